@@ -1,0 +1,2 @@
+global using Plix.Engine.Content;
+global using Plix.Engine.Storage;

@@ -1,0 +1,17 @@
+namespace Plix.Engine.Content;
+
+/// <summary>The asset files of the current run. A worker takes <see cref="Source"/> with it from the main thread.</summary>
+public static class Assets
+{
+    public static IAssetSource Source => AssetFolder.Shipped;
+
+    public static bool Exists(string path) => Source.Exists(path);
+
+    public static Stream Open(string path) => Source.Open(path);
+
+    public static string ReadText(string path) => Source.ReadText(path);
+
+    public static byte[] ReadBytes(string path) => Source.ReadBytes(path);
+
+    public static IReadOnlyList<string> List(string folder) => Source.List(folder);
+}

@@ -1,0 +1,54 @@
+namespace Plix.Engine.Storage;
+
+/// <summary>The folder that holds everything one player's game writes, locked against a second running copy.</summary>
+public sealed class DataFolder : IDisposable
+{
+    private const string LockName = "running.lock";
+
+    private readonly FileStream? _lock;
+
+    /// <exception cref="DataFolderInUseException">Another copy of the game runs on this folder.</exception>
+    public DataFolder(string path)
+    {
+        Root = Directory.CreateDirectory(path).FullName;
+        var lockPath = PathOf(LockName);
+        try
+        {
+            // The system lets go of the lock when the process ends, however it ends.
+            var access = File.Exists(lockPath) ? FileAccess.Read : FileAccess.Write;
+            _lock = new FileStream(lockPath, FileMode.OpenOrCreate, access, FileShare.None);
+        }
+        catch (IOException problem) when (File.Exists(lockPath))
+        {
+            throw new DataFolderInUseException(Root, problem);
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            // A full or read-only folder can still be played from; the store reports the writes that fail.
+            _lock = null;
+        }
+    }
+
+    public string Root { get; }
+
+    /// <summary>The folder of this name under the user's local application data.</summary>
+    public static string UserPath(string name) =>
+        Path.Combine(
+            Environment.GetFolderPath(
+                Environment.SpecialFolder.LocalApplicationData,
+                Environment.SpecialFolderOption.DoNotVerify
+            ),
+            name
+        );
+
+    public string PathOf(string name) => Path.Combine(Root, name);
+
+    /// <summary>The path of a folder inside this one, created when missing.</summary>
+    public string Subfolder(string name) => Directory.CreateDirectory(PathOf(name)).FullName;
+
+    public void Dispose() => _lock?.Dispose();
+}
+
+/// <summary>A second copy of the game was started on a data folder. The message is fit to show to the player.</summary>
+public sealed class DataFolderInUseException(string path, Exception inner)
+    : IOException($"The game is already running on {path}.", inner);

@@ -1,0 +1,39 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Plix.Engine.Storage;
+
+/// <summary>The contents of the settings file: three tables, one for each type of value.</summary>
+internal sealed class SettingsDocument
+{
+    private static readonly JsonSerializerOptions s_format = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        WriteIndented = true,
+        RespectNullableAnnotations = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
+    public Dictionary<string, int> Ints { get; init; } = [];
+    public Dictionary<string, float> Floats { get; init; } = [];
+    public Dictionary<string, string> Strings { get; init; } = [];
+
+    /// <exception cref="JsonException">The bytes are not a settings document.</exception>
+    public static SettingsDocument Parse(byte[] json) =>
+        JsonSerializer.Deserialize<SettingsDocument>(new MemoryStream(json), s_format)
+        ?? throw new JsonException("The document is null.");
+
+    public byte[] ToJson() => JsonSerializer.SerializeToUtf8Bytes(this, s_format);
+
+    public SettingsDocument Copy() =>
+        new()
+        {
+            Ints = new(Ints),
+            Floats = new(Floats),
+            Strings = new(Strings),
+        };
+
+    public bool Remove(string key) => Ints.Remove(key) | Floats.Remove(key) | Strings.Remove(key);
+}

@@ -1,0 +1,65 @@
+using System.Text.Json;
+
+namespace Plix.Engine.Storage;
+
+/// <summary>The settings on disk. A write either happens whole or not at all, and leaves the last good copy as a backup.</summary>
+internal sealed class SettingsFile(string folder, Action<string> logError)
+{
+    private readonly string _path = Path.Combine(folder, "settings.json");
+    private readonly string _backupPath = Path.Combine(folder, "settings.backup.json");
+
+    public SettingsDocument Load()
+    {
+        if (TryRead(_path) is { } document)
+            return document;
+        if (TryRead(_backupPath) is not { } backup)
+            return new SettingsDocument();
+
+        logError("The settings were restored from their backup.");
+        return backup;
+    }
+
+    public void Write(SettingsDocument document)
+    {
+        var temporary = _path + ".tmp";
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
+        {
+            stream.Write(document.ToJson());
+            stream.Flush(flushToDisk: true);
+        }
+
+        if (File.Exists(_path))
+            File.Replace(temporary, _path, _backupPath);
+        else
+            File.Move(temporary, _path);
+    }
+
+    private SettingsDocument? TryRead(string path)
+    {
+        if (!File.Exists(path))
+            return null;
+
+        try
+        {
+            return SettingsDocument.Parse(File.ReadAllBytes(path));
+        }
+        catch (Exception problem) when (problem is JsonException or IOException or UnauthorizedAccessException)
+        {
+            logError(
+                $"{Path.GetFileName(path)} is unreadable and was set aside as {SetAside(path)}: {problem.Message}"
+            );
+            return null;
+        }
+    }
+
+    // If even this fails the game must not start: its first write would destroy the player's only save.
+    private static string SetAside(string path)
+    {
+        var aside = Enumerable
+            .Range(1, int.MaxValue)
+            .Select(number => Path.ChangeExtension(path, $".unreadable-{number}.json"))
+            .First(candidate => !File.Exists(candidate));
+        File.Move(path, aside);
+        return Path.GetFileName(aside);
+    }
+}

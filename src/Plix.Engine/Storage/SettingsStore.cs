@@ -1,0 +1,94 @@
+namespace Plix.Engine.Storage;
+
+/// <summary>
+/// The key-value store that holds all progress. A key has one value of one type; reading it as another type gives
+/// the default. The game never saves on quit, so the store writes itself, all changes of one frame together.
+/// </summary>
+public sealed class SettingsStore : IDisposable
+{
+    private readonly SettingsDocument _values;
+    private readonly SettingsWriter? _writer;
+    private bool _changed;
+
+    /// <summary>A store that lives in memory only.</summary>
+    public SettingsStore() => _values = new SettingsDocument();
+
+    /// <summary>The store kept in a folder. <paramref name="logError"/> may be called from a worker.</summary>
+    public SettingsStore(string folder, Action<string> logError)
+    {
+        var file = new SettingsFile(folder, logError);
+        _values = file.Load();
+        _writer = new SettingsWriter(file, logError);
+    }
+
+    public IEnumerable<string> Keys => _values.Ints.Keys.Concat(_values.Floats.Keys).Concat(_values.Strings.Keys);
+
+    public int GetInt(string key, int fallback = 0) => _values.Ints.GetValueOrDefault(key, fallback);
+
+    public float GetFloat(string key, float fallback = 0) => _values.Floats.GetValueOrDefault(key, fallback);
+
+    public string GetString(string key, string fallback = "") => _values.Strings.GetValueOrDefault(key) ?? fallback;
+
+    /// <summary>A flag is an int that counts as set only when it is exactly 1.</summary>
+    public bool GetFlag(string key, bool fallback = false) => GetInt(key, fallback ? 1 : 0) == 1;
+
+    public void SetInt(string key, int value) => Set(_values.Ints, key, value);
+
+    public void SetFloat(string key, float value) => Set(_values.Floats, key, value);
+
+    public void SetString(string key, string value) => Set(_values.Strings, key, value);
+
+    public void SetFlag(string key, bool value) => SetInt(key, value ? 1 : 0);
+
+    public bool HasKey(string key) =>
+        _values.Ints.ContainsKey(key) || _values.Floats.ContainsKey(key) || _values.Strings.ContainsKey(key);
+
+    public void DeleteKey(string key) => _changed |= _values.Remove(key);
+
+    public void DeleteAll()
+    {
+        foreach (var key in Keys.ToArray())
+            DeleteKey(key);
+    }
+
+    /// <summary>Hands the changes made so far to the background writer. Called once a frame.</summary>
+    public void Commit()
+    {
+        if (!_changed)
+            return;
+
+        _changed = false;
+        _writer?.Post(_values.Copy());
+    }
+
+    /// <summary>Commits and waits for the disk. False when the disk refused.</summary>
+    public bool Flush()
+    {
+        Commit();
+        return _writer?.WriteNow() ?? true;
+    }
+
+    /// <summary>Stops as a killed process would: frames already committed are kept, later changes are lost.</summary>
+    public void Abandon()
+    {
+        _changed = false;
+        Dispose();
+    }
+
+    public void Dispose()
+    {
+        Flush();
+        _writer?.Stop();
+    }
+
+    private void Set<T>(Dictionary<string, T> table, string key, T value)
+    {
+        if (table.TryGetValue(key, out var old) && EqualityComparer<T>.Default.Equals(old, value))
+            return;
+
+        if (!table.ContainsKey(key))
+            _values.Remove(key);
+        table[key] = value;
+        _changed = true;
+    }
+}
