@@ -1,2 +1,7 @@
 global using Plix.Engine.Content;
 global using Plix.Engine.Storage;
+global using Plix.Engine.Injection;
+global using Plix.Engine.Mathematics;
+global using Plix.Engine.Objects;
+global using Plix.Engine.Routines;
+global using Plix.Engine.Runtime;

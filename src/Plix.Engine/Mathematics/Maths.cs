@@ -1,0 +1,91 @@
+namespace Plix.Engine.Mathematics;
+
+/// <summary>Everyday arithmetic of motion. Angles are in degrees, and nothing here throws.</summary>
+public static class Maths
+{
+    public const float DegToRad = MathF.PI / 180;
+    public const float RadToDeg = 180 / MathF.PI;
+
+    public static float Clamp(float value, float min, float max) => value < min ? min : MathF.Min(value, max);
+
+    public static int Clamp(int value, int min, int max) => value < min ? min : Math.Min(value, max);
+
+    public static float Clamp01(float value) => Clamp(value, 0, 1);
+
+    public static float Lerp(float from, float to, float t) => LerpUnclamped(from, to, Clamp01(t));
+
+    public static Vector2 Lerp(Vector2 from, Vector2 to, float t) => Vector2.Lerp(from, to, Clamp01(t));
+
+    public static Vector3 Lerp(Vector3 from, Vector3 to, float t) => Vector3.Lerp(from, to, Clamp01(t));
+
+    public static float LerpUnclamped(float from, float to, float t) => from * (1 - t) + to * t;
+
+    public static float InverseLerp(float from, float to, float value) =>
+        from == to ? 0 : Clamp01((value - from) / (to - from));
+
+    public static float SmoothStep(float from, float to, float t)
+    {
+        t = Clamp01(t);
+        return LerpUnclamped(from, to, t * t * (3 - 2 * t));
+    }
+
+    /// <summary>Steps towards the target and lands on it exactly.</summary>
+    public static float MoveTowards(float current, float target, float step) =>
+        MathF.Abs(target - current) <= step ? target : current + MathF.CopySign(1, target - current) * step;
+
+    public static Vector2 MoveTowards(Vector2 current, Vector2 target, float step)
+    {
+        var distance = Vector2.Distance(current, target);
+        return distance == 0 || distance <= step ? target : current + (target - current) / distance * step;
+    }
+
+    public static Vector3 MoveTowards(Vector3 current, Vector3 target, float step)
+    {
+        var distance = Vector3.Distance(current, target);
+        return distance == 0 || distance <= step ? target : current + (target - current) / distance * step;
+    }
+
+    /// <summary>Follows the target like a critically damped spring that settles in about the given time.</summary>
+    public static Vector2 SmoothDamp(Vector2 current, Vector2 target, ref Vector2 velocity, float seconds, float delta)
+    {
+        var stiffness = 2 / MathF.Max(seconds, 0.0001f);
+        var decay = MathF.Exp(-stiffness * delta);
+        var offset = current - target;
+        var push = (velocity + stiffness * offset) * delta;
+        velocity = (velocity - stiffness * push) * decay;
+        return target + (offset + push) * decay;
+    }
+
+    /// <summary>Wraps a value into 0 (included) to length (excluded).</summary>
+    public static float Repeat(float value, float length)
+    {
+        var wrapped = value - MathF.Floor(value / length) * length;
+        return wrapped >= 0 && wrapped < length ? wrapped : 0;
+    }
+
+    public static int Repeat(int value, int length) => length <= 0 ? 0 : (value % length + length) % length;
+
+    public static float PingPong(float value, float length) => length - MathF.Abs(Repeat(value, 2 * length) - length);
+
+    /// <summary>The shortest turn from one angle to another, above -180 and up to 180.</summary>
+    public static float DeltaAngle(float from, float to)
+    {
+        var turn = Repeat(to - from, 360);
+        return turn > 180 ? turn - 360 : turn;
+    }
+
+    public static float LerpAngle(float from, float to, float t) => from + DeltaAngle(from, to) * Clamp01(t);
+
+    public static float MoveTowardsAngle(float current, float target, float step) =>
+        MoveTowards(current, current + DeltaAngle(current, target), step);
+
+    /// <summary>To the nearest whole number, halves to the even one.</summary>
+    public static int Round(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
+
+    public static int Floor(float value) => (int)MathF.Floor(value);
+
+    public static int Ceil(float value) => (int)MathF.Ceiling(value);
+
+    public static bool Approximately(float a, float b) =>
+        MathF.Abs(a - b) <= MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 1e-12f);
+}

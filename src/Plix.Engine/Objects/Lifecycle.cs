@@ -1,0 +1,93 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Plix.Engine.Objects;
+
+internal enum Callback
+{
+    Awake,
+    Enable,
+    Start,
+    FixedUpdate,
+    Update,
+    LateUpdate,
+    Disable,
+    Destroy,
+    FocusGained,
+    FocusLost,
+    Paused,
+    Resumed,
+}
+
+/// <summary>Runs starts, updates and destruction. Only components that override an update are visited for it.</summary>
+internal sealed class Lifecycle
+{
+    private static readonly Callback[] Updates = [Callback.FixedUpdate, Callback.Update, Callback.LateUpdate];
+    private static readonly ConcurrentDictionary<Type, Callback[]> UpdatesByType = new();
+
+    private readonly Dictionary<Callback, Roster<Component>> _rosters = Updates.ToDictionary(
+        update => update,
+        _ => new Roster<Component>()
+    );
+    private readonly Queue<Component> _starting = new();
+    private readonly Queue<SceneObject> _doomed = new();
+
+    /// <summary>Follows a change of <see cref="Component.IsRunning"/>.</summary>
+    public void Track(Component component)
+    {
+        if (component.IsRunning && !component.HasStarted)
+        {
+            _starting.Enqueue(component);
+            return;
+        }
+
+        foreach (var update in UpdatesByType.GetOrAdd(component.GetType(), OverriddenUpdates))
+        {
+            if (component.IsRunning)
+                _rosters[update].Add(component);
+            else
+                _rosters[update].Remove(component);
+        }
+    }
+
+    public void Doom(SceneObject thing) => _doomed.Enqueue(thing);
+
+    public void RunStarts()
+    {
+        while (_starting.TryDequeue(out var component))
+        {
+            if (component.HasStarted || !component.IsRunning)
+                continue;
+
+            component.HasStarted = true;
+            Track(component);
+            component.Call(Callback.Start);
+        }
+    }
+
+    public void RunFixedUpdates() => Run(Callback.FixedUpdate);
+
+    public void RunUpdates() => Run(Callback.Update);
+
+    public void RunLateUpdates() => Run(Callback.LateUpdate);
+
+    public void DestroyDoomed()
+    {
+        while (_doomed.TryDequeue(out var thing))
+            thing.DestroyNow();
+    }
+
+    private static Callback[] OverriddenUpdates(Type type)
+    {
+        const BindingFlags Protected = BindingFlags.Instance | BindingFlags.NonPublic;
+        return Array.FindAll(Updates, update =>
+            type.GetMethod(update.ToString(), Protected, Type.EmptyTypes)?.DeclaringType != typeof(Component)
+        );
+    }
+
+    private void Run(Callback update)
+    {
+        foreach (var component in _rosters[update])
+            component.Call(update);
+    }
+}

@@ -1,0 +1,200 @@
+using System.Runtime.InteropServices;
+
+namespace Plix.Engine.Objects;
+
+/// <summary>
+/// An object of a scene: a name, a pose, children and components. A new node stands apart and nothing on it runs;
+/// it comes to life, whole, when it is put under a live node.
+/// </summary>
+public partial class Node(string name) : SceneObject
+{
+    private readonly List<Node> _children = [];
+    private readonly List<Component> _components = [];
+    private bool _dying;
+
+    public string Name { get; set; } = name;
+    public string Tag { get; set; } = "";
+    public Layers Layer { get; set; } = Layers.Default;
+
+    /// <summary>A scene's top objects have the scene's root as their parent.</summary>
+    public Node? Parent { get; private set; }
+
+    public IReadOnlyList<Node> Children => _children;
+    public int ChildCount => _children.Count;
+
+    /// <summary>The children, for walks that run every frame and change nothing.</summary>
+    public ReadOnlySpan<Node> ChildSpan => CollectionsMarshal.AsSpan(_children);
+
+    public ReadOnlySpan<Component> Components => CollectionsMarshal.AsSpan(_components);
+
+    /// <summary>The scene that this node lives in; null while it is being built.</summary>
+    public Scene? Scene { get; private set; }
+
+    /// <summary>The template that built this node, if it is the root of an instance.</summary>
+    public Template? Template { get; internal set; }
+
+    /// <summary>The node's own switch. See <see cref="ActiveInHierarchy"/> for whether it runs.</summary>
+    public bool Active { get; private set; } = true;
+
+    public bool ActiveInHierarchy { get; private set; }
+
+    /// <summary>Names from the scene's top down, for messages.</summary>
+    public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
+
+    public int SiblingIndex
+    {
+        get => Parent?._children.IndexOf(this) ?? 0;
+        set
+        {
+            if (Parent?._children is not { } siblings)
+                return;
+
+            siblings.Remove(this);
+            siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
+            Parent.OnChildrenChanged();
+        }
+    }
+
+    internal override Node Host => this;
+    internal Node Top => Parent?.Top ?? this;
+
+    public Node this[int child] => _children[child];
+
+    /// <summary>Makes an empty child on this node's layer.</summary>
+    public Node Child(string childName) => Attach(new Node(childName) { Layer = Layer });
+
+    /// <summary>Makes a child of a node, which keeps its local pose.</summary>
+    public T Attach<T>(T child)
+        where T : Node
+    {
+        child.SetParent(this, keepWorldPose: false);
+        return child;
+    }
+
+    /// <summary>Puts a component on this node. On a live node it is injected, and wakes inside this call if active.</summary>
+    public T Add<T>(T component)
+        where T : Component
+    {
+        _components.Add(component);
+        component.AttachTo(this);
+        if (Scene is not null)
+        {
+            component.Inject(Scene.Services);
+            component.Refresh();
+        }
+        return component;
+    }
+
+    public T Add<T>()
+        where T : Component, new() => Add(new T());
+
+    /// <summary>Moves the node under another; null means the top of the current scene.</summary>
+    public void SetParent(Node? parent, bool keepWorldPose = true)
+    {
+        parent ??= App.Current.Scenes.Root;
+        if (parent == Parent || IsDestroyed)
+            return;
+        if (parent.IsUnder(this))
+            throw new InvalidOperationException($"{Path} cannot be put under itself.");
+
+        Reparent(parent, keepWorldPose);
+        if (parent.Scene != Scene || (Active && parent.ActiveInHierarchy) != ActiveInHierarchy)
+            Settle(parent.Scene);
+    }
+
+    /// <summary>Keeps this node, with everything under it, across scene changes.</summary>
+    public void Persist() => SetParent(App.Current.Scenes.Persistent.Root);
+
+    public void SetActive(bool active)
+    {
+        if (Active == active)
+            return;
+
+        Active = active;
+        Parent?.OnChildrenChanged();
+        if (Scene is not null)
+            Settle(Scene);
+    }
+
+    public void MoveToFront() => SiblingIndex = int.MaxValue;
+
+    public void MoveToBack() => SiblingIndex = 0;
+
+    /// <summary>Whether this is the given node or lies anywhere below it.</summary>
+    public bool IsUnder(Node ancestor) => this == ancestor || (Parent?.IsUnder(ancestor) ?? false);
+
+    /// <summary>Destroys every child at the end of the frame.</summary>
+    public void DestroyChildren()
+    {
+        foreach (var child in _children)
+            child.Destroy();
+    }
+
+    public override void DestroyNow()
+    {
+        if (_dying)
+            return;
+
+        _dying = true;
+        var components = FindAll<Component>(includeInactive: true);
+        MarkInactive();
+        foreach (var component in components)
+            component.Refresh();
+        foreach (var component in components)
+            component.Retire();
+
+        Parent?._children.Remove(this);
+        Parent?.OnChildrenChanged();
+        MarkDestroyed();
+    }
+
+    public override string ToString() => Path;
+
+    /// <summary>A child was added, removed, moved among its siblings or switched on or off.</summary>
+    protected virtual void OnChildrenChanged() { }
+
+    protected virtual void OnParentChanged(bool keptWorldPose) { }
+
+    internal void Detach(Component component) => _components.Remove(component);
+
+    /// <summary>Brings the subtree in line with its place: all of it injected first, then woken and enabled in order.</summary>
+    internal void Settle(Scene? scene)
+    {
+        var arriving = Scene is null && scene is not null;
+        Mark(scene);
+
+        var components = FindAll<Component>(includeInactive: true);
+        if (arriving)
+        {
+            foreach (var component in components)
+                component.Inject(scene!.Services);
+        }
+        foreach (var component in components)
+            component.Refresh();
+    }
+
+    private void Mark(Scene? scene)
+    {
+        Scene = scene;
+        ActiveInHierarchy = Active && !_dying && scene is not null && (Parent?.ActiveInHierarchy ?? true);
+        foreach (var child in _children)
+            child.Mark(scene);
+    }
+
+    private void MarkInactive()
+    {
+        ActiveInHierarchy = false;
+        foreach (var child in _children)
+            child.MarkInactive();
+    }
+
+    private void MarkDestroyed()
+    {
+        _dying = true;
+        IsDestroyed = true;
+        foreach (var component in _components)
+            component.MarkDestroyed();
+        foreach (var child in _children)
+            child.MarkDestroyed();
+    }
+}

@@ -1,0 +1,21 @@
+namespace Plix.Engine.Objects;
+
+/// <summary>The recipe of a scene.</summary>
+public abstract class SceneDefinition
+{
+    public abstract string Name { get; }
+
+    /// <summary>Fills the root. Nothing wakes until the whole scene is built and activated.</summary>
+    public abstract void Build(Node root);
+}
+
+/// <summary>A tree of nodes that is loaded and released together, with the services that it binds for itself.</summary>
+public sealed class Scene(string name, Container services)
+{
+    public string Name { get; } = name;
+    public Node Root { get; } = new(name);
+    public Container Services { get; } = services;
+    public bool IsLoaded => Root is { Scene: not null, IsDestroyed: false };
+
+    internal void Open() => Root.Settle(this);
+}

@@ -1,0 +1,35 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Plix.Engine.Objects;
+
+/// <summary>What nodes and components have in common: they can be destroyed, and are not null afterwards.</summary>
+public abstract class SceneObject
+{
+    public bool IsDestroyed { get; private protected set; }
+
+    /// <summary>The node itself, or the node that a component sits on.</summary>
+    internal abstract Node Host { get; }
+
+    /// <summary>Destroys this at the end of the frame. For a component, its node stays.</summary>
+    public void Destroy() => App.Current.Lifecycle.Doom(this);
+
+    public void Destroy(float afterSeconds) => App.Current.Routines.CallAfter(this, afterSeconds, Destroy);
+
+    public abstract void DestroyNow();
+}
+
+public static class Existence
+{
+    extension([NotNullWhen(true)] SceneObject? thing)
+    {
+        /// <summary>False for null and for what has been destroyed.</summary>
+        public bool Exists => thing is { IsDestroyed: false };
+    }
+
+    extension<T>(T? thing)
+        where T : SceneObject
+    {
+        /// <summary>Null once destroyed, for use with <c>?.</c> and <c>??</c>.</summary>
+        public T? OrNull => thing is { IsDestroyed: false } ? thing : null;
+    }
+}

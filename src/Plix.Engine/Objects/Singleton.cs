@@ -1,0 +1,28 @@
+namespace Plix.Engine.Objects;
+
+/// <summary>The slot behind a static <c>Instance</c>: one per run, and empty once its holder is destroyed.</summary>
+public sealed class Singleton<T>
+    where T : Component
+{
+    private readonly PerRun<T?> _slot = new(() => null);
+
+    public T? Value
+    {
+        get => _slot.Value.OrNull;
+        set => _slot.Value = value;
+    }
+
+    /// <summary>For callers that cannot run without the instance.</summary>
+    public T Required => Value ?? throw new InvalidOperationException($"There is no {typeof(T).Name} in the scene.");
+
+    /// <summary>Takes the slot if it is free; otherwise destroys the newcomer's object and answers false.</summary>
+    public bool Claim(T newcomer)
+    {
+        Value ??= newcomer;
+        if (Value == newcomer)
+            return true;
+
+        newcomer.Node.Destroy();
+        return false;
+    }
+}

@@ -1,0 +1,110 @@
+namespace Plix.Engine.Routines;
+
+/// <summary>A running sequence of steps, and the handle to stop it by.</summary>
+public sealed class Routine : IWaitable
+{
+    // A wait of a whole number of frames must not take one more through rounding.
+    private const double TimeTolerance = 1e-5;
+
+    private readonly App _app = App.Current;
+    private readonly Stack<IEnumerator<Wait>> _stack = new(1);
+    private readonly SceneObject _host;
+    private Wait _wait;
+    private int _waitFrame;
+    private double _dueSeconds;
+    private bool _inSlice;
+
+    internal Routine(SceneObject host, IEnumerable<Wait> steps, bool isDelayedCall)
+    {
+        _host = host;
+        _stack.Push(steps.GetEnumerator());
+        IsDelayedCall = isDelayedCall;
+        if (host is Component component)
+            (component.Hosted ??= []).Add(this);
+    }
+
+    public bool IsDone { get; private set; }
+
+    internal bool IsDelayedCall { get; }
+    internal bool WaitsForEndOfFrame => _wait.Kind == WaitKind.EndOfFrame;
+
+    public static implicit operator Wait(Routine? routine) => Wait.For(routine);
+
+    /// <summary>Ends the routine. From inside it, the code up to the next yield still runs.</summary>
+    public void Stop()
+    {
+        if (IsDone)
+            return;
+
+        IsDone = true;
+        (_host as Component)?.Hosted?.Remove(this);
+        _app.Routines.Forget(this);
+        if (!_inSlice)
+            Unwind();
+    }
+
+    /// <summary>Runs steps for as long as they ask for nothing that takes time.</summary>
+    internal void Run(bool firstSlice = false)
+    {
+        if (_host.IsDestroyed)
+            Stop();
+
+        _inSlice = true;
+        try
+        {
+            var proceed = !IsDone && (firstSlice || WaitIsOver());
+            while (proceed && !IsDone)
+                proceed = TakeStep();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, _host);
+            Stop();
+        }
+        _inSlice = false;
+
+        if (IsDone)
+            Unwind();
+    }
+
+    private bool TakeStep()
+    {
+        var steps = _stack.Peek();
+        if (!steps.MoveNext())
+        {
+            _stack.Pop().Dispose();
+            if (_stack.Count == 0)
+                Stop();
+            return true;
+        }
+
+        _wait = steps.Current;
+        if (_wait.Kind == WaitKind.Nested)
+        {
+            _stack.Push(((IEnumerable<Wait>)_wait.Subject!).GetEnumerator());
+            return true;
+        }
+
+        _waitFrame = _app.FrameClock.Frame;
+        _dueSeconds = Seconds + _wait.Duration - TimeTolerance;
+        return !IsDone && _wait.Kind is WaitKind.Condition or WaitKind.Work && WaitIsOver();
+    }
+
+    private double Seconds =>
+        _wait.Kind == WaitKind.RealTime ? _app.FrameClock.RealSeconds : _app.FrameClock.GameSeconds;
+
+    private bool WaitIsOver() =>
+        _wait.Kind switch
+        {
+            WaitKind.Condition => ((Func<bool>)_wait.Subject!)(),
+            WaitKind.Work => _wait.Subject is not IWaitable { IsDone: false },
+            WaitKind.EndOfFrame => true,
+            _ => _app.FrameClock.Frame > _waitFrame && Seconds >= _dueSeconds,
+        };
+
+    private void Unwind()
+    {
+        while (_stack.TryPop(out var steps))
+            Log.Guard(steps.Dispose, _host);
+    }
+}

@@ -1,0 +1,64 @@
+namespace Plix.Engine.Routines;
+
+/// <summary>Resumes a run's routines, in the order they were started.</summary>
+internal sealed class RoutineRunner
+{
+    private readonly Roster<Routine> _running = new();
+
+    public Routine Start(Component host, IEnumerable<Wait> steps)
+    {
+        if (host.Node.ActiveInHierarchy && !host.IsDestroyed)
+            return Begin(new Routine(host, steps, isDelayedCall: false));
+
+        Log.Warning($"{host} is inactive and cannot start a routine.");
+        return Begin(new Routine(host, [], isDelayedCall: false));
+    }
+
+    public Routine CallAfter(SceneObject host, float seconds, Action action)
+    {
+        return Begin(new Routine(host, Steps(), isDelayedCall: true));
+
+        IEnumerable<Wait> Steps()
+        {
+            yield return Wait.Seconds(seconds);
+            action();
+        }
+    }
+
+    public Routine CallRepeating(SceneObject host, float firstAfter, float interval, Action action)
+    {
+        return Begin(new Routine(host, Steps(), isDelayedCall: true));
+
+        IEnumerable<Wait> Steps()
+        {
+            yield return Wait.Seconds(firstAfter);
+            while (true)
+            {
+                action();
+                yield return Wait.Seconds(interval);
+            }
+        }
+    }
+
+    public void Forget(Routine routine) => _running.Remove(routine);
+
+    public void Resume() => Resume(atEndOfFrame: false);
+
+    public void ResumeAtEndOfFrame() => Resume(atEndOfFrame: true);
+
+    private Routine Begin(Routine routine)
+    {
+        _running.Add(routine);
+        routine.Run(firstSlice: true);
+        return routine;
+    }
+
+    private void Resume(bool atEndOfFrame)
+    {
+        foreach (var routine in _running)
+        {
+            if (routine.WaitsForEndOfFrame == atEndOfFrame)
+                routine.Run();
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using System.Collections.Concurrent;
+
+namespace Plix.Engine.Runtime;
+
+/// <summary>Where workers and awaits hand over to the game: at the start of a frame, in order.</summary>
+public sealed class MainThread(bool waitForWorkers) : SynchronizationContext
+{
+    private readonly ConcurrentQueue<Action> _posted = new();
+    private readonly List<(Task Work, Action Finish)> _jobs = [];
+
+    /// <summary>Runs an action at the start of the next frame. Any thread may call this.</summary>
+    public void Post(Action action) => _posted.Enqueue(action);
+
+    public override void Post(SendOrPostCallback d, object? state) => Post(() => d(state));
+
+    /// <summary>Does work on a worker and reports on the main thread. Without a failure handler, failures are logged.</summary>
+    public void Offload<T>(Func<T> work, Action<T> done, Action<Exception>? failed = null) =>
+        When(Task.Run(work), done, failed);
+
+    /// <summary>Reports a task's outcome on the main thread. The task must not itself wait for a frame.</summary>
+    public void When<T>(Task<T> task, Action<T> done, Action<Exception>? failed = null)
+    {
+        _jobs.Add((task, Finish));
+
+        void Finish()
+        {
+            if (task.IsCompletedSuccessfully)
+            {
+                done(task.Result);
+                return;
+            }
+
+            var exception = task.Exception?.InnerException ?? new TaskCanceledException(task);
+            if (failed is null)
+                Log.Exception(exception);
+            else
+                failed(exception);
+        }
+    }
+
+    /// <summary>Until the scope ends, <c>await</c> on this thread resumes at the start of a later frame.</summary>
+    public AwaitScope CaptureAwaits()
+    {
+        var scope = new AwaitScope(Current);
+        SetSynchronizationContext(this);
+        return scope;
+    }
+
+    internal void Drain()
+    {
+        FinishJobs();
+        for (var due = _posted.Count; due > 0 && _posted.TryDequeue(out var action); due--)
+            Log.Guard(action);
+    }
+
+    private void FinishJobs()
+    {
+        var index = 0;
+        for (var due = _jobs.Count; due > 0; due--)
+        {
+            var (work, finish) = _jobs[index];
+            if (waitForWorkers)
+                Task.WaitAny(work);
+
+            if (!work.IsCompleted)
+            {
+                index++;
+                continue;
+            }
+
+            _jobs.RemoveAt(index);
+            Log.Guard(finish);
+        }
+    }
+
+    public readonly struct AwaitScope(SynchronizationContext? previous) : IDisposable
+    {
+        public void Dispose() => SetSynchronizationContext(previous);
+    }
+}
