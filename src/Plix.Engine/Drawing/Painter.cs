@@ -1,0 +1,181 @@
+using Plix.Engine.Drawing.Painting;
+using SkiaSharp;
+
+namespace Plix.Engine.Drawing;
+
+/// <summary>What a renderer draws with. Its space has y up; drawings are rasterised for the size at which they land.</summary>
+public sealed class Painter
+{
+    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+    private static readonly SKSamplingOptions Reduced = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
+    private readonly RasterCache _rasters;
+    private readonly ColorFilters _filters = new();
+    private readonly SKPaint _paint = new();
+    private SKCanvas? _canvas;
+    private Matrix3x2 _worldToDevice;
+    private Matrix3x2 _localToDevice;
+    private Rect _device;
+
+    internal Painter(RasterCache rasters) => _rasters = rasters;
+
+    /// <summary>For text, paths and clips; its matrix is that of the last <see cref="SetTransform"/>.</summary>
+    public SKCanvas Canvas => _canvas ?? throw new InvalidOperationException("Nothing is being drawn.");
+
+    public void SetTransform(Matrix3x2 localToWorld)
+    {
+        _localToDevice = localToWorld * _worldToDevice;
+        Canvas.SetMatrix(_localToDevice.ToSkia());
+    }
+
+    /// <summary>Whether any of a local rectangle is in view.</summary>
+    public bool IsVisible(Rect area) =>
+        MathF.Abs(_localToDevice.GetDeterminant()) > 0 && area.Transformed(_localToDevice).Overlaps(_device);
+
+    /// <summary>Stretches a sprite over a local rectangle.</summary>
+    public void DrawSprite(Sprite sprite, Rect area, Color color, Material material = Material.Tinted)
+    {
+        if (color.A > 0 && IsVisible(area))
+            Stretch(sprite, area, PaintFor(color, material));
+    }
+
+    public void DrawTexture(Texture texture, Rect area, Color color)
+    {
+        if (color.A > 0 && !texture.IsDisposed && IsVisible(area))
+            Blit(Raster.Of(texture), area, PaintFor(color, Material.Tinted));
+    }
+
+    /// <summary>Stretches only the middle of a sprite; each pixel of its border takes <paramref name="unitsPerPixel"/>.</summary>
+    public void DrawSliced(
+        Sprite sprite,
+        Rect area,
+        float unitsPerPixel,
+        Color color,
+        Material material = Material.Tinted
+    )
+    {
+        var border = sprite.Border;
+        if (border == default)
+        {
+            DrawSprite(sprite, area, color, material);
+            return;
+        }
+
+        if (color.A <= 0 || area.Width <= 0 || area.Height <= 0 || !IsVisible(area))
+            return;
+        if (RasterOf(sprite, unitsPerPixel * _localToDevice.LargestScale) is not { } raster)
+            return;
+
+        // Borders that do not fit shrink together, so that round corners stay round.
+        var fit = MathF.Min(area.Width / (border.Left + border.Right), area.Height / (border.Top + border.Bottom));
+        var unit = MathF.Min(unitsPerPixel, fit);
+        var (frame, texel) = (raster.Frame, raster.Frame.Width / sprite.PixelSize.X);
+        var target = Flipped(area);
+        ReadOnlySpan<float> fromX =
+        [
+            frame.Left,
+            frame.Left + border.Left * texel,
+            frame.Right - border.Right * texel,
+            frame.Right,
+        ];
+        ReadOnlySpan<float> fromY =
+        [
+            frame.Top,
+            frame.Top + border.Top * texel,
+            frame.Bottom - border.Bottom * texel,
+            frame.Bottom,
+        ];
+        ReadOnlySpan<float> toX =
+        [
+            target.Left,
+            target.Left + border.Left * unit,
+            target.Right - border.Right * unit,
+            target.Right,
+        ];
+        ReadOnlySpan<float> toY =
+        [
+            target.Top,
+            target.Top + border.Top * unit,
+            target.Bottom - border.Bottom * unit,
+            target.Bottom,
+        ];
+
+        // Smoothed edges would show as seams between the slices.
+        var paint = PaintFor(color, material);
+        paint.IsAntialias = false;
+        Canvas.Scale(1, -1);
+        for (var y = 0; y < 3; y++)
+        {
+            for (var x = 0; x < 3; x++)
+            {
+                var source = new SKRect(fromX[x], fromY[y], fromX[x + 1], fromY[y + 1]);
+                Canvas.DrawImage(
+                    raster.Image,
+                    source,
+                    new SKRect(toX[x], toY[y], toX[x + 1], toY[y + 1]),
+                    Smooth,
+                    paint
+                );
+            }
+        }
+
+        Canvas.Scale(1, -1);
+    }
+
+    /// <param name="worldToPixels">Into the pixels of the device rectangle, y up.</param>
+    internal void Begin(SKCanvas canvas, SKRectI device, Matrix3x2 worldToPixels)
+    {
+        _canvas = canvas;
+        _device = new(device.Left, device.Top, device.Width, device.Height);
+        _worldToDevice = worldToPixels * new Matrix3x2(1, 0, 0, -1, device.Left, device.Bottom);
+    }
+
+    /// <summary>Where a local rectangle lands on the device.</summary>
+    internal SKRect ToDevice(Rect area) => area.Transformed(_localToDevice).ToSkia();
+
+    internal void DrawMask(Sprite sprite, SKBlendMode mode)
+    {
+        if (!IsVisible(sprite.Bounds))
+            return;
+
+        var paint = PaintFor(Color.White, Material.Tinted);
+        paint.ColorFilter = ColorFilters.MaskEdge;
+        paint.BlendMode = mode;
+        paint.IsAntialias = false;
+        Stretch(sprite, sprite.Bounds, paint);
+    }
+
+    private static SKRect Flipped(Rect area) => SKRect.Create(area.X, -area.Y - area.Height, area.Width, area.Height);
+
+    private void Stretch(Sprite sprite, Rect area, SKPaint paint)
+    {
+        var stretch = Matrix3x2.CreateScale(new Vector2(area.Width, area.Height) / sprite.PixelSize);
+        if (RasterOf(sprite, (stretch * _localToDevice).LargestScale) is { } raster)
+            Blit(raster, area, paint, mayReduce: sprite.Texture is not null);
+    }
+
+    private Raster? RasterOf(Sprite sprite, float scale) =>
+        sprite switch
+        {
+            { Picture: { } picture } => _rasters.Find(picture, scale),
+            { Texture: { IsDisposed: false } texture } => Raster.Of(texture),
+            _ => null,
+        };
+
+    private void Blit(Raster raster, Rect area, SKPaint paint, bool mayReduce = true)
+    {
+        var isReduced = mayReduce && area.Width * _localToDevice.LargestScale < raster.Frame.Width / 2;
+        Canvas.Scale(1, -1);
+        Canvas.DrawImage(raster.Image, raster.ImageAround(Flipped(area)), isReduced ? Reduced : Smooth, paint);
+        Canvas.Scale(1, -1);
+    }
+
+    private SKPaint PaintFor(Color color, Material material)
+    {
+        _paint.Color = SKColors.White.WithAlpha(Color.ToByte(color.A));
+        _paint.ColorFilter = _filters.For(color, material);
+        _paint.BlendMode = material == Material.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
+        _paint.IsAntialias = _localToDevice.M12 != 0 || _localToDevice.M21 != 0;
+        return _paint;
+    }
+}

@@ -1,0 +1,151 @@
+using SkiaSharp;
+
+namespace Plix.Engine.Drawing.Painting;
+
+/// <summary>Draws the current run onto a Skia canvas, whether that is the window's or a bitmap's.</summary>
+public sealed class Compositor
+{
+    private static readonly PerRun<Compositor> Instance = new(() => new Compositor());
+    private static readonly SKColor EmptyStage = new(0xFF, 0xE9, 0xF3);
+
+    private readonly RasterCache _rasters = new();
+    private readonly DrawList _list = new();
+    private readonly List<SpriteMask> _masks = [];
+    private readonly SKPaint _keepInside = new() { BlendMode = SKBlendMode.DstIn };
+    private readonly Painter _painter;
+
+    private Compositor() => _painter = new Painter(_rasters);
+
+    public static Compositor Current => Instance.Value;
+
+    /// <summary>Raised before anything is drawn, for last adjustments such as layout.</summary>
+    public Signal AboutToDraw { get; } = new();
+
+    /// <summary>Draws every camera and then the overlays into a rectangle of the device. Nothing is ever left out for want of a raster.</summary>
+    /// <param name="isLive">For moving pictures: during a zoom, art may lag a few frames behind in sharpness rather than stall.</param>
+    public void DrawStage(SKCanvas canvas, SKRectI viewport, bool isLive = false)
+    {
+        var scale = (float)viewport.Height / Screen.Height;
+        Prepare(scale, isLive);
+        var saved = canvas.Save();
+        canvas.ClipRect(viewport);
+        do
+        {
+            canvas.Clear(EmptyStage);
+            var cameras = Camera.All;
+            for (var i = 0; i < cameras.Count; i++)
+                DrawView(canvas, viewport, cameras[i]);
+            _painter.Begin(canvas, viewport, Matrix3x2.CreateScale(scale));
+            DrawGroup(_list.Overlay, camera: null);
+        } while (_rasters.AwaitMissing());
+        canvas.RestoreToCount(saved);
+        _rasters.EndFrame();
+    }
+
+    internal void DrawCamera(SKCanvas canvas, Camera camera, SKSizeI size)
+    {
+        Prepare(_rasters.BaseScale, isLive: false);
+        do
+        {
+            canvas.Clear();
+            DrawView(canvas, SKRectI.Create(size), camera);
+        } while (_rasters.AwaitMissing());
+    }
+
+    private void Prepare(float scale, bool isLive)
+    {
+        AboutToDraw.Raise();
+        _rasters.BaseScale = scale;
+        _rasters.AllowsStandIns = isLive;
+        _list.Gather(App.Current.Scenes);
+    }
+
+    private void DrawView(SKCanvas canvas, SKRectI viewport, Camera camera)
+    {
+        if (camera.Background.A > 0)
+            canvas.DrawColor(camera.Background.ToSkia(), SKBlendMode.SrcOver);
+        _painter.Begin(canvas, viewport, camera.ToPixels(new(viewport.Width, viewport.Height)));
+        DrawGroup(_list.World, camera);
+    }
+
+    private void DrawGroup(DrawList.Group group, Camera? camera)
+    {
+        var outerMasks = _masks.Count;
+        foreach (var item in group.Items)
+        {
+            foreach (var mask in group.Masks)
+            {
+                if (mask.Covers(item.Key.Order))
+                    _masks.Add(mask);
+            }
+
+            if (item.Group is { } inner)
+                DrawGroup(inner, camera);
+            else if (item.Renderer is { } renderer && (camera is null || renderer.IsSeenBy(camera)))
+                Draw(renderer);
+            _masks.RemoveRange(outerMasks, _masks.Count - outerMasks);
+        }
+    }
+
+    private void Draw(Renderer renderer)
+    {
+        var canvas = _painter.Canvas;
+        var saved = canvas.Save();
+        try
+        {
+            _painter.SetTransform(renderer.Node.WorldMatrix);
+            if (renderer.MaskInteraction == MaskInteraction.None)
+                renderer.Draw(_painter);
+            else
+                DrawMasked(canvas, renderer);
+        }
+        catch (Exception error)
+        {
+            Log.Error($"{renderer.Node.Path} could not be drawn: {error}");
+        }
+
+        canvas.RestoreToCount(saved);
+    }
+
+    private void DrawMasked(SKCanvas canvas, Renderer renderer)
+    {
+        var area = renderer.LocalBounds is { } bounds ? _painter.ToDevice(bounds) : canvas.DeviceClipBounds;
+        var masked = MaskedPart(area);
+        var isInside = renderer.MaskInteraction == MaskInteraction.VisibleInside;
+        if (masked.IsEmpty && isInside)
+            return;
+
+        // A layer is costly, so it is as small as can be, and there is none where no mask reaches.
+        if (!masked.IsEmpty)
+        {
+            canvas.ResetMatrix();
+            canvas.ClipRect(SKRectI.Ceiling(isInside ? masked : area, outwards: true));
+            canvas.SaveLayer();
+        }
+
+        _painter.SetTransform(renderer.Node.WorldMatrix);
+        renderer.Draw(_painter);
+        if (masked.IsEmpty)
+            return;
+
+        if (isInside)
+            canvas.SaveLayer(_keepInside);
+        foreach (var mask in _masks)
+        {
+            _painter.SetTransform(mask.Node.WorldMatrix);
+            _painter.DrawMask(mask.Sprite!, isInside ? SKBlendMode.SrcOver : SKBlendMode.DstOut);
+        }
+    }
+
+    private SKRect MaskedPart(SKRect area)
+    {
+        var part = SKRect.Empty;
+        foreach (var mask in _masks)
+        {
+            _painter.SetTransform(mask.Node.WorldMatrix);
+            part = part.Including(SKRect.Intersect(area, _painter.ToDevice(mask.Sprite!.Bounds)));
+        }
+
+        return part;
+    }
+}

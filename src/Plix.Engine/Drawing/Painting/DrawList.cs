@@ -1,0 +1,67 @@
+namespace Plix.Engine.Drawing.Painting;
+
+/// <summary>All that is to be drawn, gathered from the hierarchy into sorted groups. Its storage is reused from frame to frame.</summary>
+internal sealed class DrawList
+{
+    private static readonly Comparison<Item> BackToFront = (a, b) =>
+        a.Key.CompareTo(b.Key) is not 0 and var byKey ? byKey : a.Sequence - b.Sequence;
+
+    private readonly List<Group> _groups = [new(), new()];
+    private int _groupsInUse;
+
+    public Group World => _groups[0];
+    public Group Overlay => _groups[1];
+
+    public void Gather(SceneHost scenes)
+    {
+        foreach (var group in _groups)
+        {
+            group.Items.Clear();
+            group.Masks.Clear();
+        }
+
+        _groupsInUse = 2;
+        Gather(scenes.Root, World);
+        Gather(scenes.Persistent.Root, World);
+        for (var i = 0; i < _groupsInUse; i++)
+            _groups[i].Items.Sort(BackToFront);
+    }
+
+    private void Gather(Node node, Group group)
+    {
+        if (!node.ActiveInHierarchy)
+            return;
+
+        if (node.Get<SortingGroup>() is { Enabled: true } sorting)
+        {
+            if (_groupsInUse == _groups.Count)
+                _groups.Add(new Group());
+            var inner = _groups[_groupsInUse++];
+            group.Add(SortKey.Of(node, sorting.SortingOrder), null, inner);
+            group = inner;
+        }
+
+        foreach (var component in node.Components)
+        {
+            if (component is Renderer { Enabled: true } renderer)
+                (renderer.IsOverlay ? Overlay : group).Add(SortKey.Of(node, renderer.SortingOrder), renderer, null);
+            else if (component is SpriteMask { Enabled: true, Sprite: not null } mask)
+                group.Masks.Add(mask);
+        }
+
+        foreach (var child in node.ChildSpan)
+            Gather(child, group);
+    }
+
+    /// <summary>A renderer or an inner group.</summary>
+    public readonly record struct Item(SortKey Key, int Sequence, Renderer? Renderer, Group? Group);
+
+    public sealed class Group
+    {
+        public List<Item> Items { get; } = [];
+        public List<SpriteMask> Masks { get; } = [];
+
+        public void Add(SortKey key, Renderer? renderer, Group? inner) =>
+            Items.Add(new(key, Items.Count, renderer, inner));
+    }
+}

@@ -1,0 +1,40 @@
+using Plix.Engine.Drawing.Svg;
+using SkiaSharp;
+
+namespace Plix.Engine.Drawing.Painting;
+
+/// <summary>An image, and where in it the sprite's rectangle lies.</summary>
+internal readonly record struct Raster(SKImage Image, SKRect Frame)
+{
+    public static Raster Of(Texture texture) => new(texture.Image, SKRect.Create(texture.Width, texture.Height));
+
+    /// <summary>Rasterises on the pixel grid of the whole file, so that a sprite standing in its place is copied, not resampled.</summary>
+    public static Raster Of(VectorPicture picture, float scale)
+    {
+        const float slack = 0.01f;
+        var frame = SKMatrix.CreateScale(scale, scale).MapRect(picture.Frame);
+        frame.Offset(-MathF.Floor(frame.Left + slack), -MathF.Floor(frame.Top + slack));
+        var width = Math.Max(1, (int)MathF.Ceiling(frame.Right - slack));
+        var height = Math.Max(1, (int)MathF.Ceiling(frame.Bottom - slack));
+
+        using var bitmap = picture.Rasterise(width, height, frame);
+        using var pixels = bitmap.PeekPixels();
+
+        // An image known to be opaque is drawn without blending, which halves the cost of a backdrop.
+        if (pixels.ComputeIsOpaque())
+        {
+            using var opaque = pixels.WithAlphaType(SKAlphaType.Opaque);
+            return new(SKImage.FromPixelCopy(opaque), frame);
+        }
+
+        bitmap.SetImmutable();
+        return new(SKImage.FromBitmap(bitmap), frame);
+    }
+
+    /// <summary>Where the whole image goes when the sprite's rectangle is to cover an area.</summary>
+    public SKRect ImageAround(SKRect area)
+    {
+        var (x, y) = (area.Width / Frame.Width, area.Height / Frame.Height);
+        return SKRect.Create(area.Left - Frame.Left * x, area.Top - Frame.Top * y, Image.Width * x, Image.Height * y);
+    }
+}

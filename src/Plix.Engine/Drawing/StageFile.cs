@@ -1,0 +1,116 @@
+using Plix.Engine.Drawing.Svg;
+using SkiaSharp;
+
+namespace Plix.Engine.Drawing;
+
+/// <summary>
+/// An SVG whose top-level groups are sprites that know their place, and whose hidden group <c>marks</c> holds points, paths and
+/// zones. Everything is given in world units, y up, from the middle of the page or from the mark <c>origin</c>.
+/// </summary>
+/// <remarks>
+/// The marks <c>ID-pivot</c>, <c>ID-frame</c> and <c>ID-slice</c> set a sprite's pivot (else its centre), its rectangle (else
+/// what it paints) and the middle that stretches when it is nine-sliced.
+/// </remarks>
+public sealed class StageFile
+{
+    /// <summary>At this scale a camera of size 5 sees exactly one stage.</summary>
+    public const float DefaultPixelsPerUnit = 192;
+
+    private readonly SvgFile _file;
+    private readonly Vector2 _origin;
+    private readonly Dictionary<string, Sprite> _sprites = [];
+
+    /// <param name="pixelsPerUnit">Overrides the root's <c>data-pixels-per-unit</c> and the default.</param>
+    public StageFile(string path, byte[] svg, float? pixelsPerUnit = null)
+    {
+        _file = SvgFile.Parse(path, svg);
+        PixelsPerUnit = pixelsPerUnit ?? _file.Root.Number("data-pixels-per-unit", DefaultPixelsPerUnit);
+        var origin = _file.MarkBounds("origin") ?? _file.Page;
+        _origin = new(origin.MidX, origin.MidY);
+    }
+
+    public string FilePath => _file.Path;
+    public float PixelsPerUnit { get; }
+
+    /// <summary>The page in world units.</summary>
+    public Rect Page => ToWorld(_file.Page);
+
+    /// <summary>The sprites' ids, back to front.</summary>
+    public IReadOnlyList<string> Ids => _file.PictureIds;
+
+    public IReadOnlyList<string> MarkIds => _file.MarkIds;
+
+    /// <summary>The sprites, back to front.</summary>
+    public IEnumerable<Sprite> Sprites => Ids.Select(id => this[id]);
+
+    /// <summary>The whole page as one sprite.</summary>
+    public Sprite Whole => field ??= MakeSprite(System.IO.Path.GetFileNameWithoutExtension(FilePath), _file.Whole);
+
+    public Sprite this[string id]
+    {
+        get
+        {
+            if (!_sprites.TryGetValue(id, out var sprite))
+                _sprites[id] = sprite = MakeSprite(id, _file.Picture(id) ?? throw Missing("sprite", id));
+            return sprite;
+        }
+    }
+
+    public bool Has(string id) => _file.HasPicture(id);
+
+    public bool HasMark(string id) => _file.Mark(id) is not null;
+
+    /// <summary>The centre of a mark; failing that, the place of the sprite with this id.</summary>
+    public Vector2 Point(string id) => HasMark(id) || !Has(id) ? Bounds(id).Center : this[id].Position;
+
+    /// <summary>The centres of the marks <c>PREFIX-1</c>, <c>PREFIX-2</c> and so on.</summary>
+    public Vector2[] Points(string prefix)
+    {
+        Vector2[] points =
+        [
+            .. Enumerable.InfiniteSequence(1, 1).Select(n => $"{prefix}-{n}").TakeWhile(HasMark).Select(Point),
+        ];
+        return points.Length > 0 ? points : throw Missing("mark", $"{prefix}-1");
+    }
+
+    /// <summary>The box around a mark; failing that, around the sprite with this id.</summary>
+    public Rect Bounds(string id) =>
+        ToWorld(_file.MarkBounds(id) ?? _file.Picture(id)?.Frame ?? throw Missing("mark", id));
+
+    /// <summary>The points of a mark in drawing order: the corners of straight shapes, close samples of curved ones.</summary>
+    public Vector2[] Path(string id) => [.. Shape(id).SelectMany(contour => contour)];
+
+    /// <summary>The outlines of a mark, one for each contour, as a polygon collider takes them.</summary>
+    public Vector2[][] Shape(string id) =>
+        [.. (_file.Mark(id) ?? throw Missing("mark", id)).Select(contour => Array.ConvertAll(contour, ToWorld))];
+
+    /// <summary>The world position of a pixel of the file.</summary>
+    public Vector2 ToWorld(Vector2 pixel) => new Vector2(pixel.X - _origin.X, _origin.Y - pixel.Y) / PixelsPerUnit;
+
+    private Rect ToWorld(SKRect box)
+    {
+        var min = ToWorld(new Vector2(box.Left, box.Bottom));
+        return new(min.X, min.Y, box.Width / PixelsPerUnit, box.Height / PixelsPerUnit);
+    }
+
+    private Sprite MakeSprite(string id, VectorPicture picture)
+    {
+        var frame = picture.Frame;
+        var sprite = new Sprite(id, picture)
+        {
+            PixelsPerUnit = PixelsPerUnit,
+            Position = ToWorld(new Vector2(frame.MidX, frame.MidY)),
+            Border = _file.MarkBounds($"{id}-slice") is { } middle
+                ? new(
+                    middle.Left - frame.Left,
+                    frame.Bottom - middle.Bottom,
+                    frame.Right - middle.Right,
+                    middle.Top - frame.Top
+                )
+                : default,
+        };
+        return HasMark($"{id}-pivot") ? sprite.PivotedAt(Point($"{id}-pivot")) : sprite;
+    }
+
+    private KeyNotFoundException Missing(string kind, string id) => new($"{FilePath} has no {kind} \"{id}\".");
+}

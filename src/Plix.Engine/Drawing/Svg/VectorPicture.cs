@@ -1,0 +1,47 @@
+using System.Xml.Linq;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Plix.Engine.Drawing.Svg;
+
+/// <summary>One drawing of an SVG file. Its strokes are recorded when it is first rasterised, on whichever thread does that.</summary>
+internal sealed class VectorPicture
+{
+    private readonly Lazy<SKPicture> _recording;
+
+    public VectorPicture(SvgFile file, XElement[] elements, SKRect frame)
+    {
+        Frame = frame;
+        _recording = new(() => Record(file, elements, frame));
+    }
+
+    /// <summary>Where it stands in its file, in the file's pixels.</summary>
+    public SKRect Frame { get; }
+
+    /// <summary>Does the slow part of the first rasterisation ahead of time.</summary>
+    public void Prepare() => _ = _recording.Value;
+
+    /// <summary>A new bitmap in which the frame covers an area.</summary>
+    public SKBitmap Rasterise(int width, int height, SKRect area)
+    {
+        var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear();
+        canvas.Translate(area.Location);
+        canvas.Scale(area.Width / Frame.Width, area.Height / Frame.Height);
+        canvas.DrawPicture(_recording.Value);
+        return bitmap;
+    }
+
+    private static SKPicture Record(SvgFile file, XElement[] elements, SKRect frame)
+    {
+        using var svg = new SKSvg();
+        var picture = svg.FromSvg(file.Extract(elements, frame))
+            ?? throw new InvalidDataException($"{file.Path} cannot be drawn.");
+
+        // The renderer's picture dies with it, and it holds a whole document model that is no longer needed.
+        using var recorder = new SKPictureRecorder();
+        picture.Playback(recorder.BeginRecording(SKRect.Create(frame.Size)));
+        return recorder.EndRecording();
+    }
+}
