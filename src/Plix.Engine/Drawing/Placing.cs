@@ -19,6 +19,10 @@ public static class Placing
         /// <summary>A child that masks with the sprite where it stands in its file.</summary>
         public SpriteMask PlaceMask(Sprite sprite) =>
             parent.Child(sprite.Name).At(sprite.Position).Add(new SpriteMask { Sprite = sprite });
+
+        /// <summary>A child that can play an effect at a local position; a looping one plays whenever it is active.</summary>
+        public ParticleSystem Particles(ParticleEffect effect, Vector2 at = default, int order = 0) =>
+            parent.Child("Particles").At(at).Add(new ParticleSystem(effect) { SortingOrder = order, PlayOnEnable = effect.Loop });
     }
 
     extension(SpriteRenderer renderer)

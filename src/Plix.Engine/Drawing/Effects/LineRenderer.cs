@@ -1,0 +1,131 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Plix.Engine.Drawing.Effects;
+
+/// <summary>A line through points: a plain stroke with round ends, or a sprite repeated along it.</summary>
+public sealed class LineRenderer : Renderer, ITinted
+{
+    private const int MostRepeats = 500;
+
+    private readonly List<Vector2> _traced = [];
+    private (Color Color, Gradient Gradient)? _shadedFor;
+    private SKPath? _path;
+    private SKPaint? _stroke;
+
+    public List<Vector2> Points { get; } = [];
+
+    /// <summary>Whether the points are in the world or, when off, in this object's own space.</summary>
+    public bool InWorldSpace { get; set; } = true;
+
+    public float Width { get; set; } = 0.1f;
+
+    /// <summary>From the first point to the last.</summary>
+    public Gradient Gradient { get; set; } = Gradient.White;
+
+    /// <summary>Multiplies the gradient.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    /// <summary>A dash, bead or arrow drawn pointing right; it is made as high as the line is wide.</summary>
+    public Sprite? Pattern { get; set; }
+
+    /// <summary>Repeats of the pattern per unit of length; at 0 they stand end to end.</summary>
+    public float Tiling { get; set; }
+
+    /// <summary>Scrolls the pattern towards the first point, in repeats.</summary>
+    public float PatternOffset { get; set; }
+
+    public void SetPoints(params ReadOnlySpan<Vector2> points)
+    {
+        Points.Clear();
+        Points.AddRange(points);
+    }
+
+    protected internal override void Draw(Painter painter)
+    {
+        if (Points.Count < 2 || Width <= 0 || Color.A <= 0)
+            return;
+
+        var space = InWorldSpace ? Matrix3x2.Identity : Node.WorldMatrix;
+        painter.SetTransform(space);
+        if (Pattern is null)
+            DrawStroke(painter.Canvas);
+        else
+            DrawPattern(painter, Pattern, space);
+    }
+
+    private void DrawStroke(SKCanvas canvas)
+    {
+        _stroke ??= new SKPaint
+        {
+            IsAntialias = true,
+            IsStroke = true,
+            StrokeCap = SKStrokeCap.Round,
+            StrokeJoin = SKStrokeJoin.Round,
+        };
+        if (!CollectionsMarshal.AsSpan(Points).SequenceEqual(CollectionsMarshal.AsSpan(_traced)))
+            Trace();
+        if (_shadedFor != (Color.WithAlpha(1), Gradient))
+            Shade(_stroke);
+
+        _stroke.Color = Color.ToSkia();
+        _stroke.StrokeWidth = Width;
+        canvas.DrawPath(_path, _stroke);
+    }
+
+    private void Trace()
+    {
+        _traced.Clear();
+        _traced.AddRange(Points);
+        using var builder = new SKPathBuilder();
+        builder.AddPoly(MemoryMarshal.Cast<Vector2, SKPoint>(CollectionsMarshal.AsSpan(Points)), close: false);
+        _path?.Dispose();
+        _path = builder.Detach();
+        _shadedFor = null;
+    }
+
+    private void Shade(SKPaint stroke)
+    {
+        var tint = Color.WithAlpha(1);
+        _shadedFor = (tint, Gradient);
+        SKColor[] colors = [.. Gradient.Colors.Select(color => (color * tint).ToSkia())];
+        using var shader = SKShader.CreateLinearGradient(Points[0], Points[^1], colors, SKShaderTileMode.Clamp);
+        stroke.Shader = shader;
+    }
+
+    private void DrawPattern(Painter painter, Sprite pattern, Matrix3x2 space)
+    {
+        var length = 0f;
+        for (var i = 1; i < Points.Count; i++)
+            length += Points[i - 1].DistanceTo(Points[i]);
+        if (length <= 0)
+            return;
+
+        var area = Rect.Around(Vector2.Zero, pattern.Size * (Width / pattern.Size.Y));
+        var spacing = MathF.Max(Tiling > 0 ? 1 / Tiling : area.Width, length / MostRepeats);
+        var next = Maths.Repeat(-PatternOffset, 1) * spacing;
+        var passed = 0f;
+        for (var i = 1; i < Points.Count; i++)
+        {
+            var along = Points[i] - Points[i - 1];
+            var pose = Matrix3x2.CreateRotation(along.Heading * Maths.DegToRad);
+            for (; next < passed + along.Length(); next += spacing)
+            {
+                // Repeats fade at both ends, so that scrolling never pops one in or out.
+                var color = Gradient.Evaluate(next / length) * Color;
+                var fade = Maths.Clamp01(MathF.Min(next, length - next) / (spacing / 2));
+                pose.Translation = Points[i - 1] + along.Normalized * (next - passed);
+                painter.SetTransform(pose * space);
+                painter.DrawSprite(pattern, area, color.WithAlpha(color.A * fade));
+            }
+
+            passed += along.Length();
+        }
+    }
+}

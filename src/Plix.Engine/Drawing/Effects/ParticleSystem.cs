@@ -1,0 +1,188 @@
+using System.Runtime.InteropServices;
+
+namespace Plix.Engine.Drawing.Effects;
+
+/// <summary>Plays a <see cref="ParticleEffect"/>. Playing, stopping and clearing reach the systems below this one too.</summary>
+public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
+{
+    private const int MostParticles = 1000;
+
+    // Decoration has chance of its own, so that changing an effect never changes how a seeded game goes.
+    private static readonly PerRun<Random> Dice = new(() => new Random(App.Current.Options.Seed));
+
+    private readonly List<Particle> _particles = [];
+    private float _roundTime;
+    private float _owed;
+
+    public ParticleEffect Effect { get; set; } = effect;
+
+    /// <summary>Plays whenever its object is activated.</summary>
+    public bool PlayOnEnable { get; set; }
+
+    /// <summary>For an effect on an overlay canvas: it sorts among those, and runs on while game time stands still.</summary>
+    public bool OnOverlay { get; set; }
+
+    /// <summary>Multiplies every particle's own colour.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    public bool IsEmitting { get; private set; }
+
+    /// <summary>From <see cref="Play"/> until the last particle is gone.</summary>
+    public bool IsPlaying { get; private set; }
+
+    public int Count => _particles.Count;
+
+    /// <summary>Raised when emission is over and the last particle is gone.</summary>
+    public Signal Stopped { get; } = new();
+
+    public override bool IsOverlay => OnOverlay;
+
+    /// <summary>Starts a round, unless one is going on.</summary>
+    public void Play()
+    {
+        foreach (var system in Node.FindAll<ParticleSystem>())
+            system.Begin();
+    }
+
+    /// <summary>Ends emission; the particles live out their time.</summary>
+    public void Stop()
+    {
+        foreach (var system in Node.FindAll<ParticleSystem>())
+            system.IsEmitting = false;
+    }
+
+    public void Clear()
+    {
+        foreach (var system in Node.FindAll<ParticleSystem>())
+            system._particles.Clear();
+    }
+
+    /// <summary>Adds particles now, whether or not a round is going on.</summary>
+    public void Emit(int count)
+    {
+        IsPlaying = true;
+        for (var i = 0; i < count && _particles.Count < MostParticles; i++)
+            _particles.Add(Spawn(Dice.Value));
+    }
+
+    protected internal override void Draw(Painter painter)
+    {
+        foreach (ref readonly var particle in CollectionsMarshal.AsSpan(_particles))
+        {
+            var age = particle.Age / particle.Life;
+            var size = particle.Sprite.Size;
+            var scale = particle.Size * Effect.SizeOverLife.Evaluate(age) / MathF.Max(size.X, size.Y);
+            var pose = Matrix3x2.CreateRotation(particle.Angle * Maths.DegToRad);
+            pose.Translation = particle.Position;
+            painter.SetTransform(pose * (Effect.Trails ? particle.Birthplace : Node.WorldMatrix));
+
+            var color = particle.Color * Color;
+            color = color.WithAlpha(color.A * Effect.AlphaOverLife.Evaluate(age));
+            painter.DrawSprite(particle.Sprite, particle.Sprite.BoundsAt(size * scale), color, Effect.Material);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (PlayOnEnable)
+            Begin();
+    }
+
+    protected override void OnDisable()
+    {
+        _particles.Clear();
+        IsEmitting = IsPlaying = false;
+    }
+
+    protected override void Update()
+    {
+        if (!IsPlaying)
+            return;
+
+        Advance(OnOverlay ? Time.UnscaledDelta : Time.Delta);
+        if (IsEmitting || _particles.Count > 0)
+            return;
+
+        IsPlaying = false;
+        Stopped.Raise();
+    }
+
+    private void Begin()
+    {
+        if (IsEmitting)
+            return;
+
+        _owed = 0;
+        StartRound();
+        for (var warmed = 0f; Effect.Prewarm && warmed < Effect.Life.Most; warmed += Time.UnscaledDelta)
+            Advance(Time.UnscaledDelta);
+    }
+
+    private void StartRound()
+    {
+        _roundTime = 0;
+        IsEmitting = Effect.Loop || Effect.Rate > 0;
+        Emit(Effect.Burst);
+    }
+
+    private void Advance(float seconds)
+    {
+        var slowing = MathF.Exp(-Effect.Drag * seconds);
+        foreach (ref var particle in CollectionsMarshal.AsSpan(_particles))
+        {
+            particle.Age += seconds;
+            particle.Velocity = particle.Velocity * slowing - Vector2.UnitY * Effect.Gravity * seconds;
+            particle.Position += particle.Velocity * seconds;
+            particle.Angle += particle.Spin * seconds;
+        }
+
+        _particles.RemoveAll(particle => particle.Age >= particle.Life);
+        if (!IsEmitting)
+            return;
+
+        _owed += Effect.Rate * seconds;
+        Emit((int)_owed);
+        _owed %= 1;
+        _roundTime += seconds;
+        if (_roundTime < Effect.Duration)
+            return;
+
+        IsEmitting = false;
+        if (Effect.Loop)
+            StartRound();
+    }
+
+    private Particle Spawn(Random random) =>
+        new()
+        {
+            Sprite = Effect.Sprites[random.Next(Effect.Sprites.Length)],
+            Color = Effect.Colors[random.Next(Effect.Colors.Length)],
+            Birthplace = Node.WorldMatrix,
+            Position = Vector2.UnitX.Rotated(360 * random.NextSingle()) * MathF.Sqrt(random.NextSingle()) * Effect.Area / 2,
+            Velocity = Vector2.UnitX.Rotated(Effect.Direction.Draw(random)) * Effect.Speed.Draw(random),
+            Life = Effect.Life.Draw(random),
+            Size = Effect.Size.Draw(random),
+            Angle = Effect.Angle.Draw(random),
+            Spin = Effect.Spin.Draw(random),
+        };
+
+    private struct Particle
+    {
+        public Sprite Sprite;
+        public Color Color;
+        public Matrix3x2 Birthplace;
+        public Vector2 Position;
+        public Vector2 Velocity;
+        public float Age;
+        public float Life;
+        public float Size;
+        public float Angle;
+        public float Spin;
+    }
+}
