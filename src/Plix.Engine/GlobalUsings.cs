@@ -1,5 +1,6 @@
 global using Plix.Engine.Content;
 global using Plix.Engine.Drawing;
+global using Plix.Engine.Drawing.Effects;
 global using Plix.Engine.Injection;
 global using Plix.Engine.Mathematics;
 global using Plix.Engine.Objects;

@@ -22,7 +22,10 @@ public static class Placing
 
         /// <summary>A child that can play an effect at a local position; a looping one plays whenever it is active.</summary>
         public ParticleSystem Particles(ParticleEffect effect, Vector2 at = default, int order = 0) =>
-            parent.Child("Particles").At(at).Add(new ParticleSystem(effect) { SortingOrder = order, PlayOnEnable = effect.Loop });
+            parent
+                .Child("Particles")
+                .At(at)
+                .Add(new ParticleSystem(effect) { SortingOrder = order, PlayOnEnable = effect.Loop });
     }
 
     extension(SpriteRenderer renderer)

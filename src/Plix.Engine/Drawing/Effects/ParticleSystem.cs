@@ -164,7 +164,8 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
             Sprite = Effect.Sprites[random.Next(Effect.Sprites.Length)],
             Color = Effect.Colors[random.Next(Effect.Colors.Length)],
             Birthplace = Node.WorldMatrix,
-            Position = Vector2.UnitX.Rotated(360 * random.NextSingle()) * MathF.Sqrt(random.NextSingle()) * Effect.Area / 2,
+            Position =
+                Vector2.UnitX.Rotated(360 * random.NextSingle()) * MathF.Sqrt(random.NextSingle()) * Effect.Area / 2,
             Velocity = Vector2.UnitX.Rotated(Effect.Direction.Draw(random)) * Effect.Speed.Draw(random),
             Life = Effect.Life.Draw(random),
             Size = Effect.Size.Draw(random),
