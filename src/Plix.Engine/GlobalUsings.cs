@@ -1,3 +1,4 @@
+global using Plix.Engine.Audio;
 global using Plix.Engine.Content;
 global using Plix.Engine.Drawing;
 global using Plix.Engine.Drawing.Effects;

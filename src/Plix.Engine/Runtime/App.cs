@@ -62,6 +62,7 @@ public sealed class App : IDisposable
         Lifecycle.RunLateUpdates();
         Routines.ResumeAtEndOfFrame();
         Lifecycle.DestroyDoomed();
+        AudioOutput.Current.Step();
     }
 
     public void SetFocus(bool focused)

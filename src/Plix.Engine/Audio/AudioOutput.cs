@@ -1,0 +1,68 @@
+namespace Plix.Engine.Audio;
+
+/// <summary>
+/// Everything that sounds in a run. A sound device pulls <see cref="Mix"/> from its own thread and so moves the
+/// sounds on; while none does, each step of the run moves them on in silence and no samples are ever made.
+/// </summary>
+public sealed class AudioOutput
+{
+    public const int SampleRate = 44100;
+    public const int Channels = 2;
+
+    /// <summary>A device that has not pulled for this many steps counts as gone, so that no sound lasts for ever.</summary>
+    private const int DeviceTimeoutSteps = Time.StepsPerSecond / 2;
+
+    private static readonly PerRun<AudioOutput> Instance = new(() => new AudioOutput());
+
+    private readonly List<Voice> _voices = [];
+    private readonly Lock _gate = new();
+    private int _stepsSinceMix = DeviceTimeoutSteps;
+
+    public static AudioOutput Current => Instance.Value;
+
+    internal float Volume { get; set; } = 1;
+
+    internal bool Paused { get; set; }
+
+    internal AudioMixerGroup? DefaultGroup { get; set; }
+
+    /// <summary>Overwrites the buffer with the next interleaved stereo samples. Safe to call from any thread.</summary>
+    public void Mix(Span<float> stereo)
+    {
+        stereo.Clear();
+        lock (_gate)
+        {
+            _stepsSinceMix = 0;
+            foreach (var voice in _voices)
+                voice.MixInto(stereo, this);
+
+            _voices.RemoveAll(voice => voice.HasEnded);
+        }
+
+        foreach (ref var sample in stereo)
+            sample = Limiter.Limit(sample, knee: .8f, ceiling: 1);
+    }
+
+    internal void Add(Voice voice)
+    {
+        lock (_gate)
+            _voices.Add(voice);
+    }
+
+    internal void Step()
+    {
+        lock (_gate)
+        {
+            if (_stepsSinceMix < DeviceTimeoutSteps)
+            {
+                _stepsSinceMix++;
+                return;
+            }
+
+            foreach (var voice in _voices)
+                voice.Skip(Paused ? 0 : 1.0 / Time.StepsPerSecond);
+
+            _voices.RemoveAll(voice => voice.HasEnded);
+        }
+    }
+}

@@ -1,0 +1,128 @@
+namespace Plix.Engine.Audio;
+
+/// <summary>Plays a clip in real time, whatever the time scale. It falls silent when it is disabled.</summary>
+public sealed class AudioSource : Component
+{
+    private readonly List<Voice> _voices = [];
+    private Voice? _main;
+
+    /// <summary>Changing the clip stops the one that is playing.</summary>
+    public AudioClip? Clip
+    {
+        get;
+        set
+        {
+            if (field != value)
+                StopClip();
+            field = value;
+        }
+    }
+
+    public float Volume
+    {
+        get;
+        set => field = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
+    } = 1;
+
+    /// <summary>The speed of play: 2 is an octave higher and half as long.</summary>
+    public float Pitch
+    {
+        get;
+        set => field = Math.Max(0, value);
+    } = 1;
+
+    public bool Loop { get; set; }
+
+    public bool Mute { get; set; }
+
+    public bool PlayOnEnable { get; set; }
+
+    /// <summary>The fader that this source sounds through; with none it follows <see cref="AudioListener.DefaultGroup"/>.</summary>
+    public AudioMixerGroup? Group { get; set; }
+
+    /// <summary>The clip or a one-shot is sounding. A paused source is not playing.</summary>
+    public bool IsPlaying => _voices.Exists(voice => voice is { HasEnded: false, IsPaused: false });
+
+    public bool IsPaused => _voices.Exists(voice => voice is { HasEnded: false, IsPaused: true });
+
+    /// <summary>How far the clip has played, in samples of one channel; 0 once it has stopped.</summary>
+    public int TimeSamples => _main is { HasEnded: false } ? (int)_main.Position : 0;
+
+    public float Seconds => Clip is null ? 0 : (float)TimeSamples / Clip.Frequency;
+
+    /// <summary>Plays the clip from its start or, when it is paused, from where it was. A source that is not running stays silent.</summary>
+    public void Play()
+    {
+        if (_main is { HasEnded: false, IsPaused: true })
+        {
+            UnPause();
+            return;
+        }
+
+        StopClip();
+        if (Clip is not null)
+            _main = Sound(Clip, 1, isOneShot: false);
+    }
+
+    /// <summary>Plays a clip once, over whatever the source is playing.</summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1) => Sound(clip, volumeScale, isOneShot: true);
+
+    public void Pause() => _voices.ForEach(voice => voice.IsPaused = true);
+
+    public void UnPause() => _voices.ForEach(voice => voice.IsPaused = false);
+
+    public void Stop()
+    {
+        _voices.ForEach(voice => voice.IsStopped = true);
+        _voices.Clear();
+        _main = null;
+    }
+
+    /// <summary>A silent source with the same settings, on a new child of <paramref name="parent"/>.</summary>
+    public AudioSource CopyTo(Node parent) =>
+        parent
+            .Child(Name)
+            .Add(
+                new AudioSource
+                {
+                    Clip = Clip,
+                    Volume = Volume,
+                    Pitch = Pitch,
+                    Loop = Loop,
+                    Mute = Mute,
+                    Group = Group,
+                }
+            );
+
+    internal float GainWith(AudioMixerGroup? defaultGroup) => Mute ? 0 : Volume * ((Group ?? defaultGroup)?.Gain ?? 1);
+
+    protected override void OnEnable()
+    {
+        if (PlayOnEnable)
+            Play();
+    }
+
+    protected override void OnDisable() => Stop();
+
+    private Voice? Sound(AudioClip clip, float scale, bool isOneShot)
+    {
+        if (!IsRunning)
+            return null;
+
+        var voice = new Voice(this, clip, scale, isOneShot);
+        _voices.RemoveAll(old => old.HasEnded);
+        _voices.Add(voice);
+        AudioOutput.Current.Add(voice);
+        return voice;
+    }
+
+    private void StopClip()
+    {
+        if (_main is null)
+            return;
+
+        _main.IsStopped = true;
+        _voices.Remove(_main);
+        _main = null;
+    }
+}

@@ -1,0 +1,72 @@
+namespace Plix.Engine.Audio;
+
+/// <summary>One playing of one clip. Only <see cref="AudioOutput"/> moves it on, under its lock.</summary>
+internal sealed class Voice(AudioSource source, AudioClip clip, float scale, bool isOneShot)
+{
+    /// <summary>The most that the gain changes in a sample; a sudden change would be heard as a click.</summary>
+    private const float GainStep = 1 / (.008f * AudioOutput.SampleRate);
+
+    private float? _gain;
+
+    public double Position { get; set; }
+
+    public bool IsPaused { get; set; }
+
+    /// <summary>Stopped by its source; it is still mixed for the instant that it takes to fade.</summary>
+    public bool IsStopped { get; set; }
+
+    public bool HasEnded => Position >= clip.Samples || (IsStopped && _gain is null or 0);
+
+    private bool Loops => source.Loop && !isOneShot;
+
+    /// <summary>Lets the time pass unheard.</summary>
+    public void Skip(double seconds)
+    {
+        _gain = null;
+        if (!IsPaused)
+            Advance(seconds * clip.Frequency * source.Pitch);
+    }
+
+    public void MixInto(Span<float> stereo, AudioOutput output)
+    {
+        if (clip.DataIfReady is not { } data)
+            return;
+
+        var held = IsPaused || IsStopped || output.Paused;
+        var target = held ? 0 : source.GainWith(output.DefaultGroup) * scale * output.Volume / AudioClip.FullScale;
+        var gain = _gain ?? target;
+        var step = (double)clip.Frequency * source.Pitch / AudioOutput.SampleRate;
+        const float limit = GainStep / AudioClip.FullScale;
+        for (var i = 0; i < stereo.Length && Position < clip.Samples && !(held && gain == 0); i += 2)
+        {
+            gain = MathF.Abs(target - gain) <= limit ? target : gain + MathF.CopySign(limit, target - gain);
+            if (data.Length > 0)
+            {
+                stereo[i] += gain * Sample(data, channel: 0);
+                stereo[i + 1] += gain * Sample(data, clip.Channels - 1);
+            }
+
+            Advance(step);
+        }
+
+        _gain = gain;
+    }
+
+    private float Sample(short[] data, int channel)
+    {
+        var index = (int)Position;
+        var next = index + 1 < clip.Samples ? index + 1 : 0;
+        return float.Lerp(
+            data[index * clip.Channels + channel],
+            data[next * clip.Channels + channel],
+            (float)(Position - index)
+        );
+    }
+
+    private void Advance(double samples)
+    {
+        Position += samples;
+        if (Loops && Position >= clip.Samples)
+            Position %= clip.Samples;
+    }
+}
