@@ -1,3 +1,4 @@
+global using Plix.Engine.Animation;
 global using Plix.Engine.Audio;
 global using Plix.Engine.Content;
 global using Plix.Engine.Drawing;
@@ -5,6 +6,8 @@ global using Plix.Engine.Drawing.Effects;
 global using Plix.Engine.Injection;
 global using Plix.Engine.Mathematics;
 global using Plix.Engine.Objects;
+global using Plix.Engine.Physics;
 global using Plix.Engine.Routines;
 global using Plix.Engine.Runtime;
 global using Plix.Engine.Storage;
+global using Plix.Engine.Tweens;

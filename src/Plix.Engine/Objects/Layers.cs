@@ -11,5 +11,7 @@ public enum Layers
     PlayZone = 1 << 3,
     CutScene = 1 << 4,
     Snapshot = 1 << 5,
+    Tools = 1 << 6,
+    WayPoint = 1 << 7,
     All = ~0,
 }

@@ -40,6 +40,8 @@ public sealed class App : IDisposable
     internal FrameClock FrameClock { get; } = new();
     internal Lifecycle Lifecycle { get; } = new();
     internal RoutineRunner Routines { get; } = new();
+    internal TweenRunner Tweens { get; } = new();
+    internal Roster<Animated> Animated { get; } = new();
 
     public void MakeCurrent() => _current = this;
 
@@ -58,6 +60,9 @@ public sealed class App : IDisposable
         Scenes.Current?.Services.Tick();
         Lifecycle.RunUpdates();
         Routines.Resume();
+        Tweens.Advance();
+        foreach (var animated in Animated)
+            animated.AdvanceFrame();
         Lifecycle.RunStarts();
         Lifecycle.RunLateUpdates();
         Routines.ResumeAtEndOfFrame();

@@ -1,0 +1,37 @@
+namespace Plix.Engine.Physics;
+
+/// <summary>A shape for queries. It follows its node at once, and is never hit while disabled or inactive.</summary>
+public abstract class Collider : Component
+{
+    /// <summary>Where the shape sits in its node's space.</summary>
+    public Vector2 Offset { get; set; }
+
+    /// <summary>The upright world rectangle around the shape.</summary>
+    public abstract Rect Bounds { get; }
+
+    public bool Contains(Vector2 world) => IsRunning && Covers(world);
+
+    public bool OverlapsCircle(Vector2 center, float radius) => IsRunning && DistanceTo(center) <= radius;
+
+    public bool Overlaps(Collider other) =>
+        IsRunning
+        && other.IsRunning
+        && (this, other) switch
+        {
+            (CircleCollider circle, _) => other.OverlapsCircle(circle.WorldCenter, circle.WorldRadius),
+            (OutlineCollider outline, OutlineCollider otherOutline) => outline.Crosses(otherOutline),
+            _ => other.Overlaps(this),
+        };
+
+    /// <summary>Zero for a point inside.</summary>
+    public float DistanceTo(Vector2 world) => ClosestPoint(world).DistanceTo(world);
+
+    /// <summary>The point itself when it is inside, else the nearest point of the edge.</summary>
+    public abstract Vector2 ClosestPoint(Vector2 world);
+
+    private protected abstract bool Covers(Vector2 world);
+
+    protected sealed override void OnEnable() => Colliders.Live.Add(this);
+
+    protected sealed override void OnDisable() => Colliders.Live.Remove(this);
+}

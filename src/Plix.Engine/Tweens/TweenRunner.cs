@@ -1,0 +1,37 @@
+namespace Plix.Engine.Tweens;
+
+/// <summary>Advances a run's tweens, in the order they were made.</summary>
+internal sealed class TweenRunner
+{
+    private readonly Roster<Tween> _live = new();
+
+    public void Add(Tween tween) => _live.Add(tween);
+
+    public void Remove(Tween tween) => _live.Remove(tween);
+
+    /// <summary>Visits the tweens alive at the call: all of them, or those of one target.</summary>
+    public void ForEach(Action<Tween> visit, object? target = null)
+    {
+        foreach (var tween in _live)
+        {
+            if (target is null || Equals(tween.Target, target))
+                visit(tween);
+        }
+    }
+
+    public void Advance()
+    {
+        foreach (var tween in _live)
+        {
+            try
+            {
+                tween.Advance();
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, tween.Target);
+                tween.Kill();
+            }
+        }
+    }
+}
