@@ -1,0 +1,53 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+
+namespace Plix.Engine.Storage;
+
+/// <summary>The kinds of system that the game can run on.</summary>
+public enum RuntimePlatform
+{
+    Windows, MacOS, Linux, Android, IOS, Web,
+}
+
+/// <summary>What a run knows of its device. The defaults are an ordinary machine, the same in every test.</summary>
+public sealed record DeviceFacts
+{
+    private const int BytesPerMegabyte = 1024 * 1024;
+
+    public int MemoryMegabytes { get; init; } = 8192;
+    public string Language { get; init; } = "en";
+    public string Id { get; init; } = "desktop";
+    public string Model { get; init; } = "Desktop";
+    public bool Offline { get; init; }
+
+    public static DeviceFacts OfThisMachine() =>
+        new()
+        {
+            MemoryMegabytes = (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / BytesPerMegabyte),
+            Language = CultureInfo.CurrentUICulture.Name,
+            Model = RuntimeInformation.OSDescription,
+        };
+}
+
+/// <summary>The device of the current run.</summary>
+public static class Device
+{
+    private static readonly PerRun<DeviceFacts> s_facts = new(() => new DeviceFacts());
+    private static readonly PerRun<bool> s_neverSleep = new(() => false);
+
+    public static DeviceFacts Facts { get => s_facts.Value; set => s_facts.Value = value; }
+
+    /// <summary>Asks the host to keep the display on.</summary>
+    public static bool NeverSleep { get => s_neverSleep.Value; set => s_neverSleep.Value = value; }
+
+    public static int MemoryMegabytes => Facts.MemoryMegabytes;
+    public static string Language => Facts.Language;
+    public static string Id => Facts.Id;
+    public static string Model => Facts.Model;
+    public static bool IsOnline => !Facts.Offline;
+
+    public static RuntimePlatform Platform =>
+        OperatingSystem.IsWindows() ? RuntimePlatform.Windows
+        : OperatingSystem.IsMacOS() ? RuntimePlatform.MacOS
+        : RuntimePlatform.Linux;
+}

@@ -1,0 +1,33 @@
+namespace Plix.Engine.Storage;
+
+/// <summary>The <see cref="SettingsStore"/> of the current run.</summary>
+public static class Settings
+{
+    private static readonly PerRun<SettingsStore> s_store = new(() => new SettingsStore());
+
+    /// <summary>In memory until the run is given a store on disk.</summary>
+    public static SettingsStore Store { get => s_store.Value; set => s_store.Value = value; }
+
+    public static int GetInt(string key, int fallback = 0) => Store.GetInt(key, fallback);
+
+    public static float GetFloat(string key, float fallback = 0) => Store.GetFloat(key, fallback);
+
+    public static string GetString(string key, string fallback = "") => Store.GetString(key, fallback);
+
+    /// <inheritdoc cref="SettingsStore.GetFlag"/>
+    public static bool GetFlag(string key, bool fallback = false) => Store.GetFlag(key, fallback);
+
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    public static void SetFlag(string key, bool value) => Store.SetFlag(key, value);
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    public static void DeleteAll() => Store.DeleteAll();
+}

@@ -1,0 +1,50 @@
+using System.Globalization;
+
+namespace Plix.Engine.Text;
+
+/// <summary>Texts by term in the player's language: the one last chosen, else the device's, else English.</summary>
+public static class Translations
+{
+    private const string LanguageKey = "Language";
+
+    private static readonly PerRun<string> s_code = new(StartingCode);
+    private static readonly PerRun<Signal> s_changed = new(() => new Signal());
+
+    public static TranslationTables Tables => TranslationTables.Of(Assets.Source);
+
+    public static string LanguageCode => s_code.Value;
+
+    public static Signal Changed => s_changed.Value;
+
+    public static bool Has(string term) => Find(term) is not null;
+
+    /// <summary>Null when no table has the term.</summary>
+    public static string? Find(string term) => Tables.Find(term, LanguageCode);
+
+    /// <summary>A missing term is logged as an error and shown as itself.</summary>
+    public static string Get(string term)
+    {
+        if (Find(term) is { } text)
+            return text;
+
+        Log.Error($"There is no text for the term \"{term}\".");
+        return term;
+    }
+
+    /// <summary>The term's text with {0}, {1}… filled in.</summary>
+    public static string Format(string term, params ReadOnlySpan<object?> values) => string.Format(CultureInfo.InvariantCulture, Get(term), values);
+
+    /// <summary>Switches the language and remembers the choice. A code that the tables lack changes nothing.</summary>
+    public static void SetLanguage(string code)
+    {
+        if (Tables.Match(code) is not { } known)
+            return;
+
+        s_code.Value = known;
+        Settings.SetString(LanguageKey, known);
+        Changed.Raise();
+    }
+
+    private static string StartingCode() =>
+        Tables.Match(Settings.GetString(LanguageKey)) ?? Tables.Match(Device.Language) ?? TranslationTables.FallbackCode;
+}
