@@ -5,10 +5,10 @@ public sealed class AssetFolder(string root) : IAssetSource
 {
     private const string FolderName = "assets";
 
-    private static readonly Lazy<AssetFolder> s_shipped = new(() => Find(AppContext.BaseDirectory));
+    private static readonly Lazy<AssetFolder> ShippedFolder = new(() => Find(AppContext.BaseDirectory));
 
     /// <summary>The game's own assets: beside the executable or, in a working copy, up at the repository root.</summary>
-    public static AssetFolder Shipped => s_shipped.Value;
+    public static AssetFolder Shipped => ShippedFolder.Value;
 
     public string Root { get; } = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
 

@@ -32,13 +32,13 @@ public sealed record DeviceFacts
 /// <summary>The device of the current run.</summary>
 public static class Device
 {
-    private static readonly PerRun<DeviceFacts> s_facts = new(() => new DeviceFacts());
-    private static readonly PerRun<bool> s_neverSleep = new(() => false);
+    private static readonly PerRun<DeviceFacts> CurrentFacts = new(() => new DeviceFacts());
+    private static readonly PerRun<bool> StaysAwake = new(() => false);
 
-    public static DeviceFacts Facts { get => s_facts.Value; set => s_facts.Value = value; }
+    public static DeviceFacts Facts { get => CurrentFacts.Value; set => CurrentFacts.Value = value; }
 
     /// <summary>Asks the host to keep the display on.</summary>
-    public static bool NeverSleep { get => s_neverSleep.Value; set => s_neverSleep.Value = value; }
+    public static bool NeverSleep { get => StaysAwake.Value; set => StaysAwake.Value = value; }
 
     public static int MemoryMegabytes => Facts.MemoryMegabytes;
     public static string Language => Facts.Language;

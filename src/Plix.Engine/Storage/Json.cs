@@ -10,17 +10,17 @@ namespace Plix.Engine.Storage;
 /// </summary>
 public static class Json
 {
-    private static readonly JsonSerializerOptions s_compact = new()
+    private static readonly JsonSerializerOptions Compact = new()
     {
         IncludeFields = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private static readonly JsonSerializerOptions s_indented = new(s_compact) { WriteIndented = true };
+    private static readonly JsonSerializerOptions Indented = new(Compact) { WriteIndented = true };
 
     /// <summary>The options that <see cref="Read"/> uses, for reading from a node or a stream.</summary>
     public static JsonSerializerOptions Reading { get; } =
-        new(s_compact)
+        new(Compact)
         {
             PropertyNameCaseInsensitive = true,
             ReadCommentHandling = JsonCommentHandling.Skip,
@@ -30,7 +30,7 @@ public static class Json
         };
 
     public static string Write(object? value, bool indented = false) =>
-        JsonSerializer.Serialize(value, indented ? s_indented : s_compact);
+        JsonSerializer.Serialize(value, indented ? Indented : Compact);
 
     /// <summary>Null for blank text.</summary>
     /// <exception cref="JsonException">The text is malformed or of another shape.</exception>

@@ -11,18 +11,18 @@ namespace Plix.Engine.Storage;
 /// </summary>
 public static class RecordJson
 {
-    private static readonly JsonSerializerOptions s_format = new()
+    private static readonly JsonSerializerOptions Format = new()
     {
         IncludeFields = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { KeepFieldsAndFillNulls } },
     };
 
-    public static string Write(object? record) => record is null ? "" : JsonSerializer.Serialize(record, s_format);
+    public static string Write(object? record) => record is null ? "" : JsonSerializer.Serialize(record, Format);
 
     /// <exception cref="JsonException">The text is malformed or of another shape.</exception>
     public static T? Read<T>(string json) =>
-        string.IsNullOrWhiteSpace(json) ? default : JsonSerializer.Deserialize<T>(json, s_format);
+        string.IsNullOrWhiteSpace(json) ? default : JsonSerializer.Deserialize<T>(json, Format);
 
     private static void KeepFieldsAndFillNulls(JsonTypeInfo type)
     {

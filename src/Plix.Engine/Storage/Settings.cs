@@ -3,10 +3,10 @@ namespace Plix.Engine.Storage;
 /// <summary>The <see cref="SettingsStore"/> of the current run.</summary>
 public static class Settings
 {
-    private static readonly PerRun<SettingsStore> s_store = new(() => new SettingsStore());
+    private static readonly PerRun<SettingsStore> Stores = new(() => new SettingsStore());
 
     /// <summary>In memory until the run is given a store on disk.</summary>
-    public static SettingsStore Store { get => s_store.Value; set => s_store.Value = value; }
+    public static SettingsStore Store { get => Stores.Value; set => Stores.Value = value; }
 
     public static int GetInt(string key, int fallback = 0) => Store.GetInt(key, fallback);
 

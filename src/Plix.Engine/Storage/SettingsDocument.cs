@@ -7,7 +7,7 @@ namespace Plix.Engine.Storage;
 /// <summary>The contents of the settings file: three tables, one for each type of value.</summary>
 internal sealed class SettingsDocument
 {
-    private static readonly JsonSerializerOptions s_format = new()
+    private static readonly JsonSerializerOptions Format = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         WriteIndented = true,
@@ -22,10 +22,10 @@ internal sealed class SettingsDocument
 
     /// <exception cref="JsonException">The bytes are not a settings document.</exception>
     public static SettingsDocument Parse(byte[] json) =>
-        JsonSerializer.Deserialize<SettingsDocument>(new MemoryStream(json), s_format)
+        JsonSerializer.Deserialize<SettingsDocument>(new MemoryStream(json), Format)
         ?? throw new JsonException("The document is null.");
 
-    public byte[] ToJson() => JsonSerializer.SerializeToUtf8Bytes(this, s_format);
+    public byte[] ToJson() => JsonSerializer.SerializeToUtf8Bytes(this, Format);
 
     public SettingsDocument Copy() =>
         new()

@@ -3,7 +3,7 @@ namespace Plix.Engine.Storage;
 /// <summary>Writes snapshots of the settings off the main thread. Only the newest one waiting is ever written.</summary>
 internal sealed class SettingsWriter(SettingsFile file, Action<string> logError)
 {
-    private static readonly TimeSpan s_retryDelay = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(2);
 
     private readonly Lock _queue = new();
     private readonly Lock _disk = new();
@@ -72,7 +72,7 @@ internal sealed class SettingsWriter(SettingsFile file, Action<string> logError)
         while (true)
         {
             if (!WriteNow())
-                await Task.Delay(s_retryDelay).ConfigureAwait(false);
+                await Task.Delay(RetryDelay).ConfigureAwait(false);
 
             lock (_queue)
             {

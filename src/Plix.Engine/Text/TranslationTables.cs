@@ -14,7 +14,7 @@ public sealed class TranslationTables
     private const string Folder = "text";
     private const string NameTerm = "language.name";
 
-    private static readonly ConditionalWeakTable<IAssetSource, TranslationTables> s_bySource = [];
+    private static readonly ConditionalWeakTable<IAssetSource, TranslationTables> BySource = [];
 
     private readonly IAssetSource _source;
     private readonly ConcurrentDictionary<string, Dictionary<string, string>> _tables = new();
@@ -27,7 +27,7 @@ public sealed class TranslationTables
 
     public IReadOnlyList<string> Codes { get; }
 
-    public static TranslationTables Of(IAssetSource source) => s_bySource.GetValue(source, static files => new(files));
+    public static TranslationTables Of(IAssetSource source) => BySource.GetValue(source, static files => new(files));
 
     /// <summary>Every term of one language, without the fallback's.</summary>
     public IReadOnlyDictionary<string, string> Terms(string code) =>

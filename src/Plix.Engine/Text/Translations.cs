@@ -7,14 +7,14 @@ public static class Translations
 {
     private const string LanguageKey = "Language";
 
-    private static readonly PerRun<string> s_code = new(StartingCode);
-    private static readonly PerRun<Signal> s_changed = new(() => new Signal());
+    private static readonly PerRun<string> Code = new(StartingCode);
+    private static readonly PerRun<Signal> ChangedSignal = new(() => new Signal());
 
     public static TranslationTables Tables => TranslationTables.Of(Assets.Source);
 
-    public static string LanguageCode => s_code.Value;
+    public static string LanguageCode => Code.Value;
 
-    public static Signal Changed => s_changed.Value;
+    public static Signal Changed => ChangedSignal.Value;
 
     public static bool Has(string term) => Find(term) is not null;
 
@@ -40,7 +40,7 @@ public static class Translations
         if (Tables.Match(code) is not { } known)
             return;
 
-        s_code.Value = known;
+        Code.Value = known;
         Settings.SetString(LanguageKey, known);
         Changed.Raise();
     }

@@ -36,5 +36,5 @@ public static class WebLinks
             }
         );
 
-    private static void Open(string link) => Container.Project.Resolve<ILinkOpener>().Open(link);
+    private static void Open(string link) => App.Current.Services.Resolve<ILinkOpener>().Open(link);
 }

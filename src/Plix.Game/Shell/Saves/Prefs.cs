@@ -3,10 +3,10 @@ namespace Plix.Game.Shell.Saves;
 /// <summary>The saved keys that several parts of the game share. The cloud save mirrors many, so their names are fixed.</summary>
 public static partial class Prefs
 {
-    private static readonly PerRun<bool> s_needShowContinueDlc = new(() => false);
+    private static readonly PerRun<bool> ContinueDlcConsidered = new(() => false);
 
     /// <summary>Not saved: the dress-up room has already considered offering to continue an expansion.</summary>
-    public static bool needShowContinueDlc { get => s_needShowContinueDlc.Value; set => s_needShowContinueDlc.Value = value; }
+    public static bool needShowContinueDlc { get => ContinueDlcConsidered.Value; set => ContinueDlcConsidered.Value = value; }
 
     public static int CountGold { get => Settings.GetInt("CountGold"); set => Settings.SetInt("CountGold", value); }
 

@@ -1,0 +1,36 @@
+namespace Plix.Engine.Content;
+
+/// <summary>The built-in resources of the current run, by path. They are always there, and load at once.</summary>
+public static class Resources
+{
+    private static readonly PerRun<ResourceTable> Tables = new(() => new ResourceTable());
+    private static readonly PerRun<Signal> Unloadings = new(() => new Signal());
+
+    public static ResourceTable Table => Tables.Value;
+
+    /// <summary>Raised by <see cref="UnloadUnused"/>: caches let go of what nothing shows or plays.</summary>
+    public static Signal UnloadingUnused => Unloadings.Value;
+
+    /// <summary>Null when there is no such resource, or when it is of another type.</summary>
+    public static T? Load<T>(string path) where T : class => Table.Find(path) as T;
+
+    public static T Require<T>(string path) where T : class =>
+        Load<T>(path) ?? throw new InvalidOperationException($"There is no resource \"{path}\" of type {typeof(T).Name}.");
+
+    /// <summary>The text of <c>assets/data/&lt;path&gt;.json</c>, or null.</summary>
+    public static string? LoadText(string path)
+    {
+        var file = $"data/{path}.json";
+        return Assets.Exists(file) ? Assets.ReadText(file) : null;
+    }
+
+    /// <summary>Frees memory at a moment when a hitch cannot be seen.</summary>
+    public static void UnloadUnused()
+    {
+        UnloadingUnused.Raise();
+
+        // Headless runs share their process, and a collection would stop them all.
+        if (!App.Current.Options.Headless)
+            GC.Collect();
+    }
+}

@@ -1,0 +1,4 @@
+namespace Plix.Game.Events;
+
+/// <summary>The services handed to every event handler.</summary>
+public sealed class GameEventContext;

@@ -1,0 +1,52 @@
+using System.Globalization;
+
+namespace Plix.Platform.Sharing;
+
+/// <summary>Where the player's screenshots are kept.</summary>
+public interface IPhotoGallery
+{
+    bool HasPermission { get; }
+
+    void RequestPermission();
+
+    /// <summary>A free file name for a picture taken at that time.</summary>
+    string FileFor(DateTime time);
+
+    /// <summary>Encodes and writes a picture off the main thread, then reports whether it was stored.</summary>
+    void Save(string file, Func<byte[]> encodePng, Action<bool> done);
+}
+
+/// <summary>PNG files under <c>Photos/</c> in the data folder, which needs no permission.</summary>
+public sealed class PhotoFolder(DataFolder data) : IPhotoGallery
+{
+    private readonly string _folder = data.PathOf("Photos");
+
+    public bool HasPermission => true;
+
+    public void RequestPermission() { }
+
+    public string FileFor(DateTime time)
+    {
+        var stem = Path.Combine(_folder, time.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture));
+        var file = stem + ".png";
+        for (var number = 2; File.Exists(file); number++)
+            file = $"{stem}_{number}.png";
+        return file;
+    }
+
+    public void Save(string file, Func<byte[]> encodePng, Action<bool> done) =>
+        App.Current.MainThread.Offload(
+            () =>
+            {
+                Directory.CreateDirectory(_folder);
+                File.WriteAllBytes(file, encodePng());
+                return true;
+            },
+            done,
+            problem =>
+            {
+                Log.Error($"The picture could not be saved: {problem.Message}");
+                done(false);
+            }
+        );
+}

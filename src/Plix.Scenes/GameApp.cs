@@ -1,0 +1,95 @@
+using Plix.Platform;
+using Plix.Scenes.Shell;
+
+namespace Plix.Scenes;
+
+/// <summary>
+/// The composition root: the window, the tools and the tests all start the game here. Scenes, resource sets and project
+/// installers are found in the assemblies, so adding one touches no list.
+/// </summary>
+public static class GameApp
+{
+    private const string LogName = "game.log";
+
+    private static readonly Type[] Discovered =
+    [
+        .. typeof(PlatformSettings).Assembly.GetTypes().Concat(typeof(GameApp).Assembly.GetTypes())
+            .Where(type => type is { IsAbstract: false, ContainsGenericParameters: false })
+            .Where(type => type.GetConstructor(Type.EmptyTypes) is not null)
+            .OrderBy(type => type.FullName, StringComparer.Ordinal),
+    ];
+
+    public static string DefaultDataPath => DataFolder.UserPath("PlixGlow");
+
+    /// <summary>Starts a run, which the caller then steps and disposes.</summary>
+    /// <exception cref="DataFolderInUseException">Another copy of the game runs on the same folder.</exception>
+    public static App Start(GameOptions options)
+    {
+        var folder = new DataFolder(options.DataPath ?? Directory.CreateTempSubdirectory("plix-").FullName);
+        var app = new App(new AppOptions { Seed = options.Seed, Headless = options.Headless, Clock = options.Clock, LogWriter = OpenLog(folder) });
+        app.Closed.AddListener(() => Close(app, folder, temporary: options.DataPath is null));
+        try
+        {
+            Compose(app, folder, options);
+            return app;
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+            app.Abandon();
+            throw;
+        }
+    }
+
+    private static void Compose(App app, DataFolder folder, GameOptions options)
+    {
+        Settings.Store = new SettingsStore(folder.Root, text => app.MainThread.Post(() => Log.Error(text)));
+
+        var platform = PlatformSettings.Load(folder);
+        var machine = options.Headless ? new DeviceFacts() : DeviceFacts.OfThisMachine();
+        Device.Facts = platform.Section<DeviceSettings>(DeviceSettings.Section).ApplyTo(machine);
+
+        foreach (var scene in All<SceneDefinition>())
+            Resources.Table.AddScene(scene);
+        foreach (var set in All<IResourceSet>())
+            set.Register(Resources.Table);
+
+        app.Services.BindInstance(folder);
+        app.Services.BindInstance(platform);
+        foreach (var installer in All<IProjectInstaller>())
+            installer.InstallBindings(app.Services);
+        ServiceTemplates.Installer().InstallBindings(app.Services);
+        options.Prepare?.Invoke(app.Services);
+        app.Services.Start();
+
+        if (options.FirstScene is { } name)
+            app.Scenes.Load(Resources.Table.FindScene(name) ?? throw new ArgumentException($"There is no scene \"{name}\"."));
+    }
+
+    private static IEnumerable<T> All<T>() => Discovered.Where(typeof(T).IsAssignableFrom).Select(Activator.CreateInstance).Cast<T>();
+
+    private static StreamWriter? OpenLog(DataFolder folder)
+    {
+        try
+        {
+            return new StreamWriter(new FileStream(folder.PathOf(LogName), FileMode.Create, FileAccess.Write, FileShare.ReadWrite));
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            // The game is still playable from a read-only folder; its log then stays in memory.
+            return null;
+        }
+    }
+
+    private static void Close(App app, DataFolder folder, bool temporary)
+    {
+        if (!Settings.Store.Close())
+            Log.Error("The last changes to the settings could not be saved.");
+        folder.Dispose();
+        if (!temporary)
+            return;
+
+        app.Journal.Dispose();
+        Directory.Delete(folder.Root, recursive: true);
+    }
+}
