@@ -10,4 +10,5 @@ global using Plix.Engine.Physics;
 global using Plix.Engine.Routines;
 global using Plix.Engine.Runtime;
 global using Plix.Engine.Storage;
+global using Plix.Engine.Text;
 global using Plix.Engine.Tweens;

@@ -3,7 +3,9 @@ namespace Plix.Platform;
 /// <summary>What a check of the platform's services found.</summary>
 public enum DependencyStatus
 {
-    Available, UnavailableMissing, UnavailableOther,
+    Available,
+    UnavailableMissing,
+    UnavailableOther,
 }
 
 /// <summary>Checks, and mends if it can, the system services that a phone's analytics rely on.</summary>

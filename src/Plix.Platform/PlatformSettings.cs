@@ -23,10 +23,12 @@ public sealed class PlatformSettings
     }
 
     /// <summary>The section of that name, with the record's defaults for whatever it leaves out.</summary>
-    public T Section<T>(string name) where T : class, new() =>
+    public T Section<T>(string name)
+        where T : class, new() =>
         Read($"The section \"{name}\" of {FileName}", () => _sections[name].Deserialize<T>(Json.Reading)) ?? new T();
 
-    private static T? Read<T>(string what, Func<T?> parse) where T : class
+    private static T? Read<T>(string what, Func<T?> parse)
+        where T : class
     {
         try
         {

@@ -13,7 +13,9 @@ public static class GameApp
 
     private static readonly Type[] Discovered =
     [
-        .. typeof(PlatformSettings).Assembly.GetTypes().Concat(typeof(GameApp).Assembly.GetTypes())
+        .. typeof(PlatformSettings)
+            .Assembly.GetTypes()
+            .Concat(typeof(GameApp).Assembly.GetTypes())
             .Where(type => type is { IsAbstract: false, ContainsGenericParameters: false })
             .Where(type => type.GetConstructor(Type.EmptyTypes) is not null)
             .OrderBy(type => type.FullName, StringComparer.Ordinal),
@@ -26,7 +28,15 @@ public static class GameApp
     public static App Start(GameOptions options)
     {
         var folder = new DataFolder(options.DataPath ?? Directory.CreateTempSubdirectory("plix-").FullName);
-        var app = new App(new AppOptions { Seed = options.Seed, Headless = options.Headless, Clock = options.Clock, LogWriter = OpenLog(folder) });
+        var app = new App(
+            new AppOptions
+            {
+                Seed = options.Seed,
+                Headless = options.Headless,
+                Clock = options.Clock,
+                LogWriter = OpenLog(folder),
+            }
+        );
         app.Closed.AddListener(() => Close(app, folder, temporary: options.DataPath is null));
         try
         {
@@ -63,16 +73,21 @@ public static class GameApp
         app.Services.Start();
 
         if (options.FirstScene is { } name)
-            app.Scenes.Load(Resources.Table.FindScene(name) ?? throw new ArgumentException($"There is no scene \"{name}\"."));
+            app.Scenes.Load(
+                Resources.Table.FindScene(name) ?? throw new ArgumentException($"There is no scene \"{name}\".")
+            );
     }
 
-    private static IEnumerable<T> All<T>() => Discovered.Where(typeof(T).IsAssignableFrom).Select(Activator.CreateInstance).Cast<T>();
+    private static IEnumerable<T> All<T>() =>
+        Discovered.Where(typeof(T).IsAssignableFrom).Select(Activator.CreateInstance).Cast<T>();
 
     private static StreamWriter? OpenLog(DataFolder folder)
     {
         try
         {
-            return new StreamWriter(new FileStream(folder.PathOf(LogName), FileMode.Create, FileAccess.Write, FileShare.ReadWrite));
+            return new StreamWriter(
+                new FileStream(folder.PathOf(LogName), FileMode.Create, FileAccess.Write, FileShare.ReadWrite)
+            );
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,3 @@
-using Plix.Game.Shell.Loading;
-
 namespace Plix.Scenes;
 
 /// <summary>How a run of the game is started. The defaults suit a test: headless, on a folder that is thrown away.</summary>

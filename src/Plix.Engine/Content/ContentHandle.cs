@@ -3,11 +3,14 @@ namespace Plix.Engine.Content;
 /// <summary>How far a content operation has come.</summary>
 public enum ContentStatus
 {
-    None, Succeeded, Failed,
+    None,
+    Succeeded,
+    Failed,
 }
 
 /// <summary>A content operation that ends in a later frame. A routine can yield it.</summary>
-public class ContentHandle<T> : IWaitable where T : class
+public class ContentHandle<T> : IWaitable
+    where T : class
 {
     private readonly Queue<Action<ContentHandle<T>>> _completions = new();
     private bool _notifying;

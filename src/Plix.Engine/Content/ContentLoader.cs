@@ -8,12 +8,18 @@ public static class ContentLoader
 {
     private static readonly PerRun<IContentDelivery> Deliveries = new(() => new BuiltInContent());
 
-    public static IContentDelivery Delivery { get => Deliveries.Value; set => Deliveries.Value = value; }
+    public static IContentDelivery Delivery
+    {
+        get => Deliveries.Value;
+        set => Deliveries.Value = value;
+    }
 
-    public static ContentHandle<T> Load<T>(string key) where T : class => Load(key, () => Resources.Require<T>(key));
+    public static ContentHandle<T> Load<T>(string key)
+        where T : class => Load(key, () => Resources.Require<T>(key));
 
     /// <summary>Has the key's content delivered, then reads something from it: a sprite, a clip, a table.</summary>
-    public static ContentHandle<T> Load<T>(string key, Func<T> read) where T : class
+    public static ContentHandle<T> Load<T>(string key, Func<T> read)
+        where T : class
     {
         var handle = new ContentHandle<T>();
         var mainThread = App.Current.MainThread;
@@ -22,29 +28,22 @@ public static class ContentLoader
     }
 
     /// <summary>Makes an instance of the template of that key, by default at the top of the scene.</summary>
-    public static ContentHandle<Node> Instantiate(string key, Node? parent = null) =>
-        Load(
-            key,
-            () =>
-            {
-                ObjectDisposedException.ThrowIf(parent is { IsDestroyed: true }, typeof(Node));
-                var instance = Resources.Require<Template>(key).BuildRoot();
-                instance.SetParent(parent, keepWorldPose: false);
-                return instance;
-            }
-        );
+    public static ContentHandle<Node> Instantiate(string key, Node? parent = null) => Load(key, () =>
+        {
+            ObjectDisposedException.ThrowIf(parent is { IsDestroyed: true }, typeof(Node));
+            var instance = Resources.Require<Template>(key).BuildRoot();
+            instance.SetParent(parent, keepWorldPose: false);
+            return instance;
+        });
 
     /// <summary>Builds a scene and, unless told otherwise, makes it the current one.</summary>
-    public static ContentHandle<Scene> LoadScene(string name, bool activate = true) =>
-        Load(
-            name,
-            () =>
-            {
-                var scenes = App.Current.Scenes;
-                var definition = Resources.Table.FindScene(name) ?? throw new KeyNotFoundException($"There is no scene \"{name}\".");
-                return activate ? scenes.Load(definition) : scenes.Prepare(definition);
-            }
-        );
+    public static ContentHandle<Scene> LoadScene(string name, bool activate = true) => Load(name, () =>
+        {
+            var scenes = App.Current.Scenes;
+            var definition = Resources.Table.FindScene(name)
+                ?? throw new KeyNotFoundException($"There is no scene \"{name}\".");
+            return activate ? scenes.Load(definition) : scenes.Prepare(definition);
+        });
 
     /// <summary>Makes a scene that was loaded without activation the current one, at once.</summary>
     public static void Activate(ContentHandle<Scene> handle) =>
@@ -58,7 +57,8 @@ public static class ContentLoader
         handle.Release();
     }
 
-    private static void Finish<T>(ContentHandle<T> handle, Exception? error, Func<T> read) where T : class
+    private static void Finish<T>(ContentHandle<T> handle, Exception? error, Func<T> read)
+        where T : class
     {
         if (error is not null || !handle.IsValid)
         {

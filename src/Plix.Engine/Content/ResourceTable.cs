@@ -16,9 +16,11 @@ public sealed class ResourceTable
     public IReadOnlyCollection<SceneDefinition> Scenes => _scenes.Values;
 
     /// <summary>Adds an object that is made when first asked for. It replaces an earlier one of the same path.</summary>
-    public void Add(string path, Func<object> create) => _resources[path] = new Lazy<object>(create, LazyThreadSafetyMode.None);
+    public void Add(string path, Func<object> create) =>
+        _resources[path] = new Lazy<object>(create, LazyThreadSafetyMode.None);
 
-    public void AddTemplate<T>(string path, Func<T> build) where T : SceneObject => Add(path, () => new Template<T>(build));
+    public void AddTemplate<T>(string path, Func<T> build)
+        where T : SceneObject => Add(path, () => new Template<T>(build));
 
     public void AddScene(SceneDefinition scene) => _scenes[scene.Name] = scene;
 

@@ -12,10 +12,13 @@ public static class Resources
     public static Signal UnloadingUnused => Unloadings.Value;
 
     /// <summary>Null when there is no such resource, or when it is of another type.</summary>
-    public static T? Load<T>(string path) where T : class => Table.Find(path) as T;
+    public static T? Load<T>(string path)
+        where T : class => Table.Find(path) as T;
 
-    public static T Require<T>(string path) where T : class =>
-        Load<T>(path) ?? throw new InvalidOperationException($"There is no resource \"{path}\" of type {typeof(T).Name}.");
+    public static T Require<T>(string path)
+        where T : class =>
+        Load<T>(path)
+        ?? throw new InvalidOperationException($"There is no resource \"{path}\" of type {typeof(T).Name}.");
 
     /// <summary>The text of <c>assets/data/&lt;path&gt;.json</c>, or null.</summary>
     public static string? LoadText(string path)

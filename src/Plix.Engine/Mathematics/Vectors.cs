@@ -45,6 +45,6 @@ public static class Vectors
     }
 
     /// <summary>Divides by axis; an axis divided by zero gives zero.</summary>
-    internal static Vector3 DivideSafely(Vector3 a, Vector3 b) =>
+    public static Vector3 DivideSafely(Vector3 a, Vector3 b) =>
         new(b.X == 0 ? 0 : a.X / b.X, b.Y == 0 ? 0 : a.Y / b.Y, b.Z == 0 ? 0 : a.Z / b.Z);
 }

@@ -33,6 +33,8 @@ public abstract class Component : SceneObject
     internal bool HasStarted { get; set; }
     internal override Node Host => Node;
 
+    private Container Services => Node.Scene?.Services ?? App.Current.Services;
+
     /// <summary>The routines and delayed calls that this component hosts.</summary>
     internal List<Routine>? Hosted { get; set; }
 
@@ -58,6 +60,14 @@ public abstract class Component : SceneObject
     }
 
     public override string ToString() => $"{_node?.Path} ({GetType().Name})";
+
+    /// <summary>A service of this component's scene or of the project, for one that is not worth a <c>Construct</c>.</summary>
+    protected T Service<T>()
+        where T : class => Services.Resolve<T>();
+
+    /// <summary>Null when nothing is bound as that service.</summary>
+    protected T? OptionalService<T>()
+        where T : class => Services.TryResolve<T>();
 
     protected virtual void Awake() { }
 

@@ -67,6 +67,7 @@ public sealed class App : IDisposable
         Lifecycle.RunLateUpdates();
         Routines.ResumeAtEndOfFrame();
         Lifecycle.DestroyDoomed();
+        Settings.Store.Commit();
         AudioOutput.Current.Step();
     }
 
@@ -100,6 +101,7 @@ public sealed class App : IDisposable
         SetPaused(true);
         Scenes.Close();
         Services.Dispose();
+        Settings.Store.Commit();
         Abandon();
     }
 

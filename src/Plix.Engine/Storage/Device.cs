@@ -6,7 +6,12 @@ namespace Plix.Engine.Storage;
 /// <summary>The kinds of system that the game can run on.</summary>
 public enum RuntimePlatform
 {
-    Windows, MacOS, Linux, Android, IOS, Web,
+    Windows,
+    MacOS,
+    Linux,
+    Android,
+    IOS,
+    Web,
 }
 
 /// <summary>What a run knows of its device. The defaults are an ordinary machine, the same in every test.</summary>
@@ -35,10 +40,18 @@ public static class Device
     private static readonly PerRun<DeviceFacts> CurrentFacts = new(() => new DeviceFacts());
     private static readonly PerRun<bool> StaysAwake = new(() => false);
 
-    public static DeviceFacts Facts { get => CurrentFacts.Value; set => CurrentFacts.Value = value; }
+    public static DeviceFacts Facts
+    {
+        get => CurrentFacts.Value;
+        set => CurrentFacts.Value = value;
+    }
 
     /// <summary>Asks the host to keep the display on.</summary>
-    public static bool NeverSleep { get => StaysAwake.Value; set => StaysAwake.Value = value; }
+    public static bool NeverSleep
+    {
+        get => StaysAwake.Value;
+        set => StaysAwake.Value = value;
+    }
 
     public static int MemoryMegabytes => Facts.MemoryMegabytes;
     public static string Language => Facts.Language;

@@ -6,7 +6,11 @@ public static class Settings
     private static readonly PerRun<SettingsStore> Stores = new(() => new SettingsStore());
 
     /// <summary>In memory until the run is given a store on disk.</summary>
-    public static SettingsStore Store { get => Stores.Value; set => Stores.Value = value; }
+    public static SettingsStore Store
+    {
+        get => Stores.Value;
+        set => Stores.Value = value;
+    }
 
     public static int GetInt(string key, int fallback = 0) => Store.GetInt(key, fallback);
 

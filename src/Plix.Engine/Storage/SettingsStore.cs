@@ -61,24 +61,18 @@ public sealed class SettingsStore : IDisposable
         _writer?.Post(_values.Copy());
     }
 
-    /// <summary>Commits and waits for the disk. False when the disk refused.</summary>
-    public bool Flush()
+    /// <summary>Waits until what was committed is on the disk, then stops writing. False when the disk refused.</summary>
+    public bool Close()
     {
-        Commit();
-        return _writer?.WriteNow() ?? true;
-    }
-
-    /// <summary>Stops as a killed process would: frames already committed are kept, later changes are lost.</summary>
-    public void Abandon()
-    {
-        _changed = false;
-        Dispose();
+        var written = _writer?.WriteNow() ?? true;
+        _writer?.Stop();
+        return written;
     }
 
     public void Dispose()
     {
-        Flush();
-        _writer?.Stop();
+        Commit();
+        Close();
     }
 
     private void Set<T>(Dictionary<string, T> table, string key, T value)

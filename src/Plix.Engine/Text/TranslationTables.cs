@@ -22,7 +22,15 @@ public sealed class TranslationTables
     private TranslationTables(IAssetSource source)
     {
         _source = source;
-        Codes = [.. source.List(Folder).Select(path => path.Split('/')).Where(parts => parts.Length > 2).Select(parts => parts[1]).Distinct()];
+        Codes =
+        [
+            .. source
+                .List(Folder)
+                .Select(path => path.Split('/'))
+                .Where(parts => parts.Length > 2)
+                .Select(parts => parts[1])
+                .Distinct(),
+        ];
     }
 
     public IReadOnlyList<string> Codes { get; }
@@ -33,7 +41,8 @@ public sealed class TranslationTables
     public IReadOnlyDictionary<string, string> Terms(string code) =>
         _tables.GetOrAdd(code, static (language, self) => self.Read(language), this);
 
-    public string? Find(string term, string code) => Terms(code).GetValueOrDefault(term) ?? Terms(FallbackCode).GetValueOrDefault(term);
+    public string? Find(string term, string code) =>
+        Terms(code).GetValueOrDefault(term) ?? Terms(FallbackCode).GetValueOrDefault(term);
 
     /// <summary>The language's own name for itself.</summary>
     public string NameOf(string code) => Terms(code).GetValueOrDefault(NameTerm) ?? code;
@@ -41,7 +50,9 @@ public sealed class TranslationTables
     /// <summary>The tables' code for a language code: itself, or else the same language in any region.</summary>
     public string? Match(string code) =>
         Codes.FirstOrDefault(known => known.Equals(code, StringComparison.OrdinalIgnoreCase))
-        ?? Codes.FirstOrDefault(known => WithoutRegion(known).Equals(WithoutRegion(code), StringComparison.OrdinalIgnoreCase));
+        ?? Codes.FirstOrDefault(known =>
+            WithoutRegion(known).Equals(WithoutRegion(code), StringComparison.OrdinalIgnoreCase)
+        );
 
     private static string WithoutRegion(string code) => code.Split('-')[0];
 

@@ -32,7 +32,8 @@ public static class Translations
     }
 
     /// <summary>The term's text with {0}, {1}… filled in.</summary>
-    public static string Format(string term, params ReadOnlySpan<object?> values) => string.Format(CultureInfo.InvariantCulture, Get(term), values);
+    public static string Format(string term, params ReadOnlySpan<object?> values) =>
+        string.Format(CultureInfo.InvariantCulture, Get(term), values);
 
     /// <summary>Switches the language and remembers the choice. A code that the tables lack changes nothing.</summary>
     public static void SetLanguage(string code)
@@ -46,5 +47,7 @@ public static class Translations
     }
 
     private static string StartingCode() =>
-        Tables.Match(Settings.GetString(LanguageKey)) ?? Tables.Match(Device.Language) ?? TranslationTables.FallbackCode;
+        Tables.Match(Settings.GetString(LanguageKey))
+        ?? Tables.Match(Device.Language)
+        ?? TranslationTables.FallbackCode;
 }

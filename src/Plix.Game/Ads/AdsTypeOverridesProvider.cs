@@ -14,7 +14,8 @@ public sealed class AdsTypeOverridesProvider : IAdsTypeOverridesProvider
 {
     private readonly Dictionary<string, AdsType[]> _overrides = [];
 
-    public void OverrideAdTypes(string adTypeId, IEnumerable<AdsType> availableTypes) => _overrides[adTypeId] = [.. availableTypes];
+    public void OverrideAdTypes(string adTypeId, IEnumerable<AdsType> availableTypes) =>
+        _overrides[adTypeId] = [.. availableTypes];
 
     public bool TryGetOverride(string adTypeId, List<AdsType> overrides)
     {

@@ -1,3 +1,5 @@
+using Plix.Platform.Links;
+
 namespace Plix.Game.Ads;
 
 /// <summary>The game's and its maker's pages in the target store. The shipped addresses are placeholders.</summary>

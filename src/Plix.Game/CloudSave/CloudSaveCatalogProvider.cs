@@ -3,7 +3,8 @@ namespace Plix.Game.CloudSave;
 /// <summary>Finds a cloud-save catalog by its type.</summary>
 public interface ICloudSaveCatalogProvider
 {
-    T? Load<T>() where T : class, ICloudSaveCatalog;
+    T? Load<T>()
+        where T : class, ICloudSaveCatalog;
 }
 
 /// <summary>Takes catalogs from the built-in storage and keeps those it has found.</summary>
@@ -16,7 +17,8 @@ public sealed class CloudSaveCatalogProvider : ICloudSaveCatalogProvider
     private readonly Dictionary<Type, ICloudSaveCatalog> _catalogsByType = [];
     private CloudSaveCatalogStorage? _catalogStorage;
 
-    public T? Load<T>() where T : class, ICloudSaveCatalog
+    public T? Load<T>()
+        where T : class, ICloudSaveCatalog
     {
         if (_catalogsByType.TryGetValue(typeof(T), out var known))
             return known as T;

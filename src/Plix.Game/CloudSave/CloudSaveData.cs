@@ -11,5 +11,6 @@ public abstract class CloudSaveData
 
     public abstract IEnumerable<Wait> ApplyLoadedData();
 
-    public void SaveTimeSpan() => CloudSaveContent.SimpleFloatHolder[PLAYER_TIME_SPAN] = Settings.GetFloat(PLAYER_TIME_SPAN);
+    public void SaveTimeSpan() =>
+        CloudSaveContent.SimpleFloatHolder[PLAYER_TIME_SPAN] = Settings.GetFloat(PLAYER_TIME_SPAN);
 }

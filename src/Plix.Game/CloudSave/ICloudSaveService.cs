@@ -6,7 +6,11 @@ public interface ICloudSaveService
     /// <summary>Runs after a loaded document has been applied.</summary>
     Action? OnSaveLoaded { get; set; }
 
-    void Initialize(CloudSaveData cloudSaveData, CloudSaveServicesHandler cloudSaveServicesHandler, Action<bool>? onSavesFetched);
+    void Initialize(
+        CloudSaveData cloudSaveData,
+        CloudSaveServicesHandler cloudSaveServicesHandler,
+        Action<bool>? onSavesFetched
+    );
 
     void ShowSavesUI();
 

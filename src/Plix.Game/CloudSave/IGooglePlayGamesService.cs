@@ -8,7 +8,11 @@ public interface IGooglePlayGamesService
     void Initialize();
 
     /// <summary>Signs in silently. The callback gets true only for a cloud copy worth offering, and may never come.</summary>
-    void Initialize(CloudSaveData cloudSaveData, CloudSaveServicesHandler cloudSaveServicesHandler, Action<bool>? onSaveFetched);
+    void Initialize(
+        CloudSaveData cloudSaveData,
+        CloudSaveServicesHandler cloudSaveServicesHandler,
+        Action<bool>? onSaveFetched
+    );
 
     void UserManualAuthenticate(Action<bool>? onLoginSuccess);
 

@@ -1,7 +1,13 @@
 namespace Plix.Game.Events;
 
 /// <summary>A game event as plain data.</summary>
-public sealed class BasicEvent(string gameEventType, string? requiredScene, ScenePolicy scenePolicy, int priority, object? payload) : IGameEvent
+public sealed class BasicEvent(
+    string gameEventType,
+    string? requiredScene,
+    ScenePolicy scenePolicy,
+    int priority,
+    object? payload
+) : IGameEvent
 {
     public string GameEventType { get; } = gameEventType;
     public int Priority { get; } = priority;

@@ -8,9 +8,19 @@ public interface IGameEventScheduler
     Action<IGameEvent>? OnEventCompleted { get; set; }
 
     /// <summary>Queues an event whose override always lets the scene continue.</summary>
-    void ScheduleEvent(string eventType, object? payload, Action<IGameEvent, GameEventContext, Action>? executionMethodOverride, object? owner = null);
+    void ScheduleEvent(
+        string eventType,
+        object? payload,
+        Action<IGameEvent, GameEventContext, Action>? executionMethodOverride,
+        object? owner = null
+    );
 
-    void ScheduleEvent(string eventType, object? payload = null, GameEventOverride? executionMethodOverride = null, object? owner = null);
+    void ScheduleEvent(
+        string eventType,
+        object? payload = null,
+        GameEventOverride? executionMethodOverride = null,
+        object? owner = null
+    );
 
     void Execute(IGameEvent evt, Action<GameEventExecutionResult>? onComplete, bool autoClear = true);
 
@@ -22,7 +32,11 @@ public interface IGameEventScheduler
     void RemoveAllOwnersEvents(object owner);
 
     /// <summary>Finds the best queued event for a scene and leaves it queued.</summary>
-    bool TryPickEventForScene(string sceneId, [NotNullWhen(true)] out IGameEvent? evt, IReadOnlyCollection<string>? whitelist = null);
+    bool TryPickEventForScene(
+        string sceneId,
+        [NotNullWhen(true)] out IGameEvent? evt,
+        IReadOnlyCollection<string>? whitelist = null
+    );
 
     bool Contains(string eventType);
 

@@ -11,7 +11,11 @@ public sealed class BrowserLinks(SystemLauncher launcher) : ILinkOpener
 {
     public void Open(string link)
     {
-        if (Uri.TryCreate(link, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" && !IsPlaceholder(uri))
+        if (
+            Uri.TryCreate(link, UriKind.Absolute, out var uri)
+            && uri.Scheme is "http" or "https"
+            && !IsPlaceholder(uri)
+        )
         {
             Log.Info($"Opening link: {link}");
             launcher.Launch(uri);

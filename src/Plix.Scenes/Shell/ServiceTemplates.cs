@@ -1,5 +1,3 @@
-using Plix.Game.Shell.Startup;
-
 namespace Plix.Scenes.Shell;
 
 /// <summary>The project installer with the templates of the services that live on objects of their own.</summary>

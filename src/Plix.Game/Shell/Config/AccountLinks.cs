@@ -3,7 +3,11 @@ namespace Plix.Game.Shell.Config;
 /// <summary>The maker's store accounts.</summary>
 public enum AccountId
 {
-    Main, Kids, Salon, Stories, Studio,
+    Main,
+    Kids,
+    Salon,
+    Stories,
+    Studio,
 }
 
 /// <summary>The store search that lists each account's games.</summary>
@@ -12,5 +16,6 @@ public static class AccountLinks
     public const string PublisherName = "Example Games";
 
     public static string GetLinkOf(AccountId account) =>
-        "market://search?q=pub:" + Uri.EscapeDataString(account == AccountId.Main ? PublisherName : $"{PublisherName} {account}");
+        "market://search?q=pub:"
+        + Uri.EscapeDataString(account == AccountId.Main ? PublisherName : $"{PublisherName} {account}");
 }

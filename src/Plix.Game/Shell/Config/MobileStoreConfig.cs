@@ -3,7 +3,11 @@ namespace Plix.Game.Shell.Config;
 /// <summary>The orientation that an app-open ad is requested in.</summary>
 public enum ScreenOrientation
 {
-    Portrait = 1, PortraitUpsideDown = 2, LandscapeLeft = 3, LandscapeRight = 4, AutoRotation = 5,
+    Portrait = 1,
+    PortraitUpsideDown = 2,
+    LandscapeLeft = 3,
+    LandscapeRight = 4,
+    AutoRotation = 5,
 }
 
 /// <summary>The advertising settings of one store. Each field is named for the network that reads it.</summary>

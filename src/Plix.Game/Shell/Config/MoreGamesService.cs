@@ -1,3 +1,7 @@
+using Plix.Game.Ads;
+using Plix.Platform.Hosting;
+using Plix.Platform.Links;
+
 namespace Plix.Game.Shell.Config;
 
 /// <summary>Sends the player to the maker's list of games.</summary>
@@ -7,7 +11,12 @@ public interface IMoreGamesService
 }
 
 /// <summary>Opens the list in the store that the build targets.</summary>
-public sealed class MoreGamesService(IExternalCmdsService externalCmdsService, IAppConfigProvider appConfigProvider, ILinkOpener links, IHostingPage page) : IMoreGamesService, IInitializable, IDisposable
+public sealed class MoreGamesService(
+    IExternalCmdsService externalCmdsService,
+    IAppConfigProvider appConfigProvider,
+    ILinkOpener links,
+    IHostingPage page
+) : IMoreGamesService, IInitializable, IDisposable
 {
     public const string IOS_MORE_GAMES = WebLinks.IOS_MORE_GAMES;
     public const string HUAWEI_MORE_GAMES = "https://appgallery.plixglow.example/developer/{0}";

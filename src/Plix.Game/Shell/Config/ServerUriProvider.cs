@@ -3,7 +3,8 @@ namespace Plix.Game.Shell.Config;
 /// <summary>The configuration servers.</summary>
 public enum ServerId
 {
-    Prod, Alpha,
+    Prod,
+    Alpha,
 }
 
 /// <summary>The addresses of the configuration servers and the headers that they expect.</summary>
@@ -12,7 +13,8 @@ public static class ServerUriProvider
     public static IReadOnlyDictionary<string, string> Headers { get; } =
         new Dictionary<string, string>
         {
-            ["User-Agent"] = "Mozilla/5.0 (Windows NT 10.0; WOW64) AppleWebKit/537.36 (KHTML, like Gecko) Chrome/55.0.2883.87 Safari/537.36",
+            ["User-Agent"] =
+                "Mozilla/5.0 (Windows NT 10.0; WOW64) AppleWebKit/537.36 (KHTML, like Gecko) Chrome/55.0.2883.87 Safari/537.36",
         };
 
     public static string Uri(ServerId serverId) =>

@@ -3,7 +3,8 @@ namespace Plix.Game.Shell.Config;
 /// <summary>Whether the listed stores are the only ones that have an object, or the ones that lack it.</summary>
 public enum StoreElementMode
 {
-    Enable, Disable,
+    Enable,
+    Disable,
 }
 
 /// <summary>Switches its object off in the builds of some stores.</summary>

@@ -5,10 +5,12 @@ namespace Plix.Game.Shell.Helpers;
 /// <summary>Small conveniences for collections.</summary>
 public static class ListExtensions
 {
-    public static bool IsNullOrEmpty<T>([NotNullWhen(false)] this IReadOnlyCollection<T>? items) => items is not { Count: > 0 };
+    public static bool IsNullOrEmpty<T>([NotNullWhen(false)] this IReadOnlyCollection<T>? items) =>
+        items is not { Count: > 0 };
 
     /// <summary>The type's default when there is nothing to pick from.</summary>
-    public static T? GetRandomItem<T>(this IReadOnlyList<T>? items) => items.IsNullOrEmpty() ? default : Chance.Pick(items);
+    public static T? GetRandomItem<T>(this IReadOnlyList<T>? items) =>
+        items.IsNullOrEmpty() ? default : Chance.Pick(items);
 
     public static bool IsOneOf<T>(this T value, params IEnumerable<T> items) => items.Contains(value);
 

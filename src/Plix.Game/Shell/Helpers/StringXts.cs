@@ -9,5 +9,6 @@ public static class StringXts
 
     /// <summary>Writes only in a build made for authoring; the game leaves the call out.</summary>
     [Conditional("AUTHORING")]
-    public static void LogEditor(this string value, Color? color = null) => Log.Info(color is { } tint ? value.Color(tint) : value);
+    public static void LogEditor(this string value, Color? color = null) =>
+        Log.Info(color is { } tint ? value.Color(tint) : value);
 }

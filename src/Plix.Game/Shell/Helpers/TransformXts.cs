@@ -43,5 +43,6 @@ public static class GameObjectXts
 {
     public static void SetLayerRecursively(this Node node, Layers layer) => node.OnLayer(layer);
 
-    public static void SetLayerRecursively(this Node node, string layerName) => node.OnLayer(Enum.Parse<Layers>(layerName));
+    public static void SetLayerRecursively(this Node node, string layerName) =>
+        node.OnLayer(Enum.Parse<Layers>(layerName));
 }

@@ -7,5 +7,6 @@ public static class VectorExtension
     public static float InverseLerp(Vector3 a, Vector3 b, Vector3 value) =>
         a == b ? 0 : Vector3.Dot(b - a, value - a) / (b - a).LengthSquared();
 
-    public static float InverseLerp(Vector2 a, Vector2 b, Vector2 value) => InverseLerp(a.WithZ(0), b.WithZ(0), value.WithZ(0));
+    public static float InverseLerp(Vector2 a, Vector2 b, Vector2 value) =>
+        InverseLerp(a.WithZ(0), b.WithZ(0), value.WithZ(0));
 }

@@ -1,3 +1,5 @@
+using Plix.Platform.Hosting;
+
 namespace Plix.Game.Shell.Hosting;
 
 /// <summary>
@@ -24,17 +26,23 @@ public sealed class ExternalCmdsService(IHostingPage page) : Component, IExterna
 
     public void Send(ExternalSendingCmdId cmdId) => page.Call(cmdId.ToString());
 
-    public void GetCurrentLang(Action<string> callback) => Ask(ExternalSendingCmdId.GetCurrentLanguage, callback, out _langCallback);
+    public void GetCurrentLang(Action<string> callback) =>
+        Ask(ExternalSendingCmdId.GetCurrentLanguage, callback, out _langCallback);
 
-    public void GetCurrentDomain(Action<string> callback) => Ask(ExternalSendingCmdId.GetCurrentDomain, callback, out _domainCallback);
+    public void GetCurrentDomain(Action<string> callback) =>
+        Ask(ExternalSendingCmdId.GetCurrentDomain, callback, out _domainCallback);
 
-    public void GetMoreGames(Action<string> callback) => Ask(ExternalSendingCmdId.GetMoreGames, callback, out _getMoreGames);
+    public void GetMoreGames(Action<string> callback) =>
+        Ask(ExternalSendingCmdId.GetMoreGames, callback, out _getMoreGames);
 
-    public void ShowReward(Action<bool>? callback) => Ask(ExternalSendingCmdId.ShowAdsReward, callback, out _rewardCallback);
+    public void ShowReward(Action<bool>? callback) =>
+        Ask(ExternalSendingCmdId.ShowAdsReward, callback, out _rewardCallback);
 
-    public void GetRateAvailiableState(Action<bool> callback) => Ask(ExternalSendingCmdId.GetRateAvailiableState, callback, out _rateCallback);
+    public void GetRateAvailiableState(Action<bool> callback) =>
+        Ask(ExternalSendingCmdId.GetRateAvailiableState, callback, out _rateCallback);
 
-    public void ShowInterstitial(Action? closeCallback) => Ask(ExternalSendingCmdId.ShowAdsInterstitial, closeCallback, out _onInterstitialComplete);
+    public void ShowInterstitial(Action? closeCallback) =>
+        Ask(ExternalSendingCmdId.ShowAdsInterstitial, closeCallback, out _onInterstitialComplete);
 
     public void CheckSdkInited(Action<bool> callback)
     {

@@ -1,3 +1,5 @@
+using Plix.Platform.Hosting;
+
 namespace Plix.Game.Shell.Hosting;
 
 /// <summary>Tells the hosting page when the game is ready and when it is being played.</summary>

@@ -3,7 +3,11 @@ namespace Plix.Game.Shell.Localization;
 /// <summary>The localization service of a build without translation tables.</summary>
 public sealed class DummyLocalizationService : ILocalizationService
 {
-    public event Action? OnLocalizationChanged { add { } remove { } }
+    public event Action? OnLocalizationChanged
+    {
+        add { }
+        remove { }
+    }
 
     public string CurrentLangCode => "ru";
     public string GetDeviceLangCode => "";

@@ -6,7 +6,10 @@ public sealed class LocalizedObject(params LocalizaedObject[] objects) : Languag
     public override void UpdateView()
     {
         var existing = Array.FindAll(objects, entry => entry.GameObject.Exists);
-        var shown = existing.Where(entry => entry.LangCode == Languages.CurrentLangCode).Select(entry => entry.GameObject).ToList();
+        var shown = existing
+            .Where(entry => entry.LangCode == Languages.CurrentLangCode)
+            .Select(entry => entry.GameObject)
+            .ToList();
         if (shown.Count == 0 && existing.Length > 0)
             shown.Add(existing[0].GameObject);
 

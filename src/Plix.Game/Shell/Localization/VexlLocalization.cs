@@ -1,11 +1,22 @@
 namespace Plix.Game.Shell.Localization;
 
 /// <summary>The localization service over the game's translation tables. A hosting page may choose the language.</summary>
-public sealed class VexlLocalization(IExternalCmdsService externalCmdsService, GlobalCoroutinePlayer player) : ILocalizationService, IInitializable, IDisposable
+public sealed class VexlLocalization(IExternalCmdsService externalCmdsService, GlobalCoroutinePlayer player)
+    : ILocalizationService,
+        IInitializable,
+        IDisposable
 {
     private static readonly (string From, string To)[] _langCodeAliases =
     [
-        ("zh", "zh-CN"), ("fr-CA", "fr"), ("zh-HK", "zh-TW"), ("pt-BR", "pt"), ("es-MX", "es"), ("es-419", "es"), ("be", "ru"), ("kk", "ru"), ("uk", "ru"),
+        ("zh", "zh-CN"),
+        ("fr-CA", "fr"),
+        ("zh-HK", "zh-TW"),
+        ("pt-BR", "pt"),
+        ("es-MX", "es"),
+        ("es-419", "es"),
+        ("be", "ru"),
+        ("kk", "ru"),
+        ("uk", "ru"),
     ];
 
     public event Action? OnLocalizationChanged;
@@ -24,11 +35,13 @@ public sealed class VexlLocalization(IExternalCmdsService externalCmdsService, G
 
     public void Dispose() => externalCmdsService.OnExternalCmdRecieved -= OnExternalCmd;
 
-    public List<string> GetAllLanguages() => [.. Tables.Codes.Select(Tables.NameOf).DefaultIfEmpty(TranslationTables.FallbackCode)];
+    public List<string> GetAllLanguages() =>
+        [.. Tables.Codes.Select(Tables.NameOf).DefaultIfEmpty(TranslationTables.FallbackCode)];
 
     public string GetText(string key) => Translations.Get(key);
 
-    public string GetLanguageCode(string language) => Tables.Codes.FirstOrDefault(code => Tables.NameOf(code) == language) ?? "";
+    public string GetLanguageCode(string language) =>
+        Tables.Codes.FirstOrDefault(code => Tables.NameOf(code) == language) ?? "";
 
     public void SetLanguageAndCode(string langId, string langCode) => SetLanguageCode(langCode);
 

@@ -1,3 +1,5 @@
+using Plix.Platform.Links;
+
 namespace Plix.Game.Shell.Rating;
 
 /// <summary>Sends the player to the store's rating page and remembers that they went.</summary>
@@ -15,7 +17,10 @@ public sealed class RateService(IAppConfigProvider appConfigProvider, ILinkOpene
 {
     public const string RATED_PREFS_KEY = "com.rate.alreadyRated";
 
-    private readonly IRateImplementation _rateImplementation = new GooglePlayRateImplementation(appConfigProvider.AppConfig, links);
+    private readonly IRateImplementation _rateImplementation = new GooglePlayRateImplementation(
+        appConfigProvider.AppConfig,
+        links
+    );
 
     public bool AlreadyRated => Settings.HasKey(RATED_PREFS_KEY);
 

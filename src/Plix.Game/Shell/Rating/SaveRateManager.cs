@@ -5,16 +5,36 @@ namespace Plix.Game.Shell.Rating;
 /// <summary>The saved keys of the rate dialog, and the day of the last prompt to continue the story.</summary>
 public static class SaveRateManager
 {
-    public static bool RateGameIsAlredyRated { get => Settings.GetFlag("RateGameIsAlredyRated"); set => Settings.SetFlag("RateGameIsAlredyRated", value); }
+    public static bool RateGameIsAlredyRated
+    {
+        get => Settings.GetFlag("RateGameIsAlredyRated");
+        set => Settings.SetFlag("RateGameIsAlredyRated", value);
+    }
 
-    public static bool GiftForGoodRate { get => Settings.GetFlag("GiftForGoodRate"); set => Settings.SetFlag("GiftForGoodRate", value); }
+    public static bool GiftForGoodRate
+    {
+        get => Settings.GetFlag("GiftForGoodRate");
+        set => Settings.SetFlag("GiftForGoodRate", value);
+    }
 
-    public static int GameStartsCount { get => Settings.GetInt("GameWasStartedCount"); set => Settings.SetInt("GameWasStartedCount", value); }
+    public static int GameStartsCount
+    {
+        get => Settings.GetInt("GameWasStartedCount");
+        set => Settings.SetInt("GameWasStartedCount", value);
+    }
 
     /// <summary>The first read stores today, so that the player is not asked on the first day.</summary>
-    public static DateTime RateGameLastAskDate { get => ReadDate("RateGameLastAskDate", Clock.Today); set => WriteDate("RateGameLastAskDate", value); }
+    public static DateTime RateGameLastAskDate
+    {
+        get => ReadDate("RateGameLastAskDate", Clock.Today);
+        set => WriteDate("RateGameLastAskDate", value);
+    }
 
-    public static DateTime ContinueStoryAskDate { get => ReadDate("ContinueStoryAskDate", Clock.Today.AddDays(-1)); set => WriteDate("ContinueStoryAskDate", value); }
+    public static DateTime ContinueStoryAskDate
+    {
+        get => ReadDate("ContinueStoryAskDate", Clock.Today.AddDays(-1));
+        set => WriteDate("ContinueStoryAskDate", value);
+    }
 
     private static DateTime ReadDate(string key, DateTime first)
     {
@@ -29,5 +49,6 @@ public static class SaveRateManager
         return Clock.Today;
     }
 
-    private static void WriteDate(string key, DateTime date) => Settings.SetString(key, date.ToString(CultureInfo.InvariantCulture));
+    private static void WriteDate(string key, DateTime date) =>
+        Settings.SetString(key, date.ToString(CultureInfo.InvariantCulture));
 }

@@ -1,0 +1,9 @@
+global using Plix.Game.Shell.Config;
+global using Plix.Game.Shell.Helpers;
+global using Plix.Game.Shell.Hosting;
+global using Plix.Game.Shell.Loading;
+global using Plix.Game.Shell.Localization;
+global using Plix.Game.Shell.Rating;
+global using Plix.Game.Shell.Saves;
+global using Plix.Game.Shell.Startup;
+global using Plix.Game.Shell.Windows;
