@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Plix.Engine.Objects;
 
 /// <summary>A component with state that the player can change and that a copy of its object must keep.</summary>
@@ -41,8 +43,10 @@ public abstract class Template
 public sealed class Template<T>(Func<T> build) : Template
     where T : SceneObject
 {
-    /// <summary>One instance that never comes to life, for reading fields.</summary>
-    public T Prototype => field ??= Build();
+    private readonly ConditionalWeakTable<App, T> _prototypes = [];
+
+    /// <summary>One instance a run that never comes to life, for reading fields.</summary>
+    public T Prototype => _prototypes.GetOrAdd(App.Current, static (_, template) => template.Build(), this);
 
     public string Name => Prototype.Host.Top.Name;
 

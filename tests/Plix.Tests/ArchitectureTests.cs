@@ -1,0 +1,42 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Plix.Tests;
+
+public sealed class ArchitectureTests
+{
+    private static readonly string[] Layers = ["Plix.Engine", "Plix.Platform", "Plix.Game", "Plix.Scenes"];
+
+    public static TheoryData<string> EachLayer => [.. Layers];
+
+    [Theory]
+    [MemberData(nameof(EachLayer))]
+    public void A_layer_knows_only_the_layers_below_it_and_no_window(string layer)
+    {
+        var known = Assembly.Load(layer).GetReferencedAssemblies().Select(name => name.Name ?? "").ToList();
+
+        Assert.Empty(known.Where(name => name.StartsWith("Plix.")).Except(Layers.TakeWhile(name => name != layer)));
+        Assert.DoesNotContain(known, name => name.Contains("SDL"));
+    }
+
+    [Theory]
+    [MemberData(nameof(EachLayer))]
+    public void Nothing_about_a_run_lives_in_a_static_field(string layer)
+    {
+        const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+
+        var shared = Assembly
+            .Load(layer)
+            .GetTypes()
+            .Where(type => !type.Name.StartsWith('<') && !type.IsDefined(typeof(CompilerGeneratedAttribute)))
+            .SelectMany(type => type.GetFields(Statics))
+            .Where(field => !field.IsLiteral && !field.IsDefined(typeof(ThreadStaticAttribute)))
+            .Where(field => !field.IsInitOnly || BelongsToARun(field.FieldType))
+            .Select(field => $"{field.DeclaringType}.{field.Name}");
+
+        Assert.Empty(shared);
+    }
+
+    private static bool BelongsToARun(Type type) =>
+        type.IsAssignableTo(typeof(SceneObject)) || type.Name.StartsWith("Signal");
+}

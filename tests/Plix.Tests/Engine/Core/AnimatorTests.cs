@@ -1,0 +1,63 @@
+namespace Plix.Tests.Engine.Core;
+
+public sealed class AnimatorTests : BareRun
+{
+    private readonly Node _node;
+    private readonly Animator _animator;
+
+    public AnimatorTests()
+    {
+        _node = Root.Child("door");
+        _animator = _node.Add<Animator>();
+    }
+
+    [Fact]
+    public void A_trigger_plays_a_state_to_its_last_key_with_every_cue_and_activation_starts_over()
+    {
+        var opening = new Clip("Opening", 0.5f)
+            .Shift(_node, (0, 0, 0), (0.5f, 3, 0))
+            .Cue(0, Note("first"))
+            .Cue(0.5f, Trace.Add, "last");
+        _animator.State("Shut").On("Open", to: "Opening");
+        _animator.State(opening).Then("Open");
+        _animator.State("Open");
+
+        _animator.SetTrigger("Open");
+        Step(90);
+        Expect("first last");
+        Near(new(3, 0), _node.Position);
+        Assert.Equal("Open", _animator.StateName);
+
+        _node.SetActive(false);
+        _node.SetActive(true);
+        Step(5);
+        Assert.Equal("Shut", _animator.StateName);
+    }
+
+    [Fact]
+    public void A_looping_clip_fires_its_cue_once_a_pass_at_any_speed()
+    {
+        _animator.State(new Clip("Tick", 0.1f) { Loop = true }.Cue(0.05f, Note("tick")));
+        _animator.Speed = 18;
+
+        Step();
+
+        Expect("tick tick tick");
+    }
+
+    [Theory]
+    [InlineData(-5, -4)]
+    [InlineData(-0.5f, -2)]
+    [InlineData(0.25f, 2)]
+    public void A_blend_mixes_its_two_nearest_clips(float direction, float x)
+    {
+        _animator.State(new Blend("Wind", "direction", (-1, At(-4)), (0, At(0)), (1, At(8))));
+        _animator.SetFloat("direction", direction);
+
+        Step();
+
+        Near(new(x, 0), _node.Position);
+
+        Clip At(float place) => new Clip("Pose", 1).Shift(_node, (0, place, 0));
+    }
+}

@@ -1,0 +1,44 @@
+namespace Plix.Tests.Engine.Core;
+
+public sealed class ColliderTests : BareRun
+{
+    [Theory]
+    [InlineData(10.5f, 0.5f, true)]
+    [InlineData(12, 2, false)]
+    [InlineData(15, 2, false)]
+    public void A_polygon_has_holes_and_follows_its_node_at_once(float x, float y, bool hit)
+    {
+        var frame = Root.Child("frame").Add(new PolygonCollider(Square(0, 4), Square(1, 3)));
+
+        frame.Node.At(10, 0);
+
+        Assert.Equal(hit, Colliders.At(new(x, y)) == frame);
+    }
+
+    [Fact]
+    public void Queries_respect_layers_depth_and_the_enabled_switch()
+    {
+        var far = Root.Child("far").Add<BoxCollider>();
+        var near = Root.Child("near").OnLayer(Layers.PlayZone).Add<CircleCollider>();
+        near.Node.Position3 = -Vector3.UnitZ;
+
+        Assert.Equal([near, far], Colliders.AllInCircle(new(0.7f, 0), 0.3f));
+        Assert.Equal([near], Colliders.AllAt(Vector2.Zero, Layers.PlayZone));
+        near.Enabled = false;
+        Assert.Equal([far], Colliders.AllAt(Vector2.Zero));
+    }
+
+    [Fact]
+    public void Bars_that_cross_overlap_though_neither_holds_a_corner_of_the_other()
+    {
+        var first = Root.Child("first").Add(new BoxCollider { Size = new(4, 0.2f) });
+        var second = Root.Child("second").Turned(90).Add(new BoxCollider { Size = new(4, 0.2f) });
+
+        Assert.True(first.Overlaps(second));
+        second.Node.At(3, 0);
+        Assert.False(first.Overlaps(second));
+    }
+
+    private static Vector2[] Square(float min, float max) =>
+        [new(min, min), new(max, min), new(max, max), new(min, max)];
+}

@@ -1,0 +1,162 @@
+namespace Plix.Tests.Engine.Core;
+
+public sealed class ObjectTests : BareRun
+{
+    [Fact]
+    public void A_scene_is_injected_whole_then_wakes_then_starts()
+    {
+        App.Scenes.Loaded.AddListener(_ => Trace.Add("loaded"));
+        var scene = App.Scenes.Load(
+            new Built(root =>
+            {
+                root.Child("a").With(new Witness(Trace));
+                root.Child("hidden").Inactive().With(new Witness(Trace));
+                root.Child("b").With(new Witness(Trace));
+            })
+        );
+        Expect("a:inject hidden:inject b:inject a:wake a:on b:wake b:on loaded");
+
+        Step();
+        Expect("a:start b:start a:update b:update");
+
+        scene.Root[1].SetActive(true);
+        Expect("hidden:wake hidden:on");
+    }
+
+    [Fact]
+    public void Destruction_waits_for_the_end_of_the_frame_and_spares_persistent_objects()
+    {
+        var doomed = Root.Child("doomed").Add(new Witness(Trace));
+        var kept = Root.Child("kept");
+        var slot = new Singleton<Witness> { Value = doomed };
+        kept.Persist();
+        doomed.Node.Destroy();
+        Assert.True(doomed.Exists);
+
+        Trace.Clear();
+        Step();
+        App.Scenes.Unload();
+
+        Expect("doomed:start doomed:update doomed:off doomed:destroy");
+        Assert.Null(slot.Value);
+        Assert.True(kept.Exists);
+    }
+
+    [Fact]
+    public void A_throwing_callback_is_logged_with_its_path_and_the_frame_goes_on()
+    {
+        Root.Child("room").Child("lamp").Add<Faulty>();
+        Root.Child("next").Add(new Witness(Trace));
+
+        Step();
+
+        Assert.Contains("room/lamp", Assert.Single(App.Journal.Errors));
+        Assert.Contains("next:update", Trace);
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_pose_and_zero_scale_never_throws()
+    {
+        var parent = Root.Child("parent").At(1, 2).Scaled(2).Turned(90);
+        parent.LocalScale3 = parent.LocalScale3 with { Z = 0 };
+        var child = Root.Child("child").At(3, 2).Turned(-30);
+
+        child.SetParent(parent);
+        Near(new(3, 2), child.Position);
+        Near(new(0, -1), child.LocalPosition);
+        Assert.Equal(330, child.Angle, 2);
+        Assert.Equal(240, child.LocalAngle, 2);
+
+        parent.Scaled(0);
+        child.Position = new(5, 5);
+        Near(new(1, 2), child.Position);
+    }
+
+    [Fact]
+    public void A_signal_keeps_its_wiring_skips_dead_owners_and_may_change_while_raised()
+    {
+        var signal = new Signal();
+        var owner = Root.Child("owner");
+        signal.AddListener(signal.RemoveAllListeners);
+        signal.AddListener(Note("dead"), owner);
+        signal.AddListener(Note("once"));
+        signal.Wire(Note("wired"));
+        owner.DestroyNow();
+
+        signal.Raise();
+        signal.Raise();
+
+        Expect("wired once wired");
+    }
+
+    [Fact]
+    public void Services_start_in_binding_order_and_may_form_a_cycle_through_Construct()
+    {
+        App.Services.BindInstance(Trace);
+        App.Services.Bind<Hen>();
+        App.Services.Bind<Egg>();
+
+        App.Services.Start();
+
+        Expect("hen egg");
+        var hen = App.Services.Resolve<Hen>();
+        Assert.Same(hen, hen.Egg?.Hen);
+        Assert.Throws<InvalidOperationException>(App.Services.Resolve<Idle>);
+    }
+
+    [Fact]
+    public void An_idle_frame_allocates_nothing()
+    {
+        var node = Root.Child("busy");
+        node.Add<Idle>().CallRepeating(0, 0.1f, () => Colliders.At(Vector2.Zero));
+        node.Add<BoxCollider>();
+        node.Add<Animator>().State(new Clip("Sway", 1) { Loop = true }.Turn(node, (0, 0), (1, 10)));
+        Tween.Sequence().Append(node.ScaleTo(2, 0.2f)).AppendInterval(0.1f).Loops(Tween.Forever);
+        Step(100);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Step(100);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    private sealed class Witness(List<string> trace) : Component
+    {
+        public void Construct() => Say("inject");
+
+        protected override void Awake() => Say("wake");
+
+        protected override void OnEnable() => Say("on");
+
+        protected override void Start() => Say("start");
+
+        protected override void Update() => Say("update");
+
+        protected override void OnDisable() => Say("off");
+
+        protected override void OnDestroy() => Say("destroy");
+
+        private void Say(string what) => trace.Add($"{Name}:{what}");
+    }
+
+    private sealed class Faulty : Component
+    {
+        protected override void Update() => throw new InvalidOperationException();
+    }
+
+    private sealed class Hen(List<string> trace) : IInitializable
+    {
+        public Egg? Egg { get; private set; }
+
+        public void Construct(Egg egg, Idle? optional) => Egg = optional is null ? egg : null;
+
+        public void Initialize() => trace.Add("hen");
+    }
+
+    private sealed class Egg(List<string> trace, Hen hen) : IInitializable
+    {
+        public Hen Hen => hen;
+
+        public void Initialize() => trace.Add("egg");
+    }
+}

@@ -1,0 +1,98 @@
+namespace Plix.Tests.Engine.Core;
+
+public sealed class TweenTests : BareRun
+{
+    private readonly Node _node;
+
+    public TweenTests() => _node = Root.Child("node");
+
+    [Fact]
+    public void Every_ease_leaves_the_start_and_reaches_the_end_without_a_jump() =>
+        Assert.All(Enum.GetValues<Ease>(), ease =>
+        {
+            Assert.Equal(0, ease.Apply(0.0001f), 0.02f);
+            Assert.Equal(1, ease.Apply(0.9999f), 0.02f);
+        });
+
+    [Theory]
+    [InlineData(true, "complete kill", 4)]
+    [InlineData(false, "kill", 2)]
+    public void Killing_runs_the_kill_callback_once(bool complete, string trace, float x)
+    {
+        var tween = _node.MoveXTo(4, 1).Eased(Ease.Linear).OnComplete(Note("complete")).OnKill(Note("kill"));
+        Step(30);
+
+        _node.KillTweens(complete);
+        tween.Kill();
+        Step(60);
+
+        Expect(trace);
+        Near(new(x, 0), _node.Position);
+    }
+
+    [Fact]
+    public void A_looping_sequence_replays_its_steps_from_their_first_values()
+    {
+        Tween
+            .Sequence()
+            .AppendCallback(Note("begin"))
+            .Append(_node.MoveXTo(2, 0.5f).Eased(Ease.Linear))
+            .Join(_node.ScaleTo(3, 0.25f))
+            .Append(_node.MoveXTo(6, 0.5f).Eased(Ease.Linear))
+            .AppendCallback(Note("end"))
+            .Loops(2)
+            .OnComplete(Note("done"));
+
+        Step(45);
+        Near(new(4, 0), _node.Position);
+        Step(30);
+        Near(new(1, 0), _node.Position);
+        Step(45);
+        Near(new(6, 0), _node.Position);
+        Expect("begin end begin end done");
+    }
+
+    [Fact]
+    public void An_endless_yoyo_runs_inside_a_sequence_and_dies_with_its_object()
+    {
+        var sway = _node.MoveXTo(2, 0.5f).Eased(Ease.Linear).Loops(Tween.Forever, LoopStyle.Yoyo);
+        Tween.Sequence().AppendInterval(1).Append(sway).OnKill(Note("kill"));
+
+        Step(60 + 30 * 5 + 6);
+        Near(new(1.6f, 0), _node.Position);
+
+        _node.DestroyNow();
+        Step();
+        Expect("kill");
+    }
+
+    [Fact]
+    public void Tweens_of_no_length_land_at_the_next_update_and_a_pause_spares_later_ones()
+    {
+        _node.ScaleTo(5, 0);
+        Tween.PauseAll();
+        _node.MoveXTo(1, 0);
+        Tween.Sequence().OnComplete(Note("empty"));
+        Near(Vector2.Zero, _node.Position);
+
+        Step();
+
+        Near(Vector2.UnitX, _node.Position);
+        Near(Vector2.One, _node.LocalScale);
+        Expect("empty");
+    }
+
+    [Fact]
+    public void Turns_take_the_shortest_way_and_wobbles_end_where_they_began()
+    {
+        _node.Turned(350).TurnTo(10, 1).Eased(Ease.Linear);
+        _node.PunchScale(new(0.5f), 0.4f);
+        _node.ShakePosition(0.4f, Vector2.One);
+
+        Step(45);
+
+        Assert.Equal(5, _node.Angle, 2);
+        Near(Vector2.One, _node.LocalScale);
+        Near(Vector2.Zero, _node.Position);
+    }
+}
