@@ -1,0 +1,50 @@
+namespace Plix.Engine.Input;
+
+/// <summary>What lies under a point of the screen, and who would hear a press there.</summary>
+public static class Pointer
+{
+    private static readonly PerRun<PointerDispatcher> Dispatcher = new(() => new PointerDispatcher());
+
+    /// <summary>How many pixels a press must move to become a drag.</summary>
+    public static float DragThreshold
+    {
+        get => Dispatcher.Value.DragThreshold;
+        set => Dispatcher.Value.DragThreshold = value;
+    }
+
+    /// <summary>Everything under a screen point, topmost first.</summary>
+    public static List<PointerHit> RaycastAll(Vector2 screenPoint) => [.. Dispatcher.Value.Raycaster.Cast(screenPoint)];
+
+    /// <summary>What a press at a screen point lands on. Graphics stop a press; colliders with no handler do not.</summary>
+    public static PointerHit? PressTarget(Vector2 screenPoint)
+    {
+        foreach (var hit in Dispatcher.Value.Raycaster.Cast(screenPoint))
+        {
+            if (hit.IsInterface || HandlerOf<IPointerHandler>(hit.Node) is not null)
+                return hit;
+        }
+        return null;
+    }
+
+    /// <summary>The nearest object, from this one upwards, with a running handler of a kind.</summary>
+    public static Node? HandlerOf<THandler>(Node? node)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            foreach (var component in node.Components)
+            {
+                if (component is THandler && component.IsRunning)
+                    return node;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Takes this step's input and sends its events.</summary>
+    internal static void Dispatch()
+    {
+        Keys.Advance();
+        PointerDevice.Current.Advance();
+        Dispatcher.Value.Dispatch(PointerDevice.Current);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Collections.Concurrent;
+using System.Reflection.PortableExecutable;
+using SkiaSharp;
+
+namespace Plix.Engine.Text;
+
+/// <summary>How heavy the letters are.</summary>
+public enum FontWeight
+{
+    SemiBold,
+    Bold,
+}
+
+/// <summary>The game's typeface, with the system's fonts standing in for the scripts that it lacks.</summary>
+public static class Fonts
+{
+    private const string Resource = "Typefaces";
+
+    private static readonly Lazy<SKTypeface[]> Own = new(Load);
+    private static readonly ConcurrentDictionary<(FontWeight, int), Glyph> Glyphs = new();
+
+    /// <summary>The families installed on this machine.</summary>
+    public static IEnumerable<string> Installed => SKFontManager.Default.FontFamilies;
+
+    public static SKTypeface Typeface(FontWeight weight = FontWeight.SemiBold) => Own.Value[(int)weight];
+
+    internal static Glyph GlyphOf(int codePoint, FontWeight weight) => Glyphs.GetOrAdd((weight, codePoint), Measure);
+
+    /// <summary>A font whose advances scale exactly with its size, so that a layout holds at any zoom.</summary>
+    internal static SKFont Sized(SKTypeface typeface, float size) =>
+        new(typeface, size)
+        {
+            Subpixel = true,
+            LinearMetrics = true,
+            BaselineSnap = false,
+            Hinting = SKFontHinting.None,
+            Edging = SKFontEdging.Antialias,
+        };
+
+    private static Glyph Measure((FontWeight Weight, int CodePoint) key)
+    {
+        const float measuringSize = 128;
+        var font = Sized(Typeface(key.Weight), measuringSize);
+        if (!font.ContainsGlyph(key.CodePoint) && SKFontManager.Default.MatchCharacter(key.CodePoint) is { } fallback)
+            font.Typeface = fallback;
+
+        using (font)
+        {
+            var id = font.GetGlyph(key.CodePoint);
+            return new Glyph(font.Typeface, id, font.MeasureText([id]) / measuringSize);
+        }
+    }
+
+    private static SKTypeface[] Load()
+    {
+        using var package = new PEReader(typeof(Fonts).Assembly.GetManifestResourceStream(Resource)!);
+        var directory = package.PEHeaders.CorHeader!.ResourcesDirectory;
+
+        // The package has a single resource, which follows its four-byte length.
+        var archive = package
+            .GetSectionData(directory.RelativeVirtualAddress)
+            .GetContent(sizeof(int), directory.Size - sizeof(int))
+            .ToArray();
+        return [Extract(archive, "Inter-SemiBold.ttf"), Extract(archive, "Inter-Bold.ttf")];
+    }
+
+    /// <summary>The archive is an index of paths, offsets and sizes, followed by the files.</summary>
+    private static SKTypeface Extract(byte[] archive, string fileName)
+    {
+        using var index = new BinaryReader(new MemoryStream(archive));
+        var filesStart = sizeof(int) + index.ReadInt32();
+        _ = index.ReadInt32(); // format version
+        for (var left = index.ReadInt32(); left > 0; left--)
+        {
+            var (path, offset, size) = (index.ReadString(), index.ReadInt32(), index.ReadInt32());
+            if (!path.EndsWith('/' + fileName, StringComparison.Ordinal))
+                continue;
+
+            using var data = SKData.CreateCopy(archive.AsSpan(filesStart + offset, size));
+            return SKTypeface.FromData(data);
+        }
+
+        throw new FileNotFoundException($"The typeface package has no {fileName}.");
+    }
+}
+
+/// <summary>A character's shape in one typeface; the advance is for a font size of one.</summary>
+internal readonly record struct Glyph(SKTypeface Typeface, ushort Id, float Advance);

@@ -1,0 +1,109 @@
+namespace Plix.Engine.Text;
+
+/// <summary>A text broken into lines for one box, and shrunk as far as it takes to fit.</summary>
+public sealed class TextLayout
+{
+    private const float Tolerance = 0.01f;
+
+    private readonly List<TextLine> _lines = [];
+    private bool _splitsWord;
+
+    public TextLayout(string text, TextStyle style, Vector2 box)
+    {
+        (Text, Style, Box) = (text, style, box);
+        Letters = RichText.Parse(text, style);
+
+        var smallest = style.ShrinkToFit ? Math.Min(style.MinSize, style.Size) : style.Size;
+        FontSize = style.Size;
+        BreakLines();
+        while (FontSize > smallest && (Overflows || _splitsWord))
+        {
+            FontSize = Math.Max(smallest, FontSize - 1);
+            BreakLines();
+        }
+    }
+
+    public string Text { get; }
+    public TextStyle Style { get; }
+    public Vector2 Box { get; }
+
+    /// <summary>The font size after shrinking.</summary>
+    public float FontSize { get; }
+
+    /// <summary>The room that all the lines take.</summary>
+    public Vector2 Size { get; private set; }
+    public int LineCount => _lines.Count;
+    public bool Overflows => Size.X > Box.X + Tolerance || Size.Y > Box.Y + Tolerance;
+
+    /// <summary>How many characters of the source, tags included, are on the lines that the box shows.</summary>
+    public int FittingCharacters =>
+        ShownLines < _lines.Count && _lines[ShownLines].Start < Letters.Count
+            ? Letters[_lines[ShownLines].Start].Index
+            : Text.Length;
+
+    internal List<Letter> Letters { get; }
+    internal IReadOnlyList<TextLine> Lines => _lines;
+
+    /// <summary>Lines below the box are cut off, but the first is always shown.</summary>
+    internal int ShownLines { get; private set; }
+    internal float Scale => Style.Size > 0 ? FontSize / Style.Size : 0;
+
+    private void BreakLines()
+    {
+        _lines.Clear();
+        (_splitsWord, Size, ShownLines) = (false, Vector2.Zero, 0);
+        for (var start = 0; start < Letters.Count; )
+        {
+            var next = NextLineStart(start);
+            var line = Measure(start, next);
+            _lines.Add(line);
+            Size = new Vector2(Math.Max(Size.X, line.Width), Size.Y + line.Height);
+            if (start == 0 || Size.Y <= Box.Y + Tolerance)
+                ShownLines++;
+            start = next;
+        }
+    }
+
+    private int NextLineStart(int start)
+    {
+        var width = 0f;
+        var lastBreak = start;
+        for (var index = start; index < Letters.Count; index++)
+        {
+            var letter = Letters[index];
+            if (letter.IsLineBreak)
+                return index + 1;
+
+            width += letter.Advance * Scale;
+            if (Style.Wrap && index > start && !letter.IsBlank && width > Box.X + Tolerance)
+            {
+                _splitsWord |= lastBreak == start;
+                return lastBreak > start ? lastBreak : index;
+            }
+
+            if (letter.AllowsBreakAfter)
+                lastBreak = index + 1;
+        }
+
+        return Letters.Count;
+    }
+
+    private TextLine Measure(int start, int next)
+    {
+        var end = next;
+        while (end > start && Letters[end - 1].IsBlank)
+            end--;
+
+        var (width, tallest) = (0f, Letters[start].Size);
+        for (var index = start; index < end; index++)
+        {
+            width += Letters[index].Advance;
+            tallest = Math.Max(tallest, Letters[index].Size);
+        }
+
+        return new TextLine(start, end, width * Scale, tallest * Scale * Style.LineHeight, tallest * Scale);
+    }
+}
+
+/// <summary>The letters of one line, without its trailing blanks.</summary>
+internal readonly record struct TextLine(int Start, int End, float Width, float Height, float FontSize);

@@ -1,0 +1,44 @@
+namespace Plix.Engine.Text;
+
+/// <summary>Text among the sprites, in a box around its node. Box and font size are in pixels, as a sprite's are.</summary>
+public sealed class WorldText : Renderer, IText
+{
+    private readonly TextBlock _block = new();
+
+    public string Text { get; set; } = "";
+    public TextStyle Style { get; set; } = new();
+    public TextOutline Outline { get; set; }
+    public Vector2 Box { get; set; } = new(400, 100);
+    public float PixelsPerUnit { get; set; } = 100;
+    public Color Color { get; set; } = Color.White;
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    public TextLayout Layout => _block.Layout(Text, Style, Box);
+
+    public Rect VisibleScreenRect
+    {
+        get
+        {
+            if (!IsRunning || Alpha <= 0 || Camera.Main is not { } camera || !camera.Sees(Node))
+                return default;
+
+            return camera.WorldToScreen(LocalBox.Transformed(PixelsToWorld)).Intersect(Screen.Rect);
+        }
+    }
+
+    private Rect LocalBox => Rect.Around(Vector2.Zero, Box);
+    private Matrix3x2 PixelsToWorld => Matrix3x2.CreateScale(1 / PixelsPerUnit) * Node.WorldMatrix;
+
+    protected internal override void Draw(Painter painter)
+    {
+        painter.SetTransform(PixelsToWorld);
+        _block.Draw(painter.Canvas, Text, Style, LocalBox, Color, Outline);
+    }
+
+    protected override void OnDestroy() => _block.Dispose();
+}

@@ -1,0 +1,52 @@
+namespace Plix.Engine.Ui;
+
+public sealed partial class Canvas
+{
+    protected internal override void Draw(Painter painter)
+    {
+        if (SortsItself && Root.Enabled)
+            DrawTree(Node, painter, TintAbove(Node));
+    }
+
+    /// <summary>What the groups and controls above a node multiply its colour by.</summary>
+    internal static Color TintAbove(Node node) =>
+        node.Parent is { } parent ? TintAbove(parent) * OwnTint(parent) : Color.White;
+
+    internal static Color OwnTint(Node node)
+    {
+        var tint = Color.White;
+        foreach (var component in node.Components)
+        {
+            if (component is CanvasGroup { Enabled: true } group)
+                tint = tint.WithAlpha(tint.A * Maths.Clamp01(group.Alpha));
+            else if (component is Control { Enabled: true, Interactable: false } control)
+                tint *= control.DisabledTint;
+        }
+        return tint;
+    }
+
+    private static void DrawTree(Node node, Painter painter, Color tint)
+    {
+        tint *= OwnTint(node);
+        if (tint.A <= 0 || node.WorldMatrix.GetDeterminant() == 0)
+            return;
+
+        RectMask? mask = null;
+        foreach (var component in node.Components)
+        {
+            if (component is Graphic { Enabled: true } graphic)
+                graphic.Paint(painter, tint);
+            else if (component is RectMask { Enabled: true } found)
+                mask = found;
+        }
+
+        mask?.Push(painter);
+        foreach (var child in node.ChildSpan)
+        {
+            if (Enters(child))
+                DrawTree(child, painter, tint);
+        }
+        if (mask is not null)
+            painter.Canvas.Restore();
+    }
+}

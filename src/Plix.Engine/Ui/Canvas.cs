@@ -1,0 +1,105 @@
+namespace Plix.Engine.Ui;
+
+public enum CanvasMode
+{
+    /// <summary>Over every camera. World positions on it are screen pixels.</summary>
+    Overlay,
+
+    /// <summary>Fills a camera's view and is sorted among what that camera draws.</summary>
+    Camera,
+
+    /// <summary>Stands wherever its node does.</summary>
+    World,
+}
+
+/// <summary>
+/// Draws the graphics under it in hierarchy order and lets the pointer hit them. While disabled it does neither, and
+/// its objects run on. A canvas inside another takes mode and camera from the outermost.
+/// </summary>
+public sealed partial class Canvas : Renderer
+{
+    private static readonly PerRun<Roster<Canvas>> RunningCanvases = new(() => new Roster<Canvas>());
+    private static readonly PerRun<Signal> WillRenderSignal = new(() => new Signal());
+
+    /// <summary>Raised late in every frame, before layouts are brought up to date.</summary>
+    public static Signal WillRender => WillRenderSignal.Value;
+
+    public CanvasMode Mode
+    {
+        get => Outer?.Mode ?? field;
+        set;
+    }
+
+    /// <summary>The camera that shows it: the main one unless set, and none for an overlay.</summary>
+    public Camera? Camera
+    {
+        get => Outer is { } outer ? outer.Camera : Mode == CanvasMode.Overlay ? null : field.OrNull ?? Camera.Main;
+        set;
+    }
+
+    /// <summary>Makes an inner canvas go by its own sorting order instead of its place in the hierarchy.</summary>
+    public bool OverridesSorting { get; set; }
+
+    public bool CatchesPointer { get; set; } = true;
+
+    public Canvas Root => Outer?.Root ?? this;
+
+    /// <summary>Screen pixels to a canvas unit.</summary>
+    public float ScaleFactor => Root.Node.Get<CanvasScaler>()?.Factor ?? 1;
+
+    public override bool IsOverlay => Mode == CanvasMode.Overlay;
+
+    internal static Roster<Canvas> Running => RunningCanvases.Value;
+
+    private Canvas? Outer => Node.Parent?.FindAbove<Canvas>();
+    private bool SortsItself => OverridesSorting || Outer is null;
+
+    /// <summary>Brings every canvas and layout up to date at once. Each frame ends with this.</summary>
+    public static void UpdateAll()
+    {
+        foreach (var canvas in Running)
+            canvas.Fit();
+        Layout.ArrangeChanged();
+    }
+
+    public Vector2 ScreenToWorld(Vector2 screenPoint) => Camera?.ScreenToWorld(screenPoint) ?? screenPoint;
+
+    public Vector2 WorldToScreen(Vector2 worldPoint) => Camera?.WorldToScreen(worldPoint) ?? worldPoint;
+
+    internal static void EndFrame()
+    {
+        Log.Guard(static () => WillRender.Raise());
+        Log.Guard(UpdateAll);
+    }
+
+    /// <summary>Makes an outermost canvas cover the screen.</summary>
+    internal void Fit()
+    {
+        if (Mode == CanvasMode.World || Outer is not null || Node is not UiNode node)
+            return;
+
+        var screen = new Vector2(Screen.Width, Screen.Height);
+        var unitsPerPixel = Camera is { } camera ? 2 * camera.Size / screen.Y : 1;
+        var scale = new Vector3(unitsPerPixel * ScaleFactor);
+        node.Size = screen / ScaleFactor;
+        node.LocalScale3 = Vectors.DivideSafely(scale, node.Parent?.WorldScale3 ?? Vector3.One);
+        node.Position = Camera?.Node.Position ?? screen / 2;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Running.Add(this);
+        Fit();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Running.Remove(this);
+    }
+
+    /// <summary>Whether a walk of this canvas goes into a child; an inner canvas may be off or draw by itself.</summary>
+    private static bool Enters(Node child) =>
+        child.Active && child.Get<Canvas>() is null or { Enabled: true, OverridesSorting: false };
+}

@@ -1,0 +1,24 @@
+namespace Plix.Engine.Ui;
+
+/// <summary>The nine places of a rectangle.</summary>
+public enum Corner
+{
+    TopLeft,
+    Top,
+    TopRight,
+    Left,
+    Center,
+    Right,
+    BottomLeft,
+    Bottom,
+    BottomRight,
+}
+
+public static class Corners
+{
+    extension(Corner corner)
+    {
+        /// <summary>The place as a share of the width and height, from the bottom left.</summary>
+        public Vector2 Share => new((int)corner % 3 / 2f, 1 - (int)corner / 3 / 2f);
+    }
+}

@@ -1,0 +1,125 @@
+using SkiaSharp;
+
+namespace Plix.Engine.Ui;
+
+/// <summary>Which way an image fills as its amount grows.</summary>
+public enum FillDirection
+{
+    Rightward,
+    Leftward,
+    Upward,
+    Downward,
+
+    /// <summary>From twelve o'clock.</summary>
+    Clockwise,
+    Anticlockwise,
+}
+
+/// <summary>A sprite stretched over a rectangle, in nine slices if it has a border. With no sprite, a plain fill.</summary>
+public sealed class Image : Graphic
+{
+    private static readonly PerRun<SKPaint> PlainFill = new(() => new SKPaint { IsAntialias = true });
+
+    private (SKPath Path, Rect Rect, float Sweep)? _wedge;
+
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Fits the sprite inside the rectangle instead of stretching it.</summary>
+    public bool KeepAspect { get; set; }
+
+    /// <summary>Canvas units to a pixel of a sliced sprite's border.</summary>
+    public float BorderScale { get; set; } = 1;
+
+    /// <summary>Rounds a plain fill.</summary>
+    public float CornerRadius { get; set; }
+
+    public FillDirection Fill { get; set; }
+
+    /// <summary>The share of the picture that is drawn.</summary>
+    public float FillAmount
+    {
+        get;
+        set => field = Maths.Clamp01(value);
+    } = 1;
+
+    /// <summary>Gives the rectangle the sprite's size in pixels.</summary>
+    public void SetNativeSize()
+    {
+        if (Sprite is not null)
+            this.UiNode.Size = Sprite.PixelSize;
+    }
+
+    protected override void Draw(Painter painter, Rect rect, Color color)
+    {
+        if (KeepAspect && Sprite is not null)
+            rect = Fitted(rect, Sprite.PixelSize);
+
+        if (FillAmount >= 1)
+        {
+            DrawWhole(painter, rect, color);
+        }
+        else if (FillAmount > 0)
+        {
+            painter.Canvas.Save();
+            ClipToFill(painter.Canvas, rect);
+            DrawWhole(painter, rect, color);
+            painter.Canvas.Restore();
+        }
+    }
+
+    protected override void OnDestroy() => _wedge?.Path.Dispose();
+
+    private Rect Fitted(Rect room, Vector2 shape)
+    {
+        var size = shape * MathF.Min(room.Width / shape.X, room.Height / shape.Y);
+        return new Rect(room.Min + (room.Size - size) * this.UiNode.Pivot, size);
+    }
+
+    private void DrawWhole(Painter painter, Rect rect, Color color)
+    {
+        if (Sprite is null)
+        {
+            PlainFill.Value.Color = color.ToSkia();
+            painter.Canvas.DrawRoundRect(rect.ToSkia(), CornerRadius, CornerRadius, PlainFill.Value);
+        }
+        else if (KeepAspect || Sprite.Border == default)
+        {
+            painter.DrawSprite(Sprite, rect, color);
+        }
+        else
+        {
+            painter.DrawSliced(Sprite, rect, BorderScale, color);
+        }
+    }
+
+    private void ClipToFill(SKCanvas canvas, Rect rect)
+    {
+        if (Fill is FillDirection.Clockwise or FillDirection.Anticlockwise)
+        {
+            canvas.ClipPath(Wedge(rect), antialias: true);
+            return;
+        }
+
+        var share = Fill is FillDirection.Upward or FillDirection.Downward
+            ? new Vector2(1, FillAmount)
+            : new Vector2(FillAmount, 1);
+        var size = rect.Size * share;
+        var min = Fill is FillDirection.Leftward or FillDirection.Downward ? rect.Max - size : rect.Min;
+        canvas.ClipRect(new Rect(min, size).ToSkia());
+    }
+
+    private SKPath Wedge(Rect rect)
+    {
+        const float top = 90;
+        var sweep = FillAmount * (Fill == FillDirection.Clockwise ? -360 : 360);
+        if (_wedge is { } kept && kept.Rect == rect && kept.Sweep == sweep)
+            return kept.Path;
+
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(rect.Center.X, rect.Center.Y);
+        builder.ArcTo(Rect.Around(rect.Center, rect.Size * 2).ToSkia(), top, sweep, false);
+        _wedge?.Path.Dispose();
+        _wedge = (builder.Detach(), rect, sweep);
+        return _wedge.Value.Path;
+    }
+}

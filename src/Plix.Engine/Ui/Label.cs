@@ -1,0 +1,63 @@
+namespace Plix.Engine.Ui;
+
+/// <summary>Text in a rectangle. It wraps and shrinks to fit unless told not to, and lets the pointer through.</summary>
+public sealed class Label : Graphic, IText
+{
+    private readonly TextBlock _block = new();
+
+    public Label() => CatchesPointer = false;
+
+    public string Text { get; set; } = "";
+    public TextStyle Style { get; set; } = new();
+    public TextOutline Outline { get; set; }
+
+    public float Size
+    {
+        get => Style.Size;
+        set => Style = Style with { Size = value };
+    }
+
+    public float MinSize
+    {
+        get => Style.MinSize;
+        set => Style = Style with { MinSize = value };
+    }
+
+    public TextAlign Align
+    {
+        get => Style.Align;
+        set => Style = Style with { Align = value };
+    }
+
+    public FontWeight Weight
+    {
+        get => Style.Weight;
+        set => Style = Style with { Weight = value };
+    }
+
+    public bool Wrap
+    {
+        get => Style.Wrap;
+        set => Style = Style with { Wrap = value };
+    }
+
+    public bool ShrinkToFit
+    {
+        get => Style.ShrinkToFit;
+        set => Style = Style with { ShrinkToFit = value };
+    }
+
+    public TextLayout Layout => _block.Layout(Text, Style, this.UiNode.Size);
+
+    /// <summary>How many characters of <see cref="Text"/> the rectangle shows; all of them when it fits.</summary>
+    public int FittingCharacters => Layout.FittingCharacters;
+
+    /// <summary>The room that the text takes at full size when it wraps at the rectangle's width.</summary>
+    public Vector2 PreferredSize =>
+        new TextLayout(Text, Style with { ShrinkToFit = false }, this.UiNode.Size.WithY(float.MaxValue)).Size;
+
+    protected override void Draw(Painter painter, Rect rect, Color color) =>
+        _block.Draw(painter.Canvas, Text, Style, rect, color, Outline);
+
+    protected override void OnDestroy() => _block.Dispose();
+}
