@@ -59,6 +59,8 @@ public sealed class Camera : Component
 
     public Vector2 WorldToScreen(Vector2 point) => Vector2.Transform(point, ToPixels(PixelSize));
 
+    public Rect WorldToScreen(Rect area) => area.Transformed(ToPixels(PixelSize));
+
     /// <summary>The viewport runs from (0, 0) at the bottom left of the view to (1, 1) at its top right.</summary>
     public Vector2 ViewportToWorld(Vector2 share) => ScreenToWorld(share * PixelSize);
 

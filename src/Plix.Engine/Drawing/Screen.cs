@@ -9,6 +9,8 @@ public static class Screen
 
     public static Vector2 Size => new(Width, Height);
 
+    public static Rect Rect => new(0, 0, Width, Height);
+
     /// <summary>A window has no cut-outs, so all of the stage is safe.</summary>
-    public static Rect SafeArea => new(0, 0, Width, Height);
+    public static Rect SafeArea => Rect;
 }

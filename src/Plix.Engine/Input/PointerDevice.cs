@@ -35,7 +35,7 @@ public sealed class PointerDevice
     /// <summary>A point outside the screen counts as the nearest point on its edge.</summary>
     public void Move(Vector2 position)
     {
-        _reported = new Rect(0, 0, Screen.Width, Screen.Height).Clamp(position);
+        _reported = Screen.Rect.Clamp(position);
         if (IsPressed)
             _reports.Enqueue((TouchPhase.Moved, _reported));
     }

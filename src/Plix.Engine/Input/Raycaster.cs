@@ -13,6 +13,8 @@ internal sealed class Raycaster
         _hits.Clear();
         foreach (var canvas in Canvas.Running)
             canvas.Raycast(screenPoint, _hits);
+        foreach (var camera in Camera.All)
+            CastColliders(camera, camera.ScreenToWorld(screenPoint));
         SortStably();
         return CollectionsMarshal.AsSpan(_hits);
     }
@@ -24,6 +26,16 @@ internal sealed class Raycaster
 
         var (first, second) = (a.Canvas?.Node ?? a.Node, b.Canvas?.Node ?? b.Node);
         return first != second && DrawOrder.Compare(first, second) > 0;
+    }
+
+    private void CastColliders(Camera camera, Vector2 worldPoint)
+    {
+        foreach (var collider in Colliders.Live)
+        {
+            var node = collider.Node;
+            if (node.Layer != Layers.IgnoreRaycast && camera.Sees(node) && collider.Contains(worldPoint))
+                _hits.Add(new PointerHit(node, worldPoint, camera, Canvas: null));
+        }
     }
 
     // Each canvas gives its own hits topmost first, and that order has to survive.

@@ -54,6 +54,8 @@ public sealed class App : IDisposable
         FrameClock.Advance();
         MainThread.Drain();
         Lifecycle.RunStarts();
+        Pointer.Dispatch();
+        Lifecycle.RunStarts();
         while (FrameClock.TakeFixedStep())
             Lifecycle.RunFixedUpdates();
         Services.Tick();
@@ -67,6 +69,7 @@ public sealed class App : IDisposable
         Lifecycle.RunLateUpdates();
         Routines.ResumeAtEndOfFrame();
         Lifecycle.DestroyDoomed();
+        Canvas.EndFrame();
         Settings.Store.Commit();
         AudioOutput.Current.Step();
     }

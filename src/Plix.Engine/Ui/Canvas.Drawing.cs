@@ -2,6 +2,9 @@ namespace Plix.Engine.Ui;
 
 public sealed partial class Canvas
 {
+    protected internal override bool IsSeenBy(Camera camera) =>
+        camera.Sees(Node) && (Mode == CanvasMode.World || camera == Camera);
+
     protected internal override void Draw(Painter painter)
     {
         if (SortsItself && Root.Enabled)

@@ -33,7 +33,10 @@ public sealed partial class Canvas : Renderer
     /// <summary>The camera that shows it: the main one unless set, and none for an overlay.</summary>
     public Camera? Camera
     {
-        get => Outer is { } outer ? outer.Camera : Mode == CanvasMode.Overlay ? null : field.OrNull ?? Camera.Main;
+        get =>
+            Outer is { } outer ? outer.Camera
+            : Mode == CanvasMode.Overlay ? null
+            : field.OrNull ?? Camera.Main;
         set;
     }
 
@@ -78,7 +81,7 @@ public sealed partial class Canvas : Renderer
         if (Mode == CanvasMode.World || Outer is not null || Node is not UiNode node)
             return;
 
-        var screen = new Vector2(Screen.Width, Screen.Height);
+        var screen = Screen.Size;
         var unitsPerPixel = Camera is { } camera ? 2 * camera.Size / screen.Y : 1;
         var scale = new Vector3(unitsPerPixel * ScaleFactor);
         node.Size = screen / ScaleFactor;
@@ -88,16 +91,11 @@ public sealed partial class Canvas : Renderer
 
     protected override void OnEnable()
     {
-        base.OnEnable();
         Running.Add(this);
         Fit();
     }
 
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        Running.Remove(this);
-    }
+    protected override void OnDisable() => Running.Remove(this);
 
     /// <summary>Whether a walk of this canvas goes into a child; an inner canvas may be off or draw by itself.</summary>
     private static bool Enters(Node child) =>

@@ -16,7 +16,7 @@ public enum ScreenMatch
 /// <summary>Scales the canvas on its node so that a layout made for one size fills the screen.</summary>
 public sealed class CanvasScaler : Component
 {
-    public Vector2 ReferenceSize { get; set; } = new(Screen.Width, Screen.Height);
+    public Vector2 ReferenceSize { get; set; } = Screen.Size;
     public ScreenMatch Mode { get; set; }
 
     /// <summary>0 follows the width and 1 the height.</summary>
@@ -27,7 +27,7 @@ public sealed class CanvasScaler : Component
     {
         get
         {
-            var ratio = new Vector2(Screen.Width, Screen.Height) / ReferenceSize;
+            var ratio = Screen.Size / ReferenceSize;
             return Mode switch
             {
                 ScreenMatch.Expand => MathF.Min(ratio.X, ratio.Y),

@@ -28,7 +28,11 @@ public abstract class Graphic : Component, ITinted
     {
         get
         {
-            if (!IsRunning || Canvas is not { } canvas || (Color * Canvas.TintAbove(Node) * Canvas.OwnTint(Node)).A <= 0)
+            if (
+                !IsRunning
+                || Canvas is not { } canvas
+                || (Color * Canvas.TintAbove(Node) * Canvas.OwnTint(Node)).A <= 0
+            )
                 return default;
 
             var world = this.UiNode.WorldRect;
@@ -41,7 +45,7 @@ public abstract class Graphic : Component, ITinted
             }
 
             return Rect.Between(canvas.WorldToScreen(world.Min), canvas.WorldToScreen(world.Max))
-                .Intersect(new Rect(0, 0, Screen.Width, Screen.Height));
+                .Intersect(Screen.Rect);
         }
     }
 

@@ -24,7 +24,15 @@ public static class UiBuilding
 
         /// <summary>Makes a canvas that fills a camera's view (by default the main one) and sorts among its sprites.</summary>
         public UiNode CameraCanvas(string name, Camera? camera = null, int order = 0) =>
-            parent.ScreenCanvas(name, new Canvas { Mode = CanvasMode.Camera, Camera = camera, SortingOrder = order });
+            parent.ScreenCanvas(
+                name,
+                new Canvas
+                {
+                    Mode = CanvasMode.Camera,
+                    Camera = camera,
+                    SortingOrder = order,
+                }
+            );
 
         /// <summary>Makes a canvas that stands in the world like a sprite.</summary>
         public UiNode WorldCanvas(string name, float width, float height, int order = 0, float pixelsPerUnit = 100) =>
@@ -50,6 +58,15 @@ public static class UiBuilding
             node.AnchorMin = node.AnchorMax = corner.Share;
             node.SizeDelta = size;
             return node.At(x, y);
+        }
+
+        /// <summary>Stands the pivot x to the right of its anchors and y above them.</summary>
+        public UiNode At(float x, float y) => node.At(new Vector2(x, y));
+
+        public UiNode At(Vector2 anchoredPosition)
+        {
+            node.AnchoredPosition = anchoredPosition;
+            return node;
         }
 
         public UiNode Pivoted(Corner corner)
@@ -92,7 +109,14 @@ public static class UiBuilding
             node.GetOrAdd<RectMask>();
             if (node.Get<Graphic>() is null)
                 node.Add(new Image { Color = Color.Clear });
-            return node.Add(new ScrollView { Content = content, Horizontal = sideways, Vertical = !sideways });
+            return node.Add(
+                new ScrollView
+                {
+                    Content = content,
+                    Horizontal = sideways,
+                    Vertical = !sideways,
+                }
+            );
         }
     }
 

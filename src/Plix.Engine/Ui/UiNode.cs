@@ -101,8 +101,6 @@ public sealed class UiNode : Node
         AnchoredPosition = min + _sizeDelta * _pivot;
     }
 
-    internal override void PlaceAt(Vector2 position) => AnchoredPosition = position;
-
     protected override void OnChildrenChanged() => Get<Layout>()?.Invalidate();
 
     protected override void OnParentChanged(bool keptWorldPose)

@@ -4,7 +4,13 @@ namespace Plix.Engine.Ui.Controls;
 /// Moves a content rectangle inside its parent, the viewport, by finger, wheel or code. While disabled it takes no
 /// input and does not glide, and its position can still be set.
 /// </summary>
-public class ScrollView : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IWheelHandler
+public class ScrollView
+    : Component,
+        IPointerDownHandler,
+        IBeginDragHandler,
+        IDragHandler,
+        IEndDragHandler,
+        IWheelHandler
 {
     private const float SpeedKeptPerSecond = 0.135f;
     private const float RestSpeed = 5;
