@@ -1,0 +1,24 @@
+using SkiaSharp;
+
+namespace Plix.Desktop.Display;
+
+/// <summary>Where the stage lies in a window of any shape.</summary>
+public readonly record struct Letterbox(SKSizeI Window)
+{
+    private const int UnitsAcross = 3;
+    private const int UnitsHigh = UnitsAcross * Screen.Height / Screen.Width;
+
+    /// <summary>The largest centred rectangle of whole pixels that has exactly the stage's shape.</summary>
+    public SKRectI Stage
+    {
+        get
+        {
+            var unit = Math.Max(1, Math.Min(Window.Width / UnitsAcross, Window.Height / UnitsHigh));
+            var (width, height) = (unit * UnitsAcross, unit * UnitsHigh);
+            return SKRectI.Create((Window.Width - width) / 2, (Window.Height - height) / 2, width, height);
+        }
+    }
+
+    /// <summary>The stage position, y up, of a window pixel; outside the stage for a pixel on the bars.</summary>
+    public Vector2 ToStage(Vector2 pixel) => new Vector2(pixel.X - Stage.Left, Stage.Bottom - pixel.Y) * Screen.Height / Stage.Height;
+}

@@ -1,0 +1,132 @@
+using Plix.Engine.Drawing.Painting;
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Plix.Desktop.Display;
+
+/// <summary>No window can be shown. The message is fit to show to the player.</summary>
+public sealed class NoDisplayException(string reason) : Exception($"{StageWindow.Title} needs a display: {reason}.");
+
+/// <summary>The native window, which shows the stage between bars.</summary>
+public sealed unsafe class StageWindow : IDisposable
+{
+    public const string Title = "Plix Glow";
+
+    private const float ShareOfDisplay = 0.9f;
+    private const int FallbackHeight = 960;
+    private const int LeastHeight = 320;
+    private const int IconSide = 256;
+    private const SDL_WindowFlags Flags =
+        SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+
+    private static readonly SKColor Bars = new(0x3A, 0x1D, 0x3F);
+
+    private readonly IWindowSurface _surface;
+    private bool _isShown;
+
+    /// <param name="isTimed">For measuring: frames do not wait for the display, and are finished when they are presented.</param>
+    /// <exception cref="NoDisplayException" />
+    public StageWindow(bool isTimed = false)
+    {
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
+            throw new NoDisplayException(SDL_GetError() ?? "none was found");
+        if (SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
+            throw new NoDisplayException("none was found");
+
+        var (width, height) = FittingSize();
+        GlSurface.RequestFormat();
+        Handle = SDL_CreateWindow(Title, width, height, Flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        if (Handle is not null && GlSurface.TryCreate(Handle, isTimed) is { } gl)
+            _surface = gl;
+        else
+        {
+            SDL_DestroyWindow(Handle);
+            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+            Handle = SDL_CreateWindow(Title, width, height, Flags);
+            _surface = Handle is not null
+                ? new SoftwareSurface(Handle)
+                : throw new NoDisplayException(SDL_GetError() ?? "no window opens");
+        }
+
+        SDL_SetWindowMinimumSize(Handle, (int)(LeastHeight * Screen.Aspect), LeastHeight);
+    }
+
+    public string Description => $"{Letterbox.Window.Width} x {Letterbox.Window.Height}, {_surface.Description}";
+
+    public Letterbox Letterbox
+    {
+        get
+        {
+            SKSizeI size = default;
+            int width;
+            int height;
+            if (SDL_GetWindowSizeInPixels(Handle, &width, &height))
+                size = new(width, height);
+            return new(size);
+        }
+    }
+
+    internal SDL_Window* Handle { get; }
+
+    public void SetIcon(Sprite icon)
+    {
+        using var bitmap = SKBitmap.Decode(icon.Readable(IconSide).Texture?.EncodePng());
+        var colors = bitmap.Pixels;
+        fixed (SKColor* pixels = colors)
+        {
+            const SDL_PixelFormat format = SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888;
+            var surface = SDL_CreateSurfaceFrom(bitmap.Width, bitmap.Height, format, (nint)pixels, bitmap.Width * sizeof(SKColor));
+            SDL_SetWindowIcon(Handle, surface);
+            SDL_DestroySurface(surface);
+        }
+    }
+
+    /// <summary>Draws the current run.</summary>
+    public void Draw() => Draw(static (canvas, stage) => Compositor.Current.DrawStage(canvas, stage, isLive: true));
+
+    /// <param name="paint">Is given the canvas and the stage's place on it.</param>
+    public void Draw(Action<SKCanvas, SKRectI> paint)
+    {
+        // It stays hidden until there is something to show, so that it never flashes empty.
+        if (!_isShown)
+            _isShown = SDL_ShowWindow(Handle);
+
+        var letterbox = Letterbox;
+        if (_surface.Begin(letterbox.Window) is not { } canvas)
+            return;
+
+        canvas.Clear(Bars);
+        paint(canvas, letterbox.Stage);
+        _surface.Present();
+    }
+
+    /// <summary>Keeps the window answering when nobody reads its events.</summary>
+    public void DiscardEvents()
+    {
+        SDL_Event ignored;
+        while (SDL_PollEvent(&ignored)) { }
+    }
+
+    public void Dispose()
+    {
+        _surface.Dispose();
+        SDL_DestroyWindow(Handle);
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+    }
+
+    /// <summary>The stage position of a point in window coordinates, which on a dense screen are not pixels.</summary>
+    internal Vector2 ToStage(float x, float y) => Letterbox.ToStage(new Vector2(x, y) * SDL_GetWindowPixelDensity(Handle));
+
+    private static (int Width, int Height) FittingSize()
+    {
+        SDL_Rect usable;
+        var room = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &usable)
+            ? (int)(MathF.Min(usable.h, usable.w / Screen.Aspect) * ShareOfDisplay)
+            : FallbackHeight;
+        var stage = new Letterbox(new(room, Math.Min(room, Screen.Height))).Stage;
+        return (stage.Width, stage.Height);
+    }
+}

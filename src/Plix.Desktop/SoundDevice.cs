@@ -1,0 +1,60 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using SDL;
+using static SDL.SDL3;
+
+namespace Plix.Desktop;
+
+/// <summary>Feeds the run's mix to the default sound device. Without one the game goes on in silence.</summary>
+internal sealed unsafe class SoundDevice : IDisposable
+{
+    private const int BlockSamples = 512 * AudioOutput.Channels;
+
+    private readonly SDL_AudioStream* _stream;
+    private GCHandle<AudioOutput> _output;
+
+    public SoundDevice(AudioOutput output)
+    {
+        _output = new(output);
+        var format = new SDL_AudioSpec
+        {
+            format = SDL_AudioFormat.SDL_AUDIO_F32LE,
+            channels = AudioOutput.Channels,
+            freq = AudioOutput.SampleRate,
+        };
+        if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+            _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle<AudioOutput>.ToIntPtr(_output));
+        if (_stream is null)
+            Log.Info($"No sound device: {SDL_GetError()}");
+        SetPaused(false);
+    }
+
+    public void SetPaused(bool paused)
+    {
+        if (_stream is null)
+            return;
+
+        if (paused)
+            SDL_PauseAudioStreamDevice(_stream);
+        else
+            SDL_ResumeAudioStreamDevice(_stream);
+    }
+
+    public void Dispose()
+    {
+        SDL_DestroyAudioStream(_stream);
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        _output.Dispose();
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Feed(nint output, SDL_AudioStream* stream, int neededBytes, int totalBytes)
+    {
+        var block = stackalloc float[BlockSamples];
+        for (; neededBytes > 0; neededBytes -= BlockSamples * sizeof(float))
+        {
+            GCHandle<AudioOutput>.FromIntPtr(output).Target.Mix(new Span<float>(block, BlockSamples));
+            SDL_PutAudioStreamData(stream, (nint)block, BlockSamples * sizeof(float));
+        }
+    }
+}
