@@ -1,0 +1,234 @@
+using Plix.Engine.Drawing.Painting;
+using SkiaSharp;
+
+namespace Plix.Tests.Engine.Drawing;
+
+public sealed class DrawingTests : IDisposable
+{
+    private const string Red = "FF0000";
+    private const string Green = "00FF00";
+    private const string Blue = "0000FF";
+    private const string Nothing = "nothing";
+
+    private static readonly Vector2 Left = new(-2.5f, 0);
+    private static readonly Vector2 Right = new(2.5f, 0);
+
+    private readonly App _app = new(new AppOptions());
+    private readonly Camera _camera;
+
+    public DrawingTests() => _camera = Root.Child("Camera").Add<Camera>();
+
+    private Node Root => _app.Scenes.Root;
+
+    private static Sprite LeftHalf => Svgs.Stage("""<rect id="half" width="50" height="100"/>""")["half"];
+
+    public void Dispose()
+    {
+        _app.Dispose();
+        Assert.Empty(_app.Journal.Errors);
+    }
+
+    [Fact]
+    public void Order_then_depth_then_hierarchy_decide_what_is_on_top_and_a_group_sorts_as_one()
+    {
+        var red = Square(Red, Root.Child("Group"));
+        var blue = Square(Blue);
+        AssertOnTop(blue, red);
+
+        red.Node.LocalPosition3 = new(0, 0, -1);
+        AssertOnTop(red, blue);
+
+        blue.SortingOrder = 1;
+        AssertOnTop(blue, red);
+
+        red.SortingOrder = 9;
+        var group = red.Node.Parent!.Add<SortingGroup>();
+        AssertOnTop(blue, red);
+
+        group.Enabled = false;
+        AssertOnTop(red, blue);
+
+        void AssertOnTop(SpriteRenderer top, SpriteRenderer under)
+        {
+            Assert.Equal(top == red ? Red : Blue, Seen(Left));
+            Assert.True(DrawOrder.Compare(top.Node, under.Node) > 0);
+        }
+    }
+
+    [Theory]
+    [InlineData(MaskInteraction.None, 5, Red, Red)]
+    [InlineData(MaskInteraction.VisibleInside, 5, Red, Nothing)]
+    [InlineData(MaskInteraction.VisibleOutside, 5, Nothing, Red)]
+    [InlineData(MaskInteraction.VisibleInside, 6, Nothing, Nothing)]
+    [InlineData(MaskInteraction.VisibleOutside, 6, Red, Red)]
+    public void A_mask_limits_the_sprites_in_its_range(MaskInteraction interaction, int order, string left, string right)
+    {
+        Root.PlaceMask(LeftHalf).Range = (0, 5);
+        var square = Square(Red);
+        square.SortingOrder = order;
+        square.MaskInteraction = interaction;
+
+        Assert.Equal((left, right), (Seen(Left), Seen(Right)));
+    }
+
+    [Fact]
+    public void A_mask_stays_inside_its_sorting_group()
+    {
+        Square(Blue).MaskInteraction = MaskInteraction.VisibleOutside;
+        var group = Root.Child("Group").With(new SortingGroup());
+        group.PlaceMask(LeftHalf);
+        Square(Red, group).MaskInteraction = MaskInteraction.VisibleOutside;
+
+        Assert.Equal((Blue, Red), (Seen(Left), Seen(Right)));
+    }
+
+    [Fact]
+    public void Erasing_a_mask_shows_once_it_is_applied()
+    {
+        var mask = Root.PlaceMask(Svgs.Square("#000").Readable(longestSide: 10));
+        var texture = mask.Sprite!.Texture!;
+        Square(Red).MaskInteraction = MaskInteraction.VisibleInside;
+        Assert.Equal(Red, Seen(new(0, -4)));
+
+        var pixels = texture.GetPixels();
+        pixels.AsSpan(0, pixels.Length / 2).Clear();
+        texture.SetPixels(pixels);
+        texture.Apply();
+
+        Assert.Equal((Nothing, Red), (Seen(new(0, -4)), Seen(new(0, 4))));
+    }
+
+    [Theory]
+    [InlineData(Material.Tinted, 0.2f, 1, 1, "330000")]
+    [InlineData(Material.Hsv, 1, 1, 1, Red)]
+    [InlineData(Material.Hsv, 1 / 3f, 1, 1, Green)]
+    [InlineData(Material.Hsv, 1, 0, 1, "FFFFFF")]
+    [InlineData(Material.Hsv, 2 / 3f, 1, 0.2f, "000033")]
+    public void The_material_says_what_the_colour_does(Material material, float r, float g, float b, string seen)
+    {
+        var square = Square(Red);
+        square.Material = material;
+        square.Color = new(r, g, b);
+
+        Assert.Equal(seen, Seen(Left));
+    }
+
+    [Fact]
+    public void A_sliced_sprite_keeps_its_border_when_it_is_widened()
+    {
+        var art = Svgs.Stage(
+            """
+            <g id="bar"><rect width="30" height="30" fill="#F00"/><rect x="10" y="10" width="10" height="10" fill="#00F"/></g>
+            <g id="marks"><rect id="bar-slice" x="10" y="10" width="10" height="10"/></g>
+            """
+        );
+        Root.Place(art["bar"], at: Vector2.Zero).Size = new(10, 3);
+
+        Assert.Equal((Red, Blue, Red), (Seen(new(-4.5f, 0)), Seen(new(-3, 0)), Seen(new(-3, 1))));
+    }
+
+    [Fact]
+    public void Cameras_draw_their_own_layers_in_order_of_depth_and_map_the_screen_to_the_world()
+    {
+        Square(Red);
+        Square(Blue).Node.OnLayer(Layers.CutScene).At(100, 0);
+        var front = Root.Child("Front").At(100, 0).Add(new Camera { CullingMask = Layers.CutScene, Depth = 1, Size = 2 });
+        Assert.Equal(Blue, OnStage());
+
+        front.Depth = -1;
+        Assert.Equal(Red, OnStage());
+
+        _camera.CullingMask = Layers.CutScene;
+        Assert.Equal(Blue, OnStage());
+        Assert.Equal(0, front.ScreenToWorld(Screen.Size).DistanceTo(new(101.5f, 2)), 3);
+
+        static string OnStage() => Screenshot.Take(scale: 0.05f).GetPixel(30, 40).ToHex();
+    }
+
+    [Fact]
+    public void Art_stays_sharp_when_the_camera_zooms_in()
+    {
+        Root.Place(Svgs.Stage("""<g id="a"><rect width="100" height="100" fill="#F00"/><rect width="50" height="100" fill="#00F"/></g>""")["a"]);
+        Seen(Left);
+        _camera.Size = 0.5f;
+
+        Assert.Equal((Blue, Red), (Seen(new(-0.03f, 0)), Seen(new(0.03f, 0))));
+    }
+
+    [Fact]
+    public void A_line_is_stroked_or_repeats_its_pattern_and_the_pattern_scrolls()
+    {
+        var line = Root.Child("Line").Add(new LineRenderer { Width = 1, Color = new(1, 0, 0) });
+        line.SetPoints(new(-4, 0), new(4, 0));
+        Assert.Equal((Red, Nothing), (Seen(new(1, 0)), Seen(new(1, 1))));
+
+        line.Pattern = Svgs.Square("#FFF");
+        line.Tiling = 0.5f;
+        Assert.Equal((Red, Nothing), (Seen(new(0, 0)), Seen(new(1, 0))));
+
+        line.PatternOffset = 0.5f;
+        Assert.Equal((Nothing, Red), (Seen(new(0, 0)), Seen(new(1, 0))));
+    }
+
+    [Fact]
+    public void Particles_outlive_the_stop_and_report_once_when_the_last_is_gone()
+    {
+        var effect = new ParticleEffect(Svgs.Square("#F00")) { Rate = 10, Loop = true, Prewarm = true, Life = 1, Speed = 0, Size = 2 };
+        var particles = Root.Particles(effect);
+        var stops = 0;
+        particles.Stopped.AddListener(() => stops++);
+        Assert.InRange(particles.Count, 9, 11);
+        Assert.Equal(Red, Seen(Vector2.Zero));
+
+        particles.Stop();
+        Step(30);
+        Assert.Equal((true, 0), (particles.IsPlaying, stops));
+
+        Step(60);
+        Assert.Equal((false, 1, Nothing), (particles.IsPlaying, stops, Seen(Vector2.Zero)));
+    }
+
+    [Fact]
+    public void A_steady_frame_allocates_nothing()
+    {
+        Root.PlaceMask(LeftHalf);
+        Square(Red).MaskInteraction = MaskInteraction.VisibleInside;
+        Square(Blue, Root.Child("Group").With(new SortingGroup())).Color = new(0.5f, 1, 1);
+        Root.Particles(new ParticleEffect(Svgs.Square("#FFF")) { Rate = 10, Loop = true, Prewarm = true });
+        Root.Child("Line").Add<LineRenderer>().SetPoints(Left, Right);
+        using var bitmap = new SKBitmap(30, 40);
+        using var canvas = new SKCanvas(bitmap);
+        Frames(60);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(60);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                _app.Step();
+                Compositor.Current.DrawStage(canvas, SKRectI.Create(bitmap.Width, bitmap.Height));
+            }
+        }
+    }
+
+    private SpriteRenderer Square(string color, Node? parent = null) => (parent ?? Root).Place(Svgs.Square($"#{color}"));
+
+    private void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+            _app.Step();
+    }
+
+    private string Seen(Vector2 point)
+    {
+        const int side = 100;
+        using var picture = _camera.Render(side, side);
+        var pixel = (point / _camera.Size + Vector2.One) * side / 2;
+        var color = picture.GetPixel((int)pixel.X, (int)pixel.Y);
+        return color.A == 0 ? Nothing : color.ToHex();
+    }
+}
