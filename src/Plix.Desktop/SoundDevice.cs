@@ -23,7 +23,12 @@ internal sealed unsafe class SoundDevice : IDisposable
             freq = AudioOutput.SampleRate,
         };
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
-            _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle<AudioOutput>.ToIntPtr(_output));
+            _stream = SDL_OpenAudioDeviceStream(
+                SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK,
+                &format,
+                &Feed,
+                GCHandle<AudioOutput>.ToIntPtr(_output)
+            );
         if (_stream is null)
             Log.Info($"No sound device: {SDL_GetError()}");
         SetPaused(false);

@@ -71,7 +71,13 @@ internal sealed unsafe class GlSurface : IWindowSurface
 
         _size = size;
         _surface?.Dispose();
-        using var target = new GRBackendRenderTarget(size.Width, size.Height, 0, StencilBits, new GRGlFramebufferInfo(0, GlRgba8));
+        using var target = new GRBackendRenderTarget(
+            size.Width,
+            size.Height,
+            0,
+            StencilBits,
+            new GRGlFramebufferInfo(0, GlRgba8)
+        );
         _surface = SKSurface.Create(_skia, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
         return _canvas = _surface?.Canvas;
     }

@@ -20,5 +20,6 @@ public readonly record struct Letterbox(SKSizeI Window)
     }
 
     /// <summary>The stage position, y up, of a window pixel; outside the stage for a pixel on the bars.</summary>
-    public Vector2 ToStage(Vector2 pixel) => new Vector2(pixel.X - Stage.Left, Stage.Bottom - pixel.Y) * Screen.Height / Stage.Height;
+    public Vector2 ToStage(Vector2 pixel) =>
+        new Vector2(pixel.X - Stage.Left, Stage.Bottom - pixel.Y) * Screen.Height / Stage.Height;
 }

@@ -23,7 +23,11 @@ internal sealed unsafe class SoftwareSurface(SDL_Window* window) : IWindowSurfac
         _size = size;
         _pixels = SDL_CreateSurface(size.Width, size.Height, SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888);
         if (_pixels is not null)
-            _surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKColorType.Bgra8888), _pixels->pixels, _pixels->pitch);
+            _surface = SKSurface.Create(
+                new SKImageInfo(size.Width, size.Height, SKColorType.Bgra8888),
+                _pixels->pixels,
+                _pixels->pitch
+            );
         return _canvas = _surface?.Canvas;
     }
 

@@ -18,7 +18,9 @@ public sealed unsafe class StageWindow : IDisposable
     private const int LeastHeight = 320;
     private const int IconSide = 256;
     private const SDL_WindowFlags Flags =
-        SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+        SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+        | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
+        | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
 
     private static readonly SKColor Bars = new(0x3A, 0x1D, 0x3F);
 
@@ -78,7 +80,13 @@ public sealed unsafe class StageWindow : IDisposable
         fixed (SKColor* pixels = colors)
         {
             const SDL_PixelFormat format = SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888;
-            var surface = SDL_CreateSurfaceFrom(bitmap.Width, bitmap.Height, format, (nint)pixels, bitmap.Width * sizeof(SKColor));
+            var surface = SDL_CreateSurfaceFrom(
+                bitmap.Width,
+                bitmap.Height,
+                format,
+                (nint)pixels,
+                bitmap.Width * sizeof(SKColor)
+            );
             SDL_SetWindowIcon(Handle, surface);
             SDL_DestroySurface(surface);
         }
@@ -118,7 +126,8 @@ public sealed unsafe class StageWindow : IDisposable
     }
 
     /// <summary>The stage position of a point in window coordinates, which on a dense screen are not pixels.</summary>
-    internal Vector2 ToStage(float x, float y) => Letterbox.ToStage(new Vector2(x, y) * SDL_GetWindowPixelDensity(Handle));
+    internal Vector2 ToStage(float x, float y) =>
+        Letterbox.ToStage(new Vector2(x, y) * SDL_GetWindowPixelDensity(Handle));
 
     private static (int Width, int Height) FittingSize()
     {

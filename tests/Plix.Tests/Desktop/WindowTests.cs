@@ -9,8 +9,14 @@ public sealed class WindowTests
     [InlineData(720, 960, 0, 0, 0, 1920)]
     [InlineData(1920, 960, 1320, 960, 1440, 0)]
     [InlineData(360, 1000, 180, 500, 720, 960)]
-    public void A_window_pixel_maps_to_the_letterboxed_stage(int width, int height, int x, int y, int stageX, int stageY) =>
-        Assert.Equal(new Vector2(stageX, stageY), new Letterbox(new(width, height)).ToStage(new(x, y)));
+    public void A_window_pixel_maps_to_the_letterboxed_stage(
+        int width,
+        int height,
+        int x,
+        int y,
+        int stageX,
+        int stageY
+    ) => Assert.Equal(new Vector2(stageX, stageY), new Letterbox(new(width, height)).ToStage(new(x, y)));
 
     [Theory]
     [InlineData(30)]

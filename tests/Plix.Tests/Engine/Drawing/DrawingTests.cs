@@ -61,7 +61,12 @@ public sealed class DrawingTests : IDisposable
     [InlineData(MaskInteraction.VisibleOutside, 5, Nothing, Red)]
     [InlineData(MaskInteraction.VisibleInside, 6, Nothing, Nothing)]
     [InlineData(MaskInteraction.VisibleOutside, 6, Red, Red)]
-    public void A_mask_limits_the_sprites_in_its_range(MaskInteraction interaction, int order, string left, string right)
+    public void A_mask_limits_the_sprites_in_its_range(
+        MaskInteraction interaction,
+        int order,
+        string left,
+        string right
+    )
     {
         Root.PlaceMask(LeftHalf).Range = (0, 5);
         var square = Square(Red);
@@ -132,7 +137,16 @@ public sealed class DrawingTests : IDisposable
     {
         Square(Red);
         Square(Blue).Node.OnLayer(Layers.CutScene).At(100, 0);
-        var front = Root.Child("Front").At(100, 0).Add(new Camera { CullingMask = Layers.CutScene, Depth = 1, Size = 2 });
+        var front = Root.Child("Front")
+            .At(100, 0)
+            .Add(
+                new Camera
+                {
+                    CullingMask = Layers.CutScene,
+                    Depth = 1,
+                    Size = 2,
+                }
+            );
         Assert.Equal(Blue, OnStage());
 
         front.Depth = -1;
@@ -148,7 +162,11 @@ public sealed class DrawingTests : IDisposable
     [Fact]
     public void Art_stays_sharp_when_the_camera_zooms_in()
     {
-        Root.Place(Svgs.Stage("""<g id="a"><rect width="100" height="100" fill="#F00"/><rect width="50" height="100" fill="#00F"/></g>""")["a"]);
+        Root.Place(
+            Svgs.Stage(
+                """<g id="a"><rect width="100" height="100" fill="#F00"/><rect width="50" height="100" fill="#00F"/></g>"""
+            )["a"]
+        );
         Seen(Left);
         _camera.Size = 0.5f;
 
@@ -173,7 +191,15 @@ public sealed class DrawingTests : IDisposable
     [Fact]
     public void Particles_outlive_the_stop_and_report_once_when_the_last_is_gone()
     {
-        var effect = new ParticleEffect(Svgs.Square("#F00")) { Rate = 10, Loop = true, Prewarm = true, Life = 1, Speed = 0, Size = 2 };
+        var effect = new ParticleEffect(Svgs.Square("#F00"))
+        {
+            Rate = 10,
+            Loop = true,
+            Prewarm = true,
+            Life = 1,
+            Speed = 0,
+            Size = 2,
+        };
         var particles = Root.Particles(effect);
         var stops = 0;
         particles.Stopped.AddListener(() => stops++);
@@ -194,7 +220,14 @@ public sealed class DrawingTests : IDisposable
         Root.PlaceMask(LeftHalf);
         Square(Red).MaskInteraction = MaskInteraction.VisibleInside;
         Square(Blue, Root.Child("Group").With(new SortingGroup())).Color = new(0.5f, 1, 1);
-        Root.Particles(new ParticleEffect(Svgs.Square("#FFF")) { Rate = 10, Loop = true, Prewarm = true });
+        Root.Particles(
+            new ParticleEffect(Svgs.Square("#FFF"))
+            {
+                Rate = 10,
+                Loop = true,
+                Prewarm = true,
+            }
+        );
         Root.Child("Line").Add<LineRenderer>().SetPoints(Left, Right);
         using var bitmap = new SKBitmap(30, 40);
         using var canvas = new SKCanvas(bitmap);
@@ -215,7 +248,8 @@ public sealed class DrawingTests : IDisposable
         }
     }
 
-    private SpriteRenderer Square(string color, Node? parent = null) => (parent ?? Root).Place(Svgs.Square($"#{color}"));
+    private SpriteRenderer Square(string color, Node? parent = null) =>
+        (parent ?? Root).Place(Svgs.Square($"#{color}"));
 
     private void Step(int frames)
     {

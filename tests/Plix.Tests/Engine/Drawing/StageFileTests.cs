@@ -5,7 +5,13 @@ public sealed class StageFileTests
     [Theory]
     [InlineData("""<rect x="10" y="20" width="30" height="10"/>""", 10, 20, 30, 10)]
     [InlineData("""<g stroke="red" stroke-width="4"><path d="M10 50H90"/></g>""", 8, 48, 84, 4)]
-    [InlineData("""<circle r="5" transform="translate(50 60) scale(2)" style="stroke:red;stroke-width:2"/>""", 38, 48, 24, 24)]
+    [InlineData(
+        """<circle r="5" transform="translate(50 60) scale(2)" style="stroke:red;stroke-width:2"/>""",
+        38,
+        48,
+        24,
+        24
+    )]
     [InlineData("""<use href="#dot" x="20" transform="matrix(-1 0 0 1 100 0)"/>""", 70, 0, 10, 10)]
     [InlineData("""<rect width="90" height="90" clip-path="url(#clip)"/>""", 0, 0, 10, 10)]
     [InlineData("""<use href="#dot"/><rect width="90" height="90" display="none"/>""", 0, 0, 10, 10)]
@@ -48,10 +54,19 @@ public sealed class StageFileTests
     {
         var art = Svgs.Stage("""<use id="broken" href="#gone"/>""");
 
-        Assert.Equal("test.svg has no sprite \"towel\".", Assert.Throws<KeyNotFoundException>(() => art["towel"]).Message);
-        Assert.Equal("test.svg has no mark \"tip\".", Assert.Throws<KeyNotFoundException>(() => art.Point("tip")).Message);
+        Assert.Equal(
+            "test.svg has no sprite \"towel\".",
+            Assert.Throws<KeyNotFoundException>(() => art["towel"]).Message
+        );
+        Assert.Equal(
+            "test.svg has no mark \"tip\".",
+            Assert.Throws<KeyNotFoundException>(() => art.Point("tip")).Message
+        );
         Assert.Contains("\"gone\"", Assert.Throws<InvalidDataException>(() => art["broken"]).Message);
-        Assert.Contains("\"a\" twice", Assert.Throws<InvalidDataException>(() => Svgs.Stage("""<g id="a"/><g id="a"/>""")).Message);
+        Assert.Contains(
+            "\"a\" twice",
+            Assert.Throws<InvalidDataException>(() => Svgs.Stage("""<g id="a"/><g id="a"/>""")).Message
+        );
     }
 
     [Fact]
