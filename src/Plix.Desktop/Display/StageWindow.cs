@@ -16,7 +16,6 @@ public sealed unsafe class StageWindow : IDisposable
     private const float ShareOfDisplay = 0.9f;
     private const int FallbackHeight = 960;
     private const int LeastHeight = 320;
-    private const int IconSide = 256;
     private const SDL_WindowFlags Flags =
         SDL_WindowFlags.SDL_WINDOW_RESIZABLE
         | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
@@ -32,6 +31,7 @@ public sealed unsafe class StageWindow : IDisposable
     public StageWindow(bool isTimed = false)
     {
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new NoDisplayException(SDL_GetError() ?? "none was found");
@@ -73,9 +73,8 @@ public sealed unsafe class StageWindow : IDisposable
 
     internal SDL_Window* Handle { get; }
 
-    public void SetIcon(Sprite icon)
+    public void SetIcon(SKBitmap bitmap)
     {
-        using var bitmap = SKBitmap.Decode(icon.Readable(IconSide).Texture?.EncodePng());
         var colors = bitmap.Pixels;
         fixed (SKColor* pixels = colors)
         {

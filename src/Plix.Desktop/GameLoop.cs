@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Plix.Desktop.Display;
+using SDL;
+using static SDL.SDL3;
+
+namespace Plix.Desktop;
+
+/// <summary>Runs a game in a window until that is closed: events in, steps at 60 Hz, a picture out.</summary>
+internal sealed unsafe class GameLoop(App app, StageWindow window)
+{
+    private readonly StepPacer _pacer = new();
+    private bool _isClosing;
+
+    public void Run()
+    {
+        using var sound = new SoundDevice(AudioOutput.Current);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
+        SDL_StartTextInput(window.Handle);
+
+        var last = Stopwatch.GetTimestamp();
+        while (!_isClosing)
+        {
+            if (app.IsPaused)
+            {
+                sound.SetPaused(true);
+                IdleWhilePaused();
+                sound.SetPaused(false);
+                last = Stopwatch.GetTimestamp();
+            }
+
+            PollEvents();
+            var now = Stopwatch.GetTimestamp();
+            Frame(_pacer.Advance(Stopwatch.GetElapsedTime(last, now)));
+            last = now;
+        }
+    }
+
+    // Ending by signal takes the same orderly way out as closing the window.
+    private static void RequestClose(PosixSignalContext signal)
+    {
+        var quit = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_QUIT };
+        signal.Cancel = SDL_PushEvent(&quit);
+    }
+
+    private static Key? KeyFor(SDL_Keycode code) =>
+        code switch
+        {
+            SDL_Keycode.SDLK_ESCAPE or SDL_Keycode.SDLK_AC_BACK => Key.Escape,
+            SDL_Keycode.SDLK_RETURN => Key.Return,
+            SDL_Keycode.SDLK_KP_ENTER => Key.KeypadEnter,
+            SDL_Keycode.SDLK_BACKSPACE => Key.Backspace,
+            SDL_Keycode.SDLK_SPACE => Key.Space,
+            SDL_Keycode.SDLK_B => Key.B,
+            _ => null,
+        };
+
+    private void Frame(int steps)
+    {
+        if (steps == 0)
+        {
+            SDL_DelayNS((ulong)_pacer.UntilNextStep.TotalNanoseconds);
+            return;
+        }
+
+        for (var i = 0; i < steps && !app.IsPaused; i++)
+            app.Step();
+        window.Draw();
+    }
+
+    private void PollEvents()
+    {
+        SDL_Event happened;
+        while (SDL_PollEvent(&happened))
+            Handle(happened);
+    }
+
+    private void IdleWhilePaused()
+    {
+        SDL_Event happened;
+        while (app.IsPaused && !_isClosing && SDL_WaitEvent(&happened))
+            Handle(happened);
+    }
+
+    private void Handle(in SDL_Event happened)
+    {
+        var finger = PointerDevice.Current;
+        switch (happened.Type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT:
+                _isClosing = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                finger.Cancel();
+                app.SetPaused(true);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+                app.SetPaused(false);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                app.SetPaused(false);
+                app.SetFocus(true);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                finger.Cancel();
+                app.SetFocus(false);
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when happened.button.Button == SDLButton.SDL_BUTTON_LEFT:
+                if (window.ToStage(happened.button.x, happened.button.y) is var at && Screen.SafeArea.Contains(at))
+                    finger.Press(at);
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when happened.button.Button == SDLButton.SDL_BUTTON_LEFT:
+                finger.Release();
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                finger.Move(window.ToStage(happened.motion.x, happened.motion.y));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
+                finger.Scroll(new(happened.wheel.x, happened.wheel.y));
+                break;
+            case SDL_EventType.SDL_EVENT_KEY_DOWN when KeyFor(happened.key.key) is { } key:
+                if (!happened.key.repeat || key == Key.Backspace)
+                    Keys.Press(key);
+                break;
+            case SDL_EventType.SDL_EVENT_TEXT_INPUT:
+                Keys.Type(happened.text.GetText() ?? "");
+                break;
+        }
+    }
+}
