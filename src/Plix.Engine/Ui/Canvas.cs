@@ -1,3 +1,5 @@
+using Plix.Engine.Drawing.Painting;
+
 namespace Plix.Engine.Ui;
 
 public enum CanvasMode
@@ -18,7 +20,11 @@ public enum CanvasMode
 /// </summary>
 public sealed partial class Canvas : Renderer
 {
-    private static readonly PerRun<Roster<Canvas>> RunningCanvases = new(() => new Roster<Canvas>());
+    private static readonly PerRun<Roster<Canvas>> RunningCanvases = new(() =>
+    {
+        Compositor.Current.AboutToDraw.AddListener(UpdateAll);
+        return new Roster<Canvas>();
+    });
     private static readonly PerRun<Signal> WillRenderSignal = new(() => new Signal());
 
     /// <summary>Raised late in every frame, before layouts are brought up to date.</summary>

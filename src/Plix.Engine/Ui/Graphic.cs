@@ -23,16 +23,16 @@ public abstract class Graphic : Component, ITinted
     /// <summary>The nearest canvas above it.</summary>
     public Canvas? Canvas => Node.FindAbove<Canvas>();
 
-    /// <summary>The part of the screen that it is drawn on: empty when it is off, faded out or clipped away.</summary>
-    public Rect VisibleScreenRect
+    /// <summary>As <see cref="ScreenRect"/>, and also empty when it is transparent.</summary>
+    public Rect VisibleScreenRect =>
+        Alpha * Canvas.TintAbove(Node).A * Canvas.OwnTint(Node).A > 0 ? ScreenRect : default;
+
+    /// <summary>The part of the screen that it takes: empty when it is off or clipped away.</summary>
+    public Rect ScreenRect
     {
         get
         {
-            if (
-                !IsRunning
-                || Canvas is not { } canvas
-                || (Color * Canvas.TintAbove(Node) * Canvas.OwnTint(Node)).A <= 0
-            )
+            if (!IsRunning || Canvas is not { } canvas)
                 return default;
 
             var world = this.UiNode.WorldRect;

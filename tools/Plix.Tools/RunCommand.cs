@@ -1,0 +1,51 @@
+using System.CommandLine;
+using Plix.Tools.Driving;
+
+namespace Plix.Tools;
+
+/// <summary>A verb that runs the game: it takes <c>--data</c>, <c>--seed</c> and <c>--now</c>, and sums itself up.</summary>
+public sealed class RunCommand : Command
+{
+    private readonly Option<string?> _data = new("--data")
+    {
+        Description = "The data folder. By default a temporary one, as on a first launch.",
+        HelpName = "DIR",
+    };
+    private readonly Option<int> _seed = new("--seed") { Description = "The seed of chance.", HelpName = "N" };
+    private readonly Option<DateTime?> _now = new("--now")
+    {
+        Description = "The date and time at the start; it then runs with game time.",
+        HelpName = "2027-01-04T10:00",
+    };
+
+    /// <param name="run">Gives the summary, or throws a <see cref="DriverException"/> to fail with its message.</param>
+    public RunCommand(string name, string description, Func<ParseResult, DriverOptions, string> run)
+        : base(name, description)
+    {
+        Add(_data);
+        Add(_seed);
+        Add(_now);
+        SetAction(line => Execute(line, run));
+    }
+
+    private int Execute(ParseResult line, Func<ParseResult, DriverOptions, string> run)
+    {
+        var options = new DriverOptions
+        {
+            DataPath = line.GetValue(_data),
+            Seed = line.GetValue(_seed),
+            Now = line.GetValue(_now) ?? DateTime.Now,
+        };
+        try
+        {
+            Console.WriteLine($"{Name}: {run(line, options)}");
+            return 0;
+        }
+        catch (Exception failure)
+            when (failure is DriverException or DataFolderInUseException or IOException or UnauthorizedAccessException)
+        {
+            Console.WriteLine($"{Name}: failed: {failure.Message.ReplaceLineEndings(" | ")}");
+            return 1;
+        }
+    }
+}
