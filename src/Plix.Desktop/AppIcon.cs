@@ -5,7 +5,7 @@ namespace Plix.Desktop;
 /// <summary>The window's icon. It needs no run, so any thread may draw it.</summary>
 internal static class AppIcon
 {
-    private const string File = $"{Art.Folder}/app-icon.svg";
+    private const string File = $"{Art.Folder}/kit/app-icon.svg";
 
     public static SKBitmap Draw()
     {
