@@ -10,6 +10,7 @@ public sealed class Painter
     private static readonly SKSamplingOptions Reduced = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
     private readonly RasterCache _rasters;
+    private readonly Recolourings _recolourings = new();
     private readonly ColorFilters _filters = new();
     private readonly SKPaint _paint = new();
     private SKCanvas? _canvas;
@@ -36,7 +37,7 @@ public sealed class Painter
     public void DrawSprite(Sprite sprite, Rect area, Color color, Material material = Material.Tinted)
     {
         if (color.A > 0 && IsVisible(area))
-            Stretch(sprite, area, PaintFor(color, material));
+            Stretch(sprite, area, PaintFor(color, material), HsvChange(color, material));
     }
 
     public void DrawTexture(Texture texture, Rect area, Color color)
@@ -63,7 +64,7 @@ public sealed class Painter
 
         if (color.A <= 0 || area.Width <= 0 || area.Height <= 0 || !IsVisible(area))
             return;
-        if (RasterOf(sprite, unitsPerPixel * _localToDevice.LargestScale) is not { } raster)
+        if (RasterOf(sprite, unitsPerPixel * _localToDevice.LargestScale, HsvChange(color, material)) is not { } raster)
             return;
 
         // Borders that do not fit shrink together, so that round corners stay round.
@@ -130,6 +131,12 @@ public sealed class Painter
         _worldToDevice = worldToPixels * new Matrix3x2(1, 0, 0, -1, device.Left, device.Bottom);
     }
 
+    internal void EndFrame()
+    {
+        _rasters.EndFrame();
+        _recolourings.EndFrame();
+    }
+
     /// <summary>Where a local rectangle lands on the device.</summary>
     internal SKRect ToDevice(Rect area) => area.Transformed(_localToDevice).ToSkia();
 
@@ -142,25 +149,30 @@ public sealed class Painter
         paint.ColorFilter = ColorFilters.MaskEdge;
         paint.BlendMode = mode;
         paint.IsAntialias = false;
-        Stretch(sprite, sprite.Bounds, paint);
+        Stretch(sprite, sprite.Bounds, paint, Color.White);
     }
+
+    private static Color HsvChange(Color color, Material material) => material == Material.Hsv ? color : Color.White;
 
     private static SKRect Flipped(Rect area) => SKRect.Create(area.X, -area.Y - area.Height, area.Width, area.Height);
 
-    private void Stretch(Sprite sprite, Rect area, SKPaint paint)
+    private void Stretch(Sprite sprite, Rect area, SKPaint paint, Color hsvChange)
     {
         var stretch = Matrix3x2.CreateScale(new Vector2(area.Width, area.Height) / sprite.PixelSize);
-        if (RasterOf(sprite, (stretch * _localToDevice).LargestScale) is { } raster)
+        if (RasterOf(sprite, (stretch * _localToDevice).LargestScale, hsvChange) is { } raster)
             Blit(raster, area, paint, mayReduce: sprite.Texture is not null);
     }
 
-    private Raster? RasterOf(Sprite sprite, float scale) =>
-        sprite switch
+    private Raster? RasterOf(Sprite sprite, float scale, Color hsvChange)
+    {
+        var raster = sprite switch
         {
             { Picture: { } picture } => _rasters.Find(picture, scale),
             { Texture: { IsDisposed: false } texture } => Raster.Of(texture),
             _ => null,
         };
+        return raster is { } plain ? _recolourings.Of(plain, hsvChange) : null;
+    }
 
     private void Blit(Raster raster, Rect area, SKPaint paint, bool mayReduce = true)
     {
@@ -173,7 +185,7 @@ public sealed class Painter
     private SKPaint PaintFor(Color color, Material material)
     {
         _paint.Color = SKColors.White.WithAlpha(Color.ToByte(color.A));
-        _paint.ColorFilter = _filters.For(color, material);
+        _paint.ColorFilter = material == Material.Hsv ? null : _filters.Tint(color);
         _paint.BlendMode = material == Material.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
         _paint.IsAntialias = _localToDevice.M12 != 0 || _localToDevice.M21 != 0;
         return _paint;

@@ -29,6 +29,9 @@ public sealed class StageFile
         _origin = new(origin.MidX, origin.MidY);
     }
 
+    /// <summary>Is told of each drawing when it is first asked for.</summary>
+    internal Action<VectorPicture>? Requested { get; init; }
+
     public string FilePath => _file.Path;
     public float PixelsPerUnit { get; }
 
@@ -95,6 +98,7 @@ public sealed class StageFile
 
     private Sprite MakeSprite(string id, VectorPicture picture)
     {
+        Requested?.Invoke(picture);
         var frame = picture.Frame;
         var sprite = new Sprite(id, picture)
         {

@@ -132,7 +132,7 @@ public sealed class Texture : IDisposable
 
     internal void Repaint(Action<SKCanvas> paint)
     {
-        using var bitmap = new SKBitmap(Info.WithAlphaType(SKAlphaType.Premul));
+        using var bitmap = new SKBitmap(Width, Height);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear();
         paint(canvas);
@@ -152,7 +152,7 @@ public sealed class Texture : IDisposable
     private SKImage Upload()
     {
         using var straight = SKImage.FromPixelCopy(Info, _pixels);
-        using var bitmap = new SKBitmap(Info.WithAlphaType(SKAlphaType.Premul));
+        using var bitmap = new SKBitmap(Width, Height);
         straight.ReadPixels(bitmap.Info, bitmap.GetPixels());
         bitmap.SetImmutable();
         return SKImage.FromBitmap(bitmap);

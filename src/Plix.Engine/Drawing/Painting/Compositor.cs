@@ -14,7 +14,12 @@ public sealed class Compositor
     private readonly SKPaint _keepInside = new() { BlendMode = SKBlendMode.DstIn };
     private readonly Painter _painter;
 
-    private Compositor() => _painter = new Painter(_rasters);
+    private Compositor()
+    {
+        _painter = new Painter(_rasters);
+        Resources.UnloadingUnused.AddListener(() => _rasters.Release(unseenFrames: 2));
+        App.Current.Closed.AddListener(() => _rasters.Release(unseenFrames: 0));
+    }
 
     public static Compositor Current => Instance.Value;
 
@@ -39,7 +44,7 @@ public sealed class Compositor
             DrawGroup(_list.Overlay, camera: null);
         } while (_rasters.AwaitMissing());
         canvas.RestoreToCount(saved);
-        _rasters.EndFrame();
+        _painter.EndFrame();
     }
 
     internal void DrawCamera(SKCanvas canvas, Camera camera, SKSizeI size)

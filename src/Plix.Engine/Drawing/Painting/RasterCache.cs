@@ -74,14 +74,18 @@ internal sealed class RasterCache
 
     public void EndFrame()
     {
-        if (++_frame % FramesBetweenSweeps != 0)
-            return;
+        if (++_frame % FramesBetweenSweeps == 0)
+            Release(FramesKeptUnseen);
+    }
 
+    /// <summary>Frees the rasters that have gone unseen for at least so many frames.</summary>
+    public void Release(int unseenFrames)
+    {
         foreach (var (picture, levels) in _levels)
         {
             for (var i = levels.Count - 1; i >= 0; i--)
             {
-                if (_frame - levels[i].LastSeen < FramesKeptUnseen || !levels[i].Work.IsCompletedSuccessfully)
+                if (_frame - levels[i].LastSeen < unseenFrames || !levels[i].Work.IsCompletedSuccessfully)
                     continue;
 
                 levels[i].Work.Result.Image.Dispose();

@@ -24,7 +24,7 @@ internal sealed class VectorPicture
     /// <summary>A new bitmap in which the frame covers an area.</summary>
     public SKBitmap Rasterise(int width, int height, SKRect area)
     {
-        var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var bitmap = new SKBitmap(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear();
         canvas.Translate(area.Location);
