@@ -12,7 +12,11 @@ internal sealed class Floor(SKSizeI stage)
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
     private readonly SKImage _backdrop = Picture(stage, SKAlphaType.Opaque, SKColors.LightPink);
-    private readonly SKImage _sprite = Picture(new(Side(stage), Side(stage)), SKAlphaType.Premul, SKColors.Teal.WithAlpha(200));
+    private readonly SKImage _sprite = Picture(
+        new(Side(stage), Side(stage)),
+        SKAlphaType.Premul,
+        SKColors.Teal.WithAlpha(200)
+    );
     private float _angle;
 
     public void Draw(SKCanvas canvas, SKRectI area)
@@ -22,7 +26,10 @@ internal sealed class Floor(SKSizeI stage)
         for (var i = 0; i < Sprites; i++)
         {
             canvas.Save();
-            canvas.Translate(area.Left + (i % Columns + 0.5f) * area.Width / Columns, area.Top + (i / Columns + 0.5f) * area.Height / Columns);
+            canvas.Translate(
+                area.Left + (i % Columns + 0.5f) * area.Width / Columns,
+                area.Top + (i / Columns + 0.5f) * area.Height / Columns
+            );
             canvas.RotateDegrees(_angle + i);
             canvas.DrawImage(_sprite, -_sprite.Width / 2f, -_sprite.Height / 2f, Smooth);
             canvas.Restore();
@@ -33,7 +40,9 @@ internal sealed class Floor(SKSizeI stage)
 
     private static SKImage Picture(SKSizeI size, SKAlphaType alpha, SKColor color)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKImageInfo.PlatformColorType, alpha));
+        using var surface = SKSurface.Create(
+            new SKImageInfo(size.Width, size.Height, SKImageInfo.PlatformColorType, alpha)
+        );
         surface.Canvas.Clear(color);
         return surface.Snapshot();
     }

@@ -25,5 +25,6 @@ internal readonly record struct FrameTimes(double Median, double Percentile99, d
         return new(Percentile(whole, 50), Percentile(whole, 99), Percentile(updates, 50), Percentile(bytes, 50));
     }
 
-    private static T Percentile<T>(T[] values, int percent) => values.Order().ElementAt((values.Length - 1) * percent / 100);
+    private static T Percentile<T>(T[] values, int percent) =>
+        values.Order().ElementAt((values.Length - 1) * percent / 100);
 }

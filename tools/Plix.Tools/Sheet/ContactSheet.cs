@@ -61,13 +61,22 @@ internal sealed class ContactSheet(IReadOnlyList<StageFile> files, int cell, boo
         painter.DrawSprite(file.Whole, area, Color.White);
         foreach (var id in showsMarks ? file.MarkIds : [])
         {
-            _paint.Color = MarkInk;
             foreach (var contour in file.Shape(id))
-                painter.Canvas.DrawPoints(SKPointMode.Polygon, [.. contour.Select(point => (SKPoint)OnSheet(point))], _paint);
-            Write(painter, id, OnSheet(file.Bounds(id).Max), MarkInk);
+                DrawOutline(painter, [.. contour.Select(point => (SKPoint)OnSheet(point))]);
+            if (id.Split('-')[^1] is not ("frame" or "slice" or "pivot"))
+                Write(painter, id, OnSheet(file.Shape(id)[0][0]), MarkInk);
         }
 
         Vector2 OnSheet(Vector2 point) => area.At((point - file.Page.Min) / file.Page.Size);
+    }
+
+    // A mark may be used as a path or as a zone, so the edge that closes it is drawn faintly.
+    private void DrawOutline(Painter painter, SKPoint[] points)
+    {
+        _paint.Color = MarkInk;
+        painter.Canvas.DrawPoints(SKPointMode.Polygon, points, _paint);
+        _paint.Color = MarkInk.WithAlpha(byte.MaxValue / 3);
+        painter.Canvas.DrawLine(points[^1], points[0], _paint);
     }
 
     private void DrawCell(Painter painter, Sprite sprite, Rect area)

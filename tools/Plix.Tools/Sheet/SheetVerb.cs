@@ -7,12 +7,28 @@ public sealed class SheetVerb : IVerb
 {
     public Command Create()
     {
-        var files = new Argument<string[]>("FILE") { Description = "SVG files, by path or relative to assets/art.", Arity = ArgumentArity.OneOrMore };
+        var files = new Argument<string[]>("FILE")
+        {
+            Description = "SVG files, by path or relative to assets/art.",
+            Arity = ArgumentArity.OneOrMore,
+        };
         var output = new Option<string>("--out") { Description = "The PNG to write.", Required = true };
         var marks = new Option<bool>("--marks") { Description = "Draw the marks and pivots too." };
-        var cell = new Option<int>("--cell") { Description = "The side of a sprite's cell in pixels.", DefaultValueFactory = _ => 210 };
-        var command = new Command("sheet", "Draw a labelled contact sheet of the sprites in stage files.") { files, output, marks, cell };
-        command.SetAction(line => Run(line.GetRequiredValue(files), line.GetRequiredValue(output), line.GetValue(cell), line.GetValue(marks)));
+        var cell = new Option<int>("--cell")
+        {
+            Description = "The side of a sprite's cell in pixels.",
+            DefaultValueFactory = _ => 210,
+        };
+        var command = new Command("sheet", "Draw a labelled contact sheet of the sprites in stage files.")
+        {
+            files,
+            output,
+            marks,
+            cell,
+        };
+        command.SetAction(line =>
+            Run(line.GetRequiredValue(files), line.GetRequiredValue(output), line.GetValue(cell), line.GetValue(marks))
+        );
         return command;
     }
 
@@ -21,7 +37,12 @@ public sealed class SheetVerb : IVerb
         using var app = new App(new AppOptions());
         try
         {
-            StageFile[] files = [.. paths.Select(path => File.Exists(path) ? new StageFile(path, File.ReadAllBytes(path)) : Art.Load(path))];
+            StageFile[] files =
+            [
+                .. paths.Select(path =>
+                    File.Exists(path) ? new StageFile(path, File.ReadAllBytes(path)) : Art.Load(path)
+                ),
+            ];
             File.WriteAllBytes(output, new ContactSheet(files, cell, showsMarks).Render().EncodePng());
             var errors = app.Journal.Errors.Distinct().ToList();
             errors.ForEach(Console.Error.WriteLine);

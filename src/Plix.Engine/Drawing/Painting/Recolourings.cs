@@ -22,7 +22,11 @@ internal sealed class Recolourings
         if (change == Color.White)
             return raster;
 
-        ref var copy = ref CollectionsMarshal.GetValueRefOrAddDefault(_copies, (raster.Image.UniqueId, change), out var exists);
+        ref var copy = ref CollectionsMarshal.GetValueRefOrAddDefault(
+            _copies,
+            (raster.Image.UniqueId, change),
+            out var exists
+        );
         copy = (exists ? copy.Image : Recolour(raster.Image, change), _frame);
         return raster with { Image = copy.Image };
     }
@@ -71,7 +75,11 @@ internal sealed class Recolourings
 
         var turns = new Vector3(sector / Sectors + Maths.Repeat(change.R, 1)) + new Vector3(3, 2, 1) / 3;
         var wheel = (turns - Vector3.Truncate(turns)) * Sectors;
-        var vivid = Vector3.Clamp(Vector3.Abs(wheel - new Vector3(Sectors / 2)) - Vector3.One, Vector3.Zero, Vector3.One);
+        var vivid = Vector3.Clamp(
+            Vector3.Abs(wheel - new Vector3(Sectors / 2)) - Vector3.One,
+            Vector3.Zero,
+            Vector3.One
+        );
         var result = Vector3.Round(Vector3.Lerp(Vector3.One, vivid, saturation) * value);
         return new((byte)result.X, (byte)result.Y, (byte)result.Z, pixel.Alpha);
     }
