@@ -40,15 +40,23 @@ public static class Fonts
     private static Glyph Measure((FontWeight Weight, int CodePoint) key)
     {
         const float measuringSize = 128;
-        var font = Sized(Typeface(key.Weight), measuringSize);
-        if (!font.ContainsGlyph(key.CodePoint) && SKFontManager.Default.MatchCharacter(key.CodePoint) is { } fallback)
-            font.Typeface = fallback;
+        var own = Typeface(key.Weight);
+        using var font = Sized(Has(own, key.CodePoint) ? own : Fallback(key.CodePoint) ?? own, measuringSize);
+        var id = font.GetGlyph(key.CodePoint);
+        return new Glyph(font.Typeface, id, font.MeasureText([id]) / measuringSize);
+    }
 
-        using (font)
-        {
-            var id = font.GetGlyph(key.CodePoint);
-            return new Glyph(font.Typeface, id, font.MeasureText([id]) / measuringSize);
-        }
+    // Where the system has no font-matching service, its families are tried one by one.
+    private static SKTypeface? Fallback(int codePoint) =>
+        SKFontManager.Default.MatchCharacter(codePoint)
+        ?? Installed
+            .Select(family => SKFontManager.Default.MatchFamily(family, SKFontStyle.Bold))
+            .FirstOrDefault(typeface => typeface is not null && Has(typeface, codePoint));
+
+    private static bool Has(SKTypeface typeface, int codePoint)
+    {
+        using var font = new SKFont(typeface);
+        return font.ContainsGlyph(codePoint);
     }
 
     private static SKTypeface[] Load()

@@ -65,7 +65,7 @@ public class ScrollView
     {
         get
         {
-            Layout.ArrangeChanged();
+            Content.Get<Layout>()?.ArrangeIfStale();
             var view = Viewport.Rect;
             var size = Vector2.Max(Content.Size * Content.LocalScale, view.Size);
             var hidden = size - view.Size;

@@ -20,6 +20,7 @@ public abstract class Layout : Component
     private static readonly PerRun<Roster<Layout>> Changed = new(() => new Roster<Layout>());
 
     private readonly List<UiNode> _items = [];
+    private bool _stale = true;
 
     public Insets Padding { get; init; }
     public float Spacing { get; init; }
@@ -50,8 +51,16 @@ public abstract class Layout : Component
         }
     }
 
+    /// <summary>For whoever needs the result before the frame ends, or while the node is inactive.</summary>
+    internal void ArrangeIfStale()
+    {
+        if (_stale && Enabled)
+            Arrange();
+    }
+
     internal void Invalidate()
     {
+        _stale = true;
         if (IsRunning)
             Changed.Value.Add(this);
     }
@@ -86,6 +95,7 @@ public abstract class Layout : Component
 
         var corner = node.Rect.Min + new Vector2(Padding.Left, Padding.Bottom) + (node.Size - needed) * Align.Share;
         Place(_items, new Rect(corner, size));
+        _stale = false;
         Changed.Value.Remove(this);
     }
 }

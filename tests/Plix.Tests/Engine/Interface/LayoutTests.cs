@@ -1,0 +1,126 @@
+namespace Plix.Tests.Engine.Interface;
+
+public sealed class LayoutTests : CanvasRun
+{
+    [Fact]
+    public void Children_follow_their_anchors_when_the_parent_is_resized()
+    {
+        var panel = Hud.Ui("Panel", 400, 400).Anchor(Corner.BottomLeft).Pivoted(Corner.BottomLeft);
+        var close = panel.Ui("Close", 40, 40).Anchor(Corner.TopRight, -30, -30);
+        var paper = panel.Ui("Paper").Stretch(left: 10, top: 20, right: 30, bottom: 40);
+        var bar = panel.Ui("Bar").Dock(Corner.Top, 50);
+        close.Position += new Vector2(-10, 0);
+
+        panel.Size = new Vector2(600, 500);
+
+        Assert.Equal(new Vector2(560, 470), close.Position);
+        Assert.Equal(new Rect(10, 40, 560, 440), paper.WorldRect);
+        Assert.Equal(new Rect(0, 450, 600, 50), bar.WorldRect);
+
+        paper.OffsetMax = new Vector2(0, -100);
+        Assert.Equal(new Rect(10, 40, 590, 360), paper.WorldRect);
+
+        paper.SetParent(Hud);
+        Assert.Equal(new Rect(10, 40, 590, 360), paper.WorldRect);
+    }
+
+    [Fact]
+    public void A_camera_canvas_stays_in_place_on_the_screen_as_the_camera_moves_and_zooms()
+    {
+        var camera = Root.Child("Camera").Add<Camera>();
+        var canvas = Root.CameraCanvas("Table", camera);
+        canvas.Require<CanvasScaler>().ReferenceSize = Screen.Size / 2;
+        var home = canvas.Ui("Home", 50, 50).Anchor(Corner.TopLeft, 50, -50);
+
+        camera.Node.At(7, -3);
+        camera.Size = 2;
+        Step();
+
+        Assert.True(camera.WorldToScreen(home.Position).DistanceTo(new Vector2(100, Screen.Height - 100)) < 0.01f);
+    }
+
+    [Fact]
+    public void Nested_layouts_settle_in_the_frame_of_a_change()
+    {
+        var column = Hud.Ui("Column", 300, 0)
+            .With(
+                new ColumnLayout
+                {
+                    Spacing = 10,
+                    Padding = 5,
+                    FitsContent = true,
+                }
+            );
+        var grid = column.Ui("Grid", 220, 0).With(new GridLayout { Spacing = 20, FitsContent = true });
+        var cards = Enumerable.Range(0, 3).Select(i => grid.Ui($"Card{i}", 100, 100)).ToList();
+        var footer = column.Ui("Footer", 100, 40);
+        Step();
+
+        Assert.Equal(5 + 220 + 10 + 40 + 5, column.Size.Y);
+        Assert.Equal([new(-60, 60), new(60, 60), new(-60, -60)], cards.Select(card => card.LocalPosition));
+
+        cards[0].SetActive(false);
+        Step();
+
+        Assert.Equal(new Vector2(60, 0), cards[2].LocalPosition);
+        Assert.Equal(new Vector2(0, -55), footer.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(FillDirection.Rightward, "#.#.")]
+    [InlineData(FillDirection.Downward, "##..")]
+    [InlineData(FillDirection.Clockwise, ".#.#")]
+    [InlineData(FillDirection.Anticlockwise, "#.#.")]
+    public void A_half_filled_image_covers_its_half(FillDirection direction, string quarters)
+    {
+        Hud.Ui("Meter")
+            .Add(
+                new Image
+                {
+                    Color = Color.Black,
+                    Fill = direction,
+                    FillAmount = 0.5f,
+                }
+            );
+
+        using var shot = Screenshot.Take(0.1f);
+
+        (int X, int Y)[] points = [(36, 144), (108, 144), (36, 48), (108, 48)];
+        Assert.Equal(quarters, string.Concat(points.Select(p => shot.GetPixel(p.X, p.Y).R < 0.5f ? '#' : '.')));
+    }
+
+    [Fact]
+    public void An_idle_canvas_allocates_nothing_to_step_or_draw()
+    {
+        var list = Hud.Ui("List", 400, 400).Scrolling(new ColumnLayout());
+        for (var i = 0; i < 9; i++)
+            Panel(list.Content, "Card")
+                .Ui("Name")
+                .Add(
+                    new Label
+                    {
+                        Text = "<b>Ёж</b>",
+                        Outline = Color.Black,
+                        Alpha = 0.5f,
+                    }
+                );
+        Hud.Ui("Timer", 90, 90).Add(new Image { Fill = FillDirection.Clockwise, FillAmount = 0.3f });
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(144, 192));
+        var canvas = surface.Canvas;
+
+        AllocatedByFrames();
+
+        Assert.Equal(0, AllocatedByFrames());
+
+        long AllocatedByFrames()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 5; i++)
+            {
+                Step();
+                Plix.Engine.Drawing.Painting.Compositor.Current.DrawStage(canvas, new(0, 0, 144, 192));
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+}

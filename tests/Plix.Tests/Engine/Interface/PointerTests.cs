@@ -1,0 +1,162 @@
+namespace Plix.Tests.Engine.Interface;
+
+public sealed class PointerTests : CanvasRun
+{
+    [Fact]
+    public void A_drag_starts_past_the_threshold_and_runs_only_on_frames_with_movement()
+    {
+        var pad = Hud.Ui("Pad").With(new Listener(Trace));
+        Panel(pad, "Picture");
+        Pointer.DragThreshold = 20;
+
+        Press(0, 0);
+        Move(15, 0);
+        Expect("enter down");
+        Move(25, 0);
+        Step(3);
+        Move(30, 0);
+        Release();
+        Expect("begin drag drag up click end exit");
+    }
+
+    [Fact]
+    public void Reports_between_two_steps_are_spread_over_steps_and_clamped_to_the_screen()
+    {
+        var device = PointerDevice.Current;
+        device.Press(new Vector2(10, 10));
+        device.Move(new Vector2(-50, 5000));
+        device.Release();
+
+        for (var i = 0; i < 4; i++)
+        {
+            Step();
+            Trace.Add($"{Touches.First?.Phase}:{Mouse.WentDown}:{Mouse.IsHeld}:{Mouse.WentUp}");
+        }
+
+        Expect("Began:True:True:False Moved:False:True:False Ended:False:False:True :False:False:False");
+        Assert.Equal(new Vector2(0, Screen.Height), Mouse.Position);
+    }
+
+    [Theory]
+    [InlineData("picture", "exit begin drag up end")]
+    [InlineData("component", "")]
+    [InlineData("destroyed", "")]
+    public void The_pressed_object_keeps_the_pointer_unless_its_component_stops(string switchedOff, string heard)
+    {
+        var listener = Panel(Hud, "Tool").Add(new Listener(Trace));
+        Press(0, 0);
+        Trace.Clear();
+
+        listener.Node.Require<Image>().Enabled = switchedOff != "picture";
+        listener.Enabled = switchedOff != "component";
+        if (switchedOff == "destroyed")
+            listener.Node.DestroyNow();
+        Move(50, 0);
+        Release();
+
+        Expect(heard);
+    }
+
+    [Fact]
+    public void A_cancelled_press_or_one_released_elsewhere_is_no_click()
+    {
+        Panel(Hud, "Ok").Add<Button>().Clicked.Wire(Note("click"));
+
+        Press(0, 0);
+        PointerDevice.Current.Cancel();
+        Step();
+        Press(0, 0);
+        Move(300, 0);
+        Release();
+        Expect("");
+
+        Tap(0, 0);
+        Expect("click");
+    }
+
+    [Fact]
+    public void Hits_come_in_draw_order_across_overlays_canvases_and_colliders()
+    {
+        var camera = Root.Child("Camera").Add<Camera>();
+        Sorted("High", 5).Add(new Listener(Trace));
+        Sorted("Zone", 9);
+        Sorted("Low", 1);
+        Panel(Root.CameraCanvas("Table", camera, order: 3), "Cloth");
+        var back = Panel(Hud, "Back");
+        Panel(back, "Front");
+        Panel(Root.OverlayCanvas("Under", order: -1), "Faint");
+
+        var hits = Pointer.RaycastAll(Point(48, 0));
+
+        Assert.Equal("Front Back Faint Zone High Cloth Low", string.Join(' ', hits.Select(hit => hit.Node.Name)));
+        Near(new Vector2(0.25f, 0), hits[^1].WorldPoint);
+
+        Hud.Require<Canvas>().Enabled = false;
+        Root.FindChild("Under")!.SetActive(false);
+        Assert.Equal("High", TopAt(48, 0));
+
+        Node Sorted(string name, int order) =>
+            Root.Child(name).With(new SpriteRenderer { SortingOrder = order }, new BoxCollider());
+    }
+
+    [Theory]
+    [InlineData("transparent", true)]
+    [InlineData("faded group", true)]
+    [InlineData("flat in z", true)]
+    [InlineData("scale zero", false)]
+    [InlineData("open group", false)]
+    [InlineData("clipped", false)]
+    [InlineData("inner canvas off", false)]
+    public void What_catches_the_pointer(string state, bool catches)
+    {
+        var holder = Hud.Ui("Holder", 20, 20);
+        var image = Panel(holder, "Plane").Require<Image>();
+        image.Alpha = state == "transparent" ? 0 : 1;
+        holder.Add(new CanvasGroup { Alpha = state == "faded group" ? 0 : 1, BlocksPointer = state != "open group" });
+        holder.LocalScale3 = state == "scale zero" ? Vector3.Zero : new Vector3(1, 1, state == "flat in z" ? 0 : 1);
+        holder.Add(new RectMask { Enabled = state == "clipped" });
+        holder.Add(new Canvas { Enabled = state != "inner canvas off" });
+
+        Assert.Equal(catches ? "Plane" : null, TopAt(50, 0));
+    }
+
+    [Fact]
+    public void A_handler_that_throws_is_logged_and_the_pointer_goes_on()
+    {
+        var button = Panel(Hud, "Broken").Add<Button>();
+        button.Clicked.AddListener(() => throw new InvalidOperationException("oops"));
+
+        Tap(0, 0);
+        Tap(0, 0);
+
+        Assert.Equal(2, App.Journal.Errors.Count(error => error.Contains("Hud/Broken") && error.Contains("oops")));
+    }
+
+    private sealed class Listener(List<string> trace)
+        : Component,
+            IPointerDownHandler,
+            IPointerUpHandler,
+            IPointerClickHandler,
+            IPointerEnterHandler,
+            IPointerExitHandler,
+            IBeginDragHandler,
+            IDragHandler,
+            IEndDragHandler
+    {
+        public void OnPointerDown(PointerEvent pointer) => trace.Add("down");
+
+        public void OnPointerUp(PointerEvent pointer) => trace.Add("up");
+
+        public void OnPointerClick(PointerEvent pointer) => trace.Add("click");
+
+        public void OnPointerEnter(PointerEvent pointer) => trace.Add("enter");
+
+        public void OnPointerExit(PointerEvent pointer) => trace.Add("exit");
+
+        public void OnBeginDrag(PointerEvent pointer) => trace.Add("begin");
+
+        public void OnDrag(PointerEvent pointer) => trace.Add("drag");
+
+        public void OnEndDrag(PointerEvent pointer) => trace.Add("end");
+    }
+}

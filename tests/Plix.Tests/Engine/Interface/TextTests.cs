@@ -1,0 +1,47 @@
+namespace Plix.Tests.Engine.Interface;
+
+public sealed class TextTests
+{
+    private static readonly TextStyle Fixed = new() { Size = 50, ShrinkToFit = false };
+
+    [Theory]
+    [InlineData("one two three", 1000, 1)]
+    [InlineData("one two three", 220, 2)]
+    [InlineData("one\n\nthree", 1000, 3)]
+    [InlineData("Парикмахерская", 250, 2)]
+    [InlineData("abc", 1, 3)]
+    [InlineData("", 100, 0)]
+    public void Lines_break_at_blanks_and_inside_a_word_only_when_they_must(string text, float width, int lines) =>
+        Assert.Equal(lines, new TextLayout(text, Fixed, new Vector2(width, 1000)).LineCount);
+
+    [Fact]
+    public void A_text_shrinks_rather_than_split_a_word_and_overflows_only_at_its_smallest()
+    {
+        var style = new TextStyle { Size = 60, MinSize = 30 };
+
+        var shrunk = new TextLayout("Парикмахерская", style, new Vector2(400, 300));
+        var crammed = new TextLayout("Парикмахерская", style, new Vector2(100, 40));
+
+        Assert.Equal((1, false), (shrunk.LineCount, shrunk.Overflows));
+        Assert.InRange(shrunk.Size.X, 385, 400);
+        Assert.Equal((30, true), (crammed.FontSize, crammed.Overflows));
+    }
+
+    [Theory]
+    [InlineData("one two three", 60, "one two ")]
+    [InlineData("one two three", 120, "one two three")]
+    [InlineData("<color=#FF0000>one</color> two three", 60, "<color=#FF0000>one</color> two ")]
+    [InlineData("one two three", 1, "one two ")]
+    public void The_characters_that_fit_are_counted_in_the_source(string text, float height, string shown) =>
+        Assert.Equal(shown, text[..new TextLayout(text, Fixed, new Vector2(220, height)).FittingCharacters]);
+
+    [Theory]
+    [InlineData("<color=#FF000080>a<size=20>b</size></color><color=blue>c</color>", "abc")]
+    [InlineData("1 < 2 > 0 <page> <color=nope> <", "1 < 2 > 0 <page> <color=nope> <")]
+    [InlineData("</color>a<size=150%>♥", "a♥")]
+    public void Only_known_tags_are_taken_out(string text, string plain) => Assert.Equal(plain, RichText.Plain(text));
+
+    [Fact]
+    public void A_size_tag_makes_its_line_taller() =>
+        Assert.Equal(120 + 60, new TextLayout("a<size=100>b</size>\nc", Fixed, new Vector2(999)).Size.Y, 2);
+}

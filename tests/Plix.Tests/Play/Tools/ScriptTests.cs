@@ -1,0 +1,116 @@
+using Plix.Tools.Checks;
+using Plix.Tools.Driving;
+using Plix.Tools.Scripting;
+
+namespace Plix.Tests.Play.Tools;
+
+public sealed class ScriptTests
+{
+    private static readonly DriverOptions Options = new() { Prepare = _ => Resources.Table.AddScene(new Counter()) };
+
+    [Fact]
+    public void A_script_taps_by_name_text_and_point_and_lists_what_a_finger_can_reach()
+    {
+        var output = new StringWriter();
+
+        Run("tap Add\ntap \"Count 1\"\ntap 200 100\nuntil see Count 3\nuntil log counted 2\nlist", output);
+
+        Assert.Contains("touch Add  x=50 y=40 w=300 h=120", output.ToString());
+        Assert.Contains("text  Caption \"Count 3\"", output.ToString());
+        Assert.DoesNotContain("Covered", output.ToString());
+    }
+
+    [Theory]
+    [InlineData("tap Covered", "Hud/Plane takes the press")]
+    [InlineData("tap Locked", "not interactable")]
+    [InlineData("tap Nobody", "nothing like it is active")]
+    [InlineData("tap Broken", "1 errors were logged")]
+    [InlineData("tap Add\nuntil log counted\nuntil log counted", "line 4")]
+    [InlineData("load Nowhere", "did not load")]
+    [InlineData("wait soon", "not a number")]
+    [InlineData("dance", "not a command")]
+    public void A_script_fails_and_says_why(string commands, string reason) =>
+        Assert.Contains(reason, Assert.Throws<DriverException>(() => Run(commands, TextWriter.Null)).Message);
+
+    [Fact]
+    public void A_restart_keeps_what_was_saved_and_moves_the_calendar_on()
+    {
+        using var game = Play.With(Options with { Saves = () => Settings.SetInt(Counter.Key, 40) });
+
+        game.Load(nameof(Counter)).Tap("Add").Restart(later: TimeSpan.FromDays(1));
+
+        Assert.Equal(41, game.Settings.GetInt(Counter.Key));
+        Assert.Equal(new DateTime(2027, 1, 5), Clock.Today);
+    }
+
+    [Fact]
+    public void An_item_that_is_out_of_view_is_reached_only_after_scrolling()
+    {
+        using var game = Play.Bare(root =>
+        {
+            var list = root.OverlayCanvas("Hud").Ui("List", 300, 600).Scrolling(new ColumnLayout());
+            for (var i = 0; i < 20; i++)
+                list.Content.Ui($"Card{i}", 200, 200).With(new Image(), new Button());
+        });
+
+        Assert.False(game.CanReach("Card15"));
+        Assert.True(game.ScrollTo("Card15").CanReach("Card15"));
+    }
+
+    [Fact]
+    public void Check_finds_an_overflow_a_null_reference_and_a_missing_term()
+    {
+        var findings = new ContentCheck(Options).Scenes([nameof(Counter)]).Select(finding => finding.Text).ToList();
+        Assert.Empty(findings);
+
+        var faulty = Options with { Prepare = _ => Resources.Table.AddScene(new Faulty()) };
+        findings = [.. new ContentCheck(faulty).Scenes([nameof(Faulty)]).Select(finding => finding.Text)];
+
+        Assert.Contains(findings, text => text.Contains("Hud/Tiny") && text.Contains("overflows"));
+        Assert.Contains(findings, text => text.Contains("has no Content"));
+        Assert.Contains(findings, text => text.Contains("no.such.term"));
+    }
+
+    private static void Run(string commands, TextWriter output) =>
+        Script.Play(new StringReader($"load {nameof(Counter)}\n{commands}"), output, Options);
+
+    private sealed class Counter : SceneDefinition
+    {
+        public const string Key = "Counted";
+
+        public override string Name => nameof(Counter);
+
+        public override void Build(Node root)
+        {
+            var hud = root.OverlayCanvas("Hud");
+            var add = Control("Add").Anchor(Corner.TopLeft, 200, -100);
+            var caption = add.Ui("Caption").Add<Label>();
+            add.Require<Button>().Clicked.Wire(Count);
+            Control("Locked").At(0, 300).Require<Button>().Interactable = false;
+            Control("Broken").At(0, -300).Require<Button>().Clicked.Wire(() => Log.Error("broken"));
+            Control("Covered");
+            hud.Ui("Plane", 400, 200).Add(new Image { Color = Color.Clear });
+
+            UiNode Control(string name) => hud.Ui(name, 300, 120).With(new Image(), new Button());
+
+            void Count()
+            {
+                Settings.SetInt(Key, Settings.GetInt(Key) + 1);
+                caption.Text = $"Count {Settings.GetInt(Key)}";
+                Log.Info($"counted {Settings.GetInt(Key)}");
+            }
+        }
+    }
+
+    private sealed class Faulty : SceneDefinition
+    {
+        public override string Name => nameof(Faulty);
+
+        public override void Build(Node root)
+        {
+            var window = root.OverlayCanvas("Hud").Inactive();
+            window.Ui("Tiny", 40, 40).Add(new Label { Text = Translations.Get("no.such.term") });
+            window.Ui("List").Add(new ScrollView { Content = null! });
+        }
+    }
+}
