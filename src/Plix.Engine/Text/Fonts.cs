@@ -17,10 +17,18 @@ public static class Fonts
     private const string Resource = "Typefaces";
 
     private static readonly Lazy<SKTypeface[]> Own = new(Load);
+    private static readonly Lazy<SKTypeface[]> StandIns = new(LoadInstalled);
     private static readonly ConcurrentDictionary<(FontWeight, int), Glyph> Glyphs = new();
 
-    /// <summary>The families installed on this machine.</summary>
-    public static IEnumerable<string> Installed => SKFontManager.Default.FontFamilies;
+    /// <summary>The font files of this machine.</summary>
+    public static IEnumerable<string> Installed =>
+        new[] { Environment.GetFolderPath(Environment.SpecialFolder.Fonts), "/usr/share/fonts" }
+            .Where(Directory.Exists)
+            .SelectMany(folder =>
+                Directory.EnumerateFiles(folder, "*", new EnumerationOptions { RecurseSubdirectories = true })
+            )
+            .Where(path => Path.GetExtension(path) is ".ttf" or ".otf" or ".ttc")
+            .Order(StringComparer.Ordinal);
 
     public static SKTypeface Typeface(FontWeight weight = FontWeight.SemiBold) => Own.Value[(int)weight];
 
@@ -46,12 +54,19 @@ public static class Fonts
         return new Glyph(font.Typeface, id, font.MeasureText([id]) / measuringSize);
     }
 
-    // Where the system has no font-matching service, its families are tried one by one.
+    // Where Skia has no font-matching service to ask, the installed files are tried one by one.
     private static SKTypeface? Fallback(int codePoint) =>
         SKFontManager.Default.MatchCharacter(codePoint)
-        ?? Installed
-            .Select(family => SKFontManager.Default.MatchFamily(family, SKFontStyle.Bold))
-            .FirstOrDefault(typeface => typeface is not null && Has(typeface, codePoint));
+        ?? Array.Find(StandIns.Value, typeface => Has(typeface, codePoint));
+
+    /// <summary>Those most like our own come first.</summary>
+    private static SKTypeface[] LoadInstalled() =>
+        [
+            .. Installed
+                .Select(path => SKTypeface.FromFile(path))
+                .OfType<SKTypeface>()
+                .OrderBy(typeface => (typeface.IsItalic, typeface.IsFixedPitch, !typeface.IsBold)),
+        ];
 
     private static bool Has(SKTypeface typeface, int codePoint)
     {
