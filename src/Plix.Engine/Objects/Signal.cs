@@ -32,6 +32,14 @@ public abstract class SignalBase<TListener> : IEnumerable
     /// <summary>Removes the run-time listeners and keeps the scene's wiring.</summary>
     public void RemoveAllListeners() => Entries = Array.FindAll(Entries, entry => entry.Wired);
 
+    /// <summary>Makes this the only run-time listener; with null there is none.</summary>
+    public void ReplaceListeners(TListener? listener)
+    {
+        RemoveAllListeners();
+        if (listener is not null)
+            AddListener(listener);
+    }
+
     IEnumerator IEnumerable.GetEnumerator() => Entries.Select(entry => entry.Listener).GetEnumerator();
 
     private void Insert(Entry added)

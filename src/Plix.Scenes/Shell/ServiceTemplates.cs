@@ -1,7 +1,64 @@
 namespace Plix.Scenes.Shell;
 
-/// <summary>The project installer with the templates of the services that live on objects of their own.</summary>
-public static class ServiceTemplates
+/// <summary>The shell's services and persistent objects that have nothing to show.</summary>
+public sealed class ServiceTemplates : IResourceSet
 {
-    public static BootStrapInstaller Installer() => new();
+    private const int PopupOrder = 800;
+    private const int LoadScreenOrder = 950;
+
+    /// <summary>The project installer, with the templates of the services that live on objects of their own.</summary>
+    public static BootStrapInstaller Installer() => new() { SceneService = new(BuildSceneService), SoundService = new(BuildSoundService) };
+
+    public void Register(ResourceTable table)
+    {
+        table.AddTemplate(MainBoot.ControllersFolder + nameof(SoundManager), BuildSoundManager);
+        table.AddTemplate(PopUpServiceContainer.ResourcePath, PopupLayer);
+        table.Add(SoundService.MixerPath, () => new AudioMixer(new("Master/Sfx", "VolumeSfx"), new("Master/Music", "VolumeMusic")));
+    }
+
+    private static SceneSerivce BuildSceneService()
+    {
+        var root = new Node(nameof(SceneSerivce));
+        var curtain = root.OverlayCanvas("LoadScreen", LoadScreenOrder).Inactive();
+        curtain.Ui("Black").Stretch().Add(new Image { Color = Color.Black });
+        return root.Add(new SceneSerivce { LoadScreen = curtain.Add<LoadScreen>() });
+    }
+
+    private static SoundService BuildSoundService() => new Node(nameof(SoundService)).Add(new SoundService(new(PooledSource)));
+
+    private static SoundSource PooledSource()
+    {
+        var node = new Node(nameof(SoundSource)).Inactive();
+        return node.Add(new SoundSource(node.Add<AudioSource>()));
+    }
+
+    private static SoundManager BuildSoundManager()
+    {
+        var root = new Node(nameof(SoundManager));
+        var music = new AudioMixerGroup(SoundManager.MusicGroup);
+        var voice = new AliceSmileSoundBox
+        {
+            smileSounds = Clips("voice-giggle", "voice-mhm", "voice-ooh", "voice-yay"),
+            finishSounds = Clips("voice-wow", "voice-woohoo"),
+        };
+        return root.Add(
+            new SoundManager
+            {
+                audioMixer = new AudioMixer(music, new(SoundManager.SoundGroup)),
+                musicSource = root.Child("Music").Add(new AudioSource { Loop = true, Group = music }),
+                SoundEffectPrefab = new(() => new Node("Effect").Add<AudioSource>()),
+                availableSources = [root.Sound("shine_1"), root.Sound("money_1")],
+                mySoundBoxes = [root.Child("Alice").Add(voice)],
+            }
+        );
+    }
+
+    private static PopUpServiceContainer PopupLayer()
+    {
+        var root = new Node("Popups");
+        var canvas = root.OverlayCanvas("Canvas", PopupOrder).Inactive();
+        return root.Add(new PopUpServiceContainer(canvas.Require<Canvas>(), canvas));
+    }
+
+    private static List<AudioClip> Clips(params string[] names) => [.. names.Select(AudioClip.Named)];
 }

@@ -1,7 +1,23 @@
+using Plix.Game.Ads;
+using Plix.Game.CloudSave;
+
 namespace Plix.Game.Shell.Startup;
 
-/// <summary>Fills the project's container.</summary>
-public sealed class BootStrapInstaller : IInstaller
+/// <summary>Fills the project's container. The order of binding is the order of creation and of the start-up hooks.</summary>
+public sealed class BootStrapInstaller : IInstaller, IInitializable
 {
-    public void InstallBindings(Container container) => container.Bind<AppConfigProvider>().AsInterfaces().Eager();
+    public required Template<SceneSerivce> SceneService { get; init; }
+    public required Template<SoundService> SoundService { get; init; }
+
+    public void InstallBindings(Container container)
+    {
+        container.Bind<BootStrapInstaller>().AsInterfaces().From(_ => this);
+        CommonInstaller.Install(container, SceneService, SoundService);
+        MonetizationInstaller.Install(container);
+        InstallGoogleServices(container);
+    }
+
+    public void Initialize() => App.Current.Services.TryResolve<IAdsService>()?.Init([AdsType.Banner, AdsType.Interstitial, AdsType.Reward]);
+
+    private static void InstallGoogleServices(Container container) => container.Bind<GooglePlayAuthState>().AsInterfaces();
 }

@@ -1,0 +1,254 @@
+using Plix.Game.Ads;
+
+namespace Plix.Game.Shell.Loading;
+
+/// <summary>
+/// Changes scenes: curtain in, the old scene released, perhaps an ad, the new scene loaded, and the curtain out once
+/// every object that asked for time has reported ready.
+/// </summary>
+public sealed class LoadingScreen : Component
+{
+    public const float DefaultCurtainSeconds = 0.2f;
+
+    private const int PostInterstitialStabilizationFrames = 2;
+    private const float PostInterstitialDelaySeconds = 0.25f;
+    private const float BeforeLoadSeconds = 0.35f;
+    private const float LongLoadSeconds = 2.8f;
+    private const float LiftSeconds = 1;
+    private const int FramesToSubscribe = 2;
+
+    private static readonly Singleton<LoadingScreen> Slot = new();
+
+    /// <summary>Raised when the curtain covers the screen, while the old scene is still there.</summary>
+    public readonly Signal onCurtainOpened = new();
+    public readonly Signal onSceneReady = new();
+
+    public required LoadingBackGround screenBlackFade;
+    public required LoadingBackGround screenCloudsFade;
+    public required Node loadIndicator;
+
+    private readonly List<object> initializingObjects = [];
+    private ContentHandle<Scene>? _loadedSceneHandle;
+    private LoadingBackGround? chosenBackGround;
+    private Routine? loadCor;
+    private Routine? loadIndicatorCor;
+
+    // What is left of a change whose scene has loaded: the check of the handshake, then the end of the lift.
+    private Routine? _ending;
+
+    public static LoadingScreen? Instance => Slot.Value;
+
+    /// <summary>True from the start of a change until the curtain has lifted.</summary>
+    public bool inLoading { get; private set; }
+
+    public void LoadNewScene(string name, ScreenStyle screen = ScreenStyle.Black, AddOption option = AddOption.noAdd, float screenAnimationTime = DefaultCurtainSeconds)
+    {
+        if (!Enum.IsDefined(option))
+            throw new ArgumentOutOfRangeException(nameof(option));
+
+        inLoading = true;
+        var curtain = DrawCurtain(screen, screenAnimationTime);
+        Delay(screenAnimationTime, () => StartRoutine(Change(name, curtain, option)));
+    }
+
+    /// <summary>Shows a curtain around a callback. With a time of -1 the callback runs at once and the curtain stays.</summary>
+    public void LoadResurces(Action after, float time, ScreenStyle screen)
+    {
+        DrawCurtain(screen, time);
+        if (loadCor is { IsDone: false })
+            return;
+
+        Delay(time, () =>
+        {
+            after();
+            if (time >= 0)
+                _ending = CallAfter(0, DeactivateAllScreens);
+        });
+    }
+
+    /// <summary>Holds the curtain of the running change until <see cref="UnsubscribeInitObj"/>. Nothing times out.</summary>
+    public void SubscribeInitObj(object obj)
+    {
+        if (inLoading)
+            initializingObjects.Add(obj);
+    }
+
+    public void UnsubscribeInitObj(object obj)
+    {
+        initializingObjects.Remove(obj);
+        if (inLoading)
+            DismissIfReady();
+    }
+
+    public void WaitForLoadComplete(Action onComplete)
+    {
+        StartRoutine(Steps());
+
+        IEnumerable<Wait> Steps()
+        {
+            yield return Wait.While(() => inLoading);
+            if (onComplete.Target is not SceneObject { IsDestroyed: true })
+                onComplete();
+        }
+    }
+
+    /// <summary>Adopts a scene loaded elsewhere, so that the next change releases it.</summary>
+    public void TrackLoadedSceneHandle(ContentHandle<Scene> handle)
+    {
+        if (handle is { IsValid: true, Succeeded: true })
+            _loadedSceneHandle = handle;
+    }
+
+    public void FinishLoading()
+    {
+        inLoading = false;
+        onSceneReady.Raise();
+    }
+
+    protected override void Awake()
+    {
+        if (!Slot.Claim(this))
+            return;
+
+        Node.Persist();
+        App.Current.Scenes.Unloaded.AddListener(OnSceneUnloaded);
+    }
+
+    protected override void Start()
+    {
+        if (!inLoading)
+            DeactivateAllScreens();
+    }
+
+    private LoadingBackGround DrawCurtain(ScreenStyle screen, float seconds)
+    {
+        _ending?.Stop();
+        chosenBackGround = screen switch
+        {
+            ScreenStyle.Black => screenBlackFade,
+            ScreenStyle.Clouds => screenCloudsFade,
+            _ => chosenBackGround ?? screenBlackFade,
+        };
+        chosenBackGround.Show(seconds < 0 ? DefaultCurtainSeconds : seconds);
+        return chosenBackGround;
+    }
+
+    private void Delay(float seconds, Action next)
+    {
+        loadCor?.Stop();
+        if (seconds < 0)
+            next();
+        else
+            loadCor = CallAfter(seconds, next);
+    }
+
+    private IEnumerable<Wait> Change(string name, LoadingBackGround curtain, AddOption option)
+    {
+        yield return Wait.While(() => curtain.InAnimation);
+
+        // Listeners may still photograph the old scene in this frame.
+        Log.Guard(onCurtainOpened.Raise, this);
+        yield return Wait.Frame;
+
+        var ads = OptionalService<IAdsService>();
+        Log.Info($"Ads service = {ads}");
+        ReleaseTrackedScene();
+        if (option != AddOption.noAdd && ads is not null)
+            yield return Wait.For(ShowInterstitial(ads));
+        yield return Wait.For(Load(name, mayRecover: true));
+    }
+
+    private static IEnumerable<Wait> ShowInterstitial(IAdsService ads)
+    {
+        var closed = false;
+        ads.ShowInterstitial(() => closed = true);
+        yield return Wait.Until(() => closed && App.Current.HasFocus);
+        yield return Wait.Frames(PostInterstitialStabilizationFrames);
+        yield return Wait.RealSeconds(PostInterstitialDelaySeconds);
+    }
+
+    private IEnumerable<Wait> Load(string name, bool mayRecover)
+    {
+        yield return Wait.Seconds(BeforeLoadSeconds);
+        Log.Info("Loading scene: " + name);
+        loadIndicatorCor?.Stop();
+        loadIndicatorCor = StartRoutine(WatchLongLoad());
+
+        var handle = ContentLoader.LoadScene(name);
+        handle.OnCompleted(OnLoadEnded);
+        yield return handle;
+        if (handle.Error is not { } error)
+            yield break;
+
+        // The old scene is gone by now, so the player is taken to the one place that is always there.
+        Log.Error($"Scene {name} loading failed with error: {error.Message}");
+        initializingObjects.Clear();
+        if (mayRecover)
+            yield return Wait.For(Load(nameof(SceneId.MainMenu), mayRecover: false));
+    }
+
+    private void OnLoadEnded(ContentHandle<Scene> handle)
+    {
+        if (handle.Result is not { } scene)
+            return;
+
+        Log.Info($"Scene {scene.Name} loaded successfully");
+        _loadedSceneHandle = handle;
+
+        // A scene may leave again as it wakes; the curtain then belongs to that change.
+        if (loadCor is { IsDone: false })
+            return;
+
+        _ending?.Stop();
+        _ending = StartRoutine(CheckHandshake());
+    }
+
+    private IEnumerable<Wait> CheckHandshake()
+    {
+        yield return Wait.Frames(FramesToSubscribe);
+        DismissIfReady();
+    }
+
+    private IEnumerable<Wait> WatchLongLoad()
+    {
+        yield return Wait.RealSeconds(LongLoadSeconds);
+        Log.Info("LoadingScreen Showing indicator");
+        loadIndicator.SetActive(true);
+    }
+
+    private void ReleaseTrackedScene()
+    {
+        if (_loadedSceneHandle is not { IsValid: true } handle)
+            return;
+
+        _loadedSceneHandle = null;
+        ContentLoader.UnloadScene(handle);
+        Resources.UnloadUnused();
+    }
+
+    private void OnSceneUnloaded(Scene scene)
+    {
+        if (_loadedSceneHandle?.Result != scene)
+            return;
+
+        _loadedSceneHandle.Release();
+        _loadedSceneHandle = null;
+    }
+
+    private void DismissIfReady()
+    {
+        initializingObjects.RemoveAll(waiting => waiting is SceneObject { IsDestroyed: true });
+        if (initializingObjects.Count == 0)
+            DeactivateAllScreens();
+    }
+
+    private void DeactivateAllScreens()
+    {
+        screenBlackFade.Hide(LiftSeconds);
+        screenCloudsFade.Hide(LiftSeconds);
+        loadIndicatorCor?.Stop();
+        loadIndicator.SetActive(false);
+        _ending?.Stop();
+        _ending = CallAfter(LiftSeconds, FinishLoading);
+    }
+}

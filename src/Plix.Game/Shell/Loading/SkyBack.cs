@@ -1,0 +1,18 @@
+namespace Plix.Game.Shell.Loading;
+
+/// <summary>The curtain of clouds, which its animator closes and opens through the bool "Shown".</summary>
+public sealed class SkyBack : LoadingBackGround
+{
+    private const float ClosingSeconds = 0.7f;
+
+    public required Animator animator;
+    public AudioSource? soundOnShow;
+    public AudioSource? soundOnHide;
+
+    protected override Tween StartMoving(bool show, float time)
+    {
+        animator.SetBool("Shown", show);
+        SoundManager.Instance?.PlayAudioSource(show ? soundOnShow : soundOnHide);
+        return Tween.Sequence().AppendInterval(show ? ClosingSeconds : time);
+    }
+}

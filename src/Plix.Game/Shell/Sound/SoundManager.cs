@@ -1,0 +1,186 @@
+namespace Plix.Game.Shell.Sound;
+
+/// <summary>The game's sound player: one channel of music, short-lived sources for effects, and the two saved volumes.</summary>
+public sealed class SoundManager : Component
+{
+    public const string MusicGroup = "Music";
+    public const string SoundGroup = "Sound";
+
+    private const float MusicChangeSeconds = 1;
+
+    private static readonly Singleton<SoundManager> Slot = new();
+
+    public required AudioSource musicSource;
+    public required Template<AudioSource> SoundEffectPrefab;
+    public required AudioMixer audioMixer;
+
+    /// <summary>Sources placed in advance, found by the name of their clip.</summary>
+    public List<AudioSource> availableSources = [];
+    public List<SoundBox> mySoundBoxes = [];
+    public int maxSoundsInTime = 100;
+
+    private readonly List<AudioSource> createdSoundSources = [];
+    private readonly List<AudioSource> activeSources = [];
+
+    /// <summary>The effects that many screens share. A member's name is its clip's name.</summary>
+    public enum SharedSounds
+    {
+        shine_1, whoosh_1, whoosh_2, whoosh_3, fanfare_1, money_1, firework_1, woop_1,
+    }
+
+    /// <summary>How a clip is played when it is asked for by name.</summary>
+    public enum AudioType
+    {
+        PhoneMusic,
+        SoundEffect,
+
+        /// <summary>On the source placed for that clip, else as an effect.</summary>
+        Source,
+
+        /// <summary>Not played.</summary>
+        Ambient,
+    }
+
+    public static SoundManager? Instance => Slot.Value;
+
+    /// <summary>A clip that cannot be found is logged and gives null.</summary>
+    public AudioClip? GetSound(string clipID)
+    {
+        var clip = SoundLibrary.Find(clipID);
+        if (clip is null)
+            Log.Warning($"SoundID {clipID} doesn't loaded");
+        return clip;
+    }
+
+    public void PlayAudioSource(AudioSource? source, bool dontRestart = false)
+    {
+        if (!source.Exists || (dontRestart && source.IsPlaying))
+            return;
+
+        if (!activeSources.Contains(source))
+            activeSources.Add(source);
+        source.Play();
+    }
+
+    /// <summary>Plays a copy, which goes on when the source's own object is switched off.</summary>
+    public void PlayAudioSourceClone(AudioSource? source)
+    {
+        if (source.Exists && createdSoundSources.Count < maxSoundsInTime)
+            PlayAudioSource(source.CopyTo(Node).AddTo(createdSoundSources));
+    }
+
+    public void PlayAudioClip(AudioClip? clip, float volume = 1)
+    {
+        if (clip is null || createdSoundSources.Count >= maxSoundsInTime)
+            return;
+
+        var source = SoundEffectPrefab.Instantiate(Node).AddTo(createdSoundSources);
+        source.Node.Name = clip.Name;
+        source.Volume = volume;
+        PlayAudioClip(clip, source);
+    }
+
+    public void PlayAudioClip(AudioClip? clip, AudioSource? source)
+    {
+        source?.Clip = clip;
+        PlayAudioSource(source);
+    }
+
+    public void PlayAudioClip(SharedSounds sound, AudioType type = AudioType.SoundEffect) => PlayAudioClip(sound.ToString(), type);
+
+    public void PlayAudioClip(string clipID, AudioType type = AudioType.SoundEffect)
+    {
+        switch (type)
+        {
+            case AudioType.PhoneMusic:
+                PlayMusic(GetSound(clipID));
+                break;
+            case AudioType.Source when availableSources.Find(source => source.Clip?.Name == clipID) is { } placed:
+                PlayAudioSource(placed);
+                break;
+            case AudioType.Source or AudioType.SoundEffect:
+                PlayAudioClip(GetSound(clipID));
+                break;
+        }
+    }
+
+    /// <summary>Fades the music out, then starts the clip. Changes are not queued: the fade that ends last decides.</summary>
+    public void PlayMusic(AudioClip? clip, float changeTime = MusicChangeSeconds)
+    {
+        clip?.Preload();
+        StartRoutine(FadeMusicOut(changeTime, () => PlayAudioClip(clip, musicSource)));
+    }
+
+    public void SmoothStopMusic(float changeTime) => StartRoutine(FadeMusicOut(changeTime, null));
+
+    public void StopSoundSource(AudioSource? source) => source.OrNull?.Stop();
+
+    public void PauseEffectSounds(bool pause)
+    {
+        foreach (var source in activeSources.Where(source => source != musicSource))
+            SetPaused(source, pause);
+    }
+
+    public void PauseAllSounds(bool pause)
+    {
+        SetPaused(musicSource, pause);
+        PauseEffectSounds(pause);
+    }
+
+    public void DisableSoundEffects() => activeSources.ForEach(StopSoundSource);
+
+    public void SetMusicVolume(float value)
+    {
+        audioMixer.SetDecibels(MusicGroup, Decibels(value));
+        Prefs.SetMusuckVolume(value);
+    }
+
+    public void SetSoundVolume(float value)
+    {
+        audioMixer.SetDecibels(SoundGroup, Decibels(value));
+        Prefs.SetSoundVolume(value);
+    }
+
+    protected override void Awake()
+    {
+        if (!Slot.Claim(this))
+            return;
+
+        Node.Persist();
+        AudioListener.DefaultGroup = audioMixer.Group(SoundGroup);
+        SetMusicVolume(Prefs.GetMusuckVolume());
+        SetSoundVolume(Prefs.GetSoundVolume());
+    }
+
+    protected override void Update()
+    {
+        foreach (var source in createdSoundSources)
+        {
+            if (HasEnded(source))
+                source.Node.Destroy();
+        }
+        createdSoundSources.RemoveAll(HasEnded);
+        activeSources.RemoveAll(HasEnded);
+    }
+
+    private static bool HasEnded(AudioSource source) => source is { IsDestroyed: true } or { IsPlaying: false, IsPaused: false };
+
+    private static float Decibels(float volume) => 20 * MathF.Log10(MathF.Max(volume, 0));
+
+    private static void SetPaused(AudioSource source, bool pause)
+    {
+        if (pause)
+            source.Pause();
+        else
+            source.UnPause();
+    }
+
+    private IEnumerable<Wait> FadeMusicOut(float seconds, Action? then)
+    {
+        var startVolume = musicSource.Volume;
+        yield return Wait.For(Animate.DoScaledTime(seconds, (_, progress) => musicSource.Volume = startVolume * (1 - progress)));
+        musicSource.Stop();
+        musicSource.Volume = 1;
+        then?.Invoke();
+    }
+}

@@ -1,0 +1,112 @@
+namespace Plix.Game.Shell.Touching;
+
+/// <summary>
+/// Turns the finger into down, drag, up, tap and cancel events in screen pixels, ignoring presses on the interface.
+/// A drag ends with one more step after the up event. The mouse arrives here as a finger.
+/// </summary>
+public sealed class TouchScreen : CheckedMonoBehaviour
+{
+    private static readonly Singleton<TouchScreen> Slot = new();
+
+    /// <summary>Interface objects of this name let presses through to the world.</summary>
+    public string nameExceptionDragUI = "DragZone";
+    public float tapTolerancePixels = 10;
+    public Canvas? rootUICanvas;
+
+    /// <summary>Presses on the interface count like any other.</summary>
+    public bool dragOverUI;
+
+    private Vector2 vTouchStart;
+    private Vector2 vTouchLastPos;
+    private bool touched;
+
+    public static TouchScreen? Instance => Slot.Value;
+
+    public Signal<Vector2> OnTouchDownEvent { get; } = new();
+
+    /// <summary>The movement since the last frame, and the position.</summary>
+    public Signal<Vector2, Vector2> OnDragEvent { get; } = new();
+    public Signal<Vector2> OnTouchUpEvent { get; } = new();
+    public Signal<Vector2> OnTapEvent { get; } = new();
+    public Signal OnCanceledTapEvent { get; } = new();
+
+    public bool bIsDragging { get; private set; }
+
+    public bool IsPointOverUIObject(Vector2 screenPosition) =>
+        Pointer.RaycastAll(screenPosition).Exists(hit => hit.IsInterface && hit.Node.Name != nameExceptionDragUI);
+
+    protected override void Awake()
+    {
+        if (!Slot.Claim(this))
+            Log.Error("Multiple touch screen initializers");
+
+        tapTolerancePixels *= rootUICanvas?.ScaleFactor ?? 1;
+        Pointer.DragThreshold = Maths.Round(tapTolerancePixels);
+    }
+
+    protected override void Update()
+    {
+        switch (Touches.First)
+        {
+            case { Phase: TouchPhase.Began } touch:
+                Begin(touch.Position);
+                break;
+            case { Phase: TouchPhase.Moved } touch:
+                Move(touch.Position);
+                break;
+            case { Phase: TouchPhase.Ended } touch:
+                End(touch.Position);
+                break;
+            case { IsLifted: true } touch:
+                Cancel(touch.Position);
+                break;
+        }
+    }
+
+    private bool IsPointerOverUIObject(Vector2 position) =>
+        !dragOverUI && Pointer.RaycastAll(position).Exists(hit => hit.Node.Layer == Layers.UI && hit.Node.Name != nameExceptionDragUI);
+
+    private void Begin(Vector2 position)
+    {
+        vTouchStart = position;
+        vTouchLastPos = position;
+        bIsDragging = false;
+        touched = !IsPointerOverUIObject(position) && OnTouchDownEvent.HasListeners;
+        if (touched)
+            OnTouchDownEvent.Raise(position);
+    }
+
+    private void Move(Vector2 position)
+    {
+        bIsDragging |= position.DistanceTo(vTouchStart) > tapTolerancePixels;
+        if (bIsDragging && touched)
+            OnDragEvent.Raise(position - vTouchLastPos, position);
+        vTouchLastPos = position;
+    }
+
+    private void End(Vector2 position)
+    {
+        var inWorld = !IsPointerOverUIObject(position);
+        if (inWorld)
+            OnTouchUpEvent.Raise(position);
+
+        if (bIsDragging && touched)
+        {
+            bIsDragging = false;
+            OnDragEvent.Raise(position - vTouchLastPos, position);
+        }
+        else if (inWorld)
+        {
+            OnTapEvent.Raise(position);
+        }
+        touched = false;
+    }
+
+    private void Cancel(Vector2 position)
+    {
+        touched = false;
+        bIsDragging = false;
+        if (!IsPointerOverUIObject(position))
+            OnCanceledTapEvent.Raise();
+    }
+}
