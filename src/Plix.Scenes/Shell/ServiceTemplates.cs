@@ -7,13 +7,16 @@ public sealed class ServiceTemplates : IResourceSet
     private const int LoadScreenOrder = 950;
 
     /// <summary>The project installer, with the templates of the services that live on objects of their own.</summary>
-    public static BootStrapInstaller Installer() => new() { SceneService = new(BuildSceneService), SoundService = new(BuildSoundService) };
+    public static BootStrapInstaller Installer() =>
+        new() { SceneService = new(BuildSceneService), SoundService = new(BuildSoundService) };
 
     public void Register(ResourceTable table)
     {
         table.AddTemplate(MainBoot.ControllersFolder + nameof(SoundManager), BuildSoundManager);
         table.AddTemplate(PopUpServiceContainer.ResourcePath, PopupLayer);
-        table.Add(SoundService.MixerPath, () => new AudioMixer(new("Master/Sfx", "VolumeSfx"), new("Master/Music", "VolumeMusic")));
+        table.Add(SoundService.MixerPath, () =>
+            new AudioMixer(new("Master/Sfx", "VolumeSfx"), new("Master/Music", "VolumeMusic"))
+        );
     }
 
     private static SceneSerivce BuildSceneService()
@@ -24,7 +27,8 @@ public sealed class ServiceTemplates : IResourceSet
         return root.Add(new SceneSerivce { LoadScreen = curtain.Add<LoadScreen>() });
     }
 
-    private static SoundService BuildSoundService() => new Node(nameof(SoundService)).Add(new SoundService(new(PooledSource)));
+    private static SoundService BuildSoundService() =>
+        new Node(nameof(SoundService)).Add(new SoundService(new(PooledSource)));
 
     private static SoundSource PooledSource()
     {

@@ -9,7 +9,8 @@ namespace Plix.Game.Shell.Checking;
 /// </summary>
 public abstract class CheckedMonoBehaviour : Component
 {
-    private const BindingFlags OwnFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private const BindingFlags OwnFields =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private bool isInitialized;
 
@@ -88,7 +89,11 @@ public abstract class CheckedMonoBehaviour : Component
 
     private string? ProblemWith(FieldInfo field)
     {
-        if (field.IsDefined(typeof(NonSerializedAttribute)) || field.IsDefined(typeof(CanBeEmptyAttribute)) || field.IsDefined(typeof(CanBeNegativeAttribute)))
+        if (
+            field.IsDefined(typeof(NonSerializedAttribute))
+            || field.IsDefined(typeof(CanBeEmptyAttribute))
+            || field.IsDefined(typeof(CanBeNegativeAttribute))
+        )
             return null;
 
         var value = field.GetValue(this);
@@ -101,7 +106,9 @@ public abstract class CheckedMonoBehaviour : Component
 
         var number = Convert.ToDouble(value, CultureInfo.InvariantCulture);
         return number < 0
-            ? FormattableString.Invariant($"{field.Name} is {number} in {Location}. It can't be < 0. You should set it to something >= 0 in the Inspector")
+            ? FormattableString.Invariant(
+                $"{field.Name} is {number} in {Location}. It can't be < 0. You should set it to something >= 0 in the Inspector"
+            )
             : null;
     }
 }

@@ -29,7 +29,8 @@ public sealed class AnimationCallBackBehavior : StateBehaviour
 {
     private const float AlmostOver = 0.99f;
 
-    public override void OnStateEnter(Animator animator) => animator.Node.Get<AnimationCallBackHandler>()?.actionReady = true;
+    public override void OnStateEnter(Animator animator) =>
+        animator.Node.Get<AnimationCallBackHandler>()?.actionReady = true;
 
     public override void OnStateUpdate(Animator animator)
     {

@@ -5,20 +5,41 @@ public static class AnimationPlayer
 {
     /// <param name="funcGetDeltaTime">Asked once a frame for the time to add.</param>
     /// <param name="progressTime">The clip time to start from.</param>
-    public readonly record struct PlayManualParams(ClipPlayer animation, string clipName, Action? onComplete, Func<float> funcGetDeltaTime, float progressTime = 0, Action<ClipCue>? onAnimationEvent = null, bool forceLooped = false);
+    public readonly record struct PlayManualParams(
+        ClipPlayer animation,
+        string clipName,
+        Action? onComplete,
+        Func<float> funcGetDeltaTime,
+        float progressTime = 0,
+        Action<ClipCue>? onAnimationEvent = null,
+        bool forceLooped = false
+    );
 
-    public static IEnumerable<Wait> Play(ClipPlayer animation, Action? onComplete = null) => Play(animation, animation.Clips[0], onComplete);
+    public static IEnumerable<Wait> Play(ClipPlayer animation, Action? onComplete = null) =>
+        Play(animation, animation.Clips[0], onComplete);
 
-    public static IEnumerable<Wait> Play(ClipPlayer animation, Clip clip, Action? onComplete = null) => Play(animation, clip.Name, onComplete);
+    public static IEnumerable<Wait> Play(ClipPlayer animation, Clip clip, Action? onComplete = null) =>
+        Play(animation, clip.Name, onComplete);
 
-    public static IEnumerable<Wait> Play(ClipPlayer animation, string clipName, Action? onComplete = null) => PlayManual(animation, clipName, onComplete, () => Time.Delta);
+    public static IEnumerable<Wait> Play(ClipPlayer animation, string clipName, Action? onComplete = null) =>
+        PlayManual(animation, clipName, onComplete, () => Time.Delta);
 
-    public static IEnumerable<Wait> PlayWithUnscaledTime(ClipPlayer animation, Clip clip, Action? onComplete = null) => PlayWithUnscaledTime(animation, clip.Name, onComplete);
+    public static IEnumerable<Wait> PlayWithUnscaledTime(ClipPlayer animation, Clip clip, Action? onComplete = null) =>
+        PlayWithUnscaledTime(animation, clip.Name, onComplete);
 
-    public static IEnumerable<Wait> PlayWithUnscaledTime(ClipPlayer animation, string clipName, Action? onComplete = null) => PlayManual(animation, clipName, onComplete, () => Time.UnscaledDelta);
+    public static IEnumerable<Wait> PlayWithUnscaledTime(
+        ClipPlayer animation,
+        string clipName,
+        Action? onComplete = null
+    ) => PlayManual(animation, clipName, onComplete, () => Time.UnscaledDelta);
 
-    public static IEnumerable<Wait> PlayManual(ClipPlayer animation, string clipName, Action? onComplete, Func<float> funcGetDeltaTime, float progressTime = 0) =>
-        PlayManual(new PlayManualParams(animation, clipName, onComplete, funcGetDeltaTime, progressTime));
+    public static IEnumerable<Wait> PlayManual(
+        ClipPlayer animation,
+        string clipName,
+        Action? onComplete,
+        Func<float> funcGetDeltaTime,
+        float progressTime = 0
+    ) => PlayManual(new PlayManualParams(animation, clipName, onComplete, funcGetDeltaTime, progressTime));
 
     public static IEnumerable<Wait> PlayManual(PlayManualParams prms)
     {

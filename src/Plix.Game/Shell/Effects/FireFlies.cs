@@ -10,7 +10,8 @@ public class FireFlies(params IReadOnlyList<IFading> sprites) : Component
         foreach (var sprite in sprites)
         {
             sprite.Alpha = DimAlpha;
-            Tween.Sequence()
+            Tween
+                .Sequence()
                 .Append(sprite.FadeTo(1, Chance.Range(0.4f, 0.8f)))
                 .Append(sprite.FadeTo(DimAlpha, Chance.Range(0.4f, 0.8f)))
                 .Delayed(Chance.Range(0.1f, 0.4f))

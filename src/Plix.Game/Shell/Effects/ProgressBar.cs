@@ -21,7 +21,8 @@ public sealed class ProgressBar(Node stamina, params IText[] labels) : Component
     public void SetValue(float value, int label, float time)
     {
         _change?.Kill();
-        _change = Tween.Sequence()
+        _change = Tween
+            .Sequence()
             .Join(stamina.ScaleTo(ScaleAt(value), time))
             .Join(Tween.Value(_currentValue, label, time, number => Show(Maths.Round(number))))
             .LinkedTo(this);

@@ -14,7 +14,10 @@ public sealed class PulseBySin : Component
 
     protected override void Update()
     {
-        _phase = Maths.Repeat(_phase + (useUnscaledTime ? Time.UnscaledDelta : Time.Delta) * time * MathF.Tau, MathF.Tau);
+        _phase = Maths.Repeat(
+            _phase + (useUnscaledTime ? Time.UnscaledDelta : Time.Delta) * time * MathF.Tau,
+            MathF.Tau
+        );
         Node.LocalScale = Maths.Lerp(start, target, (MathF.Sin(_phase) + 1) / 2);
     }
 }

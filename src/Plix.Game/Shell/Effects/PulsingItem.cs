@@ -10,7 +10,10 @@ public sealed class PulsingItem(float targetScale = 1.2f, float time = 0.75f) : 
 
     protected override void OnEnable()
     {
-        _pulse = Node.Scaled(StartScale).ScaleTo(targetScale, time).Eased(Ease.InOutSine).Loops(Tween.Forever, LoopStyle.Yoyo);
+        _pulse = Node.Scaled(StartScale)
+            .ScaleTo(targetScale, time)
+            .Eased(Ease.InOutSine)
+            .Loops(Tween.Forever, LoopStyle.Yoyo);
         if (UseUnscaledTime)
             _pulse.Unscaled();
     }

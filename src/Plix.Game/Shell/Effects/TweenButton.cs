@@ -1,7 +1,12 @@
 namespace Plix.Game.Shell.Effects;
 
 /// <summary>Shrinks an item, by default its own object, while it is pressed.</summary>
-public sealed class TweenButton(Button? button = null, Node? tweenItem = null) : Component, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler, IPointerClickHandler
+public sealed class TweenButton(Button? button = null, Node? tweenItem = null)
+    : Component,
+        IPointerDownHandler,
+        IPointerUpHandler,
+        IPointerExitHandler,
+        IPointerClickHandler
 {
     public float PressedLocalScaleFactor { get; init; } = 0.9f;
 

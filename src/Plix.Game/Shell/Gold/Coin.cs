@@ -21,7 +21,8 @@ public sealed class Coin(Node innerCoin, ITinted coinsRender) : Component
     public void YoyoIncline(Vector2 offset, float fullTime)
     {
         coinsRender.Color = Color.White;
-        _sway = Tween.Sequence()
+        _sway = Tween
+            .Sequence()
             .Append(innerCoin.MoveLocalTo(offset, fullTime / 3).Eased(Ease.Linear).Loops(2, LoopStyle.Yoyo))
             .Append(coinsRender.FadeTo(0, fullTime / 2.5f))
             .LinkedTo(this);

@@ -21,8 +21,12 @@ public sealed class CoinsStream(IReadOnlyList<Coin> coinsPool) : Component
         Play([from], target, () => Chance.Range(-WideSway, WideSway), callbackFull, callbackEveryCoin);
 
     /// <summary>The coins take the start points in turn.</summary>
-    public void Play(IReadOnlyList<Vector2> from, Vector2 target, Action? callbackFull = null, Action? callbackEveryCoin = null) =>
-        Play(from, target, () => Chance.Range(-NarrowSway, NarrowSway), callbackFull, callbackEveryCoin);
+    public void Play(
+        IReadOnlyList<Vector2> from,
+        Vector2 target,
+        Action? callbackFull = null,
+        Action? callbackEveryCoin = null
+    ) => Play(from, target, () => Chance.Range(-NarrowSway, NarrowSway), callbackFull, callbackEveryCoin);
 
     /// <summary>Ends the play; none of its callbacks will come.</summary>
     public void Stop()
@@ -68,7 +72,9 @@ public sealed class CoinsStream(IReadOnlyList<Coin> coinsPool) : Component
         var node = coin.Node.Scaled(0);
         node.Position = from;
         node.SetActive(true);
-        node.JumpTo(target, ArcHeight, 1, StreamTime + Interval).Eased(Ease.InOutSine).OnComplete(() => node.SetActive(false));
+        node.JumpTo(target, ArcHeight, 1, StreamTime + Interval)
+            .Eased(Ease.InOutSine)
+            .OnComplete(() => node.SetActive(false));
         node.ScaleTo(FullScale, StreamTime / 2).Eased(Ease.Linear).Loops(2, LoopStyle.Yoyo);
         coin.YoyoIncline(new Vector2(sway, 0), StreamTime);
     }

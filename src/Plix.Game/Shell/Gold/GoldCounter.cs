@@ -54,10 +54,18 @@ public sealed class GoldCounter
     }
 
     /// <summary>Gold earned but held back until the map or a confirmation credits it.</summary>
-    public int debet { get => Prefs.GoldDebet; set => Prefs.GoldDebet = value; }
+    public int debet
+    {
+        get => Prefs.GoldDebet;
+        set => Prefs.GoldDebet = value;
+    }
 
     /// <summary>The correction that undoes every provisional change not yet confirmed.</summary>
-    public int rollBack { get => Prefs.GoldRollBack; set => Prefs.GoldRollBack = value; }
+    public int rollBack
+    {
+        get => Prefs.GoldRollBack;
+        set => Prefs.GoldRollBack = value;
+    }
 
     /// <summary>Whether every number on screen shows the balance.</summary>
     public bool CountersReady => goldCounters.TrueForAll(static view => !view.Exists || view.Shows(Prefs.CountGold));

@@ -6,7 +6,12 @@ public sealed class GoldCounterPanel : WindowsManager
     public required Animator goldCounterAnimator;
     public bool isActiveOnStart;
 
-    public override void ShowWindow(bool stat, Node? window = null, bool deactivateSelf = true, Action? onComplete = null)
+    public override void ShowWindow(
+        bool stat,
+        Node? window = null,
+        bool deactivateSelf = true,
+        Action? onComplete = null
+    )
     {
         shown = stat;
         if (stat)

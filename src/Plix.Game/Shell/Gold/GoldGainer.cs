@@ -52,7 +52,8 @@ public sealed class GoldGainer : Component, IAnimationSkippable
         coinText.Text = $"x{count}";
         ShowGoldCounter(true);
 
-        coinsStream ??= Node.Find<CoinsStream>(includeInactive: true) ?? throw new InvalidOperationException($"{this} has no stream of coins.");
+        coinsStream ??= Node.Find<CoinsStream>(includeInactive: true)
+            ?? throw new InvalidOperationException($"{this} has no stream of coins.");
         Log.Info($"Start gaining gold from {true} {nameof(CoinsStream)}");
         coinsStream.Play(coinText.Node.Position, goldCounter.Position, OnCoinsArrived);
     }

@@ -38,7 +38,8 @@ public sealed class TextGoldCounter : Component
 
     public void SetCount(string txt) => mytext.Text = txt;
 
-    public bool Shows(int count) => int.TryParse(mytext.Text, CultureInfo.InvariantCulture, out var shown) && shown == count;
+    public bool Shows(int count) =>
+        int.TryParse(mytext.Text, CultureInfo.InvariantCulture, out var shown) && shown == count;
 
     protected override void Awake()
     {

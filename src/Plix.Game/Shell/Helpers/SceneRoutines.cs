@@ -5,6 +5,9 @@ public sealed class SceneRoutines : Component
 {
     private static readonly Singleton<SceneRoutines> Slot = new();
 
-    public static Routine Run(IEnumerable<Wait> steps) =>
-        (Slot.Value ??= App.Current.Scenes.Root.Child(nameof(SceneRoutines)).Add<SceneRoutines>()).StartRoutine(steps);
+    /// <summary>Made in the current scene on first request.</summary>
+    public static SceneRoutines Runner =>
+        Slot.Value ??= App.Current.Scenes.Root.Child("GameDressUpCorutine").Add<SceneRoutines>();
+
+    public static Routine Run(IEnumerable<Wait> steps) => Runner.StartRoutine(steps);
 }

@@ -22,7 +22,13 @@ public static class TweenoExtentions
 public static class TweenoExtentionsPlix
 {
     /// <summary>Fades every active sprite and image on and under a node together.</summary>
-    public static Sequence DOChangeAlphas(this Node node, float alphaFrom, float alphaTo, float time, Action? callback = null)
+    public static Sequence DOChangeAlphas(
+        this Node node,
+        float alphaFrom,
+        float alphaTo,
+        float time,
+        Action? callback = null
+    )
     {
         var sequence = Tween.Sequence().LinkedTo(node).OnComplete(callback);
         foreach (var picture in node.FindAll<ITinted>().Where(thing => thing is SpriteRenderer or Image))

@@ -41,7 +41,12 @@ public sealed class LoadingScreen : Component
     /// <summary>True from the start of a change until the curtain has lifted.</summary>
     public bool inLoading { get; private set; }
 
-    public void LoadNewScene(string name, ScreenStyle screen = ScreenStyle.Black, AddOption option = AddOption.noAdd, float screenAnimationTime = DefaultCurtainSeconds)
+    public void LoadNewScene(
+        string name,
+        ScreenStyle screen = ScreenStyle.Black,
+        AddOption option = AddOption.noAdd,
+        float screenAnimationTime = DefaultCurtainSeconds
+    )
     {
         if (!Enum.IsDefined(option))
             throw new ArgumentOutOfRangeException(nameof(option));

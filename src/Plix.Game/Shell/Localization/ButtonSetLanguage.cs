@@ -23,7 +23,8 @@ public class BaseButtonSetLanguage(string? langCode, Node? selected) : LanguageV
 }
 
 /// <summary>A language choice that answers the button on its own object.</summary>
-public sealed class ButtonSetLanguage(string? langCode = null, Node? selected = null) : BaseButtonSetLanguage(langCode, selected)
+public sealed class ButtonSetLanguage(string? langCode = null, Node? selected = null)
+    : BaseButtonSetLanguage(langCode, selected)
 {
     public override void Click()
     {

@@ -10,7 +10,8 @@ public interface IPopupService
 
     void Open(PopupId popupId, Action<PopupCloseResult>? closeCallback = null);
 
-    T? Open<T>(PopupId popupId, Action<PopupCloseResult>? closeCallback = null) where T : class;
+    T? Open<T>(PopupId popupId, Action<PopupCloseResult>? closeCallback = null)
+        where T : class;
 
     /// <summary>Cancels the top pop-up, if it is ready to close.</summary>
     void ClosePopups();

@@ -1,7 +1,8 @@
 namespace Plix.Game.Shell.Popups;
 
 /// <summary>Closes its pop-up with a result.</summary>
-public class BasePopupCloseButton(AbstractPopup basePopup, PopupCloseResult popupCloseResult = PopupCloseResult.Ok) : ClickAction
+public class BasePopupCloseButton(AbstractPopup basePopup, PopupCloseResult popupCloseResult = PopupCloseResult.Ok)
+    : ClickAction
 {
     public override void Click() => SimulateClick();
 
@@ -9,7 +10,8 @@ public class BasePopupCloseButton(AbstractPopup basePopup, PopupCloseResult popu
 }
 
 /// <summary>A close button that clicks.</summary>
-public sealed class PopupCloseButton(AbstractPopup basePopup, PopupCloseResult popupCloseResult = PopupCloseResult.Ok) : BasePopupCloseButton(basePopup, popupCloseResult)
+public sealed class PopupCloseButton(AbstractPopup basePopup, PopupCloseResult popupCloseResult = PopupCloseResult.Ok)
+    : BasePopupCloseButton(basePopup, popupCloseResult)
 {
     public override void SimulateClick()
     {

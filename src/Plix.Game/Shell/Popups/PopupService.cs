@@ -12,9 +12,11 @@ public sealed class PopupService(IPopupServiceContainer container) : IPopupServi
 
     public bool IsAnyPopupOpened => _popupsQueue.Count > 0;
 
-    public void Open(PopupId popupId, Action<PopupCloseResult>? closeCallback = null) => Open<BasePopup>(popupId, closeCallback);
+    public void Open(PopupId popupId, Action<PopupCloseResult>? closeCallback = null) =>
+        Open<BasePopup>(popupId, closeCallback);
 
-    public T? Open<T>(PopupId popupId, Action<PopupCloseResult>? closeCallback = null) where T : class
+    public T? Open<T>(PopupId popupId, Action<PopupCloseResult>? closeCallback = null)
+        where T : class
     {
         if (Resources.Load<Template<BasePopup>>(POPUPS_RESOURCE_PATH + popupId) is not { } template)
         {
@@ -37,7 +39,7 @@ public sealed class PopupService(IPopupServiceContainer container) : IPopupServi
             return;
         if (Keys.WentDown(Key.Escape) && Press(top.EscapeNativeBtn, top.EscapeCloseButton))
             return;
-        if (Keys.WentDown(Key.Return))
+        if (Keys.WentDown(Key.Return) || Keys.WentDown(Key.KeypadEnter))
             Press(top.ReturnNativeBtn, top.ReturnCloseButton);
     }
 

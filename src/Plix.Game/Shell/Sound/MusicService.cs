@@ -25,7 +25,8 @@ public sealed class MusicService(SoundService soundService)
             return;
         }
 
-        _previousTrack = _playList.Where(id => id != _previousTrack).ToList().GetRandomItem() ?? _playList.GetRandomItem();
+        _previousTrack = _playList.Where(id => id != _previousTrack).ToList().GetRandomItem()
+            ?? _playList.GetRandomItem();
         if (_previousTrack is not null)
             soundService.Play(_previousTrack, SoundType.Music, MUSIC_TAG, isLoop: true, PlayNextTrack);
     }

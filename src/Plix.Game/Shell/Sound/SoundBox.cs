@@ -8,7 +8,8 @@ public class SoundBox : Component
 
     public void PlayMySound(string soundID) => PlayMySource(sounds.Find(source => source.Clip?.Name == soundID));
 
-    public AudioClip? GetClipByID(string clipID) => myClips.Find(clip => clip.Name == clipID) ?? SoundManager.Instance?.GetSound(clipID);
+    public AudioClip? GetClipByID(string clipID) =>
+        myClips.Find(clip => clip.Name == clipID) ?? SoundManager.Instance?.GetSound(clipID);
 
     public void PlayMySource(AudioSource? source) => SoundManager.Instance?.PlayAudioSource(source);
 

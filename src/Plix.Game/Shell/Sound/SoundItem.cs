@@ -20,5 +20,6 @@ public sealed class SoundItem
 /// <summary>Reads the sound table; a missing or unreadable one is empty.</summary>
 public static class SoundConfigManager
 {
-    public static List<SoundItem> Load() => Json.ReadOrDefault<List<SoundItem>>(Resources.LoadText("Sounds/SoundCfg") ?? "") ?? [];
+    public static List<SoundItem> Load() =>
+        Json.ReadOrDefault<List<SoundItem>>(Resources.LoadText("Sounds/SoundCfg") ?? "") ?? [];
 }

@@ -25,7 +25,14 @@ public sealed class SoundManager : Component
     /// <summary>The effects that many screens share. A member's name is its clip's name.</summary>
     public enum SharedSounds
     {
-        shine_1, whoosh_1, whoosh_2, whoosh_3, fanfare_1, money_1, firework_1, woop_1,
+        shine_1,
+        whoosh_1,
+        whoosh_2,
+        whoosh_3,
+        fanfare_1,
+        money_1,
+        firework_1,
+        woop_1,
     }
 
     /// <summary>How a clip is played when it is asked for by name.</summary>
@@ -86,7 +93,8 @@ public sealed class SoundManager : Component
         PlayAudioSource(source);
     }
 
-    public void PlayAudioClip(SharedSounds sound, AudioType type = AudioType.SoundEffect) => PlayAudioClip(sound.ToString(), type);
+    public void PlayAudioClip(SharedSounds sound, AudioType type = AudioType.SoundEffect) =>
+        PlayAudioClip(sound.ToString(), type);
 
     public void PlayAudioClip(string clipID, AudioType type = AudioType.SoundEffect)
     {
@@ -163,7 +171,8 @@ public sealed class SoundManager : Component
         activeSources.RemoveAll(HasEnded);
     }
 
-    private static bool HasEnded(AudioSource source) => source is { IsDestroyed: true } or { IsPlaying: false, IsPaused: false };
+    private static bool HasEnded(AudioSource source) =>
+        source is { IsDestroyed: true } or { IsPlaying: false, IsPaused: false };
 
     private static float Decibels(float volume) => 20 * MathF.Log10(MathF.Max(volume, 0));
 
@@ -178,7 +187,9 @@ public sealed class SoundManager : Component
     private IEnumerable<Wait> FadeMusicOut(float seconds, Action? then)
     {
         var startVolume = musicSource.Volume;
-        yield return Wait.For(Animate.DoScaledTime(seconds, (_, progress) => musicSource.Volume = startVolume * (1 - progress)));
+        yield return Wait.For(
+            Animate.DoScaledTime(seconds, (_, progress) => musicSource.Volume = startVolume * (1 - progress))
+        );
         musicSource.Stop();
         musicSource.Volume = 1;
         then?.Invoke();

@@ -22,7 +22,13 @@ public sealed class SoundService(Template<SoundSource> soundSourcePrefab) : Comp
     public AudioMixerGroup? AudioGroupMusic => AudioMixer?.Group("Master/Music");
 
     /// <summary>The callback runs when the play ends or is stopped. An unknown id plays nothing and never calls back.</summary>
-    public void Play(string id, SoundType soundType = SoundType.Sfx, string? soundTag = null, bool isLoop = false, Action? callback = null)
+    public void Play(
+        string id,
+        SoundType soundType = SoundType.Sfx,
+        string? soundTag = null,
+        bool isLoop = false,
+        Action? callback = null
+    )
     {
         if (_soundItems.Find(item => item.Id == id) is not { Id.Length: > 0, AudioClip: not null } row)
             return;
@@ -39,12 +45,14 @@ public sealed class SoundService(Template<SoundSource> soundSourcePrefab) : Comp
 
     public bool IsPlayingByTag(string soundTag) => _activeSoundSources.Exists(source => source.SoundTag == soundTag);
 
-    public bool IsPlayingByType(SoundType soundType) => _activeSoundSources.Exists(source => source.SoundType == soundType);
+    public bool IsPlayingByType(SoundType soundType) =>
+        _activeSoundSources.Exists(source => source.SoundType == soundType);
 
     public void Stop(string id) => StopEvery(source => source.Id == id);
 
     /// <summary>Stops only the first sound that has the tag.</summary>
-    public void StopSoundsWithTag(string soundTag) => _activeSoundSources.Find(source => source.SoundTag == soundTag)?.Stop();
+    public void StopSoundsWithTag(string soundTag) =>
+        _activeSoundSources.Find(source => source.SoundTag == soundTag)?.Stop();
 
     public void StopSoundTypeOf(SoundType soundType) => StopEvery(source => source.SoundType == soundType);
 
@@ -74,7 +82,10 @@ public sealed class SoundService(Template<SoundSource> soundSourcePrefab) : Comp
             case ExternalRecieveCmdId.OnAdsInterstitialOpen or ExternalRecieveCmdId.OnAdsRewardOpen:
                 SetLock("Ads", true);
                 break;
-            case ExternalRecieveCmdId.OnAdsInterstitialClose or ExternalRecieveCmdId.OnAdsInterstitialFailed or ExternalRecieveCmdId.OnAdsRewardClose or ExternalRecieveCmdId.OnAdsRewardFailed:
+            case ExternalRecieveCmdId.OnAdsInterstitialClose
+            or ExternalRecieveCmdId.OnAdsInterstitialFailed
+            or ExternalRecieveCmdId.OnAdsRewardClose
+            or ExternalRecieveCmdId.OnAdsRewardFailed:
                 SetLock("Ads", false);
                 break;
         }
@@ -99,9 +110,11 @@ public sealed class SoundService(Template<SoundSource> soundSourcePrefab) : Comp
             SetLock("Focus", !focused);
     }
 
-    private SoundSource MakeSource() => soundSourcePrefab.Instantiate(Node, source => source.SetSoundSettings(Settings));
+    private SoundSource MakeSource() =>
+        soundSourcePrefab.Instantiate(Node, source => source.SetSoundSettings(Settings));
 
-    private void StopEvery(Predicate<SoundSource> match) => _activeSoundSources.FindAll(match).ForEach(source => source.Stop());
+    private void StopEvery(Predicate<SoundSource> match) =>
+        _activeSoundSources.FindAll(match).ForEach(source => source.Stop());
 
     // The source is switched off first, because the callback may start a sound on this very source.
     private void OnSourceEnded(SoundSource source)

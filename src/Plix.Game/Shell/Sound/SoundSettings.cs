@@ -3,7 +3,10 @@ namespace Plix.Game.Shell.Sound;
 /// <summary>What a sound of the sound table counts as. <see cref="Common"/> is the master switch.</summary>
 public enum SoundType : byte
 {
-    Sfx, Music, Voice, Common,
+    Sfx,
+    Music,
+    Voice,
+    Common,
 }
 
 /// <summary>An on/off switch for each type of sound.</summary>
@@ -28,7 +31,9 @@ public sealed class SoundSettings : ISoundSettings
     /// <summary>Loads the switches and announces each of them.</summary>
     public void Init()
     {
-        _soundTypesStates = Json.ReadOrDefault<Dictionary<SoundType, bool>>(Settings.GetString(SOUND_SETTINGS_PREFS_KEY)) ?? [];
+        _soundTypesStates = Json.ReadOrDefault<Dictionary<SoundType, bool>>(
+            Settings.GetString(SOUND_SETTINGS_PREFS_KEY)
+        ) ?? [];
         foreach (var type in Enum.GetValues<SoundType>())
             SetState(type, GetStateOf(type));
     }

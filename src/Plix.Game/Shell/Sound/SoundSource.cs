@@ -21,7 +21,14 @@ public sealed class SoundSource(AudioSource audioSource) : Component
 
     public void SetSoundSettings(ISoundSettings settings) => _soundSettings = settings;
 
-    public void InitAndPlay(SoundItem sndItem, SoundType sndType, string? tag, bool isLoop, Action<SoundSource> callback, Action? externalCallback)
+    public void InitAndPlay(
+        SoundItem sndItem,
+        SoundType sndType,
+        string? tag,
+        bool isLoop,
+        Action<SoundSource> callback,
+        Action? externalCallback
+    )
     {
         Id = sndItem.Id;
         SoundType = sndType;

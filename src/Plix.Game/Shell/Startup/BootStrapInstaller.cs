@@ -17,7 +17,9 @@ public sealed class BootStrapInstaller : IInstaller, IInitializable
         InstallGoogleServices(container);
     }
 
-    public void Initialize() => App.Current.Services.TryResolve<IAdsService>()?.Init([AdsType.Banner, AdsType.Interstitial, AdsType.Reward]);
+    public void Initialize() =>
+        App.Current.Services.TryResolve<IAdsService>()?.Init([AdsType.Banner, AdsType.Interstitial, AdsType.Reward]);
 
-    private static void InstallGoogleServices(Container container) => container.Bind<GooglePlayAuthState>().AsInterfaces();
+    private static void InstallGoogleServices(Container container) =>
+        container.Bind<GooglePlayAuthState>().AsInterfaces();
 }

@@ -3,7 +3,12 @@ namespace Plix.Game.Shell.Startup;
 /// <summary>Binds the services that any game of ours needs.</summary>
 public static class CommonInstaller
 {
-    public static void Install(Container container, Template? sceneService, Template soundsService, Template? popupServiceContainer = null)
+    public static void Install(
+        Container container,
+        Template? sceneService,
+        Template soundsService,
+        Template? popupServiceContainer = null
+    )
     {
         container.Bind<VexlLocalization>().AsInterfaces().Eager();
         container.Bind<OrrinCoroutineRunner>().As<ICoroutineRunner>().Eager();

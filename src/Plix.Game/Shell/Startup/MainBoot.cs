@@ -9,7 +9,10 @@ public sealed class MainBoot : Component
     public const string ControllersFolder = "Controllers/";
 
     public string scene = nameof(SceneId.MainMenu);
-    public IReadOnlyList<string> controllers = [.. Resources.Table.Paths.Where(path => path.StartsWith(ControllersFolder, StringComparison.Ordinal))];
+    public IReadOnlyList<string> controllers =
+    [
+        .. Resources.Table.Paths.Where(path => path.StartsWith(ControllersFolder, StringComparison.Ordinal)),
+    ];
 
     /// <summary>Set once the logo has ended; the boot does not hand over before.</summary>
     public bool preloaded;

@@ -15,6 +15,7 @@ public sealed class Preloader : Component
     protected override void Update()
     {
         timer += Time.Delta / waitSeconds;
-        fill.FillAmount = TimeShare * Maths.Clamp01(timer) + LoadShare * (mainBoot.asyncOperation?.PercentComplete ?? 0);
+        fill.FillAmount =
+            TimeShare * Maths.Clamp01(timer) + LoadShare * (mainBoot.asyncOperation?.PercentComplete ?? 0);
     }
 }

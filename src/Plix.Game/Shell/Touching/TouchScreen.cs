@@ -64,7 +64,10 @@ public sealed class TouchScreen : CheckedMonoBehaviour
     }
 
     private bool IsPointerOverUIObject(Vector2 position) =>
-        !dragOverUI && Pointer.RaycastAll(position).Exists(hit => hit.Node.Layer == Layers.UI && hit.Node.Name != nameExceptionDragUI);
+        !dragOverUI
+        && Pointer
+            .RaycastAll(position)
+            .Exists(hit => hit.Node.Layer == Layers.UI && hit.Node.Name != nameExceptionDragUI);
 
     private void Begin(Vector2 position)
     {

@@ -17,7 +17,10 @@ public sealed class DownloadAskPanel : WindowsManager
     public void Show(long size, Action? acceptAction, Action? declineAction)
     {
         var megabytes = (size / BytesPerMegabyte).ToString("0.00", CultureInfo.InvariantCulture);
-        downloadSizeText.Text = Translations.Get(sizeTextKey).Replace("%count", megabytes).Replace("$$", " " + megabytes);
+        downloadSizeText.Text = Translations
+            .Get(sizeTextKey)
+            .Replace("%count", megabytes)
+            .Replace("$$", " " + megabytes);
         onAgree.ReplaceListeners(acceptAction);
         onDecline.ReplaceListeners(declineAction);
         ShowWindow(true);

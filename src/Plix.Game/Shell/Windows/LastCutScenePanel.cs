@@ -17,12 +17,20 @@ public sealed class LastCutScenePanel : WindowsManager
         var picture = cutSceneInWorld ?? throw new InvalidOperationException($"{this} was given no cut scene.");
         if (!stat)
         {
-            picture.Scaled(1).ScaleTo(0, AnimationSeconds).Eased(Ease.InBack).OnComplete(() => SetShown(picture, false));
+            picture
+                .Scaled(1)
+                .ScaleTo(0, AnimationSeconds)
+                .Eased(Ease.InBack)
+                .OnComplete(() => SetShown(picture, false));
             return;
         }
 
         SetShown(picture, true);
-        picture.Scaled(0).ScaleTo(1, AnimationSeconds).Eased(Ease.OutBack).OnComplete(() => onOpenAnimator?.Play("FinishLoop"));
+        picture
+            .Scaled(0)
+            .ScaleTo(1, AnimationSeconds)
+            .Eased(Ease.OutBack)
+            .OnComplete(() => onOpenAnimator?.Play("FinishLoop"));
     }
 
     public override void CloseWindow() => ShowWindow(false, cutSceneInWorld);

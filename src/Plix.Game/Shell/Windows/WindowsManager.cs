@@ -26,7 +26,11 @@ public class WindowsManager : Component
     private Image? myBlockPlane;
 
     /// <summary>Block planes made from now on are tinted green.</summary>
-    public static bool DebugColorEnabled { get => TintsPlanes.Value; set => TintsPlanes.Value = value; }
+    public static bool DebugColorEnabled
+    {
+        get => TintsPlanes.Value;
+        set => TintsPlanes.Value = value;
+    }
 
     public virtual void Show() => ShowWindow(true);
 
@@ -36,7 +40,12 @@ public class WindowsManager : Component
 
     /// <summary>Shows or hides one part, or all the window's own parts when <paramref name="window"/> is null.</summary>
     /// <param name="deactivateSelf">Whether the window's own object is switched on and off with its parts.</param>
-    public virtual void ShowWindow(bool stat, Node? window = null, bool deactivateSelf = true, Action? onComplete = null)
+    public virtual void ShowWindow(
+        bool stat,
+        Node? window = null,
+        bool deactivateSelf = true,
+        Action? onComplete = null
+    )
     {
         PlayShowSound();
         window?.SetActive(true);
@@ -109,7 +118,9 @@ public class WindowsManager : Component
         {
             var full = GetObjectScale(part);
             part.LocalScale = stat ? Vector2.Zero : full;
-            sequence.Join(part.ScaleTo(stat ? full : Vector2.Zero, AnimationSeconds).Eased(stat ? Ease.OutBack : Ease.InBack));
+            sequence.Join(
+                part.ScaleTo(stat ? full : Vector2.Zero, AnimationSeconds).Eased(stat ? Ease.OutBack : Ease.InBack)
+            );
         }
         return sequence;
     }
