@@ -1,0 +1,1 @@
+global using Plix.Scenes.Kit;

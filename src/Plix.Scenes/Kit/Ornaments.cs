@@ -1,0 +1,88 @@
+namespace Plix.Scenes.Kit;
+
+/// <summary>Ribbons, badges, prices, speech and hints. None of them catches the pointer.</summary>
+public static class Ornaments
+{
+    extension(Node parent)
+    {
+        /// <summary>The answer is the title, and the ribbon is its parent. A null term leaves it for code to write.</summary>
+        public Label Ribbon(string? term, Vector2 at = default, float width = 920)
+        {
+            var sprite = KitArt.Controls["ribbon"];
+            var scale = width / sprite.PixelSize.X;
+            var ribbon = parent.Picture(sprite, width).Sized(width, sprite.PixelSize.Y * scale).Named("Ribbon").At(at);
+            var title = ribbon.Node.Readout("Title", 600 * scale, 96 * scale, Lettering.Heading * scale);
+            title.Outlined().OneLine().At(0, 25 * scale);
+            return term is null ? title : title.Saying(term);
+        }
+
+        /// <summary>A red dot on the top right corner that asks for attention.</summary>
+        public UiNode Badge(Icon icon = Icon.Alert)
+        {
+            var badge = parent.Picture(KitArt.Controls["badge"], 84).Named("Badge").Anchor(Corner.TopRight, -28, -28);
+            badge.Node.Picture(icon, 46).At(0, 2);
+            return badge.With(new Sway { Swell = 0.08f, Seconds = 1.2f }).UiNode;
+        }
+
+        /// <summary>An emblem and a number on a pill; the answer is the number, and the pill is its parent.</summary>
+        public Label Counter(string name, Emblem emblem, Vector2 at = default, float width = 300, float height = 116)
+        {
+            var pill = parent.Capsule("counter", width, height).Named(name).At(at).Node;
+            pill.Picture(emblem, height * 1.1f).Named("Emblem").Anchor(Corner.Left, height * 0.28f);
+            var number = pill.Readout("Number", 0, 0, height * 0.52f).OneLine();
+            number.Weight = FontWeight.Bold;
+            return number.Stretch(height * 0.85f, 0, height * 0.25f, 0);
+        }
+
+        /// <summary>A coin and a price, sized for the foot of a card.</summary>
+        public Label PriceTag(Vector2 at = default) => parent.Counter("Price", Emblem.Coin, at, width: 190, height: 76);
+
+        /// <summary>A white bubble with a tail at its foot; the answer is its text, and the bubble is its parent.</summary>
+        /// <param name="tailX">From the middle. The tail points outwards.</param>
+        public Label SpeechBubble(string name, float width, float height, Vector2 at = default, float tailX = -80)
+        {
+            var bubble = parent.Sliced("bubble", width, height).Named(name).At(at);
+            var scale = bubble.BorderScale;
+            var tail = bubble.Node.Scenery(KitArt.Controls["bubble-tail"]).Named("Tail");
+            tail.Anchor(Corner.Bottom, tailX, -26 * scale).UiNode.Scaled(tailX > 0 ? -scale : scale, scale);
+            return bubble.Node.Readout("Speech", 0, 0).Stretch(56 * scale, 40 * scale, 56 * scale, 44 * scale);
+        }
+
+        /// <summary>The answer is the name, and the plate is its parent.</summary>
+        public Label NamePlate(Vector2 at = default, float width = 400)
+        {
+            var plate = parent.Capsule("name-plate", width, 112).Named("NamePlate").At(at).Node;
+            return plate.Readout("Name", width - 80, 80).Outlined().OneLine();
+        }
+
+        /// <summary>A gloved finger that keeps tapping the point where the answer stands.</summary>
+        public UiNode HintFinger(float degrees = 25)
+        {
+            var hint = parent.Ui("HintFinger", 0, 0);
+            var ripple = hint.Picture(KitArt.Controls["ring"], 130);
+            var finger = hint.Scenery(Emblem.Finger.Sprite).At(0, 0).Turned(degrees).Node;
+            var away = new Vector2(0, -50).Rotated(degrees);
+            hint.Add<Animator>()
+                .State(
+                    new Clip("Tap", 1.2f) { Loop = true }
+                        .Move(finger, (0, away), (0.4f, default), (0.6f, default), (1.2f, away))
+                        .Scale(finger, (0, 1), (0.4f, 0.88f), (0.6f, 0.88f), (1.2f, 1))
+                        .Scale(ripple.Node, (0.4f, 0.3f), (1, 1.4f))
+                        .Fade(ripple, (0.38f, 0), (0.42f, 1), (1, 0))
+                );
+            return hint;
+        }
+
+        public UiNode Spinner(float size = 200) =>
+            parent.Picture(Emblem.Spinner, size).Named("Spinner").With(new Sway { Spin = -240 }).UiNode;
+
+        /// <summary>Turning rays of light, to put behind a reward.</summary>
+        public UiNode Sunburst(float size, Color? color = null)
+        {
+            var burst = parent.Ui("Sunburst", size, size);
+            burst.Picture(Emblem.Rays, size).Tinted(color ?? Hue.Gold.Light).With(new Sway { Spin = -18 });
+            burst.Picture(Emblem.Halo, size * 0.75f).Tinted(color ?? Hue.Gold.Light);
+            return burst;
+        }
+    }
+}

@@ -1,0 +1,48 @@
+namespace Plix.Scenes.Kit;
+
+/// <summary>
+/// A window being built: a hidden, dimmed, full-screen root with a framed panel and a ribbon.
+/// Fill <see cref="Panel"/>, then give it its rules with <see cref="RunBy"/>.
+/// </summary>
+public sealed class WindowFrame
+{
+    /// <param name="titleTerm">Null leaves <see cref="Title"/> for code to write.</param>
+    internal WindowFrame(Node parent, string name, string? titleTerm, float width, float height)
+    {
+        Root = parent.Ui(name).Inactive();
+        Shade = Root.Add(new Image { Color = Palette.Shade });
+        Panel = Root.Sliced("window", width, height).Solid().Named("Panel").UiNode;
+        Title = Panel.Ribbon(titleTerm, new(0, height / 2 - 36), MathF.Min(920, width - 160));
+    }
+
+    public UiNode Root { get; }
+    public Image Shade { get; }
+    public UiNode Panel { get; }
+    public Label Title { get; }
+
+    public T RunBy<T>(T rules)
+        where T : Component => Root.Add(rules);
+
+    /// <summary>A cross on the top right corner. Unless told otherwise it closes the window.</summary>
+    public Button CloseButton(Action? onClick = null) =>
+        Panel.RoundButton("Close", Icon.Close, onClick ?? Close, size: 140).Anchor(Corner.TopRight, -48, -48);
+
+    /// <summary>A label over the panel between the ribbon and the buttons; a null term leaves it for code to write.</summary>
+    public Label Message(string? term, float top = 130)
+    {
+        var label = Panel.Readout("Message", 0, 0, size: 62).Stretch(100, top, 100, 270);
+        return term is null ? label : label.Saying(term);
+    }
+
+    /// <summary>The one button at the foot of the panel. Unless told otherwise it closes the window.</summary>
+    public Button OkButton(Action? onClick = null, string term = "kit.ok") =>
+        Panel.WideButton("Ok", term, Icon.Check, onClick ?? Close).Anchor(Corner.Bottom, 0, 170);
+
+    public (Button Yes, Button No) YesNoButtons(Action? onYes = null, Action? onNo = null) =>
+        (
+            Panel.WideButton("Yes", "kit.yes", Icon.Check, onYes, width: 400).Anchor(Corner.Bottom, 220, 170),
+            Panel.WideButton("No", "kit.no", Icon.Close, onNo, Hue.Pink, width: 400).Anchor(Corner.Bottom, -220, 170)
+        );
+
+    private void Close() => Root.Require<WindowsManager>().CloseWindow();
+}
