@@ -1,0 +1,79 @@
+namespace Plix.Scenes.Kit;
+
+/// <summary>A scene's gold counter, in the top right corner, and its show for a gain.</summary>
+public sealed record GoldHud(GoldCounterPanel Panel, GoldGainer Gainer);
+
+public static class GoldHudBuilding
+{
+    private const int CoinsInStream = 10;
+    private const float SlideSeconds = 0.35f;
+    private const float OffStage = 480;
+
+    /// <summary>Adds the gold HUD on a canvas of its own, over the scene's windows. Never put it on a persistent object.</summary>
+    /// <param name="alwaysShown">False keeps the counter away except while gold is gained or a rule shows it.</param>
+    public static GoldHud GoldHud(this Node root, bool alwaysShown = true)
+    {
+        var canvas = root.OverlayCanvas("Gold", CanvasOrder.Gold);
+        var gain = canvas.Ui("GoldGainer");
+        var corner = canvas.TopBar().Ui("GoldCounter", 0, 0).Anchor(Corner.TopRight, -340, -Staging.Inset);
+        var panel = Counter(corner, alwaysShown);
+        canvas.Add(new SceneUIInstaller(panel));
+        return new GoldHud(panel, Gainer(gain, corner, closesCounter: !alwaysShown));
+    }
+
+    /// <summary>Pooled pictures that fly from one point of an overlay canvas to another.</summary>
+    public static CoinsStream Stream(this Node parent, Emblem emblem, int count = CoinsInStream, float seconds = 1)
+    {
+        var stream = parent.Ui($"{emblem}Stream", 0, 0);
+        var pool = Enumerable.Range(0, count).Select(_ => Flier(stream, emblem)).ToList();
+        return stream.Add(new CoinsStream(pool) { StreamTime = seconds });
+    }
+
+    private static Coin Flier(Node stream, Emblem emblem)
+    {
+        var flier = stream.Ui("Flier", 0, 0).Inactive();
+        var picture = flier.Picture(emblem, 210);
+        return flier.Add(new Coin(picture.Node, picture));
+    }
+
+    private static GoldCounterPanel Counter(UiNode corner, bool alwaysShown)
+    {
+        var panel = corner.Ui("GoldCounterPanel", 0, 0);
+        var slide = panel.Ui("Slide", 0, 0).At(OffStage, 0);
+        var number = slide.Counter("Balance", Emblem.Coin, new(138, 0), width: 340).Named("Gold");
+        var ghost = slide.Readout("Difference", 260, 80).Outlined(Hue.Gold).OneLine().At(170, -96);
+        slide.Add(new TextGoldCounter { mytext = number, ghostText = ghost });
+
+        var animator = panel.Add<Animator>();
+        var away = new Vector2(OffStage, 0);
+        animator.State(new Clip("Away", 0).Move(slide, (0, away))).When("Show", true, to: "In");
+        animator
+            .State(new Clip("In", SlideSeconds).Eased(Ease.OutBack).Move(slide, (0, away), (SlideSeconds, default)))
+            .When("Show", false, to: "Out");
+        animator
+            .State(new Clip("Out", SlideSeconds).Eased(Ease.InBack).Move(slide, (0, default), (SlideSeconds, away)))
+            .When("Show", true, to: "In");
+        return panel.Add(new GoldCounterPanel { goldCounterAnimator = animator, isActiveOnStart = alwaysShown });
+    }
+
+    private static GoldGainer Gainer(UiNode gain, Node counter, bool closesCounter)
+    {
+        var panel = gain.Ui("GoldGainPanel").With(new Image { Color = Palette.Night.WithAlpha(0.45f) }).Inactive();
+        var coins = panel.Ui("Coins", 0, 0).At(0, 60);
+        coins.Sunburst(1300);
+        coins.Picture(Emblem.CoinsLarge, 620);
+        var amount = coins.Readout("Amount", 700, 190, size: 150).Outlined(Hue.Gold).OneLine().At(0, -360);
+        panel.Effect(Fx.Sparkle with { Speed = (4, 10), Burst = 36 }).OnShow();
+        panel.Stream(Emblem.Coin);
+        return gain.Add(
+            new GoldGainer
+            {
+                goldGainPanel = panel,
+                coins = coins,
+                coinText = amount,
+                goldCounter = counter,
+                closePanelOnGain = closesCounter,
+            }
+        );
+    }
+}
