@@ -8,8 +8,6 @@ public static class Buttons
     public const float RoundSize = 176;
     public const float WideHeight = 160;
 
-    private const float IconShare = 0.56f;
-
     extension(Node parent)
     {
         public Button RoundButton(string name, Icon icon, Action? onClick = null, Hue hue = Hue.Pink, float size = RoundSize) =>
@@ -18,8 +16,7 @@ public static class Buttons
         public Button RoundButton(string name, Sprite picture, Action? onClick = null, Hue hue = Hue.Pink, float size = RoundSize)
         {
             var button = parent.BareButton(name, size, size, onClick);
-            button.Face.Picture(KitArt.Controls[$"round-{KitArt.Id(hue)}"], size);
-            button.Face.Picture(picture, size * IconShare).Named("Icon").At(0, size * 0.01f);
+            button.Face.Medallion(picture, hue, size);
             return button;
         }
 

@@ -5,14 +5,18 @@ public static class Dialogs
 {
     extension(Node canvas)
     {
-        public WindowFrame Window(string name, string? titleTerm, float width = 1120, float height = 760) =>
-            new(canvas, name, titleTerm, width, height);
+        public WindowFrame Window(string name, string? titleTerm, float width = 1120, float height = 760)
+        {
+            var frame = new WindowFrame(name, titleTerm, width, height);
+            canvas.Attach(frame.Root);
+            return frame;
+        }
 
         public PopupPanel MessageWindow(string name, string titleTerm, string? textTerm, Action? onOk = null)
         {
             var frame = canvas.Window(name, titleTerm);
             var window = frame.RunBy(new PopupPanel { TextBox = frame.Message(textTerm) });
-            frame.OkButton(window.PressYesButton);
+            frame.FootButton(window.PressYesButton);
             if (onOk is not null)
                 window.onYesClick.Wire(onOk);
             return window;

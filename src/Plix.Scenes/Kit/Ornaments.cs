@@ -16,6 +16,16 @@ public static class Ornaments
             return term is null ? title : title.Saying(term);
         }
 
+        /// <summary>An icon on a coloured disc.</summary>
+        public UiNode Medallion(Sprite picture, Hue hue, float size)
+        {
+            var disc = parent.Picture(KitArt.Controls[$"round-{KitArt.Id(hue)}"], size).Named("Medallion").UiNode;
+            disc.Picture(picture, size * 0.56f).Named("Icon").At(0, size * 0.01f);
+            return disc;
+        }
+
+        public UiNode Medallion(Icon icon, Hue hue, float size) => parent.Medallion(icon.Sprite, hue, size);
+
         /// <summary>A red dot on the top right corner that asks for attention.</summary>
         public UiNode Badge(Icon icon = Icon.Alert)
         {

@@ -7,9 +7,9 @@ namespace Plix.Scenes.Kit;
 public sealed class WindowFrame
 {
     /// <param name="titleTerm">Null leaves <see cref="Title"/> for code to write.</param>
-    internal WindowFrame(Node parent, string name, string? titleTerm, float width, float height)
+    public WindowFrame(string name, string? titleTerm, float width, float height)
     {
-        Root = parent.Ui(name).Inactive();
+        Root = new UiNode(name).Stretch().Inactive();
         Shade = Root.Add(new Image { Color = Palette.Shade });
         Panel = Root.Sliced("window", width, height).Solid().Named("Panel").UiNode;
         Title = Panel.Ribbon(titleTerm, new(0, height / 2 - 36), MathF.Min(920, width - 160));
@@ -34,9 +34,9 @@ public sealed class WindowFrame
         return term is null ? label : label.Saying(term);
     }
 
-    /// <summary>The one button at the foot of the panel. Unless told otherwise it closes the window.</summary>
-    public Button OkButton(Action? onClick = null, string term = "kit.ok") =>
-        Panel.WideButton("Ok", term, Icon.Check, onClick ?? Close).Anchor(Corner.Bottom, 0, 170);
+    /// <summary>The one button at the foot of the panel.</summary>
+    public Button FootButton(Action? onClick = null, string term = "kit.ok") =>
+        Panel.WideButton("Ok", term, Icon.Check, onClick).Anchor(Corner.Bottom, 0, 170);
 
     public (Button Yes, Button No) YesNoButtons(Action? onYes = null, Action? onNo = null) =>
         (
