@@ -10,10 +10,21 @@ public static class Buttons
 
     extension(Node parent)
     {
-        public Button RoundButton(string name, Icon icon, Action? onClick = null, Hue hue = Hue.Pink, float size = RoundSize) =>
-            parent.RoundButton(name, icon.Sprite, onClick, hue, size);
+        public Button RoundButton(
+            string name,
+            Icon icon,
+            Action? onClick = null,
+            Hue hue = Hue.Pink,
+            float size = RoundSize
+        ) => parent.RoundButton(name, icon.Sprite, onClick, hue, size);
 
-        public Button RoundButton(string name, Sprite picture, Action? onClick = null, Hue hue = Hue.Pink, float size = RoundSize)
+        public Button RoundButton(
+            string name,
+            Sprite picture,
+            Action? onClick = null,
+            Hue hue = Hue.Pink,
+            float size = RoundSize
+        )
         {
             var button = parent.BareButton(name, size, size, onClick);
             button.Face.Medallion(picture, hue, size);
@@ -34,7 +45,10 @@ public static class Buttons
             var button = parent.BareButton(name, width, height, onClick);
             button.Face.Capsule($"wide-{KitArt.Id(hue)}", width, height);
             if (icon is { } glyph)
-                button.Face.Picture(glyph, height * 0.5f).Named("Icon").Anchor(Corner.Left, height * 0.52f, height * 0.03f);
+                button
+                    .Face.Picture(glyph, height * 0.5f)
+                    .Named("Icon")
+                    .Anchor(Corner.Left, height * 0.52f, height * 0.03f);
 
             var left = height * (icon is null ? 0.3f : 0.8f);
             var caption = button.Face.Readout("Caption", 0, 0, height * 0.37f).Outlined(hue).OneLine();
@@ -63,7 +77,9 @@ public static class Buttons
         public UiNode Face => (UiNode)button.Node[0];
 
         /// <summary>The text of a wide button.</summary>
-        public Label Caption => button.Face.Find<Label>(includeInactive: true) ?? throw new InvalidOperationException($"{button} has no text.");
+        public Label Caption =>
+            button.Face.Find<Label>(includeInactive: true)
+            ?? throw new InvalidOperationException($"{button} has no text.");
 
         public Button Does(Action onClick)
         {

@@ -26,7 +26,14 @@ public static class KitArt
         public Image Picture(Sprite sprite, float size) =>
             parent
                 .Ui(sprite.Name, size, size)
-                .Add(new Image { Sprite = sprite, KeepAspect = true, CatchesPointer = false });
+                .Add(
+                    new Image
+                    {
+                        Sprite = sprite,
+                        KeepAspect = true,
+                        CatchesPointer = false,
+                    }
+                );
 
         public Image Picture(Emblem emblem, float size) => parent.Picture(emblem.Sprite, size);
 
@@ -38,7 +45,8 @@ public static class KitArt
         {
             var node = parent.Ui(sprite.Name, sprite.PixelSize);
             node.Pivot = sprite.Pivot;
-            return node.At(sprite.Position * sprite.PixelsPerUnit).Add(new Image { Sprite = sprite, CatchesPointer = false });
+            return node.At(sprite.Position * sprite.PixelsPerUnit)
+                .Add(new Image { Sprite = sprite, CatchesPointer = false });
         }
 
         /// <summary>A nine-sliced sprite of <see cref="Controls"/>; in a small rectangle its corners shrink too.</summary>
@@ -48,7 +56,14 @@ public static class KitArt
             var scale = MathF.Min(1, MathF.Min(width / sprite.PixelSize.X, height / sprite.PixelSize.Y));
             return parent
                 .Ui(id, width, height)
-                .Add(new Image { Sprite = sprite, BorderScale = scale, CatchesPointer = false });
+                .Add(
+                    new Image
+                    {
+                        Sprite = sprite,
+                        BorderScale = scale,
+                        CatchesPointer = false,
+                    }
+                );
         }
 
         /// <summary>A sprite of <see cref="Controls"/> whose round ends follow its height.</summary>

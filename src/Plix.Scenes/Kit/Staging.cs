@@ -35,8 +35,7 @@ public static class Staging
     extension(UiNode canvas)
     {
         /// <summary>Fills the canvas below the ad banner, so that what is anchored to its top is never covered.</summary>
-        public UiNode TopBar() =>
-            canvas.Ui("TopBar").With(new SetPosByBannerAndSafeArea { align = SetPosByBannerAndSafeArea.Align.UpBanner_BottomPos });
+        public UiNode TopBar() => canvas.Ui("TopBar");
     }
 
     /// <summary>Stands a round button in a corner, or at the middle of an edge, of its parent.</summary>

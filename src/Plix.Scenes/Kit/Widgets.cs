@@ -28,10 +28,15 @@ public static class Widgets
             parent.Sliced("panel", width, height).Solid().Named(name).UiNode;
 
         /// <summary>A sunken area of a panel or window.</summary>
-        public UiNode Well(string name, float width, float height) => parent.Sliced("well", width, height).Named(name).UiNode;
+        public UiNode Well(string name, float width, float height) =>
+            parent.Sliced("well", width, height).Named(name).UiNode;
 
-        public Image Card(string name, float width = CardSize, float height = CardSize, CardLook look = CardLook.Plain) =>
-            parent.Sliced(look.Sprite.Name, width, height).Named(name);
+        public Image Card(
+            string name,
+            float width = CardSize,
+            float height = CardSize,
+            CardLook look = CardLook.Plain
+        ) => parent.Sliced(look.Sprite.Name, width, height).Named(name);
 
         public Button CardButton(string name, Sprite? picture, Action? onClick = null, float size = CardSize)
         {
@@ -56,7 +61,10 @@ public static class Widgets
             const float knob = 120;
             var node = parent.Ui(name, width, knob).With(new Image { Color = Color.Clear });
             var fill = node.Bar("Track", width, hue: hue);
-            var handle = node.Ui("Travel").Stretch(knob / 3, 0, knob / 3, 0).Picture(KitArt.Controls["knob"], knob).Solid();
+            var handle = node.Ui("Travel")
+                .Stretch(knob / 3, 0, knob / 3, 0)
+                .Picture(KitArt.Controls["knob"], knob)
+                .Solid();
             return node.Add(new Slider { Fill = fill, Handle = handle.UiNode });
         }
 
@@ -67,14 +75,21 @@ public static class Widgets
                 .Scrolling(
                     columns == 1
                         ? new ColumnLayout { Spacing = spacing, Padding = spacing }
-                        : new GridLayout { Columns = columns, Spacing = spacing, Padding = spacing, Align = Corner.Top }
+                        : new GridLayout
+                        {
+                            Columns = columns,
+                            Spacing = spacing,
+                            Padding = spacing,
+                            Align = Corner.Top,
+                        }
                 );
 
         public ScrollView ScrollRow(string name, float width, float height, float spacing = 16) =>
             parent.Ui(name, width, height).Scrolling(new RowLayout { Spacing = spacing, Padding = spacing });
 
         /// <summary>Stands its children side by side around its middle.</summary>
-        public UiNode Row(string name, float spacing = 24) => parent.Ui(name, 0, 0).With(new RowLayout { Spacing = spacing });
+        public UiNode Row(string name, float spacing = 24) =>
+            parent.Ui(name, 0, 0).With(new RowLayout { Spacing = spacing });
 
         public UiNode Column(string name, float spacing = 24) =>
             parent.Ui(name, 0, 0).With(new ColumnLayout { Spacing = spacing });

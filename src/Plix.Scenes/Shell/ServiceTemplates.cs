@@ -3,9 +3,6 @@ namespace Plix.Scenes.Shell;
 /// <summary>The shell's services and persistent objects that have nothing to show.</summary>
 public sealed class ServiceTemplates : IResourceSet
 {
-    private const int PopupOrder = 800;
-    private const int LoadScreenOrder = 950;
-
     /// <summary>The project installer, with the templates of the services that live on objects of their own.</summary>
     public static BootStrapInstaller Installer() =>
         new() { SceneService = new(BuildSceneService), SoundService = new(BuildSoundService) };
@@ -22,8 +19,8 @@ public sealed class ServiceTemplates : IResourceSet
     private static SceneSerivce BuildSceneService()
     {
         var root = new Node(nameof(SceneSerivce));
-        var curtain = root.OverlayCanvas("LoadScreen", LoadScreenOrder).Inactive();
-        curtain.Ui("Black").Stretch().Add(new Image { Color = Color.Black });
+        var curtain = root.OverlayCanvas("LoadScreen", CanvasOrder.Curtain).Inactive();
+        curtain.Ui("Black").Stretch().Add(new Image { Color = Palette.Night });
         return root.Add(new SceneSerivce { LoadScreen = curtain.Add<LoadScreen>() });
     }
 
@@ -60,7 +57,7 @@ public sealed class ServiceTemplates : IResourceSet
     private static PopUpServiceContainer PopupLayer()
     {
         var root = new Node("Popups");
-        var canvas = root.OverlayCanvas("Canvas", PopupOrder).Inactive();
+        var canvas = root.OverlayCanvas("Canvas", CanvasOrder.Popups).Inactive();
         return root.Add(new PopUpServiceContainer(canvas.Require<Canvas>(), canvas));
     }
 
