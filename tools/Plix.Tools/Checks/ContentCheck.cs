@@ -46,14 +46,20 @@ public sealed class ContentCheck(DriverOptions options)
         from text in question(check)
         select new Finding(text, check.Fails);
 
-    private static IEnumerable<Finding> Start(Driver game, string scene)
+    private static List<Finding> Inspect(Node root)
+    {
+        Layout.Rebuild(root);
+        return [.. Ask(check => check.Inspect(root))];
+    }
+
+    private static List<Finding> Start(Driver game, string scene)
     {
         if (game.SceneName != scene)
             game.Load(scene);
 
         var root = game.App.Scenes.Root;
         game.Wait(SettlingSeconds);
-        return root.IsDestroyed ? [] : Ask(check => check.Inspect(root));
+        return root.IsDestroyed ? [] : Inspect(root);
     }
 
     private static List<Finding> Build(Driver game, string path)
@@ -66,9 +72,7 @@ public sealed class ContentCheck(DriverOptions options)
 
         try
         {
-            var root = template.BuildRoot();
-            Layout.Rebuild(root);
-            return [.. Ask(check => check.Inspect(root))];
+            return Inspect(template.BuildRoot());
         }
         catch (Exception exception)
         {
@@ -106,7 +110,7 @@ public sealed class ContentCheck(DriverOptions options)
         {
             findings.AddRange(look(game));
         }
-        catch (DriverException failure)
+        catch (Exception failure)
         {
             findings.Add(new Finding($"{place}: {Headline(failure.Message)}"));
         }
