@@ -1,0 +1,38 @@
+using Plix.Game.Story;
+
+namespace Plix.Game.Shell.Saves;
+
+public static partial class Prefs
+{
+    private const string ProgressPrefix = "StoryProgress";
+    private const string LocationPrefix = "Location";
+    private const string ExternalContentPrefix = "com.externalcontentstate";
+
+    /// <summary>Null when there is no record, or none that can be read.</summary>
+    public static StoryModController.ProgressData? LoadStoryProgress(string profileId)
+    {
+        try
+        {
+            return RecordJson.Read<StoryModController.ProgressData>(Settings.GetString(ProgressPrefix + profileId));
+        }
+        catch (System.Text.Json.JsonException problem)
+        {
+            Log.Warning($"The story record \"{profileId}\" cannot be read: {problem.Message}");
+            return null;
+        }
+    }
+
+    public static void SaveStoryProgress(StoryModController.ProgressData? data, string profileId) =>
+        Settings.SetString(ProgressPrefix + profileId, RecordJson.Write(data));
+
+    public static bool CheckLocationOpen(Location location) => Settings.GetFlag(LocationPrefix + location.Name);
+
+    public static void SetLocationStatus(Location location, bool isOpen) =>
+        Settings.SetFlag(LocationPrefix + location.Name, isOpen);
+
+    public static bool IsExternalContentComplete(ContentId content) =>
+        Settings.GetFlag(ExternalContentPrefix + (int)content);
+
+    public static void SetExternalContentStatus(ContentId content, bool status) =>
+        Settings.SetFlag(ExternalContentPrefix + (int)content, status);
+}

@@ -1,0 +1,4 @@
+namespace Plix.Game.Story.Actions;
+
+/// <summary>Slides the dress-up room's group panel.</summary>
+public sealed class DressUpStoryAction : StoryAction { }

@@ -1,0 +1,4 @@
+namespace Plix.Game.Story.Actions;
+
+/// <summary>Points the player from the dress-up room back to town.</summary>
+public sealed class InHomeHelperAction : StoryAction { }

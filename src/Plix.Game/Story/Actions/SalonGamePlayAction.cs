@@ -1,0 +1,14 @@
+namespace Plix.Game.Story.Actions;
+
+/// <summary>Waits for the salon's mini-game to be finished.</summary>
+public class SalonGamePlayAction : StoryAction
+{
+    /// <summary>Where the salon's way out leads.</summary>
+    public required Location exitLocation;
+
+    public override void OnConditionComplete()
+    {
+        base.OnConditionComplete();
+        Story.PreUpgradeStoryDollState();
+    }
+}

@@ -1,0 +1,4 @@
+namespace Plix.Game.Story.Actions.Tutorials;
+
+/// <summary>A tutorial block whose steps are shown on the map.</summary>
+public sealed class CollegeButtonIntroduction : TutorAction { }

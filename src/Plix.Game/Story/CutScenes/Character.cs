@@ -1,0 +1,108 @@
+namespace Plix.Game.Story.CutScenes;
+
+/// <summary>A speaker of cut scenes. A stage is an outfit or pose, an emotion a face; each is a set of objects.</summary>
+public sealed class Character : Component
+{
+    private const float SlideDistance = 10;
+    private const float SlideSeconds = 0.8f;
+    private const float FadeSeconds = 0.45f;
+    private const float VoiceDelay = 0.01f;
+
+    public required string CharacterName;
+    public required List<Stage> stages;
+
+    /// <summary>The first stage, unless set.</summary>
+    public string defaultStage = "";
+
+    public bool isLeft;
+    public string currentStage = "";
+    public string currentEmotion = "";
+
+    private Tween? _animationTween;
+
+    /// <summary>Raised with true while her line is being typed, and with false after it.</summary>
+    public Signal<bool> Speaking { get; } = new();
+
+    public Dictionary<string, Stage> CharacterStages =>
+        field ??= stages.GroupBy(stage => stage.name).ToDictionary(same => same.Key, same => same.Last());
+
+    private Vector2 OffStage => new(isLeft ? -SlideDistance : SlideDistance, 0);
+
+    /// <summary>Puts her in her default stage.</summary>
+    public void LoadCharacter()
+    {
+        if (defaultStage.Length == 0)
+            defaultStage = stages[0].name;
+        stages.ForEach(stage => stage.UnLoadStage());
+        LoadStage(defaultStage, "");
+    }
+
+    /// <summary>A stage that she lacks shows the default one; an empty emotion keeps her face.</summary>
+    public void LoadStage(string stageName, string onLoadEmotion)
+    {
+        CharacterStages.GetValueOrDefault(currentStage)?.UnLoadStage();
+        currentStage = CharacterStages.ContainsKey(stageName) ? stageName : defaultStage;
+        var stage = CharacterStages[currentStage];
+        stage.LoadStage();
+        if (onLoadEmotion.Length > 0)
+            currentEmotion = onLoadEmotion;
+        SetEmotion(currentEmotion.Length > 0 ? currentEmotion : stage.emotions.FirstOrDefault()?.name ?? "");
+    }
+
+    public void SetEmotion(string emotionName)
+    {
+        var emotions = CharacterStages[currentStage].emotions;
+        if (emotionName != currentEmotion)
+            emotions.ForEach(emotion => emotion.SetActive(false));
+        emotions.Find(emotion => emotion.name == emotionName)?.SetActive(true);
+        currentEmotion = emotionName;
+    }
+
+    /// <summary>From the outer bottom corner of her collider to her position, with x counted inwards.</summary>
+    public Vector2 GetOffset()
+    {
+        var bounds = Node.Require<Collider>().Bounds;
+        var position = Node.Position;
+        return new(isLeft ? position.X - bounds.X : bounds.XMax - position.X, position.Y - bounds.Y);
+    }
+
+    public void ShowCharacter(Action? onComplete, Action soundNeed)
+    {
+        var place = Node.Position;
+        Node.Position = place + OffStage;
+        Tween.After(VoiceDelay, soundNeed);
+        _animationTween = Tween
+            .Sequence()
+            .Append(Node.MoveTo(place, SlideSeconds).Eased(Ease.OutQuint).OnComplete(onComplete))
+            .Join(Fading.Sprites(Node, 0, 1, FadeSeconds));
+    }
+
+    public void HideCharacter() =>
+        _animationTween = Node.MoveTo(Node.Position + OffStage, SlideSeconds)
+            .Eased(Ease.OutQuint)
+            .OnComplete(() => Node.SetActive(false));
+
+    public void ForceFinishAnimation() => _animationTween?.Complete();
+
+    protected override void Start()
+    {
+        if (currentStage.Length == 0)
+            LoadCharacter();
+    }
+
+    public sealed record Stage(string name, List<Node> stageItems, List<Emotion> emotions)
+    {
+        public void LoadStage() => stageItems.ForEach(item => item.SetActive(true));
+
+        public void UnLoadStage()
+        {
+            stageItems.ForEach(item => item.SetActive(false));
+            emotions.ForEach(emotion => emotion.SetActive(false));
+        }
+    }
+
+    public sealed record Emotion(string name, List<Node> emotionItems)
+    {
+        public void SetActive(bool activate) => emotionItems.ForEach(item => item.SetActive(activate));
+    }
+}

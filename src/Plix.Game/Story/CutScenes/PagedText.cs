@@ -1,0 +1,47 @@
+namespace Plix.Game.Story.CutScenes;
+
+/// <summary>Cuts a text into the pages that fit a label, and shows one of them or its beginning.</summary>
+public sealed class PagedText : Component
+{
+    public const string PageMark = "<page>";
+
+    public required Label textBox;
+    public List<string> pages = [];
+    public int currentPage;
+
+    private int _revealed;
+
+    public int PageCount => pages.Count;
+    public int CurrentPageLength => Page.Length;
+    public bool IsRevealed => _revealed >= CurrentPageLength;
+
+    private string Page => currentPage < pages.Count ? pages[currentPage] : "";
+
+    public void SetText(string text)
+    {
+        pages.Clear();
+        foreach (var piece in text.Split(PageMark, StringSplitOptions.RemoveEmptyEntries))
+        {
+            for (var rest = piece; rest.Length > 0; rest = rest[pages[^1].Length..])
+            {
+                textBox.Text = rest;
+                pages.Add(rest[..Math.Clamp(textBox.FittingCharacters, 1, rest.Length)]);
+            }
+        }
+
+        ShowPage(0);
+    }
+
+    public void ShowPage(int number)
+    {
+        currentPage = number;
+        Reveal(CurrentPageLength);
+    }
+
+    /// <summary>Shows the first characters of the page. The rest keep their room, so no word jumps as it is typed.</summary>
+    public void Reveal(int count)
+    {
+        _revealed = Math.Min(count, CurrentPageLength);
+        textBox.Text = IsRevealed ? Page : $"{Page[.._revealed]}<color=#00000000>{Page[_revealed..]}</color>";
+    }
+}

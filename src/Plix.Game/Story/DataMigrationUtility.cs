@@ -1,0 +1,95 @@
+using Plix.Game.Story.Actions;
+
+namespace Plix.Game.Story;
+
+/// <summary>Brings story records saved by older releases up to the current form, one version at a time.</summary>
+public sealed class DataMigrationUtility(StoryModController story)
+{
+    public const int LatestVersion = 4;
+
+    private const string VersionKey = "DataVersion";
+    private const string MainProfile = "";
+
+    /// <summary>The profile under which the oldest releases kept the first expansion's record.</summary>
+    private const string inDlcPrefsString = "InDLC";
+
+    public static int DataVersion
+    {
+        get => Settings.GetInt(VersionKey, -1);
+        set => Settings.SetInt(VersionKey, value);
+    }
+
+    private string CatProfile => story.GetProgressProfileIdForContent(ContentId.DLCCat);
+
+    public void CheckData()
+    {
+        for (var version = Math.Max(DataVersion, -1); version < LatestVersion; version++)
+            MigrateData(version + 1);
+    }
+
+    public void MigrateData(int toVersion)
+    {
+        switch (toVersion)
+        {
+            case 0:
+                break;
+            case 1:
+                ChangeMainRecord(data => data.currentChapterID = ChapterIdAt(data.chapterNumber));
+                break;
+            case 2:
+                MoveCatRecord();
+                break;
+            case 3:
+                DropUnplayableCatRecord();
+                break;
+            case 4:
+                ChangeMainRecord(data => data.localContentComplete = IsAfterLocalContentCompleteChapter(data));
+                break;
+            default:
+                return;
+        }
+
+        DataVersion = toVersion;
+    }
+
+    public bool IsAfterLocalContentCompleteChapter(StoryModController.ProgressData record)
+    {
+        if (Prefs.MainStoryComplete || record.currentChapterID == StoryModController.EndOfContentID)
+            return true;
+
+        var chapters = story.mainStoryChapters;
+        var contentPoint = chapters.FindIndex(chapter => chapter.actions.OfType<LocalContentCompleteAction>().Any());
+        return contentPoint >= 0
+            && contentPoint < chapters.FindIndex(chapter => chapter.chapterID == record.currentChapterID);
+    }
+
+    private static void ChangeMainRecord(Action<StoryModController.ProgressData> change)
+    {
+        if (Prefs.LoadStoryProgress(MainProfile) is not { } data)
+            return;
+
+        change(data);
+        Prefs.SaveStoryProgress(data, MainProfile);
+    }
+
+    /// <summary>Old records held an index, from before the repeated shows were chapters.</summary>
+    private string ChapterIdAt(int oldIndex)
+    {
+        var old = story.mainStoryChapters.FindAll(chapter => !chapter.chapterID.Contains("Repeat"));
+        return Prefs.MainStoryComplete || old.Count == 0
+            ? StoryModController.EndOfContentID
+            : old[Math.Clamp(oldIndex, 0, old.Count - 1)].chapterID;
+    }
+
+    private void MoveCatRecord()
+    {
+        if (Prefs.LoadStoryProgress(inDlcPrefsString) is { } data)
+            Prefs.SaveStoryProgress(data, CatProfile);
+    }
+
+    private void DropUnplayableCatRecord()
+    {
+        if (Prefs.LoadStoryProgress(CatProfile) is { } data && !story.ValidateProgressData(data))
+            Prefs.SaveStoryProgress(null, CatProfile);
+    }
+}

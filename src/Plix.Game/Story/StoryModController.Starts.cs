@@ -1,0 +1,174 @@
+using Plix.Game.Story.Actions;
+
+namespace Plix.Game.Story;
+
+public sealed partial class StoryModController
+{
+    private IEnumerable<StoryAction> AllActions =>
+        DlCExpansions
+            .SelectMany(expansion => expansion.Chapters)
+            .Concat(mainStoryChapters)
+            .SelectMany(chapter => chapter.actions);
+
+    /// <summary>The caller then loads the first scene.</summary>
+    public void StartNewStory()
+    {
+        EnterStoryMode();
+        ResetStoryState();
+        PlayChapter(0);
+        SaveProgress();
+    }
+
+    /// <summary>Continues a saved story from the first action of its chapter.</summary>
+    public void LoadProgress(string profileId)
+    {
+        EnterStoryMode();
+        CurrentProgressData = ReadRecord(profileId);
+        var data = CurrentProgressData;
+        if (InMainStory && IndexOfChapter(data.currentChapterID) == 0 && data.currentChapterID != EndOfContentID) { }
+        else
+        {
+            OpenMapAt(locations.Find(location => location.Name == data.lastSavedLocation));
+        }
+
+        data.currentStoryDollProgress = Prefs.CurrentDollStage;
+        AssignChapters(data.currentContentID);
+        StartStoryFrom(data.currentChapterID);
+    }
+
+    /// <summary>Continues a content, or starts it when it has no usable record.</summary>
+    public void LoadProgress(ContentId id)
+    {
+        var profileId = GetProgressProfileIdForContent(id);
+        if (ValidateProgressData(Prefs.LoadStoryProgress(profileId)))
+            LoadProgress(profileId);
+        else
+            StartDLCContent(id, 0);
+    }
+
+    /// <summary>An id that names no chapter starts the first.</summary>
+    public void StartStoryFrom(string chapterID)
+    {
+        EnterStoryMode();
+        InitLocations();
+        currentChapterID = chapterID;
+        var index = IndexOfChapter(chapterID);
+        if (InMainStory && index >= chapters.Count)
+        {
+            ContinueStoryWithNewChapter();
+            return;
+        }
+
+        if (index < chapters.Count)
+            ResetChapter(chapters[index]);
+        PlayChapter(index);
+        LoadScene(Home.scene, ScreenStyle.Clouds);
+    }
+
+    /// <summary>Goes on from a finished main story into the achievement chapters.</summary>
+    public void ContinueStoryWithNewChapter()
+    {
+        StartAchievementDLC();
+        PlayChapter(0);
+        LoadScene(Home.scene, ScreenStyle.Clouds);
+    }
+
+    public void StartAchievementDLC() => StartDLCContent(DlCExpansions[0].id);
+
+    /// <summary>Selects a content's chapters without starting one.</summary>
+    public void StartDLCContent(int id)
+    {
+        AssignChapters(id);
+        chapterNumber = 0;
+        statement = Statements.checkAction;
+    }
+
+    public void StartDLCContent(ContentId id, int cNum)
+    {
+        EnterStoryMode();
+        Prefs.SetExternalContentStatus(id, false);
+        CurrentProgressData = new ProgressData();
+        InitLocations();
+        AssignChapters((int)id);
+        JumpToChapter(cNum);
+        SaveProgress();
+        LoadScene(Home.scene);
+    }
+
+    public void AssignChapters(int id)
+    {
+        CurrentProgressData.currentContentID = id;
+        CurrentProgressData.CatDlcAvailable |= id == (int)ContentId.DLCCat;
+        CurrentProgressData.achievementsAvailable |= id == (int)ContentId.Achievements;
+    }
+
+    /// <summary>The main story runs on into the achievement chapters; an expansion ends at the menu.</summary>
+    public void FinishStory()
+    {
+        statement = Statements.disabled;
+        if (InMainStory)
+        {
+            Prefs.MainStoryComplete = true;
+            StartAchievementDLC();
+            SaveProgress();
+            PlayChapter(0);
+        }
+
+        if (!InExternalDLC)
+            return;
+
+        inStory = true;
+        Prefs.SetExternalContentStatus((ContentId)CurrentProgressData.currentContentID, true);
+        Prefs.SaveStoryProgress(null, currentProfileId);
+        LoadScene(nameof(SceneId.MainMenu));
+    }
+
+    public void ResetStoryState()
+    {
+        modelShowTime = false;
+        Prefs.MainStoryComplete = false;
+        Prefs.CurrentDollStage = 0;
+        Prefs.ModelShowAvailable = false;
+        CurrentProgressData = new ProgressData();
+        foreach (var action in AllActions)
+            action.ResetAction();
+        CloseAllLocations();
+    }
+
+    public void ResetChapter(Chapter chapter)
+    {
+        foreach (var action in chapter.actions)
+            action.ResetAction();
+    }
+
+    /// <summary>Whatever an earlier story was still waiting for is dropped, or it would move this one on.</summary>
+    private void EnterStoryMode()
+    {
+        inStory = true;
+        _playthrough++;
+        StopAllRoutines();
+        foreach (var action in AllActions)
+            action.StopWaiting();
+    }
+
+    private ProgressData ReadRecord(string profileId)
+    {
+        var data = Prefs.LoadStoryProgress(profileId);
+        var isKnown =
+            data is not null
+            && (data.currentContentID == (int)ContentId.MainStory || Expansion(data.currentContentID) is not null);
+        return isKnown && data is not null ? data : new ProgressData();
+    }
+
+    private int IndexOfChapter(string chapterID) =>
+        chapterID == EndOfContentID
+            ? chapters.Count
+            : Math.Max(0, chapters.FindIndex(chapter => chapter.chapterID == chapterID));
+
+    private void JumpToChapter(int index)
+    {
+        PlayChapter(index);
+        if (index > 0)
+            OpenMapAt(GetChapterLastLocation(chapters[index - 1]));
+    }
+}

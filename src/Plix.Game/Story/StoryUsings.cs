@@ -1,0 +1,2 @@
+global using Plix.Game.Story;
+global using Plix.Game.Story.CutScenes;
