@@ -1,11 +1,13 @@
 global using Plix.Game.Shell.Checking;
 global using Plix.Game.Shell.Config;
 global using Plix.Game.Shell.Effects;
+global using Plix.Game.Shell.Fitting;
 global using Plix.Game.Shell.Gold;
 global using Plix.Game.Shell.Helpers;
 global using Plix.Game.Shell.Hosting;
 global using Plix.Game.Shell.Loading;
 global using Plix.Game.Shell.Localization;
+global using Plix.Game.Shell.Photos;
 global using Plix.Game.Shell.Popups;
 global using Plix.Game.Shell.Rating;
 global using Plix.Game.Shell.Saves;

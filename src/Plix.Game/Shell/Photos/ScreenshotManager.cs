@@ -1,0 +1,27 @@
+using Plix.Platform.Sharing;
+
+namespace Plix.Game.Shell.Photos;
+
+/// <summary>Takes a picture of the screen and stores it in the player's gallery.</summary>
+public sealed class ScreenshotManager : Component
+{
+    private static readonly PerRun<Signal<bool>> Exports = new(() => new());
+
+    /// <summary>Raised with whether a picture was stored.</summary>
+    public static Signal<bool> Exported => Exports.Value;
+
+    /// <summary>Raised in the frame of the capture, after it: the moment for a shutter and a flash.</summary>
+    public Signal Captured { get; } = new();
+
+    public void Capture(string file)
+    {
+        var picture = Screenshot.Take();
+        Captured.Raise();
+        Service<IPhotoGallery>()
+            .Save(file, picture.EncodePng, stored =>
+            {
+                picture.Dispose();
+                Exported.Raise(stored);
+            });
+    }
+}
