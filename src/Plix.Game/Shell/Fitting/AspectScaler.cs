@@ -43,7 +43,8 @@ public class TopPanelScaler : AspectScaler
 {
     public float aspectThreshold = 0.65f;
 
-    public override float FactorFor(float aspect) => Maths.Lerp(1, maxScale, Maths.InverseLerp(aspectThreshold, 1, aspect));
+    public override float FactorFor(float aspect) =>
+        Maths.Lerp(1, maxScale, Maths.InverseLerp(aspectThreshold, 1, aspect));
 }
 
 /// <summary>Grows on squarer screens, but never taller than its parent allows.</summary>
@@ -63,5 +64,6 @@ public sealed class NewAspectRatioScalerV2 : AspectScaler
     public float topPadding;
     public float bottomPadding;
 
-    public override float FactorFor(float aspect) => FitParent(Maths.Clamp(aspect / targetAspect, minScale, maxScale), topPadding, bottomPadding);
+    public override float FactorFor(float aspect) =>
+        FitParent(Maths.Clamp(aspect / targetAspect, minScale, maxScale), topPadding, bottomPadding);
 }

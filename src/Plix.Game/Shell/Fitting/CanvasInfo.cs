@@ -18,10 +18,13 @@ public sealed class CanvasInfo
         canScl switch
         {
             null => 0,
-            { Mode: ScreenMatch.WidthOrHeight, Match: not (0 or 1) } => throw new InvalidOperationException("Code an improved formule for CanvasInfo.canvas2pixels."),
+            { Mode: ScreenMatch.WidthOrHeight, Match: not (0 or 1) } => throw new InvalidOperationException(
+                "Code an improved formule for CanvasInfo.canvas2pixels."
+            ),
             _ => 1 / pixels2canvas,
         };
 
     public void Init(Component component) =>
-        canScl ??= component.Node.FindAbove<CanvasScaler>() ?? throw new InvalidOperationException("You must have CanvasScaler in up of hierarchy!");
+        canScl ??= component.Node.FindAbove<CanvasScaler>()
+            ?? throw new InvalidOperationException("You must have CanvasScaler in up of hierarchy!");
 }

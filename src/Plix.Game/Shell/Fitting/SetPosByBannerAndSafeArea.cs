@@ -22,7 +22,13 @@ public sealed class SetPosByBannerAndSafeArea : BannerFollower
     /// <summary>Only the first and the last rule move anything.</summary>
     public enum Align
     {
-        None, UpBanner_BottomPos, UpBanner_Size, DownBanner_TopPos, DownBanner_Size, SafeAreaEge_TopPos, SafeAreaEge_BottomPos,
+        None,
+        UpBanner_BottomPos,
+        UpBanner_Size,
+        DownBanner_TopPos,
+        DownBanner_Size,
+        SafeAreaEge_TopPos,
+        SafeAreaEge_BottomPos,
     }
 
     public override void OnBannerUpdate() => SetBannerSafeArea(BannerHeight);
@@ -46,9 +52,11 @@ public sealed class SetPosByBannerAndSafeArea : BannerFollower
         trackers.ForEach(tracker => tracker.UpdateSize());
     }
 
-    public void SaveDeafultPositions() => customPositions.ForEach(position => (position.defaultPos, position.defaultSizeDelta) = position.Pose);
+    public void SaveDeafultPositions() =>
+        customPositions.ForEach(position => (position.defaultPos, position.defaultSizeDelta) = position.Pose);
 
-    public void SaveCustomPostitions() => customPositions.ForEach(position => (position.customPos, position.customSizeDelta) = position.Pose);
+    public void SaveCustomPostitions() =>
+        customPositions.ForEach(position => (position.customPos, position.customSizeDelta) = position.Pose);
 
     public void SetCustomPostitions() => customPositions.ForEach(position => position.SetCustomPosition(1));
 
@@ -66,7 +74,11 @@ public sealed class SetPosByBannerAndSafeArea : BannerFollower
             return;
 
         _timer = 0;
-        if (Ads is { IsBannerShowed: true } && customPositions.Count > 0 && MathF.Abs(Node.LocalPosition.Y - _startY) > 1)
+        if (
+            Ads is { IsBannerShowed: true }
+            && customPositions.Count > 0
+            && MathF.Abs(Node.LocalPosition.Y - _startY) > 1
+        )
             OnBannerUpdate();
     }
 }

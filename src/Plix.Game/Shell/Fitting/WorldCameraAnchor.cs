@@ -3,7 +3,15 @@ namespace Plix.Game.Shell.Fitting;
 /// <summary>A corner, an edge or the middle of a view, row by row from the top left.</summary>
 public enum AnchorId
 {
-    TopLeft, TopCenter, TopRight, MiddleLeft, MiddleCenter, MiddleRight, BottomLeft, BottomCenter, BottomRight,
+    TopLeft,
+    TopCenter,
+    TopRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    BottomLeft,
+    BottomCenter,
+    BottomRight,
 }
 
 /// <summary>Pins an object, normally a child of the camera, to a place of the camera's view.</summary>

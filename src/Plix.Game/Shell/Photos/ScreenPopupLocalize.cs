@@ -11,7 +11,8 @@ public sealed class ScreenPopupLocalize : WindowsManager
 
     public static ScreenPopupLocalize? instance => Slot.Value;
 
-    public void ExportSuccessCallback() => ShowScreenshotStatusPopup($"{Translations.Get("ScreenSaved")}'{GameVersion.ProductName}'");
+    public void ExportSuccessCallback() =>
+        ShowScreenshotStatusPopup($"{Translations.Get("ScreenSaved")}'{GameVersion.ProductName}'");
 
     public void ExportFailureCallback() => ShowScreenshotStatusPopup(Translations.Get("ScreenFailed"));
 

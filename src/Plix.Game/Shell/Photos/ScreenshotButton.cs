@@ -16,7 +16,11 @@ public sealed class ScreenshotButton : ButtonAction
 
     private string saveScrnFilename = "";
 
-    public static int userPermission { get => Settings.GetInt("userGaleryPermission", -1); set => Settings.SetInt("userGaleryPermission", value); }
+    public static int userPermission
+    {
+        get => Settings.GetInt("userGaleryPermission", -1);
+        set => Settings.SetInt("userGaleryPermission", value);
+    }
 
     public override void Click() => OnClickCallback();
 
@@ -31,9 +35,11 @@ public sealed class ScreenshotButton : ButtonAction
         if (saveScrnFilename.Length == 0)
             return;
 
-        var text = $"{Translations.Get("PlayerShare")}\n{Translations.Get(Chance.Pick(drawWithUsMessages))} {WebLinks.ShareLink}";
+        var text =
+            $"{Translations.Get("PlayerShare")}\n{Translations.Get(Chance.Pick(drawWithUsMessages))} {WebLinks.ShareLink}";
         gmBtnShare.SetActive(false);
-        Service<IShareSheet>().Share(saveScrnFilename, GameVersion.ProductName, text, () => gmBtnShare.OrNull?.SetActive(true));
+        Service<IShareSheet>()
+            .Share(saveScrnFilename, GameVersion.ProductName, text, () => gmBtnShare.OrNull?.SetActive(true));
     }
 
     private void Capture()

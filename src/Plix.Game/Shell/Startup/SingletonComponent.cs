@@ -1,7 +1,8 @@
 namespace Plix.Game.Shell.Startup;
 
 /// <summary>A base for a component of which there is one; a later one destroys its own object.</summary>
-public abstract class SingletonComponent<T> : Component where T : SingletonComponent<T>
+public abstract class SingletonComponent<T> : Component
+    where T : SingletonComponent<T>
 {
     private static readonly Singleton<T> Slot = new();
 

@@ -30,7 +30,8 @@ public sealed class ScrollRectExtConrolls : Component
 
     protected override void OnDisable() => downButton.Clicked.RemoveListener(ScrollDown);
 
-    protected override void Update() => downButton.Node.SetActive(CanScroll && scroll.VerticalPosition > bottomThreshold);
+    protected override void Update() =>
+        downButton.Node.SetActive(CanScroll && scroll.VerticalPosition > bottomThreshold);
 
     private float BlockHeight() =>
         scroll.Content.Children.OfType<UiNode>().FirstOrDefault(item => item.Active) is { } first
