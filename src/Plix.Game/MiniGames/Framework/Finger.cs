@@ -1,0 +1,11 @@
+namespace Plix.Game.MiniGames.Framework;
+
+/// <summary>The first touch or the primary mouse button, as a mini-game sees it.</summary>
+public static class Finger
+{
+    public static bool IsDown => Mouse.IsHeld;
+    public static bool JustPressed => Mouse.WasPressed;
+
+    /// <summary>In world units.</summary>
+    public static Vector2 Position => MiniGamesWithTable.Cam.ScreenToWorld(Mouse.Position);
+}

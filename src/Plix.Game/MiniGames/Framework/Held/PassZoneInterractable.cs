@@ -1,0 +1,127 @@
+using Plix.Game.MiniGames.Framework.Hints;
+using Plix.Game.MiniGames.Framework.Sweeps;
+
+namespace Plix.Game.MiniGames.Framework.Held;
+
+/// <summary>A held tool that sweeps the pass zones of the current step with its tip.</summary>
+public class PassZoneInterractable : DedicatedControlledItem
+{
+    protected readonly Collider[] results = new Collider[10];
+
+    private readonly List<Node> activePArticles = [];
+
+    /// <summary>When set, zones and way points are found by overlap with it instead of by the tip's point.</summary>
+    public Collider? myContactZone;
+
+    /// <summary>Erases the zone's mask along the whole stroke, not only at way points.</summary>
+    public bool interpolate;
+    public float particlesDelay;
+    public AudioSource? onTouchSound;
+
+    /// <summary>Played when a way point is passed.</summary>
+    public ParticleSystem? particles;
+    public Template? spawnParticlesOnTouch;
+
+    /// <summary>Only the latest touch effect is kept.</summary>
+    public bool needDestroyParticles;
+
+    protected Vector2 lastPosition;
+
+    private float timeToPlayParticles;
+    private bool touched;
+
+    /// <summary>The tip; by default the item itself.</summary>
+    public Node actionPoint
+    {
+        get => field ?? Node;
+        set;
+    }
+
+    public override void Init(PointerEvent pointer)
+    {
+        base.Init(pointer);
+        lastPosition = actionPoint.Position;
+    }
+
+    public void InterpolateMask(PassZone contactZone)
+    {
+        var tip = actionPoint.Position;
+        if (tip.IsAt(lastPosition))
+            return;
+
+        contactZone.mask?.AddLine([lastPosition, tip], contactZone.EraseRadius);
+        lastPosition = tip;
+    }
+
+    protected override void Start() => timeToPlayParticles = particlesDelay;
+
+    protected override void Update()
+    {
+        timeToPlayParticles -= Time.Delta;
+        touched = false;
+        if (taken && myContactZone is not null)
+            CheckZoneWithCollider();
+        else if (taken)
+            CheckZone();
+        if (!touched)
+            lastPosition = actionPoint.Position;
+    }
+
+    protected virtual void CheckZoneWithCollider()
+    {
+        if (myContactZone is null)
+            return;
+
+        foreach (var hit in results.AsSpan(0, Physics2D.Overlap(myContactZone, results, Layers.PlayZone)))
+        {
+            if (ZoneOfThisStep(hit) is not { } zone)
+                continue;
+
+            PlayParticlesOnTouch();
+            Celebrate(zone.CheckWayPointsUsingCollider(myContactZone));
+        }
+    }
+
+    protected virtual void CheckZone()
+    {
+        var tip = actionPoint.Position;
+        foreach (var hit in results.AsSpan(0, Physics2D.OverlapPoint(tip, results, Layers.PlayZone)))
+        {
+            if (ZoneOfThisStep(hit) is not { } zone)
+                continue;
+
+            touched = true;
+            PlayParticlesOnTouch();
+            Celebrate(zone.CheckWayPoints(tip));
+            if (interpolate)
+                InterpolateMask(zone);
+        }
+    }
+
+    private static PassZone? ZoneOfThisStep(Collider hit) =>
+        hit.Node.Get<PassZone>() is { BelongsToCurrentStep: true } zone ? zone : null;
+
+    private void Celebrate(int passedWayPoints)
+    {
+        if (passedWayPoints == 0)
+            return;
+
+        HintProvider.Instance?.UnregisterHint();
+        particles?.Play();
+    }
+
+    private void PlayParticlesOnTouch()
+    {
+        if (spawnParticlesOnTouch is null || timeToPlayParticles > 0)
+            return;
+
+        if (needDestroyParticles)
+        {
+            activePArticles.ForEach(effect => effect.Destroy());
+            activePArticles.Clear();
+        }
+        KeepPlaying(onTouchSound);
+        activePArticles.Add(spawnParticlesOnTouch.Spawn(actionPoint.Position));
+        timeToPlayParticles = particlesDelay;
+    }
+}

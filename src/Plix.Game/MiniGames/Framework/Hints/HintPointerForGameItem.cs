@@ -1,0 +1,26 @@
+using Plix.Game.MiniGames.Framework.Tools;
+
+namespace Plix.Game.MiniGames.Framework.Hints;
+
+/// <summary>A finger that travels from a tool's slot to where the tool is wanted.</summary>
+public class HintPointerForGameItem : MovingHintPointer
+{
+    private const float PixelsPerUnit = 100;
+
+    public GameItemOnScroll? gameItemTransform;
+    public Node? target;
+
+    protected override float Speed => convertTarget ? movementSpeed * PixelsPerUnit : movementSpeed;
+
+    /// <summary>The slot, and so the finger, is in screen pixels.</summary>
+    private bool convertTarget => gameItemTransform is { CopyIsOnScreen: true };
+
+    protected override IEnumerable<Vector2> Route()
+    {
+        if (gameItemTransform is null || target is null)
+            return [];
+
+        var goal = convertTarget ? MiniGamesWithTable.Cam.WorldToScreen(target.Position) : target.Position;
+        return [gameItemTransform.Node.Position, goal];
+    }
+}

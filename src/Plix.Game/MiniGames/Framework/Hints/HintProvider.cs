@@ -1,0 +1,103 @@
+namespace Plix.Game.MiniGames.Framework.Hints;
+
+/// <summary>Holds the scene's one current hint, and shows its pointer whenever the player has left the screen alone.</summary>
+public class HintProvider : MiniGameComponent
+{
+    private static readonly Singleton<HintProvider> Holder = new();
+
+    public required HintPointer defaultPointer;
+    public required MovingHintPointer pathMovingHintPointer;
+    public HintableGameObject? activeCall;
+    public HintableGameObject? lastCall;
+    public HintPointer? currentHintPointer;
+
+    private Routine? activatePointerCor;
+    private float currentDelay;
+
+    public enum HintType
+    {
+        Pointing,
+        Path,
+        OnScene,
+        Click,
+    }
+
+    public static HintProvider? Instance => Holder.Value ??= App.Current.Scenes.Find<HintProvider>();
+
+    public bool IsActive => activeCall is not null;
+
+    public void RegisterHint(HintableGameObject? hint)
+    {
+        if (hint is null)
+            return;
+
+        UnregisterHint();
+        activeCall = lastCall = hint;
+        hint.OnRegister();
+        currentHintPointer = hint.SetHintPointer(this);
+        currentDelay = currentHintPointer.startDelay;
+    }
+
+    public void RegisterHint(Node go)
+    {
+        if (go.Get<HintableGameObject>() is { } hint)
+            RegisterHint(hint);
+        else
+            Log.Error("GameObject isn't IHintAble");
+    }
+
+    public void RegisterLastHint() => RegisterHint(lastCall);
+
+    public void UnregisterHint()
+    {
+        if (activeCall is null)
+            return;
+
+        activeCall.OnUnRegister();
+        activeCall = null;
+        Hide();
+    }
+
+    public void UnregisterHint(HintableGameObject? hint)
+    {
+        if (hint == activeCall)
+            UnregisterHint();
+    }
+
+    public void Show(float delay)
+    {
+        if (IsActive && currentHintPointer is not null)
+            activatePointerCor ??= StartShared(ShowAfter(delay, currentHintPointer));
+    }
+
+    public void Hide()
+    {
+        activatePointerCor?.Stop();
+        activatePointerCor = null;
+        currentHintPointer?.Node.SetActive(false);
+    }
+
+    protected override void Awake()
+    {
+        if (!Holder.Claim(this))
+            Log.Error("Multiple singleton initialisation");
+    }
+
+    protected override void Update()
+    {
+        if (activeCall is null)
+            return;
+
+        if (!activeCall.IsAvailable() || Finger.IsDown)
+            Hide();
+        else
+            Show(currentDelay);
+    }
+
+    private IEnumerable<Wait> ShowAfter(float delay, HintPointer pointer)
+    {
+        yield return Wait.Seconds(delay);
+        pointer.Node.SetActive(true);
+        currentDelay = pointer.showDelay;
+    }
+}

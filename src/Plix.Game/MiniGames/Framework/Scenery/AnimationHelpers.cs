@@ -1,0 +1,36 @@
+namespace Plix.Game.MiniGames.Framework.Scenery;
+
+/// <summary>Lets scene events and clip cues set an animator's parameters.</summary>
+public class TriggerBoolSetAnimHandler : Component
+{
+    private const float BlendSeconds = 1;
+
+    public required Animator animator;
+    public string blendParametr = "";
+
+    public void SetTrigger(string triggerName) => animator.SetTrigger(triggerName);
+
+    public void SetBoolTrue(string boolName) => animator.SetBool(boolName, true);
+
+    public void SetBoolFalse(string boolName) => animator.SetBool(boolName, false);
+
+    public void SetBlendParam(float state) =>
+        Tween.Value(animator.GetFloat(blendParametr), state, BlendSeconds, value => animator.SetFloat(blendParametr, value))
+            .LinkedTo(this);
+}
+
+/// <summary>Plays an effect on a clip's cue.</summary>
+public class ParticleAnimationHelper : Component
+{
+    public required ParticleSystem particles;
+
+    public void PlayParticles() => particles.Play();
+}
+
+/// <summary>Shows objects on a clip's cue.</summary>
+public class StoneAnimationHelper : Component
+{
+    public List<Node> gameObjectToActivate = [];
+
+    public void ActivateObjects() => gameObjectToActivate.ForEach(thing => thing.SetActive(true));
+}

@@ -1,0 +1,13 @@
+namespace Plix.Game.MiniGames.Framework;
+
+/// <summary>A reference to a step by its id. A plain string converts to one.</summary>
+public sealed class SequenceDropList : StringDropList
+{
+    private static SequenceSettings? settings => MiniGamesWithTable.inst?.sequenceSettings;
+
+    public static implicit operator SequenceDropList(string id) => new() { id = id };
+
+    public override string[] GetVariants() => settings?.GetOptions() ?? ["Empty"];
+
+    public SequenceData[] GetDataVariants() => settings?.GetData() ?? [];
+}

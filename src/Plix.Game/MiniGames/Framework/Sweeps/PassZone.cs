@@ -1,0 +1,223 @@
+using Plix.Game.MiniGames.Framework.Cures;
+
+namespace Plix.Game.MiniGames.Framework.Sweeps;
+
+/// <summary>A path or patch of way points for a tool to sweep. Passing them erases a mask, and enough of them end a task.</summary>
+public class PassZone : MiniGameComponent
+{
+    public readonly Signal onEndPath = new();
+
+    /// <summary>The way points still to pass, in path order.</summary>
+    public readonly List<Node> wayPoints = [];
+    public WaitTaskCure? cureToPass;
+    public ErasingMask? mask;
+
+    /// <summary>A tool passes the way points that are nearer than this.</summary>
+    public float maxRange = 1;
+
+    /// <summary>Adds way points until none are further apart than the range, and stamps the mask at each one passed.</summary>
+    public bool fillWP = true;
+    public float completitionProcent = 0.8f;
+
+    /// <summary>The zone passes only when the tool is let go.</summary>
+    public bool waitForGameItemUp;
+
+    /// <summary>At the pass the whole mask goes, instead of being stamped at the remaining way points.</summary>
+    public bool revealMask = true;
+    public bool useColliders;
+
+    /// <summary>Every way point is a part of the task's first group.</summary>
+    public bool useCureParts;
+    public float maskMultiplier = 1.1f;
+    public Template? onWPTriggerParticles;
+    public AudioSource? onWpTriggerSound;
+    public float particlesCD;
+    public LineRenderer? lr;
+    public bool drawLine;
+    public int totalWayPoints;
+    public bool pass;
+
+    private float timeToParticlesRemains;
+    private int _drawnWayPoints = -1;
+
+    /// <summary>Its children are the way points; by default an empty child of the zone.</summary>
+    public Node wayPointsParent
+    {
+        get => field ??= Node.Child("WayPoints");
+        set;
+    }
+
+    /// <summary>Despite the name, the share that is still to pass: it falls from 1 to 0.</summary>
+    public float CurrentCompletePercent => (float)wayPoints.Count / totalWayPoints;
+
+    public float EraseRadius => maxRange * maskMultiplier;
+    public bool BelongsToCurrentStep => cureToPass is null || cureToPass.SequenceID == mGWT.currentSequenceID;
+
+    private bool EnoughPassed => CurrentCompletePercent <= 1 - completitionProcent;
+
+    private WaitTaskWithParts CountedTask =>
+        cureToPass as WaitTaskWithParts ?? throw new InvalidOperationException($"{this} needs a task with parts.");
+
+    public void SetMask(Node maskObject)
+    {
+        mask = maskObject.Get<ErasingMask>();
+        maskObject.SetActive(true);
+    }
+
+    /// <summary>Passes the way points within range of a point, and answers how many.</summary>
+    public virtual int CheckWayPoints(Vector2 point)
+    {
+        if (pass)
+            return 0;
+
+        var passed = PassNear(point);
+        if (EnoughPassed)
+            mGWT.newMiniGameProgressBar?.ForceFill();
+        if (!waitForGameItemUp)
+            CheckState();
+        return passed;
+    }
+
+    public virtual int CheckZoneWithColliderOverlapPoint(Collider collider) =>
+        PassAndCheck(wayPoint => collider.Contains(wayPoint.Position));
+
+    /// <summary>Finds only way points that have colliders; see <see cref="useColliders"/>.</summary>
+    public virtual int CheckWayPointsUsingCollider(Collider collider) =>
+        PassAndCheck(wayPoint => wayPoint.Get<Collider>() is { } own && collider.Overlaps(own));
+
+    public virtual void InitMyCure()
+    {
+        if (cureToPass is not WaitTaskWithParts task)
+            return;
+
+        task.AddTaskPart(0, totalWayPoints);
+        task.InitTaskParts();
+    }
+
+    public virtual void OnPass()
+    {
+        CompletePath();
+        Destroy();
+    }
+
+    public void CheckState()
+    {
+        if (pass || !EnoughPassed)
+            return;
+
+        pass = true;
+        OnPass();
+    }
+
+    protected override void Awake()
+    {
+        wayPoints.AddRange(wayPointsParent.Children);
+        if (fillWP)
+            Densify();
+        CountWayPoints();
+        if (useCureParts)
+            CountedTask.AddTaskPart(0, totalWayPoints);
+    }
+
+    protected override void Start()
+    {
+        timeToParticlesRemains = particlesCD;
+        if (useCureParts)
+            CountedTask.InitTaskParts();
+        if (!waitForGameItemUp)
+            return;
+
+        mGWT.onEndDragEvent.AddListener(CheckState);
+        Log.Info($"{Name} added listener");
+    }
+
+    protected override void Update()
+    {
+        if (drawLine && _drawnWayPoints != wayPoints.Count)
+        {
+            _drawnWayPoints = wayPoints.Count;
+            lr?.SetPoints([.. wayPoints.Select(wayPoint => wayPoint.Position)]);
+        }
+        if (wayPoints.Count != totalWayPoints)
+            timeToParticlesRemains = MathF.Max(0, timeToParticlesRemains - Time.Delta);
+    }
+
+    protected Node MakeWayPoint(int number, Vector2 position)
+    {
+        var wayPoint = wayPointsParent.Child($"addWP_{number}");
+        wayPoint.Position = position;
+        return wayPoint;
+    }
+
+    protected void CountWayPoints()
+    {
+        if (useColliders)
+            wayPoints.ForEach(wayPoint => wayPoint.Add(new CircleCollider { Radius = 0 }));
+        totalWayPoints = wayPoints.Count;
+    }
+
+    protected int PassNear(Vector2 point) =>
+        PassWhere(wayPoint => wayPoint.Position.DistanceTo(point) < maxRange, fillMask: fillWP);
+
+    protected void Stamp(Vector2 point) => mask?.AddPoint(point, EraseRadius);
+
+    protected void SpawnParticles(Node wayPoint)
+    {
+        if (timeToParticlesRemains > 0)
+            return;
+
+        timeToParticlesRemains = particlesCD;
+        KeepPlaying(onWpTriggerSound);
+        onWPTriggerParticles?.Spawn(wayPoint.Position, Node);
+    }
+
+    protected void CompletePath()
+    {
+        foreach (var wayPoint in wayPoints)
+        {
+            if (!revealMask)
+                Stamp(wayPoint.Position);
+            wayPoint.Destroy();
+        }
+        wayPoints.Clear();
+        if (revealMask)
+            mask?.RevealMask();
+        onEndPath.Raise();
+        cureToPass?.EndTask();
+    }
+
+    private void Densify()
+    {
+        var added = 0;
+        for (var i = 0; i < wayPoints.Count - 1; i++)
+        {
+            var (from, to) = (wayPoints[i].Position, wayPoints[i + 1].Position);
+            if (from.DistanceTo(to) > maxRange)
+                wayPoints.Insert(i + 1, MakeWayPoint(++added, Maths.MoveTowards(from, to, maxRange)));
+        }
+    }
+
+    private int PassAndCheck(Predicate<Node> reached)
+    {
+        var passed = PassWhere(reached, fillMask: true);
+        CheckState();
+        return passed;
+    }
+
+    private int PassWhere(Predicate<Node> reached, bool fillMask)
+    {
+        var passed = wayPoints.FindAll(reached);
+        foreach (var wayPoint in passed)
+        {
+            SpawnParticles(wayPoint);
+            wayPoints.Remove(wayPoint);
+            if (fillMask)
+                Stamp(wayPoint.Position);
+            if (useCureParts)
+                CountedTask.Promote(0, 1);
+            wayPoint.DestroyNow();
+            mGWT.PlayGionsAnimation();
+        }
+        return passed.Count;
+    }
+}

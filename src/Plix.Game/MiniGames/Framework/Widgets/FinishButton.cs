@@ -1,0 +1,19 @@
+namespace Plix.Game.MiniGames.Framework.Widgets;
+
+/// <summary>Ends a game at once, while cheats are on.</summary>
+public class FinishButton : MiniGameComponent
+{
+    /// <summary>The button keeps only the click that the scene gave it.</summary>
+    public bool BackToTestScene;
+
+    public void LeaveSalon() => LEAVE_SALON;
+
+    protected override void Start()
+    {
+        if (BackToTestScene)
+            return;
+
+        Node.Require<Button>().Clicked.AddListener(mGWT.ForceFinishMiniGame);
+        Node.SetActive(OptionalService<ICheatService>() is { IsEnabled: true });
+    }
+}

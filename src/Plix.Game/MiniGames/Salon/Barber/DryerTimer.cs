@@ -1,0 +1,49 @@
+using System.Globalization;
+using Plix.Game.MiniGames.Framework;
+
+namespace Plix.Game.MiniGames.Salon.Barber;
+
+/// <summary>A tap lowers the hood dryer, which counts down and then ends its step.</summary>
+public class DryerTimer : MiniGameComponent, IPointerDownHandler
+{
+    /// <summary>The hood; its animator takes the trigger "Hide".</summary>
+    public required Node drayer;
+    public required IText timerText;
+    public AudioSource? fanSoundLoop;
+    public int myNumberInGame;
+    public float _timer = 6;
+    public bool timerWork;
+
+    private bool _used;
+
+    /// <summary>Seconds and tenths: 2.5 is "2:5".</summary>
+    public static string Display(float seconds) =>
+        Math.Round(MathF.Max(seconds, 0), 1, MidpointRounding.ToEven)
+            .ToString("0.0", CultureInfo.InvariantCulture)
+            .Replace('.', ':');
+
+    public void OnPointerDown(PointerEvent pointer)
+    {
+        if (!_used && mGWT.numberNeedItem == myNumberInGame)
+            StartShared(CountDown());
+    }
+
+    private IEnumerable<Wait> CountDown()
+    {
+        _used = timerWork = true;
+        Play(fanSoundLoop);
+        drayer.SetActive(true);
+        while (_timer >= 0)
+        {
+            _timer -= Time.Delta;
+            timerText.Text = Display(_timer);
+            yield return Wait.Frame;
+        }
+
+        fanSoundLoop?.Stop();
+        timerWork = false;
+        drayer.Get<Animator>()?.SetTrigger("Hide");
+        mGWT.barberShopHairs?.NextHairOn();
+        mGWT.EndCurePart();
+    }
+}

@@ -1,0 +1,59 @@
+using Plix.Game.MiniGames.Framework.Cures;
+
+namespace Plix.Game.MiniGames.Salon.Barber;
+
+/// <summary>The hair dryer: it blows the hair away from itself, and counts a part for every second in hand.</summary>
+public class FanHair : Cure
+{
+    private const float BarFillSeconds = 5;
+    private const float SecondsPerPart = 1;
+
+    public Animator? blendAnimator;
+    public AudioSource? fanSound;
+
+    private Vector2 middleFace;
+
+    public override void DoCure(Action? onResult)
+    {
+        blendAnimator ??= mGWT.barberShopHairs?.GetNowUsedHair().anim;
+        middleFace = (mGWT.kateFace?.faceMiddle ?? Node).Position;
+        OnEndCure = onResult;
+        if (!active)
+            StartShared(Blow());
+    }
+
+    private IEnumerable<Wait> Blow()
+    {
+        mGWT.newMiniGameProgressBar?.ChangeCurrentSpeed(BarFillSeconds);
+        active = true;
+
+        // The controller marks the step as begun only after the application that started this has returned.
+        yield return Wait.Frame;
+
+        for (var timer = 0f; mGWT.isMiniGameStart; )
+        {
+            if (mGWT.GetActiveGIOnS() is null)
+            {
+                blendAnimator?.SetFloat("direction", 0);
+                fanSound?.Stop();
+            }
+            else
+            {
+                KeepPlaying(fanSound);
+                blendAnimator?.SetFloat("direction", mGWT.fingerPosition.X > middleFace.X ? -1 : 1);
+                timer += Time.Delta;
+            }
+            if (timer > SecondsPerPart)
+            {
+                timer = 0;
+                OnEndCure?.Invoke();
+            }
+            yield return Wait.Frame;
+        }
+
+        fanSound?.Stop();
+        PlayDoneEffect();
+        mGWT.barberShopHairs?.NextHairOn();
+        active = false;
+    }
+}

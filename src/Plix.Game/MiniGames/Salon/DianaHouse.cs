@@ -1,0 +1,4 @@
+namespace Plix.Game.MiniGames.Salon;
+
+/// <summary>Getting ready at Diana's.</summary>
+public class DianaHouse : BaseMiniGamesWithTable;
