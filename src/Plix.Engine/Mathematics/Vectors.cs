@@ -24,6 +24,9 @@ public static class Vectors
 
         public float DistanceTo(Vector2 other) => Vector2.Distance(v, other);
 
+        /// <summary>The same place, but for rounding.</summary>
+        public bool IsAt(Vector2 other) => Vector2.DistanceSquared(v, other) < 1e-10f;
+
         /// <summary>The turn from this direction to another, anticlockwise positive.</summary>
         public float SignedAngleTo(Vector2 other) =>
             MathF.Atan2(v.X * other.Y - v.Y * other.X, Vector2.Dot(v, other)) * Maths.RadToDeg;

@@ -37,6 +37,14 @@ public abstract class Template
 
     /// <summary>Builds an instance that stands apart, not yet alive, and gives its top node.</summary>
     public abstract Node BuildRoot();
+
+    /// <summary>Makes an instance at a world position, whatever its type, and gives its top node.</summary>
+    public Node Spawn(Vector2 position, Node? parent = null)
+    {
+        var instance = BuildRoot().At(parent?.ToLocal(position) ?? position);
+        instance.SetParent(parent, keepWorldPose: false);
+        return instance;
+    }
 }
 
 /// <param name="build">Makes a <c>new Node(...)</c>, fills it, and returns it or the component that stands for it.</param>

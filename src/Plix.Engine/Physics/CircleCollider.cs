@@ -19,5 +19,5 @@ public sealed class CircleCollider : Collider
 
     public override Vector2 ClosestPoint(Vector2 world) => Maths.MoveTowards(WorldCenter, world, WorldRadius);
 
-    private protected override bool Covers(Vector2 world) => WorldCenter.DistanceTo(world) < WorldRadius;
+    public override bool Covers(Vector2 world) => WorldCenter.DistanceTo(world) < WorldRadius;
 }

@@ -29,7 +29,8 @@ public abstract class Collider : Component
     /// <summary>The point itself when it is inside, else the nearest point of the edge.</summary>
     public abstract Vector2 ClosestPoint(Vector2 world);
 
-    private protected abstract bool Covers(Vector2 world);
+    /// <summary>As <see cref="Contains"/>, but also while the collider is switched off.</summary>
+    public abstract bool Covers(Vector2 world);
 
     protected sealed override void OnEnable() => Colliders.Live.Add(this);
 

@@ -50,7 +50,7 @@ public abstract class OutlineCollider : Collider
         return HoldsACorner(mine, theirs) || HoldsACorner(theirs, mine);
     }
 
-    private protected override bool Covers(Vector2 world) => Encloses(WorldEdges(), world);
+    public override bool Covers(Vector2 world) => Encloses(WorldEdges(), world);
 
     private static bool Side(Vector2 from, Vector2 to, Vector2 point) =>
         (to.X - from.X) * (point.Y - from.Y) > (to.Y - from.Y) * (point.X - from.X);

@@ -44,7 +44,8 @@ public class CameraManager : Component
     private void StartMove(Camera camera, Vector2 position, float size, Action? onEnd, float seconds)
     {
         camera.Node.MoveTo(position, TravelSeconds);
-        Tween.Value(camera.Size, size, seconds, value => camera.Size = value)
+        Tween
+            .Value(camera.Size, size, seconds, value => camera.Size = value)
             .OnComplete(onEnd + (() => zoomingProcces = false));
         zoomingProcces = true;
         inDeafult = false;

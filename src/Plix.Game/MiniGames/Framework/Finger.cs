@@ -4,7 +4,7 @@ namespace Plix.Game.MiniGames.Framework;
 public static class Finger
 {
     public static bool IsDown => Mouse.IsHeld;
-    public static bool JustPressed => Mouse.WasPressed;
+    public static bool JustPressed => Mouse.WentDown;
 
     /// <summary>In world units.</summary>
     public static Vector2 Position => MiniGamesWithTable.Cam.ScreenToWorld(Mouse.Position);

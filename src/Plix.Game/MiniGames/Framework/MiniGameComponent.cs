@@ -11,9 +11,9 @@ public abstract class MiniGameComponent : Component
     protected static Vector2 ToWorld(Vector2 screenPosition) => MiniGamesWithTable.Cam.ScreenToWorld(screenPosition);
 
     /// <summary>Plays a source, if there is one, from its start.</summary>
-    protected static void Play(AudioSource? sound) => SoundManager.Instance.PlayAudioSource(sound, dontRestart: false);
+    protected static void Play(AudioSource? sound) => SoundManager.Instance?.PlayAudioSource(sound, dontRestart: false);
 
     /// <summary>Plays a source, if there is one, unless it is playing already.</summary>
     protected static void KeepPlaying(AudioSource? sound) =>
-        SoundManager.Instance.PlayAudioSource(sound, dontRestart: true);
+        SoundManager.Instance?.PlayAudioSource(sound, dontRestart: true);
 }

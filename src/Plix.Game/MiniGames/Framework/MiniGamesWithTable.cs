@@ -1,6 +1,9 @@
 using System.Runtime.CompilerServices;
+using Plix.Game.Collections.Achievements;
 using Plix.Game.MiniGames.Framework.Cures;
 using Plix.Game.MiniGames.Framework.Tools;
+using Plix.Game.MiniGames.Framework.Widgets;
+using Plix.Game.MiniGames.Salon.Barber;
 
 namespace Plix.Game.MiniGames.Framework;
 
@@ -38,9 +41,6 @@ public partial class MiniGamesWithTable : Component
 
     /// <summary>A controller may set this to hold back drags after a step change; any returning tool clears it.</summary>
     public bool nextStep;
-
-    [Inject]
-    private ICheatService? _cheatService = null;
 
     public static MiniGamesWithTable? inst =>
         Controller.Value ??= App.Current.Scenes.Find<MiniGamesWithTable>(includeInactive: true);
@@ -116,7 +116,7 @@ public partial class MiniGamesWithTable : Component
         ActivateAllZone();
         NextStep();
         CheckAllGIOns();
-        SoundManager.Instance.PlayAudioClip("music_salon", AudioType.PhoneMusic);
+        SoundManager.Instance?.PlayAudioClip("music_salon", SoundManager.AudioType.PhoneMusic);
         started = true;
     }
 
@@ -181,7 +181,8 @@ public partial class MiniGamesWithTable : Component
 
     public void CheckAchievementStatus()
     {
-        STORY_ACHIEVEMENT
+        if (StoryModController.Instance is { inStory: true, CurrentLocation: { } location })
+            EventManager.TriggerEvent(AchievementEvents.LevelComplete(location.locationName));
     }
 
     public virtual IEnumerable<Wait> FinishingMiniGame()
@@ -198,7 +199,7 @@ public partial class MiniGamesWithTable : Component
         }
         yield return Wait.Seconds(1.3f);
 
-        SoundManager.Instance.PlayAudioClip("fanfare_1", AudioType.Source);
+        SoundManager.Instance?.PlayAudioClip("fanfare_1", SoundManager.AudioType.Source);
         yield return Wait.Seconds(0.5f);
 
         winParticles?.Play();
@@ -215,10 +216,8 @@ public partial class MiniGamesWithTable : Component
             AddGIOnS(tool);
         newMiniGameProgressBar ??= scenes.Find<MiniGameProgressBar>(includeInactive: true);
 
-        if (STORY_GATE)
+        if (StoryModController.Instance is not { inStory: true } story || story.CanMiniGameStart())
             StartingMiniGame();
-        if (_cheatService is { IsEnabled: true })
-            scenes.Find<FinishButton>(includeInactive: true)?.Node.SetActive(true);
     }
 
     /// <summary>Starts those of <see cref="curesToForceStart"/> that belong to the current step.</summary>

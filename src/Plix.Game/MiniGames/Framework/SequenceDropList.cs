@@ -3,11 +3,17 @@ namespace Plix.Game.MiniGames.Framework;
 /// <summary>A reference to a step by its id. A plain string converts to one.</summary>
 public sealed class SequenceDropList : StringDropList
 {
+    public string id
+    {
+        get => str;
+        set => str = value;
+    }
+
     private static SequenceSettings? settings => MiniGamesWithTable.inst?.sequenceSettings;
 
     public static implicit operator SequenceDropList(string id) => new() { id = id };
 
-    public override string[] GetVariants() => settings?.GetOptions() ?? ["Empty"];
+    public override IReadOnlyList<string> GetVariants() => settings?.GetOptions() ?? ["Empty"];
 
     public SequenceData[] GetDataVariants() => settings?.GetData() ?? [];
 }

@@ -50,7 +50,8 @@ public abstract class Cure : MiniGameComponent, ISequenceCorresponding
     protected CuringPart Step =>
         mGWT.GetSequenceByID(SequenceID) ?? throw new InvalidOperationException($"{this} names no step.");
 
-    public static void PlayParticlesSound() => SoundManager.Instance.PlayAudioClip("shine_1", AudioType.Source);
+    public static void PlayParticlesSound() =>
+        SoundManager.Instance?.PlayAudioClip("shine_1", SoundManager.AudioType.Source);
 
     /// <summary>A tool was applied in the cure's zone. A cure that takes the application sets <see cref="active"/>.</summary>
     public virtual void DoCure(Action? onResult) { }

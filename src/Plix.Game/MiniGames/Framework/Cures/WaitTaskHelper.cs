@@ -69,7 +69,7 @@ public class WaitTaskHelper : MiniGameComponent, ISequenceCorresponding
             return;
 
         PlayParticles();
-        SoundManager.Instance.PlayAudioClip("shine_1", AudioType.SoundEffect);
+        SoundManager.Instance?.PlayAudioClip("shine_1", SoundManager.AudioType.SoundEffect);
         Enabled = false;
     }
 }

@@ -74,7 +74,7 @@ public class IodineStick : PassZoneInterractable
             return;
 
         discardAnimationSpawned = true;
-        SoundManager.Instance.PlayAudioClip(discardSound);
+        SoundManager.Instance?.PlayAudioClip(discardSound);
         discardPrefab?.Spawn(Node.Position).Angle = Node.Angle;
     }
 }

@@ -18,7 +18,8 @@ public class IodineStickDiscardAnimation : Component
         discardSequence?.Kill();
         var seconds = MathF.Max(flyDuration, 0.01f);
         var bottom = MiniGamesWithTable.Cam.ScreenToWorld(new Vector2(0, BelowTheScreen * Screen.Height)).Y;
-        var flight = Tween.Sequence()
+        var flight = Tween
+            .Sequence()
             .Join(Node.MoveTo(Node.Position.WithY(bottom - fallDistance), seconds).Eased(flyEase))
             .Join(Node.TurnBy(rotationDegrees, seconds).Eased(flyEase));
         foreach (var sprite in Node.FindAll<SpriteRenderer>())

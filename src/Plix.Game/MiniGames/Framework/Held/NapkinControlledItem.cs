@@ -29,6 +29,6 @@ public class NapkinControlledItem : DedicatedControlledItem
     private void RustleIfFlat()
     {
         if (napkin.Active)
-            SoundManager.Instance.PlayAudioClip(crumpleSound);
+            SoundManager.Instance?.PlayAudioClip(crumpleSound);
     }
 }

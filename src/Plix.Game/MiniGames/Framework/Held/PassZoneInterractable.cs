@@ -6,7 +6,7 @@ namespace Plix.Game.MiniGames.Framework.Held;
 /// <summary>A held tool that sweeps the pass zones of the current step with its tip.</summary>
 public class PassZoneInterractable : DedicatedControlledItem
 {
-    protected readonly Collider[] results = new Collider[10];
+    protected readonly List<Collider> results = [];
 
     private readonly List<Node> activePArticles = [];
 
@@ -72,9 +72,10 @@ public class PassZoneInterractable : DedicatedControlledItem
         if (myContactZone is null)
             return;
 
-        foreach (var hit in results.AsSpan(0, Physics2D.Overlap(myContactZone, results, Layers.PlayZone)))
+        var bounds = myContactZone.Bounds;
+        foreach (var hit in Colliders.Collect(results, bounds.Center, bounds.Extents.Length(), Layers.PlayZone))
         {
-            if (ZoneOfThisStep(hit) is not { } zone)
+            if (!hit.Overlaps(myContactZone) || ZoneOfThisStep(hit) is not { } zone)
                 continue;
 
             PlayParticlesOnTouch();
@@ -85,7 +86,7 @@ public class PassZoneInterractable : DedicatedControlledItem
     protected virtual void CheckZone()
     {
         var tip = actionPoint.Position;
-        foreach (var hit in results.AsSpan(0, Physics2D.OverlapPoint(tip, results, Layers.PlayZone)))
+        foreach (var hit in Colliders.Collect(results, tip, radius: 0, Layers.PlayZone))
         {
             if (ZoneOfThisStep(hit) is not { } zone)
                 continue;

@@ -60,7 +60,8 @@ public class MovingLineOffset : MiniGameComponent
             PathType.WayPoints => wayPointParent?.Children.Select(point => point.Position),
             PathType.Spline when spline is not null => Shares(discrete).Select(spline),
             PathType.PathCreator => PathCreator.Select(Node.ToWorld),
-            PathType.Circle => Shares(segments).Select(t => Node.ToWorld(new Vector2(radiusForCircle, 0).Rotated(360 * t))),
+            PathType.Circle => Shares(segments)
+                .Select(t => Node.ToWorld(new Vector2(radiusForCircle, 0).Rotated(360 * t))),
             _ => null,
         };
         if (points is not null)

@@ -15,7 +15,10 @@ public class TriggerBoolSetAnimHandler : Component
     public void SetBoolFalse(string boolName) => animator.SetBool(boolName, false);
 
     public void SetBlendParam(float state) =>
-        Tween.Value(animator.GetFloat(blendParametr), state, BlendSeconds, value => animator.SetFloat(blendParametr, value))
+        Tween
+            .Value(animator.GetFloat(blendParametr), state, BlendSeconds, value =>
+                animator.SetFloat(blendParametr, value)
+            )
             .LinkedTo(this);
 }
 

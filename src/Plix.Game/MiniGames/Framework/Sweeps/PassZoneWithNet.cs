@@ -38,7 +38,7 @@ public class PassZoneWithNet : PassZone
         {
             for (var y = bounds.Y; y < bounds.YMax; y += rangeBetweenPoints)
             {
-                if (myCollider.Encloses(new Vector2(x, y)))
+                if (myCollider.Covers(new Vector2(x, y)))
                     wayPoints.Add(MakeWayPoint(wayPoints.Count, new Vector2(x, y)).OnLayer(Layers.WayPoint));
             }
         }

@@ -66,7 +66,12 @@ public class TransparentErasing : ErasingMask
         {
             var (alpha, full) = (maskPixels[index].A, defaultAlphas[index]);
             var faded = (1 - step) * alpha;
-            SetAlpha(index, !erasing ? MathF.Min(alpha + step * full, full) : faded <= Invisible ? 0 : faded);
+            SetAlpha(
+                index,
+                !erasing ? MathF.Min(alpha + step * full, full)
+                    : faded <= Invisible ? 0
+                    : faded
+            );
         }
         alphaPointBuffer.Clear();
     }

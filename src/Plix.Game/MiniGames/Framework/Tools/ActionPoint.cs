@@ -20,8 +20,14 @@ public readonly record struct ActionPointTransform(
     public Vector2 position => InWorld(transform);
     public Vector2 actionPointerPosition => InWorld(actionPoint?.Node ?? transform);
 
-    public Vector2 ScreenPosition =>
-        needScreenToWorldTransfer ? transform.Position : MiniGamesWithTable.Cam.WorldToScreen(transform.Position);
+    public bool IsIn(Collider? area) => area.Exists && area.Contains(position);
+
+    public bool IsIn(UiNode? rect)
+    {
+        var onOverlay = rect?.FindAbove<Canvas>() is { IsOverlay: true };
+        var point = onOverlay ? MiniGamesWithTable.Cam.WorldToScreen(position) : position;
+        return rect is not null && rect.Rect.Contains(rect.ToLocal(point));
+    }
 
     /// <summary>Whether the tip's collider overlaps an area or, when it has none, its point lies inside.</summary>
     public bool Touches(Collider? area) =>

@@ -138,7 +138,7 @@ public class FrameScrollItems : MiniGameComponent, IEndDragHandler
         var start = Node.LocalPosition;
         yield return Wait.Frame;
 
-        SoundManager.Instance.PlayAudioClip("whoosh_3", AudioType.Source);
+        SoundManager.Instance?.PlayAudioClip("whoosh_3", SoundManager.AudioType.Source);
         var drawnBack = start + new Vector2(width / 10, 0);
         for (var t = 0f; t < 1; t += 2 * Time.Delta)
         {

@@ -242,6 +242,8 @@ public class GameItemOnScroll
         mGWT.nextStep = false;
     }
 
+    protected void RememberFacing() => deafulHandObjDir = dragItem?.LocalScale.X ?? 1;
+
     protected void DestroyCopy()
     {
         dragItem?.Destroy();
@@ -266,7 +268,7 @@ public class GameItemOnScroll
             actionPoint = dragItem.Find<ActionPoint>(includeInactive: true);
         rotationAnchor = dragItem.Find<GameItemRotationPoint>();
         rotationField?.Node.SetActive(true);
-        deafulHandObjDir = dragItem.LocalScale.X;
+        RememberFacing();
         HideImageOnScroll(true);
     }
 

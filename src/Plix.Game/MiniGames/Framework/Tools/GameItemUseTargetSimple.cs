@@ -1,4 +1,5 @@
 using Plix.Game.MiniGames.Framework.Hints;
+using Plix.Game.MiniGames.Framework.Scenery;
 
 namespace Plix.Game.MiniGames.Framework.Tools;
 

@@ -6,14 +6,11 @@ public class FinishButton : MiniGameComponent
     /// <summary>The button keeps only the click that the scene gave it.</summary>
     public bool BackToTestScene;
 
-    public void LeaveSalon() => LEAVE_SALON;
+    public void LeaveSalon() => ContentLoader.LoadScene("TestScenes");
 
     protected override void Start()
     {
-        if (BackToTestScene)
-            return;
-
-        Node.Require<Button>().Clicked.AddListener(mGWT.ForceFinishMiniGame);
-        Node.SetActive(OptionalService<ICheatService>() is { IsEnabled: true });
+        if (!BackToTestScene)
+            Node.Require<Button>().Clicked.AddListener(mGWT.ForceFinishMiniGame);
     }
 }

@@ -91,7 +91,7 @@ public class KateFace : MiniGameComponent, IDragHandler, IPointerUpHandler
     protected override void Start()
     {
         distanceToCheen = faceCheen?.Position.DistanceTo(faceMiddle.Position) ?? 0;
-        smileSoundBox = SoundManager.Instance.mySoundBoxes.OfType<AliceSmileSoundBox>().FirstOrDefault();
+        smileSoundBox = SoundManager.Instance?.mySoundBoxes.OfType<AliceSmileSoundBox>().FirstOrDefault();
         if (blinkEyes)
             StartShared(Blink());
     }

@@ -11,7 +11,7 @@ public class LockButton : Component
         if (animator is null)
             Node.SetActive(false);
         Node.Get<Image>()?.CatchesPointer = false;
-        SoundManager.Instance.PlayAudioSource(unlockClip, dontRestart: true);
+        SoundManager.Instance?.PlayAudioSource(unlockClip, dontRestart: true);
         animator?.SetTrigger("unlock");
     }
 }

@@ -10,9 +10,10 @@ public class ReturnFromSaloonBtn : Component
     public required Button returnToHomeBtn;
     public Location? returnLocation;
 
-    private string Destination => returnLocation?.RETURN_SCENE ?? CityScene;
+    private string Destination => returnLocation?.scene ?? CityScene;
 
-    public void ExitFromMiniGame() => LOAD_NEW_SCENE;
+    public void ExitFromMiniGame() =>
+        LoadingScreen.Instance?.LoadNewScene(Destination, ScreenStyle.Clouds, AddOption.interstitial, CurtainSeconds);
 
     protected override void Start()
     {

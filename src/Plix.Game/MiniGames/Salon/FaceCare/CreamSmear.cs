@@ -81,7 +81,9 @@ public class CreamSmear : Cure
     protected override void Awake()
     {
         myCollider ??= Node.Get<Collider>();
-        creamSmearedsRenderers.AddRange(creamSmeareds.Select(piece => piece.Find<SpriteRenderer>()).OfType<SpriteRenderer>());
+        creamSmearedsRenderers.AddRange(
+            creamSmeareds.Select(piece => piece.Find<SpriteRenderer>()).OfType<SpriteRenderer>()
+        );
         creamSmearedsAnimators.AddRange(creamSmeareds.Select(piece => piece.Get<Animator>()).OfType<Animator>());
         creamSmearedsRenderers.ForEach(piece => piece.Alpha = 0);
         creamSmearedsAnimators.ForEach(animator => animator.Enabled = false);
