@@ -49,10 +49,33 @@ public sealed record Sprite
     /// <summary>What it covers around its pivot, in world units.</summary>
     public Rect Bounds => BoundsAt(Size);
 
+    /// <summary>What it covers in its stage file, in world units.</summary>
+    public Rect PlacedBounds => Bounds.Moved(Position);
+
     internal VectorPicture? Picture { get; }
 
     public static Sprite Create(Texture texture, Vector2? pivot = null, float pixelsPerUnit = 100) =>
         new(texture) { Pivot = pivot ?? new(0.5f), PixelsPerUnit = pixelsPerUnit };
+
+    /// <summary>One sprite made of drawings that stand in their places, back to front.</summary>
+    /// <param name="frame">The part that is kept, in world units; by default all that they cover.</param>
+    /// <param name="round">Cuts the corners off, as a round mirror would.</param>
+    public static Sprite Stack(string name, IReadOnlyList<Sprite> layers, Rect? frame = null, bool round = false)
+    {
+        var whole = frame ?? layers.Select(layer => layer.PlacedBounds).Aggregate((a, b) => a.Union(b));
+        var scale = layers[0].PixelsPerUnit;
+        var picture = new VectorPicture([.. layers.Select(Place)], new(whole.Width * scale, whole.Height * scale), round);
+        return new(name, picture) { PixelsPerUnit = scale, Position = whole.Center };
+
+        (VectorPicture, SKRect) Place(Sprite layer)
+        {
+            var (area, size) = (layer.PlacedBounds, layer.Size * scale);
+            return (
+                layer.Picture ?? throw new ArgumentException($"{layer} is not a drawing.", nameof(layers)),
+                SKRect.Create((area.X - whole.X) * scale, (whole.YMax - area.YMax) * scale, size.X, size.Y)
+            );
+        }
+    }
 
     /// <summary>This sprite backed by a texture: itself if it has one, else a fresh copy of the same world size.</summary>
     public Sprite Readable(int longestSide = ReadableSide)

@@ -69,6 +69,7 @@ public sealed partial class StoryModController
         data.chapterNumber = chapterNumber;
         data.actionNumber = chapter?.currentActionNumber ?? 0;
         data.currentChapterID = chapter?.chapterID ?? EndOfContentID;
+        Outfit.BackUp();
         data.currentStoryDollProgress = Prefs.CurrentDollStage;
         Prefs.SaveStoryProgress(data, currentProfileId);
     }

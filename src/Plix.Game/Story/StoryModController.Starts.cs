@@ -25,10 +25,15 @@ public sealed partial class StoryModController
         EnterStoryMode();
         CurrentProgressData = ReadRecord(profileId);
         var data = CurrentProgressData;
-        if (InMainStory && IndexOfChapter(data.currentChapterID) == 0 && data.currentChapterID != EndOfContentID) { }
+        if (InMainStory && IndexOfChapter(data.currentChapterID) == 0 && data.currentChapterID != EndOfContentID)
+        {
+            Outfit.DropBackup();
+            Outfit.Clear();
+        }
         else
         {
             OpenMapAt(locations.Find(location => location.Name == data.lastSavedLocation));
+            Outfit.RestoreBackup();
         }
 
         data.currentStoryDollProgress = Prefs.CurrentDollStage;
@@ -127,6 +132,7 @@ public sealed partial class StoryModController
     {
         modelShowTime = false;
         Prefs.MainStoryComplete = false;
+        Outfit.Clear();
         Prefs.CurrentDollStage = 0;
         Prefs.ModelShowAvailable = false;
         CurrentProgressData = new ProgressData();

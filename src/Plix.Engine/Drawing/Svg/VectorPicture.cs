@@ -15,6 +15,13 @@ internal sealed class VectorPicture
         _recording = new(() => Record(file, elements, frame));
     }
 
+    /// <summary>Several drawings, back to front, each in its area of a new frame.</summary>
+    public VectorPicture((VectorPicture Picture, SKRect Area)[] layers, SKSize size, bool round)
+    {
+        Frame = SKRect.Create(size);
+        _recording = new(() => Record(layers, Frame, round));
+    }
+
     /// <summary>Where it stands in its file, in the file's pixels.</summary>
     public SKRect Frame { get; }
 
@@ -27,10 +34,28 @@ internal sealed class VectorPicture
         var bitmap = new SKBitmap(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear();
+        Draw(canvas, area);
+        return bitmap;
+    }
+
+    private void Draw(SKCanvas canvas, SKRect area)
+    {
+        canvas.Save();
         canvas.Translate(area.Location);
         canvas.Scale(area.Width / Frame.Width, area.Height / Frame.Height);
         canvas.DrawPicture(_recording.Value);
-        return bitmap;
+        canvas.Restore();
+    }
+
+    private static SKPicture Record((VectorPicture Picture, SKRect Area)[] layers, SKRect frame, bool round)
+    {
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(frame);
+        using var outline = new SKRoundRect(frame, round ? frame.Width / 2 : 0);
+        canvas.ClipRoundRect(outline, antialias: true);
+        foreach (var (picture, area) in layers)
+            picture.Draw(canvas, area);
+        return recorder.EndRecording();
     }
 
     private static SKPicture Record(SvgFile file, XElement[] elements, SKRect frame)

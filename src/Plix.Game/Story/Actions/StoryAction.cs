@@ -28,6 +28,10 @@ public abstract class StoryAction : Component
     public bool keepOpenOnReset;
     public bool assignCompetitionAfter;
     public CutSceneDropList myCutScene = "";
+    public List<EquippableItem> itemsToRemove = [];
+    public List<EquippableItem> itemsToEquip = [];
+    public List<EquippableItemGroup> groupsToUnlock = [];
+    public List<EquippableItem> itemsToUnlock = [];
 
     private Action? _stopListening;
 
@@ -72,6 +76,13 @@ public abstract class StoryAction : Component
         ready = false;
         if (!keepOpenOnReset)
             openingLocation?.locked = true;
+
+        foreach (var group in groupsToUnlock)
+        {
+            SetSalonItemsLocked(group, true);
+            Prefs.SetGroupUnLock(group, 0);
+            Prefs.SetNeedGroupOpen(group, 0);
+        }
     }
 
     /// <summary>Drops the event or delay that the action is waiting for.</summary>
@@ -90,6 +101,16 @@ public abstract class StoryAction : Component
         if (openingLocation is not null)
             Story.OpenLocation(openingLocation);
 
+        foreach (var group in groupsToUnlock)
+        {
+            Prefs.SetNeedGroupOpen(group, 1);
+            SetSalonItemsLocked(group, false);
+        }
+
+        foreach (var item in itemsToUnlock)
+            Prefs.SetItemLocking(item, false, 0);
+        if (itemsToEquip.Count > 0 || itemsToRemove.Count > 0)
+            Story.Outfit.Change(itemsToEquip, itemsToRemove);
         onComplete.Raise();
     }
 
@@ -121,6 +142,12 @@ public abstract class StoryAction : Component
         Action<T> listener = _ => once();
         signal.AddListener(listener, this);
         _stopListening = () => signal.RemoveListener(listener);
+    }
+
+    private static void SetSalonItemsLocked(EquippableItemGroup group, bool locked)
+    {
+        foreach (var item in group.items.Where(item => item.openWithSaloon))
+            Prefs.SetItemLocking(item, locked, 0);
     }
 
     private Action Once(Action then)

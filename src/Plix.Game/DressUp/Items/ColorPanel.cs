@@ -1,0 +1,48 @@
+namespace Plix.Game.DressUp.Items;
+
+/// <summary>The window whose four sliders colour a worn item. They keep their values from one item to the next.</summary>
+public sealed class ColorPanel : WindowsManager
+{
+    public const float DarkestValue = 0.3f;
+
+    public float r = 1;
+    public float g = 1;
+    public float b = 1;
+    public float a = 1;
+    public ColorizedSprite? colorized;
+
+    public void PrepareImage(ColorizedSprite colorizedSprite)
+    {
+        colorized = colorizedSprite;
+        if (colorizedSprite.GetColorizedSprites().Count > 0)
+            Show();
+    }
+
+    public void SetHue(float value) => Apply(ref r, value);
+
+    public void SetSaturation(float value) => Apply(ref g, value);
+
+    public void SetValue(float value) => Apply(ref b, MathF.Max(value, DarkestValue));
+
+    public void SetAlpha(float value) => Apply(ref a, value);
+
+    public void ReturnPrevius() => colorized.OrNull?.SetDeafult();
+
+    public void SetDefafult()
+    {
+        ReturnPrevius();
+        HidePanel();
+    }
+
+    public void HidePanel()
+    {
+        Hide();
+        IDressUpRoom.Current?.DollInGame?.SaveDollData();
+    }
+
+    private void Apply(ref float channel, float value)
+    {
+        channel = value;
+        colorized.OrNull?.Paint(new Color(r, g, b, a));
+    }
+}

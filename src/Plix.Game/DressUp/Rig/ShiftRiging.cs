@@ -1,0 +1,59 @@
+namespace Plix.Game.DressUp.Rig;
+
+/// <summary>A part of a worn item that follows a tracking point.</summary>
+public sealed class ShiftRiging : Component, IInitOnEquip
+{
+    public required string anchorName;
+    public TrackingPoint? mainTrackingPoint;
+
+    /// <summary>How much of the point's shift the part takes.</summary>
+    public float pushup = 1;
+
+    /// <summary>Turns with the point and swings around it.</summary>
+    public bool rotation;
+
+    /// <summary>Turns with the point on the spot.</summary>
+    public bool rotationSecondType;
+    public float shiftAngle;
+    public bool scale;
+
+    private Node? _item;
+    private Vector2 _rest;
+    private DollBones? _registry;
+
+    public void OnEquip() => Follow();
+
+    protected override void Awake()
+    {
+        _registry = DollBones.Inst;
+        _registry?.shifts.Add(this);
+        _item = Node.FindAbove<EquippableItem>()?.Node;
+        for (var part = Node; _item is not null && part != _item; part = part.Parent ?? _item)
+        {
+            // Summed locally, because a doll that is scaled to nothing has no usable world space.
+            _rest = part.LocalPosition + (_rest * part.LocalScale).Rotated(part.LocalAngle);
+        }
+    }
+
+    protected override void LateUpdate() => Follow();
+
+    protected override void OnDestroy() => _registry?.shifts.Remove(this);
+
+    private void Follow()
+    {
+        if (mainTrackingPoint is not { } point || _item is null)
+            return;
+
+        var place = _item.ToWorld(_rest) + point.GetShift().XY * pushup;
+        var angle = point.GetLocalRotation().Z + shiftAngle;
+        if (rotation || rotationSecondType)
+            Node.LocalAngle = angle;
+        if (rotation)
+            place = point.Node.Position + (place - point.Node.Position).Rotated(IsMirrored(_item) ? -angle : angle);
+        if (scale)
+            Node.LocalScale3 = point.Node.LocalScale3;
+        Node.Position = place;
+    }
+
+    private static bool IsMirrored(Node node) => node.WorldMatrix.GetDeterminant() < 0;
+}

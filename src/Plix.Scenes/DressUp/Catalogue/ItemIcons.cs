@@ -1,0 +1,37 @@
+namespace Plix.Scenes.DressUp.Catalogue;
+
+/// <summary>Makes an item's icon from its drawing: a garment by itself, make-up and the like on a close-up of Alice.</summary>
+internal static class ItemIcons
+{
+    private static readonly string[] Head = ["ears", "eye-whites", "irises", "skin", "cheeks", "lid-left", "lid-right", "brow-left", "brow-right", "lips"];
+
+    public static Sprite Draw(WardrobeEntry entry)
+    {
+        var name = entry.Row.Name;
+
+        // The shop shows an item before its pack has come.
+        if (entry.Row.Pack is not null)
+            return Art.Load($"wardrobe/icons/{name}.svg")["icon"] with { Name = name };
+
+        var art = Art.Load(entry.File);
+        Sprite[] parts = [.. art.Ids.Where(ItemParts.ShowsAtRest).Select(id => art[id])];
+        return entry.Category.Slot switch
+        {
+            Slot.Hair => Sprite.Stack(name, [parts[0], .. Own(Head), .. parts[1..]]),
+            Slot.Eye => CloseUp(92, 10, 190, [.. Own(Head[..5]), .. parts]),
+            Slot.Irises => CloseUp(92, 20, 160, [.. Own(Head[..2]), .. parts, .. Own(Head[3..])]),
+            Slot.Brows => CloseUp(84, -36, 190, [.. Own(Head[..7]), .. parts]),
+            Slot.Lips => CloseUp(0, 142, 144, [.. Own("skin"), .. parts]),
+            Slot.Blushers => CloseUp(84, 84, 170, [.. Own(Head[..4]), .. parts, .. Own(Head[5..])]),
+            Slot.Piersing => CloseUp(70, 20, 310, [.. Own(Head), .. parts]),
+            Slot.Nails => CloseUp(276, 850, 124, [.. Own("hand-right"), .. parts]),
+            Slot.Tatoo => CloseUp(-226, 668, 150, [.. Own("arm-left"), .. parts]),
+            Slot.Earing or Slot.Glove => Sprite.Stack(name, parts[^1..]),
+            _ => Sprite.Stack(name, parts),
+        };
+
+        Sprite CloseUp(float x, float y, float side, Sprite[] layers) => Sprite.Stack(name, layers, AliceArt.Square(x, y, side), round: true);
+    }
+
+    private static IEnumerable<Sprite> Own(params string[] ids) => ids.Select(id => AliceArt.Body[id]);
+}

@@ -1,0 +1,7 @@
+global using Plix.Game.DressUp;
+global using Plix.Game.DressUp.Dolls;
+global using Plix.Game.DressUp.History;
+global using Plix.Game.DressUp.Items;
+global using Plix.Game.DressUp.Rig;
+global using Plix.Scenes.DressUp.Catalogue;
+global using Plix.Scenes.DressUp.Figures;

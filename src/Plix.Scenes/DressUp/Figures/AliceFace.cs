@@ -1,0 +1,199 @@
+namespace Plix.Scenes.DressUp.Figures;
+
+/// <summary>Shows an expression with whichever eyes, brows and lips she is wearing, and blinks, looks and talks.</summary>
+public sealed class AliceFace : Component
+{
+    /// <summary>The flag of an eye item's animator that makes it blink out of step with another doll.</summary>
+    public const string OutOfStep = "Asinhron";
+
+    private const float BlinkSeconds = 0.13f;
+    private const float SyllableSeconds = 0.11f;
+    private const float GazeSpeed = 0.6f;
+    private const float FullGazeDistance = 1.5f;
+    private static readonly Vector2 GazeReach = new(0.07f, 0.04f);
+    private static readonly Mouth[] Chatter = [Mouth.I, Mouth.P, Mouth.O, Mouth.V, Mouth.I, Mouth.R, Mouth.T, Mouth.P];
+
+    private readonly AliceFigure _figure;
+    private readonly Dictionary<string, SpriteRenderer> _shared = [];
+    private readonly Node _gaze;
+    private readonly Vector2 _middle = AliceArt.Body.Point("face");
+    private (Expression, bool LeftShut, bool RightShut)? _shown;
+    private bool _midBlink;
+    private Mouth _spoken;
+
+    internal AliceFace(AliceFigure figure)
+    {
+        _figure = figure;
+        _gaze = figure.Head.Child("Gaze");
+        LeftEyeShut = figure.Head.Child("LeftEyeShut").Inactive();
+        RightEyeShut = figure.Head.Child("RightEyeShut").Inactive();
+    }
+
+    public Expression Expression { get; set; }
+
+    public Eyes Eyes
+    {
+        get => Expression.Eyes;
+        set => Expression = Expression with { Eyes = value };
+    }
+
+    public Mouth Mouth
+    {
+        get => Expression.Mouth;
+        set => Expression = Expression with { Mouth = value };
+    }
+
+    public bool Blinks { get; set; } = true;
+
+    /// <summary>Moves the mouth as if speaking.</summary>
+    public bool Talking { get; set; }
+
+    /// <summary>What her eyes follow; with none she looks ahead.</summary>
+    public Node? LookTarget { get; set; }
+
+    /// <summary>Switches for rules that close an eye by activating an object.</summary>
+    public Node LeftEyeShut { get; }
+
+    /// <inheritdoc cref="LeftEyeShut"/>
+    public Node RightEyeShut { get; }
+
+    public void Show(Emotion emotion) => Expression = Expression.Of(emotion);
+
+    /// <summary>Draws everything anew at the end of the frame, after a change of items.</summary>
+    internal void Invalidate() => _shown = null;
+
+    /// <summary>Gives a worn item the motion of its feature.</summary>
+    internal void Animate(ItemDrawing item)
+    {
+        switch (item.Fit.Slot)
+        {
+            case Slot.Eye:
+                AddBlinking(item.Node);
+                break;
+            case Slot.Lips:
+                AddSpeech(item.Node);
+                break;
+            case Slot.Irises:
+                var irises = item.Parts[ItemParts.Main];
+                irises.Node.Add(new BoneGetTransform { look = true, lookTarget = _gaze, newZeroPos = irises.Sprite!.Position });
+                break;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        var towards = LookTarget.OrNull is { } target ? (_figure.Head.ToLocal(target.Position) - _middle) / FullGazeDistance : default;
+        var gaze = towards / MathF.Max(towards.Length(), 1) * GazeReach;
+        _gaze.LocalPosition = Maths.MoveTowards(_gaze.LocalPosition, gaze, GazeSpeed * Time.Delta);
+
+        var mouth = Talking ? Chatter[(int)(Time.Now / SyllableSeconds) % Chatter.Length] : _spoken;
+        var blink = Blinks && _midBlink && Eyes is Eyes.Open or Eyes.Drowsy;
+        var state = (Expression: mouth == Mouth.Rest ? Expression : Expression with { Mouth = mouth }, Left: blink || LeftEyeShut.Active, Right: blink || RightEyeShut.Active);
+        if (_shown == state)
+            return;
+
+        _shown = state;
+        Draw(state.Expression, state.Left, state.Right);
+    }
+
+    private void Draw(Expression expression, bool leftShut, bool rightShut)
+    {
+        foreach (var part in _shared.Values.Concat(PartsOf(Slot.Eye).Values).Concat(PartsOf(Slot.Lips).Values))
+            part.Enabled = false;
+
+        var wink = expression.Eyes == Eyes.Wink;
+        DrawEye("left", leftShut ? Eyes.Closed : wink ? Eyes.Open : expression.Eyes);
+        DrawEye("right", rightShut ? Eyes.Closed : wink ? Eyes.Glad : expression.Eyes);
+        DrawBrows(expression);
+
+        var mouth = $"mouth-{expression.Mouth}".ToLowerInvariant();
+        ShowPart(Slot.Lips, expression.Mouth == Mouth.Rest ? ItemParts.Main : mouth, orShared: mouth, DollLayer.Lips);
+        if (expression.Flushed)
+            ShowShared("flush", DollLayer.Blush);
+        if (expression.Tearful)
+            ShowShared("tear", DollLayer.OnFace);
+    }
+
+    // Lids lie right on the skin, so that make-up and blemishes stay on top of them.
+    private void DrawEye(string side, Eyes eyes)
+    {
+        if (eyes == Eyes.Closed)
+        {
+            ShowShared($"eyelid-{side}", DollLayer.Skin + 1);
+            ShowPart(Slot.Eye, $"closed-{side}", orShared: $"closed-{side}", DollLayer.Eyes);
+        }
+        else if (eyes != Eyes.Open)
+        {
+            ShowShared($"{eyes}-{side}".ToLowerInvariant(), DollLayer.Skin + 1);
+        }
+        else if (PartsOf(Slot.Eye).TryGetValue($"open-{side}", out var open))
+        {
+            open.Enabled = true;
+        }
+    }
+
+    private void DrawBrows(Expression expression)
+    {
+        foreach (var brow in PartsOf(Slot.Brows).Values)
+        {
+            var rest = brow.Sprite!.Position;
+            brow.Node
+                .At(rest - brow.Node.Parent!.LocalPosition + Vector2.UnitY * expression.BrowLift)
+                .Turned(rest.X < 0 ? expression.BrowTilt : -expression.BrowTilt);
+        }
+    }
+
+    private IReadOnlyDictionary<string, SpriteRenderer> PartsOf(Slot slot) =>
+        _figure.Worn(slot)?.Parts ?? System.Collections.ObjectModel.ReadOnlyDictionary<string, SpriteRenderer>.Empty;
+
+    private void ShowPart(Slot slot, string id, string orShared, int order)
+    {
+        if (PartsOf(slot).TryGetValue(id, out var own))
+            own.Enabled = true;
+        else
+            ShowShared(orShared, order);
+    }
+
+    private void ShowShared(string id, int order)
+    {
+        if (!_shared.TryGetValue(id, out var part))
+            _shared[id] = part = _figure.Head.Place(AliceArt.Expressions[id], order);
+        part.Enabled = true;
+    }
+
+    private void AddBlinking(Node eyes)
+    {
+        var animator = eyes.Add<Animator>();
+        animator.State(Blink("Blink", 4.3f)).When(OutOfStep, true, to: "BlinkOutOfStep");
+        animator.State(Blink("BlinkOutOfStep", 3.4f));
+
+        Clip Blink(string name, float every) =>
+            new Clip(name, every) { Loop = true }.Switch(shut => _midBlink = shut, (0, false), (every - BlinkSeconds, true));
+    }
+
+    private void AddSpeech(Node lips)
+    {
+        var animator = lips.Add<Animator>();
+        animator.Declare(OnLips.TypeParameter, ParameterKind.Int);
+        animator.State(
+            new Blend(
+                "Speech",
+                Lipsync.ParameterX,
+                Lipsync.ParameterY,
+                (Lipsync.P, Shape(Mouth.Rest)),
+                (Lipsync.I, Shape(Mouth.I)),
+                (Lipsync.R, Shape(Mouth.R)),
+                (Lipsync.T, Shape(Mouth.T)),
+                (Lipsync.V, Shape(Mouth.V)),
+                (Lipsync.O, Shape(Mouth.O)),
+                (Lipsync.Smile, Shape(Mouth.Smile)),
+                // Parameters that nothing has set yet, or that were cleared, mean silence.
+                (Vector2.Zero, Shape(Mouth.Rest))
+            )
+        );
+        if (_figure.HasVoice)
+            lips.Add<OnLips>();
+
+        Clip Shape(Mouth mouth) => new Clip(mouth.ToString(), 1).Switch(shape => _spoken = shape, (0, mouth));
+    }
+}

@@ -1,0 +1,61 @@
+namespace Plix.Scenes.DressUp.Figures;
+
+/// <summary>Shows a living <see cref="AliceFigure"/> on a canvas, where it sorts, clips and fades like any image.</summary>
+public sealed class AliceImage : Graphic
+{
+    private readonly List<SpriteRenderer> _parts = [];
+    private readonly SkiaSharp.SKPaint _fade = new();
+
+    private AliceImage(AliceFigure figure) => Figure = figure;
+
+    public AliceFigure Figure { get; }
+
+    /// <summary>A rectangle of the given height that frames a part of her; what lies outside is drawn too, unless masked.</summary>
+    /// <param name="view">Such as <see cref="AliceArt.Bust"/>; by default all of her.</param>
+    public static AliceImage Build(Node parent, int look, float height, Rect? view = null)
+    {
+        var frame = view ?? AliceArt.Whole;
+        var scale = height / frame.Height;
+        var node = parent.Ui("Alice", frame.Size * scale);
+
+        // No camera sees this layer, so her sprites are drawn only here.
+        var holder = node.Child("Figure").Scaled(scale).At(-frame.Center * scale).OnLayer(Layers.None);
+        return node.Add(new AliceImage(AliceFigure.Build(holder, look)) { CatchesPointer = false });
+    }
+
+    protected override void Draw(Painter painter, Rect rect, Color color)
+    {
+        // Faded one by one, her layers would show through each other.
+        _fade.Color = color.ToSkia();
+        var restore = color.A < 1 ? painter.Canvas.SaveLayer(_fade) : painter.Canvas.Save();
+        foreach (var part in PartsBackToFront())
+        {
+            if (part is not { Enabled: true, Sprite: { } sprite })
+                continue;
+
+            painter.SetTransform(part.Node.WorldMatrix);
+            if (part.Color == Color.White)
+                painter.DrawSprite(sprite, sprite.Bounds, color.WithAlpha(1));
+            else
+                painter.DrawSprite(sprite, sprite.Bounds, part.Color, part.Material);
+        }
+
+        painter.Canvas.RestoreToCount(restore);
+    }
+
+    protected override void OnDestroy() => _fade.Dispose();
+
+    // An insertion sort, which keeps the hierarchy's order among equals and allocates nothing.
+    private List<SpriteRenderer> PartsBackToFront()
+    {
+        _parts.Clear();
+        Figure.Node.Collect(_parts);
+        for (var i = 1; i < _parts.Count; i++)
+        {
+            for (var j = i; j > 0 && _parts[j - 1].SortingOrder > _parts[j].SortingOrder; j--)
+                (_parts[j - 1], _parts[j]) = (_parts[j], _parts[j - 1]);
+        }
+
+        return _parts;
+    }
+}

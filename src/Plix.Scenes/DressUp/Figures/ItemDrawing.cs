@@ -1,0 +1,85 @@
+namespace Plix.Scenes.DressUp.Figures;
+
+/// <summary>
+/// Draws a copy of an item when it wakes, a sprite for each group of its file, and ties the parts to the figure that wears it.
+/// The catalogue's own items never wake, so they cost no art.
+/// </summary>
+public sealed class ItemDrawing : Component
+{
+    private readonly OrderedDictionary<string, SpriteRenderer> _parts = [];
+    private readonly string _file;
+    private readonly SpriteRenderer _main;
+    private AliceFigure? _figure;
+
+    private ItemDrawing(string file, Fit fit, SpriteRenderer main) => (_file, Fit, _main) = (file, fit, main);
+
+    public Fit Fit { get; }
+
+    /// <summary>By the ids of their groups.</summary>
+    public IReadOnlyDictionary<string, SpriteRenderer> Parts => _parts;
+
+    internal bool HasSleeves => _parts.Keys.Any(ItemParts.IsSleeve);
+
+    internal static void AddTo(EquippableItem item, string file, Fit fit)
+    {
+        // One part exists from the start, by which the room can tell that the item takes colour.
+        var main = item.Node.Child(ItemParts.Main).Add(new SpriteRenderer { Material = Material.Hsv });
+        item.colorizedSprite?.sprites.Add(main);
+        item.Node.Add(new ItemDrawing(file, fit, main));
+    }
+
+    internal void ShowSleeves(bool shown)
+    {
+        foreach (var (id, part) in _parts)
+        {
+            if (ItemParts.IsSleeve(id))
+                part.Enabled = shown;
+        }
+    }
+
+    protected override void Awake()
+    {
+        var art = Art.Load(_file);
+        _figure = Node.FindAbove<AliceFigure>();
+        var mainId = art.Has(ItemParts.Main) ? ItemParts.Main : art.Ids[0];
+        Node.LocalPosition = art.Sprites.Select(sprite => sprite.PlacedBounds).Aggregate((a, b) => a.Union(b)).Center;
+        foreach (var id in art.Ids)
+            AddPart(id == mainId ? _main : NewPart(id), art[id]);
+
+        Node.OnLayer(Node.Parent?.Layer ?? Node.Layer);
+        _figure?.Face.Animate(this);
+    }
+
+    protected override void OnEnable() => _figure?.OnPutOn(this);
+
+    protected override void OnDisable() => _figure?.OnTakenOff(this);
+
+    private SpriteRenderer NewPart(string id)
+    {
+        var part = Node.Child(id).Add(new SpriteRenderer { Material = Material.Hsv });
+        if (id != ItemParts.Shade && Node.Get<ColorizedSprite>() is { } colorized)
+        {
+            colorized.sprites.Add(part);
+            part.Color = colorized.colorSprites;
+        }
+
+        return part;
+    }
+
+    private void AddPart(SpriteRenderer part, Sprite sprite)
+    {
+        var id = sprite.Name;
+        _parts[id] = part;
+        part.Node.Named(id).At(sprite.Position - Node.LocalPosition);
+        part.Sprite = sprite;
+        part.SortingOrder = ItemParts.OrderOf(id, Fit);
+        part.Enabled = ItemParts.ShowsAtRest(id);
+        if (_figure is null)
+            return;
+
+        if (_figure.IsTappable && part.Enabled)
+            part.Node.Add<SpriteCollider>();
+        if (ItemParts.BoneOf(id, Fit) is { } bone)
+            _figure.Rig.Follow(part.Node, bone);
+    }
+}

@@ -1,0 +1,38 @@
+namespace Plix.Scenes.DressUp.Figures;
+
+/// <summary>What the id of a group in an item's drawing says about where it lies and what it follows.</summary>
+internal static class ItemParts
+{
+    public const string Main = "main";
+
+    /// <summary>The shadow that hair casts on the face, which takes no colour.</summary>
+    public const string Shade = "shade";
+
+    private const string Back = "back";
+    private const string Skirt = "skirt";
+
+    public static bool IsSleeve(string id) => id.StartsWith("sleeve-", StringComparison.Ordinal);
+
+    public static bool ShowsAtRest(string id) =>
+        !id.StartsWith("closed-", StringComparison.Ordinal) && !id.StartsWith("mouth-", StringComparison.Ordinal);
+
+    public static int OrderOf(string id, Fit fit) =>
+        id switch
+        {
+            Back => fit.Slot == Slot.Hair ? DollLayer.BackHair : DollLayer.Behind,
+            Shade => DollLayer.Blush,
+            Skirt => fit.Order - 1,
+            _ => IsSleeve(id) ? DollLayer.Sleeves : fit.Order,
+        };
+
+    public static string? BoneOf(string id, Fit fit)
+    {
+        var isLeft = id.EndsWith("-left", StringComparison.Ordinal);
+        var isPaired = isLeft || id.EndsWith("-right", StringComparison.Ordinal);
+        if (fit.Slot == Slot.Earing)
+            return isLeft ? AliceRig.LeftLobe : AliceRig.RightLobe;
+        if (isPaired && !fit.InHead)
+            return isLeft ? AliceRig.LeftArm : AliceRig.RightArm;
+        return id == Skirt ? AliceRig.Hips : fit.Bone;
+    }
+}
