@@ -64,7 +64,11 @@ public sealed record Sprite
     {
         var whole = frame ?? layers.Select(layer => layer.PlacedBounds).Aggregate((a, b) => a.Union(b));
         var scale = layers[0].PixelsPerUnit;
-        var picture = new VectorPicture([.. layers.Select(Place)], new(whole.Width * scale, whole.Height * scale), round);
+        var picture = new VectorPicture(
+            [.. layers.Select(Place)],
+            new(whole.Width * scale, whole.Height * scale),
+            round
+        );
         return new(name, picture) { PixelsPerUnit = scale, Position = whole.Center };
 
         (VectorPicture, SKRect) Place(Sprite layer)

@@ -19,7 +19,15 @@ public static class Formuls
     public static IReadOnlyList<float> chanceScore { get; } = [40, 40, 10, 10];
 
     public static int LevelMultiplayer =>
-        Prefs.CountLvl switch { <= 10 => 3, <= 20 => 4, <= 30 => 5, <= 50 => 6, <= 60 => 7, _ => 0, };
+        Prefs.CountLvl switch
+        {
+            <= 10 => 3,
+            <= 20 => 4,
+            <= 30 => 5,
+            <= 50 => 6,
+            <= 60 => 7,
+            _ => 0,
+        };
 
     public static float RateFiveForStarCount => countPointsToNextLevl / LevelMultiplayer * (1 + FiveStarBonus);
 

@@ -49,7 +49,8 @@ public sealed class CheckItemComplect : Component
 
     public void AddToStyle(StyleSlots s) => coutStyles[s] = coutStyles.GetValueOrDefault(s) + 1;
 
-    public void AddToHarts(StyleSlots s, int weight) => hartsScoreStyles[s] = hartsScoreStyles.GetValueOrDefault(s) + weight;
+    public void AddToHarts(StyleSlots s, int weight) =>
+        hartsScoreStyles[s] = hartsScoreStyles.GetValueOrDefault(s) + weight;
 
     private HashSet<TypeItem> Count(List<EquippableItem> worn)
     {

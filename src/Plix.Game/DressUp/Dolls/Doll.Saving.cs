@@ -9,7 +9,9 @@ public sealed partial class Doll
         StoryOfHeroine?.GetCurrentHeroDefaultSet() ?? (IReadOnlyList<EquippableItem>)defaultDollSpecificItems;
 
     private StoryModController? StoryOfHeroine =>
-        StoryModController.InStoryMod && StoryModController.Instance is { } story && story.aliceDollID == id ? story : null;
+        StoryModController.InStoryMod && StoryModController.Instance is { } story && story.aliceDollID == id
+            ? story
+            : null;
 
     /// <summary>Loads and checks the outfit the first time; later calls only refresh what depends on the story.</summary>
     public void InitDoll()

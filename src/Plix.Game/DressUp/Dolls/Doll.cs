@@ -57,7 +57,8 @@ public sealed partial class Doll : CheckedMonoBehaviour
     public EquippableItemGroup? GetDisplayedItemGroup(EquippableItem item) =>
         OriginalOf(item) is { } original ? dollGroups.GroupOf(original) : null;
 
-    public void SetLastSelectedItem(EquippableItem item) => lastEqiped = _displayedItems.GetValueOrDefault(item) ?? lastEqiped;
+    public void SetLastSelectedItem(EquippableItem item) =>
+        lastEqiped = _displayedItems.GetValueOrDefault(item) ?? lastEqiped;
 
     /// <summary>Gives the worn copy, or null for an item that is worn already: a played doll then offers to take it off.</summary>
     public EquippableItem? EquipItem(EquippableItem newItem, bool needSave, bool needUndo)
@@ -155,7 +156,8 @@ public sealed partial class Doll : CheckedMonoBehaviour
             _slots[(int)slot] = holder;
     }
 
-    private EquippableItem? OriginalOf(EquippableItem copy) => _displayedItems.FirstOrDefault(worn => worn.Value == copy).Key;
+    private EquippableItem? OriginalOf(EquippableItem copy) =>
+        _displayedItems.FirstOrDefault(worn => worn.Value == copy).Key;
 
     private void ShowBaseLayer(ref EquippableItem? worn, EquippableItem? layer, bool shown)
     {

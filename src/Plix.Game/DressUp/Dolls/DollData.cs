@@ -17,7 +17,13 @@ public sealed class DollData
     /// <summary>Accepted and ignored.</summary>
     public List<AvailableModifications> ModificationsToPerformOnLoad = [];
 
-    public enum AvailableModifications { loadStartingDollItems, takeOffGlasses, takeOffSocks, takeOnGoodStoryHairs, }
+    public enum AvailableModifications
+    {
+        loadStartingDollItems,
+        takeOffGlasses,
+        takeOffSocks,
+        takeOnGoodStoryHairs,
+    }
 
     /// <summary>Null when there is no text, or none that can be read.</summary>
     public static DollData? GetData(string? text)
@@ -58,7 +64,14 @@ public sealed class ItemColor
 
     public bool IsWhite => Vector4.DistanceSquared(new Vector4(r, g, b, a), Vector4.One) < WhiteTolerance;
 
-    public static ItemColor From(Color color) => new() { r = color.R, g = color.G, b = color.B, a = color.A };
+    public static ItemColor From(Color color) =>
+        new()
+        {
+            r = color.R,
+            g = color.G,
+            b = color.B,
+            a = color.A,
+        };
 
     public Color ToColor() => new(r, g, b, a);
 }

@@ -71,7 +71,8 @@ public sealed class DollUndoRedo
 
         protected static void PutOn(EquippableItem item) => IDressUpRoom.Current?.DollInGame?.Wear(item);
 
-        protected static void TakeOff(EquippableItem item) => IDressUpRoom.Current?.DollInGame?.UnequipItem(item, false, null, false);
+        protected static void TakeOff(EquippableItem item) =>
+            IDressUpRoom.Current?.DollInGame?.UnequipItem(item, false, null, false);
     }
 
     private sealed class Border : ADiff;

@@ -84,7 +84,14 @@ public sealed class Lipsync : Component
     }
 
     private Vector2 ShapeOf(float loudness) =>
-        (loudness / _average) switch { < 0.2f => T, < 0.3f => P, < 1 => V, < 1.2f => O, _ => I, };
+        (loudness / _average) switch
+        {
+            < 0.2f => T,
+            < 0.3f => P,
+            < 1 => V,
+            < 1.2f => O,
+            _ => I,
+        };
 
     private void MoveMouth(Vector2 shape)
     {

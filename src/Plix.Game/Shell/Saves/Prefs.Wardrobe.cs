@@ -11,7 +11,8 @@ public static partial class Prefs
             return false;
 
         var onlySalon = !item.locking && !item.inapp;
-        return !(onlySalon && IDressUpRoom.Current is { gameType: GameType.FreeDressUp }) && Settings.GetFlag(key, true);
+        return !(onlySalon && IDressUpRoom.Current is { gameType: GameType.FreeDressUp })
+            && Settings.GetFlag(key, true);
     }
 
     /// <param name="numberUnlocking">The item's place in the order of purchases.</param>
@@ -24,9 +25,11 @@ public static partial class Prefs
 
     public static int GetItemNumberBuy(EquippableItem item) => Settings.GetInt(item.Name + "numberUnlocking");
 
-    public static int GetItemCountRewardNeed(EquippableItem item) => Settings.GetInt(item.Name + "CountRewardNeed", item.rewardCount);
+    public static int GetItemCountRewardNeed(EquippableItem item) =>
+        Settings.GetInt(item.Name + "CountRewardNeed", item.rewardCount);
 
-    public static void SetItemCountRewardNeed(EquippableItem item, int value) => Settings.SetInt(item.Name + "CountRewardNeed", value);
+    public static void SetItemCountRewardNeed(EquippableItem item, int value) =>
+        Settings.SetInt(item.Name + "CountRewardNeed", value);
 
     public static bool CheckGroupLocking(EquippableItemGroup group)
     {
@@ -38,21 +41,26 @@ public static partial class Prefs
         return open == 0;
     }
 
-    public static void SetGroupUnLock(EquippableItemGroup group, int flag) => Settings.SetInt(group.Name + "GroupOpen", flag);
+    public static void SetGroupUnLock(EquippableItemGroup group, int flag) =>
+        Settings.SetInt(group.Name + "GroupOpen", flag);
 
-    public static bool CheckGroupNeedOpen(EquippableItemGroup group) => Settings.GetInt(group.Name + "GroupNeedOpen") == 1;
+    public static bool CheckGroupNeedOpen(EquippableItemGroup group) =>
+        Settings.GetInt(group.Name + "GroupNeedOpen") == 1;
 
-    public static void SetNeedGroupOpen(EquippableItemGroup group, int flag) => Settings.SetInt(group.Name + "GroupNeedOpen", flag);
+    public static void SetNeedGroupOpen(EquippableItemGroup group, int flag) =>
+        Settings.SetInt(group.Name + "GroupNeedOpen", flag);
 
     public static DollData? GetDollSavedData(Doll doll) => GetDollSavedData(doll.id);
 
     public static DollData? GetDollSavedData(string dollID) => DollData.GetData(Settings.GetString(OutfitKey(dollID)));
 
-    public static void SaveDollData(DollData data) => Settings.SetString(OutfitKey(data.dollID), DollData.Serialize(data));
+    public static void SaveDollData(DollData data) =>
+        Settings.SetString(OutfitKey(data.dollID), DollData.Serialize(data));
 
     public static DollData? GetDollBackUp(string dollID) => DollData.GetData(Settings.GetString(BackupKey(dollID)));
 
-    public static void SaveDollBackUp(DollData data) => Settings.SetString(BackupKey(data.dollID), DollData.Serialize(data));
+    public static void SaveDollBackUp(DollData data) =>
+        Settings.SetString(BackupKey(data.dollID), DollData.Serialize(data));
 
     public static void ResetBackUp(string dollID) => Settings.SetString(BackupKey(dollID), "");
 

@@ -3,7 +3,19 @@ namespace Plix.Scenes.DressUp.Catalogue;
 /// <summary>Makes an item's icon from its drawing: a garment by itself, make-up and the like on a close-up of Alice.</summary>
 internal static class ItemIcons
 {
-    private static readonly string[] Head = ["ears", "eye-whites", "irises", "skin", "cheeks", "lid-left", "lid-right", "brow-left", "brow-right", "lips"];
+    private static readonly string[] Head =
+    [
+        "ears",
+        "eye-whites",
+        "irises",
+        "skin",
+        "cheeks",
+        "lid-left",
+        "lid-right",
+        "brow-left",
+        "brow-right",
+        "lips",
+    ];
 
     public static Sprite Draw(WardrobeEntry entry)
     {
@@ -30,7 +42,8 @@ internal static class ItemIcons
             _ => Sprite.Stack(name, parts),
         };
 
-        Sprite CloseUp(float x, float y, float side, Sprite[] layers) => Sprite.Stack(name, layers, AliceArt.Square(x, y, side), round: true);
+        Sprite CloseUp(float x, float y, float side, Sprite[] layers) =>
+            Sprite.Stack(name, layers, AliceArt.Square(x, y, side), round: true);
     }
 
     private static IEnumerable<Sprite> Own(params string[] ids) => ids.Select(id => AliceArt.Body[id]);

@@ -20,7 +20,8 @@ public sealed class Wardrobe
 
     private Wardrobe()
     {
-        _table = Json.Read<WardrobeTable>(Assets.ReadText(TableFile)) ?? throw new InvalidDataException($"{TableFile} is empty.");
+        _table = Json.Read<WardrobeTable>(Assets.ReadText(TableFile))
+            ?? throw new InvalidDataException($"{TableFile} is empty.");
         foreach (var category in _table.Categories)
         {
             foreach (var row in category.Items)
@@ -45,7 +46,8 @@ public sealed class Wardrobe
     public static EquippableItem Pyjamas => Catalogue.Value._pyjamas;
 
     public static WardrobeEntry Entry(string name) =>
-        Catalogue.Value._entries.GetValueOrDefault(name) ?? throw new KeyNotFoundException($"{TableFile} has no item \"{name}\".");
+        Catalogue.Value._entries.GetValueOrDefault(name)
+        ?? throw new KeyNotFoundException($"{TableFile} has no item \"{name}\".");
 
     public static EquippableItem Item(string name) => Entry(name).Item;
 
@@ -54,10 +56,12 @@ public sealed class Wardrobe
     public static EquippableItemGroup Group(Slot slot) => Groups.groups.First(group => group.groupSlot == slot);
 
     /// <summary>The heroine's outfit after so many makeovers.</summary>
-    public static EquippableItem[] Look(int stage) => Items(Catalogue.Value._table.Looks[Math.Clamp(stage, 0, LookCount - 1)]);
+    public static EquippableItem[] Look(int stage) =>
+        Items(Catalogue.Value._table.Looks[Math.Clamp(stage, 0, LookCount - 1)]);
 
     /// <summary>What a salon offers in a category.</summary>
-    public static EquippableItem[] SalonItems(Slot slot) => Array.FindAll(Group(slot).items, item => item.openWithSaloon);
+    public static EquippableItem[] SalonItems(Slot slot) =>
+        Array.FindAll(Group(slot).items, item => item.openWithSaloon);
 
     /// <summary>The gifts of a pool: single items, or the items of a set.</summary>
     public static EquippableItem[][] Prizes(SpecialOfferType pool) =>

@@ -17,7 +17,8 @@ public sealed class WardrobeEntry
     public EquippableItem Item { get; }
 
     /// <summary>Its drawing, on the same page as Alice's own.</summary>
-    public string File => Row.Pack is { } pack ? $"packs/{pack}/{Row.Name}.svg" : $"wardrobe/{Category.Folder}/{Row.Name}.svg";
+    public string File =>
+        Row.Pack is { } pack ? $"packs/{pack}/{Row.Name}.svg" : $"wardrobe/{Category.Folder}/{Row.Name}.svg";
 
     private EquippableItem Build()
     {

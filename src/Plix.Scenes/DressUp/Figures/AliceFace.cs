@@ -75,20 +75,33 @@ public sealed class AliceFace : Component
                 break;
             case Slot.Irises:
                 var irises = item.Parts[ItemParts.Main];
-                irises.Node.Add(new BoneGetTransform { look = true, lookTarget = _gaze, newZeroPos = irises.Sprite!.Position });
+                irises.Node.Add(
+                    new BoneGetTransform
+                    {
+                        look = true,
+                        lookTarget = _gaze,
+                        newZeroPos = irises.Sprite!.Position,
+                    }
+                );
                 break;
         }
     }
 
     protected override void LateUpdate()
     {
-        var towards = LookTarget.OrNull is { } target ? (_figure.Head.ToLocal(target.Position) - _middle) / FullGazeDistance : default;
+        var towards = LookTarget.OrNull is { } target
+            ? (_figure.Head.ToLocal(target.Position) - _middle) / FullGazeDistance
+            : default;
         var gaze = towards / MathF.Max(towards.Length(), 1) * GazeReach;
         _gaze.LocalPosition = Maths.MoveTowards(_gaze.LocalPosition, gaze, GazeSpeed * Time.Delta);
 
         var mouth = Talking ? Chatter[(int)(Time.Now / SyllableSeconds) % Chatter.Length] : _spoken;
         var blink = Blinks && _midBlink && Eyes is Eyes.Open or Eyes.Drowsy;
-        var state = (Expression: mouth == Mouth.Rest ? Expression : Expression with { Mouth = mouth }, Left: blink || LeftEyeShut.Active, Right: blink || RightEyeShut.Active);
+        var state = (
+            Expression: mouth == Mouth.Rest ? Expression : Expression with { Mouth = mouth },
+            Left: blink || LeftEyeShut.Active,
+            Right: blink || RightEyeShut.Active
+        );
         if (_shown == state)
             return;
 
@@ -102,8 +115,18 @@ public sealed class AliceFace : Component
             part.Enabled = false;
 
         var wink = expression.Eyes == Eyes.Wink;
-        DrawEye("left", leftShut ? Eyes.Closed : wink ? Eyes.Open : expression.Eyes);
-        DrawEye("right", rightShut ? Eyes.Closed : wink ? Eyes.Glad : expression.Eyes);
+        DrawEye(
+            "left",
+            leftShut ? Eyes.Closed
+                : wink ? Eyes.Open
+                : expression.Eyes
+        );
+        DrawEye(
+            "right",
+            rightShut ? Eyes.Closed
+                : wink ? Eyes.Glad
+                : expression.Eyes
+        );
         DrawBrows(expression);
 
         var mouth = $"mouth-{expression.Mouth}".ToLowerInvariant();
@@ -137,8 +160,7 @@ public sealed class AliceFace : Component
         foreach (var brow in PartsOf(Slot.Brows).Values)
         {
             var rest = brow.Sprite!.Position;
-            brow.Node
-                .At(rest - brow.Node.Parent!.LocalPosition + Vector2.UnitY * expression.BrowLift)
+            brow.Node.At(rest - brow.Node.Parent!.LocalPosition + Vector2.UnitY * expression.BrowLift)
                 .Turned(rest.X < 0 ? expression.BrowTilt : -expression.BrowTilt);
         }
     }
@@ -168,7 +190,11 @@ public sealed class AliceFace : Component
         animator.State(Blink("BlinkOutOfStep", 3.4f));
 
         Clip Blink(string name, float every) =>
-            new Clip(name, every) { Loop = true }.Switch(shut => _midBlink = shut, (0, false), (every - BlinkSeconds, true));
+            new Clip(name, every) { Loop = true }.Switch(
+                shut => _midBlink = shut,
+                (0, false),
+                (every - BlinkSeconds, true)
+            );
     }
 
     private void AddSpeech(Node lips)

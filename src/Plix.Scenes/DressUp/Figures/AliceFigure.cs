@@ -8,7 +8,14 @@ public sealed class AliceFigure : Component
 {
     /// <summary>Each mark of tiredness, and the makeover that clears it.</summary>
     private static readonly (string Id, int Until)[] Tiredness =
-        [("dull-skin", 1), ("smudges", 1), ("spots", 1), ("stray-brows", 1), ("eye-bags", 3), ("plaster", 5)];
+    [
+        ("dull-skin", 1),
+        ("smudges", 1),
+        ("spots", 1),
+        ("stray-brows", 1),
+        ("eye-bags", 3),
+        ("plaster", 5),
+    ];
 
     private readonly Dictionary<string, SpriteRenderer> _layers = [];
     private readonly List<ItemDrawing> _worn = [];
@@ -156,10 +163,13 @@ public sealed class AliceFigure : Component
         {
             var sprite = AliceArt.Blemishes[id];
             var onFace = sprite.Position.Y > art.Point("neck").Y;
-            var blemish = onFace ? Place(TiredFace, sprite, DollLayer.Blemishes) : Place(Node, sprite, DollLayer.Body + 2);
+            var blemish = onFace
+                ? Place(TiredFace, sprite, DollLayer.Blemishes)
+                : Place(Node, sprite, DollLayer.Body + 2);
             _blemishes.Add(new(until, blemish.Node.Inactive()));
         }
     }
 
-    private SpriteRenderer Place(Node parent, Sprite sprite, int order) => _layers[sprite.Name] = parent.Place(sprite, order);
+    private SpriteRenderer Place(Node parent, Sprite sprite, int order) =>
+        _layers[sprite.Name] = parent.Place(sprite, order);
 }

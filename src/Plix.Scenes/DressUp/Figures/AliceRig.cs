@@ -44,7 +44,15 @@ public sealed class AliceRig
 
     /// <summary>Makes a part of an item follow a bone.</summary>
     internal void Follow(Node part, string bone) =>
-        part.Add(new ShiftRiging { anchorName = bone, mainTrackingPoint = _points[bone], rotation = true, scale = bone == Chest, });
+        part.Add(
+            new ShiftRiging
+            {
+                anchorName = bone,
+                mainTrackingPoint = _points[bone],
+                rotation = true,
+                scale = bone == Chest,
+            }
+        );
 
     private Node AddBone(Node parent, string name, Vector2 at)
     {
@@ -69,7 +77,8 @@ public sealed class AliceRig
             .Turn(this[RightLobe], Swinging(-5, 5));
     }
 
-    private static (float, float)[] Swinging(float from, float to) => [.. Enumerable.Range(0, 5).Select(i => (i * Breath / 2, i % 2 == 0 ? from : to))];
+    private static (float, float)[] Swinging(float from, float to) =>
+        [.. Enumerable.Range(0, 5).Select(i => (i * Breath / 2, i % 2 == 0 ? from : to))];
 
     private static (float, float, float)[] Breathing((float X, float Y) from, (float X, float Y) to) =>
         [.. Swinging(from.X, to.X).Zip(Swinging(from.Y, to.Y), (x, y) => (x.Item1, x.Item2, y.Item2))];

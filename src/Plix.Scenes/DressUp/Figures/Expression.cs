@@ -1,6 +1,18 @@
 namespace Plix.Scenes.DressUp.Figures;
 
-public enum Emotion { Neutral, Happy, Joyful, Sad, Surprised, Angry, Worried, Shy, Tired, Wink, }
+public enum Emotion
+{
+    Neutral,
+    Happy,
+    Joyful,
+    Sad,
+    Surprised,
+    Angry,
+    Worried,
+    Shy,
+    Tired,
+    Wink,
+}
 
 public enum Eyes
 {
@@ -14,12 +26,30 @@ public enum Eyes
 }
 
 /// <summary>The letters are the shapes of speech.</summary>
-public enum Mouth { Rest, Smile, Sad, P, I, R, T, V, O, }
+public enum Mouth
+{
+    Rest,
+    Smile,
+    Sad,
+    P,
+    I,
+    R,
+    T,
+    V,
+    O,
+}
 
 /// <summary>What a face is doing.</summary>
 /// <param name="BrowLift">In world units.</param>
 /// <param name="BrowTilt">Degrees by which the inner ends rise; negative in anger.</param>
-public readonly record struct Expression(Eyes Eyes, Mouth Mouth, float BrowLift = 0, float BrowTilt = 0, bool Flushed = false, bool Tearful = false)
+public readonly record struct Expression(
+    Eyes Eyes,
+    Mouth Mouth,
+    float BrowLift = 0,
+    float BrowTilt = 0,
+    bool Flushed = false,
+    bool Tearful = false
+)
 {
     public static Expression Of(Emotion emotion) =>
         emotion switch
