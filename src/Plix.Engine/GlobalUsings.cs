@@ -1,6 +1,8 @@
 global using Plix.Engine.Animation;
 global using Plix.Engine.Audio;
 global using Plix.Engine.Content;
+global using Plix.Engine.Content.Packs;
+global using Plix.Engine.Content.Web;
 global using Plix.Engine.Drawing;
 global using Plix.Engine.Drawing.Effects;
 global using Plix.Engine.Injection;

@@ -72,10 +72,15 @@ public static class GameApp
         options.Prepare?.Invoke(app.Services);
         app.Services.Start();
 
-        if (options.FirstScene is { } name)
-            app.Scenes.Load(
-                Resources.Table.FindScene(name) ?? throw new ArgumentException($"There is no scene \"{name}\".")
-            );
+        if (options.FirstScene is not { } name)
+            return;
+
+        // The boot scene must not wait for the packs to be surveyed.
+        if (name != nameof(SceneId.Preloader))
+            Downloads.FetchNow(name);
+        app.Scenes.Load(
+            Resources.Table.FindScene(name) ?? throw new ArgumentException($"There is no scene \"{name}\".")
+        );
     }
 
     private static IEnumerable<T> All<T>() =>

@@ -2,21 +2,37 @@ using Plix.Engine.Audio.Synthesis;
 
 namespace Plix.Engine.Audio;
 
-/// <summary>The sounds of <c>assets/sound</c> by name. Clips never change, so all runs of a process share them.</summary>
+/// <summary>
+/// The sounds of <c>assets/sound</c> by name: recipes in <c>.sound</c> files, and WAV and MP3 files. Built-in clips are
+/// shared by all runs of a process; those of a pack can be found once the run has downloaded it.
+/// </summary>
 public static class SoundLibrary
 {
-    private const string Folder = "sound";
-    private const string Extension = ".sound";
+    public const string Folder = "sound";
 
-    private static readonly Lazy<SoundBook> s_book = new(() =>
+    private static readonly Lazy<SoundBook> BuiltIn = new(() =>
         new SoundBook(
-            from path in AssetFolder.Shipped.List(Folder)
-            where path.EndsWith(Extension, StringComparison.Ordinal)
-            select (path, AssetFolder.Shipped.ReadText(path))
+            AssetFolder.Shipped,
+            AssetFolder.Shipped.List(Folder).Where(path => PackPaths.PackOf(path) is null)
         )
     );
 
-    public static IEnumerable<string> Names => s_book.Value.Names;
+    private static readonly PerRun<Dictionary<string, SoundBook>> PackBooks = new(() => []);
 
-    public static AudioClip? Find(string name) => s_book.Value.Find(name);
+    public static IEnumerable<string> Names => Books().SelectMany(book => book.Names);
+
+    public static AudioClip? Find(string name) =>
+        Books().Select(book => book.Find(name)).FirstOrDefault(clip => clip is not null);
+
+    private static IEnumerable<SoundBook> Books()
+    {
+        yield return BuiltIn.Value;
+
+        foreach (var files in Assets.List($"{Folder}/{PackPaths.Folder}").GroupBy(path => PackPaths.PackOf(path) ?? ""))
+        {
+            if (!PackBooks.Value.TryGetValue(files.Key, out var book))
+                PackBooks.Value[files.Key] = book = new SoundBook(Assets.Source, files, BuiltIn.Value);
+            yield return book;
+        }
+    }
 }

@@ -10,7 +10,7 @@ public static class Translations
     private static readonly PerRun<string> Code = new(StartingCode);
     private static readonly PerRun<Signal> ChangedSignal = new(() => new Signal());
 
-    public static TranslationTables Tables => TranslationTables.Of(Assets.Source);
+    public static TranslationTables Tables => TranslationTables.Of(AssetFolder.Shipped);
 
     public static string LanguageCode => Code.Value;
 

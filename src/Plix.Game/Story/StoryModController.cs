@@ -101,7 +101,8 @@ public sealed partial class StoryModController : Component, IPausableStory
     }
 
     /// <summary>Has the main content downloaded, and calls back once that is settled.</summary>
-    public void ResolveDownloadContent(Action callback) => callback();
+    public void ResolveDownloadContent(Action callback) =>
+        DownloadManager.Instance.ResolveMainContent(MainContentDownloadTrigger.StoryPoint, callback);
 
     /// <summary>Lets the current action check a place at once. True when it accepted.</summary>
     public bool CheckActionFromLocation(Location location) => CurrentAction?.CheckAction(location) ?? false;

@@ -8,6 +8,7 @@ public static class CanvasOrder
     public const int Gold = 200;
     public const int CutScenes = 300;
     public const int Persistent = 400;
+    public const int Downloads = 450;
     public const int Curtain = 500;
     public const int Popups = 600;
 

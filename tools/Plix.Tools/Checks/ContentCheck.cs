@@ -24,6 +24,7 @@ public sealed class ContentCheck(DriverOptions options)
         string[] resources = [];
         var whole = Visit("the game", TranslationTables.FallbackCode, boots: false, _ =>
         {
+            Downloads.FetchAllNow();
             scenes = [.. Resources.Table.Scenes.Select(scene => scene.Name)];
             resources = [.. Resources.Table.Paths];
             return Ask(check => check.Conclude());

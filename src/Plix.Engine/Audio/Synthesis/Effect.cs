@@ -7,7 +7,7 @@ internal sealed class Effect
     private const float LoopDecibels = -21;
     private const float LoopSeamSeconds = .1f;
     private const float DefaultNoteSeconds = .25f;
-    private const float ReverbTailSeconds = .9f;
+    private const float ReverbTailSeconds = .5f;
 
     private readonly List<Layer> _layers;
     private readonly float _loopSeconds;

@@ -8,24 +8,36 @@ public sealed class SoundBook
 {
     private readonly Dictionary<string, Lazy<Instrument>> _instruments = [];
     private readonly Dictionary<string, Lazy<AudioClip>> _clips = [];
+    private readonly SoundBook? _lender;
 
-    public SoundBook(IEnumerable<(string File, string Text)> files)
+    /// <param name="lender">A book whose instruments this one may play as well as its own.</param>
+    public SoundBook(IAssetSource assets, IEnumerable<string> paths, SoundBook? lender = null)
     {
-        foreach (var block in files.SelectMany(file => RecipeBlock.Read(file.File, file.Text)))
+        _lender = lender;
+        foreach (var path in paths)
         {
-            var name = block.Heading.Name;
-            var isNew =
-                block.Heading.Keyword == RecipeBlock.InstrumentKeyword
-                    ? _instruments.TryAdd(name, new(() => Instrument.Parse(block)))
-                    : _clips.TryAdd(name, new(() => ReadClip(block)));
-            if (!isNew)
-                throw block.Heading.Error($"the name \"{name}\" is taken");
+            var name = Path.GetFileNameWithoutExtension(path);
+            if (Path.GetExtension(path) == ".sound")
+                RecipeBlock.Read(path, assets.ReadText(path)).ForEach(Add);
+            else if (Path.GetExtension(path) is ".wav" or ".mp3")
+                _clips.Add(name, new(() => AudioClip.Decode(name, assets.ReadBytes(path))));
         }
     }
 
     public IEnumerable<string> Names => _clips.Keys;
 
     public AudioClip? Find(string name) => _clips.GetValueOrDefault(name)?.Value;
+
+    private void Add(RecipeBlock block)
+    {
+        var name = block.Heading.Name;
+        var isNew =
+            block.Heading.Keyword == RecipeBlock.InstrumentKeyword
+                ? _instruments.TryAdd(name, new(() => Instrument.Parse(block)))
+                : _clips.TryAdd(name, new(() => ReadClip(block)));
+        if (!isNew)
+            throw block.Heading.Error($"the name \"{name}\" is taken");
+    }
 
     private AudioClip ReadClip(RecipeBlock block)
     {
@@ -40,5 +52,7 @@ public sealed class SoundBook
     }
 
     private Instrument InstrumentNamed(string name, RecipeLine line) =>
-        _instruments.GetValueOrDefault(name)?.Value ?? throw line.Error($"there is no instrument \"{name}\"");
+        _instruments.GetValueOrDefault(name)?.Value
+        ?? _lender?.InstrumentNamed(name, line)
+        ?? throw line.Error($"there is no instrument \"{name}\"");
 }

@@ -56,5 +56,7 @@ public sealed class EquippableItem : CheckedMonoBehaviour
     }
 
     /// <summary>Whether all of the item's pictures are on the device.</summary>
-    public bool CheckDownloadStatus() => true;
+    public bool CheckDownloadStatus() =>
+        Node.FindAll<DynamicAddressableSprite>(includeInactive: true)
+            .TrueForAll(part => part.spriteRef is not { IsValid: true, IsOnDevice: false });
 }

@@ -238,6 +238,7 @@ public sealed class LoadingScreen : Component
 
         _loadedSceneHandle.Release();
         _loadedSceneHandle = null;
+        DownloadManager.InstanceOrNull?.UnloadUnusedAssets();
     }
 
     private void DismissIfReady()

@@ -14,11 +14,19 @@ public sealed class BootStrapInstaller : IInstaller, IInitializable
         container.Bind<BootStrapInstaller>().AsInterfaces().From(_ => this);
         CommonInstaller.Install(container, SceneService, SoundService);
         MonetizationInstaller.Install(container);
+        InstallDownloads(container);
         InstallGoogleServices(container);
     }
 
     public void Initialize() =>
         App.Current.Services.TryResolve<IAdsService>()?.Init([AdsType.Banner, AdsType.Interstitial, AdsType.Reward]);
+
+    private static void InstallDownloads(Container container)
+    {
+        container.Bind<DownloadManagerProvider>().AsInterfaces();
+        container.Bind<DownloadProgressTracker>().AsInterfaces();
+        container.Bind<AddressablesWebRequestUrlExchangerV2>().AsInterfaces().Eager();
+    }
 
     private static void InstallGoogleServices(Container container) =>
         container.Bind<GooglePlayAuthState>().AsInterfaces();

@@ -35,12 +35,27 @@ public sealed class MainBoot : Component
         return handle;
     }
 
+    private static IEnumerable<Wait> StartDownloadManager()
+    {
+        var handle = StartController(DownloadManager.TemplateKey);
+        Log.Info("Dpwnload manager start");
+        yield return handle;
+
+        if (handle.Result?.Get<DownloadManager>() is not { } manager)
+            yield break;
+
+        var services = App.Current.Services;
+        services.BindInstance(manager).AsInterfaces();
+        services.Resolve<IDownloadManagerProvider>().Register(manager);
+    }
+
     private IEnumerable<Wait> Boot()
     {
         Device.NeverSleep = true;
         yield return Wait.EndOfFrame;
         yield return Wait.For(ContentLoader.Delivery.Initialize());
         var starting = controllers.Select(StartController).ToList();
+        yield return Wait.For(StartDownloadManager());
 
         foreach (var service in App.Current.Services.ResolveAll<IAsyncBootServices>())
             yield return Wait.Until(() => service.IsAsyncBootComplete);

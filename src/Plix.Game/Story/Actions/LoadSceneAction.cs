@@ -5,7 +5,7 @@ public sealed class LoadSceneAction : StoryAction
 {
     public required Location loadLocation;
 
-    public bool CheckDownloadStatus() => true;
+    public bool CheckDownloadStatus() => Downloads.SizeOf(loadLocation.scene) == 0;
 
     public override void CompleteAction()
     {

@@ -56,7 +56,7 @@ public sealed class CutSceneAddressablesLoader : Component
         // A background that is not on the device is not worth a download: the cut scene plays without it.
         Node? background = null;
         var backKey = cutScene.backGroundAsset;
-        if (backGroundsRoot is not null && IsValid(backKey))
+        if (backGroundsRoot is not null && IsValid(backKey) && Downloads.SizeOf(backKey) == 0)
         {
             var handle = entry.Load(backKey);
             yield return handle;

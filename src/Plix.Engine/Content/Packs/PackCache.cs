@@ -1,0 +1,108 @@
+using System.Collections.Concurrent;
+
+namespace Plix.Engine.Content.Packs;
+
+/// <summary>
+/// The assets as the game sees them: the built-in files, and the files of the packs that are on the device.
+/// A pack counts only once it has been verified and moved into place. Safe to use from any thread.
+/// </summary>
+internal sealed class PackCache(string folder, IAssetSource builtIn) : IAssetSource
+{
+    private const string UnfinishedSuffix = ".part";
+
+    private readonly ConcurrentDictionary<string, PackArchive> _present = [];
+
+    public bool Has(PackEntry pack) => _present.ContainsKey(pack.Name);
+
+    public bool Exists(string path) =>
+        PackPaths.PackOf(path) is { } pack
+            ? _present.TryGetValue(pack, out var archive) && archive.Paths.Contains(path)
+            : builtIn.Exists(path);
+
+    public Stream Open(string path)
+    {
+        if (PackPaths.PackOf(path) is not { } pack)
+            return builtIn.Open(path);
+
+        return _present.TryGetValue(pack, out var archive)
+            ? archive.Open(path)
+            : throw new FileNotFoundException($"\"{path}\" is in the pack {pack}, which is not downloaded.", path);
+    }
+
+    public IReadOnlyList<string> List(string assetFolder)
+    {
+        var prefix = assetFolder.Length == 0 ? "" : assetFolder.TrimEnd('/') + '/';
+        var downloaded = _present
+            .Values.SelectMany(archive => archive.Paths)
+            .Where(path => path.StartsWith(prefix, StringComparison.Ordinal));
+        var shipped = builtIn.List(assetFolder).Where(path => PackPaths.PackOf(path) is null);
+        return [.. shipped.Concat(downloaded).Order(StringComparer.Ordinal)];
+    }
+
+    /// <summary>Checks the copy that an earlier run left; null when there is none, or none that is sound.</summary>
+    public PackArchive? Recover(PackEntry pack)
+    {
+        try
+        {
+            return ReadFile(pack.FileName()) is { } bytes ? Verify(pack, bytes) : null;
+        }
+        catch (InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Whether the player has had this pack before, in whatever version or state.</summary>
+    public bool HadCopyOf(PackEntry pack) =>
+        CopiesOf(pack).Any(file => !file.EndsWith(UnfinishedSuffix, StringComparison.Ordinal));
+
+    /// <summary>Verifies a download and makes it the pack's only file.</summary>
+    /// <exception cref="InvalidDataException">It is not the archive that the catalogue describes.</exception>
+    public PackArchive Store(PackEntry pack, byte[] bytes)
+    {
+        var archive = Verify(pack, bytes);
+        WriteFile(pack.FileName(), bytes);
+        foreach (var old in CopiesOf(pack).Where(file => Path.GetFileName(file) != pack.FileName()))
+            File.Delete(old);
+
+        return archive;
+    }
+
+    /// <summary>From now on the pack's files can be loaded.</summary>
+    public void Mount(PackEntry pack, PackArchive archive) => _present[pack.Name] = archive;
+
+    public void Remove(PackEntry pack)
+    {
+        _present.TryRemove(pack.Name, out _);
+        foreach (var file in CopiesOf(pack))
+            File.Delete(file);
+    }
+
+    public byte[]? ReadFile(string name)
+    {
+        try
+        {
+            var path = Path.Combine(folder, name);
+            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    public void WriteFile(string name, byte[] bytes)
+    {
+        var path = Path.Combine(Directory.CreateDirectory(folder).FullName, name);
+        File.WriteAllBytes(path + UnfinishedSuffix, bytes);
+        File.Move(path + UnfinishedSuffix, path, overwrite: true);
+    }
+
+    private static PackArchive Verify(PackEntry pack, byte[] bytes) =>
+        pack.Matches(bytes)
+            ? new PackArchive(pack.Name, bytes)
+            : throw new InvalidDataException($"The pack {pack.Name} is damaged");
+
+    private string[] CopiesOf(PackEntry pack) =>
+        Directory.Exists(folder) ? Directory.GetFiles(folder, $"{pack.Name}.*.zip*") : [];
+}

@@ -1,0 +1,83 @@
+namespace Plix.Engine.Content.Packs;
+
+/// <summary>The work at the start of a run: learn which packs there are, and take stock of those on the device.</summary>
+internal sealed class PackSurvey(
+    PackBuild own,
+    ContentHosts hosts,
+    PackCache cache,
+    bool online,
+    CancellationToken abort
+)
+{
+    private const float CatalogueTimeoutSeconds = 3;
+    private const int MaxCatalogueBytes = 1024 * 1024;
+
+    /// <summary>What is worth a line in the log; a worker cannot write there itself.</summary>
+    public List<string> Remarks { get; } = [];
+
+    public async Task<PackCatalogue> RunAsync()
+    {
+        var (catalogue, host) = hosts.AreOwn ? (own.Catalogue, hosts.Main) : await AskHostsAsync();
+        foreach (var pack in catalogue.Packs.Where(cache.HadCopyOf))
+        {
+            if ((cache.Recover(pack) ?? await FetchAgainAsync(pack, host)) is { } archive)
+                cache.Mount(pack, archive);
+        }
+
+        return catalogue;
+    }
+
+    private async Task<(PackCatalogue, string? Host)> AskHostsAsync()
+    {
+        foreach (var host in new[] { hosts.Main, hosts.Fallback }.Distinct())
+        {
+            var response = await new WebTransfer(host + PackCatalogue.HostPath)
+            {
+                IsOnline = online,
+                TimeoutSeconds = CatalogueTimeoutSeconds,
+                MaxBytes = MaxCatalogueBytes,
+            }.SendAsync(abort);
+            if (PackCatalogue.Read(response.Body) is { } catalogue)
+            {
+                Keep(response.Body);
+                return (Completed(catalogue), host);
+            }
+
+            Remarks.Add($"No catalogue at {response.Url}: {response.Error ?? "it is malformed"}");
+        }
+
+        var kept = PackCatalogue.Read(cache.ReadFile(PackCatalogue.FileName) ?? []);
+        return (kept is null ? own.Catalogue : Completed(kept), null);
+    }
+
+    /// <summary>A pack that a host leaves out is still missing, and must not pass for one of size 0.</summary>
+    private PackCatalogue Completed(PackCatalogue offered) =>
+        new([.. offered.Packs.Concat(own.Catalogue.Packs).DistinctBy(pack => pack.Name)]);
+
+    private void Keep(byte[] catalogue)
+    {
+        try
+        {
+            cache.WriteFile(PackCatalogue.FileName, catalogue);
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            Remarks.Add($"The catalogue could not be kept: {problem.Message}");
+        }
+    }
+
+    /// <summary>A pack that the player had comes back unasked, or an update would take off the clothes that she wears.</summary>
+    private async Task<PackArchive?> FetchAgainAsync(PackEntry pack, string? host)
+    {
+        Remarks.Add($"The cached copy of the pack {pack.Name} is out of date or damaged.");
+        try
+        {
+            return host is null ? null : await new PackFetch(pack, host + pack.HostPath(), online, cache, abort).Work;
+        }
+        catch (RemoteContentException problem)
+        {
+            Remarks.Add(problem.Message);
+            return null;
+        }
+    }
+}

@@ -1,0 +1,47 @@
+namespace Plix.Engine.Content.Web;
+
+/// <summary>How a request ended.</summary>
+public enum WebResult
+{
+    InProgress,
+    Success,
+
+    /// <summary>The host was not reached, or the line broke; another try or another host may do better.</summary>
+    ConnectionError,
+
+    /// <summary>The host answered with an error status.</summary>
+    ProtocolError,
+
+    /// <summary>An answer came, but not one that can be used.</summary>
+    DataProcessingError,
+}
+
+/// <summary>The outcome of a request. Failures are values: <see cref="Error"/> is null exactly when it succeeded.</summary>
+public sealed record WebResponse(string Url, WebResult Result, string? Error = null)
+{
+    public byte[] Body { get; init; } = [];
+
+    public long? ContentLength { get; init; }
+}
+
+/// <summary>The error texts that callers tell failures apart by.</summary>
+public static class WebErrors
+{
+    public const string Aborted = "Request aborted";
+    public const string CannotConnect = "Cannot connect to destination host";
+    public const string Timeout = "Request timeout";
+    public const string Offline = "No Internet Connection";
+    public const string CannotResolve = "Cannot resolve destination host";
+    public const string OutOfMemory = "Out of memory";
+    public const string TooLarge = "The answer is larger than expected";
+}
+
+/// <summary>A content operation failed because its request did.</summary>
+public sealed class RemoteContentException(WebResponse response) : Exception($"{response.Url}: {response.Error}")
+{
+    public WebResponse Response => response;
+
+    /// <summary>The outermost such failure in a chain of inner failures.</summary>
+    public static RemoteContentException? In(Exception? failure) =>
+        failure is null ? null : failure as RemoteContentException ?? In(failure.InnerException);
+}

@@ -1,0 +1,62 @@
+namespace Plix.Game.Content.Hosts;
+
+/// <summary>The earlier host exchanger: one connection test, and no retries. The game binds its successor.</summary>
+public sealed class AddresablesWebRequestUrlExchanger(ContentHosts hosts, ICoroutineRunner runner)
+    : IWebRequestURLExchanger,
+        IInitializable
+{
+    private InitStatus _status;
+    private string _currentDomen = "";
+    private bool _switchedToFallBack;
+
+    public void Initialize() => runner.Run(HandShake());
+
+    public void SwitchToFallBack()
+    {
+        _switchedToFallBack = !_switchedToFallBack;
+        if (_switchedToFallBack)
+            Downloads.Rewriting.AddListener(ChangeURL);
+        else
+            Downloads.Rewriting.RemoveListener(ChangeURL);
+    }
+
+    public void HandleRequestError(Exception exception)
+    {
+        if (_status == InitStatus.Failed && HostProbe.ConnectionErrorIn(exception) is not null)
+            runner.Run(HandShake());
+    }
+
+    private IEnumerable<Wait> HandShake()
+    {
+        if (_status is InitStatus.InProgress or InitStatus.Initialized)
+            yield break;
+
+        _status = InitStatus.InProgress;
+        foreach (var host in new[] { hosts.Main, hosts.Fallback })
+        {
+            var request = HostProbe.Handshake(host);
+            yield return request;
+            _status = request.Succeeded ? InitStatus.Initialized : InitStatus.Failed;
+            if (!request.Succeeded)
+                continue;
+
+            CompleteHandshake(host);
+            yield break;
+        }
+    }
+
+    private void CompleteHandshake(string domain)
+    {
+        if (domain == hosts.Main || _switchedToFallBack)
+            return;
+
+        _currentDomen = domain;
+        SwitchToFallBack();
+    }
+
+    private void ChangeURL(ContentRequest request)
+    {
+        if (HostProbe.AimedAt(hosts.Main, request) is { } address)
+            request.Url = _currentDomen.TrimEnd('/') + address.AbsolutePath;
+    }
+}

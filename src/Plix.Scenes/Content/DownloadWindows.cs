@@ -1,0 +1,90 @@
+namespace Plix.Scenes.Content;
+
+/// <summary>The persistent download manager with its five windows.</summary>
+public sealed class DownloadWindows : IResourceSet
+{
+    private const float Width = 1120;
+    private const float Height = 1040;
+    private const float EmblemY = 240;
+    private const float MessageTop = 430;
+
+    public void Register(ResourceTable table) => table.AddTemplate(DownloadManager.TemplateKey, Build);
+
+    private static DownloadManager Build()
+    {
+        var root = new Node(nameof(DownloadManager));
+        var canvas = root.OverlayCanvas("Download windows", CanvasOrder.Downloads);
+
+        // The error window comes last: it opens over the progress window.
+        var panel = new DownloadPanel
+        {
+            downloadAskWindow = Question(
+                Frame(canvas, "DownloadAsk", "download.ask.title", Icon.Download),
+                "download.ask"
+            ),
+            fullDownloadPanel = Offer(Frame(canvas, "DownloadOffer", "download.offer.title", Icon.Gift, Hue.Pink)),
+            downloadConsetWindow = Consent(
+                Frame(canvas, "DownloadConsent", "download.consent.title", Icon.Map, Hue.Mint)
+            ),
+            downloadStatusWindow = Progress(
+                Frame(canvas, "DownloadProgress", "download.progress.title", Icon.Download)
+            ),
+            exceptionWindow = Question(
+                Frame(canvas, "DownloadError", "download.error.title", Icon.Wifi, Hue.Pink),
+                null
+            ),
+        };
+        canvas.Add(panel);
+        return root.Add(new DownloadManager { packs = GamePacks.From(PackBuild.Shipped.Names), panel = panel });
+    }
+
+    private static WindowFrame Frame(Node canvas, string name, string titleTerm, Icon icon, Hue hue = Hue.Violet)
+    {
+        var frame = canvas.Window(name, titleTerm, Width, Height);
+        frame.Panel.Picture(Art.Load("shell/downloads.svg")["cloud"]).At(0, EmblemY);
+        frame.Panel.Medallion(icon, hue, size: 200).At(0, EmblemY - 20);
+        return frame;
+    }
+
+    private static YesNoPopUp Question(WindowFrame frame, string? term)
+    {
+        var window = frame.RunBy(new YesNoPopUp { TextBox = frame.Message(term, MessageTop) });
+        frame.YesNoButtons(window.PressYesButton, window.PressNoButton);
+        return window;
+    }
+
+    private static DownloadAskPanel Offer(WindowFrame frame)
+    {
+        var window = frame.RunBy(
+            new DownloadAskPanel { sizeTextKey = "download.offer", downloadSizeText = frame.Message(null, MessageTop) }
+        );
+        frame.YesNoButtons(window.PressYesButton, window.PressNoButton);
+        return window;
+    }
+
+    private static DownloadConsentPanel Consent(WindowFrame frame)
+    {
+        var window = frame.RunBy(
+            new DownloadConsentPanel { concentText = "download.consent", text = frame.Message(null, MessageTop) }
+        );
+        frame.FootButton(window.Confirm);
+        return window;
+    }
+
+    private static DownloadProgressPanel Progress(WindowFrame frame)
+    {
+        var fill = frame.Panel.Bar("Bar", 860, new(0, -130));
+        var window = frame.RunBy(
+            new DownloadProgressPanel
+            {
+                bar = fill.Node.Parent ?? fill.Node,
+                fillImage = fill,
+                downloadingString = "download.progress",
+                downloadingText = frame.Panel.Readout("Percent", 900, 100, size: 62).At(0, -10),
+                downloadComplete = frame.Panel.Text("download.done", 900, 220, Lettering.Heading).At(0, -70),
+            }
+        );
+        frame.FootButton(window.CloseWindow);
+        return window;
+    }
+}
