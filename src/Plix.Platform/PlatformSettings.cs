@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Plix.Platform;
 
@@ -11,10 +10,10 @@ public sealed class PlatformSettings
 {
     public const string FileName = "platform.json";
 
-    private readonly JsonObject _sections;
+    private readonly Dictionary<string, JsonElement> _sections;
 
     /// <summary>Malformed text is logged and counts as no settings.</summary>
-    public PlatformSettings(string json) => _sections = Read(FileName, () => Json.Read<JsonObject>(json)) ?? [];
+    public PlatformSettings(string json) => _sections = Read(FileName, () => Json.Read<Dictionary<string, JsonElement>>(json)) ?? [];
 
     public static PlatformSettings Load(DataFolder folder)
     {
@@ -25,7 +24,7 @@ public sealed class PlatformSettings
     /// <summary>The section of that name, with the record's defaults for whatever it leaves out.</summary>
     public T Section<T>(string name)
         where T : class, new() =>
-        Read($"The section \"{name}\" of {FileName}", () => _sections[name].Deserialize<T>(Json.Reading)) ?? new T();
+        Read($"The section \"{name}\" of {FileName}", () => _sections.TryGetValue(name, out var section) ? section.Deserialize<T>(Json.Reading) : null) ?? new T();
 
     private static T? Read<T>(string what, Func<T?> parse)
         where T : class

@@ -1,0 +1,84 @@
+namespace Plix.Tests.Engine.Storage;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("plix-").FullName;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _errors = new();
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Committed_frames_survive_a_kill_and_the_unfinished_frame_does_not()
+    {
+        var store = Open();
+        store.SetInt("retyped", 1);
+        store.SetString("retyped", "Алиса \"A\"");
+        store.SetFloat("volume", 0.25f);
+        store.SetInt("deleted", 1);
+        store.DeleteKey("deleted");
+        store.Commit();
+        store.SetFloat("volume", 1);
+        store.Close();
+
+        using var next = Open();
+        Assert.Equal("Алиса \"A\"", next.GetString("retyped"));
+        Assert.Equal(-1, next.GetInt("retyped", -1));
+        Assert.Equal(0.25f, next.GetFloat("volume"));
+        Assert.False(next.HasKey("deleted"));
+        Assert.Empty(_errors);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("{\"ints\":{\"gold\":")]
+    [InlineData("{\"ints\":null}")]
+    public void An_unreadable_file_is_set_aside_and_the_backup_takes_over(string damage)
+    {
+        SaveGold(1);
+        SaveGold(2);
+        File.WriteAllText(Path.Combine(_folder, "settings.json"), damage);
+
+        using (var store = Open())
+            Assert.Equal(1, store.GetInt("gold"));
+        SaveGold(3);
+
+        Assert.Equal(damage, File.ReadAllText(Path.Combine(_folder, "settings.unreadable-1.json")));
+        Assert.Contains(_errors, error => error.Contains("backup"));
+    }
+
+    [Fact]
+    public void A_refused_write_is_logged_once_and_tried_again()
+    {
+        var obstacle = Directory.CreateDirectory(Path.Combine(_folder, "settings.json.tmp"));
+        using (var store = Open())
+        {
+            store.SetInt("gold", 7);
+            store.Commit();
+            Assert.True(SpinWait.SpinUntil(() => !_errors.IsEmpty, TimeSpan.FromMinutes(1)));
+            obstacle.Delete();
+        }
+
+        using var next = Open();
+        Assert.Equal(7, next.GetInt("gold"));
+        Assert.Single(_errors);
+    }
+
+    [Fact]
+    public void A_data_folder_admits_one_copy_of_the_game_at_a_time()
+    {
+        using (new DataFolder(_folder))
+            Assert.Throws<DataFolderInUseException>(() => new DataFolder(_folder));
+
+        using var again = new DataFolder(_folder);
+        Assert.Throws<DataFolderInUseException>(() => new DataFolder(_folder));
+    }
+
+    private SettingsStore Open() => new(_folder, _errors.Enqueue);
+
+    private void SaveGold(int gold)
+    {
+        using var store = Open();
+        store.SetInt("gold", gold);
+    }
+}

@@ -1,0 +1,104 @@
+namespace Plix.Tests.Game.Shell;
+
+public sealed class GoldTests : ShellTest
+{
+    [Theory]
+    [InlineData(500, 100, -100, 500)]
+    [InlineData(50, 0, -200, -150)]
+    [InlineData(0, 0, 300, 300)]
+    public void A_restart_undoes_what_was_not_confirmed(int balance, int debet, int rollBack, int expected)
+    {
+        Start();
+        (GoldCounter.Inst.CoinsCount, GoldCounter.Inst.debet, GoldCounter.Inst.rollBack) = (balance, debet, rollBack);
+
+        Run.Step().Restart();
+
+        Assert.Equal((expected, 0, 0), (GoldCounter.Inst.CoinsCount, Prefs.GoldDebet, Prefs.GoldRollBack));
+    }
+
+    [Fact]
+    public void A_number_counts_up_to_the_newest_balance_even_while_hidden()
+    {
+        var view = OnCanvas(canvas => canvas.Ui("Gold").Add(new TextGoldCounter { mytext = NewLabel(canvas, "Text"), ghostText = NewLabel(canvas, "Ghost") }));
+        var gold = GoldCounter.Inst;
+
+        gold.InitStartMoney();
+        Run.Wait(0.5f);
+        gold.InitStartMoney();
+        Assert.False(gold.SpendGold(1001));
+        Assert.True(gold.SpendGold(250));
+        view.Node.SetActive(false);
+        Assert.Equal(("+750", false), (view.ghostText.Text, gold.CountersReady));
+
+        Run.Wait(2.1f);
+        Assert.Equal(("750", true, false), (view.mytext.Text, gold.CountersReady, view.ghostText.Node.Active));
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2.8f)]
+    public void A_gain_during_another_plays_in_full_and_answers_both_callers_once(float after)
+    {
+        var (gainer, story) = NewGainer();
+        var answers = new List<int>();
+
+        gainer.GainGold(1, () => answers.Add(1));
+        Run.Wait(after);
+        gainer.GainGold(2, () => answers.Add(2));
+        Run.Wait(3);
+        Assert.Equal((0, 1), (answers.Count, story.Pauses));
+
+        Run.Wait(3);
+        Assert.Equal([1, 2], answers);
+        Assert.Equal(0, story.Pauses);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tap_skips_a_gain_that_allows_it_once_the_icon_has_popped_in(bool skippable)
+    {
+        var (gainer, _) = NewGainer();
+
+        gainer.GainGold(100, null, skippable);
+        Run.Step().Tap(new Vector2(10)).Wait(0.3f);
+        Assert.True(gainer.inAnimation);
+
+        Run.Wait(0.4f);
+        Assert.Equal(!skippable, gainer.inAnimation);
+    }
+
+    [Fact]
+    public void Leaving_the_scene_during_a_gain_lets_the_story_go_on()
+    {
+        var (gainer, story) = NewGainer();
+        gainer.GainGold(100);
+
+        Run.Wait(1).App.Scenes.Unload();
+
+        Assert.Equal(0, story.Pauses);
+    }
+
+    private (GoldGainer, CountedStory) NewGainer() =>
+        OnCanvas(canvas =>
+        {
+            var panel = canvas.Ui("Gain").Inactive();
+            var coin = panel.Ui("Coin");
+            var gainer = new GoldGainer
+            {
+                goldGainPanel = panel,
+                coins = panel.Ui("Icon"),
+                coinText = NewLabel(panel, "Amount"),
+                goldCounter = canvas.Ui("Counter"),
+                coinsStream = panel.Add(new CoinsStream([coin.Add(new Coin(coin.Ui("Inner"), coin.Add<Image>()))])),
+            };
+            return (canvas.Add(gainer), canvas.Add<CountedStory>());
+        });
+
+    private sealed class CountedStory : Component, IPausableStory
+    {
+        public int Pauses { get; private set; }
+        public bool IsRunningStory => true;
+        public bool InPause { set => Pauses += value ? 1 : -1; }
+    }
+}

@@ -1,0 +1,134 @@
+namespace Plix.Tests.Game.Shell;
+
+public sealed class LoadingScreenTests : ShellTest
+{
+    private readonly LoadingScreen _loader;
+    private readonly SlowDelivery _delivery = new();
+
+    public LoadingScreenTests()
+    {
+        Start(_ =>
+        {
+            foreach (var name in new[] { "A", "B", "MainMenu" })
+                Resources.Table.AddScene(new SmallScene(name));
+        });
+        ContentLoader.Delivery = _delivery;
+        _loader = OnCanvas(canvas =>
+        {
+            var clouds = canvas.Ui("Clouds").Inactive();
+            return canvas.Add(
+                new LoadingScreen
+                {
+                    screenBlackFade = canvas.Ui("Black").Inactive().With(new Image()).Add<LoadingBackGround>(),
+                    screenCloudsFade = clouds.Add(new SkyBack { animator = AnimatorWithFlag(clouds, "Shown") }),
+                    loadIndicator = canvas.Ui("Indicator").Inactive(),
+                }
+            );
+        });
+    }
+
+    private bool CurtainIsUp => _loader.screenBlackFade.Node.Active || _loader.screenCloudsFade.Node.Active;
+
+    [Theory]
+    [InlineData(ScreenStyle.Black)]
+    [InlineData(ScreenStyle.Clouds)]
+    public void A_change_begun_while_the_curtain_lifts_keeps_its_own_curtain_until_it_is_ready(ScreenStyle style)
+    {
+        _loader.LoadNewScene("A", style);
+        Run.UntilScene("A").Wait(0.5f);
+
+        _loader.LoadNewScene("B", style);
+        _loader.SubscribeInitObj(this);
+        Run.Until(() => Run.SceneName != "A");
+        Assert.Equal("", Run.SceneName);
+        Run.UntilScene("B").Wait(3);
+        Assert.True(CurtainIsUp && _loader.inLoading);
+
+        _loader.UnsubscribeInitObj(this);
+        Run.Wait(1.1f);
+        Assert.False(CurtainIsUp || _loader.inLoading);
+    }
+
+    [Fact]
+    public void An_object_that_reports_after_the_lift_does_not_block_later_curtains()
+    {
+        _loader.LoadNewScene("A");
+        Run.UntilScene("A").Wait(0.5f);
+        _loader.SubscribeInitObj(this);
+        Run.Until(() => !_loader.inLoading);
+        _loader.UnsubscribeInitObj(this);
+
+        _loader.LoadNewScene("B");
+        Run.UntilScene("B").Wait(1.2f);
+
+        Assert.False(CurtainIsUp || _loader.inLoading);
+    }
+
+    [Fact]
+    public void A_failed_load_leads_to_the_menu()
+    {
+        _loader.LoadNewScene("Nowhere");
+        _loader.SubscribeInitObj(this);
+
+        Run.ExpectError("Scene Nowhere loading failed").UntilScene("MainMenu").Wait(1.2f);
+
+        Assert.False(CurtainIsUp || _loader.inLoading);
+    }
+
+    [Fact]
+    public void Only_a_long_load_shows_the_indicator()
+    {
+        _delivery.Holds = true;
+        _loader.LoadNewScene("A");
+        Run.UntilLog("Loading scene: A").Wait(2.7f);
+        Assert.False(_loader.loadIndicator.Active);
+        Run.Wait(0.2f);
+        Assert.True(_loader.loadIndicator.Active);
+
+        _delivery.Held?.Invoke(null);
+        Run.UntilScene("A").Wait(0.1f);
+        Assert.False(_loader.loadIndicator.Active);
+    }
+
+    [Fact]
+    public void The_scene_service_reports_each_stage_and_drops_a_second_request()
+    {
+        var service = Resolve<SceneSerivce>();
+        var stages = new List<string>();
+        service.OnLoadingStarted += id => stages.Add($"start {id}");
+        service.OnLoadScreenShowed += () => stages.Add("shown");
+        service.OnLoadingComplete += id => stages.Add($"done {id}");
+        service.OnLoadScreenHided += () => stages.Add("hidden");
+
+        service.LoadScene(SceneId.MainMenu);
+        service.LoadScene(SceneId.Preloader);
+        Run.Wait(0.5f);
+
+        Assert.Equal(["start MainMenu", "shown", "done MainMenu", "hidden"], stages);
+    }
+
+    [Fact]
+    public void The_boot_does_not_hand_over_to_a_scene_that_failed_to_load()
+    {
+        Run.App.Scenes.Load(new SmallScene("Boot", root => root.Add(new MainBoot { scene = "Nowhere", controllers = [], preloaded = true })));
+
+        Run.ExpectError("The first scene").UntilLog("The first scene, Nowhere, could not be loaded").Wait(0.5f);
+
+        Assert.Equal("Boot", Run.SceneName);
+    }
+
+    private sealed class SlowDelivery : IContentDelivery
+    {
+        public bool Holds { get; set; }
+        public Action<Exception?>? Held { get; private set; }
+
+        public IEnumerable<Wait> Initialize() => [];
+
+        public void Fetch(string key, Action<Exception?> done)
+        {
+            Held = done;
+            if (!Holds)
+                done(null);
+        }
+    }
+}

@@ -1,0 +1,126 @@
+using Plix.Platform;
+using Plix.Platform.Hosting;
+
+namespace Plix.Tests.Game.Shell;
+
+public sealed class ServiceTests : ShellTest
+{
+    private readonly RecordedPage _page = new();
+
+    public ServiceTests() => Start(services => services.BindInstance<IHostingPage>(_page));
+
+    [Theory]
+    [InlineData("\"com.tr\"", true)]
+    [InlineData("ru');alert('", false)]
+    [InlineData("ru/@elsewhere", false)]
+    [InlineData("", false)]
+    public void Only_a_plain_domain_reaches_the_pages_script(string domain, bool accepted)
+    {
+        Resolve<ExternalCmdsService>().SetDomain(domain);
+
+        Assert.Equal(accepted, _page.Heard.Exists(script => script.StartsWith("window.open(")));
+    }
+
+    [Fact]
+    public void The_page_hears_of_readiness_once_and_of_pauses_only_during_play()
+    {
+        var service = Resolve<IGameReadyService>();
+
+        service.GameReady();
+        service.GameReady();
+        service.PauseGameplay();
+        service.StartGameplay();
+        service.PauseGameplay();
+        service.ResumeGameplay();
+
+        Assert.Equal(["GameReady", "GameplayApiStart", "GameplayApiStop", "GameplayApiStart"], _page.Heard);
+    }
+
+    [Theory]
+    [InlineData("\" uk \"", "ru")]
+    [InlineData("ru-RU", "ru")]
+    [InlineData("pt-BR", "en")]
+    public void A_chosen_language_is_shown_and_remembered(string sent, string expected)
+    {
+        var english = Root.Child("en").With(new LocalizaedGameObject());
+        var russian = Root.Child("ru").With(new LocalizaedGameObject());
+
+        Resolve<ExternalCmdsService>().SetCurrentLanguage(sent);
+        Assert.Equal((expected == "en", expected == "ru"), (english.Active, russian.Active));
+
+        Run.Step().Restart();
+        Assert.Equal(expected, Translations.LanguageCode);
+    }
+
+    [Theory]
+    [InlineData("""{ "device": { "language": "ru-KZ", "offline": true } }""", "ru", false)]
+    [InlineData("""{ "device": { "language": "fr" } }""", "en", true)]
+    [InlineData("""{ "device": 5 }""", "en", true)]
+    [InlineData("""[ "device" """, "en", true)]
+    [InlineData("""[ "device" ]""", "en", true)]
+    [InlineData("""{ "device": {}, "device": {} }""", "en", true)]
+    public void Platform_settings_describe_the_device_and_are_ignored_when_malformed(string json, string language, bool online)
+    {
+        File.WriteAllText(Path.Combine(Run.DataPath, PlatformSettings.FileName), json);
+
+        Run.ExpectError("is ignored").Restart().Step();
+
+        Assert.Equal((language, online), (Translations.LanguageCode, Resolve<ISignalService>().IsSignalExists));
+    }
+
+    [Fact]
+    public void A_checked_component_reports_its_own_faults_and_those_it_refers_to_once()
+    {
+        var item = new Node("Hat").Add(new Checked { price = -1 });
+        Run.ExpectError("on object");
+
+        Root.Child("Doll").Add(new Checked { id = "", items = [item] }).InitCheckedMonoBehaviour();
+
+        Assert.Collection(
+            Run.App.Journal.Errors,
+            error => Assert.StartsWith("id is empty in Checked on object Doll", error),
+            error => Assert.StartsWith("price is -1 in Checked on object Hat", error)
+        );
+    }
+
+    [Fact]
+    public void The_animation_player_fires_each_cue_once_and_runs_while_the_game_is_stopped()
+    {
+        var heard = new List<string>();
+        var player = Root.Add(new ClipPlayer(new Clip("Wave", 1).Cue(0.25f, heard.Add, "cue").Cue(0.25f, heard.Add, "cue")));
+        Time.Scale = 0;
+
+        player.StartRoutine(AnimationPlayer.PlayWithUnscaledTime(player, "Wave", () => heard.Add("end")));
+        Run.Wait(1.1f);
+
+        Assert.Equal(["cue", "end"], heard);
+    }
+
+    [Fact]
+    public void A_panel_makes_room_for_the_banner_and_keeps_its_least_margin_without_one()
+    {
+        var fitter = OnCanvas(canvas => canvas.Ui("Hud").Stretch().Add(new SetPosByBannerAndSafeArea { minSafeArea = 20 }));
+        Assert.Equal(-20, fitter.UiNode.OffsetMax.Y, tolerance: 0.01);
+
+        fitter.SetBannerSafeArea(100);
+        Assert.Equal(-105, fitter.UiNode.OffsetMax.Y, tolerance: 0.01);
+    }
+
+    private sealed class RecordedPage : IHostingPage
+    {
+        public List<string> Heard { get; } = [];
+
+        public void Call(string function) => Heard.Add(function);
+
+        public void RunScript(string script) => Heard.Add(script);
+    }
+
+    private sealed class Checked : CheckedMonoBehaviour
+    {
+        public string id = "thing";
+        public int price;
+
+        [CanBeEmpty]
+        public Checked[] items = [];
+    }
+}

@@ -1,0 +1,96 @@
+namespace Plix.Tests.Game.Shell;
+
+public sealed class SoundTests : ShellTest
+{
+    private const string Click = "ui-click";
+
+    [Fact]
+    public void A_sound_started_from_the_end_of_another_plays_even_on_the_same_source()
+    {
+        var sounds = Resolve<SoundService>();
+        var ended = false;
+        for (var i = 0; i < 3; i++)
+            sounds.Play(Click, isLoop: true);
+
+        sounds.Play(Click, callback: () => sounds.Play(Click, callback: () => ended = true));
+        Run.Wait(2);
+
+        Assert.True(ended);
+    }
+
+    [Fact]
+    public void A_playlist_starts_after_an_empty_one_and_keeps_to_one_track()
+    {
+        var (music, sounds) = (Resolve<MusicService>(), Resolve<SoundService>());
+
+        music.UpdatePlayList([]);
+        music.UpdatePlayList([Click]);
+        music.PlayNextTrack();
+        Assert.Single(sounds.Node.FindAll<SoundSource>());
+
+        music.UpdatePlayList([]);
+        Assert.False(sounds.IsPlaying(Click));
+    }
+
+    [Theory]
+    [InlineData("{\"Sfx\":fal", true)]
+    [InlineData("{\"Drums\":false}", true)]
+    [InlineData("{\"Sfx\":false}", false)]
+    public void Damaged_or_partial_switches_are_filled_with_on(string stored, bool sfx)
+    {
+        Start(_ => Settings.SetString("Common.SoundSettings", stored));
+
+        Assert.Equal($$"""{"Sfx":{{(sfx ? "true" : "false")}},"Music":true,"Voice":true,"Common":true}""", Settings.GetString("Common.SoundSettings"));
+    }
+
+    [Fact]
+    public void The_listener_is_silent_until_every_reason_is_gone()
+    {
+        var (switches, mute) = (Resolve<SoundService>().Settings, Resolve<IMuteService>());
+
+        switches.SetState(SoundType.Common, false);
+        mute.Mute(this);
+        Run.App.SetPaused(true);
+        mute.UnMute(this);
+        switches.SetState(SoundType.Common, true);
+        Assert.Equal(0, AudioListener.Volume);
+
+        Run.App.SetPaused(false);
+        Assert.Equal(1, AudioListener.Volume);
+    }
+
+    [Fact]
+    public void Effects_are_capped_kept_while_paused_and_freed_when_they_end()
+    {
+        var manager = NewManager();
+        manager.maxSoundsInTime = 2;
+        var placed = manager.Node.ChildCount;
+
+        for (var i = 0; i < 3; i++)
+            manager.PlayAudioClip(Click);
+        manager.PauseEffectSounds(true);
+        Run.Wait(2);
+        Assert.Equal(placed + 2, manager.Node.ChildCount);
+
+        manager.PauseEffectSounds(false);
+        Run.Wait(2);
+        Assert.Equal(placed, manager.Node.ChildCount);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void Music_changes_when_its_fade_is_over(float seconds)
+    {
+        var manager = NewManager();
+
+        manager.PlayMusic(AudioClip.Named(Click), seconds);
+        Run.Wait(seconds * 0.9f);
+        Assert.False(manager.musicSource.IsPlaying);
+
+        Run.Wait(seconds * 0.1f).Step(2);
+        Assert.Equal((true, 1), (manager.musicSource.IsPlaying, manager.musicSource.Volume));
+    }
+
+    private SoundManager NewManager() => Root.Attach(Resources.Require<Template>("Controllers/SoundManager").BuildRoot()).Require<SoundManager>();
+}

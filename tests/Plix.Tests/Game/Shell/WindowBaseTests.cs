@@ -1,0 +1,154 @@
+namespace Plix.Tests.Game.Shell;
+
+public sealed class WindowBaseTests : ShellTest
+{
+    [Fact]
+    public void Parts_pop_to_their_authored_size_and_backdrops_stay_as_they_are()
+    {
+        var window = NewWindow();
+        var backdrop = window.Node.Ui("DarkScreen");
+        for (var showing = 0; showing < 2; showing++)
+        {
+            window.ShowWindow(true, null, deactivateSelf: false);
+            Run.Wait(0.4f);
+            Assert.Equal(0.8f, window.Node[0].LocalScale.X);
+            Assert.True(window.Node.Require<Image>().Enabled);
+
+            window.ShowWindow(false, null, deactivateSelf: false);
+            Run.Wait(0.4f);
+            Assert.Equal((0, 1), (window.Node[0].LocalScale.X, backdrop.LocalScale.X));
+            Assert.False(window.Node.Require<Image>().Enabled);
+        }
+    }
+
+    [Fact]
+    public void A_window_shown_again_from_its_own_answer_stays_open()
+    {
+        var window = NewWindow();
+        var closings = 0;
+        window.onCloseOneShot += () => closings++;
+        window.Show(() => window.Show(null));
+        Run.Wait(0.4f);
+
+        window.PressYesButton();
+        Run.Wait(1);
+
+        Assert.True(window.Node.Active);
+        Assert.Equal((0.8f, 1), (window.Node[0].LocalScale.X, closings));
+    }
+
+    [Fact]
+    public void A_one_shot_registered_from_inside_another_waits_for_the_next_time()
+    {
+        var window = NewWindow();
+        var handler = Root.Add<AnimationCallBackHandler>();
+        var heard = new List<string>();
+        window.onCloseOneShot += () => window.onCloseOneShot += () => heard.Add("window");
+        handler.SetNextActionCallBack("", () => handler.SetNextActionCallBack("", () => heard.Add("state")));
+
+        for (var round = 0; round < 3; round++)
+        {
+            handler.CallAction();
+            window.Hide();
+            Run.Wait(0.4f);
+            Assert.Equal(round == 0 ? [] : ["state", "window"], heard);
+        }
+    }
+
+    [Fact]
+    public void A_popup_opened_while_another_slides_away_keeps_its_own_place_and_result()
+    {
+        Start(_ => Resources.Table.AddTemplate("Popups/NoSignal", BuildPopup));
+        var popups = Resolve<IPopupService>();
+        var results = new List<string>();
+        var first = popups.Open<BasePopup>(PopupId.NoSignal, result => results.Add($"first {result}"));
+        Run.Wait(0.6f);
+
+        first?.Close(PopupCloseResult.Yes);
+        var second = popups.Open<BasePopup>(PopupId.NoSignal, result => results.Add($"second {result}"));
+        Run.Wait(0.6f);
+        Assert.Equal((false, true), (first.Exists, second.Exists));
+
+        Run.Key(Key.Escape).Wait(0.6f);
+        Assert.Equal(["first Yes", "second Back"], results);
+        Assert.False(popups.IsAnyPopupOpened);
+    }
+
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(4, 200)]
+    public void The_rate_dialog_comes_on_the_second_day_and_pays_once_for_a_good_rating(int stars, int gold)
+    {
+        var dialog = OnCanvas(BuildRateDialog);
+        Assert.False(dialog.CheckDateAndShow());
+        Run.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.True(dialog.CheckDateAndShow());
+
+        Run.Wait(0.4f).Tap($"Star{stars}");
+        dialog.OnClick_Ok();
+        Run.Wait(3).App.SetPaused(true);
+        Run.App.SetPaused(false);
+        Run.Clock.Advance(TimeSpan.FromDays(1));
+
+        Assert.Equal(gold, Prefs.CountGold);
+        Assert.Equal((false, true), (dialog.Node.Active, dialog.thanksPanel.Node.Active));
+        Assert.False(dialog.CheckDateAndShow());
+    }
+
+    [Fact]
+    public void A_damaged_date_counts_as_today_and_not_as_every_day()
+    {
+        Run.Settings.SetString("RateGameLastAskDate", "the other day");
+        var today = Clock.Today;
+        Assert.Equal(today, SaveRateManager.RateGameLastAskDate);
+
+        Run.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal(today, SaveRateManager.RateGameLastAskDate);
+    }
+
+    [Theory]
+    [InlineData("DragZone", 5, "down up tap")]
+    [InlineData("DragZone", 50, "down drag up drag")]
+    [InlineData("Button", 5, "")]
+    public void The_touch_screen_tells_taps_from_drags_and_ignores_the_interface(string cover, float distance, string expected)
+    {
+        var touch = OnCanvas(canvas => canvas.Ui(cover).Stretch().With(new Image()).Add<TouchScreen>());
+        var heard = new List<string>();
+        touch.OnTouchDownEvent.AddListener(_ => heard.Add("down"));
+        touch.OnDragEvent.AddListener((_, _) => heard.Add("drag"));
+        touch.OnTouchUpEvent.AddListener(_ => heard.Add("up"));
+        touch.OnTapEvent.AddListener(_ => heard.Add("tap"));
+
+        Run.Drag(new Vector2(500), new Vector2(500 + distance, 500), seconds: 0).Step();
+
+        Assert.Equal(expected, string.Join(' ', heard));
+    }
+
+    private static BasePopup BuildPopup()
+    {
+        var root = new UiNode("Popup");
+        var popup = root.Add(new BasePopup(root.Ui("Panel"), root.Add<Image>()));
+        popup.EscapeCloseButton = root.Ui("Close").Add(new PopupCloseButton(popup, PopupCloseResult.Back));
+        return popup;
+    }
+
+    private static DialogRateGame BuildRateDialog(UiNode canvas)
+    {
+        var root = canvas.Ui("Rate").Inactive();
+        var panel = root.Ui("Panel");
+        var row = panel.Ui("Stars");
+        for (var star = 1; star <= 5; star++)
+            row.Ui($"Star{star}", 100, 100).At(star * 110, 0).With(new Image(), new Button()).Ui("Lit");
+        return root.Add(
+            new DialogRateGame { window = panel, buttonsRoot = row, gmOk = panel.Ui("Ok"), thanksPanel = canvas.Ui("Thanks").Inactive().Add<WindowsManager>() }
+        );
+    }
+
+    private YesNoPopUp NewWindow() =>
+        OnCanvas(canvas =>
+        {
+            var root = canvas.Ui("Window");
+            root.Ui("Panel").Scaled(0.8f);
+            return root.Add<YesNoPopUp>();
+        });
+}
