@@ -13,7 +13,8 @@ public sealed class PlatformSettings
     private readonly Dictionary<string, JsonElement> _sections;
 
     /// <summary>Malformed text is logged and counts as no settings.</summary>
-    public PlatformSettings(string json) => _sections = Read(FileName, () => Json.Read<Dictionary<string, JsonElement>>(json)) ?? [];
+    public PlatformSettings(string json) =>
+        _sections = Read(FileName, () => Json.Read<Dictionary<string, JsonElement>>(json)) ?? [];
 
     public static PlatformSettings Load(DataFolder folder)
     {
@@ -24,7 +25,9 @@ public sealed class PlatformSettings
     /// <summary>The section of that name, with the record's defaults for whatever it leaves out.</summary>
     public T Section<T>(string name)
         where T : class, new() =>
-        Read($"The section \"{name}\" of {FileName}", () => _sections.TryGetValue(name, out var section) ? section.Deserialize<T>(Json.Reading) : null) ?? new T();
+        Read($"The section \"{name}\" of {FileName}", () =>
+            _sections.TryGetValue(name, out var section) ? section.Deserialize<T>(Json.Reading) : null
+        ) ?? new T();
 
     private static T? Read<T>(string what, Func<T?> parse)
         where T : class

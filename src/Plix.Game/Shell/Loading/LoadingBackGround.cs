@@ -8,9 +8,12 @@ public class LoadingBackGround : Component
 
     public bool InAnimation { get; private set; }
 
-    /// <summary>Draws the curtain, whatever it was doing.</summary>
+    /// <summary>Draws the curtain, also in the middle of a lift. One that is already drawn stays so.</summary>
     public void Show(float time)
     {
+        if (Node.Active && !_hiding)
+            return;
+
         _hiding = false;
         Node.SetActive(true);
         Move(show: true, time);

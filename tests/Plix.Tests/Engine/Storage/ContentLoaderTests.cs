@@ -39,5 +39,6 @@ public sealed class ContentLoaderTests
     }
 
     [Fact]
-    public void An_asset_path_cannot_leave_the_assets() => Assert.Throws<ArgumentException>(() => AssetFolder.Shipped.Exists("../README.md"));
+    public void An_asset_path_cannot_leave_the_assets() =>
+        Assert.Throws<ArgumentException>(() => AssetFolder.Shipped.Exists("../README.md"));
 }

@@ -13,7 +13,10 @@ public sealed class JsonTests
     [Fact]
     public void General_json_writes_nulls_and_numbers_and_reads_names_in_any_case()
     {
-        Assert.Equal("""{"Shown":0,"name":null,"day":2,"tags":null}""", Json.Write(new Sample { day = DayOfWeek.Tuesday }));
+        Assert.Equal(
+            """{"Shown":0,"name":null,"day":2,"tags":null}""",
+            Json.Write(new Sample { day = DayOfWeek.Tuesday })
+        );
         Assert.Equal(DayOfWeek.Friday, Json.Read<Sample>("""{"DAY":"Friday","unknown":1}""")?.day);
     }
 

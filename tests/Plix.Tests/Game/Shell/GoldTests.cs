@@ -19,7 +19,11 @@ public sealed class GoldTests : ShellTest
     [Fact]
     public void A_number_counts_up_to_the_newest_balance_even_while_hidden()
     {
-        var view = OnCanvas(canvas => canvas.Ui("Gold").Add(new TextGoldCounter { mytext = NewLabel(canvas, "Text"), ghostText = NewLabel(canvas, "Ghost") }));
+        var view = OnCanvas(canvas =>
+            canvas
+                .Ui("Gold")
+                .Add(new TextGoldCounter { mytext = NewLabel(canvas, "Text"), ghostText = NewLabel(canvas, "Ghost") })
+        );
         var gold = GoldCounter.Inst;
 
         gold.InitStartMoney();
@@ -99,6 +103,9 @@ public sealed class GoldTests : ShellTest
     {
         public int Pauses { get; private set; }
         public bool IsRunningStory => true;
-        public bool InPause { set => Pauses += value ? 1 : -1; }
+        public bool InPause
+        {
+            set => Pauses += value ? 1 : -1;
+        }
     }
 }

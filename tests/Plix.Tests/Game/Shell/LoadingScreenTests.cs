@@ -110,7 +110,14 @@ public sealed class LoadingScreenTests : ShellTest
     [Fact]
     public void The_boot_does_not_hand_over_to_a_scene_that_failed_to_load()
     {
-        Run.App.Scenes.Load(new SmallScene("Boot", root => root.Add(new MainBoot { scene = "Nowhere", controllers = [], preloaded = true })));
+        Run.App.Scenes.Load(new SmallScene("Boot", root => root.Add(
+                    new MainBoot
+                    {
+                        scene = "Nowhere",
+                        controllers = [],
+                        preloaded = true,
+                    }
+                )));
 
         Run.ExpectError("The first scene").UntilLog("The first scene, Nowhere, could not be loaded").Wait(0.5f);
 

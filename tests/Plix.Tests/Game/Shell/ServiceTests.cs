@@ -59,7 +59,11 @@ public sealed class ServiceTests : ShellTest
     [InlineData("""[ "device" """, "en", true)]
     [InlineData("""[ "device" ]""", "en", true)]
     [InlineData("""{ "device": {}, "device": {} }""", "en", true)]
-    public void Platform_settings_describe_the_device_and_are_ignored_when_malformed(string json, string language, bool online)
+    public void Platform_settings_describe_the_device_and_are_ignored_when_malformed(
+        string json,
+        string language,
+        bool online
+    )
     {
         File.WriteAllText(Path.Combine(Run.DataPath, PlatformSettings.FileName), json);
 
@@ -87,7 +91,9 @@ public sealed class ServiceTests : ShellTest
     public void The_animation_player_fires_each_cue_once_and_runs_while_the_game_is_stopped()
     {
         var heard = new List<string>();
-        var player = Root.Add(new ClipPlayer(new Clip("Wave", 1).Cue(0.25f, heard.Add, "cue").Cue(0.25f, heard.Add, "cue")));
+        var player = Root.Add(
+            new ClipPlayer(new Clip("Wave", 1).Cue(0.25f, heard.Add, "cue").Cue(0.25f, heard.Add, "cue"))
+        );
         Time.Scale = 0;
 
         player.StartRoutine(AnimationPlayer.PlayWithUnscaledTime(player, "Wave", () => heard.Add("end")));
@@ -99,7 +105,9 @@ public sealed class ServiceTests : ShellTest
     [Fact]
     public void A_panel_makes_room_for_the_banner_and_keeps_its_least_margin_without_one()
     {
-        var fitter = OnCanvas(canvas => canvas.Ui("Hud").Stretch().Add(new SetPosByBannerAndSafeArea { minSafeArea = 20 }));
+        var fitter = OnCanvas(canvas =>
+            canvas.Ui("Hud").Stretch().Add(new SetPosByBannerAndSafeArea { minSafeArea = 20 })
+        );
         Assert.Equal(-20, fitter.UiNode.OffsetMax.Y, tolerance: 0.01);
 
         fitter.SetBannerSafeArea(100);

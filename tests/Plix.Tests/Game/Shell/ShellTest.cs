@@ -26,9 +26,11 @@ public abstract class ShellTest : IDisposable
         return animator;
     }
 
-    protected Driver Start(Action<Container>? prepare = null) => _run = new Driver(new DriverOptions { Boots = false, Prepare = prepare });
+    protected Driver Start(Action<Container>? prepare = null) =>
+        _run = new Driver(new DriverOptions { Boots = false, Prepare = prepare });
 
-    protected T Resolve<T>() where T : class => Run.App.Services.Resolve<T>();
+    protected T Resolve<T>()
+        where T : class => Run.App.Services.Resolve<T>();
 
     /// <summary>Builds something on a canvas that comes to life, whole, afterwards.</summary>
     protected T OnCanvas<T>(Func<UiNode, T> build)

@@ -40,7 +40,10 @@ public sealed class SoundTests : ShellTest
     {
         Start(_ => Settings.SetString("Common.SoundSettings", stored));
 
-        Assert.Equal($$"""{"Sfx":{{(sfx ? "true" : "false")}},"Music":true,"Voice":true,"Common":true}""", Settings.GetString("Common.SoundSettings"));
+        Assert.Equal(
+            $$"""{"Sfx":{{(sfx ? "true" : "false")}},"Music":true,"Voice":true,"Common":true}""",
+            Settings.GetString("Common.SoundSettings")
+        );
     }
 
     [Fact]
@@ -92,5 +95,6 @@ public sealed class SoundTests : ShellTest
         Assert.Equal((true, 1), (manager.musicSource.IsPlaying, manager.musicSource.Volume));
     }
 
-    private SoundManager NewManager() => Root.Attach(Resources.Require<Template>("Controllers/SoundManager").BuildRoot()).Require<SoundManager>();
+    private SoundManager NewManager() =>
+        Root.Attach(Resources.Require<Template>("Controllers/SoundManager").BuildRoot()).Require<SoundManager>();
 }

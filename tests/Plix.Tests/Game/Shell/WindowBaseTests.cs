@@ -110,7 +110,11 @@ public sealed class WindowBaseTests : ShellTest
     [InlineData("DragZone", 5, "down up tap")]
     [InlineData("DragZone", 50, "down drag up drag")]
     [InlineData("Button", 5, "")]
-    public void The_touch_screen_tells_taps_from_drags_and_ignores_the_interface(string cover, float distance, string expected)
+    public void The_touch_screen_tells_taps_from_drags_and_ignores_the_interface(
+        string cover,
+        float distance,
+        string expected
+    )
     {
         var touch = OnCanvas(canvas => canvas.Ui(cover).Stretch().With(new Image()).Add<TouchScreen>());
         var heard = new List<string>();
@@ -140,7 +144,13 @@ public sealed class WindowBaseTests : ShellTest
         for (var star = 1; star <= 5; star++)
             row.Ui($"Star{star}", 100, 100).At(star * 110, 0).With(new Image(), new Button()).Ui("Lit");
         return root.Add(
-            new DialogRateGame { window = panel, buttonsRoot = row, gmOk = panel.Ui("Ok"), thanksPanel = canvas.Ui("Thanks").Inactive().Add<WindowsManager>() }
+            new DialogRateGame
+            {
+                window = panel,
+                buttonsRoot = row,
+                gmOk = panel.Ui("Ok"),
+                thanksPanel = canvas.Ui("Thanks").Inactive().Add<WindowsManager>(),
+            }
         );
     }
 
