@@ -1,0 +1,152 @@
+using Plix.Game.Ads;
+using Plix.Game.CloudSave;
+using Plix.Game.Events;
+
+namespace Plix.Game.Story.Menu;
+
+/// <summary>Starts and continues the story, and runs the events that wait for the menu, one after another.</summary>
+public sealed class MainMenu : Component
+{
+    private const string MainStoryProfile = "";
+
+    private static readonly PerRun<int> Runs = new(() => 0);
+
+    public required Node menuUI;
+    public required Animator menuUIAnimator;
+    public required AudioClip menuSound;
+    public required Button continueStoryBtn;
+    public required Node hintFinger;
+
+    /// <summary>Asks whether to start a new story over the saved one.</summary>
+    public required WindowsManager newStoryPanel;
+    public CutSceneEvent? cutSceneEventActivator;
+
+    /// <summary>Shows the daily reward if one is due, and calls back when that is over.</summary>
+    public Action<Action>? showDailyReward;
+
+    /// <summary>Opens the shop on its expansions, and calls back when it has closed.</summary>
+    public Action<Action>? showExpansionShop;
+
+    private int currentMainMenuRun;
+
+    /// <summary>How many times a menu has started since the game was launched.</summary>
+    public static int RunCount => Runs.Value;
+
+    private static bool HasStory => Prefs.LoadStoryProgress(MainStoryProfile) is not null;
+
+    private IGameEventScheduler? Scheduler => OptionalService<IGameEventScheduler>();
+
+    public void ShowMenu(bool needAnimation)
+    {
+        SoundManager.Instance?.PlayMusic(menuSound, changeTime: 0);
+        menuUI.SetActive(true);
+        menuUIAnimator.Play(needAnimation ? "Show" : "Idle");
+        if (!needAnimation)
+            menuUIAnimator.ResetTrigger("Show");
+        StartGameEventResolver();
+    }
+
+    public void ContinueStory()
+    {
+        if (RunCount > 1)
+            Continue();
+        else
+            WithMainContent(Continue);
+
+        static void Continue() => StoryModController.Instance?.LoadProgress(MainStoryProfile);
+    }
+
+    public void StartNewStoryBtn()
+    {
+        if (HasStory)
+            newStoryPanel.Show();
+        else
+            StartNewStory();
+    }
+
+    public void StartNewStory() =>
+        WithMainContent(() =>
+        {
+            StoryModController.Instance?.StartNewStory();
+            GoHome();
+        });
+
+    public void FreeDressUp()
+    {
+        LeaveStory();
+        GoHome();
+    }
+
+    public void SaloonTests()
+    {
+        LeaveStory();
+        LoadingScreen.Instance?.LoadNewScene("TestScenes");
+    }
+
+    public void RateGame() => WebLinks.RateGame();
+
+    public void MoreGame() => WebLinks.OpenMoreGames();
+
+    protected override void Awake() => LeaveStory();
+
+    protected override void Start()
+    {
+        OptionalService<IAdsService>()?.ShowBanners();
+        var hasStory = HasStory;
+        continueStoryBtn.Node.SetActive(hasStory);
+        hintFinger.SetActive(!hasStory);
+
+        // A story on a fresh installation was restored from the cloud: its player has been here before.
+        var visits = Prefs.MainMenuStartCount;
+        Prefs.MainMenuStartCount = currentMainMenuRun = hasStory && visits == 0 ? 2 : visits + 1;
+        Runs.Value++;
+        GoldCounter.Inst.InitStartMoney();
+        StartRoutine(ShowNextFrame());
+    }
+
+    protected override void OnDestroy() => Scheduler?.RemoveAllOwnersEvents(this);
+
+    private static void LeaveStory() => StoryModController.Instance?.inStory = false;
+
+    private static void GoHome() =>
+        LoadingScreen.Instance?.LoadNewScene(nameof(SceneId.HouseVoruGameDressUp), ScreenStyle.Clouds);
+
+    private static void WithMainContent(Action then) => StoryModController.Instance?.ResolveDownloadContent(then);
+
+    private IEnumerable<Wait> ShowNextFrame()
+    {
+        yield return Wait.Frame;
+        ShowMenu(needAnimation: true);
+    }
+
+    private void StartGameEventResolver()
+    {
+        Schedule(GameEventType.DailyEvent, showDailyReward);
+        if (currentMainMenuRun > 1 && cutSceneEventActivator is { CanShowEvent: true } promotion)
+            Schedule(GameEventType.MainMenuCutSceneEvent, done => promotion.ActivateGameEvent(showShopAfter: false, done));
+        if (Prefs.MainStoryComplete && StoryModController.Instance?.IsExternalDLCInProgress() != true)
+            Schedule(GameEventType.MainMenuDlcShopOffer, showExpansionShop);
+        ResolveNextEvent();
+    }
+
+    private void Schedule(GameEventType type, Action<Action>? handler) =>
+        Scheduler?.ScheduleLocalSceneEvent(type.ToString(), null, handler ?? (done => done()), owner: this);
+
+    private void ResolveNextEvent()
+    {
+        if (Scheduler is not { } scheduler || !scheduler.TryPickEventForScene(nameof(SceneId.MainMenu), out var next))
+        {
+            OptionalService<IGooglePlayGamesService>()?.SaveCustomData(null);
+            return;
+        }
+
+        scheduler.Execute(
+            next,
+            result =>
+            {
+                if (result != GameEventExecutionResult.StopSceneResolution && this.Exists)
+                    ResolveNextEvent();
+            }
+        );
+    }
+}
