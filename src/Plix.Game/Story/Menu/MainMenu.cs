@@ -111,7 +111,7 @@ public sealed class MainMenu : Component
     private static void GoHome() =>
         LoadingScreen.Instance?.LoadNewScene(nameof(SceneId.HouseVoruGameDressUp), ScreenStyle.Clouds);
 
-    private static void WithMainContent(Action then) => StoryModController.Instance?.ResolveDownloadContent(then);
+    private static void WithMainContent(Action then) => then();
 
     private IEnumerable<Wait> ShowNextFrame()
     {

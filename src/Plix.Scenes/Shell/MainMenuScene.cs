@@ -1,0 +1,117 @@
+using Plix.Game.Debug;
+using Plix.Game.Story.Menu;
+
+namespace Plix.Scenes.Shell;
+
+/// <summary>Alice under a rose arch above the town, and the ways into the game.</summary>
+public sealed class MainMenuScene : SceneDefinition
+{
+    private const float ButtonsX = 376;
+    private const float ButtonWidth = 620;
+    private const float ButtonHeight = 184;
+    private const float ShowSeconds = 0.9f;
+
+    public override string Name => nameof(SceneId.MainMenu);
+
+    public override void Build(Node root)
+    {
+        root.MainCamera();
+        Terrace(root);
+
+        var ui = root.HudCanvas().Ui("MenuUI").Inactive();
+        var title = Title(ui);
+        var ways = ui.Column("Ways", spacing: 16).At(ButtonsX, -270);
+        var resume = Way(ways, "Continue", "menu.continue", Icon.Play, Hue.Mint);
+        var newStory = Way(ways, "NewStory", "menu.new-story", Icon.Book, Hue.Pink);
+        var dressUp = Way(ways, "DressUp", "menu.dress-up", Icon.Dress, Hue.Violet);
+        var extras = Extras(ui);
+
+        var windows = root.WindowCanvas();
+        var restart = windows.YesNoWindow("NewStoryWindow", "menu.restart.title", "menu.restart.question");
+        var settings = SettingsWindow.Build(windows, offersMenu: false);
+        root.GoldHud();
+
+        var menu = root.Child("Menu")
+            .With(new GameReadyMarker())
+            .Add(
+                new MainMenu
+                {
+                    menuUI = ui,
+                    menuUIAnimator = Entrance(ui, title, [resume.Node, newStory.Node, dressUp.Node, extras]),
+                    menuSound = AudioClip.Named("music_menu"),
+                    continueStoryBtn = resume,
+                    hintFinger = newStory.Node.HintFinger(degrees: 40).Anchor(Corner.Right, -76, -30).Scaled(0.8f),
+                    newStoryPanel = restart,
+                    cutSceneEventActivator = root.Child("Promotion")
+                        .Add(new DLCCutSceneEvent { myEvent = InappEventService.GameEvent.DLCUpdate, cutSceneToRun = "CutScene_CatPromo" }),
+                }
+            );
+        resume.Does(menu.ContinueStory);
+        newStory.Does(menu.StartNewStoryBtn);
+        dressUp.Does(menu.FreeDressUp);
+        restart.onYesClick.Wire(menu.StartNewStory);
+
+        var top = ui.TopBar();
+        top.RoundButton("Settings", Icon.Settings, settings.ShowWindow, Hue.Violet).InCorner(Corner.TopLeft).With(new TopPanelScaler());
+        top.RoundButton("TestScenes", Icon.Wrench, menu.SaloonTests, Hue.Grey)
+            .Anchor(Corner.TopLeft, Staging.Inset, -Staging.Inset - Buttons.RoundSize)
+            .With(new TestScenesDebugModuleObject());
+    }
+
+    private static void Terrace(Node root)
+    {
+        var art = Art.Load("shell/menu.svg");
+        var terrace = root.Child("Terrace");
+        terrace.Place(art["backdrop"], order: -100);
+        terrace.Place(art["balloon"], order: -90).With(new Sway { Drift = new(0.06f, 0.2f), Rock = 3, Seconds = 7 });
+        terrace.Place(art["flowers"], order: 400);
+        terrace.Effect(Fx.Fireflies with { Rate = 4 });
+    }
+
+    private static Button Way(Node ways, string name, string term, Icon icon, Hue hue) =>
+        ways.WideButton(name, term, icon, hue: hue, width: ButtonWidth, height: ButtonHeight);
+
+    private static UiNode Title(UiNode ui)
+    {
+        var title = ui.Ui("Title", 0, 0).At(40, 540);
+        var fitted = title.Ui("Fitted", 0, 0).With(new NewAspectRatioScalerV2 { targetAspect = Screen.Aspect });
+        fitted.Picture(Emblem.Rays, 1100).Tinted(Color.White.WithAlpha(0.55f)).With(new RotatingItem());
+        var logo = fitted.Picture(KitArt.Logo["logo"], 720).With(new PulsingItem(targetScale: 1.03f, time: 1.8f)).Node;
+
+        Vector2[] glints = [new(-250, 190), new(140, 230), new(310, -150), new(-300, -170)];
+        logo.Add(new FireFliesUI([.. glints.Select(at => logo.Picture(KitArt.Particles["sparkle"], 70).At(at))]));
+        return title;
+    }
+
+    /// <summary>The small round buttons under the ways in, three to a row.</summary>
+    private static UiNode Extras(UiNode ui)
+    {
+        var extras = ui.Ui("Extras", ButtonWidth, 0).At(ButtonsX, -730).With(new GridLayout { Columns = 3, Spacing = 16 });
+        extras
+            .RoundButton("Rate", Icon.Star, hue: Hue.Gold)
+            .With(new RateButton(), new StoreElement(StoreElementMode.Disable, StoreId.STORE_YANDEX));
+        extras
+            .RoundButton("MoreGames", Icon.Games, hue: Hue.Sky)
+            .With(new ButtonMoreGames(), new PlatformElement(Device.Platform));
+        return extras;
+    }
+
+    private static Animator Entrance(UiNode ui, Node title, Node[] buttons)
+    {
+        const float pop = 0.4f;
+        const float stagger = 0.1f;
+        var show = new Clip("Show", ShowSeconds).Eased(Ease.OutBack).Scale(title, (0, 0), (0.6f, 1));
+        var idle = new Clip("Idle", 1).Scale(title, (0, 1));
+        foreach (var (index, button) in buttons.Index())
+        {
+            var start = stagger * (index + 1);
+            show.Scale(button, (start, 0), (start + pop, 1));
+            idle.Scale(button, (0, 1));
+        }
+
+        var animator = ui.Add<Animator>();
+        animator.State(idle).On("Show", to: "Show");
+        animator.State(show).Then("Idle");
+        return animator;
+    }
+}
