@@ -13,7 +13,7 @@ public static class GoldHudBuilding
     /// <param name="alwaysShown">False keeps the counter away except while gold is gained or a rule shows it.</param>
     public static GoldHud GoldHud(this Node root, bool alwaysShown = true)
     {
-        var canvas = root.OverlayCanvas("Gold", CanvasOrder.Gold);
+        var canvas = root.SceneCanvas("Gold", CanvasOrder.Gold);
         var gain = canvas.Ui("GoldGainer");
         var corner = canvas.TopBar().Ui("GoldCounter", 0, 0).Anchor(Corner.TopRight, -340, -Staging.Inset);
         var panel = Counter(corner, alwaysShown);

@@ -28,15 +28,22 @@ public static class Staging
         public Camera MainCamera(float size = 5) =>
             root.Child("Main Camera").Add(new Camera { Size = size, Background = Palette.Blush });
 
-        public UiNode HudCanvas() => root.OverlayCanvas("Hud", CanvasOrder.Hud);
+        public UiNode HudCanvas() => root.SceneCanvas("Hud", CanvasOrder.Hud);
 
-        public UiNode WindowCanvas() => root.OverlayCanvas("Windows", CanvasOrder.Windows);
+        public UiNode WindowCanvas() => root.SceneCanvas("Windows", CanvasOrder.Windows);
+
+        /// <summary>An overlay canvas that makes way for cut scenes.</summary>
+        public UiNode SceneCanvas(string name, int order)
+        {
+            var canvas = root.OverlayCanvas(name, order);
+            return canvas.With(new CutSceneFollowActivation { canvas = canvas.Require<Canvas>() });
+        }
     }
 
     extension(UiNode canvas)
     {
         /// <summary>Fills the canvas below the ad banner, so that what is anchored to its top is never covered.</summary>
-        public UiNode TopBar() => canvas.Ui("TopBar");
+        public UiNode TopBar() => canvas.Ui("TopBar").With(new SetPosByBannerAndSafeArea());
     }
 
     /// <summary>Stands a round button in a corner, or at the middle of an edge, of its parent.</summary>

@@ -20,7 +20,7 @@ public sealed class MainMenuScene : SceneDefinition
 
         var ui = root.HudCanvas().Ui("MenuUI").Inactive();
         var title = Title(ui);
-        var ways = ui.Column("Ways", spacing: 16).At(ButtonsX, -270);
+        var ways = ui.Column("Ways", spacing: 16).At(ButtonsX, -220).With(new NewAspectRatioScaler { aspectThreshold = Screen.Aspect });
         var resume = Way(ways, "Continue", "menu.continue", Icon.Play, Hue.Mint);
         var newStory = Way(ways, "NewStory", "menu.new-story", Icon.Book, Hue.Pink);
         var dressUp = Way(ways, "DressUp", "menu.dress-up", Icon.Dress, Hue.Violet);
@@ -73,13 +73,16 @@ public sealed class MainMenuScene : SceneDefinition
 
     private static UiNode Title(UiNode ui)
     {
-        var title = ui.Ui("Title", 0, 0).At(40, 540);
-        var fitted = title.Ui("Fitted", 0, 0).With(new NewAspectRatioScalerV2 { targetAspect = Screen.Aspect });
+        var title = ui.Ui("Title", 720, 720).At(40, 540);
+        var fitted = title.Ui("Fitted", 720, 600).With(new NewAspectRatioScalerV2 { targetAspect = Screen.Aspect });
         fitted.Picture(Emblem.Rays, 1100).Tinted(Color.White.WithAlpha(0.55f)).With(new RotatingItem());
         var logo = fitted.Picture(KitArt.Logo["logo"], 720).With(new PulsingItem(targetScale: 1.03f, time: 1.8f)).Node;
 
         Vector2[] glints = [new(-250, 190), new(140, 230), new(310, -150), new(-300, -170)];
         logo.Add(new FireFliesUI([.. glints.Select(at => logo.Picture(KitArt.Particles["sparkle"], 70).At(at))]));
+
+        // The lettering is Latin, so Russian readers are told how the name is said.
+        fitted.Text("menu.name", 500, 70, size: 48).Outlined().At(0, -325).With(new LocalizaedGameObject("ru"));
         return title;
     }
 
@@ -92,7 +95,7 @@ public sealed class MainMenuScene : SceneDefinition
             .With(new RateButton(), new StoreElement(StoreElementMode.Disable, StoreId.STORE_YANDEX));
         extras
             .RoundButton("MoreGames", Icon.Games, hue: Hue.Sky)
-            .With(new ButtonMoreGames(), new PlatformElement(Device.Platform));
+            .With(new ButtonMoreGames(), new PlatformElement([.. Enum.GetValues<RuntimePlatform>().Except([RuntimePlatform.Web])]));
         return extras;
     }
 

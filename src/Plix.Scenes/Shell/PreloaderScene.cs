@@ -23,16 +23,26 @@ public sealed class PreloaderScene : SceneDefinition
         PaintedLogo(root.Child("Logo").At(0, -0.2f), boot);
 
         var hud = root.HudCanvas();
+        Tagline(hud.Ui("Tagline").At(0, -260));
         var fill = hud.Bar("Progress", 860, new(0, -720), Hue.Pink);
         hud.Text("kit.loading", 600, 80).At(0, -810);
         hud.Add(new Preloader { fill = fill, mainBoot = boot, waitSeconds = 3 });
+    }
+
+    private static void Tagline(UiNode line)
+    {
+        var tables = Translations.Tables;
+        line.Add(new LocalizedObject([.. tables.Codes.Select(code => new LocalizaedObject(code, In(code)))]));
+
+        Node In(string code) =>
+            line.Readout(code, 1200, 110, Lettering.Heading).Outlined().Showing(tables.Find("menu.tagline", code) ?? "").Node;
     }
 
     private static void PaintedLogo(Node stand, MainBoot boot)
     {
         var art = KitArt.Logo;
         var logo = stand.Place(art["logo"], order: 1);
-        logo.MaskInteraction = MaskInteraction.Outside;
+        logo.MaskInteraction = MaskInteraction.VisibleOutside;
 
         // Only the clip hides the logo, so a device that skips the clip shows it whole.
         var cover = stand.PlaceMask(art["cover"]).Node.Inactive().Add(new ErasingMask { timer = 0 });

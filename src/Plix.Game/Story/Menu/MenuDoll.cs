@@ -15,7 +15,7 @@ public sealed class MenuDoll : Component
     protected override void Start()
     {
         menuCharacter.LoadCharacter();
-        Show(stages.Find(entry => (int)entry.storyStage == Prefs.CurrentAliceStage) ?? stages[0]);
+        Show(stages.Find(entry => (int)entry.storyStage == Prefs.CurrentDollStage) ?? stages[0]);
     }
 
     private void Show(DollStage entry)
