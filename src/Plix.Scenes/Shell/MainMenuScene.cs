@@ -20,7 +20,9 @@ public sealed class MainMenuScene : SceneDefinition
 
         var ui = root.HudCanvas().Ui("MenuUI").Inactive();
         var title = Title(ui);
-        var ways = ui.Column("Ways", spacing: 16).At(ButtonsX, -220).With(new NewAspectRatioScaler { aspectThreshold = Screen.Aspect });
+        var ways = ui.Column("Ways", spacing: 16)
+            .At(ButtonsX, -220)
+            .With(new NewAspectRatioScaler { aspectThreshold = Screen.Aspect });
         var resume = Way(ways, "Continue", "menu.continue", Icon.Play, Hue.Mint);
         var newStory = Way(ways, "NewStory", "menu.new-story", Icon.Book, Hue.Pink);
         var dressUp = Way(ways, "DressUp", "menu.dress-up", Icon.Dress, Hue.Violet);
@@ -40,10 +42,16 @@ public sealed class MainMenuScene : SceneDefinition
                     menuUIAnimator = Entrance(ui, title, [resume.Node, newStory.Node, dressUp.Node, extras]),
                     menuSound = AudioClip.Named("music_menu"),
                     continueStoryBtn = resume,
-                    hintFinger = newStory.Node.HintFinger(degrees: 40).Anchor(Corner.Right, -76, -30).Scaled(0.8f),
+                    hintFinger = newStory.Node.HintFinger(degrees: -35).Anchor(Corner.Left, 50, -24),
                     newStoryPanel = restart,
                     cutSceneEventActivator = root.Child("Promotion")
-                        .Add(new DLCCutSceneEvent { myEvent = InappEventService.GameEvent.DLCUpdate, cutSceneToRun = "CutScene_CatPromo" }),
+                        .Add(
+                            new DLCCutSceneEvent
+                            {
+                                myEvent = InappEventService.GameEvent.DLCUpdate,
+                                cutSceneToRun = "CutScene_CatPromo",
+                            }
+                        ),
                 }
             );
         resume.Does(menu.ContinueStory);
@@ -52,7 +60,9 @@ public sealed class MainMenuScene : SceneDefinition
         restart.onYesClick.Wire(menu.StartNewStory);
 
         var top = ui.TopBar();
-        top.RoundButton("Settings", Icon.Settings, settings.ShowWindow, Hue.Violet).InCorner(Corner.TopLeft).With(new TopPanelScaler());
+        top.RoundButton("Settings", Icon.Settings, settings.ShowWindow, Hue.Violet)
+            .InCorner(Corner.TopLeft)
+            .With(new TopPanelScaler());
         top.RoundButton("TestScenes", Icon.Wrench, menu.SaloonTests, Hue.Grey)
             .Anchor(Corner.TopLeft, Staging.Inset, -Staging.Inset - Buttons.RoundSize)
             .With(new TestScenesDebugModuleObject());
@@ -63,7 +73,16 @@ public sealed class MainMenuScene : SceneDefinition
         var art = Art.Load("shell/menu.svg");
         var terrace = root.Child("Terrace");
         terrace.Place(art["backdrop"], order: -100);
-        terrace.Place(art["balloon"], order: -90).With(new Sway { Drift = new(0.06f, 0.2f), Rock = 3, Seconds = 7 });
+        terrace
+            .Place(art["balloon"], order: -90)
+            .With(
+                new Sway
+                {
+                    Drift = new(0.06f, 0.2f),
+                    Rock = 3,
+                    Seconds = 7,
+                }
+            );
         terrace.Place(art["flowers"], order: 400);
         terrace.Effect(Fx.Fireflies with { Rate = 4 });
     }
@@ -89,13 +108,18 @@ public sealed class MainMenuScene : SceneDefinition
     /// <summary>The small round buttons under the ways in, three to a row.</summary>
     private static UiNode Extras(UiNode ui)
     {
-        var extras = ui.Ui("Extras", ButtonWidth, 0).At(ButtonsX, -730).With(new GridLayout { Columns = 3, Spacing = 16 });
+        var extras = ui.Ui("Extras", ButtonWidth, 0)
+            .At(ButtonsX, -730)
+            .With(new GridLayout { Columns = 3, Spacing = 16 });
         extras
             .RoundButton("Rate", Icon.Star, hue: Hue.Gold)
             .With(new RateButton(), new StoreElement(StoreElementMode.Disable, StoreId.STORE_YANDEX));
         extras
             .RoundButton("MoreGames", Icon.Games, hue: Hue.Sky)
-            .With(new ButtonMoreGames(), new PlatformElement([.. Enum.GetValues<RuntimePlatform>().Except([RuntimePlatform.Web])]));
+            .With(
+                new ButtonMoreGames(),
+                new PlatformElement([.. Enum.GetValues<RuntimePlatform>().Except([RuntimePlatform.Web])])
+            );
         return extras;
     }
 

@@ -20,13 +20,20 @@ public sealed class PreloaderScene : SceneDefinition
         root.MainCamera();
         root.Place(Art.Load("shell/splash.svg")["backdrop"]);
         var boot = root.Child("Boot").With(new FireBaseVersionChecker()).Add<MainBoot>();
-        PaintedLogo(root.Child("Logo").At(0, -0.2f), boot);
+        PaintedLogo(root.Child("Logo").At(0, -0.1f).Scaled(1.05f), boot);
 
         var hud = root.HudCanvas();
-        Tagline(hud.Ui("Tagline").At(0, -260));
+        Tagline(hud.Ui("Tagline").At(0, -360));
         var fill = hud.Bar("Progress", 860, new(0, -720), Hue.Pink);
         hud.Text("kit.loading", 600, 80).At(0, -810);
-        hud.Add(new Preloader { fill = fill, mainBoot = boot, waitSeconds = 3 });
+        hud.Add(
+            new Preloader
+            {
+                fill = fill,
+                mainBoot = boot,
+                waitSeconds = 3,
+            }
+        );
     }
 
     private static void Tagline(UiNode line)
@@ -35,7 +42,10 @@ public sealed class PreloaderScene : SceneDefinition
         line.Add(new LocalizedObject([.. tables.Codes.Select(code => new LocalizaedObject(code, In(code)))]));
 
         Node In(string code) =>
-            line.Readout(code, 1200, 110, Lettering.Heading).Outlined().Showing(tables.Find("menu.tagline", code) ?? "").Node;
+            line.Readout(code, 1200, 110, Lettering.Heading)
+                .Outlined()
+                .Showing(tables.Find("menu.tagline", code) ?? "")
+                .Node;
     }
 
     private static void PaintedLogo(Node stand, MainBoot boot)
@@ -50,9 +60,22 @@ public sealed class PreloaderScene : SceneDefinition
         foreach (var point in art.Path("brush-path"))
             path.Child("Waypoint").At(point);
 
-        var tool = stand.Child("Brush").At(path[0].LocalPosition).Add(new DrawingTool { speed = BrushSpeed, range = BrushRadius });
+        var tool = stand
+            .Child("Brush")
+            .At(path[0].LocalPosition)
+            .Add(new DrawingTool { speed = BrushSpeed, range = BrushRadius });
         var brush = tool.Node.Place(art["brush"], Wings, order: 3).Node.Turned(35).Scaled(1.5f).Inactive();
-        brush.Effect(Fx.Twinkles with { Rate = 50, Area = new(0.6f), Life = (0.4f, 0.8f), Prewarm = false, Trails = true }, order: 2);
+        brush.Effect(
+            Fx.Twinkles with
+            {
+                Rate = 50,
+                Area = new(0.6f),
+                Life = (0.4f, 0.8f),
+                Prewarm = false,
+                Trails = true,
+            },
+            order: 2
+        );
         var fireflies = stand.Effect(Fx.Fireflies with { Rate = 14, Prewarm = false });
         fireflies.PlayOnEnable = false;
         var sparkle = logo.Node.Effect(Fx.Sparkle with { Burst = 50, Speed = (4, 11) });

@@ -76,7 +76,7 @@ public static class SettingsWindow
     private static UiNode Row(Node rows, string name, string term)
     {
         var row = rows.Well(name, RowWidth, RowHeight);
-        row.Text(term, 250, 100, size: 50).Aligned(TextAlign.Left).OneLine().Anchor(Corner.Left, 304);
+        row.Text(term, 230, 100, size: 46).Aligned(TextAlign.Left).OneLine().Anchor(Corner.Left, 292);
         return row;
     }
 

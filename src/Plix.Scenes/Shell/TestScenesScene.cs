@@ -11,7 +11,9 @@ public sealed class TestScenesScene : SceneDefinition
 
     private static IEnumerable<string> MiniGames =>
         Resources
-            .Table.Scenes.Where(scene => scene.GetType().FullName?.StartsWith(MiniGamesNamespace, StringComparison.Ordinal) == true)
+            .Table.Scenes.Where(scene =>
+                scene.GetType().FullName?.StartsWith(MiniGamesNamespace, StringComparison.Ordinal) == true
+            )
             .Select(scene => scene.Name)
             .Order(StringComparer.Ordinal);
 
@@ -26,7 +28,8 @@ public sealed class TestScenesScene : SceneDefinition
         panel.Ribbon("test-scenes.title", new(0, 700));
         var list = panel.ScrollList("List", 1160, 1260, columns: 2).At(0, -40);
         foreach (var scene in MiniGames)
-            list.Content.WideButton(scene, null, Icon.Play, () => loader.LoadScene(scene), Hue.Violet, 540, 140).Caption.Showing(scene);
+            list.Content.WideButton(scene, null, Icon.Play, () => loader.LoadScene(scene), Hue.Violet, 540, 140)
+                .Caption.Showing(scene);
 
         hud.TopBar()
             .RoundButton("Home", Icon.Home, () => LoadingScreen.Instance?.LoadNewScene(nameof(SceneId.MainMenu)))

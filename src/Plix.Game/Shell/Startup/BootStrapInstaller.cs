@@ -1,5 +1,6 @@
 using Plix.Game.Ads;
 using Plix.Game.CloudSave;
+using Plix.Game.Story.Menu;
 
 namespace Plix.Game.Shell.Startup;
 
@@ -15,6 +16,7 @@ public sealed class BootStrapInstaller : IInstaller, IInitializable
         CommonInstaller.Install(container, SceneService, SoundService);
         MonetizationInstaller.Install(container);
         InstallDownloads(container);
+        container.Bind<InappEventService>();
         InstallGoogleServices(container);
     }
 

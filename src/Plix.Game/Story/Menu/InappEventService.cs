@@ -21,7 +21,8 @@ public sealed class InappEventService
     /// <summary>Whether the shop shows discounts.</summary>
     public bool inAppEventActive => false;
 
-    public bool EventAvailable(GameEvent ev) => currentVersionEvents.Contains(ev) && Settings.GetInt(EVENT_PREFS_KEY + ev) == 0;
+    public bool EventAvailable(GameEvent ev) =>
+        currentVersionEvents.Contains(ev) && Settings.GetInt(EVENT_PREFS_KEY + ev) == 0;
 
     public void ConfirmInAppEvent(GameEvent ev) => Settings.SetInt(EVENT_PREFS_KEY + ev, 1);
 }

@@ -111,7 +111,8 @@ public sealed class MainMenu : Component
     private static void GoHome() =>
         LoadingScreen.Instance?.LoadNewScene(nameof(SceneId.HouseVoruGameDressUp), ScreenStyle.Clouds);
 
-    private static void WithMainContent(Action then) => then();
+    private static void WithMainContent(Action then) =>
+        DownloadManager.Instance.ResolveMainContent(MainContentDownloadTrigger.StoryStart, then);
 
     private IEnumerable<Wait> ShowNextFrame()
     {
@@ -123,7 +124,9 @@ public sealed class MainMenu : Component
     {
         Schedule(GameEventType.DailyEvent, showDailyReward);
         if (currentMainMenuRun > 1 && cutSceneEventActivator is { CanShowEvent: true } promotion)
-            Schedule(GameEventType.MainMenuCutSceneEvent, done => promotion.ActivateGameEvent(showShopAfter: false, done));
+            Schedule(GameEventType.MainMenuCutSceneEvent, done =>
+                promotion.ActivateGameEvent(showShopAfter: false, done)
+            );
         if (Prefs.MainStoryComplete && StoryModController.Instance?.IsExternalDLCInProgress() != true)
             Schedule(GameEventType.MainMenuDlcShopOffer, showExpansionShop);
         ResolveNextEvent();
@@ -140,13 +143,10 @@ public sealed class MainMenu : Component
             return;
         }
 
-        scheduler.Execute(
-            next,
-            result =>
-            {
-                if (result != GameEventExecutionResult.StopSceneResolution && this.Exists)
-                    ResolveNextEvent();
-            }
-        );
+        scheduler.Execute(next, result =>
+        {
+            if (result != GameEventExecutionResult.StopSceneResolution && this.Exists)
+                ResolveNextEvent();
+        });
     }
 }
