@@ -19,7 +19,7 @@ public readonly record struct Touch(TouchPhase Phase, Vector2 Position, Vector2 
 public static class Touches
 {
     /// <summary>Null unless a finger is down or was lifted in this frame.</summary>
-    public static Touch? First => PointerDevice.Current.Touch;
+    public static Touch? First => SystemOverlay.IsUp ? null : PointerDevice.Current.Touch;
 
     public static int Count => First is null ? 0 : 1;
 }

@@ -5,6 +5,7 @@ namespace Plix.Game.Ads;
 /// <summary>The game's and its maker's pages in the target store. The shipped addresses are placeholders.</summary>
 public static class WebLinks
 {
+    public const string MakerSite = "https://www.plixglow.example";
     public const string ANDROID_LISTING = "market://details?id=" + GameVersion.PackageId;
     public const string RUSTORE_LISTING = "rustore://apps.plixglow.example/app/" + GameVersion.PackageId;
     public const string IOS_LISTING = "https://apps.plixglow.example/app/id0";

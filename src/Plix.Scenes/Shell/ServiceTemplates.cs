@@ -1,3 +1,5 @@
+using Plix.Scenes.Ads;
+
 namespace Plix.Scenes.Shell;
 
 /// <summary>The shell's services and persistent objects that have nothing to show.</summary>
@@ -5,7 +7,12 @@ public sealed class ServiceTemplates : IResourceSet
 {
     /// <summary>The project installer, with the templates of the services that live on objects of their own.</summary>
     public static BootStrapInstaller Installer() =>
-        new() { SceneService = new(BuildSceneService), SoundService = new(BuildSoundService) };
+        new()
+        {
+            AdsService = new(AdTemplates.BuildAdsService),
+            SceneService = new(BuildSceneService),
+            SoundService = new(BuildSoundService),
+        };
 
     public void Register(ResourceTable table)
     {

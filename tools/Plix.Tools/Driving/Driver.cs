@@ -1,3 +1,4 @@
+using Plix.Platform.Ads;
 using Plix.Scenes;
 
 namespace Plix.Tools.Driving;
@@ -79,6 +80,8 @@ public sealed partial class Driver : IDisposable
             App.Step();
             if (_options.StopsOnError && _errors.Count > 0)
                 throw Failure($"an error was logged: {_errors[0]}");
+            if (_options.AnswersSystemWindows)
+                AnswerSystemWindows();
         }
         return this;
     }
@@ -130,6 +133,7 @@ public sealed partial class Driver : IDisposable
     public Driver Load(string scene)
     {
         UntilBooted();
+        AnswerSystemWindows();
         var loading = ContentLoader.LoadScene(scene);
         Until(() => loading.IsDone, what: $"the scene \"{scene}\" to load");
         return loading.Succeeded ? Step() : throw Failure($"\"{scene}\" did not load: {loading.Error}");
@@ -179,6 +183,8 @@ public sealed partial class Driver : IDisposable
                 FirstScene = null,
                 Prepare = services =>
                 {
+                    if (_options.AnswersSystemWindows)
+                        Engine.Storage.Settings.SetInt(LocalConsent.AnswerKey, 1);
                     saves?.Invoke();
                     _options.Prepare?.Invoke(services);
                 },

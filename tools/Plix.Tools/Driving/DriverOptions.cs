@@ -20,6 +20,9 @@ public sealed record DriverOptions
     /// <summary>Runs at every start, before any service is made: adds resources or binds other implementations.</summary>
     public Action<Container>? Prepare { get; init; }
 
+    /// <summary>Whether consent is already given, and every full-screen ad is watched and closed as it comes.</summary>
+    public bool AnswersSystemWindows { get; init; } = true;
+
     /// <summary>Whether an error in the log ends the run at once. Otherwise see <see cref="Driver.Errors"/>.</summary>
     public bool StopsOnError { get; init; } = true;
 }

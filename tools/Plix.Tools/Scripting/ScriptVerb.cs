@@ -15,6 +15,6 @@ public sealed class ScriptVerb : IVerb
     {
         var path = line.GetRequiredValue(_file);
         using var input = path == "-" ? Console.In : File.OpenText(path);
-        return Script.Play(input, Console.Out, options);
+        return Script.Play(input, Console.Out, options with { AnswersSystemWindows = false });
     }
 }

@@ -5,10 +5,10 @@ namespace Plix.Game.Shell.Fitting;
 /// <summary>A component that makes room for the banner ad, from its start and whenever the banner changes.</summary>
 public abstract class BannerFollower : Component
 {
-    protected IAdsService? Ads { get; private set; }
+    protected IAdsService Ads => field ??= Service<IAdsService>();
 
     /// <summary>In screen pixels; 0 while no banner shows.</summary>
-    protected float BannerHeight => Ads?.GetBannerSize().Y ?? 0;
+    protected float BannerHeight => Ads.GetBannerSize().Y;
 
     protected static float TopInset => Screen.Height - Screen.SafeArea.YMax;
 
@@ -16,10 +16,9 @@ public abstract class BannerFollower : Component
 
     protected override void Start()
     {
-        Ads = OptionalService<IAdsService>();
-        Ads?.OnBannerStateUpdated += OnBannerUpdate;
+        Ads.OnBannerStateUpdated += OnBannerUpdate;
         OnBannerUpdate();
     }
 
-    protected override void OnDestroy() => Ads?.OnBannerStateUpdated -= OnBannerUpdate;
+    protected override void OnDestroy() => Ads.OnBannerStateUpdated -= OnBannerUpdate;
 }

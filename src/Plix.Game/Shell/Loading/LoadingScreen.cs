@@ -155,10 +155,10 @@ public sealed class LoadingScreen : Component
         Log.Guard(onCurtainOpened.Raise, this);
         yield return Wait.Frame;
 
-        var ads = OptionalService<IAdsService>();
+        var ads = Service<IAdsService>();
         Log.Info($"Ads service = {ads}");
         ReleaseTrackedScene();
-        if (option != AddOption.noAdd && ads is not null)
+        if (option != AddOption.noAdd)
             yield return Wait.For(ShowInterstitial(ads));
         yield return Wait.For(Load(name, mayRecover: true));
     }

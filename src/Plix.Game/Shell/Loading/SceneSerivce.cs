@@ -48,9 +48,9 @@ public sealed class SceneSerivce : Component
 
     private void Load(SceneId sceneId, bool showInterstitial)
     {
-        if (showInterstitial && OptionalService<IAdsService>() is { } ads)
+        if (showInterstitial)
         {
-            ads.ShowInterstitial(() => Load(sceneId, showInterstitial: false));
+            Service<IAdsService>().ShowInterstitial(() => Load(sceneId, showInterstitial: false));
             return;
         }
 

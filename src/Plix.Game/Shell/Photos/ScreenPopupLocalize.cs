@@ -25,7 +25,7 @@ public sealed class ScreenPopupLocalize : WindowsManager
     public void CloseScreenshotStatusPopup()
     {
         popupScreenshot.ShowWindow(false);
-        OptionalService<IAdsService>()?.ShowInterstitial();
+        Service<IAdsService>().ShowInterstitial();
     }
 
     protected override void Start() => Slot.Value = this;

@@ -7,6 +7,7 @@ namespace Plix.Game.Shell.Startup;
 /// <summary>Fills the project's container. The order of binding is the order of creation and of the start-up hooks.</summary>
 public sealed class BootStrapInstaller : IInstaller, IInitializable
 {
+    public required Template<AdsService> AdsService { get; init; }
     public required Template<SceneSerivce> SceneService { get; init; }
     public required Template<SoundService> SoundService { get; init; }
 
@@ -14,14 +15,14 @@ public sealed class BootStrapInstaller : IInstaller, IInitializable
     {
         container.Bind<BootStrapInstaller>().AsInterfaces().From(_ => this);
         CommonInstaller.Install(container, SceneService, SoundService);
-        MonetizationInstaller.Install(container);
+        MonetizationInstaller.Install(container, AdsService);
         InstallDownloads(container);
         container.Bind<InappEventService>();
         InstallGoogleServices(container);
     }
 
     public void Initialize() =>
-        App.Current.Services.TryResolve<IAdsService>()?.Init([AdsType.Banner, AdsType.Interstitial, AdsType.Reward]);
+        App.Current.Services.Resolve<IAdsService>().Init([AdsType.Banner, AdsType.Interstitial, AdsType.Reward]);
 
     private static void InstallDownloads(Container container)
     {

@@ -1,14 +1,23 @@
 using Plix.Game.Ads;
+using Plix.Game.Ads.Consent;
+using Plix.Game.Ads.Priority;
 
 namespace Plix.Game.Shell.Startup;
 
 /// <summary>Binds the ads and what they stand on.</summary>
 public static class MonetizationInstaller
 {
-    public static void Install(Container container)
+    public static void Install(Container container, Template<AdsService> adsService)
     {
         container.Bind<AppConfigProvider>().AsInterfaces().Eager();
+        if (TargetStore.StoreId == StoreId.STORE_YANDEX)
+            container.Bind<YandexAdsService>().AsInterfaces().Eager();
+        else
+            container.Bind<AdsService>().AsInterfaces().FromTemplate(adsService).Eager();
         container.Bind<MuteService>().AsInterfaces().Eager();
+        container.Bind<ConsentService>().AsInterfaces().Eager();
+        container.Bind<AppOpenEventDispatcher>().As<IAppOpenEventDispatcher>();
+        container.Bind<RemotePriorityAndDisabling>();
         container.Bind<ApplicationEventService>().Eager();
         container.Bind<GlobalCoroutinePlayer>();
         container.Bind<OrrinMainThreadDispatcher>().As<IMainThreadExecutor>();

@@ -1,0 +1,1 @@
+{ "ads_priority": ["admob", "levelplay", "yandex_standalone"] }

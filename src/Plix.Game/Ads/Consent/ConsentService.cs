@@ -1,0 +1,36 @@
+namespace Plix.Game.Ads.Consent;
+
+/// <summary>Starts the consent back-end with the game, and speaks for it.</summary>
+public sealed class ConsentService(Container container) : IConsentService, IConsentServiceDebug, IInitializable
+{
+    public event Action? OnUpdate
+    {
+        add => Implementation.OnUpdateStatus += value;
+        remove => Implementation.OnUpdateStatus -= value;
+    }
+
+    public IConsentImplementation Implementation { get; } = ConsentImplementation.Create(container);
+    public bool IsNeedForThisStore => true;
+    public bool IsNeedRevokeButton => Implementation.IsNeedRevokeButton;
+
+    public void Initialize() => Implementation.Init();
+
+    public void Revoke() => Implementation.Revoke();
+
+    /// <summary>For laying out the revoke button, which the real back-end always hides.</summary>
+    public sealed class EditorDummyImplementation : IdleConsentImplementation
+    {
+        public override bool IsNeedRevokeButton => true;
+        public override string DebugStatus => "Editor dummy!";
+
+        public override void Init() => ReportStatus();
+
+        public override void Revoke() => "Revoke consent was called!".LogEditor();
+    }
+}
+
+/// <summary>Chooses the build's back-end.</summary>
+public static class ConsentImplementation
+{
+    public static IConsentImplementation Create(Container container) => container.Create<AdmobConsentImplementation>();
+}

@@ -1,0 +1,75 @@
+using Plix.Platform.Links;
+
+namespace Plix.Game.Ads.House;
+
+/// <summary>Promotes one of our other apps. It draws the app when first shown, and keeps it: pictures, name and link.</summary>
+public abstract class CrossPromoAdsWindow : Component
+{
+    public const string Folder = "AppConfig/BackFill/";
+    public const int BANNER_W = 1024;
+    public const int BANNER_H = 150;
+
+    public required List<GraphicsImageType> _graphicsImageTypes;
+    public Button? _linkButton;
+
+    private Action? _onLinkClick;
+    private Action<bool>? _onClose;
+
+    public required AdsType AdsType { get; init; }
+
+    protected AppConfig OwnConfig => Service<IAppConfigProvider>().AppConfig;
+
+    protected AppConfig PromotedApp =>
+        field ??= Json.Read<AppConfig>(Resources.LoadText(Folder + OwnConfig.CrossPromoConfig.BackFillAppId) ?? "")
+            ?? new();
+
+    public void Init(Action? onLinkClick, Action<bool>? onClose)
+    {
+        (_onLinkClick, _onClose) = (onLinkClick, onClose);
+        LoadPictures();
+    }
+
+    public void Show() => Node.SetActive(true);
+
+    public void Close() => End(watched: true);
+
+    public void Skip() => End(watched: false);
+
+    public void OnLinkClick()
+    {
+        var link = PromotedApp.Links.GetValueOrDefault(TargetStore.StoreId, WebLinks.MakerSite);
+        Log.Info(link);
+        Service<ILinkOpener>().Open(link);
+        _onLinkClick?.Invoke();
+    }
+
+    public void SetBtnColor(Color color) => _linkButton?.Node.Get<Image>()?.Color = color;
+
+    private void End(bool watched)
+    {
+        Node.SetActive(false);
+        _onClose?.Invoke(watched);
+    }
+
+    private void LoadPictures()
+    {
+        foreach (var slot in _graphicsImageTypes.Where(slot => slot.Image.Sprite is null))
+        {
+            var bytes = Resources.Load<byte[]>($"{Folder}{PromotedApp.AppId}_{slot.GraphicsType}");
+            if (bytes is null || Texture.Decode(bytes) is not { } texture)
+                return;
+
+            slot.Image.Sprite = Sprite.Create(texture);
+            slot.Image.KeepAspect = true;
+            if (
+                slot.GraphicsType == CrossPromoGraphicsType.Banner
+                && (texture.Width, texture.Height) != (BANNER_W, BANNER_H)
+            )
+                Log.Error(
+                    $"BackFill Banner loaded with wrong size({texture.Width}x{texture.Height}) use ({BANNER_W}x{BANNER_H})!"
+                );
+        }
+    }
+}
+
+public sealed class CrossPromoAdsWindowBanner : CrossPromoAdsWindow;

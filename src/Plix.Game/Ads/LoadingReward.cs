@@ -1,0 +1,212 @@
+using Plix.Game.MiniGames.Framework.Widgets;
+
+namespace Plix.Game.Ads;
+
+/// <summary>
+/// The offer of a reward for watching ads: a lock for each ad and a line that fills. The caller is called back after
+/// every watched ad, and keeps its own count.
+/// </summary>
+public sealed class LoadingReward : WindowsManager
+{
+    private const float LoadWaitSeconds = 10;
+    private const float FillSeconds = 0.5f;
+
+    private static readonly Singleton<LoadingReward> Cached = new();
+
+    public required Node progressBar;
+    public required Node singleImage;
+    public required Image line;
+    public required string singleRewardTerm;
+    public required string multipleRewardTerm;
+    public required Label anyRewardText;
+    public required Label defaultRewardText;
+    public required Template<LockButton> adsIconTemplate;
+    public required Node adsIconContainer;
+    public required UiNode delimiter;
+    public required Template<UiNode> delimiterTemplate;
+    public required Node controls;
+
+    private readonly List<LockButton> adsIconList = [];
+    private readonly List<UiNode> delimitersPool = [];
+    private int steps = 1;
+    private int currentStep;
+    private Action? callReward;
+    private Label? currentText;
+    private Routine? _waiting;
+    private bool _paying;
+
+    public static LoadingReward Instance
+    {
+        get
+        {
+            Cached.Value ??= App.Current.Scenes.Find<LoadingReward>(includeInactive: true);
+            return Cached.Required;
+        }
+    }
+
+    private float WatchedShare => (float)currentStep / steps;
+
+    public void ShowWindowWithMultiple(
+        Action? onRewardComplete,
+        int current = 0,
+        int stepCount = 1,
+        string? text = null,
+        Action? onPanelShown = null,
+        bool autoAccept = false
+    )
+    {
+        if (shown)
+        {
+            shown = false;
+            return;
+        }
+
+        shown = true;
+        callReward = onRewardComplete;
+        InitReward(current, stepCount, text);
+        SetDelimiter(stepCount);
+        ShowRewardWindow(onPanelShown, autoAccept);
+    }
+
+    public void OnYesButton()
+    {
+        if (callReward is null)
+        {
+            CloseWindow();
+            return;
+        }
+
+        controls.SetActive(false);
+        _waiting = StartRoutine(WaitAndShow());
+    }
+
+    public override void CloseWindow()
+    {
+        // Once the last ad is watched the window closes by itself, with the reward.
+        if (_paying)
+            return;
+
+        _waiting?.Stop();
+        controls.SetActive(false);
+        shown = false;
+        ShowWindow(false, ResetUnlessReopened);
+    }
+
+    public void SetCustomText(string text) => currentText?.Text = text;
+
+    private void InitReward(int current, int stepCount, string? text)
+    {
+        ResetElements();
+        (steps, currentStep) = (stepCount, current);
+        currentText = string.IsNullOrEmpty(text) ? defaultRewardText : anyRewardText;
+        currentText.Text =
+            !string.IsNullOrEmpty(text) ? text
+            : stepCount > 1 ? AdsLeftText()
+            : Translations.Get(singleRewardTerm);
+
+        for (var i = 0; i < stepCount; i++)
+            adsIconList.Add(adsIconTemplate.Instantiate(adsIconContainer));
+    }
+
+    private void SetDelimiter(int rewardCount)
+    {
+        delimiter.SetActive(rewardCount == 2);
+        delimitersPool.ForEach(divider => divider.SetActive(false));
+        if (rewardCount < 3 || delimiter.Parent is not UiNode bar)
+            return;
+
+        for (var i = 1; i < rewardCount; i++)
+        {
+            if (delimitersPool.Count < i)
+                delimitersPool.Add(delimiterTemplate.Instantiate(bar));
+
+            var divider = delimitersPool[i - 1];
+            divider.AnchoredPosition = divider.AnchoredPosition.WithX(bar.Rect.Width * i / rewardCount);
+            divider.SetActive(true);
+        }
+    }
+
+    private void ShowRewardWindow(Action? onPanelShown, bool autoAccept)
+    {
+        line.FillAmount = WatchedShare;
+        controls.SetActive(true);
+        currentText?.Node.SetActive(true);
+        progressBar.SetActive(true);
+        singleImage.SetActive(false);
+        ShowWindow(true, onPanelShown);
+        if (autoAccept)
+            OnYesButton();
+    }
+
+    private IEnumerable<Wait> WaitAndShow()
+    {
+        var ads = Service<IAdsService>();
+        var startFill = line.FillAmount;
+        for (var elapsed = 0f; elapsed < LoadWaitSeconds; elapsed += Time.Delta)
+        {
+            if (ads.IsReadyForShow_RealAd(AdsType.Reward))
+            {
+                line.FillAmount = WatchedShare;
+                break;
+            }
+
+            line.FillAmount = Maths.Lerp(startFill, (currentStep + 1f) / steps, elapsed / LoadWaitSeconds);
+            yield return Wait.Frame;
+        }
+        ads.ShowReward(OnAdClosed);
+    }
+
+    private void OnAdClosed(bool watched)
+    {
+        if (!watched)
+        {
+            Log.Info("reward error action");
+            line.FillAmount = WatchedShare;
+            controls.SetActive(true);
+            return;
+        }
+
+        adsIconList.ElementAtOrDefault(currentStep)?.DisableLock();
+        currentStep++;
+        var reward = callReward;
+        if (currentStep >= steps)
+        {
+            _paying = true;
+            line.FillTo(1, FillSeconds).OnComplete(() => ShowWindow(false, () => Pay(reward)));
+            return;
+        }
+
+        defaultRewardText.Text = AdsLeftText();
+        controls.SetActive(true);
+        line.FillTo(WatchedShare, FillSeconds).OnComplete(reward);
+    }
+
+    private void Pay(Action? reward)
+    {
+        _paying = false;
+        shown = false;
+        reward?.Invoke();
+        ResetUnlessReopened();
+    }
+
+    private void ResetUnlessReopened()
+    {
+        if (!shown)
+            ResetElements();
+    }
+
+    private void ResetElements()
+    {
+        delimiter.SetActive(false);
+        adsIconList.ForEach(icon => icon.Node.DestroyNow());
+        adsIconList.Clear();
+        line.FillAmount = 0;
+        currentText?.Node.SetActive(false);
+    }
+
+    private string AdsLeftText()
+    {
+        var left = $"{steps - currentStep}";
+        return Translations.Get(multipleRewardTerm).Replace("%count", left).Replace("$$", left);
+    }
+}

@@ -1,0 +1,59 @@
+namespace Plix.Scenes.Ads;
+
+/// <summary>The parts that the networks' ads and the house ads share.</summary>
+internal static class AdLayout
+{
+    public static readonly Vector2 BannerSize = new(656, 96);
+
+    public static StageFile Promotions => Art.Load("ads/promotions.svg");
+
+    extension(UiNode canvas)
+    {
+        /// <summary>A hidden window over the whole screen, which takes every touch.</summary>
+        public Image AdBackdrop(string name, Color color) =>
+            canvas.Ui(name).Inactive().With(new SystemOverlay()).Add(new Image { Color = color });
+
+        /// <summary>A hidden strip at the top centre.</summary>
+        public UiNode AdStrip(string name) =>
+            canvas
+                .Ui(name, BannerSize)
+                .Inactive()
+                .Pivoted(Corner.Top)
+                .Anchor(Corner.Top)
+                .With(new Image { Color = Palette.Paper });
+    }
+
+    extension(UiNode window)
+    {
+        /// <summary>A card with a big picture, an icon and the app's name. Pictures that are not given come later.</summary>
+        public (Image Splash, Image Icon, Label Name) Poster(Sprite? splash = null, Sprite? icon = null)
+        {
+            var card = window.Panel("Poster", 1220, 1440).At(0, -30);
+            var picture = card.Ui("Splash", 1100, 1100).Anchor(Corner.Top, 0, -610);
+            var tile = card.Ui("Icon", 200, 200).Anchor(Corner.BottomLeft, 160, 150);
+            var name = card.Readout("Name", 850, 130, size: 96)
+                .OneLine()
+                .Aligned(TextAlign.Left)
+                .Anchor(Corner.Bottom, 140, 170);
+            picture.AdMark(width: 230, height: 80).Anchor(Corner.TopLeft, 140, -64);
+            return (picture.Add(new Image { Sprite = splash }), tile.Add(new Image { Sprite = icon }), name);
+        }
+
+        /// <summary>The label that says that this is an ad.</summary>
+        public UiNode AdMark(float width, float height)
+        {
+            var mark = window.Capsule("wide-gold", width, height).Named("AdMark").UiNode;
+            mark.Text("ads.mark", width - 24, height, Lettering.Small).Outlined(Hue.Gold).OneLine();
+            return mark;
+        }
+
+        public Image AdBar() => window.Bar("Progress", 680, new Vector2(100, 830), height: 64);
+
+        public Button AdCloseButton() => window.RoundButton("CloseAd", Icon.Close).InCorner(Corner.TopRight);
+
+        public Button AdSkipButton() =>
+            window
+                .WideButton("SkipAd", "ads.skip", Icon.Skip, hue: Hue.Grey, width: 400, height: 124)
+                .Anchor(Corner.TopLeft, 230, -125);
+    }
+}

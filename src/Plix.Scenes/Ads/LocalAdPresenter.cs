@@ -1,0 +1,84 @@
+using Plix.Game.Ads;
+using Plix.Platform.Ads;
+
+namespace Plix.Scenes.Ads;
+
+/// <summary>Shows the local networks' ads and the consent form, over everything and with or without a scene.</summary>
+public sealed class LocalAdPresenter : Component, IAdPresenter
+{
+    private readonly Dictionary<AdFormat, EditorAdsWindow> _windows = [];
+    private Node? _banner;
+
+    public Vector2 BannerSize => AdLayout.BannerSize;
+
+    private UiNode Overlay => field ??= Node.OverlayCanvas("NetworkAds", CanvasOrder.Platform);
+
+    public void ShowFullScreen(AdFormat format, Action<bool> closed)
+    {
+        if (!_windows.TryGetValue(format, out var window))
+            _windows[format] = window = BuildWindow(Enum.Parse<AdsType>(format.ToString()));
+
+        window.Init(onLinkClick: null, closed);
+        window.Node.MoveToFront();
+        window.Show();
+    }
+
+    public void SetBannerVisible(bool visible)
+    {
+        _banner ??= BuildBanner();
+        _banner.MoveToBack();
+        _banner.SetActive(visible);
+    }
+
+    public void AskForConsent(Action<bool> answered)
+    {
+        var form = new WindowFrame("ConsentForm", "ads.consent.title", 1180, 860);
+        form.Message("ads.consent.text");
+        form.YesNoButtons(() => Answer(true), () => Answer(false));
+        form.RunBy(new SystemOverlay());
+        Overlay.Attach(form.Root).SetActive(true);
+
+        void Answer(bool personalised)
+        {
+            form.Root.Destroy();
+            answered(personalised);
+        }
+    }
+
+    private EditorAdsWindow BuildWindow(AdsType adsType)
+    {
+        var root = Overlay.AdBackdrop($"{adsType}Ad", Color.Hex(0xDFF7FF)).UiNode;
+        var name = root.Poster(AdLayout.Promotions["berry-splash"], AdLayout.Promotions["berry-icon"]).Name;
+        name.Saying("ads.app")
+            .UiNode.Parent?.Text("ads.slogan", 850, 70)
+            .Aligned(TextAlign.Left)
+            .Anchor(Corner.Bottom, 140, 84);
+
+        var bar = root.AdBar();
+        bar.FillAmount = 1;
+        bar.UiNode.Pivoted(Corner.Left).At(bar.UiNode.AnchoredPosition.WithX(-bar.UiNode.Rect.Width / 2));
+        var link = root.BareButton("Link", 700, 140, clicks: false).Anchor(Corner.Bottom, 0, 110);
+        var window = root.Add(
+            new EditorAdsWindow
+            {
+                AdsType = adsType,
+                _progressBar = bar.Node,
+                _closeButton = root.AdCloseButton(),
+                _linkText = link.Face.Text("ads.more", 700, 140, Lettering.Heading).Tinted(Hue.Sky.Line),
+            }
+        );
+        link.Does(window.OnLinkClick);
+        window._closeButton.Does(window.Close);
+        root.AdSkipButton().Does(window.Skip);
+        return window;
+    }
+
+    private UiNode BuildBanner()
+    {
+        var strip = Overlay.AdStrip("NetworkBanner");
+        strip.Picture(AdLayout.Promotions["berry-icon"], 84).Anchor(Corner.Left, 52);
+        strip.Text("ads.app", 350, 84, size: 52).OneLine().At(-48, 0);
+        strip.AdMark(width: 190, height: 64).Anchor(Corner.Right, -102);
+        return strip;
+    }
+}

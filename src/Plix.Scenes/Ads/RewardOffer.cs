@@ -1,0 +1,69 @@
+using Plix.Game.Ads;
+using Plix.Game.MiniGames.Framework.Widgets;
+
+namespace Plix.Scenes.Ads;
+
+/// <summary>The window that offers a reward for ads. Every scene that makes such an offer needs one.</summary>
+public static class RewardOffer
+{
+    private const float BarWidth = 820;
+    private const float BarHeight = 80;
+
+    /// <summary>Adds the hidden window on a canvas of its own, above the scene's other windows.</summary>
+    public static LoadingReward RewardOfferWindow(this Node root)
+    {
+        var frame = new WindowFrame("LoadingReward", "ads.offer.title", 1140, 1060);
+        var panel = frame.Panel;
+        var line = panel.Bar("Progress", BarWidth, new Vector2(0, -150), height: BarHeight);
+        var dividers = panel.Ui("Dividers", BarWidth, BarHeight).At(0, -150);
+        var watch = panel.WideButton("Watch", "ads.offer.watch", Icon.Video, width: 540).Anchor(Corner.Bottom, 0, 170);
+
+        var window = frame.RunBy(
+            new LoadingReward
+            {
+                progressBar = line.Node.Parent ?? line.Node,
+                singleImage = panel.Picture(Emblem.AdBadge, 220).Node,
+                line = line,
+                singleRewardTerm = "ads.offer.single",
+                multipleRewardTerm = "ads.offer.multiple",
+                anyRewardText = OfferText(panel, "AnyText"),
+                defaultRewardText = OfferText(panel, "DefaultText"),
+                adsIconTemplate = new(Lock),
+                adsIconContainer = panel.Row("Locks", spacing: 14).At(0, 20),
+                delimiter = dividers.Attach(Divider()).At(BarWidth / 2, 0),
+                delimiterTemplate = new(Divider),
+                controls = watch.Node,
+            }
+        );
+        watch.Does(window.OnYesButton);
+        frame.CloseButton();
+        root.OverlayCanvas("RewardOffer", CanvasOrder.Gold - 1).Attach(frame.Root);
+        return window;
+    }
+
+    private static Label OfferText(UiNode panel, string name)
+    {
+        var label = panel.Readout(name, 920, 230, size: 62).At(0, 260);
+        label.Node.SetActive(false);
+        return label;
+    }
+
+    private static UiNode Divider() =>
+        new UiNode("Divider").Sized(10, BarHeight - 12).Anchor(Corner.Left).With(new Image { CatchesPointer = false });
+
+    private static LockButton Lock()
+    {
+        var node = new UiNode("Lock").Sized(160, 160);
+        var tick = node.Picture(Emblem.Tick, 150).Node.Scaled(0);
+        var padlock = node.Picture(Emblem.Lock, 160).Node;
+        var animator = node.Add<Animator>();
+        animator.State("Locked").On("unlock", to: "Unlock");
+        animator.State(
+            new Clip("Unlock", 0.5f)
+                .Turn(padlock, (0, 0), (0.1f, 16), (0.2f, -16))
+                .Scale(padlock, (0, 1), (0.15f, 1.25f), (0.3f, 0))
+                .Scale(tick, (0.25f, 0), (0.4f, 1.2f), (0.5f, 1))
+        );
+        return node.Add(new LockButton { animator = animator, unlockClip = node.Sound("shine_1") });
+    }
+}
