@@ -10,11 +10,19 @@ public static class GamePacks
     /// <summary>Every pack whose name begins with this is a label of the wardrobe.</summary>
     public const string WardrobePrefix = "Wardrobe";
 
-    public static readonly RoadMapPartData MainMap = new(RoadMapPartId.Main, "RoadMapParts/Main");
+    public static readonly RoadMapPartData MainMap = new(
+        RoadMapPartId.Main,
+        "RoadMapParts/Main",
+        ContentId.MainStory,
+        ContentId.Achievements,
+        ContentId.DLCCat
+    );
 
     public static readonly RoadMapPartData ExpansionMap = new(
         RoadMapPartId.DLC1,
-        PackPaths.KeyIn(nameof(RoadMapPartId.DLC1), "RoadMapPart")
+        PackPaths.KeyIn(nameof(RoadMapPartId.DLC1), "RoadMapPart"),
+        ContentId.DLCParty,
+        ContentId.DLCFriends
     );
 
     /// <param name="folders">The names of the packs that have files.</param>

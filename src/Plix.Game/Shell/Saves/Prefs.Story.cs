@@ -30,6 +30,10 @@ public static partial class Prefs
     public static void SetLocationStatus(Location location, bool isOpen) =>
         Settings.SetFlag(LocationPrefix + location.Name, isOpen);
 
+    public static bool IsExpansionUnlocked(ContentId content) => Settings.GetFlag(ExpansionUnlockedKey(content));
+
+    public static string ExpansionUnlockedKey(ContentId content) => $"com.expansion.unlocked{(int)content}";
+
     public static bool IsExternalContentComplete(ContentId content) =>
         Settings.GetFlag(ExternalContentPrefix + (int)content);
 

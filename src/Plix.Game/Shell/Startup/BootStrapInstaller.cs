@@ -1,6 +1,7 @@
 using Plix.Game.Ads;
 using Plix.Game.CloudSave;
 using Plix.Game.Story.Menu;
+using Plix.Game.Story.RoadMap.Chests;
 
 namespace Plix.Game.Shell.Startup;
 
@@ -18,6 +19,7 @@ public sealed class BootStrapInstaller : IInstaller, IInitializable
         MonetizationInstaller.Install(container, AdsService);
         InstallDownloads(container);
         container.Bind<InappEventService>();
+        container.Bind<RoadMapRewardProvider>().AsInterfaces();
         InstallGoogleServices(container);
     }
 

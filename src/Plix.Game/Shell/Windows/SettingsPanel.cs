@@ -1,5 +1,6 @@
 using Plix.Game.Ads;
 using Plix.Game.CloudSave;
+using Plix.Game.Story.RoadMap;
 
 namespace Plix.Game.Shell.Windows;
 
@@ -18,6 +19,12 @@ public sealed class SettingsPanel : WindowsManager
     private IGooglePlayGamesService? GamesService => OptionalService<IGooglePlayGamesService>();
 
     public void ShowWindow() => ShowWindow(true, window);
+
+    public void ShowOnRoadMap()
+    {
+        if (RoadMapManager.inst is { CanClickUI: true })
+            ShowWindow();
+    }
 
     public void OnButtonClose() => ShowWindow(false, window);
 

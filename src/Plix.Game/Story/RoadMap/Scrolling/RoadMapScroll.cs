@@ -1,0 +1,75 @@
+using Plix.Game.Story.RoadMap.Traffic;
+
+namespace Plix.Game.Story.RoadMap.Scrolling;
+
+/// <summary>Scrolls a map part, and turns taps into clicks on what stands on it.</summary>
+public sealed class RoadMapScroll : CameraScroller
+{
+    private const float CentredWithin = 0.1f;
+    private const float ShortMove = 0.01f;
+    private const float GlideStopsBelow = 0.02f;
+
+    public RoadMapScroll() => elasticTime = 2;
+
+    public override float NowPoint
+    {
+        get;
+        set => RoadMapManager.LastNormalizedPosition = field = value;
+    }
+
+    protected override float MinGlidePower => 0.01f;
+
+    public bool Centered(Vector2 position) => MathF.Abs(NowPoint - GetNormalizedPosition(position)) < CentredWithin;
+
+    /// <summary>Touches are ignored during the move; <see cref="NowPoint"/> is at the target from its start.</summary>
+    public void CenterOn(Vector2 position, float time, Action? onComplete = null)
+    {
+        var point = GetNormalizedPosition(position);
+        var seconds = time * MathF.Min(1, MathF.Abs(NowPoint - point) / ShortMove);
+        StopSliding();
+        canDrag = false;
+        NowPoint = point;
+        cam.Node.MoveTo(CameraPositionAt(point), seconds)
+            .OnComplete(() =>
+            {
+                canDrag = true;
+                onComplete?.Invoke();
+            });
+    }
+
+    protected override void Start()
+    {
+        NowPoint = RoadMapManager.LastNormalizedPosition;
+        base.Start();
+        touchScreen.OnTapEvent.AddListener(HandleOnTapEvent);
+    }
+
+    protected override float HorizontalPower(float ofScreen, float ofStrip) => ofScreen;
+
+    protected override IEnumerable<Wait> SlideBackg(float power)
+    {
+        for (var (timer, pace) = (0f, power / elasticTime); timer < elasticTime; timer += Time.FixedDelta)
+        {
+            MoveBy(Time.FixedDelta * pace * speed);
+            pace = power / elasticTime * (1 - timer / elasticTime);
+            yield return Wait.Frame;
+            if (MathF.Abs(pace) < GlideStopsBelow)
+                yield break;
+        }
+    }
+
+    private void HandleOnTapEvent(Vector2 position)
+    {
+        Log.Info("Tap on Tower?");
+        var hits = Colliders.AllAt(cam.ScreenToWorld(position));
+        if (hits.Count == 0)
+            RoadMapManager.inst?.DeselectAllTowers();
+        else if (
+            hits.Select(hit => hit.Node.Get<IRoadMapClickable>()).FirstOrDefault(found => found is not null) is
+            { } clickable
+        )
+            clickable.Click();
+        else
+            hits.ForEach(hit => hit.Node.Get<Car>()?.PlayBeep());
+    }
+}

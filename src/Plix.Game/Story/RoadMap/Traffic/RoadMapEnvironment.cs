@@ -1,0 +1,101 @@
+namespace Plix.Game.Story.RoadMap.Traffic;
+
+/// <summary>The life of a map part: its cars, traffic lights and clouds. None of it touches the game's state.</summary>
+public sealed class RoadMapEnvironment : Component
+{
+    private const float GreenSeconds = 5;
+    private const float RedSeconds = 10;
+    private const float BeyondEntry = 1.1f;
+    private const float CloudReach = 7;
+    private const float CloudClearance = 2;
+
+    public readonly List<Car> carsInTown = [];
+    public required List<Template<Cloud>> clouds;
+    public required List<Template<Car>> carsPrefs;
+
+    /// <summary>The ways into town, which are used in turn.</summary>
+    public required List<WayPoint> spawnPoints;
+    public required Node carsPlacment;
+    public List<Lighter> Lighters = [];
+    public int countCarInCity = 1;
+    public float minCloudDelay = 5;
+
+    private int _numberSpawn;
+    private float timeToCloud;
+
+    public void SpawnNewCar()
+    {
+        var template = Chance.Pick(carsPrefs);
+        var entry = spawnPoints[_numberSpawn % spawnPoints.Count];
+        if (entry.haveCar)
+            return;
+
+        entry.haveCar = true;
+        _numberSpawn++;
+        var car = template.Instantiate(entry.Node.Position * BeyondEntry, carsPlacment);
+        car.Init(this);
+        car.myTarget = entry;
+        car.StartEngine();
+        carsInTown.Add(car);
+    }
+
+    public void CarOutOfTown(Car car)
+    {
+        if (carsInTown.Remove(car))
+        {
+            car.Node.Destroy();
+            SpawnNewCar();
+        }
+        SpawnCloud();
+    }
+
+    public void SpawnCloud()
+    {
+        if (timeToCloud > 0 || Camera.Main is not { } cam)
+            return;
+        if (StoryModController.Instance is { statement: StoryModController.Statements.inAction })
+            return;
+
+        timeToCloud = minCloudDelay;
+        var template = Chance.Pick(clouds);
+        var offset = Chance.Range(CloudClearance, cam.Size) * (Chance.Value > 0.5f ? 1 : -1);
+
+        // From the camera's x, or on a wide part a cloud would pop up in the middle of the view.
+        var middle = cam.Node.Position + new Vector2(0, offset);
+        var reach = new Vector2(CloudReach, 0);
+        template.Instantiate(middle - reach, Node).rightBoard = middle + reach;
+    }
+
+    /// <summary>The nearest other car that is not swerving.</summary>
+    public Car? GetCarMinimumDistanceToNearBy(Car car)
+    {
+        var (nearest, least) = ((Car?)null, float.PositiveInfinity);
+        foreach (var other in carsInTown)
+        {
+            var distance = other.Node.Position.DistanceTo(car.Node.Position);
+            if (other != car && !other.detor && distance < least)
+                (nearest, least) = (other, distance);
+        }
+        return nearest;
+    }
+
+    protected override void Start()
+    {
+        for (var i = 0; i < countCarInCity; i++)
+            SpawnNewCar();
+        StartRoutine(LightersTriggers());
+    }
+
+    protected override void Update() => timeToCloud = MathF.Max(0, timeToCloud - Time.Delta);
+
+    private IEnumerable<Wait> LightersTriggers()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(GreenSeconds);
+            Lighters.ForEach(lighter => lighter.StopLight());
+            yield return Wait.Seconds(RedSeconds);
+            Lighters.ForEach(lighter => lighter.GoLight());
+        }
+    }
+}
