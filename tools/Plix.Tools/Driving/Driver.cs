@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using Plix.Game.Shell.Loading;
 using Plix.Platform.Ads;
 using Plix.Scenes;
 
@@ -12,7 +14,7 @@ public sealed partial class Driver : IDisposable
     /// <summary>How many seconds of game time a wait may take unless told otherwise.</summary>
     public const float LongestWait = 120;
 
-    private const string BootScene = "Preloader";
+    private const string BootScene = nameof(SceneId.Preloader);
 
     private static readonly TimeSpan OneStep = TimeSpan.FromSeconds(1.0 / Time.StepsPerSecond);
 
@@ -104,7 +106,7 @@ public sealed partial class Driver : IDisposable
     public Driver Until(
         Func<bool> condition,
         float seconds = LongestWait,
-        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = ""
+        [CallerArgumentExpression(nameof(condition))] string what = ""
     ) => TryUntil(condition, seconds) ? this : throw Failure($"waited {seconds} s in vain for {what}");
 
     public Driver UntilScene(string name) => Until(() => SceneName == name, what: $"the scene \"{name}\"");
@@ -180,7 +182,7 @@ public sealed partial class Driver : IDisposable
                 DataPath = DataPath,
                 Seed = _options.Seed + _starts++,
                 Clock = Clock,
-                FirstScene = null,
+                FirstScene = _options.Boots ? BootScene : null,
                 Prepare = services =>
                 {
                     if (_options.AnswersSystemWindows)
@@ -193,8 +195,6 @@ public sealed partial class Driver : IDisposable
         foreach (var entry in app.Journal.Entries)
             Hear(entry);
         app.Journal.Written += Hear;
-        if (_options.Boots && Resources.Table.FindScene(BootScene) is { } boot)
-            app.Scenes.Load(boot);
         return app;
     }
 

@@ -45,10 +45,10 @@ public static class Sight
             );
 
     public static bool Shows(string nameOrText) =>
-        Named(nameOrText).Any(node => Areas(node).Any())
+        Named(nameOrText).Any(node => Areas(node).Count > 0)
         || Texts.Any(text => Words(text).Contains(nameOrText, StringComparison.Ordinal));
 
-    /// <summary>The rectangle around all that an object shows or catches with.</summary>
+    /// <summary>The rectangle around what an object catches the pointer with, or else around what it shows.</summary>
     public static Rect RectOf(Node node) => Areas(node).DefaultIfEmpty().Aggregate((all, area) => all.Union(area));
 
     /// <summary>Where several objects answer to a name, one that reacts to a press is preferred.</summary>
@@ -79,7 +79,7 @@ public static class Sight
             return "nothing like it is active";
         if (IsLocked(node))
             return $"{node} is not interactable";
-        if (!Areas(node).Any())
+        if (Areas(node).Count == 0)
             return $"{node} is not on the screen";
         return Pointer.PressTarget(RectOf(node).Center) is { } cover
             ? $"{cover.Node} takes the press"
@@ -106,12 +106,17 @@ public static class Sight
         return handler is null && node is not UiNode && node.Find<Collider>() is null;
     }
 
-    private static IEnumerable<Rect> Areas(Node node) =>
-        node.FindAll<Component>()
+    private static List<Rect> Areas(Node node)
+    {
+        var parts = node.FindAll<Component>()
             .Where(component => component.IsRunning)
-            .OrderBy(component => component is not Collider)
-            .Select(AreaOf)
-            .Where(area => !area.IsEmpty);
+            .Select(component =>
+                (Area: AreaOf(component), Catches: component is Collider or Graphic { CatchesPointer: true })
+            )
+            .Where(part => !part.Area.IsEmpty)
+            .ToLookup(part => part.Catches, part => part.Area);
+        return [.. parts[parts.Contains(true)]];
+    }
 
     private static Rect AreaOf(Component component) =>
         component switch
