@@ -8,6 +8,9 @@ internal sealed class TextBlock : IDisposable
     /// <summary>Letters are stroked in their own colour by this share of their size, which rounds their corners.</summary>
     private const float Softening = 0.05f;
 
+    /// <summary>Bold letters, and light ones on a dark outline, look fatter: the full stroke would close their holes.</summary>
+    private const float SlightSoftening = 0.015f;
+
     /// <summary>Half the height of a capital: lines are centred on their capitals.</summary>
     private const float BaselineBelowMiddle = 0.364f;
 
@@ -48,6 +51,7 @@ internal sealed class TextBlock : IDisposable
             color = color.WithAlpha(1);
         }
 
+        var softening = outlined || style.Weight == FontWeight.Bold ? SlightSoftening : Softening;
         canvas.Translate(box.X, box.YMax);
         canvas.Scale(1, -1);
         if (outlined)
@@ -56,7 +60,7 @@ internal sealed class TextBlock : IDisposable
                 run.Draw(canvas, paint, outline.Color, outline.Width);
         }
         foreach (var run in _runs)
-            run.Draw(canvas, paint, run.Color is { } own ? own.WithAlpha(own.A * color.A) : color, Softening);
+            run.Draw(canvas, paint, run.Color is { } own ? own.WithAlpha(own.A * color.A) : color, softening);
         canvas.RestoreToCount(saved);
     }
 
