@@ -9,6 +9,7 @@ public sealed class MainMenuScene : SceneDefinition
     private const float ButtonsX = 376;
     private const float ButtonWidth = 620;
     private const float ButtonHeight = 184;
+    private const float HeroineScale = 0.565f;
     private const float ShowSeconds = 0.9f;
 
     public override string Name => nameof(SceneId.MainMenu);
@@ -21,7 +22,7 @@ public sealed class MainMenuScene : SceneDefinition
         var ui = root.HudCanvas().Ui("MenuUI").Inactive();
         var title = Title(ui);
         var ways = ui.Column("Ways", spacing: 16)
-            .At(ButtonsX, -220)
+            .At(ButtonsX, -320)
             .With(new NewAspectRatioScaler { aspectThreshold = Screen.Aspect });
         var resume = Way(ways, "Continue", "menu.continue", Icon.Play, Hue.Mint);
         var newStory = Way(ways, "NewStory", "menu.new-story", Icon.Book, Hue.Pink);
@@ -83,8 +84,47 @@ public sealed class MainMenuScene : SceneDefinition
                     Seconds = 7,
                 }
             );
+        Heroine(terrace.Child("Heroine").At(art.Point("feet")).Scaled(HeroineScale));
         terrace.Place(art["flowers"], order: 400);
         terrace.Effect(Fx.Fireflies with { Rate = 4 });
+    }
+
+    private static void Heroine(Node podium)
+    {
+        const string smile = "happy";
+        var legs = AliceArt.Body["legs"];
+        var shadow = podium.Place(Emblem.Halo.Sprite, Vector2.Zero, order: -1);
+        shadow.Node.Scaled(2.6f, 0.55f);
+        shadow.Color = Hue.Pink.Line.WithAlpha(0.5f);
+        var alice = AliceFigure.Build(podium, look: 0);
+        alice.Node.At(0, -(legs.Position.Y + legs.Bounds.Y));
+        podium.Effect(Fx.Twinkles with { Area = new(5, 9), Rate = 3, Size = (0.4f, 0.8f) }, at: new(0, 4.5f));
+
+        var looks = Enum.GetValues<StoryModController.StoryDollStages>();
+        List<Character.Emotion> faces = [new(smile, [Switch(smile, () => alice.Face.Show(Emotion.Happy))])];
+        var character = new Character
+        {
+            CharacterName = alice.Name,
+            stages =
+            [
+                .. looks.Select(look => new Character.Stage(
+                    $"{look}",
+                    [Switch($"{look}", () => alice.ShowLook((int)look))],
+                    faces
+                )),
+            ],
+        };
+        podium.With(
+            new MenuDoll
+            {
+                menuCharacter = character,
+                emotion = smile,
+                stages = [.. looks.Select(look => new MenuDoll.DollStage($"{look}", look))],
+            },
+            character
+        );
+
+        Node Switch(string name, Action act) => podium.Child(name).Inactive().With(new WhenShown(act));
     }
 
     private static Button Way(Node ways, string name, string term, Icon icon, Hue hue) =>
@@ -92,7 +132,7 @@ public sealed class MainMenuScene : SceneDefinition
 
     private static UiNode Title(UiNode ui)
     {
-        var title = ui.Ui("Title", 720, 720).At(40, 540);
+        var title = ui.Ui("Title", 720, 720).At(120, 560);
         var fitted = title.Ui("Fitted", 720, 600).With(new NewAspectRatioScalerV2 { targetAspect = Screen.Aspect });
         fitted.Picture(Emblem.Rays, 1100).Tinted(Color.White.WithAlpha(0.55f)).With(new RotatingItem());
         var logo = fitted.Picture(KitArt.Logo["logo"], 720).With(new PulsingItem(targetScale: 1.03f, time: 1.8f)).Node;
@@ -101,7 +141,7 @@ public sealed class MainMenuScene : SceneDefinition
         logo.Add(new FireFliesUI([.. glints.Select(at => logo.Picture(KitArt.Particles["sparkle"], 70).At(at))]));
 
         // The lettering is Latin, so Russian readers are told how the name is said.
-        fitted.Text("menu.name", 500, 70, size: 48).Outlined().At(0, -325).With(new LocalizaedGameObject("ru"));
+        fitted.Text("menu.name", 500, 70, size: 48).Outlined().At(40, -315).With(new LocalizaedGameObject("ru"));
         return title;
     }
 
@@ -109,8 +149,8 @@ public sealed class MainMenuScene : SceneDefinition
     private static UiNode Extras(UiNode ui)
     {
         var extras = ui.Ui("Extras", ButtonWidth, 0)
-            .At(ButtonsX, -730)
-            .With(new GridLayout { Columns = 3, Spacing = 16 });
+            .At(ButtonsX, -760)
+            .With(new GridLayout { Columns = 3, Spacing = 0 });
         extras
             .RoundButton("Rate", Icon.Star, hue: Hue.Gold)
             .With(new RateButton(), new StoreElement(StoreElementMode.Disable, StoreId.STORE_YANDEX));

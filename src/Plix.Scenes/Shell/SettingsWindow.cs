@@ -60,14 +60,11 @@ public static class SettingsWindow
             flags.Add(new(code, current.Picture(KitArt.Emblems[$"flag-{code}"], 128).Node));
 
             var button = choices.BareButton(code, 280, 132, clicks: false);
-            button.Face.Capsule("wide-grey", 280, 132);
+            button.Face.Capsule("counter", 272, 120);
+            var name = Translations.Tables.NameOf(code);
+            button.Face.Readout("Name", 210, 80, size: 46).Showing(name).OneLine();
             var chosen = button.Face.Capsule("wide-mint", 280, 132).Node;
-            button
-                .Face.Readout("Name", 210, 80, size: 46)
-                .Showing(Translations.Tables.NameOf(code))
-                .Outlined(Hue.Grey)
-                .OneLine()
-                .At(0, 4);
+            chosen.Readout("Name", 210, 80, size: 46).Showing(name).Outlined(Hue.Mint).OneLine().At(0, 4);
             button.With(new ButtonSetLanguage(code, chosen));
         }
         current.Add(new LocalizationIndicator([.. flags]));
