@@ -1,3 +1,6 @@
+using Plix.Game.MiniGames.Framework;
+using Plix.Game.MiniGames.Framework.Widgets;
+
 namespace Plix.Game.Story.Actions;
 
 /// <summary>Waits for the salon's mini-game to be finished.</summary>
@@ -6,9 +9,18 @@ public class SalonGamePlayAction : StoryAction
     /// <summary>Where the salon's way out leads.</summary>
     public required Location exitLocation;
 
+    public override void Activate()
+    {
+        base.Activate();
+        MiniGamesWithTable.inst?.returnToCityButton?.Get<ReturnFromSaloonBtn>()?.returnLocation = exitLocation;
+    }
+
     public override void OnConditionComplete()
     {
         base.OnConditionComplete();
         Story.PreUpgradeStoryDollState();
     }
+
+    protected override bool IsMetAt(Location? loc) =>
+        base.IsMetAt(loc) && MiniGamesWithTable.inst is { Finished: true };
 }

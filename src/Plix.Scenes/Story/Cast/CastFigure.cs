@@ -1,0 +1,108 @@
+namespace Plix.Scenes.Story.Cast;
+
+/// <summary>
+/// A member of the cast at full length, who breathes, blinks, talks and gestures. Her node is the middle of her face;
+/// at scale 1 she stands about ten units tall.
+/// </summary>
+public sealed class CastFigure : Component
+{
+    private const float BlinkSeconds = 0.12f;
+    private const float SyllablesPerSecond = 9;
+    private const float PoseSpeed = 9;
+
+    private static readonly string[] Syllables =
+    [
+        "mouth-talk",
+        "mouth-smile",
+        "mouth-laugh",
+        "mouth-talk",
+        "mouth-round",
+        "mouth-smile",
+    ];
+
+    /// <summary>By mood.</summary>
+    private static readonly Pose[] Poses =
+    [
+        new("eyes-open", "brows-calm", "mouth-smile", Tilt: 0, Arm: 0),
+        new("eyes-happy", "brows-raised", "mouth-laugh", Tilt: 4, Arm: 128, Waves: true),
+        new("eyes-wide", "brows-raised", "mouth-round", Tilt: -2, Arm: 142),
+        new("eyes-sad", "brows-sad", "mouth-sad", Tilt: -5, Arm: -8),
+        new("eyes-wink", "brows-arched", "mouth-smirk", Tilt: 5, Arm: 96),
+        new("eyes-aside", "brows-arched", "mouth-smirk", Tilt: -4, Arm: 0),
+    ];
+
+    private readonly StageFile _art;
+    private readonly Node _head;
+    private readonly Node _forearm;
+    private readonly SpriteRenderer _eyes;
+    private readonly SpriteRenderer _brows;
+    private readonly SpriteRenderer _mouth;
+
+    /// <summary>A paw only lifts a little.</summary>
+    private readonly float _reach;
+
+    private float _nextBlink;
+    private float _tilt;
+    private float _arm;
+
+    private CastFigure(Node node, CastMember who)
+    {
+        _art = Art.Load($"cast/{KitArt.Id(who)}.svg");
+        _reach = who == CastMember.Cat ? 0.3f : 1;
+        var body = node.Child("Body").With(new Sway { Drift = new(0, 0.025f), Seconds = 3.4f });
+        body.Place(_art["body"], order: 1);
+
+        var elbow = _art.Point("elbow");
+        _forearm = body.Child("Elbow").At(elbow);
+        _forearm.Child("Forearm").At(-elbow).Place(_art["forearm"], order: 5);
+
+        var neck = _art.Point("neck");
+        _head = body.Child("Neck").At(neck);
+        var head = _head.Child("Head").At(-neck);
+        head.Place(_art["hair-back"], order: 0);
+        head.Place(_art["head"], order: 2);
+        _eyes = head.Place(_art["eyes-open"], order: 3);
+        _brows = head.Place(_art["brows-calm"], order: 3);
+        _mouth = head.Place(_art["mouth-smile"], order: 3);
+        head.Place(_art["hair-front"], order: 4);
+    }
+
+    public Mood Mood { get; set; }
+    public bool Talking { get; set; }
+
+    /// <param name="at">Where the middle of her face is.</param>
+    public static CastFigure Build(Node parent, CastMember who, Vector2 at = default, float scale = 1, int order = 0)
+    {
+        var node = parent.Child(who.ToString()).At(at).Scaled(scale).With(new SortingGroup { SortingOrder = order });
+        return node.Add(new CastFigure(node, who));
+    }
+
+    protected override void LateUpdate()
+    {
+        var pose = Poses[(int)Mood];
+        if (Time.Now > _nextBlink + BlinkSeconds)
+            _nextBlink = Time.Now + Chance.Range(1.5f, 4.5f);
+
+        var blinks = Time.Now > _nextBlink && Mood != Mood.Happy;
+        Show(_eyes, blinks ? "eyes-closed" : pose.Eyes);
+        Show(_brows, pose.Brows);
+        Show(_mouth, Talking ? Syllables[(int)(Time.Now * SyllablesPerSecond) % Syllables.Length] : pose.Mouth);
+
+        var wave = pose.Waves ? MathF.Sin(Time.Now * 7) * 14 : 0;
+        var nod = Talking ? MathF.Sin(Time.Now * 8) * 1.6f : 0;
+        _tilt = Maths.Lerp(_tilt, pose.Tilt + nod, PoseSpeed * Time.Delta);
+        _arm = Maths.Lerp(_arm, pose.Arm + wave, PoseSpeed * Time.Delta);
+        _head.LocalAngle = _tilt;
+        _forearm.LocalAngle = _arm * _reach;
+    }
+
+    private void Show(SpriteRenderer part, string id)
+    {
+        var sprite = _art[id];
+        if (part.Sprite != sprite)
+            part.Replace(sprite);
+    }
+
+    /// <summary>A face, and the angles in degrees of the head and of the free forearm.</summary>
+    private sealed record Pose(string Eyes, string Brows, string Mouth, float Tilt, float Arm, bool Waves = false);
+}

@@ -1,0 +1,82 @@
+using Plix.Game.Story.Actions;
+using Plix.Game.Story.Actions.Rewards;
+
+namespace Plix.Scenes.Story.Chapters;
+
+/// <summary>The words that chapters are written in.</summary>
+internal static class ChapterWriter
+{
+    private const int SalonReward = 100;
+
+    extension<T>(T action)
+        where T : StoryAction
+    {
+        /// <summary>Where the player has to be.</summary>
+        public T In(Location place)
+        {
+            action.location = place;
+            return action;
+        }
+
+        /// <param name="cutScene">Its name, without the common prefix.</param>
+        public T Plays(string cutScene)
+        {
+            action.actionType = StoryAction.StoryActionType.cutSceneAction;
+            action.myCutScene = $"CutScene_{cutScene}";
+            return action;
+        }
+
+        /// <summary>The only place that the player may go to meanwhile.</summary>
+        public T Forces(Location place)
+        {
+            action.forcingLocation = place;
+            return action;
+        }
+
+        public T Opens(Location place)
+        {
+            action.openingLocation = place;
+            return action;
+        }
+
+        /// <summary>Where the player has to be, and is sent.</summary>
+        public T OnlyIn(Location place) => action.In(place).Forces(place);
+    }
+
+    public static Chapter Chapter(string id, params IEnumerable<StoryAction> actions) =>
+        new() { chapterID = id, actions = [.. actions] };
+
+    /// <summary>The map shows a place and opens it; the player is welcomed, plays its game, and is paid back in town.</summary>
+    /// <param name="welcome">In place of the usual welcome, with its cut scene.</param>
+    /// <param name="game">In place of the usual wait for the game's end.</param>
+    public static StoryAction[] Visit(Location place, StoryAction? welcome = null, SalonGamePlayAction? game = null) =>
+        [
+            new TravelAction().OnlyIn(Places.Map).Opens(place).Plays($"To{place.Name}"),
+            (welcome ?? new EnterStorySaloon().Plays($"At{place.Name}")).OnlyIn(place),
+            (game ?? new SalonGamePlayAction { exitLocation = Places.Map }).OnlyIn(place),
+            new RewardAction { coins = SalonReward }.OnlyIn(Places.Map),
+        ];
+
+    /// <summary>
+    /// Puts the chapters' actions under the story. A chapter that needs a scene which this build lacks is left out, so
+    /// the story can always be played to its end.
+    /// </summary>
+    public static List<Chapter> Install(Node parent, IEnumerable<Chapter> chapters)
+    {
+        var playable = chapters.Where(chapter => chapter.actions.SelectMany(PlacesOf).All(Exists)).ToList();
+        foreach (var chapter in playable)
+        {
+            var node = parent.Child(chapter.chapterID);
+            foreach (var action in chapter.actions)
+                node.Child(action.GetType().Name).Add(action);
+        }
+
+        return playable;
+    }
+
+    private static Location?[] PlacesOf(StoryAction action) =>
+        [action.location, action.forcingLocation, action.openingLocation, (action as LoadSceneAction)?.loadLocation];
+
+    private static bool Exists(Location? place) =>
+        place is not { scene.Length: > 0 } || Resources.Table.FindScene(place.scene) is not null;
+}

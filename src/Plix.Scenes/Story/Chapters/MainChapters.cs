@@ -1,0 +1,118 @@
+using Plix.Game.Story.Actions;
+using Plix.Game.Story.Actions.Rewards;
+using Plix.Game.Story.Actions.Tutorials;
+using static Plix.Scenes.Story.Chapters.ChapterWriter;
+using static Plix.Scenes.Story.Places;
+
+namespace Plix.Scenes.Story.Chapters;
+
+/// <summary>
+/// Alice's story. When changing it, keep these true: every chapter can be replayed from home; a salon's game is never
+/// a chapter's last action; the college is never forced; and eight chapters give Alice a new look.
+/// </summary>
+public static class MainChapters
+{
+    private const int MakeoverReward = 500;
+
+    public static List<Chapter> Write() =>
+        [
+            FirstDay(),
+            Homework(),
+            FirstShow(),
+            Makeover(KateHouse, [.. Visit(KateHouse), new LocalContentCompleteAction().In(Map)]),
+            Makeover(Barbershop, Visit(Barbershop)),
+            Show("Show_Repeat_1", "SecondShowCall"),
+            Makeover(Optics, Visit(Optics)),
+            Makeover(ShowRoom, Visit(ShowRoom, game: new ShowRoomAction { exitLocation = Map })),
+            Chapter(Dentistry.Name, Visit(Dentistry)),
+            Makeover(Spa, Visit(Spa)),
+            Show("Show_Repeat_2", "ThirdShowCall"),
+            Makeover(Diana, Visit(Diana)),
+            Chapter(Hospital.Name, Visit(Hospital)),
+            Makeover(Beauty, Visit(Beauty)),
+            Makeover(
+                Jewelry,
+                [.. Visit(Jewelry), new CongratulationRoadMapAction { rewardCount = MakeoverReward }.In(Map)]
+            ),
+            Song(),
+            Chapter(GiftStore.Name, Visit(GiftStore, welcome: new EnterGiftStore())),
+            Birthday(),
+        ];
+
+    private static Chapter FirstDay() =>
+        Chapter(
+            "Intro",
+            new IntroAction().In(Home).Plays("Arrival"),
+            new DressUpStoryAction().In(Home),
+            new DressUpTutorAction { tutorToPlay = 0 }
+                .In(Home)
+                .Opens(Places.College),
+            new RoadMapTutorStoryAction { tutorName = "PressCollege" }.In(Map),
+            new EnterToTowerAction().In(Places.College).Plays("CollegeDoor"),
+            new CollegeAction { InCollege = true }.Plays("CollegeWelcome")
+        );
+
+    private static Chapter Homework() =>
+        Chapter(
+            "Style",
+            new IntroAction { onComplete = { SendHomeToLearnStyles } }.OnlyIn(Map),
+            new DressUpTutorAction { tutorToPlay = 1 }.In(Home),
+            new TravelAction { travelingLocation = Places.College, forceEnter = true }.In(Map),
+            new EnterToTowerAction().In(Places.College).Plays("CollegeHomework")
+        );
+
+    private static Chapter FirstShow() =>
+        Chapter(
+            "FirstShow",
+            CallToShow("FirstShowCall"),
+            new CompetitionAction { unlockModelShow = true }
+                .In(Places.ModelShow)
+                .Opens(Places.ModelShow),
+            new VnStoryAction().In(Home).Plays("FirstShowAfter"),
+            BackToTown()
+        );
+
+    private static Chapter Show(string id, string cutScene) =>
+        Chapter(id, CallToShow(cutScene), new CompetitionAction().In(Places.ModelShow), BackToTown());
+
+    private static Chapter Song() =>
+        new()
+        {
+            chapterID = Studio.Name,
+            actions = [.. Visit(Studio), new IntroAction().In(Map).Plays("Rest")],
+            waitBeforeStart = true,
+        };
+
+    private static Chapter Birthday() =>
+        Chapter(
+            "Finale",
+            new TravelAction { forceEnter = true }
+                .In(Map)
+                .Opens(Cafe)
+                .Plays("ToCafe"),
+            new EnterToTowerAction().OnlyIn(Cafe).Plays("AtCafe"),
+            new FinalCutSceneAction().In(Cafe),
+            // Pays nothing itself: it confirms what the final screen has paid.
+            new LastReward().In(Map)
+        );
+
+    private static Chapter Makeover(Location salon, StoryAction[] actions) =>
+        new()
+        {
+            chapterID = salon.Name,
+            actions = [.. actions],
+            upgradeAlice = true,
+        };
+
+    private static IntroAction CallToShow(string cutScene) =>
+        new IntroAction { assignCompetitionAfter = true }
+            .OnlyIn(Home)
+            .Plays(cutScene);
+
+    private static InHomeHelperAction BackToTown() => new InHomeHelperAction().In(Home).Forces(Map);
+
+    private static void SendHomeToLearnStyles()
+    {
+        StoryModController.Instance?.UnlockStyleBtn();
+    }
+}

@@ -1,0 +1,101 @@
+namespace Plix.Scenes.Story.Dialogue;
+
+/// <summary>The persistent stage of cut scenes: a camera of its own, the speakers' places and the speech bubble.</summary>
+public sealed class CutScenePlayer : IResourceSet
+{
+    private const int CameraDepth = 50;
+    private const float BubbleWidth = 1340;
+    private const float BubbleHeight = 420;
+
+    /// <summary>Far from anything that a scene's own camera or physics reaches.</summary>
+    private static readonly Vector2 Backstage = new(0, -400);
+
+    /// <summary>What a camera of size 5 sees to either side.</summary>
+    private static readonly Vector2 HalfView = new(3.75f, 5);
+
+    public void Register(ResourceTable table) =>
+        table.AddTemplate(MainBoot.ControllersFolder + "CutSceneManager", Build);
+
+    private static CutSceneManager Build()
+    {
+        var root = new Node("CutSceneManager");
+        var stage = root.Child("Stage").At(Backstage);
+        var catalogue = stage.Child("CutScenes");
+        var cutScenes = CutSceneScripts.All.Select(script => CutSceneScripts.Build(catalogue, script)).ToList();
+
+        var canvas = root.OverlayCanvas("CutSceneCanvas", CanvasOrder.CutScenes).Inactive();
+        canvas.Ui("Continue dialogue").With(new Image { Color = Color.Clear }, new CutSceneSkipHandler());
+        DialogPanel(canvas);
+
+        root.Add(new CutSceneAddressablesLoader { backGroundsRoot = stage.Child("Backdrops") });
+        return root.Add(
+            new CutSceneManager
+            {
+                cutSceneCamera = stage
+                    .Child("Camera")
+                    .Inactive()
+                    .With(new Camera { Depth = CameraDepth, IsMain = false }),
+                cutSceneCanvas = canvas,
+                leftWP = stage.Child("Left").At(-HalfView).Child("Anchor"),
+                rightWP = stage.Child("Right").At(HalfView.X, -HalfView.Y).Child("Anchor"),
+                ambientSource = root.Child("Ambient").Add(new AudioSource { Loop = true, Volume = 0.5f }),
+                characterEmotionSource = root.Child("Voice").Add(new AudioSource { Volume = 0.7f }),
+                characterSoundBox = root.Child("Voices").Add<SoundBox>(),
+                cutScenes = cutScenes,
+                otherPlace = cutScenes.Single(cutScene => cutScene.Name == "CutScene_OtherPlace"),
+                needToClaimReward = cutScenes.Single(cutScene => cutScene.Name == "CutScene_ClaimReward"),
+            }
+        );
+    }
+
+    private static void DialogPanel(UiNode canvas)
+    {
+        var panel = canvas.Ui("DialogPanel").Inactive();
+        var dialog = panel
+            .Ui("Dialog", BubbleWidth, BubbleHeight)
+            .Anchor(Corner.Bottom, 0, BubbleHeight / 2 + 70)
+            .With(new CanvasGroup { BlocksPointer = false });
+        var bubble = dialog.Sliced("bubble", BubbleWidth, BubbleHeight).Named("Bubble").Node;
+        var narration = dialog.Sliced("panel", BubbleWidth, BubbleHeight).Named("Narration").Node;
+
+        var plate = dialog.Ui("NamePlate", 0, 0).Anchor(Corner.Top, 0, 6);
+        plate.Capsule("pill", 520, 124).Named("Rim");
+        var plateFill = plate.Capsule("pill", 500, 104).Named("Fill");
+        var name = plate.Readout("Name", 440, 84, size: 62).Tinted(Color.White).OneLine();
+        var star = dialog.Ui("Ornament", 0, 0).Anchor(Corner.Top, -250, 12).With(new Sway { Rock = 12 });
+        star.Picture(KitArt.Controls["disc"], 116);
+
+        dialog
+            .Medallion(Icon.Next, Hue.Mint, 108)
+            .Anchor(Corner.BottomRight, -96, 16)
+            .With(new Sway { Swell = 0.08f, Seconds = 1 });
+        panel.Add(
+            new CutSceneDialogPanel
+            {
+                dialog = dialog,
+                characterCircle = plateFill,
+                characterStars = star.Picture(Icon.Star, 88),
+                characterText = name,
+                leftArrow = Tail(dialog, -1),
+                rightArrow = Tail(dialog, 1),
+                defaultBack = bubble,
+                defaultText = Line(dialog, "Line"),
+                noCharacterBack = narration,
+                noCharacterText = Line(dialog, "Narrated line"),
+                charactersData = Speakers.NamePlates,
+                printSpeed = 38,
+            }
+        );
+    }
+
+    /// <summary>The kit's tail, turned to point up at the speaker on one side.</summary>
+    private static UiNode Tail(UiNode dialog, int side) =>
+        dialog.Scenery(KitArt.Controls["bubble-tail"]).Anchor(Corner.Top, side * 440, 22).UiNode.Scaled(side, -1);
+
+    private static PagedText Line(UiNode dialog, string name)
+    {
+        var label = dialog.Readout(name, 0, 0, size: 62).Stretch(80, 84, 80, 62);
+        label.ShrinkToFit = false;
+        return label.Node.Add(new PagedText { textBox = label });
+    }
+}

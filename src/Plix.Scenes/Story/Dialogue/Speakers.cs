@@ -1,0 +1,85 @@
+using Plix.Scenes.Story.Cast;
+
+namespace Plix.Scenes.Story.Dialogue;
+
+/// <summary>The characters of cut scenes. Alice speaks from the left and everyone else from the right.</summary>
+public sealed class Speakers : IResourceSet
+{
+    public const string Alice = "Alice";
+
+    private const float Scale = 1.22f;
+
+    /// <summary>Where a speaker's face is, from her bottom corner of the screen.</summary>
+    private static readonly Vector2 FaceFromCorner = new(2.75f, 6.2f);
+
+    public static List<CharacterDialogData> NamePlates =>
+        [
+            new(Alice, Hue.Pink.Main),
+            Plate(CastMember.Kate, 0x8560DD),
+            Plate(CastMember.Diana, 0xF09A1A),
+            Plate(CastMember.Emma, 0xF2606E),
+            Plate(CastMember.Kristine, 0x3FA4E8),
+            Plate(CastMember.Teacher, 0xB04A84),
+            Plate(CastMember.Host, 0xDC3E60),
+            Plate(CastMember.Stylist, 0x22AFAA),
+            Plate(CastMember.Doctor, 0x2DBB8A),
+            Plate(CastMember.Cat, 0xF08A30),
+        ];
+
+    public static string KeyOf(string character) => $"CutScenes/Characters/{character}";
+
+    /// <summary>The wordless sound that goes with a face; empty for none.</summary>
+    public static string VoiceOf(string character, Mood mood) =>
+        (character, mood) switch
+        {
+            (nameof(CastMember.Cat), Mood.Happy) => "purr",
+            (nameof(CastMember.Cat), Mood.Sad or Mood.Thinking) => "mew",
+            (nameof(CastMember.Cat), _) => "meow",
+            (nameof(CastMember.Host), _) => "",
+            (_, Mood.Happy) => "voice-yay",
+            (_, Mood.Surprised) => "voice-ooh",
+            (_, Mood.Sad) => "voice-aww",
+            (_, Mood.Wink) => "voice-giggle",
+            (_, Mood.Thinking) => "voice-hmm",
+            _ => "voice-mhm",
+        };
+
+    public void Register(ResourceTable table)
+    {
+        foreach (var who in Enum.GetValues<CastMember>())
+            table.AddTemplate(KeyOf(who.ToString()), () => Member(who));
+    }
+
+    private static CharacterDialogData Plate(CastMember who, int rgb) => new(who.ToString(), Color.Hex(rgb));
+
+    private static Character Member(CastMember who)
+    {
+        var root = new Node(who.ToString());
+        var figure = CastFigure.Build(root, who, order: 1);
+
+        // Mirrored, so that she gestures towards the middle of the screen.
+        figure.Node.Scaled(-Scale, Scale);
+        return Speaker(root, mood => figure.Mood = mood, talking => figure.Talking = talking);
+    }
+
+    private static Character Speaker(Node root, Action<Mood> show, Action<bool> talk)
+    {
+        var emotions = Enum.GetValues<Mood>()
+            .Select(mood => new Character.Emotion(
+                KitArt.Id(mood),
+                [root.Child(mood.ToString()).Inactive().With(new Face(() => show(mood)))]
+            ));
+        root.Add(new BoxCollider { Size = 2 * FaceFromCorner });
+        var character = root.Add(
+            new Character { CharacterName = root.Name, stages = [new("default", [], [.. emotions])] }
+        );
+        character.Speaking.Wire(talk);
+        return character;
+    }
+
+    /// <summary>An emotion's object: switching it on makes the figure pull that face.</summary>
+    private sealed class Face(Action show) : Component
+    {
+        protected override void OnEnable() => show();
+    }
+}

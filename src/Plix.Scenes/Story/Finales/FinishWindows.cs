@@ -1,0 +1,42 @@
+using Plix.Game.Story.Finales;
+
+namespace Plix.Scenes.Story.Finales;
+
+/// <summary>The windows that congratulate the player and pay her, for the map and the expansions' final screens.</summary>
+public static class FinishWindows
+{
+    public static FinishWindow Story(UiNode canvas, GoldGainer gainer)
+    {
+        var reward = new RewardWindow(canvas, "FinishWindow", "Finish_Makeover");
+        var window = reward.Frame.RunBy(
+            new FinishWindow
+            {
+                coinsText = reward.Amount,
+                fireWorks = reward.Fireworks,
+                fireWorksSound = reward.Bang,
+                gainer = gainer,
+            }
+        );
+        reward.Take.Does(window.PayMoney);
+        return window;
+    }
+
+    public static FinishWindowDLC Expansion(UiNode canvas, GoldGainer gainer)
+    {
+        var reward = new RewardWindow(canvas, "FinishWindowDLC", messageTerm: null);
+        ContentId[] expansions = [ContentId.DLCCat, ContentId.DLCParty, ContentId.DLCFriends];
+        var window = reward.Frame.RunBy(
+            new FinishWindowDLC
+            {
+                coinsText = reward.Amount,
+                fireWorks = reward.Fireworks,
+                fireWorksSound = reward.Bang,
+                gainer = gainer,
+                dlcCompleteText = reward.Message,
+                dlcTexts = [.. expansions.Select(id => new FinishWindowDLC.DLCText(id, $"Finish_{id}"))],
+            }
+        );
+        reward.Take.Does(window.PayMoney);
+        return window;
+    }
+}

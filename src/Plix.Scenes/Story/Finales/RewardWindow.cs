@@ -1,0 +1,49 @@
+namespace Plix.Scenes.Story.Finales;
+
+/// <summary>The look of every story reward: a message, a heap of coins under fireworks, and a button to take them.</summary>
+internal sealed class RewardWindow
+{
+    private static readonly Vector2[] Shells =
+    [
+        new(-2.3f, 3.4f),
+        new(2.4f, 3.7f),
+        new(0.2f, 4.2f),
+        new(-2.8f, -3.6f),
+        new(2.7f, -3.4f),
+    ];
+
+    /// <param name="messageTerm">Null leaves the message for the rules to write.</param>
+    public RewardWindow(UiNode canvas, string name, string? messageTerm)
+    {
+        Frame = canvas.Window(name, "Finish_Title", height: 1200);
+        var panel = Frame.Panel;
+        Heap = panel.Ui("Heap", 0, 0).At(0, 10);
+        Heap.Sunburst(760);
+        Heap.Picture(Emblem.CoinsLarge, 420).With(new Sway { Swell = 0.04f, Seconds = 1.6f });
+        Amount = panel.Readout("Amount", 600, 150, Lettering.Huge).Outlined(Hue.Gold).OneLine().At(0, -230);
+        Message = panel.Readout("Message", 900, 190, size: 64).At(0, 360);
+        if (messageTerm is not null)
+            Message.Saying(messageTerm);
+
+        Take = panel.WideButton("Collect", "Finish_Take", Icon.Gift, width: 540).Anchor(Corner.Bottom, 0, 170);
+        Bang = Frame.Panel.Sound("firework_1");
+        Fireworks = panel.Effect(Fx.Confetti with { Burst = 140, Speed = (7, 18) });
+
+        // Each shell repeats at a pace of its own; the confetti's Play and Stop reach them all.
+        foreach (var (index, at) in Shells.Index())
+        {
+            var shell = Fx.Firework with { Loop = true, Duration = 0.9f + 0.17f * index };
+            var system = panel.Effect(shell, at * StageFile.DefaultPixelsPerUnit);
+            system.PlayOnEnable = false;
+            system.Node.SetParent(Fireworks.Node);
+        }
+    }
+
+    public WindowFrame Frame { get; }
+    public UiNode Heap { get; }
+    public Label Message { get; }
+    public Label Amount { get; }
+    public Button Take { get; }
+    public ParticleSystem Fireworks { get; }
+    public AudioSource Bang { get; }
+}
