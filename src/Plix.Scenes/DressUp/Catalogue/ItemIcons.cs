@@ -21,15 +21,14 @@ internal static class ItemIcons
     {
         var name = entry.Row.Name;
 
-        // The shop shows an item before its pack has come.
-        if (entry.Row.Pack is not null)
-            return Art.Load($"wardrobe/icons/{name}.svg")["icon"] with { Name = name };
-
-        var art = Art.Load(entry.File);
+        // An item in a pack needs a picture of its own, since the shop shows it before the pack has come.
+        var ownPicture = $"wardrobe/icons/{name}.svg";
+        var art = Art.Load(entry.Row.Pack is not null || Art.Exists(ownPicture) ? ownPicture : entry.File);
         Sprite[] parts = [.. art.Ids.Where(ItemParts.ShowsAtRest).Select(id => art[id])];
         return entry.Category.Slot switch
         {
-            Slot.Hair => Sprite.Stack(name, [parts[0], .. Own(Head), .. parts[1..]]),
+            Slot.Hair => CloseUp(0, 30, 840, [parts[0], .. Own("torso", "base-layer", "arm-left", "arm-right"), .. Own(Head), .. parts[1..]]),
+            Slot.Shoes => CloseUp(0, 1530, 350, [.. Own("legs"), .. parts]),
             Slot.Eye => CloseUp(92, 10, 190, [.. Own(Head[..5]), .. parts]),
             Slot.Irises => CloseUp(92, 20, 160, [.. Own(Head[..2]), .. parts, .. Own(Head[3..])]),
             Slot.Brows => CloseUp(84, -36, 190, [.. Own(Head[..7]), .. parts]),
@@ -38,6 +37,7 @@ internal static class ItemIcons
             Slot.Piersing => CloseUp(70, 20, 310, [.. Own(Head), .. parts]),
             Slot.Nails => CloseUp(276, 850, 124, [.. Own("hand-right"), .. parts]),
             Slot.Tatoo => CloseUp(-226, 668, 150, [.. Own("arm-left"), .. parts]),
+            Slot.Glove when entry.Item.typeItem.Count == 0 => CloseUp(270, 820, 180, [.. Own("arm-right", "hand-right"), .. parts]),
             Slot.Earing or Slot.Glove => Sprite.Stack(name, parts[^1..]),
             _ => Sprite.Stack(name, parts),
         };

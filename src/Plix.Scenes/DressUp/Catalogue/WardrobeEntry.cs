@@ -41,7 +41,7 @@ public sealed class WardrobeEntry
                 colorizedSprite = Row.Colourable ? root.Add<ColorizedSprite>() : null,
             }
         );
-        ItemDrawing.AddTo(item, File, fit);
+        ItemDrawing.AddTo(item, File, fit, isRemote: Row.Pack is not null);
         return item;
     }
 }

@@ -1,3 +1,5 @@
+using System.Collections.ObjectModel;
+
 namespace Plix.Scenes.DressUp.Figures;
 
 /// <summary>Shows an expression with whichever eyes, brows and lips she is wearing, and blinks, looks and talks.</summary>
@@ -6,6 +8,8 @@ public sealed class AliceFace : Component
     /// <summary>The flag of an eye item's animator that makes it blink out of step with another doll.</summary>
     public const string OutOfStep = "Asinhron";
 
+    /// <summary>Right on the skin, so that make-up and blemishes stay on top of them.</summary>
+    private const int Lids = DollLayer.Skin + 1;
     private const float BlinkSeconds = 0.13f;
     private const float SyllableSeconds = 0.11f;
     private const float GazeSpeed = 0.6f;
@@ -137,17 +141,16 @@ public sealed class AliceFace : Component
             ShowShared("tear", DollLayer.OnFace);
     }
 
-    // Lids lie right on the skin, so that make-up and blemishes stay on top of them.
     private void DrawEye(string side, Eyes eyes)
     {
         if (eyes == Eyes.Closed)
         {
-            ShowShared($"eyelid-{side}", DollLayer.Skin + 1);
+            ShowShared($"eyelid-{side}", Lids);
             ShowPart(Slot.Eye, $"closed-{side}", orShared: $"closed-{side}", DollLayer.Eyes);
         }
         else if (eyes != Eyes.Open)
         {
-            ShowShared($"{eyes}-{side}".ToLowerInvariant(), DollLayer.Skin + 1);
+            ShowShared($"{eyes}-{side}".ToLowerInvariant(), Lids);
         }
         else if (PartsOf(Slot.Eye).TryGetValue($"open-{side}", out var open))
         {
@@ -166,7 +169,7 @@ public sealed class AliceFace : Component
     }
 
     private IReadOnlyDictionary<string, SpriteRenderer> PartsOf(Slot slot) =>
-        _figure.Worn(slot)?.Parts ?? System.Collections.ObjectModel.ReadOnlyDictionary<string, SpriteRenderer>.Empty;
+        _figure.Worn(slot)?.Parts ?? ReadOnlyDictionary<string, SpriteRenderer>.Empty;
 
     private void ShowPart(Slot slot, string id, string orShared, int order)
     {
@@ -181,6 +184,7 @@ public sealed class AliceFace : Component
         if (!_shared.TryGetValue(id, out var part))
             _shared[id] = part = _figure.Head.Place(AliceArt.Expressions[id], order);
         part.Enabled = true;
+        part.Color = order == Lids ? _figure.SkinTone : Color.White;
     }
 
     private void AddBlinking(Node eyes)

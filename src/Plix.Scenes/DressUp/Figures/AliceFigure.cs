@@ -17,6 +17,8 @@ public sealed class AliceFigure : Component
         ("plaster", 5),
     ];
 
+    private static readonly string[] SkinLayers = ["legs", "torso", "arm-left", "arm-right", "hand-left", "hand-right", "ears", "skin"];
+
     private readonly Dictionary<string, SpriteRenderer> _layers = [];
     private readonly List<ItemDrawing> _worn = [];
     private readonly List<StageCorrespondingItems> _blemishes = [];
@@ -46,6 +48,19 @@ public sealed class AliceFigure : Component
     /// <summary>Every blemish, with the story stage that clears it.</summary>
     public IReadOnlyList<StageCorrespondingItems> Blemishes => _blemishes;
 
+    /// <summary>Multiplies her skin, which makes someone else of her.</summary>
+    public Color SkinTone
+    {
+        get;
+        set
+        {
+            field = value;
+            foreach (var id in SkinLayers)
+                _layers[id].Color = value;
+            Face.Invalidate();
+        }
+    } = Color.White;
+
     /// <summary>Items put on from now have colliders.</summary>
     internal bool IsTappable { get; set; }
 
@@ -67,7 +82,7 @@ public sealed class AliceFigure : Component
         return figure;
     }
 
-    internal static bool IsFeature(EquippableItem item) => DollBuilder.Features.Contains(item.neededSlots[0]);
+    private static bool IsFeature(EquippableItem item) => DollBuilder.Features.Contains(item.neededSlots[0]);
 
     /// <summary>Stands her so that the middle of her face is at a point of her parent, and the face is so many units wide.</summary>
     public AliceFigure FaceAt(Vector2 point, float faceWidth)
@@ -92,7 +107,7 @@ public sealed class AliceFigure : Component
         foreach (var item in items)
         {
             Remove(worn => worn.neededSlots.Intersect(item.neededSlots).Any());
-            Template.Copy(item, item.inHead ? Head : Node);
+            Template.Copy(item, item.inHead ? Head : Node).Node.Require<ItemDrawing>().Draw();
         }
 
         return this;
@@ -106,7 +121,7 @@ public sealed class AliceFigure : Component
         return this;
     }
 
-    /// <summary>What she wears in a category. Items are drawn when she first wakes, so until then there is none.</summary>
+    /// <summary>What she wears in a category.</summary>
     public ItemDrawing? Worn(Slot slot) => _worn.FindLast(item => item.Fit.Slot == slot);
 
     /// <summary>A layer of her body or a blemish, by its id in her drawings: "skin", "arm-left", "spots".</summary>
@@ -138,8 +153,11 @@ public sealed class AliceFigure : Component
 
     private void Remove(Func<EquippableItem, bool> unwanted)
     {
-        foreach (var item in Node.FindAll<EquippableItem>().Where(unwanted))
+        foreach (var item in _worn.FindAll(worn => unwanted(worn.Node.Require<EquippableItem>())))
+        {
+            OnTakenOff(item);
             item.Node.DestroyNow();
+        }
     }
 
     private void BuildBody()

@@ -1,10 +1,12 @@
+using SkiaSharp;
+
 namespace Plix.Scenes.DressUp.Figures;
 
 /// <summary>Shows a living <see cref="AliceFigure"/> on a canvas, where it sorts, clips and fades like any image.</summary>
 public sealed class AliceImage : Graphic
 {
     private readonly List<SpriteRenderer> _parts = [];
-    private readonly SkiaSharp.SKPaint _fade = new();
+    private readonly SKPaint _fade = new();
 
     private AliceImage(AliceFigure figure) => Figure = figure;
 

@@ -6,6 +6,8 @@ public static class DollBuilder
     public const string HeroineId = "Alice";
     public const string RivalId = "Rival";
 
+    private static readonly Color RivalSkin = Color.Hex(0xE8CDB0);
+
     /// <summary>The slots that are never empty.</summary>
     public static IReadOnlyList<Slot> Features { get; } = [Slot.Eye, Slot.Lips, Slot.Brows, Slot.Hair, Slot.Irises];
 
@@ -26,6 +28,7 @@ public static class DollBuilder
     public static Doll Rival(Node parent, int order = 0)
     {
         var figure = AliceFigure.Bare(parent, order, "RivalDoll");
+        figure.SkinTone = RivalSkin;
         var doll = Describe(figure, RivalId, Wardrobe.RivalGroups);
         doll.npc = true;
         return figure.Node.Add(doll);

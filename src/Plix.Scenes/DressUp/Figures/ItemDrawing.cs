@@ -1,3 +1,5 @@
+using Plix.Game.Content.Sprites;
+
 namespace Plix.Scenes.DressUp.Figures;
 
 /// <summary>
@@ -20,11 +22,13 @@ public sealed class ItemDrawing : Component
 
     internal bool HasSleeves => _parts.Keys.Any(ItemParts.IsSleeve);
 
-    internal static void AddTo(EquippableItem item, string file, Fit fit)
+    internal static void AddTo(EquippableItem item, string file, Fit fit, bool isRemote = false)
     {
         // One part exists from the start, by which the room can tell that the item takes colour.
         var main = item.Node.Child(ItemParts.Main).Add(new SpriteRenderer { Material = Material.Hsv });
         item.colorizedSprite?.sprites.Add(main);
+        if (isRemote)
+            main.Node.Add(new DynamicAddressableSprite { spriteRef = new SpriteReference(file, ItemParts.Main) });
         item.Node.Add(new ItemDrawing(file, fit, main));
     }
 
@@ -37,8 +41,13 @@ public sealed class ItemDrawing : Component
         }
     }
 
-    protected override void Awake()
+    /// <summary>Runs on waking, or earlier for a scene that needs the parts while it is being built.</summary>
+    internal void Draw()
     {
+        // Without its pack the item stays blank, which its remote sprite reports.
+        if (_parts.Count > 0 || !Node.Require<EquippableItem>().CheckDownloadStatus())
+            return;
+
         var art = Art.Load(_file);
         _figure = Node.FindAbove<AliceFigure>();
         var mainId = art.Has(ItemParts.Main) ? ItemParts.Main : art.Ids[0];
@@ -48,11 +57,17 @@ public sealed class ItemDrawing : Component
 
         Node.OnLayer(Node.Parent?.Layer ?? Node.Layer);
         _figure?.Face.Animate(this);
+        _figure?.OnPutOn(this);
     }
 
-    protected override void OnEnable() => _figure?.OnPutOn(this);
+    protected override void Awake() => Draw();
 
-    protected override void OnDisable() => _figure?.OnTakenOff(this);
+    // A doll switches off what it takes off; hiding the whole figure undresses nobody.
+    protected override void OnDisable()
+    {
+        if (!Node.Active)
+            _figure?.OnTakenOff(this);
+    }
 
     private SpriteRenderer NewPart(string id)
     {

@@ -1,0 +1,105 @@
+using Plix.Game.DressUp.Items;
+using Plix.Game.DressUp.Rig;
+using Plix.Scenes.DressUp.Catalogue;
+using Plix.Scenes.DressUp.Figures;
+
+namespace Plix.Tests.Game.DressUp;
+
+public sealed class FigureTests : DollTest
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-0.5f)]
+    public void Clothes_stay_on_her_moving_arm_wherever_she_stands(float width)
+    {
+        Choose("top_breton");
+        Doll.Node.At(3, -2).Scaled(width, MathF.Abs(width));
+        Game.Step();
+        var (arm, sleeve) = (Figure.Layer("arm-left").Node, Figure.Worn(Slot.Tops)!.Parts["sleeve-left"].Node);
+        var (start, onArm) = (sleeve.Position, arm.ToLocal(sleeve.Position));
+
+        Game.Wait(1.8f);
+        Assert.True(start.DistanceTo(sleeve.Position) > 0.01f);
+        Assert.True(onArm.DistanceTo(arm.ToLocal(sleeve.Position)) < 0.001f);
+    }
+
+    [Fact]
+    public void Only_the_outermost_sleeves_show_and_gloves_hide_her_fingers()
+    {
+        var puff = Figure.Worn(Slot.Dresses)!.Parts["sleeve-left"];
+        Choose("jacket_denim", "gloves_mittens");
+        Assert.Equal((false, false), (puff.Enabled, Figure.Fingers.Active));
+
+        TakeOff("jacket_denim");
+        TakeOff("gloves_mittens");
+        Assert.Equal((true, true), (puff.Enabled, Figure.Fingers.Active));
+    }
+
+    [Theory]
+    [InlineData(0, 800, "dress_sweetheart")]
+    [InlineData(-88, 24, "glasses_round")]
+    [InlineData(0, -200, "hair_waves")]
+    [InlineData(70, 1300, null)]
+    public void A_tap_finds_what_is_painted_there(float x, float y, string? item)
+    {
+        Choose("glasses_round");
+        var point = AliceArt.Body.ToWorld(new Vector2(x, y));
+        var top = Doll.Node.FindAll<Collider>()
+            .Where(collider => collider.Contains(point))
+            .Select(collider => collider.Node.Require<SpriteRenderer>())
+            .MaxBy(part => part.SortingOrder);
+        Assert.Equal(item, EquippableItem.GetEquippableItemToWhichSpriteBelongs(top)?.Name);
+    }
+
+    [Fact]
+    public void She_blinks_and_her_lips_follow_her_voice_and_come_to_rest()
+    {
+        var (eyes, lips) = (Figure.Worn(Slot.Eye)!.Parts, Figure.Worn(Slot.Lips)!.Parts);
+        Game.Until(() => eyes["closed-left"].Enabled && !eyes["open-left"].Enabled).Until(() => eyes["open-left"].Enabled);
+
+        const int rate = 44100;
+        short[] Swell() => [.. Enumerable.Range(0, rate).Select(i => (short)(i < rate / 2 ? 3000 : 9000))];
+        DollBones.Inst!.lipsing!.Say(new AudioClip("voice", rate, 1, rate, Swell));
+        Game.Wait(0.4f);
+        Assert.True(lips["mouth-v"].Enabled);
+        Game.Wait(0.5f);
+        Assert.True(lips["mouth-i"].Enabled);
+        Game.Wait(1);
+        Assert.Equal(["main"], lips.Where(part => part.Value.Enabled).Select(part => part.Key));
+    }
+
+    [Fact]
+    public void Every_makeover_changes_her_and_every_emotion_can_be_shown()
+    {
+        var alice = AliceFigure.Build(Root, look: 0);
+        var seen = new HashSet<string>();
+        for (var look = 0; look < Wardrobe.LookCount; look++)
+        {
+            alice.ShowLook(look);
+            Assert.True(seen.Add(string.Join(' ', alice.Node.FindAll<SpriteRenderer>().Select(part => part.Node.Path))));
+        }
+
+        Assert.Equal(9, seen.Count);
+        Assert.DoesNotContain(alice.Blemishes, blemish => blemish.item.Active);
+        foreach (var emotion in Enum.GetValues<Emotion>())
+        {
+            alice.Face.Show(emotion);
+            Game.Step();
+        }
+    }
+
+    [Fact]
+    public void A_figure_has_her_parts_while_the_scene_is_built_and_keeps_them_while_hidden()
+    {
+        var stage = new Node("Stage");
+        var alice = AliceFigure.Build(stage, look: 0).Wear("hair_bob");
+        Assert.Equal("hair_bob", alice.Worn(Slot.Hair)?.Name);
+
+        Root.Attach(stage).SetActive(false);
+        alice.Wear("hair_curls").Face.Eyes = Eyes.Closed;
+        stage.SetActive(true);
+        Game.Step();
+        Assert.Single(stage.FindAll<EquippableItem>(), item => item.neededSlots[0] == Slot.Hair);
+        Assert.True(alice.Worn(Slot.Eye)!.Parts["closed-left"].Enabled);
+    }
+}
