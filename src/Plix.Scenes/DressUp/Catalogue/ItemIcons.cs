@@ -27,7 +27,12 @@ internal static class ItemIcons
         Sprite[] parts = [.. art.Ids.Where(ItemParts.ShowsAtRest).Select(id => art[id])];
         return entry.Category.Slot switch
         {
-            Slot.Hair => CloseUp(0, 30, 840, [parts[0], .. Own("torso", "base-layer", "arm-left", "arm-right"), .. Own(Head), .. parts[1..]]),
+            Slot.Hair => CloseUp(
+                0,
+                30,
+                840,
+                [parts[0], .. Own("torso", "base-layer", "arm-left", "arm-right"), .. Own(Head), .. parts[1..]]
+            ),
             Slot.Shoes => CloseUp(0, 1530, 350, [.. Own("legs"), .. parts]),
             Slot.Eye => CloseUp(92, 10, 190, [.. Own(Head[..5]), .. parts]),
             Slot.Irises => CloseUp(92, 20, 160, [.. Own(Head[..2]), .. parts, .. Own(Head[3..])]),
@@ -37,7 +42,12 @@ internal static class ItemIcons
             Slot.Piersing => CloseUp(70, 20, 310, [.. Own(Head), .. parts]),
             Slot.Nails => CloseUp(276, 850, 124, [.. Own("hand-right"), .. parts]),
             Slot.Tatoo => CloseUp(-226, 668, 150, [.. Own("arm-left"), .. parts]),
-            Slot.Glove when entry.Item.typeItem.Count == 0 => CloseUp(270, 820, 180, [.. Own("arm-right", "hand-right"), .. parts]),
+            Slot.Glove when entry.Item.typeItem.Count == 0 => CloseUp(
+                270,
+                820,
+                180,
+                [.. Own("arm-right", "hand-right"), .. parts]
+            ),
             Slot.Earing or Slot.Glove => Sprite.Stack(name, parts[^1..]),
             _ => Sprite.Stack(name, parts),
         };

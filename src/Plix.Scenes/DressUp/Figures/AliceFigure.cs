@@ -17,7 +17,17 @@ public sealed class AliceFigure : Component
         ("plaster", 5),
     ];
 
-    private static readonly string[] SkinLayers = ["legs", "torso", "arm-left", "arm-right", "hand-left", "hand-right", "ears", "skin"];
+    private static readonly string[] SkinLayers =
+    [
+        "legs",
+        "torso",
+        "arm-left",
+        "arm-right",
+        "hand-left",
+        "hand-right",
+        "ears",
+        "skin",
+    ];
 
     private readonly Dictionary<string, SpriteRenderer> _layers = [];
     private readonly List<ItemDrawing> _worn = [];

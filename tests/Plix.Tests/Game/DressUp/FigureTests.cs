@@ -44,7 +44,8 @@ public sealed class FigureTests : DollTest
     {
         Choose("glasses_round");
         var point = AliceArt.Body.ToWorld(new Vector2(x, y));
-        var top = Doll.Node.FindAll<Collider>()
+        var top = Doll
+            .Node.FindAll<Collider>()
             .Where(collider => collider.Contains(point))
             .Select(collider => collider.Node.Require<SpriteRenderer>())
             .MaxBy(part => part.SortingOrder);
@@ -55,7 +56,8 @@ public sealed class FigureTests : DollTest
     public void She_blinks_and_her_lips_follow_her_voice_and_come_to_rest()
     {
         var (eyes, lips) = (Figure.Worn(Slot.Eye)!.Parts, Figure.Worn(Slot.Lips)!.Parts);
-        Game.Until(() => eyes["closed-left"].Enabled && !eyes["open-left"].Enabled).Until(() => eyes["open-left"].Enabled);
+        Game.Until(() => eyes["closed-left"].Enabled && !eyes["open-left"].Enabled)
+            .Until(() => eyes["open-left"].Enabled);
 
         const int rate = 44100;
         short[] Swell() => [.. Enumerable.Range(0, rate).Select(i => (short)(i < rate / 2 ? 3000 : 9000))];
@@ -76,7 +78,9 @@ public sealed class FigureTests : DollTest
         for (var look = 0; look < Wardrobe.LookCount; look++)
         {
             alice.ShowLook(look);
-            Assert.True(seen.Add(string.Join(' ', alice.Node.FindAll<SpriteRenderer>().Select(part => part.Node.Path))));
+            Assert.True(
+                seen.Add(string.Join(' ', alice.Node.FindAll<SpriteRenderer>().Select(part => part.Node.Path)))
+            );
         }
 
         Assert.Equal(9, seen.Count);

@@ -43,7 +43,14 @@ public sealed class OutfitTests : DollTest
     public void Choosing_what_she_wears_asks_to_take_it_off_and_history_buttons_follow_the_stacks()
     {
         var (undo, redo) = (Root.Child("Undo"), Root.Child("Redo"));
-        var buttons = Root.Add(new ButtonsUndoRedo { gmUndoBtn = undo, gmRedoBtn = redo, gmHistoryBtn = Root.Child("History") });
+        var buttons = Root.Add(
+            new ButtonsUndoRedo
+            {
+                gmUndoBtn = undo,
+                gmRedoBtn = redo,
+                gmHistoryBtn = Root.Child("History"),
+            }
+        );
         Assert.Equal((false, false), (undo.Active, redo.Active));
 
         Choose("hat_cap", "hat_cap");
@@ -69,7 +76,9 @@ public sealed class OutfitTests : DollTest
 
         NewDoll();
         Assert.Equal(worn, Worn);
-        Assert.All(Figure.Worn(Slot.Dresses)!.Parts.Values, part => Assert.Equal(new Color(0.25f, 1, 0.3f), part.Color));
+        Assert.All(Figure.Worn(Slot.Dresses)!.Parts.Values, part =>
+            Assert.Equal(new Color(0.25f, 1, 0.3f), part.Color)
+        );
 
         TakeOff("dress_picnic");
         Assert.Equal(Color.White, Choose("dress_picnic").colorizedSprite!.colorSprites);

@@ -29,16 +29,24 @@ public sealed class WardrobeTests : DollTest
     {
         Assert.Equal(Enum.GetValues<Slot>()[5..^1], Wardrobe.Groups.groups.Select(group => group.groupSlot).Order());
         Assert.All(Wardrobe.RivalGroups.groups, group => Assert.True(group.items.Length >= 3, group.Name));
-        Assert.All(Wardrobe.Entries, entry => Assert.True(entry.Row.Styles.Length == 0 || entry.Row.Hearts > 0, entry.Row.Name));
+        Assert.All(Wardrobe.Entries, entry =>
+            Assert.True(entry.Row.Styles.Length == 0 || entry.Row.Hearts > 0, entry.Row.Name)
+        );
         Assert.All(Enum.GetValues<SpecialOfferType>()[1..], pool => Assert.NotEmpty(Wardrobe.Prizes(pool)));
-        Assert.All(Wardrobe.Entries.Where(entry => entry.Row.Prize is not null), entry => Assert.True(entry.Item.inapp, entry.Row.Name));
+        Assert.All(Wardrobe.Entries.Where(entry => entry.Row.Prize is not null), entry =>
+            Assert.True(entry.Item.inapp, entry.Row.Name)
+        );
 
-        foreach (var outfit in Enumerable.Range(0, Wardrobe.LookCount).Select(Wardrobe.Look).Append(Wardrobe.FreeOutfit))
+        foreach (
+            var outfit in Enumerable.Range(0, Wardrobe.LookCount).Select(Wardrobe.Look).Append(Wardrobe.FreeOutfit)
+        )
         {
             var slots = outfit.SelectMany(item => item.neededSlots).ToList();
             Assert.Distinct(slots);
             Assert.Empty(DollBuilder.Features.Except(slots));
-            Assert.All(outfit, item => Assert.True(item.CheckDownloadStatus() && !item.inapp && !item.locking, item.Name));
+            Assert.All(outfit, item =>
+                Assert.True(item.CheckDownloadStatus() && !item.inapp && !item.locking, item.Name)
+            );
         }
     }
 
@@ -57,5 +65,11 @@ public sealed class WardrobeTests : DollTest
     }
 
     private static string Buyable(Slot slot, StyleSlots style) =>
-        Wardrobe.Entries.First(entry => entry.Category.Slot == slot && entry.Row is { Prize: null, Starter: false } && entry.Row.Styles.Contains(style)).Row.Name;
+        Wardrobe
+            .Entries.First(entry =>
+                entry.Category.Slot == slot
+                && entry.Row is { Prize: null, Starter: false }
+                && entry.Row.Styles.Contains(style)
+            )
+            .Row.Name;
 }
