@@ -23,6 +23,8 @@ public sealed class AudioMixerGroup(string name, string? parameter = null)
 {
     public const float SilentDecibels = -80;
 
+    private float _ownGain = 1;
+
     public string Name => name;
 
     /// <summary>The name under which its mixer exposes the volume; the group's own name unless given.</summary>
@@ -34,9 +36,12 @@ public sealed class AudioMixerGroup(string name, string? parameter = null)
         set
         {
             field = value;
-            Gain = value > SilentDecibels ? MathF.Pow(10, value / 20) : 0;
+            _ownGain = value > SilentDecibels ? MathF.Pow(10, value / 20) : 0;
         }
     }
 
-    internal float Gain { get; private set; } = 1;
+    /// <summary>The group that this one feeds; its fader counts as well.</summary>
+    public AudioMixerGroup? Output { get; init; }
+
+    internal float Gain => _ownGain * (Output?.Gain ?? 1);
 }

@@ -38,19 +38,11 @@ public sealed record DeviceFacts
 public static class Device
 {
     private static readonly PerRun<DeviceFacts> CurrentFacts = new(() => new DeviceFacts());
-    private static readonly PerRun<bool> StaysAwake = new(() => false);
 
     public static DeviceFacts Facts
     {
         get => CurrentFacts.Value;
         set => CurrentFacts.Value = value;
-    }
-
-    /// <summary>Asks the host to keep the display on.</summary>
-    public static bool NeverSleep
-    {
-        get => StaysAwake.Value;
-        set => StaysAwake.Value = value;
     }
 
     public static int MemoryMegabytes => Facts.MemoryMegabytes;

@@ -43,7 +43,11 @@ public sealed class ServiceTemplates : IResourceSet
     private static SoundManager BuildSoundManager()
     {
         var root = new Node(nameof(SoundManager));
-        var music = new AudioMixerGroup(SoundManager.MusicGroup);
+
+        // The sliders' groups feed those of the on/off switches, so that both controls reach every sound.
+        var switches = Resources.Require<AudioMixer>(SoundService.MixerPath);
+        var music = new AudioMixerGroup(SoundManager.MusicGroup) { Output = switches.Group("Master/Music") };
+        var effects = new AudioMixerGroup(SoundManager.SoundGroup) { Output = switches.Group("Master/Sfx") };
         var voice = new AliceSmileSoundBox
         {
             smileSounds = Clips("voice-giggle", "voice-mhm", "voice-ooh", "voice-yay"),
@@ -52,7 +56,7 @@ public sealed class ServiceTemplates : IResourceSet
         return root.Add(
             new SoundManager
             {
-                audioMixer = new AudioMixer(music, new(SoundManager.SoundGroup)),
+                audioMixer = new AudioMixer(music, effects),
                 musicSource = root.Child("Music").Add(new AudioSource { Loop = true, Group = music }),
                 SoundEffectPrefab = new(() => new Node("Effect").Add<AudioSource>()),
                 availableSources = [root.Sound("shine_1"), root.Sound("money_1")],

@@ -51,7 +51,6 @@ public sealed class MainBoot : Component
 
     private IEnumerable<Wait> Boot()
     {
-        Device.NeverSleep = true;
         yield return Wait.EndOfFrame;
         yield return Wait.For(ContentLoader.Delivery.Initialize());
         var starting = controllers.Select(StartController).ToList();
