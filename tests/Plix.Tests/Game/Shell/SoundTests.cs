@@ -99,15 +99,22 @@ public sealed class SoundTests : ShellTest
     [InlineData(SoundType.Music, 1f, false)]
     [InlineData(SoundType.Sfx, 1f, true)]
     [InlineData(SoundType.Sfx, 0f, false)]
-    public void The_music_is_heard_unless_its_own_switch_or_slider_is_off(SoundType switchedOff, float slider, bool heard)
+    public void The_music_is_heard_unless_its_own_switch_or_slider_is_off(
+        SoundType switchedOff,
+        float slider,
+        bool heard
+    )
     {
         var manager = NewManager();
         Resolve<SoundService>().Settings.SetState(switchedOff, false);
         manager.SetMusicVolume(slider);
-        manager.PlayAudioClip(new AudioClip("Hum", 100, 1, AudioOutput.SampleRate, () => [.. Enumerable.Repeat<short>(9000, 100)]), manager.musicSource);
+        manager.PlayAudioClip(
+            new AudioClip("Hum", 100, 1, AudioOutput.SampleRate, () => [.. Enumerable.Repeat<short>(9000, 100)]),
+            manager.musicSource
+        );
 
         var samples = new float[512];
-        SpinWait.SpinUntil(() => manager.musicSource.Clip is { IsLoaded: true }, TimeSpan.FromMinutes(1));
+        manager.musicSource.Clip?.GetData(new float[1]);
         AudioOutput.Current.Mix(samples);
 
         Assert.Equal(heard, samples.Any(sample => sample != 0));
