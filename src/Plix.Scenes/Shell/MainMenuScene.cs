@@ -14,6 +14,8 @@ public sealed class MainMenuScene : SceneDefinition
 
     public override string Name => nameof(SceneId.MainMenu);
 
+    private static StageFile Stage => Art.Load("shell/menu.svg");
+
     public override void Build(Node root)
     {
         root.MainCamera();
@@ -28,6 +30,9 @@ public sealed class MainMenuScene : SceneDefinition
         var newStory = Way(ways, "NewStory", "menu.new-story", Icon.Book, Hue.Pink);
         var dressUp = Way(ways, "DressUp", "menu.dress-up", Icon.Dress, Hue.Violet);
         var extras = Extras(ui);
+        var dream = Dream(ui);
+        var hint = newStory.Node.HintFinger(degrees: -35).Anchor(Corner.Left, 50, -24);
+        hint.Add(new WhenShown(() => dream.SetActive(true)));
 
         var windows = root.WindowCanvas();
         var restart = windows.YesNoWindow("NewStoryWindow", "menu.restart.title", "menu.restart.question");
@@ -40,10 +45,10 @@ public sealed class MainMenuScene : SceneDefinition
                 new MainMenu
                 {
                     menuUI = ui,
-                    menuUIAnimator = Entrance(ui, title, [resume.Node, newStory.Node, dressUp.Node, extras]),
+                    menuUIAnimator = Entrance(ui, title, [resume.Node, newStory.Node, dressUp.Node, extras, dream]),
                     menuSound = AudioClip.Named("music_menu"),
                     continueStoryBtn = resume,
-                    hintFinger = newStory.Node.HintFinger(degrees: -35).Anchor(Corner.Left, 50, -24),
+                    hintFinger = hint,
                     newStoryPanel = restart,
                     cutSceneEventActivator = root.Child("Promotion")
                         .Add(
@@ -71,7 +76,7 @@ public sealed class MainMenuScene : SceneDefinition
 
     private static void Terrace(Node root)
     {
-        var art = Art.Load("shell/menu.svg");
+        var art = Stage;
         var terrace = root.Child("Terrace");
         terrace.Place(art["backdrop"], order: -100);
         terrace
@@ -125,6 +130,18 @@ public sealed class MainMenuScene : SceneDefinition
         );
 
         Node Switch(string name, Action act) => podium.Child(name).Inactive().With(new WhenShown(act));
+    }
+
+    /// <summary>Before her story begins, Alice daydreams of how it ends.</summary>
+    private static UiNode Dream(UiNode ui)
+    {
+        const float size = 340;
+        var cloud = ui.Scenery(Stage["dream"]).With(new Sway { Drift = new(0, 8), Seconds = 4 }).Inactive().UiNode;
+        var window = cloud.Ui("Vision", size, size).With(new RectMask { CornerRadius = size / 2 });
+        window.LocalPosition = Vector2.Zero;
+        var look = (int)StoryModController.StoryDollStages.AfterJewelry;
+        AliceImage.Build(window, look, size, AliceArt.Square(0, 10, 760)).Figure.Face.Show(Emotion.Wink);
+        return cloud;
     }
 
     private static Button Way(Node ways, string name, string term, Icon icon, Hue hue) =>
