@@ -36,7 +36,14 @@ public sealed class LocalAdPresenter : Component, IAdPresenter
         form.Message("ads.consent.text");
         form.YesNoButtons(() => Answer(true), () => Answer(false));
         form.RunBy(new SystemOverlay());
-        Overlay.Attach(form.Root).SetActive(true);
+        Overlay.Attach(form.Root);
+
+        // It would cover the logo while that is painted, so it waits for the scene after it.
+        var scenes = App.Current.Scenes;
+        if (scenes.Current?.Name == nameof(SceneId.Preloader))
+            scenes.Loaded.AddListener(_ => form.Root.SetActive(true), owner: form.Root);
+        else
+            form.Root.SetActive(true);
 
         void Answer(bool personalised)
         {

@@ -15,7 +15,9 @@ public static class GoldHudBuilding
     {
         var canvas = root.SceneCanvas("Gold", CanvasOrder.Gold);
         var gain = canvas.Ui("GoldGainer");
-        var corner = canvas.TopBar().Ui("GoldCounter", 0, 0).Anchor(Corner.TopRight, -340, -Staging.Inset);
+
+        // Narrow enough to stay beside the ad banner.
+        var corner = canvas.Ui("GoldCounter", 0, 0).Anchor(Corner.TopRight, -306, -Staging.Inset);
         var panel = Counter(corner, alwaysShown);
         canvas.Add(new SceneUIInstaller(panel));
         return new GoldHud(panel, Gainer(gain, corner, closesCounter: !alwaysShown));
@@ -40,8 +42,8 @@ public static class GoldHudBuilding
     {
         var panel = corner.Ui("GoldCounterPanel", 0, 0);
         var slide = panel.Ui("Slide", 0, 0).At(OffStage, 0);
-        var number = slide.Counter("Balance", Emblem.Coin, new(138, 0), width: 340).Named("Gold");
-        var ghost = slide.Readout("Difference", 260, 80).Outlined(Hue.Gold).OneLine().At(170, -96);
+        var number = slide.Counter("Balance", Emblem.Coin, new(124, 0), width: 312).Named("Gold");
+        var ghost = slide.Readout("Difference", 260, 80).Outlined(Hue.Gold).OneLine().At(150, -96);
         slide.Add(new TextGoldCounter { mytext = number, ghostText = ghost });
 
         var animator = panel.Add<Animator>();

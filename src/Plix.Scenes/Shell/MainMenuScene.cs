@@ -91,7 +91,7 @@ public sealed class MainMenuScene : SceneDefinition
             );
         Heroine(terrace.Child("Heroine").At(art.Point("feet")).Scaled(HeroineScale));
         terrace.Place(art["flowers"], order: 400);
-        terrace.Effect(Fx.Fireflies with { Rate = 4 });
+        terrace.Effect(Fx.Fireflies with { Rate = 4 }, order: -80);
     }
 
     private static void Heroine(Node podium)
@@ -103,7 +103,16 @@ public sealed class MainMenuScene : SceneDefinition
         shadow.Color = Hue.Pink.Line.WithAlpha(0.5f);
         var alice = AliceFigure.Build(podium, look: 0);
         alice.Node.At(0, -(legs.Position.Y + legs.Bounds.Y));
-        podium.Effect(Fx.Twinkles with { Area = new(5, 9), Rate = 3, Size = (0.4f, 0.8f) }, at: new(0, 4.5f));
+        podium.Effect(
+            Fx.Twinkles with
+            {
+                Area = new(5, 9),
+                Rate = 3,
+                Size = (0.4f, 0.8f),
+            },
+            at: new(0, 4.5f),
+            order: -1
+        );
 
         var looks = Enum.GetValues<StoryModController.StoryDollStages>();
         List<Character.Emotion> faces = [new(smile, [Switch(smile, () => alice.Face.Show(Emotion.Happy))])];
@@ -149,7 +158,7 @@ public sealed class MainMenuScene : SceneDefinition
 
     private static UiNode Title(UiNode ui)
     {
-        var title = ui.Ui("Title", 720, 720).At(120, 560);
+        var title = ui.Ui("Title", 720, 720).At(100, 545);
         var fitted = title.Ui("Fitted", 720, 600).With(new NewAspectRatioScalerV2 { targetAspect = Screen.Aspect });
         fitted.Picture(Emblem.Rays, 1100).Tinted(Color.White.WithAlpha(0.55f)).With(new RotatingItem());
         var logo = fitted.Picture(KitArt.Logo["logo"], 720).With(new PulsingItem(targetScale: 1.03f, time: 1.8f)).Node;
@@ -158,7 +167,7 @@ public sealed class MainMenuScene : SceneDefinition
         logo.Add(new FireFliesUI([.. glints.Select(at => logo.Picture(KitArt.Particles["sparkle"], 70).At(at))]));
 
         // The lettering is Latin, so Russian readers are told how the name is said.
-        fitted.Text("menu.name", 500, 70, size: 48).Outlined().At(40, -315).With(new LocalizaedGameObject("ru"));
+        fitted.Text("menu.name", 500, 70, size: 48).Outlined().At(-10, -315).With(new LocalizaedGameObject("ru"));
         return title;
     }
 

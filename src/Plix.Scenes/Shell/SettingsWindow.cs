@@ -1,3 +1,5 @@
+using Plix.Game.Ads.Consent;
+
 namespace Plix.Scenes.Shell;
 
 /// <summary>The settings window of the menu and the map.</summary>
@@ -34,6 +36,10 @@ public static class SettingsWindow
         music.Changed.Wire(settings.OnSliderMusickValueChenged);
         sound.Changed.Wire(settings.OnSliderSoundValueChenged);
         frame.CloseButton(settings.OnButtonClose);
+        frame
+            .Panel.WideButton("Privacy", "settings.privacy", Icon.Lock, hue: Hue.Sky, width: 560, height: 132)
+            .Anchor(Corner.Bottom, 0, -70)
+            .With(new ConsentRevokeButton());
         if (offersMenu)
             rows.WideButton("ToMenu", "settings.to-menu", Icon.Home, settings.GoToMenu, Hue.Pink, width: 640);
         return settings;
