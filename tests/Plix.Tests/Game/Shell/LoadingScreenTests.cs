@@ -65,6 +65,20 @@ public sealed class LoadingScreenTests : ShellTest
     }
 
     [Fact]
+    public void After_an_interstitial_the_load_waits_for_the_players_return()
+    {
+        _loader.LoadNewScene("A");
+        Run.UntilScene("A").App.SetFocus(false);
+
+        _loader.LoadNewScene("B", option: AddOption.interstitial);
+        Run.Wait(10);
+        Assert.Equal("", Run.SceneName);
+
+        Run.App.SetFocus(true);
+        Run.UntilScene("B");
+    }
+
+    [Fact]
     public void A_failed_load_leads_to_the_menu()
     {
         _loader.LoadNewScene("Nowhere");
