@@ -67,7 +67,7 @@ public sealed class Speakers : IResourceSet
         var emotions = Enum.GetValues<Mood>()
             .Select(mood => new Character.Emotion(
                 KitArt.Id(mood),
-                [root.Child(mood.ToString()).Inactive().With(new Face(() => show(mood)))]
+                [root.Child(mood.ToString()).Inactive().With(new WhenShown(() => show(mood)))]
             ));
         root.Add(new BoxCollider { Size = 2 * FaceFromCorner });
         var character = root.Add(
@@ -75,11 +75,5 @@ public sealed class Speakers : IResourceSet
         );
         character.Speaking.Wire(talk);
         return character;
-    }
-
-    /// <summary>An emotion's object: switching it on makes the figure pull that face.</summary>
-    private sealed class Face(Action show) : Component
-    {
-        protected override void OnEnable() => show();
     }
 }
