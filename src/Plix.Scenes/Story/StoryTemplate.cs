@@ -6,7 +6,7 @@ namespace Plix.Scenes.Story;
 public sealed class StoryTemplate : IResourceSet
 {
     /// <summary>The heroine's doll id, which is part of her saved keys.</summary>
-    public const string AliceDollId = "Alice";
+    public const string AliceDollId = DollBuilder.HeroineId;
 
     public void Register(ResourceTable table) =>
         table.AddTemplate(MainBoot.ControllersFolder + "StoryModController", Build);
@@ -18,6 +18,11 @@ public sealed class StoryTemplate : IResourceSet
             new StoryModController
             {
                 aliceDollID = AliceDollId,
+                defaultHeroSets =
+                [
+                    .. Enum.GetValues<StoryModController.StoryDollStages>()
+                        .Select(stage => new StoryModController.HeroSet(stage, [.. Wardrobe.Look((int)stage)])),
+                ],
                 locations = Places.All,
                 MapLocation = Places.Map,
                 mainStoryChapters = ChapterWriter.Install(
