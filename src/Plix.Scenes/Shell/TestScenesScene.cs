@@ -1,4 +1,5 @@
 using Plix.Game.Debug;
+using Plix.Scenes.Content;
 
 namespace Plix.Scenes.Shell;
 
@@ -27,7 +28,7 @@ public sealed class TestScenesScene : SceneDefinition
         var panel = hud.Panel("Scenes", 1240, 1440).At(0, -130);
         panel.Ribbon("test-scenes.title", new(0, 700));
         var list = panel.ScrollList("List", 1160, 1260, columns: 2).At(0, -40);
-        foreach (var scene in MiniGames)
+        foreach (var scene in MiniGames.Append(LegacyPacksScene.SceneName))
             list.Content.WideButton(scene, null, Icon.Play, () => loader.LoadScene(scene), Hue.Violet, 540, 140)
                 .Caption.Showing(scene);
 

@@ -1,0 +1,119 @@
+using Plix.Tests.Engine.Core;
+
+namespace Plix.Tests.Engine.Sounds;
+
+public sealed class MixerTests : BareRun
+{
+    private const int Rate = AudioOutput.SampleRate;
+
+    [Fact]
+    public void Without_a_device_a_clip_takes_its_real_time_and_is_never_rendered()
+    {
+        var source = Source(new AudioClip("silent", Rate, 1, Rate, () => throw new InvalidOperationException()));
+        Time.Scale = 0;
+        source.Play();
+        Step(30);
+        Assert.Equal(Rate / 2, source.TimeSamples, tolerance: 1);
+
+        source.Pause();
+        Step(100);
+        Assert.True(source is { IsPaused: true, IsPlaying: false });
+
+        source.Play();
+        Step(29);
+        Assert.True(source.IsPlaying);
+        Step(2);
+        Assert.True(source is { IsPaused: false, IsPlaying: false, TimeSamples: 0, Clip.IsLoaded: false });
+    }
+
+    [Fact]
+    public void A_loop_plays_until_its_object_is_switched_off()
+    {
+        var source = Source(Level(0.5f));
+        source.Loop = true;
+        source.Play();
+        Step(200);
+        Assert.True(source.IsPlaying);
+
+        source.Node.SetActive(false);
+        source.Play();
+        Assert.False(source.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 1, 0.5f)]
+    [InlineData(0.5f, -6.02f, 0.5f, 0.0625f)]
+    [InlineData(1, float.NegativeInfinity, 1, 0)]
+    public void Source_group_and_listener_volumes_multiply(float volume, float decibels, float listener, float heard)
+    {
+        var mixer = new AudioMixer(new AudioMixerGroup("Effects", "VolumeSfx"));
+        mixer.SetDecibels("VolumeSfx", decibels);
+        AudioListener.DefaultGroup = mixer.Group("Effects");
+        AudioListener.Volume = listener;
+        var source = Source(Level(0.5f));
+        source.Volume = volume;
+
+        source.Play();
+
+        Assert.Equal(heard, Mix()[^1], 0.001f);
+    }
+
+    [Fact]
+    public void Many_sounds_at_once_never_clip_and_stopping_them_does_not_click()
+    {
+        var source = Source(Level(0.5f));
+        source.Play();
+        source.PlayOneShot(Level(0.5f));
+        source.PlayOneShot(Level(0.5f));
+        var loud = Mix();
+        source.Stop();
+        float[] fading = [loud[^1], .. Mix()];
+
+        Assert.InRange(loud.Max(), 0.9f, 1);
+        Assert.True(fading.Zip(fading.Skip(1), (a, b) => MathF.Abs(a - b)).Max() < 0.01f);
+        Assert.Equal(0, fading[^1]);
+    }
+
+    [Fact]
+    public void A_device_sets_the_pace_and_sounds_still_end_when_it_goes_away()
+    {
+        var source = Source(Level(0.5f));
+        source.Play();
+        Mix();
+        Step(10);
+        Assert.Equal(1000, source.TimeSamples);
+
+        Step(90);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void A_wav_file_comes_back_as_it_was_written_and_rubbish_is_refused()
+    {
+        var file = WavFile.Write(new AudioClip("steps", 2, 2, 8000, () => [0, 8192, -16384, 16384]));
+        var clip = AudioClip.Decode("steps", file);
+        var samples = new float[4];
+        clip.GetData(samples, offsetSamples: 1);
+
+        Assert.Equal((2, 2, 8000), (clip.Samples, clip.Channels, clip.Frequency));
+        Assert.Equal([-0.5f, 0.5f, 0, 0.25f], samples);
+        Assert.Throws<InvalidDataException>(() => AudioClip.Decode("cut", file[..30]));
+        Assert.Throws<InvalidDataException>(() => AudioClip.Decode("page", "<html>Not found</html>"u8.ToArray()));
+    }
+
+    private static AudioClip Level(float level)
+    {
+        var clip = new AudioClip("level", Rate, 1, Rate, () => [.. Enumerable.Repeat((short)(level * 32768), Rate)]);
+        clip.GetData([]);
+        return clip;
+    }
+
+    private static float[] Mix()
+    {
+        var stereo = new float[2000];
+        AudioOutput.Current.Mix(stereo);
+        return stereo;
+    }
+
+    private AudioSource Source(AudioClip clip) => Root.Child("Source").Add(new AudioSource { Clip = clip });
+}

@@ -1,0 +1,145 @@
+namespace Plix.Tests.Game.Delivery;
+
+public sealed class DownloadManagerTests : DownloadRun
+{
+    private int _completions;
+
+    [Fact]
+    public void The_main_content_waits_for_the_internet_then_brings_locations_in_order_and_no_expansion()
+    {
+        Start();
+        SetOnline(false);
+        Manager.ResolveMainContent(MainContentDownloadTrigger.StoryStart, Complete);
+        Game.Wait(2);
+        Assert.Equal(1, _completions);
+        Assert.Empty(Main.PacksAsked);
+
+        SetOnline(true);
+        Game.Until(() => !Manager.downloadingAllPacks).Step(2);
+
+        Assert.Equal(Locations, Main.PacksAsked.Where(Locations.Contains));
+        Assert.True(Manager.DressUpDownloaded() && Manager.IsSketchBookReady());
+        Assert.True(Manager.isRoadMapPartReady(RoadMapPartId.DLC1));
+        Assert.False(Manager.IsDLCLoaded(ContentId.DLCCat));
+        Assert.Empty(Manager.operations);
+    }
+
+    [Fact]
+    public void A_failed_location_holds_up_the_queue_but_not_a_tower_and_giving_it_up_lets_the_rest_come()
+    {
+        Main.Files.TryRemove(Main.PathOf("Optics"), out _);
+        Start();
+        Manager.StartMainContentDownload();
+        Game.Wait(10);
+        Assert.DoesNotContain("Spa", Main.PacksAsked);
+
+        Manager.DownloadLocation("Cat", Complete);
+        Manager.DownloadLocation("Cat", Complete);
+        Game.Wait(10);
+        Assert.Equal(1, _completions);
+
+        Manager.ShowProgress(Manager.GetLoadingOperation("Optics"));
+        Game.Tap("No").Wait(1);
+        Assert.Equal(0, Downloads.SizeOf("Spa"));
+        Assert.Null(Manager.GetLoadingOperation("Optics"));
+    }
+
+    [Theory]
+    [InlineData(MainContentDownloadTrigger.StoryStart, false, false, "nothing")]
+    [InlineData(MainContentDownloadTrigger.StoryStart, true, false, "asks")]
+    [InlineData(MainContentDownloadTrigger.StoryPoint, false, false, "asks")]
+    [InlineData(MainContentDownloadTrigger.StoryStart, false, true, "starts")]
+    public void A_large_download_needs_consent_once_the_story_has_reached_it(
+        MainContentDownloadTrigger trigger,
+        bool pastContentPoint,
+        bool consented,
+        string outcome
+    )
+    {
+        Files[FileIn("Spa")] = Noise(1_100_000);
+        Publish();
+        Start(() => Prefs.SaveStoryProgress(new() { localContentComplete = pastContentPoint }, ""));
+        Settings.SetFlag("ContentDownloadConsent.Shown", consented);
+
+        Manager.ResolveMainContent(trigger, Complete);
+        if (outcome == "asks")
+        {
+            Game.Wait(1);
+            Assert.Equal((0, false), (_completions, Manager.downloadingAllPacks));
+            Game.Tap("Ok");
+        }
+
+        Game.Wait(1);
+        Assert.Equal(1, _completions);
+        Assert.Equal(outcome != "nothing", Manager.GetFullGameDownloadSize() == 0);
+        Assert.Equal(outcome != "nothing", Settings.GetFlag("ContentDownloadConsent.Shown"));
+    }
+
+    [Fact]
+    public void The_wardrobe_is_asked_for_fails_in_the_error_window_and_comes_on_the_next_try()
+    {
+        Start();
+        Main.CutAfter = Fallback.CutAfter = 0;
+        Manager.OnDressUpDownloadFailed.AddListener(Complete);
+        Manager.OnDownloadFailed.AddListener(() => Assert.Fail("The wardrobe has an event of its own."));
+
+        Manager.DressUpButtonPressed();
+        Game.Tap("Yes").UntilSee(Translations.Get("NoInternet"));
+        Assert.InRange(Manager.panel.downloadStatusWindow.fillImage.FillAmount, 0.01f, 0.35f);
+        Main.CutAfter = Fallback.CutAfter = int.MaxValue;
+        Game.Tap("Yes").UntilSee(Translations.Get("download.done"));
+
+        Assert.Equal(1, _completions);
+        Assert.True(Manager.DressUpDownloaded());
+        Assert.Null(Manager.dressUpDownloadOperation);
+    }
+
+    [Fact]
+    public void An_expansion_brings_its_scenes_even_when_it_was_wrongly_flagged_as_loaded()
+    {
+        Start();
+        Manager.packs.OfType<DLCGamePack>().First().Loaded = true;
+
+        Manager.ShowDlcDownloadPanel(ContentId.DLCCat);
+        Game.Tap("Yes").Until(() => Manager.IsDLCLoaded(ContentId.DLCCat));
+
+        Assert.Equal(["Cat", "DLCCat"], Main.PacksAsked.Order());
+    }
+
+    [Fact]
+    public void Accepting_a_sticker_book_that_has_come_in_the_meantime_opens_no_progress_window()
+    {
+        Start();
+        Manager.RequestOrShowSketchBookDownload(Complete);
+        Downloads.FetchNow("SketchBook");
+
+        Game.Tap("Yes").Wait(1);
+
+        Assert.Equal(1, _completions);
+        Assert.DoesNotContain(Manager.panel.GetAllPanels(), window => window.Active);
+    }
+
+    [Fact]
+    public void A_remote_sprite_shows_only_when_its_pack_is_on_the_device()
+    {
+        Files["art/packs/WardrobeA/hat.svg"] =
+            """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 9 9"><rect id="hat" width="9" height="9"/></svg>""";
+        Publish();
+        Start();
+        Game.ExpectError("Bad Sprite (if tattoo then its holder): Hat");
+
+        Assert.Null(Hat().Sprite);
+        Downloads.FetchNow("WardrobeA");
+        Assert.Equal("hat", Hat().Sprite?.Name);
+
+        SpriteRenderer Hat()
+        {
+            var hat = Game.App.Scenes.Root.Child("Hat").Add<SpriteRenderer>();
+            hat.Node.Add(new DynamicAddressableSprite { spriteRef = new("packs/WardrobeA/hat.svg", "hat") });
+            Game.Step();
+            return hat;
+        }
+    }
+
+    private void Complete() => _completions++;
+}

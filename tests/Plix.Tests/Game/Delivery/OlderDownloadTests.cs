@@ -1,0 +1,88 @@
+using System.Text;
+using Plix.Game.Content.AssetBundles;
+using Plix.Game.Content.Legacy;
+using Plix.Scenes.Content;
+
+namespace Plix.Tests.Game.Delivery;
+
+public sealed class OlderDownloadTests : DownloadRun, IAssetBundleUriProvider
+{
+    private const string Config = "Android/AssetBundlesConfig.json";
+
+    public string Uri => Main.Address.TrimEnd('/');
+
+    [Fact]
+    public void A_failed_bundle_spares_the_packs_and_a_good_one_is_cached_for_the_next_run()
+    {
+        Start();
+        Download("Spa");
+        Game.ExpectError("Downloading failed").Load(LegacyPacksScene.SceneName);
+        Game.Tap("GetBundle").Tap("Yes").UntilSee("PackError");
+        Assert.Single(Cached);
+
+        Main.Files["bundles/keepsakes.zip"] = Plix.Platform.Content.HostTree.Shipped["bundles/keepsakes.zip"];
+        Game.Tap("Ok").Tap("Yes").Until(() => Settings.GetInt("Bundle") == 1);
+        Main.CutAfter = 0;
+        Start();
+        Game.Load(LegacyPacksScene.SceneName).Step(2);
+
+        Assert.NotNull(PackStorage.Inst.GetSpriteTexFromPack("keepsakes", "locket.svg"));
+    }
+
+    [Fact]
+    public void Packages_are_unpacked_once_allowed_and_are_kept_when_the_list_goes_bad()
+    {
+        Offer("hats", "hat.svg");
+        Start();
+        var service = Service();
+        service.Load();
+        Assert.False(service.IsLoading);
+
+        service.AllowLoding();
+        Game.Until(() => service.IsLoadedAndVerificated);
+        Assert.True(File.Exists(Path.Combine(Game.DataPath, "AssetBundles", "hats", "hat.svg")));
+
+        Main.Files[Config] = "{"u8.ToArray();
+        var again = Service();
+        again.Load();
+        Game.Until(() => again.IsLoadedAndVerificated);
+        Assert.Single(Main.Requests, "Android/hats.abp");
+    }
+
+    [Theory]
+    [InlineData("..", "hat.svg")]
+    [InlineData("../escaped", "hat.svg")]
+    [InlineData("hats", "../../escaped")]
+    public void A_hostile_package_writes_nothing_outside_and_is_not_asked_for_in_a_tight_loop(string id, string entry)
+    {
+        Offer(id, entry);
+        Start();
+        var service = Service();
+
+        service.AllowLoding();
+        Game.Wait(12);
+
+        Assert.False(service.IsLoadedAndVerificated);
+        Assert.Empty(Directory.GetFileSystemEntries(Game.DataPath, "escaped*"));
+        Assert.InRange(Main.Requests.Count(path => path.StartsWith("Android")), 3, 4);
+    }
+
+    private void Offer(string id, string entry)
+    {
+        var package = Main.Files[$"Android/{id}.abp"] = PackArchive.Build([entry], _ => [1, 2, 3]);
+        Main.Files[Config] = Encoding.UTF8.GetBytes(
+            $$"""{"packages":[{"id":"{{id}}","fileSize":{{package.Length}}}]}"""
+        );
+    }
+
+    private AssetService Service()
+    {
+        var services = Game.App.Services;
+        return new(
+            services.Create<FileLoader>(),
+            services.Resolve<ICoroutineRunner>(),
+            this,
+            services.Resolve<DataFolder>()
+        );
+    }
+}

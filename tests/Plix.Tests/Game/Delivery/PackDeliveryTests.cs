@@ -1,0 +1,149 @@
+using Plix.Platform.Content;
+
+namespace Plix.Tests.Game.Delivery;
+
+public sealed class PackDeliveryTests : DownloadRun
+{
+    [Fact]
+    public void A_pack_can_be_read_only_once_downloaded_and_then_also_after_a_restart_with_no_host()
+    {
+        Start();
+        Assert.Equal(Main.Files[Main.PathOf("Spa")].Length, Downloads.SizeOf("Spa", FileIn("Spa"), "MainMenu"));
+        Assert.Throws<FileNotFoundException>(() => Assets.ReadText(FileIn("Spa")));
+
+        Download("Spa");
+        Main.CutAfter = Fallback.CutAfter = 0;
+        Start();
+
+        Assert.Equal(Files[FileIn("Spa")], Assets.ReadText(FileIn("Spa")));
+        Assert.Equal(0, Downloads.SizeOf("Spa"));
+        Assert.False(Assets.Exists(FileIn("Optics")));
+    }
+
+    [Fact]
+    public void With_the_main_host_down_at_the_start_everything_comes_from_the_fallback()
+    {
+        Main.CutAfter = 0;
+        Start();
+
+        Assert.Equal(OperationStatus.Done, Download("Spa").status);
+        Assert.Empty(Main.PacksAsked);
+        Assert.Equal(["Spa"], Fallback.PacksAsked);
+    }
+
+    [Fact]
+    public void A_host_that_has_just_served_gets_a_second_chance_before_the_fallback_takes_over()
+    {
+        Start();
+        Download("Optics");
+        Main.CutAfter = 500;
+
+        Assert.Equal(OperationStatus.Done, Download("Spa").status);
+        Assert.Equal(["Optics", "Spa", "Spa"], Main.PacksAsked);
+        Assert.Equal((1, 1), (Logged("reason=trusted-domain"), Logged("reason=switch-domain")));
+    }
+
+    [Fact]
+    public void Two_downloads_that_fail_together_switch_the_host_once()
+    {
+        Start();
+        Main.CutAfter = 500;
+        Manager.DownloadLocation("Optics");
+        Download("Spa");
+
+        Assert.Equal(["Optics", "Spa"], Fallback.PacksAsked.Order());
+        Assert.Equal((1, 1), (Logged("reason=switch-domain"), Logged("reason=domain-already-switched")));
+    }
+
+    [Theory]
+    [InlineData("down", WebErrors.CannotConnect, 2)]
+    [InlineData("cut", WebErrors.Aborted, 2)]
+    [InlineData("missing", "404", 0)]
+    [InlineData("wrong hash", "damaged", 0)]
+    [InlineData("oversized", WebErrors.TooLarge, 0)]
+    [InlineData("hostile", "may not hold", 0)]
+    public void A_bad_answer_fails_the_download_and_leaves_nothing(string fault, string error, int retries)
+    {
+        if (fault == "hostile")
+            Files["art/packs/Spa/../../../../settings.json"] = "{}";
+        Publish();
+        Spoil(Main, fault);
+        Spoil(Fallback, fault);
+        Start();
+        var announced = 0;
+        Manager.OnLocationDownloadFailed.AddListener(() => announced++);
+
+        var operation = Download("Spa");
+
+        Assert.Contains(error, operation.exception);
+        Assert.Equal((1, retries), (announced, Logged("Retry download")));
+        Assert.True(Downloads.SizeOf("Spa") > 0);
+        Assert.Empty(Cached);
+    }
+
+    [Fact]
+    public void What_a_kill_leaves_half_written_never_counts()
+    {
+        Start();
+        Download("Spa");
+        var file = Cached.Single();
+        File.Move(file, file + ".part");
+        Manager.DownloadLocation("Optics");
+        Start();
+
+        Assert.True(Downloads.SizeOf("Spa") > 0);
+        Assert.True(Downloads.SizeOf("Optics") > 0 || Assets.ReadText(FileIn("Optics")) == Files[FileIn("Optics")]);
+        Assert.Equal(OperationStatus.Done, Download("Spa").status);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_changed_or_damaged_pack_is_fetched_again_at_the_next_start(bool changed)
+    {
+        Start();
+        Download("Spa");
+        if (changed)
+            Files[FileIn("Spa")] = "edited";
+        else
+            File.WriteAllText(Cached.Single(), "damaged");
+        Publish();
+
+        Start();
+
+        Assert.Equal(Files[FileIn("Spa")], Assets.ReadText(FileIn("Spa")));
+        Assert.Single(Cached);
+    }
+
+    [Fact]
+    public void A_catalogue_cannot_name_a_file_outside_the_cache() =>
+        Assert.Null(PackCatalogue.Read(new PackCatalogue([PackEntry.Of("../settings", [1])]).Write()));
+
+    [Theory]
+    [InlineData(HostTree.HandshakePath + "?id=1", true)]
+    [InlineData("plixglow/music/rock-ru.mp3", true)]
+    [InlineData("packs/catalog.json", true)]
+    [InlineData("art/kit/icons.svg", false)]
+    [InlineData("%2e%2e%2fglobal.json", false)]
+    public void The_games_own_hosts_serve_their_tree_and_nothing_else(string path, bool served)
+    {
+        Start();
+        var request = WebRequest.Get(new HostSettings().Resolve().Fallback + path);
+        Game.Step();
+
+        Assert.Equal(served ? WebResult.Success : WebResult.ProtocolError, request.Response.Result);
+    }
+
+    private static void Spoil(FlakyHost host, string fault)
+    {
+        var path = host.PathOf("Spa");
+        if (fault is "down" or "cut")
+            host.CutAfter = fault == "down" ? 0 : 1500;
+        else if (fault == "missing")
+            host.Files.TryRemove(path, out _);
+        else if (fault == "wrong hash")
+            host.Files[path] = [.. host.Files[path].Reverse()];
+        else if (fault == "oversized")
+            host.Files[path] = [.. host.Files[path], 0];
+    }
+}

@@ -1,0 +1,39 @@
+using Plix.Tests.Engine.Core;
+using Plix.Tests.Engine.Sounds;
+
+namespace Plix.Tests.Play;
+
+/// <summary>Renders and measures everything that a player can hear.</summary>
+public sealed class ShippedSoundTests : BareRun
+{
+    [Fact]
+    public void Every_sound_is_heard_and_none_clips() =>
+        Assert.All(SoundLibrary.Names, name =>
+            Assert.InRange(AudioClip.Named(name).AllSamples().Max(MathF.Abs), 0.04f, 0.9f)
+        );
+
+    [Fact]
+    public void Music_is_long_evenly_loud_and_loops_without_a_click() =>
+        Assert.All(SoundLibrary.Names.Where(name => name.StartsWith("music_")).Select(AudioClip.Named), clip =>
+        {
+            var left = clip.AllSamples().Where((_, i) => i % 2 == 0).ToArray();
+            float[] around = [.. left[^200..], .. left[..200]];
+            var steps = around.Zip(around.Skip(1), (a, b) => MathF.Abs(a - b)).ToList();
+
+            Assert.True(clip.Length >= 45);
+            Assert.InRange(10 * MathF.Log10(left.Average(sample => sample * sample)), -27, -19);
+            Assert.True(MathF.Abs(left[0] - left[^1]) < steps.Max());
+        });
+
+    [Theory]
+    [InlineData("rap")]
+    [InlineData("rock")]
+    [InlineData("kpop")]
+    public void A_recorded_song_is_as_long_as_its_score(string genre)
+    {
+        var song = AudioClip.Named($"song_{genre}");
+
+        Assert.True(song.Length >= 30);
+        Assert.Equal(AudioClip.Named($"score_{genre}").Length, song.Length, 0.1f);
+    }
+}
