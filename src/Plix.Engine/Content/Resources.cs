@@ -27,10 +27,13 @@ public static class Resources
         return Assets.Exists(file) ? Assets.ReadText(file) : null;
     }
 
+    /// <summary>Has the caches let go, but leaves collecting to the runtime: for the middle of play.</summary>
+    public static void ReleaseUnused() => UnloadingUnused.Raise();
+
     /// <summary>Frees memory at a moment when a hitch cannot be seen.</summary>
     public static void UnloadUnused()
     {
-        UnloadingUnused.Raise();
+        ReleaseUnused();
 
         // Headless runs share their process, and a collection would stop them all.
         if (!App.Current.Options.Headless)

@@ -172,7 +172,7 @@ public sealed partial class DownloadManager
             return;
 
         needToUnloadResoures = false;
-        Resources.UnloadUnused();
+        Resources.ReleaseUnused();
     }
 
     private void InitPacks() => packs.ForEach(pack => pack.Init());

@@ -27,7 +27,7 @@ public sealed class DynamicUnloader : Component
         if (Time.Now <= CheckDelay || !needUnload)
             return;
 
-        Resources.UnloadUnused();
+        Resources.ReleaseUnused();
         needUnload = false;
     }
 }
