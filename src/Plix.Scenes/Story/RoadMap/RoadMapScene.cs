@@ -1,0 +1,112 @@
+using Plix.Game.Story.RoadMap;
+using Plix.Game.Story.RoadMap.Buttons;
+using Plix.Game.Story.RoadMap.Parts;
+using Plix.Scenes.Content;
+using Plix.Scenes.Shell;
+using Plix.Scenes.Story.Finales;
+
+namespace Plix.Scenes.Story.RoadMap;
+
+/// <summary>The map's camera, buttons and windows. The town itself is one of the <see cref="MapParts"/>.</summary>
+public sealed class RoadMapScene : SceneDefinition
+{
+    public override string Name => RoadMapManager.SceneName;
+
+    public override void Build(Node root)
+    {
+        root.StandsAt(Places.Map);
+        root.MainCamera().Node.With(new TouchScreen(), new MusicStarter(AudioClip.Named("music_map")), new GameplaySceneMarker());
+
+        var hud = root.HudCanvas();
+        var windows = root.WindowCanvas();
+        var gold = root.GoldHud();
+        var settings = SettingsWindow.Build(windows, offersMenu: true);
+        hud.TopBar().RoundButton("Settings", Icon.Settings, settings.ShowOnRoadMap, Hue.Violet).InCorner(Corner.TopLeft);
+        Shortcut(hud, "Home", Icon.Home, Hue.Pink, new TravelBtn { travelLoc = Places.Home }).InCorner(Corner.BottomLeft);
+        Shortcut(hud, "ModelShow", Icon.Crown, Hue.Violet, new ModelShowBtn { travelLoc = Places.ModelShow }).InCorner(Corner.BottomLeft, place: 1);
+
+        List<RoadMapPartData> parts = [GamePacks.MainMap, GamePacks.ExpansionMap];
+        var map = root.Child("Map");
+        map.Add(
+            new RoadMapInstaller
+            {
+                rewardsSpawner = MapGifts.Chests(map),
+                roadMapPartProvider = map.Add(new RoadMapPartProvider { partSequence = parts }),
+                lastCutScenePanel = SouvenirPanel(windows),
+            }
+        );
+        map.Add(
+            new RoadMapManager
+            {
+                roadMapPartDatas = parts,
+                DLCUpdateParts = [MapGifts.CatCover(root)],
+                rewardTowerLocation = Places.RewardRoom,
+                tapSound = map.Sound("pop"),
+                UICanvas = hud.Require<Canvas>(),
+                rewardRoomButton = TrophyButton(hud),
+                changePartPanel = PartArrows(hud),
+                blockPanel = hud.Ui("BlockPanel").With(new Image { Color = Color.Clear }).Inactive(),
+                fakeButton = FakeButton(hud),
+                popup = windows.MessageWindow("Notice", "Map_Notice", null),
+                finishWindow = FinishWindows.Story(windows, gold.Gainer),
+                finishWindowExternalDLC = FinishWindows.Expansion(windows, gold.Gainer),
+            }
+        );
+    }
+
+    private static Button Shortcut(Node hud, string name, Icon icon, Hue hue, TravelBtn rules) =>
+        hud.RoundButton(name, icon, rules.Travel, hue).With(rules);
+
+    private static ButtonCollegeReward TrophyButton(Node hud)
+    {
+        var button = hud.BareButton("Trophies", 200, 220).Anchor(Corner.BottomRight, -124, 128);
+        var cup = button.Face.Medallion(Icon.Trophy, Hue.Gold, Buttons.RoundSize).At(0, 20);
+        var star = cup.Picture(Emblem.Star, 92).At(66, 66).Node.With(new Sway { Rock = 12, Seconds = 1 });
+
+        var animator = button.Node.Add<Animator>();
+        animator.State("Idle").On(ButtonCollegeReward.Highlight, to: "Calling");
+        animator.State(new Clip("Calling", 0.8f) { Loop = true }.Scale(cup, (0, 1), (0.4f, 1.2f), (0.8f, 1)));
+        return button.Node.Add(
+            new ButtonCollegeReward
+            {
+                progressBar = button.Face.Bar("Progress", 190, new(0, -78), height: 52),
+                locationToTravel = Places.RewardRoom,
+                colorStar = star,
+                animator = animator,
+            }
+        );
+    }
+
+    // The town ends at the top and the seaside begins on its right.
+    private static RoadMapSwitchPanel PartArrows(Node hud)
+    {
+        var panel = hud.Ui("PartArrows");
+        var next = panel.RoundButton("NextPart", Icon.Up, hue: Hue.Mint).Titled("Map_ToSeaside", Hue.Mint);
+        var previous = panel.RoundButton("PreviousPart", Icon.Right, hue: Hue.Mint).Titled("Map_ToTown", Hue.Mint);
+        return panel.Add(
+            new RoadMapSwitchPanel
+            {
+                nextButton = next.Anchor(Corner.Top, 0, -260).With(new Sway { Drift = new(0, 10), Seconds = 1.4f }).Inactive(),
+                previousButton = previous.Anchor(Corner.Right, -136, 0).With(new Sway { Drift = new(10, 0), Seconds = 1.4f }).Inactive(),
+            }
+        );
+    }
+
+    // It stands on the tower's pin and reaches down over the whole building, which is what a child will tap.
+    private static Button FakeButton(Node hud)
+    {
+        var button = hud.BareButton("EnterTower", 240, 240, clicks: false).Inactive();
+        button.Node.Ui("Building", 520, 620).At(0, -340).Add(new Image { Color = Color.Clear });
+        button.Node.HintFinger().At(0, -420);
+        return button;
+    }
+
+    // The photograph is in the world, so the panel is only a clear sheet with a cross.
+    private static LastCutScenePanel SouvenirPanel(Node windows)
+    {
+        var sheet = windows.Ui("AfterStory").With(new Image { Color = Color.Clear }).Inactive();
+        var panel = sheet.Add<LastCutScenePanel>();
+        sheet.RoundButton("Close", Icon.Close, panel.CloseWindow).At(560, 620);
+        return panel;
+    }
+}
