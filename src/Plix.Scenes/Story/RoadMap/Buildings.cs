@@ -19,11 +19,29 @@ internal static class Buildings
         var node = parent.Child($"{tower.correspondingLocation.Name}Tower").At(foot + Facade);
         var body = node.Standing("Body", foot).At(-Facade);
         body.Place(art["building"]);
-        body.Place(art["sign"], order: 1).Node.Add(new Sway { Rock = 2.5f, Swell = 0.015f, Seconds = 3 + Maths.Repeat(foot.Y, 1) });
+        body.Place(art["sign"], order: 1)
+            .Node.Add(
+                new Sway
+                {
+                    Rock = 2.5f,
+                    Swell = 0.015f,
+                    Seconds = 3 + Maths.Repeat(foot.Y, 1),
+                }
+            );
 
         var animator = node.Add<Animator>();
         animator.State("Idle");
-        animator.State(new Clip("Pressed", 0.4f).Stretch(body, (0, 1, 1), (0.1f, 1.06f, 0.92f), (0.25f, 0.97f, 1.05f), (0.4f, 1, 1))).Then("Idle");
+        animator
+            .State(
+                new Clip("Pressed", 0.4f).Stretch(
+                    body,
+                    (0, 1, 1),
+                    (0.1f, 1.06f, 0.92f),
+                    (0.25f, 0.97f, 1.05f),
+                    (0.4f, 1, 1)
+                )
+            )
+            .Then("Idle");
         animator.AnyState.On(Tower.PressTrigger, to: "Pressed");
 
         var pin = art.Point("pin") - Facade;
@@ -40,7 +58,8 @@ internal static class Buildings
         var pin = face.Place(art["pin-closed"], Vector2.Zero);
 
         var loading = face.Place(art["pin-loading"], Vector2.Zero);
-        loading.Node.Inactive().Place(art["pin-loaded"], Vector2.Zero, order: 1).MaskInteraction = MaskInteraction.VisibleInside;
+        loading.Node.Inactive().Place(art["pin-loaded"], Vector2.Zero, order: 1).MaskInteraction =
+            MaskInteraction.VisibleInside;
         var failed = loading.Node.Place(art["failed"], new Vector2(0.3f, 0.8f), order: 3).Node.Inactive();
         var rising = loading.Node.Child("Progress").Block(loading.Size);
 
@@ -72,24 +91,40 @@ internal static class Buildings
     }
 
     private static WorldText Writing(Node parent, Vector2 at, Vector2 box, float size, Color color) =>
-        parent.Child("Text").At(at).Add(
-            new WorldText
-            {
-                Style = new() { Size = size, Wrap = false, Weight = FontWeight.Bold },
-                Box = box,
-                PixelsPerUnit = StageFile.DefaultPixelsPerUnit,
-                Color = color,
-                SortingOrder = 2,
-            }
-        );
+        parent
+            .Child("Text")
+            .At(at)
+            .Add(
+                new WorldText
+                {
+                    Style = new()
+                    {
+                        Size = size,
+                        Wrap = false,
+                        Weight = FontWeight.Bold,
+                    },
+                    Box = box,
+                    PixelsPerUnit = StageFile.DefaultPixelsPerUnit,
+                    Color = color,
+                    SortingOrder = 2,
+                }
+            );
 
     private static Animator PinMoves(Node face)
     {
         var animator = face.With(new AnimationCallBackHandler()).Add<Animator>();
         animator.State(new Clip("Closed", 0).Scale(face, (0, 0.82f))).When(TowerMark.OpenFlag, true, to: "Bobbing");
-        animator.State(new Clip("Bobbing", 1.8f) { Loop = true }.Scale(face, (0, 1)).Shift(face, (0, 0, 0), (0.9f, 0, 0.1f), (1.8f, 0, 0)));
+        animator.State(
+            new Clip("Bobbing", 1.8f) { Loop = true }
+                .Scale(face, (0, 1))
+                .Shift(face, (0, 0, 0), (0.9f, 0, 0.1f), (1.8f, 0, 0))
+        );
         animator
-            .State(new Clip(TowerMark.OpeningState, 0.9f).Scale(face, (0, 0.6f), (0.3f, 1.6f), (0.6f, 0.9f), (0.9f, 1)).Turn(face, (0, 0), (0.25f, 14), (0.5f, -10), (0.9f, 0)))
+            .State(
+                new Clip(TowerMark.OpeningState, 0.9f)
+                    .Scale(face, (0, 0.6f), (0.3f, 1.6f), (0.6f, 0.9f), (0.9f, 1))
+                    .Turn(face, (0, 0), (0.25f, 14), (0.5f, -10), (0.9f, 0))
+            )
             .With(new AnimationCallBackBehavior())
             .Then("Bobbing");
         return animator;

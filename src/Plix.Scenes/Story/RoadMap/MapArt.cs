@@ -22,7 +22,8 @@ internal static class MapArt
         parent.Child(name).At(foot).With(new SortingGroup { SortingOrder = OrderAt(foot) });
 
     /// <summary>The numbered marks of a kind, of which a layout may have none.</summary>
-    public static Vector2[] Spots(this StageFile layout, string kind) => layout.HasMark($"{kind}-1") ? layout.Points(kind) : [];
+    public static Vector2[] Spots(this StageFile layout, string kind) =>
+        layout.HasMark($"{kind}-1") ? layout.Points(kind) : [];
 
     /// <summary>Gives a node a rectangular mask that stands on it.</summary>
     public static Node Block(this Node node, Vector2 size)

@@ -9,7 +9,14 @@ internal static class MapGifts
     private const string CatPack = nameof(ContentId.DLCCat);
 
     public static RoadMapRewardsSpawner Chests(Node root) =>
-        root.Child("Rewards").Add(new RoadMapRewardsSpawner { coinChest = new(() => Chest("chest-coins")), giftChest = new(() => Chest("chest-gift")) });
+        root.Child("Rewards")
+            .Add(
+                new RoadMapRewardsSpawner
+                {
+                    coinChest = new(() => Chest("chest-coins")),
+                    giftChest = new(() => Chest("chest-gift")),
+                }
+            );
 
     public static DLCMapPart CatCover(Node root)
     {

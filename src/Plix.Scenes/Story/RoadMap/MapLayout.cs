@@ -15,7 +15,17 @@ internal sealed class MapLayout
     private const float GlideSeconds = 0.4f;
 
     private static readonly string[] Afloat = ["boat", "swan", "duck", "lily"];
-    private static readonly string[] InTheWind = ["oak", "apple", "cherry", "maple", "jacaranda", "palm", "reeds", "balloons"];
+    private static readonly string[] InTheWind =
+    [
+        "oak",
+        "apple",
+        "cherry",
+        "maple",
+        "jacaranda",
+        "palm",
+        "reeds",
+        "balloons",
+    ];
 
     private readonly RoadMapPartId _id;
     private readonly StageFile _layout;
@@ -43,7 +53,11 @@ internal sealed class MapLayout
         where T : Tower
     {
         var place = tower.correspondingLocation;
-        return Towers.Building(tower, building ?? $"map/buildings/{place.Name}.svg", _layout.Point((site ?? place).Name));
+        return Towers.Building(
+            tower,
+            building ?? $"map/buildings/{place.Name}.svg",
+            _layout.Point((site ?? place).Name)
+        );
     }
 
     /// <param name="towers">In the order of their numbers.</param>
@@ -67,7 +81,14 @@ internal sealed class MapLayout
         var seconds = 3.5f + Maths.Repeat(foot.X * 7 + foot.Y * 3, 2);
         var prop = Scenery.Place(sprite, foot, MapArt.OrderAt(foot)).Node;
         if (Afloat.Contains(sprite.Name))
-            prop.Add(new Sway { Drift = new(0.14f, 0.02f), Rock = 2, Seconds = seconds * 1.5f });
+            prop.Add(
+                new Sway
+                {
+                    Drift = new(0.14f, 0.02f),
+                    Rock = 2,
+                    Seconds = seconds * 1.5f,
+                }
+            );
         else if (InTheWind.Contains(sprite.Name))
             prop.Add(new Sway { Rock = 1.4f, Seconds = seconds });
         else if (sprite.Name == "fountain")
@@ -75,7 +96,16 @@ internal sealed class MapLayout
     }
 
     private static ParticleEffect Spray() =>
-        Fx.Bubbles with { Rate = 24, Area = default, Direction = (65, 115), Speed = (0.9f, 1.4f), Gravity = 3.5f, Life = 0.85f, Size = (0.06f, 0.11f) };
+        Fx.Bubbles with
+        {
+            Rate = 24,
+            Area = default,
+            Direction = (65, 115),
+            Speed = (0.9f, 1.4f),
+            Gravity = 3.5f,
+            Life = 0.85f,
+            Size = (0.06f, 0.11f),
+        };
 
     private RoadMapScroll Scroller()
     {

@@ -26,19 +26,37 @@ public sealed class MapParts : IResourceSet
         trophyRoom.Node.Inactive();
         Location[] salons =
         [
-            Places.KateHouse, Places.Barbershop, Places.Optics, Places.ShowRoom, Places.Dentistry, Places.Spa,
-            Places.Diana, Places.Hospital, Places.Beauty, Places.Jewelry, Places.Studio,
+            Places.KateHouse,
+            Places.Barbershop,
+            Places.Optics,
+            Places.ShowRoom,
+            Places.Dentistry,
+            Places.Spa,
+            Places.Diana,
+            Places.Hospital,
+            Places.Beauty,
+            Places.Jewelry,
+            Places.Studio,
         ];
-        return town.With(
-            [
-                town.Tower(To(Places.Home)),
-                town.Tower(new CollegeTower { correspondingLocation = Places.College, conditionTower = trophyRoom, textKeyForPopup = "Map_CollegeClosed" }),
-                town.Tower(new ModelShowTower { correspondingLocation = Places.ModelShow }),
-                .. salons.Select(salon => town.Tower(To(salon))),
-                town.Tower(new GiftStoreTower { correspondingLocation = Places.GiftStore, closedTextKey = "Map_GiftStoreClosed" }),
-                town.Tower(new CafeTower { correspondingLocation = Places.Cafe, cutSceneInWorld = Souvenir.Build(town.Root) }),
-            ]
-        );
+        return town.With([
+            town.Tower(To(Places.Home)),
+            town.Tower(
+                new CollegeTower
+                {
+                    correspondingLocation = Places.College,
+                    conditionTower = trophyRoom,
+                    textKeyForPopup = "Map_CollegeClosed",
+                }
+            ),
+            town.Tower(new ModelShowTower { correspondingLocation = Places.ModelShow }),
+            .. salons.Select(salon => town.Tower(To(salon))),
+            town.Tower(
+                new GiftStoreTower { correspondingLocation = Places.GiftStore, closedTextKey = "Map_GiftStoreClosed" }
+            ),
+            town.Tower(
+                new CafeTower { correspondingLocation = Places.Cafe, cutSceneInWorld = Souvenir.Build(town.Root) }
+            ),
+        ]);
     }
 
     private static RoadMapPart Seaside()
@@ -55,7 +73,10 @@ public sealed class MapParts : IResourceSet
         );
 
         Tower Expansion(ContentId content, Location place) =>
-            seaside.Tower(new DLCTower { correspondingLocation = place, contentId = content }, $"packs/DLC1/{place.Name}.svg");
+            seaside.Tower(
+                new DLCTower { correspondingLocation = place, contentId = content },
+                $"packs/DLC1/{place.Name}.svg"
+            );
     }
 
     private static RoadMapUpdateLoader CatCorner()
@@ -64,7 +85,9 @@ public sealed class MapParts : IResourceSet
         var foot = MapArt.Town.Point(Places.Cat.Name);
         piece.Place(Art.Load("packs/DLCCat/garden.svg")["garden"], foot, MapArt.GroundOrder + 1);
         var tower = new DLCTower { correspondingLocation = Places.Cat, contentId = ContentId.DLCCat };
-        return piece.Add(new RoadMapUpdateLoader { updateTowers = [piece.Building(tower, "packs/DLCCat/Cat.svg", foot)] });
+        return piece.Add(
+            new RoadMapUpdateLoader { updateTowers = [piece.Building(tower, "packs/DLCCat/Cat.svg", foot)] }
+        );
     }
 
     private static SceneMoveTower To(Location place) => new() { correspondingLocation = place };

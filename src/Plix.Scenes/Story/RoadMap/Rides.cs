@@ -15,7 +15,9 @@ internal static class Rides
 
         var spoke = art.Point("cabin") - art.Point("wheel");
         for (var i = 0; i < Cabins; i++)
-            wheel.Place(art["cabin"], spoke.Rotated(360f * i / Cabins), order: 2).Node.Add(new Sway { Spin = -WheelSpin, Rock = 3 });
+            wheel
+                .Place(art["cabin"], spoke.Rotated(360f * i / Cabins), order: 2)
+                .Node.Add(new Sway { Spin = -WheelSpin, Rock = 3 });
     }
 
     public static void Windmill(Node parent, Vector2 foot)

@@ -15,15 +15,20 @@ public sealed class RoadMapScene : SceneDefinition
     public override void Build(Node root)
     {
         root.StandsAt(Places.Map);
-        root.MainCamera().Node.With(new TouchScreen(), new MusicStarter(AudioClip.Named("music_map")), new GameplaySceneMarker());
+        root.MainCamera()
+            .Node.With(new TouchScreen(), new MusicStarter(AudioClip.Named("music_map")), new GameplaySceneMarker());
 
         var hud = root.HudCanvas();
         var windows = root.WindowCanvas();
         var gold = root.GoldHud();
         var settings = SettingsWindow.Build(windows, offersMenu: true);
-        hud.TopBar().RoundButton("Settings", Icon.Settings, settings.ShowOnRoadMap, Hue.Violet).InCorner(Corner.TopLeft);
-        Shortcut(hud, "Home", Icon.Home, Hue.Pink, new TravelBtn { travelLoc = Places.Home }).InCorner(Corner.BottomLeft);
-        Shortcut(hud, "ModelShow", Icon.Crown, Hue.Violet, new ModelShowBtn { travelLoc = Places.ModelShow }).InCorner(Corner.BottomLeft, place: 1);
+        hud.TopBar()
+            .RoundButton("Settings", Icon.Settings, settings.ShowOnRoadMap, Hue.Violet)
+            .InCorner(Corner.TopLeft);
+        Shortcut(hud, "Home", Icon.Home, Hue.Pink, new TravelBtn { travelLoc = Places.Home })
+            .InCorner(Corner.BottomLeft);
+        Shortcut(hud, "ModelShow", Icon.Crown, Hue.Violet, new ModelShowBtn { travelLoc = Places.ModelShow })
+            .InCorner(Corner.BottomLeft, place: 1);
 
         List<RoadMapPartData> parts = [GamePacks.MainMap, GamePacks.ExpansionMap];
         var map = root.Child("Map");
@@ -86,8 +91,13 @@ public sealed class RoadMapScene : SceneDefinition
         return panel.Add(
             new RoadMapSwitchPanel
             {
-                nextButton = next.Anchor(Corner.Top, 0, -260).With(new Sway { Drift = new(0, 10), Seconds = 1.4f }).Inactive(),
-                previousButton = previous.Anchor(Corner.Right, -136, 0).With(new Sway { Drift = new(10, 0), Seconds = 1.4f }).Inactive(),
+                nextButton = next.Anchor(Corner.Top, 0, -260)
+                    .With(new Sway { Drift = new(0, 10), Seconds = 1.4f })
+                    .Inactive(),
+                previousButton = previous
+                    .Anchor(Corner.Right, -136, 0)
+                    .With(new Sway { Drift = new(10, 0), Seconds = 1.4f })
+                    .Inactive(),
             }
         );
     }

@@ -31,7 +31,14 @@ internal static class Streets
                 carsPlacment = streets.Child("Cars"),
                 carsPrefs = [.. Paints.Select(paint => new Template<Car>(() => Car(paint)))],
                 clouds = [new(() => Cloud("cloud-1", speed: 0.8f)), new(() => Cloud("cloud-2", speed: 1.1f))],
-                Lighters = [.. layout.Spots("light").Zip(layout.Spots("stop"), (foot, stop) => Light(streets, foot, points.MinBy(point => point.Key.DistanceTo(stop)).Value))],
+                Lighters =
+                [
+                    .. layout
+                        .Spots("light")
+                        .Zip(layout.Spots("stop"), (foot, stop) =>
+                            Light(streets, foot, points.MinBy(point => point.Key.DistanceTo(stop)).Value)
+                        ),
+                ],
             }
         );
     }
@@ -39,7 +46,9 @@ internal static class Streets
     private static OrderedDictionary<Vector2, WayPoint> WayPoints(Node streets, StageFile layout)
     {
         var points = new OrderedDictionary<Vector2, WayPoint>();
-        foreach (var lane in layout.MarkIds.Where(id => id.StartsWith("lane-", StringComparison.Ordinal)).Select(layout.Path))
+        foreach (
+            var lane in layout.MarkIds.Where(id => id.StartsWith("lane-", StringComparison.Ordinal)).Select(layout.Path)
+        )
         {
             foreach (var (from, to) in lane.Zip(lane.Skip(1)))
                 At(from).nearestWays.Add(At(to));
@@ -47,7 +56,9 @@ internal static class Streets
         return points;
 
         WayPoint At(Vector2 place) =>
-            points.TryGetValue(place, out var known) ? known : points[place] = streets.Child("WayPoint").At(place).Add<WayPoint>();
+            points.TryGetValue(place, out var known)
+                ? known
+                : points[place] = streets.Child("WayPoint").At(place).Add<WayPoint>();
     }
 
     private static Lighter Light(Node streets, Vector2 foot, WayPoint stop)
@@ -66,7 +77,14 @@ internal static class Streets
         return node.Add(
             new Car
             {
-                headings = [.. Enum.GetNames<Car.Heading>().SkipLast(1).Select(heading => node.Place(art[$"{paint}-{heading.ToLowerInvariant()}"], Vector2.Zero).Node.Inactive())],
+                headings =
+                [
+                    .. Enum.GetNames<Car.Heading>()
+                        .SkipLast(1)
+                        .Select(heading =>
+                            node.Place(art[$"{paint}-{heading.ToLowerInvariant()}"], Vector2.Zero).Node.Inactive()
+                        ),
+                ],
                 speed = CarSpeed,
                 carAccidentDistance = CarRoom,
                 beeps = [AudioClip.Named("car-horn")],
