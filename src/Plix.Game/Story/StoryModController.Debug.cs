@@ -1,3 +1,4 @@
+using Plix.Game.Collections.RewardRoom;
 using Plix.Game.Story.Actions.Rewards;
 
 namespace Plix.Game.Story;
@@ -32,6 +33,13 @@ public sealed partial class StoryModController
         SkipChapters(chapters.Take(cNum));
         InitLocations();
         JumpToChapter(cNum);
+        if (!InMainStory)
+        {
+            var trophies = AchievementDataBase.Instance;
+            trophies.CurrentAchievementID = DebugFindLastReward(cNum, id, openByPass: true);
+            trophies.ResetAchievementProgress(trophies.CurrentAchievementID);
+        }
+
         SaveProgress();
         LoadScene(Home.scene);
     }
@@ -63,6 +71,8 @@ public sealed partial class StoryModController
         void Pass(int id)
         {
             trophy = id;
+            if (openByPass)
+                AchievementDataBase.Instance.DebugSetStatus(id, AchievementStatus.Received);
         }
     }
 

@@ -1,4 +1,5 @@
 using Plix.Game.Story.Actions.Rewards;
+using Plix.Game.Story.RoadMap;
 
 namespace Plix.Game.Story;
 
@@ -81,6 +82,7 @@ public sealed partial class StoryModController
     private void OpenMapAt(Location? location)
     {
         lastLocation = location;
+        RoadMapManager.LoadLastLocation = true;
     }
 
     private IEnumerable<Wait> Arrive(Location location)

@@ -5,9 +5,6 @@ namespace Plix.Scenes.Story;
 /// <summary>The persistent story controller, with every chapter under it.</summary>
 public sealed class StoryTemplate : IResourceSet
 {
-    /// <summary>The heroine's doll id, which is part of her saved keys.</summary>
-    public const string AliceDollId = DollBuilder.HeroineId;
-
     public void Register(ResourceTable table) =>
         table.AddTemplate(MainBoot.ControllersFolder + "StoryModController", Build);
 
@@ -17,7 +14,7 @@ public sealed class StoryTemplate : IResourceSet
         return root.Add(
             new StoryModController
             {
-                aliceDollID = AliceDollId,
+                aliceDollID = DollBuilder.HeroineId,
                 defaultHeroSets =
                 [
                     .. Enum.GetValues<StoryModController.StoryDollStages>()

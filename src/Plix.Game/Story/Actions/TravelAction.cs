@@ -1,3 +1,5 @@
+using Plix.Game.Story.RoadMap;
+
 namespace Plix.Game.Story.Actions;
 
 /// <summary>Moves the map to a building and opens it.</summary>
@@ -13,13 +15,18 @@ public sealed class TravelAction : StoryAction
     {
         HoldStory();
         travelingLocation ??= openingLocation;
-        Arrive();
+        if (RoadMapManager.inst is { } map)
+            map.TravelTo(travelingLocation, Story.InThisPlaythrough(Arrive));
+        else
+            Arrive();
     }
 
     private void Arrive()
     {
         if (travelingLocation is { locked: true } && travelingLocation != openingLocation)
             Story.OpenLocation(travelingLocation);
+        if (forceEnter)
+            RoadMapManager.inst?.ForceEnterTower(travelingLocation);
         PlayAndGoOn();
     }
 }

@@ -1,14 +1,18 @@
 namespace Plix.Game.Story.CutScenes;
 
-/// <summary>Fades everything that a cut scene's object draws.</summary>
+/// <summary>Fades everything that a cut scene's object draws, as a share of each sprite's own opacity.</summary>
 internal static class Fading
 {
     public static Tween Sprites(Node root, float from, float to, float seconds)
     {
-        var sprites = root.FindAll<SpriteRenderer>(includeInactive: true);
+        var sprites = root.FindAll<SpriteRenderer>(includeInactive: true).ConvertAll(sprite => (sprite, sprite.Alpha));
         SetAlpha(from);
         return Tween.Value(from, to, seconds, SetAlpha).LinkedTo(root);
 
-        void SetAlpha(float alpha) => sprites.ForEach(sprite => sprite.Alpha = alpha);
+        void SetAlpha(float share)
+        {
+            foreach (var (sprite, ownAlpha) in sprites)
+                sprite.Alpha = ownAlpha * share;
+        }
     }
 }

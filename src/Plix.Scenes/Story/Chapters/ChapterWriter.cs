@@ -39,12 +39,32 @@ internal static class ChapterWriter
             return action;
         }
 
+        /// <summary>Opens categories of the wardrobe, with their salon items.</summary>
+        public T Unlocks(params Slot[] categories)
+        {
+            action.groupsToUnlock = [.. categories.Select(Wardrobe.Group)];
+            return action;
+        }
+
+        /// <summary>Changes on Alice just what her new look changes, so the rest of the player's outfit stays.</summary>
+        public T Gives(StoryModController.StoryDollStages look)
+        {
+            var before = Wardrobe.Look((int)look - 1);
+            var after = Wardrobe.Look((int)look);
+            action.itemsToEquip = [.. after.Except(before)];
+            action.itemsToRemove = [.. before.Except(after)];
+            return action;
+        }
+
         /// <summary>Where the player has to be, and is sent.</summary>
         public T OnlyIn(Location place) => action.In(place).Forces(place);
     }
 
     public static Chapter Chapter(string id, params IEnumerable<StoryAction> actions) =>
         new() { chapterID = id, actions = [.. actions] };
+
+    /// <summary>Waits for the salon's game to be played to its end.</summary>
+    public static SalonGamePlayAction Played() => new() { exitLocation = Places.Map };
 
     /// <summary>The map shows a place and opens it; the player is welcomed, plays its game, and is paid back in town.</summary>
     /// <param name="welcome">In place of the usual welcome, with its cut scene.</param>
@@ -53,7 +73,7 @@ internal static class ChapterWriter
         [
             new TravelAction().OnlyIn(Places.Map).Opens(place).Plays($"To{place.Name}"),
             (welcome ?? new EnterStorySaloon().Plays($"At{place.Name}")).OnlyIn(place),
-            (game ?? new SalonGamePlayAction { exitLocation = Places.Map }).OnlyIn(place),
+            (game ?? Played()).OnlyIn(place),
             new RewardAction { coins = SalonReward }.OnlyIn(Places.Map),
         ];
 

@@ -1,6 +1,7 @@
 using Plix.Game.Story.Actions;
 using Plix.Game.Story.Actions.Rewards;
 using Plix.Game.Story.Actions.Tutorials;
+using static Plix.Game.Story.StoryModController.StoryDollStages;
 using static Plix.Scenes.Story.Chapters.ChapterWriter;
 using static Plix.Scenes.Story.Places;
 
@@ -19,20 +20,30 @@ public static class MainChapters
             FirstDay(),
             Homework(),
             FirstShow(),
-            Makeover(KateHouse, [.. Visit(KateHouse), new LocalContentCompleteAction().In(Map)]),
-            Makeover(Barbershop, Visit(Barbershop)),
+            Makeover(
+                KateHouse,
+                Played().Gives(AfterKateHouse).Unlocks(Slot.Brows, Slot.Pants, Slot.Underwear),
+                new LocalContentCompleteAction().In(Map)
+            ),
+            Makeover(Barbershop, Played().Gives(AfterBarbershop).Unlocks(Slot.Hair, Slot.Hats)),
             Show("Show_Repeat_1", "SecondShowCall"),
-            Makeover(Optics, Visit(Optics)),
-            Makeover(ShowRoom, Visit(ShowRoom, game: new ShowRoomAction { exitLocation = Map })),
-            Chapter(Dentistry.Name, Visit(Dentistry)),
-            Makeover(Spa, Visit(Spa)),
+            Makeover(Optics, Played().Gives(AfterOptics).Unlocks(Slot.Glasses, Slot.Irises)),
+            Makeover(
+                ShowRoom,
+                new ShowRoomAction { exitLocation = Map }
+                    .Gives(AfterShowRoom)
+                    .Unlocks(Slot.Dresses, Slot.Jackets)
+            ),
+            Chapter(Dentistry.Name, Visit(Dentistry, game: Played().Unlocks(Slot.Scarves))),
+            Makeover(Spa, Played().Gives(AfterSpa).Unlocks(Slot.Nails, Slot.Tatoo)),
             Show("Show_Repeat_2", "ThirdShowCall"),
-            Makeover(Diana, Visit(Diana)),
-            Chapter(Hospital.Name, Visit(Hospital)),
-            Makeover(Beauty, Visit(Beauty)),
+            Makeover(Diana, Played().Gives(AfterDiana).Unlocks(Slot.Socks, Slot.Tights)),
+            Chapter(Hospital.Name, Visit(Hospital, game: Played().Unlocks(Slot.Glove))),
+            Makeover(Beauty, Played().Gives(AfterBeauty).Unlocks(Slot.Eye, Slot.Lips, Slot.Blushers)),
             Makeover(
                 Jewelry,
-                [.. Visit(Jewelry), new CongratulationRoadMapAction { rewardCount = MakeoverReward }.In(Map)]
+                Played().Gives(AfterJewelry).Unlocks(Slot.Braslets, Slot.Necklace, Slot.Earing, Slot.Piersing),
+                new CongratulationRoadMapAction { rewardCount = MakeoverReward }.In(Map)
             ),
             Song(),
             Chapter(GiftStore.Name, Visit(GiftStore, welcome: new EnterGiftStore())),
@@ -42,7 +53,10 @@ public static class MainChapters
     private static Chapter FirstDay() =>
         Chapter(
             "Intro",
-            new IntroAction().In(Home).Plays("Arrival"),
+            new IntroAction()
+                .In(Home)
+                .Plays("Arrival")
+                .Unlocks(Slot.Tops, Slot.Skirts, Slot.Sweaters, Slot.Shoes, Slot.Accessories),
             new DressUpStoryAction().In(Home),
             new DressUpTutorAction { tutorToPlay = 0 }
                 .In(Home)
@@ -96,11 +110,11 @@ public static class MainChapters
             new LastReward().In(Map)
         );
 
-    private static Chapter Makeover(Location salon, StoryAction[] actions) =>
+    private static Chapter Makeover(Location salon, SalonGamePlayAction game, params StoryAction[] afterwards) =>
         new()
         {
             chapterID = salon.Name,
-            actions = [.. actions],
+            actions = [.. Visit(salon, game: game), .. afterwards],
             upgradeAlice = true,
         };
 

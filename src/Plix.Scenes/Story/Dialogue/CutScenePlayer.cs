@@ -59,10 +59,10 @@ public sealed class CutScenePlayer : IResourceSet
         var narration = dialog.Sliced("panel", BubbleWidth, BubbleHeight).Named("Narration").Node;
 
         var plate = dialog.Ui("NamePlate", 0, 0).Anchor(Corner.Top, 0, 6);
-        plate.Capsule("pill", 520, 124).Named("Rim");
-        var plateFill = plate.Capsule("pill", 500, 104).Named("Fill");
-        var name = plate.Readout("Name", 440, 84, size: 62).Tinted(Color.White).OneLine();
-        var star = dialog.Ui("Ornament", 0, 0).Anchor(Corner.Top, -250, 12).With(new Sway { Rock = 12 });
+        plate.Capsule("pill", 580, 124).Named("Rim");
+        var plateFill = plate.Capsule("pill", 560, 104).Named("Fill");
+        var name = plate.Readout("Name", 440, 84, size: 62).Tinted(Color.White).OneLine().At(26, 0);
+        var star = dialog.Ui("Ornament", 0, 0).Anchor(Corner.Top, -274, 8).With(new Sway { Rock = 12 });
         star.Picture(KitArt.Controls["disc"], 116);
 
         dialog
@@ -90,11 +90,14 @@ public sealed class CutScenePlayer : IResourceSet
 
     /// <summary>The kit's tail, turned to point up at the speaker on one side.</summary>
     private static UiNode Tail(UiNode dialog, int side) =>
-        dialog.Scenery(KitArt.Controls["bubble-tail"]).Anchor(Corner.Top, side * 440, 22).UiNode.Scaled(side, -1);
+        dialog
+            .Scenery(KitArt.Controls["bubble-tail"])
+            .Anchor(Corner.Top, side * 470, 42)
+            .UiNode.Scaled(side * 1.6f, -1.6f);
 
     private static PagedText Line(UiNode dialog, string name)
     {
-        var label = dialog.Readout(name, 0, 0, size: 62).Stretch(80, 84, 80, 62);
+        var label = dialog.Readout(name, 0, 0, size: 68).Stretch(70, 82, 70, 56);
         label.ShrinkToFit = false;
         return label.Node.Add(new PagedText { textBox = label });
     }

@@ -7,10 +7,18 @@ public sealed class Speakers : IResourceSet
 {
     public const string Alice = "Alice";
 
-    private const float Scale = 1.22f;
+    private const float Scale = 1.16f;
+
+    private const float KittenScale = 0.95f;
+
+    /// <summary>Of the cast at scale 1.</summary>
+    private const float FaceWidth = 1.88f;
 
     /// <summary>Where a speaker's face is, from her bottom corner of the screen.</summary>
-    private static readonly Vector2 FaceFromCorner = new(2.75f, 6.2f);
+    private static readonly Vector2 FaceFromCorner = new(2.6f, 6.45f);
+
+    /// <summary>Lower than a person's face, so that he sits on the speech bubble.</summary>
+    private static readonly Vector2 KittenAt = new(0.3f, -1.15f);
 
     public static List<CharacterDialogData> NamePlates =>
         [
@@ -46,19 +54,29 @@ public sealed class Speakers : IResourceSet
 
     public void Register(ResourceTable table)
     {
+        table.AddTemplate(KeyOf(Alice), Heroine);
         foreach (var who in Enum.GetValues<CastMember>())
             table.AddTemplate(KeyOf(who.ToString()), () => Member(who));
     }
 
     private static CharacterDialogData Plate(CastMember who, int rgb) => new(who.ToString(), Color.Hex(rgb));
 
+    private static Character Heroine()
+    {
+        var root = new Node(Alice);
+        var alice = StoryAlice.Build(root);
+        alice.Figure.FaceAt(Vector2.Zero, FaceWidth * Scale);
+        return Speaker(root, alice.Show, talking => alice.Figure.Face.Talking = talking);
+    }
+
     private static Character Member(CastMember who)
     {
         var root = new Node(who.ToString());
-        var figure = CastFigure.Build(root, who, order: 1);
+        var (at, scale) = who == CastMember.Cat ? (KittenAt, KittenScale) : (Vector2.Zero, Scale);
+        var figure = CastFigure.Build(root, who, at, order: 1);
 
         // Mirrored, so that she gestures towards the middle of the screen.
-        figure.Node.Scaled(-Scale, Scale);
+        figure.Node.Scaled(-scale, scale);
         return Speaker(root, mood => figure.Mood = mood, talking => figure.Talking = talking);
     }
 

@@ -1,3 +1,5 @@
+using Plix.Game.Story.RoadMap;
+
 namespace Plix.Game.Story.Actions.Rewards;
 
 /// <summary>Ends an expansion on the map.</summary>
@@ -5,5 +7,6 @@ public class CongratulationRoadMapActionExternalDLC : CongratulationAction
 {
     public ContentId id;
 
-    protected override void Pay(Action onPaid) => onPaid();
+    protected override void Pay(Action onPaid) =>
+        RoadMapManager.inst?.PayFinishExternalDLCReward(id, rewardCount, onPaid);
 }

@@ -1,11 +1,30 @@
+using Plix.Game.Collections.RewardRoom;
+
 namespace Plix.Game.Story.Actions.Rewards;
 
 /// <summary>Starts the ladder of trophies.</summary>
 public sealed class InitAchievementAction : StoryAction
 {
-    protected override void ChangeWorld()
+    private static AchievementDataBase Trophies => AchievementDataBase.Instance;
+
+    public override void CompleteAction()
     {
         Progress.achievementsAvailable = true;
-        base.ChangeWorld();
+        Trophies.InitAchievements();
+        base.CompleteAction();
+    }
+
+    public override void CompleteDebug()
+    {
+        Progress.achievementsAvailable = true;
+        if (!Trophies.AchievementAvailable())
+            Trophies.InitAchievements();
+        base.CompleteDebug();
+    }
+
+    public override void ResetAction()
+    {
+        Trophies.ResetDataBase();
+        base.ResetAction();
     }
 }

@@ -1,0 +1,59 @@
+namespace Plix.Scenes.Story.Dialogue;
+
+/// <summary>Alice as the story has her now: her latest look, under whatever the player has dressed her in.</summary>
+internal sealed class StoryAlice : Component
+{
+    private readonly List<(Slot Slot, Color Color)> _dyes = [];
+
+    private StoryAlice(Node parent)
+    {
+        var story = StoryModController.InStoryMod ? StoryModController.Instance : null;
+        var stage = Math.Max(Prefs.CurrentDollStage, story?.CurrentProgressData.currentStoryDollProgress ?? 0);
+        Figure = AliceFigure.Build(parent, Math.Clamp(stage, 0, Wardrobe.LookCount - 1), order: 1);
+        if (story is not null && Prefs.GetDollSavedData(story.aliceDollID) is { } outfit)
+            Dress(outfit);
+    }
+
+    public AliceFigure Figure { get; }
+
+    public static StoryAlice Build(Node parent) => parent.Add(new StoryAlice(parent));
+
+    public void Show(Cast.Mood mood) =>
+        Figure.Face.Show(
+            mood switch
+            {
+                Cast.Mood.Happy => Emotion.Joyful,
+                Cast.Mood.Surprised => Emotion.Surprised,
+                Cast.Mood.Sad => Emotion.Worried,
+                Cast.Mood.Wink => Emotion.Wink,
+                Cast.Mood.Thinking => Emotion.Neutral,
+                _ => Emotion.Happy,
+            }
+        );
+
+    /// <summary>Items can take a colour only once they are drawn.</summary>
+    protected override void Start()
+    {
+        foreach (var (slot, color) in _dyes)
+            Figure.Worn(slot)?.Node.Get<EquippableItem>()?.colorizedSprite?.SetColorToSprites(color);
+    }
+
+    private static EquippableItem? OnDevice(string name) =>
+        Wardrobe.Groups.FindItem(name) is { } item && item.CheckDownloadStatus() ? item : null;
+
+    private void Dress(DollData outfit)
+    {
+        var gifts = outfit.itemsToEquip.Select(OnDevice).OfType<EquippableItem>().ToList();
+        foreach (var worn in outfit.equippedItems.Where(worn => !outfit.itemsToRemove.Contains(worn.itemName)))
+        {
+            if (OnDevice(worn.itemName) is not { } item)
+                continue;
+
+            Figure.Wear(item);
+            if (!worn.itemColor.IsWhite && !gifts.Exists(gift => gift.neededSlots[0] == item.neededSlots[0]))
+                _dyes.Add((item.neededSlots[0], worn.itemColor.ToColor()));
+        }
+
+        Figure.Wear(gifts);
+    }
+}

@@ -1,0 +1,137 @@
+using Plix.Game.Story.Finales;
+using Plix.Scenes.Story.Cast;
+
+namespace Plix.Scenes.Story.Finales;
+
+/// <summary>The main story's finale: Kate's birthday party, with everyone whom Alice has met on the way.</summary>
+public sealed class CafeScene : SceneDefinition
+{
+    private const float PartySeconds = 8;
+    private const float GuestRise = 0.6f;
+    private const float FirstGuestAt = 1.6f;
+    private const float GuestsApart = 0.35f;
+    private const float CheerAt = 4;
+
+    private const int BackRow = 10;
+    private const int FrontRow = 20;
+    private const int Table = 30;
+
+    /// <summary>Where each one's face is, in the order in which they pop up.</summary>
+    private static readonly (CastMember Who, Vector2 At, float Scale, int Row)[] Guests =
+    [
+        (CastMember.Teacher, new(-2.65f, 1.75f), 0.6f, BackRow),
+        (CastMember.Host, new(-0.95f, 2.15f), 0.6f, BackRow - 1),
+        (CastMember.Stylist, new(0.95f, 2.15f), 0.6f, BackRow - 2),
+        (CastMember.Doctor, new(2.6f, 1.75f), 0.6f, BackRow - 3),
+        (CastMember.Diana, new(2.25f, -0.45f), 0.72f, FrontRow - 1),
+    ];
+
+    public override string Name => Places.Cafe.scene;
+
+    public override void Build(Node root)
+    {
+        var camera = root.MainCamera();
+        root.StandsAt(Places.Cafe);
+        root.Child("Music").Add(new MusicStarter(AudioClip.Named("music_finale")));
+        var party = Party(root.Child("Party"), camera);
+
+        var gold = root.GoldHud(alwaysShown: false);
+        var windows = root.WindowCanvas();
+        var (words, next) = Farewell(windows, "LastDialog", "Finale_Title", "Finale_Words", "Finale_Next", Icon.Next);
+        var reward = new RewardWindow(windows, "RewardDialog", "Finale_Reward");
+        reward.Amount.Showing($"x{FinalScreen.RewardCoins}");
+        var (more, exit) = Farewell(windows, "ExitDialog", "Finale_MoreTitle", "Finale_More", "Finale_Exit", Icon.Map);
+
+        var screen = root.Child("FinalScreen")
+            .Add(
+                new FinalScreen
+                {
+                    backGroundAnimation = party,
+                    lastDialog = words,
+                    rewardDialog = reward.Frame.RunBy(new WindowsManager()),
+                    descriptionDialog = more,
+                    exitLocation = Places.Map,
+                    fireWorks = reward.Fireworks,
+                    fireWorksSound = reward.Bang,
+                    goldCounterPanel = gold.Panel,
+                    coinsAnimation = gold.Gainer.Node.Stream(Emblem.Coin),
+                    moneyStart = reward.Heap,
+                    moneyEnd = gold.Gainer.goldCounter,
+                }
+            );
+        next.Does(words.CloseWindow).Does(screen.ShowTakeMoneyPanel);
+        reward.Take.Does(screen.PayMoney);
+        exit.Does(screen.FinishStory);
+    }
+
+    /// <summary>The camera draws back from the candles, the guests pop up one by one, and everyone cheers.</summary>
+    private static Animator Party(Node party, Camera camera)
+    {
+        var art = Art.Load("finales/cafe.svg");
+        party.Place(art["setting"]);
+        party.Place(art["balloons-left"], order: 1).Node.With(new Sway { Rock = 3 });
+        party.Place(art["balloons-right"], order: 1).Node.With(new Sway { Rock = 3, Seconds = 3.7f });
+        party.Place([art["table"], art["cake"]], Table);
+        var flames = party.Place(art["flames"], Table + 1).Node.With(new Sway { Swell = 0.06f, Seconds = 0.4f });
+
+        var kate = CastFigure.Build(party, CastMember.Kate, new(0, -0.05f), 0.76f, FrontRow + 1);
+        kate.Mood = Mood.Surprised;
+        var alice = AliceFigure
+            .Build(party, Wardrobe.LookCount - 1, FrontRow)
+            .FaceAt(new(-2.2f, -0.4f), faceWidth: 1.35f);
+
+        camera.Size = 2.3f;
+        camera.Node.At(0, -1.1f);
+        var clip = new Clip(FinalScreen.FinishState, PartySeconds)
+            .Float(size => camera.Size = size, (0.6f, camera.Size), (CheerAt - 0.8f, 5))
+            .Move(camera.Node, (0.6f, camera.Node.LocalPosition), (CheerAt - 0.8f, Vector2.Zero))
+            .Eased(Ease.OutBack);
+
+        List<CastFigure> everyone = [kate];
+        var pop = party.Sound("boing");
+        foreach (var (index, (who, at, scale, row)) in Guests.Index())
+        {
+            var hidden = at with { Y = -8 };
+            var guest = CastFigure.Build(party, who, hidden, scale, row);
+            var start = FirstGuestAt + index * GuestsApart;
+            clip.Move(guest.Node, (start, hidden), (start + GuestRise, at)).Cue(start, pop.Play);
+            everyone.Add(guest);
+        }
+
+        var confetti = party.Effect(Fx.Confetti with { Loop = true, Duration = 2.5f, Speed = (7, 18) }, new(0, -3));
+        confetti.PlayOnEnable = false;
+        var cheer = party.Sound("cheer");
+        clip.Cue(CheerAt, () =>
+        {
+            flames.SetActive(false);
+            everyone.ForEach(figure => figure.Mood = Mood.Happy);
+            alice.Face.Show(Emotion.Joyful);
+            confetti.Play();
+            cheer.Play();
+        });
+
+        party.Add<AnimationCallBackHandler>();
+        var animator = party.Add<Animator>();
+        animator.State("Waiting");
+        animator.State(clip).With(new AnimationCallBackBehavior());
+        return animator;
+    }
+
+    /// <summary>A low, undimmed window, which leaves the party in view.</summary>
+    private static (WindowsManager Window, Button Button) Farewell(
+        UiNode canvas,
+        string name,
+        string title,
+        string text,
+        string action,
+        Icon icon
+    )
+    {
+        var frame = canvas.Window(name, title, width: 1340, height: 660);
+        frame.Shade.Color = Color.Clear;
+        frame.Panel.Anchor(Corner.Bottom, 0, 350);
+        frame.Message(text, top: 110);
+        var button = frame.Panel.WideButton(action, action, icon, width: 520).Anchor(Corner.Bottom, 0, 160);
+        return (frame.RunBy(new WindowsManager()), button);
+    }
+}
