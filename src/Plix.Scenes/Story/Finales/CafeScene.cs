@@ -85,7 +85,7 @@ public sealed class CafeScene : SceneDefinition
         var clip = new Clip(FinalScreen.FinishState, PartySeconds)
             .Float(size => camera.Size = size, (0.6f, camera.Size), (CheerAt - 0.8f, 5))
             .Move(camera.Node, (0.6f, camera.Node.LocalPosition), (CheerAt - 0.8f, Vector2.Zero))
-            .Eased(Ease.OutBack);
+            .Eased(Ease.OutCubic);
 
         List<CastFigure> everyone = [kate];
         var pop = party.Sound("boing");
@@ -98,7 +98,16 @@ public sealed class CafeScene : SceneDefinition
             everyone.Add(guest);
         }
 
-        var confetti = party.Effect(Fx.Confetti with { Loop = true, Duration = 2.5f, Speed = (7, 18) }, new(0, -3));
+        var shower = Fx.Confetti with
+        {
+            Burst = 0,
+            Rate = 22,
+            Loop = true,
+            Life = (4, 5),
+            Speed = (0, 1),
+            Area = new(8, 0.5f),
+        };
+        var confetti = party.Effect(shower, new(0, 5.3f));
         confetti.PlayOnEnable = false;
         var cheer = party.Sound("cheer");
         clip.Cue(CheerAt, () =>
