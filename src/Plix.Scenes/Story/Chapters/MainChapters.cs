@@ -25,7 +25,11 @@ public static class MainChapters
                 Played().Gives(AfterKateHouse).Unlocks(Slot.Brows, Slot.Pants, Slot.Underwear),
                 new LocalContentCompleteAction().In(Map)
             ),
-            Makeover(Barbershop, Played().Gives(AfterBarbershop).Unlocks(Slot.Hair, Slot.Hats)),
+            Makeover(
+                Barbershop,
+                Played().Gives(AfterBarbershop).Unlocks(Slot.Hair, Slot.Hats),
+                PointHome().Plays("AfterBarbershop")
+            ),
             Show("Show_Repeat_1", "SecondShowCall"),
             Makeover(Optics, Played().Gives(AfterOptics).Unlocks(Slot.Glasses, Slot.Irises)),
             Makeover(
@@ -35,7 +39,7 @@ public static class MainChapters
                     .Unlocks(Slot.Dresses, Slot.Jackets)
             ),
             Chapter(Dentistry.Name, Visit(Dentistry, game: Played().Unlocks(Slot.Scarves))),
-            Makeover(Spa, Played().Gives(AfterSpa).Unlocks(Slot.Nails, Slot.Tatoo)),
+            Makeover(Spa, Played().Gives(AfterSpa).Unlocks(Slot.Nails, Slot.Tatoo), PointHome().Plays("AfterSpa")),
             Show("Show_Repeat_2", "ThirdShowCall"),
             Makeover(Diana, Played().Gives(AfterDiana).Unlocks(Slot.Socks, Slot.Tights)),
             Chapter(Hospital.Name, Visit(Hospital, game: Played().Unlocks(Slot.Glove))),
@@ -72,7 +76,8 @@ public static class MainChapters
             new IntroAction { onComplete = { SendHomeToLearnStyles } }.OnlyIn(Map),
             new DressUpTutorAction { tutorToPlay = 1 }.In(Home),
             new TravelAction { travelingLocation = Places.College, forceEnter = true }.In(Map),
-            new EnterToTowerAction().In(Places.College).Plays("CollegeHomework")
+            new EnterToTowerAction().In(Places.College).Plays("CollegeHomework"),
+            PointHome()
         );
 
     private static Chapter FirstShow() =>
@@ -122,6 +127,9 @@ public static class MainChapters
         new IntroAction { assignCompetitionAfter = true }
             .OnlyIn(Home)
             .Plays(cutScene);
+
+    /// <summary>Ends the chapter before a show, which begins at home while the player is still in town.</summary>
+    private static TravelAction PointHome() => new TravelAction { travelingLocation = Home, forceEnter = true }.In(Map);
 
     private static InHomeHelperAction BackToTown() => new InHomeHelperAction().In(Home).Forces(Map);
 

@@ -27,7 +27,7 @@ internal sealed class RewardWindow
 
         Take = panel.WideButton("Collect", "Finish_Take", Icon.Gift, width: 540).Anchor(Corner.Bottom, 0, 170);
         Bang = Frame.Panel.Sound("firework_1");
-        Fireworks = panel.Effect(Fx.Confetti with { Burst = 140, Speed = (7, 18) });
+        Fireworks = panel.Effect(Fx.Confetti with { Burst = 70, Speed = (12, 22) });
 
         // Each shell repeats at a pace of its own; the confetti's Play and Stop reach them all.
         foreach (var (index, at) in Shells.Index())
