@@ -1,0 +1,277 @@
+using Plix.Game.Collections.Gifts;
+using Plix.Game.Collections.RewardRoom;
+using Plix.Game.Events;
+using Plix.Game.Shell.Gold;
+using Plix.Game.Shell.Loading;
+using Plix.Game.Shell.Saves;
+using Plix.Game.Story;
+using Plix.Game.Story.Actions;
+using Plix.Game.Story.CutScenes;
+using Plix.Game.Story.RoadMap;
+using Plix.Game.Story.RoadMap.Chests;
+using Plix.Game.Story.RoadMap.Traffic;
+using Plix.Scenes.Story;
+using Plix.Tools.Driving;
+
+namespace Plix.Tests.Play.Story;
+
+public sealed class RoadMapTests
+{
+    private static RoadMapManager Map => RoadMapManager.inst!;
+    private static StoryModController Story => StoryModController.Instance!;
+    private static Vector2 View => Camera.Main!.Node.Position;
+
+    [Fact]
+    public void The_town_follows_the_finger_and_a_building_takes_two_taps_to_enter()
+    {
+        using var game = OnMap(() => Story.OpenLocation(Places.KateHouse));
+        var before = View;
+        game.Press(new(720, 1500)).Move(new(720, 540), 0.5f).Wait(0.2f).Release();
+        Assert.Equal(before.Y + 5, View.Y, 0.2f);
+
+        Shot(game,"closed");
+        game.Tap("ModelShowTower").UntilSee(Translations.Get("CuntinuePlay"));
+        Shot(game,"popup");
+        game.Tap("Ok");
+        ScrollTo(game, "KateHouseTower").Tap("KateHouseTower").Wait(1);
+        Assert.True(game.Sees("Kate's house"));
+        Assert.Equal("RoadMap", game.SceneName);
+
+        var left = View;
+        game.Tap("KateHouseTower").UntilScene("KateHouse");
+        Assert.Equal(Places.KateHouse, Story.currentLocation);
+        Assert.Equal("KateHouse", Story.CurrentProgressData.lastSavedLocation);
+        Return(game);
+        Assert.Equal(left.Y, View.Y, 0.01f);
+    }
+
+    [Fact]
+    public void A_flick_glides_and_a_drag_that_ends_on_a_button_leaves_the_map_tappable()
+    {
+        using var game = OnMap();
+        game.Drag(new(720, 1500), new(720, 600), 0.2f);
+        var released = View;
+        game.Wait(1);
+        Assert.True(View.Y > released.Y + 0.5f);
+
+        game.Drag(new(720, 900), game.Reach("Home")).Step(2);
+        Assert.True(Map.CanClick);
+    }
+
+    [Fact]
+    public void A_remote_place_is_downloaded_on_its_pin_before_it_can_be_entered()
+    {
+        using var game = OnMap(() => Story.OpenLocation(Places.Studio));
+        ScrollTo(game, "StudioTower");
+        Assert.True(Downloads.SizeOf("Studio") > 0);
+
+        game.Tap("StudioTower").Tap("StudioTower");
+        var mark = Map.TowerOf(Places.Studio)!.mark;
+        Assert.True(mark.downloadMark.Node.Active);
+        Shot(game,"download");
+        game.Until(() => Downloads.SizeOf("Studio") == 0 && mark.markSprite.Node.Active).Wait(3);
+        Assert.Equal("RoadMap", game.SceneName);
+        Shot(game,"downloaded");
+
+        game.Tap("StudioTower").Tap("StudioTower").UntilScene("Studio");
+    }
+
+    [Fact]
+    public void Opening_a_place_brings_the_camera_to_it_and_holds_taps_until_its_pin_has_turned()
+    {
+        using var game = OnMap();
+        Story.OpenLocation(Places.KateHouse);
+        Assert.False(game.Step().Find<RoadMapManager>().CanClick);
+
+        game.Wait(1.25f); Shot(game,"opening");
+        game.Until(() => Map.CanClick, seconds: 3);
+        var tower = Map.TowerOf(Places.KateHouse)!;
+        Assert.Equal(tower.Node.Position.Y, View.Y, 0.01f);
+        Assert.Equal(tower.mark.availableSprite, tower.mark.markSprite.Sprite);
+    }
+
+    [Fact]
+    public void A_tap_on_the_wrong_building_is_explained_and_leads_into_the_right_one()
+    {
+        using var game = OnMap(() =>
+        {
+            Story.OpenLocation(Places.KateHouse);
+            var visit = new EnterToTowerAction { location = Places.Spa, forcingLocation = Places.KateHouse };
+            Story.mainStoryChapters = [new Chapter { chapterID = "Visit", actions = [visit] }];
+        });
+
+        game.Tap("HomeTower").Until(() => CutSceneManager.Instance!.inCutScene);
+        while (CutSceneManager.Instance!.inCutScene)
+            game.Tap(new Vector2(720, 960)).Wait(0.2f);
+        game.UntilSee("EnterTower");
+        Assert.False(game.CanReach("Home"));
+        game.Wait(0.4f); Shot(game,"forced");
+
+        game.Tap("EnterTower").UntilScene("KateHouse");
+    }
+
+    [Fact]
+    public void Gold_held_back_by_a_game_is_paid_on_arrival()
+    {
+        using var game = OnMap(() => GoldCounter.Inst.debet = 100);
+
+        Assert.Equal((GoldCounter.StartGold + 100, 0), (GoldCounter.Inst.CoinsCount, GoldCounter.Inst.debet));
+    }
+
+    [Fact]
+    public void A_chest_pays_once_and_stays_gone_until_the_next_day()
+    {
+        using var game = OnMap(saves: () =>
+        {
+            Settings.SetString(RoadMapRewardProvider.DayKey, "20270104");
+            Settings.SetString(RoadMapRewardProvider.RewardsKey, """[{"target":0,"amount":214,"type":1},{"target":1,"amount":1,"type":0}]""");
+        });
+        App.Current.Services.BindInstance(new GoldOnlyGifts()).AsInterfaces();
+        var chest = Assert.Single(App.Current.Scenes.FindAll<GiftChest>());
+
+        ScrollTo(game, "Chest").Tap("Chest").Wait(0.3f); Shot(game,"chest"); game.Tap("Chest").Wait(4);
+        Assert.Equal(GoldCounter.StartGold + 214, GoldCounter.Inst.CoinsCount);
+        Assert.False(chest.Node.Active);
+
+        game.Restart().UntilBooted();
+        Assert.Equal("""[{"target":1,"amount":1,"type":0}]""", Settings.GetString(RoadMapRewardProvider.RewardsKey));
+        game.Restart(later: TimeSpan.FromDays(1)).UntilBooted();
+        Assert.InRange(App.Current.Services.Resolve<IRoadMapRewardProvider>().GetAvailableRewards().Count, 2, 3);
+    }
+
+    [Fact]
+    public void The_seaside_is_downloaded_on_request_and_each_part_opens_where_it_joins_the_other()
+    {
+        using var game = OnMap();
+        ScrollTo(game, "NextPart").Wait(1); Shot(game,"top"); game.Tap("NextPart").Wait(1); Shot(game,"ask"); game.Tap("Yes").Until(() => Downloads.SizeOf("DLC1") == 0).Wait(3);
+        Assert.Equal(RoadMapPartId.Main, Map.currentPart);
+
+        game.Tap("NextPart").Until(() => RoadMapManager.inst?.currentPart == RoadMapPartId.DLC1).UntilSee("PreviousPart");
+        Assert.Equal(0, RoadMapManager.LastNormalizedPosition);
+        game.Wait(6); for (var i=0;i<4;i++){ Shot(game,"sea"+i); game.Press(new(100,1500)).Move(new(1300,1500),0.5f).Wait(0.2f).Release(); }
+        for (var i=0;i<4;i++){ game.Press(new(1300,1500)).Move(new(100,1500),0.5f).Wait(0.2f).Release(); }
+        game.Tap("PreviousPart").Until(() => RoadMapManager.inst is { currentPart: RoadMapPartId.Main, towers.Count: > 0 }).UntilSee("NextPart");
+        Assert.Equal(1, RoadMapManager.LastNormalizedPosition);
+    }
+
+    [Fact]
+    public void The_cloud_lifts_from_a_downloaded_expansion_even_offline_and_stays_away()
+    {
+        using var game = OnMap(() =>
+        {
+            Downloads.FetchNow("DLCCat");
+            Settings.SetFlag(Prefs.ExpansionUnlockedKey(ContentId.DLCCat), true);
+        });
+        Device.IsOnline = false;
+
+        ScrollTo(game, "CatCover").Wait(1).Tap("CatCover").Tap("CatCover").Wait(0.8f); Shot(game,"parting"); game.Wait(2); Shot(game,"cat");
+        Assert.Single(Map.towers, tower => tower.correspondingLocation == Places.Cat);
+        Return(game).Wait(1);
+        Assert.True(game.CanReach("CatTower"));
+        Assert.False(game.Sees("CatCover"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_filled_trophy_calls_the_player_only_where_the_trophy_room_stands(bool trophiesAvailable)
+    {
+        using var game = OnMap(() =>
+        {
+            Story.CurrentProgressData.achievementsAvailable = trophiesAvailable;
+            AchievementDataBase.Instance.InitAchievements();
+            AchievementDataBase.Instance.AddScore(440);
+        });
+        game.Wait(2); Shot(game,"trophy"+trophiesAvailable);
+
+        Assert.Equal(trophiesAvailable ? Places.RewardRoom : Places.College, Map.towers[1].correspondingLocation);
+        Assert.Equal(trophiesAvailable ? Map.towers[1] : null, Map.directedTower);
+    }
+
+    [Fact]
+    public void After_the_story_the_cafe_shows_its_photograph()
+    {
+        using var game = OnMap(() => Story.OpenLocation(Places.Cafe), saves: () => Prefs.MainStoryComplete = true);
+        Downloads.FetchNow("Cafe");
+
+        ScrollTo(game, "CafeTower").Tap("CafeTower").Tap("CafeTower").UntilSee("Souvenir").Wait(1); Shot(game,"souvenir");
+        game.Tap("Close").Until(() => !game.Sees("Souvenir"), seconds: 1);
+        Assert.Equal("RoadMap", game.SceneName);
+    }
+
+    [Fact]
+    public void Cars_wait_at_red_lights_and_never_jam()
+    {
+        using var game = OnMap();
+        var town = game.Find<RoadMapEnvironment>();
+        var (fleet, waited) = (town.carsInTown.Count, false);
+        for (var cycle = 0; cycle < 8; cycle++)
+        {
+            var before = town.carsInTown.ToDictionary(car => car, car => car.Node.Position);
+            for (var second = 0; second < 20; second++)
+            {
+                game.Wait(1);
+                waited |= town.carsInTown.Exists(car => car is { nowPosition: Car.Heading.Stop, myLastTarget.stopSign: true });
+            }
+            Assert.All(town.carsInTown.Where(before.ContainsKey), car => Assert.True(car.Node.Position.DistanceTo(before[car]) > 0.5f));
+        }
+
+        Assert.True(waited);
+        Assert.InRange(town.carsInTown.Count, fleet - 2, fleet);
+    }
+
+    private static void Shot(Driver game, string n) => game.Shot($"/tmp/scratch/map/s_{n}.png");
+
+    /// <summary>The map in free play between two chapters. The places that it leads to are empty rooms.</summary>
+    private static Driver OnMap(Action? arrange = null, Action? saves = null)
+    {
+        var game = Play.From(saves).UntilBooted().AnswerSystemWindows().Wait(1);
+        Resources.Table.AddScene(new EmptyRoom(Places.KateHouse.scene));
+        Resources.Table.AddScene(new EmptyRoom(Places.Studio.scene));
+        Story.inStory = true;
+        Story.statement = StoryModController.Statements.freeGame;
+        Story.mainStoryChapters = [];
+        Story.CloseAllLocations();
+        arrange?.Invoke();
+        return Return(game);
+    }
+
+    private static Driver Return(Driver game)
+    {
+        var curtain = LoadingScreen.Instance!;
+        game.Until(() => !curtain.inLoading);
+        curtain.LoadNewScene(RoadMapManager.SceneName);
+        return game.Step().Until(() => !curtain.inLoading).Wait(0.5f);
+    }
+
+    private static Driver ScrollTo(Driver game, string name)
+    {
+        for (var drags = 0; drags < 20 && !game.CanReach(name); drags++)
+            game.Press(new(720, 1500)).Move(new(720, 600), 0.1f).Wait(0.1f).Release();
+        return game;
+    }
+
+    private sealed class EmptyRoom(string name) : SceneDefinition
+    {
+        public override string Name => name;
+
+        public override void Build(Node root) { }
+    }
+
+    private sealed class GoldOnlyGifts : IGiftSystem
+    {
+        public int DefaultGoldReward => 200;
+
+        public bool CanGiftSticker() => false;
+
+        public bool CanGiftItem(SpecialOfferType offerType) => false;
+
+        public void GiftStickerOrGold(Node? target, Action? onComplete) => GiftGold(DefaultGoldReward, onComplete);
+
+        public void GiftGold(int count, Action? onComplete) => GoldCounter.Inst.CoinsCount += count;
+
+        public void GiftItem(SpecialOfferType offerType, Action? onComplete, int goldFallBack = 0) { }
+
+        public void ForceSkip() { }
+    }
+}
