@@ -29,12 +29,10 @@ public sealed class RoadMapTests
         game.Press(new(720, 1500)).Move(new(720, 540), 0.5f).Wait(0.2f).Release();
         Assert.Equal(before.Y + 5, View.Y, 0.2f);
 
-        Shot(game,"closed");
         game.Tap("ModelShowTower").UntilSee(Translations.Get("CuntinuePlay"));
-        Shot(game,"popup");
         game.Tap("Ok");
         ScrollTo(game, "KateHouseTower").Tap("KateHouseTower").Wait(1);
-        Assert.True(game.Sees("Kate's house"));
+        Assert.True(Map.TowerOf(Places.KateHouse)!.mark.textSheet.Active);
         Assert.Equal("RoadMap", game.SceneName);
 
         var left = View;
@@ -68,10 +66,8 @@ public sealed class RoadMapTests
         game.Tap("StudioTower").Tap("StudioTower");
         var mark = Map.TowerOf(Places.Studio)!.mark;
         Assert.True(mark.downloadMark.Node.Active);
-        Shot(game,"download");
-        game.Until(() => Downloads.SizeOf("Studio") == 0 && mark.markSprite.Node.Active).Wait(3);
+        game.Until(() => Downloads.SizeOf("Studio") == 0 && mark.markSprite.Node.Active).Wait(1).Tap("Ok").Wait(1);
         Assert.Equal("RoadMap", game.SceneName);
-        Shot(game,"downloaded");
 
         game.Tap("StudioTower").Tap("StudioTower").UntilScene("Studio");
     }
@@ -83,7 +79,6 @@ public sealed class RoadMapTests
         Story.OpenLocation(Places.KateHouse);
         Assert.False(game.Step().Find<RoadMapManager>().CanClick);
 
-        game.Wait(1.25f); Shot(game,"opening");
         game.Until(() => Map.CanClick, seconds: 3);
         var tower = Map.TowerOf(Places.KateHouse)!;
         Assert.Equal(tower.Node.Position.Y, View.Y, 0.01f);
@@ -105,7 +100,6 @@ public sealed class RoadMapTests
             game.Tap(new Vector2(720, 960)).Wait(0.2f);
         game.UntilSee("EnterTower");
         Assert.False(game.CanReach("Home"));
-        game.Wait(0.4f); Shot(game,"forced");
 
         game.Tap("EnterTower").UntilScene("KateHouse");
     }
@@ -129,7 +123,7 @@ public sealed class RoadMapTests
         App.Current.Services.BindInstance(new GoldOnlyGifts()).AsInterfaces();
         var chest = Assert.Single(App.Current.Scenes.FindAll<GiftChest>());
 
-        ScrollTo(game, "Chest").Tap("Chest").Wait(0.3f); Shot(game,"chest"); game.Tap("Chest").Wait(4);
+        ScrollTo(game, "Chest").Tap("Chest").Wait(0.3f).Tap("Chest").Wait(4);
         Assert.Equal(GoldCounter.StartGold + 214, GoldCounter.Inst.CoinsCount);
         Assert.False(chest.Node.Active);
 
@@ -143,13 +137,14 @@ public sealed class RoadMapTests
     public void The_seaside_is_downloaded_on_request_and_each_part_opens_where_it_joins_the_other()
     {
         using var game = OnMap();
-        ScrollTo(game, "NextPart").Wait(1); Shot(game,"top"); game.Tap("NextPart").Wait(1); Shot(game,"ask"); game.Tap("Yes").Until(() => Downloads.SizeOf("DLC1") == 0).Wait(3);
+        ScrollTo(game, "NextPart").Tap("NextPart").Tap("Yes").Until(() => Downloads.SizeOf("DLC1") == 0).Wait(1).Tap("Ok");
         Assert.Equal(RoadMapPartId.Main, Map.currentPart);
 
         game.Tap("NextPart").Until(() => RoadMapManager.inst?.currentPart == RoadMapPartId.DLC1).UntilSee("PreviousPart");
         Assert.Equal(0, RoadMapManager.LastNormalizedPosition);
-        game.Wait(6); for (var i=0;i<4;i++){ Shot(game,"sea"+i); game.Press(new(100,1500)).Move(new(1300,1500),0.5f).Wait(0.2f).Release(); }
-        for (var i=0;i<4;i++){ game.Press(new(1300,1500)).Move(new(100,1500),0.5f).Wait(0.2f).Release(); }
+        game.Press(new(100, 1500)).Move(new(1060, 1500), 0.5f).Wait(0.2f).Release();
+        Assert.False(game.Sees("PreviousPart"));
+        game.Drag(new(1300, 1500), new(100, 1500));
         game.Tap("PreviousPart").Until(() => RoadMapManager.inst is { currentPart: RoadMapPartId.Main, towers.Count: > 0 }).UntilSee("NextPart");
         Assert.Equal(1, RoadMapManager.LastNormalizedPosition);
     }
@@ -162,9 +157,9 @@ public sealed class RoadMapTests
             Downloads.FetchNow("DLCCat");
             Settings.SetFlag(Prefs.ExpansionUnlockedKey(ContentId.DLCCat), true);
         });
-        Device.IsOnline = false;
+        Device.Facts = Device.Facts with { Offline = true };
 
-        ScrollTo(game, "CatCover").Wait(1).Tap("CatCover").Tap("CatCover").Wait(0.8f); Shot(game,"parting"); game.Wait(2); Shot(game,"cat");
+        ScrollTo(game, "CatCover").Wait(1).Tap("CatCover").Tap("CatCover").Wait(3);
         Assert.Single(Map.towers, tower => tower.correspondingLocation == Places.Cat);
         Return(game).Wait(1);
         Assert.True(game.CanReach("CatTower"));
@@ -182,7 +177,7 @@ public sealed class RoadMapTests
             AchievementDataBase.Instance.InitAchievements();
             AchievementDataBase.Instance.AddScore(440);
         });
-        game.Wait(2); Shot(game,"trophy"+trophiesAvailable);
+        game.Wait(2);
 
         Assert.Equal(trophiesAvailable ? Places.RewardRoom : Places.College, Map.towers[1].correspondingLocation);
         Assert.Equal(trophiesAvailable ? Map.towers[1] : null, Map.directedTower);
@@ -194,7 +189,7 @@ public sealed class RoadMapTests
         using var game = OnMap(() => Story.OpenLocation(Places.Cafe), saves: () => Prefs.MainStoryComplete = true);
         Downloads.FetchNow("Cafe");
 
-        ScrollTo(game, "CafeTower").Tap("CafeTower").Tap("CafeTower").UntilSee("Souvenir").Wait(1); Shot(game,"souvenir");
+        ScrollTo(game, "CafeTower").Tap("CafeTower").Tap("CafeTower").UntilSee("Souvenir").Wait(1);
         game.Tap("Close").Until(() => !game.Sees("Souvenir"), seconds: 1);
         Assert.Equal("RoadMap", game.SceneName);
     }
@@ -219,8 +214,6 @@ public sealed class RoadMapTests
         Assert.True(waited);
         Assert.InRange(town.carsInTown.Count, fleet - 2, fleet);
     }
-
-    private static void Shot(Driver game, string n) => game.Shot($"/tmp/scratch/map/s_{n}.png");
 
     /// <summary>The map in free play between two chapters. The places that it leads to are empty rooms.</summary>
     private static Driver OnMap(Action? arrange = null, Action? saves = null)
