@@ -28,7 +28,11 @@ internal static class MapGifts
         var (left, right) = (drawing.Place(art["left"]), drawing.Place(art["right"]));
 
         // The paw print takes on its colour from the bottom up as the download goes on.
-        var badge = drawing.Child("Badge").At(middle).With(new Sway { Swell = 0.06f, Seconds = 1.4f }).Place(art["badge"], Vector2.Zero, order: 1);
+        var badge = drawing
+            .Child("Badge")
+            .At(middle)
+            .With(new Sway { Swell = 0.06f, Seconds = 1.4f })
+            .Place(art["badge"], Vector2.Zero, order: 1);
         var paw = badge.Attach(art["paw"], order: 2);
         paw.MaskInteraction = MaskInteraction.VisibleInside;
         var foot = new Vector2(0, -paw.Size.Y / 2);

@@ -45,15 +45,16 @@ public sealed class ScrollBackGroundTests
         Games.Bare(root =>
         {
             root.Child("Camera").With(new Camera(), new TouchScreen());
-            root.Child("Strip").Add(
-                new ScrollBackGround
-                {
-                    startTransform = root.Child("Start").At(-20, 0),
-                    endTransform = root.Child("End").At(20, 0),
-                    horizontal = true,
-                    speed = 1,
-                    minDragPower = 0.001f,
-                }
-            );
+            root.Child("Strip")
+                .Add(
+                    new ScrollBackGround
+                    {
+                        startTransform = root.Child("Start").At(-20, 0),
+                        endTransform = root.Child("End").At(20, 0),
+                        horizontal = true,
+                        speed = 1,
+                        minDragPower = 0.001f,
+                    }
+                );
         });
 }

@@ -118,7 +118,10 @@ public sealed class RoadMapTests
         using var game = OnMap(saves: () =>
         {
             Settings.SetString(RoadMapRewardProvider.DayKey, "20270104");
-            Settings.SetString(RoadMapRewardProvider.RewardsKey, """[{"target":0,"amount":214,"type":1},{"target":1,"amount":1,"type":0}]""");
+            Settings.SetString(
+                RoadMapRewardProvider.RewardsKey,
+                """[{"target":0,"amount":214,"type":1},{"target":1,"amount":1,"type":0}]"""
+            );
         });
         App.Current.Services.BindInstance(new GoldOnlyGifts()).AsInterfaces();
         var chest = Assert.Single(App.Current.Scenes.FindAll<GiftChest>());
@@ -137,15 +140,24 @@ public sealed class RoadMapTests
     public void The_seaside_is_downloaded_on_request_and_each_part_opens_where_it_joins_the_other()
     {
         using var game = OnMap();
-        ScrollTo(game, "NextPart").Tap("NextPart").Tap("Yes").Until(() => Downloads.SizeOf("DLC1") == 0).Wait(1).Tap("Ok");
+        ScrollTo(game, "NextPart")
+            .Tap("NextPart")
+            .Tap("Yes")
+            .Until(() => Downloads.SizeOf("DLC1") == 0)
+            .Wait(1)
+            .Tap("Ok");
         Assert.Equal(RoadMapPartId.Main, Map.currentPart);
 
-        game.Tap("NextPart").Until(() => RoadMapManager.inst?.currentPart == RoadMapPartId.DLC1).UntilSee("PreviousPart");
+        game.Tap("NextPart")
+            .Until(() => RoadMapManager.inst?.currentPart == RoadMapPartId.DLC1)
+            .UntilSee("PreviousPart");
         Assert.Equal(0, RoadMapManager.LastNormalizedPosition);
         game.Press(new(100, 1500)).Move(new(1060, 1500), 0.5f).Wait(0.2f).Release();
         Assert.False(game.Sees("PreviousPart"));
         game.Drag(new(1300, 1500), new(100, 1500));
-        game.Tap("PreviousPart").Until(() => RoadMapManager.inst is { currentPart: RoadMapPartId.Main, towers.Count: > 0 }).UntilSee("NextPart");
+        game.Tap("PreviousPart")
+            .Until(() => RoadMapManager.inst is { currentPart: RoadMapPartId.Main, towers.Count: > 0 })
+            .UntilSee("NextPart");
         Assert.Equal(1, RoadMapManager.LastNormalizedPosition);
     }
 
@@ -206,9 +218,13 @@ public sealed class RoadMapTests
             for (var second = 0; second < 20; second++)
             {
                 game.Wait(1);
-                waited |= town.carsInTown.Exists(car => car is { nowPosition: Car.Heading.Stop, myLastTarget.stopSign: true });
+                waited |= town.carsInTown.Exists(car =>
+                    car is { nowPosition: Car.Heading.Stop, myLastTarget.stopSign: true }
+                );
             }
-            Assert.All(town.carsInTown.Where(before.ContainsKey), car => Assert.True(car.Node.Position.DistanceTo(before[car]) > 0.5f));
+            Assert.All(town.carsInTown.Where(before.ContainsKey), car =>
+                Assert.True(car.Node.Position.DistanceTo(before[car]) > 0.5f)
+            );
         }
 
         Assert.True(waited);

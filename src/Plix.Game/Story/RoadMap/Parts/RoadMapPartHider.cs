@@ -68,7 +68,8 @@ public sealed class RoadMapPartHider : Component, IRoadMapClickable
         CallAfter(hidden ? LaterRemovalSeconds : FirstRemovalSeconds, Hide);
     }
 
-    protected override void Start() => UpdateDownloadMark(RoadMapManager.Current.CheckDownloadStatus(indexUpdate) ? 1 : 0);
+    protected override void Start() =>
+        UpdateDownloadMark(RoadMapManager.Current.CheckDownloadStatus(indexUpdate) ? 1 : 0);
 
     protected override void Update()
     {
