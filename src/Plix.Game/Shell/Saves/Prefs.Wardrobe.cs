@@ -50,6 +50,10 @@ public static partial class Prefs
     public static void SetNeedGroupOpen(EquippableItemGroup group, int flag) =>
         Settings.SetInt(group.Name + "GroupNeedOpen", flag);
 
+    public static bool CheckBackgroundUnlock(BackgroundName background) => Settings.GetFlag($"{background}BgOpen");
+
+    public static void UnlockBackground(BackgroundName background) => Settings.SetFlag($"{background}BgOpen", true);
+
     public static DollData? GetDollSavedData(Doll doll) => GetDollSavedData(doll.id);
 
     public static DollData? GetDollSavedData(string dollID) => DollData.GetData(Settings.GetString(OutfitKey(dollID)));

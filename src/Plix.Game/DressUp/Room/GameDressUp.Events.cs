@@ -1,0 +1,116 @@
+using Plix.Game.Events;
+
+namespace Plix.Game.DressUp.Room;
+
+public sealed partial class GameDressUp
+{
+    private const string SpecialEvent = nameof(GameEventType.DressUpSpecialEvent);
+    private const string SpecialEventComplete = nameof(GameEventType.DressUpCompleteSpecialEvent);
+
+    public required WindowsManager storyNotComlitedPanel;
+    public required WindowsManager dlcNotComlitedPanel;
+    public required DialogRateGame panelRateGame;
+
+    private IGameEventScheduler? Scheduler => field ??= OptionalService<IGameEventScheduler>();
+
+    public void StartStory()
+    {
+        if (StoryModController.Instance is not { } story)
+            return;
+
+        if (Prefs.LoadStoryProgress("") is not null)
+        {
+            story.LoadProgress("");
+            return;
+        }
+
+        DownloadManager.Instance.ResolveMainContent(
+            MainContentDownloadTrigger.StoryStart,
+            () =>
+            {
+                story.StartNewStory();
+                LoadingScreen.Instance?.LoadNewScene(SceneName, ScreenStyle.Clouds, AddOption.interstitial);
+            }
+        );
+    }
+
+    public void ContinueDLC() => ExpansionsWanted.Raise(StoryModController.Instance?.GetActiveExternalContent() ?? []);
+
+    private static void ShowUntilClosed(WindowsManager window, Action done)
+    {
+        window.onCloseOneShot += done;
+        window.Show();
+    }
+
+    private void StartGameEvents()
+    {
+        if (Scheduler is not { } events)
+            return;
+
+        if (Story is not null)
+        {
+            events.RemoveEvent(SpecialEvent);
+            events.RemoveEvent(SpecialEventComplete);
+        }
+
+        if (!events.Contains(SpecialEvent))
+            SchedulePopUps(events);
+        ResolveEvents(events);
+    }
+
+    private void SchedulePopUps(IGameEventScheduler events)
+    {
+        if (Story is null || Prefs.MainStoryComplete)
+            Schedule(OfferRating);
+
+        if (Story is null && !Prefs.MainStoryComplete && SaveRateManager.ContinueStoryAskDate != Clock.Today)
+        {
+            SaveRateManager.ContinueStoryAskDate = Clock.Today;
+            Schedule(done => ShowUntilClosed(storyNotComlitedPanel, done));
+        }
+
+        if (Story is { InExternalDLC: false } story && !Prefs.needShowContinueDlc)
+        {
+            Prefs.needShowContinueDlc = true;
+            if (story.CurrentProgressData.chapterNumber != 0 && story.IsExternalDLCInProgress())
+                Schedule(done => ShowUntilClosed(dlcNotComlitedPanel, done));
+        }
+
+        void Schedule(Action<Action> popUp) =>
+            events.ScheduleLocalSceneEvent(nameof(GameEventType.DressUpPopUp), null, popUp, this);
+    }
+
+    private void OfferRating(Action done)
+    {
+        if (panelRateGame.CheckDateAndShow())
+            panelRateGame.onCloseOneShot += done;
+        else
+            done();
+    }
+
+    private void ResolveEvents(IGameEventScheduler events)
+    {
+        if (!events.TryPickEventForScene(SceneName, out var special, [SpecialEvent, SpecialEventComplete]))
+        {
+            ResolveLocalEvents(events);
+            return;
+        }
+
+        // Either kind takes the visit for itself, so nothing is resolved after it.
+        var isDone = special is { GameEventType: SpecialEventComplete, Payload: true };
+        events.Execute(
+            special,
+            _ =>
+            {
+                if (isDone)
+                    LoadingScreen.Instance?.LoadNewScene(nameof(SceneId.MainMenu));
+            }
+        );
+    }
+
+    private void ResolveLocalEvents(IGameEventScheduler events)
+    {
+        if (!IsDestroyed && events.TryPickEventForScene(SceneName, out var next))
+            events.Execute(next, _ => ResolveLocalEvents(events));
+    }
+}

@@ -1,0 +1,268 @@
+using Plix.Game.Ads;
+using Plix.Game.CloudSave;
+using Plix.Game.Story.Tutorial;
+
+namespace Plix.Game.DressUp.Room;
+
+/// <summary>Runs the dress-up room. It has no outfit rules of its own: it ties the doll, the lists and the windows together.</summary>
+public sealed partial class GameDressUp : Component, IDressUpRoom
+{
+    public const string SceneName = nameof(SceneId.HouseVoruGameDressUp);
+    public const float ZoomSeconds = 0.7f;
+
+    private const float NarrowestAspect = 0.45f;
+    private const float WidestAspect = 0.75f;
+
+    private static readonly Singleton<GameDressUp> Holder = new();
+
+    /// <summary>Asks for the shop's page of gold.</summary>
+    public readonly Signal GoldShopWanted = new();
+
+    /// <summary>Asks for the shop's offers of these expansions.</summary>
+    public readonly Signal<List<ContentId>> ExpansionsWanted = new();
+
+    public required ButtonsGroupsManager bGM;
+    public required ButtonsWardrobeManager bWM;
+    public required StyleTrackingPanel styleTrackPanel;
+    public required TouchScreen touchScreen;
+    public required QuestSystem questSystem;
+    public required PanelUnEquip popupUnequipQ;
+    public required ColorPanel colorPanel;
+    public required GroupIconGetter groupIconGetter;
+    public required TutorialGlyf tutorialCaller;
+    public required ButtonShowHideWindow slideButton;
+    public required PanelUnderWearVisible nakedPanel;
+    public required BackgroundSelector bgSelector;
+    public required WindowsManager panelNoHaveModey;
+    public required WindowsManager panelContinuePlay;
+    public required List<CutSceneFollowActivation> interfaceCutSceneFollowers;
+    public required Node blockScreen;
+    public required Node btnColor;
+    public required AudioClip dressUpSound;
+
+    /// <summary>Hers from the start: never locked by the story, and not listed in free dress-up.</summary>
+    public required List<EquippableItem> itemsOpenedinitially;
+
+    public bool tutorStarted;
+
+    /// <summary>Item buttons dim what the quest does not ask for.</summary>
+    public bool showItemsWithNeedStyles;
+
+    public static GameDressUp? Instance => Holder.Value;
+
+    /// <summary>For what lives in the room and cannot work without it.</summary>
+    public static GameDressUp Current => Holder.Required;
+
+    public static Component corRunner => SceneRoutines.Runner;
+
+    public required CheckItemComplect checkComplect { get; init; }
+    public GameType gameType { get; private set; } = GameType.FreeDressUp;
+    public bool inSecondTutor => tutorStarted && showItemsWithNeedStyles;
+    public bool Zooming => CameraManager.Instance is { inDeafult: false };
+
+    public Doll? DollInGame
+    {
+        get
+        {
+            field ??= App.Current.Scenes.Find<Doll>();
+            if (field is null)
+                Log.Error("Doll is Null!");
+            return field;
+        }
+    }
+
+    /// <summary>The story controller while a story is being played, else null.</summary>
+    internal static StoryModController? Story => StoryModController.InStoryMod ? StoryModController.Instance : null;
+
+    /// <summary>From 0 on the narrowest screens to 1 on the widest.</summary>
+    public static float GetScreenModeficator() => Maths.InverseLerp(NarrowestAspect, WidestAspect, Screen.Aspect);
+
+    public void ShowInterface() => interfaceCutSceneFollowers.ForEach(follower => follower.ShowObject());
+
+    public void HideInterface() => interfaceCutSceneFollowers.ForEach(follower => follower.HideObject());
+
+    public void SetBlockScreen(bool flag) => blockScreen.OrNull?.SetActive(flag);
+
+    public void PressGroupSlideButton() => slideButton.PressButton(null);
+
+    public void SlideMenueButtonsAndDo(Action? OnComplite)
+    {
+        if (slideButton.state)
+            OnComplite?.Invoke();
+        else
+            slideButton.PressButton(OnComplite);
+    }
+
+    public void ShowPanelNoHaveMoney(Action? onPanelShow) => panelNoHaveModey.ShowWindow(true, onComplete: onPanelShow);
+
+    public void ShowPanelContinuePlay() => panelContinuePlay.Show();
+
+    public void ShowNackedPanel() => nakedPanel.PressButtonShow();
+
+    public void ShowPanelUnequip(EquippableItem item) => popupUnequipQ.Initiate(item);
+
+    public void ShowButtonColor(bool flag) =>
+        btnColor.SetActive(flag && Story is not { CurrentProgressData.shopAvailable: false });
+
+    public void ColorItemUse()
+    {
+        if (DollInGame?.lastEqiped.OrNull?.colorizedSprite is { } colorized)
+            colorPanel.PrepareImage(colorized);
+    }
+
+    public void HideColorPanel()
+    {
+        if (colorPanel.Node.Active)
+            colorPanel.HidePanel();
+    }
+
+    public void UnselectItemButtons() => bWM.UnSelectAllButton();
+
+    /// <summary>Puts an item on as one step of the history.</summary>
+    public void Wear(EquippableItem item)
+    {
+        DollUndoRedo.Inst.BeginNewAction();
+        DollInGame?.EquipItem(item, false, true);
+        CheckOutfit();
+    }
+
+    public void ResetDollItems()
+    {
+        DollUndoRedo.Inst.BeginNewAction();
+        DollInGame?.ResetDollSpecificItems(freeDressUpItems: Story is null || Prefs.MainStoryComplete);
+        CheckOutfit();
+        if (TutorBrain.inst.tutorPause)
+            Service<IAdsService>().ShowInterstitial();
+    }
+
+    public void OnOutfitChecked(bool complete)
+    {
+        bWM.ChechSelectedAllButton();
+        styleTrackPanel.UpdateMarkers();
+        ButtonShowActive(complete);
+        if (!Prefs.IsTutor_Complete)
+            CheckNeedItemsSlotEquipped.Instance?.CheckReady();
+    }
+
+    public HashSet<StyleSlots> GetStylesInSlot(Slot slot) =>
+        [
+            .. (DollInGame?.GetDisplayedItemsList() ?? [])
+                .Where(item => item.neededSlots[0] == slot)
+                .SelectMany(item => item.styleSlots),
+        ];
+
+    public void StartStoryTutor(int i)
+    {
+        tutorStarted = true;
+        Log.Info($"Tutor {i} finished");
+        showItemsWithNeedStyles |= i == 1;
+        StartRoutine(TutorBrain.inst.StartTutor());
+        tutorialCaller.ShowTutorial(i);
+    }
+
+    public void MoveCameraToDefault()
+    {
+        if (Zooming)
+            CameraManager.Instance?.MoveToDeafultPosition(null, ZoomSeconds);
+    }
+
+    protected override void Awake()
+    {
+        if (Holder.Claim(this))
+            IDressUpRoom.Current = this;
+        else
+            Log.Error("Multiple singleton initialization " + Name);
+    }
+
+    protected override void OnEnable() => touchScreen.OnTouchDownEvent.AddListener(HandleOnTouchDownEvent);
+
+    protected override void Start()
+    {
+        DownloadManager.Instance.OnDressUpDownloadFailed.AddListener(ConfirmFailedAttempt);
+        LoadingScreen.Instance?.SubscribeInitObj(this);
+        DownloadManager.Instance.PreloadDressUpItems(InitDressUp);
+    }
+
+    protected override void OnDisable()
+    {
+        touchScreen.OnTouchDownEvent.RemoveListener(HandleOnTouchDownEvent);
+        CutSceneManager.OnCutSceneFinished.RemoveListener(ShowInterface);
+        if (IDressUpRoom.Current == this)
+            (Holder.Value, IDressUpRoom.Current) = (null, null);
+    }
+
+    protected override void OnDestroy()
+    {
+        Scheduler?.RemoveAllOwnersEvents(this);
+        DownloadManager.InstanceOrNull?.ReleaseDressUp();
+    }
+
+    private void CheckOutfit() => ((IDressUpRoom)this).CheckOutfit();
+
+    private void InitDressUp()
+    {
+        if (IsDestroyed)
+            return;
+
+        CutSceneManager.OnCutSceneFinished.AddListener(ShowInterface);
+        StartRoutine(StartingDressUp());
+    }
+
+    // The room holds the curtain until the doll is dressed.
+    private IEnumerable<Wait> StartingDressUp()
+    {
+        yield return Wait.Frame;
+
+        CheckModelShowAvailability();
+        DollInGame?.InitDoll();
+        BundleSaveItemInScene.Instance?.LoadItemInCache();
+        StartDressUp();
+        OptionalService<ICloudSaveService>()?.SaveCustomData(null);
+        LoadingScreen.Instance?.UnsubscribeInitObj(this);
+    }
+
+    private void StartDressUp()
+    {
+        if (Story?.IsPlayerForcedToMap() == true)
+            HelpToExit();
+        CameraManager.Instance?.MoveToDeafultPosition(null, speed: 0.01f);
+        SoundManager.Instance?.PlayMusic(dressUpSound, changeTime: 1);
+        StartGameWithDoll(GameType.FreeDressUp);
+    }
+
+    private void StartGameWithDoll(GameType gType)
+    {
+        var inStory = Story is not null;
+        buttonBackCity.Node.SetActive(inStory);
+        gameType = inStory ? GameType.Story : gType;
+        bgSelector.Initiate(BackgroundName.HomeFirst);
+        bWM.SetActiveWindow(false);
+        bGM.SetActiveWindow(true);
+        if (DollInGame is { } doll)
+        {
+            bGM.CreateButtons(doll.dollGroups, gameType);
+            doll.SetTerrableFace(inStory);
+        }
+
+        StartGameEvents();
+    }
+
+    private void HandleOnTouchDownEvent(Vector2 tapPos)
+    {
+        var topmost = Colliders
+            .AllAt(CameraManager.Cam.ScreenToWorld(tapPos))
+            .Select(collider => collider.Node.Get<SpriteRenderer>())
+            .MaxBy(sprite => sprite?.SortingOrder);
+        if (
+            EquippableItem.GetEquippableItemToWhichSpriteBelongs(topmost) is { } item
+            && DollInGame is { } doll
+            && doll.HasDisplayedItemEquipped(item)
+            && CanUnequipItemWithoutReplacement(doll, item)
+        )
+            ShowPanelUnequip(item);
+    }
+
+    private static bool CanUnequipItemWithoutReplacement(Doll doll, EquippableItem item) =>
+        doll.CheckItemCanUnequip(item)
+        && (Story is null || doll.GetDisplayedItemGroup(item) is not { } group || !Prefs.CheckGroupLocking(group));
+}

@@ -1,0 +1,49 @@
+namespace Plix.Game.DressUp.Styles;
+
+/// <summary>One badge, in the colour and with the name of a style.</summary>
+public sealed class Style
+{
+    public required Image panelImage;
+    public required Label text;
+    public Node? obj;
+    public StyleSlots slot;
+
+    public void Activate()
+    {
+        panelImage.Node.SetActive(true);
+        obj?.SetActive(true);
+        panelImage.Color = Formuls.GetColorByStyle(slot);
+        text.Text = Formuls.GetNameByStyle(slot);
+    }
+
+    public void Deactivate() => (obj ?? panelImage.Node).SetActive(false);
+}
+
+/// <summary>Where so many badges stand: each takes the local position and scale of its anchor.</summary>
+public sealed record StylesPosition(List<Node> positions);
+
+/// <summary>Style badges, laid out for their number.</summary>
+public sealed class PanelStyleShow : Component
+{
+    public required List<Style> styles;
+
+    /// <summary>For one badge, for two, and so on.</summary>
+    public required List<StylesPosition> stylesPositions;
+
+    /// <summary>Shown when there is no style.</summary>
+    public Node? neutralStyle;
+
+    public void ActivatePanel(IReadOnlyList<StyleSlots> slots)
+    {
+        neutralStyle?.SetActive(slots.Count == 0);
+        styles.ForEach(badge => badge.Deactivate());
+        for (var i = 0; i < slots.Count && i < styles.Count; i++)
+        {
+            var (badge, anchor) = (styles[i], stylesPositions[slots.Count - 1].positions[i]);
+            badge.panelImage.Node.LocalPosition = anchor.LocalPosition;
+            badge.panelImage.Node.LocalScale = anchor.LocalScale;
+            badge.slot = slots[i];
+            badge.Activate();
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using Plix.Game.MiniGames.Framework.Hints;
+using Plix.Game.Story.RoadMap;
+using Plix.Game.Story.RoadMap.Towers;
+
+namespace Plix.Game.Story.Tutorial.Steps;
+
+/// <summary>Selects a building of the map, and asks for the press that enters it.</summary>
+public sealed class TutoPartPressOnWorldTower : TutoPartPress
+{
+    public required Location LocationToPress;
+    public required HintPointer pointer;
+
+    private Tower? towerToPress;
+
+    public void PressFakeButton()
+    {
+        if (RoadMapManager.inst is not { CanClick: true })
+            return;
+
+        Finish();
+        towerToPress?.Click();
+    }
+
+    protected override void DoAnimation()
+    {
+        Animate();
+        pointer.Node.SetActive(true);
+        towerToPress = RoadMapManager.inst?.SelectTower(LocationToPress);
+        fakeButton.Clicked.ReplaceListeners(PressFakeButton);
+        if (towerToPress is not null && RoadMapManager.inst?.cam is { } camera)
+            StartRoutine(Follow(towerToPress.Node, camera));
+    }
+
+    private IEnumerable<Wait> Follow(Node tower, Camera camera)
+    {
+        while (iWork)
+        {
+            fakeButton.Node.Position = camera.WorldToScreen(tower.Position);
+            yield return Wait.Frame;
+        }
+    }
+}
