@@ -12,7 +12,11 @@ public sealed class SpriteText(Func<char, (Sprite Sprite, Color Color)> glyph) :
         for (var i = 0; i < Text.Length; i++)
         {
             var (sprite, tint) = glyph(Text[i]);
-            painter.DrawSprite(sprite, new Rect(left + i * rect.Height, rect.Y, rect.Height, rect.Height), tint * color);
+            painter.DrawSprite(
+                sprite,
+                new Rect(left + i * rect.Height, rect.Y, rect.Height, rect.Height),
+                tint * color
+            );
         }
     }
 }

@@ -96,7 +96,10 @@ public static class Styling
                 IsMain = false,
                 CullingMask = sees,
             };
-            return parent.Child("SnapshotCamera").With(camera, new CashImageDoll()).Add(new CameraCutterImage { cam = camera });
+            return parent
+                .Child("SnapshotCamera")
+                .With(camera, new CashImageDoll())
+                .Add(new CameraCutterImage { cam = camera });
         }
     }
 

@@ -24,14 +24,11 @@ public sealed partial class GameDressUp
             return;
         }
 
-        DownloadManager.Instance.ResolveMainContent(
-            MainContentDownloadTrigger.StoryStart,
-            () =>
-            {
-                story.StartNewStory();
-                LoadingScreen.Instance?.LoadNewScene(SceneName, ScreenStyle.Clouds, AddOption.interstitial);
-            }
-        );
+        DownloadManager.Instance.ResolveMainContent(MainContentDownloadTrigger.StoryStart, () =>
+        {
+            story.StartNewStory();
+            LoadingScreen.Instance?.LoadNewScene(SceneName, ScreenStyle.Clouds, AddOption.interstitial);
+        });
     }
 
     public void ContinueDLC() => ExpansionsWanted.Raise(StoryModController.Instance?.GetActiveExternalContent() ?? []);
@@ -98,14 +95,11 @@ public sealed partial class GameDressUp
 
         // Either kind takes the visit for itself, so nothing is resolved after it.
         var isDone = special is { GameEventType: SpecialEventComplete, Payload: true };
-        events.Execute(
-            special,
-            _ =>
-            {
-                if (isDone)
-                    LoadingScreen.Instance?.LoadNewScene(nameof(SceneId.MainMenu));
-            }
-        );
+        events.Execute(special, _ =>
+        {
+            if (isDone)
+                LoadingScreen.Instance?.LoadNewScene(nameof(SceneId.MainMenu));
+        });
     }
 
     private void ResolveLocalEvents(IGameEventScheduler events)

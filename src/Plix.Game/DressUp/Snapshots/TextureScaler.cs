@@ -15,7 +15,11 @@ public sealed class TextureScaler : Component
         for (var y = 0; y < scaled.Height; y++)
         {
             for (var x = 0; x < scaled.Width; x++)
-                scaled.SetPixel(x, y, source.GetPixel(x * source.Width / scaled.Width, y * source.Height / scaled.Height));
+                scaled.SetPixel(
+                    x,
+                    y,
+                    source.GetPixel(x * source.Width / scaled.Width, y * source.Height / scaled.Height)
+                );
         }
 
         scaled.Apply();

@@ -68,7 +68,11 @@ public partial class QuestSystem
     private int? DrawExtra()
     {
         List<int> tried = [];
-        for (var misses = 0; misses < DopQuests.Count && GetRandomNumber(DopQuests.Count, tried) is >= 0 and var extra; )
+        for (
+            var misses = 0;
+            misses < DopQuests.Count && GetRandomNumber(DopQuests.Count, tried) is >= 0 and var extra;
+
+        )
         {
             if (ExtraRest(extra) > 0)
             {

@@ -118,7 +118,11 @@ public partial class QuestSystem : WindowsManager
         (questStyles, questGroups, questGroupsStyles) = (nQuestStyles, nQuestGroups, nQuestGroupsStyles);
     }
 
-    protected virtual void ShowResutlt(List<StyleSlots> questStyles, List<Slot> questGroup, List<string> choosenText) { }
+    protected virtual void ShowResutlt(
+        List<StyleSlots> questStyles,
+        List<Slot> questGroup,
+        List<string> choosenText
+    ) { }
 
     private static IEnumerable<int> NumbersMarked(string record, char mark) =>
         record
