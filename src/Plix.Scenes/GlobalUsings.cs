@@ -1,1 +1,2 @@
 global using Plix.Scenes.Kit;
+global using Plix.Scenes.MiniGames.Framework;

@@ -14,6 +14,7 @@ public abstract class Component : SceneObject
 
     public Node Node => _node ?? throw new InvalidOperationException($"This {GetType().Name} is on no node yet.");
     public string Name => Node.Name;
+    public bool IsAttached => _node is not null;
 
     public bool Enabled
     {

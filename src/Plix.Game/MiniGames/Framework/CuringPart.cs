@@ -1,6 +1,3 @@
-using Plix.Game.MiniGames.Framework.Cures;
-using Plix.Game.MiniGames.Framework.Hints;
-
 namespace Plix.Game.MiniGames.Framework;
 
 /// <summary>One step of a mini-game. It counts parts done and ends itself when it has enough.</summary>

@@ -1,6 +1,3 @@
-using Plix.Game.MiniGames.Framework.Cures;
-using Plix.Game.MiniGames.Framework.Tools;
-
 namespace Plix.Game.MiniGames.Framework;
 
 /// <summary>A zone of the face. Tools start the cures that sit on or under its collider's object.</summary>

@@ -1,8 +1,5 @@
 using System.Runtime.CompilerServices;
 using Plix.Game.Collections.Achievements;
-using Plix.Game.MiniGames.Framework.Cures;
-using Plix.Game.MiniGames.Framework.Tools;
-using Plix.Game.MiniGames.Framework.Widgets;
 using Plix.Game.MiniGames.Salon.Barber;
 
 namespace Plix.Game.MiniGames.Framework;

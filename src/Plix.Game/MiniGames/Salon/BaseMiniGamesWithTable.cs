@@ -1,6 +1,3 @@
-using Plix.Game.MiniGames.Framework;
-using Plix.Game.MiniGames.Framework.Tools;
-
 namespace Plix.Game.MiniGames.Salon;
 
 /// <summary>The ready-made controller: dragged tools apply the step, released ones fly back, listed cures start by themselves.</summary>

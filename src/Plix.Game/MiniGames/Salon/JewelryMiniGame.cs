@@ -1,5 +1,3 @@
-using Plix.Game.MiniGames.Framework.Tools;
-
 namespace Plix.Game.MiniGames.Salon;
 
 /// <summary>Making a bracelet. The client watches the tools, and closes her eyes for the glitter.</summary>

@@ -1,6 +1,3 @@
-using Plix.Game.MiniGames.Framework;
-using Plix.Game.MiniGames.Framework.Tools;
-
 namespace Plix.Game.MiniGames.Salon;
 
 /// <summary>A controller whose client follows the tool with her eyes. A released tool always flies back, even a parked one.</summary>

@@ -1,5 +1,3 @@
-using Plix.Game.MiniGames.Framework.Cures;
-
 namespace Plix.Game.MiniGames.Salon;
 
 /// <summary>A wire that ends its task when it is pulled.</summary>

@@ -1,5 +1,3 @@
-using Plix.Game.MiniGames.Framework.Tools;
-
 namespace Plix.Game.MiniGames.Framework.Cures;
 
 /// <summary>A stand-in for the tool travels by itself and opens one object for each group of parts.</summary>

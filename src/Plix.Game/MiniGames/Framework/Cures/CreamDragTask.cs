@@ -1,5 +1,3 @@
-using Plix.Game.MiniGames.Framework.Widgets;
-
 namespace Plix.Game.MiniGames.Framework.Cures;
 
 /// <summary>Rubbing cream in: blots fade out and smooth cream fades in, under a pair of animated hands.</summary>

@@ -1,5 +1,3 @@
-using Plix.Game.MiniGames.Framework.Tools;
-
 namespace Plix.Game.MiniGames.Framework.Cures;
 
 /// <summary>Rubbing cream in with the tip of the step's tool instead of the finger.</summary>

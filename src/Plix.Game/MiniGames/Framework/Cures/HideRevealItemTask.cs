@@ -1,5 +1,3 @@
-using Plix.Game.MiniGames.Framework.Widgets;
-
 namespace Plix.Game.MiniGames.Framework.Cures;
 
 /// <summary>While the tool is on the zone, sprites fade out or in; <c>contactTime</c> is the time for all of it.</summary>

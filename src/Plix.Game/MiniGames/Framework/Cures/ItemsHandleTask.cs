@@ -1,5 +1,3 @@
-using Plix.Game.MiniGames.Framework.Hints;
-
 namespace Plix.Game.MiniGames.Framework.Cures;
 
 /// <summary>Handles the items that the tool reaches, one part for each. Only a tool can start it.</summary>

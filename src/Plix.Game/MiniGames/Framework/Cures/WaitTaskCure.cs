@@ -1,5 +1,3 @@
-using Plix.Game.MiniGames.Framework.Tools;
-
 namespace Plix.Game.MiniGames.Framework.Cures;
 
 /// <summary>A cure that runs until something calls <see cref="EndTask"/>.</summary>

@@ -1,5 +1,3 @@
-using Plix.Game.MiniGames.Framework.Hints;
-
 namespace Plix.Game.MiniGames.Framework.Cures;
 
 /// <summary>Starts a step's tasks and their hint, sounds while the tool works, and celebrates when all are done.</summary>

@@ -1,5 +1,3 @@
-using Plix.Game.MiniGames.Framework.Held;
-
 namespace Plix.Game.MiniGames.Framework.Cures;
 
 /// <summary>Wiping with a napkin that crumples as it works.</summary>

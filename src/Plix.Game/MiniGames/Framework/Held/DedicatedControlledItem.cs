@@ -1,5 +1,3 @@
-using Plix.Game.MiniGames.Framework.Tools;
-
 namespace Plix.Game.MiniGames.Framework.Held;
 
 /// <summary>A tool's copy that moves by its own rules; <see cref="GameItemOnScrollDedicated"/> drives it.</summary>

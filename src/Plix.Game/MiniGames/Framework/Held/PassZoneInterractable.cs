@@ -1,6 +1,3 @@
-using Plix.Game.MiniGames.Framework.Hints;
-using Plix.Game.MiniGames.Framework.Sweeps;
-
 namespace Plix.Game.MiniGames.Framework.Held;
 
 /// <summary>A held tool that sweeps the pass zones of the current step with its tip.</summary>

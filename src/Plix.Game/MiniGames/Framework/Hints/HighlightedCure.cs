@@ -1,5 +1,3 @@
-using Plix.Game.MiniGames.Framework.Cures;
-
 namespace Plix.Game.MiniGames.Framework.Hints;
 
 /// <summary>An outline that goes out when its cure reports.</summary>

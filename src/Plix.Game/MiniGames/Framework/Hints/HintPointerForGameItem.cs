@@ -1,5 +1,3 @@
-using Plix.Game.MiniGames.Framework.Tools;
-
 namespace Plix.Game.MiniGames.Framework.Hints;
 
 /// <summary>A finger that travels from a tool's slot to where the tool is wanted.</summary>

@@ -1,5 +1,3 @@
-using Plix.Game.MiniGames.Framework.Tools;
-
 namespace Plix.Game.MiniGames.Framework.Hints;
 
 /// <summary>The hint on a tool's slot: a finger from the slot to a target. It registers itself when its step comes.</summary>

@@ -1,5 +1,3 @@
-using Plix.Game.DressUp;
-
 namespace Plix.Game.MiniGames.Framework.Scenery;
 
 /// <summary>Keeps the camera on this object, and zooms in while a tool is held.</summary>

@@ -1,5 +1,3 @@
-using Plix.Game.MiniGames.Framework.Cures;
-
 namespace Plix.Game.MiniGames.Framework.Sweeps;
 
 /// <summary>A path or patch of way points for a tool to sweep. Passing them erases a mask, and enough of them end a task.</summary>

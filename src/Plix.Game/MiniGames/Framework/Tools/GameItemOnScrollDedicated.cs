@@ -1,5 +1,3 @@
-using Plix.Game.MiniGames.Framework.Held;
-
 namespace Plix.Game.MiniGames.Framework.Tools;
 
 /// <summary>A tool whose copy moves and acts by itself, through its <see cref="DedicatedControlledItem"/>.</summary>

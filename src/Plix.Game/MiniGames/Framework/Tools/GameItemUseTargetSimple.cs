@@ -1,6 +1,3 @@
-using Plix.Game.MiniGames.Framework.Hints;
-using Plix.Game.MiniGames.Framework.Scenery;
-
 namespace Plix.Game.MiniGames.Framework.Tools;
 
 /// <summary>A one-shot target for one tool: it parks the tool, plays a behaviour and puts the tool back.</summary>

@@ -1,5 +1,3 @@
-using Plix.Game.MiniGames.Framework.Tools;
-
 namespace Plix.Game.MiniGames.Framework.Widgets;
 
 /// <summary>The client's face: it blinks, watches the tool, smiles at each new step and winks at the end.</summary>

@@ -1,5 +1,3 @@
-using Plix.Game.MiniGames.Framework.Tools;
-
 namespace Plix.Game.MiniGames.Framework.Widgets;
 
 /// <summary>Sounds, during its step, while the step's tool is over a collider.</summary>

@@ -1,5 +1,3 @@
-using Plix.Game.MiniGames.Framework.Cures;
-
 namespace Plix.Game.MiniGames.Framework.Widgets;
 
 /// <summary>Sounds, from a task's start to its end, while the tool is on the task.</summary>

@@ -1,6 +1,3 @@
-using Plix.Game.MiniGames.Framework;
-using Plix.Game.MiniGames.Framework.Hints;
-
 namespace Plix.Game.MiniGames.Salon.Barber;
 
 /// <summary>The dye bowl: one tap fills it, the next mixes it, and then its brush appears.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Plix.Game.MiniGames.Framework;
 
 namespace Plix.Game.MiniGames.Salon.Barber;
 

@@ -1,5 +1,3 @@
-using Plix.Game.MiniGames.Framework.Cures;
-
 namespace Plix.Game.MiniGames.Salon.Barber;
 
 /// <summary>The hair dryer: it blows the hair away from itself, and counts a part for every second in hand.</summary>

@@ -1,6 +1,3 @@
-using Plix.Game.MiniGames.Framework.Cures;
-using Plix.Game.MiniGames.Framework.Tools;
-
 namespace Plix.Game.MiniGames.Salon.FaceCare;
 
 /// <summary>A pimple: one touch of the tool shows its treatment, which takes a moment.</summary>

@@ -1,5 +1,3 @@
-using Plix.Game.MiniGames.Framework.Cures;
-
 namespace Plix.Game.MiniGames.Salon.FaceCare;
 
 /// <summary>Trims a brow: its stray pieces fade away, one after another, while the tool is on it.</summary>

@@ -1,5 +1,3 @@
-using Plix.Game.MiniGames.Framework.Cures;
-
 namespace Plix.Game.MiniGames.Salon.FaceCare;
 
 /// <summary>A blob of cream that is rubbed in, stroke by stroke, by the finger or by the step's tool.</summary>

@@ -1,5 +1,3 @@
-using Plix.Game.MiniGames.Framework.Hints;
-
 namespace Plix.Game.MiniGames.Salon.FaceCare;
 
 /// <summary>Holds a group of smears back until every one has been put on, and then has them rubbed in.</summary>

@@ -1,6 +1,3 @@
-using Plix.Game.MiniGames.Framework.Cures;
-using Plix.Game.MiniGames.Framework.Hints;
-
 namespace Plix.Game.MiniGames.Salon.FaceCare;
 
 /// <summary>A crack that each tap opens further, through the animator's float "cracking".</summary>

@@ -1,5 +1,3 @@
-using Plix.Game.MiniGames.Framework.Tools;
-
 namespace Plix.Game.MiniGames.Salon.FaceCare;
 
 /// <summary>Face care at home. Its first three steps take the skin from oily to wet to dry.</summary>

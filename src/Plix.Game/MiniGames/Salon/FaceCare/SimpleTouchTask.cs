@@ -1,6 +1,3 @@
-using Plix.Game.MiniGames.Framework;
-using Plix.Game.MiniGames.Framework.Cures;
-
 namespace Plix.Game.MiniGames.Salon.FaceCare;
 
 /// <summary>A one-touch treatment: it swaps some objects for others and takes a moment.</summary>

@@ -1,0 +1,94 @@
+namespace Plix.Scenes.MiniGames.Framework;
+
+/// <summary>A mini-game's hint fingers and outlines. Steps use them by themselves; tasks with hints of their own ask here.</summary>
+public sealed class SalonHints
+{
+    private const float FirstDelay = 1.2f;
+    private const float RepeatDelay = 2.5f;
+    private const float FingerSpeed = 4;
+
+    private readonly SalonRig _salon;
+    private readonly Node _root;
+    private readonly RoundHintPointer _circling;
+
+    internal SalonHints(SalonRig salon)
+    {
+        _salon = salon;
+        _root = salon.Root.Child("Hints");
+
+        var (tapping, tapper) = Finger("TapPointer");
+        tapper.Add(new Sway { Swell = 0.12f, Seconds = 0.8f });
+        var (dragging, dragger) = Finger("PathPointer");
+        var (carrying, carrier) = Finger("ToolPointer");
+        var (circling, circler) = Finger("RoundPointer");
+        var speed = FingerSpeed * salon.Unit;
+        ToolPointer = Timed(carrying, new HintPointerForGameItem { pointer = carrier, movementSpeed = speed });
+        _circling = Timed(circling, new RoundHintPointer { finger = circler, radius = 0.35f * salon.Unit });
+        _root.Add(
+            new HintProvider
+            {
+                defaultPointer = Timed(tapping, new HintPointer()),
+                pathMovingHintPointer = Timed(dragging, new MovingHintPointer { pointer = dragger, movementSpeed = speed }),
+            }
+        );
+    }
+
+    public HintPointerForGameItem ToolPointer { get; }
+
+    /// <summary>A finger that taps. On an object, the hint is that object's and shows only while it does.</summary>
+    public HintableGameObject Tap(Prop at) => (at.Node ?? Spot(at)).Add(new HintableGameObject());
+
+    /// <summary>A finger that circles.</summary>
+    public HintableGameObject Rub(Prop at)
+    {
+        var hint = Tap(at);
+        hint.hintType = HintProvider.HintType.OnScene;
+        hint.callingHint = _circling;
+        hint.targetForPointer = hint.Node;
+        return hint;
+    }
+
+    /// <summary>A finger that goes from one place to the next.</summary>
+    public HintableGameObject Drag(params Prop[] places) => Trace(places.Select(_salon.Point));
+
+    public HintableGameObject Trace(IEnumerable<Vector2> points)
+    {
+        var path = _salon.WayPoints("PathHint", points, _root);
+        return path.Add(new HintableGameObject { hintType = HintProvider.HintType.Path, pathForPointer = path });
+    }
+
+    /// <summary>Gives an object an outline in a shape, for the highlight controller to light.</summary>
+    public T Outline<T>(Node owner, Prop shape, T zone)
+        where T : HighlightedZone
+    {
+        var contour = _salon.Shape(shape)[0];
+        zone.overlap = Line([.. contour, contour[0]]);
+        return owner.Add(zone);
+    }
+
+    /// <summary>A hidden line of crawling dashes through world points.</summary>
+    public Node Line(Vector2[] points)
+    {
+        var line = new LineRenderer { Width = 0.08f * _salon.Unit, SortingOrder = SalonOrder.Outlines };
+        line.Pattern = _salon.Sprite("dash");
+        line.SetPoints(points);
+        return _root.Child("Outline").Inactive().With(line, new MovingLineOffset { speed = 70 });
+    }
+
+    private static T Timed<T>(Node node, T pointer)
+        where T : HintPointer
+    {
+        pointer.startDelay = FirstDelay;
+        pointer.showDelay = RepeatDelay;
+        return node.Add(pointer);
+    }
+
+    private Node Spot(Prop at) => _root.Child($"{at}-hint").At(_salon.Point(at));
+
+    private (Node Holder, Node Finger) Finger(string name)
+    {
+        var holder = _root.Child(name).Inactive();
+        var finger = _salon.Sprite("finger").PivotedAt(_salon.Point("finger-tip"));
+        return (holder, holder.Place(finger, Vector2.Zero, SalonOrder.Hint).Node);
+    }
+}

@@ -1,0 +1,142 @@
+using Plix.Engine.Audio.Synthesis;
+
+namespace Plix.Scenes.MiniGames.Framework;
+
+// The stage files. A sprite is placed when it is first named, where it is drawn and in the order it is drawn.
+public sealed partial class SalonRig
+{
+    private const string SharedSheet = "salons/kit.svg";
+    private const string BackdropId = "backdrop";
+    private const float SmallestTarget = 0.75f;
+    private const int OvalCorners = 24;
+    private const float MaskPixelsPerUnit = 96;
+
+    private readonly List<StageFile> _files = [];
+    private readonly Dictionary<string, SpriteRenderer> _placed = [];
+
+    public float PixelsPerUnit => StageFile.DefaultPixelsPerUnit / Unit;
+
+    private IEnumerable<StageFile> Files => _files.Append(Art.Load(SharedSheet, PixelsPerUnit));
+
+    /// <summary>The picture of this id on the stage.</summary>
+    public SpriteRenderer this[string id] =>
+        _placed.GetValueOrDefault(id) ?? (_placed[id] = World.Place(Sprite(id), OrderOf(id)));
+
+    /// <summary>Names the game's stage files, whose ids it may use from now on, and shows the sprite "backdrop".</summary>
+    public void Stage(params string[] paths)
+    {
+        _files.AddRange(paths.Select(path => Art.Load(path, PixelsPerUnit)));
+        if (!Has(BackdropId))
+            return;
+
+        var backdrop = this[BackdropId];
+        backdrop.SortingOrder = SalonOrder.Backdrop;
+        backdrop.Node.Add(
+            new WorldSpriteFullScreen
+            {
+                _spriteSize = Sprite(BackdropId).PixelSize.WithX(Screen.Width),
+                _cameraSize = Camera.Size,
+                _pixelsPerUnit = PixelsPerUnit,
+            }
+        );
+    }
+
+    public bool Has(string id) => Files.Any(file => file.Has(id));
+
+    public bool HasMark(string id) => Files.Any(file => file.HasMark(id));
+
+    /// <summary>The first stage file with a sprite or mark of this id.</summary>
+    public StageFile FileOf(string id) =>
+        Files.FirstOrDefault(file => file.Has(id) || file.HasMark(id))
+        ?? throw new KeyNotFoundException($"No \"{id}\" in {string.Join(", ", Files.Select(file => file.FilePath))}.");
+
+    public Sprite Sprite(string id) => (Files.FirstOrDefault(file => file.Has(id)) ?? FileOf(id))[id];
+
+    /// <summary>A sprite's sorting order. Orders are even, which leaves room for one thing between any two.</summary>
+    public int OrderOf(string id) => 2 * Files.SelectMany(file => file.Ids).TakeWhile(other => other != id).Count();
+
+    public Node Node(Prop prop) => prop.Node ?? this[prop.ToString()].Node;
+
+    public List<Node> Nodes(params Prop[] props) => [.. Each(props).Select(Node)];
+
+    /// <summary>Spells out every "name-*" in a list.</summary>
+    public List<Prop> Each(params Prop[] props) => [.. props.SelectMany(Expand)];
+
+    /// <summary>Places pictures under a new object, so that they can be moved, shown and hidden together.</summary>
+    public Node Group(string name, params Prop[] props)
+    {
+        var group = World.Child(name);
+        Nodes(props).ForEach(node => node.SetParent(group));
+        return group;
+    }
+
+    public Vector2 Point(Prop prop) => prop.Node?.Position ?? FileOf(prop.ToString()).Point(prop.ToString());
+
+    public Vector2[] Path(string id) => FileOf(id).Path(id);
+
+    /// <summary>The outline of a mark, or an oval around a picture that is big enough for a child's finger.</summary>
+    public Vector2[][] Shape(Prop prop)
+    {
+        if (prop.Id is { } id && HasMark(id))
+            return FileOf(id).Shape(id);
+
+        var bounds = prop.Node is { } node
+            ? node.Find<SpriteRenderer>(includeInactive: true)?.Bounds ?? Rect.Around(node.Position, default)
+            : FileOf(prop.ToString()).Bounds(prop.ToString());
+        var radii = Vector2.Max(bounds.Size * 1.1f, new Vector2(SmallestTarget * Unit)) / 2;
+        var turns = Enumerable.Range(0, OvalCorners).Select(i => 360f * i / OvalCorners);
+        return [[.. turns.Select(turn => bounds.Center + Vector2.UnitX.Rotated(turn) * radii)]];
+    }
+
+    /// <summary>A new object at the middle of a mark or picture, with a collider of its shape.</summary>
+    public PolygonCollider Area(Prop prop, Node? parent = null)
+    {
+        var node = (parent ?? World).Child($"{prop}-area");
+        node.Position = Point(prop);
+        return Cover(node, prop);
+    }
+
+    /// <summary>Gives an object a collider in the shape of a mark or picture.</summary>
+    public PolygonCollider Cover(Node node, Prop shape) =>
+        node.Add(new PolygonCollider(Array.ConvertAll(Shape(shape), path => Array.ConvertAll(path, node.ToLocal))));
+
+    /// <summary>A new object whose children stand at the given points, in order.</summary>
+    public Node WayPoints(string name, IEnumerable<Vector2> points, Node? parent = null)
+    {
+        var path = (parent ?? World).Child(name);
+        foreach (var point in points)
+            path.Child("Point").Position = point;
+        return path;
+    }
+
+    /// <summary>An effect that looks the same under any camera size.</summary>
+    public ParticleSystem Effect(ParticleEffect effect, Vector2 at, int order = SalonOrder.Effects) =>
+        World.Effect(effect, at, order).Node.Scaled(Unit).Require<ParticleSystem>();
+
+    /// <summary>Covers a picture with a mask. Erasing the mask brings the picture out or, if not revealing, takes it away.</summary>
+    public T Mask<T>(Prop prop, T mask, bool reveals)
+        where T : ErasingMask
+    {
+        var picture = Node(prop).Require<SpriteRenderer>();
+        picture.MaskInteraction = reveals ? MaskInteraction.VisibleOutside : MaskInteraction.VisibleInside;
+        picture.Node.Add(new SortingGroup { SortingOrder = picture.SortingOrder });
+
+        var bounds = (picture.Sprite?.Bounds ?? default).Grown(0.05f * Unit);
+        var pixels = bounds.Size * MaskPixelsPerUnit / Unit;
+        var sheet = new Texture(Maths.Ceil(pixels.X), Maths.Ceil(pixels.Y));
+        sheet.SetPixels([.. Enumerable.Repeat(Color.White, sheet.Width * sheet.Height)]);
+        var cover = new SpriteMask { Sprite = Engine.Drawing.Sprite.Create(sheet, null, MaskPixelsPerUnit / Unit) };
+        return picture.Node.Child("Mask").At(bounds.Center).With(cover).Add(mask);
+    }
+
+    private IEnumerable<Prop> Expand(Prop prop)
+    {
+        if (prop.Id is not [.. var prefix, '*'])
+            return [prop];
+
+        bool Matches(string id) => id.StartsWith(prefix, StringComparison.Ordinal);
+        var sprites = Files.SelectMany(file => file.Ids).Where(Matches).ToList();
+        var ids = sprites.Count > 0 ? sprites : [.. Files.SelectMany(file => file.MarkIds).Where(Matches)];
+        return ids.Count > 0 ? ids.Select(id => (Prop)id) : throw new KeyNotFoundException($"Nothing is like \"{prop}\".");
+    }
+}

@@ -1,0 +1,72 @@
+namespace Plix.Scenes.MiniGames.Framework;
+
+/// <summary>Work that follows the tool's stroke: pass zones, with or without a mask to erase.</summary>
+public static class StepSweeps
+{
+    private const float UsualReach = 0.32f;
+
+    extension(StepBuilder step)
+    {
+        /// <summary>A picture appears wherever the tool has been over an area.</summary>
+        /// <param name="reach">The stroke's radius, in world units under the usual camera.</param>
+        public StepBuilder Paints(Prop picture, Prop over, float reach = UsualReach, ErasingMask? mask = null) =>
+            step.Brings(picture).Sweeps(Net(step.Salon.Mask(picture, mask ?? FineMask(), reveals: true)), over, reach);
+
+        /// <summary>A picture goes wherever the tool has been over an area.</summary>
+        public StepBuilder Scrubs(Prop picture, Prop over, float reach = UsualReach, ErasingMask? mask = null) =>
+            step.Sweeps(Net(step.Salon.Mask(picture, mask ?? FineMask(), reveals: false)), over, reach);
+
+        /// <summary>The tool follows a path mark from its start to its end, and may bring out a picture as it goes.</summary>
+        public StepBuilder Traces(string path, Prop? reveals = null, float reach = UsualReach)
+        {
+            var zone = new DirectedPassZone { completitionProcent = 0.95f };
+            if (reveals is { } picture)
+                zone.mask = step.Brings(picture).Salon.Mask(picture, FineMask(), reveals: true);
+            return step.Sweeps(zone, path, reach);
+        }
+
+        /// <summary>Sets up a pass zone of any kind: a net fills the area, the others follow it as a path.</summary>
+        public StepBuilder Sweeps(PassZone zone, Prop over, float reach = UsualReach)
+        {
+            var salon = step.Salon;
+            var node = step.Node.Child($"{over}-zone").At(salon.Point(over)).OnLayer(Layers.PlayZone);
+            zone.maxRange = reach * salon.Unit;
+            if (zone is PassZoneWithNet)
+            {
+                salon.Cover(node, over);
+                step.Outlines(over, zone.onEndPath);
+            }
+            else
+            {
+                FollowPath(step, zone, node, salon.Path(over.ToString()));
+            }
+
+            // Several zones share a step by each adding its parts; one that sets the count would wipe out the others'.
+            var task = new WaitTaskWithParts { taskParts = [0], additive = true };
+            zone.cureToPass = node.Add(task);
+            zone.useCureParts = zone is not DirectedPassZone;
+            node.Add(zone);
+            step.Part.count_Parts += zone.useCureParts ? -1 : 1;
+            return step.Forces(task).At(over, zone.onEndPath).Held(Sweeper);
+        }
+    }
+
+    private static ErasingMask FineMask() => new() { timer = 0.03f, interpolationForce = 3 };
+
+    private static PassZoneWithNet Net(ErasingMask mask) => new() { mask = mask, completitionProcent = 0.9f };
+
+    private static void FollowPath(StepBuilder step, PassZone zone, Node node, Vector2[] path)
+    {
+        zone.wayPointsParent = step.Salon.WayPoints("WayPoints", path, node);
+        var bounds = path.Aggregate(Rect.Around(path[0], default), (all, point) => all.Including(point));
+        node.Add(new BoxCollider { Size = bounds.Grown(zone.maxRange).Size, Offset = node.ToLocal(bounds.Center) });
+        var guide = node.Add(new HighlightedZone { sequences = [step.Id], overlap = step.Salon.Hints.Line(path) });
+        zone.onEndPath.Wire(guide.DeactivateHighlight);
+    }
+
+    private static void Sweeper(HeldTool held)
+    {
+        if (held.Node.Get<PassZoneInterractable>() is null)
+            held.Node.Add(new PassZoneInterractable { actionPoint = held.Tip, interpolate = true });
+    }
+}

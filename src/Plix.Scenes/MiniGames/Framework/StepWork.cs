@@ -1,0 +1,207 @@
+using Plix.Scenes.Story;
+
+namespace Plix.Scenes.MiniGames.Framework;
+
+/// <summary>The common kinds of work in a step. Anything else is a cure handed to <see cref="StepBuilder.Does"/>.</summary>
+public static class StepWork
+{
+    /// <summary>Fine enough for the progress bar to move smoothly.</summary>
+    private const int TimedParts = 20;
+    private const float PopSeconds = 0.3f;
+
+    extension(StepBuilder step)
+    {
+        /// <summary>The tool leaves pictures, such as foam, on bare spots of the scene's zones.</summary>
+        public StepBuilder Spawns(int count, params Prop[] looks)
+        {
+            foreach (var look in step.Salon.Each(looks))
+                step.Part.spawnObjects.Add(Spawnable(step.Salon, look.ToString()));
+            return step.OverZones().Parts(count);
+        }
+
+        /// <summary>The tool takes away what the last spawning step left.</summary>
+        public StepBuilder RemovesSpawned()
+        {
+            step.Part.delCure = true;
+            var spawning = step.Salon.Steps.Last(earlier => earlier.Part.spawnObjects.Count > 0);
+            return step.OverZones().Parts(spawning.Part.count_Parts);
+        }
+
+        /// <summary>The tool must cross from one of the scene's zones into another so many times.</summary>
+        public StepBuilder Passes(int times)
+        {
+            step.Part.justPass = true;
+            return step.OverZones().Parts(times);
+        }
+
+        /// <summary>Pictures fade in while the tool is on an area.</summary>
+        public StepBuilder Reveals(Prop pictures, Prop on, float seconds = 2.5f)
+        {
+            var nodes = step.Salon.Nodes(pictures);
+            nodes.ForEach(node => node.Require<SpriteRenderer>().Alpha = 0);
+            return step.Fades(new HideRevealItemTask { reveal = true }, on, seconds, [.. nodes]);
+        }
+
+        /// <summary>Pictures fade out while the tool is on an area.</summary>
+        public StepBuilder Hides(Prop pictures, Prop on, float seconds = 2.5f) =>
+            step.Fades(new HideRevealItemTask(), on, seconds, pictures);
+
+        /// <summary>Sets up a fading task of any kind.</summary>
+        public StepBuilder Fades(HideRevealItemTask task, Prop on, float seconds, params Prop[] pictures)
+        {
+            task.itemsToHandle = step.Salon.Nodes(pictures);
+            task.taskParts = [TimedParts];
+            task.contactTime = seconds;
+            task.completitionPercent = 1;
+            task.colorChangeSpeed = 2;
+            return step.Does(task, on);
+        }
+
+        /// <summary>An area is rubbed for a time, by the tool if there is one; one picture may fade in and another out.</summary>
+        public StepBuilder Rubs(Prop on, float seconds = 2.5f, Prop? reveals = null, Prop? hides = null)
+        {
+            var task = step.HasTool ? new GameItemCreamDragTask() : new CreamDragTask();
+            task.taskParts = [TimedParts];
+            task.TimeToComplete = seconds;
+            task.RevealSpeed = 3;
+            if (hides is { } blots)
+                task.creamBlotParent = step.Salon.Group($"{step.Id}-blots", blots);
+            if (reveals is { } cream)
+            {
+                task.smoothCreamParent = step.Salon.Group($"{step.Id}-cream", cream);
+                var pictures = task.smoothCreamParent.FindAll<SpriteRenderer>();
+                pictures.ForEach(picture => picture.Alpha = 0);
+                task.OnCureResult.Wire(() => pictures.ForEach(picture => picture.FadeTo(1, PopSeconds)));
+            }
+            if (!step.HasTool)
+                step.Node.Add(new TouchTaskZoneSoundCheckCollider { myCure = task, sound = step.Node.Sound("rub", loop: true) });
+            return step.Does(task, on);
+        }
+
+        /// <summary>Each thing falls away when it is tapped.</summary>
+        public StepBuilder Taps(Prop things, string sound = "pluck") =>
+            step.Each(
+                things,
+                thing =>
+                {
+                    var node = step.Salon.Node(thing);
+                    return new CureOnClick { OnCureResult = { step.Node.Sound(sound).Play, () => Drop(node) } };
+                }
+            );
+
+        /// <summary>Each thing goes when the tool touches it: it fades, or it falls.</summary>
+        public StepBuilder Clears(Prop things, string sound = "pop", bool falling = false)
+        {
+            var cure = new CureManyLittlePoints();
+            foreach (var thing in step.Salon.Each(things))
+            {
+                var node = step.Salon.Node(thing);
+                var point = new LittleCurePoint { useGIonsActoinPoint = true, contactTime = 0.12f, timeCure = 0.7f };
+                point.myCollider = step.Salon.Cover(node, thing);
+                point.OnCureResult.Wire(step.Node.Sound(sound).Play);
+                point.OnCureResult.Wire(falling ? () => Drop(node) : step.Salon.Effect(Fx.Sparkle with { Burst = 8 }, node.Position).Play);
+                cure.parts.Add(node.Add(point));
+                step.At(thing, point.OnCureResult).Outlines(thing, point.OnCureResult);
+            }
+            return step.Does(cure);
+        }
+
+        /// <summary>Each thing pops into its place when the tool gets there.</summary>
+        public StepBuilder Places(Prop things, string sound = "put-down") =>
+            step.Each(
+                things,
+                thing =>
+                {
+                    var node = step.Salon.Node(thing).Inactive();
+                    return new AutoCompleteTaskCure
+                    {
+                        timeForTask = PopSeconds,
+                        onCureStart = { step.Node.Sound(sound).Play, () => PopIn(node) },
+                    };
+                }
+            );
+
+        /// <summary>The tool is brought to a place and used up there; the step ends a moment later.</summary>
+        public StepBuilder UsesAt(Prop place, Action? onUse = null, float seconds = 0.6f)
+        {
+            var task = step.Node.Child("Use").At(step.Salon.Point(place)).Add(new WaitTaskCure { endCurePlayTime = seconds });
+            var target = new GameItemUseTarget { requiredSequence = step.Id, hideItemOnUse = true, onItemUsed = { task.EndTask } };
+            if (onUse is not null)
+                target.onItemUsed.Wire(onUse);
+            step.Salon.Area(place, step.Node).Node.Add(target);
+            return step.Forces(task).At(place).Outlines(place, target.onItemUsed);
+        }
+
+        /// <summary>The step plays by itself for a time.</summary>
+        public StepBuilder Waits(float seconds) => step.Forces(new AutoCompleteTaskCure { timeForTask = seconds });
+
+        /// <summary>Makes the tool a shower head, on a hose from the mark "hose".</summary>
+        public StepBuilder Shower()
+        {
+            var salon = step.Salon;
+            if (salon.World.Find<Tube>(includeInactive: true) is null)
+                Hose(salon);
+
+            var water = new ParticleEffect(salon.Sprite("droplet"))
+            {
+                Rate = 70,
+                Area = new(0.45f, 0.45f),
+                Life = (0.4f, 0.7f),
+                Speed = (1, 2.5f),
+                Direction = (200, 300),
+                Gravity = 9,
+                Size = (0.14f, 0.26f),
+            };
+            var socket = salon.Point("shower-hose") - salon.Sprite("shower").Position;
+            return step.Tool("shower", loop: "water", effect: water)
+                .Held(held => held.Node.Add(new ShowerTool { tubeConnection = held.Node.Child("Socket").At(socket) }));
+        }
+
+        private StepBuilder OverZones()
+        {
+            foreach (var zone in step.Salon.Zones.OrderByDescending(zone => zone.collider.Bounds.Width))
+                step.At(zone.collider);
+            step.Part.onEndPart.Wire(step.Salon.Effect(Fx.Sparkle, step.Salon.Zones[^1].collider.Node.Position).Play);
+            return step;
+        }
+    }
+
+    /// <summary>Shows an object with a bounce.</summary>
+    public static void PopIn(Node node)
+    {
+        var scale = node.LocalScale;
+        node.Scaled(0).SetActive(true);
+        node.ScaleTo(scale, PopSeconds).Eased(Ease.OutBack);
+    }
+
+    /// <summary>Sends an object spinning off the bottom of the screen for good.</summary>
+    public static void Drop(Node node) => node.Add(new IodineStickDiscardAnimation { fallDistance = 0, rotationDegrees = 200 });
+
+    private static Template<Node> Spawnable(SalonRig salon, string id) =>
+        new(() =>
+        {
+            var sprite = salon.Sprite(id);
+            var node = new Node(id).With(
+                new SpriteRenderer { Sprite = sprite, SortingOrder = salon.OrderOf(id) },
+                new CircleCollider { Radius = 0.6f * MathF.Min(sprite.Size.X, sprite.Size.Y) },
+                new CureGeneratedObject()
+            );
+            return node.With(new PopOnStart());
+        });
+
+    private static void Hose(SalonRig salon)
+    {
+        var hose = salon.World.Child("Hose").Inactive();
+        var line = new LineRenderer { Width = 0.13f * salon.Unit, Color = Color.Hex(0x93A3C4), SortingOrder = SalonOrder.Tool - 2 };
+        hose.Add(new Tube { lr = hose.Add(line), anchorJoint = hose.Child("Tap").At(salon.Point("hose")) });
+    }
+
+    private sealed class PopOnStart : Component
+    {
+        protected override void Start()
+        {
+            // It stays big enough to keep the next one at a distance while it grows.
+            Node.Scaled(0.8f).Turned(Chance.Range(0f, 360f)).ScaleTo(1, PopSeconds).Eased(Ease.OutBack, overshoot: 5);
+        }
+    }
+}

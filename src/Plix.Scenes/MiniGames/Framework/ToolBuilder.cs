@@ -1,0 +1,118 @@
+using Plix.Engine.Audio.Synthesis;
+
+namespace Plix.Scenes.MiniGames.Framework;
+
+/// <summary>A step's tool: its slot on the table, and the copy that is held. The mark "ID-tip" is where it acts.</summary>
+public sealed class ToolBuilder
+{
+    private readonly StepBuilder _step;
+    private readonly Sprite _sprite;
+    private readonly Vector2 _tip;
+    private readonly Node _shadow;
+    private readonly List<Action<HeldTool>> _fittings = [];
+    private GameItemOnScroll? _slot;
+
+    internal ToolBuilder(StepBuilder step, string id, GameItemOnScroll? slot)
+    {
+        var salon = step.Salon;
+        _step = step;
+        _sprite = salon.Sprite(id);
+        _tip = salon.HasMark($"{id}-tip") ? salon.Point($"{id}-tip") - _sprite.Position : Vector2.Zero;
+        (var stand, Picture, _shadow) = salon.Table.Stand(step.Id, _sprite);
+        step.Stands.Add(stand);
+        _slot = slot;
+    }
+
+    public Image Picture { get; }
+
+    /// <summary>The slot's rules. Unless the scene gave them, they are dedicated ones if the held copy needs that.</summary>
+    public GameItemOnScroll Slot =>
+        _slot ??= Fitted().Node.Get<DedicatedControlledItem>() is null ? new GameItemOnScroll() : new GameItemOnScrollDedicated();
+
+    internal string? LoopSound { get; init; }
+    internal string? UseSound { get; init; }
+    internal ParticleEffect? Effect { get; init; }
+
+    /// <summary>Adds to every copy that is taken in hand.</summary>
+    public void Fit(Action<HeldTool> fitting) => _fittings.Add(fitting);
+
+    internal void Finish(Collider workArea, Node hintTarget)
+    {
+        var slot = Picture.Node.Add(Slot);
+        slot.mySequenceID = _step.Id;
+        slot.shadow = _shadow;
+        slot.prefabForPointer ??= new Template<Node>(() => Copy(slot, workArea));
+        if (UseSound is not null)
+            slot.useSound = _step.Node.Sound(UseSound);
+        if (LoopSound is not null)
+            workArea.Node.Add(
+                new TouchColliderSound
+                {
+                    sequenceID = _step.Id,
+                    gameItem = slot,
+                    sound = _step.Node.Sound(LoopSound, loop: true),
+                    soundTimeOut = 0.2f,
+                }
+            );
+
+        // The slot's own picture catches touches only in its step; this lets a wrong tool point to the right page.
+        var catcher = Picture.Node.Ui("Catcher").Add(new Image { Color = Color.Clear });
+        Picture.Node.With(
+            new SlotCatcher(Picture, catcher),
+            new HintableGameItem { target = hintTarget, callingHint = _step.Salon.Hints.ToolPointer }
+        );
+    }
+
+    private HeldTool Fitted()
+    {
+        var picture = new Node(_sprite.Name).Add(new SpriteRenderer { Sprite = _sprite, SortingOrder = SalonOrder.Tool });
+        var held = new HeldTool(picture, picture.Node.Child("Tip").At(_tip).Add<ActionPoint>().Node);
+        _fittings.ForEach(fit => fit(held));
+        return held;
+    }
+
+    private Node Copy(GameItemOnScroll slot, Collider workArea)
+    {
+        var held = Fitted();
+        var wiggle = held.Node.Find<Animator>(includeInactive: true) is null ? Wiggle(held.Node) : null;
+        var effect = Effect is null ? null : held.Tip.Effect(Effect with { Loop = true, Trails = true }, order: SalonOrder.Tool - 1);
+        effect?.PlayOnEnable = false;
+        effect?.Node.Scaled(_step.Salon.Unit);
+        return held.Node.With(new ToolAtWork(slot, workArea, wiggle, effect));
+    }
+
+    private static Animator Wiggle(Node copy)
+    {
+        var animator = copy.Add<Animator>();
+        animator.State("Idle").On("use", to: "Use");
+        animator.State(new Clip("Use", 0.3f).Turn(copy, (0, 0), (0.08f, 5), (0.22f, -5), (0.3f, 0))).Then("Idle");
+        return animator;
+    }
+
+    private sealed class SlotCatcher(Image picture, Image catcher) : Component
+    {
+        protected override void LateUpdate() => catcher.CatchesPointer = picture.Enabled;
+    }
+
+    /// <summary>Makes a held tool wiggle and give off its effect while its tip is over the step's work.</summary>
+    private sealed class ToolAtWork(GameItemOnScroll slot, Collider area, Animator? wiggle, ParticleSystem? effect) : Component
+    {
+        protected override void Update()
+        {
+            if (!slot.IsHeld || !slot.Trans.IsIn(area))
+            {
+                effect?.Stop();
+                return;
+            }
+
+            effect?.Play();
+            wiggle?.SetTrigger("use");
+        }
+    }
+}
+
+/// <summary>A tool's copy while it is being built.</summary>
+public sealed record HeldTool(SpriteRenderer Picture, Node Tip)
+{
+    public Node Node => Picture.Node;
+}

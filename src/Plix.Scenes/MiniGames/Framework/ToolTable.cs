@@ -1,0 +1,123 @@
+namespace Plix.Scenes.MiniGames.Framework;
+
+/// <summary>The table at the foot of a mini-game, with its pages of tools. A stage file may draw its own "table".</summary>
+public sealed class ToolTable
+{
+    /// <summary>Where things stand, in pixels from the bottom of the screen.</summary>
+    private const float Surface = 128;
+    private const float StripHeight = 280;
+    private const float WidestGap = 380;
+    private const float CircleGap = 120;
+    private const float CirclesHeight = 44;
+
+    private readonly SalonRig _salon;
+    private readonly UiNode _table;
+
+    internal ToolTable(SalonRig salon)
+    {
+        _salon = salon;
+        Canvas = salon.Root.CameraCanvas("TableCanvas", salon.Camera, SalonOrder.Table);
+        _table = Canvas.Ui("Table");
+    }
+
+    /// <summary>Covers the view and sorts under the tool in hand.</summary>
+    public UiNode Canvas { get; }
+
+    /// <summary>A picture standing in a place of its own, with a shadow, and a glow while its step is current.</summary>
+    internal (UiNode Stand, Image Picture, Node Shadow) Stand(string stepId, Sprite sprite)
+    {
+        var stand = _table.Ui($"{sprite.Name}-stand", 0, 0);
+        var glow = stand.Sunburst(430, Hue.Gold.Light).At(0, sprite.PixelSize.Y / 2).Inactive();
+        _salon.Visibility.rules.Add(SalonRules.During(stepId, glow));
+        var shadow = stand.Picture(_salon.Sprite("tool-shadow"));
+        shadow.CatchesPointer = false;
+        var picture = stand.Picture(sprite).At(0, sprite.PixelSize.Y / 2 - 6);
+        picture.HitMargin = 40;
+        return (stand, picture, shadow.Node);
+    }
+
+    internal FrameScrollItems Lay(IReadOnlyList<StepBuilder> steps, int pageCount)
+    {
+        var top = _table.Scenery(_salon.Sprite("table"));
+        top.Node.MoveToBack();
+        var strip = _table.Ui("ToolScroll").Dock(Corner.Bottom, StripHeight).With(new Image { Color = Color.Clear });
+        var pages = Math.Max(pageCount, 1);
+        var content = strip.Ui("Pages").Dock(Corner.Left, pages * Screen.Width);
+        var next = NextButton();
+        var scroll = strip.Add(
+            new FrameScrollItems
+            {
+                scrollRect = strip.Add(new ScrollView { Content = content, Vertical = false, Elastic = false }),
+                nextDo = next,
+            }
+        );
+        for (var page = 0; page < pages; page++)
+            scroll.positionCircles.Add(Circle(scroll, page, pages));
+
+        if (pageCount == 0)
+            LayStepByStep(steps, content);
+        else
+            LayPages(steps, content);
+        return scroll;
+    }
+
+    private static void Spread(IEnumerable<StepBuilder> steps, UiNode content, int page)
+    {
+        var stands = steps.SelectMany(step => step.Stands).ToList();
+        var gap = MathF.Min(WidestGap, (Screen.Width - 80f) / Math.Max(stands.Count, 1));
+        foreach (var (i, stand) in stands.Index())
+        {
+            var x = (page + 0.5f) * Screen.Width + (i - (stands.Count - 1) / 2f) * gap;
+            content.Attach(stand).Anchor(Corner.BottomLeft, x, Surface);
+        }
+    }
+
+    private static void LayPages(IReadOnlyList<StepBuilder> steps, UiNode content)
+    {
+        if (steps.FirstOrDefault(step => step.PageNumber is null) is { } stray)
+            throw new InvalidOperationException($"The step \"{stray.Id}\" is on no page.");
+
+        foreach (var page in steps.GroupBy(step => step.PageNumber ?? 0))
+        {
+            Spread(page, content, page.Key);
+            page.Last().Part.lastInTable = page.Last() != steps[^1] && !page.Last().TurnsPageItself;
+        }
+    }
+
+    private void LayStepByStep(IReadOnlyList<StepBuilder> steps, UiNode content)
+    {
+        _table.Inactive();
+        foreach (var step in steps.Where(step => step.Stands.Count > 0))
+        {
+            Spread([step], content, page: 0);
+            _salon.Visibility.rules.Add(SalonRules.During(step.Id, [_table, .. step.Stands.Select(stand => stand.Inactive())]));
+        }
+    }
+
+    private UiNode NextButton()
+    {
+        var holder = _salon.Hud.Ui("NextPage", 0, 0).Anchor(Corner.BottomRight, -150, 440).Inactive();
+        holder.Sunburst(420);
+        var button = holder.RoundButton("Next", Icon.Next, hue: Hue.Mint, size: 220);
+        return holder.With(new Sway { Swell = 0.07f, Seconds = 0.9f }, new NextDoButton { button = button });
+    }
+
+    private Node Circle(FrameScrollItems scroll, int page, int pages)
+    {
+        var circle = scroll.Node.BareButton($"Page{page}", CircleGap, 2 * CirclesHeight, () => scroll.PressOnChooseCircle(page));
+        circle.Anchor(Corner.Bottom, (page - (pages - 1) / 2f) * CircleGap, CirclesHeight).Node.SetActive(pages > 1);
+        circle.Face.Picture(_salon.Sprite("page-circle"));
+        return circle.Face.Picture(_salon.Sprite("page-marker")).Node;
+    }
+}
+
+internal static class SalonRules
+{
+    public static SequencedObjectVisibility.SequenceRule During(string stepId, params Node[] shown) =>
+        new()
+        {
+            sequence = stepId,
+            condition = SequencedObjectVisibility.RuleCondition.CurrentSequence,
+            activeObjects = [.. shown],
+        };
+}
