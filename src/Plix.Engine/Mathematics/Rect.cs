@@ -42,6 +42,13 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     /// <summary>The point at a share of the width and height: (0, 0) is the lowest corner.</summary>
     public Vector2 At(Vector2 share) => Min + Size * share;
 
+    /// <summary>The middles of the cells when it is cut into so many rows and columns.</summary>
+    public IEnumerable<Vector2> Grid(int perSide)
+    {
+        for (var cell = 0; cell < perSide * perSide; cell++)
+            yield return At(new Vector2(cell % perSide + 0.5f, cell / perSide + 0.5f) / perSide);
+    }
+
     /// <summary>The upright rectangle around this one after a transform.</summary>
     public Rect Transformed(in Matrix3x2 matrix) =>
         Between(Vector2.Transform(Min, matrix), Vector2.Transform(Max, matrix))

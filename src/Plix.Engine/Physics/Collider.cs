@@ -23,6 +23,17 @@ public abstract class Collider : Component
             _ => other.Overlaps(this),
         };
 
+    /// <summary>A point well inside and near the middle, also when the shape is a ring or a horseshoe.</summary>
+    public Vector2 InnerPoint()
+    {
+        var bounds = Bounds;
+        var margin = new Vector2(0.05f * MathF.Min(bounds.Width, bounds.Height), 0);
+        return bounds
+            .Grid(15)
+            .OrderBy(point => point.DistanceTo(bounds.Center))
+            .MaxBy(point => Enumerable.Range(0, 4).Count(side => Covers(point + margin.Rotated(90 * side))));
+    }
+
     /// <summary>Zero for a point inside.</summary>
     public float DistanceTo(Vector2 world) => ClosestPoint(world).DistanceTo(world);
 

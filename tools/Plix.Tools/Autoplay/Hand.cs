@@ -46,24 +46,9 @@ public sealed class Hand
     private static bool IsDown => PointerDevice.Current.IsPressed;
     private static Camera Camera => MiniGamesWithTable.Cam;
 
-    /// <summary>A point well inside a collider, whatever its shape.</summary>
-    public static Vector2 Inside(Collider area)
-    {
-        var margin = 0.1f * MathF.Min(area.Bounds.Width, area.Bounds.Height);
-        return Grid(area.Bounds)
-            .OrderBy(point => point.DistanceTo(area.Bounds.Center))
-            .MaxBy(point => Enumerable.Range(0, 4).Count(i => area.Covers(point + new Vector2(margin, 0).Rotated(90 * i))));
-    }
-
     /// <summary>Where an object is in the world, also when it lies on an overlay canvas.</summary>
     public static Vector2 Where(Node thing) =>
         thing.FindAbove<Canvas>() is { IsOverlay: true } ? Camera.ScreenToWorld(thing.Position) : thing.Position;
-
-    /// <summary>Points spread evenly over a rectangle.</summary>
-    public static IEnumerable<Vector2> Grid(Rect area, int perSide = 9) =>
-        from row in Enumerable.Range(0, perSide)
-        from column in Enumerable.Range(0, perSide)
-        select area.At(new Vector2(column + 0.5f, row + 0.5f) / perSide);
 
     public bool Tap(Vector2 point)
     {

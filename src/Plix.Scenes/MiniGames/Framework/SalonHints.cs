@@ -58,10 +58,9 @@ public sealed class SalonHints
     }
 
     /// <summary>Gives an object an outline in a shape, for the highlight controller to light.</summary>
-    public T Outline<T>(Node owner, Prop shape, T zone)
+    public T Outline<T>(Node owner, Vector2[] contour, T zone)
         where T : HighlightedZone
     {
-        var contour = _salon.Shape(shape)[0];
         zone.overlap = Line([.. contour, contour[0]]);
         return owner.Add(zone);
     }

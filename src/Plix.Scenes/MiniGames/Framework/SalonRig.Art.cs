@@ -80,6 +80,9 @@ public sealed partial class SalonRig
         if (prop.Id is { } id && HasMark(id))
             return FileOf(id).Shape(id);
 
+        if (prop.Node?.Get<PolygonCollider>() is { } own)
+            return Array.ConvertAll(own.Paths, path => Array.ConvertAll(path, own.Node.ToWorld));
+
         var bounds = prop.Node is { } node
             ? node.Find<SpriteRenderer>(includeInactive: true)?.Bounds ?? Rect.Around(node.Position, default)
             : FileOf(prop.ToString()).Bounds(prop.ToString());
@@ -112,6 +115,10 @@ public sealed partial class SalonRig
     /// <summary>An effect that looks the same under any camera size.</summary>
     public ParticleSystem Effect(ParticleEffect effect, Vector2 at, int order = SalonOrder.Effects) =>
         World.Effect(effect, at, order).Node.Scaled(Unit).Require<ParticleSystem>();
+
+    /// <summary>A used thing that falls off the screen from wherever it is made.</summary>
+    public Template<Node> Discarded(string id) =>
+        new(() => new Node(id).With(new SpriteRenderer { Sprite = Sprite(id), SortingOrder = SalonOrder.Tool }, new IodineStickDiscardAnimation()));
 
     /// <summary>Covers a picture with a mask. Erasing the mask brings the picture out or, if not revealing, takes it away.</summary>
     public T Mask<T>(Prop prop, T mask, bool reveals)

@@ -137,9 +137,11 @@ public sealed partial class SalonRig
 
     private ParticleSystem Confetti()
     {
-        var confetti = Effect(Fx.Confetti, new Vector2(0, -2 * Unit), SalonOrder.Hint);
-        confetti.Node.Effect(Fx.Firework, new Vector2(-2.2f, 5), SalonOrder.Hint);
-        confetti.Node.Effect(Fx.Firework, new Vector2(2.2f, 4.4f), SalonOrder.Hint);
+        // From the sides, so that the finished look stays in view.
+        var confetti = Effect(Fx.Confetti with { Burst = 50, Direction = (70, 105) }, new Vector2(-3, -2) * Unit, SalonOrder.Hint);
+        confetti.Node.Effect(Fx.Confetti with { Burst = 50, Direction = (75, 110) }, new Vector2(6, 0), SalonOrder.Hint);
+        confetti.Node.Effect(Fx.Firework, new Vector2(0.6f, 5.4f), SalonOrder.Hint);
+        confetti.Node.Effect(Fx.Firework, new Vector2(5.4f, 5), SalonOrder.Hint);
         return confetti;
     }
 

@@ -112,10 +112,11 @@ public sealed class StepBuilder
     /// <param name="done">Moves the hint on to the next place.</param>
     public StepBuilder At(Prop place, Signal? done = null)
     {
-        var spot = Salon.Point(place);
+        var shape = Salon.Shape(place);
+        var spot = new Node(Id).Add(new PolygonCollider(shape)).InnerPoint();
         _openSpots.Add(spot);
         done?.Wire(() => MoveHintOn(spot));
-        foreach (var point in Salon.Shape(place).SelectMany(contour => contour))
+        foreach (var point in shape.SelectMany(contour => contour))
             _workArea = _workArea?.Including(point) ?? Rect.Around(point, default);
         return this;
     }
@@ -123,9 +124,12 @@ public sealed class StepBuilder
     /// <summary>Outlines a place during the step.</summary>
     public StepBuilder Outlines(Prop place, Signal? done = null)
     {
-        var zone = Salon.Hints.Outline(Node.Child($"{place}-outline"), place, new HighlightedZone());
-        done?.Wire(zone.DeactivateHighlight);
-        _outlines.Add(zone);
+        foreach (var contour in Salon.Shape(place))
+        {
+            var zone = Salon.Hints.Outline(Node.Child($"{place}-outline"), contour, new HighlightedZone());
+            done?.Wire(zone.DeactivateHighlight);
+            _outlines.Add(zone);
+        }
         return this;
     }
 
@@ -174,7 +178,8 @@ public sealed class StepBuilder
 
     internal void Finish()
     {
-        Part.count_Parts = Math.Max(Part.count_Parts, 1);
+        if (Part.count_Parts == 0 && !_cures.Exists(entry => entry.Cure is WaitTaskWithParts { additive: true }))
+            Part.count_Parts = 1;
         _hintSpot.Position = _openSpots.FirstOrDefault();
         if (_outlined)
             _outlines.ForEach(zone => zone.sequences.Add(Id));
@@ -189,7 +194,7 @@ public sealed class StepBuilder
         if (!HasTool && _openSpots.Count > 0)
             _hint ??= _cures.Exists(entry => entry.Cure is DraggingZoneTask) ? Salon.Hints.Rub(_hintSpot) : Salon.Hints.Tap(_hintSpot);
         if (_hint is { } hint)
-            OnStart(hint.RegisterSelf).OnEnd(() => HintProvider.Instance?.UnregisterHint(hint));
+            OnReady(hint.RegisterSelf).OnEnd(() => HintProvider.Instance?.UnregisterHint(hint));
         foreach (var (cure, _) in _cures.Where(entry => entry.Forced || !HasTool))
             StartWithStep(cure);
     }
@@ -213,8 +218,8 @@ public sealed class StepBuilder
         }
         if (!cure.IsAttached)
             (cure.myCollider?.Node ?? Node.Child(cure.GetType().Name)).Add(cure);
-        if (on is { } shape)
-            _outlines.Add(Salon.Hints.Outline(cure.Node, shape, new HighlightedCure { myCure = cure }));
+        foreach (var contour in on is { } shape ? Salon.Shape(shape) : [])
+            _outlines.Add(Salon.Hints.Outline(cure.Node, contour, new HighlightedCure { myCure = cure }));
 
         cure.ownParticles = true;
         cure.particleDone ??= Salon.Effect(Fx.Sparkle, (cure.myCollider?.Node ?? cure.Node).Position);

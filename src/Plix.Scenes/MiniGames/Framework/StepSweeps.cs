@@ -46,8 +46,9 @@ public static class StepSweeps
             zone.cureToPass = node.Add(task);
             zone.useCureParts = zone is not DirectedPassZone;
             node.Add(zone);
-            step.Part.count_Parts += zone.useCureParts ? -1 : 1;
-            return step.Forces(task).At(over, zone.onEndPath).Held(Sweeper);
+            
+            // An additive task's first count asks for a spare part, and counting again gives it back.
+            return step.Does(task).OnStart(task.InitTaskParts).At(over, zone.onEndPath).Held(Sweeper);
         }
     }
 

@@ -18,11 +18,13 @@ public sealed class ToolBuilder
         _step = step;
         _sprite = salon.Sprite(id);
         _tip = salon.HasMark($"{id}-tip") ? salon.Point($"{id}-tip") - _sprite.Position : Vector2.Zero;
-        (var stand, Picture, _shadow) = salon.Table.Stand(step.Id, _sprite);
-        step.Stands.Add(stand);
+        (Stand, Picture, _shadow) = salon.Table.Stand(step.Id, _sprite);
+        step.Stands.Add(Stand);
         _slot = slot;
     }
 
+    /// <summary>Its place on the table, with the shadow and the glow.</summary>
+    public UiNode Stand { get; }
     public Image Picture { get; }
 
     /// <summary>The slot's rules. Unless the scene gave them, they are dedicated ones if the held copy needs that.</summary>

@@ -17,7 +17,7 @@ public sealed class CureSolver : Solver<Cure>
             return false;
 
         if (cure.myCollider is { } area)
-            return hand.Tool is null ? hand.Rub(Hand.Inside(area)) : hand.Work(Hand.Inside(area));
+            return hand.Tool is null ? hand.Rub(area.InnerPoint()) : hand.Work(area.InnerPoint());
         return hand.Work(hand.Tool?.Node.Get<HintableGameItem>()?.target.Position ?? cure.Node.Position);
     }
 
@@ -34,7 +34,7 @@ public sealed class CureSolver : Solver<Cure>
 public sealed class ClickSolver : CommonSolver<CureOnClick>
 {
     protected override bool Act(CureOnClick cure, Hand hand) =>
-        cure is { isWaitingForClick: true, myCollider: { } area } && hand.Tap(Hand.Inside(area)) && hand.Wait(0.25f);
+        cure is { isWaitingForClick: true, myCollider: { } area } && hand.Tap(area.InnerPoint()) && hand.Wait(0.25f);
 }
 
 public sealed class LittlePointsSolver : CommonSolver<CureManyLittlePoints>
@@ -66,7 +66,7 @@ public sealed class SmearSolver : CommonSolver<CreamSmear>
             return false;
 
         var needsTool = !smear.active || smear.useGIonsActoinPoint;
-        return needsTool ? hand.Work(Hand.Inside(area)) : smear.CanDrag && hand.Rub(Hand.Inside(area));
+        return needsTool ? hand.Work(area.InnerPoint()) : smear.CanDrag && hand.Rub(area.InnerPoint());
     }
 }
 
@@ -84,7 +84,7 @@ public sealed class ZoneWorkSolver : CommonSolver<CuringPart>
         var spots = game
             .gameColliders.Where(zone => zone.zone != MiniGamesWithTable.colliderZoneName.FreeZone)
             .Where(zone => !step.justPass || zone.zone != game.lastZone)
-            .SelectMany(zone => Hand.Grid(zone.collider.Bounds).Where(zone.collider.Covers))
+            .SelectMany(zone => zone.collider.Bounds.Grid(9).Where(zone.collider.Covers))
             .Where(point => step.justPass || game.CheckCureColliderUnderPoint(point, delPoint: false) is null)
             .ToList();
         return spots.Count > 0 && hand.Work(spots[hand.Random.Next(spots.Count)], seconds: 0.1f);

@@ -15,7 +15,7 @@ public sealed class PassZoneSolver : CommonSolver<PassZone>
         var next = zone is DirectedPassZone ? zone.wayPoints[0] : zone.wayPoints.MinBy(point => point.Position.DistanceTo(tool.Trans.position));
 
         // A way point on the very edge is reached from a little further in.
-        var inward = zone.Node.Get<Collider>() is { } area ? Hand.Inside(area) : zone.Node.Position;
+        var inward = zone.Node.Get<Collider>() is { } area ? area.InnerPoint() : zone.Node.Position;
         return next is not null && hand.Work(Maths.MoveTowards(next.Position, inward, zone.maxRange / 4), seconds: 0.03f);
     }
 }
@@ -27,7 +27,7 @@ public sealed class UseTargetSolver : CommonSolver<GameItemUseTarget>
         if (hand.Tool is not { } tool || !target.IsFor(tool))
             return false;
 
-        var place = target.targetCollider is { } area ? Hand.Inside(area) : Hand.Where(target.targetRect ?? target.targetPoint ?? target.Node);
+        var place = target.targetCollider is { } area ? area.InnerPoint() : Hand.Where(target.targetRect ?? target.targetPoint ?? target.Node);
         return hand.Work(place) && hand.LetGo();
     }
 }

@@ -1,0 +1,36 @@
+using Plix.Game.Story.StoryDoll;
+
+namespace Plix.Game.MiniGames.Salon.Choices;
+
+/// <summary>The picture that stands for one choice.</summary>
+public sealed record AvailableSprite(Sprite? sp, int ID);
+
+/// <summary>A sprite or image that always shows its variant of the choice in a slot.</summary>
+public class SelectionConnectedSprite : SelectionGroupItem
+{
+    public List<AvailableSprite> sprites = [];
+
+    public void ChangeSprite(int id)
+    {
+        if (sprites.Find(entry => entry.ID == id)?.sp is not { } sprite)
+            return;
+
+        Node.Get<SpriteRenderer>()?.Sprite = sprite;
+        Node.Get<Image>()?.Sprite = sprite;
+    }
+
+    public void ChangeSprite(Story.StoryDoll.Slot changedSlot)
+    {
+        if (changedSlot.slotType == slot)
+            ChangeSprite(changedSlot.currentID);
+    }
+
+    protected override void Start()
+    {
+        if (StoryModSelector.instance is not { } selector)
+            return;
+
+        selector.onSlotUpdate.AddListener(ChangeSprite);
+        ChangeSprite(selector.GetSlotID(slot));
+    }
+}

@@ -1,0 +1,54 @@
+namespace Plix.Scenes.MiniGames.Framework;
+
+/// <summary>Seats Alice in a mini-game.</summary>
+public static class SalonClient
+{
+    private const float SmileSeconds = 1.3f;
+    private const float FinishSeconds = 6;
+
+    /// <summary>Alice with her face filling the mark "face". She blinks, watches the tool, smiles at each step and winks at the end.</summary>
+    /// <param name="look">How many makeovers she has had.</param>
+    /// <param name="under">The first sprite that lies over her; by default all but the backdrop do.</param>
+    public static AliceFigure Client(this SalonRig salon, int look, string? under = null)
+    {
+        var face = salon.FileOf("face").Bounds("face");
+        var alice = AliceFigure.Build(salon.World, look, (under is null ? 0 : salon.OrderOf(under)) - 1);
+        alice.FaceAt(face.Center, face.Width);
+        alice.Face.Blinks = false;
+        alice.Face.LookTarget = salon.LookPoint.At(face.Center);
+
+        var rules = salon.World.Child("KateFace").At(face.Center);
+        salon.Game.kateFace = rules.Add(
+            new KateFace
+            {
+                faceMiddle = rules,
+                faceCheen = rules.Child("Cheek").At(face.Width / 6, 0),
+                closeEyeLeft = alice.Face.LeftEyeShut,
+                closeEyeRight = alice.Face.RightEyeShut,
+                faceAnimator = Moods(rules, alice.Face, salon.Effect(Fx.Hearts with { Area = face.Size }, face.Center)),
+                blinkEyes = true,
+                blinkTimeOut = 3.5f,
+            }
+        );
+        return alice;
+    }
+
+    private static Animator Moods(Node node, AliceFace face, ParticleSystem hearts)
+    {
+        var animator = node.Add<Animator>();
+        animator.State(new Clip("Calm", 1).Switch(Shape, (0, Mouth.Rest)));
+        animator.State(new Clip("Smiling", SmileSeconds).Switch(Shape, (0, Mouth.Smile))).Then("Calm");
+        animator.State(
+            new Clip("Delighted", FinishSeconds)
+                .Switch(Shape, (0, Mouth.Smile))
+                .Switch(eyes => face.Eyes = eyes, (0, Eyes.Glad), (1.2f, Eyes.Open), (1.8f, Eyes.Wink), (2.6f, Eyes.Open))
+                .Activate(face.LeftEyeShut, (0, false))
+                .Activate(face.RightEyeShut, (0, false))
+                .Cue(0, hearts.Play)
+        );
+        animator.AnyState.On("Finish", to: "Delighted").On("Smile", to: "Smiling");
+        return animator;
+
+        void Shape(Mouth mouth) => face.Mouth = mouth;
+    }
+}
