@@ -20,8 +20,15 @@ public sealed class AutoplayVerb : IVerb
         Description = $"A mini-game's scene{string.Concat(Routes.Select(route => $", or {route.Name}"))}.",
         Arity = ArgumentArity.ZeroOrOne,
     };
-    private readonly Option<string?> _shots = new("--shots") { Description = "Save pictures of every step.", HelpName = "DIR" };
-    private readonly Option<bool> _clumsy = new("--clumsy") { Description = "Also try wrong tools, drops and double taps." };
+    private readonly Option<string?> _shots = new("--shots")
+    {
+        Description = "Save pictures of every step.",
+        HelpName = "DIR",
+    };
+    private readonly Option<bool> _clumsy = new("--clumsy")
+    {
+        Description = "Also try wrong tools, drops and double taps.",
+    };
     private readonly Option<bool> _list = new("--list") { Description = "Print the mini-games' scene names." };
 
     private static List<IRoute> Routes => Implementations.Of<IRoute>();
@@ -29,7 +36,13 @@ public sealed class AutoplayVerb : IVerb
     public Command Create()
     {
         _list.Action = new ListAction();
-        return new RunCommand("autoplay", "Play a mini-game to its end, as a finger would.", Run) { _what, _shots, _clumsy, _list };
+        return new RunCommand("autoplay", "Play a mini-game to its end, as a finger would.", Run)
+        {
+            _what,
+            _shots,
+            _clumsy,
+            _list,
+        };
     }
 
     private string Run(ParseResult line, DriverOptions options)
@@ -37,7 +50,8 @@ public sealed class AutoplayVerb : IVerb
         var what = line.GetValue(_what) ?? throw new DriverException("name a scene; --list prints them");
         var style = new PlayStyle(options.Seed, line.GetValue(_clumsy), line.GetValue(_shots));
         using var game = new Driver(options);
-        return Routes.Find(route => route.Name == what)?.Play(game, style) ?? MiniGamePlayer.Play(game.Load(what), style).ToString();
+        return Routes.Find(route => route.Name == what)?.Play(game, style)
+            ?? MiniGamePlayer.Play(game.Load(what), style).ToString();
     }
 
     private sealed class ListAction : System.CommandLine.Invocation.SynchronousCommandLineAction

@@ -61,7 +61,10 @@ public sealed class MiniGamePlayer
         while (_game.CurrentStep is { } step)
             PlayStep(step, _game.numberNeedItem);
 
-        _driver.Until(() => _game.IsDestroyed || _game.returnToCityButton.Active || over?.Invoke() == true, what: "the return button");
+        _driver.Until(
+            () => _game.IsDestroyed || _game.returnToCityButton.Active || over?.Invoke() == true,
+            what: "the return button"
+        );
         Shot(_game.cureSequence.Count, "finish");
         return new MiniGameReport(scene, _game.cureSequence.Count, _driver.Seconds - began, _unhinted);
     }

@@ -11,7 +11,11 @@ public sealed class MiniGameCheck : ICheck
         var bound = root.FindAll<ISequenceCorresponding>(includeInactive: true);
         return Steps(game)
             .Concat(bound.SelectMany(thing => Binding(game, thing)))
-            .Concat(game.cureSequence.SelectMany(step => Counting(step, [.. bound.OfType<Cure>().Where(cure => cure.SequenceID == step.sequenceDropID.id)])))
+            .Concat(
+                game.cureSequence.SelectMany(step =>
+                    Counting(step, [.. bound.OfType<Cure>().Where(cure => cure.SequenceID == step.sequenceDropID.id)])
+                )
+            )
             .Concat(root.FindAll<PassZone>(includeInactive: true).SelectMany(Sweeping));
     }
 
@@ -32,7 +36,10 @@ public sealed class MiniGameCheck : ICheck
                 yield return $"step \"{id}\" needs a tool";
             if (step.delCure && spawned > 0 && step.count_Parts > spawned)
                 yield return $"step \"{id}\" removes {step.count_Parts} things of {spawned} spawned";
-            spawned = step.spawnObjects.Count > 0 ? spawned + step.count_Parts : step.delCure ? 0 : spawned;
+            spawned =
+                step.spawnObjects.Count > 0 ? spawned + step.count_Parts
+                : step.delCure ? 0
+                : spawned;
         }
     }
 
@@ -43,9 +50,16 @@ public sealed class MiniGameCheck : ICheck
         if (game.GetSequenceByID(thing.SequenceID) is null)
             yield return $"{thing} names the step \"{thing.SequenceID}\", which does not exist";
 
-        if (thing is Cure cure && NeedsTool(cure) && (game.GetGIONS(cure.SequenceID) is null || game.curesToForceStart.Contains(cure)))
+        if (
+            thing is Cure cure
+            && NeedsTool(cure)
+            && (game.GetGIONS(cure.SequenceID) is null || game.curesToForceStart.Contains(cure))
+        )
             yield return $"{cure} must be started by a tool";
-        if (thing is GameItemOnScroll { prefabForPointer: { } copy } tool && (tool is GameItemOnScrollDedicated) != IsControlled(copy))
+        if (
+            thing is GameItemOnScroll { prefabForPointer: { } copy } tool
+            && (tool is GameItemOnScrollDedicated) != IsControlled(copy)
+        )
             yield return $"{tool}: a dedicated slot and a controlled item in hand go together";
         if (thing is CureManyLittlePoints points && points.parts.Exists(point => point.myCollider is null))
             yield return $"{points} has a point without a collider";
@@ -55,7 +69,10 @@ public sealed class MiniGameCheck : ICheck
 
     private static IEnumerable<string> Counting(CuringPart step, List<Cure> cures)
     {
-        var setters = cures.OfType<WaitTaskWithParts>().Where(task => !task.additive && task is not AutoMoveByPointsTask).ToList();
+        var setters = cures
+            .OfType<WaitTaskWithParts>()
+            .Where(task => !task.additive && task is not AutoMoveByPointsTask)
+            .ToList();
         if (setters.Count > 0 && cures.Count(cure => cure is WaitTaskWithParts) > 1)
             yield return $"{setters[0]} sets the part count of step \"{step.sequenceDropID.id}\", which has other counted tasks";
     }
@@ -69,7 +86,12 @@ public sealed class MiniGameCheck : ICheck
     }
 
     private static bool NeedsTool(Cure cure) =>
-        cure is WaitTaskCure { hideInHandItem: true } or ItemsHandleTask or WipingWithNapkin or AutoMoveByPointsTask or CureManyLittlePoints;
+        cure
+            is WaitTaskCure { hideInHandItem: true }
+                or ItemsHandleTask
+                or WipingWithNapkin
+                or AutoMoveByPointsTask
+                or CureManyLittlePoints;
 
     private static bool IsControlled(Template copy) => copy.BuildRoot().Get<DedicatedControlledItem>() is not null;
 }

@@ -41,7 +41,13 @@ public static class SalonClient
         animator.State(
             new Clip("Delighted", FinishSeconds)
                 .Switch(Shape, (0, Mouth.Smile))
-                .Switch(eyes => face.Eyes = eyes, (0, Eyes.Glad), (1.2f, Eyes.Open), (1.8f, Eyes.Wink), (2.6f, Eyes.Open))
+                .Switch(
+                    eyes => face.Eyes = eyes,
+                    (0, Eyes.Glad),
+                    (1.2f, Eyes.Open),
+                    (1.8f, Eyes.Wink),
+                    (2.6f, Eyes.Open)
+                )
                 .Activate(face.LeftEyeShut, (0, false))
                 .Activate(face.RightEyeShut, (0, false))
                 .Cue(0, hearts.Play)

@@ -28,7 +28,10 @@ public sealed class SalonHints
             new HintProvider
             {
                 defaultPointer = Timed(tapping, new HintPointer()),
-                pathMovingHintPointer = Timed(dragging, new MovingHintPointer { pointer = dragger, movementSpeed = speed }),
+                pathMovingHintPointer = Timed(
+                    dragging,
+                    new MovingHintPointer { pointer = dragger, movementSpeed = speed }
+                ),
             }
         );
     }

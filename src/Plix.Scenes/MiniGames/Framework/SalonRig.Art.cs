@@ -88,7 +88,10 @@ public sealed partial class SalonRig
             : FileOf(prop.ToString()).Bounds(prop.ToString());
         var radii = Vector2.Max(bounds.Size * 1.1f, new Vector2(SmallestTarget * Unit)) / 2;
         var turns = Enumerable.Range(0, OvalCorners).Select(i => 360f * i / OvalCorners);
-        return [[.. turns.Select(turn => bounds.Center + Vector2.UnitX.Rotated(turn) * radii)]];
+        return
+        [
+            [.. turns.Select(turn => bounds.Center + Vector2.UnitX.Rotated(turn) * radii)],
+        ];
     }
 
     /// <summary>A new object at the middle of a mark or picture, with a collider of its shape.</summary>
@@ -118,7 +121,12 @@ public sealed partial class SalonRig
 
     /// <summary>A used thing that falls off the screen from wherever it is made.</summary>
     public Template<Node> Discarded(string id) =>
-        new(() => new Node(id).With(new SpriteRenderer { Sprite = Sprite(id), SortingOrder = SalonOrder.Tool }, new IodineStickDiscardAnimation()));
+        new(() =>
+            new Node(id).With(
+                new SpriteRenderer { Sprite = Sprite(id), SortingOrder = SalonOrder.Tool },
+                new IodineStickDiscardAnimation()
+            )
+        );
 
     /// <summary>Covers a picture with a mask. Erasing the mask brings the picture out or, if not revealing, takes it away.</summary>
     public T Mask<T>(Prop prop, T mask, bool reveals)
@@ -144,6 +152,8 @@ public sealed partial class SalonRig
         bool Matches(string id) => id.StartsWith(prefix, StringComparison.Ordinal);
         var sprites = Files.SelectMany(file => file.Ids).Where(Matches).ToList();
         var ids = sprites.Count > 0 ? sprites : [.. Files.SelectMany(file => file.MarkIds).Where(Matches)];
-        return ids.Count > 0 ? ids.Select(id => (Prop)id) : throw new KeyNotFoundException($"Nothing is like \"{prop}\".");
+        return ids.Count > 0
+            ? ids.Select(id => (Prop)id)
+            : throw new KeyNotFoundException($"Nothing is like \"{prop}\".");
     }
 }

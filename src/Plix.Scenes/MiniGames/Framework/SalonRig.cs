@@ -128,7 +128,14 @@ public sealed partial class SalonRig
         var bar = holder.Ui("Bar", 0, 0).Inactive();
         var fill = bar.Bar("Track", width: 620);
         bar.Picture(Emblem.Star, 130).At(300, 4);
-        var progress = holder.Add(new MiniGameProgressBar { bar = bar, fillImage = fill, fillTime = 0.7f });
+        var progress = holder.Add(
+            new MiniGameProgressBar
+            {
+                bar = bar,
+                fillImage = fill,
+                fillTime = 0.7f,
+            }
+        );
 
         // A step that a panel or timer ends counts no parts, and a bar that never fills would hold up the next.
         Game.onNextStep.Wire(progress.ForceFill);
@@ -138,8 +145,24 @@ public sealed partial class SalonRig
     private ParticleSystem Confetti()
     {
         // From the sides, so that the finished look stays in view.
-        var confetti = Effect(Fx.Confetti with { Burst = 50, Direction = (70, 105) }, new Vector2(-3, -2) * Unit, SalonOrder.Hint);
-        confetti.Node.Effect(Fx.Confetti with { Burst = 50, Direction = (75, 110) }, new Vector2(6, 0), SalonOrder.Hint);
+        var confetti = Effect(
+            Fx.Confetti with
+            {
+                Burst = 50,
+                Direction = (70, 105),
+            },
+            new Vector2(-3, -2) * Unit,
+            SalonOrder.Hint
+        );
+        confetti.Node.Effect(
+            Fx.Confetti with
+            {
+                Burst = 50,
+                Direction = (75, 110),
+            },
+            new Vector2(6, 0),
+            SalonOrder.Hint
+        );
         confetti.Node.Effect(Fx.Firework, new Vector2(0.6f, 5.4f), SalonOrder.Hint);
         confetti.Node.Effect(Fx.Firework, new Vector2(5.4f, 5), SalonOrder.Hint);
         return confetti;
@@ -162,6 +185,9 @@ public sealed partial class SalonRig
     {
         var settings = SettingsWindow.Build(Windows, offersMenu: true);
         Hud.RoundButton("Settings", Icon.Settings, settings.ShowWindow, Hue.Violet).InCorner(Corner.TopLeft);
-        Hud.RoundButton("Finish", Icon.Skip, hue: Hue.Gold).InCorner(Corner.TopRight).Node.Inactive().Add<FinishButton>();
+        Hud.RoundButton("Finish", Icon.Skip, hue: Hue.Gold)
+            .InCorner(Corner.TopRight)
+            .Node.Inactive()
+            .Add<FinishButton>();
     }
 }

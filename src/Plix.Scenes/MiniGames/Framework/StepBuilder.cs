@@ -24,7 +24,12 @@ public sealed class StepBuilder
         Salon = salon;
         Id = id;
         Index = salon.Steps.Count;
-        Part = new CuringPart { sequenceDropID = id, count_Parts = 0, canUseProgressBar = true };
+        Part = new CuringPart
+        {
+            sequenceDropID = id,
+            count_Parts = 0,
+            canUseProgressBar = true,
+        };
         Node = salon.World.Child($"{id}-step");
         _hintSpot = Node.Child("HintSpot");
     }
@@ -37,7 +42,8 @@ public sealed class StepBuilder
     /// <summary>An always active object at the world's origin, for the step's cures and sounds.</summary>
     public Node Node { get; }
     public bool HasTool => _tool is not null;
-    public ToolBuilder ItsTool => _tool ?? throw new InvalidOperationException($"The step \"{Id}\" needs its tool first.");
+    public ToolBuilder ItsTool =>
+        _tool ?? throw new InvalidOperationException($"The step \"{Id}\" needs its tool first.");
 
     /// <summary>The tool's slot, for tasks and use targets that refer to it.</summary>
     public GameItemOnScroll Slot => ItsTool.Slot;
@@ -64,7 +70,12 @@ public sealed class StepBuilder
         if (HasTool)
             throw new InvalidOperationException($"The step \"{Id}\" has a tool already.");
 
-        _tool = new ToolBuilder(this, id, slot) { LoopSound = loop, UseSound = use, Effect = effect };
+        _tool = new ToolBuilder(this, id, slot)
+        {
+            LoopSound = loop,
+            UseSound = use,
+            Effect = effect,
+        };
         return this;
     }
 
@@ -88,7 +99,8 @@ public sealed class StepBuilder
     /// a kind that must.
     /// </summary>
     /// <param name="on">Its collider, which is also outlined and hinted at.</param>
-    public StepBuilder Does(Cure cure, Prop? on = null) => Add(cure, on, forced: cure is DraggingZoneTask or CureOnClick);
+    public StepBuilder Does(Cure cure, Prop? on = null) =>
+        Add(cure, on, forced: cure is DraggingZoneTask or CureOnClick);
 
     /// <summary>Adds a cure that starts with the step even though the step has a tool.</summary>
     public StepBuilder Forces(Cure cure, Prop? on = null) => Add(cure, on, forced: true);
@@ -171,7 +183,8 @@ public sealed class StepBuilder
     public StepBuilder OnStart(Action action) => Once(() => Salon.Game.currentSequenceID == Id, action);
 
     /// <summary>Runs once the step is current and the table has come to rest on its page.</summary>
-    public StepBuilder OnReady(Action action) => OnStart(() => MiniGamesWithTable.corRunner.StartRoutine(WhenReady(action)));
+    public StepBuilder OnReady(Action action) =>
+        OnStart(() => MiniGamesWithTable.corRunner.StartRoutine(WhenReady(action)));
 
     /// <summary>Runs however the step ends: by its parts, a panel or a timer.</summary>
     public StepBuilder OnEnd(Action action) => Once(() => Salon.Game.numberNeedItem > Index, action);
@@ -192,7 +205,9 @@ public sealed class StepBuilder
 
         // Before the tasks start, so that a task's own hint has the last word.
         if (!HasTool && _openSpots.Count > 0)
-            _hint ??= _cures.Exists(entry => entry.Cure is DraggingZoneTask) ? Salon.Hints.Rub(_hintSpot) : Salon.Hints.Tap(_hintSpot);
+            _hint ??= _cures.Exists(entry => entry.Cure is DraggingZoneTask)
+                ? Salon.Hints.Rub(_hintSpot)
+                : Salon.Hints.Tap(_hintSpot);
         if (_hint is { } hint)
             OnReady(hint.RegisterSelf).OnEnd(() => HintProvider.Instance?.UnregisterHint(hint));
         foreach (var (cure, _) in _cures.Where(entry => entry.Forced || !HasTool))

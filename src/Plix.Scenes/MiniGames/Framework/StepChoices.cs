@@ -1,7 +1,7 @@
-using Plix.Scenes.Ads;
 using Plix.Game.Ads;
 using Plix.Game.MiniGames.Salon.Choices;
 using Plix.Game.Story.StoryDoll;
+using Plix.Scenes.Ads;
 using Slots = Plix.Game.Story.StoryDoll.StoryModSelector.AvailableSlots;
 
 namespace Plix.Scenes.MiniGames.Framework;
@@ -40,7 +40,8 @@ public static class StepChoices
             var row = root.Row("Choices", spacing: 20);
             var things = salon.Each(choices);
             foreach (var thing in things)
-                row.CardButton($"Choice-{thing}", IconOf(salon, thing), size: CardSize).Does(() => Present(salon, salon.Node(thing)));
+                row.CardButton($"Choice-{thing}", IconOf(salon, thing), size: CardSize)
+                    .Does(() => Present(salon, salon.Node(thing)));
             var panel = root.Add(
                 new ChooseGameObjectPanel
                 {
@@ -66,29 +67,62 @@ public static class StepChoices
 
         /// <summary>A closed panel whose OK only closes it, for rules that open it themselves.</summary>
         /// <param name="justNumber">The choices are only icons: nothing is placed on the stage.</param>
-        public ChooseSelectableItemPanel ChoicePanel(Slots slot, Prop[] choices, int? locked = null, bool justNumber = false)
+        public ChooseSelectableItemPanel ChoicePanel(
+            Slots slot,
+            Prop[] choices,
+            int? locked = null,
+            bool justNumber = false
+        )
         {
-            var infos = salon.Each(choices).Select((thing, id) => new ChoosePanelItemInfo
-            {
-                name = ChoosePanelItemInfo.NameFor(slot, id),
-                iconSprite = IconOf(salon, thing),
-                itemOnScene = justNumber ? null : salon.Node(thing).Inactive().Add(new SelectableItem { id = id, slotType = slot }),
-                locked = id == locked,
-            }).ToList();
+            var infos = salon
+                .Each(choices)
+                .Select(
+                    (thing, id) =>
+                        new ChoosePanelItemInfo
+                        {
+                            name = ChoosePanelItemInfo.NameFor(slot, id),
+                            iconSprite = IconOf(salon, thing),
+                            itemOnScene = justNumber
+                                ? null
+                                : salon.Node(thing).Inactive().Add(new SelectableItem { id = id, slotType = slot }),
+                            locked = id == locked,
+                        }
+                )
+                .ToList();
             List<SelectableItem> items = [.. infos.Select(info => info.itemOnScene).OfType<SelectableItem>()];
-            salon.Selector.slots.Add(new() { slotType = slot, possibleItems = items, defaultItem = items.FirstOrDefault() });
+            salon.Selector.slots.Add(
+                new()
+                {
+                    slotType = slot,
+                    possibleItems = items,
+                    defaultItem = items.FirstOrDefault(),
+                }
+            );
             if (locked is not null)
                 salon.OffersAds();
 
             var (root, ok, _) = salon.SlidingPanel($"{slot}-panel");
             var scroll = infos.Count > WithoutArrows ? Scrolling(root) : null;
             var panel = scroll is null
-                ? new ChooseSelectableItemPanel { slotName = slot, okButton = ok, buttonContainer = root.Row("Choices", spacing: 16) }
-                : new ChooseSelectableItemPanelWithScrollBar { slotName = slot, okButton = ok, buttonContainer = scroll.scroll.Content, scroll = scroll };
+                ? new ChooseSelectableItemPanel
+                {
+                    slotName = slot,
+                    okButton = ok,
+                    buttonContainer = root.Row("Choices", spacing: 16),
+                }
+                : new ChooseSelectableItemPanelWithScrollBar
+                {
+                    slotName = slot,
+                    okButton = ok,
+                    buttonContainer = scroll.scroll.Content,
+                    scroll = scroll,
+                };
             panel.panelItemInfos = infos;
             panel.justNumber = justNumber;
             panel.btnPrefab = new(ChoiceButton);
-            panel.onSelectItem.Wire(() => panel.CallAfter(0, () => Present(salon, infos[panel.selected].itemOnScene?.Node)));
+            panel.onSelectItem.Wire(() =>
+                panel.CallAfter(0, () => Present(salon, infos[panel.selected].itemOnScene?.Node))
+            );
             ok.Does(panel.ClosePanel);
             return root.Add(panel);
         }
@@ -103,7 +137,10 @@ public static class StepChoices
         /// </summary>
         public (UiNode Root, Button Ok, Animator Animator) SlidingPanel(string name)
         {
-            var root = salon.Table.Canvas.Panel(name, PanelWidth, PanelHeight).Anchor(Corner.Bottom, 0, -PanelHeight).Inactive();
+            var root = salon
+                .Table.Canvas.Panel(name, PanelWidth, PanelHeight)
+                .Anchor(Corner.Bottom, 0, -PanelHeight)
+                .Inactive();
             var ok = root.RoundButton("Ok", Icon.Check, hue: Hue.Mint, size: 220).Anchor(Corner.TopRight, -120, 130);
             ok.Does(() => ok.Node.SetActive(false)).Node.Inactive().Add(new Sway { Swell = 0.06f, Seconds = 0.9f });
             salon.Hints.Tap(ok).options.Add(HintableGameObject.HandlingOptions.InvokeOnEnable);
@@ -111,8 +148,14 @@ public static class StepChoices
 
             var animator = root.Add<Animator>();
             animator.State("Closed").When("IsOpen", true, to: "Opening");
-            animator.State(Slide("Opening", -PanelHeight, RestingY).Cue(SlideSeconds, hint.RegisterSelf)).When("IsOpen", false, to: "Closing");
-            animator.State(Slide("Closing", RestingY, -PanelHeight).Cue(0, () => HintProvider.Instance?.UnregisterHint(hint))).When("IsOpen", true, to: "Opening");
+            animator
+                .State(Slide("Opening", -PanelHeight, RestingY).Cue(SlideSeconds, hint.RegisterSelf))
+                .When("IsOpen", false, to: "Closing");
+            animator
+                .State(
+                    Slide("Closing", RestingY, -PanelHeight).Cue(0, () => HintProvider.Instance?.UnregisterHint(hint))
+                )
+                .When("IsOpen", true, to: "Opening");
             return (root, ok, animator);
 
             Clip Slide(string state, float from, float to) =>
@@ -121,8 +164,9 @@ public static class StepChoices
     }
 
     private static Sprite IconOf(SalonRig salon, Prop thing) =>
-        salon.Has($"icon-{thing}") ? salon.Sprite($"icon-{thing}")
-        : thing.Node?.Find<SpriteRenderer>(includeInactive: true)?.Sprite ?? salon.Sprite(thing.ToString());
+        salon.Has($"icon-{thing}")
+            ? salon.Sprite($"icon-{thing}")
+            : thing.Node?.Find<SpriteRenderer>(includeInactive: true)?.Sprite ?? salon.Sprite(thing.ToString());
 
     private static void Present(SalonRig salon, Node? chosen)
     {

@@ -46,7 +46,7 @@ public static class StepSweeps
             zone.cureToPass = node.Add(task);
             zone.useCureParts = zone is not DirectedPassZone;
             node.Add(zone);
-            
+
             // An additive task's first count asks for a spare part, and counting again gives it back.
             return step.Does(task).OnStart(task.InitTaskParts).At(over, zone.onEndPath).Held(Sweeper);
         }

@@ -74,20 +74,18 @@ public static class StepWork
                 task.OnCureResult.Wire(() => pictures.ForEach(picture => picture.FadeTo(1, PopSeconds)));
             }
             if (!step.HasTool)
-                step.Node.Add(new TouchTaskZoneSoundCheckCollider { myCure = task, sound = step.Node.Sound("rub", loop: true) });
+                step.Node.Add(
+                    new TouchTaskZoneSoundCheckCollider { myCure = task, sound = step.Node.Sound("rub", loop: true) }
+                );
             return step.Does(task, on);
         }
 
         /// <summary>Each thing falls away when it is tapped.</summary>
-        public StepBuilder Taps(Prop things, string sound = "pluck") =>
-            step.Each(
-                things,
-                thing =>
-                {
-                    var node = step.Salon.Node(thing);
-                    return new CureOnClick { OnCureResult = { step.Node.Sound(sound).Play, () => Drop(node) } };
-                }
-            );
+        public StepBuilder Taps(Prop things, string sound = "pluck") => step.Each(things, thing =>
+            {
+                var node = step.Salon.Node(thing);
+                return new CureOnClick { OnCureResult = { step.Node.Sound(sound).Play, () => Drop(node) } };
+            });
 
         /// <summary>Each thing goes when the tool touches it: it fades, or it falls.</summary>
         public StepBuilder Clears(Prop things, string sound = "pop", bool falling = false)
@@ -96,10 +94,17 @@ public static class StepWork
             foreach (var thing in step.Salon.Each(things))
             {
                 var node = step.Salon.Node(thing);
-                var point = new LittleCurePoint { useGIonsActoinPoint = true, contactTime = 0.12f, timeCure = 0.7f };
+                var point = new LittleCurePoint
+                {
+                    useGIonsActoinPoint = true,
+                    contactTime = 0.12f,
+                    timeCure = 0.7f,
+                };
                 point.myCollider = step.Salon.Cover(node, thing);
                 point.OnCureResult.Wire(step.Node.Sound(sound).Play);
-                point.OnCureResult.Wire(falling ? () => Drop(node) : step.Salon.Effect(Fx.Sparkle with { Burst = 8 }, node.Position).Play);
+                point.OnCureResult.Wire(
+                    falling ? () => Drop(node) : step.Salon.Effect(Fx.Sparkle with { Burst = 8 }, node.Position).Play
+                );
                 cure.parts.Add(node.Add(point));
                 step.At(thing, point.OnCureResult).Outlines(thing, point.OnCureResult);
             }
@@ -107,25 +112,29 @@ public static class StepWork
         }
 
         /// <summary>Each thing pops into its place when the tool gets there.</summary>
-        public StepBuilder Places(Prop things, string sound = "put-down") =>
-            step.Each(
-                things,
-                thing =>
+        public StepBuilder Places(Prop things, string sound = "put-down") => step.Each(things, thing =>
+            {
+                var node = step.Salon.Node(thing).Inactive();
+                return new AutoCompleteTaskCure
                 {
-                    var node = step.Salon.Node(thing).Inactive();
-                    return new AutoCompleteTaskCure
-                    {
-                        timeForTask = PopSeconds,
-                        onCureStart = { step.Node.Sound(sound).Play, () => PopIn(node) },
-                    };
-                }
-            );
+                    timeForTask = PopSeconds,
+                    onCureStart = { step.Node.Sound(sound).Play, () => PopIn(node) },
+                };
+            });
 
         /// <summary>The tool is brought to a place and used up there; the step ends a moment later.</summary>
         public StepBuilder UsesAt(Prop place, Action? onUse = null, float seconds = 0.6f)
         {
-            var task = step.Node.Child("Use").At(step.Salon.Point(place)).Add(new WaitTaskCure { endCurePlayTime = seconds });
-            var target = new GameItemUseTarget { requiredSequence = step.Id, hideItemOnUse = true, onItemUsed = { task.EndTask } };
+            var task = step
+                .Node.Child("Use")
+                .At(step.Salon.Point(place))
+                .Add(new WaitTaskCure { endCurePlayTime = seconds });
+            var target = new GameItemUseTarget
+            {
+                requiredSequence = step.Id,
+                hideItemOnUse = true,
+                onItemUsed = { task.EndTask },
+            };
             if (onUse is not null)
                 target.onItemUsed.Wire(onUse);
             step.Salon.Area(place, step.Node).Node.Add(target);
@@ -175,7 +184,8 @@ public static class StepWork
     }
 
     /// <summary>Sends an object spinning off the bottom of the screen for good.</summary>
-    public static void Drop(Node node) => node.Add(new IodineStickDiscardAnimation { fallDistance = 0, rotationDegrees = 200 });
+    public static void Drop(Node node) =>
+        node.Add(new IodineStickDiscardAnimation { fallDistance = 0, rotationDegrees = 200 });
 
     private static Template<Node> Spawnable(SalonRig salon, string id) =>
         new(() =>
@@ -192,7 +202,12 @@ public static class StepWork
     private static void Hose(SalonRig salon)
     {
         var hose = salon.World.Child("Hose").Inactive();
-        var line = new LineRenderer { Width = 0.13f * salon.Unit, Color = Color.Hex(0x93A3C4), SortingOrder = SalonOrder.Tool - 2 };
+        var line = new LineRenderer
+        {
+            Width = 0.13f * salon.Unit,
+            Color = Color.Hex(0x93A3C4),
+            SortingOrder = SalonOrder.Tool - 2,
+        };
         hose.Add(new Tube { lr = hose.Add(line), anchorJoint = hose.Child("Tap").At(salon.Point("hose")) });
     }
 

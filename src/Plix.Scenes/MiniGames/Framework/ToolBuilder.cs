@@ -29,7 +29,9 @@ public sealed class ToolBuilder
 
     /// <summary>The slot's rules. Unless the scene gave them, they are dedicated ones if the held copy needs that.</summary>
     public GameItemOnScroll Slot =>
-        _slot ??= Fitted().Node.Get<DedicatedControlledItem>() is null ? new GameItemOnScroll() : new GameItemOnScrollDedicated();
+        _slot ??= Fitted().Node.Get<DedicatedControlledItem>() is null
+            ? new GameItemOnScroll()
+            : new GameItemOnScrollDedicated();
 
     internal string? LoopSound { get; init; }
     internal string? UseSound { get; init; }
@@ -67,7 +69,9 @@ public sealed class ToolBuilder
 
     private HeldTool Fitted()
     {
-        var picture = new Node(_sprite.Name).Add(new SpriteRenderer { Sprite = _sprite, SortingOrder = SalonOrder.Tool });
+        var picture = new Node(_sprite.Name).Add(
+            new SpriteRenderer { Sprite = _sprite, SortingOrder = SalonOrder.Tool }
+        );
         var held = new HeldTool(picture, picture.Node.Child("Tip").At(_tip).Add<ActionPoint>().Node);
         _fittings.ForEach(fit => fit(held));
         return held;
@@ -77,7 +81,9 @@ public sealed class ToolBuilder
     {
         var held = Fitted();
         var wiggle = held.Node.Find<Animator>(includeInactive: true) is null ? Wiggle(held.Node) : null;
-        var effect = Effect is null ? null : held.Tip.Effect(Effect with { Loop = true, Trails = true }, order: SalonOrder.Tool - 1);
+        var effect = Effect is null
+            ? null
+            : held.Tip.Effect(Effect with { Loop = true, Trails = true }, order: SalonOrder.Tool - 1);
         effect?.PlayOnEnable = false;
         effect?.Node.Scaled(_step.Salon.Unit);
         return held.Node.With(new ToolAtWork(slot, workArea, wiggle, effect));
@@ -97,7 +103,8 @@ public sealed class ToolBuilder
     }
 
     /// <summary>Makes a held tool wiggle and give off its effect while its tip is over the step's work.</summary>
-    private sealed class ToolAtWork(GameItemOnScroll slot, Collider area, Animator? wiggle, ParticleSystem? effect) : Component
+    private sealed class ToolAtWork(GameItemOnScroll slot, Collider area, Animator? wiggle, ParticleSystem? effect)
+        : Component
     {
         protected override void Update()
         {

@@ -47,7 +47,14 @@ public sealed class ToolTable
         var scroll = strip.Add(
             new FrameScrollItems
             {
-                scrollRect = strip.Add(new ScrollView { Content = content, Vertical = false, Elastic = false }),
+                scrollRect = strip.Add(
+                    new ScrollView
+                    {
+                        Content = content,
+                        Vertical = false,
+                        Elastic = false,
+                    }
+                ),
                 nextDo = next,
             }
         );
@@ -90,7 +97,9 @@ public sealed class ToolTable
         foreach (var step in steps.Where(step => step.Stands.Count > 0))
         {
             Spread([step], content, page: 0);
-            _salon.Visibility.rules.Add(SalonRules.During(step.Id, [_table, .. step.Stands.Select(stand => stand.Inactive())]));
+            _salon.Visibility.rules.Add(
+                SalonRules.During(step.Id, [_table, .. step.Stands.Select(stand => stand.Inactive())])
+            );
         }
     }
 
@@ -104,7 +113,9 @@ public sealed class ToolTable
 
     private Node Circle(FrameScrollItems scroll, int page, int pages)
     {
-        var circle = scroll.Node.BareButton($"Page{page}", CircleGap, 2 * CirclesHeight, () => scroll.PressOnChooseCircle(page));
+        var circle = scroll.Node.BareButton($"Page{page}", CircleGap, 2 * CirclesHeight, () =>
+            scroll.PressOnChooseCircle(page)
+        );
         circle.Anchor(Corner.Bottom, (page - (pages - 1) / 2f) * CircleGap, CirclesHeight).Node.SetActive(pages > 1);
         circle.Face.Picture(_salon.Sprite("page-circle"));
         return circle.Face.Picture(_salon.Sprite("page-marker")).Node;

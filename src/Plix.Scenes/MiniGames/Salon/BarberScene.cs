@@ -16,8 +16,12 @@ public sealed class BarberScene : SalonScene
     protected override void Build(SalonRig salon)
     {
         salon.Stage("packs/Barbershop/barber.svg", "packs/Barbershop/barber-tools.svg");
-        var game = salon.Run(new BarberShop { starsHair = salon.Node("stars").Inactive().With(new Sway { Swell = 0.03f, Seconds = 1 }) });
-        game.barberShopHairs = salon.World.Add(new BarberShopHairs { hairs = [.. Looks.Select(look => Look(salon, look))] });
+        var game = salon.Run(
+            new BarberShop { starsHair = salon.Node("stars").Inactive().With(new Sway { Swell = 0.03f, Seconds = 1 }) }
+        );
+        game.barberShopHairs = salon.World.Add(
+            new BarberShopHairs { hairs = [.. Looks.Select(look => Look(salon, look))] }
+        );
         salon.Client(look: 1, under: "cape").TakeOff(Slot.Glasses, Slot.Hair);
         salon.Node("cape");
 
@@ -25,8 +29,21 @@ public sealed class BarberScene : SalonScene
         salon.Zone("right-hair", RightHairDownPart);
         salon.Zone("crown", LeftHairUpperPart);
 
-        var mist = new ParticleEffect(salon.Sprite("puff")) { Rate = 26, Direction = (160, 200), Speed = (2, 4), Size = (0.3f, 0.7f), Drag = 2 };
-        var clippings = new ParticleEffect(salon.Sprite("clipping")) { Rate = 9, Gravity = 6, Angle = (0, 360), Spin = (-200, 200) };
+        var mist = new ParticleEffect(salon.Sprite("puff"))
+        {
+            Rate = 26,
+            Direction = (160, 200),
+            Speed = (2, 4),
+            Size = (0.3f, 0.7f),
+            Drag = 2,
+        };
+        var clippings = new ParticleEffect(salon.Sprite("clipping"))
+        {
+            Rate = 9,
+            Gravity = 6,
+            Angle = (0, 360),
+            Spin = (-200, 200),
+        };
         salon.Page(
             salon.Step("leaves").Tool("comb", loop: "brush").Clears("leaf-*", sound: "pluck", falling: true),
             salon.Step("wet").Shower().Hides("tangles", on: "hair", seconds: 3).WithoutOutlines(),
@@ -34,16 +51,34 @@ public sealed class BarberScene : SalonScene
         );
         salon.Page(
             salon.Step("rinse").Shower().RemovesSpawned(),
-            salon.Step("balm").Tool("balm-tube", loop: "rub", use: "squeeze").Reveals("balm", on: "hair").WithoutOutlines().Removes("balm"),
-            salon.Step("cut").Tool("scissors", effect: clippings).Brings("split-end-*").Clears("split-end-*", sound: "snip", falling: true)
+            salon
+                .Step("balm")
+                .Tool("balm-tube", loop: "rub", use: "squeeze")
+                .Reveals("balm", on: "hair")
+                .WithoutOutlines()
+                .Removes("balm"),
+            salon
+                .Step("cut")
+                .Tool("scissors", effect: clippings)
+                .Brings("split-end-*")
+                .Clears("split-end-*", sound: "snip", falling: true)
         );
         salon.Page(
             Bowl(salon.Step("dye")).Paints("dye", over: "dye-area", reach: 0.3f).Removes("dye"),
-            salon.Step("blow").Tool("hair-dryer", effect: mist).Does(new FanHair { fanSound = salon.World.Sound("dryer", loop: true) }).At("hair").Parts(5)
+            salon
+                .Step("blow")
+                .Tool("hair-dryer", effect: mist)
+                .Does(new FanHair { fanSound = salon.World.Sound("dryer", loop: true) })
+                .At("hair")
+                .Parts(5)
         );
         salon.Page(
             Hood(salon.Step("set")),
-            salon.Step("spray").Tool("hair-spray", loop: "spray-loop", effect: mist).Reveals("gloss", on: "hair").WithoutOutlines()
+            salon
+                .Step("spray")
+                .Tool("hair-spray", loop: "spray-loop", effect: mist)
+                .Reveals("gloss", on: "hair")
+                .WithoutOutlines()
                 .OnEnd(() => salon.Effect(Fx.Twinkles with { Area = new(5, 5) }, salon.Point("hair")))
         );
     }
@@ -62,9 +97,16 @@ public sealed class BarberScene : SalonScene
         animator.AnyState.On("Hide", to: "Hiding").On("Show", to: "Showing");
         return new Hair(look, animator);
 
-        Clip Fade(string state, params (float Time, float Alpha)[] keys) => new Clip(state, keys[^1].Time).Fade(back, keys).Fade(front, keys);
+        Clip Fade(string state, params (float Time, float Alpha)[] keys) =>
+            new Clip(state, keys[^1].Time).Fade(back, keys).Fade(front, keys);
 
-        Clip Lean(int side) => new Clip($"Lean{side}", 0.4f) { Loop = true }.Turn(back.Node, (0, 2 * side), (0.2f, 4 * side), (0.4f, 2 * side));
+        Clip Lean(int side) =>
+            new Clip($"Lean{side}", 0.4f) { Loop = true }.Turn(
+                back.Node,
+                (0, 2 * side),
+                (0.2f, 4 * side),
+                (0.4f, 2 * side)
+            );
     }
 
     /// <summary>The dye is poured and mixed in a bowl before its brush appears.</summary>
@@ -87,7 +129,12 @@ public sealed class BarberScene : SalonScene
         );
         animator.State("Empty").On("Fill", to: "Filling");
         animator
-            .State(new Clip("Filling", 0.7f).Scale(colours, (0, 0), (0.5f, 1.15f), (0.7f, 1)).Cue(0, step.Node.Sound("squeeze").Play).Cue(0.7f, dish.OnEndFillEvent))
+            .State(
+                new Clip("Filling", 0.7f)
+                    .Scale(colours, (0, 0), (0.5f, 1.15f), (0.7f, 1))
+                    .Cue(0, step.Node.Sound("squeeze").Play)
+                    .Cue(0.7f, dish.OnEndFillEvent)
+            )
             .On("Mix", to: "Mixing");
         animator.State(
             new Clip("Mixing", 1.5f)
@@ -102,7 +149,9 @@ public sealed class BarberScene : SalonScene
         Node Filling(string id)
         {
             var sprite = salon.Sprite(id);
-            var picture = bowl.Node.Picture(sprite).At((sprite.Position - salon.Sprite("bowl").Position) * salon.PixelsPerUnit);
+            var picture = bowl
+                .Node.Picture(sprite)
+                .At((sprite.Position - salon.Sprite("bowl").Position) * salon.PixelsPerUnit);
             picture.CatchesPointer = false;
             return picture.Node.Scaled(0);
         }
@@ -115,16 +164,36 @@ public sealed class BarberScene : SalonScene
         var salon = step.Salon;
         var hood = salon.Group("Hood", "hood");
         var clock = hood.Child("Countdown").At(salon.Point("timer"));
-        var display = clock.Add(new WorldText { Box = new(230, 120), Style = new() { Size = 96 }, PixelsPerUnit = salon.PixelsPerUnit });
+        var display = clock.Add(
+            new WorldText
+            {
+                Box = new(230, 120),
+                Style = new() { Size = 96 },
+                PixelsPerUnit = salon.PixelsPerUnit,
+            }
+        );
         display.SortingOrder = salon.OrderOf("hood") + 1;
         hood.Effect(Fx.Twinkles with { Area = new(4, 1) }, salon.Point("face"));
 
         var animator = hood.At(0, raised).Inactive().Add<Animator>();
         animator.State(new Clip("Lowering", 0.6f).Shift(hood, (0, 0, 0), (0.6f, 0, -raised))).On("Hide", to: "Lifting");
-        animator.State(new Clip("Lifting", 1).Shift(hood, (0.3f, 0, -raised), (1, 0, 0)).Cue(0, step.Node.Sound("ding").Play).Activate(hood, (0, true), (1, false)));
+        animator.State(
+            new Clip("Lifting", 1)
+                .Shift(hood, (0.3f, 0, -raised), (1, 0, 0))
+                .Cue(0, step.Node.Sound("ding").Play)
+                .Activate(hood, (0, true), (1, false))
+        );
 
         var timer = step.OnTable("hood-button");
-        timer.Node.Add(new DryerTimer { drayer = hood, timerText = display, fanSoundLoop = step.Node.Sound("dryer", loop: true), myNumberInGame = step.Index });
+        timer.Node.Add(
+            new DryerTimer
+            {
+                drayer = hood,
+                timerText = display,
+                fanSoundLoop = step.Node.Sound("dryer", loop: true),
+                myNumberInGame = step.Index,
+            }
+        );
         return step.Hint(salon.Hints.Tap(timer));
     }
 }

@@ -12,13 +12,20 @@ public sealed class HomeCareScene : SalonScene
     protected override void Build(SalonRig salon)
     {
         salon.Stage("salons/home-care.svg", "salons/home-care-tools.svg");
-        salon.Run(new KateHouse { acneOilSkin = salon.Node("oily-skin"), acneWaterSkin = salon.Node("wet-skin").Inactive() });
+        salon.Run(
+            new KateHouse { acneOilSkin = salon.Node("oily-skin"), acneWaterSkin = salon.Node("wet-skin").Inactive() }
+        );
         var alice = salon.Client(look: 1).TakeOff(Slot.Glasses).Wear("hair_waves");
         salon.Node("headband");
 
         salon.Zone("left-eye", eyeLeft);
         salon.Zone("right-eye", eyeRight);
-        GameCollider[] dabbed = [salon.Zone("left-cheek", LeftCheek), salon.Zone("right-cheek", RightCheek), salon.Zone("forehead", forehead)];
+        GameCollider[] dabbed =
+        [
+            salon.Zone("left-cheek", LeftCheek),
+            salon.Zone("right-cheek", RightCheek),
+            salon.Zone("forehead", forehead),
+        ];
         salon.Zone("nose", nouse);
         salon.Zone("chin", cheen);
         salon.Zone("skin", face);
@@ -30,15 +37,31 @@ public sealed class HomeCareScene : SalonScene
         );
         salon.Page(
             salon.Step("pimples").Tool("spot-wand").Each("pimple-*", pimple => Pimple(salon, pimple)),
-            salon.Step("brows").Tool("tweezers").Does(Brow(salon, "left"), "left-strays").Does(Brow(salon, "right"), "right-strays"),
-            salon.Step("rash").Tool("spot-cream", slot: new GameItemOnScrollDestroyOnBack()).Clears("rash-*", sound: "squeeze")
+            salon
+                .Step("brows")
+                .Tool("tweezers")
+                .Does(Brow(salon, "left"), "left-strays")
+                .Does(Brow(salon, "right"), "right-strays"),
+            salon
+                .Step("rash")
+                .Tool("spot-cream", slot: new GameItemOnScrollDestroyOnBack())
+                .Clears("rash-*", sound: "squeeze")
         );
         salon.Page(
             Dabs(salon.Step("cream").Tool("cream-jar", use: "splat"), dabbed),
             salon.Step("mask").Tool("mask-brush", loop: "brush").Does(Mask(salon), "skin"),
             salon.Step("pads").Tool("cucumber").Places("pad-*", sound: "splat"),
-            salon.Step("wipe").Tool("napkin", loop: "rub").Held(held => Napkin(salon, held))
-                .Fades(new WipingWithNapkin { provideOnPointerStays = false }, on: "skin", seconds: 3, "mask-smear", "pad-*")
+            salon
+                .Step("wipe")
+                .Tool("napkin", loop: "rub")
+                .Held(held => Napkin(salon, held))
+                .Fades(
+                    new WipingWithNapkin { provideOnPointerStays = false },
+                    on: "skin",
+                    seconds: 3,
+                    "mask-smear",
+                    "pad-*"
+                )
                 .OnEnd(() => Glow(salon, alice))
         );
     }
@@ -62,7 +85,18 @@ public sealed class HomeCareScene : SalonScene
             badBrows = [salon[$"{side}-strays-1"], salon[$"{side}-strays-2"]],
             secCutOnePart = 0.9f,
             cutSound = salon.World.Sound("pluck"),
-            particle = salon.Effect(Fx.Twinkles with { Prewarm = false, Area = new(1.2f, 0.5f), Rate = 14 }, salon.Point($"{side}-strays")).Node.Inactive().Require<ParticleSystem>(),
+            particle = salon
+                .Effect(
+                    Fx.Twinkles with
+                    {
+                        Prewarm = false,
+                        Area = new(1.2f, 0.5f),
+                        Rate = 14,
+                    },
+                    salon.Point($"{side}-strays")
+                )
+                .Node.Inactive()
+                .Require<ParticleSystem>(),
         };
 
     /// <summary>A dab of cream goes on each zone, and then the finger rubs them in.</summary>
@@ -76,7 +110,14 @@ public sealed class HomeCareScene : SalonScene
             var (blob, spread) = (salon[$"dab-{i + 1}"], salon.Node($"dab-{i + 1}-smear"));
             blob.Node.SetParent(node);
             spread.SetParent(node);
-            var smear = node.Add(new CreamSmear { creamSmear = blob, creamSmeareds = [spread], smoothShowSmear = true });
+            var smear = node.Add(
+                new CreamSmear
+                {
+                    creamSmear = blob,
+                    creamSmeareds = [spread],
+                    smoothShowSmear = true,
+                }
+            );
             smear.dragSound = step.Node.Sound("wipe");
             smear.OnCureResult.Wire(() => PointAtNextDab(helper));
             step.Does(smear, spread);
@@ -120,7 +161,9 @@ public sealed class HomeCareScene : SalonScene
             new NapkinControlledItem
             {
                 napkin = held.Node.Place(salon.Sprite("napkin"), Vector2.Zero, SalonOrder.Tool).Node,
-                crumpledNapkin = held.Node.Place(salon.Sprite("napkin-used"), Vector2.Zero, SalonOrder.Tool).Node.Inactive(),
+                crumpledNapkin = held
+                    .Node.Place(salon.Sprite("napkin-used"), Vector2.Zero, SalonOrder.Tool)
+                    .Node.Inactive(),
                 crumpleSound = AudioClip.Named("paper"),
                 cleanParticles = salon.Discarded("napkin"),
                 dirtyParticles = salon.Discarded("napkin-used"),

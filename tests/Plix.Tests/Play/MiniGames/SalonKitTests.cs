@@ -23,7 +23,11 @@ public class SalonKitTests
                 salon.Step("scroll").Chooses(Slots.Tattoo, ["rash-*", "pad-*"]);
                 salon.Step("pick").Picks("left-strays-*");
                 salon.Step("lotion").Tool("cream-jar").Rubs("right-cheek", seconds: 1, reveals: "dab-2-smear");
-                salon.Step("scrub").Tool("towel").Scrubs("oily-skin", over: "forehead").Paints("wet-skin", over: "chin");
+                salon
+                    .Step("scrub")
+                    .Tool("towel")
+                    .Scrubs("oily-skin", over: "forehead")
+                    .Paints("wet-skin", over: "chin");
                 salon.Step("trace").Tool("mask-brush").Traces("skin", reveals: "mask-smear");
                 salon.Step("use").Tool("cucumber").UsesAt("nose");
                 salon.Step("wait").Shows("headband").Waits(0.5f);
@@ -74,7 +78,8 @@ public class SalonKitTests
     }
 
     internal static Driver Open(Action<SalonRig> steps, float cameraSize = SalonRig.UsualCameraSize) =>
-        Play.With(new() { Prepare = _ => Resources.Table.AddScene(new Bench(steps, cameraSize)) }).Load(Bench.SceneName);
+        Play.With(new() { Prepare = _ => Resources.Table.AddScene(new Bench(steps, cameraSize)) })
+            .Load(Bench.SceneName);
 
     private sealed class Bench(Action<SalonRig> steps, float cameraSize) : SalonScene
     {

@@ -15,7 +15,10 @@ public abstract class ChoiceSolver<T> : CommonSolver<T>
 
         // A panel that is still sliding in would carry the button away from under the finger.
         var open = choices.Where(choice => Sight.PointOn(choice.Node) is not null);
-        return open.Any() && hand.Wait(LookSeconds) && hand.Tap(open.OrderBy(_ => hand.Random.Next()).FirstOrDefault()?.Node) && hand.Wait(LookSeconds);
+        return open.Any()
+            && hand.Wait(LookSeconds)
+            && hand.Tap(open.OrderBy(_ => hand.Random.Next()).FirstOrDefault()?.Node)
+            && hand.Wait(LookSeconds);
     }
 }
 

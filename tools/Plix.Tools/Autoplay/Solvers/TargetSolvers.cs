@@ -12,11 +12,15 @@ public sealed class PassZoneSolver : CommonSolver<PassZone>
         if (hand.Tool is not { } tool)
             return zone.cureToPass is not null && hand.Drag([.. zone.wayPoints.Select(point => point.Position)]);
 
-        var next = zone is DirectedPassZone ? zone.wayPoints[0] : zone.wayPoints.MinBy(point => point.Position.DistanceTo(tool.Trans.position));
+        var next =
+            zone is DirectedPassZone
+                ? zone.wayPoints[0]
+                : zone.wayPoints.MinBy(point => point.Position.DistanceTo(tool.Trans.position));
 
         // A way point on the very edge is reached from a little further in.
         var inward = zone.Node.Get<Collider>() is { } area ? area.InnerPoint() : zone.Node.Position;
-        return next is not null && hand.Work(Maths.MoveTowards(next.Position, inward, zone.maxRange / 4), seconds: 0.03f);
+        return next is not null
+            && hand.Work(Maths.MoveTowards(next.Position, inward, zone.maxRange / 4), seconds: 0.03f);
     }
 }
 
@@ -27,7 +31,9 @@ public sealed class UseTargetSolver : CommonSolver<GameItemUseTarget>
         if (hand.Tool is not { } tool || !target.IsFor(tool))
             return false;
 
-        var place = target.targetCollider is { } area ? area.InnerPoint() : Hand.Where(target.targetRect ?? target.targetPoint ?? target.Node);
+        var place = target.targetCollider is { } area
+            ? area.InnerPoint()
+            : Hand.Where(target.targetRect ?? target.targetPoint ?? target.Node);
         return hand.Work(place) && hand.LetGo();
     }
 }
@@ -47,13 +53,16 @@ public sealed class SwipeSolver : CommonSolver<DragButtonGameNumberControl>
 public sealed class WireSolver : CommonSolver<WireDrag>
 {
     protected override bool Act(WireDrag wire, Hand hand) =>
-        wire.myTask is { active: true, taskCompleted: false } && hand.Drag(wire.Node, Hand.Where(wire.Node) + Vector2.UnitX);
+        wire.myTask is { active: true, taskCompleted: false }
+        && hand.Drag(wire.Node, Hand.Where(wire.Node) + Vector2.UnitX);
 }
 
 public sealed class DishPaintSolver : Solver<DishPaint>
 {
     protected override bool Act(DishPaint bowl, Hand hand) =>
-        bowl.myNumberInGame == hand.Game.numberNeedItem && bowl.quere < 2 && (bowl.pressed ? hand.Wait(0.1f) : hand.Tap(bowl.Node));
+        bowl.myNumberInGame == hand.Game.numberNeedItem
+        && bowl.quere < 2
+        && (bowl.pressed ? hand.Wait(0.1f) : hand.Tap(bowl.Node));
 }
 
 public sealed class DryerSolver : Solver<DryerTimer>

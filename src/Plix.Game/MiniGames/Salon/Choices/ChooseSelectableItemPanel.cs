@@ -107,7 +107,12 @@ public class ChooseSelectableItemPanel : MiniGameComponent
     private ChoosePanelItemInfo ChoiceOf(Sprite sprite, int index)
     {
         var item = justNumber ? null : objectsToChoose.ElementAtOrDefault(index);
-        return new() { name = ChoosePanelItemInfo.NameFor(slotName, item?.id ?? index), iconSprite = sprite, itemOnScene = item };
+        return new()
+        {
+            name = ChoosePanelItemInfo.NameFor(slotName, item?.id ?? index),
+            iconSprite = sprite,
+            itemOnScene = item,
+        };
     }
 
     private void SetOpen(bool open)
