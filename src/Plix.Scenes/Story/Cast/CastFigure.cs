@@ -77,6 +77,9 @@ public sealed class CastFigure : Component
         return node.Add(new CastFigure(node, who));
     }
 
+    /// <summary>Lays another group of her file over her, such as the kitten's mud.</summary>
+    public Node Overlay(string id) => Node[0].Place(_art[id], order: 6).Node;
+
     protected override void LateUpdate()
     {
         var pose = Poses[(int)Mood];

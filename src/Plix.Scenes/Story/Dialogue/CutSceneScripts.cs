@@ -51,6 +51,7 @@ public sealed class CutSceneScripts : IResourceSet
         new()
         {
             key = cue.Key,
+            stage = cue.Stage,
             character = cue.Character,
             emotion = KitArt.Id(cue.Emotion),
             characterLeft = cue.Character == Speakers.Alice,
@@ -61,5 +62,5 @@ public sealed class CutSceneScripts : IResourceSet
 
     /// <param name="Key">The term of the line.</param>
     /// <param name="Voice">A sound to play in place of the emotion's own.</param>
-    public sealed record Cue(string Character, Mood Emotion, string Key, string? Voice = null);
+    public sealed record Cue(string Character, Mood Emotion, string Key, string? Voice = null, string Stage = "");
 }

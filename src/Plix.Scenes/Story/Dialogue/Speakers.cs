@@ -77,7 +77,10 @@ public sealed class Speakers : IResourceSet
 
         // Mirrored, so that she gestures towards the middle of the screen.
         figure.Node.Scaled(-scale, scale);
-        return Speaker(root, mood => figure.Mood = mood, talking => figure.Talking = talking);
+        var speaker = Speaker(root, mood => figure.Mood = mood, talking => figure.Talking = talking);
+        if (who == CastMember.Cat)
+            speaker.stages.Add(new("muddy", [figure.Overlay("mud")], speaker.stages[0].emotions));
+        return speaker;
     }
 
     private static Character Speaker(Node root, Action<Mood> show, Action<bool> talk)
