@@ -105,6 +105,21 @@ public sealed class RoadMapTests
     }
 
     [Fact]
+    public void The_story_can_open_a_far_place_and_lead_the_player_in()
+    {
+        using var game = OnMap(() =>
+        {
+            var travel = new TravelAction { location = Places.Map, openingLocation = Places.KateHouse, forceEnter = true };
+            var visit = new EnterToTowerAction { location = Places.Spa, forcingLocation = Places.KateHouse };
+            Story.mainStoryChapters = [new Chapter { chapterID = "Visit", actions = [travel, visit] }];
+        });
+        Story.mainStoryChapters[0].StartChapter(0);
+        Story.statement = StoryModController.Statements.checkAction;
+
+        game.UntilSee("EnterTower").Until(() => Map.CanClick).Tap("EnterTower").UntilScene("KateHouse");
+    }
+
+    [Fact]
     public void Gold_held_back_by_a_game_is_paid_on_arrival()
     {
         using var game = OnMap(() => GoldCounter.Inst.debet = 100);
@@ -150,7 +165,7 @@ public sealed class RoadMapTests
 
         game.Tap("NextPart")
             .Until(() => RoadMapManager.inst?.currentPart == RoadMapPartId.DLC1)
-            .UntilSee("PreviousPart");
+            .UntilSee("PreviousPart").Until(() => !LoadingScreen.Instance!.inLoading).Wait(0.5f);
         Assert.Equal(0, RoadMapManager.LastNormalizedPosition);
         game.Press(new(100, 1500)).Move(new(1060, 1500), 0.5f).Wait(0.2f).Release();
         Assert.False(game.Sees("PreviousPart"));
