@@ -109,8 +109,14 @@ public sealed class RoadMapTests
     {
         using var game = OnMap(() =>
         {
-            var travel = new TravelAction { location = Places.Map, openingLocation = Places.KateHouse, forceEnter = true };
+            var travel = new TravelAction
+            {
+                location = Places.Map,
+                openingLocation = Places.KateHouse,
+                forceEnter = true,
+            };
             var visit = new EnterToTowerAction { location = Places.Spa, forcingLocation = Places.KateHouse };
+            Story.Node.Child("Visit").With(travel, visit);
             Story.mainStoryChapters = [new Chapter { chapterID = "Visit", actions = [travel, visit] }];
         });
         Story.mainStoryChapters[0].StartChapter(0);
@@ -165,7 +171,9 @@ public sealed class RoadMapTests
 
         game.Tap("NextPart")
             .Until(() => RoadMapManager.inst?.currentPart == RoadMapPartId.DLC1)
-            .UntilSee("PreviousPart").Until(() => !LoadingScreen.Instance!.inLoading).Wait(0.5f);
+            .UntilSee("PreviousPart")
+            .Until(() => !LoadingScreen.Instance!.inLoading)
+            .Wait(0.5f);
         Assert.Equal(0, RoadMapManager.LastNormalizedPosition);
         game.Press(new(100, 1500)).Move(new(1060, 1500), 0.5f).Wait(0.2f).Release();
         Assert.False(game.Sees("PreviousPart"));
