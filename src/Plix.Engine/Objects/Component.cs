@@ -46,7 +46,11 @@ public abstract class Component : SceneObject
     public void StopAllRoutines() => StopHosted(calls: false);
 
     /// <summary>Calls back after some game time, even if the node is inactive by then.</summary>
-    public Routine CallAfter(float seconds, Action action) => App.Current.Routines.CallAfter(this, seconds, action);
+    public Routine CallAfter(float seconds, Action action) =>
+        App.Current.Routines.CallAfter(this, Wait.Seconds(seconds), action);
+
+    public Routine CallAfterRealSeconds(float seconds, Action action) =>
+        App.Current.Routines.CallAfter(this, Wait.RealSeconds(seconds), action);
 
     public Routine CallRepeating(float firstAfter, float interval, Action action) =>
         App.Current.Routines.CallRepeating(this, firstAfter, interval, action);

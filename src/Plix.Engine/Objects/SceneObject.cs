@@ -13,7 +13,8 @@ public abstract class SceneObject
     /// <summary>Destroys this at the end of the frame. For a component, its node stays.</summary>
     public void Destroy() => App.Current.Lifecycle.Doom(this);
 
-    public void Destroy(float afterSeconds) => App.Current.Routines.CallAfter(this, afterSeconds, Destroy);
+    public void Destroy(float afterSeconds) =>
+        App.Current.Routines.CallAfter(this, Wait.Seconds(afterSeconds), Destroy);
 
     public abstract void DestroyNow();
 }

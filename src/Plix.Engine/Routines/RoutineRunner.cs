@@ -14,13 +14,13 @@ internal sealed class RoutineRunner
         return Begin(new Routine(host, [], isDelayedCall: false));
     }
 
-    public Routine CallAfter(SceneObject host, float seconds, Action action)
+    public Routine CallAfter(SceneObject host, Wait wait, Action action)
     {
         return Begin(new Routine(host, Steps(), isDelayedCall: true));
 
         IEnumerable<Wait> Steps()
         {
-            yield return Wait.Seconds(seconds);
+            yield return wait;
             action();
         }
     }

@@ -21,6 +21,21 @@ public static class Settings
     /// <inheritdoc cref="SettingsStore.GetFlag"/>
     public static bool GetFlag(string key, bool fallback = false) => Store.GetFlag(key, fallback);
 
+    /// <summary>A saved JSON document. One that cannot be read is logged and counts as absent.</summary>
+    public static T? GetJson<T>(string key)
+        where T : class
+    {
+        try
+        {
+            return Json.Read<T>(GetString(key));
+        }
+        catch (System.Text.Json.JsonException problem)
+        {
+            Log.Warning($"The saved value \"{key}\" cannot be read and is discarded: {problem.Message}");
+            return null;
+        }
+    }
+
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
 
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);

@@ -1,3 +1,6 @@
+using System.Text;
+using System.Text.Json;
+
 namespace Plix.Game.CloudSave;
 
 /// <summary>A game's cloud payload: fills the document before a write and applies it after a read.</summary>
@@ -10,6 +13,28 @@ public abstract class CloudSaveData
     public abstract IEnumerable<Wait> GenerateData();
 
     public abstract IEnumerable<Wait> ApplyLoadedData();
+
+    public byte[] ToBytes() => Encoding.UTF8.GetBytes(Json.Write(CloudSaveContent));
+
+    /// <summary>Takes the bytes as the document, but only if all of it can be read: a load is never left half done.</summary>
+    public bool TryAdopt(byte[] bytes)
+    {
+        try
+        {
+            var content = Json.Read<CloudSaveContent>(Encoding.UTF8.GetString(bytes))
+                ?? throw new JsonException("It is empty.");
+            Validate(content);
+            CloudSaveContent = content;
+            return true;
+        }
+        catch (JsonException problem)
+        {
+            Log.Warning($"[CloudSave] The cloud copy cannot be read: {problem.Message}");
+            return false;
+        }
+    }
+
+    protected abstract void Validate(CloudSaveContent content);
 
     public void SaveTimeSpan() =>
         CloudSaveContent.SimpleFloatHolder[PLAYER_TIME_SPAN] = Settings.GetFloat(PLAYER_TIME_SPAN);

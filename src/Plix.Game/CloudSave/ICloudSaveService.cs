@@ -1,6 +1,6 @@
 namespace Plix.Game.CloudSave;
 
-/// <summary>Saves and loads the cloud document. A request refused by the cooldown, or made during another, never calls back.</summary>
+/// <summary>Saves and loads the cloud document. A request that is refused or fails answers false.</summary>
 public interface ICloudSaveService
 {
     /// <summary>Runs after a loaded document has been applied.</summary>

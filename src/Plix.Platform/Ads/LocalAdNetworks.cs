@@ -20,16 +20,7 @@ public sealed class LocalAdNetworks : Component, IAdNetworks
     internal IAdPresenter Presenter { get; }
 
     /// <summary>Answers on a later frame, in real time, as a network would.</summary>
-    internal void Later(Action answer, float seconds = 0)
-    {
-        StartRoutine(Steps());
-
-        IEnumerable<Wait> Steps()
-        {
-            yield return Wait.RealSeconds(seconds);
-            answer();
-        }
-    }
+    internal void Later(Action answer, float seconds = 0) => CallAfterRealSeconds(seconds, answer);
 
     internal void SetShown(LocalBanner banner, bool shown)
     {

@@ -35,16 +35,8 @@ public abstract class BaseAdScript(AdNetworkContext network, AdsType adsType, st
             _pendingReload = CallAfter(seconds, reload ?? LoadAd);
     }
 
-    protected Routine CallAfter(float realSeconds, Action action)
-    {
-        return network.RoutineHost.StartRoutine(Steps());
-
-        IEnumerable<Wait> Steps()
-        {
-            yield return Wait.RealSeconds(realSeconds);
-            action();
-        }
-    }
+    protected Routine CallAfter(float realSeconds, Action action) =>
+        network.RoutineHost.CallAfterRealSeconds(realSeconds, action);
 
     /// <summary>Wraps a handler for a network's event, which may come on any thread.</summary>
     protected Action OnMainThread(Action handler) => () => network.MainThread.ExecuteInMainThread(handler);

@@ -1,5 +1,6 @@
 using Plix.Game.Ads;
 using Plix.Game.CloudSave;
+using Plix.Game.CloudSave.SignIn;
 using Plix.Game.Story.Menu;
 using Plix.Game.Story.RoadMap.Chests;
 
@@ -33,6 +34,10 @@ public sealed class BootStrapInstaller : IInstaller, IInitializable
         container.Bind<AddressablesWebRequestUrlExchangerV2>().AsInterfaces().Eager();
     }
 
-    private static void InstallGoogleServices(Container container) =>
-        container.Bind<GooglePlayAuthState>().AsInterfaces();
+    private static void InstallGoogleServices(Container container)
+    {
+        GooglePlayGamesServiceInstaller.Install<GooglePlayGamesService>(container);
+        GooglePlayGamesServiceInstaller.InstallCloudSaves<CloudSaveService, BaseCooldown>(container);
+        container.Bind<CloudSaveFlowPopupController>();
+    }
 }

@@ -1,3 +1,5 @@
+using Plix.Game.CloudSave;
+using Plix.Game.Collections.Achievements.Conditions;
 using Plix.Game.Events;
 
 namespace Plix.Game.Shell.Startup;
@@ -7,6 +9,8 @@ public sealed class MainBoot : Component
 {
     /// <summary>Templates whose paths begin with this are the game's persistent controllers.</summary>
     public const string ControllersFolder = "Controllers/";
+
+    private const float CloudWaitSeconds = 3;
 
     public string scene = nameof(SceneId.MainMenu);
     public IReadOnlyList<string> controllers =
@@ -49,6 +53,27 @@ public sealed class MainBoot : Component
         services.Resolve<IDownloadManagerProvider>().Register(manager);
     }
 
+    /// <summary>Waits a little for the cloud copy; an offer that comes later is still made, in the menu.</summary>
+    private static IEnumerable<Wait> SignIn()
+    {
+        var services = App.Current.Services;
+        var answered = false;
+        CustomConditionRegistry.Register();
+        services
+            .Resolve<IGooglePlayGamesService>()
+            .Initialize(new PlixCloudSaveData(), new CloudSaveServicesHandler(services), OnFetched);
+
+        for (var left = CloudWaitSeconds; !answered && left > 0; left -= Time.Delta)
+            yield return Wait.Frame;
+
+        void OnFetched(bool worthOffering)
+        {
+            answered = true;
+            if (worthOffering)
+                services.TryResolve<IGameEventScheduler>()?.ScheduleEvent(nameof(GameEventType.CloudSaveEvent));
+        }
+    }
+
     private IEnumerable<Wait> Boot()
     {
         yield return Wait.EndOfFrame;
@@ -58,6 +83,7 @@ public sealed class MainBoot : Component
 
         foreach (var service in App.Current.Services.ResolveAll<IAsyncBootServices>())
             yield return Wait.Until(() => service.IsAsyncBootComplete);
+        yield return Wait.For(SignIn());
 
         var forced = PickForcedEvent();
         if (forced is null)

@@ -16,7 +16,7 @@ public sealed class SettingsPanel : WindowsManager
     public required Button achievementsButton;
     public required Button loginButton;
 
-    private IGooglePlayGamesService? GamesService => OptionalService<IGooglePlayGamesService>();
+    private IGooglePlayGamesService GamesService => Service<IGooglePlayGamesService>();
 
     public void ShowWindow() => ShowWindow(true, window);
 
@@ -40,11 +40,13 @@ public sealed class SettingsPanel : WindowsManager
 
     public void LoginGP()
     {
-        if (GamesService is { IsLoggedIn: true } games)
-            games.ShowProfileUI();
+        if (GamesService.IsLoggedIn)
+            GamesService.ShowProfileUI();
+        else
+            Service<CloudSaveFlowPopupController>().StartFlow(null);
     }
 
-    public void OpenAchievements() => GamesService?.ShowAllAchievementsUI();
+    public void OpenAchievements() => GamesService.ShowAllAchievementsUI();
 
     protected override void Start()
     {

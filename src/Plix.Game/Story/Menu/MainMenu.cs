@@ -139,7 +139,7 @@ public sealed class MainMenu : Component
     {
         if (Scheduler is not { } scheduler || !scheduler.TryPickEventForScene(nameof(SceneId.MainMenu), out var next))
         {
-            OptionalService<IGooglePlayGamesService>()?.SaveCustomData(null);
+            Service<IGooglePlayGamesService>().SaveCustomData(null);
             return;
         }
 

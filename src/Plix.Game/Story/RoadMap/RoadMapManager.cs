@@ -115,7 +115,7 @@ public sealed partial class RoadMapManager : Component
         InitAllTowers();
         CutSceneManager.OnCutSceneStarted.AddListener(() => ShowUI(false), owner: this);
         CutSceneManager.OnCutSceneFinished.AddListener(() => ShowUI(true), owner: this);
-        OptionalService<ICloudSaveService>()?.SaveCustomData(null);
+        Service<ICloudSaveService>().SaveCustomData(null);
         if (Story is not { } story)
         {
             LoadingScreen.Instance?.UnsubscribeInitObj(this);

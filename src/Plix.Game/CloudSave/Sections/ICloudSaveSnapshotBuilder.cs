@@ -1,4 +1,4 @@
-namespace Plix.Game.CloudSave;
+namespace Plix.Game.CloudSave.Sections;
 
 /// <summary>Marks the record of one section of the cloud save.</summary>
 public interface ICloudSaveSnapshot;
@@ -7,6 +7,10 @@ public interface ICloudSaveSnapshot;
 public interface ICloudSaveSnapshotBuilder
 {
     IEnumerable<Wait> BuildSnapshotAsync(CloudSaveContent content);
+
+    /// <summary>Reads the section without applying it.</summary>
+    /// <exception cref="System.Text.Json.JsonException">It is malformed.</exception>
+    void Validate(CloudSaveContent content);
 
     void ApplySnapshot(CloudSaveContent content);
 

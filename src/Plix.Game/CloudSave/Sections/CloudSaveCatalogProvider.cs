@@ -1,4 +1,4 @@
-namespace Plix.Game.CloudSave;
+namespace Plix.Game.CloudSave.Sections;
 
 /// <summary>Finds a cloud-save catalog by its type.</summary>
 public interface ICloudSaveCatalogProvider

@@ -1,11 +1,9 @@
-namespace Plix.Game.CloudSave;
+namespace Plix.Game.CloudSave.Sections;
 
-/// <summary>A table of the ids that a section of the cloud save has to look for.</summary>
+/// <summary>A table of the ids that a section of the cloud save has to look for, derived from the game's content.</summary>
 public interface ICloudSaveCatalog
 {
     string CatalogAssetName { get; }
-
-    void BuildCatalog();
 }
 
 /// <summary>The resource that lists every catalog.</summary>

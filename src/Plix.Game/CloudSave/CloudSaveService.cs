@@ -1,0 +1,210 @@
+using Plix.Platform.Games;
+
+namespace Plix.Game.CloudSave;
+
+/// <summary>
+/// Keeps one copy of the progress in the games service. It saves only once a fetch has shown that the copy there is
+/// not worth more than what is here, or the player has answered the offer to load it.
+/// </summary>
+public sealed class CloudSaveService(
+    IGamesPlatform platform,
+    IGooglePlayAuthState auth,
+    ICoroutineRunner runner,
+    ISaveCooldown cooldown,
+    ILocalSavePlayerInfoProvider owner
+) : ICloudSaveService
+{
+    public const string SaveName = "main_save";
+
+    private const int MostSavesShown = 5;
+
+    private readonly PlayedTime _played = new();
+    private CloudSaveData? _data;
+    private CloudSaveServicesHandler? _handler;
+    private bool _canSaveCloud;
+    private bool _busy;
+
+    public Action? OnSaveLoaded { get; set; }
+
+    private ISavedGames Slots => platform.SavedGames;
+    private bool IsFree => auth.IsLoggedIn && !_busy;
+
+    private bool IsAnotherAccountLocalSave =>
+        owner.Load()?.playerId is { Length: > 0 } id && auth.CurrentAccountId.Length > 0 && id != auth.CurrentAccountId;
+
+    public void Initialize(
+        CloudSaveData cloudSaveData,
+        CloudSaveServicesHandler cloudSaveServicesHandler,
+        Action<bool>? onSavesFetched
+    )
+    {
+        (_data, _handler) = (cloudSaveData, cloudSaveServicesHandler);
+        _played.Restart(PlayedTime.Recorded);
+        FetchAllSavedGames(onSavesFetched);
+        platform.PauseChanged -= SaveTimeSpan;
+        platform.PauseChanged += SaveTimeSpan;
+    }
+
+    public void FetchAllSavedGames(Action<bool>? onSavesFetched)
+    {
+        if (!auth.IsLoggedIn)
+        {
+            onSavesFetched?.Invoke(false);
+            return;
+        }
+
+        Slots.FetchAll(
+            (status, games) =>
+            {
+                var worthOffering =
+                    games is [var first, ..] && (IsAnotherAccountLocalSave || SecondsOf(first) > PlayedTime.Recorded);
+                if (status == SavedGameStatus.Success)
+                    _canSaveCloud = !worthOffering;
+                onSavesFetched?.Invoke(status == SavedGameStatus.Success && worthOffering);
+            }
+        );
+    }
+
+    public void SaveCustomData(Action<bool>? onSaveSuccess)
+    {
+        if (IsFree && _canSaveCloud && cooldown.HasCooldown && _data is { } data)
+            Open(SaveName, onSaveSuccess, game => RunAlone(Save(data, game, onSaveSuccess), onSaveSuccess));
+        else
+            onSaveSuccess?.Invoke(false);
+    }
+
+    public void LoadCustomData(Action<bool>? onLoadSuccess)
+    {
+        if (IsFree)
+            Load(SaveName, onLoadSuccess);
+        else
+            onLoadSuccess?.Invoke(false);
+    }
+
+    public void DeleteSaveInSlot(Action<bool>? onSaveDeleteSuccess)
+    {
+        if (!IsFree)
+        {
+            onSaveDeleteSuccess?.Invoke(false);
+            return;
+        }
+
+        Open(SaveName, onSaveDeleteSuccess, game =>
+        {
+            cooldown.ResetCoolDown();
+            ResolveCloudSave();
+            onSaveDeleteSuccess?.Invoke(true);
+            Slots.Delete(game);
+        });
+    }
+
+    public void ShowSavesUI()
+    {
+        if (auth.IsLoggedIn)
+            Slots.ShowPicker("Select saved game", MostSavesShown, OnSavedGameSelected);
+    }
+
+    /// <summary>Settles that the progress here is the account's, so that it may be saved.</summary>
+    public void ResolveCloudSave()
+    {
+        _canSaveCloud = true;
+        if (auth.CurrentAccountId.Length > 0)
+            owner.Save(new LocalSavePlayerInfo { playerId = auth.CurrentAccountId });
+    }
+
+    public void SaveTimeSpan(bool cond)
+    {
+        if (cond)
+            _played.Record();
+    }
+
+    // The record is a float, so the cloud's time is compared as one: a device must not be offered its own save.
+    private static float SecondsOf(SavedGame game) => (float)game.PlayedTime.TotalSeconds;
+
+    private void OnSavedGameSelected(SavedGame? game)
+    {
+        if (game is not null)
+            Load(game.Name, loaded =>
+            {
+                if (loaded)
+                    CloudSaveFlowPopupController.ReloadMenu();
+            });
+    }
+
+    private void Open(string name, Action<bool>? report, Action<SavedGame> opened) => Slots.Open(name, (status, game) =>
+        {
+            if (status == SavedGameStatus.Success)
+                opened(game);
+            else
+                report?.Invoke(false);
+        });
+
+    private void Load(string name, Action<bool>? report) =>
+        Open(name, report, game => Slots.Read(game, (status, bytes) =>
+            {
+                if (status == SavedGameStatus.Success && !_busy && _data is { } data && data.TryAdopt(bytes))
+                    RunAlone(Apply(data, game, report), report);
+                else
+                    report?.Invoke(false);
+            }));
+
+    private IEnumerable<Wait> Save(CloudSaveData data, SavedGame game, Action<bool>? report)
+    {
+        yield return Wait.For(data.GenerateData());
+        var update = game with
+        {
+            PlayedTime = TimeSpan.FromSeconds(_played.Total),
+            Description = $"Saved game at {Clock.Now}",
+        };
+
+        // Recorded before the write, so that a kill just after it cannot leave the cloud ahead of this device.
+        _played.Record();
+        Slots.Commit(update, data.ToBytes(), status =>
+        {
+            if (status == SavedGameStatus.Success)
+            {
+                cooldown.ResetCoolDown();
+                ResolveCloudSave();
+            }
+            report?.Invoke(status == SavedGameStatus.Success);
+        });
+        yield return Wait.Frame;
+    }
+
+    private IEnumerable<Wait> Apply(CloudSaveData data, SavedGame game, Action<bool>? report)
+    {
+        yield return Wait.For(data.ApplyLoadedData());
+        _played.Restart(SecondsOf(game));
+        _handler?.ResetServices();
+        ResolveCloudSave();
+        report?.Invoke(true);
+        _busy = false;
+        OnSaveLoaded?.Invoke();
+    }
+
+    /// <summary>Holds the service busy while the work runs. Work that is refused, or that throws, answers false.</summary>
+    private void RunAlone(IEnumerable<Wait> work, Action<bool>? report)
+    {
+        if (_busy)
+            report?.Invoke(false);
+        else
+            runner.Run(Steps());
+
+        IEnumerable<Wait> Steps()
+        {
+            var finished = false;
+            _busy = true;
+            try
+            {
+                yield return Wait.For(work);
+                finished = true;
+            }
+            finally
+            {
+                _busy = false;
+                if (!finished)
+                    report?.Invoke(false);
+            }
+        }
+    }
+}

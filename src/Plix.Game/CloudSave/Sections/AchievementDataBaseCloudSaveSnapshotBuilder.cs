@@ -1,0 +1,49 @@
+using Plix.Game.Collections.RewardRoom;
+using static Plix.Game.Collections.RewardRoom.AchievementDataBase;
+
+namespace Plix.Game.CloudSave.Sections;
+
+public sealed class AchievementDataBaseSnapshot : ICloudSaveSnapshot
+{
+    public int currentAchievementId;
+    public float lastVisibleProgress;
+    public List<AchievementStateSnapshot?>? achievements = [];
+}
+
+public sealed record AchievementStateSnapshot(int achievementId, string? state);
+
+/// <summary>Carries the reward room's trophy ladder.</summary>
+public sealed class AchievementDataBaseCloudSaveSnapshotBuilder()
+    : InstantSectionBuilder<AchievementDataBaseSnapshot>("cloudsaves.achievementDatabase")
+{
+    protected override void BuildSync(AchievementDataBaseSnapshot snapshot)
+    {
+        snapshot.currentAchievementId = AchievementPrefs.CurrentAchievement;
+        snapshot.lastVisibleProgress = AchievementPrefs.lastSavedProgress;
+        snapshot.achievements =
+        [
+            .. from trophy in AchievementDefinitions.All
+            let key = Achievement.KeyOf(trophy.Id)
+            where Settings.HasKey(key)
+            select new AchievementStateSnapshot(trophy.Id, Settings.GetString(key)),
+        ];
+    }
+
+    protected override void ApplySync(AchievementDataBaseSnapshot snapshot)
+    {
+        foreach (var trophy in AchievementDefinitions.All)
+            Settings.DeleteKey(Achievement.KeyOf(trophy.Id));
+        foreach (var (id, state) in Present(snapshot.achievements))
+            SetOrDelete(Achievement.KeyOf(id), state);
+
+        AchievementPrefs.lastSavedProgress = snapshot.lastVisibleProgress;
+        SyncRuntimeState(snapshot.currentAchievementId);
+    }
+
+    private static void SyncRuntimeState(int currentAchievementId)
+    {
+        Instance.CurrentAchievementID = currentAchievementId;
+        foreach (var trophy in Instance.Achievements.Values)
+            trophy.LoadProgress();
+    }
+}

@@ -1,0 +1,69 @@
+namespace Plix.Game.CloudSave.Sections;
+
+public sealed class StoryProgressSnapshot : ICloudSaveSnapshot
+{
+    public bool storyCompleted;
+    public int currentDollStage;
+    public bool modelShowAvailable;
+    public List<StoryProgressSnapshotEntry?>? entries = [];
+    public List<StoryProgressLocationSnapshotEntry?>? locations = [];
+}
+
+public sealed record StoryProgressSnapshotEntry(
+    int contentId,
+    string? profileId,
+    string? progressJson,
+    bool isExternalContent,
+    bool externalContentCompleted
+);
+
+public sealed record StoryProgressLocationSnapshotEntry(string? locationId, bool isOpen);
+
+/// <summary>Carries the place in every story, and which locations are open. Whatever a document lists is applied.</summary>
+public sealed class StoryProgressCloudSaveSnapshotBuilder(ICloudSaveCatalogProvider catalogs)
+    : InstantSectionBuilder<StoryProgressSnapshot>("StoryProgressSnapshot")
+{
+    protected override void BuildSync(StoryProgressSnapshot snapshot)
+    {
+        var catalog = catalogs.Load<StoryProgressPrefsCatalog>() ?? new([], []);
+        snapshot.storyCompleted = Prefs.MainStoryComplete;
+        snapshot.currentDollStage = Prefs.CurrentDollStage;
+        snapshot.modelShowAvailable = Prefs.ModelShowAvailable;
+        snapshot.entries = [.. catalog.entries.Select(BuildEntry)];
+        snapshot.locations = [.. catalog.locations.Select(BuildLocationEntry)];
+    }
+
+    protected override void ApplySync(StoryProgressSnapshot snapshot)
+    {
+        Prefs.MainStoryComplete = snapshot.storyCompleted;
+        Prefs.CurrentDollStage = snapshot.currentDollStage;
+        Prefs.ModelShowAvailable = snapshot.modelShowAvailable;
+        foreach (var entry in Present(snapshot.entries))
+        {
+            SetOrDelete(GetStoryProgressKey(entry.profileId), entry.progressJson);
+            if (entry.isExternalContent)
+                Prefs.SetExternalContentStatus((ContentId)entry.contentId, entry.externalContentCompleted);
+        }
+        foreach (var (id, isOpen) in Present(snapshot.locations))
+        {
+            if (!string.IsNullOrWhiteSpace(id))
+                Settings.SetFlag(GetLocationKey(id), isOpen);
+        }
+    }
+
+    private static StoryProgressSnapshotEntry BuildEntry(StoryProgressProfileCatalogEntry profile) =>
+        new(
+            profile.contentId,
+            profile.profileId,
+            Settings.GetString(GetStoryProgressKey(profile.profileId)),
+            profile.isExternalContent,
+            profile.isExternalContent && Prefs.IsExternalContentComplete((ContentId)profile.contentId)
+        );
+
+    private static StoryProgressLocationSnapshotEntry BuildLocationEntry(StoryProgressLocationCatalogEntry location) =>
+        new(location.locationId, Settings.GetFlag(GetLocationKey(location.locationId)));
+
+    private static string GetStoryProgressKey(string? profileId) => $"StoryProgress{profileId}";
+
+    private static string GetLocationKey(string locationId) => $"Location{locationId}";
+}

@@ -1,0 +1,29 @@
+namespace Plix.Platform.Games;
+
+/// <summary>The "gamesService" section of the platform settings.</summary>
+public sealed record GamesServiceSettings
+{
+    public const string Section = "gamesService";
+
+    /// <summary>Relative to the data folder. Two data folders that share it are two devices.</summary>
+    public string Folder { get; init; } = "games-service";
+
+    public string Account { get; init; } = "Player";
+    public bool Available { get; init; } = true;
+    public bool SilentSignIn { get; init; } = true;
+    public bool ManualSignIn { get; init; } = true;
+
+    /// <summary>How long every answer takes, in real time.</summary>
+    public float DelaySeconds { get; init; }
+
+    public IReadOnlyList<SavedGameOperation> Failing { get; init; } = [];
+}
+
+public enum SavedGameOperation
+{
+    Fetch,
+    Open,
+    Read,
+    Commit,
+    Delete,
+}

@@ -1,0 +1,142 @@
+using System.Text.Json;
+
+namespace Plix.Platform.Games;
+
+/// <summary>The desktop's games service, kept in a folder. The file is read for every request, since another device may share it.</summary>
+public sealed class LocalGamesService : Component, IGamesPlatform, ISavedGames
+{
+    private readonly GamesServiceSettings _settings;
+    private readonly IGamesServicePresenter _presenter;
+    private readonly string _path;
+
+    public LocalGamesService(PlatformSettings platform, DataFolder folder, IGamesServicePresenter presenter)
+    {
+        _settings = platform.Section<GamesServiceSettings>(GamesServiceSettings.Section);
+        _presenter = presenter;
+        _path = LocalAccount.PathOf(folder.PathOf(_settings.Folder), _settings.Account);
+    }
+
+    public event Action<bool>? PauseChanged;
+
+    public bool IsAvailable => _settings.Available;
+    public bool IsAuthenticated { get; private set; }
+    public string PlayerId => IsAuthenticated ? _settings.Account : "";
+    public ISavedGames SavedGames => this;
+
+    public void Authenticate(Action<SignInStatus> finished) => SignIn(_settings.SilentSignIn, finished);
+
+    public void AuthenticateManually(Action<SignInStatus> finished) => SignIn(_settings.ManualSignIn, finished);
+
+    public void RequestServerSideAccess(Action<string> granted) => Later(() => granted(Path.GetRandomFileName()));
+
+    public void IncrementAchievement(string id, int steps, Action<bool>? finished) =>
+        Report(id, known => known with { Steps = known.Steps + steps }, finished);
+
+    public void UnlockAchievement(string id, Action<bool>? finished) =>
+        Report(id, known => known with { Unlocked = true }, finished);
+
+    public void ShowAchievements() => Request(null, account => _presenter.ShowAchievements(account.Achievements));
+
+    public void ShowProfile() => Request(null, account => _presenter.ShowProfile(PlayerId, account.Achievements));
+
+    public void FetchAll(Action<SavedGameStatus, IReadOnlyList<SavedGame>> finished) =>
+        Ask(SavedGameOperation.Fetch, GamesOf, [], finished);
+
+    public void Open(string name, Action<SavedGameStatus, SavedGame> finished) =>
+        Ask(
+            SavedGameOperation.Open,
+            account => account.Slots.GetValueOrDefault(name)?.Game,
+            new SavedGame(name),
+            finished
+        );
+
+    public void Read(SavedGame game, Action<SavedGameStatus, byte[]> finished) =>
+        Ask(SavedGameOperation.Read, account => account.Slots.GetValueOrDefault(game.Name)?.Data, [], finished);
+
+    public void Commit(SavedGame game, byte[] data, Action<SavedGameStatus> finished) =>
+        Change(SavedGameOperation.Commit, account => account.Slots[game.Name] = new(game, data), finished);
+
+    public void Delete(SavedGame game) =>
+        Change(SavedGameOperation.Delete, account => account.Slots.Remove(game.Name), null);
+
+    public void ShowPicker(string title, int mostShown, Action<SavedGame?> picked) =>
+        FetchAll((_, games) => _presenter.ShowSaves([.. games.Take(mostShown)], picked, Delete));
+
+    protected override void OnApplicationPause(bool paused) => PauseChanged?.Invoke(paused);
+
+    private static IReadOnlyList<SavedGame> GamesOf(LocalAccount account) =>
+        [.. account.Slots.Values.Select(slot => slot.Game)];
+
+    private void SignIn(bool succeeds, Action<SignInStatus> finished) =>
+        Later(() =>
+        {
+            IsAuthenticated = succeeds && Device.IsOnline;
+            finished(IsAuthenticated ? SignInStatus.Success : SignInStatus.Canceled);
+        });
+
+    private void Report(string id, Func<ReportedAchievement, ReportedAchievement> change, Action<bool>? finished) =>
+        Change(
+            null,
+            account => account.Achievements[id] = change(account.Achievements.GetValueOrDefault(id) ?? new()),
+            status => finished?.Invoke(status == SavedGameStatus.Success)
+        );
+
+    private void Ask<T>(
+        SavedGameOperation operation,
+        Func<LocalAccount, T?> read,
+        T nothing,
+        Action<SavedGameStatus, T> finished
+    )
+        where T : class
+    {
+        T? answer = null;
+        Request(operation, account => answer = read(account), status => finished(status, answer ?? nothing));
+    }
+
+    private void Change(
+        SavedGameOperation? operation,
+        Action<LocalAccount> change,
+        Action<SavedGameStatus>? finished
+    ) =>
+        Request(
+            operation,
+            account =>
+            {
+                change(account);
+                account.Write(_path);
+            },
+            finished
+        );
+
+    private void Request(
+        SavedGameOperation? operation,
+        Action<LocalAccount> work,
+        Action<SavedGameStatus>? finished = null
+    ) =>
+        Later(() =>
+        {
+            var status = Attempt(operation, work);
+            finished?.Invoke(status);
+        });
+
+    private SavedGameStatus Attempt(SavedGameOperation? operation, Action<LocalAccount> work)
+    {
+        if (!IsAuthenticated)
+            return SavedGameStatus.AuthenticationError;
+        if (!Device.IsOnline || _settings.Failing.Any(failing => failing == operation))
+            return SavedGameStatus.InternalError;
+
+        try
+        {
+            work(LocalAccount.Read(_path));
+            return SavedGameStatus.Success;
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Log.Warning($"The games service cannot use {_path}: {problem.Message}");
+            return SavedGameStatus.InternalError;
+        }
+    }
+
+    private void Later(Action answer) => CallAfterRealSeconds(_settings.DelaySeconds, answer);
+}

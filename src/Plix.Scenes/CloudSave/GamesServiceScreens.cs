@@ -1,0 +1,116 @@
+using Plix.Game.CloudSave;
+using Plix.Game.Collections.Achievements;
+using Plix.Platform.Games;
+
+namespace Plix.Scenes.CloudSave;
+
+/// <summary>The local games service's own screens: achievements, profile and saved games.</summary>
+public sealed class GamesServiceScreens : Component, IGamesServicePresenter
+{
+    private const float RowWidth = 1020;
+    private const float RowHeight = 190;
+
+    private UiNode Overlay => field ??= Node.OverlayCanvas("GamesService", CanvasOrder.Platform - 1);
+    private List<AchievementInfo> Definitions => Service<AchievementsDataService>().AchievementsData.AchievementsInfos;
+
+    public void ShowAchievements(IReadOnlyDictionary<string, ReportedAchievement> reported)
+    {
+        var frame = Open("AchievementList", "games.achievements", height: 1520);
+        var list = frame.Panel.ScrollList("List", RowWidth + 40, 1290).At(0, -40);
+        foreach (var info in Definitions.OrderByDescending(info => StepsOf(info, reported) == info.StepsNeeded))
+            AchievementRow(list.Content, info, StepsOf(info, reported));
+    }
+
+    public void ShowProfile(string account, IReadOnlyDictionary<string, ReportedAchievement> reported)
+    {
+        var frame = Open("Profile", "games.profile", height: 1000);
+        var earned = Definitions.Count(info => StepsOf(info, reported) == info.StepsNeeded);
+        frame.Panel.Medallion(Icon.Person, Hue.Violet, 240).At(0, 230);
+        frame.Panel.Readout("Account", 900, 110, Lettering.Heading).OneLine().At(0, 30).Text = account;
+        frame.Panel.Readout("Earned", 960, 90).OneLine().At(0, -90).Text = Translations.Format(
+            "games.earned",
+            earned,
+            Definitions.Count
+        );
+        frame
+            .Panel.WideButton("Saves", "games.saves", Icon.Cloud, hue: Hue.Sky, width: 660)
+            .Anchor(Corner.Bottom, 0, 190)
+            .Does(frame.Root.Destroy)
+            .Does(Service<IGooglePlayGamesService>().ShowSavesUI);
+    }
+
+    public void ShowSaves(IReadOnlyList<SavedGame> saves, Action<SavedGame?> picked, Action<SavedGame> delete)
+    {
+        var frame = Open("SavedGames", "games.select", height: 760, onClose: () => picked(null));
+        var rows = frame.Panel.Column("Saves");
+        if (saves.Count == 0)
+            frame.Panel.Text("games.no-saves", 900, 120);
+
+        foreach (var save in saves)
+        {
+            var row = Row(
+                rows,
+                save.Name,
+                Translations.Format("games.played", $"{(int)save.PlayedTime.TotalHours}:{save.PlayedTime:mm\\:ss}"),
+                save.Description,
+                textWidth: 620,
+                inset: 40
+            );
+            row.RoundButton("Load", Icon.Download, () => picked(save), Hue.Mint, size: 140)
+                .Anchor(Corner.Right, -250)
+                .Does(frame.Root.Destroy);
+            row.RoundButton("Delete", Icon.Trash, () => delete(save), size: 140)
+                .Anchor(Corner.Right, -96)
+                .Does(frame.Root.Destroy);
+        }
+    }
+
+    private static int StepsOf(AchievementInfo info, IReadOnlyDictionary<string, ReportedAchievement> reported) =>
+        reported.GetValueOrDefault(info.UniqueAchievementId) switch
+        {
+            { Unlocked: true } => info.StepsNeeded,
+            { } partly => Math.Min(partly.Steps, info.StepsNeeded),
+            null => 0,
+        };
+
+    private static void AchievementRow(UiNode list, AchievementInfo info, int steps)
+    {
+        var term = $"achievement.{info.UniqueAchievementId}";
+        var earned = steps == info.StepsNeeded;
+        var row = Row(
+            list,
+            info.UniqueAchievementId,
+            Translations.Get(term),
+            Translations.Get($"{term}.about"),
+            textWidth: 660,
+            inset: 180
+        );
+        row.Medallion(earned ? Icon.Trophy : Icon.Lock, earned ? Hue.Gold : Hue.Grey, 136).Anchor(Corner.Left, 96);
+        if (earned)
+            row.Picture(Emblem.Tick, 110).Anchor(Corner.Right, -90);
+        else if (info.IncrementalValue)
+            row.Readout("Steps", 150, 80).OneLine().Anchor(Corner.Right, -95).Text = $"{steps}/{info.StepsNeeded}";
+    }
+
+    private static UiNode Row(UiNode list, string name, string title, string detail, float textWidth, float inset)
+    {
+        var row = list.Card(name, RowWidth, RowHeight).UiNode;
+        var x = inset + textWidth / 2;
+        row.Readout("Title", textWidth, 70).OneLine().Aligned(TextAlign.Left).Anchor(Corner.Left, x, 46).Text = title;
+        row.Readout("Detail", textWidth, 100, Lettering.Small)
+            .Aligned(TextAlign.Left)
+            .Tinted(Hue.Violet.Line)
+            .Anchor(Corner.Left, x, -30)
+            .Text = detail;
+        return row;
+    }
+
+    private WindowFrame Open(string name, string titleTerm, float height, Action? onClose = null)
+    {
+        Overlay.DestroyChildren();
+        var frame = Overlay.Window(name, titleTerm, width: 1220, height);
+        frame.CloseButton(frame.Root.Destroy).Does(() => onClose?.Invoke());
+        frame.Root.SetActive(true);
+        return frame;
+    }
+}
