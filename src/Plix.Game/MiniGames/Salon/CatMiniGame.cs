@@ -2,11 +2,3 @@ namespace Plix.Game.MiniGames.Salon;
 
 /// <summary>Grooming and feeding the stray cat.</summary>
 public class CatMiniGame : BaseMiniGamesWithTable;
-
-/// <summary>The cat's own reactions, for scene events.</summary>
-public class CatController : Component
-{
-    public required Node particlesSpray;
-
-    public void SprayWater() => particlesSpray.SetActive(true);
-}

@@ -122,10 +122,11 @@ public sealed class StepBuilder
 
     /// <summary>Marks a place as work: the hint points there, and the tool sounds and sprays over it.</summary>
     /// <param name="done">Moves the hint on to the next place.</param>
-    public StepBuilder At(Prop place, Signal? done = null)
+    /// <param name="start">Where the hint points; by default, well inside the place.</param>
+    public StepBuilder At(Prop place, Signal? done = null, Vector2? start = null)
     {
         var shape = Salon.Shape(place);
-        var spot = new Node(Id).Add(new PolygonCollider(shape)).InnerPoint();
+        var spot = start ?? new Node(Id).Add(new PolygonCollider(shape)).InnerPoint();
         _openSpots.Add(spot);
         done?.Wire(() => MoveHintOn(spot));
         foreach (var point in shape.SelectMany(contour => contour))
@@ -188,6 +189,16 @@ public sealed class StepBuilder
 
     /// <summary>Runs however the step ends: by its parts, a panel or a timer.</summary>
     public StepBuilder OnEnd(Action action) => Once(() => Salon.Game.numberNeedItem > Index, action);
+
+    /// <summary>Brings the tool's hint back, pointing at new work, when the player has let go and none is showing.</summary>
+    internal void RenewToolHint(Vector2 spot)
+    {
+        if (Salon.Game.currentSequenceID != Id || HintProvider.Instance is not { IsActive: false })
+            return;
+
+        _hintSpot.Position = spot;
+        ItsTool.Picture.Node.Get<HintableGameItem>()?.RegisterSelf();
+    }
 
     internal void Finish()
     {

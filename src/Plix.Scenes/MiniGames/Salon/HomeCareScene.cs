@@ -28,7 +28,7 @@ public sealed class HomeCareScene : SalonScene
         ];
         salon.Zone("nose", nouse);
         salon.Zone("chin", cheen);
-        salon.Zone("skin", face);
+        var skin = salon.Zone("skin", face);
 
         salon.Page(
             salon.Step("foam").Tool("cleanser", loop: "foam", use: "bubble", Fx.Bubbles).Spawns(8, "foam*"),
@@ -49,20 +49,9 @@ public sealed class HomeCareScene : SalonScene
         );
         salon.Page(
             Dabs(salon.Step("cream").Tool("cream-jar", use: "splat"), dabbed),
-            salon.Step("mask").Tool("mask-brush", loop: "brush").Does(Mask(salon), "skin"),
+            salon.Step("mask").Tool("mask-brush", loop: "brush").Does(Mask(salon, skin), "skin"),
             salon.Step("pads").Tool("cucumber").Places("pad-*", sound: "splat"),
-            salon
-                .Step("wipe")
-                .Tool("napkin", loop: "rub")
-                .Held(held => Napkin(salon, held))
-                .Fades(
-                    new WipingWithNapkin { provideOnPointerStays = false },
-                    on: "skin",
-                    seconds: 3,
-                    "mask-smear",
-                    "pad-*"
-                )
-                .OnEnd(() => Glow(salon, alice))
+            Napkin(salon.Step("wipe"), wipes: ["mask-smear", "pad-*"]).OnEnd(() => Glow(salon, alice))
         );
     }
 
@@ -74,7 +63,7 @@ public sealed class HomeCareScene : SalonScene
         {
             objects = [plaster],
             timeCure = 1.2f,
-            soundOnTouch = spot.Parent?.Sound("pop"),
+            soundOnTouch = salon.World.Sound("pop"),
             OnCureStart = { () => spot.SetActive(false) },
         };
     }
@@ -85,18 +74,7 @@ public sealed class HomeCareScene : SalonScene
             badBrows = [salon[$"{side}-strays-1"], salon[$"{side}-strays-2"]],
             secCutOnePart = 0.9f,
             cutSound = salon.World.Sound("pluck"),
-            particle = salon
-                .Effect(
-                    Fx.Twinkles with
-                    {
-                        Prewarm = false,
-                        Area = new(1.2f, 0.5f),
-                        Rate = 14,
-                    },
-                    salon.Point($"{side}-strays")
-                )
-                .Node.Inactive()
-                .Require<ParticleSystem>(),
+            particle = salon.Effect(Fx.Twinkles with { Loop = false, Prewarm = false, Area = Vector2.One }, salon.Point($"{side}-strays")),
         };
 
     /// <summary>A dab of cream goes on each zone, and then the finger rubs them in.</summary>
@@ -120,7 +98,9 @@ public sealed class HomeCareScene : SalonScene
             );
             smear.dragSound = step.Node.Sound("wipe");
             smear.OnCureResult.Wire(() => PointAtNextDab(helper));
-            step.Does(smear, spread);
+            smear.myCollider = salon.Cover(node, spread);
+            salon.Hints.Outline(node, salon.Shape(spread)[0], new HighlightedCure { sequences = [step.Id] });
+            step.Does(smear).At(spread, done: smear.OnActivate);
             helper.creamSmears.Add(smear);
         }
         step.Part.backItemAfterStartAllCure = true;
@@ -136,25 +116,32 @@ public sealed class HomeCareScene : SalonScene
         hint.RegisterSelf();
     }
 
-    private static CreamSmear Mask(SalonRig salon)
+    private static CreamSmear Mask(SalonRig salon, GameCollider skin)
     {
         var clay = salon.Node("mask-smear");
         salon.Cover(clay, "skin");
         var blob = salon["mask"];
         blob.Alpha = 0;
-        return new CreamSmear
-        {
-            creamSmear = blob,
-            creamSmeareds = [clay],
+        var mask = new CreamSmear
+{
+ creamSmear = blob, creamSmeareds = [clay],
             smoothShowSmear = true,
             dontHideSmeareds = true,
             useGIonsActoinPoint = true,
             timeSmear = 1 / 32f,
             contactTime = 0.08f,
-        };
+ };
+
+        // Under its zone, so that the clay appears only when the brush has reached the face.
+        return skin.collider.Node.Child("Mask").Add(mask);
     }
 
-    private static void Napkin(SalonRig salon, HeldTool held)
+    private static StepBuilder Napkin(StepBuilder step, Prop[] wipes) =>
+        step.Tool("napkin", loop: "rub")
+            .Held(held => Crumpling(step.Salon, held))
+            .Fades(new WipingWithNapkin { provideOnPointerStays = false }, on: "skin", seconds: 3, wipes);
+
+    private static void Crumpling(SalonRig salon, HeldTool held)
     {
         held.Picture.Enabled = false;
         held.Node.Add(

@@ -18,23 +18,3 @@ public class DragButton : MiniGameComponent, IBeginDragHandler, IDragHandler
 
     protected override void Update() => Node.Get<Image>()?.CatchesPointer = myButton.Interactable;
 }
-
-/// <summary>A <see cref="DragButton"/> that is live only during its step.</summary>
-public class DragButtonGameNumberControl : DragButton, ISequenceCorresponding
-{
-    public SequenceDropList sequence = new();
-
-    public string SequenceID
-    {
-        get => sequence.id;
-        set => sequence.id = value;
-    }
-
-    public int SequenceNumber { get; set; }
-
-    protected override void Update()
-    {
-        myButton.Interactable = mGWT.currentSequenceID == SequenceID;
-        base.Update();
-    }
-}

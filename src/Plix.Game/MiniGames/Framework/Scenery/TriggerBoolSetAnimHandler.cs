@@ -21,19 +21,3 @@ public class TriggerBoolSetAnimHandler : Component
             )
             .LinkedTo(this);
 }
-
-/// <summary>Plays an effect on a clip's cue.</summary>
-public class ParticleAnimationHelper : Component
-{
-    public required ParticleSystem particles;
-
-    public void PlayParticles() => particles.Play();
-}
-
-/// <summary>Shows objects on a clip's cue.</summary>
-public class StoneAnimationHelper : Component
-{
-    public List<Node> gameObjectToActivate = [];
-
-    public void ActivateObjects() => gameObjectToActivate.ForEach(thing => thing.SetActive(true));
-}

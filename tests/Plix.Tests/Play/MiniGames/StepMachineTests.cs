@@ -1,0 +1,129 @@
+using Plix.Scenes.MiniGames.Framework;
+using Plix.Game.MiniGames.Salon.Barber;
+using Plix.Tools.Autoplay;
+
+namespace Plix.Tests.Play.MiniGames;
+
+public class StepMachineTests
+{
+    [Fact]
+    public void Late_parts_neither_skip_a_step_nor_undo_one()
+    {
+        var straggler = new WaitTaskCure();
+        using var driver = SalonKitTests.Open(salon =>
+        {
+            salon.Step("first").Parts(2);
+            salon.Step("panel").Parts(5);
+            salon.Step("last").Does(straggler);
+        });
+        var game = driver.Step(2).Find<MiniGamesWithTable>();
+        var (first, panel) = (game.cureSequence[0], game.cureSequence[1]);
+
+        first.AddPart(2);
+        first.AddPart(1);
+        panel.AddPart(2);
+        panel.AddPartSafe(10, canFinish: false);
+        Assert.Equal(("panel", 4), (game.currentSequenceID, panel.count_Parts_Ready));
+
+        panel.ChangeParts(3, additive: false);
+        panel.AddPartSafe(1, canFinish: false);
+        game.EndCurePart();
+        panel.AddPart(1);
+        Assert.Equal(("last", 4), (game.currentSequenceID, panel.count_Parts_Ready));
+
+        game.EndCurePart();
+        straggler.EndTask();
+        driver.Wait(1);
+        Assert.Equal(MiniGamesWithTable.FinishGold, GoldCounter.Inst.debet);
+    }
+
+    [Theory]
+    [InlineData(false, 4.1f)]
+    [InlineData(true, 4.6f)]
+    public void A_forced_finish_pays_once_and_outlasts_a_running_task(bool withClient, float seconds)
+    {
+        using var driver = SalonKitTests.Open(salon =>
+        {
+            if (withClient)
+                salon.Client(look: 0);
+            salon.Step("running").Waits(1);
+            salon.Step("never");
+        });
+        var game = driver.Step(2).Find<MiniGamesWithTable>();
+
+        game.ForceFinishMiniGame();
+        game.ForceFinishMiniGame();
+
+        driver.Wait(seconds - 0.1f);
+        Assert.False(game.returnToCityButton.Active);
+        driver.Wait(0.2f);
+        Assert.True(game.Finished && driver.CanReach("ToCity"));
+        Assert.Equal((100, -100), (GoldCounter.Inst.debet, GoldCounter.Inst.rollBack));
+    }
+
+    [Fact]
+    public void Starting_from_a_later_step_turns_to_its_page_and_counts_each_tap_once()
+    {
+        using var driver = SalonKitTests.Open(salon =>
+        {
+            salon.Game.startFrom = 2;
+            salon.Page(salon.Step("skipped").Tool("towel"));
+            salon.Page(salon.Step("also").Tool("napkin"), salon.Step("taps").Taps("pimple-*"));
+        });
+        var game = driver.Wait(1).Find<MiniGamesWithTable>();
+
+        driver.Tap("pimple-1").Wait(0.2f);
+
+        Assert.Equal((1, 1), (game.frameScrollItems.nowFrame, game.CurrentCureSequence.count_Parts_Ready));
+    }
+
+    [Fact]
+    public void An_outline_goes_out_with_its_step()
+    {
+        using var driver = SalonKitTests.Open(salon =>
+        {
+            salon.Step("lit").Outlines("nose").Waits(1);
+            salon.Step("dark");
+        });
+        var outline = driver.Wait(0.5f).Find<HighlightedZone>().overlap;
+
+        Assert.True(outline?.Active);
+        driver.Wait(1.5f);
+        Assert.False(outline?.Active);
+    }
+
+    [Fact]
+    public void Eyes_closed_during_a_blink_open_again()
+    {
+        using var driver = Play.Scene("KateHouse");
+        var face = driver.Find<KateFace>();
+        driver.Until(() => face.closeEyeLeft is { Active: true });
+
+        face.CloseEyes();
+        driver.Wait(0.5f);
+        face.OpenEyes();
+        driver.Step();
+
+        Assert.False(face.closeEyeLeft?.Active);
+    }
+
+    [Fact]
+    public void The_barber_shows_each_look_at_its_step()
+    {
+        using var driver = Play.Scene("Barbershop");
+        var game = driver.Find<BarberShop>();
+        var looks = new List<int>();
+        game.onNextStep.AddListener(() => looks.Add(game.barberShopHairs?.numberHair ?? -1));
+
+        MiniGamePlayer.Play(driver);
+
+        Assert.Equal([0, 1, 1, 1, 1, 2, 2, 4, 6, 6], looks[^10..]);
+    }
+
+    [Theory]
+    [InlineData(6, "6:0")]
+    [InlineData(2.5f, "2:5")]
+    [InlineData(0.25f, "0:2")]
+    [InlineData(-0.01f, "0:0")]
+    public void The_dryer_shows_seconds_and_tenths(float seconds, string text) => Assert.Equal(text, DryerTimer.Display(seconds));
+}
