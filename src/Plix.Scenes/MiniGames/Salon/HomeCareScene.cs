@@ -74,7 +74,15 @@ public sealed class HomeCareScene : SalonScene
             badBrows = [salon[$"{side}-strays-1"], salon[$"{side}-strays-2"]],
             secCutOnePart = 0.9f,
             cutSound = salon.World.Sound("pluck"),
-            particle = salon.Effect(Fx.Twinkles with { Loop = false, Prewarm = false, Area = Vector2.One }, salon.Point($"{side}-strays")),
+            particle = salon.Effect(
+                Fx.Twinkles with
+                {
+                    Loop = false,
+                    Prewarm = false,
+                    Area = Vector2.One,
+                },
+                salon.Point($"{side}-strays")
+            ),
         };
 
     /// <summary>A dab of cream goes on each zone, and then the finger rubs them in.</summary>
@@ -123,14 +131,15 @@ public sealed class HomeCareScene : SalonScene
         var blob = salon["mask"];
         blob.Alpha = 0;
         var mask = new CreamSmear
-{
- creamSmear = blob, creamSmeareds = [clay],
+        {
+            creamSmear = blob,
+            creamSmeareds = [clay],
             smoothShowSmear = true,
             dontHideSmeareds = true,
             useGIonsActoinPoint = true,
             timeSmear = 1 / 32f,
             contactTime = 0.08f,
- };
+        };
 
         // Under its zone, so that the clay appears only when the brush has reached the face.
         return skin.collider.Node.Child("Mask").Add(mask);

@@ -1,5 +1,5 @@
-using Plix.Scenes.MiniGames.Framework;
 using Plix.Game.MiniGames.Salon.Barber;
+using Plix.Scenes.MiniGames.Framework;
 using Plix.Tools.Autoplay;
 
 namespace Plix.Tests.Play.MiniGames;
@@ -125,5 +125,6 @@ public class StepMachineTests
     [InlineData(2.5f, "2:5")]
     [InlineData(0.25f, "0:2")]
     [InlineData(-0.01f, "0:0")]
-    public void The_dryer_shows_seconds_and_tenths(float seconds, string text) => Assert.Equal(text, DryerTimer.Display(seconds));
+    public void The_dryer_shows_seconds_and_tenths(float seconds, string text) =>
+        Assert.Equal(text, DryerTimer.Display(seconds));
 }

@@ -1,4 +1,5 @@
 using Plix.Scenes.MiniGames.Framework;
+
 namespace Plix.Tests.Play.MiniGames;
 
 public class SweepTests
@@ -15,7 +16,10 @@ public class SweepTests
         using var driver = SalonKitTests.Open(salon =>
         {
             salon.Step("sweep");
-            zone.wayPointsParent = salon.WayPoints("Path", Enumerable.Range(0, wayPoints).Select(x => new Vector2(x, 0)));
+            zone.wayPointsParent = salon.WayPoints(
+                "Path",
+                Enumerable.Range(0, wayPoints).Select(x => new Vector2(x, 0))
+            );
             salon.World.Child("Zone").Add(zone);
         });
 
@@ -30,11 +34,26 @@ public class SweepTests
     public void A_repeated_zone_ends_once_a_round_and_erases_again()
     {
         var mask = new ErasingMask();
-        var zone = new PassZoneWithNetRepeatable { mask = mask, maxRange = 0.3f, revealMask = false, waitForGameItemUp = true };
+        var zone = new PassZoneWithNetRepeatable
+        {
+            mask = mask,
+            maxRange = 0.3f,
+            revealMask = false,
+            waitForGameItemUp = true,
+        };
         using var driver = SalonKitTests.Open(salon =>
         {
             salon.Step("scratch");
-            Sheet(salon.World, mask).With(new PolygonCollider([new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)]), zone);
+            Sheet(salon.World, mask)
+                .With(
+                    new PolygonCollider([
+                        new Vector2(-1, -1),
+                        new Vector2(1, -1),
+                        new Vector2(1, 1),
+                        new Vector2(-1, 1),
+                    ]),
+                    zone
+                );
         });
         var ends = 0;
         zone.onEndPath.AddListener(() => ends++);
@@ -57,7 +76,12 @@ public class SweepTests
         var later = new PassZoneWithNet { useColliders = true };
         using var driver = SalonKitTests.Open(salon =>
         {
-            salon.Step("early").Tool("towel").Held(held => held.Node.Add(new PassZoneInterractable { myContactZone = held.Node.Add(new CircleCollider()) }));
+            salon
+                .Step("early")
+                .Tool("towel")
+                .Held(held =>
+                    held.Node.Add(new PassZoneInterractable { myContactZone = held.Node.Add(new CircleCollider()) })
+                );
             salon.Step("later").Tool("napkin").Sweeps(later, over: "nose");
         });
 
@@ -97,7 +121,9 @@ public class SweepTests
     {
         var texture = new Texture(Side, Side);
         texture.SetPixels([.. Enumerable.Repeat(Color.White, Side * Side)]);
-        return parent.Child("Sheet").With(new SpriteMask { Sprite = Sprite.Create(texture, pixelsPerUnit: Side / 2) }, mask);
+        return parent
+            .Child("Sheet")
+            .With(new SpriteMask { Sprite = Sprite.Create(texture, pixelsPerUnit: Side / 2) }, mask);
     }
 
     private static float Alpha(ErasingMask mask, int y) => mask.targetTexture?.GetPixel(Side / 2, y).A ?? -1;

@@ -1,5 +1,5 @@
-using Plix.Scenes.MiniGames.Framework;
 using Plix.Game.MiniGames.Salon.FaceCare;
+using Plix.Scenes.MiniGames.Framework;
 using Plix.Tools.Autoplay;
 
 namespace Plix.Tests.Play.MiniGames;
@@ -46,7 +46,10 @@ public class ToolTests
 
         driver.Drag(driver.Reach("cleanser"), new Vector2(760, 950));
 
-        Assert.Equal(("next", false, false), (game.currentSequenceID, game.isMiniGameStart, game.frameScrollItems.frozen));
+        Assert.Equal(
+            ("next", false, false),
+            (game.currentSequenceID, game.isMiniGameStart, game.frameScrollItems.frozen)
+        );
     }
 
     [Fact]
@@ -54,7 +57,10 @@ public class ToolTests
     {
         using var driver = SalonKitTests.Open(salon =>
         {
-            var slot = new GameItemOnScrollInstantiatePrefabOnBack { prefabOnBack = new Template<Node>(() => new Node("Litter")) };
+            var slot = new GameItemOnScrollInstantiatePrefabOnBack
+            {
+                prefabOnBack = new Template<Node>(() => new Node("Litter")),
+            };
             salon.Page(salon.Step("wait").Waits(0.1f), salon.Step("polish").Tool("napkin", slot: slot));
         });
 
@@ -71,7 +77,12 @@ public class ToolTests
         using var driver = SalonKitTests.Open(salon =>
         {
             var step = salon.Step("serve").Tool("cucumber");
-            var target = new GameItemUseTargetSimple { requiredItem = step.Slot, hitMode = mode, onComplete = { salon.Game.EndCurePart } };
+            var target = new GameItemUseTargetSimple
+            {
+                requiredItem = step.Slot,
+                hitMode = mode,
+                onComplete = { salon.Game.EndCurePart },
+            };
             salon.Area("nose").Node.Add(target);
         });
 
@@ -85,7 +96,13 @@ public class ToolTests
         using var driver = SalonKitTests.Open(salon =>
         {
             gems = salon.Nodes("pad-*").ConvertAll(gem => gem.Inactive());
-            var task = new GemsToDecoration { itemsToHandle = [.. gems], taskParts = [2], threshHold = 0.3f, endCurePlayTime = 1 };
+            var task = new GemsToDecoration
+            {
+                itemsToHandle = [.. gems],
+                taskParts = [2],
+                threshHold = 0.3f,
+                endCurePlayTime = 1,
+            };
             salon.Step("gems").Tool("cucumber").Does(task, on: "face");
         });
 
