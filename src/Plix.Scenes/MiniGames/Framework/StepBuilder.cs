@@ -122,11 +122,10 @@ public sealed class StepBuilder
 
     /// <summary>Marks a place as work: the hint points there, and the tool sounds and sprays over it.</summary>
     /// <param name="done">Moves the hint on to the next place.</param>
-    /// <param name="start">Where the hint points; by default, well inside the place.</param>
-    public StepBuilder At(Prop place, Signal? done = null, Vector2? start = null)
+    public StepBuilder At(Prop place, Signal? done = null)
     {
         var shape = Salon.Shape(place);
-        var spot = start ?? new Node(Id).Add(new PolygonCollider(shape)).InnerPoint();
+        var spot = new Node(Id).Add(new PolygonCollider(shape)).InnerPoint();
         _openSpots.Add(spot);
         done?.Wire(() => MoveHintOn(spot));
         foreach (var point in shape.SelectMany(contour => contour))
@@ -190,14 +189,21 @@ public sealed class StepBuilder
     /// <summary>Runs however the step ends: by its parts, a panel or a timer.</summary>
     public StepBuilder OnEnd(Action action) => Once(() => Salon.Game.numberNeedItem > Index, action);
 
-    /// <summary>Brings the tool's hint back, pointing at new work, when the player has let go and none is showing.</summary>
-    internal void RenewToolHint(Vector2 spot)
+    /// <summary>Points the tool's hint at the work that is left, and brings it back, whenever the player lets go.</summary>
+    public StepBuilder HintsAt(Func<Vector2?> nextWork)
     {
-        if (Salon.Game.currentSequenceID != Id || HintProvider.Instance is not { IsActive: false })
-            return;
+        Salon.Game.onEndDragEvent.Wire(Renew);
+        return OnStart(Renew);
 
-        _hintSpot.Position = spot;
-        ItsTool.Picture.Node.Get<HintableGameItem>()?.RegisterSelf();
+        void Renew()
+        {
+            if (Salon.Game.currentSequenceID != Id || nextWork() is not { } spot)
+                return;
+
+            _hintSpot.Position = spot;
+            if (HintProvider.Instance is { IsActive: false } && Slot.Node.Get<HintableGameItem>() is { isActive: true } hint)
+                hint.RegisterSelf();
+        }
     }
 
     internal void Finish()

@@ -47,16 +47,10 @@ public static class StepSweeps
             zone.useCureParts = zone is not DirectedPassZone;
             node.Add(zone);
 
-            // The first stroke withdraws the hint, but a child may still miss a corner.
-            salon.Game.onEndDragEvent.Wire(() =>
-            {
-                if (zone.wayPoints is [var next, ..])
-                    step.RenewToolHint(next.Position);
-            });
-            var start = zone.wayPointsParent.Children is [var first, ..] ? first.Position : (Vector2?)null;
+            step.HintsAt(() => zone.wayPoints.FirstOrDefault()?.Position);
 
             // An additive task's first count asks for a spare part, and counting again gives it back.
-            return step.Does(task).OnStart(task.InitTaskParts).At(over, zone.onEndPath, start).Held(Sweeper);
+            return step.Does(task).OnStart(task.InitTaskParts).At(over, zone.onEndPath).Held(Sweeper);
         }
     }
 

@@ -24,6 +24,7 @@ public static class StepWork
         {
             step.Part.delCure = true;
             var spawning = step.Salon.Steps.Last(earlier => earlier.Part.spawnObjects.Count > 0);
+            step.HintsAt(() => step.Salon.Game.cureObjOnScene.FirstOrDefault()?.Node.Position);
             return step.OverZones().Parts(spawning.Part.count_Parts);
         }
 

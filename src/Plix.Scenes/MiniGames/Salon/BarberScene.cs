@@ -176,7 +176,8 @@ public sealed class BarberScene : SalonScene
         hood.Effect(Fx.Twinkles with { Area = new(4, 1) }, salon.Point("face"));
 
         var animator = hood.At(0, raised).Inactive().Add<Animator>();
-        animator.State(new Clip("Lowering", 0.6f).Shift(hood, (0, 0, 0), (0.6f, 0, -raised))).On("Hide", to: "Lifting");
+        var lowering = new Clip("Lowering", 0.6f).Shift(hood, (0, 0, 0), (0.6f, 0, -raised));
+        animator.State(lowering.Cue(0, () => HintProvider.Instance?.UnregisterHint())).On("Hide", to: "Lifting");
         animator.State(
             new Clip("Lifting", 1)
                 .Shift(hood, (0.3f, 0, -raised), (1, 0, 0))
