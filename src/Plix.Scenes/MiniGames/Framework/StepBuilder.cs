@@ -201,7 +201,10 @@ public sealed class StepBuilder
                 return;
 
             _hintSpot.Position = spot;
-            if (HintProvider.Instance is { IsActive: false } && Slot.Node.Get<HintableGameItem>() is { isActive: true } hint)
+            if (
+                HintProvider.Instance is { IsActive: false }
+                && Slot.Node.Get<HintableGameItem>() is { isActive: true } hint
+            )
                 hint.RegisterSelf();
         }
     }
