@@ -1,3 +1,5 @@
+using Plix.Game.Collections;
+
 namespace Plix.Game.CloudSave;
 
 /// <summary>Walks the player through signing in and loading the cloud copy. Exactly one answer to each request is acted on.</summary>
@@ -63,7 +65,7 @@ public sealed class CloudSaveFlowPopupController(IGooglePlayGamesService games, 
 
     private CloudSavePoupUp Connect()
     {
-        var view = App.Current.Scenes.Persistent.Root.Find<CloudSavePoupUp>(includeInactive: true)
+        var view = MetaStuff.Instance?.cloudSavePoupUp
             ?? throw new InvalidOperationException("The persistent canvas has no cloud-save window.");
         view.ConfirmClicked.AddListener(OnYes);
         view.CancelClicked.AddListener(OnNo);

@@ -7,13 +7,7 @@ namespace Plix.Scenes.CloudSave;
 /// <summary>The cloud save's catalogs, derived from the wardrobe and the story, and the desktop's games service.</summary>
 public sealed class CloudSaveResources : IResourceSet, IProjectInstaller
 {
-    public void Register(ResourceTable table)
-    {
-        table.Add(CloudSaveCatalogProvider.StoragePath, Catalogs);
-        table.AddTemplate(MainBoot.ControllersFolder + "CloudSave", () =>
-            CloudSaveWindow.Build(new Node("CloudSave").OverlayCanvas("Canvas", CanvasOrder.Persistent))
-        );
-    }
+    public void Register(ResourceTable table) => table.Add(CloudSaveCatalogProvider.StoragePath, Catalogs);
 
     public void InstallBindings(Container container)
     {

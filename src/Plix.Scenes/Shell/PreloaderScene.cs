@@ -1,4 +1,5 @@
 using Plix.Game.MiniGames.Framework.Sweeps;
+using Plix.Scenes.Collections;
 
 namespace Plix.Scenes.Shell;
 
@@ -21,6 +22,7 @@ public sealed class PreloaderScene : SceneDefinition
         root.Place(Art.Load("shell/splash.svg")["backdrop"]);
         var boot = root.Child("Boot").With(new FireBaseVersionChecker()).Add<MainBoot>();
         PaintedLogo(root.Child("Logo").At(0, -0.1f).Scaled(1.05f), boot);
+        MetaCanvas.Build(root);
 
         var hud = root.HudCanvas();
         Tagline(hud.Ui("Tagline").At(0, -360));

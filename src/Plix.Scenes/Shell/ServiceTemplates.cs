@@ -1,4 +1,6 @@
+using Plix.Game.Collections.Stickers;
 using Plix.Scenes.Ads;
+using Plix.Scenes.Collections;
 
 namespace Plix.Scenes.Shell;
 
@@ -12,6 +14,7 @@ public sealed class ServiceTemplates : IResourceSet
             AdsService = new(AdTemplates.BuildAdsService),
             SceneService = new(BuildSceneService),
             SoundService = new(BuildSoundService),
+            StickerService = new(() => new Node(nameof(StickerService)).Add(new StickerService(StickerPages.Stickers))),
         };
 
     public void Register(ResourceTable table)

@@ -1,6 +1,9 @@
 using Plix.Game.Ads;
 using Plix.Game.CloudSave;
 using Plix.Game.CloudSave.SignIn;
+using Plix.Game.Collections.Gifts;
+using Plix.Game.Collections.Stickers;
+using Plix.Game.Events.Pools;
 using Plix.Game.Story.Menu;
 using Plix.Game.Story.RoadMap.Chests;
 
@@ -12,6 +15,7 @@ public sealed class BootStrapInstaller : IInstaller, IInitializable
     public required Template<AdsService> AdsService { get; init; }
     public required Template<SceneSerivce> SceneService { get; init; }
     public required Template<SoundService> SoundService { get; init; }
+    public required Template<StickerService> StickerService { get; init; }
 
     public void InstallBindings(Container container)
     {
@@ -20,6 +24,10 @@ public sealed class BootStrapInstaller : IInstaller, IInitializable
         MonetizationInstaller.Install(container, AdsService);
         InstallDownloads(container);
         container.Bind<InappEventService>();
+        container.Bind<StickerEventPlanner>().AsInterfaces();
+        container.Bind<OpenableItemsServices>();
+        container.Bind<StickerService>().AsInterfaces().FromTemplate(StickerService);
+        container.Bind<ItemGiftSystem>().As<IGiftSystem>();
         container.Bind<RoadMapRewardProvider>().AsInterfaces();
         InstallGoogleServices(container);
     }

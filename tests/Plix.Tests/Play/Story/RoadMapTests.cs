@@ -1,6 +1,4 @@
-using Plix.Game.Collections.Gifts;
 using Plix.Game.Collections.RewardRoom;
-using Plix.Game.Events;
 using Plix.Game.Shell.Gold;
 using Plix.Game.Shell.Loading;
 using Plix.Game.Shell.Saves;
@@ -144,7 +142,6 @@ public sealed class RoadMapTests
                 """[{"target":0,"amount":214,"type":1},{"target":1,"amount":1,"type":0}]"""
             );
         });
-        App.Current.Services.BindInstance(new GoldOnlyGifts()).AsInterfaces();
         var chest = Assert.Single(App.Current.Scenes.FindAll<GiftChest>());
 
         ScrollTo(game, "Chest").Tap("Chest").Wait(0.3f).Tap("Chest").Wait(4);
@@ -288,22 +285,5 @@ public sealed class RoadMapTests
         public override string Name => name;
 
         public override void Build(Node root) { }
-    }
-
-    private sealed class GoldOnlyGifts : IGiftSystem
-    {
-        public int DefaultGoldReward => 200;
-
-        public bool CanGiftSticker() => false;
-
-        public bool CanGiftItem(SpecialOfferType offerType) => false;
-
-        public void GiftStickerOrGold(Node? target, Action? onComplete) => GiftGold(DefaultGoldReward, onComplete);
-
-        public void GiftGold(int count, Action? onComplete) => GoldCounter.Inst.CoinsCount += count;
-
-        public void GiftItem(SpecialOfferType offerType, Action? onComplete, int goldFallBack = 0) { }
-
-        public void ForceSkip() { }
     }
 }

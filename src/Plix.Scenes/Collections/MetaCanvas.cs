@@ -1,0 +1,61 @@
+using Plix.Game.Collections;
+using Plix.Game.Collections.Gifts;
+using Plix.Scenes.CloudSave;
+
+namespace Plix.Scenes.Collections;
+
+/// <summary>The canvas that the boot scene leaves behind for the whole game.</summary>
+public static class MetaCanvas
+{
+    private const float IconSize = 680;
+
+    public static void Build(Node root)
+    {
+        var canvas = root.OverlayCanvas(nameof(MetaStuff), CanvasOrder.Persistent);
+        var book = StickerBookWindow.Build(canvas);
+
+        var (item, sticker) = (PopUp(canvas, "ItemGift", "gift.item"), PopUp(canvas, "StickerGift", "gift.sticker"));
+        var items = item.Root.Add(
+            new ItemsGainer
+            {
+                itemImage = item.Icon,
+                effect = item.Glow,
+                blocker = item.Blocker,
+            }
+        );
+        var stickers = sticker.Root.Add(
+            new StickerGainer
+            {
+                itemImage = sticker.Icon,
+                effect = sticker.Glow,
+                blocker = sticker.Blocker,
+            }
+        );
+        canvas.With(
+            new MetaStuffInstaller(items, stickers, book),
+            new MetaStuff { canvas = canvas.Require<Canvas>(), cloudSavePoupUp = CloudSaveWindow.Build(canvas) }
+        );
+    }
+
+    private static (UiNode Root, UiNode Blocker, UiNode Glow, Image Icon) PopUp(
+        UiNode canvas,
+        string name,
+        string titleTerm
+    )
+    {
+        var root = canvas.Ui(name);
+        var blocker = root.Ui("Blocker").Inactive().With(new Image { Color = Palette.Shade });
+        var glow = root.Ui("Glow").Inactive();
+        glow.Sunburst(1500);
+        glow.Ribbon(titleTerm, new(0, 560));
+        glow.Effect(Fx.Sparkle with { Speed = (4, 10), Burst = 40 }).OnShow();
+        glow.Effect(Fx.Twinkles with { Area = new(5), Rate = 12 });
+        glow.Sound("achievement").PlayOnEnable = true;
+        return (
+            root,
+            blocker,
+            glow,
+            root.Ui("Icon", IconSize, IconSize).Inactive().Add(new Image { KeepAspect = true, CatchesPointer = false })
+        );
+    }
+}

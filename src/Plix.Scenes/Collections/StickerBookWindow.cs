@@ -1,0 +1,137 @@
+using Plix.Game.Collections.Stickers;
+using Plix.Game.Collections.Stickers.Book;
+
+namespace Plix.Scenes.Collections;
+
+/// <summary>The sticker book: a ring-bound album over a strip of loose stickers, and the button that opens it.</summary>
+public sealed class StickerBookWindow : IResourceSet
+{
+    private const string ViewKey = "stickers/view";
+    private const float StripHeight = 270;
+    private const float StickerSize = 220;
+
+    private static readonly Vector2 PageSize = new(1080, 1440);
+    private static readonly Vector2 BookPlace = new(20, 50);
+
+    public static StageFile Binding => Art.Load("stickers/book.svg");
+
+    public static SketchBook Build(UiNode canvas)
+    {
+        var book = canvas.Ui("SketchBook").Inactive();
+        return book.Add(
+            new SketchBook
+            {
+                pagesAssets = StickerPages.Keys,
+                bookViewAsset = ViewKey,
+                bookViewParent = book.Ui("ViewPlace"),
+                scalerPageParent = ZoomFrame(book),
+                sketchBookStckersPanel = Strip(book),
+                swipePageSound = AudioClip.Named("page"),
+            }
+        );
+    }
+
+    public static Button OpenButton(Node parent)
+    {
+        var button = parent.RoundButton("StickerBook", Icon.Book, hue: Hue.Violet);
+        var highlight = button.Node.Ui("Highlight").Inactive();
+        highlight.Effect(Fx.Twinkles with { Area = new(1.2f), Rate = 10 });
+        highlight.HintFinger(degrees: -140).At(30, 40);
+        return button.With(new SketchBookButton { highlightObject = highlight });
+    }
+
+    /// <summary>The hidden reverse of a cover or a page.</summary>
+    public static UiNode Reverse(UiNode sheet, string id) =>
+        sheet.Ui("Back").Inactive().With(new Image { Sprite = Binding[id] });
+
+    public void Register(ResourceTable table) => table.AddTemplate(ViewKey, View);
+
+    // Sized and shifted so that a page, shrunk about its off-centre pivot, exactly fills the screen.
+    private static UiNode ZoomFrame(UiNode book)
+    {
+        var size = new Vector2(Screen.Width, Screen.Height) / SketchBookView.ZoomedScale;
+        var shift = (new Vector2(0.5f) - SketchBookView.ZoomedPivot) * size * (1 - SketchBookView.ZoomedScale);
+        return book.Ui("ZoomFrame", size).At(shift);
+    }
+
+    private static SketchBookStckersPanel Strip(UiNode book)
+    {
+        var strip = book.Ui("Strip").Dock(Corner.Bottom, StripHeight).At(0, -2 * StripHeight);
+        var scroll = strip
+            .Panel("Tray", 1240, StripHeight)
+            .At(80, 0)
+            .ScrollRow("Stickers", 1190, StripHeight - 20, spacing: 12);
+        var held = book.Ui("HeldSticker", 330, 330)
+            .At(SketchBookButtonStiker.OutOfSight)
+            .Add(new Image { KeepAspect = true, CatchesPointer = false });
+        return strip.Add(
+            new SketchBookStckersPanel { scroll = scroll, sketchBookButtonStiker = new(() => LooseSticker(held)) }
+        );
+    }
+
+    private static SketchBookButtonStiker LooseSticker(Image held)
+    {
+        var button = new UiNode("LooseSticker", StickerSize, StickerSize).With(new Image { Color = Color.Clear });
+        var picture = button
+            .Ui("Picture", StickerSize, StickerSize)
+            .With(new Sway { Rock = 4, Seconds = 2 })
+            .Add<Image>();
+        return button.Add(new SketchBookButtonStiker { stickerImage = picture, dragableObj = held });
+    }
+
+    private static SketchBookView View()
+    {
+        var view = new UiNode("View").Stretch();
+        var shade = view.Ui("Shade").Inactive().With(new Image { Color = Palette.Night.WithAlpha(0.82f) });
+        var book = view.Ui("Book", PageSize).At(BookPlace);
+        var inside = book.Ui("Inside");
+        inside.Scenery(Binding["boards"]);
+        var pages = inside.Ui("Pages");
+        var cover = book.Ui("Cover", Binding["cover"].PixelSize).Pivoted(Corner.Left).Anchor(Corner.Left, -20);
+        cover.Add(
+            new TwoSided(cover.Ui("Front").With(new Image { Sprite = Binding["cover"] }), Reverse(cover, "cover-back"))
+        );
+        book.Scenery(Binding["rings"]);
+
+        // Over a zoomed page too.
+        var controls = view.Ui("Controls")
+            .With(new Canvas { OverridesSorting = true, SortingOrder = CanvasOrder.Persistent + 2 });
+        return view.Add(
+            new SketchBookView
+            {
+                openBookObj = inside,
+                closedBookObj = cover,
+                pagesContainer = pages,
+                uiBlocker = shade,
+                bookAnim = Entrance(view, book, controls),
+                swipeHint = SwipeHint(controls),
+                closeButton = controls.RoundButton("CloseBook", Icon.Close).InCorner(Corner.TopRight),
+                toggleStickersButton = controls
+                    .RoundButton("ToggleStickers", Icon.Star, hue: Hue.Gold, size: 150)
+                    .Anchor(Corner.BottomLeft, 92, 135),
+            }
+        );
+    }
+
+    private static Animator Entrance(UiNode view, UiNode book, UiNode controls)
+    {
+        var animator = view.Add<Animator>();
+        animator
+            .State(new Clip("Show", 0.4f).Eased(Ease.OutBack).Scale(book, (0, 0.1f), (0.4f, 1)))
+            .On(SketchBookView.HideTrigger, to: "Hide");
+        animator.State(new Clip("Hide", 1).Activate(controls, (0, false)).Scale(book, (0.7f, 1), (1, 0.05f)));
+        return animator;
+    }
+
+    private static UiNode SwipeHint(UiNode controls)
+    {
+        var hint = controls.Ui("SwipeHint", 0, 0).At(0, -300).Inactive();
+        var hand = hint.Ui("Hand", 0, 0);
+        hand.Medallion(Icon.Left, Hue.Mint, 140).At(-130, 20);
+        hand.Scenery(Emblem.Finger.Sprite).At(0, 0).Turned(25);
+        var (from, to) = (new Vector2(460, 0), new Vector2(-160, 0));
+        hint.Add<Animator>()
+            .State(new Clip("Swipe", 1.8f) { Loop = true }.Move(hand, (0.3f, from), (1.3f, to), (1.8f, to)));
+        return hint;
+    }
+}
