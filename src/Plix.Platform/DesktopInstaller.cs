@@ -1,5 +1,6 @@
 using Plix.Platform.Hosting;
 using Plix.Platform.Links;
+using Plix.Platform.Notifications;
 using Plix.Platform.Sharing;
 
 namespace Plix.Platform;
@@ -14,6 +15,7 @@ public sealed class DesktopInstaller : IProjectInstaller
         container.Bind<BrowserLinks>().As<ILinkOpener>();
         container.Bind<FileShareSheet>().As<IShareSheet>();
         container.Bind<PhotoFolder>().As<IPhotoGallery>();
+        container.Bind<NotificationFile>().As<ILocalNotifications>();
         container.Bind<NoDependencies>().As<IDependencyCheck>();
     }
 }

@@ -19,6 +19,10 @@ public interface IDressUpRoom
     /// <summary>The camera is away from its default view.</summary>
     bool Zooming { get; }
 
+    void ShowInterface();
+
+    void HideInterface();
+
     void ShowPanelUnequip(EquippableItem item);
 
     /// <summary>Closes the colour window, which saves the outfit.</summary>

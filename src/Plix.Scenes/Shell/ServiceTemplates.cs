@@ -1,6 +1,7 @@
 using Plix.Game.Collections.Stickers;
 using Plix.Scenes.Ads;
 using Plix.Scenes.Collections;
+using Plix.Scenes.Events;
 
 namespace Plix.Scenes.Shell;
 
@@ -14,6 +15,8 @@ public sealed class ServiceTemplates : IResourceSet
             AdsService = new(AdTemplates.BuildAdsService),
             SceneService = new(BuildSceneService),
             SoundService = new(BuildSoundService),
+            RewardPools = new(EventResources.BuildPools),
+            WeeklyShow = new(EventResources.BuildWeeklyShow),
             StickerService = new(() => new Node(nameof(StickerService)).Add(new StickerService(StickerPages.Stickers))),
         };
 

@@ -1,11 +1,12 @@
 using Plix.Game.Ads;
+using Plix.Game.Events.Daily;
 
 namespace Plix.Game.Shell.Rating;
 
 /// <summary>Asks for one to five stars. Four or five lead to the store, and to a gift of gold on the way back.</summary>
 public sealed class DialogRateGame : WindowsManager
 {
-    public const int Reward = 200;
+    public const int Reward = DailyEventsData.RateReward;
 
     private const int GoodRating = 4;
     private const float PulseScale = 1.5f;

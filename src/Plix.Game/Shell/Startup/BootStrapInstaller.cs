@@ -3,7 +3,11 @@ using Plix.Game.CloudSave;
 using Plix.Game.CloudSave.SignIn;
 using Plix.Game.Collections.Gifts;
 using Plix.Game.Collections.Stickers;
+using Plix.Game.Events;
+using Plix.Game.Events.Daily;
 using Plix.Game.Events.Pools;
+using Plix.Game.Events.Push;
+using Plix.Game.Events.Weekly;
 using Plix.Game.Story.Menu;
 using Plix.Game.Story.RoadMap.Chests;
 
@@ -15,6 +19,8 @@ public sealed class BootStrapInstaller : IInstaller, IInitializable
     public required Template<AdsService> AdsService { get; init; }
     public required Template<SceneSerivce> SceneService { get; init; }
     public required Template<SoundService> SoundService { get; init; }
+    public required Template<OpenableItemsServices> RewardPools { get; init; }
+    public required Template<SpecialEvent_ModelShow> WeeklyShow { get; init; }
     public required Template<StickerService> StickerService { get; init; }
 
     public void InstallBindings(Container container)
@@ -22,10 +28,18 @@ public sealed class BootStrapInstaller : IInstaller, IInitializable
         container.Bind<BootStrapInstaller>().AsInterfaces().From(_ => this);
         CommonInstaller.Install(container, SceneService, SoundService);
         MonetizationInstaller.Install(container, AdsService);
+        container.Bind<DailyEventServicePlix>().AsInterfaces().Eager();
+        container.Bind<OrderHandler>().AsInterfaces().Eager();
         InstallDownloads(container);
+        AlarmNotificationServiceExtendedPushes.BindServices<
+            PushGameStateContextProvider,
+            AlarmNotificationServiceExtendedPushes,
+            StaticPlixPushRuleProvider
+        >(container);
         container.Bind<InappEventService>();
-        container.Bind<StickerEventPlanner>().AsInterfaces();
-        container.Bind<OpenableItemsServices>();
+        GameEventsBehaviour.Install<GameEventContext, GameEventRegistry, GameEventScheduler>(container);
+        container.Bind<OpenableItemsServices>().AsInterfaces().FromTemplate(RewardPools).Eager();
+        container.Bind<SpecialEvent_ModelShow>().FromTemplate(WeeklyShow).Eager();
         container.Bind<StickerService>().AsInterfaces().FromTemplate(StickerService);
         container.Bind<ItemGiftSystem>().As<IGiftSystem>();
         container.Bind<RoadMapRewardProvider>().AsInterfaces();

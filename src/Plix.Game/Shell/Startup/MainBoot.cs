@@ -1,6 +1,8 @@
 using Plix.Game.CloudSave;
 using Plix.Game.Collections.Achievements.Conditions;
 using Plix.Game.Events;
+using Plix.Game.Events.Pools;
+using Plix.Game.Events.Push;
 
 namespace Plix.Game.Shell.Startup;
 
@@ -70,7 +72,7 @@ public sealed class MainBoot : Component
         {
             answered = true;
             if (worthOffering)
-                services.TryResolve<IGameEventScheduler>()?.ScheduleEvent(nameof(GameEventType.CloudSaveEvent));
+                services.Resolve<IGameEventScheduler>().ScheduleEvent(nameof(GameEventType.CloudSaveEvent));
         }
     }
 
@@ -81,9 +83,11 @@ public sealed class MainBoot : Component
         var starting = controllers.Select(StartController).ToList();
         yield return Wait.For(StartDownloadManager());
 
+        Service<OpenableItemsServices>().LoadItemList();
         foreach (var service in App.Current.Services.ResolveAll<IAsyncBootServices>())
             yield return Wait.Until(() => service.IsAsyncBootComplete);
         yield return Wait.For(SignIn());
+        PrepareNotifications();
 
         var forced = PickForcedEvent();
         if (forced is null)
@@ -96,10 +100,16 @@ public sealed class MainBoot : Component
             HandOver();
     }
 
+    private void PrepareNotifications()
+    {
+        Service<IPushGameStateContextProvider>().Initialize();
+        if (Service<IAlarmNotificationService>() is { IsUserConfirmed: false } notifications)
+            notifications.TryToConfirmPushNotification();
+    }
+
     /// <summary>An event that loads a scene of its own, such as the one behind a tapped notification.</summary>
     private IGameEvent? PickForcedEvent() =>
-        OptionalService<IGameEventScheduler>() is { } scheduler
-        && scheduler.TryPickEventForScene(nameof(SceneId.Preloader), out var picked)
+        Service<IGameEventScheduler>().TryPickEventForScene(nameof(SceneId.Preloader), out var picked)
         && picked.ScenePolicy == ScenePolicy.ForceLoad
             ? picked
             : null;

@@ -30,11 +30,15 @@ public sealed class MainMenu : Component
     private int currentMainMenuRun;
 
     /// <summary>How many times a menu has started since the game was launched.</summary>
-    public static int RunCount => Runs.Value;
+    public static int RunCount
+    {
+        get => Runs.Value;
+        set => Runs.Value = value;
+    }
 
     private static bool HasStory => Prefs.LoadStoryProgress(MainStoryProfile) is not null;
 
-    private IGameEventScheduler? Scheduler => OptionalService<IGameEventScheduler>();
+    private IGameEventScheduler Scheduler => Service<IGameEventScheduler>();
 
     public void ShowMenu(bool needAnimation)
     {
@@ -104,7 +108,7 @@ public sealed class MainMenu : Component
         StartRoutine(ShowNextFrame());
     }
 
-    protected override void OnDestroy() => Scheduler?.RemoveAllOwnersEvents(this);
+    protected override void OnDestroy() => Scheduler.RemoveAllOwnersEvents(this);
 
     private static void LeaveStory() => StoryModController.Instance?.inStory = false;
 
@@ -133,17 +137,17 @@ public sealed class MainMenu : Component
     }
 
     private void Schedule(GameEventType type, Action<Action>? handler) =>
-        Scheduler?.ScheduleLocalSceneEvent(type.ToString(), null, handler ?? (done => done()), owner: this);
+        Scheduler.ScheduleLocalSceneEvent(type.ToString(), null, handler ?? (done => done()), owner: this);
 
     private void ResolveNextEvent()
     {
-        if (Scheduler is not { } scheduler || !scheduler.TryPickEventForScene(nameof(SceneId.MainMenu), out var next))
+        if (!Scheduler.TryPickEventForScene(nameof(SceneId.MainMenu), out var next))
         {
             Service<IGooglePlayGamesService>().SaveCustomData(null);
             return;
         }
 
-        scheduler.Execute(next, result =>
+        Scheduler.Execute(next, result =>
         {
             if (result != GameEventExecutionResult.StopSceneResolution && this.Exists)
                 ResolveNextEvent();

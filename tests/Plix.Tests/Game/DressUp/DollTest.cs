@@ -35,6 +35,10 @@ public abstract class DollTest : IDisposable, IDressUpRoom
 
     public void ShowPanelUnequip(EquippableItem item) => AskedToTakeOff = item;
 
+    public void ShowInterface() { }
+
+    public void HideInterface() { }
+
     public void HideColorPanel() { }
 
     public void UnselectItemButtons() { }

@@ -1,0 +1,60 @@
+namespace Plix.Game.Events.Daily;
+
+/// <summary>Loads, saves and restarts the ladder.</summary>
+public sealed class DailyEventOrdersHolder(DailyEventsData table)
+{
+    public const string DAILY_EVENT_ORDERS_PREFS_KEY = "DailyReward.Orders.Data";
+
+    public DailyEventOrdersData DailyEventOrdersData { get; private set; } = DailyEventOrdersData.FirstInit(table);
+
+    public bool IsAnyRewardAvailiableForDistribute => Available.Count > 0;
+    public bool OneMoreDailyRewardAvailiable => Available.Count > 1;
+    public DailyEventOrder? GetAvailiableForDistributionEventOrNull => Available.FirstOrDefault();
+
+    private List<DailyEventOrder> Available => DailyEventOrdersData.GetAvailiableForDistributionRewardsOrders();
+
+    public void Init()
+    {
+        Load();
+        DataOrdersCorrection();
+    }
+
+    public void Save() => Settings.SetString(DAILY_EVENT_ORDERS_PREFS_KEY, Json.Write(DailyEventOrdersData.Saved));
+
+    /// <summary>Without a readable ladder, begins one.</summary>
+    public void Load()
+    {
+        if (
+            Prefs.ReadRecord<DailyEventOrdersData.Document>(DAILY_EVENT_ORDERS_PREFS_KEY, ladder =>
+                ladder.Fits(table)
+            ) is
+            { } saved
+        )
+            DailyEventOrdersData = new(table, saved);
+        else
+            Restart();
+    }
+
+    /// <summary>Begins again after a missed day, and after the last reward.</summary>
+    public void DataOrdersCorrection()
+    {
+        if (OneMoreDailyRewardAvailiable || DailyEventOrdersData.AllEventsExecuted)
+            Restart();
+    }
+
+    public void MarkAsRecievedAndSave(DailyEventOrder order)
+    {
+        order.Rewarded = true;
+        Save();
+    }
+
+    public void AddTimeShift() => DailyEventOrdersData.ShiftToOneUnitBeforeNextReward();
+
+    public TimeSpan GetTimeToNextReward() => DailyEventOrdersData.GetTimeToNextReward();
+
+    private void Restart()
+    {
+        DailyEventOrdersData = DailyEventOrdersData.FirstInit(table);
+        Save();
+    }
+}

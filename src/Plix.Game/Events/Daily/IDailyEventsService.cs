@@ -1,0 +1,16 @@
+namespace Plix.Game.Events.Daily;
+
+/// <summary>The ladder of daily rewards. It says what is due; the window gives it.</summary>
+public interface IDailyEventsService
+{
+    DailyEventsData DailyEventsData { get; }
+    DailyEventOrdersHolder DailyEventOrdersHolder { get; }
+
+    /// <summary>Marks the first due reward as taken; false when none is due.</summary>
+    bool TryToDistributeReward();
+
+    /// <summary>Makes the next reward due now, and every later one that much earlier.</summary>
+    void ShiftTimeToNextReward();
+
+    TimeSpan GetTimeToNextReward();
+}

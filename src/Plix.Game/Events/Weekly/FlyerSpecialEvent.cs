@@ -1,0 +1,38 @@
+namespace Plix.Game.Events.Weekly;
+
+/// <summary>The poster of a weekly show. It bounces in, waits for a touch, and shrinks away.</summary>
+public sealed class FlyerSpecialEvent : Component
+{
+    private const float Seconds = 1;
+
+    public Node? body;
+
+    private Action? _OnComplited;
+
+    public Node Body => body ?? Node;
+
+    /// <summary>Whether it is waiting for the player's touch.</summary>
+    public bool active { get; private set; }
+
+    public void ShowFlyer(Action onComplete)
+    {
+        _OnComplited = onComplete;
+        var startScale = Body.LocalScale;
+        Body.Scaled(0).ScaleTo(startScale, Seconds).Eased(Ease.OutBounce).OnComplete(() => active = true);
+    }
+
+    protected override void Update()
+    {
+        if (!active || Touches.Count == 0)
+            return;
+
+        active = false;
+        Body.ScaleTo(0, Seconds).Eased(Ease.Linear).OnComplete(Finish);
+    }
+
+    private void Finish()
+    {
+        Callbacks.RunOnce(ref _OnComplited);
+        Node.Destroy();
+    }
+}

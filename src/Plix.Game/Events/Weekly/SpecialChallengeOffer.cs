@@ -1,0 +1,29 @@
+namespace Plix.Game.Events.Weekly;
+
+/// <summary>One week's model show.</summary>
+/// <param name="flyersAsset">The key of the template that announces it.</param>
+/// <param name="oneTry">Whether its announcement is withdrawn after a lost show too.</param>
+public sealed record SpecialChallengeOffer(
+    string flyersAsset,
+    string cutscene_End,
+    string cutsceneTryAgain,
+    bool oneTry = false
+);
+
+/// <summary>When one week's show gives way to the next.</summary>
+public static class SpecialChallengeUtils
+{
+    public static WeeklyAnchor GetWeeklyAnchor() => new(DayOfWeek.Sunday, TimeSpan.FromHours(16));
+
+    /// <summary>A moment of the week, in local time.</summary>
+    public readonly record struct WeeklyAnchor(DayOfWeek day, TimeSpan timeSpan)
+    {
+        private const int Week = 7;
+
+        public DateTime NextAfter(DateTime now)
+        {
+            var thisWeek = now.Date.AddDays((day - now.DayOfWeek + Week) % Week) + timeSpan;
+            return thisWeek > now ? thisWeek : thisWeek.AddDays(Week);
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using System.Globalization;
+using Plix.Game.Debug;
+
+namespace Plix.Game.Events.Weekly;
+
+/// <summary>Rings once at each weekly switch. It reads the calendar, because frames stop while the game is minimised.</summary>
+public sealed class SpecialEventTimer : Component
+{
+    public const string PREFS_KEY = "specialEventTimer.resetTime";
+
+    public readonly Signal onTimesUp = new();
+
+    private DateTime _targetTimeUtc;
+    private bool debugMode;
+    private bool timesUp = true;
+
+    /// <summary>Without a saved target the switch is due at once.</summary>
+    public void Initialize()
+    {
+        debugMode = DebugModules.DebugTimers;
+        timesUp = false;
+        if (
+            !DateTime.TryParseExact(
+                Settings.GetString(PREFS_KEY),
+                "o",
+                CultureInfo.InvariantCulture,
+                DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal,
+                out _targetTimeUtc
+            )
+        )
+            _targetTimeUtc = Clock.UtcNow;
+        else if (debugMode && GetRemainingTime() > TimeSpan.FromMinutes(1))
+            RegisterNextOccurence();
+    }
+
+    /// <summary>Negative once it is due.</summary>
+    public TimeSpan GetRemainingTime() => _targetTimeUtc - Clock.UtcNow;
+
+    public void ResetTimer()
+    {
+        timesUp = false;
+        RegisterNextOccurence();
+    }
+
+    protected override void Update()
+    {
+        if (timesUp || GetRemainingTime() > TimeSpan.Zero)
+            return;
+
+        timesUp = true;
+        onTimesUp.Raise();
+    }
+
+    private void RegisterNextOccurence()
+    {
+        _targetTimeUtc = debugMode
+            ? Clock.UtcNow.AddMinutes(1)
+            : Clock.ToUtc(SpecialChallengeUtils.GetWeeklyAnchor().NextAfter(Clock.Now));
+        Settings.SetString(PREFS_KEY, _targetTimeUtc.ToString("O", CultureInfo.InvariantCulture));
+    }
+}
