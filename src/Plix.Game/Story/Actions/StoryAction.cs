@@ -30,6 +30,9 @@ public abstract class StoryAction : Component
     public CutSceneDropList myCutScene = "";
     public List<EquippableItem> itemsToRemove = [];
     public List<EquippableItem> itemsToEquip = [];
+
+    /// <summary>What the player chose in the salon goes on last, in place of a given item of its kind.</summary>
+    public List<StoryDoll.WornChoice> choicesToEquip = [];
     public List<EquippableItemGroup> groupsToUnlock = [];
     public List<EquippableItem> itemsToUnlock = [];
 
@@ -109,8 +112,11 @@ public abstract class StoryAction : Component
 
         foreach (var item in itemsToUnlock)
             Prefs.SetItemLocking(item, false, 0);
-        if (itemsToEquip.Count > 0 || itemsToRemove.Count > 0)
-            Story.Outfit.Change(itemsToEquip, itemsToRemove);
+        var equip = itemsToEquip
+            .Concat(choicesToEquip.Select(choice => choice.Chosen).OfType<EquippableItem>())
+            .ToList();
+        if (equip.Count > 0 || itemsToRemove.Count > 0)
+            Story.Outfit.Change(equip, itemsToRemove);
         onComplete.Raise();
     }
 

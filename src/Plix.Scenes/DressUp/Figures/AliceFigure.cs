@@ -102,13 +102,13 @@ public sealed class AliceFigure : Component
         return this;
     }
 
-    /// <summary>Changes everything she wears, and her blemishes, to those of a look.</summary>
+    /// <summary>Changes everything she wears, and her blemishes, to those of a look with the player's salon choices.</summary>
     public AliceFigure ShowLook(int look)
     {
         Remove(_ => true);
         foreach (var (until, blemish) in _blemishes)
             blemish.SetActive(look < until);
-        return Wear([Wardrobe.Vest, .. Wardrobe.Look(look)]);
+        return Wear([Wardrobe.Vest, .. Wardrobe.Look(look), .. SalonChoices.WornAfter(look)]);
     }
 
     /// <summary>Puts items on, each in place of whatever held its slots.</summary>

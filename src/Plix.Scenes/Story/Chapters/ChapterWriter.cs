@@ -53,6 +53,7 @@ internal static class ChapterWriter
             var after = Wardrobe.Look((int)look);
             action.itemsToEquip = [.. after.Except(before)];
             action.itemsToRemove = [.. before.Except(after)];
+            action.choicesToEquip = [.. SalonChoices.MadeFor(look)];
             return action;
         }
 

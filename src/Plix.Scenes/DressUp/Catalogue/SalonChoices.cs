@@ -1,0 +1,32 @@
+using static Plix.Game.Story.StoryModController;
+using Slots = Plix.Game.Story.StoryDoll.StoryModSelector.AvailableSlots;
+using WornChoice = Plix.Game.Story.StoryDoll.WornChoice;
+
+namespace Plix.Scenes.DressUp.Catalogue;
+
+/// <summary>Ties the salons' saved choices to the wardrobe. A salon offers its category's salon items, in their order.</summary>
+public static class SalonChoices
+{
+    private static readonly (Slots Slot, Slot Category, StoryDollStages Look)[] Kinds =
+    [
+        (Slots.irises, Slot.Irises, StoryDollStages.AfterOptics),
+        (Slots.Nails, Slot.Nails, StoryDollStages.AfterSpa),
+        (Slots.Tattoo, Slot.Tatoo, StoryDollStages.AfterSpa),
+        (Slots.Socks, Slot.Socks, StoryDollStages.AfterDiana),
+        (Slots.powder, Slot.Blushers, StoryDollStages.AfterBeauty),
+        (Slots.EyeMakeUp, Slot.Eye, StoryDollStages.AfterBeauty),
+        (Slots.LipsMakeUp, Slot.Lips, StoryDollStages.AfterBeauty),
+        (Slots.Bracelet, Slot.Braslets, StoryDollStages.AfterJewelry),
+    ];
+
+    public static WornChoice Of(Slots slot) =>
+        new(slot, Wardrobe.SalonItems(Kinds.First(kind => kind.Slot == slot).Category));
+
+    /// <summary>The choices made in the makeover that gives a look.</summary>
+    public static IEnumerable<WornChoice> MadeFor(StoryDollStages look) =>
+        Kinds.Where(kind => kind.Look == look).Select(kind => Of(kind.Slot));
+
+    /// <summary>What the player chose in the first so many makeovers. Choices outlive a story, so later ones must not show.</summary>
+    public static IEnumerable<EquippableItem> WornAfter(int makeovers) =>
+        Kinds.Where(kind => (int)kind.Look <= makeovers).Select(kind => Of(kind.Slot).Chosen).OfType<EquippableItem>();
+}
