@@ -8,8 +8,7 @@ public sealed partial class DownloadManager
 
     private PreloadingDressUpItems? Preload => operations.OfType<PreloadingDressUpItems>().FirstOrDefault();
 
-    /// <summary>A dress-up scene preloads when it starts and releases when it ends.</summary>
-    private bool IsDressUpRoomOpen => Preload is not null;
+    private static bool IsDressUpRoomOpen => GameDressUp.Instance is not null;
 
     public bool DressUpDownloaded() => DressUpPacks.All(pack => pack.loaded);
 

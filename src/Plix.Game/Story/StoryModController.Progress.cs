@@ -1,3 +1,5 @@
+using Plix.Game.Story.Tutorial;
+
 namespace Plix.Game.Story;
 
 public sealed partial class StoryModController
@@ -71,6 +73,7 @@ public sealed partial class StoryModController
         data.currentChapterID = chapter?.chapterID ?? EndOfContentID;
         Outfit.BackUp();
         data.currentStoryDollProgress = Prefs.CurrentDollStage;
+        data.tutorStep = TutorBrain.inst.NumberStep;
         Prefs.SaveStoryProgress(data, currentProfileId);
     }
 

@@ -1,4 +1,5 @@
 using Plix.Game.Story.Actions;
+using Plix.Game.Story.Tutorial;
 
 namespace Plix.Game.Story;
 
@@ -37,6 +38,7 @@ public sealed partial class StoryModController
         }
 
         data.currentStoryDollProgress = Prefs.CurrentDollStage;
+        TutorBrain.inst.ResetTutorState(data.tutorStep);
         AssignChapters(data.currentContentID);
         StartStoryFrom(data.currentChapterID);
     }
@@ -139,6 +141,7 @@ public sealed partial class StoryModController
         foreach (var action in AllActions)
             action.ResetAction();
         CloseAllLocations();
+        TutorBrain.inst.ResetTutorState(0);
     }
 
     public void ResetChapter(Chapter chapter)

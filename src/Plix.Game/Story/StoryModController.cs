@@ -1,5 +1,7 @@
 using Plix.Game.Story.Actions;
 using Plix.Game.Story.CutScenes;
+using Plix.Game.Story.RoadMap;
+using Plix.Game.Story.Tutorial;
 
 namespace Plix.Game.Story;
 
@@ -98,6 +100,22 @@ public sealed partial class StoryModController : Component, IPausableStory
     {
         statement = Statements.inAction;
         CutSceneManager.Instance?.RunCutScene(cutScene, InThisPlaythrough(GoNext));
+    }
+
+    /// <summary>Holds the story while the tutorial plays.</summary>
+    public void StartTutorAction()
+    {
+        statement = Statements.inAction;
+        StartRoutine(TutorBrain.inst.StartTutor());
+    }
+
+    public void StartTutorHome()
+    {
+        if (RoadMapManager.inst is not { } map)
+            return;
+
+        map.ActivateTutoPart("PressHome");
+        StartRoutine(TutorBrain.inst.StartTutor());
     }
 
     /// <summary>Has the main content downloaded, and calls back once that is settled.</summary>

@@ -60,9 +60,16 @@ public static class Buttons
 
         /// <summary>A button with nothing on its face yet.</summary>
         /// <param name="clicks">False when the button's rules play a sound of their own.</param>
-        public Button BareButton(string name, float width, float height, Action? onClick = null, bool clicks = true)
+        public Button BareButton(string name, float width, float height, Action? onClick = null, bool clicks = true) =>
+            parent.Ui(name, width, height).AsButton(onClick, clicks);
+    }
+
+    extension(UiNode node)
+    {
+        /// <summary>Makes an empty rectangle, such as the top of a template, a button with a bare face.</summary>
+        public Button AsButton(Action? onClick = null, bool clicks = true)
         {
-            var node = parent.Ui(name, width, height).With(new Image { Color = Color.Clear });
+            node.Add(new Image { Color = Color.Clear });
             var button = node.Add<Button>();
             var face = node.Ui("Face");
             button.PressedChanged.Wire(pressed => Squash(face, pressed));

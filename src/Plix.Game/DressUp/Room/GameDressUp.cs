@@ -21,6 +21,9 @@ public sealed partial class GameDressUp : Component, IDressUpRoom
     /// <summary>Asks for the shop's offers of these expansions.</summary>
     public readonly Signal<List<ContentId>> ExpansionsWanted = new();
 
+    /// <summary>The player has put an item on.</summary>
+    public readonly Signal<EquippableItem> ItemWorn = new();
+
     public required ButtonsGroupsManager bGM;
     public required ButtonsWardrobeManager bWM;
     public required StyleTrackingPanel styleTrackPanel;
@@ -122,8 +125,10 @@ public sealed partial class GameDressUp : Component, IDressUpRoom
     public void Wear(EquippableItem item)
     {
         DollUndoRedo.Inst.BeginNewAction();
-        DollInGame?.EquipItem(item, false, true);
+        var worn = DollInGame?.EquipItem(item, false, true);
         CheckOutfit();
+        if (worn is not null)
+            ItemWorn.Raise(item);
     }
 
     public void ResetDollItems()

@@ -1,3 +1,5 @@
+using Plix.Game.MiniGames.Salon.Choices;
+
 namespace Plix.Game.DressUp.Room;
 
 /// <summary>What a lock dialog of <see cref="Locking"/> sells.</summary>
@@ -39,6 +41,8 @@ public sealed class Locking : Component
     public static Locking? Instance => Holder.Value;
 
     public int _PriceBg => priceBg + BackgroundPriceStep * (countOpenBg - 1);
+
+    public static void UnlockPanelItem(ChoosePanelItemInfo item) => item.Unlock();
 
     public void BtnLock(Node g_o)
     {

@@ -4,6 +4,7 @@ using Plix.Game.Story.Finales;
 using Plix.Game.Story.RoadMap.Buttons;
 using Plix.Game.Story.RoadMap.Parts;
 using Plix.Game.Story.RoadMap.Scrolling;
+using Plix.Game.Story.Tutorial;
 
 namespace Plix.Game.Story.RoadMap;
 
@@ -22,6 +23,7 @@ public sealed partial class RoadMapManager : Component
     public required ButtonCollegeReward rewardRoomButton;
     public required Canvas UICanvas;
     public required PopupPanel popup;
+    public List<TutoPart> tutoParts = [];
 
     /// <summary>Asks for the shop's offer of one expansion or, with null, of them all.</summary>
     public readonly Signal<ContentId?> ExpansionWanted = new();
@@ -68,6 +70,8 @@ public sealed partial class RoadMapManager : Component
         popup.SetText(text);
         popup.Show();
     }
+
+    public void ActivateTutoPart(string name) => tutoParts.Find(part => part.myName == name)?.Node.SetActive(true);
 
     public void ShowUI(bool show) => UICanvas.Enabled = show;
 

@@ -136,5 +136,6 @@ public static class MainChapters
     private static void SendHomeToLearnStyles()
     {
         StoryModController.Instance?.UnlockStyleBtn();
+        StoryModController.Instance?.StartTutorHome();
     }
 }

@@ -4,6 +4,7 @@ using Plix.Game.Story.RoadMap.Parts;
 using Plix.Scenes.Content;
 using Plix.Scenes.Shell;
 using Plix.Scenes.Story.Finales;
+using Plix.Scenes.Story.Tutorial;
 
 namespace Plix.Scenes.Story.RoadMap;
 
@@ -30,6 +31,8 @@ public sealed class RoadMapScene : SceneDefinition
         Shortcut(hud, "ModelShow", Icon.Crown, Hue.Violet, new ModelShowBtn { travelLoc = Places.ModelShow })
             .InCorner(Corner.BottomLeft, place: 1);
 
+        var trophies = TrophyButton(hud);
+
         List<RoadMapPartData> parts = [GamePacks.MainMap, GamePacks.ExpansionMap];
         var map = root.Child("Map");
         map.Add(
@@ -48,7 +51,8 @@ public sealed class RoadMapScene : SceneDefinition
                 rewardTowerLocation = Places.RewardRoom,
                 tapSound = map.Sound("pop"),
                 UICanvas = hud.Require<Canvas>(),
-                rewardRoomButton = TrophyButton(hud),
+                rewardRoomButton = trophies,
+                tutoParts = TownTutorials.OnMap(root, trophies.Node),
                 changePartPanel = PartArrows(hud),
                 blockPanel = hud.Ui("BlockPanel").With(new Image { Color = Color.Clear }).Inactive(),
                 fakeButton = FakeButton(hud),

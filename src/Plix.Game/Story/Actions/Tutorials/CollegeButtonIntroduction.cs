@@ -1,4 +1,9 @@
+using Plix.Game.Story.RoadMap;
+
 namespace Plix.Game.Story.Actions.Tutorials;
 
 /// <summary>A tutorial block whose steps are shown on the map.</summary>
-public sealed class CollegeButtonIntroduction : TutorAction { }
+public sealed class CollegeButtonIntroduction : TutorAction
+{
+    protected override void WakeParts() => RoadMapManager.inst?.ActivateTutoPart(startingStateOfTutor);
+}

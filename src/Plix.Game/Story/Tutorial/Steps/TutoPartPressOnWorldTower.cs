@@ -33,6 +33,10 @@ public sealed class TutoPartPressOnWorldTower : TutoPartPress
 
     private IEnumerable<Wait> Follow(Node tower, Camera camera)
     {
+        // The step holds off drags, so the player could not bring the building into view herself.
+        if (RoadMapManager.inst is { CanClick: true } map)
+            map.TravelTo(LocationToPress, null);
+
         while (iWork)
         {
             fakeButton.Node.Position = camera.WorldToScreen(tower.Position);

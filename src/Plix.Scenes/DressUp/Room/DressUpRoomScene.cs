@@ -1,0 +1,89 @@
+using Plix.Scenes.Ads;
+using Plix.Scenes.Shell;
+using Plix.Scenes.Story;
+using Plix.Scenes.Story.Tutorial;
+
+namespace Plix.Scenes.DressUp.Room;
+
+/// <summary>Alice at home: her tools down the left, her wardrobe down the right, and the ways out at her feet.</summary>
+public sealed class DressUpRoomScene : SceneDefinition
+{
+    private const float DollScale = 0.72f;
+
+    /// <summary>Close-ups stand her this far left of the middle, as a share of the height, to clear the lists.</summary>
+    private const float ZoomAside = 0.08f;
+    private static readonly Vector2 Feet = new(SidePanel.DollX / StageFile.DefaultPixelsPerUnit, -3.8f);
+
+    public override string Name => GameDressUp.SceneName;
+
+    public override void Build(Node root)
+    {
+        root.StandsAt(Places.Home);
+        var camera = root.MainCamera().With(new CameraManager(), new GameplaySceneMarker());
+        var doll = DollBuilder.Player(root);
+        doll.Node.Scaled(DollScale).At(Feet - AliceArt.Body.Point("feet") * DollScale);
+        Wardrobe.AimCameras(doll.Node, ZoomAside);
+
+        var hud = root.HudCanvas();
+        var windows = root.WindowCanvas();
+        var converter = ItemWindows.Photographer(root);
+        var side = new SidePanel(hud, ItemWindows.Purchase(windows, converter));
+        var tools = new RoomButtons(hud, RoomWindows.GoToShow(windows));
+        var quest = QuestWindow.Daily(windows);
+        var backgrounds = RoomBackgrounds.Chooser(windows, root.Child("Background"), tools.Backgrounds);
+        var photos = PhotoBooth.Build(tools.Column, windows);
+        doll.dollPosPanel = side.DollPlace;
+        root.GoldHud();
+        root.RewardOfferWindow();
+
+        var room = root.Child("Room")
+            .Add(
+                new GameDressUp
+                {
+                    bGM = side.Categories,
+                    bWM = side.Items,
+                    slideButton = side.Slider,
+                    styleTrackPanel = RoomButtons.StyleMarkers(hud),
+                    touchScreen = camera.Node.Add<TouchScreen>(),
+                    checkComplect = doll.Node.Add<CheckItemComplect>(),
+                    groupIconGetter = root.GroupIcons(),
+                    questSystem = quest,
+                    bgSelector = backgrounds,
+                    colorPanel = ColourWindow.Build(hud),
+                    popupUnequipQ = ItemWindows.Worn(windows, converter),
+                    nakedPanel = RoomWindows.NotDressed(windows),
+                    storyNotComlitedPanel = RoomWindows.StoryWaits(windows),
+                    dlcNotComlitedPanel = RoomWindows.ExpansionWaits(windows),
+                    panelContinuePlay = RoomWindows.NotYet(windows),
+                    panelNoHaveModey = RoomWindows.NoGold(windows),
+                    panelRateGame = RateDialog.Build(windows),
+                    tutorialCaller = RoomTutorials.Build(root, side, tools, quest, doll),
+                    btnColor = tools.Colour.Node,
+                    buttonBackCity = tools.BackToCity,
+                    fashionShowActive = tools.ShowReady,
+                    fashionShowNoActive = tools.ShowNotReady,
+                    blockScreen = hud.Ui("BlockScreen").With(new Image { Color = Color.Clear }).Inactive(),
+                    interfaceCutSceneFollowers = root.FindAll<CutSceneFollowActivation>(),
+                    itemsOpenedinitially = [.. Wardrobe.Starters],
+                    dressUpSound = AudioClip.Named("music_dressup"),
+                }
+            );
+        room.ItemWorn.Wire(doll.Node.Add(new DollDelight(doll.Node.Effect(Fx.Sparkle))).Admire);
+        tools.Quest.Does(quest.PressButtonStyle);
+        photos.Shutter.slideButtonsAndDo = capture => room.SlideMenueButtonsAndDo(() => Photograph(room, capture));
+        root.Child("PackKeeper").At(-100, 0).Add(new BundleSaveItemInScene { savedItem = PackedItem() });
+    }
+
+    private static void Photograph(GameDressUp room, Action capture)
+    {
+        room.HideInterface();
+        capture();
+        room.ShowInterface();
+
+        var album = new TakePhotoService();
+        album.Aim(CameraManager.Cam, canvas: null);
+        album.TakeFromPopupAim();
+    }
+
+    private static EquippableItem PackedItem() => Wardrobe.Entries.First(entry => entry.Row.Pack is not null).Item;
+}

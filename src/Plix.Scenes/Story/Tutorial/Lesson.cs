@@ -1,0 +1,232 @@
+using Plix.Game.MiniGames.Framework.Hints;
+using Plix.Game.Story.Tutorial;
+using Plix.Game.Story.Tutorial.Steps;
+using Plix.Scenes.DressUp.Room;
+
+namespace Plix.Scenes.Story.Tutorial;
+
+/// <summary>
+/// Builds the steps of one block of the tutorial. While a step plays it holds off other presses, says its line (the
+/// term "tutorial." and its name) and offers a way out.
+/// </summary>
+public sealed class Lesson
+{
+    /// <summary>Over the scene's windows and under its gold.</summary>
+    public const int Order = CanvasOrder.Windows + 50;
+
+    /// <summary>What is called so is the one thing to press.</summary>
+    public const string TargetName = "TutorialTarget";
+
+    private const float PopSeconds = 0.35f;
+    private static readonly Vector2 LinePlace = new(-80, 730);
+    private static readonly Vector2 SkipPlace = new(Staging.Inset, -360);
+
+    private readonly UiNode _steps;
+    private readonly UiNode _exits;
+
+    public Lesson(Node canvas, string name)
+    {
+        Root = canvas.Ui(name);
+        Windows = Root.Ui("Windows");
+        _steps = Root.Ui("Steps");
+        _exits = Root.Ui("Exits").Inactive();
+
+        var buttons = _exits.Ui("Buttons");
+        var skip = _exits.Add(new SkipTutorButton { deactivateObjects = [buttons] });
+        RoomButtons.MenuButton(buttons);
+        Skip = buttons.RoundButton("SkipTutorial", Icon.Skip, skip.ClickButton, Hue.Sky, 150);
+        Skip.Titled("tutorial.skip", Hue.Sky, 220).Anchor(Corner.Left, SkipPlace.X, SkipPlace.Y);
+    }
+
+    public UiNode Root { get; }
+
+    /// <summary>For windows that the steps talk about; it lies under them.</summary>
+    public UiNode Windows { get; }
+    public Button Skip { get; }
+
+    /// <summary>Asks for a press of a button, or of a place while that button is not there.</summary>
+    public TutoPartPressButton Press(
+        string name,
+        Button? button,
+        Node? place = null,
+        bool blocks = true,
+        bool speaks = true
+    )
+    {
+        var step = Begin(name, blocks, speaks);
+        return step.Node.Add(
+            new TutoPartPressButton
+            {
+                myName = name,
+                myObjects = step.Objects,
+                myAnimator = step.Animator,
+                fakeButton = Target(step.Shown, button?.UiNode.Size ?? new Vector2(260)),
+                originalButton = button,
+                fakePos_android = place,
+            }
+        );
+    }
+
+    /// <summary>Asks for a press of an item in a list, or of its n-th button.</summary>
+    public TutoPartPressButtonOnScroll Pick(
+        string name,
+        Node list,
+        Vector2 size,
+        int index = 0,
+        EquippableItem? item = null
+    )
+    {
+        var step = Begin(name);
+        return step.Node.Add(
+            new TutoPartPressButtonOnScroll
+            {
+                myName = name,
+                myObjects = step.Objects,
+                myAnimator = step.Animator,
+                fakeButton = Target(step.Shown, size),
+                panellItems = list,
+                numberItem = index,
+                needItem = item,
+                waitTime = 0.4f,
+            }
+        );
+    }
+
+    /// <summary>Drags a list up until it stands at a position.</summary>
+    public TutoPartScroll Scroll(string name, ScrollView list, float position, float waitSeconds)
+    {
+        var step = Begin(name, speaks: waitSeconds > 0);
+        var finger = step.Shown.Picture(Emblem.Finger, 240).Anchor(Corner.Right, -120, -260).Turned(25);
+        finger.With(new Sway { Drift = new(0, 220), Seconds = 1.4f });
+        return step.Node.Add(
+            new TutoPartScroll
+            {
+                myName = name,
+                myObjects = step.Objects,
+                myAnimator = step.Animator,
+                scrollRect = list,
+                ItemPosOnRect = position,
+                waitTime = waitSeconds,
+            }
+        );
+    }
+
+    /// <summary>Only says its line.</summary>
+    public TutoPartShowAnimUntilEnd Say(string name, float seconds)
+    {
+        var step = Begin(name, seconds: seconds);
+        var part = step.Node.Add(
+            new TutoPartShowAnimUntilEnd
+            {
+                myName = name,
+                myObjects = step.Objects,
+                myAnimator = step.Animator,
+            }
+        );
+        step.Clip.Cue(seconds, part.EndAnimation);
+        return part;
+    }
+
+    /// <summary>Says its line and leaves the player to it.</summary>
+    public TutoDoScript LetPlay(string name)
+    {
+        var step = Begin(name, blocks: false);
+        return step.Node.Add(
+            new TutoDoScript
+            {
+                myName = name,
+                myObjects = step.Objects,
+                myAnimator = step.Animator,
+            }
+        );
+    }
+
+    public TutoPartPressOnWorldTower Enter(string name, Location place)
+    {
+        var step = Begin(name);
+        var target = Target(step.Shown, new Vector2(480, 520), framed: false);
+        return step.Node.Add(
+            new TutoPartPressOnWorldTower
+            {
+                myName = name,
+                myObjects = step.Objects,
+                myAnimator = step.Animator,
+                fakeButton = target,
+                pointer = target.Face.Add<HintPointer>(),
+                LocationToPress = place,
+            }
+        );
+    }
+
+    /// <summary>Tells something in a message box.</summary>
+    public TutoPartJustPopUp Tell(string name)
+    {
+        var step = Begin(name, speaks: false);
+        return step.Node.Add(
+            new TutoPartJustPopUp
+            {
+                myName = name,
+                myObjects = step.Objects,
+                myAnimator = step.Animator,
+                popUp = step.Shown.MessageWindow("Message", "tutorial.title", $"tutorial.{name}"),
+            }
+        );
+    }
+
+    /// <summary>The objects of a step, to which the caller adds the part that plays it.</summary>
+    /// <param name="seconds">The length of its clip.</param>
+    internal Step Begin(string name, bool blocks = true, bool speaks = true, float seconds = PopSeconds)
+    {
+        var node = _steps.Ui(name);
+        var shown = node.Ui("Shown").Inactive();
+        if (blocks)
+            shown.Add(new Image { Color = Color.Clear });
+
+        var clip = new Clip("Playing", seconds).Eased(Ease.OutBack);
+        if (speaks)
+        {
+            var line = Line(shown.Ui("Line", 0, 0).At(LinePlace), name);
+            clip.Scale(line, (0, 1.1f), (PopSeconds, 1));
+        }
+
+        var animator = shown.Add<Animator>();
+        animator.State("Waiting").When(name, true, to: clip.Name);
+        animator.State(clip);
+        return new Step(node, shown, [shown, _exits], animator, clip);
+    }
+
+    internal static UiNode Line(UiNode holder, string name)
+    {
+        holder.SpeechBubble("Bubble", 820, 230, tailX: -20).Saying($"tutorial.{name}");
+        return holder;
+    }
+
+    private static Button Target(Node shown, Vector2 size, bool framed = true)
+    {
+        var target = shown.BareButton(TargetName, size.X, size.Y, clicks: false).At(2 * TutoPartPress.OffScreen);
+        if (framed)
+        {
+            target
+                .Face.Card("Glow", size.X + 24, size.Y + 24, CardLook.Outline)
+                .With(new Sway { Swell = 0.05f, Seconds = 0.9f });
+        }
+
+        target.Face.HintFinger().With(new LeanInwards());
+        return target;
+    }
+
+    internal sealed record Step(UiNode Node, UiNode Shown, List<Node> Objects, Animator Animator, Clip Clip);
+
+    /// <summary>Turns a finger so that its hand lies towards the middle of the screen, never beyond an edge.</summary>
+    private sealed class LeanInwards : Component
+    {
+        private const float LowEdge = 300;
+        private const float RestingLean = 25;
+
+        protected override void LateUpdate()
+        {
+            var lean = Node.Position.Y < LowEdge ? 115 : 45;
+            Node.LocalAngle = (Node.Position.X < Screen.Width / 2f ? lean : -lean) - RestingLean;
+        }
+    }
+}

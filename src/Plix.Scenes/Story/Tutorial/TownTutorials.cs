@@ -1,0 +1,99 @@
+using Plix.Game.Story.RoadMap.Scrolling;
+using Plix.Game.Story.Tutorial;
+using Plix.Game.Story.Tutorial.Steps;
+
+namespace Plix.Scenes.Story.Tutorial;
+
+/// <summary>The tutorial's steps on the map and in the trophy room. Each answer is asleep until its scene wakes it by name.</summary>
+public static class TownTutorials
+{
+    public static List<TutoPart> OnMap(Node root, Node trophyButton)
+    {
+        var lesson = new Lesson(root.SceneCanvas("Tutorial", Lesson.Order), "Town");
+        var trophies = lesson.Press("RewardAchievementsButton", null, trophyButton);
+        return
+        [
+            Asleep(lesson.Enter("PressCollege", Places.College)),
+            Asleep(lesson.Enter("PressHome", Places.Home)),
+            Asleep(trophies, lesson.Tell("RewardAchievementsButtonPopUp")),
+        ];
+    }
+
+    /// <param name="tour">The points of the room that the view glides through; the last shows the box.</param>
+    /// <param name="box">The reward box to explain.</param>
+    /// <param name="blockScreen">What the room holds off presses with; it goes when the last step ends.</param>
+    public static List<TutoPart> InTrophyRoom(
+        Node root,
+        ScrollBackGround view,
+        List<Node> tour,
+        Node box,
+        Node blockScreen
+    )
+    {
+        var lesson = new Lesson(root.SceneCanvas("Tutorial", Lesson.Order), "Trophies");
+        return [Asleep(Tour(lesson, view, tour), Description(lesson), Box(lesson, box, blockScreen))];
+    }
+
+    /// <summary>The followers wake with the first.</summary>
+    private static TutoPart Asleep(TutoPart first, params TutoPart[] followers)
+    {
+        foreach (var follower in followers)
+            follower.Node.SetParent(first.Node, keepWorldPose: false);
+        return first.Inactive();
+    }
+
+    private static TutoPartBackGroundScroll Tour(Lesson lesson, ScrollBackGround view, List<Node> tour)
+    {
+        var step = lesson.Begin("RewardRoomScroll");
+        var finger = step
+            .Shown.Picture(Emblem.Finger, 260)
+            .At(0, -400)
+            .With(new Sway { Drift = new(260, 0), Seconds = 2 });
+        return step.Node.Add(
+            new TutoPartBackGroundScroll
+            {
+                myName = step.Node.Name,
+                myObjects = step.Objects,
+                myAnimator = step.Animator,
+                backToScroll = view,
+                positions = tour,
+                worldFinger = finger.Node,
+            }
+        );
+    }
+
+    private static TutoPartShowPopup Description(Lesson lesson)
+    {
+        var step = lesson.Begin("RewardRoomDescription", speaks: false);
+        var line = Lesson.Line(step.Shown.Ui("Line", 0, 0).At(0, 400), step.Node.Name);
+        return step.Node.Add(
+            new TutoPartShowPopup
+            {
+                myName = step.Node.Name,
+                myObjects = [line, .. step.Objects],
+                myAnimator = step.Animator,
+            }
+        );
+    }
+
+    private static TutoPartRewardTarget Box(Lesson lesson, Node box, Node blockScreen)
+    {
+        var step = lesson.Begin("RewardBoxDescription", speaks: false);
+        var frame = step.Shown.Window("Message", "tutorial.title", height: 640);
+        frame.Shade.Color = Color.Clear;
+        frame.Panel.Anchor(Corner.Bottom, 90, 360);
+        var popUp = frame.RunBy(new PopupPanel { TextBox = frame.Message("tutorial.RewardBoxDescription") });
+        return step.Node.Add(
+            new TutoPartRewardTarget
+            {
+                myName = step.Node.Name,
+                myObjects = [.. step.Objects, blockScreen],
+                myAnimator = step.Animator,
+                target = box,
+                popUp = popUp,
+                exitButton = frame.FootButton(popUp.PressYesButton).Inactive().Node,
+                finger = step.Shown.HintFinger().Inactive(),
+            }
+        );
+    }
+}
