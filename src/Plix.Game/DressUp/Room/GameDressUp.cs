@@ -1,5 +1,6 @@
 using Plix.Game.Ads;
 using Plix.Game.CloudSave;
+using Plix.Game.Events.Weekly;
 using Plix.Game.Story.Tutorial;
 
 namespace Plix.Game.DressUp.Room;
@@ -210,6 +211,7 @@ public sealed partial class GameDressUp : Component, IDressUpRoom
             return;
 
         CutSceneManager.OnCutSceneFinished.AddListener(ShowInterface);
+        OptionalService<SpecialEvent_ModelShow>()?.ResetState();
         StartRoutine(StartingDressUp());
     }
 

@@ -5,7 +5,8 @@ public sealed class RoomButtons
 {
     private const float Size = 156;
     private const float FootY = 104;
-    private const float ShowY = 350;
+    private const float TownY = 150;
+    private const float ShowY = 390;
 
     public RoomButtons(UiNode hud, PanelGoToModelShow goToShow)
     {
@@ -29,7 +30,7 @@ public sealed class RoomButtons
         show.Titled("room.show", Hue.Pink, 220);
         goToShow.target.At(0, 0).SetParent(show.Node, keepWorldPose: false);
 
-        var city = hud.Ui("City", 0, 0).Anchor(Corner.BottomLeft, Staging.Inset + 4, FootY + 26);
+        var city = hud.Ui("City", 0, 0).Anchor(Corner.BottomLeft, Staging.Inset + 4, TownY);
         var wobbling = city.Ui("Wobbling", 0, 0);
         Town = wobbling
             .RoundButton("Town", Icon.Map, () => Room.PressButtonGoCity(), Hue.Mint)
@@ -117,7 +118,7 @@ public sealed class RoomButtons
     {
         var locked = city.Ui("Locked", 0, 0);
         locked.RoundButton("TownLocked", Icon.Lock, goToShow.Show, Hue.Grey).Titled("room.town", Hue.Grey, 220);
-        locked.HintFinger(degrees: 70).At(50, ShowY - FootY - 26);
+        locked.HintFinger(degrees: 70).At(50, ShowY - TownY);
         return locked;
     }
 

@@ -18,8 +18,8 @@ public sealed class Lesson
     public const string TargetName = "TutorialTarget";
 
     private const float PopSeconds = 0.35f;
-    private static readonly Vector2 LinePlace = new(-80, 730);
-    private static readonly Vector2 SkipPlace = new(Staging.Inset, -360);
+    private static readonly Vector2 LinePlace = new(-125, 736);
+    private static readonly Vector2 SkipPlace = new(Staging.Inset, -320);
 
     private readonly UiNode _steps;
     private readonly UiNode _exits;
@@ -197,7 +197,7 @@ public sealed class Lesson
 
     internal static UiNode Line(UiNode holder, string name)
     {
-        holder.SpeechBubble("Bubble", 820, 230, tailX: -20).Saying($"tutorial.{name}");
+        holder.SpeechBubble("Bubble", 760, 200, tailX: 40).Saying($"tutorial.{name}");
         return holder;
     }
 

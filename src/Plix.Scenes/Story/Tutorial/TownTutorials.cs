@@ -10,6 +10,7 @@ public static class TownTutorials
     public static List<TutoPart> OnMap(Node root, Node trophyButton)
     {
         var lesson = new Lesson(root.SceneCanvas("Tutorial", Lesson.Order), "Town");
+        lesson.Skip.Anchor(Corner.Right, -Staging.Inset, -520);
         var trophies = lesson.Press("RewardAchievementsButton", null, trophyButton);
         return
         [

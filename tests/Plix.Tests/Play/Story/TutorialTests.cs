@@ -1,0 +1,112 @@
+using Plix.Game.DressUp.Room;
+using Plix.Game.Shell.Saves;
+using Plix.Game.Story;
+using Plix.Game.Story.Actions.Tutorials;
+using Plix.Game.Story.RoadMap;
+using Plix.Game.Story.Tutorial;
+using Plix.Tools.Autoplay;
+using Plix.Tools.Driving;
+
+namespace Plix.Tests.Play.Story;
+
+/// <summary>A new story, played by a finger that knows only what the screen asks for.</summary>
+public sealed class TutorialTests
+{
+    private const string Dialogue = "Continue dialogue";
+
+    private static StoryModController Story => StoryModController.Instance!;
+    private static string? Step => TutorBrain.inst.CurrentStep;
+
+    [Fact]
+    public void Both_tutorials_lead_through_every_step_to_the_third_chapter()
+    {
+        using var game = NewStory();
+        List<int> steps = [];
+
+        PlayUntil(game, () =>
+        {
+            if (RoomPlayer.InTutorial && !steps.Contains(TutorBrain.inst.NumberStep))
+                steps.Add(TutorBrain.inst.NumberStep);
+            return Story.chapterNumber == 2;
+        });
+
+        Assert.Equal([.. Enumerable.Range(0, 18), .. Enumerable.Range(19, 12)], steps);
+        Assert.Equal(32, Prefs.LoadStoryProgress("")!.tutorStep);
+        Assert.Contains("top_breton", game.Settings.GetString("Doll_Story_Alice"));
+    }
+
+    [Fact]
+    public void Skipping_frees_the_room_and_the_story_goes_on_without_the_second_tutorial()
+    {
+        using var game = NewStory();
+        PlayUntil(game, () => Step == "BackToGroups");
+        game.Wait(1).Tap("SkipTutorial").Tap("Back").Tap("Town").UntilScene("RoadMap");
+
+        PlayUntil(game, () => Story.CurrentChapter?.chapterID == "Style", tower: "CollegeTower");
+        game.Tap("Home").UntilScene(GameDressUp.SceneName);
+        game.Until(() => Story.CurrentChapter!.currentActionNumber == 2);
+
+        Assert.False(RoomPlayer.InTutorial || game.Sees("SkipTutorial"));
+        game.Tap("Town").UntilScene("RoadMap");
+    }
+
+    [Theory]
+    [InlineData("PressItem_Skirts", "Intro", 0)]
+    [InlineData("PressTrash", "Style", 20)]
+    public void Left_for_the_menu_midway_a_tutorial_starts_again(string leftAt, string chapter, int restartsAt)
+    {
+        using var game = NewStory();
+        PlayUntil(game, () => Step == leftAt);
+        game.Tap("Menu").UntilScene("MainMenu").Tap("Continue").UntilScene(GameDressUp.SceneName);
+        Assert.Equal((chapter, restartsAt), (Story.CurrentChapter!.chapterID, TutorBrain.inst.NumberStep));
+        if (chapter == "Style")
+            game.Tap("Town");
+
+        // The college is entered only by the action after the tutorial, which a listener left over would have skipped.
+        var action = Story.CurrentChapter.actions.FindIndex(action => action is DressUpTutorAction);
+        PlayUntil(game, () => Story.CurrentChapter!.currentActionNumber > action);
+        Assert.Equal(action + 1, Story.CurrentChapter.currentActionNumber);
+    }
+
+    [Fact]
+    public void She_may_not_leave_the_second_tutorial_in_slippers()
+    {
+        using var game = NewStory();
+        PlayUntil(game, () => Step == "WhaitBeforePlaerEquipDoll");
+
+        game.Tap("Town").UntilSee("MissingFoots");
+
+        Assert.False(game.Sees("MissingBody"));
+        Assert.Equal(GameDressUp.SceneName, game.Wait(3).SceneName);
+        Assert.False(game.Sees("MissingFoots"));
+    }
+
+    [Fact]
+    public void The_last_block_explains_the_trophy_button_and_ends_the_tutorial()
+    {
+        const string first = "RewardAchievementsButton";
+        using var game = Play.Scene("RoadMap").Wait(1);
+        var finished = false;
+        StoryModController.OnTutorFinished.AddListener(() => finished = true);
+
+        RoadMapManager.inst!.ActivateTutoPart(first);
+        RoadMapManager.inst.Node.Add(new TestTutorRunner(first));
+        PlayUntil(game, () => finished);
+
+        Assert.Equal(TutorBrain.tutorSequence.Count, TutorBrain.inst.NumberStep);
+        Assert.True(game.CanReach("Settings"));
+    }
+
+    private static Driver NewStory() =>
+        Play.From(Downloads.FetchAllNow).Tap("NewStory", patience: 15).UntilScene(GameDressUp.SceneName);
+
+    private static void PlayUntil(Driver game, Func<bool> done, string tower = "EnterTower")
+    {
+        for (var limit = game.Seconds + 240; !done(); game.Wait(0.1f))
+        {
+            Assert.True(game.Seconds < limit, $"Stuck at {Step} in {game.SceneName}, on {Story.CurrentAction}.");
+            if (!RoomPlayer.FollowTutorial(game) && (Sight.PointOn(Dialogue) ?? Sight.PointOn(tower)) is { } point)
+                game.Tap(point);
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using Plix.Game.DressUp;
+using Plix.Game.DressUp.Items;
+using Plix.Game.DressUp.Lists;
+using Plix.Game.DressUp.Room;
+using Plix.Game.Story.Tutorial;
+using Plix.Game.Story.Tutorial.Steps;
+using Plix.Scenes.Story.Tutorial;
+using Plix.Tools.Driving;
+
+namespace Plix.Tools.Autoplay;
+
+/// <summary>Plays the dress-up room and follows the tutorial in any scene, through the pointer alone.</summary>
+public static class RoomPlayer
+{
+    /// <summary>Whether a step of the tutorial is being shown.</summary>
+    public static bool InTutorial => TutorBrain.inst.allTutorPart.Exists(part => part.iWork);
+
+    /// <summary>Does what the tutorial asks for now. False when it asks for nothing, or not yet.</summary>
+    public static bool FollowTutorial(Driver game)
+    {
+        switch (TutorBrain.inst.allTutorPart.Find(part => part.iWork))
+        {
+            case TutoDoScript:
+                Wear(game, Slot.Shoes, item => item.typeItem.Contains(TypeItem.Foots));
+                return true;
+            case TutoPartPress when game.CanReach(Lesson.TargetName):
+                game.Tap(Lesson.TargetName);
+                return true;
+            case TutoPartJustPopUp or TutoPartRewardTarget when game.CanReach("Ok"):
+                game.Tap("Ok");
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Leaves the room, dressed: for the show when the story waits for one, and otherwise for town.</summary>
+    public static void Leave(Driver game)
+    {
+        var room = GameDressUp.Current;
+        if (!room.playerDressed)
+            game.Tap("Reset");
+        game.Tap(room.buttonBackCity.availableButton.ActiveInHierarchy ? "Town" : "Show");
+    }
+
+    /// <summary>Opens a category, from wherever the panel stands.</summary>
+    public static Driver Open(Driver game, Slot category)
+    {
+        var room = GameDressUp.Current;
+        game.Until(() => CameraManager.Instance is { zoomingProcces: false }, what: "the camera to rest");
+        if (room.slideButton.state)
+            game.Tap("Slide");
+        if (room.bGM.activeGroup?.groupSlot == category)
+            return game;
+
+        if (room.bGM.activeGroup is not null)
+            game.Tap("Back").Wait(GameDressUp.ZoomSeconds);
+        var button = room.bGM.groupButtons.First(button => button.myGroup?.groupSlot == category).Node;
+        return game.ScrollTo(button).Tap(button).Wait(GameDressUp.ZoomSeconds);
+    }
+
+    /// <summary>Puts on the first suitable item that she owns in a category and is not wearing.</summary>
+    public static void Wear(Driver game, Slot category, Predicate<EquippableItem> suits)
+    {
+        Open(game, category);
+        var button = GameDressUp
+            .Current.bWM.panelWarobeItems.FindAll<WardrobeItemButton>()
+            .Find(button => button is { myItem: { } item, selected.Active: false, storyLock: false } && suits(item))
+            ?? throw new DriverException($"she owns nothing suitable in {category}");
+        game.ScrollTo(button.Node).Tap(button.Node);
+    }
+}
