@@ -26,8 +26,8 @@ public static class RoomPlayer
             case TutoPartPress when game.CanReach(Lesson.TargetName):
                 game.Tap(Lesson.TargetName);
                 return true;
-            case TutoPartJustPopUp or TutoPartRewardTarget when game.CanReach("Ok"):
-                game.Tap("Ok");
+            case TutoPartJustPopUp or TutoPartRewardTarget when Sight.PointOn("Ok") is { } ok:
+                game.Tap(ok);
                 return true;
             default:
                 return false;

@@ -6,6 +6,9 @@ internal static class ColourWindow
     private const float Width = 480;
     private const float Height = 1480;
 
+    /// <summary>Clothes stay clothes: the slider only lightens them.</summary>
+    private const float SheerestCloth = 0.8f;
+
     public static ColorPanel Build(UiNode hud)
     {
         var holder = hud.Ui("ColourWindow", Width, Height).Anchor(Corner.BottomRight, -254, 762).Inactive();
@@ -16,7 +19,7 @@ internal static class ColourWindow
         hue.Fill?.Node.Inactive().Parent?.Picture(Art.Load("room/controls.svg")["rainbow"], 332);
         Channel("Saturation", "room.colour.saturation", 260, Hue.Pink, window.SetSaturation);
         Channel("Value", "room.colour.value", 0, Hue.Gold, window.SetValue).Min = ColorPanel.DarkestValue;
-        Channel("Alpha", "room.colour.alpha", -260, Hue.Sky, window.SetAlpha);
+        Channel("Alpha", "room.colour.alpha", -260, Hue.Sky, window.SetAlpha).Min = SheerestCloth;
         panel.RoundButton("Uncolour", Icon.Replay, window.SetDefafult, Hue.Violet, 150).At(-100, -540);
         panel.RoundButton("Done", Icon.Check, window.HidePanel, Hue.Mint, 150).At(100, -540);
         return window;
