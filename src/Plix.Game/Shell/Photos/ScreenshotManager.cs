@@ -15,7 +15,8 @@ public sealed class ScreenshotManager : Component
 
     public void Capture(string file)
     {
-        var picture = Screenshot.Take();
+        // The camera draws neither the interface nor the banner.
+        var picture = Camera.Main?.Render((int)Screen.Width, (int)Screen.Height) ?? Screenshot.Take();
         Captured.Raise();
         Service<IPhotoGallery>()
             .Save(file, picture.EncodePng, stored =>

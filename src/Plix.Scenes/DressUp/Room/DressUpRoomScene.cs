@@ -32,6 +32,7 @@ public sealed class DressUpRoomScene : SceneDefinition
         var quest = QuestWindow.Daily(windows);
         var backgrounds = RoomBackgrounds.Chooser(windows, root.Child("Background"), tools.Backgrounds);
         var photos = PhotoBooth.Build(tools.Column, windows);
+        photos.Share.Node.MoveToFront();
         doll.dollPosPanel = side.DollPlace;
         root.GoldHud();
         root.RewardOfferWindow();
@@ -70,16 +71,12 @@ public sealed class DressUpRoomScene : SceneDefinition
             );
         room.ItemWorn.Wire(doll.Node.Add(new DollDelight(doll.Node.Effect(Fx.Sparkle))).Admire);
         tools.Quest.Does(quest.PressButtonStyle);
-        photos.Shutter.slideButtonsAndDo = capture => room.SlideMenueButtonsAndDo(() => Photograph(room, capture));
+        photos.Shutter.slideButtonsAndDo = capture => room.SlideMenueButtonsAndDo(capture + KeepPortrait);
         root.Child("PackKeeper").At(-100, 0).Add(new BundleSaveItemInScene { savedItem = PackedItem() });
     }
 
-    private static void Photograph(GameDressUp room, Action capture)
+    private static void KeepPortrait()
     {
-        room.HideInterface();
-        capture();
-        room.ShowInterface();
-
         var album = new TakePhotoService();
         album.Aim(CameraManager.Cam, canvas: null);
         album.TakeFromPopupAim();

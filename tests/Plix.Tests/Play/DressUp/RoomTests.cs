@@ -83,6 +83,18 @@ public sealed class RoomTests
     }
 
     [Fact]
+    public void The_story_is_offered_once_a_day_and_an_item_of_a_pack_only_after_its_download()
+    {
+        using var game = Play.Scene(GameDressUp.SceneName).UntilSee("StoryWaits").Tap("No");
+
+        RoomPlayer.Open(game.Wait(0.5f), Slot.Dresses).ScrollTo("dress_ballgown").Tap("dress_ballgown").Tap("Yes");
+        Assert.False(game.Sees("UnlockItem"));
+        game.Tap("Ok", patience: 60).Tap("dress_ballgown").UntilSee("UnlockItem");
+
+        Assert.False(game.Load(GameDressUp.SceneName).Wait(2).Sees("StoryWaits"));
+    }
+
+    [Fact]
     public void A_room_is_bought_and_then_chosen()
     {
         using var game = Enter(gold: 800);
