@@ -1,0 +1,120 @@
+using Plix.Game.MiniGames.Salon.Choices;
+using Plix.Game.MiniGames.Salon.ShowRoom;
+using Plix.Scenes.Story;
+
+namespace Plix.Scenes.MiniGames.Salon.ShowRoom;
+
+/// <summary>The tailor's: a fabric is chosen, measured, cut, sewn and trimmed, and Alice steps out in her new dress.</summary>
+public sealed class ShowRoomScene : SalonScene
+{
+    private const float CurtainSeconds = 1.2f;
+
+    public override string Name => nameof(Places.ShowRoom);
+
+    protected override void Build(SalonRig salon)
+    {
+        salon.Stage("packs/ShowRoom/showroom.svg", "packs/ShowRoom/fabrics.svg", "packs/ShowRoom/tools.svg");
+        salon.Run(new ShowRoomMiniGame());
+        var alice = salon.Client(look: 3);
+        var fabric = new Fabric(salon);
+        var table = new CuttingTable(salon, fabric);
+        var form = salon.Group("DressForm", "form", fabric.Cut("dress"), "sleeves");
+
+        var choice = salon.Step("fabric").Picks("drape-*").Shows(salon.Group("Drapes", "drape-*"));
+        var panel = salon.Table.Canvas.FindAll<ChooseGameObjectPanel>(includeInactive: true)[0];
+        choice.OnEnd(() => fabric.Choose(panel.selected));
+        Measure(salon.Step("measure"));
+
+        Moves(table.Chalk(salon.Step("chalk")), alice, "face-at-bench");
+        table.Cut(salon.Step("cut"));
+        table.Pin(salon.Step("pin"));
+        Moves(Sewing.Build(salon.Step("sew"), fabric), alice, "face-at-bench");
+
+        Moves(salon.Step("buttons"), alice, "face-at-form")
+            .Tool("button-box")
+            .Shows(form)
+            .Places("heart-button-*", sound: "pop");
+        salon.Step("sash").Tool("ribbon-reel").Shows(form).Places("sash", sound: "cloth");
+        salon
+            .Step("lace")
+            .Tool("lace-roll", loop: "shimmer", effect: Fx.Twinkles with { Area = new(0.5f, 0.5f) })
+            .Shows(form)
+            .Paints("lace", over: "hem", reach: 0.5f);
+        salon.Nodes("heart-button-*", "sash", "lace").ForEach(trimming => trimming.SetParent(form));
+
+        Unveil(Moves(salon.Step("curtain"), alice, "face")).OnStart(() => Dress(salon, alice));
+    }
+
+    /// <summary>The step is seen from another place: Alice is at another mark when a veil has cleared.</summary>
+    private static StepBuilder Moves(StepBuilder step, AliceFigure alice, string mark)
+    {
+        var face = step.Salon.FileOf(mark).Bounds(mark);
+        var veil = step.Salon["veil"];
+        veil.SortingOrder = SalonOrder.Effects - 1;
+        veil.Alpha = 0;
+        return step.OnStart(() =>
+        {
+            alice.FaceAt(face.Center, face.Width);
+            veil.Alpha = 1;
+            veil.FadeTo(0, 0.6f);
+            SoundManager.Instance?.PlayAudioClip("whoosh_1");
+        });
+    }
+
+    private static void Measure(StepBuilder step)
+    {
+        var salon = step.Salon;
+        var tape = salon.Group("Tape", "tape-goal", "tape-strip", "tape-end", "tape-case");
+        tape.With(new SortingGroup { SortingOrder = salon.OrderOf("tape-goal") })
+            .PlaceMask(salon.Sprite("tape-window"));
+        var end = salon.Node("tape-end").With(new CircleCollider { Radius = 0.8f });
+        salon["tape-strip"].MaskInteraction = MaskInteraction.VisibleInside;
+        salon.Node("tape-strip").SetParent(end);
+
+        var task = new WaitTaskCure { endCurePlayTime = 1 };
+        var top = tape.Child("Top").At(salon.Point("tape-top"));
+        end.Add(
+            new MeasuringTape
+            {
+                roulette = end,
+                target = top,
+                myTask = task,
+                pullSound = step.Node.Sound("ratchet"),
+            }
+        );
+        var hint = salon.Hints.Drag(end, top);
+        task.OnCureResult.Wire(salon.Effect(Fx.Sparkle, top.Position).Play);
+        task.OnCureResult.Wire(step.Node.Sound("ding").Play);
+        step.Shows(tape).Does(task).Hint(hint);
+    }
+
+    /// <summary>A tap draws the fitting room's curtains.</summary>
+    private static StepBuilder Unveil(StepBuilder step)
+    {
+        var salon = step.Salon;
+        var opening = new Clip("Opening", CurtainSeconds)
+            .Cue(0, step.Node.Sound("cloth").Play)
+            .Cue(0.5f, step.Node.Sound("voice-wow").Play)
+            .Cue(0.5f, () => salon.Effect(Fx.Twinkles with { Area = new(3.4f, 6) }, salon.Point("fitting-room")));
+        foreach (var curtain in salon.Nodes("curtain-*"))
+            opening.Stretch(curtain, (0, 1, 1), (CurtainSeconds, 0.22f, 1));
+        var player = step.Node.Add(new ClipPlayer(opening));
+        var tap = new CureOnClick { timeToPass = CurtainSeconds, OnCureResult = { () => player.Play() } };
+        return step.Brings("curtain-*", "pelmet").Does(tap, on: "fitting-room").WithoutOutlines();
+    }
+
+    /// <summary>Puts copies of the pictures on the dress form onto Alice.</summary>
+    private static void Dress(SalonRig salon, AliceFigure alice)
+    {
+        var (form, face) = (salon.FileOf("form-face").Bounds("form-face"), salon.FileOf("face").Bounds("face"));
+        var scale = face.Width / form.Width;
+        var dress = salon.World.Child("NewDress").Scaled(scale).At(face.Center - form.Center * scale);
+        foreach (var (layer, part) in salon.Nodes("dress-lilac", "lace", "heart-button-*", "sash", "sleeves").Index())
+        {
+            if (part.Require<SpriteRenderer>().Sprite is { } sprite)
+                dress.Place(sprite, part.Name == "sleeves" ? DollLayer.Sleeves : DollLayer.Dresses + layer);
+        }
+        dress.SetParent(alice.Rig[AliceRig.Chest]);
+        alice.TakeOff(Slot.Tops, Slot.Skirts).Wear("shoes_mary_jane");
+    }
+}
