@@ -31,6 +31,14 @@ public static class GoldHudBuilding
         return stream.Add(new CoinsStream(pool) { StreamTime = seconds });
     }
 
+    /// <summary>The player's gold on a pill, whose coin lies on the parent's middle.</summary>
+    public static TextGoldCounter Balance(this UiNode parent)
+    {
+        var number = parent.Counter("Balance", Emblem.Coin, new(124, 0), width: 312).Named("Gold");
+        var ghost = parent.Readout("Difference", 260, 80).Outlined(Hue.Gold).OneLine().At(150, -96);
+        return parent.Add(new TextGoldCounter { mytext = number, ghostText = ghost });
+    }
+
     private static Coin Flier(Node stream, Emblem emblem)
     {
         var flier = stream.Ui("Flier", 0, 0).Inactive();
@@ -42,9 +50,7 @@ public static class GoldHudBuilding
     {
         var panel = corner.Ui("GoldCounterPanel", 0, 0);
         var slide = panel.Ui("Slide", 0, 0).At(OffStage, 0);
-        var number = slide.Counter("Balance", Emblem.Coin, new(124, 0), width: 312).Named("Gold");
-        var ghost = slide.Readout("Difference", 260, 80).Outlined(Hue.Gold).OneLine().At(150, -96);
-        slide.Add(new TextGoldCounter { mytext = number, ghostText = ghost });
+        slide.Balance();
 
         var animator = panel.Add<Animator>();
         var away = new Vector2(OffStage, 0);

@@ -1,4 +1,5 @@
 using Plix.Game.Collections.RewardRoom;
+using Plix.Game.DressUp.Show;
 using Plix.Game.Story.RoadMap;
 using Plix.Game.Story.Tutorial;
 
@@ -6,7 +7,6 @@ namespace Plix.Game.DressUp.Room;
 
 public sealed partial class GameDressUp
 {
-    private const string ModelShowScene = "ModelShow";
     private const float MusicFadeSeconds = 0.7f;
     private const float BeforeShowSeconds = 1;
     private const float ShowCurtainSeconds = 0.5f;
@@ -128,9 +128,9 @@ public sealed partial class GameDressUp
 
     private void CreateModelShowSeq()
     {
-        Story?.MoveToLocation(ModelShowScene);
+        Story?.MoveToLocation(ModelShow.SceneName);
         movingToModelShow = true;
-        LoadingScreen.Instance?.LoadNewScene(ModelShowScene, screenAnimationTime: ShowCurtainSeconds);
+        LoadingScreen.Instance?.LoadNewScene(ModelShow.SceneName, screenAnimationTime: ShowCurtainSeconds);
     }
 
     private void LoadRoadMap()

@@ -1,3 +1,5 @@
+using Plix.Game.DressUp.Show;
+
 namespace Plix.Game.Story.Actions;
 
 /// <summary>Waits for a model show to be played to its end, won or lost.</summary>
@@ -18,6 +20,8 @@ public sealed class CompetitionAction : StoryAction
         if (unlockModelShow)
             Progress.modelShowAvailable = false;
     }
+
+    protected override bool IsMetAt(Location? loc) => base.IsMetAt(loc) && ModelShow.inModelShow;
 
     protected override void ChangeWorld()
     {

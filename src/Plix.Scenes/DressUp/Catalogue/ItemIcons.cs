@@ -27,12 +27,7 @@ internal static class ItemIcons
         Sprite[] parts = [.. art.Ids.Where(ItemParts.ShowsAtRest).Select(id => art[id])];
         return entry.Category.Slot switch
         {
-            Slot.Hair => CloseUp(
-                0,
-                30,
-                840,
-                [parts[0], .. Own("torso", "base-layer", "arm-left", "arm-right"), .. Own(Head), .. parts[1..]]
-            ),
+            Slot.Hair => CloseUp(0, 30, 840, BustUnder(parts)),
             Slot.Shoes => CloseUp(0, 1530, 350, [.. Own("legs"), .. parts]),
             Slot.Eye => CloseUp(92, 10, 190, [.. Own(Head[..5]), .. parts]),
             Slot.Irises => CloseUp(92, 20, 160, [.. Own(Head[..2]), .. parts, .. Own(Head[3..])]),
@@ -55,6 +50,13 @@ internal static class ItemIcons
         Sprite CloseUp(float x, float y, float side, Sprite[] layers) =>
             Sprite.Stack(name, layers, AliceArt.Square(x, y, side), round: true);
     }
+
+    /// <summary>A head and shoulders with a built-in hairstyle.</summary>
+    public static Sprite Portrait(WardrobeEntry hair) =>
+        Sprite.Stack(hair.Row.Name, BustUnder([.. Art.Load(hair.File).Sprites]), AliceArt.Portrait);
+
+    private static Sprite[] BustUnder(Sprite[] hair) =>
+        [hair[0], .. Own("torso", "base-layer", "arm-left", "arm-right"), .. Own(Head), .. hair[1..]];
 
     private static IEnumerable<Sprite> Own(params string[] ids) => ids.Select(id => AliceArt.Body[id]);
 }

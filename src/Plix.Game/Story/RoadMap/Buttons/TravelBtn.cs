@@ -1,3 +1,5 @@
+using Plix.Game.DressUp.Show;
+
 namespace Plix.Game.Story.RoadMap.Buttons;
 
 /// <summary>A short cut to a location, under the same rules as its tower.</summary>
@@ -32,6 +34,7 @@ public sealed class ModelShowBtn : TravelBtn
             return;
         }
 
+        ModelShow.loadingGameType = LoadingDressUpType.ModelShow;
         LoadingScreen.Instance?.LoadNewScene(travelLoc.scene);
     }
 }

@@ -1,3 +1,5 @@
+using Plix.Game.DressUp.Show;
+
 namespace Plix.Game.Story.RoadMap.Towers;
 
 /// <summary>The show hall. What it needs on the device is the wardrobe rather than a scene.</summary>
@@ -35,6 +37,7 @@ public sealed class ModelShowTower : Tower
             return;
         }
 
+        ModelShow.loadingGameType = LoadingDressUpType.ModelShow;
         LoadLocation(ScreenStyle.Black);
     }
 

@@ -1,0 +1,123 @@
+using Plix.Game.Ads;
+
+namespace Plix.Game.DressUp.Show;
+
+/// <summary>The boost: for one ad, fans send hearts to both dolls at the end of the rating, and more to the player's.</summary>
+public sealed partial class InstaStar : Component
+{
+    public required Node buttonInstaStar;
+    public required Node donePressed;
+    public required Node pointer;
+    public required Node pointerPressButton;
+    public required WindowsManager panelInstaStar;
+
+    private ModelShow? modelShow;
+
+    /// <summary>The boost is booked.</summary>
+    public bool needStartInstaStar { get; private set; }
+    public bool suggestComplited { get; private set; }
+    public bool instaStarEnded { get; private set; }
+
+    private ModelShow Show => modelShow ?? throw new InvalidOperationException($"{this} belongs to no show yet.");
+
+    public void Init(ModelShow show)
+    {
+        modelShow = show;
+        isPhoneSequenceRunning = suggestComplited = needStartInstaStar = instaStarEnded = false;
+        buttonInstaStar.SetActive(false);
+        donePressed.SetActive(false);
+        HideInstaStarInstant();
+    }
+
+    public void ShowInstaStarButton()
+    {
+        if (buttonInstaStar.Active)
+            return;
+
+        Shine();
+        buttonInstaStar.Scaled(0).SetActive(true);
+        buttonInstaStar.ScaleTo(1, 0.5f).Eased(Ease.InBounce).OnComplete(() => ShakeButton(3, 0.3f, 0.25f));
+    }
+
+    /// <param name="pauseForClick">Holds the show until the button is pressed.</param>
+    public void SuggestInstaStar(bool pauseForClick)
+    {
+        if (suggestComplited)
+            return;
+
+        if (pauseForClick)
+        {
+            Show.Pause(true);
+            pointer.SetActive(true);
+            buttonInstaStar.SetActive(true);
+        }
+
+        ShakeButton(4, 0.8f, 1).OnComplete(() => suggestComplited |= !pauseForClick);
+    }
+
+    public void ButtonInstaStarPressed()
+    {
+        if (needStartInstaStar || instaStarEnded)
+            return;
+
+        pointerPressButton.SetActive(Show.fightWithKate);
+        pointer.SetActive(false);
+        suggestComplited = true;
+        Show.Pause(true);
+        panelInstaStar.ShowWindow(true, onEnd: null);
+    }
+
+    public void ButtonWathcRewardPressed() => WatchRewards(Book, Show.fightWithKate);
+
+    public void ButtonClosePanelInstaStar()
+    {
+        Show.Pause(false);
+        panelInstaStar.ShowWindow(false);
+    }
+
+    public void Deactivate()
+    {
+        buttonInstaStar.SetActive(false);
+        instaStarEnded = suggestComplited = true;
+    }
+
+    private static void Shine()
+    {
+        var sounds = SoundManager.Instance;
+        sounds?.PlayAudioSource(
+            sounds.availableSources.Find(source => source.Name == nameof(SoundManager.SharedSounds.shine_1))
+        );
+    }
+
+    private void WatchRewards(Action success, bool withKate)
+    {
+        if (withKate)
+            success();
+        else if (TargetStore.StoreId == StoreId.STORE_APPSTORE)
+            Service<IAdsService>().ShowReward(SucceedIf);
+        else
+            ModelShow.OfferAd(success);
+
+        void SucceedIf(bool watched)
+        {
+            if (watched)
+                success();
+        }
+    }
+
+    private void Book()
+    {
+        suggestComplited = needStartInstaStar = true;
+        donePressed.Scaled(0).SetActive(true);
+        donePressed.ScaleTo(1, 1).Eased(Ease.OutBack);
+        ButtonClosePanelInstaStar();
+    }
+
+    // A shake ends on the pose that it began with, so it must not begin in the middle of another.
+    private Tween ShakeButton(float seconds, float scale, float degrees)
+    {
+        buttonInstaStar.KillTweens();
+        buttonInstaStar.Scaled(1).Turned(0).ShakeScale(seconds, scale);
+        return buttonInstaStar.ShakeRotation(seconds, new Vector3(degrees));
+    }
+}

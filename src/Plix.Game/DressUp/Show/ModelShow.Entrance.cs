@@ -1,0 +1,90 @@
+namespace Plix.Game.DressUp.Show;
+
+public sealed partial class ModelShow
+{
+    public const string ShuffleFlag = "ShowRotateFaces";
+
+    public required CanvasGroup namesPanelCGroup;
+    public required Image playerFaceImg;
+    public required Image enemyFaceImg;
+    public required Animator enemyFaceScrollImg;
+    public required Label enemyNameTxt;
+
+    /// <summary>Terms.</summary>
+    public required List<string> enemyNames;
+    public float chooseFaceSec = 1;
+
+    /// <summary>Empty for a rival whose name is drawn.</summary>
+    private string enemyName = "";
+    private Sequence? startShowSequence;
+
+    public bool isStartShowSequenceRunning => startShowSequence is not null;
+
+    public void StartShow()
+    {
+        skipButton.SetState(true);
+        startShowSequence?.Kill();
+        startShowSequence = Tween
+            .Sequence()
+            .Append(playerDollShowTr.MoveLocalTo(playerDollShowPosition, animSpeed))
+            .Append(namesPanelCGroup.FadeTo(1, animSpeed * 0.5f))
+            .AppendCallback(() => ShuffleFaces(true))
+            .AppendInterval(chooseFaceSec)
+            .AppendCallback(RevealRival)
+            .Append(enemyDollShowTr.MoveLocalTo(enemyDollShowPosition, animSpeed))
+            .Append(progressBarsCG.FadeTo(1, animSpeed * 1.2f))
+            .OnComplete(StartStyleRateSequence);
+    }
+
+    private void ShuffleFaces(bool shuffling)
+    {
+        enemyFaceScrollImg.Node.SetActive(shuffling);
+        enemyFaceScrollImg.SetBool(ShuffleFlag, shuffling);
+    }
+
+    private void RevealRival()
+    {
+        ShuffleFaces(false);
+        enemyFaceImg.Node.SetActive(true);
+        enemyNameTxt.Text = GetEnemyDisplayName();
+    }
+
+    private string GetEnemyDisplayName()
+    {
+        if (enemyName.Length > 0)
+            return enemyName;
+
+        return enemyNameTxt.Text.Length > 0 ? enemyNameTxt.Text : Translations.Get(Chance.Pick(enemyNames));
+    }
+
+    private void SkipButtonClicked()
+    {
+        if (isStartShowSequenceRunning)
+            SkipStartShowSequence();
+        else if (instaStar.isPhoneSequenceRunning)
+            instaStar.SkipPhoneSequence();
+        else
+            skip = true;
+    }
+
+    private void SkipStartShowSequence()
+    {
+        startShowSequence?.Kill();
+        playerDollShowTr.LocalPosition = playerDollShowPosition;
+        enemyDollShowTr.LocalPosition = enemyDollShowPosition;
+        namesPanelCGroup.Alpha = progressBarsCG.Alpha = 1;
+        RevealRival();
+        StartStyleRateSequence();
+    }
+
+    private void StartStyleRateSequence()
+    {
+        if (!isStartShowSequenceRunning)
+            return;
+
+        startShowSequence = null;
+        skipButton.SetState(false);
+        mainCor?.Stop();
+        mainCor = GameDressUp.corRunner.StartRoutine(StyleRateSequence());
+    }
+}

@@ -1,0 +1,200 @@
+namespace Plix.Game.DressUp.Show;
+
+public sealed partial class ModelShow
+{
+    public const int StarsInFlight = 15;
+
+    private const float WinnerSeconds = 2.5f;
+    private const float SmallestShare = 0.1f;
+
+    public required PanelStyleShow panelStyleShow;
+    public required GroupIconGetter groupIconGetter;
+    public required List<Template<Judge>> judges;
+    public required Node judgesPlaceHodler;
+    public required Node judgesStartLeft;
+    public required Node judgesStartRight;
+    public required Node judgesEndLeft;
+    public required Node judgesEndRight;
+    public required CanvasGroup progressBarsCG;
+    public required ProgressBarRate playerProgressBar;
+    public required ProgressBarRate enemyProgressBar;
+    public required Node winnerTablet;
+    public float showJudgeDelay = 1;
+
+    private Routine? mainCor;
+
+    /// <summary>A skip that was asked for. It cuts every wait short until the step that it was meant for clears it.</summary>
+    private bool skip;
+
+    public Judge? showingJudge { get; private set; }
+
+    public ProgressBarRate BarOf(bool player) => player ? playerProgressBar : enemyProgressBar;
+
+    public void ShowRateOnBar(bool player, float score) => BarOf(player).AddRateToProgress(score, maxScore);
+
+    public void ShowRateOnBarFast(bool player, float score) => BarOf(player).AddRateToProgressFast(score, maxScore);
+
+    private static void PlayShine() => SoundManager.Instance?.PlayAudioClip(SoundManager.SharedSounds.shine_1);
+
+    private IEnumerable<Wait> StyleRateSequence()
+    {
+        foreach (var (index, style) in questStyles.Index())
+            yield return Wait.For(DoRatingWithStile(style, right: index % 2 == 0));
+
+        instaStar.SuggestInstaStar(fightWithKate);
+        yield return Wait.Until(() => instaStar.suggestComplited && !paused);
+        instaStar.StartInstaStar();
+        yield return Wait.Until(() => instaStar.instaStarEnded);
+        instaStar.Deactivate();
+
+        winnerTablet.Position = (playerWin ? playerDoll.Node : enemyDoll.Node).Position;
+        winnerTablet.SetActive(true);
+        yield return Wait.Seconds(WinnerSeconds);
+        winnerTablet.SetActive(false);
+
+        StartRoutine(EndModelShow());
+        StoryModController.OnCompetitionFinished.Raise();
+        StoryModController.OnCompetitionFinishedWithResult.Raise(playerWin);
+        mainCor = null;
+    }
+
+    private IEnumerable<Wait> DoRatingWithStile(StyleSlots style, bool right)
+    {
+        var badge = panelStyleShow.Node;
+        panelStyleShow.ActivatePanel([style]);
+        badge.KillTweens();
+        badge.Scaled(0).SetActive(true);
+        skip = false;
+        skipButton.SetState(true);
+        soundBox.PlayMySourceClone(soundBox.styleSheetSound);
+        yield return Wait.For(Skippable(badge.ScaleTo(1, animSpeed).Eased(Ease.OutElastic)));
+
+        var judge = showingJudge = Getjudge(style, right);
+        var entry = judge.Node.Position = (right ? judgesStartRight : judgesStartLeft).Position;
+        yield return PauseTimer(showJudgeDelay, canSkip: true);
+        yield return Wait.For(
+            Skippable(judge.Node.MoveTo((right ? judgesEndRight : judgesEndLeft).Position, animSpeed))
+        );
+        skip = false;
+
+        judge.SpecialPart(questGroupItemHave);
+        yield return Wait.For(AddRate(judge, style));
+
+        if (!fightWithKate)
+            instaStar.ShowInstaStarButton();
+        badge.ScaleTo(0, animSpeed).Delayed(animSpeed / 2).Eased(Ease.OutElastic);
+        yield return judge.Node.MoveTo(entry, animSpeed / 2).Delayed(animSpeed / 2);
+        judge.Node.Destroy();
+        showingJudge = null;
+    }
+
+    private Judge Getjudge(StyleSlots style, bool right)
+    {
+        var judge = judges.First(template => template.Prototype.myStyle == style).Instantiate(judgesPlaceHodler);
+        judge.PrepareJudge(right, groupIconGetter.GetGroupInfoFromSlot(questGroups)?.sprite);
+        judge.imSpecial = style == questGroupStyle;
+        return judge;
+    }
+
+    private IEnumerable<Wait> AddRate(Judge judge, StyleSlots style)
+    {
+        skipButton.SetState(true);
+        judge.PlaySound(scoreRatePlayer[style] > Judge.FairScore);
+        judge.ShowScore(scoreRatePlayer[style], scoreRateEnemy[style]);
+        foreach (var player in (bool[])[true, false])
+        {
+            yield return Wait.For(LightUpItems(player ? playerDoll : enemyDoll.doll, style));
+            yield return Wait.For(AwardStars(judge, style, player));
+            yield return PauseTimer(1, canSkip: true);
+        }
+
+        if (skip)
+            yield return PauseTimer(0.5f, canSkip: false);
+        skip = false;
+        skipButton.SetState(false);
+    }
+
+    private IEnumerable<Wait> LightUpItems(Doll doll, StyleSlots style)
+    {
+        List<Vector2> points = [];
+        foreach (var item in doll.GetDisplayedItemsList().Where(item => item.styleSlots.Contains(style)))
+        {
+            points.Add(CameraManager.Cam.WorldToScreen(item.specialPoint.XY));
+            if (skip)
+                break;
+            yield return Wait.Frame;
+        }
+
+        starFly.ShowStarOnCanvas(points);
+        if (!skip)
+            PlayShine();
+        yield return Wait.Frame;
+    }
+
+    private IEnumerable<Wait> AwardStars(Judge judge, StyleSlots style, bool player)
+    {
+        judge.ShowScore(player);
+        var (rates, total) = player ? (styleRatePlayer, allPlayerScore) : (styleRateEnemy, allEnemyScore);
+        var earned = rates[style];
+
+        // A tiny rate would not be seen to move the bar.
+        if (earned / total < SmallestShare)
+            rates[style] = maxScore * SmallestShare;
+
+        var (bar, rate) = (BarOf(player), rates[style]);
+        var (targetScore, showScore) = (bar.CurrentScore + rate, player ? earned : rate);
+        var landed = false;
+        if (!skip)
+        {
+            var tablet = CameraManager.Cam.WorldToScreen(judge.GetTabletPosition());
+            starFly.ShowStarOnCanvas(tablet, bar.Node.Position, () => landed = true, AddStar);
+        }
+
+        yield return PauseTimer(1, canSkip: true);
+        if (!skip && player)
+            soundBox.PlayMySourceClone(soundBox.ApplauseFor(scoreRatePlayer[style]));
+        if (!skip)
+            bar.ShowScoreRate(showScore);
+
+        yield return Wait.Until(() => landed || skip);
+        if (skip)
+            CompleteRateInstant(bar, targetScore, showScore);
+
+        void AddStar()
+        {
+            bar.AddRateToProgress(rate / StarsInFlight, maxScore);
+            soundBox.PlayMySourceClone(soundBox.starsSound);
+        }
+    }
+
+    // A stopped stream drops its callbacks, so no late star adds to the bar.
+    private void CompleteRateInstant(ProgressBarRate progressBar, float targetScore, float showScore)
+    {
+        starFly.StopCanvasAnimations();
+        progressBar.AddRateToProgressFast(targetScore - progressBar.CurrentScore, maxScore);
+        progressBar.ShowScoreRateFast(showScore);
+    }
+
+    private IEnumerable<Wait> Skippable(Tween move)
+    {
+        while (move.IsActive && !skip)
+            yield return Wait.Frame;
+        move.Complete();
+    }
+
+    /// <summary>A wait that stands still while the show is paused.</summary>
+    private Wait PauseTimer(float time, bool canSkip)
+    {
+        return Wait.For(Count());
+
+        IEnumerable<Wait> Count()
+        {
+            while (time > 0 && !(skip && canSkip))
+            {
+                yield return Wait.Frame;
+                if (!paused)
+                    time -= Time.Delta;
+            }
+        }
+    }
+}

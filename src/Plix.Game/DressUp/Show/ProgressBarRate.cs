@@ -1,0 +1,90 @@
+namespace Plix.Game.DressUp.Show;
+
+/// <summary>One side's score bar, with the points just won counting up beside its tip.</summary>
+public sealed class ProgressBarRate : Component
+{
+    public const string FillParameter = "value";
+
+    private const float FillDuration = 1;
+    private const float ScoreTextDuration = 1.5f;
+    private const float ScoreFadeDuration = 1;
+    private const float FastDuration = 0.25f;
+    private const float FastFadeDelay = 0.6f;
+
+    public required Image fillImage;
+    public required Animator textMovementAnimator;
+    public required Label progressText;
+
+    private float progress;
+    private float allScore;
+    private Tween? shackeScale;
+    private Tween? showText;
+    private Tween? fillingTween;
+
+    public float CurrentScore => allScore;
+
+    public void Init() => SetScoreInstant(0, 0);
+
+    public void StopAnimations()
+    {
+        shackeScale?.Kill();
+        showText?.Kill();
+        fillingTween?.Kill();
+        Node.KillTweens();
+        Tween.KillOf(progressText);
+        ClearText();
+    }
+
+    public void AddRateToProgress(float score, float maxScore) => AnimateProgress(score, maxScore, FillDuration);
+
+    public void AddRateToProgressFast(float score, float maxScore) => AnimateProgress(score, maxScore, FastDuration);
+
+    public void SetScoreInstant(float score, float maxScore)
+    {
+        StopAnimations();
+        allScore = score;
+        AddValueToProgressBar(ShareOf(maxScore));
+    }
+
+    public void AddValueToProgressBar(float value)
+    {
+        progress = fillImage.FillAmount = value;
+        textMovementAnimator.SetFloat(FillParameter, value);
+    }
+
+    /// <summary>Ignored while an earlier score is still counting.</summary>
+    public void ShowScoreRate(float score) => AnimateScoreRate(score, ScoreTextDuration, fadeDelay: 0);
+
+    public void ShowScoreRateFast(float score)
+    {
+        showText?.Kill();
+        AnimateScoreRate(score, FastDuration, FastFadeDelay);
+    }
+
+    public void ShowInText(string txt) => progressText.Text = txt;
+
+    private float ShareOf(float maxScore) => maxScore == 0 ? 0 : Maths.Clamp01(allScore / maxScore);
+
+    private void AnimateProgress(float score, float maxScore, float duration)
+    {
+        allScore += score;
+        if (shackeScale is not { IsActive: true })
+            shackeScale = Node.ShakeScale(1, 0.1f);
+        fillingTween?.Kill();
+        fillingTween = Tween.Value(progress, ShareOf(maxScore), duration, AddValueToProgressBar);
+    }
+
+    private void AnimateScoreRate(float score, float textDuration, float fadeDelay)
+    {
+        if (showText is { IsActive: true })
+            return;
+
+        Tween.KillOf(progressText);
+        progressText.Color = Color.White;
+        showText = Tween
+            .Value(0, score, textDuration, value => ShowInText($"+{(int)value}"))
+            .OnComplete(() => progressText.FadeTo(0, ScoreFadeDuration).Delayed(fadeDelay).OnComplete(ClearText));
+    }
+
+    private void ClearText() => (progressText.Text, progressText.Color) = ("", Color.White);
+}

@@ -1,0 +1,83 @@
+namespace Plix.Game.DressUp.Show;
+
+/// <summary>Flies stars, hearts and coins, and leaves shines where they set out. Canvas points are screen pixels.</summary>
+public sealed class StarFlyFromPointToPoint : Component
+{
+    public required List<Template<Node>> stars;
+    public required Template<Node> particleShine;
+    public required Template<Node> canvasParticleShine;
+    public required Node canvas;
+    public required CoinsStream starStream;
+    public required CoinsStream coinsStream;
+    public required CoinsStream hatrsStream;
+
+    /// <summary>The seconds that a star takes through the world, unless told otherwise.</summary>
+    public float speed = 2;
+
+    private readonly List<Node> shineParticles = [];
+
+    /// <param name="OnFinish">After the whole stream.</param>
+    /// <param name="OnEnd">For each star that lands.</param>
+    public void ShowStarOnCanvas(Vector2 startPoint, Vector2 endPoint, Action? OnFinish, Action? OnEnd) =>
+        Fly(starStream, startPoint, endPoint, OnFinish, OnEnd);
+
+    /// <summary>Only shines: nothing flies.</summary>
+    public void ShowStarOnCanvas(List<Vector2> startPoints) => startPoints.ForEach(Shine);
+
+    public void ShowHartsOnCanvas(Vector2 startPoint, Vector2 endPoint, Action? OnFinish, Action? OnEnd) =>
+        Fly(hatrsStream, startPoint, endPoint, OnFinish, OnEnd);
+
+    public void ShowCoinsOnCanvas(Vector2 startPoint, Vector2 endPoint, Action? OnFinish, Action? OnEnd) =>
+        coinsStream.Play(startPoint, endPoint, OnFinish, OnEnd);
+
+    public void StopCanvasAnimations()
+    {
+        starStream.Stop();
+        coinsStream.Stop();
+        hatrsStream.Stop();
+        ClearShineParticles();
+    }
+
+    public void ClearShineParticles()
+    {
+        shineParticles.ForEach(shine => shine.OrNull?.Destroy());
+        shineParticles.Clear();
+    }
+
+    /// <summary>One star through the world, to a point of the screen.</summary>
+    public void ShowStar(
+        Vector2 startPoint,
+        Vector2 endPoint,
+        Action? OnFinish,
+        float nspeed = 0,
+        int numberParticle = 0
+    ) => StartStar(startPoint, CameraManager.Cam.ScreenToWorld(endPoint), OnFinish, nspeed, numberParticle);
+
+    public void StartStar(
+        Vector2 startPoint,
+        Vector2 endPoint,
+        Action? OnFinish,
+        float nspeed = 0,
+        int numberParticle = 0
+    )
+    {
+        var shine = particleShine.Instantiate(startPoint);
+        shineParticles.Add(shine);
+        shine.ShakeScale(speed / 2, 0.01f).OnComplete(Launch);
+
+        void Launch()
+        {
+            var star = stars[numberParticle].Instantiate(startPoint);
+            star.JumpTo(endPoint, Vector2.Distance(startPoint, endPoint) / 2, 1, nspeed == 0 ? speed : nspeed)
+                .OnComplete(star.Destroy + OnFinish + ClearShineParticles);
+        }
+    }
+
+    private void Fly(CoinsStream stream, Vector2 from, Vector2 to, Action? afterAll, Action? afterEach)
+    {
+        Shine(from);
+        stream.Play(from, to, afterAll + ClearShineParticles, afterEach);
+    }
+
+    private void Shine(Vector2 point) => shineParticles.Add(canvasParticleShine.Instantiate(point, canvas));
+}
