@@ -1,9 +1,13 @@
 using Plix.Game.DressUp.Room;
 using Plix.Game.Shell.Saves;
+using Plix.Game.Shell.Touching;
 using Plix.Game.Story;
 using Plix.Game.Story.Actions.Tutorials;
 using Plix.Game.Story.RoadMap;
+using Plix.Game.Story.RoadMap.Scrolling;
 using Plix.Game.Story.Tutorial;
+using Plix.Scenes.Kit;
+using Plix.Scenes.Story.Tutorial;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Driving;
 
@@ -79,6 +83,37 @@ public sealed class TutorialTests
         Assert.False(game.Sees("MissingBody"));
         Assert.Equal(GameDressUp.SceneName, game.Wait(3).SceneName);
         Assert.False(game.Sees("MissingFoots"));
+    }
+
+    [Theory]
+    [InlineData(false, 36)]
+    [InlineData(true, 39)]
+    public void The_trophy_rooms_tour_ends_with_the_room_unblocked_whether_watched_or_skipped(bool skips, int endsAt)
+    {
+        using var game = Play.Scene(root =>
+        {
+            var (left, right) = (root.Child("Left").At(-10, 0), root.Child("Right").At(10, 0));
+            var view = root.MainCamera()
+                .Node.With(new TouchScreen())
+                .Add(
+                    new ScrollBackGround
+                    {
+                        startTransform = left,
+                        endTransform = right,
+                        horizontal = true,
+                    }
+                );
+            var block = root.HudCanvas().Ui("Block").With(new Image());
+            TownTutorials.InTrophyRoom(root, view, [right, left], box: left, block)[0].Node.SetActive(true);
+            root.Add(new TestTutorRunner("RewardRoomScroll"));
+        });
+
+        if (skips)
+            game.Tap("SkipTutorial");
+        PlayUntil(game, () => !game.Sees("Block"));
+        game.Wait(5);
+
+        Assert.Equal(endsAt, TutorBrain.inst.NumberStep);
     }
 
     [Fact]
