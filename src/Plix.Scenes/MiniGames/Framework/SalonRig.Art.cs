@@ -137,11 +137,16 @@ public sealed partial class SalonRig
         picture.Node.Add(new SortingGroup { SortingOrder = picture.SortingOrder });
 
         var bounds = (picture.Sprite?.Bounds ?? default).Grown(0.05f * Unit);
-        var pixels = bounds.Size * MaskPixelsPerUnit / Unit;
-        var sheet = new Texture(Maths.Ceil(pixels.X), Maths.Ceil(pixels.Y));
-        sheet.SetPixels([.. Enumerable.Repeat(Color.White, sheet.Width * sheet.Height)]);
-        var cover = new SpriteMask { Sprite = Engine.Drawing.Sprite.Create(sheet, null, MaskPixelsPerUnit / Unit) };
+        var cover = BlankMask(bounds.Size, MaskPixelsPerUnit / Unit);
         return picture.Node.Child("Mask").At(bounds.Center).With(cover).Add(mask);
+    }
+
+    /// <summary>A solid rectangle for an erasing mask to punch holes in.</summary>
+    internal static SpriteMask BlankMask(Vector2 size, float pixelsPerUnit)
+    {
+        var sheet = new Texture(Maths.Ceil(size.X * pixelsPerUnit), Maths.Ceil(size.Y * pixelsPerUnit));
+        sheet.SetPixels([.. Enumerable.Repeat(Color.White, sheet.Width * sheet.Height)]);
+        return new SpriteMask { Sprite = Engine.Drawing.Sprite.Create(sheet, null, pixelsPerUnit) };
     }
 
     private IEnumerable<Prop> Expand(Prop prop)

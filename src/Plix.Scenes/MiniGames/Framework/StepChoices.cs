@@ -127,6 +127,10 @@ public static class StepChoices
             return root.Add(panel);
         }
 
+        /// <summary>Makes a picture show the sprite whose place in the list is the slot's choice.</summary>
+        public SelectionConnectedSprite Following(Slots slot, IEnumerable<string> sprites) =>
+            new() { slot = slot, sprites = [.. sprites.Select((id, i) => new AvailableSprite(salon.Sprite(id), i))] };
+
         /// <summary>Gives the scene the window that offers a reward for an ad, once.</summary>
         public LoadingReward OffersAds() =>
             salon.Root.Find<LoadingReward>(includeInactive: true) ?? salon.Root.RewardOfferWindow();

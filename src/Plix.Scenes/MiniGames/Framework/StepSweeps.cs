@@ -54,7 +54,7 @@ public static class StepSweeps
         }
     }
 
-    private static ErasingMask FineMask() => new() { timer = 0.03f, interpolationForce = 3 };
+    internal static ErasingMask FineMask() => new() { timer = 0.03f, interpolationForce = 3 };
 
     private static PassZoneWithNet Net(ErasingMask mask) => new() { mask = mask, completitionProcent = 0.9f };
 
