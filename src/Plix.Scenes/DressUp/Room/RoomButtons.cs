@@ -28,7 +28,7 @@ public sealed class RoomButtons
         ShowReady = show.Face.Medallion(Icon.Crown, Hue.Pink, 200).With(new Sway { Swell = 0.04f, Seconds = 1.6f });
         ShowNotReady = show.Face.Medallion(Icon.Crown, Hue.Grey, 200);
         show.Titled("room.show", Hue.Pink, 220);
-        goToShow.target.At(0, 0).SetParent(show.Node, keepWorldPose: false);
+        goToShow.target.At(50, 0).SetParent(show.Node, keepWorldPose: false);
 
         var city = hud.Ui("City", 0, 0).Anchor(Corner.BottomLeft, Staging.Inset + 4, TownY);
         var wobbling = city.Ui("Wobbling", 0, 0);

@@ -2,6 +2,7 @@ using Plix.Game.DressUp.Room;
 using Plix.Game.Shell.Saves;
 using Plix.Game.Shell.Touching;
 using Plix.Game.Story;
+using Plix.Game.Story.Actions;
 using Plix.Game.Story.Actions.Tutorials;
 using Plix.Game.Story.RoadMap;
 using Plix.Game.Story.RoadMap.Scrolling;
@@ -22,7 +23,7 @@ public sealed class TutorialTests
     private static string? Step => TutorBrain.inst.CurrentStep;
 
     [Fact]
-    public void Both_tutorials_lead_through_every_step_to_the_third_chapter()
+    public void Both_tutorials_lead_through_every_step_to_the_first_show()
     {
         using var game = NewStory();
         List<int> steps = [];
@@ -37,6 +38,11 @@ public sealed class TutorialTests
         Assert.Equal([.. Enumerable.Range(0, 18), .. Enumerable.Range(19, 12)], steps);
         Assert.Equal(32, Prefs.LoadStoryProgress("")!.tutorStep);
         Assert.Contains("top_breton", game.Settings.GetString("Doll_Story_Alice"));
+
+        PlayUntil(game, () => Story.CurrentAction is CompetitionAction);
+        game.Tap("TownLocked").UntilSee("GoToShow").Tap("Ok");
+        RoomPlayer.Leave(game);
+        game.UntilScene("ModelShow");
     }
 
     [Fact]
