@@ -33,6 +33,16 @@ public static class SalonClient
         return alice;
     }
 
+    /// <summary>Makes pictures on the stage move with her head, over her hair.</summary>
+    public static void Carry(this AliceFigure alice, params SpriteRenderer[] pictures)
+    {
+        foreach (var picture in pictures)
+        {
+            picture.Node.SetParent(alice.Head);
+            picture.SortingOrder += DollLayer.Held;
+        }
+    }
+
     private static Animator Moods(Node node, AliceFace face, ParticleSystem hearts)
     {
         var animator = node.Add<Animator>();

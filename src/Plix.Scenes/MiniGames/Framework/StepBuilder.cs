@@ -105,6 +105,9 @@ public sealed class StepBuilder
     /// <summary>Adds a cure that starts with the step even though the step has a tool.</summary>
     public StepBuilder Forces(Cure cure, Prop? on = null) => Add(cure, on, forced: true);
 
+    /// <summary>Adds a cure that only the tool starts, even if it is of a kind that usually starts with the step.</summary>
+    public StepBuilder AwaitsTool(Cure cure, Prop? on = null) => Add(cure, on, forced: false);
+
     /// <summary>Adds a cure on each of several things.</summary>
     public StepBuilder Each(Prop things, Func<Prop, Cure> cure)
     {
