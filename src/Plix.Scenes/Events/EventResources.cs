@@ -39,7 +39,7 @@ public sealed class EventResources : IResourceSet
 
     public static SpecialEvent_ModelShow BuildWeeklyShow() =>
         new Node(nameof(SpecialEvent_ModelShow)).Add(
-            new SpecialEvent_ModelShow { offers = [Offer(1), Offer(2), Offer(3)] }
+            new SpecialEvent_ModelShow { offers = WeeklyShow.Offers }
         );
 
     public void Register(ResourceTable table)
@@ -50,9 +50,6 @@ public sealed class EventResources : IResourceSet
     }
 
     private static string PoolKey(SpecialOfferType kind) => $"RewardPools/{kind}";
-
-    private static SpecialChallengeOffer Offer(int week) =>
-        new($"Flyers/Weekly{week}", $"CutScene_Weekly{week}_Win", $"CutScene_Weekly{week}_TryAgain");
 
     private static ItemsRewardPool Pool(SpecialOfferType kind)
     {

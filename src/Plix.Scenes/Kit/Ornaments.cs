@@ -47,6 +47,13 @@ public static class Ornaments
         /// <summary>A coin and a price, sized for the foot of a card.</summary>
         public Label PriceTag(Vector2 at = default) => parent.Counter("Price", Emblem.Coin, at, width: 190, height: 76);
 
+        /// <summary>A pill for a countdown; the answer is its text.</summary>
+        public Label Timer(float width, float height, Vector2 at = default)
+        {
+            var pill = parent.Capsule("counter", width, height).Named("Timer").At(at).Node;
+            return pill.Readout("Time", width - height * 0.4f, height, Lettering.Small).OneLine();
+        }
+
         /// <summary>A white bubble with a tail at its foot; the answer is its text, and the bubble is its parent.</summary>
         /// <param name="tailX">From the middle. The tail points outwards.</param>
         public Label SpeechBubble(string name, float width, float height, Vector2 at = default, float tailX = -80)

@@ -1,5 +1,7 @@
 using Plix.Game.Debug;
 using Plix.Game.Story.Menu;
+using Plix.Scenes.Ads;
+using Plix.Scenes.Events;
 
 namespace Plix.Scenes.Shell;
 
@@ -37,7 +39,10 @@ public sealed class MainMenuScene : SceneDefinition
         var windows = root.WindowCanvas();
         var restart = windows.YesNoWindow("NewStoryWindow", "menu.restart.title", "menu.restart.question");
         var settings = SettingsWindow.Build(windows, offersMenu: false);
-        root.GoldHud();
+        var daily = DailyRewardWindow.Build(windows, root.GoldHud().Panel);
+        DailyRewardWindow.Button(extras, daily);
+        WeeklyShow.Button(ui, size: 300).At(ButtonsX + 40, 170);
+        root.RewardOfferWindow();
 
         var menu = root.Child("Menu")
             .With(new GameReadyMarker())
@@ -50,6 +55,7 @@ public sealed class MainMenuScene : SceneDefinition
                     continueStoryBtn = resume,
                     hintFinger = hint,
                     newStoryPanel = restart,
+                    showDailyReward = daily.TryToShowDailyRewardPanel,
                     cutSceneEventActivator = root.Child("Promotion")
                         .Add(
                             new DLCCutSceneEvent

@@ -78,11 +78,11 @@ public sealed partial class Driver
 
     /// <summary>Waits until a finger can reach an object and it has stopped moving, and gives the point to press.</summary>
     public Vector2 Reach(string nameOrText, float patience = TapPatience) =>
-        Settle(() => Sight.PointOn(nameOrText), patience)
+        Settle(() => Sight.PointOn(nameOrText), () => Sight.Named(nameOrText).FirstOrDefault(), patience)
         ?? throw Failure($"cannot reach \"{nameOrText}\": {Sight.Obstacle(Sight.Named(nameOrText).FirstOrDefault())}");
 
     public Vector2 Reach(Node node, float patience = TapPatience) =>
-        Settle(() => Sight.PointOn(node), patience) ?? throw Failure($"cannot reach {node}: {Sight.Obstacle(node)}");
+        Settle(() => Sight.PointOn(node), () => node, patience) ?? throw Failure($"cannot reach {node}: {Sight.Obstacle(node)}");
 
     /// <summary>Turns the wheel over the list that holds an object until the object's middle is in view.</summary>
     public Driver ScrollTo(string name) =>
@@ -103,7 +103,7 @@ public sealed partial class Driver
         }
     }
 
-    private Vector2? Settle(Func<Vector2?> locate, float patience)
+    private Vector2? Settle(Func<Vector2?> locate, Func<Node?> target, float patience)
     {
         Vector2? point = null;
         var reachableSteps = 0;
@@ -115,6 +115,8 @@ public sealed partial class Driver
         {
             var before = point;
             point = locate();
+            if (point is null)
+                UncoverMenu(target);
             return point is not null && (point == before || ++reachableSteps > StepsIn(LongestSettling));
         }
     }

@@ -1,0 +1,40 @@
+namespace Plix.Game.Events.Daily;
+
+/// <summary>Shows on the menu's button how long it is until the next daily reward.</summary>
+public sealed class DailyRewardButton : Component
+{
+    public required Node timerPanel;
+    public required Label timerText;
+
+    /// <summary>Asks for attention while a reward is due.</summary>
+    public required Node dueMark;
+
+    private DateTime? _nextReward;
+    private Countdown _countdown;
+
+    protected override void Start()
+    {
+        Service<OrderHandler>().onHandle.AddListener(UpdateState);
+        UpdateState();
+    }
+
+    protected override void Update()
+    {
+        if (_nextReward - Clock.UtcNow is not { } remaining)
+            return;
+
+        if (remaining > TimeSpan.Zero)
+            _countdown.Write(timerText, remaining);
+        else
+            UpdateState();
+    }
+
+    private void UpdateState()
+    {
+        var ladder = Service<IDailyEventsService>();
+        var wait = ladder.GetTimeToNextReward();
+        _nextReward = wait > TimeSpan.Zero ? Clock.UtcNow + wait : null;
+        timerPanel.SetActive(_nextReward is not null);
+        dueMark.SetActive(ladder.DailyEventOrdersHolder.IsAnyRewardAvailiableForDistribute);
+    }
+}

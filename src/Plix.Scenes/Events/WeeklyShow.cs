@@ -1,0 +1,71 @@
+using Plix.Game.Events.Weekly;
+
+namespace Plix.Scenes.Events;
+
+/// <summary>The cycle of weekly model shows, their flyers, and the button that leads to them.</summary>
+public sealed class WeeklyShow : IResourceSet
+{
+    private const int MadeOverLook = (int)StoryModController.StoryDollStages.AfterJewelry;
+
+    private static readonly Week[] Weeks =
+    [
+        new(1, "starlight", Hue.Violet, ["dress_starlight", "tights_night"]),
+        new(2, "blossom", Hue.Pink, ["dress_tulip", "hat_flower_crown"]),
+        new(3, "rainbow", Hue.Sky, ["dress_rainbow", "hat_unicorn"]),
+    ];
+
+    public static SpecialChallengeOffer[] Offers => Array.ConvertAll(Weeks, week => week.Offer);
+
+    private static StageFile Badges => Art.Load("events/daily.svg");
+
+    /// <summary>A rosette with the time until the next show. Once this week's is won, a ticked one stays in its place.</summary>
+    public static UiNode Button(Node parent, float size)
+    {
+        var entry = parent.Ui("WeeklyShow", size, size);
+        var won = entry.Picture(Badges["rosette"], size * 0.8f).Named("Won");
+        won.Node.Picture(Emblem.Tick, size * 0.3f).At(size * 0.22f, -size * 0.14f);
+
+        var play = entry.BareButton("WeeklyShowButton", size, size);
+        play.Face.Sunburst(size * 1.4f);
+        play.Face.Picture(Badges["rosette"], size).With(new Sway { Swell = 0.03f, Seconds = 1.6f });
+        entry.Text("weekly.button", size * 1.3f, 56, Lettering.Small).Outlined(Hue.Pink).OneLine().At(0, -size * 0.32f);
+        var timer = entry.Timer(230, 62, new(0, -size * 0.32f - 60));
+        return entry.With(new SpecialModelShowEventButton { timerText = timer, readyButton = play });
+    }
+
+    public void Register(ResourceTable table)
+    {
+        foreach (var week in Weeks)
+            table.AddTemplate(week.Offer.flyersAsset, () => Flyer(week));
+    }
+
+    private static FlyerSpecialEvent Flyer(Week week)
+    {
+        var root = new Node("Flyer");
+        var canvas = root.OverlayCanvas("Canvas", CanvasOrder.Persistent);
+        canvas.Ui("Shade").Add(new Image { Color = Palette.Shade });
+        var body = canvas.Ui("Poster", 1120, 1540).At(0, -30).Turned(2);
+        body.Picture(Art.Load($"events/flyer-{week.Theme}.svg")["poster"], 1540);
+
+        var alice = AliceImage.Build(body, MadeOverLook, 1010).At(-170, -10).Figure;
+        foreach (var item in week.Outfit)
+            alice.Wear(item);
+        alice.Face.Show(Emotion.Happy);
+
+        body.Text("weekly.button", 700, 70, size: 54).Outlined(week.Hue).OneLine().At(0, 668);
+        body.Text($"weekly.{week.Theme}", 940, 150, size: 112).Outlined(week.Hue).OneLine().At(0, 566);
+        var prize = body.Ui("Prize", 0, 0).At(270, -60);
+        prize.Sunburst(520);
+        prize.Picture(Badges["sticker"], 270).With(new Sway { Rock = 6, Swell = 0.04f });
+        prize.Text("weekly.prize", 400, 130, size: 52).Outlined(week.Hue).At(0, -210);
+        body.Text("weekly.rules", 900, 140, size: 52).At(0, -632);
+        body.Effect(Fx.Twinkles with { Area = new(5, 7) });
+        body.HintFinger().At(440, -690);
+        return root.Add(new FlyerSpecialEvent { body = body });
+    }
+
+    private sealed record Week(int Number, string Theme, Hue Hue, string[] Outfit)
+    {
+        public SpecialChallengeOffer Offer => new($"Flyers/Weekly{Number}", $"CutScene_Weekly{Number}_Win", $"CutScene_Weekly{Number}_TryAgain");
+    }
+}
