@@ -10,7 +10,7 @@ public static class DailyRewardWindow
     private const float TileWidth = 356;
     private const float TileHeight = 400;
     private const float Gap = 22;
-    private const float TopRow = 400;
+    private const float TopRow = 366;
 
     private static StageFile Pictures => Art.Load("events/daily.svg");
 
@@ -18,7 +18,7 @@ public static class DailyRewardWindow
     {
         var frame = canvas.Window("DailyReward", "daily.title", 1290, 1600);
         frame.Panel.At(0, -90);
-        frame.Panel.Text("daily.subtitle", 1060, 70, size: 48).OneLine().At(0, 642);
+        frame.Panel.Text("daily.subtitle", 1060, 70, size: 48).OneLine().At(0, 628);
         var rows = new DailyEventsData().DailyRewardList;
         var window = frame.RunBy(
             new PanelDailyReward
@@ -69,8 +69,8 @@ public static class DailyRewardWindow
             price.Text(isLast ? "daily.set" : "daily.surprise", width - 60, 60, Lettering.Small).OneLine();
 
         var waiting = face.Ui("Waiting", 0, 0).At(foot);
-        var timer = waiting.Timer(250, 76, new(-20, 0));
-        waiting.Picture(Emblem.AdBadge, 104).At(116, 6).With(new Sway { Rock = 6, Seconds = 1.6f });
+        var timer = waiting.Timer(270, 76);
+        waiting.Picture(Emblem.AdBadge, 104).At(116, 78).With(new Sway { Rock = 6, Seconds = 1.6f });
         var take = face.Capsule("wide-mint", 290, 104).Named("Take").At(foot).Node;
         take.Text("daily.take", 220, 64, size: 48).Outlined(Hue.Mint).OneLine().At(0, 4);
         var tick = face.Picture(Emblem.Tick, 150).At(foot + new Vector2(0, 30)).Node;

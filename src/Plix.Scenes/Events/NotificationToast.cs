@@ -16,10 +16,10 @@ public sealed class NotificationToast : Component, INotificationPresenter
         var canvas = Node.OverlayCanvas("Notification", CanvasOrder.Platform + 1);
         var card = canvas.Sliced("panel", Width, Height).Anchor(Corner.Top, 0, Height).UiNode;
         var icons = Art.Load("events/notification.svg");
-        if (icons.Find(notification.LargeIcon) is { } large)
-            card.Picture(large, 180).Anchor(Corner.Left, 140);
-        if (icons.Find(notification.SmallIcon) is { } small)
-            card.Picture(small, 56).Tinted(Hue.Pink.Main).Anchor(Corner.TopRight, -76, -70);
+        if (icons.Has(notification.LargeIcon))
+            card.Picture(icons[notification.LargeIcon], 180).Anchor(Corner.Left, 140);
+        if (icons.Has(notification.SmallIcon))
+            card.Picture(icons[notification.SmallIcon], 56).Tinted(Hue.Pink.Main).Anchor(Corner.TopRight, -76, -70);
 
         card.Readout("Title", 940, 70).Showing(notification.Title).Tinted(Hue.Pink.Line).Aligned(TextAlign.Left).OneLine().At(60, 62);
         card.Readout("Text", 1020, 120, size: 46).Showing(notification.Text).Aligned(TextAlign.Left).At(100, -34);

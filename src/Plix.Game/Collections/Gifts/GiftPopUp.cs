@@ -20,6 +20,8 @@ public abstract class GiftPopUp : Component, IAnimationSkippable
     private bool _skipRequested;
     private int _giftVersion;
 
+    public bool IsShowing => _isGifting;
+
     public void ForceSkip()
     {
         if (_canSkipAnimation)

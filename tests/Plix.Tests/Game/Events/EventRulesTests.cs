@@ -1,0 +1,100 @@
+using System.Globalization;
+using Plix.Game.Events;
+using Plix.Game.Events.Daily;
+using Plix.Game.Events.Push;
+using Plix.Game.Events.Weekly;
+using Plix.Tools.Driving;
+
+namespace Plix.Tests.Game.Events;
+
+public sealed class EventRulesTests : IDisposable
+{
+    private const string Menu = nameof(SceneId.MainMenu);
+
+    // Its calendar starts on Monday, 4 January 2027, at 10:00.
+    private readonly Driver _game = new(new() { Boots = false });
+
+    private IGameEventScheduler Scheduler => _game.App.Services.Resolve<IGameEventScheduler>();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_scene_runs_its_own_events_by_priority_and_then_by_age()
+    {
+        var ran = new List<string>();
+        var gone = new object();
+        Schedule("DailyEvent", "first daily");
+        Schedule("DressUpPopUp", "another scene's");
+        Schedule("PushRewardLoadScene", "without a row");
+        Schedule("DailyEvent", "second daily");
+        Schedule("CloudSaveEvent", "cloud");
+        Schedule("PushRewardItem", "withdrawn", gone);
+        Scheduler.RemoveAllOwnersEvents(gone);
+        var reports = 0;
+
+        Assert.False(Scheduler.TryPickEventForScene(Menu, out _, whitelist: []));
+        while (Scheduler.TryPickEventForScene(Menu, out var next))
+            Scheduler.Execute(next, _ => reports++);
+
+        Assert.Equal(["cloud", "first daily", "second daily"], ran);
+        Assert.Equal(3, reports);
+        Assert.True(Scheduler.Contains("DressUpPopUp"));
+        Assert.False(Scheduler.Contains("PushRewardLoadScene"));
+
+        void Schedule(string type, string name, object? owner = null) =>
+            Scheduler.ScheduleLocalSceneEvent(type, null, done =>
+            {
+                ran.Add(name);
+                done();
+                done();
+            }, owner);
+    }
+
+    [Theory]
+    [InlineData("", "reward_coins dailyreward story salon - reward_coins salon reward_coins reward_coins")]
+    [InlineData("IsModelShowAvailable IsStoryEnded", "reward_coins - dailyreward salon - reward_coins salon reward_coins reward_coins")]
+    [InlineData("IsModelShowAvailable IsContentDownloaded IsPushItemAvailable", "reward_coins dressup story newitem dailyreward dressup salon reward_coins newitem")]
+    public void The_coming_week_follows_the_table_and_far_dates_take_turns_with_gifts(string facts, string texts)
+    {
+        var player = new PushGameStateContext();
+        foreach (var fact in facts.Split(' '))
+            player.AddValue(fact, true);
+        var rules = new StaticPlixPushRuleProvider();
+        int[] days = [1, 2, 3, 4, 5, 6, 7, 30, 60];
+
+        var chosen = days.Select(day => rules.GetRule(Clock.Now.AddDays(day), player)?.messageKey["push_".Length..^"_{0}".Length] ?? "-");
+
+        Assert.Equal(texts, string.Join(' ', chosen));
+    }
+
+    [Fact]
+    public void A_shift_always_reaches_the_next_day()
+    {
+        var ladder = _game.App.Services.Resolve<IDailyEventsService>();
+        Assert.True(ladder.TryToDistributeReward());
+
+        for (var day = 2; day <= 7; day++)
+        {
+            _game.Clock.Advance(TimeSpan.FromTicks(123_456_789));
+            Assert.False(ladder.TryToDistributeReward());
+            ladder.ShiftTimeToNextReward();
+            Assert.True(ladder.TryToDistributeReward());
+        }
+    }
+
+    [Fact]
+    public void The_ladder_is_saved_under_its_established_names()
+    {
+        var saved = Settings.GetString(DailyEventOrdersHolder.DAILY_EVENT_ORDERS_PREFS_KEY);
+
+        Assert.StartsWith("""{"_orders":[{"Rewarded":false,"DailyEvent":{"_eventId":1,"_count":200,"_daysExpiration":0,"_optionalyData":null}},""", saved);
+        Assert.EndsWith("""],"_firstDayDateTime":"2027-01-04T10:00:00+00:00","timeShift":0}""", saved);
+    }
+
+    [Theory]
+    [InlineData("2027-01-06 10:00", "2027-01-10 16:00")]
+    [InlineData("2027-01-10 15:59", "2027-01-10 16:00")]
+    [InlineData("2027-01-10 16:00", "2027-01-17 16:00")]
+    public void The_week_turns_on_Sunday_at_four(string now, string next) =>
+        Assert.Equal(DateTime.Parse(next, CultureInfo.InvariantCulture), SpecialChallengeUtils.GetWeeklyAnchor().NextAfter(DateTime.Parse(now, CultureInfo.InvariantCulture)));
+}
