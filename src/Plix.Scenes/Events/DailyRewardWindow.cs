@@ -38,7 +38,14 @@ public static class DailyRewardWindow
     {
         var button = parent.RoundButton("DailyRewardButton", Icon.Gift, window.Show);
         var panel = button.Face.Ui("TimerPanel", 0, 0).Anchor(Corner.Bottom, 0, 10);
-        return button.With(new DailyRewardButton { timerPanel = panel, timerText = panel.Timer(200, 62), dueMark = button.Face.Badge() });
+        return button.With(
+            new DailyRewardButton
+            {
+                timerPanel = panel,
+                timerText = panel.Timer(200, 62),
+                dueMark = button.Face.Badge(),
+            }
+        );
     }
 
     private static DalyReward Tile(Node panel, DailyEvent row)
@@ -59,7 +66,11 @@ public static class DailyRewardWindow
         var present = face.Ui("Present", 0, 0).At(0, 6);
         var fade = present.Add<CanvasGroup>();
         List<Node> previews = [.. Enumerable.Range(0, Days).Select(shown => Preview(present, shown))];
-        face.Capsule("name-plate", 230, 76).Anchor(Corner.Top, 0, -40).Node.Text($"daily.day{day + 1}", 180, 56, Lettering.Small).Outlined().OneLine();
+        face.Capsule("name-plate", 230, 76)
+            .Anchor(Corner.Top, 0, -40)
+            .Node.Text($"daily.day{day + 1}", 180, 56, Lettering.Small)
+            .Outlined()
+            .OneLine();
 
         var foot = new Vector2(0, -TileHeight / 2 + 58);
         var price = face.Ui("Contents", 0, 0).At(foot);
@@ -77,11 +88,13 @@ public static class DailyRewardWindow
         var sparkle = face.Effect(Fx.Sparkle with { Burst = 40, Speed = (3, 8) });
 
         var animator = button.Node.Add<Animator>();
-        animator.State(Look("Closed", price))
+        animator
+            .State(Look("Closed", price))
             .When(DalyReward.OpenedFlag, true, to: "Opened")
             .When(DalyReward.ReadyFlag, true, to: "Ready")
             .When(DalyReward.PreviewFlag, true, to: "Preview");
-        animator.State(Look("Preview", waiting))
+        animator
+            .State(Look("Preview", waiting))
             .When(DalyReward.OpeningFlag, true, to: "Opening")
             .When(DalyReward.ReadyFlag, true, to: "Ready");
         animator.State(Beckoning(Look("Ready", due, take), present)).When(DalyReward.OpeningFlag, true, to: "Opening");
@@ -115,7 +128,8 @@ public static class DailyRewardWindow
     }
 
     private static Clip Beckoning(Clip clip, Node present) =>
-        clip.Scale(present, (0, 1), (0.3f, 1.1f), (0.7f, 1), (1.2f, 1)).Turn(present, (0, 0), (0.2f, 4), (0.4f, -4), (0.6f, 0));
+        clip.Scale(present, (0, 1), (0.3f, 1.1f), (0.7f, 1), (1.2f, 1))
+            .Turn(present, (0, 0), (0.2f, 4), (0.4f, -4), (0.6f, 0));
 
     private static Clip Bursting(Clip clip, Node present) =>
         clip.Scale(present, (0, 1), (0.7f, 0.82f), (0.9f, 1.3f), (1.2f, 1.1f))

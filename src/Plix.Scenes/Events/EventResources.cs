@@ -38,9 +38,7 @@ public sealed class EventResources : IResourceSet
         );
 
     public static SpecialEvent_ModelShow BuildWeeklyShow() =>
-        new Node(nameof(SpecialEvent_ModelShow)).Add(
-            new SpecialEvent_ModelShow { offers = WeeklyShow.Offers }
-        );
+        new Node(nameof(SpecialEvent_ModelShow)).Add(new SpecialEvent_ModelShow { offers = WeeklyShow.Offers });
 
     public void Register(ResourceTable table)
     {

@@ -21,7 +21,12 @@ public sealed class NotificationToast : Component, INotificationPresenter
         if (icons.Has(notification.SmallIcon))
             card.Picture(icons[notification.SmallIcon], 56).Tinted(Hue.Pink.Main).Anchor(Corner.TopRight, -76, -70);
 
-        card.Readout("Title", 940, 70).Showing(notification.Title).Tinted(Hue.Pink.Line).Aligned(TextAlign.Left).OneLine().At(60, 62);
+        card.Readout("Title", 940, 70)
+            .Showing(notification.Title)
+            .Tinted(Hue.Pink.Line)
+            .Aligned(TextAlign.Left)
+            .OneLine()
+            .At(60, 62);
         card.Readout("Text", 1020, 120, size: 46).Showing(notification.Text).Aligned(TextAlign.Left).At(100, -34);
         Tween
             .Sequence()
@@ -34,6 +39,7 @@ public sealed class NotificationToast : Component, INotificationPresenter
     /// <summary>Lends the toast to the platform.</summary>
     public sealed class Installer : IProjectInstaller
     {
-        public void InstallBindings(Container container) => container.Bind<NotificationToast>().As<INotificationPresenter>();
+        public void InstallBindings(Container container) =>
+            container.Bind<NotificationToast>().As<INotificationPresenter>();
     }
 }

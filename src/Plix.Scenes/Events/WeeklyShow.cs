@@ -19,7 +19,7 @@ public sealed class WeeklyShow : IResourceSet
     private static StageFile Badges => Art.Load("events/daily.svg");
 
     /// <summary>A rosette with the time until the next show. Once this week's is won, a ticked one stays in its place.</summary>
-    public static UiNode Button(Node parent, float size)
+    public static UiNode Button(Node parent, float size, string titleTerm = "weekly.button")
     {
         var entry = parent.Ui("WeeklyShow", size, size);
         var won = entry.Picture(Badges["rosette"], size * 0.8f).Named("Won");
@@ -28,7 +28,7 @@ public sealed class WeeklyShow : IResourceSet
         var play = entry.BareButton("WeeklyShowButton", size, size);
         play.Face.Sunburst(size * 1.4f);
         play.Face.Picture(Badges["rosette"], size).With(new Sway { Swell = 0.03f, Seconds = 1.6f });
-        entry.Text("weekly.button", size * 1.3f, 56, Lettering.Small).Outlined(Hue.Pink).OneLine().At(0, -size * 0.32f);
+        entry.Text(titleTerm, size * 1.3f, 56, Lettering.Small).Outlined(Hue.Pink).OneLine().At(0, -size * 0.32f);
         var timer = entry.Timer(230, 62, new(0, -size * 0.32f - 60));
         return entry.With(new SpecialModelShowEventButton { timerText = timer, readyButton = play });
     }
@@ -66,6 +66,7 @@ public sealed class WeeklyShow : IResourceSet
 
     private sealed record Week(int Number, string Theme, Hue Hue, string[] Outfit)
     {
-        public SpecialChallengeOffer Offer => new($"Flyers/Weekly{Number}", $"CutScene_Weekly{Number}_Win", $"CutScene_Weekly{Number}_TryAgain");
+        public SpecialChallengeOffer Offer =>
+            new($"Flyers/Weekly{Number}", $"CutScene_Weekly{Number}_Win", $"CutScene_Weekly{Number}_TryAgain");
     }
 }

@@ -82,7 +82,8 @@ public sealed partial class Driver
         ?? throw Failure($"cannot reach \"{nameOrText}\": {Sight.Obstacle(Sight.Named(nameOrText).FirstOrDefault())}");
 
     public Vector2 Reach(Node node, float patience = TapPatience) =>
-        Settle(() => Sight.PointOn(node), () => node, patience) ?? throw Failure($"cannot reach {node}: {Sight.Obstacle(node)}");
+        Settle(() => Sight.PointOn(node), () => node, patience)
+        ?? throw Failure($"cannot reach {node}: {Sight.Obstacle(node)}");
 
     /// <summary>Turns the wheel over the list that holds an object until the object's middle is in view.</summary>
     public Driver ScrollTo(string name) =>

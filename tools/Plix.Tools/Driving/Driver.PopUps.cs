@@ -27,10 +27,18 @@ public sealed partial class Driver
         return this;
     }
 
+    /// <summary>Closes the daily reward untaken, if its window is open.</summary>
+    public Driver CloseDailyReward() =>
+        App.Scenes.Find<PanelDailyReward>() is { } daily && daily.Node.FindChild("Close") is { } close
+            ? Tap(close).Until(() => !daily.Node.Active)
+            : this;
+
     private bool WaitsForTap() =>
         CutSceneManager.Instance is { inCutScene: true } || App.Scenes.Find<FlyerSpecialEvent>() is not null;
 
-    private bool GiftIsUp() => GoldGainer.Instance is { inAnimation: true } || App.Scenes.Persistent.Root.FindAll<GiftPopUp>().Exists(gift => gift.IsShowing);
+    private bool GiftIsUp() =>
+        GoldGainer.Instance is { inAnimation: true }
+        || App.Scenes.Persistent.Root.FindAll<GiftPopUp>().Exists(gift => gift.IsShowing);
 
     private bool PopUpIsUp() => WaitsForTap() || GiftIsUp() || App.Scenes.Find<PanelDailyReward>() is not null;
 
@@ -44,7 +52,7 @@ public sealed partial class Driver
         else if (daily.reward is { state: DalyReward.DalyRewardState.ReadyToOpen } due)
             Tap(due.Node);
         else
-            CloseDailyReward(daily);
+            CloseDailyReward();
     }
 
     /// <summary>The menu opens the daily reward by itself; a player who wants something behind it closes it untaken.</summary>
@@ -52,13 +60,10 @@ public sealed partial class Driver
     {
         if (!_options.AnswersSystemWindows)
             return;
-        if (App.Scenes.Find<PanelDailyReward>() is { IsResolving: false } daily && wanted()?.FindAbove<Canvas>()?.SortingOrder < daily.Node.FindAbove<Canvas>()?.SortingOrder)
-            CloseDailyReward(daily);
-    }
-
-    private void CloseDailyReward(PanelDailyReward daily)
-    {
-        Tap(daily.Node.FindChild("Close") ?? throw Failure("the daily reward has no close button"));
-        Until(() => !daily.Node.Active);
+        if (
+            App.Scenes.Find<PanelDailyReward>() is { IsResolving: false } daily
+            && wanted()?.FindAbove<Canvas>()?.SortingOrder < daily.Node.FindAbove<Canvas>()?.SortingOrder
+        )
+            CloseDailyReward();
     }
 }

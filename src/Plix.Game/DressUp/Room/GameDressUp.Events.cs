@@ -11,7 +11,7 @@ public sealed partial class GameDressUp
     public required WindowsManager dlcNotComlitedPanel;
     public required DialogRateGame panelRateGame;
 
-    private IGameEventScheduler? Scheduler => field ??= OptionalService<IGameEventScheduler>();
+    private IGameEventScheduler Scheduler => field ??= Service<IGameEventScheduler>();
 
     public void StartStory()
     {
@@ -41,21 +41,18 @@ public sealed partial class GameDressUp
 
     private void StartGameEvents()
     {
-        if (Scheduler is not { } events)
-            return;
-
         if (Story is not null)
         {
-            events.RemoveEvent(SpecialEvent);
-            events.RemoveEvent(SpecialEventComplete);
+            Scheduler.RemoveEvent(SpecialEvent);
+            Scheduler.RemoveEvent(SpecialEventComplete);
         }
 
-        if (!events.Contains(SpecialEvent))
-            SchedulePopUps(events);
-        ResolveEvents(events);
+        if (!Scheduler.Contains(SpecialEvent))
+            SchedulePopUps();
+        ResolveEvents();
     }
 
-    private void SchedulePopUps(IGameEventScheduler events)
+    private void SchedulePopUps()
     {
         if (Story is null || Prefs.MainStoryComplete)
             Schedule(OfferRating);
@@ -74,7 +71,7 @@ public sealed partial class GameDressUp
         }
 
         void Schedule(Action<Action> popUp) =>
-            events.ScheduleLocalSceneEvent(nameof(GameEventType.DressUpPopUp), null, popUp, this);
+            Scheduler.ScheduleLocalSceneEvent(nameof(GameEventType.DressUpPopUp), null, popUp, this);
     }
 
     private void OfferRating(Action done)
@@ -85,26 +82,26 @@ public sealed partial class GameDressUp
             done();
     }
 
-    private void ResolveEvents(IGameEventScheduler events)
+    private void ResolveEvents()
     {
-        if (!events.TryPickEventForScene(SceneName, out var special, [SpecialEvent, SpecialEventComplete]))
+        if (!Scheduler.TryPickEventForScene(SceneName, out var special, [SpecialEvent, SpecialEventComplete]))
         {
-            ResolveLocalEvents(events);
+            ResolveLocalEvents();
             return;
         }
 
         // Either kind takes the visit for itself, so nothing is resolved after it.
         var isDone = special is { GameEventType: SpecialEventComplete, Payload: true };
-        events.Execute(special, _ =>
+        Scheduler.Execute(special, _ =>
         {
             if (isDone)
                 LoadingScreen.Instance?.LoadNewScene(nameof(SceneId.MainMenu));
         });
     }
 
-    private void ResolveLocalEvents(IGameEventScheduler events)
+    private void ResolveLocalEvents()
     {
-        if (!IsDestroyed && events.TryPickEventForScene(SceneName, out var next))
-            events.Execute(next, _ => ResolveLocalEvents(events));
+        if (!IsDestroyed && Scheduler.TryPickEventForScene(SceneName, out var next))
+            Scheduler.Execute(next, _ => ResolveLocalEvents());
     }
 }

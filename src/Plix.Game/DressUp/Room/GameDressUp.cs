@@ -199,7 +199,7 @@ public sealed partial class GameDressUp : Component, IDressUpRoom
 
     protected override void OnDestroy()
     {
-        Scheduler?.RemoveAllOwnersEvents(this);
+        Scheduler.RemoveAllOwnersEvents(this);
         DownloadManager.InstanceOrNull?.ReleaseDressUp();
     }
 
@@ -211,7 +211,7 @@ public sealed partial class GameDressUp : Component, IDressUpRoom
             return;
 
         CutSceneManager.OnCutSceneFinished.AddListener(ShowInterface);
-        OptionalService<SpecialEvent_ModelShow>()?.ResetState();
+        Service<SpecialEvent_ModelShow>().ResetState();
         StartRoutine(StartingDressUp());
     }
 

@@ -24,15 +24,16 @@ public sealed class DailyEventOrdersHolder(DailyEventsData table)
     /// <summary>Without a readable ladder, begins one.</summary>
     public void Load()
     {
-        if (
-            Prefs.ReadRecord<DailyEventOrdersData.Document>(DAILY_EVENT_ORDERS_PREFS_KEY, ladder =>
-                ladder.Fits(table)
-            ) is
-            { } saved
-        )
+        var saved = Settings.GetJson<DailyEventOrdersData.Document>(DAILY_EVENT_ORDERS_PREFS_KEY);
+        if (saved is not null && saved.Fits(table))
+        {
             DailyEventOrdersData = new(table, saved);
-        else
-            Restart();
+            return;
+        }
+
+        if (saved is not null)
+            Log.Warning("The saved daily rewards do not fit the table, and begin again.");
+        Restart();
     }
 
     /// <summary>Begins again after a missed day, and after the last reward.</summary>

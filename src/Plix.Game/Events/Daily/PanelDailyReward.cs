@@ -86,7 +86,8 @@ public sealed class PanelDailyReward : WindowsManager
         EndResolving();
     }
 
-    private static SpecialOfferType PoolOf(RewardType gift) => gift == RewardType.ItemSet ? SpecialOfferType.ItemSet : SpecialOfferType.DailyReward;
+    private static SpecialOfferType PoolOf(RewardType gift) =>
+        gift == RewardType.ItemSet ? SpecialOfferType.ItemSet : SpecialOfferType.DailyReward;
 
     private void RefreshView()
     {
@@ -119,7 +120,12 @@ public sealed class PanelDailyReward : WindowsManager
         else if (reward is { } tile && Ladder.TryToDistributeReward())
             PressButtonOpen(tile);
         else
-            LoadingReward.Instance.ShowWindowWithMultiple(OnAdWatched, rewardCount.Value, AdsPerSkip, Translations.Get(rewardText));
+            LoadingReward.Instance.ShowWindowWithMultiple(
+                OnAdWatched,
+                rewardCount.Value,
+                AdsPerSkip,
+                Translations.Get(rewardText)
+            );
     }
 
     private void OnAdWatched()

@@ -36,7 +36,7 @@ public abstract class AlarmPlanner : Component, IAlarmNotificationService
 
     protected sealed override void Start()
     {
-        _pushesForCancelingOnStart = Prefs.ReadRecord<List<string>>(PUSHES_FOR_CANCEL_ON_START_PREFS_KEY) ?? [];
+        _pushesForCancelingOnStart = Settings.GetJson<List<string>>(PUSHES_FOR_CANCEL_ON_START_PREFS_KEY) ?? [];
         CancelPlanned();
         _isInitiated = true;
         StartRoutine(KeepPlanning());

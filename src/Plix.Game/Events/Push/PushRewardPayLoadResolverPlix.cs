@@ -26,7 +26,7 @@ public sealed class PushRewardPayLoadResolverPlix(INotificationIntentProvider in
 
     public void Initialize()
     {
-        _tokens = Prefs.ReadRecord<List<string?>>(PUSH_REWARD_PREFS_KEY) ?? [];
+        _tokens = Settings.GetJson<List<string?>>(PUSH_REWARD_PREFS_KEY) ?? [];
         if (intents.TryToGetNotificationIntent(out var intent))
             Resolve(intent);
         else

@@ -102,19 +102,6 @@ public static partial class Prefs
         set => Settings.SetInt("LastBackNumber", value);
     }
 
-    /// <summary>The JSON record under a key. One that cannot be read, or is not sound, is logged and counts as none.</summary>
-    public static T? ReadRecord<T>(string key, Predicate<T>? isSound = null)
-        where T : class
-    {
-        var text = Settings.GetString(key);
-        if (Json.ReadOrDefault<T>(text) is { } record && isSound?.Invoke(record) != false)
-            return record;
-
-        if (text.Length > 0)
-            Log.Warning($"The saved value \"{key}\" cannot be read, and is ignored.");
-        return null;
-    }
-
     public static float GetMusuckVolume() => Settings.GetFloat("MusikVolume", 1);
 
     public static void SetMusuckVolume(float value) => Settings.SetFloat("MusikVolume", value);

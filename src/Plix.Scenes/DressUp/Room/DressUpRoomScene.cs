@@ -1,4 +1,5 @@
 using Plix.Scenes.Ads;
+using Plix.Scenes.Events;
 using Plix.Scenes.Shell;
 using Plix.Scenes.Story;
 using Plix.Scenes.Story.Tutorial;
@@ -33,6 +34,7 @@ public sealed class DressUpRoomScene : SceneDefinition
         var backgrounds = RoomBackgrounds.Chooser(windows, root.Child("Background"), tools.Backgrounds);
         var photos = PhotoBooth.Build(tools.Column, windows);
         photos.Share.Node.MoveToFront();
+        WeeklyShow.Button(tools.Column, size: 170, "weekly.short");
         doll.dollPosPanel = side.DollPlace;
         root.GoldHud();
         root.RewardOfferWindow();

@@ -42,18 +42,29 @@ public sealed class EventRulesTests : IDisposable
         Assert.False(Scheduler.Contains("PushRewardLoadScene"));
 
         void Schedule(string type, string name, object? owner = null) =>
-            Scheduler.ScheduleLocalSceneEvent(type, null, done =>
-            {
-                ran.Add(name);
-                done();
-                done();
-            }, owner);
+            Scheduler.ScheduleLocalSceneEvent(
+                type,
+                null,
+                done =>
+                {
+                    ran.Add(name);
+                    done();
+                    done();
+                },
+                owner
+            );
     }
 
     [Theory]
     [InlineData("", "reward_coins dailyreward story salon - reward_coins salon reward_coins reward_coins")]
-    [InlineData("IsModelShowAvailable IsStoryEnded", "reward_coins - dailyreward salon - reward_coins salon reward_coins reward_coins")]
-    [InlineData("IsModelShowAvailable IsContentDownloaded IsPushItemAvailable", "reward_coins dressup story newitem dailyreward dressup salon reward_coins newitem")]
+    [InlineData(
+        "IsModelShowAvailable IsStoryEnded",
+        "reward_coins - dailyreward salon - reward_coins salon reward_coins reward_coins"
+    )]
+    [InlineData(
+        "IsModelShowAvailable IsContentDownloaded IsPushItemAvailable",
+        "reward_coins dressup story newitem dailyreward dressup salon reward_coins newitem"
+    )]
     public void The_coming_week_follows_the_table_and_far_dates_take_turns_with_gifts(string facts, string texts)
     {
         var player = new PushGameStateContext();
@@ -62,7 +73,9 @@ public sealed class EventRulesTests : IDisposable
         var rules = new StaticPlixPushRuleProvider();
         int[] days = [1, 2, 3, 4, 5, 6, 7, 30, 60];
 
-        var chosen = days.Select(day => rules.GetRule(Clock.Now.AddDays(day), player)?.messageKey["push_".Length..^"_{0}".Length] ?? "-");
+        var chosen = days.Select(day =>
+            rules.GetRule(Clock.Now.AddDays(day), player)?.messageKey["push_".Length..^"_{0}".Length] ?? "-"
+        );
 
         Assert.Equal(texts, string.Join(' ', chosen));
     }
@@ -87,7 +100,10 @@ public sealed class EventRulesTests : IDisposable
     {
         var saved = Settings.GetString(DailyEventOrdersHolder.DAILY_EVENT_ORDERS_PREFS_KEY);
 
-        Assert.StartsWith("""{"_orders":[{"Rewarded":false,"DailyEvent":{"_eventId":1,"_count":200,"_daysExpiration":0,"_optionalyData":null}},""", saved);
+        Assert.StartsWith(
+            """{"_orders":[{"Rewarded":false,"DailyEvent":{"_eventId":1,"_count":200,"_daysExpiration":0,"_optionalyData":null}},""",
+            saved
+        );
         Assert.EndsWith("""],"_firstDayDateTime":"2027-01-04T10:00:00+00:00","timeShift":0}""", saved);
     }
 
@@ -96,5 +112,8 @@ public sealed class EventRulesTests : IDisposable
     [InlineData("2027-01-10 15:59", "2027-01-10 16:00")]
     [InlineData("2027-01-10 16:00", "2027-01-17 16:00")]
     public void The_week_turns_on_Sunday_at_four(string now, string next) =>
-        Assert.Equal(DateTime.Parse(next, CultureInfo.InvariantCulture), SpecialChallengeUtils.GetWeeklyAnchor().NextAfter(DateTime.Parse(now, CultureInfo.InvariantCulture)));
+        Assert.Equal(
+            DateTime.Parse(next, CultureInfo.InvariantCulture),
+            SpecialChallengeUtils.GetWeeklyAnchor().NextAfter(DateTime.Parse(now, CultureInfo.InvariantCulture))
+        );
 }

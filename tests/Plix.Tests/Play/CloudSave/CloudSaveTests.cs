@@ -43,6 +43,18 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
+    public void After_a_silent_sign_in_the_menu_offers_a_better_copy_before_the_daily_reward()
+    {
+        PlayOnFirstDevice();
+        using var game = Device(new());
+        Assert.False(game.Sees("Day1"));
+
+        game.Tap("Yes").UntilSee("Day1");
+
+        Assert.Equal(4321, Prefs.CountGold);
+    }
+
+    [Fact]
     public void A_better_copy_is_not_overwritten_until_the_player_declines_it()
     {
         PlayOnFirstDevice();

@@ -63,7 +63,13 @@ public sealed class NotificationTests
     [InlineData("""{"_orders":[null],"timeShift":1e30}""")]
     public void Unreadable_saved_values_do_not_stop_the_start(string rubbish)
     {
-        string[] keys = ["com.pushReward", "Alarm.Pushes.PushesForCancelingOnStartPrefs", "DailyReward.Orders.Data", "specialEventTimer.resetTime"];
+        string[] keys =
+        [
+            "com.pushReward",
+            "Alarm.Pushes.PushesForCancelingOnStartPrefs",
+            "DailyReward.Orders.Data",
+            "specialEventTimer.resetTime",
+        ];
         using var game = Play.From(() =>
         {
             Array.ForEach(keys, key => Settings.SetString(key, rubbish));
@@ -79,14 +85,21 @@ public sealed class NotificationTests
     }
 
     private static List<Notification> Plan(Driver game) =>
-        Json.Read<List<NotificationFile.Entry>>(File.ReadAllText(Path.Combine(game.DataPath, NotificationFile.FileName)))?.ConvertAll(entry => entry.Notification) ?? [];
+        Json.Read<List<NotificationFile.Entry>>(
+                File.ReadAllText(Path.Combine(game.DataPath, NotificationFile.FileName))
+            )
+            ?.ConvertAll(entry => entry.Notification)
+        ?? [];
 
     private static Driver OpenedBy(string data)
     {
         var game = Play.From(Downloads.FetchAllNow);
         var opener = new Notification("Title", "Text", Clock.Now, data, "", "");
         game.Step().Kill();
-        File.WriteAllText(Path.Combine(game.DataPath, NotificationFile.FileName), Json.Write(new[] { new NotificationFile.Entry(1, "", opener) }));
+        File.WriteAllText(
+            Path.Combine(game.DataPath, NotificationFile.FileName),
+            Json.Write(new[] { new NotificationFile.Entry(1, "", opener) })
+        );
         return game.Restart();
     }
 }

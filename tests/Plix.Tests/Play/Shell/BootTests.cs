@@ -42,7 +42,7 @@ public sealed class BootTests
         {
             loader.LoadNewScene("MainMenu", style);
             game.Until(() => game.SceneName == "").Until(() => !loader.inLoading);
-            Assert.True(game.CanReach("Settings"));
+            Assert.True(game.CloseDailyReward().CanReach("Settings"));
         }
     }
 

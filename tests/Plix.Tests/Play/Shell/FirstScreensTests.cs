@@ -110,5 +110,6 @@ public sealed class FirstScreensTests
         Assert.True(game.CanReach("NewStory"));
     }
 
-    private static Driver Menu(Action? saves = null) => Play.From(saves).UntilScene("MainMenu").Wait(1.5f);
+    private static Driver Menu(Action? saves = null) =>
+        Play.From(saves).UntilScene("MainMenu").Wait(1.5f).CloseDailyReward();
 }

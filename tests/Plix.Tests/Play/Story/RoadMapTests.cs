@@ -144,7 +144,7 @@ public sealed class RoadMapTests
         });
         var chest = Assert.Single(App.Current.Scenes.FindAll<GiftChest>());
 
-        ScrollTo(game, "Chest").Tap("Chest").Wait(0.3f).Tap("Chest").Wait(4);
+        ScrollTo(game, "Chest").Tap("Chest").Wait(0.3f).Tap(game.Finger).Wait(4);
         Assert.Equal(GoldCounter.StartGold + 214, GoldCounter.Inst.CoinsCount);
         Assert.False(chest.Node.Active);
 
