@@ -86,6 +86,9 @@ public sealed class StepBuilder
         return this;
     }
 
+    /// <summary>Stands something on the table that is only for show, and so never glows.</summary>
+    public void Decorates(string id) => Stands.Add(Salon.Table.Stand(stepId: null, Salon.Sprite(id)).Stand);
+
     /// <summary>Stands something on the table that is not a tool.</summary>
     public Image OnTable(string id)
     {

@@ -24,11 +24,12 @@ public sealed class ToolTable
     public UiNode Canvas { get; }
 
     /// <summary>A picture standing in a place of its own, with a shadow, and a glow while its step is current.</summary>
-    internal (UiNode Stand, Image Picture, Node Shadow) Stand(string stepId, Sprite sprite)
+    internal (UiNode Stand, Image Picture, Node Shadow) Stand(string? stepId, Sprite sprite)
     {
         var stand = _table.Ui($"{sprite.Name}-stand", 0, 0);
         var glow = stand.Sunburst(430, Hue.Gold.Light).At(0, sprite.PixelSize.Y / 2).Inactive();
-        _salon.Visibility.rules.Add(SalonRules.During(stepId, glow));
+        if (stepId is not null)
+            _salon.Visibility.rules.Add(SalonRules.During(stepId, glow));
         var shadow = stand.Picture(_salon.Sprite("tool-shadow"));
         shadow.CatchesPointer = false;
         var picture = stand.Picture(sprite).At(0, sprite.PixelSize.Y / 2 - 6);

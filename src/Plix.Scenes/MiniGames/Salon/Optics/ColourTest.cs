@@ -50,7 +50,7 @@ internal static class ColourTest
         foreach (var button in test.buttons)
             button.onButtonPressed.Wire(Cheer);
 
-        step.OnTable("colour-book");
+        step.Decorates("colour-book");
         var along = new Vector2(2.3f, 0);
         return step.Does(task).Hint(salon.Hints.Trace([canvas.Position - along, canvas.Position + along]));
 

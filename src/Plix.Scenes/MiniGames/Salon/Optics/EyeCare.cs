@@ -49,7 +49,7 @@ internal sealed class EyeCare
 
         void Begin()
         {
-            HintProvider.Instance?.UnregisterHint();
+            StopPrompting();
             _alice.TakeOff(Slot.Glasses);
             loupe.At(step.Slot.Trans.position).SetActive(true);
             tour.MoveToTargets(loupe);
@@ -72,7 +72,7 @@ internal sealed class EyeCare
         {
             hideInHandItem = true,
             timeForTask = DripSeconds,
-            onCureStart = { () => drip.Play(), () => HintProvider.Instance?.UnregisterHint() },
+            onCureStart = { () => drip.Play(), StopPrompting },
         };
         return step.Tool("drops")
             .Held(InBottle)
@@ -112,6 +112,13 @@ internal sealed class EyeCare
             _alice.Face.Expression = _alice.Face.Expression with { Flushed = true };
             _salon.Effect(Fx.Twinkles with { Area = new(4, 2) }, _salon.Point("eyes"));
         }
+    }
+
+    /// <summary>The rest of the step plays by itself.</summary>
+    private static void StopPrompting()
+    {
+        HintProvider.Instance?.UnregisterHint();
+        HighLightController.Instance?.DeactivateActiveZones();
     }
 
     private Node Irises(string item)

@@ -52,7 +52,7 @@ internal sealed class LaserRig
         _root.Add(new Melting(step.Part, cloud.Node, sparks, _root.Sound("zap")));
         task.OnCureResult.Wire(() => cloud.FadeTo(0, 0.3f));
         if (side == "left")
-            step.OnTable("goggles");
+            step.Decorates("goggles");
         return step.Does(task, on: $"{side}-eye")
             .WithoutOutlines()
             .Parts(PulsesPerEye)

@@ -32,7 +32,7 @@ internal sealed class TrialGlasses
 
     public StepBuilder FirstDial(StepBuilder step)
     {
-        step.OnTable("lens-case");
+        step.Decorates("lens-case");
         return Turn(step, _glasses.rings[0]);
     }
 

@@ -15,7 +15,15 @@ internal sealed class CuttingTable
     public CuttingTable(SalonRig salon, Fabric fabric)
     {
         _salon = salon;
-        _table = salon.Group("CuttingTable", "mat", fabric.Cut("piece"), "paper-pattern", "chalk-line", "pin-*");
+        _table = salon.Group(
+            "CuttingTable",
+            "mat",
+            fabric.Cut("piece"),
+            "paper-pattern",
+            "chalk-line",
+            "cut-line-*",
+            "pin-*"
+        );
         _cutter = _table.Add(
             new CutParts
             {
@@ -36,9 +44,8 @@ internal sealed class CuttingTable
         var mask = _salon.Mask("chalk-line", new ErasingMask { timer = 0.03f, interpolationForce = 3 }, reveals: true);
         return step.Shows("bench", _table)
             .Tool("chalk", loop: "pencil", effect: dust)
-            .At("chalk-start")
             .Sweeps(new PassZone { mask = mask, completitionProcent = 0.92f }, over: "outline", reach: 0.5f)
-            .Removes("paper-pattern");
+            .Removes("paper-pattern", "chalk-line");
     }
 
     public void Cut(StepBuilder step)
@@ -48,7 +55,7 @@ internal sealed class CuttingTable
         Node[] blades = [.. _salon.Nodes("blade-*")];
         Array.ForEach(blades, blade => blade.At(Vector2.Zero).SetParent(scissors));
         scissors.Add(new Scissors(_cutter, blades, step.Node.Sound("snip")));
-        step.Shows("bench", _table, scissors).Brings("cut-line-*").Does(task).Removes("chalk-line");
+        step.Shows("bench", _table, scissors).Brings("cut-line-*").Does(task);
         step.OnStart(() =>
         {
             _cutter.SetCurrentTask(task);
@@ -67,7 +74,7 @@ internal sealed class CuttingTable
         var blink = line.Node.Add<Animator>();
         blink.State("Still").When("Blink", true, to: "Blinking");
         blink
-            .State(new Clip("Blinking", 0.8f) { Loop = true }.Fade(line, (0, 1), (0.4f, 0.55f), (0.8f, 1)))
+            .State(new Clip("Blinking", 0.8f) { Loop = true }.Fade(line, (0, 1), (0.4f, 0.7f), (0.8f, 1)))
             .When("Blink", false, to: "Still");
 
         scrap.SetParent(_table);
@@ -98,7 +105,7 @@ internal sealed class CuttingTable
         return new CuttingPath
         {
             cutLine = line,
-            lineColor = Hue.Gold.Light,
+            lineColor = Hue.Pink.Main,
             part = scrap,
             mask = mask.Node,
         };
