@@ -8,6 +8,7 @@ internal sealed class Auditorium
     private const float CurtainTravel = 4.2f;
     private const float OpeningSeconds = 2.6f;
 
+    private static readonly Vector2 Bob = new(0, 0.05f);
     private static readonly (float X, float Degrees, Hue Hue)[] Searchlights =
     [
         (-3.6f, 26, Hue.Sky),
@@ -37,7 +38,9 @@ internal sealed class Auditorium
         house
             .Place(art["back-row"], ShowOrder.Audience)
             .Node.Add(new Sway { Drift = new(0.05f, 0.03f), Seconds = 1.5f });
-        house.Place(art["front-row"], ShowOrder.Audience + 2).Node.Add(new Sway { Drift = new(0, 0.05f), Seconds = 1 });
+        house
+            .Place(art["front-row"], art["front-row"].Position - Bob, ShowOrder.Audience + 2)
+            .Node.Add(new Sway { Drift = Bob, Seconds = 1 });
         _leftCurtain = house.Place(art["curtain"], ShowOrder.Curtain).Node;
         _rightCurtain = house.Child("Mirror").Scaled(-1, 1).Place(art["curtain"], ShowOrder.Curtain).Node;
     }

@@ -57,7 +57,7 @@ internal static class FanBoost
                 phoneScreen = Swipe(handset, feed, onSwipe: () => ShowLikes(0)),
                 playerPhotoPlace = Contestant.Photo(feed, "PlayerPhoto", PhotoHeight),
                 enemyPhotoPlace = Contestant.Photo(feed, "RivalPhoto", PhotoHeight).At(PhotoWidth, 0),
-                likeePoint = likes.Node,
+                likeePoint = handset.Node.Ui("Heart", 0, 0).At(-208, -410),
             }
         );
         boost.Liked.Wire(worth => ShowLikes(liked + worth));

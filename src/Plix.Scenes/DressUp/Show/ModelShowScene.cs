@@ -50,7 +50,7 @@ public sealed class ModelShowScene : SceneDefinition
         var quests = stage.DailyQuest();
         stage.ScriptedQuest(quests);
 
-        var hud = stage.HudCanvas();
+        var hud = stage.HudCanvas().With(new ModelShowCanvas());
         var board = new Scoreboard(hud);
         var result = new ResultScreen(stage, hud);
         var badge = hud.Ui("Judging", 0, 0)
@@ -178,7 +178,7 @@ public sealed class ModelShowScene : SceneDefinition
 
     private static Node Shine(Node node)
     {
-        node.Effect(Fx.Twinkles with { Area = new(0.6f, 0.6f), Rate = 9, Life = (0.5f, 0.9f), Size = (0.4f, 0.85f) });
+        node.Effect(Fx.Twinkles with { Area = new(0.9f, 0.9f), Rate = 7, Life = (0.5f, 0.9f), Size = (0.22f, 0.46f) });
         return node;
     }
 

@@ -22,16 +22,16 @@ internal sealed class ResultScreen
         _fireworks = Fireworks(stage.Child("Fireworks").Inactive());
         Stars = StarArc(hud.Ui("Stars", 0, 0));
 
-        var gold = hud.Ui("Gold", 0, 0).At(0, -580);
+        var gold = hud.Ui("Gold", 0, 0).At(0, -596);
         gold.Picture(Emblem.CoinsMedium, 230).At(-190, 6);
         GoldText = gold.Readout("Amount", 380, 150, Lettering.Huge).Outlined(Hue.Gold).OneLine().At(110, 0);
         Gold = gold.Add<WindowsManager>();
 
-        Double = hud.WideButton("Double", null, Icon.Video, width: 600).At(0, -740);
+        Double = hud.WideButton("Double", null, Icon.Video, width: 600).At(0, -748);
         Double.Node.Add(
             new ClaimX2Text { text = Double.Caption.Showing(Translations.Get("show.double")), x2Color = Hue.Gold.Light }
         );
-        _collect = Double.Node.WideButton("Collect", "show.collect", hue: Hue.Violet, height: 124).At(0, -146);
+        _collect = Double.Node.WideButton("Collect", "show.collect", hue: Hue.Violet, height: 124).At(0, -142);
 
         CounterPlace = hud.Ui("CounterPlace", 0, 0).Anchor(Corner.TopRight, -306, -90);
         Counter = hud.Ui("GoldCounter", 0, 0).Anchor(Corner.TopRight, 200, -90);
@@ -55,7 +55,7 @@ internal sealed class ResultScreen
         var crown = canvas.Prop("crown").Node.Scaled(0.8f);
         var ribbon = canvas.Ui("Banner", 0, 0).At(0, -300);
         ribbon.Ribbon("show.winner", width: 760);
-        sign.Effect(Fx.Confetti, new(0, -1), ShowOrder.Winner + 2).OnShow();
+        sign.Effect(Fx.Confetti, new(0, -1), ShowOrder.Dolls - 1).OnShow();
         sign.Effect(Fx.Twinkles with { Rate = 16, Area = new(2.4f, 5.5f) }, order: ShowOrder.Winner + 2);
         sign.Add<Animator>()
             .State(

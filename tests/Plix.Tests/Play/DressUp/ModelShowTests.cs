@@ -101,7 +101,10 @@ public sealed class ModelShowTests
         using var game = StoryShow("FirstShow");
         var show = Patient.WatchUntil(game, show => show.showingJudge is not null);
         Assert.Equal(QuestSystem.GetStylesFromRecord(Translations.Get(Styling.FirstQuest)), show.questStyles);
-        Assert.Equal(QuestSystem.GetStylesFromRecord(Translations.Get(Styling.FirstTask))[0], show.questGroupStyle);
+
+        // By now the next quest has been drawn, but the missed task that costs her is the scripted one.
+        var task = QuestSystem.GetStylesFromRecord(Translations.Get(Styling.FirstTask))[0];
+        Assert.Equal(show.checkPlayerComplect.scoreStyles[task] % 3 + 1, show.scoreRatePlayer[task]);
         Assert.Equal("Kate", show.enemyNameTxt.Text);
         Assert.False(game.Sees("Skip") || game.Sees("Boost"));
 
@@ -115,19 +118,20 @@ public sealed class ModelShowTests
     }
 
     [Fact]
-    public void Once_the_trophy_room_is_open_a_show_earns_trophy_points()
+    public void Later_in_the_story_a_show_earns_trophy_points_and_ends_in_town()
     {
-        using var game = StoryShow("FirstShow");
-        Patient.Play(game);
-        Assert.Equal(0, Trophy());
-
+        using var game = StoryShow("Show_Repeat_1");
         Story.CurrentProgressData.achievementsAvailable = true;
         AchievementDataBase.Instance.InitAchievements();
-        Hasty.Play(game.Load(ModelShow.SceneName));
+        var trophy = AchievementDataBase.Instance.CurrentAchievement!;
+        var before = trophy.Progress;
 
-        Assert.True(Trophy() > 0);
+        var show = Hasty.WatchUntil(game, show => show.buttonExit.Node.Active);
+        Hasty.Collect(game);
 
-        static float Trophy() => AchievementDataBase.Instance.CurrentAchievement?.NormalizedProgress ?? 0;
+        int[] pointsByStars = [0, 100, 110, 154, 246, 320];
+        Assert.Equal(pointsByStars[show.goldWin / 80], trophy.Progress - before);
+        Assert.Equal("RoadMap", game.SceneName);
     }
 
     [Fact]
@@ -169,6 +173,19 @@ public sealed class ModelShowTests
             // She wears nothing for the extra task, and its judge says so.
             Assert.InRange(show.scoreRatePlayer[show.questGroupStyle], 1, 3);
         }
+    }
+
+    [Fact]
+    public void Asked_for_more_stars_than_it_has_the_result_shows_them_all_and_goes_on()
+    {
+        using var game = Play.Scene(ModelShow.SceneName);
+        var panel = Patient.WatchUntil(game, _ => true).starPanel;
+        var ended = false;
+
+        panel.ShowWindow(true, 7, () => ended = true);
+
+        game.UntilLog("Not enough stars").Until(() => ended, seconds: 5);
+        Assert.All(panel.stars, star => Assert.True(star.Active));
     }
 
     /// <summary>Someone whose story has opened the shows, and who has been in one.</summary>
