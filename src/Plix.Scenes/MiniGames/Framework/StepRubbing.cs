@@ -7,6 +7,9 @@ public static class StepRubbing
 {
     private const float Stroke = 0.7f;
 
+    /// <summary>Hands on their edges work closer together.</summary>
+    private const float EdgeReach = 0.65f;
+
     /// <summary>As the step starts, a bottle tips over, leaves a puddle and goes.</summary>
     public static StepBuilder Pours(this StepBuilder step, string bottle, Prop puddle)
     {
@@ -32,6 +35,7 @@ public static class StepRubbing
         var (flat, edge) = (root.Child("Flat"), root.Child("Edge").Inactive());
         Node[] palms = [Hand(flat, "hand-flat", -1), Hand(flat, "hand-flat", 1)];
         Node[] edges = [Hand(edge, "hand-edge", -1), Hand(edge, "hand-edge", 1)];
+        Array.ForEach(edges, hand => hand.Parent?.At(EdgeReach * reach * salon.Unit, 0));
 
         var animator = root.Add<Animator>();
         animator.State(nameof(Idle));

@@ -63,7 +63,7 @@ public sealed class CatScene : SalonScene
         );
 
         var firstTouch = new HintInterruptZone { myZone = task.myCollider };
-        firstTouch.OnInterruptCall.Wire(() => HintProvider.Instance?.UnregisterHint(hint));
+        firstTouch.OnInterruptCall.Wire(() => kitten.Exclaim(Mood.Surprised, "mew"));
         firstTouch.OnInterruptCall.Wire(() => kitten.Mood = Mood.Smile);
         return step.Shows(step.Node.Child("FirstTouch").With(firstTouch)).Hint(hint).WithoutOutlines();
     }

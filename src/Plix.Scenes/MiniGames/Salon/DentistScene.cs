@@ -137,8 +137,9 @@ public sealed class DentistScene : SalonScene
             hideInHandItem = true,
             speed = 5,
             delayBetweenParts = 0.16f,
+            onCureStart = { () => HintProvider.Instance?.UnregisterHint() },
         };
-        return step.Does(task, on: "teeth");
+        return step.Does(task, on: "teeth").WithoutOutlines();
     }
 
     /// <summary>The reel hooks two wires to the back teeth, and a pull on their ring draws them across.</summary>

@@ -37,7 +37,7 @@ public sealed class HospitalScene : SalonScene
         );
         salon.Page(
             Gel(salon.Step("gel").Tool("gel-brush", loop: "brush")).Removes("dryness"),
-            Oil(salon.Step("oil"), hands).OnStart(() => Unfreeze(salon, alice)),
+            Oil(salon.Step("oil"), hands).OnEnd(() => Unfreeze(salon, alice)),
             Massage(salon.Step("massage").Tool("gloves"), hands).Removes("cap").OnEnd(() => Glow(salon, alice))
         );
     }
@@ -131,10 +131,10 @@ public sealed class HospitalScene : SalonScene
             timeCure = 2.2f,
             hideInHandItem = true,
             soundOnTouch = step.Node.Sound("steam"),
-            onCureStart = { () => salon.Game.kateFace?.CloseEyes() },
+            onCureStart = { () => salon.Game.kateFace?.CloseEyes(), () => HintProvider.Instance?.UnregisterHint() },
             OnCureResult = { () => salon.Game.kateFace?.OpenEyes() },
         };
-        return step.Does(task, on: "skin").Removes(cloth);
+        return step.Does(task, on: "skin").WithoutOutlines().Removes(cloth);
     }
 
     /// <summary>The gel shows wherever the brush has painted its map, and all over once the time is up.</summary>
@@ -168,6 +168,7 @@ public sealed class HospitalScene : SalonScene
         {
             gel.MaskInteraction = MaskInteraction.None;
             salon.Game.DestroyObject(gel.Node, 1.5f);
+            salon["redness"].FadeTo(0.65f, 1.5f);
         }
     }
 
