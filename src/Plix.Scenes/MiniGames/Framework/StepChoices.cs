@@ -127,6 +127,16 @@ public static class StepChoices
             return root.Add(panel);
         }
 
+        /// <summary>Keeps the tools of a choice's page from poking out over its panel: they come when it is made.</summary>
+        public void HideToolsDuring(params string[] choiceSteps)
+        {
+            foreach (var choice in salon.Steps.Where(step => choiceSteps.Contains(step.Id)))
+            {
+                var page = salon.Steps.Where(step => step.PageNumber == choice.PageNumber);
+                salon.Steps[choice.Index + 1].Brings([.. page.SelectMany(step => step.Stands)]);
+            }
+        }
+
         /// <summary>Makes a picture show the sprite whose place in the list is the slot's choice.</summary>
         public SelectionConnectedSprite Following(Slots slot, IEnumerable<string> sprites) =>
             new() { slot = slot, sprites = [.. sprites.Select((id, i) => new AvailableSprite(salon.Sprite(id), i))] };

@@ -90,6 +90,7 @@ public sealed class JewelryScene : SalonScene
         );
         salon.Root.Child("CameraRest").Add(new MiniGameCamera { zoomSize = 4.9f, zoomSpeed = 1.5f });
         DressTable(salon);
+        salon.HideToolsDuring("design", "stones");
     }
 
     /// <summary>The ids of a picture that is drawn once for each bracelet.</summary>
@@ -302,7 +303,7 @@ public sealed class JewelryScene : SalonScene
             Gravity = 1.5f,
         };
         var spraying = new HideRevealItemTask();
-        var gifts = new Queue<string>(["earrings_hearts", "necklace_pearls", "hat_tiara"]);
+        var gifts = new Queue<string>(["earrings_hearts", "necklace_pearls", SalonChoices.Tiara]);
         var total = gifts.Count;
         step.Tool("glitter-spray", loop: "spray-loop", effect: mist).Fades(spraying, on: "glamour", seconds: 3);
         spraying
@@ -315,7 +316,7 @@ public sealed class JewelryScene : SalonScene
                 )
                     return;
 
-                alice.Wear(gift);
+                SalonChoices.MatchTiara(alice.Wear(gift));
                 SoundManager.Instance?.PlayAudioClip("sparkle");
             });
         return step.WithoutOutlines()
@@ -327,6 +328,9 @@ public sealed class JewelryScene : SalonScene
     {
         var badges = salon.Each("badge-*");
         var strip = salon.Table.Canvas.Ui("BadgeWindow").Dock(Corner.Bottom, 90).Ui("Badges");
+
+        // Just over the table, and under the panels that slide across it.
+        strip.Parent?.SiblingIndex = 1;
         foreach (var badge in badges)
             strip.Ui(badge.ToString()).Picture(salon.Sprite(badge.ToString())).Anchor(Corner.Left, 70).CatchesPointer =
                 false;
@@ -335,7 +339,7 @@ public sealed class JewelryScene : SalonScene
             step.OnReady(() => panels.MoveToGroup(step.PageNumber ?? 0));
 
         var tools = salon.Steps.Where(step => step.HasTool).ToList();
-        tools.ForEach(step => step.ItsTool.Stand.Add<Button>());
+        tools.ForEach(step => step.ItsTool.Stand.Add(new Button { DisabledTint = Color.Hex(0xE4DCEC) }));
         salon.World.Add(new GameItemOnScrollGroup { gameItems = tools.ConvertAll(step => step.Slot) });
     }
 }

@@ -12,6 +12,7 @@ internal sealed class StoryAlice : Component
         Figure = AliceFigure.Build(parent, Math.Clamp(stage, 0, Wardrobe.LookCount - 1), order: 1);
         if (story is not null && Prefs.GetDollSavedData(story.aliceDollID) is { } outfit)
             Dress(outfit);
+        SalonChoices.MatchTiara(Figure);
     }
 
     public AliceFigure Figure { get; }

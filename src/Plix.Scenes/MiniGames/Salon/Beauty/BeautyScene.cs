@@ -36,7 +36,6 @@ public sealed class BeautyScene : SalonScene
         var items = new MakeUpItems(alice);
         var (bowl, dullSkin) = (salon.Group("SteamBowl", "bowl"), alice.Layer("dull-skin").Node);
         dullSkin.SetActive(true);
-        salon.Node("cape");
 
         salon.Page(
             Bomb(salon.Step("steam"), bowl).Removes(dullSkin),
@@ -76,14 +75,13 @@ public sealed class BeautyScene : SalonScene
         var lips = salon.Step("lips");
         salon.Page(
             lips,
-            Lipstick(salon.Step("pomade"))
-                .Sweeps(game.pomade, "lips", LipReach)
-                .OnEnd(() => PutOn(alice, Slots.LipsMakeUp)),
+            Lipstick(salon.Step("pomade")).Sweeps(game.pomade, "lips", LipReach).OnEnd(() => PutOnLips(alice)),
             salon
                 .Step("gloss")
                 .Tool("lip-gloss", loop: "shimmer", effect: Glitter)
                 .Sweeps(game.glare, "lips", LipReach)
-                .OnEnd(() => salon.Effect(Fx.Twinkles with { Area = new(5.5f, 5.5f) }, salon.Point("face")))
+                .Removes("cape")
+                .OnEnd(() => Reveal(salon, alice))
         );
 
         var stages = salon.World.Add(
@@ -93,17 +91,24 @@ public sealed class BeautyScene : SalonScene
                 makeUpPanel = Window(items, eyes, lips),
             }
         );
+        salon.HideToolsDuring(powder.Id, lips.Id);
         eyes.OnStart(stages.ActivateMakeUpOnNextStage);
         lips.OnStart(stages.ActivateMakeUpOnNextStage);
+    }
+
+    private static void Reveal(SalonRig salon, AliceFigure alice)
+    {
+        alice.Wear("hat_big_bow");
+        salon.Effect(Fx.Twinkles with { Area = new(5.5f, 5.5f) }, salon.Point("face"));
     }
 
     private static PassZoneWithNet Zone(bool revealsMask = true) =>
         new() { completitionProcent = 0.85f, revealMask = revealsMask };
 
     /// <summary>The wardrobe's item knows every shape of the mouth, which the painted layer does not.</summary>
-    private static void PutOn(AliceFigure alice, Slots slot)
+    private static void PutOnLips(AliceFigure alice)
     {
-        if (SalonChoices.Of(slot).Chosen is { } item)
+        if (SalonChoices.Of(Slots.LipsMakeUp).Chosen is { } item)
             alice.Wear(item);
     }
 
