@@ -33,7 +33,8 @@ public sealed class StickerBookWindow : IResourceSet
 
     public static Button OpenButton(Node parent)
     {
-        var button = parent.RoundButton("StickerBook", Icon.Book, hue: Hue.Violet);
+        var button = parent.RoundButton("StickerBook", Binding["cover"], hue: Hue.Pink);
+        button.Face.FindChild("Icon")?.Scaled(1.4f).Turned(-8);
         var highlight = button.Node.Ui("Highlight").Inactive();
         highlight.Effect(Fx.Twinkles with { Area = new(1.2f), Rate = 10 });
         highlight.HintFinger(degrees: -140).At(30, 40);

@@ -1,6 +1,7 @@
 using Plix.Game.Debug;
 using Plix.Game.Story.Menu;
 using Plix.Scenes.Ads;
+using Plix.Scenes.Collections;
 using Plix.Scenes.Events;
 
 namespace Plix.Scenes.Shell;
@@ -42,6 +43,9 @@ public sealed class MainMenuScene : SceneDefinition
         var daily = DailyRewardWindow.Build(windows, root.GoldHud().Panel);
         DailyRewardWindow.Button(extras, daily);
         WeeklyShow.Button(ui, size: 300).At(ButtonsX + 40, 170);
+        var shop = ShopWindow.Build(windows);
+        ShopWindow.OpenButton(extras, shop);
+        StickerBookWindow.OpenButton(extras);
         root.RewardOfferWindow();
 
         var menu = root.Child("Menu")
@@ -55,6 +59,11 @@ public sealed class MainMenuScene : SceneDefinition
                     continueStoryBtn = resume,
                     hintFinger = hint,
                     newStoryPanel = restart,
+                    showExpansionShop = done =>
+                    {
+                        shop.PressButtonShowExtra();
+                        shop.onCloseOneShot += done;
+                    },
                     showDailyReward = daily.TryToShowDailyRewardPanel,
                     cutSceneEventActivator = root.Child("Promotion")
                         .Add(
@@ -62,6 +71,7 @@ public sealed class MainMenuScene : SceneDefinition
                             {
                                 myEvent = InappEventService.GameEvent.DLCUpdate,
                                 cutSceneToRun = "CutScene_CatPromo",
+                                shopWindow = shop,
                             }
                         ),
                 }

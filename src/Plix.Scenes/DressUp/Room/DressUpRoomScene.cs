@@ -1,4 +1,5 @@
 using Plix.Scenes.Ads;
+using Plix.Scenes.Collections;
 using Plix.Scenes.Events;
 using Plix.Scenes.Shell;
 using Plix.Scenes.Story;
@@ -34,6 +35,8 @@ public sealed class DressUpRoomScene : SceneDefinition
         var backgrounds = RoomBackgrounds.Chooser(windows, root.Child("Background"), tools.Backgrounds);
         var photos = PhotoBooth.Build(tools.Column, windows);
         photos.Share.Node.MoveToFront();
+        var shop = ShopWindow.Build(windows);
+        ShopWindow.OpenButton(tools.Column, shop);
         WeeklyShow.Button(tools.Column, size: 170, "weekly.short");
         doll.dollPosPanel = side.DollPlace;
         root.GoldHud();
@@ -72,6 +75,8 @@ public sealed class DressUpRoomScene : SceneDefinition
                 }
             );
         room.ItemWorn.Wire(doll.Node.Add(new DollDelight(doll.Node.Effect(Fx.Sparkle))).Admire);
+        room.GoldShopWanted.Wire(shop.Show);
+        room.ExpansionsWanted.Wire(shop.PressButtonShowExtra);
         tools.Quest.Does(quest.PressButtonStyle);
         photos.Shutter.slideButtonsAndDo = capture => room.SlideMenueButtonsAndDo(capture + KeepPortrait);
         root.Child("PackKeeper").At(-100, 0).Add(new BundleSaveItemInScene { savedItem = PackedItem() });

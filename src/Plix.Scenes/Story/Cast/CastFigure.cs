@@ -47,7 +47,7 @@ public sealed class CastFigure : Component
 
     private CastFigure(Node node, CastMember who)
     {
-        _art = Art.Load($"cast/{KitArt.Id(who)}.svg");
+        _art = ArtOf(who);
         _reach = who == CastMember.Cat ? 0.3f : 1;
         var body = node.Child("Body").With(new Sway { Drift = new(0, 0.025f), Seconds = 3.4f });
         body.Place(_art["body"], order: 1);
@@ -77,6 +77,19 @@ public sealed class CastFigure : Component
         return node.Add(new CastFigure(node, who));
     }
 
+    /// <summary>A still, smiling picture of her for a canvas. The answer stands in the middle of her face.</summary>
+    public static UiNode Picture(UiNode parent, CastMember who)
+    {
+        var (art, pose) = (ArtOf(who), Poses[0]);
+        var figure = parent.Ui(who.ToString(), 0, 0);
+        foreach (
+            var id in (string[])
+                ["hair-back", "body", "head", pose.Eyes, pose.Brows, pose.Mouth, "hair-front", "forearm"]
+        )
+            figure.Scenery(art[id]);
+        return figure;
+    }
+
     /// <summary>Lays another group of her file over her, such as the kitten's mud.</summary>
     public Node Overlay(string id) => Node[0].Place(_art[id], order: 6).Node;
 
@@ -98,6 +111,8 @@ public sealed class CastFigure : Component
         _head.LocalAngle = _tilt;
         _forearm.LocalAngle = _arm * _reach;
     }
+
+    private static StageFile ArtOf(CastMember who) => Art.Load($"cast/{KitArt.Id(who)}.svg");
 
     private void Show(SpriteRenderer part, string id)
     {

@@ -1,6 +1,8 @@
 using Plix.Game.Story.RoadMap;
 using Plix.Game.Story.RoadMap.Buttons;
 using Plix.Game.Story.RoadMap.Parts;
+using Plix.Scenes.Ads;
+using Plix.Scenes.Collections;
 using Plix.Scenes.Content;
 using Plix.Scenes.Shell;
 using Plix.Scenes.Story.Finales;
@@ -22,6 +24,7 @@ public sealed class RoadMapScene : SceneDefinition
         var hud = root.HudCanvas();
         var windows = root.WindowCanvas();
         var gold = root.GoldHud();
+        root.RewardOfferWindow();
         var settings = SettingsWindow.Build(windows, offersMenu: true);
         hud.TopBar()
             .RoundButton("Settings", Icon.Settings, settings.ShowOnRoadMap, Hue.Violet)
@@ -30,6 +33,9 @@ public sealed class RoadMapScene : SceneDefinition
             .InCorner(Corner.BottomLeft);
         Shortcut(hud, "ModelShow", Icon.Crown, Hue.Violet, new ModelShowBtn { travelLoc = Places.ModelShow })
             .InCorner(Corner.BottomLeft, place: 1);
+        var shop = ShopWindow.Build(windows);
+        ShopWindow.OpenButton(hud, shop).InCorner(Corner.BottomLeft, place: 2);
+        StickerBookWindow.OpenButton(hud).InCorner(Corner.BottomLeft, place: 3);
 
         var trophies = TrophyButton(hud);
 
@@ -47,6 +53,10 @@ public sealed class RoadMapScene : SceneDefinition
             new RoadMapManager
             {
                 roadMapPartDatas = parts,
+                ExpansionWanted =
+                {
+                    only => shop.PressButtonShowExtra(only is { } id ? [id] : Enum.GetValues<ContentId>()),
+                },
                 DLCUpdateParts = [MapGifts.CatCover(root)],
                 rewardTowerLocation = Places.RewardRoom,
                 tapSound = map.Sound("pop"),
