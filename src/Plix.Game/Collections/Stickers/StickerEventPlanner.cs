@@ -9,7 +9,7 @@ namespace Plix.Game.Collections.Stickers;
 public sealed class StickerEventPlanner(
     IStickerService stickerService,
     Container services,
-    IGameEventScheduler? scheduler = null
+    IGameEventScheduler scheduler
 ) : IInitializable
 {
     public const string PrefsKey = "stickerevent.complete";
@@ -40,13 +40,13 @@ public sealed class StickerEventPlanner(
             return;
 
         eventReady = true;
-        scheduler?.ScheduleEvent(nameof(GameEventType.RequestSketchBook));
+        scheduler.ScheduleEvent(nameof(GameEventType.RequestSketchBook));
         Book.onRequestShow.AddListener(RemoveEvt);
     }
 
     private void RemoveEvt()
     {
         Book.onRequestShow.RemoveListener(RemoveEvt);
-        scheduler?.RemoveEvent(nameof(GameEventType.RequestSketchBook));
+        scheduler.RemoveEvent(nameof(GameEventType.RequestSketchBook));
     }
 }

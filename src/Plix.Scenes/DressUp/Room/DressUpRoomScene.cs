@@ -36,7 +36,7 @@ public sealed class DressUpRoomScene : SceneDefinition
         var photos = PhotoBooth.Build(tools.Column, windows);
         photos.Share.Node.MoveToFront();
         var shop = ShopWindow.Build(windows);
-        ShopWindow.OpenButton(tools.Column, shop);
+        ShopWindow.OpenButton(hud, shop).Scaled(0.8f).Anchor(Corner.TopLeft, 286, -76);
         WeeklyShow.Button(tools.Column, size: 170, "weekly.short");
         doll.dollPosPanel = side.DollPlace;
         root.GoldHud();
