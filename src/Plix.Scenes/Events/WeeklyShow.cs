@@ -28,8 +28,8 @@ public sealed class WeeklyShow : IResourceSet
         var play = entry.BareButton("WeeklyShowButton", size, size);
         play.Face.Sunburst(size * 1.4f);
         play.Face.Picture(Badges["rosette"], size).With(new Sway { Swell = 0.03f, Seconds = 1.6f });
-        entry.Text(titleTerm, size * 1.3f, 56, Lettering.Small).Outlined(Hue.Pink).OneLine().At(0, -size * 0.32f);
-        var timer = entry.Timer(230, 62, new(0, -size * 0.32f - 60));
+        entry.Text(titleTerm, size * 1.3f, 56, Lettering.Small).Outlined(Hue.Pink).OneLine().At(0, -size * 0.44f);
+        var timer = entry.Timer(230, 62, new(0, -size * 0.44f - 60));
         return entry.With(new SpecialModelShowEventButton { timerText = timer, readyButton = play });
     }
 
@@ -54,7 +54,7 @@ public sealed class WeeklyShow : IResourceSet
 
         body.Text("weekly.button", 700, 70, size: 54).Outlined(week.Hue).OneLine().At(0, 668);
         body.Text($"weekly.{week.Theme}", 940, 150, size: 112).Outlined(week.Hue).OneLine().At(0, 566);
-        var prize = body.Ui("Prize", 0, 0).At(270, -60);
+        var prize = body.Ui("Prize", 0, 0).At(300, -60);
         prize.Sunburst(520);
         prize.Picture(Badges["sticker"], 270).With(new Sway { Rock = 6, Swell = 0.04f });
         prize.Text("weekly.prize", 400, 130, size: 52).Outlined(week.Hue).At(0, -210);
