@@ -42,7 +42,13 @@ public sealed class RunCommand : Command
             return 0;
         }
         catch (Exception failure)
-            when (failure is DriverException or DataFolderInUseException or IOException or UnauthorizedAccessException)
+            when (failure
+                    is DriverException
+                        or DataFolderInUseException
+                        or FormatException
+                        or IOException
+                        or UnauthorizedAccessException
+            )
         {
             Console.WriteLine($"{Name}: failed: {failure.Message.ReplaceLineEndings(" | ")}");
             return 1;

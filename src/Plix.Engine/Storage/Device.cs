@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using System.Text;
 
 namespace Plix.Engine.Storage;
 
@@ -18,12 +20,14 @@ public enum RuntimePlatform
 public sealed record DeviceFacts
 {
     private const int BytesPerMegabyte = 1024 * 1024;
+    private const int IdBytes = 16;
 
     public int MemoryMegabytes { get; init; } = 8192;
     public string Language { get; init; } = "en";
     public string Id { get; init; } = "desktop";
     public string Model { get; init; } = "Desktop";
     public bool Offline { get; init; }
+    public bool IsDebugBuild { get; init; }
 
     public static DeviceFacts OfThisMachine() =>
         new()
@@ -31,6 +35,10 @@ public sealed record DeviceFacts
             MemoryMegabytes = (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / BytesPerMegabyte),
             Language = CultureInfo.CurrentUICulture.Name,
             Model = RuntimeInformation.OSDescription,
+            Id = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Environment.MachineName)), 0, IdBytes),
+#if DEBUG
+            IsDebugBuild = true,
+#endif
         };
 }
 

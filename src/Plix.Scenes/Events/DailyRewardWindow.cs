@@ -1,3 +1,4 @@
+using Plix.Game.Debug;
 using Plix.Game.Events.Daily;
 
 namespace Plix.Scenes.Events;
@@ -31,6 +32,10 @@ public static class DailyRewardWindow
         );
         frame.RunBy(new CheckDayBeforeLastPlayed());
         frame.CloseButton(window.Close);
+        frame
+            .Panel.RoundButton("Shift", Icon.Skip, window.Shift, Hue.Grey, size: 140)
+            .Anchor(Corner.TopLeft, 48, -48)
+            .With(new DailyEventPanelDebugModuleObject());
         return window;
     }
 

@@ -2,6 +2,7 @@ using Plix.Game.Debug;
 using Plix.Game.Story.Menu;
 using Plix.Scenes.Ads;
 using Plix.Scenes.Collections;
+using Plix.Scenes.Debug;
 using Plix.Scenes.Events;
 
 namespace Plix.Scenes.Shell;
@@ -42,11 +43,12 @@ public sealed class MainMenuScene : SceneDefinition
         var settings = SettingsWindow.Build(windows, offersMenu: false);
         var daily = DailyRewardWindow.Build(windows, root.GoldHud().Panel);
         DailyRewardWindow.Button(extras, daily);
-        WeeklyShow.Button(ui, size: 300).At(ButtonsX + 40, 170);
+        WeeklyShow.Button(ui, size: 250).At(ButtonsX + 90, 170);
         var shop = ShopWindow.Build(windows);
         ShopWindow.OpenButton(extras, shop);
         StickerBookWindow.OpenButton(extras);
         root.RewardOfferWindow();
+        CheatOverlay.AddToMenu(ui, windows);
 
         var menu = root.Child("Menu")
             .With(new GameReadyMarker())

@@ -1,6 +1,7 @@
 using Plix.Game.Collections.Stickers;
 using Plix.Scenes.Ads;
 using Plix.Scenes.Collections;
+using Plix.Scenes.Debug;
 using Plix.Scenes.Events;
 
 namespace Plix.Scenes.Shell;
@@ -13,6 +14,7 @@ public sealed class ServiceTemplates : IResourceSet
         new()
         {
             AdsService = new(AdTemplates.BuildAdsService),
+            CheatService = new(CheatOverlay.Build),
             SceneService = new(BuildSceneService),
             SoundService = new(BuildSoundService),
             RewardPools = new(EventResources.BuildPools),

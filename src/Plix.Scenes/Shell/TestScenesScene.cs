@@ -32,6 +32,9 @@ public sealed class TestScenesScene : SceneDefinition
             list.Content.WideButton(scene, null, Icon.Play, () => loader.LoadScene(scene), Hue.Violet, 540, 140)
                 .Caption.Showing(scene);
 
+        const int side = SimpleFpsMeter.Side;
+        var rate = hud.Readout("Fps", side, side, SimpleFpsMeter.FontSize).Outlined().Aligned(TextAlign.Left);
+        rate.Anchor(Corner.TopLeft, side / 2, -side / 2).With(new SimpleFpsMeter(rate));
         hud.TopBar()
             .RoundButton("Home", Icon.Home, () => LoadingScreen.Instance?.LoadNewScene(nameof(SceneId.MainMenu)))
             .InCorner(Corner.TopLeft);

@@ -9,11 +9,17 @@ public sealed class AchievementsDataService
 
     private Dictionary<string, int> _achivementsProgress = [];
 
-    public AchievementsDataService() => LoadFromResources();
+    public AchievementsDataService(ICoroutineRunner runner)
+    {
+        AchievementsData = new(runner);
+        LoadFromResources();
+    }
 
-    public AchievementsData AchievementsData { get; } = new();
+    public AchievementsData AchievementsData { get; }
 
     public void LoadFromResources() => AchievementsData.LoadFromResources();
+
+    public void LoadFromGs(Action? onComplete) => AchievementsData.LoadFromGs(onComplete);
 
     public void LoadAchievementsProgress()
     {

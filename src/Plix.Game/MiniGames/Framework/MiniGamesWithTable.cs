@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
 using Plix.Game.Collections.Achievements;
+using Plix.Game.Debug.Cheats;
+using Plix.Game.MiniGames.Framework.Widgets;
 using Plix.Game.MiniGames.Salon.Barber;
 
 namespace Plix.Game.MiniGames.Framework;
@@ -215,6 +217,8 @@ public partial class MiniGamesWithTable : Component
 
         if (StoryModController.Instance is not { inStory: true } story || story.CanMiniGameStart())
             StartingMiniGame();
+        if (Service<CheatService>().IsEnabled)
+            scenes.Find<FinishButton>(includeInactive: true)?.Node.SetActive(true);
     }
 
     /// <summary>Starts those of <see cref="curesToForceStart"/> that belong to the current step.</summary>

@@ -3,6 +3,7 @@ using Plix.Game.CloudSave;
 using Plix.Game.CloudSave.SignIn;
 using Plix.Game.Collections.Gifts;
 using Plix.Game.Collections.Stickers;
+using Plix.Game.Debug.Cheats;
 using Plix.Game.Events;
 using Plix.Game.Events.Daily;
 using Plix.Game.Events.Pools;
@@ -17,6 +18,7 @@ namespace Plix.Game.Shell.Startup;
 public sealed class BootStrapInstaller : IInstaller, IInitializable
 {
     public required Template<AdsService> AdsService { get; init; }
+    public required Template<CheatService> CheatService { get; init; }
     public required Template<SceneSerivce> SceneService { get; init; }
     public required Template<SoundService> SoundService { get; init; }
     public required Template<OpenableItemsServices> RewardPools { get; init; }
@@ -27,7 +29,7 @@ public sealed class BootStrapInstaller : IInstaller, IInitializable
     {
         container.Bind<BootStrapInstaller>().AsInterfaces().From(_ => this);
         CommonInstaller.Install(container, SceneService, SoundService);
-        MonetizationInstaller.Install(container, AdsService);
+        MonetizationInstaller.Install(container, AdsService, CheatService);
         container.Bind<DailyEventServicePlix>().AsInterfaces().Eager();
         container.Bind<OrderHandler>().AsInterfaces().Eager();
         InstallDownloads(container);

@@ -12,12 +12,26 @@ public sealed class DailyRewardTests
 {
     private static int Gold => Prefs.CountGold - GoldCounter.StartGold;
 
-    private static int Stickers => App.Current.Scenes.Find<StickerService>() is { } book ? Enumerable.Range(0, 20).Count(number => book.NumberToStickerIdAlphabet(number) is { } id && book.IsStickerObtained(id)) : 0;
+    private static int Stickers =>
+        App.Current.Scenes.Find<StickerService>() is { } book
+            ? Enumerable
+                .Range(0, 20)
+                .Count(number => book.NumberToStickerIdAlphabet(number) is { } id && book.IsStickerObtained(id))
+            : 0;
 
     [Fact]
     public void Seven_days_give_their_gifts_and_then_the_week_begins_again()
     {
-        (int Gold, int Stickers, int Items)[] totals = [(200, 0, 0), (500, 1, 0), (500, 2, 1), (1050, 3, 1), (1750, 3, 2), (2600, 3, 3), (2600, 4, 3)];
+        (int Gold, int Stickers, int Items)[] totals =
+        [
+            (200, 0, 0),
+            (500, 1, 0),
+            (500, 2, 1),
+            (1050, 3, 1),
+            (1750, 3, 2),
+            (2600, 3, 3),
+            (2600, 4, 3),
+        ];
         using var game = Play.From(Downloads.FetchAllNow);
         var completions = 0;
 

@@ -78,7 +78,9 @@ public sealed class WeeklyShowTests
     {
         ModelShow.nowPercentToWin = wins ? 100 : 0;
         new ShowPlayer(Skips: true, Boosts: wins).Play(game.Tap("Show"));
-        var cutScene = game.Until(() => CutSceneManager.Instance is { inCutScene: true }).Find<CutSceneManager>().Current?.Name;
+        var cutScene = game.Until(() => CutSceneManager.Instance is { inCutScene: true })
+            .Find<CutSceneManager>()
+            .Current?.Name;
         game.CollectPopUps();
         return cutScene;
     }

@@ -1,0 +1,20 @@
+namespace Plix.Game.Debug.Cheats.Panels;
+
+/// <summary>Goes to any scene that has an id.</summary>
+public sealed class ScenesCheatPanel : BaseCheatPanel
+{
+    public required CheatButtonList<ScenePanelBtn, SceneId> _buttons;
+
+    protected override void Start()
+    {
+        var scenes = Service<SceneSerivce>();
+        _buttons.Fill(scenes.TotalScenes.Where(scene => scene != SceneId.None), scene =>
+        {
+            Close();
+            scenes.LoadScene(scene);
+        });
+    }
+}
+
+/// <summary>Loads a scene.</summary>
+public sealed class ScenePanelBtn : CheatButton<SceneId>;
