@@ -134,7 +134,7 @@ public static class StepWork
             {
                 requiredSequence = step.Id,
                 hideItemOnUse = true,
-                onItemUsed = { task.EndTask },
+                onItemUsed = { task.EndTask, () => HintProvider.Instance?.UnregisterHint() },
             };
             if (onUse is not null)
                 target.onItemUsed.Wire(onUse);

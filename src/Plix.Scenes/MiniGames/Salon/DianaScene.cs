@@ -77,7 +77,7 @@ public sealed class DianaScene : SalonScene
             timer = 0.03f,
         };
         salon.Cover(salon.Mask("smears", mask, reveals: false).Node, "glass");
-        var wiping = new DraggingZoneTask { taskParts = [20], TimeToComplete = 3 };
+        var wiping = new DraggingZoneTask { taskParts = [20], TimeToComplete = 4 };
         step.Node.Add(
             new TouchTaskZoneSoundCheckCollider { myCure = wiping, sound = step.Node.Sound("rub", loop: true) }
         );
@@ -147,6 +147,7 @@ public sealed class DianaScene : SalonScene
             hideInHandItem = true,
             speed = 5,
             delayBetweenParts = 0.3f,
+            onCureStart = { () => HintProvider.Instance?.UnregisterHint() },
         };
         step.Decorates("paint-pots");
         return step.Does(pinning, "crown");
@@ -211,13 +212,7 @@ public sealed class DianaScene : SalonScene
 
         var lights = salon.Group("Lights", "dusk", "lamp-light", "garland-light");
         salon["dusk"].SortingOrder = SalonOrder.Backdrop + 1;
-        lights.Effect(
-            Fx.Fireflies with
-            {
-                Rate = 12,
-                Colors = [Hue.Pink.Light, Hue.Gold.Light, Hue.Mint.Light, Hue.Sky.Main],
-            }
-        );
+        lights.Effect(Fx.Twinkles with { Rate = 14, Area = new(7.5f, 9) });
         salon.Visibility.rules.Add(
             new()
             {

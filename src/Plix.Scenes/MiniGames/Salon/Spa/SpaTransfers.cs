@@ -8,7 +8,7 @@ namespace Plix.Scenes.MiniGames.Salon.Spa;
 internal static class SpaTransfers
 {
     private const float DesignScale = 3;
-    private const float DesignAngle = 62;
+    private const float DesignAngle = -45;
 
     private static IEnumerable<Sprite> Designs =>
         Wardrobe.SalonItems(Slot.Tatoo).Select(item => Art.Load(Wardrobe.Entry(item.Name).File)["side-left"]);
