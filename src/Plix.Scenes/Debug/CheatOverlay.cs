@@ -24,10 +24,10 @@ public static class CheatOverlay
             }
         );
 
-        // Between the corner button and the banner, where no scene has a control.
+        // Just under the banner, where scenes show things but keep no controls.
         canvas
             .RoundButton("CheatTools", Icon.Wrench, service.OpenToolBar, Hue.Grey, size: 120)
-            .Anchor(Corner.TopLeft, 320, -62);
+            .Anchor(Corner.Top, 0, -186);
         return service;
     }
 
