@@ -19,7 +19,17 @@ public static class MetaCanvas
             new ItemsGainer
             {
                 itemImage = item.Icon,
-                companionImage = item.Icon.Node.Ui("Companion", 360, 360).At(330, -170).Add(new Image { KeepAspect = true, CatchesPointer = false, Enabled = false }),
+                companionImage = item
+                    .Icon.Node.Ui("Companion", 360, 360)
+                    .At(330, -170)
+                    .Add(
+                        new Image
+                        {
+                            KeepAspect = true,
+                            CatchesPointer = false,
+                            Enabled = false,
+                        }
+                    ),
                 effect = item.Glow,
                 blocker = item.Blocker,
             }
