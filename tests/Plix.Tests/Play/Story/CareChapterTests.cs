@@ -1,8 +1,5 @@
-using Plix.Game.Shell.Saves;
 using Plix.Game.Story;
-using Plix.Scenes.Story;
 using Plix.Tools.Autoplay;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Play.Story;
 
@@ -19,37 +16,19 @@ public sealed class CareChapterTests
         using var game = Play.From(Downloads.FetchAllNow).UntilScene("MainMenu").Wait(1);
         Story.StartStoryFrom(clinic);
 
-        var played = PlayUntil(game, clinic, () => Story.currentChapterID != clinic);
+        var played = CatRoute.Visit(game, clinic, new PlayStyle(), () => Story.CurrentChapter?.chapterID != clinic);
 
-        Assert.Equal([clinic], played);
+        Assert.Equal(clinic, Assert.Single(played).Scene);
     }
 
     [Fact]
-    public void The_kitten_is_found_groomed_and_kept()
+    public void The_kitten_is_unlocked_in_the_shop_groomed_and_kept()
     {
-        using var game = Play.From(Downloads.FetchAllNow).UntilScene("MainMenu").Wait(1);
-        var gold = game.Settings.GetInt("CountGold");
-        Story.StartDLCContent(ContentId.DLCCat, 0);
+        using var game = Play.From(() => { });
 
-        var played = PlayUntil(game.UntilScene(Places.Home.scene), "Cat", () => game.SceneName == "MainMenu");
+        var summary = new CatRoute().Play(game, new PlayStyle());
 
-        Assert.Equal(["Cat"], played);
+        Assert.StartsWith("Cat finished", summary);
         Assert.False(Story.IsExternalDLCInProgress(ContentId.DLCCat));
-        Assert.True(game.Settings.GetInt("CountGold") > gold);
-    }
-
-    private static List<string> PlayUntil(Driver game, string place, Func<bool> done)
-    {
-        string[] waysOn = ["Continue dialogue", "ToCity", "Collect", "Town", $"{place}Tower"];
-        List<string> played = [];
-        for (var limit = game.Seconds + 240; !done(); game.Wait(0.2f))
-        {
-            Assert.True(game.Seconds < limit, $"Stuck in {game.SceneName}, on {Story.CurrentAction}.");
-            if (MiniGamesWithTable.inst is { started: true, Finished: false })
-                played.Add(MiniGamePlayer.Play(game).Scene);
-            else if (waysOn.Select(Sight.PointOn).FirstOrDefault(point => point is not null) is { } point)
-                game.Tap(point);
-        }
-        return played;
     }
 }
