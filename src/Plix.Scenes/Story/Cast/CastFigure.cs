@@ -70,6 +70,9 @@ public sealed class CastFigure : Component
     public Mood Mood { get; set; }
     public bool Talking { get; set; }
 
+    /// <summary>When set, her eyes are shut while it is active, and she does not blink by herself.</summary>
+    public Node? Blink { get; set; }
+
     /// <param name="at">Where the middle of her face is.</param>
     public static CastFigure Build(Node parent, CastMember who, Vector2 at = default, float scale = 1, int order = 0)
     {
@@ -99,7 +102,7 @@ public sealed class CastFigure : Component
         if (Time.Now > _nextBlink + BlinkSeconds)
             _nextBlink = Time.Now + Chance.Range(1.5f, 4.5f);
 
-        var blinks = Time.Now > _nextBlink && Mood != Mood.Happy;
+        var blinks = (Blink?.Active ?? Time.Now > _nextBlink) && Mood != Mood.Happy;
         Show(_eyes, blinks ? "eyes-closed" : pose.Eyes);
         Show(_brows, pose.Brows);
         Show(_mouth, Talking ? Syllables[(int)(Time.Now * SyllablesPerSecond) % Syllables.Length] : pose.Mouth);

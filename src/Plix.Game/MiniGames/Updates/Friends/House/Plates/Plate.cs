@@ -1,0 +1,69 @@
+namespace Plix.Game.MiniGames.Updates.Friends.House.Plates;
+
+/// <summary>A treat on a plate.</summary>
+public sealed class PlateItem : Component
+{
+    /// <summary>Its kind.</summary>
+    public int Id;
+}
+
+/// <summary>A plate of treats. A tap anywhere on it picks the nearest.</summary>
+public sealed class Plate : Component, IPointerClickHandler
+{
+    public const int NoKind = -1;
+
+    public readonly List<PlateItem> currentItems = [];
+
+    public required List<Node> itemPositions;
+    public required Node trueHighLight;
+    public required Node falseHighLight;
+    public Action<PlateItem>? OnClick;
+
+    public void Init(Action<PlateItem> onClick) => OnClick += onClick;
+
+    /// <summary>Lays the plate anew, and takes what it has used out of the pool.</summary>
+    /// <param name="fixElementId">A kind that must be on it, if the pool has it.</param>
+    public void Generate(List<Template<PlateItem>> pool, int fixElementId)
+    {
+        currentItems.ForEach(item => item.Node.Destroy());
+        currentItems.Clear();
+        Chance.Shuffle(pool);
+        var taken = pool.Take(itemPositions.Count).ToList();
+        var fixedAt = fixElementId == NoKind ? -1 : pool.FindIndex(template => template.Prototype.Id == fixElementId);
+        if (fixedAt >= taken.Count && taken.Count > 0)
+            taken[Chance.Range(0, taken.Count)] = pool[fixedAt];
+
+        pool.RemoveRange(0, taken.Count);
+        foreach (var (template, slot) in taken.Zip(itemPositions))
+        {
+            var item = template.Instantiate(slot.Position, Node);
+            item.Id = template.Prototype.Id;
+            currentItems.Add(item);
+        }
+    }
+
+    public PlateItem? GetRandomElement() => currentItems.Count == 0 ? null : Chance.Pick(currentItems);
+
+    public PlateItem? GetItem(int id) => currentItems.Find(item => item.Id == id);
+
+    public void HighLightElement(int selectedItemId, bool playerWin)
+    {
+        if (GetItem(selectedItemId) is not { } item)
+            return;
+
+        trueHighLight.Position = falseHighLight.Position = item.Node.Position;
+        (playerWin ? trueHighLight : falseHighLight).SetActive(true);
+    }
+
+    public void StopHighLight()
+    {
+        trueHighLight.SetActive(false);
+        falseHighLight.SetActive(false);
+    }
+
+    public void OnPointerClick(PointerEvent pointer)
+    {
+        if (currentItems.MinBy(item => item.Node.Position.DistanceTo(pointer.HitPoint)) is { } nearest)
+            OnClick?.Invoke(nearest);
+    }
+}
