@@ -1,0 +1,40 @@
+using Plix.Game.Collections.RewardRoom;
+using Plix.Game.Shell.Gold;
+using Plix.Game.Shell.Saves;
+using Plix.Game.Story;
+using Plix.Tools.Autoplay;
+using Plix.Tools.Autoplay.Journeys;
+
+namespace Plix.Tests.Play.Story;
+
+/// <summary>Every story from a first launch to its end, by pointer alone.</summary>
+public sealed class JourneyTests
+{
+    [Fact]
+    public void The_main_story_is_played_to_its_finale_and_on_to_the_second_trophy()
+    {
+        using var game = Play.From();
+
+        new StoryPlayer(game, Route.Story, new PlayStyle()).Play();
+        Assert.Equal((int)StoryModController.StoryDollStages.AfterJewelry, Prefs.CurrentDollStage);
+        Assert.Equal((0, 0), (GoldCounter.Inst.debet, GoldCounter.Inst.rollBack));
+
+        new StoryPlayer(game, Route.Trophies, new PlayStyle()).Play(until: "Ach_03");
+        Assert.Equal(3, AchievementDataBase.Instance.CurrentAchievementID);
+    }
+
+    [Theory]
+    [InlineData("cat")]
+    [InlineData("party")]
+    [InlineData("friends")]
+    public void An_expansion_is_unlocked_in_the_shop_and_played_back_to_the_menu(string name)
+    {
+        using var game = Play.From();
+        var route = Route.Named(name)!;
+
+        new StoryPlayer(game, route, new PlayStyle()).Play();
+
+        Assert.Equal("MainMenu", game.SceneName);
+        Assert.False(StoryModController.Instance!.IsExternalDLCInProgress(route.Content));
+    }
+}

@@ -1,0 +1,197 @@
+using Plix.Game.Collections.RewardRoom;
+using Plix.Game.DressUp.Room;
+using Plix.Game.DressUp.Show;
+using Plix.Game.Shell.Gold;
+using Plix.Game.Shell.Loading;
+using Plix.Game.Story;
+using Plix.Game.Story.Actions.Rewards;
+using Plix.Game.Story.CutScenes;
+using Plix.Game.Story.RoadMap;
+using Plix.Scenes.Story;
+using Plix.Tools.Driving;
+
+namespace Plix.Tools.Autoplay.Journeys;
+
+/// <summary>
+/// Plays a story through the pointer alone. Each turn it looks at where the game stands and makes one move, so it can
+/// take over anywhere: after a restart, or from whatever a monkey has left.
+/// </summary>
+public sealed class StoryPlayer(Driver game, Route route, PlayStyle style)
+{
+    private const string Menu = nameof(SceneId.MainMenu);
+    private const float TurnSeconds = 0.2f;
+    private const float LongestStall = 300;
+
+    /// <summary>Lets a line be written or a hint appear before its picture is taken.</summary>
+    private const float PosingSeconds = 1.2f;
+
+    private (object? Action, float Points, float Since) _progress;
+    private Chapter? _chapter;
+    private string _lastShot = "";
+    private int _shots;
+
+    /// <summary>Hears of each chapter as it starts.</summary>
+    public Action<string>? Tell { get; init; }
+
+    public int Shows { get; private set; }
+    public List<MiniGameReport> Games { get; } = [];
+
+    private static StoryModController Story => Route.Controller;
+
+    private static bool IsLoading => LoadingScreen.Instance is not { inLoading: false };
+
+    /// <summary>Null when the story is not going on, and so has to be continued from the menu.</summary>
+    private Location? Destination =>
+        !route.IsRunning || Story.statement == StoryModController.Statements.freeGame
+            ? null
+            : Story.CurrentAction switch
+            {
+                GainRewardAction { ready: true } when !AchievementDataBase.Instance.CanReceive() => Places.ModelShow,
+                { location: { } place } => place,
+                _ => Story.currentLocation,
+            };
+
+    /// <summary>Plays until a chapter has been reached or, without one, until the story is over and its last scene left.</summary>
+    public StoryPlayer Play(string? until = null)
+    {
+        game.UntilBooted().Until(() => StoryModController.Instance is not null);
+        var goal = until is null ? route.Chapters.Count : route.Chapters.FindIndex(one => one.chapterID == until);
+        if (goal < 0)
+            throw new DriverException($"\"{until}\" is no chapter of {route.Name}");
+
+        _progress = (null, 0, game.Seconds);
+        while (route.ChaptersDone < goal || (until is null && IsLoading))
+        {
+            FollowProgress();
+            TakeTurn();
+            game.Wait(TurnSeconds);
+        }
+        return this;
+    }
+
+    public override string ToString() =>
+        $"{route.ChaptersDone} of {route.Chapters.Count} chapters done; {Games.Count} mini-games and {Shows} shows"
+        + $" in {game.Seconds:0} s of game time; {GoldCounter.Inst.CoinsCount} gold";
+
+    private static Node? Named(params string[] names) =>
+        names.SelectMany(Sight.Named).FirstOrDefault(node => Sight.PointOn(node) is not null);
+
+    private void FollowProgress()
+    {
+        if (route.IsRunning && Story.CurrentChapter is { } chapter && chapter.chapterID != _chapter?.chapterID)
+        {
+            _chapter = chapter;
+            Tell?.Invoke($"{game.Seconds, 6:0} s  {GoldCounter.Inst.CoinsCount, 6} gold  {chapter.chapterID}");
+        }
+
+        var points = AchievementDataBase.Instance.CurrentAchievement?.NormalizedProgress ?? 0;
+        if ((Story.CurrentAction, points) != (_progress.Action, _progress.Points))
+            _progress = (Story.CurrentAction, points, game.Seconds);
+        if (game.Seconds - _progress.Since < LongestStall)
+            return;
+
+        Shot("stuck");
+        throw new DriverException(
+            $"stuck in {game.SceneName} on {Story.CurrentAction} ({Story.statement}) at {game.Seconds:0} s;"
+                + $" in reach: {string.Join(", ", Sight.Reachable.Select(node => node.Name).Distinct())}"
+        );
+    }
+
+    private void TakeTurn()
+    {
+        if (IsLoading || game.SceneName == "")
+            return;
+
+        if (CutSceneManager.Instance is not { inCutScene: true } && RoomPlayer.InTutorial)
+        {
+            Shot($"tutorial-{Game.Story.Tutorial.TutorBrain.inst.NumberStep}");
+            if (RoomPlayer.FollowTutorial(game))
+                return;
+        }
+
+        if (MiniGamesWithTable.inst is { started: true, Finished: false } && !IsCovered())
+            Games.Add(MiniGamePlayer.Play(game, style with { Shots = StepShots() }));
+        else if (game.SceneName == ModelShow.SceneName && !IsCovered())
+            WatchShow();
+        else if (RoomPlayer.InTutorial && CutSceneManager.Instance is not { inCutScene: true })
+            Press(WindowPlayer.Answer());
+        else
+            Press(WindowPlayer.Answer() ?? WayOn());
+    }
+
+    private static bool IsCovered() => WindowPlayer.Answer() is not null;
+
+    private Node? WayOn()
+    {
+        if (game.SceneName == Menu)
+            return WayFromMenu();
+
+        var place = Destination;
+        if (RoadMapManager.inst is { } map)
+        {
+            return place is null && !map.blockPanel.Active
+                ? Named("ToMenu", "Settings")
+                : MapPlayer.WayTo(game, map, place == Places.ModelShow ? Places.Home : place ?? Places.Map);
+        }
+
+        var isThere = place is not null && place.scene == game.SceneName;
+        if (isThere || (route.IsRunning && Story.statement == StoryModController.Statements.inAction))
+            return null;
+        return GameDressUp.Instance is { } room ? WayFromHome(room, place) : Named("ToCity", "City", "ToHome", "Home");
+    }
+
+    private Node? WayFromMenu()
+    {
+        if (!route.IsExpansion)
+            return Named("Continue", "NewStory");
+
+        if (Named("Shop") is not null)
+            CollectionsPlayer.StartExpansion(game, route.Content);
+        return null;
+    }
+
+    private static Node? WayFromHome(GameDressUp room, Location? place)
+    {
+        if (place is null)
+            return Named("Menu", "Slide");
+        if (!room.playerDressed)
+            return Named("Reset", "Slide");
+
+        // The room decides once a visit whether there can be a show, so a refusal means going out and coming back.
+        var toShow =
+            place == Places.ModelShow && room.modelShowButtonState == GameDressUp.ModelShowButtonState.Available;
+        return Named(toShow ? "Show" : "Town");
+    }
+
+    private void WatchShow()
+    {
+        var player = new ShowPlayer(Skips: true);
+        player.WatchUntil(game, show => show.buttonExit.Node.Active);
+        Shot("result");
+        player.Collect(game);
+        Shows++;
+    }
+
+    private void Press(Node? thing)
+    {
+        if (thing is null || Sight.PointOn(thing) is null)
+            return;
+
+        Shot(thing.Name);
+        if (Sight.PointOn(thing) is { } point)
+            game.Tap(point);
+    }
+
+    private string? StepShots() => style.Shots is { } folder ? Path.Combine(folder, $"{++_shots:0000}-steps") : null;
+
+    /// <summary>One picture of each thing that an action of the story has the player press.</summary>
+    private void Shot(string what)
+    {
+        var name = $"{_chapter?.chapterID}-{_chapter?.currentActionNumber}-{game.SceneName}-{what}";
+        if (style.Shots is not { } folder || name == _lastShot)
+            return;
+
+        _lastShot = name;
+        game.Wait(PosingSeconds).Shot(Path.Combine(folder, $"{++_shots:0000}-{name.Replace(' ', '_')}.png"));
+    }
+}
