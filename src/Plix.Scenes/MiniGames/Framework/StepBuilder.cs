@@ -79,6 +79,14 @@ public sealed class StepBuilder
         return this;
     }
 
+    /// <summary>Stands another plain tool on the table, which is only brought to a place; the step's rules do the rest.</summary>
+    public ToolBuilder SecondTool(string id, Node bringTo)
+    {
+        var tool = new ToolBuilder(this, id, new GameItemOnScroll());
+        tool.Finish(Salon.Area(bringTo, Node), bringTo);
+        return tool;
+    }
+
     /// <summary>Adds components or pictures to the tool's copy each time it is taken in hand.</summary>
     public StepBuilder Held(Action<HeldTool> fitting)
     {
