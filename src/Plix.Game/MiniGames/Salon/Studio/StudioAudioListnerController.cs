@@ -1,0 +1,103 @@
+namespace Plix.Game.MiniGames.Salon.Studio;
+
+/// <summary>The song player. It moves the singer's mouth and the stage lights with the loudness of the clip.</summary>
+public sealed class StudioAudioListnerController : Component
+{
+    public const string Loudness = "Blend";
+    public const string Resting = "Pause";
+
+    private const float MusicFadeSeconds = 1;
+
+    /// <summary>A song has ended by itself or was skipped.</summary>
+    public readonly Signal OnEndEvent = new();
+
+    private readonly float[] spectrum = new float[256];
+
+    public required AudioSource audioSource;
+    public required Animator singAnimator;
+    public required Animator rapBG;
+    public required Animator rockBG;
+    public required Animator kpopBG;
+
+    /// <summary>The mouth is wide open above this.</summary>
+    public required float param1;
+    public bool pause;
+    public bool stop;
+    public bool skip;
+
+    private Routine? cor;
+
+    public static string TriggerFor(string type) => "sing" + type;
+
+    public void StartPlaySound(AudioClip clip, string type)
+    {
+        SoundManager.Instance?.SmoothStopMusic(MusicFadeSeconds);
+        skip = false;
+
+        // Or choosing the paused song again would resume it.
+        audioSource.Stop();
+        audioSource.Clip = clip;
+        singAnimator.SetTrigger(TriggerFor(type));
+        PlayButton();
+        cor?.Stop();
+        cor = StartRoutine(CheckSoundEnd());
+    }
+
+    public void PlayButton()
+    {
+        pause = stop = false;
+        audioSource.Play();
+    }
+
+    public void PauseButton()
+    {
+        pause = true;
+        audioSource.Pause();
+    }
+
+    public void StopButton()
+    {
+        stop = true;
+        audioSource.Stop();
+    }
+
+    public void SkipButton()
+    {
+        skip = true;
+        audioSource.Stop();
+    }
+
+    private IEnumerable<Wait> CheckSoundEnd()
+    {
+        yield return Wait.Frame;
+        while (!skip)
+        {
+            singAnimator.SetBool(Resting, pause || stop);
+            yield return Wait.Frame;
+
+            if (audioSource.IsPlaying)
+                yield return Wait.Frame;
+            else if (!pause && !stop)
+                break;
+            SetSingAnimatorFloat();
+        }
+        OnEndEvent.Raise();
+    }
+
+    private void SetSingAnimatorFloat()
+    {
+        audioSource.Clip?.GetData(spectrum, audioSource.TimeSamples);
+        var volume = 0f;
+        foreach (var sample in spectrum)
+            volume += MathF.Abs(sample) / 100;
+
+        SetMothOpen(volume);
+        foreach (var lights in (ReadOnlySpan<Animator>)[rapBG, rockBG, kpopBG])
+        {
+            if (lights.IsRunning)
+                lights.SetFloat(Loudness, volume);
+        }
+    }
+
+    private void SetMothOpen(float volume) => singAnimator.SetFloat(Loudness, 2 * volume > param1 ? 1 : 2 * volume);
+}

@@ -1,0 +1,54 @@
+using Plix.Game.MiniGames.Salon.Presents;
+using Plix.Game.Story.StoryDoll;
+using Plix.Tools.Driving;
+
+namespace Plix.Tests.Play.MiniGames;
+
+public class GiftStoreTests
+{
+    [Fact]
+    public void Only_the_present_that_is_agreed_to_is_paid_for_and_saved()
+    {
+        using var game = AtTheWallet();
+        var task = game.Find<SelectPresentTask>();
+        var (gold, rollBack) = (GoldCounter.Inst.CoinsCount, GoldCounter.Inst.rollBack);
+
+        Bring(game, "wallet", Vector2.UnitY * -2);
+        Assert.False(task.panelBuyPresent.Active);
+        Bring(game, "wallet", task.presents[0].Node.Position).Tap(task.btnPresentNo.Node).Wait(0.5f);
+        Bring(game, "wallet", task.presents[1].Node.Position);
+        Assert.Equal(("Perfume", "Buy this present for 600 coins?"), (task.namePresent.Text, task.textPanel.Text));
+        game.Tap(task.butPresentYes.Node).Wait(2);
+
+        Assert.Equal((gold - 600, rollBack + 600), (GoldCounter.Inst.CoinsCount, GoldCounter.Inst.rollBack));
+        Assert.Equal(1, StoryModSelector.GetItemIDInSlot(StoryModSelector.AvailableSlots.Present));
+    }
+
+    [Fact]
+    public void The_paper_leaves_only_the_closed_box_and_the_page_hint_goes_with_the_page()
+    {
+        using var game = AtTheWallet();
+        var (store, table) = (game.Find<GiftStore>(), game.Find<GiftStoreTable>());
+        Bring(game, "wallet", store.presents[3].Node.Position).Tap("Yes").Wait(2);
+
+        Bring(game, "paper", table.Node.Position);
+        Assert.True(Assert.Single(table.boxElements).Require<Box>().closed.Active);
+        game.Tap(table.buttons[0]).Wait(1);
+        Assert.True(store.nextWindow.ActiveInHierarchy);
+        game.Tap("Next").Wait(1);
+
+        Assert.False(store.nextWindow.Active);
+        Assert.Same(store.GetGIONS("ribbon")!.Node, HintProvider.Instance?.activeCall?.Node);
+    }
+
+    private static Driver AtTheWallet()
+    {
+        var game = Play.Scene("GiftStore").Wait(1);
+        var table = game.Find<GiftStoreTable>();
+        Bring(game, "box", table.Node.Position).Tap(table.buttons[2]).Wait(1);
+        return Bring(game, "tissue", table.Node.Position);
+    }
+
+    private static Driver Bring(Driver game, string tool, Vector2 to) =>
+        game.PressAt(game.Find<GiftStore>().GetGIONS(tool)!.Node.Position).MoveTo(to, 0.3f).Step(2).Release().Wait(1);
+}
