@@ -19,13 +19,13 @@ public static class UiPlacing
         public T Stretch(float left, float top, float right, float bottom) =>
             part.Placed(node => node.Stretch(left, top, right, bottom));
 
-        public T Scaled(float scale) => part.Placed(node => node.Scaled(scale));
+        public T Scaled(float scale) => part.Changed(node => node.Scaled(scale));
 
-        public T Turned(float degrees) => part.Placed(node => node.Turned(degrees));
+        public T Turned(float degrees) => part.Changed(node => node.Turned(degrees));
 
-        public T Named(string name) => part.Placed(node => node.Named(name));
+        public T Named(string name) => part.Changed(node => node.Named(name));
 
-        public T Inactive() => part.Placed(node => node.Inactive());
+        public T Inactive() => part.Changed(node => node.Inactive());
 
         /// <summary>Puts more components beside this one.</summary>
         public T With(params ReadOnlySpan<Component> components)
@@ -39,5 +39,13 @@ public static class UiPlacing
             place(part.UiNode);
             return part;
         }
+    }
+
+    // These words mean the same in the world, so they must not ask for a rectangle.
+    private static T Changed<T>(this T part, Action<Node> change)
+        where T : Component
+    {
+        change(part.Node);
+        return part;
     }
 }

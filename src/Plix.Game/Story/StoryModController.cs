@@ -9,7 +9,7 @@ namespace Plix.Game.Story;
 /// Runs the story: knows which content, chapter and action are current and where the player is, lets the current
 /// action check its condition once a frame, and saves at the end of every chapter.
 /// </summary>
-public sealed partial class StoryModController : Component, IPausableStory
+public sealed partial class StoryModController : Component
 {
     public enum Statements
     {
@@ -63,8 +63,6 @@ public sealed partial class StoryModController : Component, IPausableStory
         (inStory || InExternalDLC) && chapterNumber < chapters.Count ? chapters[chapterNumber] : null;
 
     public StoryAction? CurrentAction => CurrentChapter?.CurrentAction;
-
-    public bool IsRunningStory => inStory;
 
     public bool ModelShowTime => modelShowTime || CurrentAction is CompetitionAction;
 

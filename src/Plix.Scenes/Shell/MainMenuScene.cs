@@ -35,7 +35,7 @@ public sealed class MainMenuScene : SceneDefinition
         var dressUp = Way(ways, "DressUp", "menu.dress-up", Icon.Dress, Hue.Violet);
         var extras = Extras(ui);
         var dream = Dream(ui);
-        var hint = newStory.Node.HintFinger(degrees: -35).Anchor(Corner.Left, 50, -24);
+        var hint = newStory.Node.HintFinger(degrees: 50).Scaled(-1, 1).Anchor(Corner.Left, 50, -14);
         hint.Add(new WhenShown(() => dream.SetActive(true)));
 
         var windows = root.WindowCanvas();
@@ -61,21 +61,8 @@ public sealed class MainMenuScene : SceneDefinition
                     continueStoryBtn = resume,
                     hintFinger = hint,
                     newStoryPanel = restart,
-                    showExpansionShop = done =>
-                    {
-                        shop.PressButtonShowExtra();
-                        shop.onCloseOneShot += done;
-                    },
-                    showDailyReward = daily.TryToShowDailyRewardPanel,
-                    cutSceneEventActivator = root.Child("Promotion")
-                        .Add(
-                            new DLCCutSceneEvent
-                            {
-                                myEvent = InappEventService.GameEvent.DLCUpdate,
-                                cutSceneToRun = "CutScene_CatPromo",
-                                shopWindow = shop,
-                            }
-                        ),
+                    dalyRewardPanel = daily,
+                    cutSceneEventActivator = CatPromotion(root, shop),
                 }
             );
         resume.Does(menu.ContinueStory);
@@ -91,6 +78,17 @@ public sealed class MainMenuScene : SceneDefinition
             .Anchor(Corner.TopLeft, Staging.Inset, -Staging.Inset - Buttons.RoundSize)
             .With(new TestScenesDebugModuleObject());
     }
+
+    private static DLCCutSceneEvent CatPromotion(Node root, WindowsManager shop) =>
+        root.Child("Promotion")
+            .Add(
+                new DLCCutSceneEvent
+                {
+                    myEvent = InappEventService.GameEvent.DLCUpdate,
+                    cutSceneToRun = "CutScene_CatPromo",
+                    shopWindow = shop,
+                }
+            );
 
     private static void Terrace(Node root)
     {
@@ -185,7 +183,7 @@ public sealed class MainMenuScene : SceneDefinition
         logo.Add(new FireFliesUI([.. glints.Select(at => logo.Picture(KitArt.Particles["sparkle"], 70).At(at))]));
 
         // The lettering is Latin, so Russian readers are told how the name is said.
-        fitted.Text("menu.name", 500, 70, size: 48).Outlined().At(-10, -315).With(new LocalizaedGameObject("ru"));
+        fitted.Text("menu.name", 500, 70, size: 48).Outlined().At(-40, -315).With(new LocalizaedGameObject("ru"));
         return title;
     }
 
@@ -204,6 +202,11 @@ public sealed class MainMenuScene : SceneDefinition
                 new ButtonMoreGames(),
                 new PlatformElement([.. Enum.GetValues<RuntimePlatform>().Except([RuntimePlatform.Web])])
             );
+        if (!Device.IsOnline)
+        {
+            var offline = extras.RoundButton("Offline", Icon.Wifi, hue: Hue.Grey);
+            offline.With(new PopupOpenButton(PopupId.NoSignal) { Button = offline });
+        }
         return extras;
     }
 

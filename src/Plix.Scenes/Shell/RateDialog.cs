@@ -5,14 +5,18 @@ public static class RateDialog
 {
     private const int Stars = 5;
     private const float StarSize = 172;
+    private const float Spacing = 12;
 
     public static DialogRateGame Build(Node canvas)
     {
         var frame = canvas.Window("RateDialog", "rate.title", height: 860);
         frame.Panel.Text("rate.question", 880, 180, size: 62).At(0, 200);
-        var stars = frame.Panel.Row("Stars", spacing: 12);
+
+        // The dialog switches its buttons off before it counts the stars, so the pictures stand in a row of their own.
+        var pictures = frame.Panel.Row("Tally", Spacing);
+        var stars = frame.Panel.Row("Stars", Spacing);
         for (var number = 1; number <= Stars; number++)
-            Star(stars, number);
+            Star(stars, pictures, number);
 
         var ok = frame.FootButton().Inactive();
         var dialog = frame.RunBy(
@@ -31,11 +35,23 @@ public static class RateDialog
         return dialog;
     }
 
-    /// <summary>The dialog takes a button's first child for its lit star, so these have no face.</summary>
-    private static void Star(Node row, int number)
+    /// <summary>The dialog takes a button's first child for its lit star.</summary>
+    private static void Star(Node buttons, Node pictures, int number)
     {
-        var star = row.Picture(Emblem.StarEmpty, StarSize).Solid().Named($"Star{number}");
-        star.Node.Picture(Emblem.Star, StarSize).Inactive();
-        star.With(new Button(), new TweenButton(), new ButtonClicker(AudioClip.Named("star")));
+        var button = buttons.Ui($"Star{number}", StarSize, StarSize).With(new Image { Color = Color.Clear });
+        var lit = button.Ui("Lit").Inactive();
+        var socket = pictures.Picture(Emblem.StarEmpty, StarSize).Node;
+        socket.Add(new Mirror(lit, socket.Picture(Emblem.Star, StarSize).Named($"LitStar{number}").Node));
+        button.With(new Button(), new TweenButton(tweenItem: socket), new ButtonClicker(AudioClip.Named("star")));
+    }
+
+    /// <summary>Gives one node the activity and the scale of another.</summary>
+    private sealed class Mirror(Node original, Node copy) : Component
+    {
+        protected override void LateUpdate()
+        {
+            copy.SetActive(original.Active);
+            copy.LocalScale = original.LocalScale;
+        }
     }
 }

@@ -13,13 +13,15 @@ public sealed class ServiceTemplates : IResourceSet
     public static BootStrapInstaller Installer() =>
         new()
         {
-            AdsService = new(AdTemplates.BuildAdsService),
-            CheatService = new(CheatOverlay.Build),
-            SceneService = new(BuildSceneService),
-            SoundService = new(BuildSoundService),
-            RewardPools = new(EventResources.BuildPools),
-            WeeklyShow = new(EventResources.BuildWeeklyShow),
-            StickerService = new(() => new Node(nameof(StickerService)).Add(new StickerService(StickerPages.Stickers))),
+            _adsService = new(AdTemplates.BuildAdsService),
+            _cheatService = new(CheatOverlay.Build),
+            _sceneService = new(BuildSceneService),
+            _soundService = new(BuildSoundService),
+            openableItemsServices = new(EventResources.BuildPools),
+            _specialEvent_PoupularStar = new(EventResources.BuildWeeklyShow),
+            _stickerService = new(() =>
+                new Node(nameof(StickerService)).Add(new StickerService(StickerPages.Stickers))
+            ),
         };
 
     public void Register(ResourceTable table)

@@ -3,6 +3,8 @@ namespace Plix.Game.Shell.Effects;
 /// <summary>Plays a clip by stepping its time from a source of the caller's choice. The caller runs the routine.</summary>
 public static class AnimationPlayer
 {
+    private static readonly AnimationEventsComparer EventsComparer = new();
+
     /// <param name="funcGetDeltaTime">Asked once a frame for the time to add.</param>
     /// <param name="progressTime">The clip time to start from.</param>
     public readonly record struct PlayManualParams(
@@ -47,8 +49,7 @@ public static class AnimationPlayer
         var progress = prms.progressTime;
         prms.animation.Stop();
 
-        // Cues alike in time, name and argument count as one.
-        var fired = new HashSet<(float, string, string)>();
+        var fired = new HashSet<ClipCue>(EventsComparer);
         while (true)
         {
             yield return Wait.Frame;
@@ -57,7 +58,7 @@ public static class AnimationPlayer
             for (var i = 0; i < clip.Cues.Count; i++)
             {
                 var cue = clip.Cues[i];
-                if (progress < cue.Time || !fired.Add((cue.Time, cue.Name, cue.Argument)))
+                if (progress < cue.Time || !fired.Add(cue))
                     continue;
 
                 cue.Fire();
@@ -74,5 +75,14 @@ public static class AnimationPlayer
         }
 
         prms.onComplete?.Invoke();
+    }
+
+    /// <summary>Cues alike in time, name and argument count as one.</summary>
+    private sealed class AnimationEventsComparer : IEqualityComparer<ClipCue>
+    {
+        public bool Equals(ClipCue? x, ClipCue? y) =>
+            (x?.Time, x?.Name, x?.Argument) == (y?.Time, y?.Name, y?.Argument);
+
+        public int GetHashCode(ClipCue obj) => 0;
     }
 }

@@ -16,7 +16,7 @@ public sealed class SetPosByBannerAndSafeArea : BannerFollower
     public bool snapInUpdate;
 
     private readonly CanvasInfo _canvasInfo = new();
-    private float _startY;
+    private Vector2 startPosition;
     private float _timer;
 
     /// <summary>Only the first and the last rule move anything.</summary>
@@ -29,6 +29,13 @@ public sealed class SetPosByBannerAndSafeArea : BannerFollower
         DownBanner_Size,
         SafeAreaEge_TopPos,
         SafeAreaEge_BottomPos,
+    }
+
+    /// <summary>Runs an action in the next frame, whatever the time given.</summary>
+    public static IEnumerable<Wait> tryLater(float time, Action action)
+    {
+        yield return Wait.Frame;
+        action();
     }
 
     public override void OnBannerUpdate() => SetBannerSafeArea(BannerHeight);
@@ -62,7 +69,7 @@ public sealed class SetPosByBannerAndSafeArea : BannerFollower
 
     protected override void Start()
     {
-        _startY = Node.LocalPosition.Y;
+        startPosition = Node.LocalPosition;
         _canvasInfo.Init(this);
         base.Start();
     }
@@ -77,7 +84,7 @@ public sealed class SetPosByBannerAndSafeArea : BannerFollower
         if (
             Ads is { IsBannerShowed: true }
             && customPositions.Count > 0
-            && MathF.Abs(Node.LocalPosition.Y - _startY) > 1
+            && MathF.Abs(Node.LocalPosition.Y - startPosition.Y) > 1
         )
             OnBannerUpdate();
     }

@@ -12,6 +12,8 @@ public sealed class SetPosByBannerWorld : BannerFollower
 
     public override void OnBannerUpdate() => UpdatePosition();
 
+    public void Refresh() => UpdatePosition();
+
     public void UpdatePosition()
     {
         if (cam is null)

@@ -4,7 +4,7 @@ namespace Plix.Game.Shell.Gold;
 public sealed class Coin(Node innerCoin, ITinted coinsRender) : Component
 {
     private Tween? _sway;
-    private float _flip = 1;
+    private float _currentScale = 1;
     private bool _isRightRotation;
 
     /// <summary>Spin about the screen's axis instead of flipping.</summary>
@@ -13,7 +13,7 @@ public sealed class Coin(Node innerCoin, ITinted coinsRender) : Component
     public float RotationSpeed { get; set; } = 5;
 
     /// <summary>How far each coin's speed may differ from the set one, so that they turn out of step.</summary>
-    public float Randomness { get; init; } = 0.8f;
+    public float _randomnessVariable = 0.8f;
 
     public Node Transform => Node;
 
@@ -39,8 +39,8 @@ public sealed class Coin(Node innerCoin, ITinted coinsRender) : Component
 
     protected override void Awake()
     {
-        _flip = Chance.Range(-1f, 1f);
-        RotationSpeed += Chance.Range(-Randomness, Randomness);
+        _currentScale = Chance.Range(-1f, 1f);
+        RotationSpeed += Chance.Range(-_randomnessVariable, _randomnessVariable);
     }
 
     protected override void Update()
@@ -52,9 +52,9 @@ public sealed class Coin(Node innerCoin, ITinted coinsRender) : Component
             return;
         }
 
-        if (MathF.Abs(_flip) > 1)
-            _isRightRotation = _flip < 0;
-        _flip += _isRightRotation ? step : -step;
-        innerCoin.Scaled(_flip, 1);
+        if (MathF.Abs(_currentScale) > 1)
+            _isRightRotation = _currentScale < 0;
+        _currentScale += _isRightRotation ? step : -step;
+        innerCoin.Scaled(_currentScale, 1);
     }
 }

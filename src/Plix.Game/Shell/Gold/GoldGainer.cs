@@ -23,7 +23,7 @@ public sealed class GoldGainer : Component, IAnimationSkippable
     public CoinsStream? coinsStream;
     public bool closePanelOnGain;
 
-    private IPausableStory? _pausedStory;
+    private StoryModController? _pausedStory;
     private Action? _currentOnFinish;
     private Routine? _pressCheck;
     private Tween? _showTween;
@@ -125,7 +125,7 @@ public sealed class GoldGainer : Component, IAnimationSkippable
 
     private void PauseStory()
     {
-        if (_pausedStory is not null || App.Current.Scenes.Find<IPausableStory>() is not { IsRunningStory: true } story)
+        if (_pausedStory is not null || StoryModController.Instance is not { inStory: true } story)
             return;
 
         _pausedStory = story;

@@ -199,6 +199,7 @@ public sealed class LoadingScreen : Component
 
         Log.Info($"Scene {scene.Name} loaded successfully");
         _loadedSceneHandle = handle;
+        DownloadManager.InstanceOrNull?.UnloadUnusedAssets();
 
         // A scene may leave again as it wakes; the curtain then belongs to that change.
         if (loadCor is { IsDone: false })

@@ -6,6 +6,8 @@ namespace Plix.Game.Shell.Photos;
 /// <summary>The dress-up room's camera button, and the share button that appears after it.</summary>
 public sealed class ScreenshotButton : ButtonAction
 {
+    private const string sUserPermission = "userGaleryPermission";
+
     public required Node gmBtnShare;
 
     /// <summary>Terms, of which one is picked for each share.</summary>
@@ -18,8 +20,8 @@ public sealed class ScreenshotButton : ButtonAction
 
     public static int userPermission
     {
-        get => Settings.GetInt("userGaleryPermission", -1);
-        set => Settings.SetInt("userGaleryPermission", value);
+        get => Settings.GetInt(sUserPermission, -1);
+        set => Settings.SetInt(sUserPermission, value);
     }
 
     public override void Click() => OnClickCallback();

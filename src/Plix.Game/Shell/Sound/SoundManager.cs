@@ -131,7 +131,10 @@ public sealed class SoundManager : Component
 
     public void PauseAllSounds(bool pause)
     {
-        SetPaused(musicSource, pause);
+        if (pause || musicSource.IsPaused)
+            SetPaused(musicSource, pause);
+        else
+            PlayAudioSource(musicSource, dontRestart: true);
         PauseEffectSounds(pause);
     }
 

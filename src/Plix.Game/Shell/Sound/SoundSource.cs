@@ -38,6 +38,7 @@ public sealed class SoundSource(AudioSource audioSource) : Component
         _currentVolume = sndItem.Volume;
         if (sndItem is not { Id.Length: > 0, AudioClip: { } clip })
         {
+            $"SOUND SERVICE: ATTENTION! Reason:{(Id is "" ? "Sound ID is empty" : "AudioClip is null")}".LogEditor();
             callback(this);
             return;
         }

@@ -17,19 +17,19 @@ namespace Plix.Game.Shell.Startup;
 /// <summary>Fills the project's container. The order of binding is the order of creation and of the start-up hooks.</summary>
 public sealed class BootStrapInstaller : IInstaller, IInitializable
 {
-    public required Template<AdsService> AdsService { get; init; }
-    public required Template<CheatService> CheatService { get; init; }
-    public required Template<SceneSerivce> SceneService { get; init; }
-    public required Template<SoundService> SoundService { get; init; }
-    public required Template<OpenableItemsServices> RewardPools { get; init; }
-    public required Template<SpecialEvent_ModelShow> WeeklyShow { get; init; }
-    public required Template<StickerService> StickerService { get; init; }
+    public required Template<AdsService> _adsService;
+    public required Template<CheatService> _cheatService;
+    public required Template<SceneSerivce> _sceneService;
+    public required Template<SoundService> _soundService;
+    public required Template<OpenableItemsServices> openableItemsServices;
+    public required Template<SpecialEvent_ModelShow> _specialEvent_PoupularStar;
+    public required Template<StickerService> _stickerService;
 
     public void InstallBindings(Container container)
     {
         container.Bind<BootStrapInstaller>().AsInterfaces().From(_ => this);
-        CommonInstaller.Install(container, SceneService, SoundService);
-        MonetizationInstaller.Install(container, AdsService, CheatService);
+        CommonInstaller.Install(container, _sceneService, _soundService);
+        MonetizationInstaller.Install(container, _adsService, _cheatService);
         container.Bind<DailyEventServicePlix>().AsInterfaces().Eager();
         container.Bind<OrderHandler>().AsInterfaces().Eager();
         InstallDownloads(container);
@@ -40,9 +40,9 @@ public sealed class BootStrapInstaller : IInstaller, IInitializable
         >(container);
         container.Bind<InappEventService>();
         GameEventsBehaviour.Install<GameEventContext, GameEventRegistry, GameEventScheduler>(container);
-        container.Bind<OpenableItemsServices>().AsInterfaces().FromTemplate(RewardPools).Eager();
-        container.Bind<SpecialEvent_ModelShow>().FromTemplate(WeeklyShow).Eager();
-        container.Bind<StickerService>().AsInterfaces().FromTemplate(StickerService);
+        container.Bind<OpenableItemsServices>().AsInterfaces().FromTemplate(openableItemsServices).Eager();
+        container.Bind<SpecialEvent_ModelShow>().FromTemplate(_specialEvent_PoupularStar).Eager();
+        container.Bind<StickerService>().AsInterfaces().FromTemplate(_stickerService);
         container.Bind<ItemGiftSystem>().As<IGiftSystem>();
         container.Bind<RoadMapRewardProvider>().AsInterfaces();
         InstallGoogleServices(container);

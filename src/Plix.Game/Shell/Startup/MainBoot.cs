@@ -15,6 +15,7 @@ public sealed class MainBoot : Component
     private const float CloudWaitSeconds = 3;
 
     public string scene = nameof(SceneId.MainMenu);
+    public string downloadManager = DownloadManager.TemplateKey;
     public IReadOnlyList<string> controllers =
     [
         .. Resources.Table.Paths.Where(path => path.StartsWith(ControllersFolder, StringComparison.Ordinal)),
@@ -41,9 +42,9 @@ public sealed class MainBoot : Component
         return handle;
     }
 
-    private static IEnumerable<Wait> StartDownloadManager()
+    private IEnumerable<Wait> StartDownloadManager()
     {
-        var handle = StartController(DownloadManager.TemplateKey);
+        var handle = StartController(downloadManager);
         Log.Info("Dpwnload manager start");
         yield return handle;
 

@@ -10,24 +10,31 @@ public class CutSceneEvent : Component
     public required CutSceneDropList cutSceneToRun;
     public WindowsManager? shopWindow;
 
+    protected Action? onEventEnd;
+
     public bool CanShowEvent => DebugModules.InAppEvent || Promotions.EventAvailable(myEvent);
 
     private InappEventService Promotions => Service<InappEventService>();
 
     /// <summary>Calls back after the cut scene or, when the shop follows it, once the shop has closed.</summary>
-    public virtual void ActivateGameEvent(bool showShopAfter, Action? onComplete) =>
+    public virtual void ActivateGameEvent(bool showShopAfter, Action? onComplete)
+    {
+        onEventEnd = onComplete;
         Run(() =>
         {
             Promotions.ConfirmInAppEvent(myEvent);
             if (!showShopAfter || shopWindow is null)
             {
-                onComplete?.Invoke();
+                EndEvent();
                 return;
             }
 
             shopWindow.Show();
-            shopWindow.onCloseOneShot += onComplete;
+            shopWindow.onCloseOneShot += EndEvent;
         });
+    }
+
+    protected void EndEvent() => Callbacks.RunOnce(ref onEventEnd);
 
     protected void Run(Action? onEnd)
     {

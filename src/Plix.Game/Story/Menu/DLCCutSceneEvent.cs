@@ -13,13 +13,14 @@ public sealed class DLCCutSceneEvent : CutSceneEvent
 
     public override void ActivateGameEvent(bool showShopAfter, Action? onComplete)
     {
+        onEventEnd += onComplete;
         if (!firstLaunch)
         {
-            onComplete?.Invoke();
+            EndEvent();
             return;
         }
 
         firstLaunch = false;
-        Run(onComplete);
+        Run(EndEvent);
     }
 }

@@ -1,6 +1,8 @@
 using Plix.Game.Ads;
 using Plix.Game.CloudSave;
+using Plix.Game.Collections.Shop;
 using Plix.Game.Events;
+using Plix.Game.Events.Daily;
 
 namespace Plix.Game.Story.Menu;
 
@@ -19,13 +21,8 @@ public sealed class MainMenu : Component
 
     /// <summary>Asks whether to start a new story over the saved one.</summary>
     public required WindowsManager newStoryPanel;
-    public CutSceneEvent? cutSceneEventActivator;
-
-    /// <summary>Shows the daily reward if one is due, and calls back when that is over.</summary>
-    public Action<Action>? showDailyReward;
-
-    /// <summary>Opens the shop on its expansions, and calls back when it has closed.</summary>
-    public Action<Action>? showExpansionShop;
+    public required PanelDailyReward dalyRewardPanel;
+    public required CutSceneEvent cutSceneEventActivator;
 
     private int currentMainMenuRun;
 
@@ -95,7 +92,7 @@ public sealed class MainMenu : Component
 
     protected override void Start()
     {
-        OptionalService<IAdsService>()?.ShowBanners();
+        Service<IAdsService>().ShowBanners();
         var hasStory = HasStory;
         continueStoryBtn.Node.SetActive(hasStory);
         hintFinger.SetActive(!hasStory);
@@ -103,7 +100,7 @@ public sealed class MainMenu : Component
         // A story on a fresh installation was restored from the cloud: its player has been here before.
         var visits = Prefs.MainMenuStartCount;
         Prefs.MainMenuStartCount = currentMainMenuRun = hasStory && visits == 0 ? 2 : visits + 1;
-        Runs.Value++;
+        RunCount++;
         GoldCounter.Inst.InitStartMoney();
         StartRoutine(ShowNextFrame());
     }
@@ -118,6 +115,18 @@ public sealed class MainMenu : Component
     private static void WithMainContent(Action then) =>
         DownloadManager.Instance.ResolveMainContent(MainContentDownloadTrigger.StoryStart, then);
 
+    private static void ShowDlcShopOffer(Action done)
+    {
+        if (PanelShop.Instance is not { } shop)
+        {
+            done();
+            return;
+        }
+
+        shop.PressButtonShowExtra();
+        shop.onCloseOneShot += done;
+    }
+
     private IEnumerable<Wait> ShowNextFrame()
     {
         yield return Wait.Frame;
@@ -126,18 +135,18 @@ public sealed class MainMenu : Component
 
     private void StartGameEventResolver()
     {
-        Schedule(GameEventType.DailyEvent, showDailyReward);
-        if (currentMainMenuRun > 1 && cutSceneEventActivator is { CanShowEvent: true } promotion)
+        Schedule(GameEventType.DailyEvent, dalyRewardPanel.TryToShowDailyRewardPanel);
+        if (currentMainMenuRun > 1 && cutSceneEventActivator.CanShowEvent)
             Schedule(GameEventType.MainMenuCutSceneEvent, done =>
-                promotion.ActivateGameEvent(showShopAfter: false, done)
+                cutSceneEventActivator.ActivateGameEvent(showShopAfter: false, done)
             );
         if (Prefs.MainStoryComplete && StoryModController.Instance?.IsExternalDLCInProgress() != true)
-            Schedule(GameEventType.MainMenuDlcShopOffer, showExpansionShop);
+            Schedule(GameEventType.MainMenuDlcShopOffer, ShowDlcShopOffer);
         ResolveNextEvent();
     }
 
-    private void Schedule(GameEventType type, Action<Action>? handler) =>
-        Scheduler.ScheduleLocalSceneEvent(type.ToString(), null, handler ?? (done => done()), owner: this);
+    private void Schedule(GameEventType type, Action<Action> handler) =>
+        Scheduler.ScheduleLocalSceneEvent(type.ToString(), null, handler, owner: this);
 
     private void ResolveNextEvent()
     {

@@ -1,7 +1,7 @@
 namespace Plix.Scenes.DressUp.Room;
 
 /// <summary>Alice's pleasure in something new: it sparkles, she beams, and now and then she says so.</summary>
-public sealed class DollDelight(ParticleSystem sparkle) : Component
+public sealed class DollDelight(ParticleSystem sparkle, HeartAnimation love) : Component
 {
     private const float SmileSeconds = 1.2f;
     private const float ChanceToSpeak = 0.4f;
@@ -19,6 +19,11 @@ public sealed class DollDelight(ParticleSystem sparkle) : Component
 
         alice.Face.Show(Emotion.Happy);
         CancelCalls();
-        CallAfter(SmileSeconds, () => alice.Face.Show(Emotion.Neutral));
+        love.StartAnimation(onFinish: null);
+        CallAfter(SmileSeconds, () =>
+        {
+            alice.Face.Show(Emotion.Neutral);
+            love.heart.SetActive(false);
+        });
     }
 }

@@ -16,6 +16,10 @@ public sealed class DressUpRoomScene : SceneDefinition
     private const float ZoomAside = 0.08f;
     private static readonly Vector2 Feet = new(SidePanel.DollX / StageFile.DefaultPixelsPerUnit, -3.8f);
 
+    private const int HeartOrder = 500;
+    private static readonly Vector2 HeartSpot = new(Feet.X + 1.35f, 2.9f);
+    private static readonly Vector2 HeartHeadroom = new(0, 0.3f);
+
     public override string Name => GameDressUp.SceneName;
 
     public override void Build(Node root)
@@ -74,12 +78,23 @@ public sealed class DressUpRoomScene : SceneDefinition
                     dressUpSound = AudioClip.Named("music_dressup"),
                 }
             );
-        room.ItemWorn.Wire(doll.Node.Add(new DollDelight(doll.Node.Effect(Fx.Sparkle))).Admire);
+        room.ItemWorn.Wire(doll.Node.Add(new DollDelight(doll.Node.Effect(Fx.Sparkle), Heart(root))).Admire);
         room.GoldShopWanted.Wire(shop.Show);
         room.ExpansionsWanted.Wire(shop.PressButtonShowExtra);
         tools.Quest.Does(quest.PressButtonStyle);
         photos.Shutter.slideButtonsAndDo = capture => room.SlideMenueButtonsAndDo(capture + KeepPortrait);
         root.Child("PackKeeper").At(-100, 0).Add(new BundleSaveItemInScene { savedItem = PackedItem() });
+    }
+
+    /// <summary>The heart beside her head, which keeps clear of the banner.</summary>
+    private static HeartAnimation Heart(Node root)
+    {
+        var spot = root.Child("Delight").At(HeartSpot);
+        var heart = spot.Place(Emblem.Heart.Sprite, Vector2.Zero, HeartOrder).Node.Turned(-14).Inactive();
+        heart.With(new PulsingItem(targetScale: 0.8f, time: 0.25f) { StartScale = 0.65f });
+        spot.With(new SetPosByBannerWorld { startingPoint = root.Child("DelightRoom").At(HeartSpot - HeartHeadroom) });
+        var burst = spot.Effect(Fx.Hearts with { Burst = 5, Life = 0.4f, Speed = (1, 2) }, order: HeartOrder);
+        return spot.Add(new HeartAnimation { particles = burst, heart = heart });
     }
 
     private static void KeepPortrait()

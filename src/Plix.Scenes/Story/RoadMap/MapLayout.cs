@@ -13,7 +13,9 @@ internal sealed class MapLayout
 {
     private const float ViewHeight = 10;
     private const float GlideSeconds = 0.4f;
+    private const float FireflyScale = 0.5f;
 
+    private static readonly Vector2[] FireflySpots = [new(-0.3f, 0.45f), new(0.24f, 0.6f)];
     private static readonly string[] Afloat = ["boat", "swan", "duck", "lily"];
     private static readonly string[] InTheWind =
     [
@@ -93,7 +95,12 @@ internal sealed class MapLayout
             prop.Add(new Sway { Rock = 1.4f, Seconds = seconds });
         else if (sprite.Name == "fountain")
             prop.Effect(Spray(), new(0, 0.85f), MapArt.OrderAt(foot) + 1);
+        else if (sprite.Name is "reeds" or "roses")
+            prop.Add(new FireFlies([.. FireflySpots.Select(spot => Firefly(foot, spot))]));
     }
+
+    private SpriteRenderer Firefly(Vector2 foot, Vector2 spot) =>
+        Scenery.Place(KitArt.Particles["firefly"], foot + spot, MapArt.OrderAt(foot) + 1).Scaled(FireflyScale);
 
     private static ParticleEffect Spray() =>
         Fx.Bubbles with

@@ -18,8 +18,9 @@ public sealed class RoadMapScene : SceneDefinition
     public override void Build(Node root)
     {
         root.StandsAt(Places.Map);
-        root.MainCamera()
-            .Node.With(new TouchScreen(), new MusicStarter(AudioClip.Named("music_map")), new GameplaySceneMarker());
+        var camera = root.MainCamera()
+            .With(new TouchScreen(), new MusicStarter(AudioClip.Named("music_map")), new GameplaySceneMarker());
+        Sunshine(camera);
 
         var hud = root.HudCanvas();
         var windows = root.WindowCanvas();
@@ -71,6 +72,14 @@ public sealed class RoadMapScene : SceneDefinition
                 finishWindowExternalDLC = FinishWindows.Expansion(windows, gold.Gainer),
             }
         );
+    }
+
+    /// <summary>It stays in the view's corner while the town scrolls under it.</summary>
+    private static void Sunshine(Camera camera)
+    {
+        var rays = camera.Node.Place(Emblem.Rays.Sprite, Vector2.Zero, MapArt.CloudOrder);
+        rays.Color = Hue.Gold.Light;
+        rays.Node.Scaled(2).With(new WorldCameraAnchor(camera, AnchorId.TopLeft), new RotatingItem(speed: 3));
     }
 
     private static Button Shortcut(Node hud, string name, Icon icon, Hue hue, TravelBtn rules) =>

@@ -1,3 +1,6 @@
+using Plix.Game.Story;
+using Plix.Scenes.Story;
+
 namespace Plix.Tests.Game.Shell;
 
 public sealed class GoldTests : ShellTest
@@ -50,11 +53,11 @@ public sealed class GoldTests : ShellTest
         Run.Wait(after);
         gainer.GainGold(2, () => answers.Add(2));
         Run.Wait(3);
-        Assert.Equal((0, 1), (answers.Count, story.Pauses));
+        Assert.Equal((0, 1), (answers.Count, story.pauses));
 
         Run.Wait(3);
         Assert.Equal([1, 2], answers);
-        Assert.Equal(0, story.Pauses);
+        Assert.Equal(0, story.pauses);
     }
 
     [Theory]
@@ -80,10 +83,10 @@ public sealed class GoldTests : ShellTest
 
         Run.Wait(1).App.Scenes.Unload();
 
-        Assert.Equal(0, story.Pauses);
+        Assert.Equal(0, story.pauses);
     }
 
-    private (GoldGainer, CountedStory) NewGainer() =>
+    private (GoldGainer, StoryModController) NewGainer() =>
         OnCanvas(canvas =>
         {
             var panel = canvas.Ui("Gain").Inactive();
@@ -96,16 +99,13 @@ public sealed class GoldTests : ShellTest
                 goldCounter = canvas.Ui("Counter"),
                 coinsStream = panel.Add(new CoinsStream([coin.Add(new Coin(coin.Ui("Inner"), coin.Add<Image>()))])),
             };
-            return (canvas.Add(gainer), canvas.Add<CountedStory>());
+            var story = new StoryModController
+            {
+                aliceDollID = "Alice",
+                locations = [],
+                MapLocation = Places.Map,
+                inStory = true,
+            };
+            return (canvas.Add(gainer), canvas.Child("Story").Add(story));
         });
-
-    private sealed class CountedStory : Component, IPausableStory
-    {
-        public int Pauses { get; private set; }
-        public bool IsRunningStory => true;
-        public bool InPause
-        {
-            set => Pauses += value ? 1 : -1;
-        }
-    }
 }

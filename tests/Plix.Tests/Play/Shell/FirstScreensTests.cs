@@ -86,7 +86,9 @@ public sealed class FirstScreensTests
             root.HudCanvas().RoundButton("Ask", Icon.Star, RateDialog.Build(root.WindowCanvas()).Show);
         });
 
-        game.Tap("Ask").Tap("Star5").Tap("Ok").UntilSee("x200").UntilSee("1200");
+        game.Tap("Ask").Tap("Star5").Tap("Ok").Wait(0.5f);
+        Assert.Equal((true, false), (game.Sees("LitStar5"), game.CanReach("Star1")));
+        game.UntilSee("x200").UntilSee("1200");
 
         game.Until(() => !game.Find<GoldGainer>().inAnimation).Wait(1);
         Assert.False(game.Sees("1200"));
