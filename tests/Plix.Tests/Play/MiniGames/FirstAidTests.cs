@@ -23,8 +23,13 @@ public class FirstAidTests
         game.MoveTo(grip).Step(2);
         Assert.True(tweezers.HasTarget);
 
-        // On their way home the tweezers cross another blade.
+        var inTheWay = task.grassTargets[1];
+        var grippedInFlight = false;
+        inTheWay.Node.Position = place + 2 * (slot - grip).Normalized;
+        inTheWay.onGrabbed.AddListener(() => grippedInFlight = true);
         game.Release().Wait(1);
+        Assert.False(grippedInFlight);
+        inTheWay.ResetToStart();
         Assert.Equal((place, knee), (blade.Position, blade.Parent));
         Assert.Equal(0, task.taskParts[0].completedParts);
 
