@@ -1,0 +1,28 @@
+namespace Plix.Game.MiniGames.Updates.Party.House;
+
+/// <summary>The bare finger cuts along a path, from its start to its end.</summary>
+public sealed class SliceParts : WaitTaskCure, IDragHandler
+{
+    public required DirectedPassZone passZone;
+
+    public override void StartCure(Action? onResult)
+    {
+        if (active)
+            return;
+
+        base.StartCure(onResult);
+        passZone.onEndPath.AddListener(ShowSliceAnimation);
+    }
+
+    public void OnDrag(PointerEvent pointer)
+    {
+        if (active)
+            passZone.CheckWayPoints(ToWorld(pointer.Position));
+    }
+
+    private void ShowSliceAnimation()
+    {
+        passZone.onEndPath.RemoveListener(ShowSliceAnimation);
+        EndTask();
+    }
+}

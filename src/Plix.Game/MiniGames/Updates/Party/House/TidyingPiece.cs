@@ -1,0 +1,35 @@
+namespace Plix.Game.MiniGames.Updates.Party.House;
+
+/// <summary>Something lying about. It follows the finger, and goes back to where it lay unless its owner takes it.</summary>
+public abstract class TidyingPiece : MiniGameComponent, IPointerDownHandler, IDragHandler, IPointerUpHandler
+{
+    public TidyingCure? owner;
+
+    private bool draging;
+    private Vector2 startPosition;
+
+    public void OnPointerDown(PointerEvent pointer)
+    {
+        draging = true;
+        Lift(true);
+        owner?.Open(true);
+    }
+
+    public void OnDrag(PointerEvent pointer)
+    {
+        if (draging)
+            Node.Position = ToWorld(pointer.Position);
+    }
+
+    public void OnPointerUp(PointerEvent pointer)
+    {
+        draging = false;
+        Lift(false);
+        owner?.Judge(this);
+        Node.Position = startPosition;
+    }
+
+    protected abstract void Lift(bool lifted);
+
+    protected override void Start() => startPosition = Node.Position;
+}

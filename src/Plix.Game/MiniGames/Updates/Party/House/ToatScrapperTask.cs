@@ -1,0 +1,11 @@
+namespace Plix.Game.MiniGames.Updates.Party.House;
+
+/// <summary>Scrapes a crust away for as long as the tool rests on it, however often the tool is put down in between.</summary>
+public sealed class ToatScrapperTask : HideRevealItemTask
+{
+    protected override void Update()
+    {
+        gIOnScroll = mGWT.GetActiveGIOnS();
+        base.Update();
+    }
+}
