@@ -10,19 +10,6 @@ public sealed class YandexAdsService(IExternalCmdsService page, ICoroutineRunner
     private const string YANDEX_MUTER_KEY_INTERSTITIAL = "com.yandex.muter.key.interstitial";
     private const float RetrySeconds = 0.1f;
 
-    private static readonly (string Reported, string Used)[] LangCodeAliases =
-    [
-        ("zh", "zh-CN"),
-        ("fr-CA", "fr"),
-        ("zh-HK", "zh-TW"),
-        ("pt-BR", "pt"),
-        ("es-MX", "es"),
-        ("es-419", "es"),
-        ("be", "ru"),
-        ("kk", "ru"),
-        ("uk", "ru"),
-    ];
-
     private bool _isCheatActive;
 
     // The page owns the ads, so these are never raised.
@@ -80,11 +67,7 @@ public sealed class YandexAdsService(IExternalCmdsService page, ICoroutineRunner
         Log.Info($"YA: langCode = {code}");
         code = code.Trim('"', ' ');
         Log.Info($"YA: langCode = {code}");
-        foreach (var (reported, used) in LangCodeAliases)
-        {
-            if (code == reported && !Translations.Tables.Codes.Contains(reported))
-                code = used;
-        }
+        code = VexlLocalization.WithAlias(code);
 
         var language = Translations.Tables.Codes.Contains(code) ? Translations.Tables.NameOf(code) : "";
         Log.Info($"YA: langCode = {code}");

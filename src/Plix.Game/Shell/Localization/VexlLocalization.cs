@@ -26,6 +26,17 @@ public sealed class VexlLocalization(IExternalCmdsService externalCmdsService, G
 
     private static TranslationTables Tables => Translations.Tables;
 
+    /// <summary>The code of the tables that stands in for a host's code which they lack.</summary>
+    public static string WithAlias(string code)
+    {
+        foreach (var (from, to) in _langCodeAliases)
+        {
+            if (code == from && !Tables.Codes.Contains(from))
+                code = to;
+        }
+        return code;
+    }
+
     public void Initialize()
     {
         Log.Info(GetDeviceLangCode);
@@ -56,12 +67,7 @@ public sealed class VexlLocalization(IExternalCmdsService externalCmdsService, G
         if (cmdId != ExternalRecieveCmdId.SetCurrentLanguage)
             return;
 
-        var code = data.Trim('"').Trim(' ');
-        foreach (var (from, to) in _langCodeAliases)
-        {
-            if (code == from && !Tables.Codes.Contains(from))
-                code = to;
-        }
+        var code = WithAlias(data.Trim('"').Trim(' '));
         if (LocalizationIgnore.List.Contains(code))
             code = TranslationTables.FallbackCode;
 

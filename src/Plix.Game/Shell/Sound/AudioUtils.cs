@@ -28,19 +28,3 @@ public static class AudioUtils
         source.Stop();
     }
 }
-
-/// <summary>The saved switches behind <see cref="AudioUtils"/>; anything but 0 is on.</summary>
-public static class MyAudioSettings
-{
-    public static bool IsMusicOn
-    {
-        get => Settings.GetInt("music", 1) != 0;
-        set => Settings.SetFlag("music", value);
-    }
-
-    public static bool IsSoundOn
-    {
-        get => Settings.GetInt("sound", 1) != 0;
-        set => Settings.SetFlag("sound", value);
-    }
-}

@@ -9,11 +9,15 @@ public sealed class Preloader : Component
     public required Image fill;
     public required MainBoot mainBoot;
     public float waitSeconds = 1;
+    public bool isWaiting = true;
 
     private float timer;
 
     protected override void Update()
     {
+        if (!isWaiting)
+            return;
+
         timer += Time.Delta / waitSeconds;
         fill.FillAmount =
             TimeShare * Maths.Clamp01(timer) + LoadShare * (mainBoot.asyncOperation?.PercentComplete ?? 0);

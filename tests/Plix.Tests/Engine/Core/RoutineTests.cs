@@ -74,6 +74,28 @@ public sealed class RoutineTests : BareRun
         }
     }
 
+    [Fact]
+    public void Awaited_work_resumes_inside_a_frame_on_the_main_thread()
+    {
+        var answer = new TaskCompletionSource();
+        _host.CallAfter(0, () => _ = Listen());
+        Step(2);
+
+        var worker = new Thread(answer.SetResult);
+        worker.Start();
+        worker.Join();
+        Expect("");
+
+        Step();
+        Expect($"{Environment.CurrentManagedThreadId}");
+
+        async Task Listen()
+        {
+            await answer.Task;
+            Trace.Add($"{Environment.CurrentManagedThreadId}");
+        }
+    }
+
     private IEnumerable<Wait> After(Wait wait, string note)
     {
         yield return wait;

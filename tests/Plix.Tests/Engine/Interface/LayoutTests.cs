@@ -90,6 +90,22 @@ public sealed class LayoutTests : CanvasRun
     }
 
     [Fact]
+    public void A_raw_image_shows_what_a_camera_rendered_the_right_way_up()
+    {
+        var camera = Root.Child("Camera").Add(new Camera { Background = Color.White });
+        var sky = Root.CameraCanvas("Sky", camera).Ui("Top").Dock(Corner.Top, Screen.Height / 2);
+        sky.Add(new Image { Color = Color.Black });
+        Step();
+        using var photo = camera.Render(30, 40);
+        sky.SetActive(false);
+        Hud.Ui("Photo").Add(new RawImage { Texture = photo });
+
+        using var shot = Screenshot.Take(0.1f);
+
+        Assert.Equal((0, 1), (shot.GetPixel(72, 144).R, shot.GetPixel(72, 48).R));
+    }
+
+    [Fact]
     public void An_idle_canvas_allocates_nothing_to_step_or_draw()
     {
         var list = Hud.Ui("List", 400, 400).Scrolling(new ColumnLayout());
