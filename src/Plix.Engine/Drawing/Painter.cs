@@ -171,7 +171,7 @@ public sealed class Painter
             { Texture: { IsDisposed: false } texture } => Raster.Of(texture),
             _ => null,
         };
-        return raster is { } plain ? _recolourings.Of(plain, hsvChange) : null;
+        return raster is { } plain ? _recolourings.Of(plain, hsvChange, sprite.DyedHue) : null;
     }
 
     private void Blit(Raster raster, Rect area, SKPaint paint, bool mayReduce = true)

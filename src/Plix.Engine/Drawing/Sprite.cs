@@ -40,6 +40,9 @@ public sealed record Sprite
 
     public SpriteBorder Border { get; init; }
 
+    /// <summary>The hue, in degrees, that <see cref="Material.Hsv"/> recolours, sparing trim of other hues. Null turns them all.</summary>
+    public float? DyedHue { get; init; }
+
     /// <summary>Where the pivot stands in its stage file, in world units.</summary>
     public Vector2 Position { get; init; }
 

@@ -6,7 +6,7 @@ public enum Material
     /// <summary>The colour multiplies the picture.</summary>
     Tinted,
 
-    /// <summary>Red turns the hue (0 and 1 are no turn); green and blue multiply saturation and value.</summary>
+    /// <summary>Red turns the hue (0 and 1 are no turn); green and blue multiply saturation and value. Greens are calmed.</summary>
     Hsv,
 
     /// <summary>As <see cref="Tinted"/>, but it brightens what lies behind it, as light does.</summary>

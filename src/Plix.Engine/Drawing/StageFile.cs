@@ -18,6 +18,7 @@ public sealed class StageFile
 
     private readonly SvgFile _file;
     private readonly Vector2 _origin;
+    private readonly float? _dyedHue;
     private readonly Dictionary<string, Sprite> _sprites = [];
 
     /// <param name="pixelsPerUnit">Overrides the root's <c>data-pixels-per-unit</c> and the default.</param>
@@ -25,6 +26,7 @@ public sealed class StageFile
     {
         _file = SvgFile.Parse(path, svg);
         PixelsPerUnit = pixelsPerUnit ?? _file.Root.Number("data-pixels-per-unit", DefaultPixelsPerUnit);
+        _dyedHue = _file.Root.Number("data-dyed-hue", -1) is >= 0 and var hue ? hue : null;
         var origin = _file.MarkBounds("origin") ?? _file.Page;
         _origin = new(origin.MidX, origin.MidY);
     }
@@ -103,6 +105,7 @@ public sealed class StageFile
         var sprite = new Sprite(id, picture)
         {
             PixelsPerUnit = PixelsPerUnit,
+            DyedHue = _dyedHue,
             Position = ToWorld(new Vector2(frame.MidX, frame.MidY)),
             Border = _file.MarkBounds($"{id}-slice") is { } middle
                 ? new(

@@ -23,6 +23,7 @@ public sealed class Image : Graphic
     private (SKPath Path, Rect Rect, float Sweep)? _wedge;
 
     public Sprite? Sprite { get; set; }
+    public Material Material { get; set; }
 
     /// <summary>Fits the sprite inside the rectangle instead of stretching it.</summary>
     public bool KeepAspect { get; set; }
@@ -84,11 +85,11 @@ public sealed class Image : Graphic
         }
         else if (KeepAspect || Sprite.Border == default)
         {
-            painter.DrawSprite(Sprite, rect, color);
+            painter.DrawSprite(Sprite, rect, color, Material);
         }
         else
         {
-            painter.DrawSliced(Sprite, rect, BorderScale, color);
+            painter.DrawSliced(Sprite, rect, BorderScale, color, Material);
         }
     }
 

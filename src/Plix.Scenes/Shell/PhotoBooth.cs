@@ -8,6 +8,7 @@ public sealed record PhotoBooth(ScreenshotButton Shutter, Button Share, Screensh
         var share = buttons.RoundButton("Share", Icon.Share, hue: Hue.Sky).Inactive();
         var shutter = buttons
             .RoundButton("Screenshot", Icon.Camera, hue: Hue.Violet)
+            .Titled("photo.button", width: 210)
             .Node.Add(
                 new ScreenshotButton
                 {

@@ -11,23 +11,23 @@ internal sealed class Recolourings
 {
     // Short, because dragging a slider leaves a copy behind in every frame.
     private const int FramesKeptUnseen = 10;
-    private const float Sectors = 6;
 
-    private readonly Dictionary<(uint Image, Color Change), (SKImage Image, int LastSeen)> _copies = [];
+    private readonly Dictionary<(uint Image, Dye Dye), (SKImage Image, int LastSeen)> _copies = [];
     private int _frame;
 
-    public Raster Of(Raster raster, Color change)
+    public Raster Of(Raster raster, Color change, float? dyedHue)
     {
         change = change.WithAlpha(1);
         if (change == Color.White)
             return raster;
 
+        var dye = new Dye(change, dyedHue);
         ref var copy = ref CollectionsMarshal.GetValueRefOrAddDefault(
             _copies,
-            (raster.Image.UniqueId, change),
+            (raster.Image.UniqueId, dye),
             out var exists
         );
-        copy = (exists ? copy.Image : Recolour(raster.Image, change), _frame);
+        copy = (exists ? copy.Image : Recolour(raster.Image, dye), _frame);
         return raster with { Image = copy.Image };
     }
 
@@ -41,7 +41,7 @@ internal sealed class Recolourings
         }
     }
 
-    private static SKImage Recolour(SKImage image, Color change)
+    private static SKImage Recolour(SKImage image, Dye dye)
     {
         using var bitmap = new SKBitmap(image.Width, image.Height, SKColorType.Bgra8888, SKAlphaType.Premul);
         image.ReadPixels(bitmap.Info, bitmap.GetPixels());
@@ -51,36 +51,11 @@ internal sealed class Recolourings
         {
             // Drawn art is mostly runs of one colour.
             if (pixel != before)
-                (before, after) = (pixel, Recolour(pixel, change));
+                (before, after) = (pixel, dye.Apply(pixel));
             pixel = after;
         }
 
         bitmap.SetImmutable();
         return SKImage.FromBitmap(bitmap);
-    }
-
-    // Premultiplying changes neither hue nor saturation; it only makes the alpha the greatest value.
-    private static SKColor Recolour(SKColor pixel, Color change)
-    {
-        var (r, g, b) = ((float)pixel.Red, (float)pixel.Green, (float)pixel.Blue);
-        var most = MathF.Max(r, MathF.Max(g, b));
-        var chroma = most - MathF.Min(r, MathF.Min(g, b));
-        var sector =
-            chroma == 0 ? 0
-            : most == r ? (g - b) / chroma
-            : most == g ? (b - r) / chroma + 2
-            : (r - g) / chroma + 4;
-        var saturation = Maths.Clamp01(chroma / MathF.Max(most, 1) * change.G);
-        var value = Maths.Clamp(most * change.B, 0, pixel.Alpha);
-
-        var turns = new Vector3(sector / Sectors + Maths.Repeat(change.R, 1)) + new Vector3(3, 2, 1) / 3;
-        var wheel = (turns - Vector3.Truncate(turns)) * Sectors;
-        var vivid = Vector3.Clamp(
-            Vector3.Abs(wheel - new Vector3(Sectors / 2)) - Vector3.One,
-            Vector3.Zero,
-            Vector3.One
-        );
-        var result = Vector3.Round(Vector3.Lerp(Vector3.One, vivid, saturation) * value);
-        return new((byte)result.X, (byte)result.Y, (byte)result.Z, pixel.Alpha);
     }
 }

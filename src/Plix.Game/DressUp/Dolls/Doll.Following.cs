@@ -7,7 +7,9 @@ public sealed partial class Doll
     /// <summary>A point of an overlay canvas that the played doll stands under, so that she makes room for the lists.</summary>
     public Node? dollPosPanel;
 
-    private (Vector2 Panel, float DollX)? _zoomStart;
+    private bool zoomingChange;
+    private Vector2 zeroPointDollPosPanel;
+    private Vector2 zeroPointDollPos;
 
     public bool Zooming => Room is { Zooming: true };
 
@@ -20,12 +22,14 @@ public sealed partial class Doll
         if (Zooming)
         {
             // The camera is framing a part of her, so she moves only as far as the panel has since the zoom began.
-            var start = _zoomStart ??= (dollPosPanel.Position, Node.Position.X);
-            Node.Position = Node.Position.WithX(start.DollX + panelX - camera.ScreenToWorld(start.Panel).X);
+            if (!zoomingChange)
+                (zeroPointDollPosPanel, zeroPointDollPos, zoomingChange) = (dollPosPanel.Position, Node.Position, true);
+            var slide = panelX - camera.ScreenToWorld(zeroPointDollPosPanel).X;
+            Node.Position = Node.Position.WithX(zeroPointDollPos.X + slide);
             return;
         }
 
-        _zoomStart = null;
+        zoomingChange = false;
         Node.Position = Maths.MoveTowards(Node.Position, Node.Position.WithX(panelX), SlidePerFrame);
     }
 }

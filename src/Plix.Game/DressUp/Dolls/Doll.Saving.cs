@@ -2,7 +2,7 @@ namespace Plix.Game.DressUp.Dolls;
 
 public sealed partial class Doll
 {
-    private bool _loaded;
+    private bool init;
 
     /// <summary>The default outfit for the current mode: the heroine's follows the story.</summary>
     public IReadOnlyList<EquippableItem> defaultDollSpecificItemsStory =>
@@ -17,12 +17,12 @@ public sealed partial class Doll
     public void InitDoll()
     {
         CheckStoryItems();
-        if (_loaded)
+        if (init)
             return;
 
         LoadDollData();
         Room?.checkComplect.Check(this, false);
-        _loaded = true;
+        init = true;
     }
 
     public void CheckStoryItems()
@@ -42,7 +42,7 @@ public sealed partial class Doll
     public void SaveDollData()
     {
         var data = new DollData { dollID = id };
-        foreach (var (item, copy) in _displayedItems)
+        foreach (var (item, copy) in displayedItems)
         {
             data.equippedItems.Add(
                 new EquippableItemData

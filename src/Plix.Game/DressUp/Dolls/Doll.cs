@@ -36,29 +36,29 @@ public sealed partial class Doll : CheckedMonoBehaviour
     public Node? fingers;
 
     private readonly EquippableItem?[] _slots = new EquippableItem?[(int)Slot.NUM_OF];
-    private readonly OrderedDictionary<EquippableItem, EquippableItem> _displayedItems = [];
-    private EquippableItem? _wornNightie;
-    private EquippableItem? _wornUnderPants;
+    private readonly OrderedDictionary<EquippableItem, EquippableItem> displayedItems = [];
+    private EquippableItem? euipedNightie;
+    private EquippableItem? euipedUnderpants;
 
     private static IDressUpRoom? Room => IDressUpRoom.Current;
 
-    public bool HasItemEquipped(EquippableItem item) => _displayedItems.ContainsKey(item);
+    public bool HasItemEquipped(EquippableItem item) => displayedItems.ContainsKey(item);
 
-    public bool HasDisplayedItemEquipped(EquippableItem displayedItem) => _displayedItems.ContainsValue(displayedItem);
+    public bool HasDisplayedItemEquipped(EquippableItem displayedItem) => displayedItems.ContainsValue(displayedItem);
 
     public bool CheckItemCanUnequip(EquippableItem item) => !item.neededSlots.Intersect(slotsThatCantBeEmpty).Any();
 
     /// <summary>The worn copies.</summary>
-    public List<EquippableItem> GetDisplayedItemsList() => [.. _displayedItems.Values];
+    public List<EquippableItem> GetDisplayedItemsList() => [.. displayedItems.Values];
 
     /// <summary>The wardrobe items that the worn copies were made from.</summary>
-    public List<EquippableItem> GetEquipedPrefItems() => [.. _displayedItems.Keys];
+    public List<EquippableItem> GetEquipedPrefItems() => [.. displayedItems.Keys];
 
     public EquippableItemGroup? GetDisplayedItemGroup(EquippableItem item) =>
         OriginalOf(item) is { } original ? dollGroups.GroupOf(original) : null;
 
     public void SetLastSelectedItem(EquippableItem item) =>
-        lastEqiped = _displayedItems.GetValueOrDefault(item) ?? lastEqiped;
+        lastEqiped = displayedItems.GetValueOrDefault(item) ?? lastEqiped;
 
     /// <summary>Gives the worn copy, or null for an item that is worn already: a played doll then offers to take it off.</summary>
     public EquippableItem? EquipItem(EquippableItem newItem, bool needSave, bool needUndo)
@@ -81,7 +81,8 @@ public sealed partial class Doll : CheckedMonoBehaviour
         foreach (var part in copy.Node.FindAll<IInitOnEquip>())
             part.OnEquip();
 
-        _displayedItems[newItem] = copy;
+        displayedItems[newItem] = copy;
+        ShowHiddenParts();
         if (needUndo)
             DollUndoRedo.Inst.SaveDiff(new ItemEquipDiff(newItem));
         return lastEqiped = copy;
@@ -97,6 +98,7 @@ public sealed partial class Doll : CheckedMonoBehaviour
         Room?.UnselectItemButtons();
         if (TakeOff(item) && needUndo)
             DollUndoRedo.Inst.SaveDiff(new ItemUnEquipDiff(item));
+        ShowHiddenParts();
     }
 
     /// <summary>Takes off an item, given itself or its worn copy, as the player's own action.</summary>
@@ -126,9 +128,9 @@ public sealed partial class Doll : CheckedMonoBehaviour
             Wear(item);
     }
 
-    public void ShowNightie(bool flag) => ShowBaseLayer(ref _wornNightie, nightide, flag);
+    public void ShowNightie(bool flag) => ShowBaseLayer(ref euipedNightie, nightide, flag);
 
-    public void ShowUnderPants(bool flag) => ShowBaseLayer(ref _wornUnderPants, underPants, flag);
+    public void ShowUnderPants(bool flag) => ShowBaseLayer(ref euipedUnderpants, underPants, flag);
 
     /// <summary>Wears an item quietly: no record, and no question if it is on already.</summary>
     internal EquippableItem? Wear(EquippableItem item) => HasItemEquipped(item) ? null : EquipItem(item, false, false);
@@ -140,9 +142,11 @@ public sealed partial class Doll : CheckedMonoBehaviour
         copy.Node.Destroy();
     }
 
+    private void ShowHiddenParts() => Node.FindAll<Hidden>().ForEach(part => part.Show());
+
     private bool TakeOff(EquippableItem item)
     {
-        if (!_displayedItems.Remove(item, out var copy))
+        if (!displayedItems.Remove(item, out var copy))
             return false;
 
         FillSlots(item, null);
@@ -157,7 +161,7 @@ public sealed partial class Doll : CheckedMonoBehaviour
     }
 
     private EquippableItem? OriginalOf(EquippableItem copy) =>
-        _displayedItems.FirstOrDefault(worn => worn.Value == copy).Key;
+        displayedItems.FirstOrDefault(worn => worn.Value == copy).Key;
 
     private void ShowBaseLayer(ref EquippableItem? worn, EquippableItem? layer, bool shown)
     {

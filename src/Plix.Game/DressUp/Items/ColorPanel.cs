@@ -5,17 +5,25 @@ public sealed class ColorPanel : WindowsManager
 {
     public const float DarkestValue = 0.3f;
 
+    public readonly Signal<ColorizedSprite> Prepared = new();
+
     public float r = 1;
     public float g = 1;
     public float b = 1;
     public float a = 1;
     public ColorizedSprite? colorized;
 
+    private List<SpriteRenderer> texRGB = [];
+
     public void PrepareImage(ColorizedSprite colorizedSprite)
     {
         colorized = colorizedSprite;
-        if (colorizedSprite.GetColorizedSprites().Count > 0)
-            Show();
+        texRGB = colorizedSprite.GetColorizedSprites();
+        if (texRGB.Count == 0)
+            return;
+
+        Prepared.Raise(colorizedSprite);
+        Show();
     }
 
     public void SetHue(float value) => Apply(ref r, value);

@@ -15,6 +15,9 @@ public sealed class ButtonGroup : Component
     /// <summary>Marks where the main camera goes for this category.</summary>
     public Camera? zoomCam;
 
+    public string groupName => groupText.Text;
+    public EquippableItem[] groupItems => myGroup?.items ?? [];
+
     private static GameDressUp gDU => GameDressUp.Current;
 
     /// <param name="unlockQueue">Without one, a category that the story has opened is unlocked at once.</param>
@@ -67,7 +70,7 @@ public sealed class ButtonGroup : Component
         gDU.ShowButtonColor(false);
         gDU.bGM.SetActiveWindow(false);
         gDU.bGM.activeGroup = group;
-        gDU.bWM.CreateButtons(Array.FindAll(group.items, item => !item.hidden));
+        gDU.bWM.CreateButtons(Array.FindAll(groupItems, item => !item.hidden));
         gDU.bWM.ShopController.ActivateShop(
             !StoryModController.InStoryMod || (!Prefs.CheckGroupLocking(group) && Prefs.CheckGroupNeedOpen(group))
         );

@@ -40,9 +40,15 @@ public sealed class ButtonsWardrobeManager : Component
 
     public void CreateButtons(EquippableItem[] items)
     {
-        var shop = items.Where(item => Prefs.CheckLocking(item) && !isPrize(item)).OrderBy(item => item.hartsWeight);
-        var owned = items.Where(item => !Prefs.CheckLocking(item)).Distinct().OrderBy(Prefs.GetItemNumberBuy).Reverse();
-        EquippableItem[] listed = [.. shop, .. owned];
+        var shopGroupItems = items
+            .Where(item => Prefs.CheckLocking(item) && !isPrize(item))
+            .OrderBy(item => item.hartsWeight);
+        var warobeGroupItems = items
+            .Where(item => !Prefs.CheckLocking(item))
+            .Distinct()
+            .OrderBy(Prefs.GetItemNumberBuy)
+            .Reverse();
+        EquippableItem[] listed = [.. shopGroupItems, .. warobeGroupItems];
         SetActiveWindow(true);
         SceneRoutines.Run(UpdateScrollButtons(() => Fill(listed)));
     }

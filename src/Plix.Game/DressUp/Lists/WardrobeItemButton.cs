@@ -9,8 +9,10 @@ public sealed class WardrobeItemButton : ItemButton
     public override void Activate(EquippableItem item)
     {
         base.Activate(item);
-        SetStoryLock(IsStoryLocked(item));
+        CheckStoryLock();
     }
+
+    public void CheckStoryLock() => SetStoryLock(myItem is not null && IsStoryLocked(myItem));
 
     public void SetStoryLock(bool flag)
     {

@@ -28,15 +28,15 @@ public sealed class Lipsync : Component
     public bool newSound;
     public bool smile;
 
-    private AudioSource? _voice;
-    private Animator? _lips;
-    private float[] _loudness = [];
-    private int _windowSamples = 1;
-    private float _average;
+    private AudioSource? myAudio;
+    private Animator? lips;
+    private float[] waveFormArray = [];
+    private int sampleCount = 1;
+    private float avg;
 
     public Vector2 nowPos { get; private set; } = P;
 
-    public void SetLipsAnim(Animator newAnim) => _lips = newAnim;
+    public void SetLipsAnim(Animator newAnim) => lips = newAnim;
 
     /// <summary>Plays a clip and moves the mouth to it.</summary>
     public void Say(AudioClip clip)
@@ -47,26 +47,26 @@ public sealed class Lipsync : Component
 
     protected override void Start()
     {
-        _voice = Node.Get<AudioSource>();
-        if (_voice?.Clip is { } clip)
+        myAudio = Node.Get<AudioSource>();
+        if (myAudio?.Clip is { } clip)
             LoadSong(clip);
     }
 
     protected override void Update()
     {
-        if (_voice?.Clip is not { } clip)
+        if (myAudio?.Clip is not { } clip)
             return;
 
-        var window = _voice.TimeSamples / _windowSamples;
+        var window = myAudio.TimeSamples / sampleCount;
         if (window < 1)
             MoveMouth(P);
-        else if (window < _loudness.Length)
-            MoveMouth(ShapeOf(_loudness[window]));
+        else if (window < waveFormArray.Length)
+            MoveMouth(ShapeOf(waveFormArray[window]));
 
         // Quiet voices are raised and loud ones lowered.
-        _voice.Volume = _average > LoudVoice ? LoudVoiceVolume : 10 * _average + 0.5f;
+        myAudio.Volume = avg > LoudVoice ? LoudVoiceVolume : 10 * avg + 0.5f;
         if (play)
-            _voice.Play();
+            myAudio.Play();
         if (newSound)
             LoadSong(clip);
         (play, newSound) = (false, false);
@@ -76,15 +76,15 @@ public sealed class Lipsync : Component
     {
         var samples = new float[clip.Samples * clip.Channels];
         clip.GetData(samples);
-        _windowSamples = Math.Max(clip.Frequency / quality, 1);
-        _loudness = new float[samples.Length / _windowSamples];
-        for (var i = 0; i < _loudness.Length * _windowSamples; i++)
-            _loudness[i / _windowSamples] += MathF.Abs(samples[i]) / _windowSamples;
-        _average = _loudness.Length > 0 ? _loudness.Average() : 0;
+        sampleCount = Math.Max(clip.Frequency / quality, 1);
+        waveFormArray = new float[samples.Length / sampleCount];
+        for (var i = 0; i < waveFormArray.Length * sampleCount; i++)
+            waveFormArray[i / sampleCount] += MathF.Abs(samples[i]) / sampleCount;
+        avg = waveFormArray.Length > 0 ? waveFormArray.Average() : 0;
     }
 
     private Vector2 ShapeOf(float loudness) =>
-        (loudness / _average) switch
+        (loudness / avg) switch
         {
             < 0.2f => T,
             < 0.3f => P,
@@ -95,8 +95,9 @@ public sealed class Lipsync : Component
 
     private void MoveMouth(Vector2 shape)
     {
-        nowPos = Maths.Lerp(nowPos, smile ? Smile : shape, Time.Delta * speed);
-        _lips.OrNull?.SetFloat(ParameterX, nowPos.X);
-        _lips.OrNull?.SetFloat(ParameterY, nowPos.Y);
+        var targetPos = smile ? Smile : shape;
+        nowPos = Maths.Lerp(nowPos, targetPos, Time.Delta * speed);
+        lips.OrNull?.SetFloat(ParameterX, nowPos.X);
+        lips.OrNull?.SetFloat(ParameterY, nowPos.Y);
     }
 }

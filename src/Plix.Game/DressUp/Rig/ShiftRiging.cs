@@ -17,8 +17,8 @@ public sealed class ShiftRiging : Component, IInitOnEquip
     public float shiftAngle;
     public bool scale;
 
-    private Node? _item;
-    private Vector2 _rest;
+    private Node? itemTrans;
+    private Vector2 newZeroPos;
     private DollBones? _registry;
 
     public void OnEquip() => Follow();
@@ -27,11 +27,11 @@ public sealed class ShiftRiging : Component, IInitOnEquip
     {
         _registry = DollBones.Inst;
         _registry?.shifts.Add(this);
-        _item = Node.FindAbove<EquippableItem>()?.Node;
-        for (var part = Node; _item is not null && part != _item; part = part.Parent ?? _item)
+        itemTrans = Node.FindAbove<EquippableItem>()?.Node;
+        for (var part = Node; itemTrans is not null && part != itemTrans; part = part.Parent ?? itemTrans)
         {
             // Summed locally, because a doll that is scaled to nothing has no usable world space.
-            _rest = part.LocalPosition + (_rest * part.LocalScale).Rotated(part.LocalAngle);
+            newZeroPos = part.LocalPosition + (newZeroPos * part.LocalScale).Rotated(part.LocalAngle);
         }
     }
 
@@ -41,15 +41,15 @@ public sealed class ShiftRiging : Component, IInitOnEquip
 
     private void Follow()
     {
-        if (mainTrackingPoint is not { } point || _item is null)
+        if (mainTrackingPoint is not { } point || itemTrans is null)
             return;
 
-        var place = _item.ToWorld(_rest) + point.GetShift().XY * pushup;
+        var place = itemTrans.ToWorld(newZeroPos) + point.GetShift().XY * pushup;
         var angle = point.GetLocalRotation().Z + shiftAngle;
         if (rotation || rotationSecondType)
             Node.LocalAngle = angle;
         if (rotation)
-            place = point.Node.Position + (place - point.Node.Position).Rotated(IsMirrored(_item) ? -angle : angle);
+            place = point.Node.Position + (place - point.Node.Position).Rotated(IsMirrored(itemTrans) ? -angle : angle);
         if (scale)
             Node.LocalScale3 = point.Node.LocalScale3;
         Node.Position = place;

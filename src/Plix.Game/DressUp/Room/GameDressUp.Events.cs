@@ -11,7 +11,7 @@ public sealed partial class GameDressUp
     public required WindowsManager dlcNotComlitedPanel;
     public required DialogRateGame panelRateGame;
 
-    private IGameEventScheduler Scheduler => field ??= Service<IGameEventScheduler>();
+    private IGameEventScheduler _gameEventsScheduler => field ??= Service<IGameEventScheduler>();
 
     public void StartStory()
     {
@@ -43,11 +43,11 @@ public sealed partial class GameDressUp
     {
         if (Story is not null)
         {
-            Scheduler.RemoveEvent(SpecialEvent);
-            Scheduler.RemoveEvent(SpecialEventComplete);
+            _gameEventsScheduler.RemoveEvent(SpecialEvent);
+            _gameEventsScheduler.RemoveEvent(SpecialEventComplete);
         }
 
-        if (!Scheduler.Contains(SpecialEvent))
+        if (!_gameEventsScheduler.Contains(SpecialEvent))
             SchedulePopUps();
         ResolveEvents();
     }
@@ -71,7 +71,7 @@ public sealed partial class GameDressUp
         }
 
         void Schedule(Action<Action> popUp) =>
-            Scheduler.ScheduleLocalSceneEvent(nameof(GameEventType.DressUpPopUp), null, popUp, this);
+            _gameEventsScheduler.ScheduleLocalSceneEvent(nameof(GameEventType.DressUpPopUp), null, popUp, this);
     }
 
     private void OfferRating(Action done)
@@ -84,15 +84,17 @@ public sealed partial class GameDressUp
 
     private void ResolveEvents()
     {
-        if (!Scheduler.TryPickEventForScene(SceneName, out var special, [SpecialEvent, SpecialEventComplete]))
-        {
+        if (_gameEventsScheduler.TryPickEventForScene(SceneName, out var special, [SpecialEvent, SpecialEventComplete]))
+            ResolveSpecialEvent(special);
+        else
             ResolveLocalEvents();
-            return;
-        }
+    }
 
-        // Either kind takes the visit for itself, so nothing is resolved after it.
+    // Either kind takes the visit for itself, so nothing is resolved after it.
+    private void ResolveSpecialEvent(IGameEvent special)
+    {
         var isDone = special is { GameEventType: SpecialEventComplete, Payload: true };
-        Scheduler.Execute(special, _ =>
+        _gameEventsScheduler.Execute(special, _ =>
         {
             if (isDone)
                 LoadingScreen.Instance?.LoadNewScene(nameof(SceneId.MainMenu));
@@ -101,7 +103,7 @@ public sealed partial class GameDressUp
 
     private void ResolveLocalEvents()
     {
-        if (!IsDestroyed && Scheduler.TryPickEventForScene(SceneName, out var next))
-            Scheduler.Execute(next, _ => ResolveLocalEvents());
+        if (!IsDestroyed && _gameEventsScheduler.TryPickEventForScene(SceneName, out var next))
+            _gameEventsScheduler.Execute(next, _ => ResolveLocalEvents());
     }
 }

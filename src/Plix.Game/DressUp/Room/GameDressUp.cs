@@ -199,7 +199,7 @@ public sealed partial class GameDressUp : Component, IDressUpRoom
 
     protected override void OnDestroy()
     {
-        Scheduler.RemoveAllOwnersEvents(this);
+        _gameEventsScheduler.RemoveAllOwnersEvents(this);
         DownloadManager.InstanceOrNull?.ReleaseDressUp();
     }
 
@@ -224,7 +224,7 @@ public sealed partial class GameDressUp : Component, IDressUpRoom
         DollInGame?.InitDoll();
         BundleSaveItemInScene.Instance?.LoadItemInCache();
         StartDressUp();
-        OptionalService<ICloudSaveService>()?.SaveCustomData(null);
+        Service<ICloudSaveService>().SaveCustomData(null);
         LoadingScreen.Instance?.UnsubscribeInitObj(this);
     }
 

@@ -32,7 +32,9 @@ public sealed class EnemyDoll : Component
         {
             var match = Match(worn, Chance.Pick(style), playerWin);
             uncovered.RemoveAll(match.neededSlots.Contains);
-            Wear(match);
+            var copy = Wear(match);
+            if (match.Name == worn.Name)
+                DyeApart(copy, worn);
         }
 
         foreach (var slot in uncovered)
@@ -61,6 +63,17 @@ public sealed class EnemyDoll : Component
             ? throw new InvalidOperationException("The rival's wardrobe lacks a category.")
             : Array.FindAll(group.items, item => item.CheckDownloadStatus());
 
+    // Nobody wants to meet her twin on stage.
+    private static EquippableItem PickUnlike(EquippableItem worn, List<EquippableItem> items) =>
+        Chance.Pick(items.Count > 1 ? items.FindAll(item => item.Name != worn.Name) : items);
+
+    /// <summary>Where only the player's own garment would do, the rival has it in the opposite colour.</summary>
+    private static void DyeApart(EquippableItem? copy, EquippableItem worn)
+    {
+        if (worn is { typeItem.Count: > 0, colorizedSprite.colorSprites.R: var hue })
+            copy?.colorizedSprite?.SetColorToSprites(new Color(Maths.Repeat(hue + 0.5f, 1), 1, 1));
+    }
+
     private EquippableItem Match(EquippableItem worn, StyleSlots style, bool playerWin)
     {
         var category = OnDevice(GetGroupByEquipableItem(worn));
@@ -68,15 +81,17 @@ public sealed class EnemyDoll : Component
         if (candidates.Count == 0)
             candidates = GetItemsWithStyleSlot(category, StyleSlots.All);
         if (candidates.Count == 0)
-            return Chance.Pick(category);
+            return PickUnlike(worn, [.. category]);
 
         var fitting = FiltredItemsWithHartsCount(candidates, worn.hartsWeight, playerWin);
-        return Chance.Pick(fitting.Count > 0 ? fitting : candidates);
+        return PickUnlike(worn, fitting.Count > 0 ? fitting : candidates);
     }
 
-    private void Wear(EquippableItem item)
+    private EquippableItem? Wear(EquippableItem item)
     {
-        if (doll.EquipItem(item, false, false) is { neededSlots: [Slot.Eye, ..] } eyes && doll.npc)
+        var copy = doll.EquipItem(item, false, false);
+        if (copy is { neededSlots: [Slot.Eye, ..] } eyes && doll.npc)
             eyes.Node.Get<Animator>()?.SetBool(BlinksOutOfStep, true);
+        return copy;
     }
 }

@@ -44,6 +44,8 @@ public sealed partial class InstaStar
     public float enemyBoostScore { get; private set; }
     public bool isPhoneSequenceRunning { get; private set; }
 
+    private AudioSource heartSound => Show.soundBox.likesSound;
+
     public void StartInstaStar()
     {
         if (!needStartInstaStar)
@@ -98,7 +100,12 @@ public sealed partial class InstaStar
     private void ChooseFans()
     {
         while (fansSprites.Count > fansSpawns.Count)
-            fansSprites.RemoveAt(Chance.Range(0, fansSprites.Count));
+        {
+            var absent = Chance.Range(0, fansSprites.Count);
+            Log.Info($"{absent}");
+            fansSprites.RemoveAt(absent);
+        }
+
         foreach (var (holder, fan) in fansSpawns.Zip(fansSprites))
             holder.Sprite = fan;
     }
@@ -136,8 +143,8 @@ public sealed partial class InstaStar
     private Wait FlyHearts(Vector2 from, Node to, Action eachHeart)
     {
         var landed = false;
-        var sounds = Show.soundBox;
-        eachHeart += () => sounds.PlayMySourceClone(sounds.likesSound);
+
+        eachHeart += () => Show.soundBox.PlayMySourceClone(heartSound);
         Show.starFly.ShowHartsOnCanvas(from, to.Position, () => landed = true, eachHeart);
         return Wait.Until(() => landed);
     }

@@ -11,6 +11,9 @@ public sealed partial class InstaStar : Component
     public required Node pointerPressButton;
     public required WindowsManager panelInstaStar;
 
+    /// <summary>Says that the boost costs an ad, which against Kate it does not.</summary>
+    public required Node adBadge;
+
     private ModelShow? modelShow;
 
     /// <summary>The boost is booked.</summary>
@@ -61,7 +64,9 @@ public sealed partial class InstaStar : Component
             return;
 
         pointerPressButton.SetActive(Show.fightWithKate);
+        adBadge.SetActive(!Show.fightWithKate);
         pointer.SetActive(false);
+        SettleButton();
         suggestComplited = true;
         Show.Pause(true);
         panelInstaStar.ShowWindow(true, onEnd: null);
@@ -74,6 +79,12 @@ public sealed partial class InstaStar : Component
         Show.Pause(false);
         panelInstaStar.ShowWindow(false);
     }
+
+    public bool InstaStarEnded() => instaStarEnded;
+
+    public bool IsPhoneSequenceRunning() => isPhoneSequenceRunning;
+
+    public bool SuggestEnded() => suggestComplited;
 
     public void Deactivate()
     {
@@ -113,11 +124,17 @@ public sealed partial class InstaStar : Component
         ButtonClosePanelInstaStar();
     }
 
+    private void SettleButton()
+    {
+        buttonInstaStar.KillTweens();
+        buttonInstaStar.Scaled(1).Turned(0);
+    }
+
     // A shake ends on the pose that it began with, so it must not begin in the middle of another.
     private Tween ShakeButton(float seconds, float scale, float degrees)
     {
-        buttonInstaStar.KillTweens();
-        buttonInstaStar.Scaled(1).Turned(0).ShakeScale(seconds, scale);
+        SettleButton();
+        buttonInstaStar.ShakeScale(seconds, scale);
         return buttonInstaStar.ShakeRotation(seconds, new Vector3(degrees));
     }
 }

@@ -61,7 +61,7 @@ public sealed partial class ModelShow
     {
         if (isStartShowSequenceRunning)
             SkipStartShowSequence();
-        else if (instaStar.isPhoneSequenceRunning)
+        else if (instaStar.IsPhoneSequenceRunning())
             instaStar.SkipPhoneSequence();
         else
             skip = true;
@@ -70,11 +70,16 @@ public sealed partial class ModelShow
     private void SkipStartShowSequence()
     {
         startShowSequence?.Kill();
+        ApplyStartShowSequenceFinalState();
+        StartStyleRateSequence();
+    }
+
+    private void ApplyStartShowSequenceFinalState()
+    {
         playerDollShowTr.LocalPosition = playerDollShowPosition;
         enemyDollShowTr.LocalPosition = enemyDollShowPosition;
         namesPanelCGroup.Alpha = progressBarsCG.Alpha = 1;
         RevealRival();
-        StartStyleRateSequence();
     }
 
     private void StartStyleRateSequence()

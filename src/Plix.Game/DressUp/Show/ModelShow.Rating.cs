@@ -42,9 +42,9 @@ public sealed partial class ModelShow
             yield return Wait.For(DoRatingWithStile(style, right: index % 2 == 0));
 
         instaStar.SuggestInstaStar(fightWithKate);
-        yield return Wait.Until(() => instaStar.suggestComplited && !paused);
+        yield return Wait.Until(() => instaStar.SuggestEnded() && !paused);
         instaStar.StartInstaStar();
-        yield return Wait.Until(() => instaStar.instaStarEnded);
+        yield return Wait.Until(instaStar.InstaStarEnded);
         instaStar.Deactivate();
 
         winnerTablet.Position = (playerWin ? playerDoll.Node : enemyDoll.Node).Position;
@@ -78,14 +78,25 @@ public sealed partial class ModelShow
         skip = false;
 
         judge.SpecialPart(questGroupItemHave);
-        yield return Wait.For(AddRate(judge, style));
+        yield return Wait.For(ShowRateOnBars(judge, style));
 
         if (!fightWithKate)
             instaStar.ShowInstaStarButton();
         badge.ScaleTo(0, animSpeed).Delayed(animSpeed / 2).Eased(Ease.OutElastic);
         yield return judge.Node.MoveTo(entry, animSpeed / 2).Delayed(animSpeed / 2);
+        Hidejudge(judge);
+    }
+
+    private void Hidejudge(Judge judge)
+    {
         judge.Node.Destroy();
         showingJudge = null;
+    }
+
+    private IEnumerable<Wait> ShowRateOnBars(Judge judge, StyleSlots style)
+    {
+        yield return Wait.For(AddRate(judge, style));
+        yield return Wait.Frame;
     }
 
     private Judge Getjudge(StyleSlots style, bool right)
@@ -141,8 +152,8 @@ public sealed partial class ModelShow
         if (earned / total < SmallestShare)
             rates[style] = maxScore * SmallestShare;
 
-        var (bar, rate) = (BarOf(player), rates[style]);
-        var (targetScore, showScore) = (bar.CurrentScore + rate, player ? earned : rate);
+        var (bar, rateToProgress) = (BarOf(player), rates[style]);
+        var (targetScore, showScore) = (bar.CurrentScore + rateToProgress, player ? earned : rateToProgress);
         var landed = false;
         if (!skip)
         {
@@ -162,7 +173,7 @@ public sealed partial class ModelShow
 
         void AddStar()
         {
-            bar.AddRateToProgress(rate / StarsInFlight, maxScore);
+            bar.AddRateToProgress(rateToProgress / StarsInFlight, maxScore);
             soundBox.PlayMySourceClone(soundBox.starsSound);
         }
     }

@@ -157,8 +157,13 @@ public sealed partial class ModelShow
         startShowSequence = null;
         mainCor?.Stop();
         StopAllRoutines();
+        ResetDollsCoth();
+        Tween.KillAll();
+    }
+
+    private void ResetDollsCoth()
+    {
         playerDoll.ResetDollSpecificItems(false);
         enemyDoll.ResetAllClothes();
-        Tween.KillAll();
     }
 }

@@ -151,10 +151,13 @@ public sealed partial class ModelShow : Component
     private static void DropSpritesFromDisplayedObjs(Doll doll)
     {
         foreach (var part in doll.GetDisplayedItemsList().SelectMany(item => item.Node.FindAll<SpriteRenderer>(true)))
-        {
-            part.Sprite = null;
-            part.Node.Get<DynamicAddressableSprite>()?.Destroy();
-        }
+            DropSpriteRendererSprite(part);
+    }
+
+    private static void DropSpriteRendererSprite(SpriteRenderer child)
+    {
+        child.Sprite = null;
+        child.Node.Get<DynamicAddressableSprite>()?.Destroy();
     }
 
     private void ResetStage()

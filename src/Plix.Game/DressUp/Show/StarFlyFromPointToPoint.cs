@@ -51,7 +51,24 @@ public sealed class StarFlyFromPointToPoint : Component
         Action? OnFinish,
         float nspeed = 0,
         int numberParticle = 0
-    ) => StartStar(startPoint, CameraManager.Cam.ScreenToWorld(endPoint), OnFinish, nspeed, numberParticle);
+    ) => ShowStar(startPoint, endPoint, world: false, OnFinish, nspeed, numberParticle);
+
+    /// <param name="world">The end is a point of the world already.</param>
+    public void ShowStar(
+        Vector2 startPoint,
+        Vector2 endPoint,
+        bool world,
+        Action? OnFinish,
+        float nspeed = 0,
+        int numberParticle = 0
+    ) =>
+        StartStar(
+            startPoint,
+            world ? endPoint : CameraManager.Cam.ScreenToWorld(endPoint),
+            OnFinish,
+            nspeed,
+            numberParticle
+        );
 
     public void StartStar(
         Vector2 startPoint,

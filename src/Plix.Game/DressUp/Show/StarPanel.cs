@@ -9,7 +9,9 @@ public sealed class StarPanel : WindowsManager
 
     private Action? endAction;
 
-    public void Init()
+    public void Init() => DeafultState();
+
+    public void DeafultState()
     {
         stars.ForEach(star => star.Scaled(0).SetActive(false));
         particleStars.ForEach(effect => effect.SetActive(false));

@@ -39,7 +39,7 @@ public partial class QuestSystem
             extra = DrawExtra();
         }
 
-        Prefs.DayQuestGetted = Clock.Today.Day;
+        timeQuestGenerate = Clock.Today.Day;
         Prefs.QuestNumber = main;
         Prefs.DopQuestNumber = extra ?? TakeBestRestingExtra();
         LoadQuest();

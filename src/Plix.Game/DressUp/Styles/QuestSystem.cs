@@ -43,6 +43,13 @@ public partial class QuestSystem : WindowsManager
     public List<StyleSlots> questGroupsStyles = [];
     public List<string> choosenQuestTexts = [];
 
+    /// <summary>The day of the month on which the saved quest was drawn.</summary>
+    public static int timeQuestGenerate
+    {
+        get => Prefs.DayQuestGetted;
+        set => Prefs.DayQuestGetted = value;
+    }
+
     public static List<StyleSlots> GetStylesFromRecord(string record) =>
         [.. NumbersMarked(record, StyleMark).Select(GetStyleFromIndex)];
 
@@ -59,7 +66,7 @@ public partial class QuestSystem : WindowsManager
     /// <summary>Makes a quest current: the one held, today's saved one, or a new one.</summary>
     public void GetQuest(bool reset)
     {
-        if (choosenQuest.Length == 0 && (reset || Prefs.DayQuestGetted != Clock.Today.Day))
+        if (choosenQuest.Length == 0 && (reset || timeQuestGenerate != Clock.Today.Day))
             GenerateQuest();
         else
             LoadQuest();
@@ -125,10 +132,10 @@ public partial class QuestSystem : WindowsManager
     ) { }
 
     private static IEnumerable<int> NumbersMarked(string record, char mark) =>
-        record
-            .Split(fieldSeperator)
-            .Where(field => field.Contains(mark))
-            .Select(field => int.Parse(Digits().Match(field).ValueSpan, CultureInfo.InvariantCulture));
+        record.Split(fieldSeperator).Where(field => field.Contains(mark)).Select(GetNumberFromString);
+
+    private static int GetNumberFromString(string field) =>
+        int.Parse(Digits().Match(field).ValueSpan, CultureInfo.InvariantCulture);
 
     private static StyleSlots GetStyleFromIndex(int number)
     {

@@ -27,7 +27,7 @@ internal static class ItemIcons
         Sprite[] parts = [.. art.Ids.Where(ItemParts.ShowsAtRest).Select(id => art[id])];
         return entry.Category.Slot switch
         {
-            Slot.Hair => CloseUp(0, 30, 840, BustUnder(parts)),
+            Slot.Hair => CloseUp(0, 10, 760, BustUnder(parts)),
             Slot.Shoes => CloseUp(0, 1530, 350, [.. Own("legs"), .. parts]),
             Slot.Eye => CloseUp(92, 10, 190, [.. Own(Head[..5]), .. parts]),
             Slot.Irises => CloseUp(92, 20, 160, [.. Own(Head[..2]), .. parts, .. Own(Head[3..])]),
@@ -48,7 +48,12 @@ internal static class ItemIcons
         };
 
         Sprite CloseUp(float x, float y, float side, Sprite[] layers) =>
-            Sprite.Stack(name, layers, AliceArt.Square(x, y, side), round: true);
+            Sprite.Stack(
+                name,
+                [Art.Load("wardrobe/base/backdrop.svg")[ItemParts.Main], .. layers],
+                AliceArt.Square(x, y, side),
+                round: true
+            );
     }
 
     /// <summary>A head and shoulders with a built-in hairstyle.</summary>

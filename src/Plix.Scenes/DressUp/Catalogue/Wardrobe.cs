@@ -9,6 +9,7 @@ namespace Plix.Scenes.DressUp.Catalogue;
 public sealed class Wardrobe
 {
     private const string TableFile = "data/wardrobe.json";
+    private const string CategoryIcons = "room/categories.svg";
     private static readonly PerRun<Wardrobe> Catalogue = new(() => new Wardrobe());
 
     private readonly WardrobeTable _table;
@@ -108,7 +109,7 @@ public sealed class Wardrobe
                     {
                         groupSlot = category.Slot,
                         closed = category.Closed,
-                        picture = _entries[category.Icon].Item.icon,
+                        picture = new(() => Art.Load(CategoryIcons)[$"{category.Slot}"]),
                         items = [.. category.Items.Where(wanted).Select(row => _entries[row.Name].Item)],
                     }
                 );

@@ -9,8 +9,7 @@ public sealed record WardrobeTable(CategoryRow[] Categories, string[][] Looks, s
 
 /// <summary>A category, with what its items have in common.</summary>
 /// <param name="Folder">Under <c>art/wardrobe/</c>.</param>
-/// <param name="Icon">The item whose picture stands for it.</param>
-public sealed record CategoryRow(Slot Slot, string Folder, string Icon, ItemRow[] Items)
+public sealed record CategoryRow(Slot Slot, string Folder, ItemRow[] Items)
 {
     /// <summary>The slots that its items take besides its own.</summary>
     public Slot[] AlsoTakes { get; init; } = [];

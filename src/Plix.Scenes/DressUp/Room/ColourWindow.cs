@@ -16,7 +16,8 @@ internal static class ColourWindow
         var panel = holder.Sliced("window", Width + 20, Height + 20).Solid().Node;
 
         var hue = Channel("Hue", "room.colour.hue", 520, Hue.Pink, window.SetHue);
-        hue.Fill?.Node.Inactive().Parent?.Picture(Art.Load("room/controls.svg")["rainbow"], 332);
+        if (hue.Fill?.Node.Inactive().Parent is { } track)
+            window.Prepared.Wire(Rainbow(track));
         Channel("Saturation", "room.colour.saturation", 260, Hue.Pink, window.SetSaturation);
         Channel("Value", "room.colour.value", 0, Hue.Gold, window.SetValue).Min = ColorPanel.DarkestValue;
         Channel("Alpha", "room.colour.alpha", -260, Hue.Sky, window.SetAlpha).Min = SheerestCloth;
@@ -32,5 +33,13 @@ internal static class ColourWindow
             slider.Changed.Wire(apply);
             return slider;
         }
+    }
+
+    // The slider turns the item's own hue, so the rainbow is turned to begin there and shows what the knob will give.
+    private static Action<ColorizedSprite> Rainbow(Node track)
+    {
+        var rainbow = track.Picture(Art.Load("room/controls.svg")["rainbow"], 332);
+        rainbow.Material = Material.Hsv;
+        return item => rainbow.Color = new Color((item.sprites[0].Sprite?.DyedHue ?? 0) / 360, 1, 1);
     }
 }

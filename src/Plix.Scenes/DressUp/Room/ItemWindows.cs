@@ -5,8 +5,8 @@ internal static class ItemWindows
 {
     private const float Width = 1160;
     private const float Height = 1320;
-    private const float PictureY = 260;
-    private const float PictureSide = 420;
+    private const float PictureY = 270;
+    private const float PictureSide = 460;
     private const int MostHearts = 5;
     private const int PhotoPixels = 512;
 
@@ -69,7 +69,7 @@ internal static class ItemWindows
 
         var offer = panel.Ui("Offer");
         var (gold, ads) = (offer.Ui("Gold", 0, 0).At(16, -290), offer.Ui("Ads", 0, 0).At(16, -290));
-        var unlock = offer.WideButton("Buy", "room.unlock", Icon.Lock, width: 560).Anchor(Corner.Bottom, 0, 170);
+        var unlock = offer.WideButton("Buy", "room.unlock", Icon.Sparkle, width: 560).Anchor(Corner.Bottom, 0, 170);
         var wear = panel.WideButton("Wear", "room.wear", Icon.Dress, width: 560).Anchor(Corner.Bottom, 0, 170);
         var picture = WardrobeCards.Artwork(panel, PictureSide);
         var window = frame.RunBy(

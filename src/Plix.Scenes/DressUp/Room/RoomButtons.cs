@@ -14,7 +14,7 @@ public sealed class RoomButtons
         Column = hud.Ui("Tools", Size, 0)
             .Pivoted(Corner.Top)
             .Anchor(Corner.TopLeft, Staging.Inset, -236)
-            .With(new ColumnLayout { Spacing = 58, FitsContent = true });
+            .With(new ColumnLayout { Spacing = 70, FitsContent = true });
         Quest = QuestButton(Column);
         Backgrounds = Column
             .RoundButton("Rooms", Icon.Picture, hue: Hue.Sky, size: Size)

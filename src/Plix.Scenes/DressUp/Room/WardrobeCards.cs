@@ -4,25 +4,25 @@ namespace Plix.Scenes.DressUp.Room;
 internal static class WardrobeCards
 {
     public const float Width = 220;
-    public const float Height = 290;
+    public const float Height = 330;
 
     private const float CategorySide = 240;
 
     public static ButtonGroup Category()
     {
         var card = Card(CategorySide, CategorySide);
-        var picture = Artwork(card.Face, 150).At(0, 26);
+        var picture = Artwork(card.Face, 160).At(0, 28);
 
         // A button of its own, so that a locked category never hears the press.
         var padlock = card.Face.BareButton("Lock", CategorySide, CategorySide, () => Room.ShowPanelContinuePlay());
-        var silhouette = Artwork(padlock.Face, 150).At(0, 26).Tinted(Hue.Grey.Line.WithAlpha(0.45f));
-        padlock.Face.Picture(Emblem.Lock, 96).At(0, 20);
+        var silhouette = Artwork(padlock.Face, 160).At(0, 28).Tinted(Hue.Grey.Light.WithAlpha(0.5f));
+        padlock.Face.Picture(Emblem.Lock, 100).At(44, 8);
         return card.Node.Add(
             new ButtonGroup
             {
                 groupImage = picture,
                 blockGroupImage = silhouette,
-                groupText = card.Face.Readout("Name", CategorySide - 36, 52, Lettering.Small).OneLine().At(0, -68),
+                groupText = card.Face.Readout("Name", CategorySide - 36, 52, Lettering.Small).OneLine().At(0, -74),
                 btnLock = padlock.Node,
                 blockParticle = card.Node.Effect(Fx.Sparkle).OnShow().Node.Inactive(),
             }
@@ -38,9 +38,9 @@ internal static class WardrobeCards
             new WardrobeItemButton
             {
                 selected = worn,
-                itemImage = Artwork(card.Face, 166).At(0, 42),
-                styleColors = StyleDots(card.Face).At(0, -62),
-                harts = Hearts(card.Face).At(0, -100),
+                itemImage = ItemPicture(card.Face).At(0, 42),
+                styleColors = StyleDots(card.Face).At(0, -84),
+                harts = Hearts(card.Face).At(0, -122),
                 notHaveNeetStylesBlock = Veil(card.Face, "OffQuest"),
                 lockImage = StoryLock(card.Face),
             }
@@ -51,17 +51,17 @@ internal static class WardrobeCards
     {
         const float priceRoom = 60;
         var card = Card(Width, Height + priceRoom, CardLook.Mint);
-        var gold = card.Face.Ui("Gold", 0, 0).At(8, -124);
+        var gold = card.Face.Ui("Gold", 0, 0).At(8, -144);
         return card.Node.Add(
             new ShopingItemButton
             {
                 panelPurcahse = purchase,
-                itemImage = Artwork(card.Face, 166).At(0, 72),
-                styleColors = StyleDots(card.Face).At(0, -30),
-                harts = Hearts(card.Face).At(0, -66),
+                itemImage = ItemPicture(card.Face).At(0, 72),
+                styleColors = StyleDots(card.Face).At(0, -52),
+                harts = Hearts(card.Face).At(0, -88),
                 inapp = gold,
                 priceItem = gold.Counter("Price", Emblem.Coin, width: 186, height: 72),
-                rewardVideo = card.Face.Picture(Emblem.AdBadge, 96).At(0, -124).Node,
+                rewardVideo = card.Face.Picture(Emblem.AdBadge, 96).At(0, -144).Node,
                 notHaveNeetStylesBlock = Veil(card.Face, "OffQuest"),
             }
         );
@@ -79,6 +79,10 @@ internal static class WardrobeCards
         card.Face.Card("Paper", width, height, look);
         return card;
     }
+
+    // Taller than wide, as most garments are.
+    private static Image ItemPicture(Node face) =>
+        face.Ui("Picture", 180, 208).Add(new Image { KeepAspect = true, CatchesPointer = false });
 
     private static SpriteText StyleDots(Node face)
     {

@@ -30,7 +30,7 @@ internal static class FanBoost
         offer.Panel.Picture(ShowArt.Props["boost"], 380).At(20, 210).With(new Sway { Rock = 5, Seconds = 1.6f });
         offer.Message("show.boost.offer", top: 520);
         var accept = offer
-            .Panel.WideButton("Share", "show.boost.accept", Icon.Video, width: 580)
+            .Panel.WideButton("Share", "show.boost.accept", Icon.Heart, width: 580)
             .Anchor(Corner.Bottom, 0, 170);
 
         var fans = stage.Child("Fans");
@@ -47,6 +47,11 @@ internal static class FanBoost
                 buttonInstaStar = button.Node,
                 donePressed = button.Face.Picture(Emblem.Tick, 100).Named("Booked").At(-76, 76).Node,
                 pointer = hud.HintFinger(-35).Anchor(Corner.Right, -170, 250).Inactive(),
+                adBadge = accept
+                    .Face.Picture(Emblem.AdBadge, 110)
+                    .Named("BoostAd")
+                    .Anchor(Corner.TopRight, -30, -10)
+                    .Node,
                 pointerPressButton = accept.Node.HintFinger().At(220, -30),
                 panelInstaStar = offer.RunBy(new WindowsManager()),
                 fans = fans,

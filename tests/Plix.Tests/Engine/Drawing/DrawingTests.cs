@@ -106,7 +106,7 @@ public sealed class DrawingTests : IDisposable
     [Theory]
     [InlineData(Material.Tinted, 0.2f, 1, 1, "330000")]
     [InlineData(Material.Hsv, 1, 1, 1, Red)]
-    [InlineData(Material.Hsv, 1 / 3f, 1, 1, Green)]
+    [InlineData(Material.Hsv, 1 / 3f, 1, 1, "00C200")]
     [InlineData(Material.Hsv, 1, 0, 1, "FFFFFF")]
     [InlineData(Material.Hsv, 2 / 3f, 1, 0.2f, "000033")]
     public void The_material_says_what_the_colour_does(Material material, float r, float g, float b, string seen)
@@ -116,6 +116,18 @@ public sealed class DrawingTests : IDisposable
         square.Color = new(r, g, b);
 
         Assert.Equal(seen, Seen(Left));
+    }
+
+    [Fact]
+    public void Dyeing_a_drawing_that_names_its_cloth_spares_the_trim()
+    {
+        var art = Svgs.Stage(
+            """<g id="coat"><rect width="30" height="30" fill="#F00"/><rect x="30" width="30" height="30" fill="#0F0"/></g>"""
+        );
+        var coat = Root.Place(art["coat"] with { DyedHue = 350 }, at: Vector2.Zero);
+        (coat.Material, coat.Color) = (Material.Hsv, new(2 / 3f, 1, 1));
+
+        Assert.Equal((Blue, Green), (Seen(new(-1.5f, 0)), Seen(new(1.5f, 0))));
     }
 
     [Fact]
