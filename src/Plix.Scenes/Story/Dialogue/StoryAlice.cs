@@ -7,15 +7,24 @@ internal sealed class StoryAlice : Component
 
     private StoryAlice(Node parent)
     {
-        var story = StoryModController.InStoryMod ? StoryModController.Instance : null;
-        var stage = Math.Max(Prefs.CurrentDollStage, story?.CurrentProgressData.currentStoryDollProgress ?? 0);
-        Figure = AliceFigure.Build(parent, Math.Clamp(stage, 0, Wardrobe.LookCount - 1), order: 1);
-        if (story is not null && Prefs.GetDollSavedData(story.aliceDollID) is { } outfit)
+        Figure = AliceFigure.Build(parent, Look, order: 1);
+        if (RunningStory is { } story && Prefs.GetDollSavedData(story.aliceDollID) is { } outfit)
             Dress(outfit);
         SalonChoices.MatchTiara(Figure);
     }
 
+    /// <summary>How many makeovers she has had.</summary>
+    public static int Look =>
+        Math.Clamp(
+            Math.Max(Prefs.CurrentDollStage, RunningStory?.CurrentProgressData.currentStoryDollProgress ?? 0),
+            0,
+            Wardrobe.LookCount - 1
+        );
+
     public AliceFigure Figure { get; }
+
+    private static StoryModController? RunningStory =>
+        StoryModController.InStoryMod ? StoryModController.Instance : null;
 
     public static StoryAlice Build(Node parent) => parent.Add(new StoryAlice(parent));
 

@@ -2,6 +2,7 @@ using Plix.Game.MiniGames.Updates.Final;
 using Plix.Game.Story.Finales;
 using Plix.Scenes.Story;
 using Plix.Scenes.Story.Cast;
+using Plix.Scenes.Story.Dialogue;
 using Plix.Scenes.Story.Finales;
 
 namespace Plix.Scenes.MiniGames.Updates.Final;
@@ -58,9 +59,7 @@ public abstract class ExpansionFinale : SceneDefinition
 
     private void Celebrate(Node stage, Clip clip)
     {
-        var alice = AliceFigure
-            .Build(stage, Wardrobe.LookCount - 1, People + 1)
-            .FaceAt(new(-1.15f, 0.85f), faceWidth: 1.15f);
+        var alice = AliceFigure.Build(stage, StoryAlice.Look, People + 1).FaceAt(new(-1.15f, 0.85f), faceWidth: 1.15f);
         alice.Node.Add(
             new Sway
             {

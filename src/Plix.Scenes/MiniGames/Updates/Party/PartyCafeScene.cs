@@ -2,6 +2,7 @@ using Plix.Game.MiniGames.Updates.Party.Cafe;
 using Plix.Game.Shell.Sound;
 using Plix.Scenes.Story;
 using Plix.Scenes.Story.Cast;
+using Plix.Scenes.Story.Dialogue;
 
 namespace Plix.Scenes.MiniGames.Updates.Party;
 
@@ -31,7 +32,7 @@ public sealed class PartyCafeScene : SalonScene
         );
         salon.Room("kitchen");
         salon.Run(new CafePartySalon());
-        var alice = salon.Client(look: Wardrobe.LookCount - 1);
+        var alice = salon.Client(StoryAlice.Look);
         var emma = salon.Emma(new(2.15f, 2.2f), scale: 0.66f);
         salon.Node("worktop");
 

@@ -32,7 +32,7 @@ public sealed class PartyShopScene : SalonScene
 
         Shelves(salon.Step("shelves"), emma);
         Delivery(salon.Step("delivery").Shows("counter").OnStart(() => emma.Node.At(-2.1f, 2.1f).Scaled(0.95f)), emma);
-        CashBox(salon.Step("cash-box").Shows("counter"), emma);
+        CashBox(salon.Step("cash-box").Shows("counter").OnEnd(() => emma.Feels(Mood.Happy, seconds: 6)), emma);
     }
 
     private static void Shelves(StepBuilder step, CastFigure emma)
