@@ -1,6 +1,7 @@
 using Plix.Game.Collections.RewardRoom;
 using Plix.Game.Story.RoadMap.Scrolling;
 using Plix.Scenes.Story;
+using Plix.Scenes.Story.Guidance;
 using Plix.Scenes.Story.Tutorial;
 
 namespace Plix.Scenes.Collections;
@@ -53,8 +54,8 @@ public sealed class RewardRoomScene : SceneDefinition
             room.Box.Node,
             room.blockScreen
         );
-        hud.RoundButton("Home", Icon.Home, room.GoToHome).InCorner(Corner.BottomLeft);
-        hud.RoundButton("City", Icon.Map, room.GoToCity, Hue.Mint).InCorner(Corner.BottomRight);
+        hud.RoundButton("Home", Icon.Home, room.GoToHome).PointedAt(errand => errand.Place == Places.Home || errand.Place == Places.ModelShow, degrees: 150).InCorner(Corner.BottomLeft);
+        hud.RoundButton("City", Icon.Map, room.GoToCity, Hue.Mint).PointedAt(errand => errand.Place == Places.Map, degrees: -150).InCorner(Corner.BottomRight);
 
         // Last, so that the room is listening when the story hands out a trophy on arrival.
         root.StandsAt(Places.RewardRoom);

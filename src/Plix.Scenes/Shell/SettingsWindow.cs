@@ -1,4 +1,5 @@
 using Plix.Game.Ads.Consent;
+using Plix.Scenes.Story.Guidance;
 
 namespace Plix.Scenes.Shell;
 
@@ -41,7 +42,7 @@ public static class SettingsWindow
             .Anchor(Corner.Bottom, 0, -70)
             .With(new ConsentRevokeButton());
         if (offersMenu)
-            rows.WideButton("ToMenu", "settings.to-menu", Icon.Home, settings.GoToMenu, Hue.Pink, width: 640);
+            rows.WideButton("ToMenu", "settings.to-menu", Icon.Home, settings.GoToMenu, Hue.Pink, width: 640).PointedAt(errand => errand.IsResting, degrees: 25);
         return settings;
     }
 

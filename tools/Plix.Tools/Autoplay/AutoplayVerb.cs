@@ -26,6 +26,11 @@ public sealed class AutoplayVerb : IVerb
         Description = "Stop a story when this chapter starts. With --data, the next run continues from there.",
         HelpName = "CHAPTER",
     };
+    private readonly Option<int> _restarts = new("--restarts")
+    {
+        Description = "Kill the game at so many random frames of a story, and continue from what is on disk.",
+        HelpName = "N",
+    };
     private readonly Option<bool> _list = new("--list") { Description = "Print the mini-games' scene names." };
 
     public Command Create()
@@ -37,6 +42,7 @@ public sealed class AutoplayVerb : IVerb
             _shots,
             _clumsy,
             _until,
+            _restarts,
             _list,
         };
     }
@@ -50,7 +56,9 @@ public sealed class AutoplayVerb : IVerb
             return MiniGamePlayer.Play(game.Load(what), style).ToString();
 
         var player = new StoryPlayer(game, route, style) { Tell = Console.WriteLine };
-        return player.Play(line.GetValue(_until)).ToString();
+        return line.GetValue(_restarts) is > 0 and var restarts
+            ? new RestartingPlayer(game, player, restarts, new Random(options.Seed)).Play(line.GetValue(_until)).ToString()
+            : player.Play(line.GetValue(_until)).ToString();
     }
 
     private sealed class ListAction : System.CommandLine.Invocation.SynchronousCommandLineAction

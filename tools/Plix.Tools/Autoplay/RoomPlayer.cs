@@ -2,6 +2,7 @@ using Plix.Game.DressUp;
 using Plix.Game.DressUp.Items;
 using Plix.Game.DressUp.Lists;
 using Plix.Game.DressUp.Room;
+using Plix.Game.Shell.Gold;
 using Plix.Game.Story.Tutorial;
 using Plix.Game.Story.Tutorial.Steps;
 using Plix.Scenes.Story.Tutorial;
@@ -57,6 +58,21 @@ public static class RoomPlayer
             game.Tap("Back").Wait(GameDressUp.ZoomSeconds);
         var button = room.bGM.groupButtons.First(button => button.myGroup?.groupSlot == category).Node;
         return game.ScrollTo(button).Tap(button).Wait(GameDressUp.ZoomSeconds);
+    }
+
+    /// <summary>Buys and puts on the first item of a category that her gold is enough for, if there is one.</summary>
+    public static void Buy(Driver game, Slot category)
+    {
+        Open(game, category);
+        var button = GameDressUp
+            .Current.bWM.panelShopItems.FindAll<ShopingItemButton>()
+            .Find(button =>
+                button.myItem is { inapp: true, locking: false } item
+                && item.price <= GoldCounter.Inst.CoinsCount
+                && item.CheckDownloadStatus()
+            );
+        if (button is not null)
+            game.ScrollTo(button.Node).Tap(button.Node).Tap("Buy").Tap("Wear").Wait(GameDressUp.ZoomSeconds);
     }
 
     /// <summary>Puts on the first suitable item that she owns in a category and is not wearing.</summary>

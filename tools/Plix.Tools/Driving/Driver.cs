@@ -82,6 +82,7 @@ public sealed partial class Driver : IDisposable
             App.Step();
             if (_options.StopsOnError && _errors.Count > 0)
                 throw Failure($"an error was logged: {_errors[0]}");
+            InterruptIfDue();
             if (_options.AnswersSystemWindows)
                 AnswerSystemWindows();
         }

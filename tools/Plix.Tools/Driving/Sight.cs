@@ -21,14 +21,15 @@ public static class Sight
     public static IEnumerable<IText> Texts =>
         App.Current.Scenes.FindAll<IText>().Where(text => text.Text.Length > 0 && !text.VisibleScreenRect.IsEmpty);
 
-    /// <summary>Every object with a handler or a collider that a finger can reach.</summary>
-    public static IEnumerable<Node> Reachable =>
+    /// <summary>Every object with a handler or a collider, in reach or not.</summary>
+    public static IEnumerable<Node> Touchable =>
         App
             .Current.Scenes.FindAll<Component>()
             .Where(component => component is (IPointerHandler or Collider) and { IsRunning: true })
             .Select(component => component.Node)
-            .Distinct()
-            .Where(node => PointOn(node) is not null);
+            .Distinct();
+
+    public static IEnumerable<Node> Reachable => Touchable.Where(node => PointOn(node) is not null);
 
     /// <summary>A text as it is read: on one line, with no tags.</summary>
     public static string Words(IText text) => RichText.Plain(text.Text).ReplaceLineEndings(" ").Trim();

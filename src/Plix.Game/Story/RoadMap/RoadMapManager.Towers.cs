@@ -24,6 +24,9 @@ public sealed partial class RoadMapManager
 
     public Tower? TowerOf(Location? location) => towers.Find(tower => tower.correspondingLocation == location);
 
+    /// <summary>A location's tower, or else the cover that may hide it.</summary>
+    public Component? Landmark(Location? location) => (Component?)TowerOf(location) ?? FirstStandingCover();
+
     public Tower SelectTower(Tower tower)
     {
         DeselectAllTowers();
@@ -69,7 +72,7 @@ public sealed partial class RoadMapManager
     /// <summary>Moves to a location's tower, or to the cover that hides it. With neither it calls back at once.</summary>
     public void TravelTo(Location? location, Action? onArrival)
     {
-        if (((Component?)TowerOf(location) ?? FirstStandingCover()) is { } target)
+        if (Landmark(location) is { } target)
             CenterOn(target, TravelSeconds, onArrival);
         else
             onArrival?.Invoke();

@@ -1,3 +1,6 @@
+using Plix.Scenes.Story;
+using Plix.Scenes.Story.Guidance;
+
 namespace Plix.Scenes.DressUp.Room;
 
 /// <summary>The round buttons down the room's left edge and along its foot.</summary>
@@ -27,6 +30,7 @@ public sealed class RoomButtons
         show.Anchor(Corner.BottomLeft, Staging.Inset + 4, ShowY);
         ShowReady = show.Face.Medallion(Icon.Crown, Hue.Pink, 200).With(new Sway { Swell = 0.04f, Seconds = 1.6f });
         ShowNotReady = show.Face.Medallion(Icon.Crown, Hue.Grey, 200);
+        show.PointedAt(errand => errand.Place == Places.ModelShow, degrees: 70);
         show.Titled("room.show", Hue.Pink, 220);
         goToShow.target.At(50, 0).SetParent(show.Node, keepWorldPose: false);
 
@@ -34,7 +38,7 @@ public sealed class RoomButtons
         var wobbling = city.Ui("Wobbling", 0, 0);
         Town = wobbling
             .RoundButton("Town", Icon.Map, () => Room.PressButtonGoCity(), Hue.Mint)
-            .Titled("room.town", Hue.Mint, 220);
+            .Titled("room.town", Hue.Mint, 220).PointedAt(errand => errand.Place is { } place && place != Places.Home && place != Places.ModelShow, degrees: 110);
         BackToCity = city.Add(
             new BackToCityButton
             {
@@ -66,7 +70,7 @@ public sealed class RoomButtons
         canvas
             .RoundButton("Menu", Icon.Home, () =>
                 LoadingScreen.Instance?.LoadNewScene(nameof(SceneId.MainMenu), ScreenStyle.Clouds)
-            )
+            ).PointedAt(errand => errand.IsResting, degrees: 60)
             .InCorner(Corner.TopLeft);
 
     public static StyleTrackingPanel StyleMarkers(UiNode hud)
@@ -113,12 +117,11 @@ public sealed class RoomButtons
             .Titled("room.quest", Hue.Gold, 210);
     }
 
-    // While a show is due, the town is shut and a finger shows the way on.
+    // While a show is due, the town is shut.
     private static Node LockedTown(UiNode city, PanelGoToModelShow goToShow)
     {
         var locked = city.Ui("Locked", 0, 0);
         locked.RoundButton("TownLocked", Icon.Lock, goToShow.Show, Hue.Grey).Titled("room.town", Hue.Grey, 220);
-        locked.HintFinger(degrees: 70).At(50, ShowY - TownY);
         return locked;
     }
 

@@ -6,6 +6,7 @@ using Plix.Scenes.Collections;
 using Plix.Scenes.Content;
 using Plix.Scenes.Shell;
 using Plix.Scenes.Story.Finales;
+using Plix.Scenes.Story.Guidance;
 using Plix.Scenes.Story.Tutorial;
 
 namespace Plix.Scenes.Story.RoadMap;
@@ -29,16 +30,19 @@ public sealed class RoadMapScene : SceneDefinition
         var settings = SettingsWindow.Build(windows, offersMenu: true);
         hud.TopBar()
             .RoundButton("Settings", Icon.Settings, settings.ShowOnRoadMap, Hue.Violet)
+.PointedAt(errand => errand.IsResting, degrees: 40)
             .InCorner(Corner.TopLeft);
-        Shortcut(hud, "Home", Icon.Home, Hue.Pink, new TravelBtn { travelLoc = Places.Home })
-            .InCorner(Corner.BottomLeft);
         Shortcut(hud, "ModelShow", Icon.Crown, Hue.Violet, new ModelShowBtn { travelLoc = Places.ModelShow })
             .InCorner(Corner.BottomLeft, place: 1);
         var shop = ShopWindow.Build(windows);
         ShopWindow.OpenButton(hud, shop).InCorner(Corner.BottomLeft, place: 2);
         StickerBookWindow.OpenButton(hud).InCorner(Corner.BottomLeft, place: 3);
 
+        Shortcut(hud, "Home", Icon.Home, Hue.Pink, new TravelBtn { travelLoc = Places.Home })
+            .PointedAt(errand => errand.Place == Places.Home || errand.Place == Places.ModelShow, degrees: 160)
+            .InCorner(Corner.BottomLeft);
         var trophies = TrophyButton(hud);
+        TowerPointer.Build(hud);
 
         List<RoadMapPartData> parts = [GamePacks.MainMap, GamePacks.ExpansionMap];
         var map = root.Child("Map");
@@ -91,6 +95,7 @@ public sealed class RoadMapScene : SceneDefinition
         var cup = button.Face.Medallion(Icon.Trophy, Hue.Gold, Buttons.RoundSize).At(0, 20);
         var star = cup.Picture(Emblem.Star, 92).At(66, 66).Node.With(new Sway { Rock = 12, Seconds = 1 });
 
+        button.PointedAt(errand => errand.Place == Places.RewardRoom, degrees: -150);
         var animator = button.Node.Add<Animator>();
         animator.State("Idle").On(ButtonCollegeReward.Highlight, to: "Calling");
         animator.State(new Clip("Calling", 0.8f) { Loop = true }.Scale(cup, (0, 1), (0.4f, 1.2f), (0.8f, 1)));

@@ -1,13 +1,16 @@
 using Plix.Game.Collections.RewardRoom;
+using Plix.Game.DressUp;
+using Plix.Game.DressUp.Items;
 using Plix.Game.DressUp.Room;
 using Plix.Game.DressUp.Show;
 using Plix.Game.Shell.Gold;
 using Plix.Game.Shell.Loading;
 using Plix.Game.Story;
-using Plix.Game.Story.Actions.Rewards;
 using Plix.Game.Story.CutScenes;
 using Plix.Game.Story.RoadMap;
+using Plix.Game.Story.Tutorial;
 using Plix.Scenes.Story;
+using Plix.Scenes.Story.Guidance;
 using Plix.Tools.Driving;
 
 namespace Plix.Tools.Autoplay.Journeys;
@@ -23,16 +26,18 @@ public sealed class StoryPlayer(Driver game, Route route, PlayStyle style)
     private const float LongestStall = 300;
 
     /// <summary>Lets a line be written or a hint appear before its picture is taken.</summary>
-    private const float PosingSeconds = 1.2f;
+    private const float PosingSeconds = 1.7f;
 
     private (object? Action, float Points, float Since) _progress;
     private Chapter? _chapter;
+    private string? _shoppedFor;
     private string _lastShot = "";
     private int _shots;
 
     /// <summary>Hears of each chapter as it starts.</summary>
     public Action<string>? Tell { get; init; }
 
+    public Route Route => route;
     public int Shows { get; private set; }
     public List<MiniGameReport> Games { get; } = [];
 
@@ -44,12 +49,7 @@ public sealed class StoryPlayer(Driver game, Route route, PlayStyle style)
     private Location? Destination =>
         !route.IsRunning || Story.statement == StoryModController.Statements.freeGame
             ? null
-            : Story.CurrentAction switch
-            {
-                GainRewardAction { ready: true } when !AchievementDataBase.Instance.CanReceive() => Places.ModelShow,
-                { location: { } place } => place,
-                _ => Story.currentLocation,
-            };
+            : Errand.Current.Place ?? Story.currentLocation;
 
     /// <summary>Plays until a chapter has been reached or, without one, until the story is over and its last scene left.</summary>
     public StoryPlayer Play(string? until = null)
@@ -68,6 +68,9 @@ public sealed class StoryPlayer(Driver game, Route route, PlayStyle style)
         }
         return this;
     }
+
+    /// <summary>Plays until one more chapter is done.</summary>
+    public StoryPlayer FinishChapter() => Play(route.Chapters.ElementAtOrDefault(route.ChaptersDone + 1)?.chapterID);
 
     public override string ToString() =>
         $"{route.ChaptersDone} of {route.Chapters.Count} chapters done; {Games.Count} mini-games and {Shows} shows"
@@ -104,7 +107,7 @@ public sealed class StoryPlayer(Driver game, Route route, PlayStyle style)
 
         if (CutSceneManager.Instance is not { inCutScene: true } && RoomPlayer.InTutorial)
         {
-            Shot($"tutorial-{Game.Story.Tutorial.TutorBrain.inst.NumberStep}");
+            Shot($"tutorial-{TutorBrain.inst.NumberStep}");
             if (RoomPlayer.FollowTutorial(game))
                 return;
         }
@@ -150,7 +153,7 @@ public sealed class StoryPlayer(Driver game, Route route, PlayStyle style)
         return null;
     }
 
-    private static Node? WayFromHome(GameDressUp room, Location? place)
+    private Node? WayFromHome(GameDressUp room, Location? place)
     {
         if (place is null)
             return Named("Menu", "Slide");
@@ -160,7 +163,18 @@ public sealed class StoryPlayer(Driver game, Route route, PlayStyle style)
         // The room decides once a visit whether there can be a show, so a refusal means going out and coming back.
         var toShow =
             place == Places.ModelShow && room.modelShowButtonState == GameDressUp.ModelShowButtonState.Available;
+        if (toShow && Story is { ModelShowTime: true, CurrentProgressData.modelShowAvailable: true })
+            ShopOnceAChapter();
         return Named(toShow ? "Show" : "Town");
+    }
+
+    private void ShopOnceAChapter()
+    {
+        if (_shoppedFor == _chapter?.chapterID)
+            return;
+
+        RoomPlayer.Buy(game, Slot.Tops);
+        _shoppedFor = _chapter?.chapterID;
     }
 
     private void WatchShow()

@@ -1,0 +1,49 @@
+using Plix.Game.Story.RoadMap;
+using Plix.Game.Story.Tutorial;
+
+namespace Plix.Scenes.Story.Guidance;
+
+/// <summary>Shows a hint while the story waits for the player and nothing else is telling her what to do.</summary>
+public sealed class Guide : Component
+{
+    private const float PatienceSeconds = 1;
+
+    public required Node hint;
+
+    /// <summary>Whether this hint is the way on. Asked once for each errand.</summary>
+    public required Predicate<Errand> leadsOn;
+
+    private Errand _errand;
+    private bool _isTheWay;
+    private float _waited;
+
+    private static bool IsLedAlready =>
+        TutorBrain.inst.allTutorPart.Exists(static part => part.iWork)
+        || RoadMapManager.inst is { blockPanel.Active: true } or { CanClickUI: false };
+
+    protected override void Update()
+    {
+        if (Errand.Current is var errand && errand != _errand)
+            (_errand, _isTheWay, _waited) = (errand, !errand.IsRoutine && leadsOn(errand), 0);
+
+        _waited = _isTheWay && !IsLedAlready ? _waited + Time.Delta : 0;
+        hint.SetActive(_waited > PatienceSeconds);
+    }
+}
+
+public static class GuideWords
+{
+    public const string HintName = "WayOn";
+
+    extension(Button button)
+    {
+        /// <summary>Puts a finger on the button whenever pressing it is the story's way on.</summary>
+        /// <param name="degrees">Where the hand comes from: 0 is below, 90 the right.</param>
+        public Button PointedAt(Predicate<Errand> leadsOn, float degrees)
+        {
+            var finger = button.Node.HintFinger(degrees).Named(HintName).Inactive();
+            finger.AnchoredPosition = new Vector2(0, -40).Rotated(degrees);
+            return button.With(new Guide { hint = finger, leadsOn = leadsOn });
+        }
+    }
+}

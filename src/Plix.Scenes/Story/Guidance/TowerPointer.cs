@@ -1,0 +1,50 @@
+using Plix.Game.Story.RoadMap;
+
+namespace Plix.Scenes.Story.Guidance;
+
+/// <summary>A finger on the building that the story waits at or, while that is out of view, an arrow towards it.</summary>
+public sealed class TowerPointer : Component
+{
+    /// <summary>Keeps the arrow clear of the banner and the rows of buttons.</summary>
+    private static readonly Vector2 Margin = new(150, 340);
+
+    public required Node finger;
+    public required Node arrow;
+
+    private Component? _target;
+
+    public static void Build(Node hud)
+    {
+        var guide = hud.Ui("TowerGuide");
+        var hint = guide.Ui(GuideWords.HintName, 0, 0).Inactive();
+        var arrow = hint.Ui("Arrow", 0, 0);
+        arrow.Medallion(Icon.Up, Hue.Pink, 150).With(new Sway { Drift = new(0, 22), Seconds = 0.9f });
+        hint.Add(new TowerPointer { finger = hint.HintFinger(), arrow = arrow });
+        guide.Add(new Guide { hint = hint, leadsOn = errand => IsABuilding(errand.Place) });
+    }
+
+    protected override void OnEnable() => _target = null;
+
+    protected override void LateUpdate()
+    {
+        if (RoadMapManager.inst is not { cam: { } camera } map)
+            return;
+        if (_target is not { IsRunning: true })
+            _target = map.Landmark(Errand.Current.Place);
+
+        var at = camera.WorldToScreen(_target?.Node.Position ?? default);
+        var inView = Vector2.Clamp(at, Margin, new Vector2(Screen.Width, Screen.Height) - Margin);
+        finger.SetActive(_target is not null && at == inView);
+        arrow.SetActive(_target is not null && at != inView);
+        Node.Position = inView;
+        arrow.Turned(float.RadiansToDegrees(MathF.Atan2(inView.X - at.X, at.Y - inView.Y)));
+    }
+
+    // The other places have buttons of their own.
+    private static bool IsABuilding(Location? place) =>
+        place is not null
+        && place != Places.Map
+        && place != Places.Home
+        && place != Places.ModelShow
+        && place != Places.RewardRoom;
+}

@@ -1,0 +1,78 @@
+using Plix.Game.Story.Menu;
+using Plix.Tools.Driving;
+
+namespace Plix.Tools.Autoplay.Journeys;
+
+/// <summary>Taps, double-taps, drags and presses Escape at random, mostly on what a finger can reach.</summary>
+public sealed class Monkey(Driver game, Random random)
+{
+    private const int ThingsTried = 40;
+    private const int LongestPause = 30;
+
+    /// <summary>A new story is agreed to one time in so many, or the later chapters would never be seen.</summary>
+    private const int OffersPerNewStory = 20;
+
+    private readonly Queue<string> _trail = [];
+
+    /// <summary>Its last moves, for finding out what broke the game.</summary>
+    public string Trail => string.Join(", ", _trail);
+
+    public void Play(float seconds)
+    {
+        for (var end = game.Seconds + seconds; game.Seconds < end; game.Step(random.Next(LongestPause)))
+            Move();
+    }
+
+    private void Move()
+    {
+        var (point, name) = Aim();
+        switch (random.Next(20))
+        {
+            case 0:
+                Note("Escape");
+                game.Key(Key.Escape);
+                break;
+            case < 4:
+                Note($"2×{name}");
+                game.Tap(point).Step(random.Next(4)).Tap(point);
+                break;
+            case < 8:
+                Note($"drag {name}");
+                game.Press(point).Move(Aim().Point, random.NextSingle()).Move(Anywhere(), random.NextSingle() / 4);
+                game.Release();
+                break;
+            default:
+                Note(name);
+                game.Tap(point);
+                break;
+        }
+    }
+
+    private (Vector2 Point, string Name) Aim()
+    {
+        Node[] things = random.Next(6) == 0 ? [] : [.. Sight.Touchable];
+        random.Shuffle(things);
+        foreach (var thing in things.Take(ThingsTried))
+        {
+            if (Sight.PointOn(thing) is { } point && !IsShyOf(thing))
+                return (point, thing.Name);
+        }
+        return (Anywhere(), "anywhere");
+    }
+
+    private bool IsShyOf(Node thing) =>
+        thing.Name == "Yes"
+        && game.App.Scenes.Find<MainMenu>() is { } menu
+        && thing.IsUnder(menu.newStoryPanel.Node)
+        && random.Next(OffersPerNewStory) > 0;
+
+    private Vector2 Anywhere() => Screen.Rect.At(new(random.NextSingle(), random.NextSingle()));
+
+    private void Note(string move)
+    {
+        const int Remembered = 30;
+        _trail.Enqueue($"{move}@{game.Seconds:0.0}");
+        if (_trail.Count > Remembered)
+            _trail.Dequeue();
+    }
+}

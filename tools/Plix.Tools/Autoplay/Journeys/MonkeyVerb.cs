@@ -1,0 +1,82 @@
+using System.CommandLine;
+using Plix.Tools.Driving;
+
+namespace Plix.Tools.Autoplay.Journeys;
+
+/// <summary>
+/// Lets a monkey loose in short spells. Before each the bot plays on to a random moment, so that the monkey gets into
+/// every scene; after each the bot has to finish a chapter from whatever was left.
+/// </summary>
+public sealed class MonkeyVerb : IVerb
+{
+    private const float LongestSpell = 120;
+    private const float LongestRunUp = 70;
+
+    private readonly Option<float> _minutes = new("--minutes")
+    {
+        Description = "How much game time the monkey gets.",
+        HelpName = "M",
+        DefaultValueFactory = _ => 5,
+    };
+    private readonly Option<string?> _shot = new("--shot")
+    {
+        Description = "Save a picture of the screen if the run fails.",
+        HelpName = "FILE",
+    };
+
+    public static string Play(Driver game, float minutes, int seed)
+    {
+        var random = new Random(seed);
+        var monkey = new Monkey(game, random);
+        var (spells, visited) = (0, new SortedSet<string>(StringComparer.Ordinal));
+        game.UntilBooted();
+        try
+        {
+            for (var left = minutes * 60; left > 0; spells++)
+            {
+                var handOver = game.Seconds + random.NextSingle() * LongestRunUp;
+                game.TryPlay(() => Bot().Play(), interruptWhen: () => game.Seconds >= handOver);
+                visited.Add(game.SceneName);
+
+                var spell = Math.Min(left, random.NextSingle() * random.NextSingle() * LongestSpell + 1);
+                monkey.Play(spell);
+                left -= spell;
+                Bot().FinishChapter();
+            }
+        }
+        catch (DriverException failure)
+        {
+            throw new DriverException($"{failure.Message}; the monkey's last moves: {monkey.Trail}");
+        }
+        return $"{minutes} minutes in {spells} spells, begun in {string.Join(" ", visited).Trim()};"
+            + $" {game.Seconds / 60:0} minutes of game time with the bot's";
+
+        StoryPlayer Bot() => new(game, NextRoute(), new PlayStyle(random.Next()));
+
+        Route NextRoute() =>
+            Route.All.FirstOrDefault(route => route.IsExpansion && route.IsRunning && !route.IsFinished)
+            ?? Route.All.OrderBy(route => route == Route.Trophies).FirstOrDefault(route => !route.IsFinished)
+            ?? Route.Trophies;
+    }
+
+    public Command Create() =>
+        new RunCommand("monkey", "Tap and drag at random, and see that the game can still be played.", Run)
+        {
+            _minutes,
+            _shot,
+        };
+
+    private string Run(ParseResult line, DriverOptions options)
+    {
+        using var game = new Driver(options);
+        try
+        {
+            return Play(game, line.GetValue(_minutes), options.Seed);
+        }
+        catch (DriverException) when (line.GetValue(_shot) is { } path)
+        {
+            game.Shot(path);
+            throw;
+        }
+    }
+}
