@@ -105,6 +105,8 @@ public sealed class MiniGamePlayer
     {
         if (_game.frameScrollItems.nextDo.ActiveInHierarchy)
             _driver.Tap(_game.frameScrollItems.nextDo.Find<Button>()?.Node ?? _game.frameScrollItems.nextDo);
+        else if (_game.frameScrollItems is { IsAstray: true } pages)
+            _driver.Tap($"Page{pages.currentStage}");
         _driver.Until(() => !_game.frameScrollItems.automaticMove, what: "the page to turn").Step(SettlingFrames);
     }
 

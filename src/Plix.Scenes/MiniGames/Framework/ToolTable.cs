@@ -119,6 +119,10 @@ public sealed class ToolTable
         );
         circle.Anchor(Corner.Bottom, (page - (pages - 1) / 2f) * CircleGap, CirclesHeight).Node.SetActive(pages > 1);
         circle.Face.Picture(_salon.Sprite("page-circle"));
+
+        // No tool has a hint while another page is shown, so this finger leads back to the step's own.
+        var finger = circle.Node.HintFinger(degrees: 150).Inactive();
+        circle.With(new ShownWhile(finger, () => scroll.currentStage == page && scroll.IsAstray));
         return circle.Face.Picture(_salon.Sprite("page-marker")).Node;
     }
 }

@@ -11,6 +11,7 @@ public sealed class MonkeyVerb : IVerb
 {
     private const float LongestSpell = 120;
     private const float LongestRunUp = 70;
+    private const float SettlingSeconds = 1;
 
     private readonly Option<float> _minutes = new("--minutes")
     {
@@ -41,6 +42,7 @@ public sealed class MonkeyVerb : IVerb
                 var spell = Math.Min(left, random.NextSingle() * random.NextSingle() * LongestSpell + 1);
                 monkey.Play(spell);
                 left -= spell;
+                game.Wait(SettlingSeconds);
                 Bot().FinishChapter();
             }
         }

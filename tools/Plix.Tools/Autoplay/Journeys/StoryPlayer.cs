@@ -119,7 +119,7 @@ public sealed class StoryPlayer(Driver game, Route route, PlayStyle style)
         else if (RoomPlayer.InTutorial && CutSceneManager.Instance is not { inCutScene: true })
             Press(WindowPlayer.Answer());
         else
-            Press(WindowPlayer.Answer() ?? WayOn());
+            Press((Destination is null ? Named("ToMenu") : null) ?? WindowPlayer.Answer() ?? WayOn());
     }
 
     private static bool IsCovered() => WindowPlayer.Answer() is not null;
@@ -133,7 +133,7 @@ public sealed class StoryPlayer(Driver game, Route route, PlayStyle style)
         if (RoadMapManager.inst is { } map)
         {
             return place is null && !map.blockPanel.Active
-                ? Named("ToMenu", "Settings")
+                ? Named("Settings")
                 : MapPlayer.WayTo(game, map, place == Places.ModelShow ? Places.Home : place ?? Places.Map);
         }
 

@@ -1,4 +1,5 @@
 using Plix.Game.Content.Windows;
+using Plix.Game.Events.Weekly;
 using Plix.Game.Shell.Windows;
 using Plix.Game.Story.CutScenes;
 using Plix.Tools.Driving;
@@ -28,6 +29,8 @@ public static class WindowPlayer
     {
         if (CutSceneManager.Instance is { inCutScene: true })
             return App.Current.Scenes.Find<CutSceneSkipHandler>()?.Node;
+        if (App.Current.Scenes.Find<FlyerSpecialEvent>() is { active: true } flyer)
+            return flyer.Node.FindAbove<Canvas>()?.Node ?? flyer.Node;
 
         return App
             .Current.Scenes.FindAll<Button>()

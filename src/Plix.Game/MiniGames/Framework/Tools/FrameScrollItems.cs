@@ -34,6 +34,9 @@ public class FrameScrollItems : MiniGameComponent, IEndDragHandler
 
     public bool Centered => nowFrame == currentStage && !automaticMove;
 
+    /// <summary>The player has turned to another page than the step's, and can turn back.</summary>
+    public bool IsAstray => nowFrame != currentStage && !frozen && !nextDo.Active;
+
     /// <summary>The strip stays frozen for as long as any caller holds it.</summary>
     public void FreezeScroll(bool isFrozen, object? caller)
     {
