@@ -21,5 +21,6 @@ public sealed class TranslatedText : Component
 
     protected override void OnDisable() => Translations.Changed.RemoveListener(Translate);
 
-    private void Translate() => Node.Require<Label>().Text = Translations.Get(Term);
+    // Added to a live label, it wakes before it is given its term.
+    private void Translate() => Node.Require<Label>().Text = Term.Length > 0 ? Translations.Get(Term) : "";
 }

@@ -31,6 +31,7 @@ public sealed class StoryPlayer(Driver game, Route route, PlayStyle style)
     private (object? Action, float Points, float Since) _progress;
     private Chapter? _chapter;
     private string? _shoppedFor;
+    private string _scene = "";
     private string _lastShot = "";
     private int _shots;
 
@@ -87,6 +88,10 @@ public sealed class StoryPlayer(Driver game, Route route, PlayStyle style)
             Tell?.Invoke($"{game.Seconds, 6:0} s  {GoldCounter.Inst.CoinsCount, 6} gold  {chapter.chapterID}");
         }
 
+        if (game.SceneName == ModelShow.SceneName && _scene != ModelShow.SceneName)
+            Shows++;
+        _scene = game.SceneName;
+
         var points = AchievementDataBase.Instance.CurrentAchievement?.NormalizedProgress ?? 0;
         if ((Story.CurrentAction, points) != (_progress.Action, _progress.Points))
             _progress = (Story.CurrentAction, points, game.Seconds);
@@ -105,29 +110,32 @@ public sealed class StoryPlayer(Driver game, Route route, PlayStyle style)
         if (IsLoading || game.SceneName == "")
             return;
 
-        if (CutSceneManager.Instance is not { inCutScene: true } && RoomPlayer.InTutorial)
-        {
+        var isTaught = RoomPlayer.InTutorial && CutSceneManager.Instance is not { inCutScene: true };
+        if (isTaught)
             Shot($"tutorial-{TutorBrain.inst.NumberStep}");
-            if (RoomPlayer.FollowTutorial(game))
-                return;
-        }
+        if (isTaught && RoomPlayer.FollowTutorial(game))
+            return;
 
-        if (MiniGamesWithTable.inst is { started: true, Finished: false } && !IsCovered())
+        if ((WantedInWindow() ?? WindowPlayer.Answer()) is { } answer)
+            Press(answer);
+        else if (MiniGamesWithTable.inst is { started: true, Finished: false })
             Games.Add(MiniGamePlayer.Play(game, style with { Shots = StepShots() }));
-        else if (game.SceneName == ModelShow.SceneName && !IsCovered())
-            WatchShow();
-        else if (RoomPlayer.InTutorial && CutSceneManager.Instance is not { inCutScene: true })
-            Press(WindowPlayer.Answer());
-        else
-            Press((Destination is null ? Named("ToMenu") : null) ?? WindowPlayer.Answer() ?? WayOn());
+        else if (!isTaught)
+            Press(WayOn());
     }
 
-    private static bool IsCovered() => WindowPlayer.Answer() is not null;
+    /// <summary>The two windows that the bot opens itself, and so must not close.</summary>
+    private Node? WantedInWindow() =>
+        game.SceneName == ModelShow.SceneName ? Named("Share")
+        : Destination is null ? Named("ToMenu")
+        : null;
 
     private Node? WayOn()
     {
         if (game.SceneName == Menu)
             return WayFromMenu();
+        if (game.App.Scenes.Find<ModelShow>() is { } show)
+            return show.fightWithKate ? Named("Boost") : show.skipButton.isReady ? Named("Skip") : null;
 
         var place = Destination;
         if (RoadMapManager.inst is { } map)
@@ -175,15 +183,6 @@ public sealed class StoryPlayer(Driver game, Route route, PlayStyle style)
 
         RoomPlayer.Buy(game, Slot.Tops);
         _shoppedFor = _chapter?.chapterID;
-    }
-
-    private void WatchShow()
-    {
-        var player = new ShowPlayer(Skips: true);
-        player.WatchUntil(game, show => show.buttonExit.Node.Active);
-        Shot("result");
-        player.Collect(game);
-        Shows++;
     }
 
     private void Press(Node? thing)

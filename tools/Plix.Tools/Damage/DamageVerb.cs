@@ -1,0 +1,75 @@
+using System.CommandLine;
+using System.Text.RegularExpressions;
+using Plix.Game.Shell.Saves;
+using Plix.Tools.Autoplay.Journeys;
+using Plix.Tools.Driving;
+
+namespace Plix.Tools.Damage;
+
+/// <summary>Spoils each saved key of a data folder in turn, on a copy, and sees that the game plays on and keeps the rest.</summary>
+public sealed class DamageVerb : IVerb
+{
+    private const string StoryKey = "StoryProgress";
+
+    private readonly Option<string> _keys = new("--keys")
+    {
+        Description = "Only the keys that match this regular expression.",
+        HelpName = "PATTERN",
+        DefaultValueFactory = _ => "",
+    };
+
+    public Command Create() => new RunCommand("damage", "Set every saved key in turn to garbage, and play on.", Run) { _keys };
+
+    private static string? FaultWith(string key, Garbage garbage, DriverOptions options, string folder, int chapters)
+    {
+        using var copy = new SavedGame(folder);
+        var gold = 0;
+        try
+        {
+            using var game = copy.Start(options with { Saves = Spoil });
+            SavedGame.Tour(game);
+            if (Route.Trophies.ChaptersDone < chapters && key != StoryKey)
+                return "chapters were lost";
+            return Prefs.CountGold < (key.Contains("Gold", StringComparison.Ordinal) ? 0 : gold) ? $"{Prefs.CountGold} gold is left" : null;
+        }
+        catch (Exception failure)
+        {
+            return failure.Message.ReplaceLineEndings(" | ");
+        }
+
+        void Spoil()
+        {
+            gold = Prefs.CountGold;
+            garbage.Spoil(key);
+        }
+    }
+
+    private static (List<string> Keys, int Chapters) Survey(string folder, DriverOptions options)
+    {
+        using var copy = new SavedGame(folder);
+        using var game = copy.Start(options);
+        return ([.. SavedGame.Tour(game).Settings.Keys], Route.Trophies.ChaptersDone);
+    }
+
+    private string Run(ParseResult line, DriverOptions options)
+    {
+        var folder = options.DataPath ?? throw new DriverException("name a played data folder with --data");
+        var (saved, chapters) = Survey(folder, options);
+        var keys = saved.Where(key => Regex.IsMatch(key, line.GetValue(_keys) ?? "")).ToList();
+        var faults = 0;
+        foreach (var key in keys)
+        {
+            foreach (var garbage in Garbage.Kinds)
+            {
+                if (FaultWith(key, garbage, options, folder, chapters) is not { } fault)
+                    continue;
+
+                Console.WriteLine($"{key}, {garbage.Name}: {fault}");
+                faults++;
+            }
+        }
+
+        var summary = $"{keys.Count} keys spoilt in {Garbage.Kinds.Count} ways each, {faults} faults";
+        return faults == 0 ? summary : throw new DriverException(summary);
+    }
+}
