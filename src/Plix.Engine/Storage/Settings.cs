@@ -36,6 +36,14 @@ public static class Settings
         }
     }
 
+    /// <summary>A saved number. One outside the range can only be damage: it is logged, deleted and read as 0.</summary>
+    public static int GetIntWithin(string key, int least, int most) =>
+        GetInt(key) is var value && value >= least && value <= most ? value : Discard(key);
+
+    /// <inheritdoc cref="GetIntWithin"/>
+    public static float GetFloatWithin(string key, float least, float most) =>
+        GetFloat(key) is var value && value >= least && value <= most ? value : Discard(key);
+
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
 
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
@@ -49,4 +57,11 @@ public static class Settings
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     public static void DeleteAll() => Store.DeleteAll();
+
+    private static int Discard(string key)
+    {
+        Log.Warning($"The saved value \"{key}\" is out of its range and is discarded.");
+        DeleteKey(key);
+        return 0;
+    }
 }

@@ -3,11 +3,13 @@ namespace Plix.Game.CloudSave;
 /// <summary>How long the player has played: a saved record, plus the clock time since it was last brought up to date.</summary>
 public sealed class PlayedTime
 {
+    private const float CenturyInSeconds = 100 * 365f * TimeSpan.SecondsPerDay;
+
     private DateTime _enterTime = Clock.UtcNow;
 
     public static float Recorded
     {
-        get => Settings.GetFloat(CloudSaveData.PLAYER_TIME_SPAN);
+        get => Settings.GetFloatWithin(CloudSaveData.PLAYER_TIME_SPAN, 0, CenturyInSeconds);
         private set => Settings.SetFloat(CloudSaveData.PLAYER_TIME_SPAN, value);
     }
 

@@ -54,8 +54,12 @@ public sealed class RewardRoomScene : SceneDefinition
             room.Box.Node,
             room.blockScreen
         );
-        hud.RoundButton("Home", Icon.Home, room.GoToHome).PointedAt(errand => errand.Place == Places.Home || errand.Place == Places.ModelShow, degrees: 150).InCorner(Corner.BottomLeft);
-        hud.RoundButton("City", Icon.Map, room.GoToCity, Hue.Mint).PointedAt(errand => errand.Place == Places.Map, degrees: -150).InCorner(Corner.BottomRight);
+        hud.RoundButton("Home", Icon.Home, room.GoToHome)
+            .PointedAt(errand => errand.Place == Places.Home || errand.Place == Places.ModelShow, degrees: 150)
+            .InCorner(Corner.BottomLeft);
+        hud.RoundButton("City", Icon.Map, room.GoToCity, Hue.Mint)
+            .PointedAt(errand => errand.Place == Places.Map, degrees: -150)
+            .InCorner(Corner.BottomRight);
 
         // Last, so that the room is listening when the story hands out a trophy on arrival.
         root.StandsAt(Places.RewardRoom);

@@ -42,7 +42,8 @@ public static class SettingsWindow
             .Anchor(Corner.Bottom, 0, -70)
             .With(new ConsentRevokeButton());
         if (offersMenu)
-            rows.WideButton("ToMenu", "settings.to-menu", Icon.Home, settings.GoToMenu, Hue.Pink, width: 640).PointedAt(errand => errand.IsResting, degrees: 25);
+            rows.WideButton("ToMenu", "settings.to-menu", Icon.Home, settings.GoToMenu, Hue.Pink, width: 640)
+                .PointedAt(errand => errand.IsResting, degrees: 25);
         return settings;
     }
 

@@ -57,7 +57,9 @@ public sealed class AutoplayVerb : IVerb
 
         var player = new StoryPlayer(game, route, style) { Tell = Console.WriteLine };
         return line.GetValue(_restarts) is > 0 and var restarts
-            ? new RestartingPlayer(game, player, restarts, new Random(options.Seed)).Play(line.GetValue(_until)).ToString()
+            ? new RestartingPlayer(game, player, restarts, new Random(options.Seed))
+                .Play(line.GetValue(_until))
+                .ToString()
             : player.Play(line.GetValue(_until)).ToString();
     }
 

@@ -18,7 +18,8 @@ public sealed class DamageVerb : IVerb
         DefaultValueFactory = _ => "",
     };
 
-    public Command Create() => new RunCommand("damage", "Set every saved key in turn to garbage, and play on.", Run) { _keys };
+    public Command Create() =>
+        new RunCommand("damage", "Set every saved key in turn to garbage, and play on.", Run) { _keys };
 
     private static string? FaultWith(string key, Garbage garbage, DriverOptions options, string folder, int chapters)
     {
@@ -30,7 +31,9 @@ public sealed class DamageVerb : IVerb
             SavedGame.Tour(game);
             if (Route.Trophies.ChaptersDone < chapters && key != StoryKey)
                 return "chapters were lost";
-            return Prefs.CountGold < (key.Contains("Gold", StringComparison.Ordinal) ? 0 : gold) ? $"{Prefs.CountGold} gold is left" : null;
+            return Prefs.CountGold < (key.Contains("Gold", StringComparison.Ordinal) ? 0 : gold)
+                ? $"{Prefs.CountGold} gold is left"
+                : null;
         }
         catch (Exception failure)
         {

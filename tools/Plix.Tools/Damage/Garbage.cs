@@ -6,12 +6,12 @@ namespace Plix.Tools.Damage;
 public sealed partial record Garbage(string Name, int Whole, float Real, Func<string, string> Text)
 {
     public static IReadOnlyList<Garbage> Kinds { get; } =
-        [
-            new("noise", -7, float.NaN, _ => "g@r;b{age"),
-            new("huge", int.MaxValue, float.MaxValue, text => Numbers().Replace(text, "9999")),
-            new("negative", int.MinValue, -1e9f, text => Numbers().Replace(text, "-9")),
-            new("hollow", 99, float.PositiveInfinity, text => Values().Replace(text, "null")),
-        ];
+    [
+        new("noise", -7, float.NaN, _ => "g@r;b{age"),
+        new("huge", int.MaxValue, float.MaxValue, text => Numbers().Replace(text, "9999")),
+        new("negative", int.MinValue, -1e9f, text => Numbers().Replace(text, "-9")),
+        new("hollow", 99, float.PositiveInfinity, text => Values().Replace(text, "null")),
+    ];
 
     public void Spoil(string key)
     {

@@ -27,7 +27,10 @@ public sealed class SavedGame : IDisposable
     {
         game.UntilScene(nameof(SceneId.MainMenu)).CollectPopUps();
         var bot = new StoryPlayer(game, Route.Trophies, new PlayStyle());
-        game.TryPlay(() => bot.Play(), interruptWhen: () => RoadMapManager.inst is not null || game.SceneName == ModelShow.SceneName);
+        game.TryPlay(
+            () => bot.Play(),
+            interruptWhen: () => RoadMapManager.inst is not null || game.SceneName == ModelShow.SceneName
+        );
         return game.Wait(1);
     }
 

@@ -3,6 +3,9 @@ namespace Plix.Game.Shell.Saves;
 /// <summary>The saved keys that several parts of the game share. The cloud save mirrors many, so their names are fixed.</summary>
 public static partial class Prefs
 {
+    /// <summary>More than any play can earn, and little enough that sums of it cannot overflow.</summary>
+    private const int MostGold = 500_000_000;
+
     private static readonly PerRun<bool> ContinueDlcConsidered = new(() => false);
 
     /// <summary>Not saved: the dress-up room has already considered offering to continue an expansion.</summary>
@@ -14,19 +17,19 @@ public static partial class Prefs
 
     public static int CountGold
     {
-        get => Settings.GetInt("CountGold");
+        get => Gold("CountGold");
         set => Settings.SetInt("CountGold", value);
     }
 
     public static int GoldDebet
     {
-        get => Settings.GetInt("GoldDebet");
+        get => Gold("GoldDebet");
         set => Settings.SetInt("GoldDebet", value);
     }
 
     public static int GoldRollBack
     {
-        get => Settings.GetInt("GoldRollBack");
+        get => Gold("GoldRollBack");
         set => Settings.SetInt("GoldRollBack", value);
     }
 
@@ -119,4 +122,6 @@ public static partial class Prefs
 
     public static void SetDopQuestfrequency(string questKey, int frequency) =>
         Settings.SetInt(questKey + "DopQuestfrequency", Math.Max(frequency, 0));
+
+    private static int Gold(string key) => Settings.GetIntWithin(key, -MostGold, MostGold);
 }

@@ -110,7 +110,18 @@ public sealed partial class RoadMapManager
     }
 
     // The camera may still be moving when an entry is forced, so the button follows its mark.
-    protected override void LateUpdate() => PlaceFakeButton();
+    protected override void LateUpdate()
+    {
+        PlaceFakeButton();
+
+        // A drag that began before the block can carry the only thing that may be pressed out of view.
+        if (
+            towerToEnter is { } tower
+            && mapRoadMapScroll is { canDrag: true, moving: false } scroll
+            && !scroll.Centered(tower.Node.Position)
+        )
+            CenterOn(tower, TravelSeconds);
+    }
 
     private void CenterOn(Component target, float seconds, Action? onArrival = null) =>
         mapRoadMapScroll?.CenterOn(target.Node.Position, seconds, onArrival);

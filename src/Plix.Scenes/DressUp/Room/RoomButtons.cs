@@ -38,7 +38,11 @@ public sealed class RoomButtons
         var wobbling = city.Ui("Wobbling", 0, 0);
         Town = wobbling
             .RoundButton("Town", Icon.Map, () => Room.PressButtonGoCity(), Hue.Mint)
-            .Titled("room.town", Hue.Mint, 220).PointedAt(errand => errand.Place is { } place && place != Places.Home && place != Places.ModelShow, degrees: 110);
+            .Titled("room.town", Hue.Mint, 220)
+            .PointedAt(
+                errand => errand.Place is { } place && place != Places.Home && place != Places.ModelShow,
+                degrees: 110
+            );
         BackToCity = city.Add(
             new BackToCityButton
             {
@@ -70,7 +74,8 @@ public sealed class RoomButtons
         canvas
             .RoundButton("Menu", Icon.Home, () =>
                 LoadingScreen.Instance?.LoadNewScene(nameof(SceneId.MainMenu), ScreenStyle.Clouds)
-            ).PointedAt(errand => errand.IsResting, degrees: 60)
+            )
+            .PointedAt(errand => errand.IsResting, degrees: 60)
             .InCorner(Corner.TopLeft);
 
     public static StyleTrackingPanel StyleMarkers(UiNode hud)

@@ -13,8 +13,11 @@ public readonly record struct Errand(StoryAction? Action, bool IsResting, bool T
         StoryModController.Instance switch
         {
             { inStory: true, statement: StoryModController.Statements.freeGame } => new(null, true, false),
-            { inStory: true, statement: StoryModController.Statements.checkAction, CurrentAction: { ready: true } next } =>
-                new(next, false, AchievementDataBase.Instance.CanReceive()),
+            {
+                inStory: true,
+                statement: StoryModController.Statements.checkAction,
+                CurrentAction: { ready: true } next
+            } => new(next, false, AchievementDataBase.Instance.CanReceive()),
             _ => default,
         };
 

@@ -30,7 +30,7 @@ public sealed class RoadMapScene : SceneDefinition
         var settings = SettingsWindow.Build(windows, offersMenu: true);
         hud.TopBar()
             .RoundButton("Settings", Icon.Settings, settings.ShowOnRoadMap, Hue.Violet)
-.PointedAt(errand => errand.IsResting, degrees: 40)
+            .PointedAt(errand => errand.IsResting, degrees: 40)
             .InCorner(Corner.TopLeft);
         Shortcut(hud, "ModelShow", Icon.Crown, Hue.Violet, new ModelShowBtn { travelLoc = Places.ModelShow })
             .InCorner(Corner.BottomLeft, place: 1);

@@ -2,8 +2,10 @@ using Plix.Game.Collections.RewardRoom;
 using Plix.Game.Shell.Gold;
 using Plix.Game.Shell.Saves;
 using Plix.Game.Story;
+using Plix.Scenes.Story.Guidance;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Autoplay.Journeys;
+using Plix.Tools.Driving;
 
 namespace Plix.Tests.Play.Story;
 
@@ -21,6 +23,23 @@ public sealed class JourneyTests
 
         new StoryPlayer(game, Route.Trophies, new PlayStyle()).Play(until: "Ach_03");
         Assert.Equal(3, AchievementDataBase.Instance.CurrentAchievementID);
+    }
+
+    [Fact]
+    public void A_player_who_only_presses_what_a_finger_points_at_gets_from_home_into_the_next_salon()
+    {
+        using var game = Play.From();
+        new StoryPlayer(game, Route.Story, new PlayStyle()).Play(until: "KateHouse");
+
+        for (var limit = game.Seconds + 60; game.SceneName != "KateHouse" && game.Seconds < limit; )
+        {
+            var finger = Sight.Named(GuideWords.HintName).FirstOrDefault();
+            if ((WindowPlayer.Answer() is { } answer ? Sight.PointOn(answer) : finger?.Position) is { } point)
+                game.Tap(point);
+            game.Wait(0.5f);
+        }
+
+        Assert.Equal("KateHouse", game.SceneName);
     }
 
     [Theory]

@@ -103,6 +103,18 @@ public sealed class RoadMapTests
     }
 
     [Fact]
+    public void A_drag_that_outlasts_the_start_of_a_forced_entry_cannot_hide_its_building()
+    {
+        using var game = OnMap();
+        game.Press(new(720, 1750));
+        Map.ForceEnterTower(Places.Home);
+
+        game.Wait(1.5f).Move(new(720, 300), 0.2f).Release().Wait(4);
+
+        Assert.InRange(game.Reach("EnterTower").Y, 300, 1600);
+    }
+
+    [Fact]
     public void The_story_can_open_a_far_place_and_lead_the_player_in()
     {
         using var game = OnMap(() =>

@@ -34,7 +34,12 @@ public sealed class RestartingPlayer(Driver game, StoryPlayer player, int restar
     private static int SettledGold => Prefs.CountGold + Prefs.GoldDebet + Prefs.GoldRollBack;
 
     private static List<string> Purchases =>
-        [.. Wardrobe.Entries.Select(entry => entry.Item).Where(item => item.inapp && !Prefs.CheckLocking(item)).Select(item => item.Name)];
+        [
+            .. Wardrobe
+                .Entries.Select(entry => entry.Item)
+                .Where(item => item.inapp && !Prefs.CheckLocking(item))
+                .Select(item => item.Name),
+        ];
 
     public RestartingPlayer Play(string? until = null)
     {
@@ -89,7 +94,10 @@ public sealed class RestartingPlayer(Driver game, StoryPlayer player, int restar
             throw Failure($"{done} chapters were done, and now {Route.ChaptersDone} are");
         if (purchases.Except(Purchases).FirstOrDefault() is { } lost)
             throw Failure($"{lost} was bought, and is locked again");
-        if (done == _start.Chapter && SettledGold - _start.Gold >= FinalRewardOf(Route.Chapters.ElementAtOrDefault(done)))
+        if (
+            done == _start.Chapter
+            && SettledGold - _start.Gold >= FinalRewardOf(Route.Chapters.ElementAtOrDefault(done))
+        )
             throw Failure($"the final reward of {Route.Chapters[done].chapterID} is kept, and will be paid again");
         _start = (done, SettledGold);
     }

@@ -135,7 +135,9 @@ public sealed class StoryPlayer(Driver game, Route route, PlayStyle style)
         if (game.SceneName == Menu)
             return WayFromMenu();
         if (game.App.Scenes.Find<ModelShow>() is { } show)
-            return show.fightWithKate ? Named("Boost") : show.skipButton.isReady ? Named("Skip") : null;
+            return show.fightWithKate ? Named("Boost")
+                : show.skipButton.isReady ? Named("Skip")
+                : null;
 
         var place = Destination;
         if (RoadMapManager.inst is { } map)
