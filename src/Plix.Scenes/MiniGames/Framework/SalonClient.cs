@@ -1,3 +1,5 @@
+using Plix.Scenes.Story.Cast;
+
 namespace Plix.Scenes.MiniGames.Framework;
 
 /// <summary>Seats Alice in a mini-game.</summary>
@@ -11,7 +13,7 @@ public static class SalonClient
     /// <param name="under">The first sprite that lies over her; by default all but the backdrop do.</param>
     public static AliceFigure Client(this SalonRig salon, int look, string? under = null)
     {
-        var face = salon.FileOf("face").Bounds("face");
+        var face = salon.Bounds("face");
         var alice = AliceFigure.Build(salon.World, look, (under is null ? 0 : salon.OrderOf(under)) - 1);
         alice.FaceAt(face.Center, face.Width);
         alice.Face.Blinks = false;
@@ -41,6 +43,17 @@ public static class SalonClient
             picture.Node.SetParent(alice.Head);
             picture.SortingOrder += DollLayer.Held;
         }
+    }
+
+    public static void Flush(this AliceFigure alice) =>
+        alice.Face.Expression = alice.Face.Expression with { Flushed = true };
+
+    /// <summary>A friend wears a mood for a moment, and then smiles again.</summary>
+    public static void Feels(this CastFigure figure, Mood mood, float seconds)
+    {
+        figure.CancelCalls();
+        figure.Mood = mood;
+        figure.CallAfter(seconds, () => figure.Mood = Mood.Smile);
     }
 
     private static Animator Moods(Node node, AliceFace face, ParticleSystem hearts)

@@ -38,6 +38,9 @@ public sealed class SalonHints
 
     public HintPointerForGameItem ToolPointer { get; }
 
+    /// <summary>Takes the current hint away.</summary>
+    public static void Withdraw() => HintProvider.Instance?.UnregisterHint();
+
     /// <summary>A finger that taps. On an object, the hint is that object's and shows only while it does.</summary>
     public HintableGameObject Tap(Prop at) => (at.Node ?? Spot(at)).Add(new HintableGameObject());
 

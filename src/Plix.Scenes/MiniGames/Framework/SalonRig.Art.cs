@@ -41,6 +41,13 @@ public sealed partial class SalonRig
         );
     }
 
+    /// <summary>Stands the game in a backdrop of the story, or in some of its groups.</summary>
+    public void Setting(string backdrop, params string[] only)
+    {
+        var art = Art.Load($"backdrops/{backdrop}.svg");
+        World.Place(only.Length == 0 ? art.Sprites : only.Select(id => art[id]), SalonOrder.Backdrop);
+    }
+
     public bool Has(string id) => Files.Any(file => file.Has(id));
 
     public bool HasMark(string id) => Files.Any(file => file.HasMark(id));
@@ -72,6 +79,8 @@ public sealed partial class SalonRig
 
     public Vector2 Point(Prop prop) => prop.Node?.Position ?? FileOf(prop.ToString()).Point(prop.ToString());
 
+    public Rect Bounds(string id) => FileOf(id).Bounds(id);
+
     public Vector2[] Path(string id) => FileOf(id).Path(id);
 
     /// <summary>The outline of a mark, or an oval around a picture that is big enough for a child's finger.</summary>
@@ -85,7 +94,7 @@ public sealed partial class SalonRig
 
         var bounds = prop.Node is { } node
             ? node.Find<SpriteRenderer>(includeInactive: true)?.Bounds ?? Rect.Around(node.Position, default)
-            : FileOf(prop.ToString()).Bounds(prop.ToString());
+            : Bounds(prop.ToString());
         var radii = Vector2.Max(bounds.Size * 1.1f, new Vector2(SmallestTarget * Unit)) / 2;
         var turns = Enumerable.Range(0, OvalCorners).Select(i => 360f * i / OvalCorners);
         return
@@ -106,6 +115,18 @@ public sealed partial class SalonRig
     public PolygonCollider Cover(Node node, Prop shape) =>
         node.Add(new PolygonCollider(Array.ConvertAll(Shape(shape), path => Array.ConvertAll(path, node.ToLocal))));
 
+    /// <summary>An empty object at a mark.</summary>
+    public Node Marker(string mark, Node parent)
+    {
+        var node = parent.Child(mark);
+        node.Position = Point(mark);
+        return node;
+    }
+
+    /// <summary>A fresh picture on an object of its own, for templates.</summary>
+    public Node Loose(string id, int? order = null) =>
+        new Node(id).With(new SpriteRenderer { Sprite = Sprite(id), SortingOrder = order ?? OrderOf(id) });
+
     /// <summary>A new object whose children stand at the given points, in order.</summary>
     public Node WayPoints(string name, IEnumerable<Vector2> points, Node? parent = null)
     {
@@ -119,14 +140,25 @@ public sealed partial class SalonRig
     public ParticleSystem Effect(ParticleEffect effect, Vector2 at, int order = SalonOrder.Effects) =>
         World.Effect(effect, at, order).Node.Scaled(Unit).Require<ParticleSystem>();
 
+    /// <summary>Makes finished work twinkle from now on.</summary>
+    public void Twinkle(Prop at, Vector2? area = null) =>
+        Effect(Fx.Twinkles with { Area = area ?? Fx.Twinkles.Area }, Point(at));
+
+    /// <summary>A jet of drops to the left, for a tool's tip.</summary>
+    public ParticleEffect Spray() =>
+        new(Sprite("droplet"))
+        {
+            Rate = 65,
+            Life = (0.3f, 0.55f),
+            Speed = (1.5f, 4),
+            Direction = (150, 215),
+            Gravity = 6,
+            Size = (0.1f, 0.21f),
+        };
+
     /// <summary>A used thing that falls off the screen from wherever it is made.</summary>
     public Template<Node> Discarded(string id) =>
-        new(() =>
-            new Node(id).With(
-                new SpriteRenderer { Sprite = Sprite(id), SortingOrder = SalonOrder.Tool },
-                new IodineStickDiscardAnimation()
-            )
-        );
+        new(() => Loose(id, SalonOrder.Tool).With(new IodineStickDiscardAnimation()));
 
     /// <summary>Covers a picture with a mask. Erasing the mask brings the picture out or, if not revealing, takes it away.</summary>
     public T Mask<T>(Prop prop, T mask, bool reveals)

@@ -183,7 +183,7 @@ public sealed class StepBuilder
     /// <summary>Keeps things hidden until this step starts.</summary>
     public StepBuilder Brings(params Prop[] things)
     {
-        var nodes = Salon.Nodes(things).ConvertAll(thing => thing.Inactive());
+        var nodes = Salon.Nodes(things).Hidden();
         return OnStart(() => nodes.ForEach(thing => thing.SetActive(true)));
     }
 

@@ -26,6 +26,15 @@ public static class StepRubbing
         return step.Shows(picture);
     }
 
+    /// <summary>The bare finger is heard while it is on a task.</summary>
+    public static StepBuilder SoundsRubbing(this StepBuilder step, WaitTaskCure task)
+    {
+        step.Node.Add(
+            new TouchTaskZoneSoundCheckCollider { myCure = task, sound = step.Node.Sound("rub", loop: true) }
+        );
+        return step;
+    }
+
     /// <summary>A hidden pair of gloved hands that make circles unless they are asked for another stroke.</summary>
     /// <param name="reach">From the middle to each hand, in world units under the usual camera.</param>
     public static DragHands RubbingHands(this SalonRig salon, Prop at, float reach)

@@ -67,7 +67,8 @@ public static class StepSweeps
         zone.onEndPath.Wire(guide.DeactivateHighlight);
     }
 
-    private static void Sweeper(HeldTool held)
+    /// <summary>Lets a held tool sweep pass zones with its tip.</summary>
+    internal static void Sweeper(HeldTool held)
     {
         if (held.Node.Get<PassZoneInterractable>() is null)
             held.Node.Add(new PassZoneInterractable { actionPoint = held.Tip, interpolate = true });

@@ -75,9 +75,7 @@ public static class StepWork
                 task.OnCureResult.Wire(() => pictures.ForEach(picture => picture.FadeTo(1, PopSeconds)));
             }
             if (!step.HasTool)
-                step.Node.Add(
-                    new TouchTaskZoneSoundCheckCollider { myCure = task, sound = step.Node.Sound("rub", loop: true) }
-                );
+                step.SoundsRubbing(task);
             return step.Does(task, on);
         }
 
@@ -134,12 +132,31 @@ public static class StepWork
             {
                 requiredSequence = step.Id,
                 hideItemOnUse = true,
-                onItemUsed = { task.EndTask, () => HintProvider.Instance?.UnregisterHint() },
+                onItemUsed = { task.EndTask, SalonHints.Withdraw },
             };
             if (onUse is not null)
                 target.onItemUsed.Wire(onUse);
             step.Salon.Area(place, step.Node).Node.Add(target);
             return step.Forces(task).At(place).Outlines(place, target.onItemUsed);
+        }
+
+        /// <summary>Brought to a place, the tool's stand-in goes round by itself, and each thing clicks into place under it.</summary>
+        public StepBuilder Tours(Node standIn, Prop things, Prop on, float pause)
+        {
+            var click = step.Node.Sound("click");
+            var stops = step.Salon.Nodes(things).Hidden();
+            stops.ForEach(stop => stop.Add(new WhenShown(click.Play)));
+            var tour = new AutoMoveByPointsTask
+            {
+                itemInHand = standIn.Inactive(),
+                objectsToOpen = stops,
+                taskParts = [.. stops.Select(_ => 1)],
+                hideInHandItem = true,
+                speed = 5,
+                delayBetweenParts = pause,
+                onCureStart = { SalonHints.Withdraw },
+            };
+            return step.Does(tour, on);
         }
 
         /// <summary>The step plays by itself for a time.</summary>
@@ -176,6 +193,12 @@ public static class StepWork
         }
     }
 
+    /// <summary>Runs whenever the task's first group gains a part.</summary>
+    public static void OnEachPart(this WaitTaskWithParts task, Action action) =>
+        task.taskParts[0].OnSinglePartComplete.Wire(action);
+
+    public static List<Node> Hidden(this List<Node> nodes) => nodes.ConvertAll(node => node.Inactive());
+
     /// <summary>Shows an object with a bounce.</summary>
     public static void PopIn(Node node)
     {
@@ -191,13 +214,9 @@ public static class StepWork
     private static Template<Node> Spawnable(SalonRig salon, string id) =>
         new(() =>
         {
-            var sprite = salon.Sprite(id);
-            var node = new Node(id).With(
-                new SpriteRenderer { Sprite = sprite, SortingOrder = salon.OrderOf(id) },
-                new CircleCollider { Radius = 0.6f * MathF.Min(sprite.Size.X, sprite.Size.Y) },
-                new CureGeneratedObject()
-            );
-            return node.With(new PopOnStart());
+            var size = salon.Sprite(id).Size;
+            var body = new CircleCollider { Radius = 0.6f * MathF.Min(size.X, size.Y) };
+            return salon.Loose(id).With(body, new CureGeneratedObject(), new PopOnStart());
         });
 
     private static void Hose(SalonRig salon)

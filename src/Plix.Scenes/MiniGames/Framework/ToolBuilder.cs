@@ -124,4 +124,12 @@ public sealed class ToolBuilder
 public sealed record HeldTool(SpriteRenderer Picture, Node Tip)
 {
     public Node Node => Picture.Node;
+
+    /// <summary>Gives the copy an animator of its own, in place of the usual wiggle at work.</summary>
+    public Animator Animated()
+    {
+        var animator = Node.Add<Animator>();
+        animator.Declare("use", ParameterKind.Trigger);
+        return animator;
+    }
 }

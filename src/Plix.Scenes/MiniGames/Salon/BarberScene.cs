@@ -79,7 +79,7 @@ public sealed class BarberScene : SalonScene
                 .Tool("hair-spray", loop: "spray-loop", effect: mist)
                 .Reveals("gloss", on: "hair")
                 .WithoutOutlines()
-                .OnEnd(() => salon.Effect(Fx.Twinkles with { Area = new(5, 5) }, salon.Point("hair")))
+                .OnEnd(() => salon.Twinkle("hair", area: new(5, 5)))
         );
     }
 
@@ -177,7 +177,7 @@ public sealed class BarberScene : SalonScene
 
         var animator = hood.At(0, raised).Inactive().Add<Animator>();
         var lowering = new Clip("Lowering", 0.6f).Shift(hood, (0, 0, 0), (0.6f, 0, -raised));
-        animator.State(lowering.Cue(0, () => HintProvider.Instance?.UnregisterHint())).On("Hide", to: "Lifting");
+        animator.State(lowering.Cue(0, SalonHints.Withdraw)).On("Hide", to: "Lifting");
         animator.State(
             new Clip("Lifting", 1)
                 .Shift(hood, (0.3f, 0, -raised), (1, 0, 0))

@@ -50,8 +50,8 @@ public sealed class CatScene : SalonScene
         var hint = salon.Hints.Rub("throat");
         var bubbles = Fx.Bubbles with { Loop = false, Rate = 0, Burst = 4, Area = new(3, 4) };
         task.hands = salon.RubbingHands("throat", reach: 1.5f);
-        task.taskParts[0].OnSinglePartComplete.Wire(salon.Effect(bubbles, salon.Point("neck")).Play);
-        task.taskParts[0].OnSinglePartComplete.Wire(() => kitten.Feel(Mood.Happy));
+        task.OnEachPart(salon.Effect(bubbles, salon.Point("neck")).Play);
+        task.OnEachPart(() => kitten.Feel(Mood.Happy));
         task.Node.With(
             new WaitTaskHelper
             {
@@ -71,15 +71,7 @@ public sealed class CatScene : SalonScene
     private static StepBuilder Rinse(StepBuilder step, Kitten kitten)
     {
         var salon = step.Salon;
-        var spray = new ParticleEffect(salon.Sprite("droplet"))
-        {
-            Rate = 70,
-            Life = (0.3f, 0.5f),
-            Speed = (1.5f, 4),
-            Direction = (150, 210),
-            Gravity = 6,
-            Size = (0.1f, 0.2f),
-        };
+        var spray = salon.Spray();
         var shaken = spray with
         {
             Rate = 0,
@@ -137,15 +129,14 @@ public sealed class CatScene : SalonScene
         var task = new HideRevealItemTask();
         step.Tool("dryer").Held(held => Blowing(step.Salon, held)).Fades(task, on: "kitten", seconds: 4, "wet");
         task.Node.Add(new TouchTaskZoneSound { sound = step.Node.Sound("dryer", loop: true) });
-        task.taskParts[0].OnSinglePartComplete.Wire(() => kitten.Fluff(task.taskParts[0].Progress));
+        task.OnEachPart(() => kitten.Fluff(task.taskParts[0].Progress));
         return Reacting(step, kitten, Mood.Happy).WithoutOutlines().OnEnd(() => kitten.Exclaim(Mood.Wink, "meow"));
     }
 
     private static void Blowing(SalonRig salon, HeldTool dryer)
     {
         var breeze = dryer.Tip.Place(salon.Sprite("breeze"), new Vector2(-0.35f, 0), SalonOrder.Tool - 1);
-        var animator = dryer.Node.Add<Animator>();
-        animator.Declare("use", ParameterKind.Trigger);
+        var animator = dryer.Animated();
         breeze.Alpha = 0;
         animator.State(new Clip("Off", 0.1f).Fade(breeze, (0, 0))).When("IsActive", true, to: "Blowing");
         animator
@@ -180,8 +171,8 @@ public sealed class CatScene : SalonScene
             endCurePlayTime = 0.5f,
         };
         var food = salon.Node("bowl-food").Scaled(0);
-        task.taskParts[0].OnSinglePartComplete.Wire(() => food.Scaled(Maths.Lerp(0.4f, 1, task.taskParts[0].Progress)));
-        task.taskParts[0].OnSinglePartComplete.Wire(() => kitten.Feel(Mood.Wink));
+        task.OnEachPart(() => food.Scaled(Maths.Lerp(0.4f, 1, task.taskParts[0].Progress)));
+        task.OnEachPart(() => kitten.Feel(Mood.Wink));
         return step.Tool("food-bag", loop: "stir", effect: kibble)
             .Held(Tipping)
             .Does(task, on: "pouring")
@@ -190,8 +181,7 @@ public sealed class CatScene : SalonScene
 
         static void Tipping(HeldTool bag)
         {
-            var animator = bag.Node.Add<Animator>();
-            animator.Declare("use", ParameterKind.Trigger);
+            var animator = bag.Animated();
             animator.State(new Clip("Tipping", 1).Turn(bag.Node, (0, 20), (0.15f, 75), (1, 125))).ScrubbedBy("tilt");
         }
     }
@@ -246,7 +236,7 @@ public sealed class CatScene : SalonScene
             {
                 kitten.Mood = Mood.Happy;
                 salon.Effect(Fx.Hearts with { Area = new(4, 3) }, salon.Point("face")).Play();
-                salon.Effect(Fx.Twinkles with { Area = new(5, 6) }, salon.Point("neck"));
+                salon.Twinkle("neck", area: new(5, 6));
             });
 
         void Tie()
@@ -269,7 +259,7 @@ public sealed class CatScene : SalonScene
     private static StepBuilder Reacting(StepBuilder step, Kitten kitten, Mood mood)
     {
         foreach (var task in step.Node.FindAll<WaitTaskWithParts>())
-            task.taskParts[0].OnSinglePartComplete.Wire(() => kitten.Feel(mood));
+            task.OnEachPart(() => kitten.Feel(mood));
         return step;
     }
 }

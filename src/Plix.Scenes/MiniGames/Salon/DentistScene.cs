@@ -46,15 +46,6 @@ public sealed class DentistScene : SalonScene
         salon.Zone("upper-teeth", UpTeeth_collider);
         salon.Zone("lower-teeth", DownTeeth_collider);
 
-        var jet = new ParticleEffect(salon.Sprite("droplet"))
-        {
-            Rate = 60,
-            Life = (0.3f, 0.5f),
-            Speed = (2, 4),
-            Direction = (150, 215),
-            Gravity = 8,
-            Size = (0.12f, 0.22f),
-        };
         var glints = Fx.Twinkles with { Rate = 14, Prewarm = false, Area = new(0.6f, 0.6f) };
         salon.Page(
             salon
@@ -76,7 +67,7 @@ public sealed class DentistScene : SalonScene
                 .OnEnd(() => ChaseGerms(salon, alice))
         );
         salon.Page(
-            salon.Step("rinse").Tool("water-jet", loop: "water", effect: jet).RemovesSpawned(),
+            salon.Step("rinse").Tool("water-jet", loop: "water", effect: salon.Spray()).RemovesSpawned(),
             salon
                 .Step("polish")
                 .Tool("polisher", loop: "buzz", effect: glints)
@@ -126,20 +117,7 @@ public sealed class DentistScene : SalonScene
         holder.SortingOrder = SalonOrder.Tool;
         holder.Node.Inactive().Child("Tip").With(new ActionPoint()).Position = salon.Point("holder-tip");
 
-        var click = step.Node.Sound("click");
-        var brackets = salon.Nodes("bracket-*");
-        brackets.ForEach(bracket => bracket.Inactive().Add(new WhenShown(click.Play)));
-        var task = new AutoMoveByPointsTask
-        {
-            itemInHand = holder.Node,
-            objectsToOpen = brackets,
-            taskParts = brackets.ConvertAll(_ => (WaitTaskWithParts.WaitTaskPart)1),
-            hideInHandItem = true,
-            speed = 5,
-            delayBetweenParts = 0.16f,
-            onCureStart = { () => HintProvider.Instance?.UnregisterHint() },
-        };
-        return step.Does(task, on: "teeth").WithoutOutlines();
+        return step.Tours(holder.Node, "bracket-*", on: "teeth", pause: 0.16f).WithoutOutlines();
     }
 
     /// <summary>The reel hooks two wires to the back teeth, and a pull on their ring draws them across.</summary>

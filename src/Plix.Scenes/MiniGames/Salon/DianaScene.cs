@@ -78,9 +78,7 @@ public sealed class DianaScene : SalonScene
         };
         salon.Cover(salon.Mask("smears", mask, reveals: false).Node, "glass");
         var wiping = new DraggingZoneTask { taskParts = [20], TimeToComplete = 4 };
-        step.Node.Add(
-            new TouchTaskZoneSoundCheckCollider { myCure = wiping, sound = step.Node.Sound("rub", loop: true) }
-        );
+        step.SoundsRubbing(wiping);
         step.Decorates("palette");
         return step.Does(wiping, "glass").WithoutOutlines().Removes("smears");
     }
@@ -132,25 +130,11 @@ public sealed class DianaScene : SalonScene
     private static StepBuilder PinClips(StepBuilder step)
     {
         var salon = step.Salon;
-        var clips = salon.Nodes("clip-at-*");
-        var click = step.Node.Sound("click");
-        foreach (var clip in clips)
-            clip.Inactive().Effect(Fx.Sparkle with { Burst = 10 }).OnShow().Node.Add(new WhenShown(click.Play));
-        var pinning = new AutoMoveByPointsTask
-        {
-            itemInHand = salon
-                .World.Place(salon.Sprite("clip-box"), Vector2.Zero, SalonOrder.Tool)
-                .Node.Scaled(0.6f)
-                .Inactive(),
-            objectsToOpen = clips,
-            taskParts = [.. clips.Select(_ => 1)],
-            hideInHandItem = true,
-            speed = 5,
-            delayBetweenParts = 0.3f,
-            onCureStart = { () => HintProvider.Instance?.UnregisterHint() },
-        };
+        foreach (var clip in salon.Nodes("clip-at-*"))
+            clip.Effect(Fx.Sparkle with { Burst = 10 }).OnShow();
+        var box = salon.World.Place(salon.Sprite("clip-box"), Vector2.Zero, SalonOrder.Tool).Node.Scaled(0.6f);
         step.Decorates("paint-pots");
-        return step.Does(pinning, "crown");
+        return step.Tours(box, "clip-at-*", on: "crown", pause: 0.3f);
     }
 
     private static Sprite PictureOf(EquippableItem socks) => Art.Load(Wardrobe.Entry(socks.Name).File)["main"];

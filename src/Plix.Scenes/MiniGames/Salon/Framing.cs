@@ -35,7 +35,7 @@ internal sealed class Framing
 
     private (Vector2 Position, float Scale) PoseFor(string shot)
     {
-        var (near, wanted) = (_salon.FileOf("face").Bounds("face"), _salon.FileOf(shot).Bounds(shot));
+        var (near, wanted) = (_salon.Bounds("face"), _salon.Bounds(shot));
         var scale = wanted.Width / near.Width;
         return (wanted.Center - near.Center * scale, scale);
     }

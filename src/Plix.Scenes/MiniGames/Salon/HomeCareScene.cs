@@ -170,7 +170,7 @@ public sealed class HomeCareScene : SalonScene
     private static void Glow(SalonRig salon, AliceFigure alice)
     {
         alice.TiredFace.SetActive(false);
-        alice.Face.Expression = alice.Face.Expression with { Flushed = true };
-        salon.Effect(Fx.Twinkles, salon.Point("face"));
+        alice.Flush();
+        salon.Twinkle("face");
     }
 }

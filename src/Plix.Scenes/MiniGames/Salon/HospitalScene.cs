@@ -131,7 +131,7 @@ public sealed class HospitalScene : SalonScene
             timeCure = 2.2f,
             hideInHandItem = true,
             soundOnTouch = step.Node.Sound("steam"),
-            onCureStart = { () => salon.Game.kateFace?.CloseEyes(), () => HintProvider.Instance?.UnregisterHint() },
+            onCureStart = { () => salon.Game.kateFace?.CloseEyes(), SalonHints.Withdraw },
             OnCureResult = { () => salon.Game.kateFace?.OpenEyes() },
         };
         return step.Does(task, on: "skin").WithoutOutlines().Removes(cloth);
@@ -185,7 +185,7 @@ public sealed class HospitalScene : SalonScene
             RevealSpeed = 0.8f,
         };
         task.oilSmooth.Alpha = 0;
-        return step.Pours("oil-bottle", task.oilPuddle).Does(Sounding(step, task), on: "skin").WithoutOutlines();
+        return step.Pours("oil-bottle", task.oilPuddle).SoundsRubbing(task).Does(task, on: "skin").WithoutOutlines();
     }
 
     private static StepBuilder Massage(StepBuilder step, DragHands hands)
@@ -218,15 +218,10 @@ public sealed class HospitalScene : SalonScene
         }
 
         // The gloves start it, although the finger does the work.
-        return step.AwaitsTool(Sounding(step, task), on: "skin").WithoutOutlines().Removes(task.redNess);
+        return step.SoundsRubbing(task).AwaitsTool(task, on: "skin").WithoutOutlines().Removes(task.redNess);
 
-        Node Place(string mark) => step.Node.Child(mark).At(salon.Point(mark));
+        Node Place(string mark) => salon.Marker(mark, step.Node);
     }
-
-    private static WaitTaskCure Sounding(StepBuilder step, WaitTaskCure task) =>
-        step
-            .Node.Add(new TouchTaskZoneSoundCheckCollider { myCure = task, sound = step.Node.Sound("rub", loop: true) })
-            .myCure;
 
     private static void Unfreeze(SalonRig salon, AliceFigure alice)
     {
@@ -236,7 +231,7 @@ public sealed class HospitalScene : SalonScene
 
     private static void Glow(SalonRig salon, AliceFigure alice)
     {
-        alice.Face.Expression = alice.Face.Expression with { Flushed = true };
-        salon.Effect(Fx.Twinkles, salon.Point("face"));
+        alice.Flush();
+        salon.Twinkle("face");
     }
 }

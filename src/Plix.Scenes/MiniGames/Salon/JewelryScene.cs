@@ -203,7 +203,7 @@ public sealed class JewelryScene : SalonScene
             contactTime = 0.25f,
             endCurePlayTime = 0.3f,
         };
-        task.taskParts[0].OnSinglePartComplete.Wire(step.Node.Sound("crunch").Play);
+        task.OnEachPart(step.Node.Sound("crunch").Play);
         salon.Nodes("dot-*").ForEach(dot => Under(bracelet, dot));
         return step.Tool("drill", loop: "drill", effect: Sparks)
             .Shows("dot-*")
@@ -306,19 +306,14 @@ public sealed class JewelryScene : SalonScene
         var gifts = new Queue<string>(["earrings_hearts", "necklace_pearls", SalonChoices.Tiara]);
         var total = gifts.Count;
         step.Tool("glitter-spray", loop: "spray-loop", effect: mist).Fades(spraying, on: "glamour", seconds: 3);
-        spraying
-            .taskParts[0]
-            .OnSinglePartComplete.Wire(() =>
-            {
-                if (
-                    gifts.Count <= total * (1 - spraying.taskParts[0].Progress) + 0.75f
-                    || !gifts.TryDequeue(out var gift)
-                )
-                    return;
+        spraying.OnEachPart(() =>
+        {
+            if (gifts.Count <= total * (1 - spraying.taskParts[0].Progress) + 0.75f || !gifts.TryDequeue(out var gift))
+                return;
 
-                SalonChoices.MatchTiara(alice.Wear(gift));
-                SoundManager.Instance?.PlayAudioClip("sparkle");
-            });
+            SalonChoices.MatchTiara(alice.Wear(gift));
+            SoundManager.Instance?.PlayAudioClip("sparkle");
+        });
         return step.WithoutOutlines()
             .OnEnd(() => salon.Effect(Fx.Twinkles with { Rate = 12, Area = new(5, 7) }, salon.Point("glamour")));
     }

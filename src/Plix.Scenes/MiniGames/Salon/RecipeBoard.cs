@@ -70,16 +70,14 @@ internal static class RecipeBoard
     private static HintableGameObject Ingredient(StepBuilder step, UiNode board, int number)
     {
         var id = $"ingredient-{number}";
-        var sprite = step.Salon.Sprite(id);
+
         var picture = Picture(step.Salon, board, id);
         picture.HitMargin = 30;
         picture.Node.Add(
             new GameItemOnScroll
             {
                 mySequenceID = step.Id,
-                prefabForPointer = new Template<Node>(() =>
-                    new Node(id).With(new SpriteRenderer { Sprite = sprite, SortingOrder = SalonOrder.Tool })
-                ),
+                prefabForPointer = new Template<Node>(() => step.Salon.Loose(id, SalonOrder.Tool)),
                 OnPressGameItem = { step.Node.Sound("pick-up").Play },
             }
         );

@@ -99,7 +99,7 @@ public sealed class BeautyScene : SalonScene
     private static void Reveal(SalonRig salon, AliceFigure alice)
     {
         alice.Wear("hat_big_bow");
-        salon.Effect(Fx.Twinkles with { Area = new(5.5f, 5.5f) }, salon.Point("face"));
+        salon.Twinkle("face", area: new(5.5f, 5.5f));
     }
 
     private static PassZoneWithNet Zone(bool revealsMask = true) =>

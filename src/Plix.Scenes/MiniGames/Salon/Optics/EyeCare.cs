@@ -109,15 +109,15 @@ internal sealed class EyeCare
         void Admire()
         {
             animator.SetBool("IsOpen", false);
-            _alice.Face.Expression = _alice.Face.Expression with { Flushed = true };
-            _salon.Effect(Fx.Twinkles with { Area = new(4, 2) }, _salon.Point("eyes"));
+            _alice.Flush();
+            _salon.Twinkle("eyes", area: new(4, 2));
         }
     }
 
     /// <summary>The rest of the step plays by itself.</summary>
     private static void StopPrompting()
     {
-        HintProvider.Instance?.UnregisterHint();
+        SalonHints.Withdraw();
         HighLightController.Instance?.DeactivateActiveZones();
     }
 
@@ -146,8 +146,7 @@ internal sealed class EyeCare
         held.Node.With(new SortingGroup { SortingOrder = SalonOrder.Tool }, new Pipette { pipette = pipette });
 
         // The bottle stays on the table, so it must not wiggle with the work.
-        var animator = held.Node.Add<Animator>();
-        animator.State("Standing").On("use", to: "Standing");
+        held.Animated().State("Standing");
     }
 
     private Clip Dripping(StepBuilder step, EyeDropAnimationHandler eyes)

@@ -55,7 +55,7 @@ internal sealed class TrialGlasses
         ring.OnAngleChanged.Wire(off => _salon.Game.SetProgressBarValue(Maths.Clamp01(1 - off / StartsOff)));
         ring.onTargetMatched.Wire(() =>
         {
-            HintProvider.Instance?.UnregisterHint();
+            SalonHints.Withdraw();
             task.EndTask();
         });
         ring.onTargetMatched.Wire(step.Node.Sound("voice-wow").Play);

@@ -41,7 +41,7 @@ public sealed class GiftStoreScene : SalonScene
         salon.Page(
             Wraps(salon.Step("ribbon").Tool("spool", use: "zip"), table, looks.Ribbon),
             Wraps(salon.Step("bow").Tool("loose-bow", use: "magic"), table, looks.Bow),
-            salon.Step("admire").Waits(RiseSeconds).OnStart(() => HintProvider.Instance?.UnregisterHint())
+            salon.Step("admire").Waits(RiseSeconds).OnStart(SalonHints.Withdraw)
         );
         salon.Steps[^1].OnEnd(() => store.kateFace?.FinishAnimation());
         store.onBeginDragEvent.Wire(() => alice.Face.LookTarget = store.GetInHandObj());
@@ -107,7 +107,7 @@ public sealed class GiftStoreScene : SalonScene
     {
         protected override void OnEnable()
         {
-            HintProvider.Instance?.UnregisterHint();
+            SalonHints.Withdraw();
             Hold(true);
         }
 

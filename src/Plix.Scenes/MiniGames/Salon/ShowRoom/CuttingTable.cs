@@ -41,7 +41,7 @@ internal sealed class CuttingTable
             Size = (0.15f, 0.35f),
             Speed = (0.2f, 0.6f),
         };
-        var mask = _salon.Mask("chalk-line", new ErasingMask { timer = 0.03f, interpolationForce = 3 }, reveals: true);
+        var mask = _salon.Mask("chalk-line", StepSweeps.FineMask(), reveals: true);
         return step.Shows("bench", _table)
             .Tool("chalk", loop: "pencil", effect: dust)
             .Sweeps(new PassZone { mask = mask, completitionProcent = 0.92f }, over: "outline", reach: 0.5f)

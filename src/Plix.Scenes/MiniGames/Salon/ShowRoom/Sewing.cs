@@ -74,7 +74,7 @@ internal static class Sewing
 
     private static void Readout(SalonRig salon, Node root)
     {
-        var screen = salon.FileOf("readout").Bounds("readout");
+        var screen = salon.Bounds("readout");
         var text = new WorldText
         {
             Box = screen.Size * salon.PixelsPerUnit,

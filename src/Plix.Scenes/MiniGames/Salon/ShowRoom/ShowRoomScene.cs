@@ -48,7 +48,7 @@ public sealed class ShowRoomScene : SalonScene
     /// <summary>The step is seen from another place: Alice is at another mark when a veil has cleared.</summary>
     private static StepBuilder Moves(StepBuilder step, AliceFigure alice, string mark)
     {
-        var face = step.Salon.FileOf(mark).Bounds(mark);
+        var face = step.Salon.Bounds(mark);
         var veil = step.Salon["veil"];
         veil.SortingOrder = SalonOrder.Effects - 1;
         veil.Alpha = 0;
@@ -95,7 +95,7 @@ public sealed class ShowRoomScene : SalonScene
         var opening = new Clip("Opening", CurtainSeconds)
             .Cue(0, step.Node.Sound("cloth").Play)
             .Cue(0.5f, step.Node.Sound("voice-wow").Play)
-            .Cue(0.5f, () => salon.Effect(Fx.Twinkles with { Area = new(3.4f, 6) }, salon.Point("fitting-room")));
+            .Cue(0.5f, () => salon.Twinkle("fitting-room", area: new(3.4f, 6)));
         foreach (var curtain in salon.Nodes("curtain-*"))
             opening.Stretch(curtain, (0, 1, 1), (CurtainSeconds, 0.22f, 1));
         var player = step.Node.Add(new ClipPlayer(opening));
@@ -106,7 +106,7 @@ public sealed class ShowRoomScene : SalonScene
     /// <summary>Puts copies of the pictures on the dress form onto Alice.</summary>
     private static void Dress(SalonRig salon, AliceFigure alice)
     {
-        var (form, face) = (salon.FileOf("form-face").Bounds("form-face"), salon.FileOf("face").Bounds("face"));
+        var (form, face) = (salon.Bounds("form-face"), salon.Bounds("face"));
         var scale = face.Width / form.Width;
         var dress = salon.World.Child("NewDress").Scaled(scale).At(face.Center - form.Center * scale);
         foreach (var (layer, part) in salon.Nodes("dress-lilac", "lace", "heart-button-*", "sash", "sleeves").Index())

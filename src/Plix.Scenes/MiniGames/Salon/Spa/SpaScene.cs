@@ -33,7 +33,7 @@ public sealed class SpaScene : SalonScene
                 .OnReady(ShowFace),
             salon
                 .Step("rinse")
-                .Tool("mist", loop: "spray-loop", effect: Mist(salon))
+                .Tool("mist", loop: "spray-loop", effect: salon.Spray())
                 .Fades(new HideRevealItemTask(), "skin", 2, "foam-*", "tired-skin"),
             salon.Step("recipe").Mixes(),
             salon.Step("mask").Tool("mask-brush", loop: "brush").Dabs("blob-*", on: "skin", becoming: "mask")
@@ -99,15 +99,4 @@ public sealed class SpaScene : SalonScene
             hand.Effect(Fx.Twinkles with { Area = new(5, 2.5f) }, salon.Point("tattoo") + Vector2.UnitX);
         }
     }
-
-    private static ParticleEffect Mist(SalonRig salon) =>
-        new(salon.Sprite("droplet"))
-        {
-            Rate = 60,
-            Life = (0.3f, 0.6f),
-            Speed = (1.5f, 3.5f),
-            Direction = (150, 220),
-            Gravity = 4,
-            Size = (0.1f, 0.2f),
-        };
 }

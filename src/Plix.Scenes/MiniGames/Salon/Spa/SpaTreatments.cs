@@ -61,7 +61,7 @@ internal static class SpaTreatments
                 endCurePlayTime = AdmireSeconds,
                 OnCureResult = { () => smooth.FadeTo(1, AdmireSeconds).OnComplete(dabbed.Destroy) },
             };
-            fill.taskParts[0].OnSinglePartComplete.Wire(step.Node.Sound("splat").Play);
+            fill.OnEachPart(step.Node.Sound("splat").Play);
             return step.Does(fill, on);
         }
 
@@ -76,7 +76,7 @@ internal static class SpaTreatments
             task.endCurePlayTime = task is ItemRemovalTask ? AdmireSeconds : 2 * AdmireSeconds;
             task.myCollider = step.Salon.Area(on, step.Node);
             var sound = step.Node.Sound(task is ItemRemovalTask ? "pluck" : "splat");
-            task.taskParts[0].OnSinglePartComplete.Wire(sound.Play);
+            task.OnEachPart(sound.Play);
             foreach (var thing in nodes)
             {
                 step.At(thing.Inactive());
@@ -96,7 +96,7 @@ internal static class SpaTreatments
             var salon = step.Salon;
             var zone = new PassZoneWithNet
             {
-                mask = salon.Mask(picture, new ErasingMask { timer = 0.03f, interpolationForce = 3 }, reveals: false),
+                mask = salon.Mask(picture, StepSweeps.FineMask(), reveals: false),
                 completitionProcent = 0.88f,
             };
             step.Held(held =>
@@ -121,7 +121,7 @@ internal static class SpaTreatments
         public StepBuilder Lays(StoneTask task, string holder, Prop things, string sound)
         {
             var salon = step.Salon;
-            task.itemsToPlace = salon.Nodes(things).ConvertAll(thing => thing.Inactive());
+            task.itemsToPlace = salon.Nodes(things).Hidden();
             task.plateSound = step.Node.Sound(sound);
             task.threshHold = 0.7f;
             task.movePlacementSpeed = 4;

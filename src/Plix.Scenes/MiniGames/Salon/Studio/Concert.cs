@@ -120,7 +120,7 @@ internal sealed class Concert(StepBuilder step, AliceFigure alice)
 
     private void Sing(SoundRecordControll songs, string type, UiNode cards, UiNode transport)
     {
-        HintProvider.Instance?.UnregisterHint();
+        SalonHints.Withdraw();
         cards.MoveAnchoredTo(new(-270, 20), SlideSeconds / 3);
         transport.SetActive(true);
         foreach (var (other, frame) in _frames)

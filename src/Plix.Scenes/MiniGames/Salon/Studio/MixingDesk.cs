@@ -165,7 +165,7 @@ internal sealed class MixingDesk(StepBuilder step)
         void Guide()
         {
             if (pult.sliderThree.Value > Recording_Pult.RaisedSlider)
-                HintProvider.Instance?.UnregisterHint();
+                SalonHints.Withdraw();
             else
                 hints[Array.FindIndex(sliders, slider => slider.Value <= Recording_Pult.RaisedSlider)].RegisterSelf();
         }

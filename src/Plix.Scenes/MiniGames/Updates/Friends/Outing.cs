@@ -28,27 +28,6 @@ internal static class Outing
 
     extension(SalonRig salon)
     {
-        /// <summary>Stands the game in a backdrop of the story.</summary>
-        public void Setting(string backdrop)
-        {
-            var art = Art.Load($"backdrops/{backdrop}.svg");
-            salon.World.Child("Setting").Place(art.Ids.Select(id => art[id]), SalonOrder.Backdrop);
-        }
-
-        /// <summary>An empty object at a mark.</summary>
-        public Node Marker(string mark, Node parent)
-        {
-            var node = parent.Child(mark);
-            node.Position = salon.Point(mark);
-            return node;
-        }
-
-        /// <summary>A fresh picture on an object of its own, for templates.</summary>
-        public Node Loose(string id, int? order = null) =>
-            new Node(id).With(
-                new SpriteRenderer { Sprite = salon.Sprite(id), SortingOrder = order ?? salon.OrderOf(id) }
-            );
-
         /// <summary>A number on the stage, white with an outline.</summary>
         public WorldText Number(Node at, int value, float size, Hue hue, int order) =>
             at.Add(

@@ -13,17 +13,9 @@ internal static class Chores
     public const int People = -10;
 
     private const float AdmiringSeconds = 1.6f;
-    private const float LookInterval = 0.1f;
 
     extension(SalonRig salon)
     {
-        /// <summary>Furnishes the game with a room of the story, or with some of its groups.</summary>
-        public void Room(string name, params string[] only)
-        {
-            var art = Art.Load($"backdrops/{name}.svg");
-            salon.World.Place(only.Length == 0 ? art.Sprites : only.Select(id => art[id]), SalonOrder.Backdrop);
-        }
-
         public CastFigure Emma(Vector2 face, float scale) =>
             CastFigure.Build(salon.World, CastMember.Emma, face, scale, People);
 
@@ -37,8 +29,6 @@ internal static class Chores
 
         /// <summary>A collider for the rules to test, which fingers pass through.</summary>
         public Collider Region(string mark) => salon.Area(mark).Node.OnLayer(Layers.IgnoreRaycast).Require<Collider>();
-
-        public Node Anchor(Vector2 at) => salon.World.Child("Anchor").At(at);
 
         /// <summary>The objects of the pictures "prefix-1" and onwards.</summary>
         public List<Node> Series(string prefix) =>
@@ -95,37 +85,6 @@ internal static class Chores
             cure.OnCureResult.Wire(() => friend.Feels(Mood.Happy, AdmiringSeconds));
             return step;
         }
-
-        /// <summary>Keeps the hint on whatever is to be done next. Null leaves it to the task.</summary>
-        public StepBuilder Coaches(Func<HintableGameObject?> next)
-        {
-            HintableGameObject? shown = null;
-            return step.OnEnd(() => HintProvider.Instance?.UnregisterHint(shown))
-                .Watches(() =>
-                {
-                    var wanted = next();
-                    if (wanted != shown)
-                        HintProvider.Instance?.UnregisterHint(shown);
-                    shown = wanted;
-                    if (wanted is { handling: false })
-                        wanted.RegisterSelf();
-                });
-        }
-
-        /// <summary>Takes a look several times a second while the step lasts.</summary>
-        public StepBuilder Watches(Action look)
-        {
-            Routine? watch = null;
-            return step.OnStart(() => watch = step.Salon.Game.CallRepeating(LookInterval, LookInterval, look))
-                .OnEnd(() => watch?.Stop());
-        }
-    }
-
-    public static void Feels(this CastFigure figure, Mood mood, float seconds)
-    {
-        figure.CancelCalls();
-        figure.Mood = mood;
-        figure.CallAfter(seconds, () => figure.Mood = Mood.Smile);
     }
 
     public static void Bounce(this Node node)
@@ -133,6 +92,4 @@ internal static class Chores
         node.KillTweens(complete: true);
         node.PunchScale(new Vector2(0.1f), seconds: 0.25f);
     }
-
-    public static List<Node> Hidden(this List<Node> nodes) => nodes.ConvertAll(node => node.Inactive());
 }

@@ -30,7 +30,7 @@ public sealed class PartyCafeScene : SalonScene
             "packs/PartyCafe/pieces.svg",
             "packs/PartyCafe/sandwich.svg"
         );
-        salon.Room("kitchen");
+        salon.Setting("kitchen");
         salon.Run(new CafePartySalon());
         var alice = salon.Client(StoryAlice.Look);
         var emma = salon.Emma(new(2.15f, 2.2f), scale: 0.66f);
@@ -97,11 +97,7 @@ public sealed class PartyCafeScene : SalonScene
             );
 
         KebabIngredient Piece(KebabIngredientId id) =>
-            new Node($"{id}")
-                .With(
-                    new SpriteRenderer { Sprite = salon.Sprite($"piece-{KitArt.Id(id)}"), SortingOrder = Chores.Goods }
-                )
-                .Add(new KebabIngredient { id = id });
+            salon.Loose($"piece-{KitArt.Id(id)}", Chores.Goods).Add(new KebabIngredient { id = id });
     }
 
     private static SandwichBuilding Sandwich(StepBuilder step, CastFigure emma)

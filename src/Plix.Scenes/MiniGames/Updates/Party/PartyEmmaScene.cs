@@ -14,7 +14,7 @@ public sealed class PartyEmmaScene : SalonScene
     protected override void Build(SalonRig salon)
     {
         salon.Stage("packs/PartyEmma/room.svg", "packs/PartyEmma/toast.svg");
-        salon.Room("emma", "setting", "window", "pictures", "shelf", "sofa", "table");
+        salon.Setting("emma", "setting", "window", "pictures", "shelf", "sofa", "table");
         salon.Run(new EmmaHousePartySalon());
         salon["lamp"].SortingOrder = Chores.People - 1;
         var emma = salon.Emma(new(-0.5f, 1.75f), scale: 0.5f);

@@ -26,7 +26,7 @@ public sealed class PartyShopScene : SalonScene
     protected override void Build(SalonRig salon)
     {
         salon.Stage("packs/PartyShop/shop.svg", "packs/PartyShop/goods.svg");
-        salon.Room("supermarket", "setting", "bunting", "aisles");
+        salon.Setting("supermarket", "setting", "bunting", "aisles");
         salon.Run(new ShopPartySalon());
         var emma = salon.Emma(new(-2.7f, 1.5f), scale: 0.72f);
 
@@ -215,10 +215,10 @@ public sealed class PartyShopScene : SalonScene
         {
             shopProducts = [.. Purchases.Select(Product)],
             garantJunk = 2,
-            offScreenPosition = salon.Anchor(salon.Point("belt-start")),
-            startProductPosition = salon.Anchor(salon.Point("belt-end")),
-            middlePosition = salon.Anchor(salon.Point("scanned")),
-            endProductPosition = salon.Anchor(salon.Point("in-bag")),
+            offScreenPosition = salon.Marker("belt-start", stage),
+            startProductPosition = salon.Marker("belt-end", stage),
+            middlePosition = salon.Marker("scanned", stage),
+            endProductPosition = salon.Marker("in-bag", stage),
             trashArea = salon.Region("bin-area"),
             goodArea = salon.Region("bag-area"),
             checkArea = salon.Region("scan-area"),

@@ -31,7 +31,7 @@ internal static class Bandaging
                 startPoint = start,
                 endPoint = end,
                 finishPoint = Place("roll-rest"),
-                binds = salon.Nodes("bind-*").ConvertAll(turn => turn.Inactive()),
+                binds = salon.Nodes("bind-*").Hidden(),
                 foreMask = front,
                 backMask = behind.Node,
                 checkpointMoveStartDistance = 0.6f,
@@ -48,9 +48,9 @@ internal static class Bandaging
         task.onCureStart.Wire(rules.Show);
         task.OnCureResult.Wire(() => StepWork.PopIn(bow));
         task.OnCureResult.Wire(step.Node.Sound("boing").Play);
-        step.Does(task).OnEnd(() => salon.Effect(Fx.Twinkles, salon.Point("wound")));
+        step.Does(task).OnEnd(() => salon.Twinkle("wound"));
 
-        Node Place(string mark) => root.Child(mark).At(salon.Point(mark));
+        Node Place(string mark) => salon.Marker(mark, root);
     }
 
     /// <summary>Draws the bandage out behind the roll, and shows the passes on the progress bar.</summary>
@@ -75,7 +75,7 @@ internal static class Bandaging
                 return;
 
             behind.Alpha = 1;
-            HintProvider.Instance?.UnregisterHint();
+            SalonHints.Withdraw();
         }
     }
 }

@@ -55,7 +55,7 @@ internal static class ElbowCare
             openSelectionItemPanelButton = open,
             endCurePlayTime = KneeCare.LookSeconds,
         };
-        task.taskParts[0].OnSinglePartComplete.Wire(kristine.Wink);
+        task.OnEachPart(kristine.Wink);
         step.Does(task).Hint(salon.Hints.Tap(tin));
 
         // The things on the table would poke out over the panel.

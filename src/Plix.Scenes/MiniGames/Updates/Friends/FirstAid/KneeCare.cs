@@ -69,8 +69,8 @@ internal sealed class KneeCare(SalonRig salon, Patient kristine)
             clickDiskHint = salon.Hints.Tap("wound"),
             capSound = step.Node.Sound("pop"),
         };
-        task.taskParts[0].OnSinglePartComplete.Wire(bottleHint.RegisterSelf);
-        task.taskParts[0].OnSinglePartComplete.Wire(step.Node.Sound("sparkle").Play);
+        task.OnEachPart(bottleHint.RegisterSelf);
+        task.OnEachPart(step.Node.Sound("sparkle").Play);
         step.Does(task, on: "wound").Hint(bottleHint).Shows(stack);
     }
 
@@ -163,8 +163,7 @@ internal sealed class KneeCare(SalonRig salon, Patient kristine)
             held.Picture.Attach(salon.Sprite("tube-open"));
             held.Picture.Enabled = false;
             var cap = held.Picture.Attach(salon.Sprite("tube-cap"));
-            var animator = held.Node.Add<Animator>();
-            animator.Declare("use", ParameterKind.Trigger);
+            var animator = held.Animated();
             animator.State("Capped").On(TubeControlledItem.DefaultDropCapTrigger, to: "Opening");
             animator.State(
                 new Clip("Opening", 0.6f)
@@ -217,7 +216,7 @@ internal sealed class KneeCare(SalonRig salon, Patient kristine)
         var clip = new Clip("Pouring", seconds)
             .Turn(salon.Node("pouring-bottle"), (0, 0), (0.3f, 105), (0.85f, 112), (seconds, 30))
             .Fade(wet, (0.4f, 0), (0.9f, 1))
-            .Cue(0, () => HintProvider.Instance?.UnregisterHint())
+            .Cue(0, SalonHints.Withdraw)
             .Cue(0.3f, step.Node.Sound("splash").Play)
             .Cue(0.3f, drops.Play)
             .Cue(0.6f, drops.Play);

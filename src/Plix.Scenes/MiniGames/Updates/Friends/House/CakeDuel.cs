@@ -28,7 +28,7 @@ internal sealed class CakeDuel(SalonRig salon)
     {
         step.Decorates("teapot");
         step.Tool("towel", loop: "rub", effect: Fx.Bubbles).At("creamy");
-        step.Held(held => held.Node.Add(new PassZoneInterractable { actionPoint = held.Tip, interpolate = true }));
+        step.Held(StepSweeps.Sweeper);
         step.Decorates("teacup");
 
         var kristine = Opponent(Handle("enemy"));
@@ -207,7 +207,7 @@ internal sealed class CakeDuel(SalonRig salon)
         var towel = step.ItsTool;
         var screen = salon.Group("Mirror", "washroom", "washstand");
         var figure = screen.Child("Reflection").With(new SortingGroup { SortingOrder = salon.OrderOf("washroom") + 1 });
-        var (alice, face) = (StoryAlice.Build(figure), salon.FileOf("mirror-face").Bounds("mirror-face"));
+        var (alice, face) = (StoryAlice.Build(figure), salon.Bounds("mirror-face"));
         alice.Figure.FaceAt(face.Center, face.Width).Face.Show(Emotion.Surprised);
 
         var cream = OfChosenCake("cream", screen);

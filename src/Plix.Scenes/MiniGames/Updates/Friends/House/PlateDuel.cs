@@ -50,8 +50,7 @@ internal sealed class PlateDuel(SalonRig salon)
         {
             var lead = Math.Max(task.playerScore + (won ? 1 : 0), task.enemyScore + (won ? 0 : 1));
             salon.Game.SetProgressBarValue((float)lead / task.scoreToEnd);
-            kristine.Mood = won ? Mood.Surprised : Mood.Wink;
-            kristine.CallAfter(ReactionSeconds, () => kristine.Mood = Mood.Smile);
+            kristine.Feels(won ? Mood.Surprised : Mood.Wink, ReactionSeconds);
         });
     }
 

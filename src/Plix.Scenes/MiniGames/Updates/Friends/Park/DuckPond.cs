@@ -35,7 +35,7 @@ internal static class DuckPond
             duckField = field,
             taskParts = [Ducks],
         };
-        task.taskParts[0].OnSinglePartComplete.Wire(friends.Cheer);
+        task.OnEachPart(friends.Cheer);
         task.endCurePlayTime = Outing.LingerSeconds;
         step.Visits(pond).Forces(task);
     }

@@ -46,7 +46,7 @@ internal static class TicketKiosk
             LoopSound = "scrape",
             Effect = Fx.Twinkles with { Area = new(0.6f, 0.6f), Rate = 20, Prewarm = false },
         };
-        coin.Fit(held => held.Node.Add(new PassZoneInterractable { actionPoint = held.Tip, interpolate = true }));
+        coin.Fit(StepSweeps.Sweeper);
         var foil = step.Salon.Area("foil-area", kiosk);
         coin.Finish(foil, hintTarget: foil.Node);
         return coin.Slot;
