@@ -84,7 +84,8 @@ public static class RichText
         if (Color.TryParse(value, out var color))
             return color;
 
-        var named = System.Drawing.Color.FromName(value.ToString());
+        // The table of names knows only the American spelling.
+        var named = System.Drawing.Color.FromName(value.ToString().Replace("grey", "gray"));
         return named.IsKnownColor ? Color.Bytes(named.R, named.G, named.B, named.A) : null;
     }
 

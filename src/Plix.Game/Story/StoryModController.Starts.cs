@@ -162,11 +162,9 @@ public sealed partial class StoryModController
 
     private ProgressData ReadRecord(string profileId)
     {
-        var data = Prefs.LoadStoryProgress(profileId);
-        var isKnown =
-            data is not null
-            && (data.currentContentID == (int)ContentId.MainStory || Expansion(data.currentContentID) is not null);
-        return isKnown && data is not null ? data : new ProgressData();
+        var data = Prefs.LoadStoryProgress(profileId) ?? new ProgressData();
+        var isKnown = data.currentContentID == (int)ContentId.MainStory || Expansion(data.currentContentID) is not null;
+        return isKnown ? data : new ProgressData();
     }
 
     private int IndexOfChapter(string chapterID) =>

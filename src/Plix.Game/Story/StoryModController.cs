@@ -38,6 +38,8 @@ public sealed partial class StoryModController : Component
     public bool inStory;
     public Statements statement = Statements.disabled;
     public int chapterNumber;
+
+    /// <summary>The chapter at which a saved story was last resumed. The one being played is <see cref="CurrentChapter"/>.</summary>
     public string currentChapterID = "";
 
     /// <summary>A model show is due.</summary>

@@ -30,7 +30,7 @@ public sealed class CutSceneCheck : ICheck
     private static IEnumerable<string> UnknownCutScenes(Node root)
     {
         var actions = root.FindAll<StoryAction>(includeInactive: true).FindAll(action => action.HasCutScene);
-        var known = actions.Count == 0 ? [] : CutSceneScripts.All.Select(script => script.Name).ToHashSet();
+        var known = actions.Count == 0 ? [] : CutSceneScripts.Names.cutScenes;
         return actions
             .Where(action => !known.Contains(action.myCutScene))
             .Select(action => $"{action} plays \"{action.myCutScene}\", which does not exist");

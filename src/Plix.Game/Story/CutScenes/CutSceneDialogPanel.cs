@@ -36,12 +36,12 @@ public sealed class CutSceneDialogPanel : Component
     private Character? _speaker;
     private bool _hasPlate;
     private Tween? _showTween;
-    private Routine? _printing;
+    private Routine? printCor;
 
     /// <summary>The current page is all there.</summary>
-    public bool TextRevealed => Line.IsRevealed;
+    public bool TextRevealed => pText.IsRevealed;
 
-    private PagedText Line => _hasPlate ? defaultText : noCharacterText;
+    private PagedText pText => _hasPlate ? defaultText : noCharacterText;
 
     public void SetCharacter(Character? character)
     {
@@ -70,11 +70,11 @@ public sealed class CutSceneDialogPanel : Component
     {
         dialog.SetActive(true);
         text = Translations.Find(textToSet) is { Length: > 0 } translated ? translated : textToSet;
-        Line.SetText(text);
-        if (Line.PageCount > 1 && !text.Contains(PagedText.PageMark))
+        pText.SetText(text);
+        if (pText.PageCount > 1 && !text.Contains(PagedText.PageMark))
         {
             text = textProcessor.DivideTextOnPages(text);
-            Line.SetText(text);
+            pText.SetText(text);
         }
 
         currentPage = 0;
@@ -105,9 +105,9 @@ public sealed class CutSceneDialogPanel : Component
     public void PrintPage(int page)
     {
         StopTyping();
-        Line.ShowPage(page);
+        pText.ShowPage(page);
         if (!instaPrintCodes.Contains(Translations.LanguageCode))
-            _printing = StartRoutine(PrintingPage());
+            printCor = StartRoutine(PrintingPage());
     }
 
     /// <summary>One tap. True when the line is done.</summary>
@@ -120,11 +120,11 @@ public sealed class CutSceneDialogPanel : Component
         {
             _showTween?.Complete();
             StopTyping();
-            Line.ShowPage(currentPage);
+            pText.ShowPage(currentPage);
             return false;
         }
 
-        if (++currentPage >= Line.PageCount)
+        if (++currentPage >= pText.PageCount)
             return true;
 
         Show(currentPage);
@@ -133,12 +133,12 @@ public sealed class CutSceneDialogPanel : Component
 
     private IEnumerable<Wait> PrintingPage()
     {
-        Line.Reveal(0);
+        pText.Reveal(0);
         _speaker.OrNull?.Speaking.Raise(true);
         for (var typed = 0f; !TextRevealed; typed += printSpeed * Time.Delta)
         {
             yield return Wait.Frame;
-            Line.Reveal((int)typed + 1);
+            pText.Reveal((int)typed + 1);
         }
 
         _speaker.OrNull?.Speaking.Raise(false);
@@ -146,7 +146,7 @@ public sealed class CutSceneDialogPanel : Component
 
     private void StopTyping()
     {
-        _printing?.Stop();
+        printCor?.Stop();
         _speaker.OrNull?.Speaking.Raise(false);
     }
 }

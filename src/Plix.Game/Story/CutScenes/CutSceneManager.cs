@@ -63,7 +63,7 @@ public sealed class CutSceneManager : Component
         if (cutScene.ambient is { } ambient)
         {
             ambientSource.Clip = ambient;
-            ambientSource.Play();
+            SoundManager.Instance?.PlayAudioSource(ambientSource);
         }
 
         cutScene.Restart();

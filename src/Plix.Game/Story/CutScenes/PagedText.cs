@@ -6,6 +6,9 @@ public sealed class PagedText : Component
     public const string PageMark = "<page>";
 
     public required Label textBox;
+
+    /// <summary>The whole text, of which the label shows one page.</summary>
+    public string textToShow = "";
     public List<string> pages = [];
     public int currentPage;
 
@@ -19,8 +22,9 @@ public sealed class PagedText : Component
 
     public void SetText(string text)
     {
+        textToShow = text;
         pages.Clear();
-        foreach (var piece in text.Split(PageMark, StringSplitOptions.RemoveEmptyEntries))
+        foreach (var piece in textToShow.Split(PageMark, StringSplitOptions.RemoveEmptyEntries))
         {
             for (var rest = piece; rest.Length > 0; rest = rest[pages[^1].Length..])
             {

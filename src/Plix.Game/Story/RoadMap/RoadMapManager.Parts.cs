@@ -79,7 +79,11 @@ public sealed partial class RoadMapManager
                 ?? throw new InvalidOperationException("The town is missing.");
         }
 
-        var part = template.Instantiate();
+        SetRoadMapPart(template.Instantiate());
+    }
+
+    private void SetRoadMapPart(RoadMapPart part)
+    {
         towers = part.towers;
         mapRoadMapScroll = part.Node.Find<RoadMapScroll>();
         DLCUpdateParts.ForEach(area => area.cloudBlocker.Node.SetActive(area.part == currentPart));

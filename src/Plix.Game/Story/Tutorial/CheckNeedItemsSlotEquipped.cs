@@ -3,7 +3,11 @@ using Plix.Game.Story.Tutorial.Steps;
 namespace Plix.Game.Story.Tutorial;
 
 /// <summary>A kind of garment that the tutorial asks for, and the hint that shows where it is missing.</summary>
-public sealed record NeedSlots(TypeItem needSlot, Node place);
+public sealed record NeedSlots(TypeItem needSlot, Node place)
+{
+    /// <summary>As of the last check.</summary>
+    public bool alreadyHave;
+}
 
 /// <summary>Ends its tutorial step once the doll wears every kind of garment that it asks for.</summary>
 public sealed class CheckNeedItemsSlotEquipped : Component
@@ -40,9 +44,14 @@ public sealed class CheckNeedItemsSlotEquipped : Component
             return false;
 
         var worn = doll.GetDisplayedItemsList().SelectMany(item => item.typeItem).ToHashSet();
-        var met = needsSlots.FindAll(need => worn.Contains(need.needSlot));
-        met.ForEach(need => need.place.SetActive(false));
-        if (met.Count < needsSlots.Count)
+        foreach (var need in needsSlots)
+        {
+            need.alreadyHave = worn.Contains(need.needSlot);
+            if (need.alreadyHave)
+                need.place.SetActive(false);
+        }
+
+        if (!needsSlots.TrueForAll(need => need.alreadyHave))
             return false;
 
         tutoDoScript.ScriptEnd();

@@ -6,6 +6,8 @@ namespace Plix.Game.Story.Tutorial;
 /// </summary>
 public sealed class FakeQuestSystem : WindowsManager
 {
+    public const char specialWordFieldSeperator = QuestSystem.SpecialWordMark;
+
     private const float BeforeLinesSeconds = 1;
     private const float ReadingSeconds = 2;
 
@@ -28,7 +30,7 @@ public sealed class FakeQuestSystem : WindowsManager
 
     public static string ShowRedSpecialWordInDopquest(string dopText, int size, string color)
     {
-        var parts = dopText.Split(QuestSystem.SpecialWordMark);
+        var parts = dopText.Split(specialWordFieldSeperator);
         return $"{parts[0]}<size={size}> <color={color}>{parts[1]}</color></size>{parts[2]}";
     }
 

@@ -78,26 +78,16 @@ internal static class ChapterWriter
             new RewardAction { coins = SalonReward }.OnlyIn(Places.Map),
         ];
 
-    /// <summary>
-    /// Puts the chapters' actions under the story. A chapter that needs a scene which this build lacks is left out, so
-    /// the story can always be played to its end.
-    /// </summary>
-    public static List<Chapter> Install(Node parent, IEnumerable<Chapter> chapters)
+    /// <summary>Puts the chapters' actions under the story.</summary>
+    public static List<Chapter> Install(Node parent, List<Chapter> chapters)
     {
-        var playable = chapters.Where(chapter => chapter.actions.SelectMany(PlacesOf).All(Exists)).ToList();
-        foreach (var chapter in playable)
+        foreach (var chapter in chapters)
         {
             var node = parent.Child(chapter.chapterID);
             foreach (var action in chapter.actions)
                 node.Child(action.GetType().Name).Add(action);
         }
 
-        return playable;
+        return chapters;
     }
-
-    private static Location?[] PlacesOf(StoryAction action) =>
-        [action.location, action.forcingLocation, action.openingLocation, (action as LoadSceneAction)?.loadLocation];
-
-    private static bool Exists(Location? place) =>
-        place is not { scene.Length: > 0 } || Resources.Table.FindScene(place.scene) is not null;
 }

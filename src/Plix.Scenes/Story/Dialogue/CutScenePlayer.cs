@@ -21,7 +21,7 @@ public sealed class CutScenePlayer : IResourceSet
         var root = new Node("CutSceneManager");
         var stage = root.Child("Stage").At(Backstage);
         var catalogue = stage.Child("CutScenes");
-        var cutScenes = CutSceneScripts.All.Select(script => CutSceneScripts.Build(catalogue, script)).ToList();
+        var cutScenes = CutSceneScripts.All.Select(script => CutSceneParser.Build(catalogue, script)).ToList();
 
         var canvas = root.OverlayCanvas("CutSceneCanvas", CanvasOrder.CutScenes).Inactive();
         canvas.Ui("Continue dialogue").With(new Image { Color = Color.Clear }, new CutSceneSkipHandler());

@@ -11,22 +11,18 @@ public sealed class CutSceneScripts : IResourceSet
     /// <summary>Only dims the scene, for a cut scene that talks about what is on screen.</summary>
     private const string NoBackdrop = "veil";
 
+    public enum Edge
+    {
+        Left,
+        Right,
+    }
+
     public static IEnumerable<Script> All =>
         Assets.List(ScriptFolder).SelectMany(file => Json.Read<Script[]>(Assets.ReadText(file)) ?? []);
 
-    public static CutScene Build(Node parent, Script script) =>
-        parent
-            .Child(script.Name)
-            .Inactive()
-            .Add(
-                new CutScene
-                {
-                    backGroundAsset = KeyOf(script.Backdrop),
-                    characterAssets = [.. script.Cues.Select(cue => Speakers.KeyOf(cue.Character)).Distinct()],
-                    cues = [.. script.Cues.Select(Dialog)],
-                    ambient = script.Ambient is null ? null : AudioClip.Named(script.Ambient),
-                }
-            );
+    public static CutSceneList Names => new([.. All.Select(script => script.Name)]);
+
+    public static string KeyOf(string backdrop) => $"CutScenes/Backdrops/{backdrop}";
 
     public void Register(ResourceTable table)
     {
@@ -38,8 +34,6 @@ public sealed class CutSceneScripts : IResourceSet
             table.AddTemplate(KeyOf(name), () => Backdrop(name));
     }
 
-    private static string KeyOf(string backdrop) => $"CutScenes/Backdrops/{backdrop}";
-
     private static Node Backdrop(string name)
     {
         var root = new Node(name);
@@ -47,18 +41,14 @@ public sealed class CutSceneScripts : IResourceSet
         return root;
     }
 
-    private static CutSceneDialog Dialog(Cue cue) =>
-        new()
-        {
-            key = cue.Key,
-            stage = cue.Stage,
-            character = cue.Character,
-            emotion = KitArt.Id(cue.Emotion),
-            characterLeft = cue.Character == Speakers.Alice,
-            clipKey = cue.Voice ?? Speakers.VoiceOf(cue.Character, cue.Emotion),
-        };
-
-    public sealed record Script(string Name, Cue[] Cues, string Backdrop = NoBackdrop, string? Ambient = null);
+    /// <param name="Aside">Everyone speaks from that edge, drawn smaller, to leave a building of the map in view.</param>
+    public sealed record Script(
+        string Name,
+        Cue[] Cues,
+        string Backdrop = NoBackdrop,
+        string? Ambient = null,
+        Edge? Aside = null
+    );
 
     /// <param name="Key">The term of the line.</param>
     /// <param name="Voice">A sound to play in place of the emotion's own.</param>

@@ -2,23 +2,21 @@ using Plix.Scenes.Story.Cast;
 
 namespace Plix.Scenes.Story.Dialogue;
 
-/// <summary>The characters of cut scenes. Alice speaks from the left and everyone else from the right.</summary>
+/// <summary>The characters of cut scenes. Each comes in two sizes: close up, and stepped aside.</summary>
 public sealed class Speakers : IResourceSet
 {
     public const string Alice = "Alice";
 
-    private const float Scale = 1.16f;
-
-    private const float KittenScale = 0.95f;
+    private const float KittenScale = 0.82f;
 
     /// <summary>Of the cast at scale 1.</summary>
     private const float FaceWidth = 1.88f;
 
-    /// <summary>Where a speaker's face is, from her bottom corner of the screen.</summary>
-    private static readonly Vector2 FaceFromCorner = new(2.6f, 6.45f);
+    private static readonly Framing CloseUp = new(Scale: 1.16f, FaceFromCorner: new(2.6f, 6.45f));
+    private static readonly Framing SteppedAside = new(Scale: 0.82f, FaceFromCorner: new(1.5f, 5.25f));
 
     /// <summary>Lower than a person's face, so that he sits on the speech bubble.</summary>
-    private static readonly Vector2 KittenAt = new(0.3f, -1.15f);
+    private static readonly Vector2 KittenAt = new(0, -1);
 
     public static List<CharacterDialogData> NamePlates =>
         [
@@ -34,7 +32,8 @@ public sealed class Speakers : IResourceSet
             Plate(CastMember.Cat, 0xF08A30),
         ];
 
-    public static string KeyOf(string character) => $"CutScenes/Characters/{character}";
+    public static string KeyOf(string character, bool aside) =>
+        $"CutScenes/Characters/{character}{(aside ? "Aside" : "")}";
 
     /// <summary>The wordless sound that goes with a face; empty for none.</summary>
     public static string VoiceOf(string character, Mood mood) =>
@@ -54,47 +53,54 @@ public sealed class Speakers : IResourceSet
 
     public void Register(ResourceTable table)
     {
-        table.AddTemplate(KeyOf(Alice), Heroine);
-        foreach (var who in Enum.GetValues<CastMember>())
-            table.AddTemplate(KeyOf(who.ToString()), () => Member(who));
+        foreach (var (aside, framing) in new[] { (false, CloseUp), (true, SteppedAside) })
+        {
+            table.AddTemplate(KeyOf(Alice, aside), () => Heroine(framing));
+            foreach (var who in Enum.GetValues<CastMember>())
+                table.AddTemplate(KeyOf(who.ToString(), aside), () => Member(who, framing));
+        }
     }
 
     private static CharacterDialogData Plate(CastMember who, int rgb) => new(who.ToString(), Color.Hex(rgb));
 
-    private static Character Heroine()
+    private static Character Heroine(Framing framing)
     {
         var root = new Node(Alice);
         var alice = StoryAlice.Build(root);
-        alice.Figure.FaceAt(Vector2.Zero, FaceWidth * Scale);
-        return Speaker(root, alice.Show, talking => alice.Figure.Face.Talking = talking);
+        alice.Figure.FaceAt(Vector2.Zero, FaceWidth * framing.Scale);
+        return Speaker(root, framing, alice.Show, talking => alice.Figure.Face.Talking = talking);
     }
 
-    private static Character Member(CastMember who)
+    private static Character Member(CastMember who, Framing framing)
     {
         var root = new Node(who.ToString());
-        var (at, scale) = who == CastMember.Cat ? (KittenAt, KittenScale) : (Vector2.Zero, Scale);
-        var figure = CastFigure.Build(root, who, at, order: 1);
+        var (at, size) = who == CastMember.Cat ? (KittenAt, KittenScale) : (Vector2.Zero, 1);
+        var scale = size * framing.Scale;
+        var figure = CastFigure.Build(root, who, at * framing.Scale, scale, order: 1);
+        var speaker = Speaker(root, framing, mood => figure.Mood = mood, talking => figure.Talking = talking);
 
-        // Mirrored, so that she gestures towards the middle of the screen.
-        figure.Node.Scaled(-scale, scale);
-        var speaker = Speaker(root, mood => figure.Mood = mood, talking => figure.Talking = talking);
+        // Mirrored on the right, so that she always gestures towards the middle of the screen.
+        root.Add(new WhenShown(() => figure.Node.Scaled(speaker.isLeft ? scale : -scale, scale)));
         if (who == CastMember.Cat)
             speaker.stages.Add(new("muddy", [figure.Overlay("mud")], speaker.stages[0].emotions));
         return speaker;
     }
 
-    private static Character Speaker(Node root, Action<Mood> show, Action<bool> talk)
+    private static Character Speaker(Node root, Framing framing, Action<Mood> show, Action<bool> talk)
     {
         var emotions = Enum.GetValues<Mood>()
             .Select(mood => new Character.Emotion(
                 KitArt.Id(mood),
                 [root.Child(mood.ToString()).Inactive().With(new WhenShown(() => show(mood)))]
             ));
-        root.Add(new BoxCollider { Size = 2 * FaceFromCorner });
+        root.Add(new BoxCollider { Size = 2 * framing.FaceFromCorner });
         var character = root.Add(
             new Character { CharacterName = root.Name, stages = [new("default", [], [.. emotions])] }
         );
         character.Speaking.Wire(talk);
         return character;
     }
+
+    /// <param name="FaceFromCorner">Where a speaker's face is, from her bottom corner of the screen.</param>
+    private sealed record Framing(float Scale, Vector2 FaceFromCorner);
 }

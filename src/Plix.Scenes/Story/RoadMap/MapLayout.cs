@@ -95,7 +95,8 @@ internal sealed class MapLayout
             prop.Add(new Sway { Rock = 1.4f, Seconds = seconds });
         else if (sprite.Name == "fountain")
             prop.Effect(Spray(), new(0, 0.85f), MapArt.OrderAt(foot) + 1);
-        else if (sprite.Name is "reeds" or "roses")
+
+        if (sprite.Name is "reeds" or "roses")
             prop.Add(new FireFlies([.. FireflySpots.Select(spot => Firefly(foot, spot))]));
     }
 

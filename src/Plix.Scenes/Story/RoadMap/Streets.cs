@@ -77,19 +77,21 @@ internal static class Streets
         return node.Add(
             new Car
             {
-                headings =
-                [
-                    .. Enum.GetNames<Car.Heading>()
-                        .SkipLast(1)
-                        .Select(heading =>
-                            node.Place(art[$"{paint}-{heading.ToLowerInvariant()}"], Vector2.Zero).Node.Inactive()
-                        ),
-                ],
+                up = Picture("up"),
+                down = Picture("down"),
+                right = Picture("right"),
+                left = Picture("left"),
+                dLeft = Picture("downleft"),
+                dright = Picture("downright"),
+                uleft = Picture("upleft"),
+                uright = Picture("upright"),
                 speed = CarSpeed,
                 carAccidentDistance = CarRoom,
                 beeps = [AudioClip.Named("car-horn")],
             }
         );
+
+        Node Picture(string heading) => node.Place(art[$"{paint}-{heading}"], Vector2.Zero).Node.Inactive();
     }
 
     private static Cloud Cloud(string picture, float speed)

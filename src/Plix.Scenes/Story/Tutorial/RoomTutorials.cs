@@ -74,10 +74,14 @@ internal sealed class RoomTutorials(SidePanel side, RoomButtons tools, QuestSyst
             .fakeButton.Does(wornWindow.Show);
         lesson.Press("PressCloseUnequip", closeWorn, nowhere);
 
+        // Starting again has left her everything but shoes.
+        var dressing = lesson.LetPlay("WhaitBeforePlaerEquipDoll");
+        var pointer = dressing.myObjects[0].Ui("WayToShoes", 0, 0);
+        pointer.Add(new CategoryPointer(side, Slot.Shoes, pointer.HintFinger(degrees: -45)));
         lesson.Root.Add(
             new CheckNeedItemsSlotEquipped
             {
-                tutoDoScript = lesson.LetPlay("WhaitBeforePlaerEquipDoll"),
+                tutoDoScript = dressing,
                 needsSlots =
                 [
                     Need(lesson, TypeItem.Body, Slot.Tops, 480),

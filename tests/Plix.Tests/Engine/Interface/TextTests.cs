@@ -37,6 +37,7 @@ public sealed class TextTests
 
     [Theory]
     [InlineData("<color=#FF000080>a<size=20>b</size></color><color=blue>c</color>", "abc")]
+    [InlineData("<color=grey>a</color>", "a")]
     [InlineData("1 < 2 > 0 <page> <color=nope> <", "1 < 2 > 0 <page> <color=nope> <")]
     [InlineData("</color>a<size=150%>♥", "a♥")]
     public void Only_known_tags_are_taken_out(string text, string plain) => Assert.Equal(plain, RichText.Plain(text));

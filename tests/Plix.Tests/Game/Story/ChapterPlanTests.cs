@@ -2,6 +2,7 @@ using Plix.Game.Story.Actions;
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.Story;
 using Plix.Scenes.Story.Chapters;
+using Plix.Scenes.Story.Dialogue;
 
 namespace Plix.Tests.Game.Story;
 
@@ -20,6 +21,24 @@ public sealed class ChapterPlanTests
             Wardrobe.Groups.groups.Select(group => group.Name).Order(),
             opened.Select(group => group.Name).Order()
         );
+    }
+
+    [Fact]
+    public void Speakers_in_town_stand_opposite_the_building_that_they_talk_about()
+    {
+        using var game = Play.Play.Bare(_ => { });
+        var town = Art.Load("map/town.svg");
+        var scripts = CutSceneScripts.All.ToDictionary(script => script.Name);
+        var actions = MainChapters.Write().Concat(ExpansionChapters.Kitten()).SelectMany(chapter => chapter.actions);
+
+        Assert.All(actions.OfType<TravelAction>().Where(travel => travel.HasCutScene), travel =>
+        {
+            var building = town.Point((travel.travelingLocation ?? travel.openingLocation)!.Name);
+            Assert.Equal(
+                building.X < 0 ? CutSceneScripts.Edge.Right : CutSceneScripts.Edge.Left,
+                scripts[travel.myCutScene].Aside
+            );
+        });
     }
 
     [Fact]

@@ -251,7 +251,7 @@ public sealed class RoadMapTests
             {
                 game.Wait(1);
                 waited |= town.carsInTown.Exists(car =>
-                    car is { nowPosition: Car.Heading.Stop, myLastTarget.stopSign: true }
+                    car is { nowPosition: Car.position.Stop, myLastTarget.stopSign: true }
                 );
             }
             Assert.All(town.carsInTown.Where(before.ContainsKey), car =>

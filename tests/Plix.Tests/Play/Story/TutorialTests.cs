@@ -7,6 +7,7 @@ using Plix.Game.Story.Actions.Tutorials;
 using Plix.Game.Story.RoadMap;
 using Plix.Game.Story.RoadMap.Scrolling;
 using Plix.Game.Story.Tutorial;
+using Plix.Game.Story.Tutorial.Steps;
 using Plix.Scenes.Kit;
 using Plix.Scenes.Story.Tutorial;
 using Plix.Tools.Autoplay;
@@ -89,6 +90,21 @@ public sealed class TutorialTests
         Assert.False(game.Sees("MissingBody"));
         Assert.Equal(GameDressUp.SceneName, game.Wait(3).SceneName);
         Assert.False(game.Sees("MissingFoots"));
+    }
+
+    [Fact]
+    public void A_finger_leads_to_the_shoes_even_from_a_closed_wardrobe()
+    {
+        using var game = NewStory();
+        PlayUntil(game, () => Step == "WhaitBeforePlaerEquipDoll");
+        var pointer = game.Find<TutoDoScript>().myObjects[0].FindChild("WayToShoes")!;
+
+        game.Tap("Slide").Wait(2);
+        for (var press = 0; press < 3; press++)
+            game.Tap(pointer.Position).Wait(2);
+
+        Assert.False(pointer[0].Active);
+        game.Tap("shoes_sneakers").Until(() => Step == "PressButtonToCity");
     }
 
     [Theory]

@@ -38,10 +38,16 @@ public sealed partial class Car
     private bool MustGiveWay =>
         nearstCar is { detor: false } other
         && distToCarNearby <= carAccidentDistance
-        && nowPosition != Heading.Stop
+        && nowPosition != position.Stop
         && Vector2.Dot(ToTarget, other.Node.Position - Node.Position) > 0;
 
     private Vector2 Kerbside => IsAtTarget ? Vector2.Zero : Vector2.Normalize(ToTarget).Rotated(-90) * parkingdist;
+
+    /// <summary>Where it passes the way point that it is heading for.</summary>
+    public Vector2 GiveWayOnWayPoint() => Node.Position + ToTarget + Kerbside;
+
+    /// <summary>Where it passes the nearest car.</summary>
+    public Vector2 GiveWayonRoad() => (nearstCar ?? this).Node.Position + Kerbside;
 
     protected override void Update()
     {
@@ -56,8 +62,8 @@ public sealed partial class Car
 
         yield return Reactions[(int)nowPosition][(int)other.nowPosition] switch
         {
-            'R' => StartRoutine(Detour(other.Node.Position + Kerbside)),
-            'W' => StartRoutine(Detour(Node.Position + ToTarget + Kerbside)),
+            'R' => StartRoutine(Detour(GiveWayonRoad())),
+            'W' => StartRoutine(Detour(GiveWayOnWayPoint())),
             'h' => Wait.For(SlowSpeed(1)),
             'c' => Wait.For(SlowSpeed(Crawl)),
             _ => Wait.Frame,
@@ -71,7 +77,7 @@ public sealed partial class Car
         StopEngine();
         while (distToCarNearby < ClearOfTrouble * carAccidentDistance)
         {
-            if (nearstCar is { nowPosition: Heading.Stop } or { detor: true })
+            if (nearstCar is { nowPosition: position.Stop } or { detor: true })
                 yield return Wait.For(SlowSpeed(Crawl));
             Approach(detourPlace);
             yield return Wait.Frame;

@@ -6,13 +6,21 @@ public sealed partial class Car : Component
     private const float ArrivedWithin = 0.08f;
     private const float BeepVolume = 0.7f;
 
-    /// <summary>One picture for each heading but <see cref="Heading.Stop"/>, in the order of that enum.</summary>
-    public required Node[] headings;
+    // One picture for each heading.
+    public required Node up;
+    public required Node down;
+    public required Node right;
+    public required Node left;
+    public required Node dLeft;
+    public required Node dright;
+    public required Node uleft;
+    public required Node uright;
+
     public List<AudioClip> beeps = [];
     public float speed = 10;
     public WayPoint? myTarget;
     public WayPoint? myLastTarget;
-    public Heading nowPosition = Heading.Down;
+    public position nowPosition = position.Down;
 
     private RoadMapEnvironment? _roadMapEnvironment;
     private Routine? driving;
@@ -23,7 +31,8 @@ public sealed partial class Car : Component
     /// <summary>It has not reached its entry yet.</summary>
     private bool spawn = true;
 
-    public enum Heading
+    /// <summary>A heading.</summary>
+    public enum @position
     {
         Up,
         Down,
@@ -36,24 +45,31 @@ public sealed partial class Car : Component
         Stop,
     }
 
+    private Node[] Pictures => field ??= [up, down, right, left, dLeft, dright, uleft, uright];
     private Vector2 ToTarget => (myTarget?.Node.Position ?? Node.Position) - Node.Position;
     private bool IsAtTarget => ToTarget.Length() < ArrivedWithin;
 
     /// <param name="angle">0 is straight down, 90 is left and -90 is right.</param>
-    public static Heading HeadingOf(float angle) =>
+    public static position HeadingOf(float angle) =>
         angle switch
         {
-            >= 147.5f or < -147.5f => Heading.Up,
-            >= 112.5f => Heading.UpLeft,
-            >= 67.5f => Heading.Left,
-            >= 30.5f => Heading.DownLeft,
-            >= -30.5f => Heading.Down,
-            >= -67.5f => Heading.DownRight,
-            >= -112.5f => Heading.Right,
-            _ => Heading.UpRight,
+            >= 147.5f or < -147.5f => position.Up,
+            >= 112.5f => position.UpLeft,
+            >= 67.5f => position.Left,
+            >= 30.5f => position.DownLeft,
+            >= -30.5f => position.Down,
+            >= -67.5f => position.DownRight,
+            >= -112.5f => position.Right,
+            _ => position.UpRight,
         };
 
     public void Init(RoadMapEnvironment roadMapEnvironment) => _roadMapEnvironment = roadMapEnvironment;
+
+    public void SetMyTarget(WayPoint point)
+    {
+        myTarget = point;
+        move = true;
+    }
 
     public void StartEngine()
     {
@@ -65,7 +81,7 @@ public sealed partial class Car : Component
     public void StopEngine()
     {
         move = false;
-        nowPosition = Heading.Stop;
+        nowPosition = position.Stop;
         driving?.Stop();
     }
 
@@ -77,10 +93,10 @@ public sealed partial class Car : Component
 
     public void ChooseCarSprite(Vector2 target) => SetPos(HeadingOf(GetAngleCar(target)));
 
-    public void SetPos(Heading pos)
+    public void SetPos(position pos)
     {
-        for (var i = 0; i < headings.Length; i++)
-            headings[i].SetActive(i == (int)pos);
+        for (var i = 0; i < Pictures.Length; i++)
+            Pictures[i].SetActive(i == (int)pos);
         nowPosition = pos;
     }
 

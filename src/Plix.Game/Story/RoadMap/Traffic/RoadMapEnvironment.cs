@@ -34,9 +34,15 @@ public sealed class RoadMapEnvironment : Component
         _numberSpawn++;
         var car = template.Instantiate(entry.Node.Position * BeyondEntry, carsPlacment);
         car.Init(this);
-        car.myTarget = entry;
+        car.SetMyTarget(entry);
         car.StartEngine();
-        carsInTown.Add(car);
+        AddCarInTown(car);
+    }
+
+    public void AddCarInTown(Car car)
+    {
+        if (!carsInTown.Contains(car))
+            carsInTown.Add(car);
     }
 
     public void CarOutOfTown(Car car)

@@ -23,9 +23,11 @@ public sealed class TutoPartJustPopUp : TutoPart
 
     protected override void DoAnimation()
     {
-        popUp.SetAction(() => CallAfter(AfterClosingSeconds, Finish));
+        popUp.SetAction(FinishPart);
         popUp.Show();
     }
+
+    private void FinishPart() => CallAfter(AfterClosingSeconds, Finish);
 }
 
 /// <summary>Pops its first object in, leaves time to read it, and pops it out.</summary>

@@ -12,6 +12,8 @@ public sealed class TutoPartPressOnWorldTower : TutoPartPress
 
     private Tower? towerToPress;
 
+    public Button buttonForClick => fakeButton;
+
     public void PressFakeButton()
     {
         if (RoadMapManager.inst is not { CanClick: true })
@@ -26,7 +28,7 @@ public sealed class TutoPartPressOnWorldTower : TutoPartPress
         Animate();
         pointer.Node.SetActive(true);
         towerToPress = RoadMapManager.inst?.SelectTower(LocationToPress);
-        fakeButton.Clicked.ReplaceListeners(PressFakeButton);
+        buttonForClick.Clicked.ReplaceListeners(PressFakeButton);
         if (towerToPress is not null && RoadMapManager.inst?.cam is { } camera)
             StartRoutine(Follow(towerToPress.Node, camera));
     }
@@ -39,7 +41,7 @@ public sealed class TutoPartPressOnWorldTower : TutoPartPress
 
         while (iWork)
         {
-            fakeButton.Node.Position = camera.WorldToScreen(tower.Position);
+            buttonForClick.Node.Position = camera.WorldToScreen(tower.Position);
             yield return Wait.Frame;
         }
     }
