@@ -12,7 +12,7 @@ public sealed record Fit(Slot Slot, int Order, string? Bone, Rect Focus)
         var face = AliceArt.Square(0, 90, 1150);
         var head = AliceArt.Square(0, 110, 1500);
         var chest = AliceArt.Square(0, 270, 1800);
-        var hands = AliceArt.Square(0, 690, 1600);
+        var hands = AliceArt.Square(0, 380, 1900);
         var feet = AliceArt.Square(0, 1270, 1400);
         var whole = AliceArt.Square(0, 590, 2640);
         return slot switch

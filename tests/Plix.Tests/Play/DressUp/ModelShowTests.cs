@@ -11,6 +11,8 @@ using Plix.Game.Shell.Saves;
 using Plix.Game.Story;
 using Plix.Game.Story.Actions;
 using Plix.Scenes.DressUp;
+using Plix.Scenes.DressUp.Catalogue;
+using Plix.Scenes.DressUp.Figures;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Driving;
 
@@ -80,7 +82,7 @@ public sealed class ModelShowTests
         var rivalBefore = show.allEnemyScore;
 
         // The offer holds the show, and declining it books nothing.
-        game.Tap("Boost").Wait(1);
+        Assert.True(game.Tap("Boost").Wait(1).Sees("BoostAd"));
         var held = show.playerProgressBar.CurrentScore;
         Assert.Equal(held, game.Wait(10).Find<ModelShow>().playerProgressBar.CurrentScore);
         game.Tap("Close");
@@ -108,7 +110,9 @@ public sealed class ModelShowTests
         Assert.Equal("Kate", show.enemyNameTxt.Text);
         Assert.False(game.Sees("Skip") || game.Sees("Boost"));
 
-        game.Until(() => show.paused).Wait(10).Tap("Boost").Tap("Share");
+        game.Until(() => show.paused).Wait(10).Tap("Boost").UntilSee("Share");
+        Assert.False(game.Sees("BoostAd"));
+        game.Tap("Share");
         Assert.True(show.instaStar.needStartInstaStar);
 
         Patient.Play(game);
@@ -170,9 +174,59 @@ public sealed class ModelShowTests
                 item.neededSlots[0] == show.questGroups && item.styleSlots.Contains(show.questGroupStyle)
             );
 
+            var hers = Outfit(show.playerDoll).Single(item => item.Name == "dress_sweetheart");
+            Assert.DoesNotContain(hers, Outfit(show.enemyDoll.doll));
+
             // She wears nothing for the extra task, and its judge says so.
             Assert.InRange(show.scoreRatePlayer[show.questGroupStyle], 1, 3);
         }
+    }
+
+    [Fact]
+    public void A_rival_with_nothing_to_wear_but_the_players_dress_has_it_in_another_colour()
+    {
+        using var game = Play.Scene(_ => { });
+        var (root, dress) = (game.App.Scenes.Root, Wardrobe.Item("dress_sweetheart"));
+        var rival = DollBuilder.Rival(root);
+        Array.Find(rival.dollGroups.groups, group => group.groupSlot == Slot.Dresses)!.items = [dress];
+
+        root.Add(new EnemyDoll { doll = rival, itemsGroupList = rival.dollGroups })
+            .GenerateClothWith([dress], [StyleSlots.Cute], Slot.NUM_OF, StyleSlots.Cute, playerWin: true);
+
+        Assert.NotEqual(Color.White, Outfit(rival).Single(item => item.Name == dress.Name).Colour);
+    }
+
+    [Fact]
+    public void After_six_boosted_wins_a_boost_may_fail_which_ends_the_run()
+    {
+        using var game = Enter(wins: false);
+        var show = Patient.WatchUntil(game, show => show.instaStar.buttonInstaStar.Active);
+        new ShowPlayer(Boosts: true).WatchUntil(game, show => show.instaStar.needStartInstaStar);
+
+        HashSet<(float RivalBoost, int Run)> outcomes = [];
+        for (var round = 0; round < 20; round++)
+        {
+            InstaStar.CountPlayeWin = 6;
+            show.AddRateEnemy(1000);
+            show.instaStar.StartInstaStar();
+            outcomes.Add((show.instaStar.enemyBoostScore, InstaStar.CountPlayeWin));
+        }
+
+        Assert.Equal([(100, 7), (150, 0)], outcomes.Order());
+    }
+
+    [Fact]
+    public void The_map_leads_to_a_show_once_the_story_has_opened_them()
+    {
+        using var game = Play.From(Downloads.FetchAllNow).UntilScene("MainMenu").Wait(1);
+        Story.DebugStartNewStoryAt(Story.mainStoryChapters.FindIndex(each => each.chapterID == "Show_Repeat_1"));
+        game.Wait(3);
+        while (game.CanReach("Continue dialogue"))
+            game.Tap("Continue dialogue").Wait(1);
+
+        game.Load("RoadMap").Wait(2).CollectPopUps().Tap("ModelShow").UntilScene(ModelShow.SceneName);
+
+        Assert.False(Patient.WatchUntil(game, show => show.showingJudge is not null).fightWithKate);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Plix.Game.Collections.Shop;
 using Plix.Game.DressUp.Dolls;
 using Plix.Game.DressUp.Items;
 using Plix.Game.DressUp.Room;
@@ -161,6 +162,37 @@ public sealed class RoomTests
 
         var picture = Assert.Single(pictures);
         Assert.Equal((1, 0), (picture.GetPixelBilinear(0.5f, 0.5f).A, picture.GetPixel(0, 0).A));
+    }
+
+    [Fact]
+    public void On_a_later_day_she_is_asked_for_a_rating_and_then_offered_the_story()
+    {
+        using var game = Play.Scene(GameDressUp.SceneName, () =>
+            SaveRateManager.RateGameLastAskDate = Clock.Today.AddDays(-1)
+        );
+
+        Assert.False(game.UntilSee("RateDialog").Sees("StoryWaits"));
+        game.Tap("Close").UntilSee("StoryWaits");
+    }
+
+    [Fact]
+    public void In_the_story_a_started_expansion_is_recalled_and_the_way_out_wobbles_when_it_is_missed()
+    {
+        using var game = Play.From(Downloads.FetchAllNow).UntilScene("MainMenu").Wait(1);
+        var story = StoryModController.Instance!;
+        var expansion = story.DlCExpansions.Find(each => each.IsExternal)!;
+        Prefs.SaveStoryProgress(new() { currentContentID = expansion.id }, expansion.dlcProfileName);
+        story.DebugStartNewStoryAt(2);
+        story.InPause = true;
+
+        game.UntilSee("ExpansionWaits").Tap("Yes").Until(() => game.Find<PanelShop>().Node.Active, seconds: 2);
+
+        Room.HelpToExit();
+        var town = Room.buttonBackCity.availableButton;
+        var rest = town.Position;
+        game.Wait(10);
+        Assert.Equal(rest, town.Position);
+        game.Until(() => town.Position != rest, seconds: 11);
     }
 
     private static Driver Enter(int gold = 1000) =>

@@ -1,0 +1,54 @@
+using Plix.Game.DressUp.Room;
+using Plix.Game.DressUp.Snapshots;
+using Plix.Game.Shell.Saves;
+using Plix.Game.Shell.Windows;
+
+namespace Plix.Tests.Game.DressUp;
+
+/// <summary>The small parts that a scene may use, though the room has no need of them.</summary>
+public sealed class WidgetTests
+{
+    [Theory]
+    [InlineData(2400, 0, false)]
+    [InlineData(2399, 2399, true)]
+    public void A_lock_dialog_asks_more_for_each_background_that_is_open(int gold, int left, bool refused)
+    {
+        using var game = Play.Play.Scene(_ => { }, () => (Prefs.StartGoldGain, Prefs.CountGold) = (true, gold));
+        var root = game.App.Scenes.Root;
+        var locking = root.Add(
+            new Locking
+            {
+                dialogReward = Dialog(),
+                dialogBuyForGold = Dialog(),
+                dialogNotEnoughGold = Dialog(),
+                panelBuyForGold_price = new UiNode("Price").Add<Label>(),
+                curentPriceSlots = PriceSlots.BackGround,
+                countOpenBg = 3,
+            }
+        );
+
+        locking.LockGold();
+        locking.BtnSpendGold();
+
+        Assert.Equal((left, refused), (Prefs.CountGold, locking.dialogNotEnoughGold.Node.Active));
+
+        WindowsManager Dialog() => root.Child("Dialog").Inactive().Add<WindowsManager>();
+    }
+
+    [Fact]
+    public void A_halved_sprite_keeps_every_second_pixel()
+    {
+        using var game = Play.Play.Bare(_ => { });
+        var texture = new Texture(100, 50);
+        texture.SetPixel(20, 10, Color.White);
+        var renderer = game
+            .App.Scenes.Root.Child("Picture")
+            .Add(new SpriteRenderer { Sprite = Sprite.Create(texture) });
+
+        renderer.Node.Add(new TextureScaler { sp = renderer, multiplier = 0.5f });
+        game.Step(2);
+
+        Assert.Equal(new(50, 25), renderer.Sprite!.PixelSize);
+        Assert.Equal(Color.White, renderer.Sprite.Texture!.GetPixel(10, 5));
+    }
+}
