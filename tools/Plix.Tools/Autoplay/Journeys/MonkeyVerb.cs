@@ -9,7 +9,7 @@ namespace Plix.Tools.Autoplay.Journeys;
 /// </summary>
 public sealed class MonkeyVerb : IVerb
 {
-    private const float LongestSpell = 120;
+    private const float LongestSpell = 240;
     private const float LongestRunUp = 70;
     private const float SettlingSeconds = 1;
 
