@@ -37,6 +37,8 @@ public sealed partial class StoryModController
             Outfit.RestoreBackup();
         }
 
+        // No chapter reopens home, so damage to its key would otherwise stop the story for good.
+        SetOpen(Home, true);
         data.currentStoryDollProgress = Prefs.CurrentDollStage;
         TutorBrain.inst.ResetTutorState(data.tutorStep);
         AssignChapters(data.currentContentID);

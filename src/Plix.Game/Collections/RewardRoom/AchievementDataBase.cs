@@ -59,6 +59,13 @@ public sealed class AchievementDataBase
         return true;
     }
 
+    /// <summary>Takes the ladder up at a trophy if it has lost its place, which only damage to the save can do.</summary>
+    public void ResumeAt(int id)
+    {
+        if (currentAchieveID == NotStarted)
+            CurrentAchievementID = id;
+    }
+
     public void InitAchievements()
     {
         ResetDataBase();
@@ -88,7 +95,7 @@ public sealed class AchievementDataBase
 
         public static int CurrentAchievement
         {
-            get => Settings.GetInt(CurrentKey);
+            get => Settings.GetIntWithin(CurrentKey, AllReceived, AchievementDefinitions.All.Length);
             set => Settings.SetInt(CurrentKey, value);
         }
 

@@ -21,7 +21,7 @@ public sealed class PlayerProgressService
 
     private void Load()
     {
-        PlayerProgress = Json.ReadOrDefault<PlayerProgress>(Settings.GetString(PLAYER_PROGRESS_PREFS_KEY)) ?? new();
+        PlayerProgress = Settings.GetJson<PlayerProgress>(PLAYER_PROGRESS_PREFS_KEY) ?? new();
         PlayerProgress.IsFirstLaunch = !Settings.HasKey(PLAYER_PROGRESS_PREFS_KEY);
         PlayerProgress.Init(Save);
         if (PlayerProgress.IsFirstLaunch)

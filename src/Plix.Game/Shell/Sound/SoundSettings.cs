@@ -31,9 +31,7 @@ public sealed class SoundSettings : ISoundSettings
     /// <summary>Loads the switches and announces each of them.</summary>
     public void Init()
     {
-        _soundTypesStates = Json.ReadOrDefault<Dictionary<SoundType, bool>>(
-            Settings.GetString(SOUND_SETTINGS_PREFS_KEY)
-        ) ?? [];
+        _soundTypesStates = Settings.GetJson<Dictionary<SoundType, bool>>(SOUND_SETTINGS_PREFS_KEY) ?? [];
         foreach (var type in Enum.GetValues<SoundType>())
             SetState(type, GetStateOf(type));
     }

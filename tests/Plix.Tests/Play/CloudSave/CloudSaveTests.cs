@@ -23,6 +23,14 @@ public sealed class CloudSaveTests : IDisposable
     public void Dispose() => Directory.Delete(_service, recursive: true);
 
     [Fact]
+    public void A_signed_in_player_can_open_her_profile_and_her_saved_games()
+    {
+        using var game = Device(new());
+
+        game.Tap("Settings").Tap("SignIn").Tap("Saves").UntilSee("SavedGames");
+    }
+
+    [Fact]
     public void A_second_device_signs_in_and_finds_the_same_progress()
     {
         var bought = PlayOnFirstDevice();

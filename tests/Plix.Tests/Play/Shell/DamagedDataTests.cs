@@ -53,6 +53,25 @@ public sealed class DamagedDataTests(DamagedDataTests.Played played) : IClassFix
             game.UntilLog(report);
     }
 
+    [Theory]
+    [InlineData(-1, "FirstShow", "LocationHome")]
+    [InlineData(0, "Ach_01", "CurrentAchievement")]
+    public void A_chapter_is_finished_with_garbage_in_a_key_that_it_waits_on(int content, string chapter, string key)
+    {
+        using var copy = new SavedGame(played.Folder);
+        using var game = copy.Start(NextDay with { Saves = Spoil }).UntilBooted();
+
+        new StoryPlayer(game, Route.Trophies, new PlayStyle()).FinishChapter();
+
+        void Spoil()
+        {
+            var record = Prefs.LoadStoryProgress("")!;
+            (record.currentContentID, record.currentChapterID) = (content, chapter);
+            Prefs.SaveStoryProgress(record, "");
+            Settings.SetInt(key, -7);
+        }
+    }
+
     [Fact]
     public void A_folder_that_takes_no_writes_is_still_played_from()
     {

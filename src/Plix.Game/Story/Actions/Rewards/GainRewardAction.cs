@@ -10,6 +10,12 @@ public sealed class GainRewardAction : StoryAction
     private static AchievementDataBase Trophies => AchievementDataBase.Instance;
     private AchievementStatus Status => Trophies.GetAchievementStatus(rewardID);
 
+    public override void Activate()
+    {
+        base.Activate();
+        Trophies.ResumeAt(rewardID);
+    }
+
     public override void OnConditionComplete()
     {
         if (Status != AchievementStatus.Filled)
