@@ -4,6 +4,7 @@ namespace Plix.Scenes.DressUp.Figures;
 internal static class ItemParts
 {
     public const string Main = "main";
+    public const string LeftSide = "side-left";
 
     /// <summary>The shadow that hair casts on the face, which takes no colour.</summary>
     public const string Shade = "shade";

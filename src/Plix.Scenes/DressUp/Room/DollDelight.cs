@@ -10,8 +10,9 @@ public sealed class DollDelight(ParticleSystem sparkle, HeartAnimation love) : C
     public void Admire(EquippableItem item)
     {
         var alice = Node.Require<AliceFigure>();
+        // The middle of a pair is nowhere near either hand or ear.
         if (alice.Worn(item.neededSlots[0]) is { } worn)
-            sparkle.Node.Position = worn.Node.Position;
+            sparkle.Node.Position = (worn.Parts.GetValueOrDefault(ItemParts.LeftSide)?.Node ?? worn.Node).Position;
         sparkle.Play();
         SoundManager.Instance?.PlayAudioClip(AudioClip.Named("dress"));
         if (Chance.Value < ChanceToSpeak)

@@ -17,7 +17,7 @@ public sealed class DressUpRoomScene : SceneDefinition
     private static readonly Vector2 Feet = new(SidePanel.DollX / StageFile.DefaultPixelsPerUnit, -3.8f);
 
     private const int HeartOrder = 500;
-    private static readonly Vector2 HeartSpot = new(Feet.X + 1.35f, 2.9f);
+    private static readonly Vector2 HeartSpot = new(Feet.X + 0.85f, 3.5f);
     private static readonly Vector2 HeartHeadroom = new(0, 0.3f);
 
     public override string Name => GameDressUp.SceneName;
