@@ -31,6 +31,7 @@ public sealed class MiniGamePlayer
     private readonly Hand _hand;
     private readonly List<ISolver> _solvers = Implementations.Of<ISolver>();
     private readonly List<string> _unhinted = [];
+    private Func<bool> _enough = () => false;
 
     private MiniGamePlayer(Driver driver, PlayStyle style)
     {
@@ -54,12 +55,21 @@ public sealed class MiniGamePlayer
     public static MiniGameReport Play(Driver driver, PlayStyle? style = null, Func<bool>? over = null) =>
         new MiniGamePlayer(driver, style ?? new PlayStyle()).PlayToEnd(over);
 
+    /// <summary>Plays until a condition holds after a piece of work, and leaves the finger as it is then.</summary>
+    public static void PlayUntil(Driver driver, Func<bool> enough) =>
+        new MiniGamePlayer(driver, new PlayStyle()) { _enough = enough }.PlaySteps();
+
+    private void PlaySteps()
+    {
+        _driver.Until(() => _game.started, what: "the mini-game to start");
+        while (_game.CurrentStep is { } step && !_enough())
+            PlayStep(step, _game.numberNeedItem);
+    }
+
     private MiniGameReport PlayToEnd(Func<bool>? over)
     {
         var (scene, began) = (_driver.SceneName, _driver.Seconds);
-        _driver.Until(() => _game.started, what: "the mini-game to start");
-        while (_game.CurrentStep is { } step)
-            PlayStep(step, _game.numberNeedItem);
+        PlaySteps();
 
         _driver.Until(
             () => _game.IsDestroyed || _game.returnToCityButton.Active || over?.Invoke() == true,
@@ -86,6 +96,8 @@ public sealed class MiniGamePlayer
         {
             hinted |= HintProvider.Instance is { IsActive: true };
             worked |= TakeTurn();
+            if (_enough())
+                return;
             if (!pictured && step.Progress >= 0.4f && _hand.StepGoesOn)
                 pictured = Shot(index, $"{id}-b");
             if (step.count_Parts_Ready != parts)

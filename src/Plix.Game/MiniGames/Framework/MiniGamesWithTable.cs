@@ -13,8 +13,8 @@ public partial class MiniGamesWithTable : Component
     public const string FinishId = "Finish";
     public const int FinishGold = 100;
 
-    private static readonly Singleton<MiniGamesWithTable> Controller = new();
-    private static readonly Singleton<CorRunner> Runner = new();
+    private static readonly Singleton<MiniGamesWithTable> _pinstance = new();
+    private static readonly Singleton<CorRunner> _corRunner = new();
 
     public readonly Signal onNextStep = new();
     public readonly Fader fader = new();
@@ -42,14 +42,14 @@ public partial class MiniGamesWithTable : Component
     public bool nextStep;
 
     public static MiniGamesWithTable? inst =>
-        Controller.Value ??= App.Current.Scenes.Find<MiniGamesWithTable>(includeInactive: true);
+        _pinstance.Value ??= App.Current.Scenes.Find<MiniGamesWithTable>(includeInactive: true);
 
     /// <summary>The scene's controller, for code that cannot run outside a mini-game.</summary>
-    public static MiniGamesWithTable Required => inst ?? Controller.Required;
+    public static MiniGamesWithTable Required => inst ?? _pinstance.Required;
 
     /// <summary>Hosts the routines that must outlive their object or their step. It goes with the scene.</summary>
     public static CorRunner corRunner =>
-        Runner.Value ??= App.Current.Scenes.Root.Child("MiniGamesCorutine").Add<CorRunner>();
+        _corRunner.Value ??= App.Current.Scenes.Root.Child("MiniGamesCorutine").Add<CorRunner>();
 
     public static Camera Cam => Camera.Main ?? throw new InvalidOperationException("The scene has no camera.");
 

@@ -9,7 +9,8 @@ public sealed class SequenceDropList : StringDropList
         set => str = value;
     }
 
-    private static SequenceSettings? settings => MiniGamesWithTable.inst?.sequenceSettings;
+    private static MiniGamesWithTable? currentMiniGame => MiniGamesWithTable.inst;
+    private static SequenceSettings? settings => currentMiniGame?.sequenceSettings;
 
     public static implicit operator SequenceDropList(string id) => new() { id = id };
 

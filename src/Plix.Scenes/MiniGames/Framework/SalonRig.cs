@@ -172,12 +172,24 @@ public sealed partial class SalonRig
     {
         const float size = 250;
         var holder = Hud.Ui("ReturnButton", 0, 0).Anchor(Corner.Bottom, 0, 190).Inactive();
-        holder.Sunburst(2.2f * size);
+        Backlight(holder.Sunburst(2.2f * size));
         var city = holder.RoundButton("ToCity", Icon.Map, hue: Hue.Mint, size: size);
         var home = holder.RoundButton("ToHome", Icon.Home, hue: Hue.Mint, size: size);
         return holder.With(
             new Sway { Swell = 0.05f, Seconds = 1.2f },
             new ReturnFromSaloonBtn { returnToCityBtn = city, returnToHomeBtn = home }
+        );
+    }
+
+    /// <summary>Puts a pale glow behind a rectangle of the HUD once that shows: over the table, and under the confetti.</summary>
+    private void Backlight(UiNode rectangle)
+    {
+        var glow = World.Attach(Loose("puff", SalonOrder.Tool));
+        var picture = glow.Require<SpriteRenderer>();
+        picture.Alpha = 0;
+        rectangle.With(
+            new SpriteImageMatcher { sprite = glow, image = rectangle, matchPosition = true },
+            new WhenShown(() => picture.FadeTo(1, seconds: 0.5f))
         );
     }
 

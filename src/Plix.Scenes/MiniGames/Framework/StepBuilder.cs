@@ -9,6 +9,8 @@ namespace Plix.Scenes.MiniGames.Framework;
 /// </summary>
 public sealed class StepBuilder
 {
+    private const float RubReach = 0.5f;
+
     private readonly List<(Cure Cure, bool Forced)> _cures = [];
     private readonly List<Vector2> _openSpots = [];
     private readonly List<HighlightedZone> _outlines = [];
@@ -169,6 +171,14 @@ public sealed class StepBuilder
     public StepBuilder Hint(HintableGameObject hint)
     {
         _hint = hint;
+        return this;
+    }
+
+    /// <summary>Has the tool's hint, if there is a tool, go on from the work; by default it rubs to and fro.</summary>
+    public StepBuilder HintsStroke(Stroke? stroke = null)
+    {
+        var side = new Vector2(RubReach * Salon.Unit, 0);
+        _tool?.Stroke = stroke ?? (work => [work - side, work + side, work - side, work + side, work]);
         return this;
     }
 

@@ -34,7 +34,7 @@ public static class StepSweeps
             if (zone is PassZoneWithNet)
             {
                 salon.Cover(node, over);
-                step.Outlines(over, zone.onEndPath);
+                step.Outlines(over, zone.onEndPath).HintsStroke();
             }
             else
             {
@@ -65,6 +65,14 @@ public static class StepSweeps
         node.Add(new BoxCollider { Size = bounds.Grown(zone.maxRange).Size, Offset = node.ToLocal(bounds.Center) });
         var guide = node.Add(new HighlightedZone { sequences = [step.Id], overlap = step.Salon.Hints.Line(path) });
         zone.onEndPath.Wire(guide.DeactivateHighlight);
+
+        // Of several paths, the hint follows the one that it has been brought to.
+        var earlier = step.ItsTool.Stroke;
+        step.HintsStroke(work =>
+            zone.wayPoints is [var next, ..] && next.Position.DistanceTo(work) < zone.maxRange
+                ? zone.wayPoints.Select(point => point.Position)
+                : earlier?.Invoke(work) ?? []
+        );
     }
 
     /// <summary>Lets a held tool sweep pass zones with its tip.</summary>

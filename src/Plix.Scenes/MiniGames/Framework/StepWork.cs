@@ -9,6 +9,9 @@ public static class StepWork
     private const int TimedParts = 20;
     private const float PopSeconds = 0.3f;
 
+    /// <summary>As shares of the way from a zone's middle to the edge of its bounds.</summary>
+    private static readonly Vector2[] SpotsInZone = [.. Enumerable.Range(0, 8).Select(i => new Vector2(0, -0.6f).Rotated(135 * i)), Vector2.Zero];
+
     extension(StepBuilder step)
     {
         /// <summary>The tool leaves pictures, such as foam, on bare spots of the scene's zones.</summary>
@@ -16,7 +19,7 @@ public static class StepWork
         {
             foreach (var look in step.Salon.Each(looks))
                 step.Part.spawnObjects.Add(Spawnable(step.Salon, look.ToString()));
-            return step.OverZones().Parts(count);
+            return step.OverZones().Parts(count).HintsAt(() => BareSpot(step.Salon));
         }
 
         /// <summary>The tool takes away what the last spawning step left.</summary>
@@ -32,7 +35,7 @@ public static class StepWork
         public StepBuilder Passes(int times)
         {
             step.Part.justPass = true;
-            return step.OverZones().Parts(times);
+            return step.OverZones().Parts(times).HintsStroke(_ => step.Salon.Zones.Select(zone => zone.collider.Bounds.Center));
         }
 
         /// <summary>Pictures fade in while the tool is on an area.</summary>
@@ -55,7 +58,7 @@ public static class StepWork
             task.contactTime = seconds;
             task.completitionPercent = 1;
             task.colorChangeSpeed = 2;
-            return step.Does(task, on);
+            return step.Does(task, on).HintsStroke();
         }
 
         /// <summary>An area is rubbed for a time, by the tool if there is one; one picture may fade in and another out.</summary>
@@ -76,7 +79,7 @@ public static class StepWork
             }
             if (!step.HasTool)
                 step.SoundsRubbing(task);
-            return step.Does(task, on);
+            return step.Does(task, on).HintsStroke();
         }
 
         /// <summary>Each thing falls away when it is tapped.</summary>
@@ -189,7 +192,7 @@ public static class StepWork
             foreach (var zone in step.Salon.Zones.OrderByDescending(zone => zone.collider.Bounds.Width))
                 step.At(zone.collider);
             step.Part.onEndPart.Wire(step.Salon.Effect(Fx.Sparkle, step.Salon.Zones[^1].collider.Node.Position).Play);
-            return step;
+            return step.HintsStroke();
         }
     }
 
@@ -210,6 +213,20 @@ public static class StepWork
     /// <summary>Sends an object spinning off the bottom of the screen for good.</summary>
     public static void Drop(Node node) =>
         node.Add(new IodineStickDiscardAnimation { fallDistance = 0, rotationDegrees = 200 });
+
+    /// <summary>A place in the widest zone that has room for one more spawned thing.</summary>
+    private static Vector2? BareSpot(SalonRig salon) =>
+        (
+            from zone in salon.Zones
+            let bounds = zone.collider.Bounds
+            orderby bounds.Width descending
+            from share in SpotsInZone
+            let spot = bounds.Center + share * bounds.Extents
+            where zone.collider.Contains(spot) && salon.Game.CheckCureColliderUnderPoint(spot, delPoint: false) is null
+            select (Vector2?)spot
+        ).FirstOrDefault();
+
+    
 
     private static Template<Node> Spawnable(SalonRig salon, string id) =>
         new(() =>

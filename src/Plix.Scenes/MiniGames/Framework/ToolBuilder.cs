@@ -33,6 +33,9 @@ public sealed class ToolBuilder
             ? new GameItemOnScroll()
             : new GameItemOnScrollDedicated();
 
+    /// <summary>What its hint shows after bringing it to the work; nothing, for a tool that need only touch.</summary>
+    public Stroke? Stroke { get; set; }
+
     internal string? LoopSound { get; init; }
     internal string? UseSound { get; init; }
     internal ParticleEffect? Effect { get; init; }
@@ -63,7 +66,7 @@ public sealed class ToolBuilder
         var catcher = Picture.Node.Ui("Catcher").Add(new Image { Color = Color.Clear });
         Picture.Node.With(
             new SlotCatcher(Picture, catcher),
-            new HintableGameItem { target = hintTarget, callingHint = _step.Salon.Hints.ToolPointer }
+            _step.Salon.Hints.ToolPointer.Brings(slot, Fitted(), hintTarget, Stroke)
         );
     }
 

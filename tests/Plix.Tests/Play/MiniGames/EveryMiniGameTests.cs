@@ -1,4 +1,5 @@
 using Plix.Tools.Autoplay;
+using Plix.Tools.Autoplay.Journeys;
 
 namespace Plix.Tests.Play.MiniGames;
 
@@ -7,6 +8,8 @@ public class EveryMiniGameTests
     private const int ClumsySeed = 3;
 
     public static MatrixTheoryData<string, int> Games => new(MiniGamePlayer.Scenes, [1, 2, ClumsySeed]);
+
+    public static TheoryData<string> Scenes => new(MiniGamePlayer.Scenes);
 
     [Theory]
     [MemberData(nameof(Games))]
@@ -18,5 +21,38 @@ public class EveryMiniGameTests
 
         Assert.Equal(MiniGamesWithTable.FinishGold, GoldCounter.Inst.debet);
         Assert.False(game.Find<MiniGamesWithTable>().itemInHand);
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Leaving_in_the_thick_of_it_pays_nothing_and_it_plays_afresh_afterwards(string scene)
+    {
+        using var game = Play.Scene(scene);
+        var left = game.Find<MiniGamesWithTable>();
+        var middle = left.cureSequence[(left.cureSequence.Count - 1) / 2];
+        MiniGamePlayer.PlayUntil(game, () => middle.Progress > 0 || middle.HasEnded);
+        Assert.False(left.Finished);
+
+        game.Release().Tap("Settings").Tap("ToMenu").UntilScene("MainMenu").Wait(5);
+        Assert.Equal(0, GoldCounter.Inst.debet);
+        Assert.Null(MiniGamesWithTable.inst);
+
+        Assert.Equal(0, game.Load(scene).Find<MiniGamesWithTable>().numberNeedItem);
+        MiniGamePlayer.Play(game);
+        Assert.Equal(MiniGamesWithTable.FinishGold, GoldCounter.Inst.debet);
+    }
+
+    [Fact]
+    public void The_story_brings_a_player_who_left_midway_back_to_the_salon()
+    {
+        using var game = Play.From();
+        var story = new StoryPlayer(game, Route.Story, new PlayStyle()).Play(until: "KateHouse");
+        story.GoToMiniGame();
+        MiniGamePlayer.PlayUntil(game, () => MiniGamesWithTable.Required.numberNeedItem > 0);
+
+        game.Release().Tap("Settings").Tap("ToMenu").UntilScene("MainMenu");
+        story.FinishChapter();
+
+        Assert.Equal("KateHouse", story.Games[^1].Scene);
     }
 }

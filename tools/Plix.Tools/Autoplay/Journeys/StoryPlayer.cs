@@ -73,6 +73,16 @@ public sealed class StoryPlayer(Driver game, Route route, PlayStyle style)
     /// <summary>Plays until one more chapter is done.</summary>
     public StoryPlayer FinishChapter() => Play(route.Chapters.ElementAtOrDefault(route.ChaptersDone + 1)?.chapterID);
 
+    /// <summary>Plays until a mini-game has started, and leaves that unplayed.</summary>
+    public void GoToMiniGame()
+    {
+        for (; MiniGamesWithTable.inst is not { started: true, Finished: false }; game.Wait(TurnSeconds))
+        {
+            FollowProgress();
+            TakeTurn();
+        }
+    }
+
     public override string ToString() =>
         $"{route.ChaptersDone} of {route.Chapters.Count} chapters done; {Games.Count} mini-games and {Shows} shows"
         + $" in {game.Seconds:0} s of game time; {GoldCounter.Inst.CoinsCount} gold";

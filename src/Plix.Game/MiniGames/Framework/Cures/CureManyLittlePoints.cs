@@ -12,18 +12,23 @@ public class CureManyLittlePoints : Cure
     public float completitionPercent = 1;
 
     private bool startAllParts;
+    private bool checkingParts;
     private int countReady;
 
     public float completedPercent => (float)countReady / parts.Count;
 
     public override void DoCure(Action? onResult)
     {
-        if (active)
-            return;
+        if (!active)
+            StartCure(onResult);
+    }
 
+    /// <summary>Not the base's, on purpose: a forced start must not wake points that need the tool.</summary>
+    public new void StartCure(Action? onResult)
+    {
         active = true;
         OnEndCure = onResult;
-        if (completedPercent < 1)
+        if (completedPercent < 1 && !checkingParts)
             mGWT.StartRoutine(CompleteTheRest());
         if (startAllParts)
             return;
@@ -53,7 +58,10 @@ public class CureManyLittlePoints : Cure
 
     private IEnumerable<Wait> CompleteTheRest()
     {
+        checkingParts = true;
         yield return Wait.Until(() => completedPercent >= completitionPercent);
+
+        checkingParts = false;
         parts.ForEach(point => point.CompletePart());
     }
 }

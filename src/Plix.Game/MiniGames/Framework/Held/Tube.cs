@@ -10,41 +10,74 @@ public class Tube : Component
 
     private readonly Vector2[] points = new Vector2[Joints];
     private readonly Vector2[] _previous = new Vector2[Joints];
+    private readonly Vector2[] _line = new Vector2[Joints + 1];
 
     public required LineRenderer lr;
     public required Node anchorJoint;
 
-    /// <summary>The hose's length over the distance between its ends; above 1 it sags.</summary>
-    public float lineDistCoef = 1.15f;
+    /// <summary>With <see cref="firtsPointDistCoef"/>, the hose's length over the distance between its ends; more sags more.</summary>
+    public float lineDistCoef = 1.2f;
+    public float firtsPointDistCoef = 1;
+
+    private float _link;
 
     /// <summary>What the loose end follows.</summary>
     public Node? Connection { get; private set; }
 
+    /// <summary>The loose end.</summary>
+    public Node connectorJoint => field ??= Node.Child("Connector");
+
+    /// <summary>Where the line begins, before its joints; by default at the loose end.</summary>
+    public Node fixedPos
+    {
+        get => field ?? connectorJoint;
+        set;
+    }
+
     public void ConnectTube(Node connection)
     {
         Connection = connection;
-        for (var i = 0; i < Joints; i++)
-            _previous[i] = points[i] = Maths.Lerp(connection.Position, anchorJoint.Position, i / (Joints - 1f));
-        lr.SetPoints(points);
+        connectorJoint.Position = connection.Position;
+        NormalizePoints();
+        UpdateJoints();
     }
 
     public void DisconnectTube() => Connection = null;
+
+    /// <summary>Lays the joints out straight, at rest.</summary>
+    public void NormalizePoints()
+    {
+        for (var i = 1; i < Joints - 1; i++)
+            points[i] = Maths.Lerp(connectorJoint.Position, anchorJoint.Position, (i - 1f) / (Joints - 1));
+        PinEnds();
+        points.CopyTo(_previous, 0);
+    }
+
+    /// <summary>Sizes the links to the distance between the ends, and draws the line.</summary>
+    public void UpdateJoints()
+    {
+        _link = lineDistCoef * connectorJoint.Position.DistanceTo(anchorJoint.Position) / Joints * firtsPointDistCoef;
+        _line[0] = fixedPos.Position;
+        points.CopyTo(_line, 1);
+        lr.SetPoints(_line);
+    }
 
     protected override void LateUpdate()
     {
         if (!Connection.Exists)
             return;
 
+        connectorJoint.Position = Connection.Position;
         Fall();
-        var link = lineDistCoef * Connection.Position.DistanceTo(anchorJoint.Position) / (Joints - 1);
         for (var pass = 0; pass < SolverPasses; pass++)
         {
-            Tighten(link);
-            points[0] = Connection.Position;
-            points[^1] = anchorJoint.Position;
+            Tighten();
+            PinEnds();
         }
-        lr.SetPoints(points);
+        UpdateJoints();
     }
+
+    private void PinEnds() => (points[0], points[^1]) = (connectorJoint.Position, anchorJoint.Position);
 
     private void Fall()
     {
@@ -53,12 +86,12 @@ public class Tube : Component
             (points[i], _previous[i]) = (points[i] + (points[i] - _previous[i]) * Damping + drop, points[i]);
     }
 
-    private void Tighten(float link)
+    private void Tighten()
     {
         for (var i = 1; i < Joints; i++)
         {
             var gap = points[i] - points[i - 1];
-            var correction = gap.Normalized * (gap.Length() - link) / 2;
+            var correction = gap.Normalized * (gap.Length() - _link) / 2;
             points[i - 1] += correction;
             points[i] -= correction;
         }

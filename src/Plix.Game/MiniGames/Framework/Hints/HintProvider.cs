@@ -26,6 +26,9 @@ public class HintProvider : MiniGameComponent
 
     public bool IsActive => activeCall is not null;
 
+    /// <summary>The pointer is on show, or about to be.</summary>
+    public bool pointerShown => activatePointerCor is not null;
+
     public void RegisterHint(HintableGameObject? hint)
     {
         if (hint is null)
@@ -66,8 +69,8 @@ public class HintProvider : MiniGameComponent
 
     public void Show(float delay)
     {
-        if (IsActive && currentHintPointer is not null)
-            activatePointerCor ??= StartShared(ShowAfter(delay, currentHintPointer));
+        if (IsActive && currentHintPointer is not null && !pointerShown)
+            activatePointerCor = StartShared(ShowAfter(delay, currentHintPointer));
     }
 
     public void Hide()

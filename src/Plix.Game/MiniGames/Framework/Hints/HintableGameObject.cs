@@ -22,6 +22,9 @@ public class HintableGameObject : MiniGameComponent
         InvokeOnEnable,
     }
 
+    public bool DisableOnSubObjectChanged => subObjectsHandling.Count > 0;
+    public Node? PathParent => pathForPointer;
+
     public void RegisterSelf() => HintProvider.Instance?.RegisterHint(this);
 
     public virtual bool IsAvailable() => Node.ActiveInHierarchy;
@@ -43,7 +46,7 @@ public class HintableGameObject : MiniGameComponent
                 provider.defaultPointer.Node.Position = (targetForPointer ?? Node).Position;
                 return provider.defaultPointer;
             case HintProvider.HintType.Path:
-                provider.pathMovingHintPointer.wayPointsParent = pathForPointer;
+                provider.pathMovingHintPointer.wayPointsParent = PathParent;
                 return provider.pathMovingHintPointer;
             default:
                 var pointer = callingHint ?? throw new InvalidOperationException($"{this} has no pointer.");
@@ -61,7 +64,7 @@ public class HintableGameObject : MiniGameComponent
 
     protected override void Update()
     {
-        if (handling && subObjectsHandling.Exists(thing => thing.HasChanged))
+        if (handling && DisableOnSubObjectChanged && subObjectsHandling.Exists(thing => thing.HasChanged))
             HintProvider.Instance?.UnregisterHint();
     }
 }

@@ -16,6 +16,13 @@ public class MovingHintPointer : HintPointer
 
     protected virtual float Speed => movementSpeed;
 
+    /// <summary>Starts again from the first point.</summary>
+    public void ResetPath()
+    {
+        StopAllRoutines();
+        StartRoutine(Demonstrate());
+    }
+
     protected virtual IEnumerable<Vector2> Route() => wayPointsParent?.Children.Select(point => point.Position) ?? [];
 
     protected override void Awake()
@@ -24,7 +31,7 @@ public class MovingHintPointer : HintPointer
         defaultColor = pointerSr?.Color ?? defaultColor;
     }
 
-    protected override void OnEnable() => StartRoutine(Demonstrate());
+    protected override void OnEnable() => ResetPath();
 
     private IEnumerable<Wait> Demonstrate()
     {

@@ -60,8 +60,7 @@ public class MovingLineOffset : MiniGameComponent
             PathType.WayPoints => wayPointParent?.Children.Select(point => point.Position),
             PathType.Spline when spline is not null => Shares(discrete).Select(spline),
             PathType.PathCreator => PathCreator.Select(Node.ToWorld),
-            PathType.Circle => Shares(segments)
-                .Select(t => Node.ToWorld(new Vector2(radiusForCircle, 0).Rotated(360 * t))),
+            PathType.Circle => CreateCircle(),
             _ => null,
         };
         if (points is not null)
@@ -82,6 +81,9 @@ public class MovingLineOffset : MiniGameComponent
     }
 
     private static IEnumerable<float> Shares(int steps) => Enumerable.Range(0, steps + 1).Select(i => (float)i / steps);
+
+    private IEnumerable<Vector2> CreateCircle() =>
+        Shares(segments).Select(t => Node.ToWorld(new Vector2(radiusForCircle, 0).Rotated(360 * t)));
 
     private IEnumerable<Wait> FadeIn()
     {

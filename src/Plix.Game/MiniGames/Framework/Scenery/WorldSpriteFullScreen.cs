@@ -7,9 +7,11 @@ public class WorldSpriteFullScreen : Component
     public float _cameraSize = 6.5f;
     public float _pixelsPerUnit = 100;
 
+    private static float _screenRatio => (float)Screen.Width / Screen.Height;
+
     protected override void Update()
     {
-        var viewWidth = 2 * _cameraSize * Screen.Width / Screen.Height;
+        var viewWidth = 2 * _cameraSize * _screenRatio;
         Node.LocalScale = new Vector2(viewWidth * _pixelsPerUnit / _spriteSize.X);
     }
 }

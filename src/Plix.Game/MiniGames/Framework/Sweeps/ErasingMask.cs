@@ -46,6 +46,7 @@ public class ErasingMask : MiniGameComponent, IBeginDragHandler, IDragHandler
     public bool isInit => _copy is not null;
     public float rad => radius / maskSprite.Node.WorldScale.X;
 
+    private Texture? defaultTexture => _source?.Texture;
     private int Width => targetTexture?.Width ?? 0;
     private int Height => targetTexture?.Height ?? 0;
 
@@ -102,7 +103,7 @@ public class ErasingMask : MiniGameComponent, IBeginDragHandler, IDragHandler
     public virtual void ResetTexture()
     {
         _source ??= maskSprite.Sprite?.Readable();
-        if (_source?.Texture is not { } original)
+        if (_source is null || defaultTexture is not { } original)
             throw new InvalidOperationException($"{this} has no picture to erase.");
 
         targetTexture?.Dispose();

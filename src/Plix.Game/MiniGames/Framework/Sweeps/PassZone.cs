@@ -208,14 +208,19 @@ public class PassZone : MiniGameComponent
         foreach (var wayPoint in passed)
         {
             SpawnParticles(wayPoint);
-            wayPoints.Remove(wayPoint);
-            if (fillMask)
-                Stamp(wayPoint.Position);
-            if (useCureParts)
-                CountedTask.Promote(0, 1);
-            wayPoint.DestroyNow();
-            mGWT.PlayGionsAnimation();
+            HandleWayPoint(wayPoint, fillMask);
         }
         return passed.Count;
+    }
+
+    private void HandleWayPoint(Node wp, bool fillMask)
+    {
+        wayPoints.Remove(wp);
+        if (fillMask)
+            Stamp(wp.Position);
+        if (useCureParts)
+            CountedTask.Promote(0, 1);
+        wp.DestroyNow();
+        mGWT.PlayGionsAnimation();
     }
 }

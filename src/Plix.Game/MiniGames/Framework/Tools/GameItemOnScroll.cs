@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Plix.Game.MiniGames.Framework.Tools;
 
 /// <summary>One look of a tool: what it places in the scene, and its icon.</summary>
@@ -88,6 +90,9 @@ public class GameItemOnScroll
 
     /// <summary>The copy's position is in screen pixels.</summary>
     public bool CopyIsOnScreen => !inWorld && !spriteRGraphicks;
+
+    [MemberNotNullWhen(true, nameof(rotationAnchor))]
+    protected bool useAnchorRotation => rotationAnchor is not null;
 
     protected bool CanBeTaken => mGWT.currentSequenceID == SequenceID && !locked;
 

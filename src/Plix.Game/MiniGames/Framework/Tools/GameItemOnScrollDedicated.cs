@@ -67,7 +67,7 @@ public class GameItemOnScrollDedicated : GameItemOnScroll
 
     private void Face(DedicatedControlledItem item)
     {
-        var point = rotationAnchor?.Position ?? item.Node.Position;
+        var point = useAnchorRotation ? rotationAnchor.Position : item.Node.Position;
         var mirrored = rotationField?.InNegativeField(point) == true || point.X < border;
         var before = item.Node.LocalScale.X;
         SetInHandObjDir(mirrored ? -1 : 1);

@@ -4,6 +4,7 @@ namespace Plix.Game.MiniGames.Framework.Widgets;
 public class DragButtonGameNumberControl : DragButton, ISequenceCorresponding
 {
     public SequenceDropList sequence = new();
+    public int numberButton;
 
     public string SequenceID
     {
@@ -11,7 +12,7 @@ public class DragButtonGameNumberControl : DragButton, ISequenceCorresponding
         set => sequence.id = value;
     }
 
-    public int SequenceNumber { get; set; }
+    public int SequenceNumber { get => numberButton; set => numberButton = value; }
 
     protected override void Update()
     {

@@ -34,7 +34,8 @@ public sealed class Fader
         }
 
         saved.fading = !fadeOut;
-        yield return Wait.For(Fade(saved.srs, i => fadeOut ? 0 : saved.baseAlphas[i], fadeTime));
+        var targetAlphas = saved.baseAlphas.ConvertAll(alpha => fadeOut ? 0 : alpha);
+        yield return Wait.For(Fade(saved.srs, i => targetAlphas[i], fadeTime));
 
         if (fadeOut)
             goToFade.SetActive(false);

@@ -6,11 +6,13 @@ public class FinishButton : MiniGameComponent
     /// <summary>The button keeps only the click that the scene gave it.</summary>
     public bool BackToTestScene;
 
+    private Button attachedBtn => Node.Require<Button>();
+
     public void LeaveSalon() => ContentLoader.LoadScene("TestScenes");
 
     protected override void Start()
     {
         if (!BackToTestScene)
-            Node.Require<Button>().Clicked.AddListener(mGWT.ForceFinishMiniGame);
+            attachedBtn.Clicked.AddListener(mGWT.ForceFinishMiniGame);
     }
 }

@@ -33,6 +33,7 @@ public class KateFace : MiniGameComponent, IDragHandler, IPointerUpHandler
         set => blinkEyes = value;
     }
 
+    private bool faceAutoMove => moveLookCor is { IsDone: false };
     private bool HasEyelids => closeEyeLeft.Exists && closeEyeRight.Exists;
 
     public void OpenEyes() => ShowClosed(eyesClosed = false);
@@ -56,7 +57,7 @@ public class KateFace : MiniGameComponent, IDragHandler, IPointerUpHandler
         winking = true;
         CallAfter(WinkSeconds, () => winking = false);
         faceAnimator.SetTrigger("Finish");
-        CallAfter(FinishVoiceDelay, () => smileSoundBox?.SelectFinishAndPlay());
+        CallAfter(FinishVoiceDelay, PlayFinishSound);
     }
 
     /// <summary>Follows a held tool with the eyes until it comes near the face.</summary>
@@ -74,7 +75,7 @@ public class KateFace : MiniGameComponent, IDragHandler, IPointerUpHandler
 
     public void LookToDeafult()
     {
-        if (moveLookCor is not { IsDone: false })
+        if (!faceAutoMove)
             moveLookCor = StartShared(ReturnLook());
     }
 
@@ -99,6 +100,8 @@ public class KateFace : MiniGameComponent, IDragHandler, IPointerUpHandler
         if (!winking)
             ShowClosed(_isBlinked || eyesClosed);
     }
+
+    private void PlayFinishSound() => smileSoundBox?.SelectFinishAndPlay();
 
     private void ShowClosed(bool closed)
     {

@@ -15,6 +15,8 @@ public class DryerTimer : MiniGameComponent, IPointerDownHandler
 
     private bool _used;
 
+    private Animator? drayerAnim => drayer.Get<Animator>();
+
     /// <summary>Seconds and tenths: 2.5 is "2:5".</summary>
     public static string Display(float seconds) =>
         Math.Round(MathF.Max(seconds, 0), 1, MidpointRounding.ToEven)
@@ -41,7 +43,8 @@ public class DryerTimer : MiniGameComponent, IPointerDownHandler
 
         fanSoundLoop?.Stop();
         timerWork = false;
-        drayer.Get<Animator>()?.SetTrigger("Hide");
+        _timer = 0;
+        drayerAnim?.SetTrigger("Hide");
         mGWT.barberShopHairs?.NextHairOn();
         mGWT.EndCurePart();
     }

@@ -11,6 +11,8 @@ public class FanHair : Cure
 
     private Vector2 middleFace;
 
+    private static Node? inHandObj => mGWT.GetInHandObj();
+
     public override void DoCure(Action? onResult)
     {
         blendAnimator ??= mGWT.barberShopHairs?.GetNowUsedHair().anim;
@@ -30,7 +32,7 @@ public class FanHair : Cure
 
         for (var timer = 0f; mGWT.isMiniGameStart; )
         {
-            if (mGWT.GetActiveGIOnS() is null)
+            if (inHandObj is null)
             {
                 blendAnimator?.SetFloat("direction", 0);
                 fanSound?.Stop();

@@ -26,7 +26,8 @@ public class SelectionPanelButton : Component
 
     public void DisableLock()
     {
-        itemInfo?.Unlock();
+        if (itemInfo is not null)
+            Locking.UnlockPanelItem(itemInfo);
         locked = false;
         lockObject.Require<LockButton>().DisableLock();
     }

@@ -32,6 +32,7 @@ public class CreamSmear : Cure
     public bool canAction = true;
     public bool cured;
 
+    private TouchScreen? tScreen;
     private float alpha;
     private float timeToSmear;
 
@@ -53,7 +54,8 @@ public class CreamSmear : Cure
             creamSmear.Color = Color.White.WithAlpha(0);
             creamSmear.FadeTo(1, FadeSeconds).Eased(Ease.Linear);
         }
-        TouchScreen.Instance?.OnDragEvent.AddListener(OnFingerDrag);
+        tScreen = TouchScreen.Instance;
+        tScreen?.OnDragEvent.AddListener(OnFingerDrag);
         if (useGIonsActoinPoint)
             checkPointEnum ??= StartShared(CheckActionPointUnderMe());
     }
@@ -114,7 +116,7 @@ public class CreamSmear : Cure
             LeavePiecesOnFace();
 
         StartShared(FadeOut(objectsIHide));
-        TouchScreen.Instance?.OnDragEvent.RemoveListener(OnFingerDrag);
+        tScreen?.OnDragEvent.RemoveListener(OnFingerDrag);
         EndCure();
     }
 

@@ -14,9 +14,11 @@ public class SimpleTouchTask : WaitTaskCure
 
     private Routine? _timer;
 
+    private bool curing => _timer is { IsDone: false };
+
     public override void StartCure(Action? onResult)
     {
-        if (active)
+        if (active || curing)
             return;
 
         base.StartCure(onResult);

@@ -1,0 +1,44 @@
+namespace Plix.Scenes.MiniGames.Framework;
+
+/// <summary>The places that a tool's tip goes on to, once it has been brought to its work.</summary>
+public delegate IEnumerable<Vector2> Stroke(Vector2 work);
+
+/// <summary>
+/// The finger that takes a tool to its work and shows the stroke. A tool that acts at a tip goes along, and the finger keeps to
+/// where it must be for that tip to be on the work, so that copying the hint succeeds.
+/// </summary>
+internal sealed class ToolPointer : HintPointerForGameItem
+{
+    private const float Faint = 0.9f;
+
+    private readonly Dictionary<GameItemOnScroll, Handling> _tools = [];
+
+    public required SpriteRenderer finger;
+    public required SpriteRenderer ghost;
+
+    private Handling Shown => gameItemTransform is null ? default : _tools.GetValueOrDefault(gameItemTransform);
+
+    /// <summary>The hint for a tool's slot.</summary>
+    public HintableGameItem Brings(GameItemOnScroll slot, HeldTool held, Node work, Stroke? stroke)
+    {
+        var tip = held.Tip.Position - held.Node.Position;
+        _tools[slot] = new(tip == Vector2.Zero ? null : held.Picture.Sprite, tip, stroke);
+        return new HintableGameItem { target = work.Child("Grip").At(-tip), callingHint = this };
+    }
+
+    protected override IEnumerable<Vector2> Route()
+    {
+        var (_, tip, stroke) = Shown;
+        return target is null || stroke is null
+            ? base.Route()
+            : base.Route().Concat(stroke(target.Position + tip).Select(point => point - tip));
+    }
+
+    protected override void LateUpdate()
+    {
+        ghost.Sprite = Shown.Picture;
+        ghost.Alpha = Faint * finger.Alpha;
+    }
+
+    private readonly record struct Handling(Sprite? Picture, Vector2 Tip, Stroke? Stroke);
+}
