@@ -10,7 +10,6 @@ public sealed class SalonHints
     private readonly SalonRig _salon;
     private readonly Node _root;
     private readonly RoundHintPointer _circling;
-    
 
     internal SalonHints(SalonRig salon)
     {
@@ -23,7 +22,16 @@ public sealed class SalonHints
         var (carrying, carrier) = Finger("ToolPointer");
         var (circling, circler) = Finger("RoundPointer");
         var speed = FingerSpeed * salon.Unit;
-        ToolPointer = Timed(carrying, new ToolPointer { pointer = carrier, movementSpeed = speed, finger = carrier.Require<SpriteRenderer>(), ghost = carrier.Child("Ghost").Add(new SpriteRenderer { SortingOrder = SalonOrder.Hint - 1 }) });
+        ToolPointer = Timed(
+            carrying,
+            new ToolPointer
+            {
+                pointer = carrier,
+                movementSpeed = speed,
+                finger = carrier.Require<SpriteRenderer>(),
+                ghost = carrier.Child("Ghost").Add(new SpriteRenderer { SortingOrder = SalonOrder.Hint - 1 }),
+            }
+        );
         _circling = Timed(circling, new RoundHintPointer { finger = circler, radius = 0.35f * salon.Unit });
         _root.Add(
             new HintProvider
@@ -36,8 +44,6 @@ public sealed class SalonHints
             }
         );
     }
-
-    
 
     internal ToolPointer ToolPointer { get; }
 
@@ -83,8 +89,6 @@ public sealed class SalonHints
         return _root.Child("Outline").Inactive().With(line, new MovingLineOffset { speed = 70 });
     }
 
-    
-
     private static T Timed<T>(Node node, T pointer)
         where T : HintPointer
     {
@@ -101,6 +105,4 @@ public sealed class SalonHints
         var finger = _salon.Sprite("finger").PivotedAt(_salon.Point("finger-tip"));
         return (holder, holder.Place(finger, Vector2.Zero, SalonOrder.Hint).Node);
     }
-
-    
 }

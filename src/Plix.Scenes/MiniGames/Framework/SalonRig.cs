@@ -188,7 +188,12 @@ public sealed partial class SalonRig
         var picture = glow.Require<SpriteRenderer>();
         picture.Alpha = 0;
         rectangle.With(
-            new SpriteImageMatcher { sprite = glow, image = rectangle, matchPosition = true },
+            new SpriteImageMatcher
+            {
+                sprite = glow,
+                image = rectangle,
+                matchPosition = true,
+            },
             new WhenShown(() => picture.FadeTo(1, seconds: 0.5f))
         );
     }

@@ -10,7 +10,11 @@ public static class StepWork
     private const float PopSeconds = 0.3f;
 
     /// <summary>As shares of the way from a zone's middle to the edge of its bounds.</summary>
-    private static readonly Vector2[] SpotsInZone = [.. Enumerable.Range(0, 8).Select(i => new Vector2(0, -0.6f).Rotated(135 * i)), Vector2.Zero];
+    private static readonly Vector2[] SpotsInZone =
+    [
+        .. Enumerable.Range(0, 8).Select(i => new Vector2(0, -0.6f).Rotated(135 * i)),
+        Vector2.Zero,
+    ];
 
     extension(StepBuilder step)
     {
@@ -35,7 +39,9 @@ public static class StepWork
         public StepBuilder Passes(int times)
         {
             step.Part.justPass = true;
-            return step.OverZones().Parts(times).HintsStroke(_ => step.Salon.Zones.Select(zone => zone.collider.Bounds.Center));
+            return step.OverZones()
+                .Parts(times)
+                .HintsStroke(_ => step.Salon.Zones.Select(zone => zone.collider.Bounds.Center));
         }
 
         /// <summary>Pictures fade in while the tool is on an area.</summary>
@@ -225,8 +231,6 @@ public static class StepWork
             where zone.collider.Contains(spot) && salon.Game.CheckCureColliderUnderPoint(spot, delPoint: false) is null
             select (Vector2?)spot
         ).FirstOrDefault();
-
-    
 
     private static Template<Node> Spawnable(SalonRig salon, string id) =>
         new(() =>

@@ -36,7 +36,11 @@ public sealed class DianaScene : SalonScene
                 .Paints("streaks-right", over: "hair-right", reach: 0.45f, SoftBrush())
         );
         salon.Page(
-            PaintRainbows(salon.Step("liner").Tool("paint-brush", loop: "brush")),
+            salon
+                .Step("liner")
+                .Tool("paint-brush", loop: "brush")
+                .Traces("arc-left", reveals: "rainbow-left", reach: 0.3f)
+                .Traces("arc-right", reveals: "rainbow-right", reach: 0.3f),
             PinClips(salon.Step("clips").Tool("clip-box", slot: new GameItemOnScrollReturnable()))
         );
 
@@ -117,14 +121,6 @@ public sealed class DianaScene : SalonScene
                 .Stopped.AddListener(glitter.Destroy);
             return glitter;
         }
-    }
-
-    private static StepBuilder PaintRainbows(StepBuilder step)
-    {
-        var salon = step.Salon;
-        return step.Traces("arc-left", reveals: "rainbow-left", reach: 0.3f)
-            .Traces("arc-right", reveals: "rainbow-right", reach: 0.3f)
-            .OnReady(() => salon.Hints.Trace([step.Slot.Node.Position, .. salon.Path("arc-left")]).RegisterSelf());
     }
 
     private static StepBuilder PinClips(StepBuilder step)

@@ -18,7 +18,7 @@ public sealed class CureSolver : Solver<Cure>
 
         if (cure.myCollider is { } area)
             return hand.Tool is null ? hand.Rub(area.InnerPoint()) : hand.Work(area.InnerPoint());
-        
+
         // A hint's target is where the finger goes; its parent is the work.
         return hand.Work(hand.Tool?.Node.Get<HintableGameItem>()?.target.Parent?.Position ?? cure.Node.Position);
     }

@@ -12,7 +12,11 @@ public class DragButtonGameNumberControl : DragButton, ISequenceCorresponding
         set => sequence.id = value;
     }
 
-    public int SequenceNumber { get => numberButton; set => numberButton = value; }
+    public int SequenceNumber
+    {
+        get => numberButton;
+        set => numberButton = value;
+    }
 
     protected override void Update()
     {

@@ -10,6 +10,9 @@ internal sealed class KneeCare(SalonRig salon, Patient kristine)
     /// <summary>The close-up stays this long after a task, so that its result is seen.</summary>
     public const float LookSeconds = 0.8f;
 
+    /// <summary>How far past the kneecap the hint carries a blade of grass.</summary>
+    private const float PullClear = 0.8f;
+
     public void Grass(StepBuilder step)
     {
         var task = new TweezersGrassTask { releaseSound = step.Node.Sound("sparkle"), endCurePlayTime = 0.4f };
@@ -36,6 +39,7 @@ internal sealed class KneeCare(SalonRig salon, Patient kristine)
                 held.Picture.Enabled = false;
             })
             .Forces(task, on: "kneecap")
+            .HintsStroke(blade => [blade.WithX(salon.Bounds("kneecap").XMax + PullClear)])
             .HintsAt(() => task.grassTargets.Find(blade => !blade.Removed)?.Node.Position)
             .Decorates("juice");
     }
