@@ -27,8 +27,9 @@ public sealed unsafe class StageWindow : IDisposable
     private bool _isShown;
 
     /// <param name="isTimed">For measuring: frames do not wait for the display, and are finished when they are presented.</param>
+    /// <param name="size">By default the largest that fits the display.</param>
     /// <exception cref="NoDisplayException" />
-    public StageWindow(bool isTimed = false)
+    public StageWindow(bool isTimed = false, SKSizeI? size = null)
     {
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
@@ -38,7 +39,8 @@ public sealed unsafe class StageWindow : IDisposable
         if (SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
             throw new NoDisplayException("none was found");
 
-        var (width, height) = FittingSize();
+        var stage = size ?? FittingSize();
+        var (width, height) = (stage.Width, stage.Height);
         GlSurface.RequestFormat();
         Handle = SDL_CreateWindow(Title, width, height, Flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
         if (Handle is not null && GlSurface.TryCreate(Handle, isTimed) is { } gl)
@@ -128,13 +130,12 @@ public sealed unsafe class StageWindow : IDisposable
     internal Vector2 ToStage(float x, float y) =>
         Letterbox.ToStage(new Vector2(x, y) * SDL_GetWindowPixelDensity(Handle));
 
-    private static (int Width, int Height) FittingSize()
+    private static SKSizeI FittingSize()
     {
         SDL_Rect usable;
         var room = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &usable)
             ? (int)(MathF.Min(usable.h, usable.w / Screen.Aspect) * ShareOfDisplay)
             : FallbackHeight;
-        var stage = new Letterbox(new(room, Math.Min(room, Screen.Height))).Stage;
-        return (stage.Width, stage.Height);
+        return new Letterbox(new(room, Math.Min(room, Screen.Height))).Stage.Size;
     }
 }

@@ -9,18 +9,23 @@ public sealed class Painter
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
     private static readonly SKSamplingOptions Reduced = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
+    private static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1, -1);
+
     private readonly RasterCache _rasters;
     private readonly Recolourings _recolourings = new();
     private readonly ColorFilters _filters = new();
     private readonly SKPaint _paint = new();
+    private readonly Occlusion _occlusion = new();
     private SKCanvas? _canvas;
+    private PaintPass _pass;
+    private int _unclippedSaveCount;
     private Matrix3x2 _worldToDevice;
     private Matrix3x2 _localToDevice;
     private Rect _device;
 
     internal Painter(RasterCache rasters) => _rasters = rasters;
 
-    /// <summary>For text, paths and clips; its matrix is that of the last <see cref="SetTransform"/>.</summary>
+    /// <summary>For text, paths and clips; its matrix is that of the last <see cref="SetTransform"/>. Save it before clipping.</summary>
     public SKCanvas Canvas => _canvas ?? throw new InvalidOperationException("Nothing is being drawn.");
 
     public void SetTransform(Matrix3x2 localToWorld)
@@ -32,6 +37,13 @@ public sealed class Painter
     /// <summary>Whether any of a local rectangle is in view.</summary>
     public bool IsVisible(Rect area) =>
         MathF.Abs(_localToDevice.GetDeterminant()) > 0 && area.Transformed(_localToDevice).Overlaps(_device);
+
+    /// <summary>Whether it is worth drawing on <see cref="Canvas"/> in a local rectangle. Sprites see to this themselves.</summary>
+    public bool IsExposed(Rect area)
+    {
+        var box = area.Transformed(_localToDevice);
+        return _pass == PaintPass.Everything || (_pass == PaintPass.Exposed && !_occlusion.Hides(box.Min, box.Max));
+    }
 
     /// <summary>Stretches a sprite over a local rectangle.</summary>
     public void DrawSprite(Sprite sprite, Rect area, Color color, Material material = Material.Tinted)
@@ -110,26 +122,30 @@ public sealed class Painter
             for (var x = 0; x < 3; x++)
             {
                 var source = new SKRect(fromX[x], fromY[y], fromX[x + 1], fromY[y + 1]);
-                Canvas.DrawImage(
-                    raster.Image,
-                    source,
-                    new SKRect(toX[x], toY[y], toX[x + 1], toY[y + 1]),
-                    Smooth,
-                    paint
-                );
+                Draw(new(raster, source, new(toX[x], toY[y], toX[x + 1], toY[y + 1])), Smooth, paint);
             }
         }
 
         Canvas.Scale(1, -1);
     }
 
-    /// <param name="worldToPixels">Into the pixels of the device rectangle, y up.</param>
-    internal void Begin(SKCanvas canvas, SKRectI device, Matrix3x2 worldToPixels)
+    /// <param name="stage">The rectangle of the canvas that is drawn into.</param>
+    internal void Begin(SKCanvas canvas, SKRectI stage, PaintPass pass)
     {
-        _canvas = canvas;
-        _device = new(device.Left, device.Top, device.Width, device.Height);
-        _worldToDevice = worldToPixels * new Matrix3x2(1, 0, 0, -1, device.Left, device.Bottom);
+        (_canvas, _pass) = (canvas, pass);
+        _device = new(stage.Left, stage.Top, stage.Width, stage.Height);
+
+        // Each renderer is drawn inside one save of its own.
+        _unclippedSaveCount = canvas.SaveCount + 1;
+        if (pass == PaintPass.Rehearsal)
+            _occlusion.Clear(_device);
+        else
+            _occlusion.Rewind();
     }
+
+    /// <param name="worldToPixels">Into the pixels of the stage, y up.</param>
+    internal void SetView(Matrix3x2 worldToPixels) =>
+        _worldToDevice = worldToPixels * FlipY * Matrix3x2.CreateTranslation(_device.X, _device.YMax);
 
     internal void EndFrame()
     {
@@ -177,10 +193,37 @@ public sealed class Painter
     private void Blit(Raster raster, Rect area, SKPaint paint, bool mayReduce = true)
     {
         var isReduced = mayReduce && area.Width * _localToDevice.LargestScale < raster.Frame.Width / 2;
+        if (raster.HasClearBorder)
+            paint.IsAntialias = false;
         Canvas.Scale(1, -1);
-        Canvas.DrawImage(raster.Image, raster.ImageAround(Flipped(area)), isReduced ? Reduced : Smooth, paint);
+        Draw(new(raster, raster.Whole, raster.ImageAround(Flipped(area))), isReduced ? Reduced : Smooth, paint);
         Canvas.Scale(1, -1);
     }
+
+    private void Draw(Patch patch, SKSamplingOptions sampling, SKPaint paint)
+    {
+        if (patch.Source.Width <= 0 || patch.Source.Height <= 0)
+            return;
+        if (_pass == PaintPass.Everything)
+        {
+            Canvas.DrawImage(patch.Raster.Image, patch.Source, patch.Target, sampling, paint);
+            return;
+        }
+
+        var toDevice = patch.SourceToTarget * FlipY * _localToDevice;
+        if (patch.Raster.Coverage is { } coverage && ReplacesWhatIsBehind(paint))
+        {
+            _occlusion.Pass();
+            if (_pass == PaintPass.Rehearsal)
+                _occlusion.Cover(coverage, patch.SourceArea, toDevice);
+        }
+
+        if (_pass == PaintPass.Exposed)
+            patch.DrawExposed(Canvas, sampling, paint, toDevice, _occlusion);
+    }
+
+    private bool ReplacesWhatIsBehind(SKPaint paint) =>
+        Canvas.SaveCount == _unclippedSaveCount && paint is { Color.Alpha: byte.MaxValue, BlendMode: SKBlendMode.SrcOver };
 
     private SKPaint PaintFor(Color color, Material material)
     {

@@ -69,16 +69,33 @@ public partial class Node
         where T : class => Get<T>() ?? Parent?.FindAbove<T>();
 
     /// <summary>The first node of that name below this one, active or not.</summary>
-    public Node? FindChild(string childName) => Descendants().FirstOrDefault(node => node.Name == childName);
-
-    /// <summary>Every node below this one, parents before their children.</summary>
-    public IEnumerable<Node> Descendants()
+    public Node? FindChild(string childName)
     {
         foreach (var child in _children)
         {
-            yield return child;
-            foreach (var descendant in child.Descendants())
-                yield return descendant;
+            if ((child.Name == childName ? child : child.FindChild(childName)) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every node below this one, parents before their children.</summary>
+    public IEnumerable<Node> Descendants(bool includeInactive = true)
+    {
+        var found = new List<Node>();
+        Visit(this);
+        return found;
+
+        void Visit(Node parent)
+        {
+            foreach (var child in parent._children)
+            {
+                if (!includeInactive && !child.Active)
+                    continue;
+
+                found.Add(child);
+                Visit(child);
+            }
         }
     }
 }

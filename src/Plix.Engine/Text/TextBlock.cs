@@ -28,13 +28,18 @@ internal sealed class TextBlock : IDisposable
         return _layout = new TextLayout(text, style, box);
     }
 
-    /// <summary>Draws on a canvas whose y runs up. The alpha of the colour fades letters and outline together.</summary>
-    public void Draw(SKCanvas canvas, string text, in TextStyle style, Rect box, Color color, TextOutline outline)
+    /// <summary>The alpha of the colour fades letters and outline together.</summary>
+    public void Draw(Painter painter, string text, in TextStyle style, Rect box, Color color, TextOutline outline)
     {
         var layout = Layout(text, style, box.Size);
+        var overflow = Vector2.Max(layout.Size - box.Size, Vector2.Zero);
+        var reach = box.Grown(layout.FontSize + MathF.Max(overflow.X, overflow.Y));
+        if (!painter.IsExposed(reach))
+            return;
         if (!_shaped)
             Shape(layout);
 
+        var canvas = painter.Canvas;
         var paint = _paint ??= new SKPaint
         {
             IsAntialias = true,
@@ -47,7 +52,7 @@ internal sealed class TextBlock : IDisposable
         {
             // Faded as one picture, or the outline would show through the letters.
             paint.Color = color.ToSkia();
-            canvas.SaveLayer(box.Grown(layout.FontSize + Math.Max(0, layout.Size.X - box.Width)).ToSkia(), paint);
+            canvas.SaveLayer(reach.ToSkia(), paint);
             color = color.WithAlpha(1);
         }
 

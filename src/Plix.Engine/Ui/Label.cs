@@ -57,7 +57,7 @@ public sealed class Label : Graphic, IText
         new TextLayout(Text, Style with { ShrinkToFit = false }, this.UiNode.Size.WithY(float.MaxValue)).Size;
 
     protected override void Draw(Painter painter, Rect rect, Color color) =>
-        _block.Draw(painter.Canvas, Text, Style, rect, color, Outline);
+        _block.Draw(painter, Text, Style, rect, color, Outline);
 
     protected override void OnDestroy() => _block.Dispose();
 }

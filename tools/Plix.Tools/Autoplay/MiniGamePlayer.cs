@@ -29,7 +29,7 @@ public sealed class MiniGamePlayer
     private readonly PlayStyle _style;
     private readonly MiniGamesWithTable _game;
     private readonly Hand _hand;
-    private readonly List<ISolver> _solvers = Implementations.Of<ISolver>();
+    private readonly ILookup<Type, ISolver> _solvers = Implementations.Of<ISolver>().ToLookup(solver => solver.Subject);
     private readonly List<string> _unhinted = [];
     private Func<bool> _enough = () => false;
 
@@ -155,7 +155,7 @@ public sealed class MiniGamePlayer
 
     /// <summary>The solver of the nearest class wins, so a game's own task is not taken for the one it derives from.</summary>
     private ISolver? SolverFor(Type? type) =>
-        type is null ? null : _solvers.Find(solver => solver.Subject == type) ?? SolverFor(type.BaseType);
+        type is null ? null : _solvers[type].FirstOrDefault() ?? SolverFor(type.BaseType);
 
     private bool Shot(int index, string name)
     {

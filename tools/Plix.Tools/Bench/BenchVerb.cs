@@ -1,7 +1,8 @@
 using System.CommandLine;
-using System.Diagnostics;
 using Plix.Desktop.Display;
+using Plix.Game.Shell.Loading;
 using Plix.Tools.Driving;
+using SkiaSharp;
 
 namespace Plix.Tools.Bench;
 
@@ -9,61 +10,41 @@ namespace Plix.Tools.Bench;
 public sealed class BenchVerb : IVerb
 {
     private const string Heading =
-        "scene                           median    99th  update  bytes/frame    load   memory  x floor";
+        "scene                  median   99th  floor   99th x floor by cpu update B/frame    MB  load curtain";
+    private const int ChangesBetweenReadings = 10;
 
-    public Command Create()
+    private static readonly SKSizeI WindowSize = new(810, 1080);
+
+    private readonly Argument<string[]> _scenes = new("SCENE")
     {
-        var scenes = new Argument<string[]>("SCENE") { Description = "The scenes to measure; all when none is named." };
-        var frames = new Option<int>("--frames")
-        {
-            Description = "Frames to time in each scene.",
-            DefaultValueFactory = _ => 200,
-        };
-        return new RunCommand(
-            "bench",
-            "Measure each scene's frame time, allocation, load time and memory in the real window.",
-            (line, options) => Run(options, line.GetValue(scenes) ?? [], Math.Max(1, line.GetValue(frames)))
-        )
-        {
-            scenes,
-            frames,
-        };
-    }
-
-    private static string Run(DriverOptions options, string[] scenes, int frames)
+        Description = "The scenes to measure; all when none is named.",
+    };
+    private readonly Option<int> _frames = new("--frames")
     {
-        using var window = OpenWindow();
-        Console.WriteLine($"{window.Description}; times in ms");
-        Console.WriteLine(Heading);
-        var paint = new Floor(window.Letterbox.Stage.Size).Draw;
-        var floor = FrameTimes.Measure(frames, window.DiscardEvents, () => window.Draw(paint));
-        Console.WriteLine(Row("(floor)", floor));
+        Description = "Idle frames to time in each scene.",
+        DefaultValueFactory = _ => 300,
+    };
+    private readonly Option<bool> _idle = new("--idle") { Description = "Do not play the scenes." };
+    private readonly Option<int> _changes = new("--changes")
+    {
+        Description = "Only change between the scenes so many times, and read the menu's memory after every tenth.",
+        HelpName = "N",
+    };
 
-        var ratios = new List<double>();
-        var failed = new List<string>();
-        foreach (var name in scenes.Length > 0 ? scenes : AllScenes(options))
+    public Command Create() =>
+        new RunCommand("bench", "Measure each scene's frames, loading and memory in the real window.", Run)
         {
-            try
-            {
-                ratios.Add(MeasureScene(window, options, name, frames, floor));
-            }
-            catch (DriverException failure)
-            {
-                Console.Error.WriteLine($"{name}: {failure.Message}");
-                failed.Add(name);
-            }
-        }
-
-        return failed.Count == 0
-            ? $"{ratios.Count} scenes, the slowest at {ratios.DefaultIfEmpty().Max():F2} x the floor"
-            : throw new DriverException($"could not measure {string.Join(", ", failed)}");
-    }
+            _scenes,
+            _frames,
+            _idle,
+            _changes,
+        };
 
     private static StageWindow OpenWindow()
     {
         try
         {
-            return new StageWindow(isTimed: true);
+            return new StageWindow(isTimed: true, WindowSize);
         }
         catch (NoDisplayException problem)
         {
@@ -71,35 +52,55 @@ public sealed class BenchVerb : IVerb
         }
     }
 
-    private static string[] AllScenes(DriverOptions options)
+    private static string MeasureScenes(SceneBench bench, string[] scenes, int frames, bool plays)
     {
-        using var game = new Driver(options);
-        return [.. Resources.Table.Scenes.Select(scene => scene.Name)];
+        Console.WriteLine(Heading);
+        var slowest = 0.0;
+        foreach (var scene in scenes)
+        {
+            var (load, curtain) = bench.Enter(scene);
+            Report(scene, bench.Idle(frames), $" {load, 5:F0} {curtain, 7:F1}");
+            if (plays)
+                Report("  played", bench.Play(frames));
+        }
+
+        return $"{scenes.Length} scenes, the slowest at {slowest:F2} x the floor";
+
+        void Report(string name, Measurement run, string loading = "")
+        {
+            slowest = Math.Max(slowest, run.Ratio);
+            Console.WriteLine(
+                $"{name, -22} {run.Scene.Median, 6:F2} {run.Scene.Percentile99, 6:F1}"
+                    + $" {run.Floor.Median, 6:F2} {run.Floor.Percentile99, 6:F1} {run.Ratio, 7:F2} {run.ProcessorRatio, 6:F2}"
+                    + $" {run.Scene.Update, 6:F2} {run.Scene.MeanBytes, 7:F0} {run.PeakMemory >> 20, 5}{loading}"
+            );
+        }
     }
 
-    /// <summary>Prints the scene's row and gives its ratio to the floor.</summary>
-    private static double MeasureScene(
-        StageWindow window,
-        DriverOptions options,
-        string name,
-        int frames,
-        FrameTimes floor
-    )
+    private static string MeasureChanges(SceneBench bench, string[] scenes, int changes)
     {
-        using var game = new Driver(options);
-        game.UntilBooted();
-        var start = Stopwatch.GetTimestamp();
-        game.Load(name);
-        window.Draw();
-        var load = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        for (var change = 1; change <= changes; change++)
+        {
+            var isReading = change % ChangesBetweenReadings == 0;
+            bench.Enter(isReading ? nameof(SceneId.MainMenu) : scenes[change % scenes.Length], isPaced: false);
+            if (isReading)
+                Console.WriteLine($"after {change, 4} changes {Environment.WorkingSet >> 20, 5} MB");
+        }
 
-        window.DiscardEvents();
-        var times = FrameTimes.Measure(frames, () => game.Step(), window.Draw);
-        var ratio = times.Median / floor.Median;
-        Console.WriteLine($"{Row(name, times)} {load, 7:F0} {Environment.WorkingSet >> 20, 5} MB {ratio, 8:F2}");
-        return ratio;
+        return $"{changes} changes of scene";
     }
 
-    private static string Row(string name, FrameTimes times) =>
-        $"{name, -30} {times.Median, 7:F2} {times.Percentile99, 7:F2} {times.Update, 7:F2} {times.Bytes, 12}";
+    private string Run(ParseResult line, DriverOptions options)
+    {
+        using var window = OpenWindow();
+        Console.WriteLine($"{window.Description}; times in ms");
+        using var bench = new SceneBench(window, options);
+        var scenes = line.GetValue(_scenes) is [_, ..] named ? named : [.. SceneBench.Scenes];
+        if (scenes.Except(SceneBench.Scenes).FirstOrDefault() is { } unknown)
+            throw new DriverException($"there is no scene \"{unknown}\" to measure");
+
+        return line.GetValue(_changes) is > 0 and var changes
+            ? MeasureChanges(bench, scenes, changes)
+            : MeasureScenes(bench, scenes, Math.Max(1, line.GetValue(_frames)), plays: !line.GetValue(_idle));
+    }
 }

@@ -1,30 +1,29 @@
-using System.Diagnostics;
-
 namespace Plix.Tools.Bench;
 
-/// <summary>What a stretch of frames cost. Times are in milliseconds; bytes are those of the median frame.</summary>
-internal readonly record struct FrameTimes(double Median, double Percentile99, double Update, long Bytes)
+/// <summary>What one frame cost, in milliseconds and in bytes allocated on the main thread.</summary>
+/// <param name="Processor">The time of all threads together, which other programs disturb less than they do the clock.</param>
+internal readonly record struct Frame(double Whole, double Update, double Processor, long Bytes);
+
+/// <summary>A stretch of frames.</summary>
+internal sealed class FrameTimes : List<Frame>
 {
-    private const int WarmUpFrames = 60;
+    public double Median => Percentile(50, frame => frame.Whole);
+    public double Percentile99 => Percentile(99, frame => frame.Whole);
+    public double Update => Percentile(50, frame => frame.Update);
+    public double Processor => Percentile(50, frame => frame.Processor);
+    public double MeanBytes => this.Average(frame => frame.Bytes);
 
-    public static FrameTimes Measure(int frames, Action update, Action draw)
-    {
-        var (whole, updates, bytes) = (new double[frames], new double[frames], new long[frames]);
-        for (var frame = -WarmUpFrames; frame < frames; frame++)
-        {
-            var slot = Math.Max(frame, 0);
-            var allocated = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
-            update();
-            updates[slot] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            draw();
-            whole[slot] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            bytes[slot] = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        }
+    private double Percentile(int percent, Func<Frame, double> figure) =>
+        this.Select(figure).Order().ElementAt((Count - 1) * percent / 100);
+}
 
-        return new(Percentile(whole, 50), Percentile(whole, 99), Percentile(updates, 50), Percentile(bytes, 50));
-    }
+/// <summary>A scene's frames, and those of the floor that were drawn in between and so met the same load.</summary>
+internal sealed class Measurement
+{
+    public FrameTimes Scene { get; } = [];
+    public FrameTimes Floor { get; } = [];
+    public long PeakMemory { get; set; }
 
-    private static T Percentile<T>(T[] values, int percent) =>
-        values.Order().ElementAt((values.Length - 1) * percent / 100);
+    public double Ratio => Scene.Median / Floor.Median;
+    public double ProcessorRatio => Scene.Processor / Floor.Processor;
 }

@@ -79,7 +79,10 @@ public sealed partial class Driver : IDisposable
         {
             Steps++;
             Clock.Advance(OneStep);
-            App.Step();
+            if (_options.ShowFrame is { } show)
+                show(App);
+            else
+                App.Step();
             if (_options.StopsOnError && _errors.Count > 0)
                 throw Failure($"an error was logged: {_errors[0]}");
             InterruptIfDue();
@@ -183,6 +186,7 @@ public sealed partial class Driver : IDisposable
                 DataPath = DataPath,
                 Seed = _options.Seed + _starts++,
                 Clock = Clock,
+                Headless = _options.ShowFrame is null,
                 FirstScene = _options.Boots ? BootScene : null,
                 Prepare = services =>
                 {

@@ -20,6 +20,9 @@ public sealed record DriverOptions
     /// <summary>Runs at every start, before any service is made: adds resources or binds other implementations.</summary>
     public Action<Container>? Prepare { get; init; }
 
+    /// <summary>Takes over each step, to draw it in a window. The run then waits for no worker, as a player's does not.</summary>
+    public Action<App>? ShowFrame { get; init; }
+
     /// <summary>Whether consent is already given, and every full-screen ad is watched and closed as it comes.</summary>
     public bool AnswersSystemWindows { get; init; } = true;
 

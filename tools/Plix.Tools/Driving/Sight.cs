@@ -37,7 +37,7 @@ public static class Sight
     /// <summary>The active objects of a name, then those that show exactly this text.</summary>
     public static IEnumerable<Node> Named(string nameOrText) =>
         new[] { App.Current.Scenes.Persistent.Root, App.Current.Scenes.Root }
-            .SelectMany(root => root.Descendants())
+            .SelectMany(root => root.Descendants(includeInactive: false))
             .Where(node => node.ActiveInHierarchy && node.Name == nameOrText)
             .Concat(
                 from text in Texts

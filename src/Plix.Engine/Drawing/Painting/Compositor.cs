@@ -12,6 +12,7 @@ public sealed class Compositor
     private readonly DrawList _list = new();
     private readonly List<SpriteMask> _masks = [];
     private readonly SKPaint _keepInside = new() { BlendMode = SKBlendMode.DstIn };
+    private readonly SKNoDrawCanvas _nowhere = new(short.MaxValue, short.MaxValue);
     private readonly Painter _painter;
 
     private Compositor()
@@ -30,31 +31,25 @@ public sealed class Compositor
     /// <param name="isLive">For moving pictures: during a zoom, art may lag a few frames behind in sharpness rather than stall.</param>
     public void DrawStage(SKCanvas canvas, SKRectI viewport, bool isLive = false)
     {
-        var scale = (float)viewport.Height / Screen.Height;
-        Prepare(scale, isLive);
-        var saved = canvas.Save();
-        canvas.ClipRect(viewport);
-        do
-        {
-            canvas.Clear(EmptyStage);
-            var cameras = Camera.All;
-            for (var i = 0; i < cameras.Count; i++)
-                DrawView(canvas, viewport, cameras[i]);
-            _painter.Begin(canvas, viewport, Matrix3x2.CreateScale(scale));
-            DrawGroup(_list.Overlay, camera: null);
-        } while (_rasters.AwaitMissing());
-        canvas.RestoreToCount(saved);
+        Prepare((float)viewport.Height / Screen.Height, isLive);
+        do PaintStage(_nowhere, viewport, PaintPass.Rehearsal);
+        while (_rasters.AwaitMissing());
+        PaintStage(canvas, viewport, isLive ? PaintPass.Exposed : PaintPass.Everything);
         _painter.EndFrame();
     }
 
     internal void DrawCamera(SKCanvas canvas, Camera camera, SKSizeI size)
     {
         Prepare(_rasters.BaseScale, isLive: false);
-        do
+        do Paint(_nowhere, PaintPass.Rehearsal);
+        while (_rasters.AwaitMissing());
+        Paint(canvas, PaintPass.Everything);
+
+        void Paint(SKCanvas onto, PaintPass pass)
         {
-            canvas.Clear();
-            DrawView(canvas, SKRectI.Create(size), camera);
-        } while (_rasters.AwaitMissing());
+            _painter.Begin(onto, SKRectI.Create(size), pass);
+            DrawView(size, camera);
+        }
     }
 
     private void Prepare(float scale, bool isLive)
@@ -65,11 +60,25 @@ public sealed class Compositor
         _list.Gather(App.Current.Scenes);
     }
 
-    private void DrawView(SKCanvas canvas, SKRectI viewport, Camera camera)
+    private void PaintStage(SKCanvas canvas, SKRectI viewport, PaintPass pass)
+    {
+        var saved = canvas.Save();
+        canvas.ClipRect(viewport);
+        canvas.Clear(EmptyStage);
+        _painter.Begin(canvas, viewport, pass);
+        var cameras = Camera.All;
+        for (var i = 0; i < cameras.Count; i++)
+            DrawView(viewport.Size, cameras[i]);
+        _painter.SetView(Matrix3x2.CreateScale(_rasters.BaseScale));
+        DrawGroup(_list.Overlay, camera: null);
+        canvas.RestoreToCount(saved);
+    }
+
+    private void DrawView(SKSizeI size, Camera camera)
     {
         if (camera.Background.A > 0)
-            canvas.DrawColor(camera.Background.ToSkia(), SKBlendMode.SrcOver);
-        _painter.Begin(canvas, viewport, camera.ToPixels(new(viewport.Width, viewport.Height)));
+            _painter.Canvas.DrawColor(camera.Background.ToSkia(), SKBlendMode.SrcOver);
+        _painter.SetView(camera.ToPixels(new(size.Width, size.Height)));
         DrawGroup(_list.World, camera);
     }
 

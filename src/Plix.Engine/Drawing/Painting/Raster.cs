@@ -4,8 +4,10 @@ using SkiaSharp;
 namespace Plix.Engine.Drawing.Painting;
 
 /// <summary>An image, and where in it the sprite's rectangle lies.</summary>
-internal readonly record struct Raster(SKImage Image, SKRect Frame)
+internal readonly record struct Raster(SKImage Image, SKRect Frame, Coverage? Coverage = null, bool HasClearBorder = false)
 {
+    public SKRect Whole => SKRect.Create(Image.Width, Image.Height);
+
     public static Raster Of(Texture texture) => new(texture.Image, SKRect.Create(texture.Width, texture.Height));
 
     /// <summary>Rasterises on the pixel grid of the whole file, so that a sprite standing in its place is copied, not resampled.</summary>
@@ -24,11 +26,15 @@ internal readonly record struct Raster(SKImage Image, SKRect Frame)
         if (pixels.ComputeIsOpaque())
         {
             using var opaque = pixels.WithAlphaType(SKAlphaType.Opaque);
-            return new(SKImage.FromPixelCopy(opaque), frame);
+            return new(SKImage.FromPixelCopy(opaque), frame, new Coverage(bitmap));
         }
 
-        bitmap.SetImmutable();
-        return new(SKImage.FromBitmap(bitmap), frame);
+        // Filtering against a clear border smooths a turned sprite's edges, for much less than antialiasing costs.
+        using var bordered = new SKBitmap(bitmap.Info.WithSize(width + 2, height + 2), SKBitmapAllocFlags.ZeroPixels);
+        pixels.ReadPixels(bitmap.Info, bordered.GetAddress(1, 1), bordered.RowBytes);
+        bordered.SetImmutable();
+        frame.Offset(1, 1);
+        return new(SKImage.FromBitmap(bordered), frame, new Coverage(bordered), HasClearBorder: true);
     }
 
     /// <summary>Where the whole image goes when the sprite's rectangle is to cover an area.</summary>

@@ -29,7 +29,7 @@ public sealed class AliceImage : Graphic
     {
         // Faded one by one, her layers would show through each other.
         _fade.Color = color.ToSkia();
-        var restore = color.A < 1 ? painter.Canvas.SaveLayer(_fade) : painter.Canvas.Save();
+        var restore = color.A < 1 ? painter.Canvas.SaveLayer(_fade) : painter.Canvas.SaveCount;
         foreach (var part in PartsBackToFront())
         {
             if (part is not { Enabled: true, Sprite: { } sprite })

@@ -1,0 +1,78 @@
+namespace Plix.Engine.Drawing.Painting;
+
+/// <summary>
+/// Which parts of a frame lie behind something solid. A rehearsal of the frame reports every picture that could cover others;
+/// the real drawing then passes the same pictures in the same order, and asks what is still to be covered.
+/// </summary>
+internal sealed class Occlusion
+{
+    private const int Columns = 60;
+    private const int Rows = 80;
+
+    // For each cell of the stage, the number of the last picture that fills it.
+    private readonly int[] _topmost = new int[Columns * Rows];
+    private Matrix3x2 _deviceToCells;
+    private int _passed;
+
+    public void Clear(Rect stage)
+    {
+        Array.Clear(_topmost);
+        _deviceToCells =
+            Matrix3x2.CreateTranslation(-stage.Min) * Matrix3x2.CreateScale(new Vector2(Columns, Rows) / stage.Size);
+        Rewind();
+    }
+
+    public void Rewind() => _passed = 0;
+
+    /// <summary>Moves on to the next picture that could cover others.</summary>
+    public void Pass() => _passed++;
+
+    /// <summary>Notes the cells that the picture just passed fills, when a part of its image is drawn.</summary>
+    public void Cover(Coverage coverage, Rect source, Matrix3x2 imageToDevice)
+    {
+        var toCells = imageToDevice * _deviceToCells;
+        if (!coverage.HasSolid || !Matrix3x2.Invert(toCells, out var toImage))
+            return;
+
+        var reach = HalfExtent(Vector2.One, toImage);
+        var (min, max, box) = (source.Min, source.Max, source.Transformed(toCells));
+        var (left, top, right, bottom) = CellsUnder(box.Min, box.Max);
+        for (var row = top; row < bottom; row++)
+        {
+            for (var column = left; column < right; column++)
+            {
+                var middle = Vector2.Transform(new(column + 0.5f, row + 0.5f), toImage);
+                var (from, to) = (middle - reach, middle + reach);
+                if (Vector2.GreaterThanOrEqualAll(from, min) && Vector2.LessThanOrEqualAll(to, max) && coverage.IsSolid(from, to))
+                    _topmost[row * Columns + column] = _passed;
+            }
+        }
+    }
+
+    /// <summary>Whether all of a box on the device is off the stage, or behind pictures that are still to come.</summary>
+    public bool Hides(Vector2 min, Vector2 max)
+    {
+        var (left, top, right, bottom) = CellsUnder(Vector2.Transform(min, _deviceToCells), Vector2.Transform(max, _deviceToCells));
+        for (var row = top; row < bottom; row++)
+        {
+            for (var column = left; column < right; column++)
+            {
+                if (_topmost[row * Columns + column] <= _passed)
+                    return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Half the size of the upright box around a transformed rectangle of this size.</summary>
+    public static Vector2 HalfExtent(Vector2 size, Matrix3x2 m) =>
+        (Vector2.Abs(new(m.M11, m.M12)) * size.X + Vector2.Abs(new(m.M21, m.M22)) * size.Y) / 2;
+
+    private static (int Left, int Top, int Right, int Bottom) CellsUnder(Vector2 min, Vector2 max)
+    {
+        var grid = new Vector2(Columns, Rows);
+        (min, max) = (Vector2.Clamp(min, default, grid), Vector2.Clamp(max, default, grid));
+        return ((int)min.X, (int)min.Y, (int)MathF.Ceiling(max.X), (int)MathF.Ceiling(max.Y));
+    }
+}

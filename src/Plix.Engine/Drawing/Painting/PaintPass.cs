@@ -1,0 +1,14 @@
+namespace Plix.Engine.Drawing.Painting;
+
+/// <summary>What a walk through the renderers is for.</summary>
+internal enum PaintPass
+{
+    /// <summary>Draws nothing: it asks for the rasters and learns what covers what.</summary>
+    Rehearsal,
+
+    /// <summary>Draws what the rehearsal found to show. Without a graphics card, a frame costs by the pixels that it fills.</summary>
+    Exposed,
+
+    /// <summary>Draws it all, for a still picture.</summary>
+    Everything,
+}

@@ -1,0 +1,85 @@
+using SkiaSharp;
+
+namespace Plix.Engine.Drawing.Painting;
+
+/// <summary>A rectangle of a raster stretched over a rectangle of the canvas.</summary>
+internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Target)
+{
+    public static readonly float UprightBlock = float.Parse(Environment.GetEnvironmentVariable("UB") ?? "40");
+    public static readonly float TurnedBlock = float.Parse(Environment.GetEnvironmentVariable("TB") ?? "56");
+    public static readonly int FewestBlocks = int.Parse(Environment.GetEnvironmentVariable("FB") ?? "16");
+    private const int MostBlocksASide = 48;
+
+    public Rect SourceArea => new(Source.Left, Source.Top, Source.Width, Source.Height);
+
+    public Matrix3x2 SourceToTarget =>
+        Matrix3x2.CreateTranslation(-Source.Left, -Source.Top)
+        * Matrix3x2.CreateScale(Target.Width / Source.Width, Target.Height / Source.Height)
+        * Matrix3x2.CreateTranslation(Target.Left, Target.Top);
+
+    /// <summary>Draws it in blocks, leaving out those that are clear or hidden.</summary>
+    public void DrawExposed(SKCanvas canvas, SKSamplingOptions sampling, SKPaint paint, Matrix3x2 toDevice, Occlusion occlusion)
+    {
+        var isUpright = toDevice is { M12: 0, M21: 0 };
+
+        // Smoothed edges would show as seams between the blocks.
+        var (columns, rows) = paint.IsAntialias ? (1, 1) : Blocks(toDevice, isUpright ? UprightBlock : TurnedBlock);
+        Span<bool> exposed = stackalloc bool[columns * rows];
+        FindExposed(exposed, columns, toDevice, occlusion);
+        if (!exposed.Contains(false))
+        {
+            canvas.DrawImage(Raster.Image, Source, Target, sampling, paint);
+            return;
+        }
+
+        for (var row = 0; row < rows; row++)
+        {
+            for (var column = 0; column < columns; column++)
+            {
+                if (!exposed[row * columns + column])
+                    continue;
+
+                // Turned blocks meet without cracks only if they share their corners, so only upright ones are joined.
+                var first = column;
+                while (isUpright && column + 1 < columns && exposed[row * columns + column + 1])
+                    column++;
+                var share = new SKRect((float)first / columns, (float)row / rows, (column + 1f) / columns, (row + 1f) / rows);
+                canvas.DrawImage(Raster.Image, Part(Source, share), Part(Target, share), sampling, paint);
+            }
+        }
+    }
+
+    private static SKRect Part(SKRect whole, SKRect share) =>
+        new(
+            float.Lerp(whole.Left, whole.Right, share.Left),
+            float.Lerp(whole.Top, whole.Bottom, share.Top),
+            float.Lerp(whole.Left, whole.Right, share.Right),
+            float.Lerp(whole.Top, whole.Bottom, share.Bottom)
+        );
+
+    private (int Columns, int Rows) Blocks(Matrix3x2 toDevice, float side)
+    {
+        var columns = Along(Source.Width * new Vector2(toDevice.M11, toDevice.M12).Length());
+        var rows = Along(Source.Height * new Vector2(toDevice.M21, toDevice.M22).Length());
+        return columns * rows < FewestBlocks ? (1, 1) : (columns, rows);
+
+        int Along(float pixels) => Math.Clamp((int)(pixels / side), 1, MostBlocksASide);
+    }
+
+    private void FindExposed(Span<bool> exposed, int columns, Matrix3x2 toDevice, Occlusion occlusion)
+    {
+        var (origin, rows) = (SourceArea.Min, exposed.Length / columns);
+        var block = SourceArea.Size / new Vector2(columns, rows);
+        var reach = Occlusion.HalfExtent(block, toDevice);
+        for (var row = 0; row < rows; row++)
+        {
+            for (var column = 0; column < columns; column++)
+            {
+                var min = origin + block * new Vector2(column, row);
+                var middle = Vector2.Transform(min + block / 2, toDevice);
+                exposed[row * columns + column] =
+                    Raster.Coverage?.IsClear(min, min + block) != true && !occlusion.Hides(middle - reach, middle + reach);
+            }
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using Plix.Desktop.Display;
+
+namespace Plix.Tools.Bench;
+
+/// <summary>Steps a run, draws each step in the window and times the two.</summary>
+internal sealed class FrameMeter(StageWindow window)
+{
+    private const int FramesBetweenFloors = 30;
+    private const int FloorFramesInARow = 6;
+    private const double StepMilliseconds = 1000.0 / Time.StepsPerSecond;
+
+    private readonly Floor _floor = new(window.Letterbox.Stage.Size);
+    private Measurement? _recording;
+
+    /// <summary>Keeps to 60 frames a second, which gives workers the time that they have in play.</summary>
+    public bool IsPaced { get; set; }
+
+    public Frame Last { get; private set; }
+
+    public void Show(App app)
+    {
+        window.DiscardEvents();
+        Last = Measure(app);
+        if (IsPaced && Last.Whole < StepMilliseconds)
+            Thread.Sleep(TimeSpan.FromMilliseconds(StepMilliseconds - Last.Whole));
+        if (_recording is not { } recording)
+            return;
+
+        recording.Scene.Add(Last);
+        if (recording.Scene.Count % FramesBetweenFloors != 1)
+            return;
+
+        recording.PeakMemory = Math.Max(recording.PeakMemory, Environment.WorkingSet);
+        for (var i = 0; i < FloorFramesInARow; i++)
+            recording.Floor.Add(Measure(app: null));
+    }
+
+    /// <summary>Times the frames that pass during an action.</summary>
+    public Measurement Record(Action play)
+    {
+        var measurement = _recording = new Measurement();
+        play();
+        _recording = null;
+        return measurement;
+    }
+
+    /// <summary>A frame of a run or, with none, of the floor.</summary>
+    private Frame Measure(App? app)
+    {
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var used = Environment.CpuUsage.TotalTime;
+        var start = Stopwatch.GetTimestamp();
+        app?.Step();
+        var update = Stopwatch.GetElapsedTime(start);
+        if (app is null)
+            window.Draw(_floor.Draw);
+        else
+            window.Draw();
+
+        return new(
+            Stopwatch.GetElapsedTime(start).TotalMilliseconds,
+            update.TotalMilliseconds,
+            (Environment.CpuUsage.TotalTime - used).TotalMilliseconds,
+            GC.GetAllocatedBytesForCurrentThread() - allocated
+        );
+    }
+}

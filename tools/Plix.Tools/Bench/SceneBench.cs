@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using Plix.Desktop.Display;
+using Plix.Game.Shell.Loading;
+using Plix.Tools.Autoplay;
+using Plix.Tools.Driving;
+
+namespace Plix.Tools.Bench;
+
+/// <summary>One run of the game in the window, taken from scene to scene behind its curtain and measured in each.</summary>
+internal sealed class SceneBench : IDisposable
+{
+    private const float SettlingSeconds = 2;
+    private const float DragRadius = 300;
+    private const float DragDegreesPerFrame = 4;
+
+    private readonly FrameMeter _meter;
+    private readonly Driver _game;
+
+    public SceneBench(StageWindow window, DriverOptions options)
+    {
+        _meter = new FrameMeter(window) { IsPaced = true };
+        _game = new Driver(options with { ShowFrame = _meter.Show });
+        _game.UntilBooted().Until(() => !Loader.inLoading).Wait(SettlingSeconds).CloseDailyReward();
+    }
+
+    public static IEnumerable<string> Scenes =>
+        Resources.Table.Scenes.Select(scene => scene.Name).Except([nameof(SceneId.Preloader)]);
+
+    private LoadingScreen Loader => _game.Find<LoadingScreen>();
+
+    /// <summary>Gives the milliseconds from the start of the load to the scene's first picture, and the curtain's longest frame.</summary>
+    public (double Load, double Curtain) Enter(string scene, bool isPaced = true)
+    {
+        Downloads.FetchNow(scene);
+        _meter.IsPaced = isPaced;
+        var (loader, left) = (Loader, _game.App.Scenes.Current);
+        var curtain = 0.0;
+        loader.LoadNewScene(scene);
+        _game.Until(() => HasMoved(until: left is not { IsLoaded: true }));
+
+        // From here until the new scene has been drawn once, the curtain is shut and still.
+        _game.UntilLog($"Loading scene: {scene}");
+        var start = Stopwatch.GetTimestamp();
+        _game.Until(() => _game.SceneName == scene);
+        var load = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+
+        _game.Step().Until(() => HasMoved(until: !loader.inLoading));
+        _meter.IsPaced = false;
+        return (load, curtain);
+
+        bool HasMoved(bool until)
+        {
+            if (!until)
+                curtain = Math.Max(curtain, _meter.Last.Whole);
+            return until;
+        }
+    }
+
+    public Measurement Idle(int frames)
+    {
+        _game.Wait(SettlingSeconds).CloseDailyReward();
+        return _meter.Record(() => _game.Step(frames));
+    }
+
+    /// <summary>A mini-game is played to its end, tool after tool; anywhere else a finger is dragged round the stage.</summary>
+    public Measurement Play(int frames) =>
+        _meter.Record(() =>
+        {
+            if (MiniGamePlayer.Scenes.Contains(_game.SceneName))
+                MiniGamePlayer.Play(_game);
+            else
+                DragAround(frames);
+        });
+
+    public void Dispose() => _game.Dispose();
+
+    private void DragAround(int frames)
+    {
+        _game.Press(OnCircle(0));
+        for (var frame = 1; frame <= frames; frame++)
+            _game.Move(OnCircle(frame));
+        PointerDevice.Current.Cancel();
+        _game.Step();
+
+        static Vector2 OnCircle(int frame) =>
+            Screen.Rect.Center + new Vector2(DragRadius, 0).Rotated(DragDegreesPerFrame * frame);
+    }
+}
