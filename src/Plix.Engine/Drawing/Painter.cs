@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Plix.Engine.Drawing;
 
 /// <summary>What a renderer draws with. Its space has y up; drawings are rasterised for the size at which they land.</summary>
-public sealed class Painter
+public sealed partial class Painter
 {
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
     private static readonly SKSamplingOptions Reduced = new(SKFilterMode.Linear, SKMipmapMode.Linear);
@@ -19,6 +19,7 @@ public sealed class Painter
     private SKCanvas? _canvas;
     private PaintPass _pass;
     private int _unclippedSaveCount;
+    private int _frame;
     private Matrix3x2 _worldToDevice;
     private Matrix3x2 _localToDevice;
     private Rect _device;
@@ -151,21 +152,8 @@ public sealed class Painter
     {
         _rasters.EndFrame();
         _recolourings.EndFrame();
-    }
-
-    /// <summary>Where a local rectangle lands on the device.</summary>
-    internal SKRect ToDevice(Rect area) => area.Transformed(_localToDevice).ToSkia();
-
-    internal void DrawMask(Sprite sprite, SKBlendMode mode)
-    {
-        if (!IsVisible(sprite.Bounds))
-            return;
-
-        var paint = PaintFor(Color.White, Material.Tinted);
-        paint.ColorFilter = ColorFilters.MaskEdge;
-        paint.BlendMode = mode;
-        paint.IsAntialias = false;
-        Stretch(sprite, sprite.Bounds, paint, Color.White);
+        ReleaseUnseenCutouts();
+        _frame++;
     }
 
     private static Color HsvChange(Color color, Material material) => material == Material.Hsv ? color : Color.White;
@@ -174,9 +162,14 @@ public sealed class Painter
 
     private void Stretch(Sprite sprite, Rect area, SKPaint paint, Color hsvChange)
     {
-        var stretch = Matrix3x2.CreateScale(new Vector2(area.Width, area.Height) / sprite.PixelSize);
-        if (RasterOf(sprite, (stretch * _localToDevice).LargestScale, hsvChange) is { } raster)
+        if (RasterOf(sprite, area, hsvChange) is { } raster)
             Blit(raster, area, paint, mayReduce: sprite.Texture is not null);
+    }
+
+    private Raster? RasterOf(Sprite sprite, Rect area, Color hsvChange)
+    {
+        var stretch = Matrix3x2.CreateScale(area.Size / sprite.PixelSize);
+        return RasterOf(sprite, (stretch * _localToDevice).LargestScale, hsvChange);
     }
 
     private Raster? RasterOf(Sprite sprite, float scale, Color hsvChange)
@@ -196,7 +189,7 @@ public sealed class Painter
         if (raster.HasClearBorder)
             paint.IsAntialias = false;
         Canvas.Scale(1, -1);
-        Draw(new(raster, raster.Whole, raster.ImageAround(Flipped(area))), isReduced ? Reduced : Smooth, paint);
+        Draw(raster.Over(Flipped(area)), isReduced ? Reduced : Smooth, paint);
         Canvas.Scale(1, -1);
     }
 
@@ -210,7 +203,7 @@ public sealed class Painter
             return;
         }
 
-        var toDevice = patch.SourceToTarget * FlipY * _localToDevice;
+        var toDevice = ToDevice(patch);
         if (patch.Raster.Coverage is { } coverage && ReplacesWhatIsBehind(paint))
         {
             _occlusion.Pass();
@@ -221,6 +214,8 @@ public sealed class Painter
         if (_pass == PaintPass.Exposed)
             patch.DrawExposed(Canvas, sampling, paint, toDevice, _occlusion);
     }
+
+    private Matrix3x2 ToDevice(Patch patch) => patch.SourceToTarget * FlipY * _localToDevice;
 
     private bool ReplacesWhatIsBehind(SKPaint paint) =>
         Canvas.SaveCount == _unclippedSaveCount && paint is { Color.Alpha: byte.MaxValue, BlendMode: SKBlendMode.SrcOver };

@@ -41,6 +41,9 @@ public sealed class SpriteRenderer : Renderer, ITinted
     /// <summary>The upright box around it in the world.</summary>
     public Rect Bounds => (LocalBounds ?? default).Transformed(Node.WorldMatrix);
 
+    /// <summary>Neither resized nor flipped: its sprite covers just its own bounds.</summary>
+    internal bool IsPlain => _size is null && !FlipX && !FlipY;
+
     protected internal override Rect? LocalBounds => Sprite?.BoundsAt(Size).Transformed(Flip) ?? default(Rect);
 
     private Matrix3x2 Flip => Matrix3x2.CreateScale(FlipX ? -1 : 1, FlipY ? -1 : 1);

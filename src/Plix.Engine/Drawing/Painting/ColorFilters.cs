@@ -5,8 +5,9 @@ namespace Plix.Engine.Drawing.Painting;
 /// <summary>The Skia filter for each tint in use, kept so that a steady or pulsing one allocates nothing.</summary>
 internal sealed class ColorFilters
 {
+    public const float MaskGain = 2.5f;
+
     private const int MostKept = 4096;
-    private const float MaskGain = 2.5f;
 
     private readonly Dictionary<SKColor, SKColorFilter> _known = [];
 

@@ -11,9 +11,9 @@ public sealed class Compositor
     private readonly RasterCache _rasters = new();
     private readonly DrawList _list = new();
     private readonly List<SpriteMask> _masks = [];
-    private readonly SKPaint _keepInside = new() { BlendMode = SKBlendMode.DstIn };
     private readonly SKNoDrawCanvas _nowhere = new(short.MaxValue, short.MaxValue);
     private readonly Painter _painter;
+    private bool _isLive;
 
     private Compositor()
     {
@@ -56,7 +56,7 @@ public sealed class Compositor
     {
         AboutToDraw.Raise();
         _rasters.BaseScale = scale;
-        _rasters.AllowsStandIns = isLive;
+        _rasters.AllowsStandIns = _isLive = isLive;
         _list.Gather(App.Current.Scenes);
     }
 
@@ -111,7 +111,7 @@ public sealed class Compositor
             if (renderer.MaskInteraction == MaskInteraction.None)
                 renderer.Draw(_painter);
             else
-                DrawMasked(canvas, renderer);
+                _painter.DrawMasked(renderer, _masks, _isLive);
         }
         catch (Exception error)
         {
@@ -119,47 +119,5 @@ public sealed class Compositor
         }
 
         canvas.RestoreToCount(saved);
-    }
-
-    private void DrawMasked(SKCanvas canvas, Renderer renderer)
-    {
-        var area = renderer.LocalBounds is { } bounds ? _painter.ToDevice(bounds) : canvas.DeviceClipBounds;
-        var masked = MaskedPart(area);
-        var isInside = renderer.MaskInteraction == MaskInteraction.VisibleInside;
-        if (masked.IsEmpty && isInside)
-            return;
-
-        // A layer is costly, so it is as small as can be, and there is none where no mask reaches.
-        if (!masked.IsEmpty)
-        {
-            canvas.ResetMatrix();
-            canvas.ClipRect(SKRectI.Ceiling(isInside ? masked : area, outwards: true));
-            canvas.SaveLayer();
-        }
-
-        _painter.SetTransform(renderer.Node.WorldMatrix);
-        renderer.Draw(_painter);
-        if (masked.IsEmpty)
-            return;
-
-        if (isInside)
-            canvas.SaveLayer(_keepInside);
-        foreach (var mask in _masks)
-        {
-            _painter.SetTransform(mask.Node.WorldMatrix);
-            _painter.DrawMask(mask.Sprite!, isInside ? SKBlendMode.SrcOver : SKBlendMode.DstOut);
-        }
-    }
-
-    private SKRect MaskedPart(SKRect area)
-    {
-        var part = SKRect.Empty;
-        foreach (var mask in _masks)
-        {
-            _painter.SetTransform(mask.Node.WorldMatrix);
-            part = part.Including(SKRect.Intersect(area, _painter.ToDevice(mask.Sprite!.Bounds)));
-        }
-
-        return part;
     }
 }

@@ -21,6 +21,8 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
     public void DrawExposed(SKCanvas canvas, SKSamplingOptions sampling, SKPaint paint, Matrix3x2 toDevice, Occlusion occlusion)
     {
         var isUpright = toDevice is { M12: 0, M21: 0 };
+        if (isUpright && LiesOnPixels(toDevice))
+            sampling = new(SKFilterMode.Nearest);
 
         // Smoothed edges would show as seams between the blocks.
         var (columns, rows) = paint.IsAntialias ? (1, 1) : Blocks(toDevice, isUpright ? UprightBlock : TurnedBlock);
@@ -56,6 +58,14 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
             float.Lerp(whole.Left, whole.Right, share.Right),
             float.Lerp(whole.Top, whole.Bottom, share.Bottom)
         );
+
+    /// <summary>Whether each of its pixels lands on one of the device's, which leaves nothing to filter.</summary>
+    private bool LiesOnPixels(Matrix3x2 toDevice)
+    {
+        const float slack = 0.02f;
+        var stretch = (new Vector2(toDevice.M11, toDevice.M22) - Vector2.One) * SourceArea.Max;
+        return stretch.Length() < slack && toDevice.Translation.DistanceTo(Vector2.Round(toDevice.Translation)) < slack;
+    }
 
     private (int Columns, int Rows) Blocks(Matrix3x2 toDevice, float side)
     {

@@ -6,8 +6,6 @@ namespace Plix.Engine.Drawing.Painting;
 /// <summary>An image, and where in it the sprite's rectangle lies.</summary>
 internal readonly record struct Raster(SKImage Image, SKRect Frame, Coverage? Coverage = null, bool HasClearBorder = false)
 {
-    public SKRect Whole => SKRect.Create(Image.Width, Image.Height);
-
     public static Raster Of(Texture texture) => new(texture.Image, SKRect.Create(texture.Width, texture.Height));
 
     /// <summary>Rasterises on the pixel grid of the whole file, so that a sprite standing in its place is copied, not resampled.</summary>
@@ -37,10 +35,12 @@ internal readonly record struct Raster(SKImage Image, SKRect Frame, Coverage? Co
         return new(SKImage.FromBitmap(bordered), frame, new Coverage(bordered), HasClearBorder: true);
     }
 
-    /// <summary>Where the whole image goes when the sprite's rectangle is to cover an area.</summary>
-    public SKRect ImageAround(SKRect area)
+    /// <summary>The whole image, placed so that the sprite's rectangle covers an area.</summary>
+    public Patch Over(SKRect area)
     {
         var (x, y) = (area.Width / Frame.Width, area.Height / Frame.Height);
-        return SKRect.Create(area.Left - Frame.Left * x, area.Top - Frame.Top * y, Image.Width * x, Image.Height * y);
+        var (width, height) = (Image.Width, Image.Height);
+        var target = SKRect.Create(area.Left - Frame.Left * x, area.Top - Frame.Top * y, width * x, height * y);
+        return new(this, SKRect.Create(width, height), target);
     }
 }

@@ -1,0 +1,117 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Plix.Engine.Drawing.Painting;
+
+/// <summary>A mask's image, and the way to its pixels from those of the image that it masks.</summary>
+internal readonly record struct Stencil(SKImage Image, Matrix3x2 FromMasked);
+
+/// <summary>
+/// A copy of a sprite's raster with its masks applied. Masking through layers breaks a frame into several passes, which
+/// without a graphics card costs as much as all the rest; so a sprite that keeps still under its masks is cut out once.
+/// </summary>
+internal sealed class Cutout : IDisposable
+{
+    private const float StillPixels = 0.25f;
+
+    private readonly List<Stencil> _stencils = [];
+    private SKImage? _source;
+    private bool _keepsInside;
+    private Raster? _copy;
+    private int _movedIn = -1;
+
+    public int LastSeen { get; private set; }
+
+    /// <summary>Null in a frame in which a mask has moved over the sprite: a copy would be of no use for the next.</summary>
+    public Raster? Of(Raster raster, List<Stencil> stencils, bool keepsInside, int frame)
+    {
+        LastSeen = frame;
+        var (hasMoved, hasChanged) = (false, raster.Image != _source || keepsInside != _keepsInside);
+        hasChanged |= stencils.Count != _stencils.Count;
+        for (var i = 0; i < stencils.Count && !hasChanged; i++)
+            hasMoved |= !IsAlike(stencils[i].FromMasked, _stencils[i].FromMasked, raster.Image);
+        for (var i = 0; i < stencils.Count && !hasChanged; i++)
+            hasChanged |= stencils[i].Image != _stencils[i].Image;
+
+        if (hasMoved)
+            _movedIn = frame;
+        if (hasMoved || hasChanged)
+        {
+            Dispose();
+            (_source, _keepsInside) = (raster.Image, keepsInside);
+            _stencils.Clear();
+            _stencils.AddRange(stencils);
+        }
+
+        return _movedIn == frame ? null : _copy ??= Cut(raster);
+    }
+
+    public void Dispose()
+    {
+        _copy?.Image.Dispose();
+        _copy = null;
+    }
+
+    private static bool IsAlike(Matrix3x2 a, Matrix3x2 b, SKImage image)
+    {
+        var drift = a - b;
+        var side = Math.Max(image.Width, image.Height);
+        return drift.Translation.Length() + drift.LargestScale * side < StillPixels;
+    }
+
+    private static float AlphaAt(ReadOnlySpan<byte> pixels, int width, int height, Vector2 at)
+    {
+        if (at.X < 0 || at.Y < 0 || at.X >= width || at.Y >= height)
+            return 0;
+
+        var (x, y) = (MathF.Max(at.X - 0.5f, 0), MathF.Max(at.Y - 0.5f, 0));
+        var (left, top) = ((int)x, (int)y);
+        var alpha = (top * width + left) * sizeof(uint) + 3;
+        var across = left + 1 < width ? sizeof(uint) : 0;
+        var down = top + 1 < height ? width * sizeof(uint) : 0;
+        var above = float.Lerp(pixels[alpha], pixels[alpha + across], x - left);
+        var below = float.Lerp(pixels[alpha + down], pixels[alpha + down + across], x - left);
+        return MathF.Min(1, float.Lerp(above, below, y - top) * (ColorFilters.MaskGain / byte.MaxValue));
+    }
+
+    // Two channels are multiplied at once, each with a byte of room above it.
+    private static uint Faded(uint pixel, float share)
+    {
+        const uint everyOther = 0x00FF00FF;
+        var factor = (uint)(share * 256);
+        return ((pixel & everyOther) * factor >> 8 & everyOther) | ((pixel >> 8 & everyOther) * factor & ~everyOther);
+    }
+
+    private Raster Cut(Raster raster)
+    {
+        var (width, height) = (raster.Image.Width, raster.Image.Height);
+        using var bitmap = new SKBitmap(width, height);
+        raster.Image.ReadPixels(bitmap.Info, bitmap.GetPixels());
+        var masks = _stencils.ConvertAll(stencil => stencil.Image.PeekPixels());
+        Span<float> uncovered = stackalloc float[width];
+        for (var y = 0; y < height; y++)
+        {
+            var row = MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan()).Slice(y * width, width);
+            uncovered.Fill(1);
+            for (var i = 0; i < masks.Count; i++)
+                Cover(uncovered, row, y, masks[i], _stencils[i].FromMasked);
+            for (var x = 0; x < width; x++)
+                row[x] = Faded(row[x], _keepsInside ? 1 - uncovered[x] : uncovered[x]);
+        }
+
+        masks.ForEach(mask => mask.Dispose());
+        bitmap.SetImmutable();
+        return raster with { Image = SKImage.FromBitmap(bitmap), Coverage = new Coverage(bitmap) };
+    }
+
+    private static void Cover(Span<float> uncovered, ReadOnlySpan<uint> row, int y, SKPixmap mask, Matrix3x2 toMask)
+    {
+        var (width, height) = (mask.Width, mask.Height);
+        var pixels = mask.GetPixelSpan();
+        for (var x = 0; x < row.Length; x++)
+        {
+            if (row[x] != 0)
+                uncovered[x] *= 1 - AlphaAt(pixels, width, height, Vector2.Transform(new(x + 0.5f, y + 0.5f), toMask));
+        }
+    }
+}
