@@ -14,9 +14,12 @@ internal sealed unsafe class GameLoop(App app, StageWindow window)
 
     public void Run()
     {
-        using var sound = new SoundDevice(AudioOutput.Current);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
+
+        // The first picture does not wait for the sound device.
+        Frame(steps: 1);
+        using var sound = new SoundDevice(AudioOutput.Current);
         SDL_StartTextInput(window.Handle);
 
         var last = Stopwatch.GetTimestamp();

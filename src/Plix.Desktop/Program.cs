@@ -15,21 +15,22 @@ return command.Parse(args).Invoke();
 
 static int Play(string dataPath)
 {
-    // The first drawing is slow to make, so the icon is drawn while the window opens.
+    // The game starts and the icon is drawn while the window opens, which only the main thread may do.
+    var options = new GameOptions
+    {
+        DataPath = dataPath,
+        Headless = false,
+        Seed = Random.Shared.Next(),
+    };
+    var starting = Task.Factory.StartNew(() => GameApp.Start(options), TaskCreationOptions.LongRunning);
     var icon = Task.Run(AppIcon.Draw);
     try
     {
         using var window = new StageWindow();
-        using var app = GameApp.Start(
-            new GameOptions
-            {
-                DataPath = dataPath,
-                Headless = false,
-                Seed = Random.Shared.Next(),
-            }
-        );
+        using var app = starting.GetAwaiter().GetResult();
+        app.MakeCurrent();
         Log.Info($"Window: {window.Description}");
-        window.SetIcon(icon.Result);
+        app.MainThread.When(icon, window.SetIcon);
         new GameLoop(app, window).Run();
         return 0;
     }

@@ -14,12 +14,12 @@ public sealed class StepPacer
 
     public TimeSpan UntilNextStep => Step - _owed;
 
-    /// <summary>The steps due after more time has passed. A long stall is not caught up with.</summary>
+    /// <summary>The steps due after more time has passed. A long stall, such as a load, is not caught up with: the curtain would jump.</summary>
     public int Advance(TimeSpan elapsed)
     {
         _owed += elapsed;
         var steps = (int)((_owed + Leeway) / Step);
         _owed -= Step * steps;
-        return Math.Min(steps, MostStepsAtOnce);
+        return steps > MostStepsAtOnce ? 1 : steps;
     }
 }

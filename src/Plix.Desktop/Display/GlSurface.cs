@@ -12,8 +12,8 @@ internal sealed unsafe class GlSurface : IWindowSurface
     private const uint GlRgba8 = 0x8058;
     private const uint GlRenderer = 0x1F01;
     private const long TextureBudget = 512L << 20;
-    private const int FramesBetweenPurges = 300;
-    private const long UnusedTextureMilliseconds = 10_000;
+    private const int FramesBetweenPurges = 15;
+    private const long UnusedTextureMilliseconds = 500;
 
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _gl;

@@ -24,6 +24,7 @@ public sealed unsafe class StageWindow : IDisposable
     private static readonly SKColor Bars = new(0x3A, 0x1D, 0x3F);
 
     private readonly IWindowSurface _surface;
+    private readonly HeapTrimmer _trimmer = new();
     private bool _isShown;
 
     /// <param name="isTimed">For measuring: frames do not wait for the display, and are finished when they are presented.</param>
@@ -121,6 +122,7 @@ public sealed unsafe class StageWindow : IDisposable
 
     public void Dispose()
     {
+        _trimmer.Dispose();
         _surface.Dispose();
         SDL_DestroyWindow(Handle);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);

@@ -5,18 +5,18 @@ public sealed class AudioClip
 {
     internal const float FullScale = 32768;
 
-    private readonly Lazy<Task<short[]>> _data;
+    private readonly Func<short[]> _render;
+    private Lazy<Task<short[]>> _data;
 
-    /// <param name="render">Makes the interleaved samples; it runs at most once, on a worker.</param>
+    /// <param name="render">Makes the interleaved samples; it runs on a worker.</param>
     public AudioClip(string name, int samples, int channels, int frequency, Func<short[]> render)
     {
         Name = name;
         Samples = samples;
         Channels = channels;
         Frequency = frequency;
-
-        // A thread of its own: a click must not queue behind pictures that are being rasterised.
-        _data = new(() => Task.Factory.StartNew(render, TaskCreationOptions.LongRunning));
+        _render = render;
+        _data = Unmade();
     }
 
     public string Name { get; }
@@ -69,4 +69,10 @@ public sealed class AudioClip
     public override string ToString() => Name;
 
     internal short[] WaitForData() => _data.Value.GetAwaiter().GetResult();
+
+    /// <summary>Lets the samples go; they are made again when next needed.</summary>
+    internal void Unload() => _data = Unmade();
+
+    // A thread of its own: a click must not queue behind pictures that are being rasterised.
+    private Lazy<Task<short[]>> Unmade() => new(() => Task.Factory.StartNew(_render, TaskCreationOptions.LongRunning));
 }

@@ -12,11 +12,22 @@ public sealed class AudioOutput
     /// <summary>A device that has not pulled for this many steps counts as gone, so that no sound lasts for ever.</summary>
     private const int DeviceTimeoutSteps = Time.StepsPerSecond / 2;
 
+    /// <summary>Longer clips are music, at ten megabytes a minute.</summary>
+    private const float LongestKeptSeconds = 10;
+
     private static readonly PerRun<AudioOutput> Instance = new(() => new AudioOutput());
 
     private readonly List<Voice> _voices = [];
+    private readonly HashSet<AudioClip> _music = [];
     private readonly Lock _gate = new();
     private int _stepsSinceMix = DeviceTimeoutSteps;
+
+    private AudioOutput()
+    {
+        // Headless runs share their clips with one another, and play none aloud.
+        if (!App.Current.Options.Headless)
+            Resources.UnloadingUnused.AddListener(UnloadSilentMusic);
+    }
 
     public static AudioOutput Current => Instance.Value;
 
@@ -45,6 +56,8 @@ public sealed class AudioOutput
 
     internal void Add(Voice voice)
     {
+        if (voice.Clip.Length > LongestKeptSeconds)
+            _music.Add(voice.Clip);
         lock (_gate)
             _voices.Add(voice);
     }
@@ -63,6 +76,18 @@ public sealed class AudioOutput
                 voice.Skip(Paused ? 0 : 1.0 / Time.StepsPerSecond);
 
             _voices.RemoveAll(voice => voice.HasEnded);
+        }
+    }
+
+    private void UnloadSilentMusic()
+    {
+        lock (_gate)
+        {
+            foreach (var clip in _music.Except(_voices.Select(voice => voice.Clip)).ToList())
+            {
+                clip.Unload();
+                _music.Remove(clip);
+            }
         }
     }
 }

@@ -8,6 +8,8 @@ internal sealed class Voice(AudioSource source, AudioClip clip, float scale, boo
 
     private float? _gain;
 
+    public AudioClip Clip => clip;
+
     public double Position { get; set; }
 
     public bool IsPaused { get; set; }

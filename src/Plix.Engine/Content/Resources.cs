@@ -37,6 +37,6 @@ public static class Resources
 
         // Headless runs share their process, and a collection would stop them all.
         if (!App.Current.Options.Headless)
-            GC.Collect();
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 }

@@ -69,7 +69,10 @@ public sealed partial class Painter
 
     private bool TryDrawCutOut(SpriteRenderer picture, List<SpriteMask> masks, bool isInside)
     {
-        if (Placed(picture.Sprite, picture.Node, HsvChange(picture.Color, picture.Material)) is not var (whole, toDevice))
+        if (
+            Placed(picture.Sprite, picture.Node, HsvChange(picture.Color, picture.Material))
+            is not var (whole, toDevice)
+        )
             return false;
 
         _stencils.Clear();

@@ -218,7 +218,8 @@ public sealed partial class Painter
     private Matrix3x2 ToDevice(Patch patch) => patch.SourceToTarget * FlipY * _localToDevice;
 
     private bool ReplacesWhatIsBehind(SKPaint paint) =>
-        Canvas.SaveCount == _unclippedSaveCount && paint is { Color.Alpha: byte.MaxValue, BlendMode: SKBlendMode.SrcOver };
+        Canvas.SaveCount == _unclippedSaveCount
+        && paint is { Color.Alpha: byte.MaxValue, BlendMode: SKBlendMode.SrcOver };
 
     private SKPaint PaintFor(Color color, Material material)
     {

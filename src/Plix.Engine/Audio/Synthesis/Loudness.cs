@@ -6,16 +6,16 @@ internal static class Loudness
     private const int BlockFrames = Synth.SampleRate / 50;
     private const int MomentBlocks = 8;
 
-    public static float OfWhole(float[] samples) => MathF.Sqrt(BlockPowers(samples).Average());
+    public static float OfWhole(ReadOnlySpan<float> samples) => MathF.Sqrt(BlockPowers(samples).Average());
 
-    public static float OfLoudestMoment(float[] samples)
+    public static float OfLoudestMoment(ReadOnlySpan<float> samples)
     {
         var powers = BlockPowers(samples);
         var loudest = powers.Select((_, start) => powers.Skip(start).Take(MomentBlocks).Sum()).Max();
         return MathF.Sqrt(loudest / MomentBlocks);
     }
 
-    private static float[] BlockPowers(float[] samples)
+    private static float[] BlockPowers(ReadOnlySpan<float> samples)
     {
         var audible = new Filter(100);
         var treble = new Filter(1500);

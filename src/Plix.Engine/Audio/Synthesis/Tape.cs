@@ -1,7 +1,7 @@
 namespace Plix.Engine.Audio.Synthesis;
 
 /// <summary>Collects strokes and finishes them as samples. On a loop, what rings past the end is heard at the start.</summary>
-internal sealed class Tape(int frames, int channels, bool loops)
+internal sealed class Tape(int frames, int channels, bool loops) : IDisposable
 {
     private const float SofteningHertz = 9000;
     private const float RumbleHertz = 30;
@@ -11,31 +11,31 @@ internal sealed class Tape(int frames, int channels, bool loops)
     private const int RunInFrames = 2 * Synth.SampleRate;
     private const int FadeOutFrames = Synth.SampleRate / 200;
 
-    private readonly float[][] _dry = [.. Enumerable.Range(0, channels).Select(_ => new float[frames])];
-    private readonly float[] _room = new float[frames];
+    private readonly ScratchSamples[] _dry = [.. Enumerable.Range(0, channels).Select(_ => new ScratchSamples(frames))];
+    private readonly ScratchSamples _room = new(frames);
 
     public void Add(float[] stroke, double seconds, float gain, float pan = 0, float wet = 1)
     {
         var start = Synth.Frames(seconds);
         for (var channel = 0; channel < channels; channel++)
-            Add(stroke, _dry[channel], start, gain * MathF.Sqrt(1 + (channel == 0 ? -pan : pan)));
+            Add(stroke, _dry[channel].Span, start, gain * MathF.Sqrt(1 + (channel == 0 ? -pan : pan)));
 
         if (wet > 0)
-            Add(stroke, _room, start, gain * wet);
+            Add(stroke, _room.Span, start, gain * wet);
     }
 
     /// <summary>Adds the room, takes off the sharpest treble, brings the level to the target and rounds off peaks.</summary>
-    public short[] Master(float reverb, float decibels, Func<float[], float> loudness)
+    public short[] Master(float reverb, float decibels, Func<ReadOnlySpan<float>, float> loudness)
     {
         for (var channel = 0; channel < channels; channel++)
             Finish(channel, reverb);
 
-        var wanted = MathF.Pow(10, decibels / 20) / _dry.Average(loudness);
-        var gain = Math.Min(wanted, HighestPeakBeforeLimiting / _dry.Max(Peak));
+        var wanted = MathF.Pow(10, decibels / 20) / _dry.Average(track => loudness(track.Span));
+        var gain = Math.Min(wanted, HighestPeakBeforeLimiting / _dry.Max(track => Peak(track.Span)));
         var output = new short[frames * channels];
         for (var channel = 0; channel < channels; channel++)
         {
-            var samples = _dry[channel];
+            var samples = _dry[channel].Span;
             for (var i = 0; i < frames; i++)
             {
                 var fade = loops ? 1 : Math.Min(1, (frames - 1f - i) / FadeOutFrames);
@@ -47,7 +47,14 @@ internal sealed class Tape(int frames, int channels, bool loops)
         return output;
     }
 
-    private static float Peak(float[] samples)
+    public void Dispose()
+    {
+        _room.Dispose();
+        foreach (var track in _dry)
+            track.Dispose();
+    }
+
+    private static float Peak(ReadOnlySpan<float> samples)
     {
         var peak = 0f;
         foreach (var sample in samples)
@@ -56,11 +63,11 @@ internal sealed class Tape(int frames, int channels, bool loops)
         return peak;
     }
 
-    private void Add(ReadOnlySpan<float> stroke, float[] track, int start, float gain)
+    private void Add(ReadOnlySpan<float> stroke, Span<float> track, int start, float gain)
     {
         while (!stroke.IsEmpty && (loops || start < frames))
         {
-            var target = track.AsSpan(start % frames);
+            var target = track[(start % frames)..];
             var count = Math.Min(stroke.Length, target.Length);
             for (var i = 0; i < count; i++)
                 target[i] += stroke[i] * gain;
@@ -72,7 +79,8 @@ internal sealed class Tape(int frames, int channels, bool loops)
 
     private void Finish(int channel, float reverb)
     {
-        var samples = _dry[channel];
+        var samples = _dry[channel].Span;
+        var sent = _room.Span;
         var room = new Reverb(channel);
         var softening = new Filter(SofteningHertz);
         var rumble = new Filter(RumbleHertz);
@@ -81,7 +89,7 @@ internal sealed class Tape(int frames, int channels, bool loops)
         for (var i = loops ? -Math.Min(frames, RunInFrames) : 0; i < frames; i++)
         {
             var at = i < 0 ? i + frames : i;
-            var value = reverb > 0 ? samples[at] + reverb * room.Next(_room[at]) : samples[at];
+            var value = reverb > 0 ? samples[at] + reverb * room.Next(sent[at]) : samples[at];
             value = softening.Low(rumble.High(value));
             if (i >= 0)
                 samples[i] = value;

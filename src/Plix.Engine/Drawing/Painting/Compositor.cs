@@ -18,7 +18,7 @@ public sealed class Compositor
     private Compositor()
     {
         _painter = new Painter(_rasters);
-        Resources.UnloadingUnused.AddListener(() => _rasters.Release(unseenFrames: 2));
+        Resources.UnloadingUnused.AddListener(_rasters.ClearOutSoon);
         App.Current.Closed.AddListener(() => _rasters.Release(unseenFrames: 0));
     }
 

@@ -35,7 +35,9 @@ internal sealed class Coverage
                 var (any, all) = (0u, FullAlpha);
                 for (var y = row * Tile; y < Math.Min(height, (row + 1) * Tile); y++)
                 {
-                    foreach (var pixel in pixels.Slice(y * width + column * Tile, Math.Min(Tile, width - column * Tile)))
+                    foreach (
+                        var pixel in pixels.Slice(y * width + column * Tile, Math.Min(Tile, width - column * Tile))
+                    )
                         (any, all) = (any | pixel, all & pixel);
                 }
 

@@ -43,7 +43,11 @@ internal sealed class Occlusion
             {
                 var middle = Vector2.Transform(new(column + 0.5f, row + 0.5f), toImage);
                 var (from, to) = (middle - reach, middle + reach);
-                if (Vector2.GreaterThanOrEqualAll(from, min) && Vector2.LessThanOrEqualAll(to, max) && coverage.IsSolid(from, to))
+                if (
+                    Vector2.GreaterThanOrEqualAll(from, min)
+                    && Vector2.LessThanOrEqualAll(to, max)
+                    && coverage.IsSolid(from, to)
+                )
                     _topmost[row * Columns + column] = _passed;
             }
         }
@@ -52,7 +56,10 @@ internal sealed class Occlusion
     /// <summary>Whether all of a box on the device is off the stage, or behind pictures that are still to come.</summary>
     public bool Hides(Vector2 min, Vector2 max)
     {
-        var (left, top, right, bottom) = CellsUnder(Vector2.Transform(min, _deviceToCells), Vector2.Transform(max, _deviceToCells));
+        var (left, top, right, bottom) = CellsUnder(
+            Vector2.Transform(min, _deviceToCells),
+            Vector2.Transform(max, _deviceToCells)
+        );
         for (var row = top; row < bottom; row++)
         {
             for (var column = left; column < right; column++)

@@ -5,9 +5,10 @@ namespace Plix.Engine.Drawing.Painting;
 /// <summary>A rectangle of a raster stretched over a rectangle of the canvas.</summary>
 internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Target)
 {
-    public static readonly float UprightBlock = float.Parse(Environment.GetEnvironmentVariable("UB") ?? "40");
-    public static readonly float TurnedBlock = float.Parse(Environment.GetEnvironmentVariable("TB") ?? "56");
-    public static readonly int FewestBlocks = int.Parse(Environment.GetEnvironmentVariable("FB") ?? "16");
+    // In device pixels. Smaller blocks would save fewer pixels than their own drawing costs.
+    private const float UprightBlock = 40;
+    private const float TurnedBlock = 56;
+    private const int FewestBlocks = 16;
     private const int MostBlocksASide = 48;
 
     public Rect SourceArea => new(Source.Left, Source.Top, Source.Width, Source.Height);
@@ -18,7 +19,13 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
         * Matrix3x2.CreateTranslation(Target.Left, Target.Top);
 
     /// <summary>Draws it in blocks, leaving out those that are clear or hidden.</summary>
-    public void DrawExposed(SKCanvas canvas, SKSamplingOptions sampling, SKPaint paint, Matrix3x2 toDevice, Occlusion occlusion)
+    public void DrawExposed(
+        SKCanvas canvas,
+        SKSamplingOptions sampling,
+        SKPaint paint,
+        Matrix3x2 toDevice,
+        Occlusion occlusion
+    )
     {
         var isUpright = toDevice is { M12: 0, M21: 0 };
         if (isUpright && LiesOnPixels(toDevice))
@@ -45,7 +52,12 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
                 var first = column;
                 while (isUpright && column + 1 < columns && exposed[row * columns + column + 1])
                     column++;
-                var share = new SKRect((float)first / columns, (float)row / rows, (column + 1f) / columns, (row + 1f) / rows);
+                var share = new SKRect(
+                    (float)first / columns,
+                    (float)row / rows,
+                    (column + 1f) / columns,
+                    (row + 1f) / rows
+                );
                 canvas.DrawImage(Raster.Image, Part(Source, share), Part(Target, share), sampling, paint);
             }
         }
@@ -88,7 +100,8 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
                 var min = origin + block * new Vector2(column, row);
                 var middle = Vector2.Transform(min + block / 2, toDevice);
                 exposed[row * columns + column] =
-                    Raster.Coverage?.IsClear(min, min + block) != true && !occlusion.Hides(middle - reach, middle + reach);
+                    Raster.Coverage?.IsClear(min, min + block) != true
+                    && !occlusion.Hides(middle - reach, middle + reach);
             }
         }
     }

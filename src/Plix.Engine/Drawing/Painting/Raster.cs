@@ -4,7 +4,12 @@ using SkiaSharp;
 namespace Plix.Engine.Drawing.Painting;
 
 /// <summary>An image, and where in it the sprite's rectangle lies.</summary>
-internal readonly record struct Raster(SKImage Image, SKRect Frame, Coverage? Coverage = null, bool HasClearBorder = false)
+internal readonly record struct Raster(
+    SKImage Image,
+    SKRect Frame,
+    Coverage? Coverage = null,
+    bool HasClearBorder = false
+)
 {
     public static Raster Of(Texture texture) => new(texture.Image, SKRect.Create(texture.Width, texture.Height));
 

@@ -6,7 +6,8 @@ namespace Plix.Engine.Drawing.Painting;
 internal sealed class RasterCache
 {
     private const int FramesKeptUnseen = 600;
-    private const int FramesBetweenSweeps = 60;
+    private const int FramesBetweenSweeps = 15;
+    private const int LargePixels = 512 * 512;
     private const float LevelsPerDoubling = 2;
     private const float LevelSlack = 0.15f;
     private const float ShortestSide = 24;
@@ -18,6 +19,7 @@ internal sealed class RasterCache
     private readonly Dictionary<VectorPicture, List<Level>> _levels = [];
     private readonly List<Level> _awaited = [];
     private int _frame;
+    private bool _wantsClearOut;
 
     /// <summary>Device pixels per stage pixel. Levels are counted from it, so unscaled art has a raster of exactly its size.</summary>
     public float BaseScale { get; set; } = 1;
@@ -74,9 +76,16 @@ internal sealed class RasterCache
 
     public void EndFrame()
     {
-        if (++_frame % FramesBetweenSweeps == 0)
+        _frame++;
+        if (_wantsClearOut)
+            Release(unseenFrames: 2);
+        else if (_frame % FramesBetweenSweeps == 0)
             Release(FramesKeptUnseen);
+        _wantsClearOut = false;
     }
+
+    /// <summary>Has all that the next frame does not show released after it.</summary>
+    public void ClearOutSoon() => _wantsClearOut = true;
 
     /// <summary>Frees the rasters that have gone unseen for at least so many frames.</summary>
     public void Release(int unseenFrames)
@@ -85,7 +94,10 @@ internal sealed class RasterCache
         {
             for (var i = levels.Count - 1; i >= 0; i--)
             {
-                if (_frame - levels[i].LastSeen < unseenFrames || !levels[i].Work.IsCompletedSuccessfully)
+                var unseen = _frame - levels[i].LastSeen;
+                var isStale =
+                    unseen >= unseenFrames || (unseen >= FramesBetweenSweeps && IsOutgrown(levels[i], levels));
+                if (!isStale || !levels[i].Work.IsCompletedSuccessfully)
                     continue;
 
                 levels[i].Work.Result.Image.Dispose();
@@ -95,6 +107,18 @@ internal sealed class RasterCache
             if (levels.Count == 0)
                 _levels.Remove(picture);
         }
+    }
+
+    /// <summary>Whether it is a large raster that a zoom has left behind.</summary>
+    private static bool IsOutgrown(Level level, List<Level> levels)
+    {
+        foreach (var other in levels)
+        {
+            if (other.LastSeen > level.LastSeen)
+                return level.Pixels > LargePixels;
+        }
+
+        return false;
     }
 
     private float LevelScale(VectorPicture picture, float scale)
@@ -113,6 +137,7 @@ internal sealed class RasterCache
         private bool _isReported;
 
         public float Scale => scale;
+        public float Pixels => picture.Frame.Width * picture.Frame.Height * scale * scale;
         public Task<Raster> Work { get; } = Task.Run(() => Raster.Of(picture, scale));
         public int LastSeen { get; set; }
 
