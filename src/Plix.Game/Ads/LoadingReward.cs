@@ -26,6 +26,9 @@ public sealed class LoadingReward : WindowsManager
     public required Template<UiNode> delimiterTemplate;
     public required Node controls;
 
+    /// <summary>Stands in for the controls while an ad is waited for.</summary>
+    public required Node waitingNote;
+
     private readonly List<LockButton> adsIconList = [];
     private readonly List<UiNode> delimitersPool = [];
     private int steps = 1;
@@ -34,6 +37,9 @@ public sealed class LoadingReward : WindowsManager
     private Label? currentText;
     private Routine? _waiting;
     private bool _paying;
+
+    // Counts closings, to tell the answer to an ad of an offer that is gone.
+    private int _closings;
 
     public static LoadingReward Instance
     {
@@ -86,6 +92,7 @@ public sealed class LoadingReward : WindowsManager
         if (_paying)
             return;
 
+        _closings++;
         _waiting?.Stop();
         controls.SetActive(false);
         shown = false;
@@ -133,6 +140,7 @@ public sealed class LoadingReward : WindowsManager
         currentText?.Node.SetActive(true);
         progressBar.SetActive(true);
         singleImage.SetActive(false);
+        waitingNote.SetActive(false);
         ShowWindow(true, onPanelShown);
         if (autoAccept)
             OnYesButton();
@@ -151,9 +159,20 @@ public sealed class LoadingReward : WindowsManager
             }
 
             line.FillAmount = Maths.Lerp(startFill, (currentStep + 1f) / steps, elapsed / LoadWaitSeconds);
+            waitingNote.SetActive(true);
             yield return Wait.Frame;
         }
-        ads.ShowReward(OnAdClosed);
+        waitingNote.SetActive(false);
+
+        // A network may report the reward a second after its ad has gone, and by then the player may have left.
+        var (closings, reward) = (_closings, callReward);
+        ads.ShowReward(watched =>
+        {
+            if (closings == _closings)
+                OnAdClosed(watched);
+            else if (watched)
+                reward?.Invoke();
+        });
     }
 
     private void OnAdClosed(bool watched)

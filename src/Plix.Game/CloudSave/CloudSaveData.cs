@@ -10,6 +10,10 @@ public abstract class CloudSaveData
 
     public CloudSaveContent CloudSaveContent = new();
 
+    /// <exception cref="JsonException">The bytes are no document.</exception>
+    public static CloudSaveContent FromBytes(byte[] bytes) =>
+        Json.Read<CloudSaveContent>(Encoding.UTF8.GetString(bytes)) ?? throw new JsonException("It is empty.");
+
     public abstract IEnumerable<Wait> GenerateData();
 
     public abstract IEnumerable<Wait> ApplyLoadedData();
@@ -21,8 +25,7 @@ public abstract class CloudSaveData
     {
         try
         {
-            var content = Json.Read<CloudSaveContent>(Encoding.UTF8.GetString(bytes))
-                ?? throw new JsonException("It is empty.");
+            var content = FromBytes(bytes);
             Validate(content);
             CloudSaveContent = content;
             return true;

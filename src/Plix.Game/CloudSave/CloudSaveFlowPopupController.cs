@@ -5,9 +5,10 @@ namespace Plix.Game.CloudSave;
 /// <summary>Walks the player through signing in and loading the cloud copy. Exactly one answer to each request is acted on.</summary>
 public sealed class CloudSaveFlowPopupController(IGooglePlayGamesService games, ICoroutineRunner runner)
 {
-    private const float LoginTimeoutSeconds = 5;
-    private const float LoadTimeoutSeconds = 10;
-    private const float SuccessProgressHoldSeconds = 0.35f;
+    private const string mainMenuSceneName = nameof(SceneId.MainMenu);
+    private const float loginTimeoutSeconds = 5;
+    private const float loadTimeoutSeconds = 10;
+    private const float successProgressHoldSeconds = 0.35f;
     private const float CurtainSeconds = 0.2f;
 
     private Routine? activeRequest;
@@ -26,7 +27,7 @@ public sealed class CloudSaveFlowPopupController(IGooglePlayGamesService games, 
 
     public FlowState state { get; private set; }
 
-    private CloudSavePoupUp View => field ??= Connect();
+    private CloudSavePoupUp popupView => field ??= Connect();
 
     public void StartFlow(Action<bool>? resolved)
     {
@@ -51,17 +52,12 @@ public sealed class CloudSaveFlowPopupController(IGooglePlayGamesService games, 
     public void RequestLogin()
     {
         state = FlowState.LoginRequest;
-        View.ShowLoginRequest();
+        popupView.ShowLoginRequest();
     }
 
     /// <summary>Follows every load: no running scene can be trusted once the settings have changed under it.</summary>
     internal static void ReloadMenu() =>
-        LoadingScreen.Instance?.LoadNewScene(
-            nameof(SceneId.MainMenu),
-            ScreenStyle.Black,
-            AddOption.noAdd,
-            CurtainSeconds
-        );
+        LoadingScreen.Instance?.LoadNewScene(mainMenuSceneName, ScreenStyle.Black, AddOption.noAdd, CurtainSeconds);
 
     private CloudSavePoupUp Connect()
     {
@@ -83,7 +79,7 @@ public sealed class CloudSaveFlowPopupController(IGooglePlayGamesService games, 
     private void RequestLoad()
     {
         state = FlowState.LoadRequest;
-        View.ShowLoadRequest();
+        popupView.ShowLoadRequest();
     }
 
     private void OnYes()
@@ -107,8 +103,8 @@ public sealed class CloudSaveFlowPopupController(IGooglePlayGamesService games, 
     {
         var version = ++requestVersion;
         state = FlowState.LoginLoading;
-        View.ShowLoginProgress(0);
-        activeRequest = runner.Run(TimedRequest(LoginTimeoutSeconds, () => OnLoginResult(false, version)));
+        popupView.ShowLoginProgress(0);
+        activeRequest = runner.Run(TimedRequest(loginTimeoutSeconds, () => OnLoginResult(false, version)));
         games.UserManualAuthenticate(signedIn =>
         {
             if (signedIn)
@@ -122,8 +118,8 @@ public sealed class CloudSaveFlowPopupController(IGooglePlayGamesService games, 
     {
         var version = requestVersion;
         state = FlowState.LoadLoading;
-        View.ShowLoadProgress(0);
-        activeRequest = runner.Run(TimedRequest(LoadTimeoutSeconds, () => OnLoadResult(false, version)));
+        popupView.ShowLoadProgress(0);
+        activeRequest = runner.Run(TimedRequest(loadTimeoutSeconds, () => OnLoadResult(false, version)));
         games.LoadCustomData(loaded => OnLoadResult(loaded, version));
     }
 
@@ -146,17 +142,20 @@ public sealed class CloudSaveFlowPopupController(IGooglePlayGamesService games, 
         {
             // Too late for the window, but the settings have changed under the running scene all the same.
             if (loaded)
+            {
+                popupView.failureNotice.Node.SetActive(false);
                 ReloadMenu();
+            }
             return;
         }
 
         if (!loaded)
         {
-            FinishFlow(false);
+            FinishFlow(false, popupView.failureNotice.Show);
             return;
         }
 
-        View.ShowCompleted();
+        popupView.ShowCompleted();
         activeRequest = runner.Run(HoldSuccess(() => FinishFlow(true, ReloadMenu)));
     }
 
@@ -176,14 +175,14 @@ public sealed class CloudSaveFlowPopupController(IGooglePlayGamesService games, 
         var resolved = onResolved;
         onResolved = null;
         resolved?.Invoke(success);
-        View.Hide();
+        popupView.Hide();
     }
 
     private IEnumerable<Wait> TimedRequest(float seconds, Action timedOut)
     {
         for (var left = seconds; left >= 0; left -= Time.Delta)
         {
-            View.UpdateProgress(1 - left / seconds);
+            popupView.UpdateProgress(1 - left / seconds);
             yield return Wait.Frame;
         }
         timedOut();
@@ -191,8 +190,8 @@ public sealed class CloudSaveFlowPopupController(IGooglePlayGamesService games, 
 
     private IEnumerable<Wait> HoldSuccess(Action next)
     {
-        View.UpdateProgress(1);
-        yield return Wait.RealSeconds(SuccessProgressHoldSeconds);
+        popupView.UpdateProgress(1);
+        yield return Wait.RealSeconds(successProgressHoldSeconds);
         next();
     }
 }

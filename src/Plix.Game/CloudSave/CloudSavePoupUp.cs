@@ -14,6 +14,9 @@ public sealed class CloudSavePoupUp : WindowsManager
     public required Button yesButton;
     public required Button noButton;
 
+    /// <summary>Takes this window's place when a load has come to nothing.</summary>
+    public required PopupPanel failureNotice;
+
     public Signal ConfirmClicked => yesButton.Clicked;
     public Signal CancelClicked => noButton.Clicked;
 

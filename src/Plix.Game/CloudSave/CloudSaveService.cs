@@ -21,6 +21,7 @@ public sealed class CloudSaveService(
     private readonly PlayedTime _played = new();
     private CloudSaveData? _data;
     private CloudSaveServicesHandler? _handler;
+    private LocalSavePlayerInfo? _currentLocalSavePlayerInfo;
     private bool _canSaveCloud;
     private bool _busy;
 
@@ -30,7 +31,9 @@ public sealed class CloudSaveService(
     private bool IsFree => auth.IsLoggedIn && !_busy;
 
     private bool IsAnotherAccountLocalSave =>
-        owner.Load()?.playerId is { Length: > 0 } id && auth.CurrentAccountId.Length > 0 && id != auth.CurrentAccountId;
+        _currentLocalSavePlayerInfo?.playerId is { Length: > 0 } id
+        && auth.CurrentAccountId.Length > 0
+        && id != auth.CurrentAccountId;
 
     public void Initialize(
         CloudSaveData cloudSaveData,
@@ -40,6 +43,7 @@ public sealed class CloudSaveService(
     {
         (_data, _handler) = (cloudSaveData, cloudSaveServicesHandler);
         _played.Restart(PlayedTime.Recorded);
+        _currentLocalSavePlayerInfo = owner.Load();
         FetchAllSavedGames(onSavesFetched);
         platform.PauseChanged -= SaveTimeSpan;
         platform.PauseChanged += SaveTimeSpan;
@@ -47,28 +51,16 @@ public sealed class CloudSaveService(
 
     public void FetchAllSavedGames(Action<bool>? onSavesFetched)
     {
-        if (!auth.IsLoggedIn)
-        {
+        if (auth.IsLoggedIn)
+            Slots.FetchAll((status, games) => OnSavedGamesFetched(status, games, onSavesFetched));
+        else
             onSavesFetched?.Invoke(false);
-            return;
-        }
-
-        Slots.FetchAll(
-            (status, games) =>
-            {
-                var worthOffering =
-                    games is [var first, ..] && (IsAnotherAccountLocalSave || SecondsOf(first) > PlayedTime.Recorded);
-                if (status == SavedGameStatus.Success)
-                    _canSaveCloud = !worthOffering;
-                onSavesFetched?.Invoke(status == SavedGameStatus.Success && worthOffering);
-            }
-        );
     }
 
     public void SaveCustomData(Action<bool>? onSaveSuccess)
     {
         if (IsFree && _canSaveCloud && cooldown.HasCooldown && _data is { } data)
-            Open(SaveName, onSaveSuccess, game => RunAlone(Save(data, game, onSaveSuccess), onSaveSuccess));
+            Open(SaveName, onSaveSuccess, game => RunAlone(SaveGame(data, game, onSaveSuccess), onSaveSuccess));
         else
             onSaveSuccess?.Invoke(false);
     }
@@ -76,26 +68,17 @@ public sealed class CloudSaveService(
     public void LoadCustomData(Action<bool>? onLoadSuccess)
     {
         if (IsFree)
-            Load(SaveName, onLoadSuccess);
+            OpenSavedGameForLoad(SaveName, onLoadSuccess);
         else
             onLoadSuccess?.Invoke(false);
     }
 
     public void DeleteSaveInSlot(Action<bool>? onSaveDeleteSuccess)
     {
-        if (!IsFree)
-        {
+        if (IsFree)
+            Open(SaveName, onSaveDeleteSuccess, game => DeleteSavedGame(game, onSaveDeleteSuccess));
+        else
             onSaveDeleteSuccess?.Invoke(false);
-            return;
-        }
-
-        Open(SaveName, onSaveDeleteSuccess, game =>
-        {
-            cooldown.ResetCoolDown();
-            ResolveCloudSave();
-            onSaveDeleteSuccess?.Invoke(true);
-            Slots.Delete(game);
-        });
     }
 
     public void ShowSavesUI()
@@ -108,8 +91,7 @@ public sealed class CloudSaveService(
     public void ResolveCloudSave()
     {
         _canSaveCloud = true;
-        if (auth.CurrentAccountId.Length > 0)
-            owner.Save(new LocalSavePlayerInfo { playerId = auth.CurrentAccountId });
+        SaveCurrentAccountAsLocalOwner();
     }
 
     public void SaveTimeSpan(bool cond)
@@ -121,10 +103,41 @@ public sealed class CloudSaveService(
     // The record is a float, so the cloud's time is compared as one: a device must not be offered its own save.
     private static float SecondsOf(SavedGame game) => (float)game.PlayedTime.TotalSeconds;
 
+    private void SaveCurrentAccountAsLocalOwner()
+    {
+        if (auth.CurrentAccountId.Length == 0)
+            return;
+
+        _currentLocalSavePlayerInfo = new LocalSavePlayerInfo { playerId = auth.CurrentAccountId };
+        owner.Save(_currentLocalSavePlayerInfo);
+    }
+
+    private void OnSavedGamesFetched(SavedGameStatus status, IReadOnlyList<SavedGame> games, Action<bool>? report)
+    {
+        if (status != SavedGameStatus.Success)
+        {
+            report?.Invoke(false);
+            return;
+        }
+
+        var worthOffering =
+            games is [var first, ..] && (IsAnotherAccountLocalSave || SecondsOf(first) > PlayedTime.Recorded);
+        _canSaveCloud = !worthOffering;
+        report?.Invoke(worthOffering);
+    }
+
+    private void DeleteSavedGame(SavedGame game, Action<bool>? report)
+    {
+        cooldown.ResetCoolDown();
+        ResolveCloudSave();
+        report?.Invoke(true);
+        Slots.Delete(game);
+    }
+
     private void OnSavedGameSelected(SavedGame? game)
     {
         if (game is not null)
-            Load(game.Name, loaded =>
+            OpenSavedGameForLoad(game.Name, loaded =>
             {
                 if (loaded)
                     CloudSaveFlowPopupController.ReloadMenu();
@@ -139,16 +152,20 @@ public sealed class CloudSaveService(
                 report?.Invoke(false);
         });
 
-    private void Load(string name, Action<bool>? report) =>
-        Open(name, report, game => Slots.Read(game, (status, bytes) =>
-            {
-                if (status == SavedGameStatus.Success && !_busy && _data is { } data && data.TryAdopt(bytes))
-                    RunAlone(Apply(data, game, report), report);
-                else
-                    report?.Invoke(false);
-            }));
+    private void OpenSavedGameForLoad(string name, Action<bool>? report) =>
+        Open(name, report, game =>
+            Slots.Read(game, (status, bytes) => OnSavedGameDataRead(status, game, bytes, report))
+        );
 
-    private IEnumerable<Wait> Save(CloudSaveData data, SavedGame game, Action<bool>? report)
+    private void OnSavedGameDataRead(SavedGameStatus status, SavedGame game, byte[] bytes, Action<bool>? report)
+    {
+        if (status == SavedGameStatus.Success && !_busy && _data is { } data && data.TryAdopt(bytes))
+            RunAlone(ApplyingDataLoadAsync(data, game, report), report);
+        else
+            report?.Invoke(false);
+    }
+
+    private IEnumerable<Wait> SaveGame(CloudSaveData data, SavedGame game, Action<bool>? report)
     {
         yield return Wait.For(data.GenerateData());
         var update = game with
@@ -159,19 +176,21 @@ public sealed class CloudSaveService(
 
         // Recorded before the write, so that a kill just after it cannot leave the cloud ahead of this device.
         _played.Record();
-        Slots.Commit(update, data.ToBytes(), status =>
-        {
-            if (status == SavedGameStatus.Success)
-            {
-                cooldown.ResetCoolDown();
-                ResolveCloudSave();
-            }
-            report?.Invoke(status == SavedGameStatus.Success);
-        });
+        Slots.Commit(update, data.ToBytes(), status => OnSavedGameWritten(status, report));
         yield return Wait.Frame;
     }
 
-    private IEnumerable<Wait> Apply(CloudSaveData data, SavedGame game, Action<bool>? report)
+    private void OnSavedGameWritten(SavedGameStatus status, Action<bool>? report)
+    {
+        if (status == SavedGameStatus.Success)
+        {
+            cooldown.ResetCoolDown();
+            SaveCurrentAccountAsLocalOwner();
+        }
+        report?.Invoke(status == SavedGameStatus.Success);
+    }
+
+    private IEnumerable<Wait> ApplyingDataLoadAsync(CloudSaveData data, SavedGame game, Action<bool>? report)
     {
         yield return Wait.For(data.ApplyLoadedData());
         _played.Restart(SecondsOf(game));

@@ -17,6 +17,12 @@ public class EditorCloudSaveService(ICoroutineRunner runner, DataFolder folder) 
         set => field = MathF.Max(0, value);
     }
 
+    public TimeSpan lastSaveLiveTime
+    {
+        get => TimeSpan.FromSeconds(PlayedTime.Recorded);
+        set => _played.Restart((float)value.TotalSeconds);
+    }
+
     private string SAVE_FILE_PATH => Path.Combine(folder.Subfolder("saves"), "save.json");
     private bool IsBusy => _running is { IsDone: false };
 
@@ -76,7 +82,7 @@ public class EditorCloudSaveService(ICoroutineRunner runner, DataFolder folder) 
     {
         yield return Wait.For(data.ApplyLoadedData());
         _handler?.ResetServices();
-        _played.Restart(TimeOf(data.CloudSaveContent) + 1);
+        lastSaveLiveTime = TimeSpan.FromSeconds(TimeOf(data.CloudSaveContent) + 1);
         Report(report + (_ => OnSaveLoaded?.Invoke()), true);
     }
 

@@ -17,10 +17,18 @@ public sealed partial class DownloadManager
 
     private bool HasOperationsToMaintain => mainContentStorage.OperationsToMaintain.Any();
 
+    public static IReadOnlyList<SpecialContentDomain> GetMainGameContentDomains() =>
+        [
+            SpecialContentDomain.SceneLocation,
+            SpecialContentDomain.DressUp,
+            SpecialContentDomain.RoadMapPart,
+            SpecialContentDomain.SketchBook,
+        ];
+
     public long GetFullGameDownloadSize() =>
         Downloads.SizeOf(
             packs
-                .Where(pack => pack.contentDomain != SpecialContentDomain.DLCExpansion)
+                .Where(pack => GetMainGameContentDomains().Contains(pack.contentDomain))
                 .SelectMany(pack => pack.GetKeys())
         );
 

@@ -15,7 +15,7 @@ public sealed partial class DownloadManager
 
         if ((GetLoadingOperation(sceneName) ?? mainContentStorage.GetOperation(sceneName)) is { } known)
         {
-            Tracker.AddCompleteListenerOrInvoke(known, onComplete);
+            ResolveExistingOperation(known, onComplete);
 
             // A location that waits in the queue goes ahead of its turn.
             if (known is PackLoadingOperation { status: OperationStatus.Init } waiting)
@@ -81,9 +81,12 @@ public sealed partial class DownloadManager
         if (GetLoadingOperation(pack) is not { } running)
             return Begin(new PackLoadingOperation(pack), onComplete);
 
-        Tracker.AddCompleteListenerOrInvoke(running, onComplete);
+        ResolveExistingOperation(running, onComplete);
         return running;
     }
+
+    private void ResolveExistingOperation(LoadingOperation operation, Action? onComplete) =>
+        Tracker.AddCompleteListenerOrInvoke(operation, onComplete);
 
     private void OfferOrShow(GamePackInfo pack, Func<LoadingOperation?> download)
     {

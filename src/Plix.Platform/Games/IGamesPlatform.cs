@@ -13,7 +13,7 @@ public interface IGamesPlatform
     /// <summary>True when the application is paused, false when it resumes.</summary>
     event Action<bool>? PauseChanged;
 
-    bool IsAvailable { get; }
+    bool IsPlayServicesAvailable { get; }
     bool IsAuthenticated { get; }
     string PlayerId { get; }
     ISavedGames SavedGames { get; }

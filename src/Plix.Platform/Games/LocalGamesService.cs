@@ -18,7 +18,7 @@ public sealed class LocalGamesService : Component, IGamesPlatform, ISavedGames
 
     public event Action<bool>? PauseChanged;
 
-    public bool IsAvailable => _settings.Available;
+    public bool IsPlayServicesAvailable => _settings.Available;
     public bool IsAuthenticated { get; private set; }
     public string PlayerId => IsAuthenticated ? _settings.Account : "";
     public ISavedGames SavedGames => this;

@@ -32,8 +32,13 @@ public sealed class LocalAdPresenter : Component, IAdPresenter
 
     public void AskForConsent(Action<bool> answered)
     {
-        var form = new WindowFrame("ConsentForm", "ads.consent.title", 1180, 860);
-        form.Message("ads.consent.text");
+        // It is tall so that its No lies clear of that of the cloud offer under it, where a second tap would delete the copy.
+        var form = new WindowFrame("ConsentForm", "ads.consent.title", 1280, 1440);
+        var sample = form.Panel.Well("Sample", 1040, 460).At(0, 320);
+        sample.Picture(AdLayout.Promotions["berry-icon"], 250).At(-340, 0);
+        sample.Picture(AdLayout.Promotions["bunny-icon"], 250).At(340, 0);
+        sample.Picture(Emblem.AdBadge, 380);
+        form.Message("ads.consent.text", top: 680);
         form.YesNoButtons(() => Answer(true), () => Answer(false));
         form.RunBy(new SystemOverlay());
         Overlay.Attach(form.Root);

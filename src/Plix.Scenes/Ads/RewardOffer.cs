@@ -33,6 +33,7 @@ public static class RewardOffer
                 delimiter = dividers.Attach(Divider()).At(BarWidth / 2, 0),
                 delimiterTemplate = new(Divider),
                 controls = watch.Node,
+                waitingNote = WaitingNote(panel),
             }
         );
         watch.Does(window.OnYesButton);
@@ -46,6 +47,14 @@ public static class RewardOffer
         var label = panel.Readout(name, 920, 230, size: 62).At(0, 260);
         label.Node.SetActive(false);
         return label;
+    }
+
+    private static UiNode WaitingNote(UiNode panel)
+    {
+        var note = panel.Ui("Waiting", 860, 160).Anchor(Corner.Bottom, 0, 180);
+        note.Picture(Emblem.AdBadge, 160).Anchor(Corner.Left, 90);
+        note.Text("ads.offer.waiting", 660, 100).OneLine().At(90, 0);
+        return note;
     }
 
     private static UiNode Divider() =>

@@ -8,13 +8,14 @@ public static class CloudSaveWindow
     public static CloudSavePoupUp Build(UiNode canvas)
     {
         var frame = canvas.Window("CloudSave", "cloud.title", width: 1180, height: 1020);
-        frame.Panel.Medallion(Icon.Cloud, Hue.Sky, 200).At(0, 270);
+        frame.Panel.Picture(Art.Load("shell/downloads.svg")["cloud"]).At(0, 250);
+        frame.Panel.Medallion(Icon.Heart, Hue.Pink, 180).At(0, 230);
         var (yes, no) = frame.YesNoButtons();
         var fill = frame.Panel.Bar("Progress", 820, new Vector2(0, -340));
         return frame.RunBy(
             new CloudSavePoupUp
             {
-                contentText = frame.Message(null, top: 350),
+                contentText = frame.Message(null, top: 400),
                 loginRequestTextKey = "cloud.login-request",
                 loginLoadingTextKey = "cloud.login-loading",
                 loadRequestTextKey = "cloud.load-request",
@@ -24,6 +25,7 @@ public static class CloudSaveWindow
                 fillImage = fill,
                 yesButton = yes,
                 noButton = no,
+                failureNotice = canvas.MessageWindow("CloudFailure", "cloud.title", "cloud.failed"),
             }
         );
     }

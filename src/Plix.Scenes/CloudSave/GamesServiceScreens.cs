@@ -8,7 +8,7 @@ namespace Plix.Scenes.CloudSave;
 public sealed class GamesServiceScreens : Component, IGamesServicePresenter
 {
     private const float RowWidth = 1020;
-    private const float RowHeight = 190;
+    private const float RowHeight = 210;
 
     private UiNode Overlay => field ??= Node.OverlayCanvas("GamesService", CanvasOrder.Platform - 1);
     private List<AchievementInfo> Definitions => Service<AchievementsDataService>().AchievementsData.AchievementsInfos;
@@ -41,7 +41,7 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
 
     public void ShowSaves(IReadOnlyList<SavedGame> saves, Action<SavedGame?> picked, Action<SavedGame> delete)
     {
-        var frame = Open("SavedGames", "games.select", height: 760, onClose: () => picked(null));
+        var frame = Open("SavedGames", "games.select", height: 600, onClose: () => picked(null));
         var rows = frame.Panel.Column("Saves");
         if (saves.Count == 0)
             frame.Panel.Text("games.no-saves", 900, 120);
@@ -59,9 +59,12 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
             row.RoundButton("Load", Icon.Download, () => picked(save), Hue.Mint, size: 140)
                 .Anchor(Corner.Right, -250)
                 .Does(frame.Root.Destroy);
-            row.RoundButton("Delete", Icon.Trash, () => delete(save), size: 140)
-                .Anchor(Corner.Right, -96)
-                .Does(frame.Root.Destroy);
+            var question = Overlay.YesNoWindow("DeleteSave", "games.saves", "games.delete", () =>
+            {
+                delete(save);
+                frame.Root.Destroy();
+            });
+            row.RoundButton("Delete", Icon.Trash, question.Show, size: 140).Anchor(Corner.Right, -96);
         }
     }
 
@@ -96,11 +99,11 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
     {
         var row = list.Card(name, RowWidth, RowHeight).UiNode;
         var x = inset + textWidth / 2;
-        row.Readout("Title", textWidth, 70).OneLine().Aligned(TextAlign.Left).Anchor(Corner.Left, x, 46).Text = title;
+        row.Readout("Title", textWidth, 70).OneLine().Aligned(TextAlign.Left).Anchor(Corner.Left, x, 54).Text = title;
         row.Readout("Detail", textWidth, 100, Lettering.Small)
             .Aligned(TextAlign.Left)
             .Tinted(Hue.Violet.Line)
-            .Anchor(Corner.Left, x, -30)
+            .Anchor(Corner.Left, x, -34)
             .Text = detail;
         return row;
     }

@@ -19,6 +19,8 @@ public sealed class LegacyPacksScene : SceneDefinition
         root.Place(Art.Load("shell/splash.svg")["backdrop"]);
         var pack = InfoAboutAllPacks.Inst?.packInfo ?? Register(root);
 
+        root.Child("Initer").Add(new BundleIniter { label = GamePacks.SketchBook });
+
         var hud = root.HudCanvas();
         var panel = hud.Panel("Packs", 1100, 900);
         panel.Ribbon("legacy.title", new(0, 430));
@@ -59,6 +61,7 @@ public sealed class LegacyPacksScene : SceneDefinition
         registry.Add(
             new InfoAboutAllPacks { packInfo = pack, packs = [registry.Add(new GamePack { packInfo = pack })] }
         );
+        registry.Add<DynamicUnloader>();
         return pack;
     }
 

@@ -30,14 +30,14 @@ internal sealed class PackFetch
         }
         catch (InvalidDataException problem)
         {
-            throw Unusable(problem.Message);
+            throw Unusable(WebErrors.Damaged, problem);
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
-            throw Unusable($"{WebErrors.OutOfMemory}: {problem.Message}");
+            throw Unusable($"{WebErrors.OutOfMemory}: {problem.Message}", problem);
         }
     }
 
-    private RemoteContentException Unusable(string error) =>
-        new(new WebResponse(_transfer.Url, WebResult.DataProcessingError, error));
+    private RemoteContentException Unusable(string error, Exception cause) =>
+        new(new WebResponse(_transfer.Url, WebResult.DataProcessingError, error), cause);
 }

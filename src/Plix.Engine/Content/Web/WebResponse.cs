@@ -33,11 +33,13 @@ public static class WebErrors
     public const string Offline = "No Internet Connection";
     public const string CannotResolve = "Cannot resolve destination host";
     public const string OutOfMemory = "Out of memory";
+    public const string Damaged = "The download is damaged";
     public const string TooLarge = "The answer is larger than expected";
 }
 
 /// <summary>A content operation failed because its request did.</summary>
-public sealed class RemoteContentException(WebResponse response) : Exception($"{response.Url}: {response.Error}")
+public sealed class RemoteContentException(WebResponse response, Exception? cause = null)
+    : Exception($"{response.Url}: {response.Error}", cause)
 {
     public WebResponse Response => response;
 

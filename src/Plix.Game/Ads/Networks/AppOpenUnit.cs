@@ -25,8 +25,7 @@ public abstract class AppOpenUnit(
         base.Dispose();
     }
 
-    protected virtual void OnAppStateChanged(bool foreground) =>
-        Network.MainThread.ExecuteInMainThread(() => React(foreground));
+    protected virtual void OnAppStateChanged(bool foreground) => CallInMainThread(() => React(foreground));
 
     private void React(bool foreground)
     {

@@ -38,9 +38,10 @@ public abstract class BaseAdScript(AdNetworkContext network, AdsType adsType, st
     protected Routine CallAfter(float realSeconds, Action action) =>
         network.RoutineHost.CallAfterRealSeconds(realSeconds, action);
 
-    /// <summary>Wraps a handler for a network's event, which may come on any thread.</summary>
-    protected Action OnMainThread(Action handler) => () => network.MainThread.ExecuteInMainThread(handler);
+    protected void CallInMainThread(Action action) => network.MainThread.ExecuteInMainThread(action);
 
-    protected Action<AdError> OnMainThread(Action<AdError> handler) =>
-        error => network.MainThread.ExecuteInMainThread(() => handler(error));
+    /// <summary>Wraps a handler for a network's event, which may come on any thread.</summary>
+    protected Action OnMainThread(Action handler) => () => CallInMainThread(handler);
+
+    protected Action<AdError> OnMainThread(Action<AdError> handler) => error => CallInMainThread(() => handler(error));
 }

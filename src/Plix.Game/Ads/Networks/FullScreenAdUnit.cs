@@ -80,11 +80,11 @@ public abstract class FullScreenAdUnit(
 
     protected virtual void OnClosed()
     {
-        Answer(IsPlayerEarnReward);
+        FinishOnce(IsPlayerEarnReward);
         Reload(setup.NormalDelay);
     }
 
-    protected void Answer(bool earned)
+    protected void FinishOnce(bool earned)
     {
         var onClose = _onClose;
         _onClose = null;
@@ -124,7 +124,7 @@ public abstract class FullScreenAdUnit(
         {
             ScriptLog(texts.ShowFailed(error));
             _isShowing = false;
-            Answer(earned: false);
+            FinishOnce(earned: false);
             Reload(DelayAfterFailedShow);
         });
         ad.Rewarded += OnMainThread(() =>

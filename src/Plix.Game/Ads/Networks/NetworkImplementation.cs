@@ -1,6 +1,12 @@
-using Plix.Platform.Ads;
-
 namespace Plix.Game.Ads.Networks;
+
+/// <summary>How far a network's start has come in this run.</summary>
+public enum InitState
+{
+    NotStarted,
+    Started,
+    Finished,
+}
 
 /// <summary>
 /// What the network adapters share: they wait for the internet and for consent, start their network once, and then
@@ -8,19 +14,21 @@ namespace Plix.Game.Ads.Networks;
 /// </summary>
 public abstract class NetworkImplementation : IAdsImplementation
 {
-    private const float PollSeconds = 0.5f;
-
-    private static readonly PerRun<HashSet<string>> StartedNetworks = new(() => []);
+    private static readonly PerRun<Dictionary<string, InitState>> States = new(() => []);
 
     private readonly BaseAdScript[] _units;
     private readonly BannerUnit _banner;
     private readonly AppOpenUnit? _appOpen;
+    private readonly WaitForInternetReachability _internet = new();
+    private readonly WaitForCanRequestAds _consent;
+    private List<AdsType> _possibleAdsTypes = [];
     private List<BaseAdScript> _ads = [];
 
     /// <param name="units">In the order in which they start; one of them is the banner.</param>
     protected NetworkImplementation(AdNetworkContext network, Func<AdNetworkContext, BaseAdScript[]> units)
     {
         Network = network;
+        _consent = new(network);
         _units = units(network);
         _banner = _units.OfType<BannerUnit>().Single();
         _appOpen = _units.OfType<AppOpenUnit>().SingleOrDefault();
@@ -39,14 +47,26 @@ public abstract class NetworkImplementation : IAdsImplementation
     protected AdNetworkContext Network { get; }
     protected virtual bool NeedsConsent => true;
 
+    private InitState State
+    {
+        get => States.Value.GetValueOrDefault(ImplId);
+        set => States.Value[ImplId] = value;
+    }
+
     public void Init(IReadOnlyList<AdsType> adsTypes)
     {
-        var possible = PossibleTypes([.. _units.Select(unit => unit.adsType)]);
-        if (possible.Count == 0)
+        _possibleAdsTypes = PossibleTypes([.. _units.Select(unit => unit.adsType)]);
+        if (_possibleAdsTypes.Count == 0)
             return;
 
         _appOpen?.OnAppOpenRequest += HandleAppOpenRequest;
-        Network.RoutineHost.StartRoutine(InitAds([.. possible.Intersect(adsTypes)]));
+        _internet.Wait(Network.RoutineHost, () =>
+        {
+            if (NeedsConsent)
+                _consent.Wait(Network.RoutineHost, () => InitAds(adsTypes));
+            else
+                InitAds(adsTypes);
+        });
     }
 
     public void ShowReward(Action<bool> closeCallback) => Show(AdsType.Reward, closeCallback);
@@ -91,19 +111,20 @@ public abstract class NetworkImplementation : IAdsImplementation
     /// <summary>A network may be started only once a run; a second try is a set-up error.</summary>
     protected void ClaimSdk(string error)
     {
-        if (!StartedNetworks.Value.Add(ImplId))
+        if (State != InitState.NotStarted)
             throw new InvalidOperationException(error);
+
+        State = InitState.Started;
     }
 
-    private IEnumerable<Wait> InitAds(HashSet<AdsType> wanted)
+    private void InitAds(IReadOnlyList<AdsType> wanted)
     {
-        while (!Device.IsOnline)
-            yield return Wait.RealSeconds(PollSeconds);
-        while (NeedsConsent && !Network.Resolve<IConsentSdk>().CanRequestAds)
-            yield return Wait.RealSeconds(PollSeconds);
-
-        _ads = [.. _units.Where(unit => wanted.Contains(unit.adsType))];
-        StartSdk(() => _ads.ForEach(unit => unit.Init()));
+        _ads = [.. _units.Where(unit => wanted.Contains(unit.adsType) && _possibleAdsTypes.Contains(unit.adsType))];
+        StartSdk(() =>
+        {
+            State = InitState.Finished;
+            _ads.ForEach(unit => unit.Init());
+        });
     }
 
     private void Show(AdsType adsType, Action<bool> closeCallback)

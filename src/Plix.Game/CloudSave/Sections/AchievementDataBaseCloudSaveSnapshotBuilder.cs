@@ -14,31 +14,35 @@ public sealed record AchievementStateSnapshot(int achievementId, string? state);
 
 /// <summary>Carries the reward room's trophy ladder.</summary>
 public sealed class AchievementDataBaseCloudSaveSnapshotBuilder()
-    : InstantSectionBuilder<AchievementDataBaseSnapshot>("cloudsaves.achievementDatabase")
+    : InstantSectionBuilder<AchievementDataBaseSnapshot>(SnapshotKey)
 {
+    public const string SnapshotKey = "cloudsaves.achievementDatabase";
+
     protected override void BuildSync(AchievementDataBaseSnapshot snapshot)
     {
         snapshot.currentAchievementId = AchievementPrefs.CurrentAchievement;
         snapshot.lastVisibleProgress = AchievementPrefs.lastSavedProgress;
         snapshot.achievements =
         [
-            .. from trophy in AchievementDefinitions.All
-            let key = Achievement.KeyOf(trophy.Id)
+            .. from id in GetAchievementIds()
+            let key = Achievement.KeyOf(id)
             where Settings.HasKey(key)
-            select new AchievementStateSnapshot(trophy.Id, Settings.GetString(key)),
+            select new AchievementStateSnapshot(id, Settings.GetString(key)),
         ];
     }
 
     protected override void ApplySync(AchievementDataBaseSnapshot snapshot)
     {
-        foreach (var trophy in AchievementDefinitions.All)
-            Settings.DeleteKey(Achievement.KeyOf(trophy.Id));
+        foreach (var id in GetAchievementIds())
+            Settings.DeleteKey(Achievement.KeyOf(id));
         foreach (var (id, state) in Present(snapshot.achievements))
             SetOrDelete(Achievement.KeyOf(id), state);
 
         AchievementPrefs.lastSavedProgress = snapshot.lastVisibleProgress;
         SyncRuntimeState(snapshot.currentAchievementId);
     }
+
+    private static IEnumerable<int> GetAchievementIds() => AchievementDefinitions.All.Select(trophy => trophy.Id);
 
     private static void SyncRuntimeState(int currentAchievementId)
     {

@@ -4,6 +4,9 @@ namespace Plix.Game.CloudSave.Sections;
 public interface ICloudSaveCatalog
 {
     string CatalogAssetName { get; }
+
+    /// <summary>A catalog is derived when it is loaded, so the game has nothing to rebuild.</summary>
+    void BuildCatalog() => Log.Warning($"{CatalogAssetName}.BuildCatalog is editor only.");
 }
 
 /// <summary>The resource that lists every catalog.</summary>

@@ -8,8 +8,10 @@ public sealed class DollSnapshot : ICloudSaveSnapshot
 public sealed record DollSnapshotEntry(string? dollId, string? gameType, string? dataJson, string? backupJson);
 
 /// <summary>Carries Alice's outfits in the story and in free dress-up, as the texts that they are saved as.</summary>
-public sealed class DollCloudSaveSnapshotBuilder() : InstantSectionBuilder<DollSnapshot>("cloudSaves.DollSnapshot")
+public sealed class DollCloudSaveSnapshotBuilder() : InstantSectionBuilder<DollSnapshot>(DollSnapshotKey)
 {
+    public const string DollSnapshotKey = "cloudSaves.DollSnapshot";
+
     private const string AliceDollId = "Alice";
 
     private static readonly GameType[] Modes = [GameType.Story, GameType.FreeDressUp];

@@ -8,9 +8,10 @@ public sealed class MetaPurchasesSnapshot : ICloudSaveSnapshot
 public sealed record MetaPurchasedBackgroundSnapshotEntry(int backgroundId, bool unlocked);
 
 /// <summary>Carries which of the dress-up room's backgrounds are bought.</summary>
-public sealed class MetaPurchasesSnapshotBuilder()
-    : InstantSectionBuilder<MetaPurchasesSnapshot>("MetaPurchasesSnapshot")
+public sealed class MetaPurchasesSnapshotBuilder() : InstantSectionBuilder<MetaPurchasesSnapshot>(SnapshotCloudKey)
 {
+    public const string SnapshotCloudKey = "MetaPurchasesSnapshot";
+
     private static readonly BackgroundName[] ForSale = [BackgroundName.HomeFlowers, BackgroundName.HomePinck];
 
     protected override void BuildSync(MetaPurchasesSnapshot snapshot) =>

@@ -7,9 +7,12 @@ public sealed class StickerSnapshot : ICloudSaveSnapshot
 }
 
 /// <summary>Carries the stickers that are obtained, and those of them that are placed in the book.</summary>
-public sealed class StickerCloudSaveSnapshotBuilder() : InstantSectionBuilder<StickerSnapshot>("cloudsaves.stickers")
+public sealed class StickerCloudSaveSnapshotBuilder() : InstantSectionBuilder<StickerSnapshot>(StickerSnapshotKey)
 {
+    public const string StickerSnapshotKey = "cloudsaves.stickers";
+
     private const string StickerPrefsKey = "com.stickerService";
+    private const string PlacedStickerSuffix = "isPlaced";
 
     // An unreadable list throws here, so that the save fails rather than empty the cloud's collection.
     protected override void BuildSync(StickerSnapshot snapshot)
@@ -31,5 +34,5 @@ public sealed class StickerCloudSaveSnapshotBuilder() : InstantSectionBuilder<St
             Settings.SetFlag(GetPlacedStickerKey(id), true);
     }
 
-    private static string GetPlacedStickerKey(string? id) => $"{id}isPlaced";
+    private static string GetPlacedStickerKey(string? id) => id + PlacedStickerSuffix;
 }

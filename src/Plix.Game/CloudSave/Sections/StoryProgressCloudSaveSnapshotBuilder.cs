@@ -21,11 +21,17 @@ public sealed record StoryProgressLocationSnapshotEntry(string? locationId, bool
 
 /// <summary>Carries the place in every story, and which locations are open. Whatever a document lists is applied.</summary>
 public sealed class StoryProgressCloudSaveSnapshotBuilder(ICloudSaveCatalogProvider catalogs)
-    : InstantSectionBuilder<StoryProgressSnapshot>("StoryProgressSnapshot")
+    : InstantSectionBuilder<StoryProgressSnapshot>(StoryProgressCloudKey)
 {
+    public const string StoryProgressCloudKey = "StoryProgressSnapshot";
+
+    private const string StoryProgressPrefsKey = "StoryProgress";
+
+    public StoryProgressPrefsCatalog? GetCatalog() => catalogs.Load<StoryProgressPrefsCatalog>();
+
     protected override void BuildSync(StoryProgressSnapshot snapshot)
     {
-        var catalog = catalogs.Load<StoryProgressPrefsCatalog>() ?? new([], []);
+        var catalog = GetCatalog() ?? new([], []);
         snapshot.storyCompleted = Prefs.MainStoryComplete;
         snapshot.currentDollStage = Prefs.CurrentDollStage;
         snapshot.modelShowAvailable = Prefs.ModelShowAvailable;
@@ -40,7 +46,7 @@ public sealed class StoryProgressCloudSaveSnapshotBuilder(ICloudSaveCatalogProvi
         Prefs.ModelShowAvailable = snapshot.modelShowAvailable;
         foreach (var entry in Present(snapshot.entries))
         {
-            SetOrDelete(GetStoryProgressKey(entry.profileId), entry.progressJson);
+            SetStoryProgressJson(entry.profileId, entry.progressJson);
             if (entry.isExternalContent)
                 Prefs.SetExternalContentStatus((ContentId)entry.contentId, entry.externalContentCompleted);
         }
@@ -63,7 +69,10 @@ public sealed class StoryProgressCloudSaveSnapshotBuilder(ICloudSaveCatalogProvi
     private static StoryProgressLocationSnapshotEntry BuildLocationEntry(StoryProgressLocationCatalogEntry location) =>
         new(location.locationId, Settings.GetFlag(GetLocationKey(location.locationId)));
 
-    private static string GetStoryProgressKey(string? profileId) => $"StoryProgress{profileId}";
+    private static void SetStoryProgressJson(string? profileId, string? json) =>
+        SetOrDelete(GetStoryProgressKey(profileId), json);
+
+    private static string GetStoryProgressKey(string? profileId) => StoryProgressPrefsKey + profileId;
 
     private static string GetLocationKey(string locationId) => $"Location{locationId}";
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Plix.Game.CloudSave.Sections;
 
 [Flags]
@@ -19,7 +21,11 @@ public sealed class WardrobeCatalog(IEnumerable<EquippableItemGroup> wardrobe) :
     public string CatalogAssetName => nameof(WardrobeCatalog);
     public IReadOnlyList<GroupCatalogEntry> groups { get; } = BuildEntries(wardrobe);
 
-    public GroupCatalogEntry? FindGroup(string? groupId) => groups.FirstOrDefault(group => group.groupId == groupId);
+    public bool TryGetGroup(string? groupId, [NotNullWhen(true)] out GroupCatalogEntry? groupEntry)
+    {
+        groupEntry = groups.FirstOrDefault(group => group.groupId == groupId);
+        return groupEntry is not null;
+    }
 
     private static List<GroupCatalogEntry> BuildEntries(IEnumerable<EquippableItemGroup> wardrobe) =>
         [

@@ -12,73 +12,104 @@ public sealed record ItemSnapshot(string? itemId, int numberUnlocking, ItemLockK
 
 /// <summary>Carries the open groups and the items' locks, a group a frame. What the catalog does not know is skipped.</summary>
 public sealed class WardrobeCloudSaveSnapshotBuilder(ICloudSaveCatalogProvider catalogs)
-    : JsonSectionBuilder<WardrobeSnapshot>("WardrobeSnapshot")
+    : JsonSectionBuilder<WardrobeSnapshot>(WardrobeSnapshotCloudKey)
 {
+    public const string WardrobeSnapshotCloudKey = "WardrobeSnapshot";
+
+    private const int GroupsPerFrame = 1;
     private const string GroupOpenSuffix = "GroupOpen";
     private const string GroupNeedOpenSuffix = "GroupNeedOpen";
     private const string NumberUnlockingSuffix = "numberUnlocking";
+    private const string RewardLockSuffix = "Locking";
+    private const string InappLockSuffix = "Inapp";
+    private const string SalonLockSuffix = "Salon";
 
-    private static readonly (ItemLockKind Kind, string Suffix)[] Locks =
-    [
-        (ItemLockKind.Reward, "Locking"),
-        (ItemLockKind.Inapp, "Inapp"),
-        (ItemLockKind.Salon, "Salon"),
-    ];
+    public WardrobeCatalog? GetCatalog() => catalogs.Load<WardrobeCatalog>();
 
     protected override IEnumerable<Wait> BuildAsync(WardrobeSnapshot snapshot)
     {
-        foreach (var (id, items) in catalogs.Load<WardrobeCatalog>()?.groups ?? [])
+        foreach (var batch in (GetCatalog()?.groups ?? []).Chunk(GroupsPerFrame))
         {
-            List<ItemSnapshot?> saved =
-            [
-                .. items.Where(item => Settings.HasKey(item.itemId + NumberUnlockingSuffix)).Select(BuildItemSnapshot),
-            ];
-            var (open, needOpen) = (id + GroupOpenSuffix, id + GroupNeedOpenSuffix);
-            if (saved.Count > 0 || Settings.HasKey(open) || Settings.HasKey(needOpen))
-                snapshot.groups?.Add(new GroupSnapshot(id, Settings.GetFlag(open), Settings.GetFlag(needOpen), saved));
+            snapshot.groups?.AddRange(batch.Select(BuildGroupSnapshot).OfType<GroupSnapshot>());
             yield return Wait.Frame;
         }
     }
 
     protected override IEnumerable<Wait> ApplyAsync(WardrobeSnapshot snapshot)
     {
-        if (catalogs.Load<WardrobeCatalog>() is not { } catalog)
+        if (GetCatalog() is not { } catalog)
             yield break;
 
-        foreach (var group in Present(snapshot.groups))
+        foreach (var batch in Present(snapshot.groups).Chunk(GroupsPerFrame))
         {
-            if (catalog.FindGroup(group.groupId) is { } known)
-                ApplyGroupSnapshot(group, known);
+            Array.ForEach(batch, group => ApplyGroupSnapshot(group, catalog));
             yield return Wait.Frame;
         }
     }
 
-    private static IEnumerable<(ItemLockKind Kind, string Key)> LocksOf(ItemCatalogEntry item) =>
-        from entry in Locks
-        where item.lockKinds.HasFlag(entry.Kind)
-        select (entry.Kind, item.itemId + entry.Suffix);
-
-    private static ItemSnapshot BuildItemSnapshot(ItemCatalogEntry item) =>
-        new(
-            item.itemId,
-            Settings.GetInt(item.itemId + NumberUnlockingSuffix),
-            LocksOf(item)
-                .Where(entry => Settings.GetFlag(entry.Key, fallback: true))
-                .Aggregate(ItemLockKind.None, (all, entry) => all | entry.Kind)
-        );
-
-    private static void ApplyGroupSnapshot(GroupSnapshot group, GroupCatalogEntry known)
+    /// <summary>Null for a group of which nothing has been saved.</summary>
+    private static GroupSnapshot? BuildGroupSnapshot(GroupCatalogEntry group)
     {
-        Settings.SetFlag(known.groupId + GroupOpenSuffix, group.isOpen);
-        Settings.SetFlag(known.groupId + GroupNeedOpenSuffix, group.needOpen);
+        List<ItemSnapshot?> items = [.. group.items.Select(TryBuildItemSnapshot).OfType<ItemSnapshot>()];
+        var (open, needOpen) = (GetGroupOpenKey(group.groupId), GetGroupNeedOpenKey(group.groupId));
+        return items.Count > 0 || Settings.HasKey(open) || Settings.HasKey(needOpen)
+            ? new(group.groupId, Settings.GetFlag(open), Settings.GetFlag(needOpen), items)
+            : null;
+    }
+
+    private static ItemSnapshot? TryBuildItemSnapshot(ItemCatalogEntry item)
+    {
+        var number = GetNumberUnlockingKey(item.itemId);
+        if (!Settings.HasKey(number))
+            return null;
+
+        var closed = LocksOf(item)
+            .Where(entry => Settings.GetFlag(entry.Key, fallback: true))
+            .Aggregate(ItemLockKind.None, (all, entry) => all | entry.Kind);
+        return new(item.itemId, Settings.GetInt(number), closed);
+    }
+
+    private static void ApplyGroupSnapshot(GroupSnapshot group, WardrobeCatalog catalog)
+    {
+        if (!catalog.TryGetGroup(group.groupId, out var known))
+            return;
+
+        Settings.SetFlag(GetGroupOpenKey(known.groupId), group.isOpen);
+        Settings.SetFlag(GetGroupNeedOpenKey(known.groupId), group.needOpen);
         foreach (var saved in Present(group.items))
         {
-            if (known.items.LastOrDefault(candidate => candidate.itemId == saved.itemId) is not { } item)
-                continue;
-
-            Settings.SetInt(item.itemId + NumberUnlockingSuffix, saved.numberUnlocking);
-            foreach (var (kind, key) in LocksOf(item))
-                Settings.SetFlag(key, saved.lockedKinds.HasFlag(kind));
+            if (known.items.LastOrDefault(candidate => candidate.itemId == saved.itemId) is { } item)
+                ApplyItemSnapshot(saved, item);
         }
     }
+
+    private static void ApplyItemSnapshot(ItemSnapshot saved, ItemCatalogEntry item)
+    {
+        Settings.SetInt(GetNumberUnlockingKey(item.itemId), saved.numberUnlocking);
+        foreach (var (kind, key) in LocksOf(item))
+            Settings.SetFlag(key, saved.lockedKinds.HasFlag(kind));
+    }
+
+    private static IEnumerable<(ItemLockKind Kind, string Key)> LocksOf(ItemCatalogEntry item)
+    {
+        (ItemLockKind Kind, string Key)[] locks =
+        [
+            (ItemLockKind.Reward, GetRewardLockKey(item.itemId)),
+            (ItemLockKind.Inapp, GetInappLockKey(item.itemId)),
+            (ItemLockKind.Salon, GetSalonLockKey(item.itemId)),
+        ];
+        return locks.Where(entry => item.lockKinds.HasFlag(entry.Kind));
+    }
+
+    private static string GetGroupOpenKey(string groupId) => groupId + GroupOpenSuffix;
+
+    private static string GetGroupNeedOpenKey(string groupId) => groupId + GroupNeedOpenSuffix;
+
+    private static string GetNumberUnlockingKey(string itemId) => itemId + NumberUnlockingSuffix;
+
+    private static string GetRewardLockKey(string itemId) => itemId + RewardLockSuffix;
+
+    private static string GetInappLockKey(string itemId) => itemId + InappLockSuffix;
+
+    private static string GetSalonLockKey(string itemId) => itemId + SalonLockSuffix;
 }

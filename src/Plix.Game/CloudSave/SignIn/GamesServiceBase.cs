@@ -11,14 +11,14 @@ public abstract class GamesServiceBase(
     ICloudSaveService cloud
 ) : IGooglePlayGamesService
 {
+    /// <summary>Absent until a sign-in attempt has ended.</summary>
+    protected IAchievementsImplementations? _achievementsImplementations;
+
     public abstract bool IsLoggedIn { get; }
 
     protected IGamesPlatform Platform => platform;
     protected ICloudSaveService Cloud => cloud;
     protected AchievementsDataService AchievementsData => achievements;
-
-    /// <summary>Absent until a sign-in attempt has ended.</summary>
-    protected IAchievementsImplementations? Achievements { get; private set; }
 
     public abstract void Initialize();
 
@@ -39,7 +39,7 @@ public abstract class GamesServiceBase(
     public void FetchAllSavedGames(Action<bool>? onFetchAllSavedGames) =>
         cloud.FetchAllSavedGames(onFetchAllSavedGames);
 
-    public void CheckReopenAchievements() => Achievements?.CheckReopenAchievements();
+    public void CheckReopenAchievements() => _achievementsImplementations?.CheckReopenAchievements();
 
     public void LoadCustomData(Action<bool>? onLoadSuccess) => cloud.LoadCustomData(onLoadSuccess);
 
@@ -50,8 +50,8 @@ public abstract class GamesServiceBase(
     protected void InitGooglePlayServicesAchievement()
     {
         DefaultConditionsRegistry.RegisterDefaultConditions();
-        Achievements ??= new GooglePlayAchievementsImplementations(this, platform);
-        Achievements.Initialize(achievements);
+        _achievementsImplementations ??= new GooglePlayAchievementsImplementations(this, platform);
+        _achievementsImplementations.Initialize(achievements);
         CheckReopenAchievements();
     }
 }

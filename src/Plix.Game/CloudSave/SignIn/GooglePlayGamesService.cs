@@ -24,7 +24,7 @@ public sealed class GooglePlayGamesService(
     public override void Initialize()
     {
         _haveSignalOnLogin = signal.IsSignalExists;
-        _haveGPServiceAvailable = Platform.IsAvailable;
+        _haveGPServiceAvailable = Platform.IsPlayServicesAvailable;
         if (Platform.IsAuthenticated)
             LoginCallBack(SignInStatus.Success);
         else
@@ -64,7 +64,7 @@ public sealed class GooglePlayGamesService(
         onLoginSuccess?.Invoke(true);
     }
 
-    public override void ShowAllAchievementsUI() => Achievements?.ShowAllAchievementsUI();
+    public override void ShowAllAchievementsUI() => _achievementsImplementations?.ShowAllAchievementsUI();
 
     public override void ShowProfileUI()
     {

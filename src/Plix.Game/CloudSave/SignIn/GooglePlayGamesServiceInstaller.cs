@@ -13,6 +13,9 @@ public static class GooglePlayGamesServiceInstaller
         container.Bind<TService>().AsInterfaces();
     }
 
+    public static void InstallCloudSaves(Container container) =>
+        InstallCloudSaves<CloudSaveService, BaseCooldown>(container);
+
     public static void InstallCloudSaves<TService, TCooldown>(Container container)
         where TService : class, ICloudSaveService
         where TCooldown : class, ISaveCooldown

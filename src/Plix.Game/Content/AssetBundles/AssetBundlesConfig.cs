@@ -23,15 +23,19 @@ public interface IAssetBundleUriProvider
 /// <summary>Reports the file being loaded, its own progress, the progress of the whole, and its size as text.</summary>
 public delegate void BundleProgress(string name, float value, float commonValue, string sizeText);
 
+/// <summary>The server's folder for this platform.</summary>
+public static class CurrentOsFolderName
+{
+    public const string CurrentOs = "Android";
+}
+
 /// <summary>Where packages lie on the server and on the device.</summary>
 internal static class BundlePlaces
 {
     /// <summary>The pause before a failed download is tried again.</summary>
     public const float RetrySeconds = 5;
 
-    private const string CurrentOs = "Android";
-
-    public static string Remote(string serverUri, string file) => $"{serverUri}/{CurrentOs}/{file}";
+    public static string Remote(string serverUri, string file) => $"{serverUri}/{CurrentOsFolderName.CurrentOs}/{file}";
 
     public static string Local(DataFolder data, string file) => Path.Combine(data.Subfolder("AssetBundles"), file);
 

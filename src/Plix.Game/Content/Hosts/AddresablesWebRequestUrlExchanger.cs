@@ -5,9 +5,12 @@ public sealed class AddresablesWebRequestUrlExchanger(ContentHosts hosts, ICorou
     : IWebRequestURLExchanger,
         IInitializable
 {
+    private readonly List<string> _fallBackUrls = [hosts.Fallback];
     private InitStatus _status;
     private string _currentDomen = "";
     private bool _switchedToFallBack;
+
+    public string MainDomen => hosts.Main;
 
     public void Initialize() => runner.Run(HandShake());
 
@@ -32,7 +35,7 @@ public sealed class AddresablesWebRequestUrlExchanger(ContentHosts hosts, ICorou
             yield break;
 
         _status = InitStatus.InProgress;
-        foreach (var host in new[] { hosts.Main, hosts.Fallback })
+        foreach (var host in _fallBackUrls.Prepend(MainDomen))
         {
             var request = HostProbe.Handshake(host);
             yield return request;
@@ -47,7 +50,7 @@ public sealed class AddresablesWebRequestUrlExchanger(ContentHosts hosts, ICorou
 
     private void CompleteHandshake(string domain)
     {
-        if (domain == hosts.Main || _switchedToFallBack)
+        if (domain == MainDomen || _switchedToFallBack)
             return;
 
         _currentDomen = domain;
@@ -56,7 +59,7 @@ public sealed class AddresablesWebRequestUrlExchanger(ContentHosts hosts, ICorou
 
     private void ChangeURL(ContentRequest request)
     {
-        if (HostProbe.AimedAt(hosts.Main, request) is { } address)
+        if (HostProbe.AimedAt(MainDomen, request) is { } address)
             request.Url = _currentDomen.TrimEnd('/') + address.AbsolutePath;
     }
 }

@@ -15,7 +15,7 @@ public sealed class AddressablesWebRequestUrlExchangerV2(
     private const float TrustedDomainBudgetCooldownSeconds = 60;
 
     private readonly Dictionary<object, UrlHandlerToken> _urlHandlers = [];
-    private readonly List<string> _domainPriority = [hosts.Main, hosts.Fallback];
+    private readonly List<string> domainPriority = [hosts.Main, hosts.Fallback];
     private InitStatus _status;
     private int _domainGeneration;
     private bool _switchedToFallBack;
@@ -25,9 +25,11 @@ public sealed class AddressablesWebRequestUrlExchangerV2(
 
     public bool CanStartRequests => _status is InitStatus.Failed or InitStatus.Initialized;
 
-    public string ActiveDomain => _domainPriority[0];
+    public string MainDomen => hosts.Main;
 
-    private int MaxHandledFailCount => _domainPriority.Count;
+    public string ActiveDomain => domainPriority[0];
+
+    private int MaxHandledFailCount => domainPriority.Count;
 
     public void Initialize() => runner.Run(HandShake());
 
@@ -59,7 +61,7 @@ public sealed class AddressablesWebRequestUrlExchangerV2(
 
     public void TrustDomain(string domain)
     {
-        if (!_domainPriority.Contains(domain))
+        if (!domainPriority.Contains(domain))
             return;
 
         _trustedDomain = domain;
@@ -146,8 +148,12 @@ public sealed class AddressablesWebRequestUrlExchangerV2(
 
         _status = InitStatus.InProgress;
         yield return Wait.Until(() => signalService.IsSignalExists);
+        yield return Wait.For(CheckUrls());
+    }
 
-        foreach (var host in _domainPriority.ToList())
+    private IEnumerable<Wait> CheckUrls()
+    {
+        foreach (var host in domainPriority.ToList())
         {
             var request = HostProbe.Handshake(host);
             yield return request;
@@ -164,7 +170,7 @@ public sealed class AddressablesWebRequestUrlExchangerV2(
 
     private void CompleteHandshake(string host)
     {
-        if (host != hosts.Main && !_switchedToFallBack)
+        if (host != MainDomen && !_switchedToFallBack)
             SetUrl(host);
     }
 
@@ -172,8 +178,8 @@ public sealed class AddressablesWebRequestUrlExchangerV2(
     {
         if (url != ActiveDomain)
         {
-            _domainPriority.Remove(url);
-            _domainPriority.Insert(0, url);
+            domainPriority.Remove(url);
+            domainPriority.Insert(0, url);
             _domainGeneration++;
         }
 
@@ -182,15 +188,15 @@ public sealed class AddressablesWebRequestUrlExchangerV2(
 
     private void SwitchActiveDomainNext()
     {
-        _domainPriority.Add(ActiveDomain);
-        _domainPriority.RemoveAt(0);
+        domainPriority.Add(ActiveDomain);
+        domainPriority.RemoveAt(0);
         _domainGeneration++;
         RefreshWebRequestOverride();
     }
 
     private void RefreshWebRequestOverride()
     {
-        _switchedToFallBack = ActiveDomain != hosts.Main;
+        _switchedToFallBack = ActiveDomain != MainDomen;
         Downloads.Rewriting.RemoveListener(ChangeURL);
         if (_switchedToFallBack)
             Downloads.Rewriting.AddListener(ChangeURL);
@@ -198,7 +204,7 @@ public sealed class AddressablesWebRequestUrlExchangerV2(
 
     private void ChangeURL(ContentRequest request)
     {
-        if (HostProbe.AimedAt(hosts.Main, request) is { } address)
+        if (HostProbe.AimedAt(MainDomen, request) is { } address)
             request.Url = ActiveDomain.TrimEnd('/') + address.PathAndQuery;
     }
 

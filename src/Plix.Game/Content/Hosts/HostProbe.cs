@@ -7,7 +7,9 @@ internal static class HostProbe
 {
     private const float TimeoutSeconds = 3;
 
-    public static WebRequest Handshake(string host) => WebRequest.Get(host + HostTree.HandshakePath, TimeoutSeconds);
+    public static string URLHandshake(string host) => host + HostTree.HandshakePath;
+
+    public static WebRequest Handshake(string host) => WebRequest.Get(URLHandshake(host), TimeoutSeconds);
 
     /// <summary>The failed request, if it failed for want of a connection.</summary>
     public static WebResponse? ConnectionErrorIn(Exception exception) =>

@@ -23,31 +23,35 @@ public interface IMainContentOperationStorage
 /// <inheritdoc />
 public sealed class MainContentOperationStorage : IMainContentOperationStorage
 {
-    // The first has the turn.
-    private readonly List<PackLoadingOperation> _sequential = [];
-    private readonly List<PackLoadingOperation> _parallel = [];
+    private readonly List<PackLoadingOperation> sequentialOperations = [];
+    private readonly List<PackLoadingOperation> parallelOperations = [];
 
-    public IEnumerable<PackLoadingOperation> OperationsToMaintain => _sequential.Take(1).Concat(_parallel);
+    public IEnumerable<PackLoadingOperation> OperationsToMaintain =>
+        activeSequentialOperation is { } active ? parallelOperations.Prepend(active) : parallelOperations;
 
-    public void AddSequential(PackLoadingOperation? operation) => Add(_sequential, operation);
+    private PackLoadingOperation? activeSequentialOperation => sequentialOperations.FirstOrDefault();
 
-    public void AddParallel(PackLoadingOperation? operation) => Add(_parallel, operation);
+    public void AddSequential(PackLoadingOperation? operation) => Add(sequentialOperations, operation);
+
+    public void AddParallel(PackLoadingOperation? operation) => Add(parallelOperations, operation);
 
     public PackLoadingOperation? GetOperation(string? key) =>
         string.IsNullOrEmpty(key)
             ? null
-            : OperationsToMaintain.Concat(_sequential).FirstOrDefault(operation => operation.GetKeys().Contains(key));
+            : OperationsToMaintain
+                .Concat(sequentialOperations)
+                .FirstOrDefault(operation => operation.GetKeys().Contains(key));
 
     public bool Contains(PackLoadingOperation? operation) =>
-        operation is not null && (_sequential.Contains(operation) || _parallel.Contains(operation));
+        operation is not null && (sequentialOperations.Contains(operation) || parallelOperations.Contains(operation));
 
     public bool TryRemove(PackLoadingOperation? operation) =>
-        operation is not null && (_sequential.Remove(operation) || _parallel.Remove(operation));
+        operation is not null && (sequentialOperations.Remove(operation) || parallelOperations.Remove(operation));
 
     public void Clear()
     {
-        _sequential.Clear();
-        _parallel.Clear();
+        sequentialOperations.Clear();
+        parallelOperations.Clear();
     }
 
     private void Add(List<PackLoadingOperation> list, PackLoadingOperation? operation)

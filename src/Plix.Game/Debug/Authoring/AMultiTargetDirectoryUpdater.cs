@@ -37,6 +37,19 @@ public abstract class AMultiTargetDirectoryUpdater(string projectFolder)
             CopyDirectory(folder.FullName, Path.Combine(destination, folder.Name), recursive);
     }
 
+    /// <summary>A folder is listed before those inside it.</summary>
+    public static void GetAllNamesRecursively(string dir, List<string>? fileNames, List<string>? directoryNames)
+    {
+        if (!Directory.Exists(dir))
+            return;
+
+        var folders = Directory.GetDirectories(dir);
+        fileNames?.AddRange(Directory.GetFiles(dir));
+        directoryNames?.AddRange(folders);
+        foreach (var folder in folders)
+            GetAllNamesRecursively(folder, fileNames, directoryNames);
+    }
+
     public string GetSourceDir(string platformName) => $"{DirSrcPlatformRoot}/{platformName}";
 
     public void UpdateContentForTarget(StoreId storeId)
@@ -77,12 +90,9 @@ public abstract class AMultiTargetDirectoryUpdater(string projectFolder)
                 File.Delete(file);
         }
 
-        // Longest first, so that a folder comes after those inside it.
-        foreach (
-            var folder in Directory
-                .GetDirectories(Destination, "*", SearchOption.AllDirectories)
-                .OrderByDescending(path => path.Length)
-        )
+        List<string> folders = [];
+        GetAllNamesRecursively(Destination, fileNames: null, folders);
+        foreach (var folder in Enumerable.Reverse(folders))
         {
             if (!Directory.EnumerateFileSystemEntries(folder).Any())
                 Directory.Delete(folder);
@@ -99,8 +109,12 @@ public abstract class AMultiTargetDirectoryUpdater(string projectFolder)
         Directory.CreateDirectory(OnDisk(path));
     }
 
-    private static string[] FilesBelow(string folder) =>
-        Directory.Exists(folder) ? Directory.GetFiles(folder, "*", SearchOption.AllDirectories) : [];
+    private static List<string> FilesBelow(string folder)
+    {
+        List<string> files = [];
+        GetAllNamesRecursively(folder, files, directoryNames: null);
+        return files;
+    }
 
     private string OnDisk(string path) => Path.Combine(projectFolder, path);
 

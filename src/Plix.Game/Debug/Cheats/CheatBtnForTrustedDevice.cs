@@ -17,5 +17,5 @@ public sealed class CheatBtnForTrustedDevice : Component, IPointerClickHandler
         Service<CheatService>().Toggle();
     }
 
-    protected override void Start() => _isSupported = CheatSettings.Current.TrustsThisDevice;
+    protected override void Start() => _isSupported = TrustedDevicesData.TrustsThisDevice;
 }

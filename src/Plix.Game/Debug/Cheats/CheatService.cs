@@ -37,7 +37,7 @@ public sealed class CheatService : Component
 
     protected override void Awake()
     {
-        var leftOn = CheatSettings.Current.TrustsThisDevice && Settings.GetFlag(CHEAT_SERVICE_PREFS_KEY);
+        var leftOn = TrustedDevicesData.TrustsThisDevice && Settings.GetFlag(CHEAT_SERVICE_PREFS_KEY);
         Switch(Device.Facts.IsDebugBuild || leftOn);
 
         var ids = Resources

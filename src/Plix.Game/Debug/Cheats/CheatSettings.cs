@@ -17,6 +17,12 @@ public sealed record CheatSettings
 
     /// <summary>The strokes that switch the overlay on any device; with none, no strokes do.</summary>
     public IReadOnlyList<SwypeType>? Gesture { get; init; } = [Up, Up, Down, Down, Left, Right, Left, Right, Tap, Tap];
+}
 
-    public bool TrustsThisDevice => TrustedDevices?.Contains(Device.Id) == true;
+/// <summary>The testers' devices. None is built in.</summary>
+public static class TrustedDevicesData
+{
+    public static IReadOnlyList<string> DevicesIds => CheatSettings.Current.TrustedDevices ?? [];
+
+    public static bool TrustsThisDevice => DevicesIds.Contains(Device.Id);
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Plix.Platform;
@@ -10,6 +11,9 @@ public static class SpreadsheetLoader
     private const string ResponceStartString = "setResponse(";
     private const string ResponceEndString = ");";
 
+    private static readonly CompositeFormat SpreadsheetDownloadFormatUrl = CompositeFormat.Parse(
+        "/spreadsheets/d/{0}/gviz/tq?tqx=out:json&sheet={1}"
+    );
     private static readonly Color Red = Color.Hex(0xFF0000);
     private static readonly JsonSerializerOptions Reading = new() { Converters = { new AnyValueAsText() } };
 
@@ -24,8 +28,8 @@ public static class SpreadsheetLoader
         Action<string>? errorCallback = null
     )
     {
-        var url =
-            $"{Host}/spreadsheets/d/{Uri.EscapeDataString(spreadsheetId)}/gviz/tq?tqx=out:json&sheet={Uri.EscapeDataString(spreadsheetName)}";
+        var (id, sheetName) = (Uri.EscapeDataString(spreadsheetId), Uri.EscapeDataString(spreadsheetName));
+        var url = Host + string.Format(null, SpreadsheetDownloadFormatUrl, id, sheetName);
         var request = WebRequest.Get(url);
         yield return request;
 

@@ -60,7 +60,12 @@ public sealed partial class Doll : CheckedMonoBehaviour
     public void SetLastSelectedItem(EquippableItem item) =>
         lastEqiped = displayedItems.GetValueOrDefault(item) ?? lastEqiped;
 
-    /// <summary>Gives the worn copy, or null for an item that is worn already: a played doll then offers to take it off.</summary>
+    /// <summary>Whether the pictures of an older item are to be had. Any other item passes.</summary>
+    public static bool CheckOnSpriteExist(EquippableItem item) =>
+        item.Node.Get<DynamicSprite>()?.CheckMySpriteExist()
+        ?? item.Node.FindAll<DynamicSprite>(includeInactive: true).All(part => part.CheckMySpriteExist());
+
+    /// <summary>Gives the worn copy, or null for an item that has no pictures or is worn already: a played doll then offers to take it off.</summary>
     public EquippableItem? EquipItem(EquippableItem newItem, bool needSave, bool needUndo)
     {
         if (HasItemEquipped(newItem))
@@ -69,6 +74,9 @@ public sealed partial class Doll : CheckedMonoBehaviour
                 Room?.ShowPanelUnequip(newItem);
             return null;
         }
+
+        if (!CheckOnSpriteExist(newItem))
+            return null;
 
         foreach (var slot in newItem.neededSlots)
         {

@@ -61,7 +61,7 @@ public sealed class BootStrapInstaller : IInstaller, IInitializable
     private static void InstallGoogleServices(Container container)
     {
         GooglePlayGamesServiceInstaller.Install<GooglePlayGamesService>(container);
-        GooglePlayGamesServiceInstaller.InstallCloudSaves<CloudSaveService, BaseCooldown>(container);
+        GooglePlayGamesServiceInstaller.InstallCloudSaves(container);
         container.Bind<CloudSaveFlowPopupController>();
     }
 }

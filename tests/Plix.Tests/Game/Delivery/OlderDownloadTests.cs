@@ -18,7 +18,8 @@ public sealed class OlderDownloadTests : DownloadRun, IAssetBundleUriProvider
         Download("Spa");
         Game.ExpectError("Downloading failed").Load(LegacyPacksScene.SceneName);
         Game.Tap("GetBundle").Tap("Yes").UntilSee("PackError");
-        Assert.Single(Cached);
+        Assert.Contains(Cached, file => Path.GetFileName(file).StartsWith("Spa."));
+        Assert.Equal(0, Downloads.SizeOf(GamePacks.SketchBook));
 
         Main.Files["bundles/keepsakes.zip"] = Plix.Platform.Content.HostTree.Shipped["bundles/keepsakes.zip"];
         Game.Tap("Ok").Tap("Yes").Until(() => Settings.GetInt("Bundle") == 1);
@@ -27,6 +28,32 @@ public sealed class OlderDownloadTests : DownloadRun, IAssetBundleUriProvider
         Game.Load(LegacyPacksScene.SceneName).Step(2);
 
         Assert.NotNull(PackStorage.Inst.GetSpriteTexFromPack("keepsakes", "locket.svg"));
+    }
+
+    [Fact]
+    public void The_older_exchanger_sends_requests_to_the_host_that_answered()
+    {
+        Start();
+        Game.Wait(1);
+        Main.CutAfter = 0;
+        Game.App.Services.Create<AddresablesWebRequestUrlExchanger>().Initialize();
+        Game.Wait(1);
+
+        var handle = Downloads.Start("Spa");
+        Game.Until(() => handle.IsDone);
+
+        Assert.Equal(["Spa"], Fallback.PacksAsked);
+    }
+
+    [Fact]
+    public void An_older_item_without_a_picture_is_not_to_be_had_where_there_is_no_registry()
+    {
+        Start();
+        var part = Game
+            .App.Scenes.Root.Child("Hat")
+            .Add(new DynamicSprite { texturePath = "Assets/Resources/hat.png" });
+
+        Assert.False(part.CheckMySpriteExist());
     }
 
     [Fact]

@@ -59,9 +59,9 @@ public sealed class PackDeliveryTests : DownloadRun
     [InlineData("down", WebErrors.CannotConnect, 2)]
     [InlineData("cut", WebErrors.Aborted, 2)]
     [InlineData("missing", "404", 0)]
-    [InlineData("wrong hash", "damaged", 0)]
+    [InlineData("wrong hash", WebErrors.Damaged, 0)]
     [InlineData("oversized", WebErrors.TooLarge, 0)]
-    [InlineData("hostile", "may not hold", 0)]
+    [InlineData("hostile", WebErrors.Damaged, 0)]
     public void A_bad_answer_fails_the_download_and_leaves_nothing(string fault, string error, int retries)
     {
         if (fault == "hostile")

@@ -1,7 +1,11 @@
 using Plix.Game.Ads;
 using Plix.Game.Ads.House;
 using Plix.Game.Ads.Priority;
+using Plix.Game.Shell.Config;
+using Plix.Game.Shell.Hosting;
 using Plix.Platform;
+using Plix.Platform.Ads;
+using Plix.Platform.Hosting;
 using Plix.Scenes.Ads;
 using Plix.Tools.Driving;
 
@@ -67,6 +71,99 @@ public sealed class AdsTests
         Assert.Equal(0, paid);
         Assert.True(game.Sees("Watch"));
         Assert.False(AudioListener.Paused);
+    }
+
+    [Fact]
+    public void A_reward_reported_after_the_offer_was_closed_is_paid_and_spoils_no_later_offer()
+    {
+        using var game = Start(""" "admob":{"noFill":true}, "levelPlay":{"lateRewardSeconds":0.9} """);
+        var paid = 0;
+        LoadingReward.Instance.ShowWindowWithMultiple(() => paid++, autoAccept: true);
+
+        game.Wait(3).Tap("CloseAd").Tap("Close").Wait(1);
+        Assert.Equal(1, paid);
+
+        LoadingReward.Instance.ShowWindowWithMultiple(() => paid++);
+        Assert.True(game.Wait(3).Sees("Watch"));
+        Assert.False(game.Tap("Close").Wait(1).Sees("LoadingReward"));
+        Assert.Equal(1, paid);
+    }
+
+    [Fact]
+    public void An_ad_that_never_reports_its_close_is_ended_by_a_touch_after_ten_seconds()
+    {
+        var presenter = new VanishingAds();
+        using var game = Start("", services => services.BindInstance<IAdPresenter>(presenter));
+        var closed = 0;
+        game.Find<AdsService>().ShowInterstitial(() => closed++);
+
+        game.Wait(9).Tap(Screen.Size / 2);
+        Assert.True(AudioListener.Paused);
+
+        game.Wait(2).Tap(Screen.Size / 2);
+        Assert.Equal((1, false), (closed, AudioListener.Paused));
+
+        presenter.Closed?.Invoke(true);
+        game.Wait(1);
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void An_app_open_ad_meets_the_returning_player_and_takes_the_banner_down_meanwhile()
+    {
+        using var game = Start("", services =>
+        {
+            var config = new AppConfigProvider();
+            config.AppConfig.MobileStoreConfigs[TargetStore.StoreId].Yandex_idAppOpen = "open";
+            services.BindInstance<IAppConfigProvider>(config);
+        });
+        var ads = game.Find<AdsService>();
+        ads.Implementations[2].Init([AdsType.AppOpen]);
+        ads.ShowBanners();
+
+        game.Wait(1).App.SetPaused(true);
+        game.App.SetPaused(false);
+        Assert.True(game.Wait(1).Sees("AppOpenAd"));
+        Assert.Equal((false, true), (ads.IsBannerShowed, AudioListener.Paused));
+
+        game.Tap("CloseAd").Wait(1);
+        Assert.Equal((true, false), (ads.IsBannerShowed, AudioListener.Paused));
+    }
+
+    [Fact]
+    public void An_unfilled_LevelPlay_banner_waits_longer_each_time_up_to_a_minute()
+    {
+        const string Waits = "LevelPlay - Banner - requesting new ad after delay ";
+        using var game = Start(NoFill).Wait(155);
+
+        var delays = game.App.Journal.Entries.Where(entry => entry.Text.StartsWith(Waits));
+
+        Assert.Equal(["15", "30", "45", "60", "60"], delays.Select(entry => entry.Text[Waits.Length..]));
+    }
+
+    [Fact]
+    public void The_web_build_waits_for_its_page_and_takes_the_language_from_it()
+    {
+        var page = new RecordingPage();
+        using var game = Start("", services => services.BindInstance<IHostingPage>(page));
+        var bridge = (ExternalCmdsService)game.App.Services.Resolve<IExternalCmdsService>();
+        using var ads = game.App.Services.Create<YandexAdsService>();
+        page.Clear();
+
+        ads.Initialize();
+        game.Wait(1.2f);
+        bridge.SdkIsNotInited();
+        game.Wait(0.2f);
+        Assert.Equal(["CheckYandexSdkState", "CheckYandexSdkState"], page);
+
+        bridge.SdkInited();
+        Assert.Equal("GetCurrentLanguage", page[^1]);
+        bridge.SetCurrentLanguage("\"uk\" ");
+        Assert.Equal("ru", Translations.LanguageCode);
+
+        bridge.OnAdsRewardOpen();
+        bridge.OnAdsRewardFailed("no fill");
+        game.UntilLog("MUTED:com.yandex.muter.key.reward").UntilLog("Unmuted");
     }
 
     [Fact]
@@ -147,7 +244,7 @@ public sealed class AdsTests
         Assert.Equal(code, chosen);
     }
 
-    private static Driver Start(string networks)
+    private static Driver Start(string networks, Action<Container>? prepare = null)
     {
         var platform = new PlatformSettings(
             $$$"""{"ads":{ {{{networks}}} {{{(networks == "" ? "" : ",")}}} "consentRequired":false}}"""
@@ -157,7 +254,7 @@ public sealed class AdsTests
             {
                 AnswersSystemWindows = false,
                 Boots = false,
-                Prepare = services => services.BindInstance(platform),
+                Prepare = (services => services.BindInstance(platform)) + prepare,
             }
         );
         var scene = new Node("Offer");
@@ -170,4 +267,24 @@ public sealed class AdsTests
         game.Find<AdsService>()
             .ImplementationsToTrack.Where(adapter => adapter.IsReadyForShow(AdsType.Reward))
             .Select(adapter => adapter.ImplId);
+
+    /// <summary>Its ads are gone at once, without a word.</summary>
+    private sealed class VanishingAds : IAdPresenter
+    {
+        public Action<bool>? Closed { get; private set; }
+        public Vector2 BannerSize => Vector2.One;
+
+        public void ShowFullScreen(AdFormat format, Action<bool> closed) => Closed = closed;
+
+        public void SetBannerVisible(bool visible) { }
+
+        public void AskForConsent(Action<bool> answered) { }
+    }
+
+    private sealed class RecordingPage : List<string>, IHostingPage
+    {
+        public void Call(string function) => Add(function);
+
+        public void RunScript(string script) => Add(script);
+    }
 }

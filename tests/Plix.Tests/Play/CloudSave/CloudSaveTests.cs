@@ -1,5 +1,6 @@
 using System.Text;
 using Plix.Game.CloudSave;
+using Plix.Game.CloudSave.SignIn;
 using Plix.Game.Collections.Achievements;
 using Plix.Game.Collections.RewardRoom;
 using Plix.Game.Shell.Saves;
@@ -94,7 +95,7 @@ public sealed class CloudSaveTests : IDisposable
         using var game = Device(new() { SilentSignIn = false }).Tap("Settings").Tap("SignIn").Tap("Yes").Wait(3);
 
         Assert.Equal((1000, 0), (Prefs.CountGold, Prefs.CurrentDollStage));
-        Assert.False(game.Sees("CloudSave"));
+        Assert.True(game.Sees("CloudFailure"));
         Assert.False(Save(game));
         Assert.Equal(damaged, Slot?.Data);
     }
@@ -111,9 +112,9 @@ public sealed class CloudSaveTests : IDisposable
 
         game.App.Services.Resolve<CloudSaveFlowPopupController>().StartLoadFlow(null);
         game.Tap("Yes").Wait(11);
-        Assert.False(game.Sees("CloudSave"));
+        Assert.True(game.Sees("CloudFailure"));
 
-        game.Wait(5);
+        Assert.False(game.Wait(5).Sees("CloudFailure"));
         Assert.Equal(4321, Prefs.CountGold);
         Assert.NotSame(menu, game.App.Scenes.Current);
     }
@@ -165,12 +166,72 @@ public sealed class CloudSaveTests : IDisposable
         Assert.True(game.Sees("Healthy and Happy"));
     }
 
-    private static bool Save(Driver game)
+    [Fact]
+    public void A_double_tap_on_the_consent_form_does_not_decline_the_offer_under_it()
     {
-        bool? saved = null;
-        game.App.Services.Resolve<ICloudSaveService>().SaveCustomData(result => saved = result);
-        game.Until(() => saved is not null);
-        return saved == true;
+        PlayOnFirstDevice();
+        using var game = Play.With(Options(new()) with { AnswersSystemWindows = false }).UntilBooted().Wait(4);
+
+        var no = game.Reach("No");
+        game.Tap(no).Wait(0.1f).Tap(no).Wait(1);
+
+        Assert.NotNull(Slot);
+        Assert.True(game.Sees("CloudSave"));
+    }
+
+    [Fact]
+    public void The_saved_games_screen_asks_before_it_deletes()
+    {
+        PlayOnFirstDevice();
+        using var game = Device(new()).Tap("Yes").Wait(4).Tap("Settings").Tap("SignIn").Tap("Saves");
+
+        game.Tap("Delete").Tap("No").Wait(1);
+        Assert.NotNull(Slot);
+
+        game.Tap("Delete").Tap("Yes").Wait(1);
+        Assert.Null(Slot);
+    }
+
+    [Fact]
+    public void The_local_file_variant_offers_its_copy_until_it_has_been_loaded()
+    {
+        using var game = Play.With(
+                new()
+                {
+                    Saves = () => Settings.SetFloat(CloudSaveData.PLAYER_TIME_SPAN, 100),
+                    Prepare = services =>
+                    {
+                        GooglePlayGamesServiceInstaller.Install<EditorGooglePlayGamesService>(services);
+                        GooglePlayGamesServiceInstaller.InstallCloudSaves<EditorCloudSaveService, BaseCooldown>(
+                            services
+                        );
+                    },
+                }
+            )
+            .UntilBooted()
+            .Wait(1);
+        var games = game.App.Services.Resolve<IGooglePlayGamesService>();
+        Prefs.CountGold = 77;
+        Assert.True(games.IsLoggedIn && Answer(game, games.SaveCustomData));
+
+        Prefs.CountGold = 0;
+        game.App.Services.Resolve<EditorCloudSaveService>().lastSaveLiveTime = TimeSpan.Zero;
+        Assert.True(Answer(game, games.FetchAllSavedGames) && Answer(game, games.LoadCustomData));
+
+        Assert.Equal(77, Prefs.CountGold);
+        Assert.False(Answer(game, games.FetchAllSavedGames));
+        Assert.True(Answer(game, games.DeleteCustomData) && !Answer(game, games.LoadCustomData));
+    }
+
+    private static bool Save(Driver game) =>
+        Answer(game, game.App.Services.Resolve<ICloudSaveService>().SaveCustomData);
+
+    private static bool Answer(Driver game, Action<Action<bool>> request)
+    {
+        bool? answer = null;
+        request(result => answer = result);
+        game.Until(() => answer is not null);
+        return answer == true;
     }
 
     /// <summary>Leaves a cloud copy of a player some way into the game, and names the item that she bought.</summary>
@@ -192,11 +253,12 @@ public sealed class CloudSaveTests : IDisposable
         return bought.Name;
     }
 
-    private Driver Device(GamesServiceSettings settings, Action? saves = null)
+    private Driver Device(GamesServiceSettings settings, Action? saves = null) =>
+        Play.With(Options(settings) with { Saves = saves }).UntilBooted().Wait(4);
+
+    private DriverOptions Options(GamesServiceSettings settings)
     {
         var platform = new PlatformSettings(Json.Write(new { gamesService = settings with { Folder = _service } }));
-        return Play.With(new() { Saves = saves, Prepare = services => services.BindInstance(platform) })
-            .UntilBooted()
-            .Wait(4);
+        return new() { Prepare = services => services.BindInstance(platform) };
     }
 }

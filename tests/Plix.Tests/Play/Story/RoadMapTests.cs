@@ -70,6 +70,26 @@ public sealed class RoadMapTests
         game.Tap("StudioTower").Tap("StudioTower").UntilScene("Studio");
     }
 
+    [Theory]
+    [InlineData("Yes")]
+    [InlineData("No")]
+    public void A_place_whose_download_has_failed_comes_on_the_next_try(string answer)
+    {
+        using var game = OnMap(() => Story.OpenLocation(Places.Studio));
+        ScrollTo(game, "StudioTower");
+        Device.Facts = Device.Facts with { Offline = true };
+        game.Tap("StudioTower").Tap("StudioTower").UntilSee(Translations.Get("NoInternet"));
+        game.Wait(1);
+
+        Device.Facts = Device.Facts with { Offline = false };
+        game.Tap(answer).Wait(1);
+        if (answer == "No")
+            game.Tap("StudioTower").Tap("StudioTower");
+        game.UntilSee(Translations.Get("download.done")).Tap("Ok").Wait(2);
+
+        game.Tap("StudioTower").Tap("StudioTower").UntilScene("Studio");
+    }
+
     [Fact]
     public void Opening_a_place_brings_the_camera_to_it_and_holds_taps_until_its_pin_has_turned()
     {

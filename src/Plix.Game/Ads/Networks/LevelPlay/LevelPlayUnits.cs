@@ -59,9 +59,9 @@ public sealed class LevelPlayRewarded(AdNetworkContext network)
     protected override void OnClosed()
     {
         if (IsPlayerEarnReward)
-            Answer(earned: true);
+            FinishOnce(earned: true);
         else if (_grace is null or { IsDone: true })
-            _grace = CallAfter(RewardResolveGraceSeconds, () => Answer(IsPlayerEarnReward));
+            _grace = CallAfter(RewardResolveGraceSeconds, () => FinishOnce(IsPlayerEarnReward));
         Reload(Setup.NormalDelay);
     }
 }

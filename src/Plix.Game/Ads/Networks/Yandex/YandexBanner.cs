@@ -5,7 +5,7 @@ namespace Plix.Game.Ads.Networks.Yandex;
 /// <summary>Yandex's banner. It is sized from the safe area, and replaced every minute of play while it shows.</summary>
 public sealed class YandexBanner(AdNetworkContext network) : BannerUnit(network, "Yandex - Banner")
 {
-    private const float RefreshRate = 60;
+    private const float refreshRate = 60;
     private const float HeightShare = 0.1f;
     private const int LowPoints = 50;
     private const int TallPoints = 100;
@@ -39,7 +39,7 @@ public sealed class YandexBanner(AdNetworkContext network) : BannerUnit(network,
         var scale = Network.Sdk.ScreenScale;
         var area = Screen.SafeArea;
         var height = (int)(area.Height * HeightShare) / scale < TallPoints ? LowPoints : TallPoints;
-        _bannerMaxPixelSize = new Vector2(area.Width, (int)(height * scale));
+        _bannerMaxPixelSize = new Vector2(area.Width, Network.Sdk.ConvertDpToPixels(height));
 
         var layout = new BannerLayout(BannerPlace.TopCenter, new Vector2((int)(area.Width / scale), height));
         Banner = Network.Sdk.CreateBanner(Config.Yandex_idBanner, layout);
@@ -68,11 +68,17 @@ public sealed class YandexBanner(AdNetworkContext network) : BannerUnit(network,
         ScriptLog("Start to refreshBanner");
         while (true)
         {
-            yield return Wait.Seconds(RefreshRate);
+            yield return Wait.Seconds(refreshRate);
             yield return Wait.Until(IsExecutingNow);
             ScriptLog("Updating exist banner");
             Banner?.Dispose();
             LoadAd();
         }
     }
+}
+
+/// <summary>Sizes in a network's density-independent points.</summary>
+public static class ScreenUtilsExtensions
+{
+    public static int ConvertDpToPixels(this IAdNetworkSdk sdk, float dp) => (int)(dp * sdk.ScreenScale);
 }

@@ -59,7 +59,7 @@ public sealed class YandexAppOpen(AdNetworkContext network)
 
     protected override void OnAppStateChanged(bool foreground)
     {
-        Network.MainThread.ExecuteInMainThread(() => ScriptLog("AppChangedState"));
+        CallInMainThread(() => ScriptLog("AppChangedState"));
         base.OnAppStateChanged(foreground);
     }
 }
