@@ -21,6 +21,7 @@ public sealed class StoryModSelector : Component
         Wrapper = 12,
         Cake = 13,
         Patches = 14,
+        Fabric = 15,
     }
 
     public const int NoChoice = -1;

@@ -12,6 +12,7 @@ public static class SalonChoices
 
     private static readonly (Slots Slot, Slot Category, StoryDollStages Look)[] Kinds =
     [
+        (Slots.Fabric, Slot.Dresses, StoryDollStages.AfterShowRoom),
         (Slots.Nails, Slot.Nails, StoryDollStages.AfterSpa),
         (Slots.Tattoo, Slot.Tatoo, StoryDollStages.AfterSpa),
         (Slots.Socks, Slot.Socks, StoryDollStages.AfterDiana),

@@ -9,10 +9,14 @@ namespace Plix.Scenes.MiniGames.Framework;
 /// <summary>Steps in which the player picks one of several things. A sprite "icon-ID" replaces a thing's own picture on its button.</summary>
 public static class StepChoices
 {
-    private const float CardSize = 240;
-    private const float PanelWidth = 1360;
-    private const float PanelHeight = 330;
-    private const float RestingY = 190;
+    public const float CardGap = 12;
+
+    private const float LargestCard = 316;
+    private const float IconShare = 0.82f;
+    private const float PanelWidth = 1420;
+    private const float PanelHeight = 390;
+    private const float PanelRim = 36;
+    private const float RestingY = 204;
     private const float SlideSeconds = 0.35f;
 
     /// <summary>The most choices that fit without scrolling.</summary>
@@ -37,10 +41,11 @@ public static class StepChoices
         {
             var salon = step.Salon;
             var (root, ok, animator) = salon.SlidingPanel($"{step.Id}-panel");
-            var row = root.Row("Choices", spacing: 20);
+            var row = root.Row("Choices", CardGap);
             var things = salon.Each(choices);
+            var size = CardSize(things.Count);
             foreach (var thing in things)
-                row.CardButton($"Choice-{thing}", IconOf(salon, thing), size: CardSize)
+                row.ChoiceCard($"Choice-{thing}", IconOf(salon, thing), size)
                     .Does(() => Present(salon, salon.Node(thing)));
             var panel = root.Add(
                 new ChooseGameObjectPanel
@@ -48,7 +53,7 @@ public static class StepChoices
                     buttonContainer = row,
                     okButton = ok,
                     objectsToChoose = things.ConvertAll(thing => salon.Node(thing).Inactive()),
-                    selectionFrame = root.Card("Frame", CardSize, CardSize, CardLook.Outline).Node.Inactive(),
+                    selectionFrame = root.Card("Frame", size, size, CardLook.Outline).Node.Inactive(),
                 }
             );
             ok.Does(panel.ClosePanel).Does(salon.Game.EndCurePart);
@@ -108,7 +113,7 @@ public static class StepChoices
                 {
                     slotName = slot,
                     okButton = ok,
-                    buttonContainer = root.Row("Choices", spacing: 16),
+                    buttonContainer = root.Row("Choices", CardGap),
                 }
                 : new ChooseSelectableItemPanelWithScrollBar
                 {
@@ -119,7 +124,7 @@ public static class StepChoices
                 };
             panel.panelItemInfos = infos;
             panel.justNumber = justNumber;
-            panel.btnPrefab = new(ChoiceButton);
+            panel.btnPrefab = new(() => ChoiceButton(CardSize(infos.Count)));
             panel.onSelectItem.Wire(() =>
                 panel.CallAfter(0, () => Present(salon, infos[panel.selected].itemOnScene?.Node))
             );
@@ -158,7 +163,7 @@ public static class StepChoices
             var ok = root.RoundButton("Ok", Icon.Check, hue: Hue.Mint, size: 220).Anchor(Corner.TopRight, -120, 130);
             ok.Does(() => ok.Node.SetActive(false)).Node.Inactive().Add(new Sway { Swell = 0.06f, Seconds = 0.9f });
             salon.Hints.Tap(ok).options.Add(HintableGameObject.HandlingOptions.InvokeOnEnable);
-            var hint = salon.Hints.Tap(root.Ui("HintSpot", 0, 0).At(-CardSize / 2, 0));
+            var hint = salon.Hints.Tap(root.Ui("HintSpot", 0, 0).At(-LargestCard / 2, 0));
 
             var animator = root.Add<Animator>();
             animator.State("Closed").When("IsOpen", true, to: "Opening");
@@ -175,6 +180,20 @@ public static class StepChoices
             Clip Slide(string state, float from, float to) =>
                 new Clip(state, SlideSeconds).Float(y => root.At(0, y), (0, from), (SlideSeconds, to));
         }
+    }
+
+    /// <summary>The largest cards that a panel has room for.</summary>
+    public static float CardSize(int count) =>
+        count > WithoutArrows
+            ? LargestCard
+            : MathF.Min(LargestCard, (PanelWidth - 2 * PanelRim + CardGap) / count - CardGap);
+
+    public static Button ChoiceCard(this UiNode row, string name, Sprite? icon, float size)
+    {
+        var button = row.CardButton(name, picture: null, size: size);
+        if (icon is not null)
+            button.Face.Picture(icon, size * IconShare).Named("Icon");
+        return button;
     }
 
     private static Sprite IconOf(SalonRig salon, Prop thing) =>
@@ -197,18 +216,18 @@ public static class StepChoices
         root.Add(
             new ScrollWithArrows
             {
-                scroll = root.ScrollRow("Choices", PanelWidth - 260, PanelHeight - 40),
+                scroll = root.ScrollRow("Choices", PanelWidth - 260, PanelHeight - PanelRim, CardGap),
                 arrowPrev = root.RoundButton("Previous", Icon.Left, hue: Hue.Violet, size: 140).Anchor(Corner.Left, 70),
                 arrowNext = root.RoundButton("More", Icon.Right, hue: Hue.Violet, size: 140).Anchor(Corner.Right, -70),
                 velocity = 1400,
             }
         );
 
-    private static SelectionPanelButton ChoiceButton()
+    private static SelectionPanelButton ChoiceButton(float size)
     {
-        var root = new UiNode("Choice", CardSize, CardSize) { Layer = Layers.UI };
-        var button = root.CardButton("Choose", picture: null, size: CardSize);
-        var padlock = root.BareButton("Lock", CardSize, CardSize);
+        var root = new UiNode("Choice", size, size) { Layer = Layers.UI };
+        var button = root.CardButton("Choose", picture: null, size: size);
+        var padlock = root.BareButton("Lock", size, size);
         padlock.Face.Picture(Emblem.Lock, 110).Anchor(Corner.BottomLeft, 56, 60);
         padlock.Face.Picture(Icon.Video, 80, Hue.Violet.Main).Anchor(Corner.BottomRight, -56, 50);
 
@@ -220,8 +239,8 @@ public static class StepChoices
             new SelectionPanelButton
             {
                 btn = button,
-                icon = button.Face.Picture(Emblem.Star, CardSize * 0.74f),
-                selectedFrameImage = button.Face.Card("Frame", CardSize, CardSize, CardLook.Outline),
+                icon = button.Face.Picture(Emblem.Star, size * IconShare),
+                selectedFrameImage = button.Face.Card("Frame", size, size, CardLook.Outline),
                 lockObject = padlock.Node,
             }
         );

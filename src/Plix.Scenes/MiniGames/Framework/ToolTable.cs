@@ -23,6 +23,9 @@ public sealed class ToolTable
     /// <summary>Covers the view and sorts under the tool in hand.</summary>
     public UiNode Canvas { get; }
 
+    /// <summary>The colour of the usual table, to suit the room.</summary>
+    public Hue Hue { get; set; } = Hue.Pink;
+
     /// <summary>A picture standing in a place of its own, with a shadow, and a glow while its step is current.</summary>
     internal (UiNode Stand, Image Picture, Node Shadow) Stand(string? stepId, Sprite sprite)
     {
@@ -39,7 +42,7 @@ public sealed class ToolTable
 
     internal FrameScrollItems Lay(IReadOnlyList<StepBuilder> steps, int pageCount)
     {
-        var top = _table.Scenery(_salon.Sprite("table"));
+        var top = _table.Scenery(_salon.Sprite(_salon.Has("table") ? "table" : $"table-{KitArt.Id(Hue)}"));
         top.Node.MoveToBack();
         var strip = _table.Ui("ToolScroll").Dock(Corner.Bottom, StripHeight).With(new Image { Color = Color.Clear });
         var pages = Math.Max(pageCount, 1);

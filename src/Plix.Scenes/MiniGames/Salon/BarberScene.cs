@@ -16,6 +16,7 @@ public sealed class BarberScene : SalonScene
     protected override void Build(SalonRig salon)
     {
         salon.Stage("packs/Barbershop/barber.svg", "packs/Barbershop/barber-tools.svg");
+        salon.Table.Hue = Hue.Mint;
         var game = salon.Run(
             new BarberShop { starsHair = salon.Node("stars").Inactive().With(new Sway { Swell = 0.03f, Seconds = 1 }) }
         );

@@ -12,6 +12,7 @@ public sealed class CatScene : SalonScene
     protected override void Build(SalonRig salon)
     {
         salon.Stage("packs/Cat/parlour.svg", "packs/Cat/tools.svg");
+        salon.Table.Hue = Hue.Gold;
         salon.Run(new CatMiniGame());
         var kitten = Kitten.Build(salon);
 

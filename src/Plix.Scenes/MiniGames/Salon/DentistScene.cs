@@ -12,6 +12,7 @@ public sealed class DentistScene : SalonScene
     protected override void Build(SalonRig salon)
     {
         salon.Stage("packs/Dentistry/surgery.svg", "packs/Dentistry/tools.svg");
+        salon.Table.Hue = Hue.Sky;
         var game = salon.Run(
             new Dentistry
             {

@@ -16,6 +16,7 @@ public sealed class DianaScene : SalonScene
     protected override void Build(SalonRig salon)
     {
         salon.Stage("packs/Diana/diana.svg", "packs/Diana/recipe.svg", "packs/Diana/tools.svg");
+        salon.Table.Hue = Hue.Gold;
         var game = salon.Run(new DianaHouse());
         var alice = salon.Client(look: 5, under: "specks").TakeOff(Slot.Hats);
         salon.Nodes("lamp", "garland");
@@ -49,7 +50,7 @@ public sealed class DianaScene : SalonScene
         salon.Page(
             ChooseSocks(salon.Step("socks"), socks).OnReady(() => guest.GlideTo("face-full-length")),
             PutOnSocks(salon.Step("wear"), socks, alice),
-            SwitchOn(salon.Step("lamp"), game).OnEnd(() => alice.Wear("dress_sweetheart"))
+            SwitchOn(salon.Step("lamp"), game)
         );
     }
 

@@ -19,8 +19,9 @@ public sealed class HospitalScene : SalonScene
     protected override void Build(SalonRig salon)
     {
         salon.Stage("packs/Hospital/ward.svg", "packs/Hospital/tools.svg");
+        salon.Table.Hue = Hue.Mint;
         salon.Run(new HospitalKateMinigame());
-        var alice = salon.Client(look: 6, under: "blanket").TakeOff(Slot.Hats);
+        var alice = salon.Client(look: 6, under: "blanket").TakeOff(Slot.Blushers);
         alice.Face.Show(Emotion.Worried);
         salon.Node("cap");
 

@@ -26,6 +26,7 @@ public sealed class JewelryScene : SalonScene
     protected override void Build(SalonRig salon)
     {
         salon.Stage("packs/Jewelry/workshop.svg", "packs/Jewelry/tools.svg");
+        salon.Table.Hue = Hue.Violet;
         var (forge, mat) = (salon.World.Child("Forge"), salon.Node("velvet-mat").Inactive());
         salon.Run(new JewelryMiniGame { stage2 = forge, stage3 = mat });
         var alice = salon.Client(look: 7);

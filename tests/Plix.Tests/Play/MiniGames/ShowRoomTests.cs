@@ -1,4 +1,7 @@
+using Plix.Game.DressUp.Items;
 using Plix.Game.MiniGames.Salon.ShowRoom;
+using Plix.Scenes.DressUp.Catalogue;
+using Plix.Scenes.DressUp.Figures;
 using Plix.Tools.Driving;
 
 namespace Plix.Tests.Play.MiniGames;
@@ -75,6 +78,19 @@ public class ShowRoomTests
         Assert.InRange(machine.currentForce, 98, 100);
     }
 
-    private static Driver AtStep(string step) =>
-        Play.Scene("ShowRoom").Wait(1.5f).Tap("Choice-drape-rose").Tap("Ok").SkipTo(step).Wait(1);
+    [Theory]
+    [InlineData("lilac", "dress_atelier")]
+    [InlineData("mint", "dress_atelier_mint")]
+    [InlineData("sunny", "dress_atelier_sunny")]
+    public void She_keeps_the_dress_in_the_fabric_that_was_chosen(string fabric, string dress)
+    {
+        using var game = AtStep("curtain", fabric);
+        Assert.Equal(dress, game.Find<AliceFigure>().Worn(Slot.Dresses)?.Name);
+
+        var later = AliceFigure.Build(game.App.Scenes.Root, Wardrobe.LookCount - 1);
+        Assert.Equal(dress, later.Worn(Slot.Dresses)?.Name);
+    }
+
+    private static Driver AtStep(string step, string fabric = "rose") =>
+        Play.Scene("ShowRoom").Wait(1.5f).Tap($"Choice-drape-{fabric}").Tap("Ok").SkipTo(step).Wait(1);
 }

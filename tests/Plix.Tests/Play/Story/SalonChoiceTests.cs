@@ -1,5 +1,6 @@
 using Plix.Game.DressUp.Items;
 using Plix.Game.Story.Actions;
+using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.DressUp.Figures;
 using Slots = Plix.Game.Story.StoryDoll.StoryModSelector.AvailableSlots;
 
@@ -26,15 +27,23 @@ public sealed class SalonChoiceTests
         using var game = Play.Scene(_ => { });
         var story = StoryModController.Instance!;
         story.StartNewStory();
-        foreach (
-            var slot in (Slots[])
-                [Slots.powder, Slots.EyeMakeUp, Slots.LipsMakeUp, Slots.Bracelet, Slots.BraceletOptions]
-        )
+        foreach (var slot in Enum.GetValues<Slots>())
             game.Settings.SetInt(slot.ToString(), 2);
-        var visits = story.mainStoryChapters.Where(chapter => chapter.chapterID is "Beauty" or "Jewelry");
+        var visits = story.mainStoryChapters.Where(chapter => chapter.upgradeAlice);
         foreach (var played in visits.SelectMany(chapter => chapter.actions).OfType<SalonGamePlayAction>())
             played.CompleteAction();
-        string[] chosen = ["blush_freckles", "eyes_golden", "lips_peach", "bracelet_bangles"];
+        string[] chosen =
+        [
+            "hair_streaks",
+            "dress_atelier_mint",
+            "nails_dots",
+            "tattoo_stars",
+            "socks_sport",
+            "blush_freckles",
+            "eyes_golden",
+            "lips_peach",
+            "bracelet_bangles",
+        ];
 
         var player = CutSceneManager.Instance!;
         player.RunCutScene("CutScene_ToJewelry");
@@ -54,9 +63,7 @@ public sealed class SalonChoiceTests
             return false;
         }
 
-        static IEnumerable<string?> WornBy(Node alice) =>
-            ((Slot[])[Slot.Blushers, Slot.Eye, Slot.Lips, Slot.Braslets]).Select(slot =>
-                alice.Find<AliceFigure>()?.Worn(slot)?.Name
-            );
+        IEnumerable<string?> WornBy(Node alice) =>
+            Wardrobe.Items(chosen).Select(item => alice.Find<AliceFigure>()?.Worn(item.neededSlots[0])?.Name);
     }
 }

@@ -27,6 +27,7 @@ public class Laser : MiniGameComponent
     public bool inAutoMove;
 
     private CuringPart? currentSequence;
+    private SpriteRenderer? activeGun;
     private float timeToApply;
 
     public bool Active => target is { active: true };
@@ -120,9 +121,13 @@ public class Laser : MiniGameComponent
 
     public void CheckGunSprite()
     {
-        var onRight = dot.Position.X > 0;
-        rightGun.Node.SetActive(onRight);
-        leftGun.Node.SetActive(!onRight);
+        var (gun, other) = dot.Position.X > 0 ? (rightGun, leftGun) : (leftGun, rightGun);
+        if (gun != activeGun)
+        {
+            activeGun = gun;
+            gun.Node.SetActive(true);
+            other.Node.SetActive(false);
+        }
         Node.LocalAngle += (laserStartPoint.Position - Node.Position).SignedAngleTo(dot.Position - Node.Position);
     }
 

@@ -36,11 +36,13 @@ public class LaserStick : MiniGameComponent, IBeginDragHandler, IDragHandler, IE
                 return;
 
             (var look, direction) = Lean(value);
-            Lean(field).Look.SetActive(false);
+            currentSprite.SetActive(false);
             look.SetActive(true);
             field = value;
         }
     }
+
+    private Node currentSprite => Lean(CurrentState).Look;
 
     public void SetBlock(bool block)
     {

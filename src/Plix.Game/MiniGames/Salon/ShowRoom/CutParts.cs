@@ -3,6 +3,7 @@ namespace Plix.Game.MiniGames.Salon.ShowRoom;
 /// <summary>Cutting out a pattern: the finger follows one marked line after another.</summary>
 public class CutParts : MiniGameComponent
 {
+    private const string Blink = "Blink";
     private const int NoPath = -1;
     private const float PauseSeconds = 0.5f;
 
@@ -39,7 +40,7 @@ public class CutParts : MiniGameComponent
         line.path.Enabled = true;
         line.path.onEndPath.AddListener(EndPath);
         cutting = pathNumber;
-        line.Blink(true);
+        BlinkLine(pathNumber, true);
         line.mask.SetActive(true);
         line.cutLine.MaskInteraction = MaskInteraction.VisibleInside;
         currentHint = line.part.Get<HintableGameObject>();
@@ -61,10 +62,25 @@ public class CutParts : MiniGameComponent
             currentTask?.Promote(cutting, passed);
     }
 
+    private void BlinkLine(int pathNumber, bool blinking)
+    {
+        var line = paths[pathNumber];
+        line.cutLineAnimator.SetBool(Blink, blinking);
+        line.cutLine.Color = blinking ? line.lineColor : Color.White;
+    }
+
+    private void BlinkLines(bool blinking)
+    {
+        for (var i = 0; i < paths.Count; i++)
+        {
+            if (!paths[i].cut)
+                BlinkLine(i, blinking);
+        }
+    }
+
     private void EndPath()
     {
-        foreach (var uncut in paths.Where(line => !line.cut))
-            uncut.Blink(false);
+        BlinkLines(false);
 
         var done = paths[cutting];
         done.cut = true;

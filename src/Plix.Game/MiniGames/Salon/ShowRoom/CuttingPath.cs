@@ -17,10 +17,5 @@ public sealed class CuttingPath
     public bool cut;
 
     public DirectedPassZone path => field ??= part.Require<DirectedPassZone>();
-
-    public void Blink(bool blinking)
-    {
-        cutLine.Node.Require<Animator>().SetBool("Blink", blinking);
-        cutLine.Color = blinking ? lineColor : Color.White;
-    }
+    public Animator cutLineAnimator => field ??= cutLine.Node.Require<Animator>();
 }

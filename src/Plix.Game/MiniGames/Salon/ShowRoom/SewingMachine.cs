@@ -47,9 +47,7 @@ public class SewingMachine : MiniGameComponent
 
     public void Activate(WaitTaskCure cure)
     {
-        foreach (var point in wayPoints.Children)
-            path.Enqueue(point);
-        target = path.Dequeue();
+        SetPath();
         HintProvider.Instance?.RegisterHint(hint);
         myTask = cure;
         active = true;
@@ -68,6 +66,9 @@ public class SewingMachine : MiniGameComponent
 
     public float GetMultiplier() => peakForce == 0 ? 0 : Maths.Clamp01(currentForce / peakForce);
 
+    /// <summary>Sews for one frame. It turns only while this frame's turn is large enough, and never stops the machine.</summary>
+    public void Move() => Sew(Time.Delta, mostTurn: GetMultiplier() * rotationSpeed * Time.Delta);
+
     protected override void Start() => swettingDir = direction.Position - needle.Position;
 
     protected override void Update()
@@ -82,15 +83,15 @@ public class SewingMachine : MiniGameComponent
 
     protected override void FixedUpdate()
     {
-        if (!active)
-            return;
+        if (active)
+            FixedMove();
+    }
 
-        if (target is null)
-            Deactivate();
-        else if (needle.Position.IsAt(target.Position))
-            path.TryDequeue(out target);
-        else
-            FixedMove(target.Position);
+    private void SetPath()
+    {
+        foreach (var point in wayPoints.Children)
+            path.Enqueue(point);
+        target = path.Dequeue();
     }
 
     private void ReduceForce()
@@ -101,14 +102,29 @@ public class SewingMachine : MiniGameComponent
             hints.RegisterHint(hint);
     }
 
-    private void FixedMove(Vector2 goal)
+    private void FixedMove()
+    {
+        if (target is null)
+            Deactivate();
+        else
+            Sew(Time.FixedDelta, mostTurn: float.PositiveInfinity);
+    }
+
+    /// <param name="mostTurn">Caps the angle that is held against <see cref="minAngleToMove"/>.</param>
+    private void Sew(float seconds, float mostTurn)
     {
         var tip = needle.Position;
-        var effort = GetMultiplier() * Time.FixedDelta;
+        if (target?.Position is not { } goal || tip.IsAt(goal))
+        {
+            path.TryDequeue(out target);
+            return;
+        }
+
+        var effort = GetMultiplier() * seconds;
         mask.AddPoint(tip, radius);
 
         var off = swettingDir.SignedAngleTo((goal - tip).Normalized);
-        if (MathF.Abs(off) < minAngleToMove)
+        if (MathF.Min(MathF.Abs(off), mostTurn) < minAngleToMove)
         {
             sweeter.Position += tip - Maths.MoveTowards(tip, goal, effort * movementSpeed);
             return;

@@ -8,8 +8,10 @@ public sealed class Peel(Collider dragZone, float completionPercent)
     private const float WidestAngle = 30;
     private const float ShareOfDiagonal = 0.8f;
 
-    private readonly float distance = ShareOfDiagonal * dragZone.Bounds.Size.Length();
-    private float _pulled;
+    private readonly float distance = FullPull(dragZone);
+
+    /// <summary>The length still to pull; it may go below zero.</summary>
+    private float leastDistance = FullPull(dragZone);
 
     /// <summary>The last counted point, in the world.</summary>
     public Vector2 touchPosition { get; set; }
@@ -24,9 +26,9 @@ public sealed class Peel(Collider dragZone, float completionPercent)
         if (delta == Vector2.Zero || astray || !dragZone.Covers(point))
             return;
 
-        _pulled += touchPosition.DistanceTo(point);
+        leastDistance -= touchPosition.DistanceTo(point);
         touchPosition = point;
-        var progress = Maths.InverseLerp(0, distance, _pulled);
+        var progress = Maths.InverseLerp(distance, 0, leastDistance);
         targetState = progress > completionPercent ? 1 : progress;
     }
 
@@ -39,4 +41,6 @@ public sealed class Peel(Collider dragZone, float completionPercent)
         currentState = Maths.MoveTowards(currentState, targetState, Time.Delta / secondsForAll);
         animator.SetFloat("Blend", currentState);
     }
+
+    private static float FullPull(Collider zone) => ShareOfDiagonal * zone.Bounds.Size.Length();
 }

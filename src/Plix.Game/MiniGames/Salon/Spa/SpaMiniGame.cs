@@ -29,7 +29,4 @@ public class SpaMiniGame : BaseMiniGamesWithTable
         kateFace?.OpenEyes();
         kateFace?.Smile();
     }
-
-    public void ChooseCureMethod(GameCollider? zone, Vector2 position, GameItemOnScroll item) =>
-        DoingWithFaceObject(zone, position, item);
 }

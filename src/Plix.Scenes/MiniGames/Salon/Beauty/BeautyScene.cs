@@ -32,7 +32,7 @@ public sealed class BeautyScene : SalonScene
                 glare = Zone(),
             }
         );
-        var alice = salon.Client(look: 6).TakeOff(Slot.Blushers, Slot.Hats).Wear("eyes_bare");
+        var alice = salon.Client(look: 6).TakeOff(Slot.Blushers).Wear("eyes_bare");
         var items = new MakeUpItems(alice);
         var (bowl, dullSkin) = (salon.Group("SteamBowl", "bowl"), alice.Layer("dull-skin").Node);
         dullSkin.SetActive(true);
@@ -81,7 +81,7 @@ public sealed class BeautyScene : SalonScene
                 .Tool("lip-gloss", loop: "shimmer", effect: Glitter)
                 .Sweeps(game.glare, "lips", LipReach)
                 .Removes("cape")
-                .OnEnd(() => Reveal(salon, alice))
+                .OnEnd(() => salon.Twinkle("face", area: new(5.5f, 5.5f)))
         );
 
         var stages = salon.World.Add(
@@ -94,12 +94,6 @@ public sealed class BeautyScene : SalonScene
         salon.HideToolsDuring(powder.Id, lips.Id);
         eyes.OnStart(stages.ActivateMakeUpOnNextStage);
         lips.OnStart(stages.ActivateMakeUpOnNextStage);
-    }
-
-    private static void Reveal(SalonRig salon, AliceFigure alice)
-    {
-        alice.Wear("hat_big_bow");
-        salon.Twinkle("face", area: new(5.5f, 5.5f));
     }
 
     private static PassZoneWithNet Zone(bool revealsMask = true) =>

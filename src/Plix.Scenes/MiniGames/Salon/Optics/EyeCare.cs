@@ -6,12 +6,12 @@ namespace Plix.Scenes.MiniGames.Salon.Optics;
 internal sealed class EyeCare
 {
     private const float DripSeconds = 3.8f;
-    private const float CardSize = 240;
 
     private readonly SalonRig _salon;
     private readonly AliceFigure _alice;
     private readonly Node _irises;
     private readonly Node _redness;
+    private Pipette? _pipette;
 
     public EyeCare(SalonRig salon, AliceFigure alice)
     {
@@ -83,8 +83,9 @@ internal sealed class EyeCare
     public StepBuilder TryLenses(StepBuilder step)
     {
         var (root, ok, animator) = _salon.SlidingPanel("LensPanel");
-        var row = root.Row("Lenses", spacing: 30);
+        var row = root.Row("Lenses", StepChoices.CardGap);
         var lenses = Wardrobe.SalonItems(Slot.Irises).ToList();
+        var size = StepChoices.CardSize(lenses.Count);
         var sparkle = _salon.Effect(Fx.Sparkle with { Area = new(2.4f, 0.4f) }, _salon.Point("eyes"));
         var chime = step.Node.Sound("sparkle");
         var panel = root.Add(
@@ -96,12 +97,12 @@ internal sealed class EyeCare
                 selectButtons =
                 [
                     .. lenses.Select(lens =>
-                        row.CardButton(lens.Name, lens.iconSprite, sparkle.Play, CardSize).Does(chime.Play)
+                        row.ChoiceCard(lens.Name, lens.iconSprite, size).Does(sparkle.Play).Does(chime.Play)
                     ),
                 ],
                 acceptButton = ok,
                 animator = animator,
-                selectionFrame = root.Card("Frame", CardSize, CardSize, CardLook.Outline).Node.Inactive(),
+                selectionFrame = root.Card("Frame", size, size, CardLook.Outline).Node.Inactive(),
             }
         );
         return step.Brings(root).OnStart(() => _alice.Node.SetActive(true)).OnStart(panel.OpenPanel).OnEnd(Admire);
@@ -143,7 +144,14 @@ internal sealed class EyeCare
         held.Picture.SortingOrder = 1;
         var pipette = held.Node.Place(sprite, sprite.Position - _salon.Sprite("drops").Position).Node;
         held.Tip.SetParent(pipette);
-        held.Node.With(new SortingGroup { SortingOrder = SalonOrder.Tool }, new Pipette { pipette = pipette });
+
+        // Every press makes a new copy of the tool, but a pipette that has left its bottle stays out.
+        var wasPulled = _pipette is { pipettePulled: true };
+        _pipette = held
+            .Node.With(new SortingGroup { SortingOrder = SalonOrder.Tool })
+            .Add(new Pipette { pipette = pipette });
+        if (wasPulled)
+            _pipette.Take();
 
         // The bottle stays on the table, so it must not wiggle with the work.
         held.Animated().State("Standing");

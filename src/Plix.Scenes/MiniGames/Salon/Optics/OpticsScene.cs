@@ -11,6 +11,7 @@ public sealed class OpticsScene : SalonScene
     protected override void Build(SalonRig salon)
     {
         salon.Stage("packs/Optics/surgery.svg", "packs/Optics/instruments.svg", "packs/Optics/colour-test.svg");
+        salon.Table.Hue = Hue.Sky;
         var game = salon.Run(
             new OpticsMiniGame
             {

@@ -19,6 +19,7 @@ public sealed class GiftStoreScene : SalonScene
     protected override void Build(SalonRig salon)
     {
         salon.Stage("packs/GiftStore/shop.svg", "packs/GiftStore/things.svg");
+        salon.Table.Hue = Hue.Gold;
         var start = GiftStoreTable.RaisedHeight - Rise;
         var offset = salon.Point("parcel") * salon.PixelsPerUnit - new Vector2(0, start);
         var shop = salon.Root.CameraCanvas("Shop", salon.Camera, Present.BoughtOrder - 5).Ui("Floor", 0, 0).At(offset);

@@ -1,6 +1,7 @@
 using Plix.Game.MiniGames.Salon.Choices;
 using Plix.Game.MiniGames.Salon.ShowRoom;
 using Plix.Scenes.Story;
+using Slots = Plix.Game.Story.StoryDoll.StoryModSelector.AvailableSlots;
 
 namespace Plix.Scenes.MiniGames.Salon.ShowRoom;
 
@@ -14,6 +15,7 @@ public sealed class ShowRoomScene : SalonScene
     protected override void Build(SalonRig salon)
     {
         salon.Stage("packs/ShowRoom/showroom.svg", "packs/ShowRoom/fabrics.svg", "packs/ShowRoom/tools.svg");
+        salon.Table.Hue = Hue.Violet;
         salon.Run(new ShowRoomMiniGame());
         var alice = salon.Client(look: 3);
         var fabric = new Fabric(salon);
@@ -22,6 +24,7 @@ public sealed class ShowRoomScene : SalonScene
 
         var choice = salon.Step("fabric").Picks("drape-*").Shows(salon.Group("Drapes", "drape-*"));
         var panel = salon.Table.Canvas.FindAll<ChooseGameObjectPanel>(includeInactive: true)[0];
+        var selector = salon.Selector;
         choice.OnEnd(() => fabric.Choose(panel.selected));
         Measure(salon.Step("measure"));
 
@@ -42,7 +45,14 @@ public sealed class ShowRoomScene : SalonScene
             .Paints("lace", over: "hem", reach: 0.5f);
         salon.Nodes("heart-button-*", "sash", "lace").ForEach(trimming => trimming.SetParent(form));
 
-        Unveil(Moves(salon.Step("curtain"), alice, "face")).OnStart(() => Dress(salon, alice));
+        Unveil(Moves(salon.Step("curtain"), alice, "face")).OnStart(PutDressOn);
+
+        // The wardrobe's salon dresses are in the order of the fabrics.
+        void PutDressOn()
+        {
+            selector.SetSlot(Slots.Fabric, panel.selected);
+            alice.Wear(SalonChoices.Of(Slots.Fabric).Items[panel.selected]).Wear("shoes_mary_jane");
+        }
     }
 
     /// <summary>The step is seen from another place: Alice is at another mark when a veil has cleared.</summary>
@@ -101,20 +111,5 @@ public sealed class ShowRoomScene : SalonScene
         var player = step.Node.Add(new ClipPlayer(opening));
         var tap = new CureOnClick { timeToPass = CurtainSeconds, OnCureResult = { () => player.Play() } };
         return step.Brings("curtain-*", "pelmet").Does(tap, on: "fitting-room").WithoutOutlines();
-    }
-
-    /// <summary>Puts copies of the pictures on the dress form onto Alice.</summary>
-    private static void Dress(SalonRig salon, AliceFigure alice)
-    {
-        var (form, face) = (salon.Bounds("form-face"), salon.Bounds("face"));
-        var scale = face.Width / form.Width;
-        var dress = salon.World.Child("NewDress").Scaled(scale).At(face.Center - form.Center * scale);
-        foreach (var (layer, part) in salon.Nodes("dress-lilac", "lace", "heart-button-*", "sash", "sleeves").Index())
-        {
-            if (part.Require<SpriteRenderer>().Sprite is { } sprite)
-                dress.Place(sprite, part.Name == "sleeves" ? DollLayer.Sleeves : DollLayer.Dresses + layer);
-        }
-        dress.SetParent(alice.Rig[AliceRig.Chest]);
-        alice.TakeOff(Slot.Tops, Slot.Skirts).Wear("shoes_mary_jane");
     }
 }

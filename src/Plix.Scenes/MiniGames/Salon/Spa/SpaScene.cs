@@ -11,6 +11,7 @@ public sealed class SpaScene : SalonScene
     protected override void Build(SalonRig salon)
     {
         salon.Stage("packs/Spa/spa.svg", "packs/Spa/close-ups.svg", "packs/Spa/recipe.svg", "packs/Spa/tools.svg");
+        salon.Table.Hue = Hue.Mint;
         salon.Run(new SpaMiniGame());
         var alice = salon.Client(look: 4, under: "robe").TakeOff(Slot.Hair, Slot.Dresses);
         var guest = new Framing(salon, alice, "robe", "turban", "tired-skin");
@@ -95,7 +96,7 @@ public sealed class SpaScene : SalonScene
         void LetHairDown()
         {
             StepWork.Drop(salon.Node("turban"));
-            alice.Wear("hair_waves", "hat_big_bow");
+            alice.Wear("hair_honey", "hat_big_bow");
             hand.Effect(Fx.Twinkles with { Area = new(5, 2.5f) }, salon.Point("tattoo") + Vector2.UnitX);
         }
     }

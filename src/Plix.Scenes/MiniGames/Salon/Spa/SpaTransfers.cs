@@ -9,6 +9,7 @@ internal static class SpaTransfers
 {
     private const float DesignScale = 3;
     private const float DesignAngle = -45;
+    private const float NailCardOffset = 268;
 
     private static IEnumerable<Sprite> Designs =>
         Wardrobe.SalonItems(Slot.Tatoo).Select(item => Art.Load(Wardrobe.Entry(item.Name).File)["side-left"]);
@@ -27,13 +28,13 @@ internal static class SpaTransfers
                 {
                     nailImages = cards,
                     nails = [.. choices.Select(choice => salon.Node(choice).Inactive())],
-                    chooseButtons = [Card("FirstNails", -235), Card("SecondNails", 235)],
+                    chooseButtons = [Card("FirstNails", -NailCardOffset), Card("SecondNails", NailCardOffset)],
                     okButton = ok,
                 }
             );
             salon.Selector.slots.Add(new() { slotType = Slots.Nails });
-            root.RoundButton("Previous", Icon.Left, panel.PreviousPanel, Hue.Violet, 150).Anchor(Corner.Left, 110);
-            root.RoundButton("More", Icon.Right, panel.NextPanel, Hue.Violet, 150).Anchor(Corner.Right, -110);
+            root.RoundButton("Previous", Icon.Left, panel.PreviousPanel, Hue.Violet, 150).Anchor(Corner.Left, 96);
+            root.RoundButton("More", Icon.Right, panel.NextPanel, Hue.Violet, 150).Anchor(Corner.Right, -96);
             ok.Does(() => animator.SetBool("IsOpen", false)).Does(salon.Game.EndCurePart);
             step.Decorates("polishes");
             return step.OnReady(() =>

@@ -10,6 +10,7 @@ public sealed class StudioScene : SalonScene
     protected override void Build(SalonRig salon)
     {
         salon.Stage("packs/Studio/booth.svg", "packs/Studio/desk.svg");
+        salon.Table.Hue = Hue.Violet;
         var alice = salon.Client(look: Wardrobe.LookCount - 1, under: "microphone");
         alice.Overlay(Art.Load("packs/Studio/headphones.svg")["headphones"], DollLayer.Held);
 
