@@ -56,4 +56,24 @@ public sealed class JourneyTests
         Assert.Equal("MainMenu", game.SceneName);
         Assert.False(StoryModController.Instance!.IsExternalDLCInProgress(route.Content));
     }
+
+    [Theory]
+    [InlineData("party")]
+    [InlineData("friends")]
+    public void An_expansion_played_in_the_middle_of_the_main_story_leaves_that_where_it_was(string name)
+    {
+        using var game = Play.From();
+        var mainStory = Route.Story;
+        game.UntilBooted();
+        new StoryPlayer(game, mainStory, new PlayStyle()).Play(until: mainStory.Chapters[3].chapterID);
+        var before = MainRecord();
+
+        new StoryPlayer(game.Restart(), Route.Named(name)!, new PlayStyle()).Play();
+        Assert.Equal(before, MainRecord());
+
+        new StoryPlayer(game, mainStory, new PlayStyle()).Play(until: mainStory.Chapters[4].chapterID);
+
+        static (string, int) MainRecord() =>
+            (RecordJson.Write(Assert.IsType<StoryModController.ProgressData>(Prefs.LoadStoryProgress(""))), Prefs.CurrentDollStage);
+    }
 }

@@ -76,7 +76,7 @@ public sealed class TidyingSolver : Solver<TidyingCure>
 {
     protected override bool Act(TidyingCure cure, Hand hand) =>
         cure.myCure.active
-        && cure.trashBags.Find(piece => piece.Exists) is { } next
+        && cure.Pieces.FirstOrDefault(piece => piece.Exists) is { } next
         && hand.Drag(next.Node, cure.trashCan.Position);
 }
 

@@ -112,7 +112,7 @@ public sealed class PartyEmmaScene : SalonScene
             .Then("Still");
         step.Node.Add(cure);
 
-        var hints = cure.trashBags.ConvertAll(piece => step.Salon.Leads(piece.Node, can.Position));
+        var hints = cure.Pieces.Select(piece => step.Salon.Leads(piece.Node, can.Position)).ToList();
         step.Works(cure.myCure, emma, hints.Count, () => cure.counter).Coaches(() => hints.Find(hint => hint.Exists));
     }
 

@@ -23,6 +23,7 @@ public sealed class SandwichIngredientButton : MiniGameComponent, IPointerDownHa
 
     public bool active { get; private set; }
 
+    private int selectetOrderLayer => defaultOrderlayer + Lift;
     private SortingGroup Sorting => item.Require<SortingGroup>();
 
     public void Init(Action onClick, Action<SandwichIngredientButton> onPointerUP)
@@ -56,7 +57,7 @@ public sealed class SandwichIngredientButton : MiniGameComponent, IPointerDownHa
             return;
 
         dragging = true;
-        Sorting.SortingOrder = defaultOrderlayer + Lift;
+        Sorting.SortingOrder = selectetOrderLayer;
     }
 
     public void OnDrag(PointerEvent pointer)

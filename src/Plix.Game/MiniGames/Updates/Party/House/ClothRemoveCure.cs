@@ -3,15 +3,28 @@ namespace Plix.Game.MiniGames.Updates.Party.House;
 /// <summary>The laundry basket. Its clothes cannot be picked up before its task runs.</summary>
 public sealed class ClothRemoveCure : TidyingCure
 {
+    public required List<DropedCloth> trashBags;
+
     private bool active;
+
+    public override IReadOnlyList<TidyingPiece> Pieces => trashBags;
 
     protected override float DropRadius => 1.2f;
 
-    protected override void Accept(TidyingPiece piece) => (piece as DropedCloth)?.PutAway();
+    public void OnClothDrag() => Open(true);
+
+    public void OnClothDrop(DropedCloth cloth)
+    {
+        if (!Take(cloth))
+            return;
+
+        cloth.compliteSound.Play();
+        cloth.activateSpriteOnEnd?.SetActive(true);
+    }
 
     protected override void Start()
     {
-        base.Start();
+        trashBags.ForEach(cloth => cloth.clothRemoveCure = this);
         SetReachable(false);
     }
 
@@ -36,18 +49,26 @@ public sealed class DropedCloth : TidyingPiece
     public Node? activateSpriteOnEnd;
     public AudioSource? onPressSound;
     public required AudioSource compliteSound;
+    public ClothRemoveCure? clothRemoveCure;
 
-    public void PutAway()
+    private SpriteRenderer mySpriteRenderer => Node.Require<SpriteRenderer>();
+
+    protected override void PickUp()
     {
-        compliteSound.Play();
-        activateSpriteOnEnd?.SetActive(true);
+        ShowLifted(true);
+        onPressSound?.Play();
+        clothRemoveCure?.OnClothDrag();
     }
 
-    protected override void Lift(bool lifted)
+    protected override void PutDown()
     {
-        Node.Require<SpriteRenderer>().Enabled = !lifted;
+        ShowLifted(false);
+        clothRemoveCure?.OnClothDrop(this);
+    }
+
+    private void ShowLifted(bool lifted)
+    {
+        mySpriteRenderer.Enabled = !lifted;
         drugingSprite.SetActive(lifted);
-        if (lifted)
-            onPressSound?.Play();
     }
 }

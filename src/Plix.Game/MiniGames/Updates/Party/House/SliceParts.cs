@@ -11,7 +11,7 @@ public sealed class SliceParts : WaitTaskCure, IDragHandler
             return;
 
         base.StartCure(onResult);
-        passZone.onEndPath.AddListener(ShowSliceAnimation);
+        StartSlicing();
     }
 
     public void OnDrag(PointerEvent pointer)
@@ -19,6 +19,8 @@ public sealed class SliceParts : WaitTaskCure, IDragHandler
         if (active)
             passZone.CheckWayPoints(ToWorld(pointer.Position));
     }
+
+    private void StartSlicing() => passZone.onEndPath.AddListener(ShowSliceAnimation);
 
     private void ShowSliceAnimation()
     {

@@ -6,7 +6,6 @@ public abstract class TidyingCure : MiniGameComponent
     public const string Shake = "shake";
 
     public required WaitTaskWithParts myCure;
-    public required List<TidyingPiece> trashBags;
     public required Node canOpen;
     public required Node canClosed;
 
@@ -18,36 +17,35 @@ public abstract class TidyingCure : MiniGameComponent
 
     public int counter { get; private set; }
 
+    public abstract IReadOnlyList<TidyingPiece> Pieces { get; }
+
     protected abstract float DropRadius { get; }
 
-    public void Open(bool open)
+    protected void Open(bool open)
     {
         canOpen.SetActive(open);
         canClosed.SetActive(!open);
     }
 
-    public void Judge(TidyingPiece piece)
+    /// <summary>Answers whether the piece has gone in.</summary>
+    protected bool Take(TidyingPiece piece)
     {
         Open(false);
         var distance = piece.Node.Position.DistanceTo(trashCan.Position);
         Log.Info($"{distance}");
         if (distance >= DropRadius)
-            return;
+            return false;
 
         canAnim?.SetTrigger(Shake);
         counter++;
-        Accept(piece);
         piece.Node.Destroy();
+        return true;
     }
-
-    protected abstract void Accept(TidyingPiece piece);
-
-    protected override void Start() => trashBags.ForEach(piece => piece.owner = this);
 
     // The last piece may go in before the task has started, and a start forgets an earlier end.
     protected override void Update()
     {
-        if (ended || counter == 0 || counter < trashBags.Count || !myCure.active)
+        if (ended || counter == 0 || counter < Pieces.Count || !myCure.active)
             return;
 
         ended = true;

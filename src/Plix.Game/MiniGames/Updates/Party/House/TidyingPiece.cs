@@ -3,16 +3,13 @@ namespace Plix.Game.MiniGames.Updates.Party.House;
 /// <summary>Something lying about. It follows the finger, and goes back to where it lay unless its owner takes it.</summary>
 public abstract class TidyingPiece : MiniGameComponent, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
-    public TidyingCure? owner;
-
     private bool draging;
     private Vector2 startPosition;
 
     public void OnPointerDown(PointerEvent pointer)
     {
         draging = true;
-        Lift(true);
-        owner?.Open(true);
+        PickUp();
     }
 
     public void OnDrag(PointerEvent pointer)
@@ -24,12 +21,13 @@ public abstract class TidyingPiece : MiniGameComponent, IPointerDownHandler, IDr
     public void OnPointerUp(PointerEvent pointer)
     {
         draging = false;
-        Lift(false);
-        owner?.Judge(this);
+        PutDown();
         Node.Position = startPosition;
     }
 
-    protected abstract void Lift(bool lifted);
+    protected abstract void PickUp();
+
+    protected abstract void PutDown();
 
     protected override void Start() => startPosition = Node.Position;
 }

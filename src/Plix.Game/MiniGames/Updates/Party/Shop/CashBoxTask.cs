@@ -104,10 +104,10 @@ public sealed class CashBoxTask : WaitTaskCure
 
     private void ResetItemPosition(PointerEvent pointer)
     {
-        if (state is CashBoxTaskState.Reply or CashBoxTaskState.Checking)
-            currentShopProduct?.Node.Position = (
-                state == CashBoxTaskState.Reply ? middlePosition : startProductPosition
-            ).Position;
+        if (state == CashBoxTaskState.Reply)
+            currentShopProduct?.Node.Position = middlePosition.Position;
+        else if (state == CashBoxTaskState.Checking)
+            currentShopProduct?.Node.Position = startProductPosition.Position;
     }
 
     private void MoveItemToEnd(ShopProduct product)

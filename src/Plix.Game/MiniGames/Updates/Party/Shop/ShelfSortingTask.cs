@@ -6,6 +6,7 @@ public sealed class ShelfSortingTask : WaitTaskCure
     private const int MostAtStart = 2;
 
     private readonly List<ShelfItem> _items = [];
+    private readonly Dictionary<ShelfItemType, int> itemCounter = [];
 
     public required List<Shelf> shelves;
     public required List<Template<ShelfItem>> availableShelfItems;
@@ -72,15 +73,15 @@ public sealed class ShelfSortingTask : WaitTaskCure
         }
         foreach (var supply in shelfItemsOnTables)
             supply.onEndDrag.AddListener(_ => DropFromTable(supply));
-        foreach (var item in _items)
-        {
-            if (
-                _items.FindAll(other => other.shelfItemType != item.shelfItemType).GetRandomItem() is
-                { myShelf: { } shelf } partner
-            )
-                Move(item, shelf, shelf.slots.FindIndex(slot => slot.itemInSlot == partner));
-        }
+        _items.ForEach(SwapWithAnotherType);
         SetControls(false);
+    }
+
+    private void SwapWithAnotherType(ShelfItem item)
+    {
+        var partner = _items.FindAll(other => other.shelfItemType != item.shelfItemType).GetRandomItem();
+        if (partner?.myShelf is { } shelf)
+            Move(item, shelf, shelf.slots.FindIndex(slot => slot.itemInSlot == partner));
     }
 
     private void CreateItem(ShelfItemType type, Shelf shelf)
@@ -88,6 +89,7 @@ public sealed class ShelfSortingTask : WaitTaskCure
         var item = availableShelfItems.First(template => template.Prototype.shelfItemType == type).Instantiate(Node);
         shelf.AddNewItem(item);
         _items.Add(item);
+        itemCounter[type] = CountOf(type) + 1;
         item.highlightByCursor = false;
         item.onDrag.AddListener(_ => Predict(item));
         item.onEndDrag.AddListener(_ => DropFromShelf(item));
@@ -144,7 +146,7 @@ public sealed class ShelfSortingTask : WaitTaskCure
         CheckGameState();
     }
 
-    private int CountOf(ShelfItemType type) => _items.Count(item => item.shelfItemType == type);
+    private int CountOf(ShelfItemType type) => itemCounter.GetValueOrDefault(type);
 
     private void ShowTableHint()
     {

@@ -21,7 +21,7 @@ internal sealed class CakeDuel(SalonRig salon)
         "spoon",
         "gearbox",
         "arrow",
-        "pressing-hand"
+        "pressing-*"
     );
 
     public void Build(StepBuilder step)
@@ -131,6 +131,7 @@ internal sealed class CakeDuel(SalonRig salon)
                 kristineAnimationHelper = helper,
                 eyes = [figure.Blink],
                 hand = salon.Node("pressing-hand"),
+                handPressDistance = 0.07f,
 
                 // Quick enough from the first round on that a player who dawdles gets the cake.
                 difficulty = [new(0.8f, 1.6f), new(0.5f, 1.1f), new(0.25f, 0.85f)],

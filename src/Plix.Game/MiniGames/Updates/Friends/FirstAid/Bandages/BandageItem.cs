@@ -58,6 +58,8 @@ public class BandageItem
     public BandageVariant? Variant { get; private set; }
     public bool IsPlaced => State == BandageState.Place;
 
+    private Collider? itemCollider => Node.Get<Collider>();
+
     private BandageState StateOnBack =>
         baseRemovalElements.Exists(strip => !strip.IsRemoved) ? BandageState.RemoveBase : BandageState.FlipToFront;
 
@@ -232,7 +234,7 @@ public class BandageItem
 
     private void SetColliders(bool enabled)
     {
-        Node.Get<Collider>()?.Enabled = enabled;
+        itemCollider?.Enabled = enabled;
         baseRemovalElements.ForEach(strip => strip.SetColliderEnabled(enabled));
     }
 

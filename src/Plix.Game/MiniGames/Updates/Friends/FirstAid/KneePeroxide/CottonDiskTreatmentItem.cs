@@ -42,6 +42,8 @@ public class CottonDiskTreatmentItem
 
     public DiskState State { get; private set; }
 
+    private Collider? diskCollider => Node.Get<Collider>();
+
     public void Init(PeroxideKneeTask owner, Node? attachPoint, Node? flyTarget)
     {
         (task, kneeAttachPoint, flyAwayTarget) = (owner, attachPoint, flyTarget);
@@ -64,7 +66,7 @@ public class CottonDiskTreatmentItem
 
     public void SetUsed() => Enter(DiskState.Used);
 
-    public void SetColliderEnabled(bool enabled) => Node.Get<Collider>()?.Enabled = enabled;
+    public void SetColliderEnabled(bool enabled) => diskCollider?.Enabled = enabled;
 
     public bool BeginDrag(PointerEvent pointer, bool teleportToPointer)
     {
@@ -87,6 +89,14 @@ public class CottonDiskTreatmentItem
         if (kneeAttachPoint is { } knee && Node.Position.DistanceTo(knee.Position) <= useThreshold)
             StickToKnee(knee);
     }
+
+    /// <summary>For a drag that began on something else: the disk jumps under the finger.</summary>
+    public bool BeginExternalDrag(PointerEvent pointer) =>
+        State == DiskState.Wet && BeginDrag(pointer, teleportToPointer: true);
+
+    public void ExternalDrag(PointerEvent pointer) => Drag(pointer);
+
+    public void EndExternalDrag(PointerEvent pointer) => OnEndDrag(pointer);
 
     public void FlyAway(Action? onComplete)
     {
@@ -147,11 +157,16 @@ public class CottonDiskTreatmentItem
     {
         State = state;
         activePointerId = null;
+        SetColliderEnabled(state is DiskState.Wet or DiskState.Used);
+        ApplyVisualState(state);
+    }
+
+    private void ApplyVisualState(DiskState state)
+    {
         useTween?.Kill();
         Node.FindAll<SpriteRenderer>(includeInactive: true).ForEach(look => look.Alpha = 1);
         dryView.SetActive(state == DiskState.Dry);
         wetView.SetActive(state is DiskState.Wet or DiskState.Applying);
         usedView.SetActive(state is DiskState.Applying or DiskState.Used);
-        SetColliderEnabled(state is DiskState.Wet or DiskState.Used);
     }
 }

@@ -120,11 +120,11 @@ public class PeroxideKneeTask : WaitTaskWithParts
     }
 
     public bool TryBeginWetDiskDragFromStack(PointerEvent pointer) =>
-        activeDisk is { State: DiskState.Wet } && activeDisk.BeginDrag(pointer, teleportToPointer: true);
+        activeDisk?.BeginExternalDrag(pointer) == true;
 
-    public void DragWetDiskFromStack(PointerEvent pointer) => activeDisk?.Drag(pointer);
+    public void DragWetDiskFromStack(PointerEvent pointer) => activeDisk?.ExternalDrag(pointer);
 
-    public void EndWetDiskDragFromStack(PointerEvent pointer) => activeDisk?.OnEndDrag(pointer);
+    public void EndWetDiskDragFromStack(PointerEvent pointer) => activeDisk?.EndExternalDrag(pointer);
 
     public void ShowHintMove() => HintProvider.Instance?.RegisterHint(moveDiskHint);
 

@@ -15,7 +15,8 @@ public sealed class CakeHandle : Component, IPointerClickHandler
     public float pressedScaleY = 0.94f;
     public Action? onClick;
 
-    private (Vector3 Euler, Vector2 Scale) _rest;
+    private Vector3 _handleControlStartLocalRotation;
+    private Vector2 _handleControlStartLocalScale;
     private Tween? _pressTween;
 
     public void OnPointerClick(PointerEvent pointer) => PressHandle();
@@ -32,17 +33,18 @@ public sealed class CakeHandle : Component, IPointerClickHandler
             return null;
 
         _pressTween?.Kill();
+        var (angles, scale) = (_handleControlStartLocalRotation, _handleControlStartLocalScale);
         var third = shakeDuration / 3;
         var tilt = Vector3.UnitX * shakeAngle;
         return _pressTween = Tween
             .Sequence()
-            .Append(control.TurnLocalTo(_rest.Euler + tilt, third))
-            .Join(control.ScaleYTo(_rest.Scale.Y * pressedScaleY, third))
-            .Append(control.TurnLocalTo(_rest.Euler - Rebound * tilt, third))
-            .Append(control.TurnLocalTo(_rest.Euler, third))
-            .Join(control.ScaleTo(_rest.Scale, third))
+            .Append(control.TurnLocalTo(angles + tilt, third))
+            .Join(control.ScaleYTo(scale.Y * pressedScaleY, third))
+            .Append(control.TurnLocalTo(angles - Rebound * tilt, third))
+            .Append(control.TurnLocalTo(angles, third))
+            .Join(control.ScaleTo(scale, third))
             .Eased(Ease.OutQuad)
-            .OnKill(() => (control.LocalEuler, control.LocalScale) = _rest);
+            .OnKill(() => (control.LocalEuler, control.LocalScale) = (angles, scale));
     }
 
     public void SetThrowState(bool inThrow)
@@ -53,8 +55,11 @@ public sealed class CakeHandle : Component, IPointerClickHandler
 
     protected override void Awake()
     {
-        if (handleControl is not null)
-            _rest = (handleControl.LocalEuler, handleControl.LocalScale);
+        if (handleControl is null)
+            return;
+
+        _handleControlStartLocalRotation = handleControl.LocalEuler;
+        _handleControlStartLocalScale = handleControl.LocalScale;
     }
 
     protected override void OnDisable() => _pressTween?.Kill();

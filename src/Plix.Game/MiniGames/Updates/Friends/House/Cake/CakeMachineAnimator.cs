@@ -26,6 +26,7 @@ public sealed class CakeMachineAnimator : MiniGameComponent
     public float cakeHideSpeed = 0.5f;
 
     private Tween? animTween;
+    private Node? currentFlyingCake;
 
     public IEnumerable<Wait> SetupMachine()
     {
@@ -45,15 +46,17 @@ public sealed class CakeMachineAnimator : MiniGameComponent
 
     public void ThrowCakeAnimation(bool targetIsPlayer, Action? onComplete)
     {
-        var (clip, flying) = targetIsPlayer ? (cakeToPlayer, cakeAlice) : (cakeToEnemy, cakeKristine);
+        var clip = targetIsPlayer ? cakeToPlayer : cakeToEnemy;
+        currentFlyingCake = targetIsPlayer ? cakeAlice : cakeKristine;
         PlayAtOnce(clip.Name);
-        ShowOnly(flying?.Scaled(1));
+        ShowOnly(currentFlyingCake?.Scaled(1));
         StartShared(MiniGamesWithTable.WaitCur(clip.Length, Land));
 
         void Land()
         {
             Play(getCakeSound);
-            animTween = flying?.DOChangeAlphas(1, 0, cakeHideSpeed, () => flying.SetActive(false));
+            if (currentFlyingCake is { } flying)
+                animTween = flying.DOChangeAlphas(1, 0, cakeHideSpeed, () => flying.SetActive(false));
             onComplete?.Invoke();
             if (targetIsPlayer)
                 Play(kristineLaugh);
@@ -63,9 +66,15 @@ public sealed class CakeMachineAnimator : MiniGameComponent
     public void ResetState()
     {
         animTween?.Kill();
+        currentFlyingCake = null;
         ShowOnly(null);
         PlayAtOnce(Idle);
     }
+
+    public void Reset() => ResetState();
+
+    /// <summary>For tuning <see cref="setupCurve"/>.</summary>
+    public void TestSetupAnimation() => StartShared(SetupMachine());
 
     /// <summary>A cue of the throwing clips.</summary>
     public void SetKristineScare() => enemy.Scare();

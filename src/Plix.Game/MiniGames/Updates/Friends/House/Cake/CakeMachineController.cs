@@ -121,7 +121,14 @@ public sealed class CakeMachineController : WaitTaskCure
         playerHandle.SetThrowState(false);
         enemyHandle.SetThrowState(false);
         cakeMachineAnimator.ResetState();
-        state = playerWins < winsRequired ? State.Start : State.Finish;
+        state = State.Start;
+        CheckWin();
+    }
+
+    public void CheckWin()
+    {
+        if (playerWins >= winsRequired)
+            state = State.Finish;
     }
 
     protected override void OnDestroy()

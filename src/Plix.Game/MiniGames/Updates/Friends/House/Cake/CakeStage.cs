@@ -13,7 +13,9 @@ public sealed class CakeStage : MiniGameComponent, ICakeReceiver
 
     public Action? OnClear { get; set; }
 
-    public void GetCake()
+    public void GetCake() => ActivateStage();
+
+    public void ActivateStage()
     {
         Show(true);
         StartShared(MiniGamesWithTable.WaitCur(SettleSeconds, passZone.Repeat));

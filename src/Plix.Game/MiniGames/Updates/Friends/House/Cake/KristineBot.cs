@@ -27,7 +27,7 @@ public sealed class KristineBot : MiniGameComponent, ICakeReceiver
     public float emotionHysteresis = 0.08f;
     public float minEmotionStateTime = 1.5f;
 
-    private KristineEmotion? _emotion;
+    private int currentEmotionIndex = -1;
     private float lastFaceEmotionSwitchTime;
     private Routine? fightCor;
     private Routine? idleBlinkCor;
@@ -54,12 +54,13 @@ public sealed class KristineBot : MiniGameComponent, ICakeReceiver
     {
         balance = Maths.Clamp(balance, -1, 1);
         var isFresh = Time.Now - lastFaceEmotionSwitchTime < minEmotionStateTime;
-        if (_emotion is not null && (isFresh || _emotion.Contains(balance, emotionHysteresis)))
+        var current = faceEmotions.ElementAtOrDefault(currentEmotionIndex);
+        if (current is not null && (isFresh || current.Contains(balance, emotionHysteresis)))
             return;
         if (faceEmotions.Find(entry => entry.Contains(balance)) is not { } next)
             return;
 
-        _emotion = next;
+        currentEmotionIndex = faceEmotions.IndexOf(next);
         lastFaceEmotionSwitchTime = Time.Now;
         faceEmotions.ForEach(entry => entry.emotion?.SetActive(entry == next));
     }
@@ -77,7 +78,7 @@ public sealed class KristineBot : MiniGameComponent, ICakeReceiver
 
     protected override void OnDisable()
     {
-        handTween?.Complete();
+        StopHandAnimation(complete: true);
         idleBlinkCor?.Stop();
         ShutEyes(false);
     }
@@ -108,13 +109,19 @@ public sealed class KristineBot : MiniGameComponent, ICakeReceiver
         if (hand is null)
             return;
 
-        handTween?.Complete();
+        StopHandAnimation(complete: true);
         var rest = hand.LocalPosition.Y;
         var half = MathF.Max(ShortestDip, handPressDuration) / 2;
         handTween = Tween
             .Sequence()
             .Append(hand.MoveLocalYTo(rest - MathF.Max(0, handPressDistance), half).Eased(Ease.OutQuad))
             .Append(hand.MoveLocalYTo(rest, half).Eased(Ease.InQuad));
+    }
+
+    private void StopHandAnimation(bool complete)
+    {
+        handTween?.Kill(complete);
+        handTween = null;
     }
 
     private IEnumerable<Wait> BlinkNowAndThen()

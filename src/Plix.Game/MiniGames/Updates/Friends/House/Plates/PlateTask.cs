@@ -33,6 +33,7 @@ public sealed class PlateTask : WaitTaskCure
     public AudioSource? error;
     public AudioSource? fanfare1;
     public int scoreToEnd = 5;
+    public float testHuntTime;
 
     private List<Plate> plates = [];
     private int selectedItemId = Plate.NoKind;
@@ -71,6 +72,19 @@ public sealed class PlateTask : WaitTaskCure
         StartGamePlayLoop();
     }
 
+    /// <summary>For tuning the friend's hand: one hunt of <see cref="testHuntTime"/> seconds.</summary>
+    public void TestHunt() => Hunt(testHuntTime);
+
+    public void Restart() => currentState = State.Show;
+
+    public void StartSelection()
+    {
+        currentState = State.Selection;
+        ShowHint();
+    }
+
+    public void CheckResult() => currentState = State.Result;
+
     private static float SetTimer() => Chance.Range(ShortestHunt, LongestHunt);
 
     private void Initialize()
@@ -87,7 +101,7 @@ public sealed class PlateTask : WaitTaskCure
         if (currentState != State.None)
             return;
 
-        currentState = State.Show;
+        Restart();
         StartShared(PlayRounds());
     }
 
@@ -130,19 +144,23 @@ public sealed class PlateTask : WaitTaskCure
 
     private IEnumerable<Wait> SelectingItem()
     {
-        currentState = State.Selection;
         selectedItemId = Plate.NoKind;
-        ShowHint();
+        StartSelection();
 
         var timeLeft = IsPractice ? float.MaxValue : SetTimer();
-        enemyHand.Node.Position = enemyHandStartPosition.Position;
-        var hunt = IsPractice ? null : enemyHand.HuntElement(enemyPlate.GetItem(SharedKind), enemyPlate, timeLeft);
+        var hunt = IsPractice ? null : Hunt(timeLeft);
         for (; currentState == State.Selection && timeLeft > 0; timeLeft -= Time.Delta)
             yield return Wait.Frame;
 
         enemyHand.ShowTargeting(selectedItemId == Plate.NoKind);
         hunt?.Kill();
-        currentState = State.Result;
+        CheckResult();
+    }
+
+    private Tween? Hunt(float seconds)
+    {
+        enemyHand.Node.Position = enemyHandStartPosition.Position;
+        return enemyHand.HuntElement(enemyPlate.GetItem(SharedKind), enemyPlate, seconds);
     }
 
     private void ShowHint()
@@ -162,7 +180,7 @@ public sealed class PlateTask : WaitTaskCure
             return;
 
         selectedItemId = item.Id;
-        currentState = State.Result;
+        CheckResult();
     }
 
     private IEnumerable<Wait> CheckingResult()

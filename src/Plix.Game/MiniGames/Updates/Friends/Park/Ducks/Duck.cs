@@ -28,7 +28,7 @@ public sealed class Duck : MiniGameComponent
     private Vector2 startPath;
     private Vector2 endPath;
     private Vector2 target;
-    private float speed;
+    private float loopTime = 1;
     private int lookDirection = -1;
     private Tween? lookToTween;
     private Action<Duck>? onDuckFed;
@@ -37,12 +37,13 @@ public sealed class Duck : MiniGameComponent
 
     public DuckState State { get; private set; }
 
+    private float speed => MathF.Abs(endPath.X - startPath.X) / loopTime;
     private bool StartIsFarther => MathF.Abs(startPath.X - Node.Position.X) > MathF.Abs(endPath.X - Node.Position.X);
 
     public void Init(Node leftPoint, Node rightPoint, Action<Duck> onFed)
     {
         (startPath, endPath, onDuckFed) = (leftPoint.Position, rightPoint.Position, onFed);
-        speed = MathF.Abs(endPath.X - startPath.X) / Chance.Range(loopTimeRange.X, loopTimeRange.Y);
+        loopTime = Chance.Range(loopTimeRange.X, loopTimeRange.Y);
         State = DuckState.Patrol;
         initialized = true;
     }
@@ -62,12 +63,7 @@ public sealed class Duck : MiniGameComponent
     public void SetTarget(Vector2 point)
     {
         target = point;
-        if (lookDirection == MathF.Sign(target.X - Node.Position.X))
-            return;
-
-        lookDirection = -lookDirection;
-        lookToTween?.Kill();
-        lookToTween = Node.TurnLocalTo(new Vector3(0, lookDirection > 0 ? 180 : 0, 0), TurnSeconds);
+        LookToTarget();
     }
 
     public void CompleteDuck()
@@ -94,6 +90,16 @@ public sealed class Duck : MiniGameComponent
                 CompleteDuck();
                 break;
         }
+    }
+
+    private void LookToTarget()
+    {
+        if (lookDirection == MathF.Sign(target.X - Node.Position.X))
+            return;
+
+        lookDirection = -lookDirection;
+        lookToTween?.Kill();
+        lookToTween = Node.TurnLocalTo(new Vector3(0, lookDirection > 0 ? 180 : 0, 0), TurnSeconds);
     }
 
     /// <summary>Answers whether the goal is reached.</summary>

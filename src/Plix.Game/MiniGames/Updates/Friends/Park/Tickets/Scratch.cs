@@ -128,8 +128,13 @@ public sealed class Scratch : OfferingTask
     private void Enter(ScratchState next)
     {
         state = next;
+        UpdateItems();
+        onStateChanged.Raise();
+    }
+
+    private void UpdateItems()
+    {
         tickets.locked = state != ScratchState.WaitForTicket;
         coin.locked = state != ScratchState.ScratchTicket;
-        onStateChanged.Raise();
     }
 }

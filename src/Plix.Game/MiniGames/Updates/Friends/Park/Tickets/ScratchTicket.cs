@@ -14,7 +14,9 @@ public sealed class ScratchTicket : Component
     public required Node hideTarget;
     public int hideRotationTurns = 2;
 
-    private (Vector2 Position, Vector3 Euler)? _rest;
+    private bool initialized;
+    private Vector2 initialLocalPosition;
+    private Vector3 initialLocalRotation;
     private Tween? _move;
 
     public int CurrentReward { get; private set; }
@@ -22,14 +24,13 @@ public sealed class ScratchTicket : Component
     public void Show()
     {
         Node.SetActive(true);
-        if (_rest is null)
-            passZone.onEndPath.AddListener(onSkratched.Raise);
-        else
+        if (initialized)
             passZone.Repeat();
+        else
+            Initialize();
 
         _move?.Kill();
-        _rest ??= (Node.LocalPosition, Node.LocalEuler);
-        (Node.LocalPosition, Node.LocalEuler) = _rest.Value;
+        (Node.LocalPosition, Node.LocalEuler) = (initialLocalPosition, initialLocalRotation);
         _move = Node.Scaled(0).ScaleTo(1, ShowSeconds).Eased(Ease.OutBack).OnComplete(passZone.Repeat);
     }
 
@@ -50,4 +51,13 @@ public sealed class ScratchTicket : Component
             .Join(Node.ScaleTo(0, hideDuration))
             .OnComplete(() => Node.SetActive(false));
     }
+
+    private void Initialize()
+    {
+        initialized = true;
+        (initialLocalPosition, initialLocalRotation) = (Node.LocalPosition, Node.LocalEuler);
+        passZone.onEndPath.AddListener(FinishScratch);
+    }
+
+    private void FinishScratch() => onSkratched.Raise();
 }
