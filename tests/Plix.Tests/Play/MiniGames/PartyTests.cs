@@ -103,7 +103,7 @@ public class PartyTests
         using var game = Play.Scene("PartyEmma").SkipTo("clothes").Wait(1);
 
         foreach (var cure in (TidyingCure[])[game.Find<TrashRemoveCure>(), game.Find<ClothRemoveCure>()])
-            cure.Pieces.ForEach(piece => Carry(game, piece.Node, cure.trashCan.Position));
+            cure.Pieces.ToList().ForEach(piece => Carry(game, piece.Node, cure.trashCan.Position));
 
         Assert.Equal("toast", StepOf(game.Wait(5)));
     }

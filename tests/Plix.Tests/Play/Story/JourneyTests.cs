@@ -74,6 +74,9 @@ public sealed class JourneyTests
         new StoryPlayer(game, mainStory, new PlayStyle()).Play(until: mainStory.Chapters[4].chapterID);
 
         static (string, int) MainRecord() =>
-            (RecordJson.Write(Assert.IsType<StoryModController.ProgressData>(Prefs.LoadStoryProgress(""))), Prefs.CurrentDollStage);
+            (
+                RecordJson.Write(Assert.IsType<StoryModController.ProgressData>(Prefs.LoadStoryProgress(""))),
+                Prefs.CurrentDollStage
+            );
     }
 }

@@ -119,8 +119,7 @@ public class PeroxideKneeTask : WaitTaskWithParts
         EndTask();
     }
 
-    public bool TryBeginWetDiskDragFromStack(PointerEvent pointer) =>
-        activeDisk?.BeginExternalDrag(pointer) == true;
+    public bool TryBeginWetDiskDragFromStack(PointerEvent pointer) => activeDisk?.BeginExternalDrag(pointer) == true;
 
     public void DragWetDiskFromStack(PointerEvent pointer) => activeDisk?.ExternalDrag(pointer);
 
