@@ -68,7 +68,9 @@ public sealed class Speakers : IResourceSet
         var root = new Node(Alice);
         var alice = StoryAlice.Build(root);
         alice.Figure.FaceAt(Vector2.Zero, FaceWidth * framing.Scale);
-        return Speaker(root, framing, alice.Show, talking => alice.Figure.Face.Talking = talking);
+        var speaker = Speaker(root, framing, alice.Show, talking => alice.Figure.Face.Talking = talking);
+        AddStage(speaker, "clay", alice.Figure.Overlay(Art.Load("alice/clay.svg")["clay"]).Node);
+        return speaker;
     }
 
     private static Character Member(CastMember who, Framing framing)
@@ -82,9 +84,12 @@ public sealed class Speakers : IResourceSet
         // Mirrored on the right, so that she always gestures towards the middle of the screen.
         root.Add(new WhenShown(() => figure.Node.Scaled(speaker.isLeft ? scale : -scale, scale)));
         if (who == CastMember.Cat)
-            speaker.stages.Add(new("muddy", [figure.Overlay("mud")], speaker.stages[0].emotions));
+            AddStage(speaker, "muddy", figure.Overlay("mud"));
         return speaker;
     }
+
+    private static void AddStage(Character speaker, string name, Node overlay) =>
+        speaker.stages.Add(new(name, [overlay], speaker.stages[0].emotions));
 
     private static Character Speaker(Node root, Framing framing, Action<Mood> show, Action<bool> talk)
     {

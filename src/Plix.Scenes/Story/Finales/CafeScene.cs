@@ -10,7 +10,11 @@ public sealed class CafeScene : SceneDefinition
     private const float GuestRise = 0.6f;
     private const float FirstGuestAt = 1.6f;
     private const float GuestsApart = 0.35f;
+    private const float WideAt = 3.2f;
     private const float CheerAt = 4;
+
+    /// <summary>At the end the camera closes in by this much, which lifts the faces clear of the last words.</summary>
+    private const float FarewellLift = 0.5f;
 
     private const int BackRow = 10;
     private const int FrontRow = 20;
@@ -83,8 +87,8 @@ public sealed class CafeScene : SceneDefinition
         camera.Size = 2.3f;
         camera.Node.At(0, -1.1f);
         var clip = new Clip(FinalScreen.FinishState, PartySeconds)
-            .Float(size => camera.Size = size, (0.6f, camera.Size), (CheerAt - 0.8f, 5))
-            .Move(camera.Node, (0.6f, camera.Node.LocalPosition), (CheerAt - 0.8f, Vector2.Zero))
+            .Float(size => camera.Size = size, (0.6f, camera.Size), (WideAt, 5), (PartySeconds - 1, 5), (PartySeconds, 5 - FarewellLift))
+            .Move(camera.Node, (0.6f, camera.Node.LocalPosition), (WideAt, Vector2.Zero), (PartySeconds - 1, Vector2.Zero), (PartySeconds, new(0, -FarewellLift)))
             .Eased(Ease.OutCubic);
 
         List<CastFigure> everyone = [kate];

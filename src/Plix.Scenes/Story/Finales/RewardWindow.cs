@@ -37,6 +37,10 @@ internal sealed class RewardWindow
             system.PlayOnEnable = false;
             system.Node.SetParent(Fireworks.Node);
         }
+
+        // Behind the panel, where they leave its words readable.
+        Fireworks.Node.SetParent(panel.Parent, keepWorldPose: false);
+        Fireworks.Node.SiblingIndex = panel.SiblingIndex;
     }
 
     public WindowFrame Frame { get; }

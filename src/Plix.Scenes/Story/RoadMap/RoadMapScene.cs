@@ -32,11 +32,13 @@ public sealed class RoadMapScene : SceneDefinition
             .RoundButton("Settings", Icon.Settings, settings.ShowOnRoadMap, Hue.Violet)
             .PointedAt(errand => errand.IsResting, degrees: 40)
             .InCorner(Corner.TopLeft);
-        Shortcut(hud, "ModelShow", Icon.Crown, Hue.Violet, new ModelShowBtn { travelLoc = Places.ModelShow })
-            .InCorner(Corner.BottomLeft, place: 1);
         var shop = ShopWindow.Build(windows);
-        ShopWindow.OpenButton(hud, shop).InCorner(Corner.BottomLeft, place: 2);
-        StickerBookWindow.OpenButton(hud).InCorner(Corner.BottomLeft, place: 3);
+        ShopWindow.OpenButton(hud, shop).InCorner(Corner.BottomLeft, place: 1);
+        StickerBookWindow.OpenButton(hud).InCorner(Corner.BottomLeft, place: 2);
+
+        // Last in the row, which then has no gap until the shows open.
+        Shortcut(hud, "ModelShow", Icon.Crown, Hue.Violet, new ModelShowBtn { travelLoc = Places.ModelShow })
+            .InCorner(Corner.BottomLeft, place: 3);
 
         Shortcut(hud, "Home", Icon.Home, Hue.Pink, new TravelBtn { travelLoc = Places.Home })
             .PointedAt(errand => errand.Place == Places.Home || errand.Place == Places.ModelShow, degrees: 160)
@@ -67,7 +69,7 @@ public sealed class RoadMapScene : SceneDefinition
                 tapSound = map.Sound("pop"),
                 UICanvas = hud.Require<Canvas>(),
                 rewardRoomButton = trophies,
-                tutoParts = TownTutorials.OnMap(root, trophies.Node),
+                tutoParts = TownTutorials.OnMap(root, trophies.UiNode),
                 changePartPanel = PartArrows(hud),
                 blockPanel = hud.Ui("BlockPanel").With(new Image { Color = Color.Clear }).Inactive(),
                 fakeButton = FakeButton(hud),

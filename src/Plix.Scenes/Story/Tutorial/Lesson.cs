@@ -23,9 +23,12 @@ public sealed class Lesson
 
     private readonly UiNode _steps;
     private readonly UiNode _exits;
+    private readonly bool _aliceIsThere;
 
-    public Lesson(Node canvas, string name)
+    /// <param name="aliceIsThere">Her lines then point at her; elsewhere they are plain notes.</param>
+    public Lesson(Node canvas, string name, bool aliceIsThere = false)
     {
+        _aliceIsThere = aliceIsThere;
         Root = canvas.Ui(name);
         Windows = Root.Ui("Windows");
         _steps = Root.Ui("Steps");
@@ -33,7 +36,9 @@ public sealed class Lesson
 
         var buttons = _exits.Ui("Buttons");
         var skip = _exits.Add(new SkipTutorButton { deactivateObjects = [buttons] });
-        RoomButtons.MenuButton(buttons);
+
+        // It takes the place of the scene's own corner button, which outside the room keeps below the banner.
+        RoomButtons.MenuButton(aliceIsThere ? buttons : buttons.TopBar());
         Skip = buttons.RoundButton("SkipTutorial", Icon.Skip, skip.ClickButton, Hue.Sky, 150);
         Skip.Titled("tutorial.skip", Hue.Sky, 220).Anchor(Corner.Left, SkipPlace.X, SkipPlace.Y);
     }
@@ -44,11 +49,11 @@ public sealed class Lesson
     public UiNode Windows { get; }
     public Button Skip { get; }
 
-    /// <summary>Asks for a press of a button, or of a place while that button is not there.</summary>
+    /// <summary>Asks for a press of a button, or of a place while that button is not there. The frame has its size.</summary>
     public TutoPartPressButton Press(
         string name,
         Button? button,
-        Node? place = null,
+        UiNode? place = null,
         bool blocks = true,
         bool speaks = true
     )
@@ -60,7 +65,7 @@ public sealed class Lesson
                 myName = name,
                 myObjects = step.Objects,
                 myAnimator = step.Animator,
-                fakeButton = Target(step.Shown, button?.UiNode.Size ?? new Vector2(260)),
+                fakeButton = Target(step.Shown, (button?.UiNode ?? place)?.Size ?? default),
                 originalButton = button,
                 fakePos_android = place,
             }
@@ -195,9 +200,10 @@ public sealed class Lesson
         return new Step(node, shown, [shown, _exits], animator, clip);
     }
 
-    internal static UiNode Line(UiNode holder, string name)
+    internal UiNode Line(UiNode holder, string name)
     {
         holder.SpeechBubble("Bubble", 760, 200, tailX: 40).Saying($"tutorial.{name}");
+        holder[0].FindChild("Tail")?.SetActive(_aliceIsThere);
         return holder;
     }
 

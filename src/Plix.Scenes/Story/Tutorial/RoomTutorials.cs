@@ -17,7 +17,8 @@ internal sealed class RoomTutorials(SidePanel side, RoomButtons tools, QuestSyst
         var holder = root.SceneCanvas("Tutorial", Lesson.Order).Ui("Lessons").Inactive();
         var glyf = holder.Add<TutorialGlyf>();
         var author = new RoomTutorials(side, tools, quest, doll);
-        foreach (var lesson in new[] { author.Dressing(new(holder, "Dressing")), author.Quests(new(holder, "Quests")) })
+        Lesson[] lessons = [author.Dressing(new(holder, "Dressing", aliceIsThere: true)), author.Quests(new(holder, "Quests", aliceIsThere: true))];
+        foreach (var lesson in lessons)
         {
             glyf.windows.Add(lesson.Root.Inactive());
             lesson.Skip.Does(glyf.CloseAllWindows).Does(() => GameDressUp.Current.HelpToExit());
@@ -26,8 +27,8 @@ internal sealed class RoomTutorials(SidePanel side, RoomButtons tools, QuestSyst
         return glyf;
     }
 
-    private static UiNode Pinned(Node canvas, string name, Node figure, float pageY) =>
-        canvas.Ui(name, 0, 0).With(new ScreenPin(figure, AliceArt.Body.ToWorld(new Vector2(0, pageY))));
+    private static UiNode Pinned(Node canvas, string name, Node figure, float pageY, float size = 0) =>
+        canvas.Ui(name, size, size).With(new ScreenPin(figure, AliceArt.Body.ToWorld(new Vector2(0, pageY))));
 
     private static void Highlight(Node lines, Vector2 size, float y) =>
         lines
@@ -61,7 +62,7 @@ internal sealed class RoomTutorials(SidePanel side, RoomButtons tools, QuestSyst
         var (questWindow, closeQuest) = FirstQuestWindow(lesson.Windows);
 
         lesson.Say("ShowTextIcantGo", seconds: 4);
-        lesson.Press("PressStyle", null, tools.Quest.Node).fakeButton.Does(questWindow.PressButtonFackeStyle);
+        lesson.Press("PressStyle", null, tools.Quest.UiNode).fakeButton.Does(questWindow.PressButtonFackeStyle);
         lesson.Press("PressCloseStyle", closeQuest, nowhere, speaks: false);
         Open(lesson, "PressTopsSecond", Slot.Tops);
         lesson.Press("PressTrash", tools.Reset).waitBeforeAnim = GameDressUp.ZoomSeconds;
@@ -70,7 +71,7 @@ internal sealed class RoomTutorials(SidePanel side, RoomButtons tools, QuestSyst
         top.scroll = lesson.Scroll("KeepTopInView", side.Items.scroll, position: 1.1f, waitSeconds: 0);
         var (wornWindow, closeWorn) = WornItemWindow(lesson.Windows, top);
         lesson
-            .Press("PressTop_OnBody", null, Pinned(lesson.Root, "Chest", doll.Node, 480))
+            .Press("PressTop_OnBody", null, Pinned(lesson.Root, "Chest", doll.Node, 440, size: 440))
             .fakeButton.Does(wornWindow.Show);
         lesson.Press("PressCloseUnequip", closeWorn, nowhere);
 

@@ -7,7 +7,7 @@ namespace Plix.Scenes.Story.Tutorial;
 /// <summary>The tutorial's steps on the map and in the trophy room. Each answer is asleep until its scene wakes it by name.</summary>
 public static class TownTutorials
 {
-    public static List<TutoPart> OnMap(Node root, Node trophyButton)
+    public static List<TutoPart> OnMap(Node root, UiNode trophyButton)
     {
         var lesson = new Lesson(root.SceneCanvas("Tutorial", Lesson.Order), "Town");
         lesson.Skip.Anchor(Corner.Right, -Staging.Inset, -520);
@@ -66,7 +66,7 @@ public static class TownTutorials
     private static TutoPartShowPopup Description(Lesson lesson)
     {
         var step = lesson.Begin("RewardRoomDescription", speaks: false);
-        var line = Lesson.Line(step.Shown.Ui("Line", 0, 0).At(0, 400), step.Node.Name);
+        var line = lesson.Line(step.Shown.Ui("Line", 0, 0).At(0, 400), step.Node.Name);
         return step.Node.Add(
             new TutoPartShowPopup
             {
