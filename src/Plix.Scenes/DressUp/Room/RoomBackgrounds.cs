@@ -28,7 +28,8 @@ internal static class RoomBackgrounds
         frame.CloseButton(selector.PressButtonCloseChooseBg);
         opener.Does(selector.PressButtonChooseBG);
 
-        var hint = opener.Node.HintFinger(degrees: 70).Named("BackgroundHint").At(50, 0).Inactive();
+        // A badge, because a finger would compete with the one that shows the story's way on.
+        var hint = opener.Node.Badge().Named("BackgroundHint").Inactive();
         opener.With(new TutoPartShowOneTimeInCount { tutorWindow = hint, startAfterCount = VisitWithHint });
         selector.onBackgroundPanelOpen.Wire(() => hint.SetActive(false));
         return selector;

@@ -87,8 +87,20 @@ public sealed class CafeScene : SceneDefinition
         camera.Size = 2.3f;
         camera.Node.At(0, -1.1f);
         var clip = new Clip(FinalScreen.FinishState, PartySeconds)
-            .Float(size => camera.Size = size, (0.6f, camera.Size), (WideAt, 5), (PartySeconds - 1, 5), (PartySeconds, 5 - FarewellLift))
-            .Move(camera.Node, (0.6f, camera.Node.LocalPosition), (WideAt, Vector2.Zero), (PartySeconds - 1, Vector2.Zero), (PartySeconds, new(0, -FarewellLift)))
+            .Float(
+                size => camera.Size = size,
+                (0.6f, camera.Size),
+                (WideAt, 5),
+                (PartySeconds - 1, 5),
+                (PartySeconds, 5 - FarewellLift)
+            )
+            .Move(
+                camera.Node,
+                (0.6f, camera.Node.LocalPosition),
+                (WideAt, Vector2.Zero),
+                (PartySeconds - 1, Vector2.Zero),
+                (PartySeconds, new(0, -FarewellLift))
+            )
             .Eased(Ease.OutCubic);
 
         List<CastFigure> everyone = [kate];

@@ -3,13 +3,14 @@ namespace Plix.Scenes.Story.Finales;
 /// <summary>The look of every story reward: a message, a heap of coins under fireworks, and a button to take them.</summary>
 internal sealed class RewardWindow
 {
+    /// <summary>Far enough from the words for the sparks to fade before they reach them.</summary>
     private static readonly Vector2[] Shells =
     [
-        new(-2.3f, 3.4f),
-        new(2.4f, 3.7f),
-        new(0.2f, 4.2f),
-        new(-2.8f, -3.6f),
-        new(2.7f, -3.4f),
+        new(-3.1f, 4.5f),
+        new(3.1f, 4.6f),
+        new(-3.3f, -0.6f),
+        new(-1.8f, -4.1f),
+        new(3.1f, -2.6f),
     ];
 
     /// <param name="messageTerm">Null leaves the message for the rules to write.</param>
@@ -37,10 +38,6 @@ internal sealed class RewardWindow
             system.PlayOnEnable = false;
             system.Node.SetParent(Fireworks.Node);
         }
-
-        // Behind the panel, where they leave its words readable.
-        Fireworks.Node.SetParent(panel.Parent, keepWorldPose: false);
-        Fireworks.Node.SiblingIndex = panel.SiblingIndex;
     }
 
     public WindowFrame Frame { get; }

@@ -17,7 +17,11 @@ internal sealed class RoomTutorials(SidePanel side, RoomButtons tools, QuestSyst
         var holder = root.SceneCanvas("Tutorial", Lesson.Order).Ui("Lessons").Inactive();
         var glyf = holder.Add<TutorialGlyf>();
         var author = new RoomTutorials(side, tools, quest, doll);
-        Lesson[] lessons = [author.Dressing(new(holder, "Dressing", aliceIsThere: true)), author.Quests(new(holder, "Quests", aliceIsThere: true))];
+        Lesson[] lessons =
+        [
+            author.Dressing(new(holder, "Dressing", aliceIsThere: true)),
+            author.Quests(new(holder, "Quests", aliceIsThere: true)),
+        ];
         foreach (var lesson in lessons)
         {
             glyf.windows.Add(lesson.Root.Inactive());
