@@ -4,8 +4,9 @@ public sealed partial class AdsService
 {
     private readonly object _bannerGeneralPermission = new();
     private float _checkBannerTimer;
+    private bool _isBannerShowedFactualy;
 
-    public bool IsBannerShowed { get; private set; }
+    public bool IsBannerShowed => _isBannerShowedFactualy;
     public bool IsBannerPaused => IsPaused(AdsType.Banner);
 
     public void ShowBanners() => Resume(AdsType.Banner, _bannerGeneralPermission);
@@ -52,7 +53,11 @@ public sealed partial class AdsService
 
     private void PreferBetterBanner()
     {
-        if (!IsBannerShowed || FirstReady(AdsType.Banner) is not { } best || best.IsExecutionNow(AdsType.Banner))
+        if (
+            !_isBannerShowedFactualy
+            || FirstReady(AdsType.Banner) is not { } best
+            || best.IsExecutionNow(AdsType.Banner)
+        )
             return;
 
         var showing = ShowingBanners();
@@ -66,21 +71,21 @@ public sealed partial class AdsService
 
     private void PutBannerUp()
     {
-        if (IsBannerShowed || FirstReady(AdsType.Banner) is not { } adapter)
+        if (_isBannerShowedFactualy || FirstReady(AdsType.Banner) is not { } adapter)
             return;
 
         adapter.ShowBanner();
-        IsBannerShowed = true;
+        _isBannerShowedFactualy = true;
         OnBannerStateUpdated?.Invoke();
     }
 
     private void TakeBannersDown()
     {
-        if (!IsBannerShowed)
+        if (!_isBannerShowedFactualy)
             return;
 
         ShowingBanners().ForEach(adapter => adapter.HideBanner());
-        IsBannerShowed = false;
+        _isBannerShowedFactualy = false;
         OnBannerStateUpdated?.Invoke();
     }
 

@@ -11,6 +11,12 @@ public sealed partial class AdsService : Component, IAdsService, IAdsDebugInfo
 {
     private const int FallbackBannerCheckSeconds = 60;
 
+    /// <summary>The stores that must have settings of their own.</summary>
+    private static readonly StoreId[] _mobileStores =
+    [
+        .. Enum.GetValues<StoreId>().Except([StoreId.DEFAULT, StoreId.STORE_PIX]),
+    ];
+
     private readonly List<IAdsImplementation> _usedImplementations = [];
     private readonly List<IAdsImplementation> _unusedImplementations = [];
     private readonly Dictionary<AdsType, List<IAdsImplementation>> _usedImplementationsOverride = [];
@@ -128,7 +134,7 @@ public sealed partial class AdsService : Component, IAdsService, IAdsDebugInfo
 
     private static MobileStoreConfig StoreConfigOf(AppConfig config)
     {
-        if (TargetStore.StoreId is not (StoreId.DEFAULT or StoreId.STORE_PIX))
+        if (_mobileStores.Contains(TargetStore.StoreId))
             return config.MobileStoreConfigs[TargetStore.StoreId];
 
         Log.Error($"Cannot found MobileStoreConfig for current store{TargetStore.StoreId}! Check your AppConfig!");

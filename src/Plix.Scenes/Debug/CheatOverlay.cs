@@ -19,7 +19,7 @@ public static class CheatOverlay
             {
                 _canvas = canvas,
                 _toolBar = bar.Root,
-                _tools = body.Grid(rows: 6, CheatKit.ChipHeight).Chips<BtnCheatTool, string>(),
+                _btnCheatToolReference = body.Grid(rows: 6, CheatKit.ChipHeight).Chips<BtnCheatTool, string>(),
                 _cheatPanelsParent = panels,
             }
         );

@@ -17,15 +17,15 @@ public sealed class CheatPanels : IResourceSet
         new("Notifications", "Notifications", 940, Notifications),
         new("Scenes", "Scenes", 680, body => new ScenesCheatPanel
         {
-            _buttons = body.Chips<ScenePanelBtn, SceneId>(Wide),
+            _referenceButton = body.Chips<ScenePanelBtn, SceneId>(Wide),
         }),
         new("Popups", "Pop-ups", 820, body => new PopupsCheatPanel
         {
-            _buttons = body.Chips<PopupPanelBtn, PopupId>(Wide),
+            _referenceButton = body.Chips<PopupPanelBtn, PopupId>(Wide),
         }),
         new("Languages", "Languages", 680, body => new LangCheatPanel
         {
-            _buttons = body.Chips<LangCheatButton, string>(Wide),
+            _referenceButton = body.Chips<LangCheatButton, string>(Wide),
         }),
         new("Info", "Device and build", 1560, body => new GeneralCheatPanel
         {

@@ -12,6 +12,7 @@ public abstract class CrossPromoAdsWindow : Component
     public required List<GraphicsImageType> _graphicsImageTypes;
     public Button? _linkButton;
 
+    private string _linkUri = WebLinks.MakerSite;
     private Action? _onLinkClick;
     private Action<bool>? _onClose;
 
@@ -19,13 +20,14 @@ public abstract class CrossPromoAdsWindow : Component
 
     protected AppConfig OwnConfig => Service<IAppConfigProvider>().AppConfig;
 
-    protected AppConfig PromotedApp =>
+    protected AppConfig crossPromoAppConfig =>
         field ??= Json.Read<AppConfig>(Resources.LoadText(Folder + OwnConfig.CrossPromoConfig.BackFillAppId) ?? "")
             ?? new();
 
     public void Init(Action? onLinkClick, Action<bool>? onClose)
     {
         (_onLinkClick, _onClose) = (onLinkClick, onClose);
+        _linkUri = crossPromoAppConfig.Links.GetValueOrDefault(TargetStore.StoreId, WebLinks.MakerSite);
         LoadPictures();
     }
 
@@ -37,9 +39,8 @@ public abstract class CrossPromoAdsWindow : Component
 
     public void OnLinkClick()
     {
-        var link = PromotedApp.Links.GetValueOrDefault(TargetStore.StoreId, WebLinks.MakerSite);
-        Log.Info(link);
-        Service<ILinkOpener>().Open(link);
+        Log.Info(_linkUri);
+        Service<ILinkOpener>().Open(_linkUri);
         _onLinkClick?.Invoke();
     }
 
@@ -55,7 +56,7 @@ public abstract class CrossPromoAdsWindow : Component
     {
         foreach (var slot in _graphicsImageTypes.Where(slot => slot.Image.Sprite is null))
         {
-            var bytes = Resources.Load<byte[]>($"{Folder}{PromotedApp.AppId}_{slot.GraphicsType}");
+            var bytes = Resources.Load<byte[]>($"{Folder}{crossPromoAppConfig.AppId}_{slot.GraphicsType}");
             if (bytes is null || Texture.Decode(bytes) is not { } texture)
                 return;
 

@@ -32,8 +32,11 @@ public sealed class CrossPromoAdsWindowFullScreen : CrossPromoAdsWindow
     private void WriteAppName()
     {
         Log.Info($"CrossPomo - appname lang: '{CrossPromoLocalizator.CurrentLangCode}'");
-        var storeNames = PromotedApp.LocalizedAppNameStores.GetValueOrDefault(TargetStore.StoreId) ?? [];
-        _appNameText.Text = CrossPromoLocalizator.Localize([storeNames, PromotedApp.LocalizedAppName], out var name)
+        var storeNames = crossPromoAppConfig.LocalizedAppNameStores.GetValueOrDefault(TargetStore.StoreId) ?? [];
+        _appNameText.Text = CrossPromoLocalizator.Localize(
+            [storeNames, crossPromoAppConfig.LocalizedAppName],
+            out var name
+        )
             ? name
             : "Can't localize AppName";
     }

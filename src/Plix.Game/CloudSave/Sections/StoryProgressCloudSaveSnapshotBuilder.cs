@@ -20,14 +20,16 @@ public sealed record StoryProgressSnapshotEntry(
 public sealed record StoryProgressLocationSnapshotEntry(string? locationId, bool isOpen);
 
 /// <summary>Carries the place in every story, and which locations are open. Whatever a document lists is applied.</summary>
-public sealed class StoryProgressCloudSaveSnapshotBuilder(ICloudSaveCatalogProvider catalogs)
+public sealed class StoryProgressCloudSaveSnapshotBuilder(ICloudSaveCatalogProvider catalogProvider)
     : InstantSectionBuilder<StoryProgressSnapshot>(StoryProgressCloudKey)
 {
     public const string StoryProgressCloudKey = "StoryProgressSnapshot";
 
     private const string StoryProgressPrefsKey = "StoryProgress";
 
-    public StoryProgressPrefsCatalog? GetCatalog() => catalogs.Load<StoryProgressPrefsCatalog>();
+    private readonly ICloudSaveCatalogProvider _catalogProvider = catalogProvider;
+
+    public StoryProgressPrefsCatalog? GetCatalog() => _catalogProvider.Load<StoryProgressPrefsCatalog>();
 
     protected override void BuildSync(StoryProgressSnapshot snapshot)
     {

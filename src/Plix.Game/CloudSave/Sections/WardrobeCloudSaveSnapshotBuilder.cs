@@ -11,7 +11,7 @@ public sealed record GroupSnapshot(string? groupId, bool isOpen, bool needOpen, 
 public sealed record ItemSnapshot(string? itemId, int numberUnlocking, ItemLockKind lockedKinds);
 
 /// <summary>Carries the open groups and the items' locks, a group a frame. What the catalog does not know is skipped.</summary>
-public sealed class WardrobeCloudSaveSnapshotBuilder(ICloudSaveCatalogProvider catalogs)
+public sealed class WardrobeCloudSaveSnapshotBuilder(ICloudSaveCatalogProvider catalogProvider)
     : JsonSectionBuilder<WardrobeSnapshot>(WardrobeSnapshotCloudKey)
 {
     public const string WardrobeSnapshotCloudKey = "WardrobeSnapshot";
@@ -24,7 +24,9 @@ public sealed class WardrobeCloudSaveSnapshotBuilder(ICloudSaveCatalogProvider c
     private const string InappLockSuffix = "Inapp";
     private const string SalonLockSuffix = "Salon";
 
-    public WardrobeCatalog? GetCatalog() => catalogs.Load<WardrobeCatalog>();
+    private readonly ICloudSaveCatalogProvider _catalogProvider = catalogProvider;
+
+    public WardrobeCatalog? GetCatalog() => _catalogProvider.Load<WardrobeCatalog>();
 
     protected override IEnumerable<Wait> BuildAsync(WardrobeSnapshot snapshot)
     {

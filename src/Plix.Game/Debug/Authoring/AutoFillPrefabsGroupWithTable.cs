@@ -15,6 +15,7 @@ public sealed class AutoFillPrefabsGroupWithTable(IReadOnlyList<EquippableItemGr
 
     public char lineSeperater = '\n';
     public char fieldSeperator = ',';
+    public Material HsvMaterial = Material.Hsv;
 
     private int g;
 
@@ -85,7 +86,7 @@ public sealed class AutoFillPrefabsGroupWithTable(IReadOnlyList<EquippableItemGr
                 continue;
 
             item.colorizedSprite = colorized;
-            colorized.sprites.ForEach(part => part.Material = Material.Hsv);
+            colorized.sprites.ForEach(part => part.Material = HsvMaterial);
         }
     }
 

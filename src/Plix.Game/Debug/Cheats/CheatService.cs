@@ -8,7 +8,7 @@ public sealed class CheatService : Component
 
     public required Node _canvas;
     public required Node _toolBar;
-    public required CheatButtonList<BtnCheatTool, string> _tools;
+    public required CheatButtonList<BtnCheatTool, string> _btnCheatToolReference;
     public required Node _cheatPanelsParent;
 
     private BaseCheatPanel? _openedCheatPanel;
@@ -46,7 +46,7 @@ public sealed class CheatService : Component
             .OfType<CheatToolList>()
             .OrderBy(list => list.Order)
             .SelectMany(list => list.GetIds());
-        _tools.Fill(ids, CheatToolClick);
+        _btnCheatToolReference.Fill(ids, CheatToolClick);
         CloseToolBar();
     }
 

@@ -18,7 +18,7 @@ public sealed class KonamiCodeCatcher : Component
 
     private readonly Queue<SwypeType> _swypes = [];
     private IReadOnlyList<SwypeType> _konameCodeSwypes = [];
-    private Vector2? _pressedAt;
+    private Vector2? _lastMousePosition;
 
     /// <summary>A stroke too long for a tap, but short along both axes, is none.</summary>
     public static SwypeType Classify(Vector2 stroke) =>
@@ -35,13 +35,13 @@ public sealed class KonamiCodeCatcher : Component
     {
         if (Mouse.IsHeld)
         {
-            _pressedAt ??= Mouse.Position;
+            _lastMousePosition ??= Mouse.Position;
             return;
         }
 
-        if (_pressedAt is { } start)
+        if (_lastMousePosition is { } start)
             Record(Classify(Mouse.Position - start));
-        _pressedAt = null;
+        _lastMousePosition = null;
     }
 
     private void Record(SwypeType swype)

@@ -133,6 +133,18 @@ public sealed class CheatTests
     }
 
     [Fact]
+    public void A_filled_trophy_can_be_received_from_its_panel_in_the_reward_room()
+    {
+        using var game = Cheating();
+        Open(game, "AchievementCheatPanel").Tap("Begin again").Tap("1000 points");
+
+        game.Load("RewardRoom").Wait(1).Tap("Receive").Wait(1);
+
+        Assert.Equal(2, AchievementDataBase.Instance.CurrentAchievementID);
+        Assert.False(game.Sees("Begin again"));
+    }
+
+    [Fact]
     public void A_mini_game_can_be_finished_at_once_only_while_cheats_are_on()
     {
         using var game = Menu("");

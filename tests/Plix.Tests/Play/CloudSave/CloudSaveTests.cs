@@ -167,6 +167,18 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_cannot_be_built_fails_and_does_not_block_the_next()
+    {
+        using var game = Device(new()).ExpectError("JsonException").Wait(215);
+
+        Settings.SetString("com.stickerService", "{");
+        Assert.False(Save(game));
+
+        Settings.DeleteKey("com.stickerService");
+        Assert.True(Save(game));
+    }
+
+    [Fact]
     public void A_double_tap_on_the_consent_form_does_not_decline_the_offer_under_it()
     {
         PlayOnFirstDevice();

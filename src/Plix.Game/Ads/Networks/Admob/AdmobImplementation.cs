@@ -31,6 +31,11 @@ public sealed class AdmobImplementation(Container container)
     protected override void StartSdk(Action startUnits)
     {
         Log.Info("AdmobImplementation Init");
+        InitAdmob(startUnits);
+    }
+
+    private void InitAdmob(Action startUnits)
+    {
         ClaimSdk("AdMob init error!");
         foreach (var (key, value) in AdmobRequestCreator.CreateRequestConfiguration(Network.Config))
             Network.Sdk.Configure(key, value);

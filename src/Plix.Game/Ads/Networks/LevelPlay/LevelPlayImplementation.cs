@@ -25,6 +25,11 @@ public sealed class LevelPlayImplementation(Container container)
     protected override void StartSdk(Action startUnits)
     {
         Log.Info("OrrinAdsImplementation Init");
+        InitLevelPlay(startUnits);
+    }
+
+    private void InitLevelPlay(Action startUnits)
+    {
         ClaimSdk("OrrinAds init error!");
         SetMetadata(Network.Sdk, Network.Config);
         Network.Sdk.Start(Network.Config.LevelPlay_appKey, error =>

@@ -7,9 +7,11 @@ public sealed class AdsCheatPanel : BaseCheatPanel
 {
     private const float RefreshSeconds = 0.1f;
 
-    private static readonly Color Ready = new(0.7f, 1, 0.7f, 1);
-    private static readonly Color Showing = new(0.7f, 0.7f, 1, 1);
-    private static readonly Color NotReady = new(1, 0.7f, 0.7f, 1);
+    private static readonly (Color Ready, Color Showing, Color NotReady) _stateColors = (
+        new(0.7f, 1, 0.7f, 1),
+        new(0.7f, 0.7f, 1, 1),
+        new(1, 0.7f, 0.7f, 1)
+    );
     private static readonly AdsType[] Formats =
     [
         AdsType.Banner,
@@ -76,9 +78,9 @@ public sealed class AdsCheatPanel : BaseCheatPanel
     {
         foreach (var (face, format, network) in _buttons)
             face.Color =
-                network.IsExecutionNow(format) ? Showing
-                : network.IsReadyForShow(format) ? Ready
-                : NotReady;
+                network.IsExecutionNow(format) ? _stateColors.Showing
+                : network.IsReadyForShow(format) ? _stateColors.Ready
+                : _stateColors.NotReady;
     }
 }
 

@@ -3,12 +3,12 @@ namespace Plix.Game.Debug.Cheats.Panels;
 /// <summary>Goes to any scene that has an id.</summary>
 public sealed class ScenesCheatPanel : BaseCheatPanel
 {
-    public required CheatButtonList<ScenePanelBtn, SceneId> _buttons;
+    public required CheatButtonList<ScenePanelBtn, SceneId> _referenceButton;
 
     protected override void Start()
     {
         var scenes = Service<SceneSerivce>();
-        _buttons.Fill(scenes.TotalScenes.Where(scene => scene != SceneId.None), scene =>
+        _referenceButton.Fill(scenes.TotalScenes.Where(scene => scene != SceneId.None), scene =>
         {
             Close();
             scenes.LoadScene(scene);
