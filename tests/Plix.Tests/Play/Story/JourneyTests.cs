@@ -51,8 +51,17 @@ public sealed class JourneyTests
         using var game = Play.From();
         var route = Route.Named(name)!;
 
-        new StoryPlayer(game, route, new PlayStyle()).Play();
+        var bot = new StoryPlayer(game.UntilBooted(), route, new PlayStyle());
+        var profile = StoryModController.Instance!.GetProgressProfileIdForContent(route.Content);
 
+        // Killed with such a record, the expansion could be neither continued nor finished.
+        Assert.True(
+            game.TryPlay(
+                () => bot.Play(),
+                interruptWhen: () =>
+                    Prefs.LoadStoryProgress(profile)?.currentChapterID == StoryModController.EndOfContentID
+            )
+        );
         Assert.Equal("MainMenu", game.SceneName);
         Assert.False(StoryModController.Instance!.IsExternalDLCInProgress(route.Content));
     }
