@@ -24,7 +24,7 @@ public sealed unsafe class StageWindow : IDisposable
     private static readonly SKColor Bars = new(0x3A, 0x1D, 0x3F);
 
     private readonly IWindowSurface _surface;
-    private readonly HeapTrimmer _trimmer = new();
+    private readonly NativeHeap _heap = new();
     private bool _isShown;
 
     /// <param name="isTimed">For measuring: frames do not wait for the display, and are finished when they are presented.</param>
@@ -100,16 +100,16 @@ public sealed unsafe class StageWindow : IDisposable
     /// <param name="paint">Is given the canvas and the stage's place on it.</param>
     public void Draw(Action<SKCanvas, SKRectI> paint)
     {
-        // It stays hidden until there is something to show, so that it never flashes empty.
-        if (!_isShown)
-            _isShown = SDL_ShowWindow(Handle);
-
         var letterbox = Letterbox;
         if (_surface.Begin(letterbox.Window) is not { } canvas)
             return;
 
         canvas.Clear(Bars);
         paint(canvas, letterbox.Stage);
+
+        // It stays hidden until there is something to show, so that it never flashes empty.
+        if (!_isShown)
+            _isShown = SDL_ShowWindow(Handle);
         _surface.Present();
     }
 
@@ -122,7 +122,7 @@ public sealed unsafe class StageWindow : IDisposable
 
     public void Dispose()
     {
-        _trimmer.Dispose();
+        _heap.Dispose();
         _surface.Dispose();
         SDL_DestroyWindow(Handle);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);

@@ -213,7 +213,10 @@ public abstract class Component : SceneObject
         if (Hosted is not { Count: > 0 })
             return;
 
-        foreach (var routine in Hosted.FindAll(routine => routine.IsDelayedCall == calls))
-            routine.Stop();
+        foreach (var routine in Hosted.ToArray())
+        {
+            if (routine.IsDelayedCall == calls)
+                routine.Stop();
+        }
     }
 }

@@ -10,7 +10,7 @@ namespace Plix.Tools.Bench;
 public sealed class BenchVerb : IVerb
 {
     private const string Heading =
-        "scene                  median   99th  floor   99th x floor by cpu update B/frame    MB  load curtain";
+        "scene                  median   99th  floor   99th x floor by cpu update alloc B/frame    MB  load curtain";
     private const int ChangesBetweenReadings = 10;
 
     private static readonly SKSizeI WindowSize = new(810, 1080);
@@ -24,7 +24,11 @@ public sealed class BenchVerb : IVerb
         Description = "Idle frames to time in each scene.",
         DefaultValueFactory = _ => 300,
     };
-    private readonly Option<bool> _idle = new("--idle") { Description = "Do not play the scenes." };
+    private readonly Option<int> _played = new("--played")
+    {
+        Description = "Frames to time while each scene is played; 0 for none.",
+        DefaultValueFactory = _ => 600,
+    };
     private readonly Option<int> _changes = new("--changes")
     {
         Description = "Only change between the scenes so many times, and read the menu's memory after every tenth.",
@@ -36,7 +40,7 @@ public sealed class BenchVerb : IVerb
         {
             _scenes,
             _frames,
-            _idle,
+            _played,
             _changes,
         };
 
@@ -52,7 +56,7 @@ public sealed class BenchVerb : IVerb
         }
     }
 
-    private static string MeasureScenes(SceneBench bench, string[] scenes, int frames, bool plays)
+    private static string MeasureScenes(SceneBench bench, string[] scenes, int frames, int played)
     {
         Console.WriteLine(Heading);
         var slowest = 0.0;
@@ -60,8 +64,8 @@ public sealed class BenchVerb : IVerb
         {
             var (load, curtain) = bench.Enter(scene);
             Report(scene, bench.Idle(frames), $" {load, 5:F0} {curtain, 7:F1}");
-            if (plays)
-                Report("  played", bench.Play(frames));
+            if (played > 0)
+                Report("  played", bench.Play(played));
         }
 
         return $"{scenes.Length} scenes, the slowest at {slowest:F2} x the floor";
@@ -72,7 +76,7 @@ public sealed class BenchVerb : IVerb
             Console.WriteLine(
                 $"{name, -22} {run.Scene.Median, 6:F2} {run.Scene.Percentile99, 6:F1}"
                     + $" {run.Floor.Median, 6:F2} {run.Floor.Percentile99, 6:F1} {run.Ratio, 7:F2} {run.ProcessorRatio, 6:F2}"
-                    + $" {run.Scene.Update, 6:F2} {run.Scene.MeanBytes, 7:F0} {run.PeakMemory >> 20, 5}{loading}"
+                    + $" {run.Scene.Update, 6:F2} {run.Scene.PercentAllocating, 4}% {run.Scene.MeanBytes, 7:F0} {run.PeakMemory >> 20, 5}{loading}"
             );
         }
     }
@@ -101,6 +105,6 @@ public sealed class BenchVerb : IVerb
 
         return line.GetValue(_changes) is > 0 and var changes
             ? MeasureChanges(bench, scenes, changes)
-            : MeasureScenes(bench, scenes, Math.Max(1, line.GetValue(_frames)), plays: !line.GetValue(_idle));
+            : MeasureScenes(bench, scenes, Math.Max(1, line.GetValue(_frames)), line.GetValue(_played));
     }
 }

@@ -11,6 +11,7 @@ internal sealed class FrameTimes : List<Frame>
     public double Percentile99 => Percentile(99, frame => frame.Whole);
     public double Update => Percentile(50, frame => frame.Update);
     public double Processor => Percentile(50, frame => frame.Processor);
+    public int PercentAllocating => (int)Math.Ceiling(100.0 * this.Count(frame => frame.Bytes > 0) / Count);
     public double MeanBytes => this.Average(frame => frame.Bytes);
 
     private double Percentile(int percent, Func<Frame, double> figure) =>

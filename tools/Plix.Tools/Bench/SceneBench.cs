@@ -9,7 +9,7 @@ namespace Plix.Tools.Bench;
 /// <summary>One run of the game in the window, taken from scene to scene behind its curtain and measured in each.</summary>
 internal sealed class SceneBench : IDisposable
 {
-    private const float SettlingSeconds = 2;
+    private const float SettlingSeconds = 1;
     private const float DragRadius = 300;
     private const float DragDegreesPerFrame = 4;
 
@@ -62,15 +62,21 @@ internal sealed class SceneBench : IDisposable
         return _meter.Record(() => _game.Step(frames));
     }
 
-    /// <summary>A mini-game is played to its end, tool after tool; anywhere else a finger is dragged round the stage.</summary>
-    public Measurement Play(int frames) =>
-        _meter.Record(() =>
+    /// <summary>The bot plays a mini-game, tool after tool, until the frames or its steps run out; anywhere else a finger is dragged about.</summary>
+    public Measurement Play(int frames)
+    {
+        var last = _game.Steps + frames;
+        var played = _meter.Record(() =>
         {
             if (MiniGamePlayer.Scenes.Contains(_game.SceneName))
-                MiniGamePlayer.Play(_game);
+                MiniGamePlayer.PlayUntil(_game, () => _game.Steps >= last);
             else
                 DragAround(frames);
         });
+        PointerDevice.Current.Cancel();
+        _game.Step();
+        return played;
+    }
 
     public void Dispose() => _game.Dispose();
 
@@ -79,8 +85,6 @@ internal sealed class SceneBench : IDisposable
         _game.Press(OnCircle(0));
         for (var frame = 1; frame <= frames; frame++)
             _game.Move(OnCircle(frame));
-        PointerDevice.Current.Cancel();
-        _game.Step();
 
         static Vector2 OnCircle(int frame) =>
             Screen.Rect.Center + new Vector2(DragRadius, 0).Rotated(DragDegreesPerFrame * frame);

@@ -132,7 +132,16 @@ public sealed class AliceFigure : Component
     }
 
     /// <summary>What she wears in a category.</summary>
-    public ItemDrawing? Worn(Slot slot) => _worn.FindLast(item => item.Fit.Slot == slot);
+    public ItemDrawing? Worn(Slot slot)
+    {
+        for (var i = _worn.Count - 1; i >= 0; i--)
+        {
+            if (_worn[i].Fit.Slot == slot)
+                return _worn[i];
+        }
+
+        return null;
+    }
 
     /// <summary>A layer of her body or a blemish, by its id in her drawings: "skin", "arm-left", "spots".</summary>
     public SpriteRenderer Layer(string id) => _layers[id];

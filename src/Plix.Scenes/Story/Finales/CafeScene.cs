@@ -84,7 +84,8 @@ public sealed class CafeScene : SceneDefinition
             .Build(party, Wardrobe.LookCount - 1, FrontRow)
             .FaceAt(new(-2.2f, -0.4f), faceWidth: 1.35f);
 
-        camera.Size = 2.3f;
+        // Any closer, and the whole party would be rasterised at twice the memory.
+        camera.Size = 2.45f;
         camera.Node.At(0, -1.1f);
         var clip = new Clip(FinalScreen.FinishState, PartySeconds)
             .Float(
