@@ -66,7 +66,7 @@ public static class TownTutorials
     private static TutoPartShowPopup Description(Lesson lesson)
     {
         var step = lesson.Begin("RewardRoomDescription", speaks: false);
-        var line = lesson.Line(step.Shown.Ui("Line", 0, 0).At(0, 400), step.Node.Name);
+        var line = lesson.Line(step.Shown.Ui("Line", 0, 0).At(0, -600), step.Node.Name);
         return step.Node.Add(
             new TutoPartShowPopup
             {
