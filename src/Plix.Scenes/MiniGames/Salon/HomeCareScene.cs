@@ -15,7 +15,11 @@ public sealed class HomeCareScene : SalonScene
         salon.Run(
             new KateHouse { acneOilSkin = salon.Node("oily-skin"), acneWaterSkin = salon.Node("wet-skin").Inactive() }
         );
-        var alice = salon.Client(look: 1).TakeOff(Slot.Glasses).Wear("hair_waves");
+        var alice = salon.Client(look: 1).TakeOff(Slot.Glasses);
+
+        // Her hair is still a tangle until the barber's, but the headband holds its fringe off her brows.
+        alice.Worn(Slot.Hair)?.Parts["shade"].Enabled = false;
+        alice.Worn(Slot.Hair)?.Parts[ItemParts.Main].SortingOrder = DollLayer.BackHair + 1;
         salon.Node("headband");
 
         salon.Zone("left-eye", eyeLeft);

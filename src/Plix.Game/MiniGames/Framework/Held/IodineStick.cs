@@ -11,6 +11,7 @@ public class IodineStick : PassZoneInterractable
 
     private float? startCompletePercent;
     private Color depletingSpriteStartColor = Color.White;
+    private int lastDiscardProgressIndex;
     private bool discarded;
     private bool discardAnimationSpawned;
 
@@ -21,6 +22,7 @@ public class IodineStick : PassZoneInterractable
         base.Init(pointer);
         startCompletePercent = StepProgress;
         discarded = discardAnimationSpawned = false;
+        lastDiscardProgressIndex = 0;
         depletingSpriteStartColor = depletingSprite?.Color ?? Color.White;
     }
 
@@ -49,8 +51,12 @@ public class IodineStick : PassZoneInterractable
         var gained = StepProgress - (startCompletePercent ??= StepProgress);
         var used = discardProgressStep == 0 ? 0 : Maths.Clamp01(gained / discardProgressStep);
         depletingSprite?.Color = depletingSpriteStartColor.WithAlpha(depletingSpriteStartColor.A * (1 - used));
-        if (used >= 1 && !discarded)
-            Discard();
+        var progressIndex = discardProgressStep == 0 ? 0 : Maths.Floor(gained / discardProgressStep);
+        if (discarded || progressIndex <= lastDiscardProgressIndex)
+            return;
+
+        lastDiscardProgressIndex = progressIndex;
+        Discard();
     }
 
     private void Discard()

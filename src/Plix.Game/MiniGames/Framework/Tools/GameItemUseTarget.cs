@@ -43,6 +43,8 @@ public class GameItemUseTarget : MiniGameComponent
         OnRelease,
     }
 
+    private int subscribedItemsCount => _subscriptions.Count;
+
     private HitAreaMode EffectiveMode =>
         hitAreaMode != HitAreaMode.Auto ? hitAreaMode
         : targetRect?.FindAbove<Canvas>() is not null ? HitAreaMode.RectTransform
@@ -74,8 +76,8 @@ public class GameItemUseTarget : MiniGameComponent
     protected override void Update()
     {
         var tools = MiniGamesWithTable.inst?.gIOnS;
-        while (_subscriptions.Count < tools?.Count)
-            Subscribe(tools[_subscriptions.Count]);
+        while (subscribedItemsCount < tools?.Count)
+            Subscribe(tools[subscribedItemsCount]);
     }
 
     protected override void OnDisable()
