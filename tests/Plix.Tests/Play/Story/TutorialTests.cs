@@ -9,6 +9,7 @@ using Plix.Game.Story.RoadMap.Scrolling;
 using Plix.Game.Story.Tutorial;
 using Plix.Game.Story.Tutorial.Steps;
 using Plix.Scenes.Kit;
+using Plix.Scenes.Story.Guidance;
 using Plix.Scenes.Story.Tutorial;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Driving;
@@ -58,7 +59,7 @@ public sealed class TutorialTests
         game.Until(() => Story.CurrentChapter!.currentActionNumber == 2);
 
         Assert.False(RoomPlayer.InTutorial || game.Sees("SkipTutorial"));
-        game.Tap("Town").UntilScene("RoadMap");
+        game.UntilSee(GuideWords.HintName).Tap("Town").UntilScene("RoadMap");
     }
 
     [Theory]
