@@ -2,7 +2,7 @@ using Plix.Game.Story.RoadMap;
 
 namespace Plix.Scenes.Story.Guidance;
 
-/// <summary>A finger on the building that the story waits at or, while that is out of view, an arrow towards it.</summary>
+/// <summary>A finger on the building that the story waits at or, while that is out of view, an arrow that scrolls there.</summary>
 public sealed class TowerPointer : Component
 {
     /// <summary>Keeps the arrow clear of the banner and the rows of buttons.</summary>
@@ -18,7 +18,9 @@ public sealed class TowerPointer : Component
         var guide = hud.Ui("TowerGuide");
         var hint = guide.Ui(GuideWords.HintName, 0, 0).Inactive();
         var arrow = hint.Ui("Arrow", 0, 0);
-        arrow.Medallion(Icon.Up, Hue.Pink, 150).With(new Sway { Drift = new(0, 22), Seconds = 0.9f });
+        arrow
+            .RoundButton("ToErrand", Icon.Up, ScrollThere, size: 150)
+            .With(new Sway { Drift = new(0, 22), Seconds = 0.9f });
         hint.Add(new TowerPointer { finger = hint.HintFinger(), arrow = arrow });
         guide.Add(new Guide { hint = hint, leadsOn = errand => IsABuilding(errand.Place) });
     }
@@ -39,6 +41,8 @@ public sealed class TowerPointer : Component
         Node.Position = inView;
         arrow.Turned(float.RadiansToDegrees(MathF.Atan2(inView.X - at.X, at.Y - inView.Y)));
     }
+
+    private static void ScrollThere() => RoadMapManager.inst?.TravelTo(Errand.Current.Place, onArrival: null);
 
     // The other places have buttons of their own.
     private static bool IsABuilding(Location? place) =>
