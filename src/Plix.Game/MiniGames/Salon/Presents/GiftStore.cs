@@ -58,11 +58,7 @@ public sealed class GiftStore : MiniGamesWithTable
         CheckAchievementStatus();
     }
 
-    protected override void Awake()
-    {
-        if (!Holder.Claim(this))
-            Node.Destroy();
-    }
+    protected override void Awake() => Holder.Claim(this);
 
     protected override void Start()
     {
