@@ -7,7 +7,7 @@ namespace Plix.Scenes.Collections;
 /// <summary>The canvas that the boot scene leaves behind for the whole game.</summary>
 public static class MetaCanvas
 {
-    private const float IconSize = 680;
+    private const float IconSize = 620;
 
     public static void Build(Node root)
     {
@@ -20,8 +20,8 @@ public static class MetaCanvas
             {
                 itemImage = item.Icon,
                 companionImage = item
-                    .Icon.Node.Ui("Companion", 360, 360)
-                    .At(330, -170)
+                    .Icon.Node.Ui("Companion", 270, 270)
+                    .At(240, 150)
                     .Add(
                         new Image
                         {
@@ -55,10 +55,12 @@ public static class MetaCanvas
     )
     {
         var root = canvas.Ui(name);
-        var blocker = root.Ui("Blocker").Inactive().With(new Image { Color = Palette.Shade });
+        var blocker = root.Ui("Blocker").Inactive().With(new Image { Color = Palette.Night.WithAlpha(0.85f) });
         var glow = root.Ui("Glow").Inactive();
         glow.Sunburst(1500);
-        glow.Ribbon(titleTerm, new(0, 560));
+        glow.Picture(Art.Load("stickers/gifts.svg")["doily"], 1040).With(new Sway { Rock = 2, Seconds = 4 });
+        glow.Ribbon(titleTerm, new(0, 620));
+        glow.Text($"{titleTerm}.where", 1200, 90, size: 64).Outlined().OneLine().At(0, -620);
         glow.Effect(Fx.Sparkle with { Speed = (4, 10), Burst = 40 }).OnShow();
         glow.Effect(Fx.Twinkles with { Area = new(5), Rate = 12 });
         glow.Sound("achievement").PlayOnEnable = true;

@@ -18,7 +18,7 @@ public sealed class StickerBookWindow : IResourceSet
     public static SketchBook Build(UiNode canvas)
     {
         var book = canvas.Ui("SketchBook").Inactive();
-        return book.Add(
+        var rules = book.Add(
             new SketchBook
             {
                 pagesAssets = StickerPages.Keys,
@@ -29,15 +29,28 @@ public sealed class StickerBookWindow : IResourceSet
                 swipePageSound = AudioClip.Named("page"),
             }
         );
+        var hand = book.Ui("StickingHand", 0, 0).Inactive();
+        var ghost = hand.Ui("Ghost", StickerSize, StickerSize)
+            .Add(
+                new Image
+                {
+                    KeepAspect = true,
+                    CatchesPointer = false,
+                    Color = Color.White.WithAlpha(0.7f),
+                }
+            );
+        hand.Scenery(Emblem.Finger.Sprite).At(0, 0).Turned(50);
+        book.Add(new StickingHint(rules, hand, ghost));
+        return rules;
     }
 
     public static Button OpenButton(Node parent)
     {
-        var button = parent.RoundButton("StickerBook", Binding["cover"], hue: Hue.Pink);
-        button.Face.FindChild("Icon")?.Scaled(1.4f).Turned(-8);
+        var button = parent.RoundButton("StickerBook", Art.Load("stickers/gifts.svg")["album"], hue: Hue.Violet);
+        button.Face.FindChild("Icon")?.Scaled(1.3f).Turned(-6);
         var highlight = button.Node.Ui("Highlight").Inactive();
         highlight.Effect(Fx.Twinkles with { Area = new(1.2f), Rate = 10 });
-        highlight.HintFinger(degrees: -140).At(30, 40);
+        highlight.HintFinger(degrees: 60).At(44, -10);
         return button.With(new SketchBookButton { highlightObject = highlight });
     }
 
@@ -126,10 +139,10 @@ public sealed class StickerBookWindow : IResourceSet
 
     private static UiNode SwipeHint(UiNode controls)
     {
-        var hint = controls.Ui("SwipeHint", 0, 0).At(0, -300).Inactive();
+        var hint = controls.Ui("SwipeHint", 0, 0).At(0, -700).Inactive();
         var hand = hint.Ui("Hand", 0, 0);
-        hand.Medallion(Icon.Left, Hue.Mint, 140).At(-130, 20);
-        hand.Scenery(Emblem.Finger.Sprite).At(0, 0).Turned(25);
+        hand.Medallion(Icon.Left, Hue.Mint, 140).At(-110, -40);
+        hand.Scenery(Emblem.Finger.Sprite).At(0, 0).Turned(45);
         var (from, to) = (new Vector2(460, 0), new Vector2(-160, 0));
         hint.Add<Animator>()
             .State(new Clip("Swipe", 1.8f) { Loop = true }.Move(hand, (0.3f, from), (1.3f, to), (1.8f, to)));

@@ -1,18 +1,22 @@
 namespace Plix.Game.Collections.Achievements;
 
 /// <summary>Listens on the bus for every locked achievement, counts its steps and reports them to the platform.</summary>
-public sealed class AchievementManager(IAchievementsImplementations platform, AchievementsDataService data)
+public sealed class AchievementManager(
+    IAchievementsImplementations _achievementImplementation,
+    AchievementsDataService _achievementsDataService
+)
 {
     private readonly Dictionary<AchievementInfo, Action<EventContext>> _listeners = [];
 
-    private List<AchievementInfo> Achievements => data.AchievementsData.AchievementsInfos;
+    private List<AchievementInfo> Achievements => _achievementsDataService.AchievementsData.AchievementsInfos;
 
     public void Init()
     {
-        data.LoadAchievementsProgress();
+        _achievementsDataService.LoadAchievementsProgress();
         foreach (var achievement in Achievements.Where(achievement => !achievement.IsUnlocked))
         {
-            _listeners[achievement] = context => OnEventTriggered(achievement, context);
+            // A failure here must not reach the gameplay that raised the event.
+            _listeners[achievement] = context => Log.Guard(() => OnEventTriggered(achievement, context), this);
             EventManager.Subscribe(achievement.AchievementEvent, _listeners[achievement]);
         }
     }
@@ -32,22 +36,30 @@ public sealed class AchievementManager(IAchievementsImplementations platform, Ac
         achievement.CurrentProgress = achievement.IncrementalValue
             ? achievement.CurrentProgress + 1
             : achievement.StepsNeeded;
+        _achievementsDataService.UpdateAchievementProgress(achievement);
+        _achievementsDataService.SaveAchievementsProgress();
+
         if (achievement.IncrementalValue)
-            platform.IncrementAchievement(achievement.UniqueAchievementId, context.EventIntValue, null);
+            _achievementImplementation.IncrementAchievement(
+                achievement.UniqueAchievementId,
+                context.EventIntValue,
+                null
+            );
         if (achievement.CurrentProgress >= achievement.StepsNeeded)
             Unlock(achievement);
-
-        data.UpdateAchievementProgress(achievement);
-        data.SaveAchievementsProgress();
     }
 
     private void Unlock(AchievementInfo achievement)
     {
         achievement.IsUnlocked = true;
         if (achievement.IncrementalValue)
-            platform.IncrementAchievement(achievement.UniqueAchievementId, achievement.CurrentProgress, null);
+            _achievementImplementation.IncrementAchievement(
+                achievement.UniqueAchievementId,
+                achievement.CurrentProgress,
+                null
+            );
         else
-            platform.OpenAchievement(achievement.UniqueAchievementId, null);
+            _achievementImplementation.OpenAchievement(achievement.UniqueAchievementId, null);
         Unsubscribe(achievement);
     }
 

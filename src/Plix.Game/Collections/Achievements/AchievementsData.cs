@@ -7,12 +7,14 @@ public sealed class AchievementsData(ICoroutineRunner runner)
 {
     public const string ResourcePath = "Achievements/Achievements";
 
-    public List<AchievementInfo> AchievementsInfos { get; private set; } = [];
+    private List<AchievementInfo> _achievementsInfo = [];
+
+    public List<AchievementInfo> AchievementsInfos => _achievementsInfo;
 
     public static string GsTableUri() => AchievementConfigLoader.GsTableUri;
 
     public void LoadFromResources() =>
-        AchievementsInfos = Json.Read<List<AchievementInfo>>(Resources.LoadText(ResourcePath) ?? "") ?? [];
+        _achievementsInfo = Json.Read<List<AchievementInfo>>(Resources.LoadText(ResourcePath) ?? "") ?? [];
 
     /// <summary>Replaces the list with the authors' sheet. After a failure, which is logged, it does not call back.</summary>
     public Routine LoadFromGs(Action? onComplete, string? spreadsheetId = null)
@@ -28,7 +30,7 @@ public sealed class AchievementsData(ICoroutineRunner runner)
                 return;
             }
 
-            AchievementsInfos = AchievementParser.ParseToDto(sheet.table);
+            _achievementsInfo = AchievementParser.ParseToDto(sheet.table);
             onComplete?.Invoke();
         }
 

@@ -20,6 +20,7 @@ public sealed class ExtraDLCButton : Component
 
     /// <summary>Not saved: leaving the scene starts the count again.</summary>
     private int countLookReward;
+    private Action? onPressBy;
     private GoldCounterPanel? _goldCounterPanel;
 
     public bool IsUnlocked
@@ -38,29 +39,19 @@ public sealed class ExtraDLCButton : Component
     public void Init()
     {
         textPrice.Text = $"{price}";
-        CheckStatus();
+        UpdateLock();
     }
 
-    public void CheckStatus()
-    {
-        coinsIcon.SetActive(!IsUnlocked);
-        playIcon.SetActive(IsUnlocked);
-    }
+    public void CheckStatus() => UpdateLock();
 
-    public void PressButton()
-    {
-        if (IsUnlocked)
-            StartDLC();
-        else
-            CoinsDLC();
-    }
+    public void PressButton() => onPressBy?.Invoke();
 
     public void RewardDLC()
     {
         if (DebugModules.StoryModDebug)
         {
             OnByExtra();
-            CheckStatus();
+            UpdateLock();
             return;
         }
 
@@ -85,6 +76,13 @@ public sealed class ExtraDLCButton : Component
     public void ContinueDLC() => WithPack(story => story.LoadProgress(dlcID));
 
     public void DLCEvent() => WithPack(story => story.StartDLCContent(dlcID, 0));
+
+    private void UpdateLock()
+    {
+        onPressBy = IsUnlocked ? StartDLC : CoinsDLC;
+        coinsIcon.SetActive(!IsUnlocked);
+        playIcon.SetActive(IsUnlocked);
+    }
 
     private void WithPack(Action<StoryModController> play)
     {
@@ -119,6 +117,6 @@ public sealed class ExtraDLCButton : Component
     {
         IsUnlocked = true;
         OnByExtra();
-        CheckStatus();
+        UpdateLock();
     }
 }

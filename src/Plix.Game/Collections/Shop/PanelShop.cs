@@ -1,3 +1,4 @@
+using System.Globalization;
 using Plix.Game.Ads;
 
 namespace Plix.Game.Collections.Shop;
@@ -5,6 +6,8 @@ namespace Plix.Game.Collections.Shop;
 /// <summary>The shop: gold for ads on one sheet, the story's expansions on the other.</summary>
 public sealed class PanelShop : WindowsManager
 {
+    private const string PREFS_REWARD_KEY = "com.shop.rewardshown{0}";
+
     private static readonly Singleton<PanelShop> Slot = new();
 
     public required Node panelShop;
@@ -43,7 +46,7 @@ public sealed class PanelShop : WindowsManager
 
     public override void Show() => PressButtonShow();
 
-    public void PressButtonShow() => Open(panelShop, ShopExitPoint.None);
+    public void PressButtonShow() => ShowShopPanel(ShopExitPoint.None);
 
     public void PressButtonShowExtra()
     {
@@ -58,11 +61,7 @@ public sealed class PanelShop : WindowsManager
     }
 
     /// <summary>Shows the gold offers, and the expansions again when those are closed.</summary>
-    public void ReturnFromDLCOnNoCoins()
-    {
-        Open(panelShop, ShopExitPoint.ExtraDLC);
-        handPressMiddlePurchase?.SetActive(true);
-    }
+    public void ReturnFromDLCOnNoCoins() => ShowShopPanel(ShopExitPoint.ExtraDLC);
 
     public void SetActionOnGetExtra(int indexExtra, Action? onByExtra) =>
         extraDlc.dlcButtons.Find(button => (int)button.dlcID == indexExtra)?.CustomEventOnBy = onByExtra;
@@ -124,11 +123,15 @@ public sealed class PanelShop : WindowsManager
     protected override void Start() =>
         rewards.ForEach(offer => offer.SetListeners(() => GainGold(offer.rewardCount, offer.goldCount)));
 
-    private static string CounterKey(int maxValue) => $"com.shop.rewardshown{maxValue}";
+    private static string CounterKey(int maxValue) =>
+        string.Format(CultureInfo.InvariantCulture, PREFS_REWARD_KEY, maxValue);
+
+    private void ShowShopPanel(ShopExitPoint exit) => Open(panelShop, exit);
 
     private void Open(Node sheet, ShopExitPoint exit)
     {
         exitPoint = exit;
+        handPressMiddlePurchase?.SetActive(exit == ShopExitPoint.ExtraDLC);
         panelShop.SetActive(sheet == panelShop);
         panelExtraDLC.SetActive(sheet == panelExtraDLC);
         ShowWindow(true);

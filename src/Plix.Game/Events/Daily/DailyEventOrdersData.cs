@@ -29,7 +29,8 @@ public sealed class DailyEventOrdersData(DailyEventsData table, DailyEventOrders
             : $"{Elapsed.Days} {Elapsed.Hours}:{Elapsed.Minutes}:{Elapsed.Seconds}";
 
     private bool MinuteMode => table.DebugMinuteModeActivated;
-    private TimeSpan Elapsed => Clock.Moment - Saved._firstDayDateTime + TimeShift;
+    private TimeSpan Elapsed => ShiftedNow - Saved._firstDayDateTime;
+    private DateTimeOffset ShiftedNow => ShiftTime(Clock.Moment, TimeShift);
 
     /// <summary>A ladder whose first day begins now.</summary>
     public static DailyEventOrdersData FirstInit(DailyEventsData table) =>
@@ -47,10 +48,15 @@ public sealed class DailyEventOrdersData(DailyEventsData table, DailyEventOrders
         )
             return TimeSpan.Zero;
 
-        var day = MinuteMode ? TimeSpan.FromMinutes(1) : TimeSpan.FromDays(1);
-        var remaining = day * next.DailyEvent.DaysExpiration - Elapsed;
+        var remaining = ShiftTime(Saved._firstDayDateTime, next.DailyEvent.DaysExpiration) - ShiftedNow;
         return remaining > TimeSpan.Zero ? remaining : TimeSpan.Zero;
     }
+
+    public static DateTimeOffset ShiftTime(DateTimeOffset moment, TimeSpan span) => moment + span;
+
+    /// <param name="units">Days, or minutes in minute mode.</param>
+    public DateTimeOffset ShiftTime(DateTimeOffset moment, int units) =>
+        MinuteMode ? moment.AddMinutes(units) : moment.AddDays(units);
 
     public void ShiftToOneUnitBeforeNextReward() => TimeShift += GetTimeToNextReward();
 
@@ -62,6 +68,7 @@ public sealed class DailyEventOrdersData(DailyEventsData table, DailyEventOrders
         /// <summary>Whether it has one sound rung for each day of the table.</summary>
         public bool Fits(DailyEventsData table) =>
             timeShift is >= 0 and < LongestShift
+            && _firstDayDateTime.Year < DateTimeOffset.MaxValue.Year
             && _orders?.Count == table.DailyRewardList.Count
             && _orders
                 .Index()

@@ -6,6 +6,12 @@ public interface IOrderHandler
     void Handle(DailyEvent dailyEvent);
 }
 
+/// <summary>For a ladder that nobody listens to.</summary>
+public sealed class DummyOrderHandler : IOrderHandler
+{
+    public void Handle(DailyEvent dailyEvent) { }
+}
+
 /// <summary>Passes the news on to whoever listens.</summary>
 public sealed class OrderHandler : IOrderHandler
 {

@@ -30,6 +30,9 @@ public sealed class PanelDailyReward : WindowsManager
     private AnimationSkipToken? _skipToken;
     private Tween? _openRewardTween;
 
+    /// <summary>The scene's window, also before it has first been shown.</summary>
+    public static PanelDailyReward? Instance => App.Current.Scenes.Find<PanelDailyReward>(includeInactive: true);
+
     /// <summary>The tile that is due or next; null once all are opened.</summary>
     public DalyReward? reward { get; private set; }
 
@@ -120,13 +123,16 @@ public sealed class PanelDailyReward : WindowsManager
         else if (reward is { } tile && Ladder.TryToDistributeReward())
             PressButtonOpen(tile);
         else
-            LoadingReward.Instance.ShowWindowWithMultiple(
-                OnAdWatched,
-                rewardCount.Value,
-                AdsPerSkip,
-                Translations.Get(rewardText)
-            );
+            ShowRewardWindow();
     }
+
+    private void ShowRewardWindow() =>
+        LoadingReward.Instance.ShowWindowWithMultiple(
+            OnAdWatched,
+            rewardCount.Value,
+            AdsPerSkip,
+            Translations.Get(rewardText)
+        );
 
     private void OnAdWatched()
     {

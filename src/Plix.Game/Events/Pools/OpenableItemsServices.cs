@@ -49,9 +49,8 @@ public sealed class OpenableItemsServices : Component, IAsyncBootServices
 
         foreach (var error in loads.Select(load => load.Error).OfType<Exception>())
             Log.Exception(error, this);
-        foreach (
-            var pools in loads.Select(load => load.Result).OfType<ItemsRewardPool>().GroupBy(pool => pool.eventForOpen)
-        )
+        var itemsListCanBeOpen = loads.Select(load => load.Result).OfType<ItemsRewardPool>();
+        foreach (var pools in itemsListCanBeOpen.GroupBy(pool => pool.eventForOpen))
             listsItems[pools.Key] = [.. pools.SelectMany(pool => pool.Entries).Where(entry => entry.IsLocked)];
         IsAsyncBootComplete = true;
     }

@@ -3,10 +3,10 @@ using System.Globalization;
 namespace Plix.Game.Events.Push;
 
 /// <summary>Plans half a year of notifications from the weekly rules, and reports the one that opened the game.</summary>
-public class AlarmNotificationServiceExtendedPushes(IPushGameStateContextProvider conditions, IPushRuleProvider rules)
-    : AlarmPlanner,
-        INotificationIntentProvider,
-        IAsyncBootServices
+public class AlarmNotificationServiceExtendedPushes(
+    IPushGameStateContextProvider conditions,
+    IPushRuleProvider _pushRuleProvider
+) : AlarmPlanner, INotificationIntentProvider, IAsyncBootServices
 {
     private const int TextVariants = 3;
 
@@ -25,6 +25,19 @@ public class AlarmNotificationServiceExtendedPushes(IPushGameStateContextProvide
         container.Bind<TCtxProvider>().As<IPushGameStateContextProvider>();
         container.Bind<TRules>().As<IPushRuleProvider>();
         container.Bind<TAlarm>().AsInterfaces().Eager();
+    }
+
+    /// <summary>Takes the opening notification from another provider, to try a reward without sending one.</summary>
+    public static void BindServicesTest<TCtxProvider, TAlarm, TRules, TNotificationIntentProvider>(Container container)
+        where TCtxProvider : class, IPushGameStateContextProvider
+        where TAlarm : AlarmPlanner
+        where TRules : class, IPushRuleProvider
+        where TNotificationIntentProvider : class, INotificationIntentProvider
+    {
+        container.Bind<TCtxProvider>().As<IPushGameStateContextProvider>();
+        container.Bind<TRules>().As<IPushRuleProvider>();
+        container.Bind<TAlarm>().As<IAlarmNotificationService>().Eager();
+        container.Bind<TNotificationIntentProvider>().As<INotificationIntentProvider>();
     }
 
     public bool TryToGetNotificationIntent(out string intent)
@@ -49,7 +62,7 @@ public class AlarmNotificationServiceExtendedPushes(IPushGameStateContextProvide
     {
         foreach (var days in DayOffsets)
         {
-            if (rules.GetRule(Clock.Now.AddDays(days), conditions.GetContext()) is not { } rule)
+            if (_pushRuleProvider.GetRule(Clock.Now.AddDays(days), conditions.GetContext()) is not { } rule)
                 continue;
 
             var body = GetPushMessage(rule.messageKey);

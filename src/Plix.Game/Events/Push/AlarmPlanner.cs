@@ -13,6 +13,7 @@ public abstract class AlarmPlanner : Component, IAlarmNotificationService
     private const int DebugLeadSeconds = 5;
 
     private List<string> _pushesForCancelingOnStart = [];
+    private IAlarmImplementation? _alarmImplementation;
     private bool _isInitiated;
 
     public bool DebugMinuteModeActivated { get; private set; }
@@ -20,7 +21,7 @@ public abstract class AlarmPlanner : Component, IAlarmNotificationService
     public bool IsUserConfirmed => Backend.IsUserConfirmed;
 
     protected IAlarmImplementation Backend =>
-        field ??= OptionalService<ILocalNotifications>() is { } system
+        _alarmImplementation ??= OptionalService<ILocalNotifications>() is { } system
             ? new AndroidAlarmImplementation(system)
             : new DummyAlarmImplementation();
 

@@ -7,7 +7,9 @@ namespace Plix.Game.Events.Weekly;
 public class SpecialEvent_ModelShow : Component
 {
     public const string PREFS_EVENTSTATE_KEY = "com.specialevent.specialEventState";
-    public const string OfferIndexKey = "SpecialEvent";
+
+    private const int Open = 0;
+    private const int Won = 1;
 
     public readonly Signal CustomSceneEventOnStart = new();
 
@@ -26,19 +28,25 @@ public class SpecialEvent_ModelShow : Component
         && Prefs.LoadStoryProgress("") is { modelShowAvailable: true };
 
     /// <summary>Whether this week's show is still to be won.</summary>
-    public bool IsEventAvailalbe => !Settings.GetFlag(PREFS_EVENTSTATE_KEY);
+    public bool IsEventAvailalbe => _currentOfferState == Open;
 
-    /// <summary>This week's place in the cycle, whatever number is saved.</summary>
-    public int OfferIndex => (Settings.GetInt(OfferIndexKey) % offers.Count + offers.Count) % offers.Count;
+    private static int _currentOfferState
+    {
+        get => Settings.GetInt(PREFS_EVENTSTATE_KEY);
+        set => Settings.SetInt(PREFS_EVENTSTATE_KEY, value);
+    }
 
-    private SpecialChallengeOffer activeOffer => offers[_offerInPlay ?? OfferIndex];
+    private ModelShowEventData activeOfferData => field ??= new(offers.Count);
+    private int OfferInPlay => _offerInPlay ?? activeOfferData.OfferIndex;
+
+    private SpecialChallengeOffer activeOffer => offers[OfferInPlay];
     private SpecialEventTimer Timer => field ??= Node.GetOrAdd<SpecialEventTimer>();
 
     public TimeSpan GetTimeToSpecialEventUpdate() => Timer.GetRemainingTime();
 
     public virtual void StartCurrentEvent()
     {
-        _offerInPlay = OfferIndex;
+        _offerInPlay = activeOfferData.OfferIndex;
         CustomSceneEventOnStart.Raise();
         ShowFlyer(activeOffer.flyersAsset);
         EventManager.TriggerEvent(AchievementEvents.SpecialEventInit);
@@ -64,13 +72,13 @@ public class SpecialEvent_ModelShow : Component
             return;
         }
 
-        EventManager.TriggerEvent(AchievementEvents.SpecialEvent((_offerInPlay ?? OfferIndex) + 1));
+        EventManager.TriggerEvent(AchievementEvents.SpecialEvent(OfferInPlay + 1));
         EventManager.TriggerEvent(AchievementEvents.SpecialEventAllComplete);
         PlayerWinModelShow(onComplete);
-        Settings.SetFlag(PREFS_EVENTSTATE_KEY, true);
+        _currentOfferState = Won;
     }
 
-    public void SetNextCurrentOffer() => Settings.SetInt(OfferIndexKey, (OfferIndex + 1) % offers.Count);
+    public void SetNextCurrentOffer() => activeOfferData.OfferIndex++;
 
     /// <summary>Plays the win and gives its prize, leaving the week as it is.</summary>
     public void PlayerWinModelShow(Action? onComplete = null) =>
@@ -85,15 +93,16 @@ public class SpecialEvent_ModelShow : Component
     {
         Timer.Initialize();
         Timer.onTimesUp.AddListener(NextSpecialEvent);
-        Service<IDownloadManagerProvider>()
-            .ExecuteOnReady<IDressUpDownloadManager>(manager => _dressUpDownloadManager = manager);
+        Service<IDownloadManagerProvider>().ExecuteOnReady<IDressUpDownloadManager>(LinkDownloadManager);
     }
+
+    private void LinkDownloadManager(IDressUpDownloadManager? manager) => _dressUpDownloadManager = manager;
 
     private void NextSpecialEvent()
     {
         SetNextCurrentOffer();
         Timer.ResetTimer();
-        Settings.SetFlag(PREFS_EVENTSTATE_KEY, false);
+        _currentOfferState = Open;
     }
 
     /// <summary>A flyer that is not on the device, or does not load, counts as seen.</summary>

@@ -72,6 +72,7 @@ public sealed class RewardRoomTests
         game.Tap("CloseReveal");
 
         Assert.Equal(20, reported);
+        Awards.AssertEarned("trophies");
         Assert.False(game.Sees("GiftBox"));
         Assert.True(game.CanReach("Trophy20") && game.CanReach("City"));
         for (var swipes = 0; swipes < 5; swipes++)

@@ -2,7 +2,10 @@ using Plix.Game.Collections.Shop;
 using Plix.Game.Shell.Gold;
 using Plix.Game.Shell.Saves;
 using Plix.Game.Story;
+using Plix.Game.Story.RoadMap;
+using Plix.Scenes.Story;
 using Plix.Tools.Autoplay;
+using Plix.Tools.Autoplay.Journeys;
 using Plix.Tools.Driving;
 
 namespace Plix.Tests.Play.Collections;
@@ -55,6 +58,52 @@ public sealed class ShopTests
 
         Assert.Equal(left, Gold);
         Assert.Equal([id], Enum.GetValues<ContentId>().Where(Prefs.IsExpansionUnlocked));
+    }
+
+    [Fact]
+    public void A_room_that_she_cannot_afford_opens_the_gold_offers()
+    {
+        using var game = In("HouseVoruGameDressUp", gold: 700);
+
+        game.Tap("No").Tap("Rooms").Tap("BuyHomeFlowers");
+        CollectionsPlayer.WatchAds(game.Tap("Watch1")).CollectPopUps();
+        game.Tap("CloseShop").Tap("Rooms").Tap("BuyHomeFlowers");
+
+        Assert.Equal(50, Gold);
+    }
+
+    [Fact]
+    public void The_cloud_over_a_locked_expansion_offers_it_and_the_shop_continues_one_that_was_begun()
+    {
+        using var game = In("RoadMap", gold: 1000);
+
+        for (var tries = 0; tries < 30 && !game.Sees("ShopWindow"); tries++)
+        {
+            if (MapPlayer.WayTo(game, game.Find<RoadMapManager>(), Places.Cat) is { } cloud)
+                game.Tap(cloud);
+            game.Wait(0.5f);
+        }
+        Assert.True(game.CanReach("BuyDLCCat"));
+
+        new StoryPlayer(game.Restart(), Route.Named("party")!, new PlayStyle()).Play(until: SecondPartyChapter());
+        CollectionsPlayer.StartExpansion(game.Restart().UntilBooted().CollectPopUps(), ContentId.DLCParty);
+        Assert.Equal(SecondPartyChapter(), StoryModController.Instance!.CurrentChapter?.chapterID);
+
+        string SecondPartyChapter()
+        {
+            game.UntilBooted();
+            return Route.Named("party")!.Chapters[1].chapterID;
+        }
+    }
+
+    [Fact]
+    public void An_offer_that_brings_her_to_fifty_thousand_earns_the_award()
+    {
+        using var game = In("RoadMap", gold: 49_850);
+
+        CollectionsPlayer.WatchAds(game.Tap("Shop").Tap("ToGold").Tap("Watch1"));
+
+        Awards.AssertEarned("rich");
     }
 
     private static Driver In(string scene, int gold) =>

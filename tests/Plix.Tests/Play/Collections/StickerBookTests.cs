@@ -37,14 +37,17 @@ public sealed class StickerBookTests
         for (var swipes = 0; swipes < 20 && !game.Wait(1).CanReach("Chest"); swipes++)
             game.Drag(Middle, Middle + new Vector2(0, swipes < 5 ? 600 : -600), 1);
         game.Tap("Chest").Until(() => Stickers.IsStickerObtained("bunny")).CollectPopUps();
+        Assert.Equal(1, Awards.StepsOf("chests"));
 
         game.Load("MainMenu").CollectPopUps().UntilSee("Highlight");
         CollectionsPlayer.OpenBook(game);
         var slot = Book.OpenPage!.stickersOnMyPages[0].Node.Position;
 
+        Assert.True(game.Wait(1).Sees("StickingHand"));
         game.Drag(game.Reach("LooseSticker"), slot + new Vector2(95, 0));
         Assert.False(Stickers.IsStickerPlaced("bunny"));
         game.Drag(game.Reach("LooseSticker"), slot + new Vector2(85, 0));
+        Assert.False(game.Step().Sees("StickingHand"));
 
         game.Restart().UntilBooted();
         Assert.True(Stickers.IsStickerPlaced("bunny"));
@@ -74,6 +77,7 @@ public sealed class StickerBookTests
                 .Stickers.DistinctBy(sticker => sticker.stickerId)
                 .Count(sticker => Stickers.IsStickerPlaced(sticker.stickerId))
         );
+        Awards.AssertEarned("stickers");
         Swipe(game, -Leftward);
         Assert.Equal("Page-sweets", Book.OpenPage!.Name);
 
@@ -100,6 +104,17 @@ public sealed class StickerBookTests
 
         Assert.True(ads.IsBannerShowed);
         Assert.False(Book.Node.Active);
+    }
+
+    [Fact]
+    public void A_book_that_opens_on_a_full_page_shows_the_way_to_the_next()
+    {
+        using var game = WithAllStickers(Downloads.FetchAllNow);
+        Assert.False(game.Sees("SwipeHint"));
+
+        CollectionsPlayer.PlaceStickers(game).Wait(3).CollectPopUps().Tap("CloseBook").Wait(1.5f);
+
+        Assert.True(CollectionsPlayer.OpenBook(game).Sees("SwipeHint"));
     }
 
     [Fact]

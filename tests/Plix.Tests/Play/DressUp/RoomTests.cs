@@ -7,6 +7,7 @@ using Plix.Game.Shell.Rating;
 using Plix.Game.Shell.Saves;
 using Plix.Game.Story;
 using Plix.Scenes.DressUp.Catalogue;
+using Plix.Tests.Play.Collections;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Driving;
 
@@ -79,6 +80,7 @@ public sealed class RoomTests
         game.Tap("Close").Tap("Close").Tap("Close");
 
         Assert.True(Wears("hair_ringlets"));
+        Assert.Equal(1, Awards.StepsOf("shopper"));
         RoomPlayer.Open(RoomPlayer.Open(game.Wait(0.5f), Slot.Tops), Slot.Hair);
         Assert.Equal("hair_ringlets", Room.bWM.panelWarobeItems.Children.First(button => button.Active).Name);
     }

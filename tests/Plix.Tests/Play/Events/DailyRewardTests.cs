@@ -4,6 +4,7 @@ using Plix.Game.Events;
 using Plix.Game.Events.Daily;
 using Plix.Platform.Notifications;
 using Plix.Scenes.DressUp.Catalogue;
+using Plix.Tests.Play.Collections;
 using Plix.Tools.Driving;
 
 namespace Plix.Tests.Play.Events;
@@ -46,6 +47,7 @@ public sealed class DailyRewardTests
 
         game.UntilSee("Day1").Tap("Day1").CollectPopUps();
         Assert.Equal((2800, 1, 1), (Gold, Won(SpecialOfferType.ItemSet), completions));
+        Awards.AssertEarned("week");
     }
 
     [Theory]

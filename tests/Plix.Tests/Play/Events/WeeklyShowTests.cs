@@ -5,6 +5,7 @@ using Plix.Game.DressUp.Show;
 using Plix.Game.Events.Weekly;
 using Plix.Game.Story.CutScenes;
 using Plix.Platform.Notifications;
+using Plix.Tests.Play.Collections;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Driving;
 
@@ -32,7 +33,8 @@ public sealed class WeeklyShowTests
 
         Assert.Equal("CutScene_Weekly2_Win", PlayShow(game, wins: true));
         game.UntilScene("MainMenu").Wait(2).CollectPopUps();
-        Assert.Equal(1, wins);
+        Assert.Equal((1, 1), (wins, Awards.StepsOf("events")));
+        Awards.AssertEarned("event");
         Assert.True(stickers.CheckHaveNotPlacedStickers());
         Assert.False(game.Sees(Button));
 
@@ -45,13 +47,41 @@ public sealed class WeeklyShowTests
     public void Weeks_that_pass_while_the_game_is_closed_move_the_cycle_on_by_one()
     {
         using var game = Menu(showOpen: true);
-        game.Settings.SetInt(SpecialEvent_ModelShow.OfferIndexKey, 2);
+        game.Settings.SetInt(ModelShowEventData.OfferIndexKey, 2);
         game.Step().Kill();
         File.Delete(Path.Combine(game.DataPath, NotificationFile.FileName));
 
         game.Restart(later: TimeSpan.FromDays(15)).UntilBooted().CollectPopUps();
 
         game.Tap("DressUp").UntilScene(GameDressUp.SceneName).Tap(Button).UntilSee("Starlight Gala");
+    }
+
+    [Fact]
+    public void Three_weeks_won_in_a_row_earn_their_awards()
+    {
+        using var game = Menu(showOpen: true);
+
+        foreach (var week in (int[])[2, 3, 1])
+        {
+            game.Tap(Button).UntilSee("Poster").CollectPopUps();
+            Assert.Equal($"CutScene_Weekly{week}_Win", PlayShow(game, wins: true));
+            game.UntilScene("MainMenu").Wait(2).CollectPopUps().Clock.Advance(TimeSpan.FromDays(7));
+        }
+
+        Awards.AssertEarned("events", "streak");
+        Assert.Equal(3, Awards.StepsOf("shows"));
+    }
+
+    [Fact]
+    public void A_flyer_that_does_not_load_leaves_the_room_usable()
+    {
+        using var game = Menu(showOpen: true);
+        var week = game.Find<SpecialEvent_ModelShow>();
+        week.offers = [.. week.offers.Select(offer => offer with { flyersAsset = "Flyers/Lost" })];
+
+        game.Tap(Button).UntilLog("could not be shown");
+
+        game.Until(() => game.CanReach("Show"), seconds: 5);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Plix.Game.MiniGames.Updates.Friends.Park.Darts;
 using Plix.Game.MiniGames.Updates.Friends.Park.Ducks;
 using Plix.Game.MiniGames.Updates.Friends.Park.IceCreams;
 using Plix.Game.MiniGames.Updates.Friends.Park.Tickets;
+using Plix.Tests.Play.Collections;
 using Plix.Tools.Driving;
 
 namespace Plix.Tests.Play.MiniGames;
@@ -44,6 +45,7 @@ public class ParkTests
 
         Assert.True(task.taskCompleted);
         Assert.Equal(-600, GoldCounter.Inst.rollBack);
+        Awards.AssertEarned("darts");
     }
 
     [Fact]

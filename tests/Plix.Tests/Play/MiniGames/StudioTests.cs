@@ -1,5 +1,6 @@
 using Plix.Game.Collections.Achievements;
 using Plix.Game.MiniGames.Salon.Studio;
+using Plix.Tests.Play.Collections;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Driving;
 
@@ -84,6 +85,7 @@ public class StudioTests
         MiniGamePlayer.Play(game);
 
         Assert.Equal(["Rap", "Rock", "Kpop"], sung);
+        Awards.AssertEarned("rock", "sing_all");
     }
 
     private static Driver AtTheMicrophone() => Play.Scene("Studio").SkipTo("song").Wait(2);

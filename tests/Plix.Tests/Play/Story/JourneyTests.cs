@@ -3,6 +3,7 @@ using Plix.Game.Shell.Gold;
 using Plix.Game.Shell.Saves;
 using Plix.Game.Story;
 using Plix.Scenes.Story.Guidance;
+using Plix.Tests.Play.Collections;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Autoplay.Journeys;
 using Plix.Tools.Driving;
@@ -20,9 +21,11 @@ public sealed class JourneyTests
         new StoryPlayer(game, Route.Story, new PlayStyle()).Play();
         Assert.Equal((int)StoryModController.StoryDollStages.AfterJewelry, Prefs.CurrentDollStage);
         Assert.Equal((0, 0), (GoldCounter.Inst.debet, GoldCounter.Inst.rollBack));
+        Awards.AssertEarned("fresh_face", "new_hair", "tailor", "spa", "beauty", "jewel", "doctors", "finale");
 
         new StoryPlayer(game, Route.Trophies, new PlayStyle()).Play(until: "Ach_03");
         Assert.Equal(3, AchievementDataBase.Instance.CurrentAchievementID);
+        Awards.AssertEarned("trophy");
     }
 
     [Fact]
@@ -64,6 +67,7 @@ public sealed class JourneyTests
         );
         Assert.Equal("MainMenu", game.SceneName);
         Assert.False(StoryModController.Instance!.IsExternalDLCInProgress(route.Content));
+        Awards.AssertEarned(name);
     }
 
     [Theory]

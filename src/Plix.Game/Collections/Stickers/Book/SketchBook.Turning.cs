@@ -46,7 +46,7 @@ public sealed partial class SketchBook : IPointerDownHandler, IDragHandler, IPoi
 
     public void OnPointerUp(PointerEvent pointer)
     {
-        if (_ignorePointerUpForUiButton || _pageRotating || _pageScalingInProccess || _closing)
+        if (_ignorePointerUpForUiButton || !LiesOpen)
             return;
 
         if (MathF.Abs(_directionDrag.X) < LongestTapStep)

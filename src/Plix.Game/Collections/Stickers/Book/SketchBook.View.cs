@@ -15,6 +15,8 @@ public sealed partial class SketchBook
     private SketchBookView? _view;
     private ContentHandle<Node>? _viewHandle;
 
+    private bool _viewIsLoading => _viewHandle is { IsDone: false };
+
     private void EnsureView(Action<SketchBookView> onReady)
     {
         _viewReadyCallbacks.Add(onReady);
@@ -28,7 +30,7 @@ public sealed partial class SketchBook
                 Log.Error("[SketchBook] Unable to resolve SketchBookView. Assign bookViewAsset or embeddedView.");
             UseView(embeddedView);
         }
-        else if (_viewHandle is null)
+        else if (!_viewIsLoading)
         {
             _viewHandle = ContentLoader.Instantiate(bookViewAsset, bookViewParent ?? Node);
             _viewHandle.OnCompleted(OnViewLoaded);

@@ -21,6 +21,14 @@ public sealed partial class SketchBook : WindowsManager
     /// <summary>Null while the book is closed.</summary>
     public SketchBook_Page? OpenPage => _pages.ElementAtOrDefault(_indexOpenPage);
 
+    /// <summary>Whether the cover is open and no page is turning.</summary>
+    public bool LiesOpen => !(_pageScalingInProccess || _pageRotating || _closing);
+
+    /// <summary>The open page is full, and loose stickers or pages to download wait behind it.</summary>
+    private bool MoreLiesBehind =>
+        OpenPage?.CheckStickerOnMyPage() == true
+        && (!_pageLoader.AllPagesLoaded || Service<IStickerService>().CheckHaveNotPlacedStickers());
+
     private ICoroutineRunner Runner => Service<ICoroutineRunner>();
 
     public override void Show()
@@ -52,6 +60,7 @@ public sealed partial class SketchBook : WindowsManager
         _view.OpenBookVisual(() => _pageScalingInProccess = false);
         InitPages();
         OpenPage?.PageOpen();
+        _view.SetSwipeHint(MoreLiesBehind);
     }
 
     public void CloseBook()

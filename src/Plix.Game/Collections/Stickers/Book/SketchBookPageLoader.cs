@@ -61,7 +61,7 @@ public sealed class SketchBookPageLoader
         {
             if (_pagesPayloads.GetValueOrDefault(index) is not { Failed: false } payload)
             {
-                _pagesPayloads[index] = payload = new PagePayLoad();
+                _pagesPayloads[index] = payload = new PagePayLoad(_pagesToLoad[index]);
                 foreach (var wait in LoadPage(index, payload))
                     yield return wait;
             }
@@ -77,7 +77,7 @@ public sealed class SketchBookPageLoader
 
     private IEnumerable<Wait> LoadPage(int index, PagePayLoad payload)
     {
-        var key = _pagesToLoad[index];
+        var key = payload.pageToLoad;
         if (key.Length == 0 || Downloads.SizeOf(key) > 0)
             yield break;
 
@@ -98,8 +98,9 @@ public sealed class SketchBookPageLoader
         payload.Release();
     }
 
-    private sealed class PagePayLoad
+    private sealed class PagePayLoad(string key)
     {
+        public readonly string pageToLoad = key;
         public SketchBook_Page? pageInstance;
         public ContentHandle<Node>? Handle;
         public bool inLoading;

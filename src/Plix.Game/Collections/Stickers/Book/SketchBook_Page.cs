@@ -71,11 +71,14 @@ public sealed class SketchBook_Page : Component
 
     public void OnStickerOpening(SketchBook_StickerView sticker)
     {
+        sketchBookStckersPanel?.RemoveSticker(sticker);
+        CheckAllStikkersOpen();
+    }
+
+    public void CheckAllStikkersOpen()
+    {
         if (!CheckStickerOnMyPage())
-        {
-            sketchBookStckersPanel?.RemoveSticker(sticker);
             return;
-        }
 
         PageOpen();
         ColoringPage(RunCutScene + onAllStickerRevealed);
