@@ -58,8 +58,6 @@ public sealed class Animator : Animated
 
     public bool HasParameter(string name) => _parameters.ContainsKey(name);
 
-    public bool HasState(string name) => FindState(name) is not null;
-
     public bool IsIn(string state) => StateName == state;
 
     public void SetTrigger(string name) => SetFloat(name, 1);
@@ -79,8 +77,6 @@ public sealed class Animator : Animated
     }
 
     public bool GetBool(string name) => GetFloat(name) != 0;
-
-    public int GetInteger(string name) => (int)GetFloat(name);
 
     public float GetFloat(string name) => _parameters.GetValueOrDefault(name)?.Value ?? 0;
 

@@ -8,7 +8,6 @@ public sealed class ClipPlayer(params Clip[] clips) : Animated
     public IReadOnlyList<Clip> Clips => clips;
     public bool PlaysOnEnable { get; init; }
     public Clip? Playing { get; private set; }
-    public bool IsPlaying => Playing is not null;
 
     /// <summary>Seconds into the clip that is playing.</summary>
     public float Position { get; set; }

@@ -3,8 +3,6 @@ namespace Plix.Engine.Audio;
 /// <summary>Named groups of sources, each with a volume that is set through a named parameter.</summary>
 public sealed class AudioMixer(params AudioMixerGroup[] groups)
 {
-    public IReadOnlyList<AudioMixerGroup> Groups => groups;
-
     public AudioMixerGroup Group(string name) =>
         Array.Find(groups, group => group.Name == name)
         ?? throw new KeyNotFoundException($"The mixer has no group \"{name}\".");

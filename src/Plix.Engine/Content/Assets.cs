@@ -14,8 +14,6 @@ public static class Assets
 
     public static bool Exists(string path) => Source.Exists(path);
 
-    public static Stream Open(string path) => Source.Open(path);
-
     public static string ReadText(string path) => Source.ReadText(path);
 
     public static byte[] ReadBytes(string path) => Source.ReadBytes(path);

@@ -45,17 +45,6 @@ public static class Maths
         return distance == 0 || distance <= step ? target : current + (target - current) / distance * step;
     }
 
-    /// <summary>Follows the target like a critically damped spring that settles in about the given time.</summary>
-    public static Vector2 SmoothDamp(Vector2 current, Vector2 target, ref Vector2 velocity, float seconds, float delta)
-    {
-        var stiffness = 2 / MathF.Max(seconds, 0.0001f);
-        var decay = MathF.Exp(-stiffness * delta);
-        var offset = current - target;
-        var push = (velocity + stiffness * offset) * delta;
-        velocity = (velocity - stiffness * push) * decay;
-        return target + (offset + push) * decay;
-    }
-
     /// <summary>Wraps a value into 0 (included) to length (excluded).</summary>
     public static float Repeat(float value, float length)
     {
@@ -64,8 +53,6 @@ public static class Maths
     }
 
     public static int Repeat(int value, int length) => length <= 0 ? 0 : (value % length + length) % length;
-
-    public static float PingPong(float value, float length) => length - MathF.Abs(Repeat(value, 2 * length) - length);
 
     /// <summary>The shortest turn from one angle to another, above -180 and up to 180.</summary>
     public static float DeltaAngle(float from, float to)

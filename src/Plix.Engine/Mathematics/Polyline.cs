@@ -12,7 +12,6 @@ public sealed class Polyline
             Length += _points[i - 1].DistanceTo(_points[i]);
     }
 
-    public IReadOnlyList<Vector2> Points => _points;
     public float Length { get; }
 
     /// <summary>The point at a share of the length, from 0 to 1.</summary>
@@ -29,8 +28,4 @@ public sealed class Polyline
         }
         return _points[^1];
     }
-
-    /// <summary>Evenly spaced points, both ends included.</summary>
-    public Vector2[] Resample(int count) =>
-        [.. Enumerable.Range(0, count).Select(i => At(i / MathF.Max(count - 1, 1)))];
 }

@@ -70,10 +70,6 @@ public abstract class Component : SceneObject
     protected T Service<T>()
         where T : class => Services.Resolve<T>();
 
-    /// <summary>Null when nothing is bound as that service.</summary>
-    protected T? OptionalService<T>()
-        where T : class => Services.TryResolve<T>();
-
     protected virtual void Awake() { }
 
     protected virtual void OnEnable() { }

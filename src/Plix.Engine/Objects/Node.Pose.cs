@@ -114,8 +114,6 @@ public partial class Node
     public Vector2 WorldScale => WorldScale3.XY;
 
     public Vector3 WorldScale3 => Parent is null ? _scale : Parent.WorldScale3 * _scale;
-    public Vector2 Up => Vector3.Transform(Vector3.UnitY, Rotation).XY;
-    public Vector2 Right => Vector3.Transform(Vector3.UnitX, Rotation).XY;
 
     /// <summary>From local to world space, as an orthographic camera sees it.</summary>
     public Matrix3x2 WorldMatrix

@@ -13,7 +13,6 @@ public partial class Node(string name) : SceneObject
     private bool _dying;
 
     public string Name { get; set; } = name;
-    public string Tag { get; set; } = "";
     public Layers Layer { get; set; } = Layers.Default;
 
     /// <summary>A scene's top objects have the scene's root as their parent.</summary>

@@ -56,8 +56,6 @@ public sealed class Template<T>(Func<T> build) : Template
     /// <summary>One instance a run that never comes to life, for reading fields.</summary>
     public T Prototype => _prototypes.GetOrAdd(App.Current, static (_, template) => template.Build(), this);
 
-    public string Name => Prototype.Host.Top.Name;
-
     /// <summary>Makes an instance under a parent (by default the scene's top); it keeps the local pose it was built with.</summary>
     /// <param name="prepare">Runs before the instance is injected and wakes.</param>
     public T Instantiate(Node? parent = null, Action<T>? prepare = null)

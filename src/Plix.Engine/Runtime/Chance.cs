@@ -6,8 +6,6 @@ public static class Chance
     /// <summary>From 0 up to 1.</summary>
     public static float Value => Source.NextSingle();
 
-    public static Vector2 InsideCircle => Vector2.UnitX.Rotated(Range(0f, 360f)) * MathF.Sqrt(Value);
-
     private static Random Source => App.Current.Random;
 
     public static float Range(float min, float max) => min + (max - min) * Value;

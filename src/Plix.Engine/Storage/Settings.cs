@@ -56,8 +56,6 @@ public static class Settings
 
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
-    public static void DeleteAll() => Store.DeleteAll();
-
     private static int Discard(string key)
     {
         Log.Warning($"The saved value \"{key}\" is out of its range and is discarded.");

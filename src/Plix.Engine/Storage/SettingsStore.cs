@@ -45,12 +45,6 @@ public sealed class SettingsStore : IDisposable
 
     public void DeleteKey(string key) => _changed |= _values.Remove(key);
 
-    public void DeleteAll()
-    {
-        foreach (var key in Keys.ToArray())
-            DeleteKey(key);
-    }
-
     /// <summary>Hands the changes made so far to the background writer. Called once a frame.</summary>
     public void Commit()
     {

@@ -68,11 +68,6 @@ public static class NodeTweens
                 .Of(node, seconds, () => node.Position, (from, t) => node.Position = Hop(from, world, height, jumps, t))
                 .Eased(Ease.Linear);
 
-        public Tween JumpLocalTo(Vector2 local, float height, int jumps, float seconds) =>
-            Tween
-                .Of(node, seconds, () => node.LocalPosition, (from, t) => node.At(Hop(from, local, height, jumps, t)))
-                .Eased(Ease.Linear);
-
         /// <summary>Moves from where it stands through world points, in straight lines and at an even pace.</summary>
         public Tween MoveAlong(IReadOnlyList<Vector2> points, float seconds) =>
             Tween.Of(
@@ -87,9 +82,6 @@ public static class NodeTweens
 
         public Tween PunchPosition(Vector2 punch, float seconds, int vibrato = 10, float elasticity = 1) =>
             node.WobblePosition(Wobble.Punch(punch.WithZ(0), seconds, vibrato, elasticity), seconds);
-
-        public Tween PunchAngle(float degrees, float seconds, int vibrato = 10, float elasticity = 1) =>
-            node.WobbleEuler(Wobble.Punch(new Vector3(0, 0, degrees), seconds, vibrato, elasticity), seconds);
 
         public Tween ShakeScale(float seconds, float strength, int vibrato = 10, float randomness = 90) =>
             node.WobbleScale(Wobble.Shake(new Vector3(strength, strength, 0), seconds, vibrato, randomness), seconds);

@@ -33,7 +33,6 @@ public abstract class Tween : IWaitable
     public bool IsActive { get; private set; } = true;
     public bool IsPaused { get; private set; }
     public bool IsComplete { get; private set; }
-    public bool IsPlaying => IsActive && !IsPaused;
     public bool IsDone => !IsActive;
 
     internal object? Target { get; set; }
@@ -46,7 +45,6 @@ public abstract class Tween : IWaitable
     internal LoopStyle LoopStyle { get; set; }
     internal bool IgnoresTimeScale { get; set; }
     internal Action? Started { get; set; }
-    internal Action? Updated { get; set; }
     internal Action? Completed { get; set; }
     internal Action? Killed { get; set; }
 
@@ -136,7 +134,6 @@ public abstract class Tween : IWaitable
         if (!IsActive)
             return;
 
-        Log.Guard(Updated, Target);
         var justFinished = finished && !IsComplete;
         IsComplete = finished;
         if (justFinished)

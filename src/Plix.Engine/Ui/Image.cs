@@ -43,13 +43,6 @@ public sealed class Image : Graphic
         set => field = Maths.Clamp01(value);
     } = 1;
 
-    /// <summary>Gives the rectangle the sprite's size in pixels.</summary>
-    public void SetNativeSize()
-    {
-        if (Sprite is not null)
-            this.UiNode.Size = Sprite.PixelSize;
-    }
-
     protected override void Draw(Painter painter, Rect rect, Color color)
     {
         if (KeepAspect && Sprite is not null)

@@ -17,12 +17,6 @@ public sealed class Label : Graphic, IText
         set => Style = Style with { Size = value };
     }
 
-    public float MinSize
-    {
-        get => Style.MinSize;
-        set => Style = Style with { MinSize = value };
-    }
-
     public TextAlign Align
     {
         get => Style.Align;
@@ -51,10 +45,6 @@ public sealed class Label : Graphic, IText
 
     /// <summary>How many characters of <see cref="Text"/> the rectangle shows; all of them when it fits.</summary>
     public int FittingCharacters => Layout.FittingCharacters;
-
-    /// <summary>The room that the text takes at full size when it wraps at the rectangle's width.</summary>
-    public Vector2 PreferredSize =>
-        new TextLayout(Text, Style with { ShrinkToFit = false }, this.UiNode.Size.WithY(float.MaxValue)).Size;
 
     protected override void Draw(Painter painter, Rect rect, Color color) =>
         _block.Draw(painter, Text, Style, rect, color, Outline);

@@ -14,7 +14,6 @@ public sealed class UiNode : Node
     private Vector2 _sizeDelta;
     private Vector2 _anchorPoint;
     private (Vector2 Local, Vector2 Anchored) _lastPlaced;
-    private Signal? _resized;
 
     public UiNode(string name, float width = 100, float height = 100)
         : base(name)
@@ -28,8 +27,6 @@ public sealed class UiNode : Node
 
     /// <summary>The upright rectangle around this one in the world; on an overlay canvas, in screen pixels.</summary>
     public Rect WorldRect => Rect.Transformed(WorldMatrix);
-
-    public Signal Resized => _resized ??= new Signal();
 
     /// <summary>Leaves this node out of its parent's <see cref="Layout"/>.</summary>
     public bool IgnoresLayout { get; set; }
@@ -142,6 +139,5 @@ public sealed class UiNode : Node
             (child as UiNode)?.Refit();
         Get<Layout>()?.Invalidate();
         Parent?.Get<Layout>()?.Invalidate();
-        _resized?.Raise();
     }
 }

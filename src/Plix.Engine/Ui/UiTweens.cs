@@ -11,16 +11,6 @@ public static class UiTweens
         public Tween MoveAnchoredTo(Vector2 position, float seconds) =>
             Tween.Value(() => node.AnchoredPosition, value => node.At(value), position, seconds).Targeting(node);
 
-        public Tween MoveAnchoredXTo(float x, float seconds) =>
-            Tween
-                .Value(() => node.AnchoredPosition.X, value => node.At(value, node.AnchoredPosition.Y), x, seconds)
-                .Targeting(node);
-
-        public Tween MoveAnchoredYTo(float y, float seconds) =>
-            Tween
-                .Value(() => node.AnchoredPosition.Y, value => node.At(node.AnchoredPosition.X, value), y, seconds)
-                .Targeting(node);
-
         public Tween ResizeTo(Vector2 sizeDelta, float seconds) =>
             Tween.Value(() => node.SizeDelta, value => node.SizeDelta = value, sizeDelta, seconds).Targeting(node);
     }

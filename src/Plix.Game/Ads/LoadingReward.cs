@@ -1,5 +1,3 @@
-using Plix.Game.MiniGames.Framework.Widgets;
-
 namespace Plix.Game.Ads;
 
 /// <summary>

@@ -13,8 +13,8 @@ public sealed class GameEventContext(Container services)
     public SpecialEvent_ModelShow SpecialEvent_ModelShow => services.Resolve<SpecialEvent_ModelShow>();
     public IGiftSystem GiftSystem => services.Resolve<IGiftSystem>();
     public SketchBook SketchBook => services.Resolve<SketchBook>();
-    public CloudSaveFlowPopupController? CloudSaveFlowPopupController =>
-        services.TryResolve<CloudSaveFlowPopupController>();
+    public CloudSaveFlowPopupController CloudSaveFlowPopupController =>
+        services.Resolve<CloudSaveFlowPopupController>();
 
     /// <summary>Null outside the dress-up room.</summary>
     public IDressUpRoom? GameDressUp => IDressUpRoom.Current;

@@ -1,5 +1,4 @@
 using Plix.Game.Story.Actions;
-using Plix.Game.Story.CutScenes;
 using Plix.Game.Story.RoadMap;
 using Plix.Game.Story.Tutorial;
 

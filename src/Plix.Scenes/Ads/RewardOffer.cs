@@ -1,5 +1,4 @@
 using Plix.Game.Ads;
-using Plix.Game.MiniGames.Framework.Widgets;
 
 namespace Plix.Scenes.Ads;
 

@@ -93,35 +93,5 @@ public static class Widgets
 
         public UiNode Column(string name, float spacing = 24) =>
             parent.Ui(name, 0, 0).With(new ColumnLayout { Spacing = spacing });
-
-        /// <summary>One tab, to stand on the top edge of a panel. The node "Selected" on its face is the chosen look.</summary>
-        public Button Tab(string name, Icon icon, Action? onClick = null, float width = 212)
-        {
-            const float height = 132;
-            var button = parent.BareButton(name, width, height, onClick);
-            button.Face.Capsule("tab", width, height);
-            button.Face.Capsule("tab-selected", width, height).Named("Selected").Inactive();
-            button.Face.Picture(icon, 92).Named("Icon");
-            return button;
-        }
-
-        /// <summary>A row of tabs, each of which shows its own page and hides the others. The first is open.</summary>
-        public UiNode Tabs(string name, params (Icon Icon, Node Page)[] pages)
-        {
-            var row = parent.Row(name, spacing: 12);
-            foreach (var (icon, page) in pages)
-                row.Tab($"{page.Name}Tab", icon, () => Open(page));
-            Open(pages[0].Page);
-            return row;
-
-            void Open(Node chosen)
-            {
-                foreach (var (tab, page) in row.Children.Zip(pages.Select(entry => entry.Page)))
-                {
-                    page.SetActive(page == chosen);
-                    tab.FindChild("Selected")?.SetActive(page == chosen);
-                }
-            }
-        }
     }
 }

@@ -1,4 +1,3 @@
-using Plix.Game.MiniGames.Framework.Sweeps;
 using Plix.Scenes.Collections;
 
 namespace Plix.Scenes.Shell;

@@ -1,9 +1,6 @@
 using System.CommandLine;
 using Plix.Game.Collections.Achievements;
 using Plix.Game.Debug.Authoring;
-using Plix.Game.Shell.Config;
-using Plix.Game.Shell.Startup;
-using Plix.Game.Story.CutScenes;
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Tools.Driving;
 

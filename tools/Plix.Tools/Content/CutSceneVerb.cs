@@ -1,5 +1,4 @@
 using System.CommandLine;
-using Plix.Game.Story.CutScenes;
 using Plix.Tools.Driving;
 
 namespace Plix.Tools.Content;

@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.Text.RegularExpressions;
-using Plix.Game.Shell.Saves;
 using Plix.Tools.Autoplay.Journeys;
 using Plix.Tools.Driving;
 

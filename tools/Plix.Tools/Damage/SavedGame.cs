@@ -1,5 +1,4 @@
 using Plix.Game.DressUp.Show;
-using Plix.Game.Shell.Loading;
 using Plix.Game.Story.RoadMap;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Autoplay.Journeys;

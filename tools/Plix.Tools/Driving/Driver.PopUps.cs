@@ -1,8 +1,6 @@
 using Plix.Game.Collections.Gifts;
 using Plix.Game.Events.Daily;
 using Plix.Game.Events.Weekly;
-using Plix.Game.Shell.Gold;
-using Plix.Game.Story.CutScenes;
 
 namespace Plix.Tools.Driving;
 

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Plix.Game.Shell.Loading;
 using Plix.Platform.Ads;
 using Plix.Scenes;
 

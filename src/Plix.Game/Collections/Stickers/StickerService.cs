@@ -32,7 +32,7 @@ public sealed class StickerService(IReadOnlyList<StickerData> stickerDatas) : Co
             .ExecuteOnReady<IStickerBookDownloadManager>(manager => _downloadManager = manager);
         Log.Info($"[StickerService] Loaded with {stickerDatas.Count} stickers, obtained: {obtainedStickers.Count}");
         Log.Info(string.Join('\n', stickerDatas.Select(sticker => $"{sticker.stickerId} is local: {sticker.isLocal}")));
-        OptionalService<ICloudSaveService>()?.OnSaveLoaded += LoadObtained;
+        Service<ICloudSaveService>().OnSaveLoaded += LoadObtained;
     }
 
     public bool TryGetStickerToUnlock([NotNullWhen(true)] out string? stickerId)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Plix.Game.DressUp.Room;
 
 namespace Plix.Game.Debug.Authoring;
 

@@ -1,4 +1,3 @@
-using Plix.Game.Content.Sprites;
 using Plix.Game.Story.Tutorial;
 
 namespace Plix.Game.DressUp.Show;

@@ -7,19 +7,11 @@ public sealed class CloudSaveRequest : IGameEventHandler
 {
     public string GameEvtType => nameof(GameEventType.CloudSaveEvent);
 
-    public void Execute(IGameEvent evt, GameEventContext context, Action<GameEventExecutionResult> done)
-    {
-        if (context.CloudSaveFlowPopupController is not { } flow)
-        {
-            done(GameEventExecutionResult.Continue);
-            return;
-        }
-
-        flow.StartLoadFlow(loaded =>
+    public void Execute(IGameEvent evt, GameEventContext context, Action<GameEventExecutionResult> done) =>
+        context.CloudSaveFlowPopupController.StartLoadFlow(loaded =>
         {
             if (loaded)
                 MainMenu.RunCount = 0;
             done(loaded ? GameEventExecutionResult.StopSceneResolution : GameEventExecutionResult.Continue);
         });
-    }
 }

@@ -20,8 +20,9 @@ public abstract class AlarmPlanner : Component, IAlarmNotificationService
     public bool IsAvailiableForCurrentPlatform => Backend.IsAvailiableForCurrentPlatform;
     public bool IsUserConfirmed => Backend.IsUserConfirmed;
 
+    /// <summary>A platform need not have notifications.</summary>
     protected IAlarmImplementation Backend =>
-        _alarmImplementation ??= OptionalService<ILocalNotifications>() is { } system
+        _alarmImplementation ??= App.Current.Services.TryResolve<ILocalNotifications>() is { } system
             ? new AndroidAlarmImplementation(system)
             : new DummyAlarmImplementation();
 

@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using Plix.Game.Collections.Achievements;
 using Plix.Game.Debug.Cheats;
-using Plix.Game.MiniGames.Framework.Widgets;
 using Plix.Game.MiniGames.Salon.Barber;
 
 namespace Plix.Game.MiniGames.Framework;

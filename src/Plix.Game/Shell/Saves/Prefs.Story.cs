@@ -1,5 +1,3 @@
-using Plix.Game.Story;
-
 namespace Plix.Game.Shell.Saves;
 
 public static partial class Prefs

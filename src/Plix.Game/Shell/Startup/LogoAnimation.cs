@@ -1,5 +1,3 @@
-using Plix.Game.MiniGames.Framework.Sweeps;
-
 namespace Plix.Game.Shell.Startup;
 
 /// <summary>The boot's logo, painted by a brush. The cues of its clip call the public methods.</summary>

@@ -1,5 +1,3 @@
-using Plix.Game.MiniGames.Framework;
-
 namespace Plix.Game.Story.Actions;
 
 /// <summary>Welcomes the player to a salon, and then starts its mini-game.</summary>

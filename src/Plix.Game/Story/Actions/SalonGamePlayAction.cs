@@ -1,6 +1,3 @@
-using Plix.Game.MiniGames.Framework;
-using Plix.Game.MiniGames.Framework.Widgets;
-
 namespace Plix.Game.Story.Actions;
 
 /// <summary>Waits for the salon's mini-game to be finished.</summary>

@@ -1,5 +1,3 @@
-using Plix.Game.Story.CutScenes;
-
 namespace Plix.Game.Story.Actions;
 
 /// <summary>

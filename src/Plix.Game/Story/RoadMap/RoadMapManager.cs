@@ -2,7 +2,6 @@ using Plix.Game.CloudSave;
 using Plix.Game.Collections.RewardRoom;
 using Plix.Game.Story.Finales;
 using Plix.Game.Story.RoadMap.Buttons;
-using Plix.Game.Story.RoadMap.Parts;
 using Plix.Game.Story.RoadMap.Scrolling;
 using Plix.Game.Story.Tutorial;
 

@@ -10,9 +10,6 @@ public static class AliceArt
     /// <summary>From the top of a hat to the soles.</summary>
     public static Rect Whole => Area(0, 630, 900, 2100);
 
-    /// <summary>Head to waist.</summary>
-    public static Rect Bust => Area(0, 160, 760, 1040);
-
     public static Rect Portrait => Square(0, -10, 640);
 
     /// <summary>A square of the page, given in its pixels, which count from the middle of her face.</summary>

@@ -1,5 +1,3 @@
-using Plix.Game.Content.Sprites;
-
 namespace Plix.Scenes.DressUp.Figures;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using Plix.Game.DressUp.Snapshots;
 using Plix.Scenes.Story.Cast;
 
 namespace Plix.Scenes.DressUp.Show;

@@ -1,5 +1,3 @@
-using Plix.Engine.Audio.Synthesis;
-
 namespace Plix.Scenes.MiniGames.Framework;
 
 // The stage files. A sprite is placed when it is first named, where it is drawn and in the order it is drawn.

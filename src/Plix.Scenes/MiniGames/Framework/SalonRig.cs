@@ -1,4 +1,3 @@
-using Plix.Engine.Audio.Synthesis;
 using Plix.Game.MiniGames.Salon;
 using Plix.Scenes.Shell;
 

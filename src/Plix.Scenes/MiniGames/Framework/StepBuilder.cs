@@ -1,4 +1,3 @@
-using Plix.Engine.Audio.Synthesis;
 using Plix.Game.MiniGames.Salon;
 
 namespace Plix.Scenes.MiniGames.Framework;

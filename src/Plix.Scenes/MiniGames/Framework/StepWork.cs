@@ -1,5 +1,3 @@
-using Plix.Scenes.Story;
-
 namespace Plix.Scenes.MiniGames.Framework;
 
 /// <summary>The common kinds of work in a step. Anything else is a cure handed to <see cref="StepBuilder.Does"/>.</summary>

@@ -1,5 +1,3 @@
-using Plix.Engine.Audio.Synthesis;
-
 namespace Plix.Scenes.MiniGames.Framework;
 
 /// <summary>A step's tool: its slot on the table, and the copy that is held. The mark "ID-tip" is where it acts.</summary>

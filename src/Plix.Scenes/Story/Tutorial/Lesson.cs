@@ -1,4 +1,3 @@
-using Plix.Game.MiniGames.Framework.Hints;
 using Plix.Game.Story.Tutorial;
 using Plix.Game.Story.Tutorial.Steps;
 using Plix.Scenes.DressUp.Room;

@@ -1,7 +1,3 @@
-using Plix.Game.DressUp;
-using Plix.Game.DressUp.Dolls;
-using Plix.Game.DressUp.History;
-using Plix.Game.DressUp.Items;
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.DressUp.Figures;
 using Plix.Tools.Driving;

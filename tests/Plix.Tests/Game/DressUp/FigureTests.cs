@@ -1,5 +1,3 @@
-using Plix.Game.DressUp.Items;
-using Plix.Game.DressUp.Rig;
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.DressUp.Figures;
 

@@ -1,8 +1,3 @@
-using Plix.Game.DressUp;
-using Plix.Game.DressUp.Dolls;
-using Plix.Game.DressUp.History;
-using Plix.Game.DressUp.Items;
-using Plix.Game.Shell.Saves;
 using Plix.Scenes.DressUp.Catalogue;
 
 namespace Plix.Tests.Game.DressUp;

@@ -1,8 +1,3 @@
-using Plix.Game.DressUp.Room;
-using Plix.Game.DressUp.Snapshots;
-using Plix.Game.Shell.Saves;
-using Plix.Game.Shell.Windows;
-
 namespace Plix.Tests.Game.DressUp;
 
 /// <summary>The small parts that a scene may use, though the room has no need of them.</summary>

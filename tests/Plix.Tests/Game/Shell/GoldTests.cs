@@ -1,4 +1,3 @@
-using Plix.Game.Story;
 using Plix.Scenes.Story;
 
 namespace Plix.Tests.Game.Shell;

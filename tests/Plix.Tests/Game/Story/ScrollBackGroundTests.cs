@@ -1,4 +1,3 @@
-using Plix.Game.Shell.Touching;
 using Plix.Game.Story.RoadMap.Scrolling;
 using Plix.Tools.Driving;
 using Games = Plix.Tests.Play.Play;

@@ -1,8 +1,6 @@
 using Plix.Game.Ads;
 using Plix.Game.Ads.House;
 using Plix.Game.Ads.Priority;
-using Plix.Game.Shell.Config;
-using Plix.Game.Shell.Hosting;
 using Plix.Platform;
 using Plix.Platform.Ads;
 using Plix.Platform.Hosting;

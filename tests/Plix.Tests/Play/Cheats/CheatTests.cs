@@ -4,7 +4,6 @@ using Plix.Game.Collections.Stickers;
 using Plix.Game.Debug;
 using Plix.Game.Debug.Cheats;
 using Plix.Game.Debug.Cheats.Panels;
-using Plix.Game.Story;
 using Plix.Platform;
 using Plix.Platform.Ads;
 using Plix.Platform.Notifications;

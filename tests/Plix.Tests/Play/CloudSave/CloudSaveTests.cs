@@ -3,7 +3,6 @@ using Plix.Game.CloudSave;
 using Plix.Game.CloudSave.SignIn;
 using Plix.Game.Collections.Achievements;
 using Plix.Game.Collections.RewardRoom;
-using Plix.Game.Shell.Saves;
 using Plix.Platform;
 using Plix.Platform.Games;
 using Plix.Scenes.DressUp.Catalogue;

@@ -1,8 +1,5 @@
 using Plix.Game.Collections.Achievements;
 using Plix.Game.Collections.RewardRoom;
-using Plix.Game.DressUp.Room;
-using Plix.Game.Shell.Saves;
-using Plix.Game.Story;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Driving;
 

@@ -1,7 +1,4 @@
 using Plix.Game.Collections.Shop;
-using Plix.Game.Shell.Gold;
-using Plix.Game.Shell.Saves;
-using Plix.Game.Story;
 using Plix.Game.Story.RoadMap;
 using Plix.Scenes.Story;
 using Plix.Tools.Autoplay;

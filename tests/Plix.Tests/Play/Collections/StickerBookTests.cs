@@ -2,7 +2,6 @@ using Plix.Game.Ads;
 using Plix.Game.Collections.Achievements;
 using Plix.Game.Collections.Stickers;
 using Plix.Game.Collections.Stickers.Book;
-using Plix.Game.Story.CutScenes;
 using Plix.Game.Story.RoadMap.Chests;
 using Plix.Scenes.Collections;
 using Plix.Tools.Autoplay;

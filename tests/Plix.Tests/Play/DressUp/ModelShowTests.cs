@@ -1,14 +1,6 @@
 using Plix.Game.Collections.Achievements;
 using Plix.Game.Collections.RewardRoom;
-using Plix.Game.DressUp.Dolls;
-using Plix.Game.DressUp.Items;
-using Plix.Game.DressUp.Room;
 using Plix.Game.DressUp.Show;
-using Plix.Game.DressUp.Styles;
-using Plix.Game.Shell.Helpers;
-using Plix.Game.Shell.Rating;
-using Plix.Game.Shell.Saves;
-using Plix.Game.Story;
 using Plix.Game.Story.Actions;
 using Plix.Scenes.DressUp;
 using Plix.Scenes.DressUp.Catalogue;

@@ -1,7 +1,3 @@
-using Plix.Game.DressUp.Dolls;
-using Plix.Game.DressUp.Items;
-using Plix.Game.DressUp.Styles;
-using Plix.Game.Shell.Saves;
 using Plix.Scenes.DressUp;
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.DressUp.Figures;

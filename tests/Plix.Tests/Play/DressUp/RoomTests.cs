@@ -1,11 +1,4 @@
 using Plix.Game.Collections.Shop;
-using Plix.Game.DressUp.Dolls;
-using Plix.Game.DressUp.Items;
-using Plix.Game.DressUp.Room;
-using Plix.Game.DressUp.Snapshots;
-using Plix.Game.Shell.Rating;
-using Plix.Game.Shell.Saves;
-using Plix.Game.Story;
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Tests.Play.Collections;
 using Plix.Tools.Autoplay;

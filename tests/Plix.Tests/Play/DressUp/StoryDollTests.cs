@@ -1,5 +1,3 @@
-using Plix.Game.Shell.Saves;
-using Plix.Game.Story;
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.DressUp.Figures;
 

@@ -1,9 +1,7 @@
 using Plix.Game.Collections.Achievements;
 using Plix.Game.Collections.Stickers;
-using Plix.Game.DressUp.Room;
 using Plix.Game.DressUp.Show;
 using Plix.Game.Events.Weekly;
-using Plix.Game.Story.CutScenes;
 using Plix.Platform.Notifications;
 using Plix.Tests.Play.Collections;
 using Plix.Tools.Autoplay;

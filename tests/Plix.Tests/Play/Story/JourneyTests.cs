@@ -1,7 +1,4 @@
 using Plix.Game.Collections.RewardRoom;
-using Plix.Game.Shell.Gold;
-using Plix.Game.Shell.Saves;
-using Plix.Game.Story;
 using Plix.Scenes.Story.Guidance;
 using Plix.Tests.Play.Collections;
 using Plix.Tools.Autoplay;

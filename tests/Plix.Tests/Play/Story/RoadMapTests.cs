@@ -1,10 +1,5 @@
 using Plix.Game.Collections.RewardRoom;
-using Plix.Game.Shell.Gold;
-using Plix.Game.Shell.Loading;
-using Plix.Game.Shell.Saves;
-using Plix.Game.Story;
 using Plix.Game.Story.Actions;
-using Plix.Game.Story.CutScenes;
 using Plix.Game.Story.RoadMap;
 using Plix.Game.Story.RoadMap.Chests;
 using Plix.Game.Story.RoadMap.Traffic;

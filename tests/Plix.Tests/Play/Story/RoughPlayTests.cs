@@ -1,4 +1,3 @@
-using Plix.Game.Shell.Saves;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Autoplay.Journeys;
 

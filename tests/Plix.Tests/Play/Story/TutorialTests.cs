@@ -1,7 +1,3 @@
-using Plix.Game.DressUp.Room;
-using Plix.Game.Shell.Saves;
-using Plix.Game.Shell.Touching;
-using Plix.Game.Story;
 using Plix.Game.Story.Actions;
 using Plix.Game.Story.Actions.Tutorials;
 using Plix.Game.Story.RoadMap;

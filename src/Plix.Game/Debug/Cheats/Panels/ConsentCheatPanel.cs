@@ -9,7 +9,7 @@ public sealed class ConsentCheatPanel : BaseCheatPanel
     public required Node _activeView;
     public required Node _unactiveView;
 
-    private IConsentImplementation? Implementation => OptionalService<IConsentServiceDebug>()?.Implementation;
+    private IConsentImplementation? Implementation => Service<IConsentServiceDebug>().Implementation;
 
     public void OnClick_Reset() => Implementation?.DebugReset();
 

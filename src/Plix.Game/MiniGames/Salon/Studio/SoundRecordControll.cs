@@ -1,5 +1,3 @@
-using Plix.Engine.Content.Packs;
-using Plix.Engine.Content.Web;
 using Plix.Game.Collections.Achievements;
 using Plix.Platform.Content;
 

@@ -1,4 +1,3 @@
-using Plix.Game.MiniGames.Framework.Hints;
 using Plix.Game.Story.RoadMap;
 using Plix.Game.Story.RoadMap.Towers;
 

@@ -1,5 +1,4 @@
 using Plix.Game.MiniGames.Updates.Party.Cafe;
-using Plix.Game.Shell.Sound;
 using Plix.Scenes.Story;
 using Plix.Scenes.Story.Cast;
 using Plix.Scenes.Story.Dialogue;

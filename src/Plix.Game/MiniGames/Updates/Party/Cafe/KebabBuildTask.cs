@@ -1,5 +1,3 @@
-using Plix.Game.Shell.Sound;
-
 namespace Plix.Game.MiniGames.Updates.Party.Cafe;
 
 /// <summary>Taps on the bowls fill the skewers one after another, and the doll cheers for each.</summary>

@@ -1,9 +1,0 @@
-global using Plix.Game.DressUp;
-global using Plix.Game.DressUp.Dolls;
-global using Plix.Game.DressUp.History;
-global using Plix.Game.DressUp.Items;
-global using Plix.Game.DressUp.Lists;
-global using Plix.Game.DressUp.Rig;
-global using Plix.Game.DressUp.Room;
-global using Plix.Game.DressUp.Snapshots;
-global using Plix.Game.DressUp.Styles;

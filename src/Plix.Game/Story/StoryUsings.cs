@@ -1,2 +1,0 @@
-global using Plix.Game.Story;
-global using Plix.Game.Story.CutScenes;
