@@ -30,5 +30,10 @@ internal sealed partial class GameSource
 
     public bool Mentions(string name) =>
         Text.Contains(name, StringComparison.Ordinal)
-        || Array.Exists(_stems, stem => name.StartsWith(stem, StringComparison.Ordinal));
+        || Array.Exists(_stems, stem => name.StartsWith(stem, StringComparison.Ordinal))
+        || NamesFamilyOf(name);
+
+    /// <summary>"quest.main" stands for "quest.main.1", and "popup.login" for "popup.login.title".</summary>
+    private bool NamesFamilyOf(string name) =>
+        name.LastIndexOf('.') is > 0 and var dot && Text.Contains($"\"{name[..dot]}\"", StringComparison.Ordinal);
 }
