@@ -114,6 +114,31 @@ public class FirstAidTests
     }
 
     [Fact]
+    public void A_tin_left_open_does_not_cover_the_next_step()
+    {
+        using var game = At("patches");
+        var task = game.Find<PatchesTask>();
+
+        game.Tap(task.openSelectionItemPanelButton.Node).Wait(1);
+        Assert.True(task.selectableItemPanel.Node.Active);
+
+        task.EndTask();
+        game.Until(() => MiniGamesWithTable.Required.currentSequenceID == "bandage");
+        Assert.False(task.selectableItemPanel.Node.Active);
+    }
+
+    [Fact]
+    public void A_second_start_does_not_take_the_powder_s_button_away()
+    {
+        using var game = At("powder");
+        var task = game.Find<StreptocideTask>();
+
+        task.StartCure(null);
+
+        Assert.True(task.streptocide.cornerButton.Node.Active);
+    }
+
+    [Fact]
     public void A_pass_of_the_bandage_ends_only_if_the_finger_is_still_past_the_end_when_the_roll_arrives()
     {
         using var game = At("bandage");

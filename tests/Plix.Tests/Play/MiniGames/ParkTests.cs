@@ -67,6 +67,16 @@ public class ParkTests
     }
 
     [Fact]
+    public void A_hungry_duck_keeps_swimming_from_bank_to_bank()
+    {
+        using var game = Open("ducks");
+        var pond = game.Find<DuckField>();
+
+        foreach (var bank in (Node[])[pond.leftPoint, pond.rightPoint, pond.leftPoint])
+            game.Until(() => MathF.Abs(pond.ducks[0].Node.Position.X - bank.Position.X) < 0.1f);
+    }
+
+    [Fact]
     public void Three_tickets_are_free_and_an_ad_buys_a_big_one()
     {
         using var game = Open("tickets");

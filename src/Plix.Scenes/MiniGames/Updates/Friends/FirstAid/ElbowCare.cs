@@ -58,6 +58,9 @@ internal static class ElbowCare
         task.OnEachPart(kristine.Wink);
         step.Does(task).Hint(salon.Hints.Tap(tin));
 
+        // The tin can be opened again while a patch is under way.
+        task.OnCureResult.Wire(panel.DisablePanel);
+
         // The things on the table would poke out over the panel.
         foreach (var stand in step.Stands)
         {

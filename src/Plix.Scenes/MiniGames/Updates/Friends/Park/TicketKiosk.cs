@@ -6,6 +6,7 @@ namespace Plix.Scenes.MiniGames.Updates.Friends.Park;
 internal static class TicketKiosk
 {
     private const float CoinReach = 0.36f;
+    private const float IdleToolScale = 0.65f;
 
     public static void Build(StepBuilder step, Onlookers friends)
     {
@@ -34,6 +35,9 @@ internal static class TicketKiosk
 
     private static void PointAtNextTool(Scratch task)
     {
+        foreach (var slot in (GameItemOnScroll[])[task.tickets, task.coin])
+            slot.Node.Parent?.ScaleTo(slot.locked ? IdleToolScale : 1, seconds: 0.2f);
+
         var tool = task.state == ScratchState.ScratchTicket ? task.coin : task.tickets;
         if (task is { active: true, taskCompleted: false })
             HintProvider.Instance?.RegisterHint(tool.Node);
