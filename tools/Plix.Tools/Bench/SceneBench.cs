@@ -28,7 +28,7 @@ internal sealed class SceneBench : IDisposable
 
     private LoadingScreen Loader => _game.Find<LoadingScreen>();
 
-    /// <summary>Gives the milliseconds from the start of the load to the scene's first picture, and the curtain's longest frame.</summary>
+    /// <summary>Gives the milliseconds from the start of the load until the curtain starts to lift, and the curtain's longest frame.</summary>
     public (double Load, double Curtain) Enter(string scene, bool isPaced = true)
     {
         Downloads.FetchNow(scene);
@@ -38,10 +38,10 @@ internal sealed class SceneBench : IDisposable
         loader.LoadNewScene(scene);
         _game.Until(() => HasMoved(until: left is not { IsLoaded: true }));
 
-        // From here until the new scene has been drawn once, the curtain is shut and still.
+        // From here until the new scene has reported ready, the curtain is shut and still.
         _game.UntilLog($"Loading scene: {scene}");
         var start = Stopwatch.GetTimestamp();
-        _game.Until(() => _game.SceneName == scene);
+        _game.Until(() => _game.SceneName == scene && loader.screenBlackFade.InAnimation);
         var load = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
         _game.Step().Until(() => HasMoved(until: !loader.inLoading));
