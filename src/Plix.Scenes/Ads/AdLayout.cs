@@ -31,10 +31,10 @@ internal static class AdLayout
             var card = window.Panel("Poster", 1220, 1440).At(0, -30);
             var picture = card.Ui("Splash", 1100, 1100).Anchor(Corner.Top, 0, -610);
             var tile = card.Ui("Icon", 200, 200).Anchor(Corner.BottomLeft, 160, 150);
-            var name = card.Readout("Name", 850, 130, size: 96)
+            var name = card.Readout("Name", 800, 130, size: 96)
                 .OneLine()
                 .Aligned(TextAlign.Left)
-                .Anchor(Corner.Bottom, 140, 170);
+                .Anchor(Corner.Bottom, 125, 170);
             picture.AdMark(width: 230, height: 80).Anchor(Corner.TopLeft, 140, -64);
             return (picture.Add(new Image { Sprite = splash }), tile.Add(new Image { Sprite = icon }), name);
         }

@@ -62,9 +62,9 @@ public sealed class LocalAdPresenter : Component, IAdPresenter
         var root = Overlay.AdBackdrop($"{adsType}Ad", Color.Hex(0xDFF7FF)).UiNode;
         var name = root.Poster(AdLayout.Promotions["berry-splash"], AdLayout.Promotions["berry-icon"]).Name;
         name.Saying("ads.app")
-            .UiNode.Parent?.Text("ads.slogan", 850, 70)
+            .UiNode.Parent?.Text("ads.slogan", 800, 70)
             .Aligned(TextAlign.Left)
-            .Anchor(Corner.Bottom, 140, 84);
+            .Anchor(Corner.Bottom, 125, 84);
 
         var bar = root.AdBar();
         bar.FillAmount = 1;
@@ -89,7 +89,7 @@ public sealed class LocalAdPresenter : Component, IAdPresenter
     {
         var strip = Overlay.AdStrip("NetworkBanner");
         strip.Picture(AdLayout.Promotions["berry-icon"], 84).Anchor(Corner.Left, 52);
-        strip.Text("ads.app", 350, 84, size: 52).OneLine().At(-48, 0);
+        strip.Text("ads.app", 340, 84, size: 52).OneLine().At(-60, 0);
         strip.AdMark(width: 190, height: 64).Anchor(Corner.Right, -102);
         return strip;
     }
