@@ -71,15 +71,19 @@ public sealed class StickerBookWindow : IResourceSet
     private static SketchBookStckersPanel Strip(UiNode book)
     {
         var strip = book.Ui("Strip").Dock(Corner.Bottom, StripHeight).At(0, -2 * StripHeight);
-        var scroll = strip
-            .Panel("Tray", 1240, StripHeight)
-            .At(80, 0)
-            .ScrollRow("Stickers", 1190, StripHeight - 20, spacing: 12);
+        var tray = strip.Panel("Tray", 1240, StripHeight).At(80, 0);
+        var scroll = tray.ScrollRow("Stickers", 1190, StripHeight - 20, spacing: 12);
+        var note = tray.Text("stickers.none", 1080, 170).Node;
         var held = book.Ui("HeldSticker", 330, 330)
             .At(SketchBookButtonStiker.OutOfSight)
             .Add(new Image { KeepAspect = true, CatchesPointer = false });
         return strip.Add(
-            new SketchBookStckersPanel { scroll = scroll, sketchBookButtonStiker = new(() => LooseSticker(held)) }
+            new SketchBookStckersPanel
+            {
+                scroll = scroll,
+                emptyNote = note,
+                sketchBookButtonStiker = new(() => LooseSticker(held)),
+            }
         );
     }
 

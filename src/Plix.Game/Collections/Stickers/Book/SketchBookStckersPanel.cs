@@ -10,6 +10,9 @@ public sealed class SketchBookStckersPanel : Component
     public required ScrollView scroll;
     public bool showed;
 
+    /// <summary>Says where stickers come from while the strip has none.</summary>
+    public Node? emptyNote;
+
     public void HideShowPanel(bool hidden)
     {
         var panel = this.UiNode;
@@ -20,8 +23,11 @@ public sealed class SketchBookStckersPanel : Component
 
     public void ShowHidePanel() => HideShowPanel(showed);
 
-    public void AddButtonSticker(SketchBook_StickerView sticker) =>
+    public void AddButtonSticker(SketchBook_StickerView sticker)
+    {
         activeButtons.Add(sketchBookButtonStiker.Instantiate(scroll.Content, button => button.SetSticker(sticker)));
+        ShowEmptyNote();
+    }
 
     public void RemoveSticker(SketchBook_StickerView stickerView)
     {
@@ -30,13 +36,19 @@ public sealed class SketchBookStckersPanel : Component
 
         activeButtons.Remove(placed);
         placed.Node.Destroy();
+        ShowEmptyNote();
     }
 
     public void ClearAllButtonStickers()
     {
         activeButtons.ForEach(button => button.Node.Inactive().Destroy());
         activeButtons.Clear();
+        ShowEmptyNote();
     }
+
+    protected override void Awake() => ShowEmptyNote();
+
+    private void ShowEmptyNote() => emptyNote?.SetActive(activeButtons.Count == 0);
 
     public void ResetPosition()
     {
