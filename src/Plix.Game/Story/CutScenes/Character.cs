@@ -66,6 +66,10 @@ public sealed class Character : Component
         return new(isLeft ? position.X - bounds.X : bounds.XMax - position.X, position.Y - bounds.Y);
     }
 
+    /// <summary>
+    /// Slides her in. However the slide ends, even when a scene that is left stops every tween, she stands in her place
+    /// and <paramref name="onComplete"/> runs, so the cut scene never waits for an entrance that will not come.
+    /// </summary>
     public void ShowCharacter(Action? onComplete, Action soundNeed)
     {
         var place = Node.Position;
@@ -73,14 +77,23 @@ public sealed class Character : Component
         Tween.After(VoiceDelay, soundNeed);
         _animationTween = Tween
             .Sequence()
-            .Append(Node.MoveTo(place, SlideSeconds).Eased(Ease.OutQuint).OnComplete(onComplete))
-            .Join(Fading.Sprites(Node, 0, 1, FadeSeconds));
+            .Append(Node.MoveTo(place, SlideSeconds).Eased(Ease.OutQuint))
+            .Join(Fading.Sprites(Node, 0, 1, FadeSeconds))
+            .OnKill(() =>
+            {
+                if (!Node.Exists)
+                    return;
+
+                Node.Position = place;
+                onComplete?.Invoke();
+            });
     }
 
+    /// <summary>Slides her out; she is switched off however the slide ends.</summary>
     public void HideCharacter() =>
         _animationTween = Node.MoveTo(Node.Position + OffStage, SlideSeconds)
             .Eased(Ease.OutQuint)
-            .OnComplete(() => Node.SetActive(false));
+            .OnKill(() => Node.OrNull?.SetActive(false));
 
     public void ForceFinishAnimation() => _animationTween?.Complete();
 

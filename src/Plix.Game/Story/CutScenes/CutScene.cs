@@ -191,7 +191,7 @@ public sealed class CutScene : Component
         _skipHandler?.onSkipPanelPress.RemoveListener(GoToNextState);
         availableCharacters.ForEach(character => character.Node.Destroy());
         if (LoadedBackGround is { } background)
-            Fade(background, 1, 0).OnKill(HandBack);
+            Fade(background, 1, 0, then: HandBack);
         else
             HandBack();
         Log.Info("CutScene Finished");
@@ -205,6 +205,6 @@ public sealed class CutScene : Component
         onCutSceneFinished.RemoveAllListeners();
     }
 
-    private static Tween Fade(Node background, float from, float to) =>
-        Fading.Sprites(background, from, to, FadeSeconds);
+    private static Tween Fade(Node background, float from, float to, Action? then = null) =>
+        Fading.Sprites(background, from, to, FadeSeconds, then);
 }

@@ -93,7 +93,14 @@ public sealed class CutSceneDialogPanel : Component
             .Sequence()
             .Append(group.FadeTo(1, PopSeconds).Eased(Ease.InQuad))
             .Join(dialog.ScaleTo(1, PopSeconds).Eased(Ease.Linear))
-            .Join(characterText.FadeTo(1, NameSeconds));
+            .Join(characterText.FadeTo(1, NameSeconds))
+            .OnKill(() =>
+            {
+                // A window left half drawn would stay faint for the rest of its line.
+                group.Alpha = 1;
+                dialog.LocalScale = Vector2.One;
+                characterText.Alpha = 1;
+            });
     }
 
     public void Hide()

@@ -51,6 +51,24 @@ public sealed class CutSceneTests
     }
 
     [Fact]
+    public void A_cut_scene_plays_on_when_the_scene_that_is_left_stops_every_tween()
+    {
+        using var game = Play.Scene("TestScenes");
+        var scene = Player.cutScenes.Single(cutScene => cutScene.Name == "CutScene_CollegeDoor");
+        Player.RunCutScene(scene);
+        game.Until(() => scene.currentCharacter is { Node.Active: true }).Wait(0.2f);
+
+        // Leaving the dress-up room does this while the speaker is still sliding in.
+        Tween.KillAll();
+        game.Wait(1);
+
+        Assert.True(game.Sees("Wow! Even the door handles are fancy here."));
+        Assert.Equal(1, scene.LoadedBackGround!.FindAll<SpriteRenderer>().Max(sprite => sprite.Alpha), 3);
+        Assert.Equal(1, scene.currentCharacter!.Node.FindAll<SpriteRenderer>().Max(sprite => sprite.Alpha), 3);
+        TapThrough(game);
+    }
+
+    [Fact]
     public void Lines_follow_a_change_of_language()
     {
         using var game = Play.Scene("TestScenes");

@@ -111,9 +111,16 @@ public sealed class StoryPlayer(Driver game, Route route, PlayStyle style)
         Shot("stuck");
         throw new DriverException(
             $"stuck in {game.SceneName} on {Story.CurrentAction} ({Story.statement}) at {game.Seconds:0} s;"
+                + CutSceneState()
                 + $" in reach: {string.Join(", ", Sight.Reachable.Select(node => node.Name).Distinct())}"
         );
     }
+
+    private static string CutSceneState() =>
+        CutSceneManager.Instance is { inCutScene: true, Current: { } scene }
+            ? $" in cut scene {scene.Name} (cue {scene.currentDialog} of {scene.cues.Count},"
+                + $" {(scene.isLoaded ? "loaded" : "loading")}, {(scene.dialogActive ? "taking taps" : "deaf")});"
+            : "";
 
     private void TakeTurn()
     {
