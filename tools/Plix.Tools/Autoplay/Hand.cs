@@ -158,13 +158,21 @@ public sealed class Hand
 
     internal void BeginStep() => _stepIndex = Game.numberNeedItem;
 
-    /// <summary>What a small child does first: tries every tool, taps twice, and drops the right one in a corner.</summary>
+    /// <summary>
+    /// What a small child does first: tries every tool, taps twice, drags a wrong one over the middle of the stage, and drops
+    /// the right one in a corner.
+    /// </summary>
     internal void Fumble()
     {
         foreach (var tool in Game.gIOnS.ToList())
         {
             if (tool.Exists && Sight.PointOn(tool.Node) is { } point)
                 Driver.Press(point).Release().Press(point).Release();
+        }
+        foreach (var tool in Game.gIOnS.Where(tool => tool.SequenceID != Game.currentSequenceID).ToList())
+        {
+            if (tool.Exists && StepGoesOn && Sight.PointOn(tool.Node) is { } point)
+                Driver.Press(point).Move(Screen.Rect.Center, seconds: 0.3f).Release();
         }
         Wait(0.5f);
         if (StepGoesOn && TakeTool())

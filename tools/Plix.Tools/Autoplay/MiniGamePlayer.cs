@@ -116,10 +116,22 @@ public sealed class MiniGamePlayer
     private void TurnPage()
     {
         if (_game.frameScrollItems.nextDo.ActiveInHierarchy)
-            _driver.Tap(_game.frameScrollItems.nextDo.Find<Button>()?.Node ?? _game.frameScrollItems.nextDo);
+            PressNext(_game.frameScrollItems.nextDo.Find<Button>()?.Node ?? _game.frameScrollItems.nextDo);
         else if (_game.frameScrollItems is { IsAstray: true } pages)
             _driver.Tap($"Page{pages.currentStage}");
         _driver.Until(() => !_game.frameScrollItems.automaticMove, what: "the page to turn").Step(SettlingFrames);
+    }
+
+    /// <summary>A clumsy finger taps the button twice in quick succession; the second tap must not turn a second page.</summary>
+    private void PressNext(Node next)
+    {
+        if (!_style.Clumsy || Sight.PointOn(next) is not { } point)
+        {
+            _driver.Tap(next);
+            return;
+        }
+
+        _driver.Press(point).Release().Step().Press(point).Release();
     }
 
     /// <summary>Does one piece of work, or lifts the finger and lets a frame pass when there is none.</summary>
