@@ -15,6 +15,7 @@ public sealed class CloudSaveTests : IDisposable
     private const string Outfit = "Doll_FreeDressUp_Alice";
 
     private readonly string _service = Directory.CreateTempSubdirectory("plix-games-").FullName;
+    private string? _chapter;
 
     private string AccountFile => LocalAccount.PathOf(_service, "Player");
     private LocalAccount.Slot? Slot =>
@@ -40,7 +41,12 @@ public sealed class CloudSaveTests : IDisposable
 
         Assert.Equal(4321, Prefs.CountGold);
         Assert.Equal(3, Prefs.CurrentDollStage);
+        Assert.Equal(
+            (3, _chapter),
+            (Prefs.LoadStoryProgress("")?.chapterNumber, Prefs.LoadStoryProgress("")?.currentChapterID)
+        );
         Assert.Equal("""{"id":"Alice"}""", Settings.GetString(Outfit));
+        Assert.Equal("""["a","b"]""", Settings.GetString("com.stickerService"));
         Assert.Equal(0, Settings.GetInt(bought + "Inapp", 1));
         Assert.True(
             Settings.GetFlag("LocationSpa") && Settings.GetFlag("HomePinckBgOpen") && Settings.GetFlag("bisPlaced")
@@ -253,6 +259,8 @@ public sealed class CloudSaveTests : IDisposable
         Prefs.SetItemLocking(bought, false, 1);
         Prefs.CountGold = 4321;
         Prefs.CurrentDollStage = 3;
+        _chapter = StoryModController.Instance!.mainStoryChapters[3].chapterID;
+        Prefs.SaveStoryProgress(new() { chapterNumber = 3, currentChapterID = _chapter }, "");
         Settings.SetString(Outfit, """{"id":"Alice"}""");
         Settings.SetString("com.stickerService", """["b","a"]""");
         foreach (var flag in (string[])["LocationSpa", "HomePinckBgOpen", "bisPlaced"])
