@@ -206,13 +206,27 @@ public abstract class Component : SceneObject
 
     private void StopHosted(bool calls)
     {
-        if (Hosted is not { Count: > 0 })
+        if (!Hosts(calls))
             return;
 
-        foreach (var routine in Hosted.ToArray())
+        foreach (var routine in Hosted!.ToArray())
         {
             if (routine.IsDelayedCall == calls)
                 routine.Stop();
         }
+    }
+
+    // Looked for before copying the list, for a node switched off with only delayed calls on it makes no garbage.
+    private bool Hosts(bool calls)
+    {
+        if (Hosted is null)
+            return false;
+
+        foreach (var routine in Hosted)
+        {
+            if (routine.IsDelayedCall == calls)
+                return true;
+        }
+        return false;
     }
 }

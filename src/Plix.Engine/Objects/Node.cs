@@ -162,7 +162,11 @@ public partial class Node(string name) : SceneObject
         var arriving = Scene is null && scene is not null;
         Mark(scene);
 
-        var components = FindAll<Component>(includeInactive: true);
+        // Callbacks may change the tree, so the components are listed first. Switching a node on and off is frequent
+        // (a blink, a highlight), and makes no garbage.
+        var lists = App.Current.ComponentLists;
+        var components = lists.Rent();
+        Collect(components, includeInactive: true);
         if (arriving)
         {
             foreach (var component in components)
@@ -170,6 +174,7 @@ public partial class Node(string name) : SceneObject
         }
         foreach (var component in components)
             component.Refresh();
+        lists.Return(components);
     }
 
     private void Mark(Scene? scene)

@@ -42,6 +42,7 @@ public sealed class App : IDisposable
     internal RoutineRunner Routines { get; } = new();
     internal TweenRunner Tweens { get; } = new();
     internal Roster<Animated> Animated { get; } = new();
+    internal ListPool<Component> ComponentLists { get; } = new();
 
     public void MakeCurrent() => _current = this;
 

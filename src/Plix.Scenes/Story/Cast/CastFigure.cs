@@ -31,6 +31,12 @@ public sealed class CastFigure : Component
         new("eyes-aside", "brows-arched", "mouth-smirk", Tilt: -4, Arm: 0),
     ];
 
+    private static readonly string[] Faces =
+    [
+        .. Poses.SelectMany(pose => (string[])[pose.Eyes, pose.Brows, pose.Mouth]).Concat(Syllables).Distinct(),
+        "eyes-closed",
+    ];
+
     private readonly StageFile _art;
     private readonly Node _head;
     private readonly Node _forearm;
@@ -65,6 +71,10 @@ public sealed class CastFigure : Component
         _brows = head.Place(_art["brows-calm"], order: 3);
         _mouth = head.Place(_art["mouth-smile"], order: 3);
         head.Place(_art["hair-front"], order: 4);
+
+        // Her sprites are made now, so that a change of face on stage makes no garbage.
+        foreach (var face in Faces.Where(_art.Has))
+            _ = _art[face];
     }
 
     public Mood Mood { get; set; }

@@ -105,11 +105,14 @@ public sealed class ObjectTests : BareRun
     }
 
     [Fact]
-    public void An_idle_frame_allocates_nothing()
+    public void An_idle_frame_allocates_nothing_even_while_something_blinks()
     {
         var node = Root.Child("busy");
         node.Add<Idle>().CallRepeating(0, 0.1f, () => Colliders.At(Vector2.Zero));
         node.Add<BoxCollider>();
+        var lid = node.Child("lid");
+        lid.Child("lash").Add<Idle>().CallRepeating(0, 1, () => { });
+        lid.Add<Idle>().CallRepeating(0, 0.05f, () => lid.SetActive(!lid.Active));
         node.Add<Animator>().State(new Clip("Sway", 1) { Loop = true }.Turn(node, (0, 0), (1, 10)));
         Tween.Sequence().Append(node.ScaleTo(2, 0.2f)).AppendInterval(0.1f).Loops(Tween.Forever);
         Step(100);
