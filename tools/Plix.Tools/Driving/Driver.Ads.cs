@@ -23,7 +23,7 @@ public sealed partial class Driver
                 Release();
             if (App.Scenes.Persistent.Root.FindChild(ConsentForm)?.FindChild("Yes") is { } agree)
                 Tap(agree);
-            else if (Sees("AdMark"))
+            else if (Sees(CloseAdButton))
                 Tap(CloseAdButton, LongestWait);
         }
         finally
