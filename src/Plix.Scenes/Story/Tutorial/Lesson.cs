@@ -17,7 +17,7 @@ public sealed class Lesson
     public const string TargetName = "TutorialTarget";
 
     private const float PopSeconds = 0.35f;
-    private static readonly Vector2 LinePlace = new(-125, 736);
+    private static readonly Vector2 LinePlace = new(-125, 706);
     private static readonly Vector2 SkipPlace = new(Staging.Inset, -320);
 
     private readonly UiNode _steps;
