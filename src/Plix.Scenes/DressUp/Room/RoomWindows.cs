@@ -16,7 +16,7 @@ internal static class RoomWindows
     public static PanelGoToModelShow GoToShow(Node windows)
     {
         var frame = Notice(windows, "GoToShow", "room.show-first", Emblem.Trophy.Sprite);
-        var finger = frame.Root.HintFinger(degrees: 70).Named("ScreenFinger").Inactive();
+        var finger = frame.Root.HintFinger(degrees: 70).Named("Finger").Inactive();
         var window = frame.RunBy(new PanelGoToModelShow { finger = finger, target = new UiNode("FingerTarget", 0, 0) });
         frame.FootButton(window.CloseWindow);
         return window;
