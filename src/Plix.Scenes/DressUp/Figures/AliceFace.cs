@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Collections.ObjectModel;
 
 namespace Plix.Scenes.DressUp.Figures;
@@ -16,6 +17,12 @@ public sealed class AliceFace : Component
     private const float FullGazeDistance = 1.5f;
     private static readonly Vector2 GazeReach = new(0.07f, 0.04f);
     private static readonly Mouth[] Chatter = [Mouth.I, Mouth.P, Mouth.O, Mouth.V, Mouth.I, Mouth.R, Mouth.T, Mouth.P];
+
+    // The names of her sprites are made once, so that a blink or a word makes no garbage.
+    private static readonly FrozenDictionary<Mouth, string> MouthIds = Enum.GetValues<Mouth>()
+        .ToFrozenDictionary(mouth => mouth, mouth => $"mouth-{mouth}".ToLowerInvariant());
+    private static readonly EyeIds Left = new("left");
+    private static readonly EyeIds Right = new("right");
 
     private readonly AliceFigure _figure;
     private readonly Dictionary<string, SpriteRenderer> _shared = [];
@@ -115,25 +122,29 @@ public sealed class AliceFace : Component
 
     private void Draw(Expression expression, bool leftShut, bool rightShut)
     {
-        foreach (var part in _shared.Values.Concat(PartsOf(Slot.Eye).Values).Concat(PartsOf(Slot.Lips).Values))
+        foreach (var part in _shared.Values)
+            part.Enabled = false;
+        foreach (var part in PartsOf(Slot.Eye).Values)
+            part.Enabled = false;
+        foreach (var part in PartsOf(Slot.Lips).Values)
             part.Enabled = false;
 
         var wink = expression.Eyes == Eyes.Wink;
         DrawEye(
-            "left",
+            Left,
             leftShut ? Eyes.Closed
                 : wink ? Eyes.Open
                 : expression.Eyes
         );
         DrawEye(
-            "right",
+            Right,
             rightShut ? Eyes.Closed
                 : wink ? Eyes.Glad
                 : expression.Eyes
         );
         DrawBrows(expression);
 
-        var mouth = $"mouth-{expression.Mouth}".ToLowerInvariant();
+        var mouth = MouthIds[expression.Mouth];
         ShowPart(Slot.Lips, expression.Mouth == Mouth.Rest ? ItemParts.Main : mouth, orShared: mouth, DollLayer.Lips);
         if (expression.Flushed)
             ShowShared("flush", DollLayer.Blush);
@@ -141,18 +152,18 @@ public sealed class AliceFace : Component
             ShowShared("tear", DollLayer.OnFace);
     }
 
-    private void DrawEye(string side, Eyes eyes)
+    private void DrawEye(EyeIds side, Eyes eyes)
     {
         if (eyes == Eyes.Closed)
         {
-            ShowShared($"eyelid-{side}", Lids);
-            ShowPart(Slot.Eye, $"closed-{side}", orShared: $"closed-{side}", DollLayer.Eyes);
+            ShowShared(side.Lid, Lids);
+            ShowPart(Slot.Eye, side.Closed, orShared: side.Closed, DollLayer.Eyes);
         }
         else if (eyes != Eyes.Open)
         {
-            ShowShared($"{eyes}-{side}".ToLowerInvariant(), Lids);
+            ShowShared(side.Looks[eyes], Lids);
         }
-        else if (PartsOf(Slot.Eye).TryGetValue($"open-{side}", out var open))
+        else if (PartsOf(Slot.Eye).TryGetValue(side.Open, out var open))
         {
             open.Enabled = true;
         }
@@ -225,5 +236,15 @@ public sealed class AliceFace : Component
             lips.Add<OnLips>();
 
         Clip Shape(Mouth mouth) => new Clip(mouth.ToString(), 1).Switch(shape => _spoken = shape, (0, mouth));
+    }
+
+    /// <summary>The names of one eye's sprites.</summary>
+    private sealed class EyeIds(string side)
+    {
+        public string Lid { get; } = $"eyelid-{side}";
+        public string Closed { get; } = $"closed-{side}";
+        public string Open { get; } = $"open-{side}";
+        public FrozenDictionary<Eyes, string> Looks { get; } =
+            Enum.GetValues<Eyes>().ToFrozenDictionary(eyes => eyes, eyes => $"{eyes}-{side}".ToLowerInvariant());
     }
 }
