@@ -16,6 +16,22 @@ public static class Translations
 
     public static Signal Changed => ChangedSignal.Value;
 
+    /// <summary>How the player's language writes numbers; the invariant way where the system knows no such culture.</summary>
+    public static CultureInfo NumberCulture
+    {
+        get
+        {
+            try
+            {
+                return CultureInfo.GetCultureInfo(LanguageCode);
+            }
+            catch (CultureNotFoundException)
+            {
+                return CultureInfo.InvariantCulture;
+            }
+        }
+    }
+
     public static bool Has(string term) => Find(term) is not null;
 
     /// <summary>Null when no table has the term.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Plix.Game.Shell.Windows;
 
 /// <summary>Asks whether to download something of a given size.</summary>
@@ -16,7 +14,7 @@ public sealed class DownloadAskPanel : WindowsManager
 
     public void Show(long size, Action? acceptAction, Action? declineAction)
     {
-        var megabytes = (size / BytesPerMegabyte).ToString("0.00", CultureInfo.InvariantCulture);
+        var megabytes = (size / BytesPerMegabyte).ToString("0.00", Translations.NumberCulture);
         downloadSizeText.Text = Translations
             .Get(sizeTextKey)
             .Replace("%count", megabytes)

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Plix.Game.Shell.Windows;
 
 /// <summary>Tells the player how much the game is about to download, and waits for their consent.</summary>
@@ -13,7 +11,7 @@ public sealed class DownloadConsentPanel : WindowsManager
 
     public void ShowConsent(float size, Action? callback)
     {
-        var megabytes = size.ToString("0.00", CultureInfo.InvariantCulture);
+        var megabytes = size.ToString("0.00", Translations.NumberCulture);
         text.Text = Translations.Get(concentText).Replace("%count", megabytes).Replace("$$", megabytes);
         ShowWindow(true);
         onConfirm = callback;

@@ -75,6 +75,22 @@ public sealed class DownloadManagerTests : DownloadRun
         Assert.Equal(outcome != "nothing", Settings.GetFlag("ContentDownloadConsent.Shown"));
     }
 
+    [Theory]
+    [InlineData("en", "1.50")]
+    [InlineData("ru", "1,50")]
+    public void The_download_windows_write_megabytes_as_the_player_s_language_does(string language, string size)
+    {
+        Start();
+        Translations.SetLanguage(language);
+        var (consent, offer) = (Manager.panel.downloadConsetWindow!, Manager.panel.fullDownloadPanel);
+
+        consent.ShowConsent(1.5f, null);
+        offer.Show(1_572_864, null, null);
+
+        Assert.Contains($"{size}\u00a0", consent.text.Text);
+        Assert.Contains($"{size}\u00a0", offer.downloadSizeText.Text);
+    }
+
     [Fact]
     public void The_wardrobe_is_asked_for_fails_in_the_error_window_and_comes_on_the_next_try()
     {
