@@ -42,7 +42,7 @@ internal sealed class PlateDuel(SalonRig salon)
 
     private void Seat(PlateTask task)
     {
-        var kristine = CastFigure.Build(_table, CastMember.Kristine, salon.Point("across"), scale: 0.62f, order: -1);
+        var kristine = CastFigure.Build(_table, CastMember.Kristine, salon.Point("across"), scale: 0.8f, order: -1);
         var confetti = salon.Effect(Fx.Confetti, Vector2.Zero);
         task.OnCureResult.Wire(confetti.Play);
         task.OnCureResult.Wire(() => kristine.Mood = Mood.Happy);
