@@ -40,6 +40,9 @@ public sealed class Hand
     /// <summary>The current step's tool, if it has one.</summary>
     public GameItemOnScroll? Tool => Game.GetActiveGIOnS() ?? Game.GetGIONS(Game.currentSequenceID);
 
+    /// <summary>Every tap on a thing is a quick double tap.</summary>
+    internal bool Clumsy { get; init; }
+
     /// <summary>Two steps ended in one frame.</summary>
     internal bool SkippedStep { get; private set; }
 
@@ -64,8 +67,12 @@ public sealed class Hand
             return false;
 
         LetGo();
-        if (Sight.PointOn(thing) is { } point)
-            Driver.Tap(point);
+        if (Sight.PointOn(thing) is not { } point)
+            return true;
+
+        Driver.Tap(point);
+        if (Clumsy)
+            Driver.Press(point).Release();
         return true;
     }
 

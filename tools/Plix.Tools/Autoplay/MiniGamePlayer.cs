@@ -38,7 +38,7 @@ public sealed class MiniGamePlayer
         _driver = driver;
         _style = style;
         _game = driver.Find<MiniGamesWithTable>();
-        _hand = new Hand(driver, _game, new Random(style.Seed));
+        _hand = new Hand(driver, _game, new Random(style.Seed)) { Clumsy = style.Clumsy };
     }
 
     /// <summary>The scene names of all mini-games.</summary>
