@@ -58,7 +58,7 @@ public sealed class SidePanel
         var list = sheet.ScrollList("ItemList", ItemsWidth, Height - 3 * Margin, spacing: 6);
         var owned = Shelf(list, "Owned");
         var shopHead = list.Content.Ui("ShopHead", ItemsWidth, 110);
-        var sign = shopHead.NamePlate(width: ItemsWidth - 70).Saying("room.shop").Node.Parent ?? shopHead;
+        var sign = ShopSign(shopHead);
         var shop = Shelf(list, "Shop");
         shop.Add(new ShopDressUpController { shopItems = [shopHead, shop], sign = sign });
         return items.Add(
@@ -73,6 +73,17 @@ public sealed class SidePanel
                 isPrize = item => Wardrobe.Entry(item.Name).Row.Prize is not null,
             }
         );
+    }
+
+    /// <summary>A heading between what she owns and what is on sale, drawn so that nobody takes it for a button.</summary>
+    private static UiNode ShopSign(UiNode head)
+    {
+        var sign = head.Ui("ShopSign", ItemsWidth - 20, 110);
+        sign.Text("room.shop", 300, 84, Lettering.Heading).OneLine().Weight = FontWeight.Bold;
+        sign.Picture(Icon.Sparkle, 44, Hue.Pink.Main).Node.At(-185, 6);
+        sign.Picture(Icon.Sparkle, 44, Hue.Pink.Main).Node.At(185, 6);
+        sign.Ui("Rule", ItemsWidth - 60, 5).At(0, -46).With(new Image { Color = Hue.Pink.Light });
+        return sign;
     }
 
     private static UiNode Shelf(ScrollView list, string name) =>
