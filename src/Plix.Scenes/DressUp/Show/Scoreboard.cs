@@ -32,6 +32,8 @@ internal sealed class Scoreboard
         Names = names.Add<CanvasGroup>();
         names.NamePlate(new(-282, 44), width: 380).Saying("Character_Alice");
         RivalName = names.NamePlate(new(282, 44), width: 380);
+        var guess = RivalName.Node.Parent!.Readout("Guess", 300, 80).Outlined().OneLine().Showing("?");
+        guess.Node.Add(new StandsInFor(RivalName));
         names
             .Prop("versus")
             .With(
@@ -126,4 +128,14 @@ internal sealed class Scoreboard
     }
 
     private static Sprite FaceWith(string hair) => ItemIcons.Portrait(Wardrobe.Entry(hair));
+
+    /// <summary>Holds the place of a name that is not known yet, while the rival's faces spin.</summary>
+    private sealed class StandsInFor(Label name) : Component
+    {
+        private Label? _mark;
+
+        protected override void Awake() => _mark = Node.Require<Label>();
+
+        protected override void LateUpdate() => _mark!.Enabled = name.Text.Length == 0;
+    }
 }
