@@ -43,10 +43,12 @@ public sealed class StickerBookTests
         var slot = Book.OpenPage!.stickersOnMyPages[0].Node.Position;
 
         Assert.True(game.Wait(1).Sees("StickingHand"));
+        Assert.False(game.Sees("stickers.none"));
         game.Drag(game.Reach("LooseSticker"), slot + new Vector2(95, 0));
         Assert.False(Stickers.IsStickerPlaced("bunny"));
         game.Drag(game.Reach("LooseSticker"), slot + new Vector2(85, 0));
         Assert.False(game.Step().Sees("StickingHand"));
+        Assert.True(game.Sees("stickers.none"));
 
         game.Restart().UntilBooted();
         Assert.True(Stickers.IsStickerPlaced("bunny"));
