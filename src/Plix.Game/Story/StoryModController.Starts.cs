@@ -5,11 +5,10 @@ namespace Plix.Game.Story;
 
 public sealed partial class StoryModController
 {
-    private IEnumerable<StoryAction> AllActions =>
-        DlCExpansions
-            .SelectMany(expansion => expansion.Chapters)
-            .Concat(mainStoryChapters)
-            .SelectMany(chapter => chapter.actions);
+    private IEnumerable<Chapter> AllChapters =>
+        DlCExpansions.SelectMany(expansion => expansion.Chapters).Concat(mainStoryChapters);
+
+    private IEnumerable<StoryAction> AllActions => AllChapters.SelectMany(chapter => chapter.actions);
 
     /// <summary>The caller then loads the first scene.</summary>
     public void StartNewStory()
@@ -152,14 +151,21 @@ public sealed partial class StoryModController
             action.ResetAction();
     }
 
-    /// <summary>Whatever an earlier story was still waiting for is dropped, or it would move this one on.</summary>
+    /// <summary>
+    /// Whatever an earlier story was still waiting for is dropped, or it would move this one on. So is where it stood in
+    /// each chapter: while this one rests before a chapter, that chapter's first action, not the one an earlier story
+    /// got to, says where the map leads.
+    /// </summary>
     private void EnterStoryMode()
     {
         inStory = true;
         _playthrough++;
         StopAllRoutines();
-        foreach (var action in AllActions)
-            action.StopWaiting();
+        foreach (var chapter in AllChapters)
+        {
+            chapter.currentActionNumber = 0;
+            chapter.actions.ForEach(action => action.StopWaiting());
+        }
     }
 
     private ProgressData ReadRecord(string profileId)

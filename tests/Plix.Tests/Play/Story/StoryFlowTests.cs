@@ -110,6 +110,31 @@ public sealed class StoryFlowTests
     }
 
     [Fact]
+    public void While_a_new_story_rests_the_map_is_not_led_where_an_earlier_one_had_got_to()
+    {
+        using var game = Begin(() =>
+            [
+                new()
+                {
+                    chapterID = "one",
+                    actions = [AtHome()],
+                    waitBeforeStart = true,
+                },
+                Chapter("two", AtHome(), new IntroAction { location = Places.Cafe, forcingLocation = Places.Spa }),
+            ]
+        );
+        game.Wait(2);
+        Story.LoadProgress("");
+        game.Until(() => Story.GetForcedLocation() == Places.Spa);
+
+        Story.StartNewStory();
+        game.Wait(2);
+
+        Assert.Equal(Statements.freeGame, Story.statement);
+        Assert.Null(Story.GetForcedLocation());
+    }
+
+    [Fact]
     public void A_finished_expansion_is_marked_complete_and_leaves_the_main_story_alone()
     {
         using var game = Begin(() => [Chapter("one", Elsewhere())]);

@@ -112,6 +112,7 @@ public sealed class StoryPlayer(Driver game, Route route, PlayStyle style)
         throw new DriverException(
             $"stuck in {game.SceneName} on {Story.CurrentAction} ({Story.statement}) at {game.Seconds:0} s;"
                 + CutSceneState()
+                + (RoadMapManager.inst?.towerToEnter is { } forced ? $" led into {forced.Node.Name};" : "")
                 + $" in reach: {string.Join(", ", Sight.Reachable.Select(node => node.Name).Distinct())}"
         );
     }
