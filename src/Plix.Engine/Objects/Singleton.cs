@@ -4,12 +4,17 @@ namespace Plix.Engine.Objects;
 public sealed class Singleton<T>
     where T : Component
 {
-    private readonly PerRun<T?> _slot = new(() => null);
+    private readonly PerRun<Holder> _slot = new(() => new Holder());
 
     public T? Value
     {
-        get => _slot.Value.OrNull;
-        set => _slot.Value = value;
+        get => _slot.Value.Held.OrNull;
+        set
+        {
+            var holder = _slot.Value;
+            holder.Held = value;
+            value?.ReleaseOnDestroy(holder);
+        }
     }
 
     /// <summary>For callers that cannot run without the instance.</summary>
@@ -25,4 +30,22 @@ public sealed class Singleton<T>
         newcomer.Node.Destroy();
         return false;
     }
+
+    // Lets go of its holder when that is destroyed, so that a scene that is gone is not kept in memory through it.
+    private sealed class Holder : IReleasable
+    {
+        public T? Held { get; set; }
+
+        public void Release(Component destroyed)
+        {
+            if (Held == destroyed)
+                Held = null;
+        }
+    }
+}
+
+/// <summary>Something that holds on to a component until that is destroyed.</summary>
+internal interface IReleasable
+{
+    void Release(Component destroyed);
 }

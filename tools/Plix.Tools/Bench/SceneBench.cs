@@ -45,6 +45,9 @@ internal sealed class SceneBench : IDisposable
         var load = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
         _game.Step().Until(() => HasMoved(until: !loader.inLoading));
+
+        // The scene shows for a frame before anything else happens, as it would to a player.
+        _game.Step();
         _meter.IsPaced = false;
         return (load, curtain);
 

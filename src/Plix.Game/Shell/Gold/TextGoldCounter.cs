@@ -14,6 +14,7 @@ public sealed class TextGoldCounter : Component
     public required Label ghostText;
 
     private Routine? cor;
+    private GoldCounter? _counter;
     private int lastCount;
     private bool isInit;
 
@@ -21,7 +22,7 @@ public sealed class TextGoldCounter : Component
 
     public void InitTextCounter()
     {
-        var counter = GoldCounter.Inst;
+        var counter = _counter = GoldCounter.Inst;
         if (!counter.goldCounters.Contains(this))
             counter.goldCounters.Add(this);
         Settle(counter.CoinsCount);
@@ -47,7 +48,12 @@ public sealed class TextGoldCounter : Component
             InitTextCounter();
     }
 
-    protected override void OnDestroy() => cor?.Stop();
+    // The counter is persistent, and would otherwise keep every scene that ever showed the gold.
+    protected override void OnDestroy()
+    {
+        cor?.Stop();
+        _counter?.goldCounters.Remove(this);
+    }
 
     private IEnumerable<Wait> CountUp(int count, float timer)
     {

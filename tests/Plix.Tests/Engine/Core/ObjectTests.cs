@@ -43,6 +43,31 @@ public sealed class ObjectTests : BareRun
     }
 
     [Fact]
+    public void A_singleton_lets_go_of_a_destroyed_holder_and_of_the_scene_around_it()
+    {
+        var slot = new Singleton<Idle>();
+        var scene = HoldAndDestroy(slot);
+        Step();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Null(slot.Value);
+        Assert.False(scene.TryGetTarget(out _));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference<Node> HoldAndDestroy(Singleton<Idle> slot)
+    {
+        var room = Root.Child("room");
+        slot.Value = room.Child("lamp").Add<Idle>();
+        slot.Value = slot.Value;
+        room.Destroy();
+        return new(room);
+    }
+
+    [Fact]
     public void A_throwing_callback_is_logged_with_its_path_and_the_frame_goes_on()
     {
         Root.Child("room").Child("lamp").Add<Faulty>();
