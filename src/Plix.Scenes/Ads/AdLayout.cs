@@ -14,9 +14,9 @@ internal static class AdLayout
             canvas.Ui(name).Inactive().With(new SystemOverlay()).Add(new Image { Color = color });
 
         /// <summary>A hidden strip at the top centre.</summary>
-        public UiNode AdStrip(string name) =>
+        public UiNode AdStrip(string name, float width = 0) =>
             canvas
-                .Ui(name, BannerSize)
+                .Ui(name, width > 0 ? width : BannerSize.X, BannerSize.Y)
                 .Inactive()
                 .Pivoted(Corner.Top)
                 .Anchor(Corner.Top)

@@ -87,10 +87,11 @@ public sealed class LocalAdPresenter : Component, IAdPresenter
 
     private UiNode BuildBanner()
     {
-        var strip = Overlay.AdStrip("NetworkBanner");
-        strip.Picture(AdLayout.Promotions["berry-icon"], 84).Anchor(Corner.Left, 52);
-        strip.Text("ads.app", 340, 84, size: 52).OneLine().At(-60, 0);
-        strip.AdMark(width: 190, height: 64).Anchor(Corner.Right, -102);
+        // Wider than a picture banner, so that a long name keeps a readable size between the corners' buttons.
+        var strip = Overlay.AdStrip("NetworkBanner", width: 690);
+        strip.Picture(AdLayout.Promotions["berry-icon"], 76).Anchor(Corner.Left, 46);
+        strip.Text("ads.app", 410, 84, size: 52).OneLine().At(-52, 0);
+        strip.AdMark(width: 176, height: 64).Anchor(Corner.Right, -96);
         return strip;
     }
 }
