@@ -47,13 +47,13 @@ internal static class AdLayout
             return mark;
         }
 
-        public Image AdBar() => window.Bar("Progress", 680, new Vector2(100, 830), height: 64);
+        public Image AdBar() => window.Bar("Progress", 640, new Vector2(120, 830), height: 64);
 
         public Button AdCloseButton() => window.RoundButton("CloseAd", Icon.Close).InCorner(Corner.TopRight);
 
         public Button AdSkipButton() =>
             window
-                .WideButton("SkipAd", "ads.skip", Icon.Skip, hue: Hue.Grey, width: 400, height: 124)
-                .Anchor(Corner.TopLeft, 230, -125);
+                .WideButton("SkipAd", "ads.skip", Icon.Skip, hue: Hue.Grey, width: 460, height: 124)
+                .Anchor(Corner.TopLeft, 260, -125);
     }
 }
