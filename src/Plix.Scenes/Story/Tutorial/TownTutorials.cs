@@ -82,7 +82,7 @@ public static class TownTutorials
         var step = lesson.Begin("RewardBoxDescription", speaks: false);
         var frame = step.Shown.Window("Message", "tutorial.title", height: 640);
         frame.Shade.Color = Color.Clear;
-        frame.Panel.Anchor(Corner.Bottom, 90, 360);
+        frame.Panel.Anchor(Corner.Bottom, 90, 500);
         var popUp = frame.RunBy(new PopupPanel { TextBox = frame.Message("tutorial.RewardBoxDescription") });
         return step.Node.Add(
             new TutoPartRewardTarget
