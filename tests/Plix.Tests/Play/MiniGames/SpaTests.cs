@@ -1,4 +1,5 @@
 using Plix.Game.MiniGames.Salon.Spa;
+using Plix.Scenes.DressUp.Figures;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Driving;
 
@@ -22,6 +23,22 @@ public class SpaTests
         peel.Pull(move, start + move, Vector2.UnitX);
 
         Assert.Equal(peeled, peel.targetState, precision: 3);
+    }
+
+    [Fact]
+    public void She_keeps_her_eyes_shut_under_the_fruit_and_opens_them_when_it_comes_off()
+    {
+        using var game = Play.Scene("Spa");
+        var rules = game.Find<SpaMiniGame>();
+        var face = game.Find<AliceFigure>().Face;
+
+        MiniGamePlayer.PlayUntil(game, () => rules.currentSequenceID == SpaMiniGame.ClosesEyes);
+        game.Release().Wait(1);
+        Assert.True(face.LeftEyeShut.Active);
+
+        MiniGamePlayer.PlayUntil(game, () => rules.currentSequenceID.Contains(SpaMiniGame.OpensEyes));
+        game.Release().Wait(0.2f);
+        Assert.False(face.LeftEyeShut.Active);
     }
 
     [Fact]
