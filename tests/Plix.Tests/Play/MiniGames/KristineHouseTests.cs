@@ -67,4 +67,45 @@ public class KristineHouseTests
         MiniGamePlayer.Play(game);
         Assert.Equal((5, 3), (duel.currentRound, duel.playerWins));
     }
+
+    [Theory]
+    [InlineData(3, 0, 0)]
+    [InlineData(1.5f, 1, 1)]
+    public void A_child_tapping_steadily_wins_the_duel_while_Kristine_keeps_up(
+        float tapsPerSecond,
+        int seed,
+        int roundsLost
+    )
+    {
+        using var game = Play.Scene("FriendsHouse", seed: seed).SkipTo("cakes");
+        var duel = game.Find<CakeMachineController>();
+        var towel = game.Find<GameItemOnScroll>();
+        var (rounds, fightStart, fighting) = (new List<(bool Won, float Seconds)>(), 0f, false);
+
+        while (duel.state != CakeMachineController.State.Finish && game.Seconds < 400)
+        {
+            if (duel.state == CakeMachineController.State.GamePlay)
+            {
+                (fightStart, fighting) = fighting ? (fightStart, true) : (game.Seconds, true);
+                game.Tap(duel.playerHandle.Node).Wait(1 / tapsPerSecond - 3f / Time.StepsPerSecond);
+                continue;
+            }
+
+            if (fighting)
+                rounds.Add((duel.scoreDiff < 0, game.Seconds - fightStart));
+            fighting = false;
+            if (duel.state == CakeMachineController.State.Cleaning && game.CanReach(towel.Name))
+                ParkTests.Rub(game.Wait(1), towel, duel.playerCakeReceiver.passZone);
+            else if (duel.chooseCakePanel.buttons is [_, var cake, ..] && game.CanReach(cake.btn.Node.Name))
+                game.Wait(1).Tap(cake.btn.Node).Tap("Ok");
+            else
+                game.Wait(0.2f);
+        }
+
+        Assert.Equal(CakeMachineController.State.Finish, duel.state);
+        Assert.Equal(roundsLost, rounds.Count(round => !round.Won));
+        // Kristine presses hard enough that no round is a walkover, the last one least of all.
+        Assert.All(rounds, round => Assert.True(round.Seconds > 5, $"a round took only {round.Seconds} s"));
+        Assert.True(rounds[^1].Seconds > rounds[0].Seconds);
+    }
 }

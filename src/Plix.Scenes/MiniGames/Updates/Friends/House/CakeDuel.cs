@@ -134,7 +134,7 @@ internal sealed class CakeDuel(SalonRig salon)
                 handPressDistance = 0.07f,
 
                 // Quick enough from the first round on that a player who dawdles gets the cake.
-                difficulty = [new(0.8f, 1.6f), new(0.5f, 1.1f), new(0.25f, 0.85f)],
+                difficulty = [new(0.5f, 0.9f), new(0.4f, 0.7f), new(0.3f, 0.55f)],
                 faceEmotions =
                 [
                     Feeling(Mood.Smile, -0.25f, 0.25f),
