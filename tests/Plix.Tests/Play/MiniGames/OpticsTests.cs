@@ -25,6 +25,26 @@ public class OpticsTests
     }
 
     [Fact]
+    public void The_instruments_come_on_in_turn_and_the_table_holds_still_through_the_laser()
+    {
+        using var game = Play.Scene("Optics").SkipTo("dial-left");
+        var rules = game.Find<OpticsMiniGame>();
+        Assert.True(rules.lettersMiniGame[0].Active && !rules.GlassesMiniGame.Active);
+        game.Wait(2.8f);
+        Assert.False(rules.GlassesMiniGame.Active);
+        game.Wait(0.4f);
+        Assert.True(rules.GlassesMiniGame.Active && !rules.lettersMiniGame[0].Active);
+
+        game.SkipTo("laser-left").Wait(1.8f);
+        Assert.True(rules.frameScrollItems.frozen && rules.GlassesMiniGame.Active && !rules.laserMiniGame.Active);
+        game.Wait(0.4f);
+        Assert.True(rules.laserMiniGame.Active && !rules.GlassesMiniGame.Active);
+
+        game.SkipTo("colours");
+        Assert.True(rules.daltonMiniGame.Active && !rules.frameScrollItems.frozen);
+    }
+
+    [Fact]
     public void The_pointer_and_the_pages_wait_while_the_letters_change()
     {
         using var game = Play.Scene("Optics").SkipTo("letters-2").Wait(1);
