@@ -38,6 +38,57 @@ public class StepMachineTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_step_is_current_once_in_order_and_the_end_pays_once(bool keepScroll)
+    {
+        using var driver = SalonKitTests.Open(salon =>
+        {
+            salon.Game.dontHideScrollOnEnd = keepScroll;
+            salon.Page(salon.Step("a").Tool("towel"), salon.Step("b").Tool("napkin"), salon.Step("c").Tool("cleanser"));
+        });
+        var game = driver.Step(2).Find<MiniGamesWithTable>();
+        var ids = new List<string> { game.currentSequenceID };
+        game.onNextStep.AddListener(() => ids.Add(game.currentSequenceID));
+        var table = game.frameScrollItems.Node;
+        var resting = table.LocalPosition;
+
+        for (var i = 0; i < 4; i++)
+            game.EndCurePart();
+        game.StartMiniGame();
+        driver.Wait(5);
+
+        Assert.Equal(["a", "b", "c", MiniGamesWithTable.FinishId], ids);
+        Assert.Equal((100, -100), (GoldCounter.Inst.debet, GoldCounter.Inst.rollBack));
+        Assert.Equal(keepScroll, table.LocalPosition.IsAt(resting));
+        Assert.True(driver.CanReach("ToCity"));
+    }
+
+    [Fact]
+    public void The_bar_starts_again_after_a_full_fill_only_rises_and_hurries_near_the_end()
+    {
+        using var driver = SalonKitTests.Open(salon => salon.Step("slow").Waits(30));
+        var bar = driver.Step(2).Find<MiniGamesWithTable>().newMiniGameProgressBar!;
+
+        bar.SetupBar(2);
+        bar.SetProgressBarValue(1);
+        driver.Wait(0.5f);
+        Assert.Equal((false, 0f), (bar.bar.Active, bar.fillImage.FillAmount));
+
+        bar.SetProgressBarValue(0.5f);
+        bar.SetProgressBarValue(0.3f);
+        driver.Wait(1.05f);
+        Assert.Equal(0.5f, bar.fillImage.FillAmount, 0.001f);
+        Assert.True(bar.bar.Active);
+
+        bar.SetProgressBarValue(1);
+        driver.Wait(0.45f);
+        Assert.True(bar.bar.Active);
+        driver.Wait(0.1f);
+        Assert.False(bar.bar.Active);
+    }
+
+    [Theory]
     [InlineData(false, 4.1f)]
     [InlineData(true, 4.6f)]
     public void A_forced_finish_pays_once_and_outlasts_a_running_task(bool withClient, float seconds)
