@@ -25,7 +25,8 @@ public sealed class Lesson
     private readonly bool _aliceIsThere;
 
     /// <param name="aliceIsThere">Her lines then point at her; elsewhere they are plain notes.</param>
-    public Lesson(Node canvas, string name, bool aliceIsThere = false)
+    /// <param name="menuCorner">Where the scene keeps its own way home, which the lesson's covers.</param>
+    public Lesson(Node canvas, string name, bool aliceIsThere = false, Corner menuCorner = Corner.TopLeft)
     {
         _aliceIsThere = aliceIsThere;
         Root = canvas.Ui(name);
@@ -37,7 +38,8 @@ public sealed class Lesson
         var skip = _exits.Add(new SkipTutorButton { deactivateObjects = [buttons] });
 
         // It takes the place of the scene's own corner button, which outside the room keeps below the banner.
-        RoomButtons.MenuButton(aliceIsThere ? buttons : buttons.TopBar());
+        var underBanner = !aliceIsThere && menuCorner == Corner.TopLeft;
+        RoomButtons.MenuButton(underBanner ? buttons.TopBar() : buttons).InCorner(menuCorner);
         Skip = buttons.RoundButton("SkipTutorial", Icon.Skip, skip.ClickButton, Hue.Sky, 150);
         Skip.Titled("tutorial.skip", Hue.Sky, 220).Anchor(Corner.Left, SkipPlace.X, SkipPlace.Y);
     }

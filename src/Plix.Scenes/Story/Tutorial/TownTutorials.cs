@@ -31,7 +31,7 @@ public static class TownTutorials
         Node blockScreen
     )
     {
-        var lesson = new Lesson(root.SceneCanvas("Tutorial", Lesson.Order), "Trophies");
+        var lesson = new Lesson(root.SceneCanvas("Tutorial", Lesson.Order), "Trophies", menuCorner: Corner.BottomLeft);
         return [Asleep(Tour(lesson, view, tour), Description(lesson), Box(lesson, box, blockScreen))];
     }
 
