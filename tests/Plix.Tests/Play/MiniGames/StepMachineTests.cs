@@ -88,6 +88,61 @@ public class StepMachineTests
         Assert.False(bar.bar.Active);
     }
 
+    [Fact]
+    public void A_hint_waits_for_a_free_screen_and_comes_back_later_after_it_has_shown()
+    {
+        using var driver = SalonKitTests.Open(salon => salon.Step("tap").Taps("pimple-*"));
+        var hints = driver.Find<HintProvider>();
+        driver.Until(() => hints.IsActive);
+        var pointer = hints.currentHintPointer!;
+        Assert.True(pointer.showDelay > pointer.startDelay + 0.5f);
+        var aside = new Vector2(40, 960);
+
+        driver.Press(aside).Wait(pointer.startDelay + 1);
+        Assert.False(pointer.Node.Active);
+        driver.Release().Wait(pointer.startDelay - 0.1f);
+        Assert.False(pointer.Node.Active);
+        driver.Wait(0.2f);
+        Assert.True(pointer.Node.Active);
+
+        driver.Tap(aside).Wait(pointer.startDelay + 0.1f);
+        Assert.False(pointer.Node.Active);
+        driver.Wait(pointer.showDelay - pointer.startDelay);
+        Assert.True(pointer.Node.Active);
+    }
+
+    [Theory]
+    [InlineData(5, 0)]
+    [InlineData(2, 3)]
+    [InlineData(0, 5)]
+    public void A_task_in_groups_never_ends_its_step_before_it_ends_itself(int promoted, int leftOpen)
+    {
+        var task = new WaitTaskWithParts { taskParts = [3, 2] };
+        using var driver = SalonKitTests.Open(salon =>
+        {
+            salon.Step("groups").Does(task);
+            salon.Step("next");
+        });
+        var game = driver.Step(2).Find<MiniGamesWithTable>();
+        var step = game.cureSequence[0];
+        task.InitTaskParts();
+
+        for (var i = 0; i < promoted; i++)
+            task.Promote(i < 3 ? 0 : 1, 1);
+        task.Promote(0, 0);
+        driver.Wait(0.5f);
+        Assert.Equal(
+            (5, Math.Min(promoted, 4), "groups"),
+            (step.count_Parts, step.count_Parts_Ready, game.currentSequenceID)
+        );
+        Assert.Equal(leftOpen, task.taskParts.Sum(group => group.PartRemains));
+
+        task.EndTask();
+        task.Promote(1, 1);
+        driver.Wait(0.5f);
+        Assert.Equal((5, "next"), (step.count_Parts_Ready, game.currentSequenceID));
+    }
+
     [Theory]
     [InlineData(false, 4.1f)]
     [InlineData(true, 4.6f)]
