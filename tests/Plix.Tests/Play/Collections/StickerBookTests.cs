@@ -129,6 +129,25 @@ public sealed class StickerBookTests
         Assert.False(game.Sees("CloseBook"));
     }
 
+    [Fact]
+    public void A_book_closed_at_once_stays_closed_however_late_its_pages_come()
+    {
+        using var game = WithAllStickers();
+        CollectionsPlayer.PlaceStickers(game).Until(() => CutSceneManager.Instance!.inCutScene, 4).CollectPopUps();
+        CollectionsPlayer.AcceptDownload(Swipe(game, Leftward), () => Downloads.SizeOf("SketchBook") == 0);
+        var close = game.Reach("CloseBook");
+        game.Tap(close).Wait(2);
+
+        // At some moment of the closing the pages are ready, and must not open the book again.
+        for (var frames = 0; frames < 40; frames++)
+        {
+            game.Tap("StickerBook").Step(frames).Tap(close).Wait(2);
+            Assert.False(Book.Node.Active, $"open after closing {frames} frames in");
+        }
+
+        Assert.True(CollectionsPlayer.OpenBook(game).CanReach("CloseBook"));
+    }
+
     private static Driver WithAllStickers(Action? saves = null)
     {
         var game = Play.Scene("MainMenu", saves).Wait(1).Load("RoadMap");

@@ -49,9 +49,10 @@ public sealed partial class SketchBook : WindowsManager
     /// <summary>Asks the player to open the book; it stays closed.</summary>
     public void RequestShow() => onRequestShow.Raise();
 
+    /// <summary>Pages that are ready only once the player has closed the book again leave it closed.</summary>
     public void OpenBook()
     {
-        if (_view is null)
+        if (_view is null || _closing)
             return;
 
         TouchScreen.Instance?.Enabled = false;
