@@ -12,6 +12,9 @@ public sealed class Container(Container? parent = null) : IDisposable
     private readonly List<Binding> _bindings = [];
     private readonly List<object> _hooked = [];
 
+    // Bindings before this index have been seen by the start; later ones are settled at the next tick.
+    private int _settled = -1;
+
     /// <summary>Adds a binding, also after the start. Where two answer to one type, the later is resolved.</summary>
     public Binding<T> Bind<T>()
         where T : class
@@ -50,7 +53,10 @@ public sealed class Container(Container? parent = null) : IDisposable
         return target;
     }
 
-    /// <summary>Makes the eager services, then those with hooks, and initialises them in binding order.</summary>
+    /// <summary>
+    /// Makes the eager services, then those with hooks, and initialises them in binding order. A service bound later
+    /// is made and initialised when first resolved, or at the next tick if it is eager or has hooks.
+    /// </summary>
     public void Start()
     {
         foreach (var binding in _bindings.FindAll(binding => binding.IsEager))
@@ -59,6 +65,7 @@ public sealed class Container(Container? parent = null) : IDisposable
         _hooked.AddRange(_bindings.FindAll(binding => binding.HasHooks).ConvertAll(InstanceOf));
         foreach (var service in _hooked.OfType<IInitializable>())
             Log.Guard(service.Initialize, service);
+        _settled = _bindings.Count;
     }
 
     public void Dispose()
@@ -70,6 +77,7 @@ public sealed class Container(Container? parent = null) : IDisposable
 
     internal void Tick()
     {
+        SettleLateBindings();
         for (var i = 0; i < _hooked.Count; i++)
         {
             var service = _hooked[i];
@@ -81,6 +89,19 @@ public sealed class Container(Container? parent = null) : IDisposable
             {
                 Log.Exception(exception, service);
             }
+        }
+    }
+
+    private void SettleLateBindings()
+    {
+        if (_settled < 0)
+            return;
+
+        for (; _settled < _bindings.Count; _settled++)
+        {
+            var binding = _bindings[_settled];
+            if (binding.IsEager || binding.HasHooks)
+                Log.Guard(() => InstanceOf(binding), this);
         }
     }
 
@@ -142,6 +163,13 @@ public sealed class Container(Container? parent = null) : IDisposable
             BringToLife(component);
         else
             Inject(binding.Instance);
+
+        if (_settled >= 0 && binding.HasHooks)
+        {
+            _hooked.Add(binding.Instance);
+            if (binding.Instance is IInitializable service)
+                Log.Guard(service.Initialize, service);
+        }
         return binding.Instance;
     }
 

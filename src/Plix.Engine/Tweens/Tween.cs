@@ -45,6 +45,7 @@ public abstract class Tween : IWaitable
     internal LoopStyle LoopStyle { get; set; }
     internal bool IgnoresTimeScale { get; set; }
     internal Action? Started { get; set; }
+    internal Action? Updated { get; set; }
     internal Action? Completed { get; set; }
     internal Action? Killed { get; set; }
 
@@ -131,6 +132,11 @@ public abstract class Tween : IWaitable
 
         var finished = seconds >= TotalSeconds - TimeTolerance;
         Show(Math.Max(time, 0), finished);
+        if (!IsActive)
+            return;
+
+        if (Updated is not null)
+            Log.Guard(Updated, Target);
         if (!IsActive)
             return;
 

@@ -60,6 +60,13 @@ public static class TweenSettings
             return tween;
         }
 
+        /// <summary>Runs each time the tween shows a new state, the last one included, before the completion.</summary>
+        public T OnUpdate(Action? callback)
+        {
+            tween.Updated = callback;
+            return tween;
+        }
+
         public T OnComplete(Action? callback)
         {
             tween.Completed = callback;

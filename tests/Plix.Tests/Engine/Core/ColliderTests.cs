@@ -26,6 +26,8 @@ public sealed class ColliderTests : BareRun
         Assert.Equal([near], Colliders.AllAt(Vector2.Zero, Layers.PlayZone));
         near.Enabled = false;
         Assert.Equal([far], Colliders.AllAt(Vector2.Zero));
+        far.Node.SetActive(false);
+        Assert.Empty(Colliders.AllAt(Vector2.Zero));
     }
 
     [Fact]

@@ -98,6 +98,19 @@ public sealed class ObjectTests : BareRun
     }
 
     [Fact]
+    public void Euler_angles_read_back_within_a_turn_and_a_turn_about_x_flattens_the_picture()
+    {
+        var node = Root.Child("card");
+        node.LocalEuler = new Vector3(-30, 400, -90);
+        Assert.Equal(new Vector3(330, 40, 270), node.LocalEuler);
+        Assert.Equal(270, node.Angle, 2);
+
+        node.LocalEuler = new Vector3(90, 0, 0);
+        Assert.Equal(0, node.ToWorld(Vector2.UnitY).Y, 3);
+        Assert.Equal(1, node.ToWorld(Vector2.UnitX).X, 3);
+    }
+
+    [Fact]
     public void A_signal_keeps_its_wiring_skips_dead_owners_and_may_change_while_raised()
     {
         var signal = new Signal();
@@ -127,6 +140,19 @@ public sealed class ObjectTests : BareRun
         var hen = App.Services.Resolve<Hen>();
         Assert.Same(hen, hen.Egg?.Hen);
         Assert.Throws<InvalidOperationException>(App.Services.Resolve<Idle>);
+    }
+
+    [Fact]
+    public void A_service_bound_after_the_start_is_initialised_once_and_ticks()
+    {
+        App.Services.BindInstance(Trace);
+        App.Services.Start();
+        App.Services.Bind<Ticker>();
+        Step();
+        App.Services.Resolve<Ticker>();
+        Step();
+
+        Expect("init tick tick");
     }
 
     [Fact]
@@ -170,6 +196,13 @@ public sealed class ObjectTests : BareRun
     private sealed class Faulty : Component
     {
         protected override void Update() => throw new InvalidOperationException();
+    }
+
+    private sealed class Ticker(List<string> trace) : IInitializable, ITickable
+    {
+        public void Initialize() => trace.Add("init");
+
+        public void Tick() => trace.Add("tick");
     }
 
     private sealed class Hen(List<string> trace) : IInitializable

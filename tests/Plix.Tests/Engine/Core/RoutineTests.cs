@@ -35,6 +35,47 @@ public sealed class RoutineTests : BareRun
     }
 
     [Fact]
+    public void The_first_slice_runs_inside_the_start_call_and_the_handle_stops_it_from_outside()
+    {
+        var routine = _host.StartRoutine(Steps());
+        Expect("first");
+
+        Step();
+        routine.Stop();
+        Step(3);
+        Expect("second");
+        Assert.True(routine.IsDone);
+
+        IEnumerable<Wait> Steps()
+        {
+            Trace.Add("first");
+            yield return Wait.Frame;
+            Trace.Add("second");
+            yield return Wait.Frame;
+            Trace.Add("never");
+        }
+    }
+
+    [Theory]
+    [InlineData(2.5f, 2)]
+    [InlineData(3.5f, 4)]
+    [InlineData(-2.5f, -2)]
+    [InlineData(0.5f, 0)]
+    [InlineData(1.6f, 2)]
+    public void Rounding_takes_halves_to_the_even_number(float value, int rounded) =>
+        Assert.Equal(rounded, Maths.Round(value));
+
+    [Fact]
+    public void Moving_towards_a_target_lands_on_it_exactly()
+    {
+        var (x, point) = (0f, Vector2.Zero);
+        for (var i = 0; i < 10; i++)
+            (x, point) = (Maths.MoveTowards(x, 1, 0.3f), Maths.MoveTowards(point, new(0.7f, 0.1f), 0.3f));
+
+        Assert.Equal((1f, new Vector2(0.7f, 0.1f)), (x, point));
+    }
+
+    [Fact]
     public void Deactivation_ends_routines_but_not_delayed_calls()
     {
         _host.StartRoutine(After(Wait.Seconds(0.1f), "routine"));

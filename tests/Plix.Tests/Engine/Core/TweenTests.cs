@@ -31,6 +31,39 @@ public sealed class TweenTests : BareRun
     }
 
     [Fact]
+    public void A_finished_tween_reports_every_update_then_completes_and_is_killed_once()
+    {
+        var updates = 0;
+        var tween = _node
+            .MoveXTo(3, 0.1f)
+            .OnStart(Note("start"))
+            .OnUpdate(() => updates++)
+            .OnComplete(() => Trace.Add($"complete after {updates}"))
+            .OnKill(Note("kill"));
+
+        Step(20);
+        tween.Kill();
+
+        Expect("start complete after 6 kill");
+    }
+
+    [Fact]
+    public void A_sequence_eases_its_whole_time_line_and_a_turn_may_go_past_a_full_circle()
+    {
+        Tween
+            .Sequence()
+            .Append(_node.MoveXTo(1, 1).Eased(Ease.Linear))
+            .Insert(0, _node.TurnBy(450, 1).Eased(Ease.Linear))
+            .Eased(Ease.InQuad);
+
+        Step(30);
+        Assert.Equal(0.25f, _node.Position.X, 2);
+        Assert.Equal(112.5f, _node.Angle, 1);
+        Step(40);
+        Assert.Equal(90, _node.Angle, 1);
+    }
+
+    [Fact]
     public void A_looping_sequence_replays_its_steps_from_their_first_values()
     {
         Tween
