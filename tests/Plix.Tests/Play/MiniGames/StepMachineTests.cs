@@ -143,6 +143,33 @@ public class StepMachineTests
         Assert.Equal((5, "next"), (step.count_Parts_Ready, game.currentSequenceID));
     }
 
+    [Fact]
+    public void A_page_already_in_view_turns_at_once_and_a_circle_under_the_next_button_turns_it()
+    {
+        using var driver = SalonKitTests.Open(salon =>
+        {
+            salon.Page(salon.Step("a").Tool("towel"));
+            salon.Page(salon.Step("b").Tool("napkin"));
+            salon.Page(salon.Step("c").Tool("cleanser"));
+        });
+        var game = driver.Step(2).Find<MiniGamesWithTable>();
+        var table = game.frameScrollItems;
+
+        driver.Tap("Page1").Wait(0.5f);
+        game.EndCurePart();
+        driver.Wait(0.5f);
+        Assert.Equal((1, 1, false), (table.currentStage, table.nowFrame, table.nextDo.Active));
+        Assert.True(game.IsSequenceReady);
+
+        game.EndCurePart();
+        driver.Wait(0.5f);
+        Assert.True(table.nextDo.Active);
+        Assert.False(game.IsSequenceReady);
+        driver.Tap("Page0").Wait(0.5f);
+        Assert.Equal((2, 2, false), (table.currentStage, table.nowFrame, table.nextDo.Active));
+        Assert.True(game.IsSequenceReady);
+    }
+
     [Theory]
     [InlineData(false, 4.1f)]
     [InlineData(true, 4.6f)]
