@@ -45,6 +45,39 @@ public sealed class AnimatorTests : BareRun
         Expect("tick tick tick");
     }
 
+    [Fact]
+    public void Numbers_play_by_name_scrubbing_and_manual_advance_each_go_through_the_state_behaviours()
+    {
+        var walk = new Clip("Walk", 1).Shift(_node, (0, 0, 0), (1, 10, 0));
+        var scrub = new Clip("Scrub", 1).Eased(Ease.Linear).Shift(_node, (0, 0, 0), (1, 4, 0));
+        _animator.State("Idle").When("mood", 2, to: "Walk");
+        _animator.State(walk).With(new Witness(Trace));
+        _animator.State(scrub).ScrubbedBy("along");
+        _animator.SetInteger("mood", 1);
+        Step(2);
+        Assert.Equal("Idle", _animator.StateName);
+
+        _animator.SetInteger("mood", 2);
+        Step();
+        _animator.Speed = 0;
+        _animator.Play("Walk", 0.5f);
+        Step();
+        Expect("enter exit enter");
+        Assert.Equal(5, _node.Position.X, 3);
+        Assert.Equal(0.5f, _animator.NormalizedTime, 3);
+
+        _animator.Play("Scrub");
+        _animator.SetFloat("along", 0.25f);
+        Step();
+        Assert.Equal(1, _node.Position.X, 3);
+        _animator.Enabled = false;
+        _animator.SetFloat("along", 0.75f);
+        _animator.Advance(0);
+        Assert.Equal(3, _node.Position.X, 3);
+        Assert.Equal(["mood", "along"], _animator.Parameters.Select(parameter => parameter.Name));
+        Expect("exit");
+    }
+
     [Theory]
     [InlineData(-5, -4)]
     [InlineData(-0.5f, -2)]
@@ -59,5 +92,12 @@ public sealed class AnimatorTests : BareRun
         Near(new(x, 0), _node.Position);
 
         Clip At(float place) => new Clip("Pose", 1).Shift(_node, (0, place, 0));
+    }
+
+    private sealed class Witness(List<string> trace) : StateBehaviour
+    {
+        public override void OnStateEnter(Animator animator) => trace.Add("enter");
+
+        public override void OnStateExit(Animator animator) => trace.Add("exit");
     }
 }

@@ -43,6 +43,24 @@ public sealed class ObjectTests : BareRun
     }
 
     [Fact]
+    public void Searches_go_in_hierarchy_order_and_one_component_may_go_at_once()
+    {
+        var shelf = Root.Child("shelf");
+        shelf.Child("cup").Child("spoon").Add<Idle>();
+        shelf.Child("hidden").Inactive().Add<Idle>();
+        var plate = shelf.Child("plate").Add(new Witness(Trace));
+        plate.Node.Add<Idle>();
+
+        Assert.Equal("spoon plate", string.Join(' ', shelf.FindAll<Idle>().Select(found => found.Name)));
+        Assert.Equal("spoon hidden plate", string.Join(' ', shelf.FindAll<Idle>(true).Select(found => found.Name)));
+
+        Trace.Clear();
+        plate.DestroyNow();
+        Expect("plate:off plate:destroy");
+        Assert.Equal((true, false), (plate.Node.Exists, plate.Exists));
+    }
+
+    [Fact]
     public void A_singleton_lets_go_of_a_destroyed_holder_and_of_the_scene_around_it()
     {
         var slot = new Singleton<Idle>();

@@ -39,6 +39,44 @@ public sealed class ContentLoaderTests
     }
 
     [Fact]
+    public void A_scene_loaded_without_activation_sleeps_until_activated_and_its_unload_leaves_none()
+    {
+        using var app = new App(new AppOptions());
+        var heard = new List<string>();
+        Resources.Table.AddScene(new Definition("Attic", root => root.Child("Chest").Add(new Witness(heard))));
+
+        var handle = ContentLoader.LoadScene("Attic", activate: false);
+        app.Step();
+        app.Step();
+        Assert.True(handle.Succeeded);
+        Assert.Empty(heard);
+
+        ContentLoader.Activate(handle);
+        app.Step();
+        ContentLoader.UnloadScene(handle);
+
+        Assert.Equal(["wake", "start", "destroy"], heard);
+        Assert.Null(app.Scenes.Current);
+        Assert.False(handle.IsValid);
+    }
+
+    [Fact]
     public void An_asset_path_cannot_leave_the_assets() =>
         Assert.Throws<ArgumentException>(() => AssetFolder.Shipped.Exists("../README.md"));
+
+    private sealed class Definition(string name, Action<Node> build) : SceneDefinition
+    {
+        public override string Name => name;
+
+        public override void Build(Node root) => build(root);
+    }
+
+    private sealed class Witness(List<string> heard) : Component
+    {
+        protected override void Awake() => heard.Add("wake");
+
+        protected override void Start() => heard.Add("start");
+
+        protected override void OnDestroy() => heard.Add("destroy");
+    }
 }
