@@ -119,6 +119,9 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
             return;
 
         _owed = 0;
+        // Room for a whole round at once, so that a burst does not grow the list by doubling as it comes.
+        var most = Effect.Burst + (int)MathF.Ceiling(Effect.Rate * Effect.Life.Most) + 1;
+        _particles.EnsureCapacity(Math.Min(_particles.Count + most, MostParticles));
         StartRound();
         for (var warmed = 0f; Effect.Prewarm && warmed < Effect.Life.Most; warmed += Time.UnscaledDelta)
             Advance(Time.UnscaledDelta);

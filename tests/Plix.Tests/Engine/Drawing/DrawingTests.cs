@@ -260,6 +260,27 @@ public sealed class DrawingTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Particles_that_build_up_after_a_burst_take_no_memory_once_played()
+    {
+        var effect = new ParticleEffect(Svgs.Square("#FFF"))
+        {
+            Burst = 30,
+            Rate = 120,
+            Duration = 2,
+            Life = (1, 1),
+        };
+        var system = Root.Particles(effect);
+        system.Play();
+        Step(1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Step(55);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(system.Count, 130, 150);
+    }
+
     private SpriteRenderer Square(string color, Node? parent = null) =>
         (parent ?? Root).Place(Svgs.Square($"#{color}"));
 
