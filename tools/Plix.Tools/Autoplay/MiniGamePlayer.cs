@@ -1,3 +1,4 @@
+using Plix.Game.MiniGames.Salon.Spa;
 using Plix.Scenes.MiniGames.Framework;
 using Plix.Tools.Driving;
 
@@ -163,7 +164,14 @@ public sealed class MiniGamePlayer
     }
 
     private bool IsInPlay(Component component) =>
-        component is ISequenceCorresponding bound ? bound.SequenceID == _game.currentSequenceID : component.IsRunning;
+        component switch
+        {
+            ISequenceCorresponding bound => bound.SequenceID == _game.currentSequenceID,
+
+            // A board that was put aside still holds the step's work, and has to be brought back.
+            RecipeMaskPanel panel => panel.IsRunning || _game.CurrentCureSequence.activeCures.Contains(panel.myCure),
+            _ => component.IsRunning,
+        };
 
     /// <summary>The solver of the nearest class wins, so a game's own task is not taken for the one it derives from.</summary>
     private ISolver? SolverFor(Type? type) =>

@@ -70,6 +70,15 @@ public class SpaTests
     }
 
     [Fact]
+    public void A_recipe_put_aside_is_brought_back_and_finished_by_the_bot()
+    {
+        using var game = OpenAt("Diana", "recipe");
+        game.Tap("CloseRecipe").Wait(1);
+
+        MiniGamePlayer.PlayUntil(game, () => game.Find<MiniGamesWithTable>().currentSequenceID == "gel");
+    }
+
+    [Fact]
     public void A_stone_takes_the_nearest_free_place_and_never_a_filled_one()
     {
         using var game = OpenAt("Spa", "stones");

@@ -1,4 +1,5 @@
 using Plix.Game.MiniGames.Salon.Spa;
+using Plix.Tools.Driving;
 
 namespace Plix.Tools.Autoplay.Solvers;
 
@@ -28,8 +29,13 @@ public sealed class FillSolver : Solver<ItemFillTask>
 
 public sealed class RecipeSolver : Solver<RecipeMaskPanel>
 {
+    private const string Bowl = "recipe-bowl";
+
     protected override bool Act(RecipeMaskPanel panel, Hand hand)
     {
+        if (!panel.Node.ActiveInHierarchy)
+            return hand.Tap(Sight.Named(Bowl).FirstOrDefault());
+
         // The board may still be sliding in, and the dish is busy after each ingredient.
         hand.Wait(0.6f);
         if (panel.IsMixing || panel.myCure.myCollider?.InnerPoint() is not { } dish)
