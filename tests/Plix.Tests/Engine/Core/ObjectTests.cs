@@ -86,6 +86,20 @@ public sealed class ObjectTests : BareRun
     }
 
     [Fact]
+    public void Focus_and_pause_reach_every_component_once_per_change()
+    {
+        Root.Child("lamp").Add(new Witness(Trace));
+        Trace.Clear();
+
+        App.SetFocus(false);
+        App.SetFocus(false);
+        App.SetPaused(true);
+        App.SetPaused(false);
+
+        Expect("lamp:focus False lamp:pause True lamp:pause False");
+    }
+
+    [Fact]
     public void A_throwing_callback_is_logged_with_its_path_and_the_frame_goes_on()
     {
         Root.Child("room").Child("lamp").Add<Faulty>();
@@ -207,6 +221,10 @@ public sealed class ObjectTests : BareRun
         protected override void OnDisable() => Say("off");
 
         protected override void OnDestroy() => Say("destroy");
+
+        protected override void OnApplicationFocus(bool focused) => Say($"focus {focused}");
+
+        protected override void OnApplicationPause(bool paused) => Say($"pause {paused}");
 
         private void Say(string what) => trace.Add($"{Name}:{what}");
     }

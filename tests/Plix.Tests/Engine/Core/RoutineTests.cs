@@ -100,6 +100,32 @@ public sealed class RoutineTests : BareRun
     }
 
     [Fact]
+    public void A_routine_waits_for_a_tween_and_a_content_handle_while_an_unscaled_tween_ignores_a_stopped_clock()
+    {
+        var (slow, quick) = (Root.Child("slow"), Root.Child("quick"));
+        Resources.Table.Add("word", () => "plix");
+        Time.Scale = 0;
+        quick.MoveXTo(1, 0.1f).Unscaled();
+        _host.StartRoutine(Steps());
+
+        Step(20);
+        Assert.Equal(1, quick.Position.X, 3);
+        Expect("");
+        Time.Scale = 1;
+        Step(20);
+        Expect("tween plix");
+
+        IEnumerable<Wait> Steps()
+        {
+            yield return slow.MoveXTo(1, 0.1f);
+            Trace.Add("tween");
+            var word = ContentLoader.Load<string>("word");
+            yield return word;
+            Trace.Add(word.Result!);
+        }
+    }
+
+    [Fact]
     public void A_routine_that_stops_itself_finishes_its_slice()
     {
         _host.StartRoutine(Steps());

@@ -58,6 +58,35 @@ public sealed class PointerTests : CanvasRun
     }
 
     [Fact]
+    public void A_drag_event_carries_the_press_camera_the_pressed_object_and_what_is_under_the_pointer_now()
+    {
+        var camera = Root.Child("Camera").Add<Camera>();
+        var pad = Root.Child("Pad").With(new SpriteRenderer(), new BoxCollider { Size = new(10, 10) }).Add<Grab>();
+        var coin = Root.Child("Coin").At(3, 0).With(new SpriteRenderer { SortingOrder = 3 }, new BoxCollider());
+
+        PointerDevice.Current.Press(camera.WorldToScreen(Vector2.Zero));
+        Step();
+        PointerDevice.Current.Move(camera.WorldToScreen(new Vector2(3, 0.1f)));
+        Step();
+
+        var drag = pad.Last!;
+        Assert.Equal((0, camera, pad.Node, coin), (drag.Id, drag.PressCamera, drag.Pressed, drag.Hit));
+        Near(new(3, 0.1f), drag.HitPoint);
+    }
+
+    [Fact]
+    public void A_disabled_canvas_catches_nothing_while_its_objects_run_on()
+    {
+        var clock = Panel(Hud, "Clock").Add<Ticking>();
+        Hud.Require<Canvas>().Enabled = false;
+
+        Step(3);
+
+        Assert.Equal(3, clock.Ticks);
+        Assert.Null(TopAt(0, 0));
+    }
+
+    [Fact]
     public void A_cancelled_press_or_one_released_elsewhere_is_no_click()
     {
         Panel(Hud, "Ok").Add<Button>().Clicked.Wire(Note("click"));
@@ -130,6 +159,22 @@ public sealed class PointerTests : CanvasRun
         Tap(0, 0);
 
         Assert.Equal(2, App.Journal.Errors.Count(error => error.Contains("Hud/Broken") && error.Contains("oops")));
+    }
+
+    private sealed class Grab : Component, IPointerDownHandler, IDragHandler
+    {
+        public PointerEvent? Last { get; private set; }
+
+        public void OnPointerDown(PointerEvent pointer) { }
+
+        public void OnDrag(PointerEvent pointer) => Last = pointer;
+    }
+
+    private sealed class Ticking : Component
+    {
+        public int Ticks { get; private set; }
+
+        protected override void Update() => Ticks++;
     }
 
     private sealed class Listener(List<string> trace)
