@@ -1,7 +1,6 @@
 using Plix.Tests.Engine.Core;
-using Plix.Tests.Engine.Sounds;
 
-namespace Plix.Tests.Play;
+namespace Plix.Tests.Engine.Sounds;
 
 /// <summary>Renders and measures everything that a player can hear.</summary>
 public sealed class ShippedSoundTests : BareRun
