@@ -26,12 +26,12 @@ public static class RichText
     internal static List<Letter> Parse(string text, in TextStyle style)
     {
         var letters = new List<Letter>(text.Length);
-        var outer = new Stack<Format>();
+        Stack<Format>? outer = null;
         var format = new Format(style.Size, style.Weight, null);
         for (var index = 0; index < text.Length; )
         {
             var tagLength = style.RichText && text[index] == '<' ? text.AsSpan(index).IndexOf('>') + 1 : 0;
-            if (tagLength > 0 && TryApply(text.AsSpan(index + 1, tagLength - 2), outer, ref format))
+            if (tagLength > 0 && TryApply(text.AsSpan(index + 1, tagLength - 2), ref outer, ref format))
             {
                 index += tagLength;
                 continue;
@@ -50,18 +50,18 @@ public static class RichText
         return letters;
     }
 
-    private static bool TryApply(ReadOnlySpan<char> tag, Stack<Format> outer, ref Format format)
+    private static bool TryApply(ReadOnlySpan<char> tag, ref Stack<Format>? outer, ref Format format)
     {
         if (tag is "/color" or "/size" or "/b")
         {
-            format = outer.TryPop(out var restored) ? restored : format;
+            format = outer is not null && outer.TryPop(out var restored) ? restored : format;
             return true;
         }
 
         if (Opened(tag, format) is not { } inner)
             return false;
 
-        outer.Push(format);
+        (outer ??= new Stack<Format>()).Push(format);
         format = inner;
         return true;
     }

@@ -15,6 +15,10 @@ internal sealed class TextBlock : IDisposable
     private const float BaselineBelowMiddle = 0.364f;
 
     private readonly List<Run> _runs = [];
+    private readonly List<(int Letter, SKPoint At)> _placed = [];
+    private readonly List<Look> _looks = [];
+    private ushort[] _glyphs = new ushort[16];
+    private SKPoint[] _points = new SKPoint[16];
     private TextLayout? _layout;
     private SKPaint? _paint;
     private bool _shaped;
@@ -76,36 +80,68 @@ internal sealed class TextBlock : IDisposable
         _paint = null;
     }
 
+    // A text that changes, such as a score counting up, is shaped again on every change: the buffers are kept for it.
     private void Shape(TextLayout layout)
     {
         _shaped = true;
-        var lines = layout.Lines.Take(layout.ShownLines).ToList();
         var across = (int)layout.Style.Align % 3 / 2f;
         var down = (int)layout.Style.Align / 3 / 2f;
-        var top = (layout.Box.Y - lines.Sum(line => line.Height)) * down;
-        var placed = new List<(Letter Letter, SKPoint At)>();
-        foreach (var line in lines)
+        var height = 0f;
+        for (var i = 0; i < layout.ShownLines; i++)
+            height += layout.Lines[i].Height;
+
+        var top = (layout.Box.Y - height) * down;
+        _placed.Clear();
+        for (var i = 0; i < layout.ShownLines; i++)
         {
+            var line = layout.Lines[i];
             var x = (layout.Box.X - line.Width) * across;
             var baseline = top + line.Height / 2 + line.FontSize * BaselineBelowMiddle;
             for (var index = line.Start; index < line.End; index++)
             {
-                placed.Add((layout.Letters[index], new SKPoint(x, baseline)));
+                _placed.Add((index, new SKPoint(x, baseline)));
                 x += layout.Letters[index].Advance * layout.Scale;
             }
 
             top += line.Height;
         }
 
-        foreach (var alike in placed.GroupBy(p => (p.Letter.Glyph.Typeface, p.Letter.Size, p.Letter.Color)))
+        // One run for each look, in the order that the looks first appear, its letters in reading order.
+        _looks.Clear();
+        foreach (var (first, _) in _placed)
         {
-            using var font = Fonts.Sized(alike.Key.Typeface, alike.Key.Size * layout.Scale);
-            using var builder = new SKTextBlobBuilder();
-            builder.AddPositionedRun([.. alike.Select(p => p.Letter.Glyph.Id)], font, [.. alike.Select(p => p.At)]);
-            if (builder.Build() is { } blob)
-                _runs.Add(new Run(blob, font.Size, alike.Key.Color));
+            var look = LookOf(layout.Letters[first]);
+            if (!_looks.Contains(look))
+                AddRun(layout, look);
         }
     }
+
+    private void AddRun(TextLayout layout, Look look)
+    {
+        _looks.Add(look);
+        var count = 0;
+        foreach (var (index, at) in _placed)
+        {
+            if (!LookOf(layout.Letters[index]).Equals(look))
+                continue;
+
+            if (count == _glyphs.Length)
+            {
+                Array.Resize(ref _glyphs, count * 2);
+                Array.Resize(ref _points, count * 2);
+            }
+            (_glyphs[count], _points[count]) = (layout.Letters[index].Glyph.Id, at);
+            count++;
+        }
+
+        using var font = Fonts.Sized(look.Typeface, look.Size * layout.Scale);
+        using var builder = new SKTextBlobBuilder();
+        builder.AddPositionedRun(_glyphs.AsSpan(0, count), font, _points.AsSpan(0, count));
+        if (builder.Build() is { } blob)
+            _runs.Add(new Run(blob, font.Size, look.Color));
+    }
+
+    private static Look LookOf(in Letter letter) => new(letter.Glyph.Typeface, letter.Size, letter.Color);
 
     private void DropRuns()
     {
@@ -114,6 +150,8 @@ internal sealed class TextBlock : IDisposable
         _runs.Clear();
         _shaped = false;
     }
+
+    private readonly record struct Look(SKTypeface Typeface, float Size, Color? Color);
 
     /// <summary>All the letters that share a typeface, a size and a colour.</summary>
     private readonly record struct Run(SKTextBlob Blob, float FontSize, Color? Color)

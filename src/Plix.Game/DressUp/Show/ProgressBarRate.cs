@@ -20,6 +20,8 @@ public sealed class ProgressBarRate : Component
     private Tween? shackeScale;
     private Tween? showText;
     private Tween? fillingTween;
+    private int shownRate;
+    private string? rateText;
 
     public float CurrentScore => allScore;
 
@@ -82,8 +84,18 @@ public sealed class ProgressBarRate : Component
         Tween.KillOf(progressText);
         progressText.Color = Color.White;
         showText = Tween
-            .Value(0, score, textDuration, value => ShowInText($"+{(int)value}"))
+            .Value(0, score, textDuration, ShowRate)
             .OnComplete(() => progressText.FadeTo(0, ScoreFadeDuration).Delayed(fadeDelay).OnComplete(ClearText));
+    }
+
+    // The count changes less often than frames come, and each new text is laid out afresh.
+    private void ShowRate(float value)
+    {
+        if ((int)value == shownRate && ReferenceEquals(progressText.Text, rateText))
+            return;
+
+        shownRate = (int)value;
+        ShowInText(rateText = $"+{shownRate}");
     }
 
     private void ClearText() => (progressText.Text, progressText.Color) = ("", Color.White);

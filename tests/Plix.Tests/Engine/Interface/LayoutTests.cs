@@ -139,4 +139,29 @@ public sealed class LayoutTests : CanvasRun
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
     }
+
+    [Fact]
+    public void A_label_that_counts_up_is_shaped_again_without_building_its_buffers_anew()
+    {
+        var label = Hud.Ui("Points", 240, 96).Add(new Label { Text = "+0", Outline = Color.Black });
+        string[] counts = [.. Enumerable.Range(1, 50).Select(i => $"+{i * 7}")];
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(144, 192));
+        Frame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var count in counts)
+        {
+            label.Text = count;
+            Frame();
+        }
+
+        // A new layout, font and glyph run for each number, and nothing that grows with the letters.
+        Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / counts.Length, 1, 1200);
+
+        void Frame()
+        {
+            Step();
+            Plix.Engine.Drawing.Painting.Compositor.Current.DrawStage(surface.Canvas, new(0, 0, 144, 192));
+        }
+    }
 }
