@@ -24,6 +24,40 @@ public sealed class ObjectTests : BareRun
     }
 
     [Fact]
+    public void Fixed_steps_come_fifty_a_second_and_delayed_destruction_and_repeating_calls_keep_their_times()
+    {
+        var clock = Root.Child("clock").Add<Counter>();
+        var doomed = Root.Child("doomed");
+        doomed.Destroy(0.5f);
+        clock.CallRepeating(0.1f, 0.2f, () => clock.Calls++);
+
+        Step(29);
+        Assert.True(doomed.Exists);
+        Step(31);
+
+        Assert.False(doomed.Exists);
+        Assert.Equal((50, 60, 5), (clock.FixedSteps, clock.LateUpdates, clock.Calls));
+    }
+
+    [Fact]
+    public void Reparenting_may_keep_the_local_pose_and_siblings_reorder_and_report_a_change()
+    {
+        var parent = Root.Child("parent").At(5, 0);
+        var first = Root.Child("first").At(1, 0);
+        first.SetParent(parent, keepWorldPose: false);
+        parent.Child("second");
+        var third = parent.Child("third");
+        third.HasChanged = false;
+
+        third.SiblingIndex = 0;
+        parent.At(0, 1);
+
+        Near(new(1, 1), first.Position);
+        Assert.Equal("third first second", string.Join(' ', parent.Children.Select(child => child.Name)));
+        Assert.True(third.HasChanged);
+    }
+
+    [Fact]
     public void Destruction_waits_for_the_end_of_the_frame_and_spares_persistent_objects()
     {
         var doomed = Root.Child("doomed").Add(new Witness(Trace));
@@ -175,6 +209,23 @@ public sealed class ObjectTests : BareRun
     }
 
     [Fact]
+    public void Eager_services_come_at_the_start_lazy_ones_on_demand_in_binding_order_and_base_fields_are_filled()
+    {
+        App.Services.BindInstance(Trace);
+        App.Services.Bind<Lazy>().As<IPart>();
+        App.Services.Bind<Eager>().As<IPart>().Eager();
+        App.Services.Bind<Heir>();
+
+        App.Services.Start();
+        Expect("eager");
+        Assert.Equal([typeof(Lazy), typeof(Eager)], App.Services.ResolveAll<IPart>().Select(part => part.GetType()));
+        Expect("lazy");
+        Assert.Same(Trace, App.Services.Resolve<Heir>().Trace);
+        App.Services.Dispose();
+        Expect("heir gone");
+    }
+
+    [Fact]
     public void A_service_bound_after_the_start_is_initialised_once_and_ticks()
     {
         App.Services.BindInstance(Trace);
@@ -232,6 +283,42 @@ public sealed class ObjectTests : BareRun
     private sealed class Faulty : Component
     {
         protected override void Update() => throw new InvalidOperationException();
+    }
+
+    private interface IPart;
+
+    private sealed class Lazy : IPart
+    {
+        public Lazy(List<string> trace) => trace.Add("lazy");
+    }
+
+    private sealed class Eager : IPart
+    {
+        public Eager(List<string> trace) => trace.Add("eager");
+    }
+
+    private class Heritage
+    {
+        [Inject]
+        private readonly List<string>? _trace = null;
+
+        public List<string>? Trace => _trace;
+    }
+
+    private sealed class Heir : Heritage, IDisposable
+    {
+        public void Dispose() => Trace?.Add("heir gone");
+    }
+
+    private sealed class Counter : Component
+    {
+        public int FixedSteps { get; private set; }
+        public int LateUpdates { get; private set; }
+        public int Calls { get; set; }
+
+        protected override void FixedUpdate() => FixedSteps++;
+
+        protected override void LateUpdate() => LateUpdates++;
     }
 
     private sealed class Ticker(List<string> trace) : IInitializable, ITickable

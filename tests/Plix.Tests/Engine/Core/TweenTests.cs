@@ -64,6 +64,19 @@ public sealed class TweenTests : BareRun
     }
 
     [Fact]
+    public void Killing_by_target_spares_the_tweens_of_other_objects()
+    {
+        var other = Root.Child("other");
+        _node.MoveXTo(1, 1);
+        other.MoveXTo(1, 1);
+
+        Tween.KillOf(_node);
+        Step(90);
+
+        Assert.Equal((0, 1), (_node.Position.X, other.Position.X));
+    }
+
+    [Fact]
     public void A_looping_sequence_replays_its_steps_from_their_first_values()
     {
         Tween

@@ -27,6 +27,25 @@ public sealed class MixerTests : BareRun
     }
 
     [Fact]
+    public void The_global_pause_holds_every_sound_where_it_is_and_a_copy_keeps_the_settings_but_is_silent()
+    {
+        var source = Source(new AudioClip("silent", Rate, 1, Rate, () => throw new InvalidOperationException()));
+        source.Volume = 0.3f;
+        source.Play();
+        Step(10);
+        AudioListener.Paused = true;
+        var held = source.TimeSamples;
+        Step(100);
+        Assert.True(source.IsPlaying && source.TimeSamples == held);
+
+        var copy = source.CopyTo(Root);
+        Assert.Equal((false, source.Clip, 0.3f), (copy.IsPlaying, copy.Clip, copy.Volume));
+        AudioListener.Paused = false;
+        Step(51);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
     public void A_loop_plays_until_its_object_is_switched_off()
     {
         var source = Source(Level(0.5f));

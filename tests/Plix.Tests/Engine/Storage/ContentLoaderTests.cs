@@ -43,6 +43,7 @@ public sealed class ContentLoaderTests
     {
         using var app = new App(new AppOptions());
         var heard = new List<string>();
+        app.Scenes.Unloaded.AddListener(_ => heard.Add("unloaded"));
         Resources.Table.AddScene(new Definition("Attic", root => root.Child("Chest").Add(new Witness(heard))));
 
         var handle = ContentLoader.LoadScene("Attic", activate: false);
@@ -55,7 +56,7 @@ public sealed class ContentLoaderTests
         app.Step();
         ContentLoader.UnloadScene(handle);
 
-        Assert.Equal(["wake", "start", "destroy"], heard);
+        Assert.Equal(["wake", "start", "destroy", "unloaded"], heard);
         Assert.Null(app.Scenes.Current);
         Assert.False(handle.IsValid);
     }
