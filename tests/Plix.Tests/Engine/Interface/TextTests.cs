@@ -43,6 +43,38 @@ public sealed class TextTests
     public void Only_known_tags_are_taken_out(string text, string plain) => Assert.Equal(plain, RichText.Plain(text));
 
     [Fact]
+    public void A_term_missing_in_a_language_falls_back_to_english_and_a_region_finds_its_language()
+    {
+        var folder = Directory.CreateTempSubdirectory();
+        try
+        {
+            Write("en", """{"hello":"Hello","only":"Only in English"}""");
+            Write("ru", """{"hello":"Привет"}""");
+            var tables = TranslationTables.Of(new AssetFolder(folder.FullName));
+
+            Assert.Equal(
+                ("Привет", "Only in English", null, "ru"),
+                (
+                    tables.Find("hello", "ru"),
+                    tables.Find("only", "ru"),
+                    tables.Find("none", "ru"),
+                    tables.Match("ru-RU")
+                )
+            );
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+
+        void Write(string code, string json)
+        {
+            Directory.CreateDirectory(Path.Combine(folder.FullName, "text", code));
+            File.WriteAllText(Path.Combine(folder.FullName, "text", code, "area.json"), json);
+        }
+    }
+
+    [Fact]
     public void A_size_tag_makes_its_line_taller() =>
         Assert.Equal(120 + 60, new TextLayout("a<size=100>b</size>\nc", Fixed, new Vector2(999)).Size.Y, 2);
 }
