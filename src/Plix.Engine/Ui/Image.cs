@@ -43,6 +43,13 @@ public sealed class Image : Graphic
         set => field = Maths.Clamp01(value);
     } = 1;
 
+    /// <summary>Sizes the rectangle to the sprite's own pixels, as an image made from the sprite starts out.</summary>
+    public void SetNativeSize()
+    {
+        if (Sprite is not null)
+            this.UiNode.Size = Sprite.PixelSize;
+    }
+
     protected override void Draw(Painter painter, Rect rect, Color color)
     {
         if (KeepAspect && Sprite is not null)

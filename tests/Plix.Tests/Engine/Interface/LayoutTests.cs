@@ -25,6 +25,20 @@ public sealed class LayoutTests : CanvasRun
     }
 
     [Fact]
+    public void An_image_takes_its_new_sprites_own_size_on_request_also_inside_a_stretch()
+    {
+        var image = Hud.Picture(Sprite.Create(new Texture(30, 20)));
+        var fitted = Hud.Ui("Fitted").Add(new Image { Sprite = Sprite.Create(new Texture(5, 5)) });
+        Assert.Equal(new Vector2(30, 20), image.UiNode.Size);
+
+        image.Sprite = Sprite.Create(new Texture(64, 48));
+        image.SetNativeSize();
+        fitted.SetNativeSize();
+
+        Assert.Equal((new Vector2(64, 48), new Vector2(5, 5)), (image.UiNode.Size, fitted.UiNode.Size));
+    }
+
+    [Fact]
     public void A_camera_canvas_stays_in_place_on_the_screen_as_the_camera_moves_and_zooms()
     {
         var camera = Root.Child("Camera").Add<Camera>();
