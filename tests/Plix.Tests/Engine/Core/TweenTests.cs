@@ -77,6 +77,31 @@ public sealed class TweenTests : BareRun
     }
 
     [Fact]
+    public void Jumps_paths_and_colour_fade_and_fill_tweens_land_on_their_ends()
+    {
+        var hopper = Root.Child("hopper");
+        var walker = Root.Child("walker");
+        var sprite = Root.Child("sprite").Add<SpriteRenderer>();
+        var gauge = Root.OverlayCanvas("Hud").Ui("Gauge", 10, 10).Add(new Image { FillAmount = 0 });
+        hopper.JumpTo(new(4, 0), height: 2, jumps: 1, 1);
+        walker.MoveAlong([new(3, 0), new(3, 4)], 1).Eased(Ease.Linear);
+        sprite.TintTo(new Color(1, 0, 0, 1), 1);
+        gauge.FillTo(0.5f, 1);
+
+        Step(30);
+        Assert.True(hopper.Position.Y > 1.9f, $"The jump stands at {hopper.Position} halfway.");
+        Near(new(3, 0.5f), walker.Position);
+        Step(31);
+        sprite.FadeTo(0.25f, 0);
+        Step();
+
+        Near(new(4, 0), hopper.Position);
+        Near(new(3, 4), walker.Position);
+        Assert.Equal(new Color(1, 0, 0, 0.25f), sprite.Color);
+        Assert.Equal(0.5f, gauge.FillAmount);
+    }
+
+    [Fact]
     public void A_looping_sequence_replays_its_steps_from_their_first_values()
     {
         Tween
