@@ -91,6 +91,16 @@ public sealed class Texture : IDisposable
         }
     }
 
+    /// <summary>Gives every pixel one colour.</summary>
+    public void Fill(Color color)
+    {
+        if (_pixels.Length == 0)
+            return;
+
+        Write(0, color);
+        MemoryMarshal.Cast<byte, uint>(_pixels.AsSpan()).Fill(MemoryMarshal.Read<uint>(_pixels));
+    }
+
     /// <summary>Shows what was written. The upload waits for the next draw, so a run that draws nothing pays nothing.</summary>
     public void Apply()
     {

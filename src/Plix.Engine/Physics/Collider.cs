@@ -28,11 +28,25 @@ public abstract class Collider : Component
     {
         var bounds = Bounds;
         var margin = new Vector2(0.05f * MathF.Min(bounds.Width, bounds.Height), 0);
-        return bounds
-            .Grid(15)
-            .OrderBy(point => point.DistanceTo(bounds.Center))
-            .MaxBy(point => Enumerable.Range(0, 4).Count(side => Covers(point + margin.Rotated(90 * side))));
+        var covers = Coverage();
+        var (best, mostSides, nearest) = (bounds.Center, -1, float.MaxValue);
+        foreach (var point in bounds.Grid(15))
+        {
+            var sides = 0;
+            for (var side = 0; side < 4; side++)
+                sides += covers(point + margin.Rotated(90 * side)) ? 1 : 0;
+
+            // Of the points with the most room around them, the one nearest the middle, and the first of equals.
+            var distance = point.DistanceTo(bounds.Center);
+            if (sides > mostSides || (sides == mostSides && distance < nearest))
+                (best, mostSides, nearest) = (point, sides, distance);
+        }
+
+        return best;
     }
+
+    /// <summary>The test of <see cref="Covers"/>, for asking many points in a row while the shape stays where it is.</summary>
+    private protected virtual Func<Vector2, bool> Coverage() => Covers;
 
     /// <summary>Zero for a point inside.</summary>
     public float DistanceTo(Vector2 world) => ClosestPoint(world).DistanceTo(world);

@@ -52,6 +52,12 @@ public abstract class OutlineCollider : Collider
 
     public override bool Covers(Vector2 world) => Encloses(WorldEdges(), world);
 
+    private protected override Func<Vector2, bool> Coverage()
+    {
+        List<(Vector2 From, Vector2 To)> edges = [.. WorldEdges()];
+        return point => Encloses(edges, point);
+    }
+
     private static bool Side(Vector2 from, Vector2 to, Vector2 point) =>
         (to.X - from.X) * (point.Y - from.Y) > (to.Y - from.Y) * (point.X - from.X);
 

@@ -175,7 +175,7 @@ public sealed partial class SalonRig
     internal static SpriteMask BlankMask(Vector2 size, float pixelsPerUnit)
     {
         var sheet = new Texture(Maths.Ceil(size.X * pixelsPerUnit), Maths.Ceil(size.Y * pixelsPerUnit));
-        sheet.SetPixels([.. Enumerable.Repeat(Color.White, sheet.Width * sheet.Height)]);
+        sheet.Fill(Color.White);
         return new SpriteMask { Sprite = Engine.Drawing.Sprite.Create(sheet, null, pixelsPerUnit) };
     }
 

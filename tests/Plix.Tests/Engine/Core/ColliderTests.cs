@@ -41,6 +41,19 @@ public sealed class ColliderTests : BareRun
         Assert.False(first.Overlaps(second));
     }
 
+    [Fact]
+    public void The_inner_point_is_the_middle_or_else_the_roomiest_place_nearest_it()
+    {
+        var frame = Root.Child("frame").At(10, 0).Add(new PolygonCollider(Square(0, 4), Square(1, 3)));
+        var block = Root.Child("block").At(10, 0).Add(new PolygonCollider(Square(0, 4)));
+
+        var inBand = frame.InnerPoint();
+
+        Assert.Equal(new Vector2(12, 2), block.InnerPoint());
+        Assert.Equal(10 + 2 / 3f, inBand.X, 4);
+        Assert.Equal(2, inBand.Y, 4);
+    }
+
     private static Vector2[] Square(float min, float max) =>
         [new(min, min), new(max, min), new(max, max), new(min, max)];
 }

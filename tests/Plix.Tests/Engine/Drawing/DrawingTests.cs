@@ -101,6 +101,23 @@ public sealed class DrawingTests : IDisposable
         texture.Apply();
 
         Assert.Equal((Nothing, Red), (Seen(new(0, -4)), Seen(new(0, 4))));
+
+        texture.Fill(Color.White);
+        texture.Apply();
+        Assert.Equal((Red, Red), (Seen(new(0, -4)), Seen(new(0, 4))));
+    }
+
+    [Fact]
+    public void Filling_a_texture_writes_what_setting_each_pixel_would()
+    {
+        var colour = new Color(1, 0.5f, 0.2f, 0.25f);
+        using var filled = new Texture(3, 2);
+        using var set = new Texture(3, 2);
+
+        filled.Fill(colour);
+        set.SetPixels([.. Enumerable.Repeat(colour, 6)]);
+
+        Assert.Equal(set.GetPixels(), filled.GetPixels());
     }
 
     [Theory]
