@@ -64,8 +64,9 @@ public sealed partial class RoadMapManager
         if (locationDownloadFailed)
             return true;
 
-        CutSceneManager.Instance?.RunOtherPlaceCutScene();
-        CutSceneManager.OnCutSceneFinished.AddListener(MovePlayerAfterCutScene);
+        // A prompt refused during the pause after another cut scene leads nowhere, or the next unrelated cut scene would.
+        if (CutSceneManager.Instance?.RunOtherPlaceCutScene() == true)
+            CutSceneManager.OnCutSceneFinished.AddListener(MovePlayerAfterCutScene);
         return false;
     }
 

@@ -108,13 +108,35 @@ public sealed class RoadMapTests
             Story.mainStoryChapters = [new Chapter { chapterID = "Visit", actions = [visit] }];
         });
 
-        game.Tap("HomeTower").Until(() => CutSceneManager.Instance!.inCutScene);
-        while (CutSceneManager.Instance!.inCutScene)
-            game.Tap(new Vector2(720, 960)).Wait(0.2f);
+        TapThrough(game.Tap("HomeTower").Until(() => CutSceneManager.Instance!.inCutScene));
         game.UntilSee("EnterTower");
         Assert.False(game.CanReach("Home"));
 
         game.Tap("EnterTower").UntilScene("KateHouse");
+    }
+
+    [Fact]
+    public void A_wrong_building_tapped_in_the_pause_after_a_cut_scene_leads_nowhere_later()
+    {
+        using var game = OnMap(() =>
+        {
+            Story.OpenLocation(Places.KateHouse);
+            var visit = new EnterToTowerAction { location = Places.Spa, forcingLocation = Places.KateHouse };
+            Story.mainStoryChapters = [new Chapter { chapterID = "Visit", actions = [visit] }];
+        });
+        var player = CutSceneManager.Instance!;
+        var home = Map.TowerOf(Places.Home)!;
+
+        player.RunCutScene("CutScene_ClaimReward", home.Click);
+        TapThrough(game);
+        game.Step();
+        Assert.False(player.inCutScene);
+
+        player.RunCutScene("CutScene_ClaimReward");
+        TapThrough(game.Until(() => player.inCutScene));
+        game.Wait(1.5f);
+        Assert.Null(Map.towerToEnter);
+        Assert.False(Map.blockPanel.Active);
     }
 
     [Fact]
@@ -276,6 +298,12 @@ public sealed class RoadMapTests
 
         Assert.True(waited);
         Assert.InRange(town.carsInTown.Count, fleet - 2, fleet);
+    }
+
+    private static void TapThrough(Driver game)
+    {
+        while (CutSceneManager.Instance!.inCutScene)
+            game.Tap(new Vector2(720, 960)).Wait(0.2f);
     }
 
     /// <summary>The map in free play between two chapters. The places that it leads to are empty rooms.</summary>
