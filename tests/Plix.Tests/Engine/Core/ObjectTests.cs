@@ -226,6 +226,24 @@ public sealed class ObjectTests : BareRun
     }
 
     [Fact]
+    public void A_scene_binds_its_own_services_before_anything_in_it_wakes_and_disposes_them_with_it()
+    {
+        App.Services.BindInstance(Trace);
+        App.Scenes.Load(
+            new Built(root =>
+            {
+                root.Child("installer").Add<Installer>();
+                root.Child("user").Add<User>();
+            })
+        );
+        Expect("construct with heir");
+        Assert.Null(App.Services.TryResolve<Heir>());
+
+        App.Scenes.Unload();
+        Expect("heir gone");
+    }
+
+    [Fact]
     public void A_service_bound_after_the_start_is_initialised_once_and_ticks()
     {
         App.Services.BindInstance(Trace);
@@ -283,6 +301,16 @@ public sealed class ObjectTests : BareRun
     private sealed class Faulty : Component
     {
         protected override void Update() => throw new InvalidOperationException();
+    }
+
+    private sealed class Installer : Component, IInstaller
+    {
+        public void InstallBindings(Container container) => container.Bind<Heir>();
+    }
+
+    private sealed class User : Component
+    {
+        public void Construct(Heir heir) => heir.Trace?.Add("construct with heir");
     }
 
     private interface IPart;

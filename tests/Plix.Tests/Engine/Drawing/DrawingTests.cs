@@ -48,6 +48,10 @@ public sealed class DrawingTests : IDisposable
         group.Enabled = false;
         AssertOnTop(red, blue);
 
+        group.Enabled = true;
+        group.SortingOrder = 2;
+        AssertOnTop(red, blue);
+
         void AssertOnTop(SpriteRenderer top, SpriteRenderer under)
         {
             Assert.Equal(top == red ? Red : Blue, Seen(Left));
