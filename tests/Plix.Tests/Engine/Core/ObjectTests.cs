@@ -244,6 +244,25 @@ public sealed class ObjectTests : BareRun
     }
 
     [Fact]
+    public void A_component_service_is_made_on_a_persistent_node_of_its_own_or_from_a_template()
+    {
+        var stereo = new Template<Node>(() =>
+        {
+            var box = new Node("Stereo");
+            box.Child("Speaker").Add(new Witness(Trace));
+            return box;
+        });
+        App.Services.Bind<Idle>();
+        App.Services.Bind<Witness>().FromTemplate(stereo);
+
+        var (idle, speaker) = (App.Services.Resolve<Idle>(), App.Services.Resolve<Witness>());
+
+        Assert.Equal(("Persistent/Idle", "Stereo"), (idle.Node.Path, speaker.Node.Parent?.Name));
+        Assert.All([idle.Node, speaker.Node], node => Assert.Same(App.Scenes.Persistent, node.Scene));
+        Expect("Speaker:inject Speaker:wake Speaker:on");
+    }
+
+    [Fact]
     public void A_service_bound_after_the_start_is_initialised_once_and_ticks()
     {
         App.Services.BindInstance(Trace);
