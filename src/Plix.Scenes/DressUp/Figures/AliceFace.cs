@@ -25,6 +25,8 @@ public sealed class AliceFace : Component
     private static readonly EyeIds Right = new("right");
 
     private readonly AliceFigure _figure;
+    private static readonly OrderedDictionary<string, SpriteRenderer> NoPictures = [];
+
     private readonly Dictionary<string, SpriteRenderer> _shared = [];
     private readonly Node _gaze;
     private readonly Vector2 _middle = AliceArt.Body.Point("face");
@@ -124,9 +126,9 @@ public sealed class AliceFace : Component
     {
         foreach (var part in _shared.Values)
             part.Enabled = false;
-        foreach (var part in PartsOf(Slot.Eye).Values)
+        foreach (var part in PicturesOf(Slot.Eye))
             part.Enabled = false;
-        foreach (var part in PartsOf(Slot.Lips).Values)
+        foreach (var part in PicturesOf(Slot.Lips))
             part.Enabled = false;
 
         var wink = expression.Eyes == Eyes.Wink;
@@ -171,13 +173,16 @@ public sealed class AliceFace : Component
 
     private void DrawBrows(Expression expression)
     {
-        foreach (var brow in PartsOf(Slot.Brows).Values)
+        foreach (var brow in PicturesOf(Slot.Brows))
         {
             var rest = brow.Sprite!.Position;
             brow.Node.At(rest - brow.Node.Parent!.LocalPosition + Vector2.UnitY * expression.BrowLift)
                 .Turned(rest.X < 0 ? expression.BrowTilt : -expression.BrowTilt);
         }
     }
+
+    private OrderedDictionary<string, SpriteRenderer>.ValueCollection PicturesOf(Slot slot) =>
+        (_figure.Worn(slot)?.Pictures ?? NoPictures.Values);
 
     private IReadOnlyDictionary<string, SpriteRenderer> PartsOf(Slot slot) =>
         _figure.Worn(slot)?.Parts ?? ReadOnlyDictionary<string, SpriteRenderer>.Empty;

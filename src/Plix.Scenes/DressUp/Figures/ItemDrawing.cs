@@ -18,6 +18,9 @@ public sealed class ItemDrawing : Component
     /// <summary>By the ids of their groups.</summary>
     public IReadOnlyDictionary<string, SpriteRenderer> Parts => _parts;
 
+    /// <summary>The pictures of <see cref="Parts"/>, to go through without taking memory, as a face does at every blink.</summary>
+    internal OrderedDictionary<string, SpriteRenderer>.ValueCollection Pictures => _parts.Values;
+
     internal bool HasSleeves => _parts.Keys.Any(ItemParts.IsSleeve);
 
     internal static void AddTo(EquippableItem item, string file, Fit fit, bool isRemote = false)

@@ -104,4 +104,15 @@ public sealed class FigureTests : DollTest
         Assert.Single(stage.FindAll<EquippableItem>(), item => item.neededSlots[0] == Slot.Hair);
         Assert.True(alice.Worn(Slot.Eye)!.Parts["closed-left"].Enabled);
     }
+
+    [Fact]
+    public void Her_blinks_take_no_memory_once_the_first_has_shown_her_lids()
+    {
+        Game.Wait(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        Game.Wait(9);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
