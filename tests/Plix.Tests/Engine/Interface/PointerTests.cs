@@ -75,6 +75,22 @@ public sealed class PointerTests : CanvasRun
     }
 
     [Fact]
+    public void A_pressed_collider_keeps_the_pointer_after_it_is_switched_off()
+    {
+        var camera = Root.Child("Camera").Add<Camera>();
+        var pad = Root.Child("Pad").With(new SpriteRenderer(), new BoxCollider()).Add<Grab>();
+        PointerDevice.Current.Press(camera.WorldToScreen(Vector2.Zero));
+        Step();
+
+        pad.Node.Require<BoxCollider>().Enabled = false;
+        PointerDevice.Current.Move(camera.WorldToScreen(new Vector2(2, 0)));
+        Step();
+
+        Assert.Same(pad.Node, pad.Last?.Pressed);
+        Assert.Null(pad.Last?.Hit);
+    }
+
+    [Fact]
     public void A_disabled_canvas_catches_nothing_while_its_objects_run_on()
     {
         var clock = Panel(Hud, "Clock").Add<Ticking>();
