@@ -51,6 +51,10 @@ public sealed class TutoPartPressButtonOnScroll : TutoPartPress
 
     private Node? RaiseNeededItem()
     {
+        // Without an item the step points at the n-th button, not at a button that shows nothing yet.
+        if (needItem is null)
+            return null;
+
         var button = panellItems.FindAll<ItemButton>().Find(button => button.myItem == needItem)?.Node;
         if (button is not null)
             ButtonsWardrobeManager.SiblingObjectsToUp(panellItems, button, 0);
