@@ -174,6 +174,11 @@ public sealed class ObjectTests : BareRun
         node.LocalEuler = new Vector3(90, 0, 0);
         Assert.Equal(0, node.ToWorld(Vector2.UnitY).Y, 3);
         Assert.Equal(1, node.ToWorld(Vector2.UnitX).X, 3);
+
+        node.LocalEuler = Vector3.Zero;
+        node.LocalScale3 = new Vector3(-2, 1, 0);
+        Near(new(-2, 1), node.ToWorld(Vector2.One));
+        Near(new(-0.5f, 1), node.ToLocal(Vector2.One));
     }
 
     [Fact]
