@@ -81,6 +81,26 @@ public sealed class StoryFlowTests
     }
 
     [Fact]
+    public void The_next_chapter_starts_only_once_every_gold_number_shows_the_balance()
+    {
+        using var game = Install(Play.From(), () =>
+            [Chapter("one", new RewardAction { location = Places.Home, coins = 500 }), Chapter("two", AtHome())]
+        );
+        var canvas = game.App.Scenes.Root.OverlayCanvas("Gold");
+        canvas.Add(
+            new TextGoldCounter { mytext = canvas.Ui("Text").Add<Label>(), ghostText = canvas.Ui("Ghost").Add<Label>() }
+        );
+        Story.StartNewStory();
+
+        game.Until(() => Story.chapterNumber == 1).Wait(0.3f);
+        Assert.False(GoldCounter.Inst.CountersReady);
+        Assert.Equal((Statements.inAction, false), (Story.statement, Story.CurrentAction!.ready));
+
+        game.Until(() => GoldCounter.Inst.CountersReady).Step();
+        Assert.Equal((Statements.checkAction, true), (Story.statement, Story.CurrentAction!.ready));
+    }
+
+    [Fact]
     public void A_waiting_chapter_gives_free_play_and_the_last_one_runs_on_into_the_trophies()
     {
         using var game = Begin(() =>
