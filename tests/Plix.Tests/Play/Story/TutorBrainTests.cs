@@ -35,4 +35,33 @@ public sealed class TutorBrainTests
         Assert.Equal("PressHome", brain.CurrentStep);
         StoryModController.OnTutorFinished.RemoveListener(count);
     }
+
+    /// <summary>The window stands shown in its scene; "on" or "off" is how each visit leaves it.</summary>
+    [Theory]
+    [InlineData(false, 0, "off on off", 3)]
+    [InlineData(false, 3, "on on", 3)]
+    [InlineData(true, 0, "on on", 0)]
+    [InlineData(true, 1, "on off", 3)]
+    public void A_hint_window_shows_on_the_second_visit_only(bool tutorDone, int visited, string expected, int counted)
+    {
+        using var game = Play.From().UntilBooted().Step().Load("TestScenes");
+        Prefs.IsTutor_Complete = tutorDone;
+        game.Settings.SetInt("Hint", visited);
+        List<string> seen = [];
+
+        foreach (var _ in expected.Split(' '))
+        {
+            var visit = new Node("Visit");
+            var window = new Node("Hint");
+            visit.Attach(window);
+            visit.Add(new TutoPartShowOneTimeInCount { tutorWindow = window });
+            game.App.Scenes.Root.Attach(visit);
+            game.Step();
+            seen.Add(window.Active ? "on" : "off");
+            visit.Destroy();
+            game.Step();
+        }
+
+        Assert.Equal((expected, counted), (string.Join(' ', seen), game.Settings.GetInt("Hint")));
+    }
 }
