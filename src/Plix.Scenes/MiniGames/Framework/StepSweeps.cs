@@ -4,13 +4,22 @@ namespace Plix.Scenes.MiniGames.Framework;
 public static class StepSweeps
 {
     private const float UsualReach = 0.32f;
+    private const float UsualStroke = 1.1f;
 
     extension(StepBuilder step)
     {
         /// <summary>A picture appears wherever the tool has been over an area.</summary>
         /// <param name="reach">The stroke's radius, in world units under the usual camera.</param>
-        public StepBuilder Paints(Prop picture, Prop over, float reach = UsualReach, ErasingMask? mask = null) =>
-            step.Brings(picture).Sweeps(Net(step.Salon.Mask(picture, mask ?? FineMask(), reveals: true)), over, reach);
+        /// <param name="stroke">How wide the paint is drawn, as a share of the reach. Below 1, an area that looks painted has counted.</param>
+        public StepBuilder Paints(
+            Prop picture,
+            Prop over,
+            float reach = UsualReach,
+            ErasingMask? mask = null,
+            float stroke = UsualStroke
+        ) =>
+            step.Brings(picture)
+                .Sweeps(Net(step.Salon.Mask(picture, mask ?? FineMask(), reveals: true), stroke), over, reach);
 
         /// <summary>A picture goes wherever the tool has been over an area.</summary>
         public StepBuilder Scrubs(Prop picture, Prop over, float reach = UsualReach, ErasingMask? mask = null) =>
@@ -56,7 +65,13 @@ public static class StepSweeps
 
     internal static ErasingMask FineMask() => new() { timer = 0.03f, interpolationForce = 3 };
 
-    private static PassZoneWithNet Net(ErasingMask mask) => new() { mask = mask, completitionProcent = 0.9f };
+    private static PassZoneWithNet Net(ErasingMask mask, float stroke = UsualStroke) =>
+        new()
+        {
+            mask = mask,
+            completitionProcent = 0.9f,
+            maskMultiplier = stroke,
+        };
 
     private static void FollowPath(StepBuilder step, PassZone zone, Node node, Vector2[] path)
     {

@@ -124,7 +124,8 @@ internal sealed class KneeCare(SalonRig salon, Patient kristine)
         });
         step.Tool("soaked-swab", loop: "brush")
             .Held(SoakedSwab)
-            .Paints("iodine", over: "wound", reach: 0.22f)
+            // A narrow stroke needs several swabs; drawn inside the reach, a knee that looks painted is done.
+            .Paints("iodine", over: "wound", reach: 0.22f, stroke: 0.85f)
             .Decorates("teddy");
 
         var ring = salon.Node("dip-ring").Inactive().With(new Sway { Swell = 0.1f, Seconds = 1 });
