@@ -81,12 +81,22 @@ public sealed class SalonHints
     }
 
     /// <summary>A hidden line of crawling dashes through world points.</summary>
-    public Node Line(Vector2[] points)
+    public Node Line(Vector2[] points) => Patterned(points, "dash", 0.08f, 70);
+
+    /// <summary>A hidden line of arrowheads that point and crawl from the first world point on towards the last.</summary>
+    public Node Arrows(Vector2[] points)
     {
-        var line = new LineRenderer { Width = 0.08f * _salon.Unit, SortingOrder = SalonOrder.Outlines };
-        line.Pattern = _salon.Sprite("dash");
+        var arrows = Patterned(points, "chevron", 0.2f, -40);
+        arrows.Require<LineRenderer>().Tiling = 1 / (0.34f * _salon.Unit);
+        return arrows;
+    }
+
+    private Node Patterned(Vector2[] points, string pattern, float width, float speed)
+    {
+        var line = new LineRenderer { Width = width * _salon.Unit, SortingOrder = SalonOrder.Outlines };
+        line.Pattern = _salon.Sprite(pattern);
         line.SetPoints(points);
-        return _root.Child("Outline").Inactive().With(line, new MovingLineOffset { speed = 70 });
+        return _root.Child("Outline").Inactive().With(line, new MovingLineOffset { speed = speed });
     }
 
     private static T Timed<T>(Node node, T pointer)

@@ -159,6 +159,40 @@ public class FirstAidTests
     }
 
     [Fact]
+    public void The_bandage_s_hint_starts_on_the_roll_and_goes_the_way_of_the_pass()
+    {
+        using var game = At("bandage");
+        var rules = game.Find<BondageRolling>();
+        var (start, end) = (rules.startPoint.Position, rules.endPoint.Position);
+        var half = (start + end) / 2;
+
+        game.Wait(1);
+        AssertHint(toRight: true);
+
+        game.PressAt(start).MoveTo(half.WithY(start.Y), seconds: 0.3f).Release().Wait(1.5f);
+        Assert.Equal(0, rules.step);
+        AssertHint(toRight: true);
+
+        game.PressAt(rules.cylinder.Node.Position).MoveTo(end + Vector2.UnitX, seconds: 0.3f).Release().Wait(1.5f);
+        Assert.Equal(1, rules.step);
+        AssertHint(toRight: false);
+
+        void AssertHint(bool toRight)
+        {
+            var roll = rules.cylinder.Node.Position;
+            var path = HintProvider
+                .Instance!.activeCall!.PathParent!.Children.Select(point => point.Position)
+                .ToArray();
+            Assert.Equal(roll, path[0]);
+            Assert.Equal(toRight, path[^1].X > roll.X);
+            Assert.True(MathF.Abs(path[^1].X - roll.X) >= MathF.Abs(rules.TargetPoint.Position.X - roll.X));
+
+            var arrows = game.App.Scenes.FindAll<LineRenderer>().Single(line => line.Pattern?.Name == "chevron");
+            Assert.Equal(toRight, arrows.Points[^1].X > arrows.Points[0].X);
+        }
+    }
+
+    [Fact]
     public void A_cap_dropped_by_tweens_falls_once()
     {
         using var game = Play.Bare(root =>

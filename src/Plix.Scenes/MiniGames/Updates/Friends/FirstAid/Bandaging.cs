@@ -40,8 +40,10 @@ internal static class Bandaging
                 rollSound = root.Sound("rub", loop: true),
             }
         );
-        front.Add(new WhenShown(salon.Hints.Drag(start, end).RegisterSelf));
-        behind.Node.Add(new WhenShown(salon.Hints.Drag(end, start).RegisterSelf));
+        var hint = salon.Hints.Drag(start, end);
+        front.Add(new WhenShown(hint.RegisterSelf));
+        behind.Node.Add(new WhenShown(hint.RegisterSelf));
+        play.Add(new PassGuide(rules, behind, hint.Node, salon.Hints.Arrows([start.Position, end.Position])));
         play.Add(new Unrolling(rules, play.Place(salon.Sprite("loose-end"), salon.OrderOf("loose-end")), behind));
 
         var bow = salon.Node("bow").Inactive();
@@ -51,6 +53,34 @@ internal static class Bandaging
         step.Does(task).OnEnd(() => salon.Twinkle("wound"));
 
         Node Place(string mark) => salon.Marker(mark, root);
+    }
+
+    /// <summary>
+    /// Keeps the hint on the pass to be made: the finger starts on the roll, wherever it was left, and goes a little past the
+    /// pass's end, and arrows run from the roll towards that end.
+    /// </summary>
+    private sealed class PassGuide(BondageRolling rules, SpriteRenderer roll, Node path, Node arrows)
+        : MiniGameComponent
+    {
+        private const float Beyond = 0.4f;
+
+        private readonly LineRenderer _line = arrows.Require<LineRenderer>();
+
+        protected override void OnDisable() => arrows.SetActive(false);
+
+        protected override void LateUpdate()
+        {
+            var from = rules.cylinder.Node.Position;
+            var end = from.WithX(rules.TargetPoint.Position.X);
+            var way = end.X - from.X;
+            path.Children[0].Position = from;
+            path.Children[1].Position = end + new Vector2(MathF.Sign(way) * Beyond, 0);
+
+            // The arrows start at the roll's edge, and are gone once it is nearly there.
+            var edge = roll.Bounds.Width / 2;
+            _line.SetPoints(from + new Vector2(MathF.Sign(way) * edge, 0), end);
+            arrows.SetActive(rules.cylinder.active && rules.step < BondageRolling.Passes && MathF.Abs(way) > edge);
+        }
     }
 
     /// <summary>Draws the bandage out behind the roll, and shows the passes on the progress bar.</summary>
