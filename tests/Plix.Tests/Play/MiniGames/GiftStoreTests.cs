@@ -41,6 +41,36 @@ public class GiftStoreTests
         Assert.Same(store.GetGIONS("ribbon")!.Node, HintProvider.Instance?.activeCall?.Node);
     }
 
+    [Fact]
+    public void The_table_accepts_only_the_current_or_the_last_step_and_ignores_the_wallet()
+    {
+        using var game = Play.Scene("GiftStore").Wait(1);
+        var (store, table) = (game.Find<GiftStore>(), game.Find<GiftStoreTable>());
+        var (box, paper) = (store.GetGIONS("box")!, store.GetGIONS("paper")!);
+
+        table.AddItemOnTable(store.GetGIONS("wallet")!);
+        Assert.Equal(
+            (0, false, 0, false),
+            (table.nowNeedItemNumber, table.agrre, table.buttons.Count, store.nextWindow.Active)
+        );
+
+        table.AddItemOnTable(paper);
+        Assert.Equal((0, false, paper.graphics.Count), (table.nowNeedItemNumber, table.agrre, table.buttons.Count));
+        Assert.False(table.PanelChoose.Active);
+
+        table.AddItemOnTable(box);
+        table.AddItemOnTable(box);
+        Assert.Equal((1, true, box.graphics.Count), (table.nowNeedItemNumber, table.agrre, table.buttons.Count));
+        Assert.Equal("tissue", store.currentSequenceID);
+        Assert.True(table.PanelChoose.Active);
+
+        table.CreateElement(box.graphics[0]);
+        var first = Assert.Single(table.boxElements);
+        table.CreateElement(box.graphics[1]);
+        Assert.NotSame(first, Assert.Single(table.boxElements));
+        Assert.Empty(table.buttons);
+    }
+
     private static Driver AtTheWallet()
     {
         var game = Play.Scene("GiftStore").Wait(1);
