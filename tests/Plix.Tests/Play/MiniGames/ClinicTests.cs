@@ -118,6 +118,62 @@ public class ClinicTests
         Assert.NotEqual(0, massage.taskParts[0].completedParts);
     }
 
+    [Fact]
+    public void The_oil_film_follows_the_rubbing_without_overshooting_and_soaks_in_at_the_end()
+    {
+        using var game = SalonKitTests.Open(salon =>
+        {
+            var area = salon.World.Child("Area").With(new CircleCollider { Radius = 2 });
+            var task = new MessageOilTask
+            {
+                oilPuddle = salon["foam"],
+                oilSmooth = salon["oily-skin"],
+                hands = salon.RubbingHands("face", reach: 1),
+                taskParts = [5],
+                TimeToComplete = 5,
+                myCollider = area.Require<Collider>(),
+            };
+            task.oilSmooth.Alpha = 0;
+            salon.Step("oil").Does(task);
+        });
+        var oil = game.Wait(1).Find<MessageOilTask>();
+        var (film, puddle) = (oil.oilSmooth, oil.oilPuddle);
+
+        game.Press(OnScreen(0, 0));
+        Rub(2.6f);
+        game.Release().Wait(4);
+        var done = oil.taskParts[0].completedParts;
+        Assert.InRange(done, 1, 4);
+        Assert.Equal((done / 5f, 1 - done / 5f), (film.Alpha, puddle.Alpha), new AlphaPair());
+
+        // The film lags behind its target, so only the end makes it opaque at once; then it fades as it soaks in.
+        Color? atTheEnd = null;
+        oil.OnCureResult.AddListener(() => atTheEnd = film.Color);
+        game.Press(OnScreen(0, 0));
+        Rub(6);
+        game.Release().Wait(1);
+        Assert.True(game.Find<MiniGamesWithTable>().Finished);
+        Assert.False(puddle.Node.Exists);
+        Assert.Equal(Color.White, atTheEnd!.Value with { A = 1 });
+        Assert.InRange(atTheEnd.Value.A, 0.99f, 1);
+        game.Wait(3.5f);
+        Assert.False(film.Node.Exists);
+
+        void Rub(float seconds)
+        {
+            for (var t = 0f; t < seconds; t += 0.2f)
+                game.Wait(0.2f).Move(OnScreen(t % 0.4f < 0.2f ? 0.3f : 0, 0));
+        }
+    }
+
+    private sealed class AlphaPair : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) =>
+            MathF.Abs(a.Item1 - b.Item1) < 0.001f && MathF.Abs(a.Item2 - b.Item2) < 0.001f;
+
+        public int GetHashCode((float, float) pair) => 0;
+    }
+
     private static Vector2 OnScreen(float x, float y) => MiniGamesWithTable.Cam.WorldToScreen(new Vector2(x, y));
 
     /// <summary>Two areas over the middle of the screen, of seven parts and of one.</summary>
