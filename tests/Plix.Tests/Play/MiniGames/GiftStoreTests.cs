@@ -71,6 +71,24 @@ public class GiftStoreTests
         Assert.Empty(table.buttons);
     }
 
+    [Fact]
+    public void The_bow_raises_the_parcel_to_its_height_at_a_steady_pace()
+    {
+        using var game = Play.Scene("GiftStore").Wait(1);
+        var (store, table) = (game.Find<GiftStore>(), game.Find<GiftStoreTable>());
+        for (var step = 0; step < 5; step++)
+            table.AddNeedNumber();
+        var start = table.Node.LocalPosition;
+        table.AddItemOnTable(store.GetGIONS("bow")!);
+        Assert.Equal(6, table.nowNeedItemNumber);
+
+        game.Wait(1.5f);
+        Assert.True(table.particleWin.Active);
+        Assert.Equal(start.Y + 100, table.Node.LocalPosition.Y, tolerance: 10);
+        game.Wait(3);
+        Assert.Equal(start with { Y = GiftStoreTable.RaisedHeight }, table.Node.LocalPosition);
+    }
+
     private static Driver AtTheWallet()
     {
         var game = Play.Scene("GiftStore").Wait(1);
