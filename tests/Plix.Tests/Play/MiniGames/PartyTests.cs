@@ -123,6 +123,32 @@ public class PartyTests
         Assert.Equal((2, 0), (task.startPlate.ToastCount, task.endPlate.ToastCount));
     }
 
+    [Fact]
+    public void The_scraper_counts_only_while_it_rests_on_the_crust_and_finishes_at_seven_parts_of_ten()
+    {
+        using var game = Play.Scene("PartyEmma").SkipTo("scrape").Wait(1);
+        var task = game.Find<ToatScrapperTask>();
+        var slot = game.Find<GameItemOnScroll>().Node.Position;
+        var aside = slot + new Vector2(0, 1.5f);
+        game.PressAt(slot).MoveTo(aside, seconds: 0.2f).Step(2);
+        var tip = MiniGamesWithTable.Required.GetActiveGIOnS()!.Trans.actionPointerPosition - aside;
+        var onCrust = task.Node.Position - tip;
+
+        game.MoveTo(onCrust, seconds: 0.2f).Wait(0.6f);
+        Assert.True(task.IsActionPointerUnderMe());
+
+        game.MoveTo(onCrust + new Vector2(5, 3)).Step(3);
+        Assert.False(task.IsActionPointerUnderMe());
+        var counted = task.taskParts[0].completedParts;
+        Assert.InRange(counted, 2, 5);
+        game.Wait(1);
+        Assert.Equal(counted, task.taskParts[0].completedParts);
+
+        game.MoveTo(onCrust, seconds: 0.2f).Wait(1.5f);
+        Assert.Equal(7, task.taskParts[0].completedParts);
+        game.Release().Until(() => StepOf(game) == "slice");
+    }
+
     [Theory]
     [InlineData("FinalParty", ContentId.DLCParty)]
     [InlineData("FinalFriends", ContentId.DLCFriends)]

@@ -35,8 +35,11 @@ public class HideRevealItemTask : WaitTaskWithParts
         leastContactTime = Interval;
         gIOnScroll = mGWT.GetActiveGIOnS();
         onCureStart.Raise();
-        StartShared(WaitForEndCure());
+        RunWaiting(WaitForEndCure());
     }
+
+    /// <summary>Runs the wait for the step's end; by default on the shared runner, which outlives the scene.</summary>
+    protected virtual void RunWaiting(IEnumerable<Wait> steps) => StartShared(steps);
 
     public override void EndTask()
     {

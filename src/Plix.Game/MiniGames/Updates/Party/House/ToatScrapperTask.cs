@@ -8,4 +8,7 @@ public sealed class ToatScrapperTask : HideRevealItemTask
         gIOnScroll = mGWT.GetActiveGIOnS();
         base.Update();
     }
+
+    /// <summary>The wait belongs to this mini-game and stops with it.</summary>
+    protected override void RunWaiting(IEnumerable<Wait> steps) => mGWT.StartRoutine(steps);
 }
