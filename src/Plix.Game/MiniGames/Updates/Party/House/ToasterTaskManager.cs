@@ -45,6 +45,16 @@ public sealed class ToasterTaskManager : WaitTaskCure
         HintProvider.Instance?.RegisterHint(startPlate.Node);
     }
 
+    /// <summary>The start plate is empty: the toaster no longer listens to it.</summary>
+    private void StopGame()
+    {
+        startPlate.canDrag = false;
+        startPlate.onBeginDrag.RemoveListener(StartBreadMoving);
+        startPlate.onDrag.RemoveListener(MoveBread);
+        startPlate.onEndDrag.RemoveListener(StopBreadMoving);
+        toaster.onBreadCookFinished.RemoveListener(FinishBreadCooking);
+    }
+
     private void StartBreadMoving(PointerEvent pointer)
     {
         movingBread.Node.SetActive(true);
@@ -91,7 +101,11 @@ public sealed class ToasterTaskManager : WaitTaskCure
     {
         movingBread.Node.SetActive(false);
         endPlate.ToastCount++;
-        startPlate.canDrag = startPlate.ToastCount > 0;
+        if (startPlate.ToastCount > 0)
+            startPlate.canDrag = true;
+        else
+            StopGame();
+
         if (endPlate.ToastCount == breadToPass)
             EndTask();
     }
