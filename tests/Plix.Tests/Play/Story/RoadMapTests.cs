@@ -101,12 +101,7 @@ public sealed class RoadMapTests
     [Fact]
     public void A_tap_on_the_wrong_building_is_explained_and_leads_into_the_right_one()
     {
-        using var game = OnMap(() =>
-        {
-            Story.OpenLocation(Places.KateHouse);
-            var visit = new EnterToTowerAction { location = Places.Spa, forcingLocation = Places.KateHouse };
-            Story.mainStoryChapters = [new Chapter { chapterID = "Visit", actions = [visit] }];
-        });
+        using var game = OnMap(AskedIntoTheSpaButLedToKates);
 
         TapThrough(game.Tap("HomeTower").Until(() => CutSceneManager.Instance!.inCutScene));
         game.UntilSee("EnterTower");
@@ -118,12 +113,7 @@ public sealed class RoadMapTests
     [Fact]
     public void A_wrong_building_tapped_in_the_pause_after_a_cut_scene_leads_nowhere_later()
     {
-        using var game = OnMap(() =>
-        {
-            Story.OpenLocation(Places.KateHouse);
-            var visit = new EnterToTowerAction { location = Places.Spa, forcingLocation = Places.KateHouse };
-            Story.mainStoryChapters = [new Chapter { chapterID = "Visit", actions = [visit] }];
-        });
+        using var game = OnMap(AskedIntoTheSpaButLedToKates);
         var player = CutSceneManager.Instance!;
         var home = Map.TowerOf(Places.Home)!;
 
@@ -340,5 +330,13 @@ public sealed class RoadMapTests
         public override string Name => name;
 
         public override void Build(Node root) { }
+    }
+
+    /// <summary>The story asks for the spa while Kate's house is the building it leads to.</summary>
+    private static void AskedIntoTheSpaButLedToKates()
+    {
+        Story.OpenLocation(Places.KateHouse);
+        var visit = new EnterToTowerAction { location = Places.Spa, forcingLocation = Places.KateHouse };
+        Story.mainStoryChapters = [new Chapter { chapterID = "Visit", actions = [visit] }];
     }
 }

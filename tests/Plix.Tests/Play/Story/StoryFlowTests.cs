@@ -103,17 +103,7 @@ public sealed class StoryFlowTests
     [Fact]
     public void A_waiting_chapter_gives_free_play_and_the_last_one_runs_on_into_the_trophies()
     {
-        using var game = Begin(() =>
-            [
-                new()
-                {
-                    chapterID = "one",
-                    actions = [AtHome()],
-                    waitBeforeStart = true,
-                },
-                Chapter("two", AtHome()),
-            ]
-        );
+        using var game = Begin(() => [RestingAtHome("one"), Chapter("two", AtHome())]);
         Story.DlCExpansions[0].Chapters = Adopt(Chapter("trophy", Elsewhere()));
         game.Wait(2);
         Assert.Equal(Statements.freeGame, Story.statement);
@@ -134,12 +124,7 @@ public sealed class StoryFlowTests
     {
         using var game = Begin(() =>
             [
-                new()
-                {
-                    chapterID = "one",
-                    actions = [AtHome()],
-                    waitBeforeStart = true,
-                },
+                RestingAtHome("one"),
                 Chapter("two", AtHome(), new IntroAction { location = Places.Cafe, forcingLocation = Places.Spa }),
             ]
         );
@@ -233,6 +218,15 @@ public sealed class StoryFlowTests
             Story.Node.Child("Action").Add(action);
         return [.. chapters];
     }
+
+    /// <summary>A chapter that waits for the player before it starts, with Alice at home.</summary>
+    private static Chapter RestingAtHome(string id) =>
+        new()
+        {
+            chapterID = id,
+            actions = [AtHome()],
+            waitBeforeStart = true,
+        };
 
     private static Chapter Chapter(string id, params StoryAction[] actions) =>
         new() { chapterID = id, actions = [.. actions] };
