@@ -130,6 +130,8 @@ public sealed partial class Painter
         Canvas.Scale(1, -1);
     }
 
+    internal PaintPass Pass => _pass;
+
     /// <param name="stage">The rectangle of the canvas that is drawn into.</param>
     internal void Begin(SKCanvas canvas, SKRectI stage, PaintPass pass)
     {

@@ -78,9 +78,11 @@ public sealed class Container(Container? parent = null) : IDisposable
     internal void Tick()
     {
         SettleLateBindings();
+        var probe = App.Current.Allocations;
         for (var i = 0; i < _hooked.Count; i++)
         {
             var service = _hooked[i];
+            var start = probe?.Enter() ?? 0;
             try
             {
                 (service as ITickable)?.Tick();
@@ -89,6 +91,7 @@ public sealed class Container(Container? parent = null) : IDisposable
             {
                 Log.Exception(exception, service);
             }
+            probe?.Leave(start, service, "tick");
         }
     }
 

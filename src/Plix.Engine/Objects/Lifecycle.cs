@@ -24,6 +24,7 @@ internal sealed class Lifecycle
 {
     private static readonly Callback[] Updates = [Callback.FixedUpdate, Callback.Update, Callback.LateUpdate];
     private static readonly ConcurrentDictionary<Type, Callback[]> UpdatesByType = new();
+    private static readonly string[] Names = Enum.GetNames<Callback>();
 
     private readonly Dictionary<Callback, Roster<Component>> _rosters = Updates.ToDictionary(
         update => update,
@@ -61,7 +62,7 @@ internal sealed class Lifecycle
 
             component.HasStarted = true;
             Track(component);
-            component.Call(Callback.Start);
+            Call(component, Callback.Start, App.Current.Allocations);
         }
     }
 
@@ -85,9 +86,23 @@ internal sealed class Lifecycle
         );
     }
 
+    private static void Call(Component component, Callback callback, AllocationProbe? probe)
+    {
+        if (probe is null)
+        {
+            component.Call(callback);
+            return;
+        }
+
+        var start = probe.Enter();
+        component.Call(callback);
+        probe.Leave(start, component, Names[(int)callback]);
+    }
+
     private void Run(Callback update)
     {
+        var probe = App.Current.Allocations;
         foreach (var component in _rosters[update])
-            component.Call(update);
+            Call(component, update, probe);
     }
 }

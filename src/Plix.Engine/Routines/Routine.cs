@@ -9,6 +9,7 @@ public sealed class Routine : IWaitable
     private readonly App _app = App.Current;
     private readonly Stack<IEnumerator<Wait>> _stack = new(1);
     private readonly SceneObject _host;
+    private readonly IEnumerator<Wait> _steps;
     private Wait _wait;
     private int _waitFrame;
     private double _dueSeconds;
@@ -17,7 +18,8 @@ public sealed class Routine : IWaitable
     internal Routine(SceneObject host, IEnumerable<Wait> steps, bool isDelayedCall)
     {
         _host = host;
-        _stack.Push(steps.GetEnumerator());
+        _steps = steps.GetEnumerator();
+        _stack.Push(_steps);
         IsDelayedCall = isDelayedCall;
         if (host is Component component)
             (component.Hosted ??= []).Add(this);
@@ -29,6 +31,16 @@ public sealed class Routine : IWaitable
     internal bool WaitsForEndOfFrame => _wait.Kind == WaitKind.EndOfFrame;
 
     public static implicit operator Wait(Routine? routine) => Wait.For(routine);
+
+    /// <summary>The host, and the method whose steps the routine takes (an iterator's type is named after it).</summary>
+    public override string ToString()
+    {
+        const string LocalFunction = "g__";
+        var type = _steps.GetType().Name;
+        var local = type.IndexOf(LocalFunction, StringComparison.Ordinal);
+        var (open, close) = local >= 0 ? (local + LocalFunction.Length - 1, type.IndexOf('|')) : (0, type.IndexOf('>'));
+        return $"{_host} {(close > open ? type[(open + 1)..close] : type)}";
+    }
 
     /// <summary>Ends the routine. From inside it, the code up to the next yield still runs.</summary>
     public void Stop()

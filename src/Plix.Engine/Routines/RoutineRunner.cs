@@ -55,10 +55,15 @@ internal sealed class RoutineRunner
 
     private void Resume(bool atEndOfFrame)
     {
+        var probe = App.Current.Allocations;
         foreach (var routine in _running)
         {
-            if (routine.WaitsForEndOfFrame == atEndOfFrame)
-                routine.Run();
+            if (routine.WaitsForEndOfFrame != atEndOfFrame)
+                continue;
+
+            var start = probe?.Enter() ?? 0;
+            routine.Run();
+            probe?.Leave(start, routine, "routine");
         }
     }
 }

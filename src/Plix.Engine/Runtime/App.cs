@@ -33,6 +33,9 @@ public sealed class App : IDisposable
     public bool HasFocus { get; private set; } = true;
     public bool IsPaused { get; private set; }
 
+    /// <summary>When set, notes what each part of a step allocates.</summary>
+    public AllocationProbe? Allocations { get; set; }
+
     /// <summary>Raised last when the run ends, after every object and service is gone.</summary>
     public Signal Closed { get; } = new();
 
@@ -65,7 +68,11 @@ public sealed class App : IDisposable
         Routines.Resume();
         Tweens.Advance();
         foreach (var animated in Animated)
+        {
+            var start = Allocations?.Enter() ?? 0;
             animated.AdvanceFrame();
+            Allocations?.Leave(start, animated, "animation");
+        }
         Lifecycle.RunStarts();
         Lifecycle.RunLateUpdates();
         Routines.ResumeAtEndOfFrame();

@@ -54,6 +54,8 @@ public abstract class Tween : IWaitable
 
     public static implicit operator Wait(Tween? tween) => Wait.For(tween);
 
+    public override string ToString() => $"{GetType().Name} of {Target ?? Link}";
+
     public static Tween Value(float from, float to, float seconds, Action<float> set) =>
         Value(() => from, set, to, seconds);
 

@@ -21,8 +21,10 @@ internal sealed class TweenRunner
 
     public void Advance()
     {
+        var probe = App.Current.Allocations;
         foreach (var tween in _live)
         {
+            var start = probe?.Enter() ?? 0;
             try
             {
                 tween.Advance();
@@ -32,6 +34,7 @@ internal sealed class TweenRunner
                 Log.Exception(exception, tween.Target);
                 tween.Kill();
             }
+            probe?.Leave(start, tween, "tween");
         }
     }
 }

@@ -29,6 +29,10 @@ public sealed class BenchVerb : IVerb
         Description = "Frames to time while each scene is played; 0 for none.",
         DefaultValueFactory = _ => 600,
     };
+    private readonly Option<bool> _allocations = new("--allocations")
+    {
+        Description = "List, for each measured frame that allocates, what allocated in it.",
+    };
     private readonly Option<int> _changes = new("--changes")
     {
         Description = "Only change between the scenes so many times, and read the menu's memory after every tenth.",
@@ -42,6 +46,7 @@ public sealed class BenchVerb : IVerb
             _frames,
             _played,
             _changes,
+            _allocations,
         };
 
     private static StageWindow OpenWindow()
@@ -78,6 +83,8 @@ public sealed class BenchVerb : IVerb
                     + $" {run.Floor.Median, 6:F2} {run.Floor.Percentile99, 6:F1} {run.Ratio, 7:F2} {run.ProcessorRatio, 6:F2}"
                     + $" {run.Scene.Update, 6:F2} {run.Scene.PercentAllocating, 4}% {run.Scene.MeanBytes, 7:F0} {run.PeakMemory >> 20, 5}{loading}"
             );
+            foreach (var line in run.Allocations)
+                Console.WriteLine($"    {line}");
         }
     }
 
@@ -98,7 +105,7 @@ public sealed class BenchVerb : IVerb
     {
         using var window = OpenWindow();
         Console.WriteLine($"{window.Description}; times in ms");
-        using var bench = new SceneBench(window, options);
+        using var bench = new SceneBench(window, options, line.GetValue(_allocations));
         var scenes = line.GetValue(_scenes) is [_, ..] named ? named : [.. SceneBench.Scenes];
         if (scenes.Except(SceneBench.Scenes).FirstOrDefault() is { } unknown)
             throw new DriverException($"there is no scene \"{unknown}\" to measure");

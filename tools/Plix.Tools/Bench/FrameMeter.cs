@@ -12,11 +12,15 @@ internal sealed class FrameMeter(StageWindow window)
 
     private readonly Floor _floor = new(window.Letterbox.Stage.Size);
     private Measurement? _recording;
+    private long _stepBytes;
 
     /// <summary>Keeps to 60 frames a second, which gives workers the time that they have in play.</summary>
     public bool IsPaced { get; set; }
 
     public Frame Last { get; private set; }
+
+    /// <summary>When set, each recorded frame that allocates is told apart, what allocated in its step and how much in drawing.</summary>
+    public AllocationProbe? Probe { get; init; }
 
     public void Show(App app)
     {
@@ -28,6 +32,8 @@ internal sealed class FrameMeter(StageWindow window)
             return;
 
         recording.Scene.Add(Last);
+        if (Probe is not null && Last.Bytes > 0)
+            recording.Allocations.AddRange(DescribeAllocations(recording.Scene.Count));
         if (recording.Scene.Count % FramesBetweenFloors != 1)
             return;
 
@@ -45,14 +51,28 @@ internal sealed class FrameMeter(StageWindow window)
         return measurement;
     }
 
+    private IEnumerable<string> DescribeAllocations(int frame)
+    {
+        yield return $"frame {frame}: {Last.Bytes} B, {Last.Bytes - _stepBytes} B of them in drawing";
+        foreach (var line in Probe!.Describe())
+            yield return $"  {line}";
+    }
+
     /// <summary>A frame of a run or, with none, of the floor.</summary>
     private Frame Measure(App? app)
     {
+        if (app is not null && Probe is not null)
+        {
+            app.Allocations = Probe;
+            Probe.Clear();
+        }
+
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var used = Environment.CpuUsage.TotalTime;
         var start = Stopwatch.GetTimestamp();
         app?.Step();
         var update = Stopwatch.GetElapsedTime(start);
+        _stepBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         if (app is null)
             window.Draw(_floor.Draw);
         else

@@ -16,9 +16,9 @@ internal sealed class SceneBench : IDisposable
     private readonly FrameMeter _meter;
     private readonly Driver _game;
 
-    public SceneBench(StageWindow window, DriverOptions options)
+    public SceneBench(StageWindow window, DriverOptions options, bool probesAllocations = false)
     {
-        _meter = new FrameMeter(window) { IsPaced = true };
+        _meter = new FrameMeter(window) { IsPaced = true, Probe = probesAllocations ? new AllocationProbe() : null };
         _game = new Driver(options with { ShowFrame = _meter.Show });
         _game.UntilBooted().Until(() => !Loader.inLoading).Wait(SettlingSeconds).CloseDailyReward();
     }

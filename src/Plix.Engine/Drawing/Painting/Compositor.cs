@@ -31,11 +31,16 @@ public sealed class Compositor
     /// <param name="isLive">For moving pictures: during a zoom, art may lag a few frames behind in sharpness rather than stall.</param>
     public void DrawStage(SKCanvas canvas, SKRectI viewport, bool isLive = false)
     {
+        var probe = App.Current.Allocations;
+        var start = probe?.Enter() ?? 0;
         Prepare((float)viewport.Height / Screen.Height, isLive);
+        probe?.Leave(start, this, "prepare");
         do PaintStage(_nowhere, viewport, PaintPass.Rehearsal);
         while (_rasters.AwaitMissing());
         PaintStage(canvas, viewport, isLive ? PaintPass.Exposed : PaintPass.Everything);
+        start = probe?.Enter() ?? 0;
         _painter.EndFrame();
+        probe?.Leave(start, this, "end frame");
     }
 
     internal void DrawCamera(SKCanvas canvas, Camera camera, SKSizeI size)
@@ -103,6 +108,8 @@ public sealed class Compositor
 
     private void Draw(Renderer renderer)
     {
+        var probe = App.Current.Allocations;
+        var start = probe?.Enter() ?? 0;
         var canvas = _painter.Canvas;
         var saved = canvas.Save();
         try
@@ -119,5 +126,6 @@ public sealed class Compositor
         }
 
         canvas.RestoreToCount(saved);
+        probe?.Leave(start, renderer, _painter.Pass == PaintPass.Rehearsal ? "rehearse" : "draw");
     }
 }
