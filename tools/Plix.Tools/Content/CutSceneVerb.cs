@@ -1,4 +1,6 @@
 using System.CommandLine;
+using Plix.Game.Story.RoadMap;
+using Plix.Scenes.Story.Dialogue;
 using Plix.Tools.Driving;
 
 namespace Plix.Tools.Content;
@@ -37,6 +39,9 @@ public sealed class CutSceneVerb : IVerb
     private static int Play(Driver game, CutSceneManager player, string name, string? folder)
     {
         var panel = game.Find<CutSceneDialogPanel>();
+        var onMap = CutSceneScripts.All.Any(script => script.Name == name && script.Aside is not null);
+        if (onMap && game.SceneName != RoadMapManager.SceneName)
+            game.Load(RoadMapManager.SceneName);
         var finished = false;
         player.RunCutScene(name, () => finished = true);
         for (var page = 0; ; page++)
