@@ -6,6 +6,8 @@ namespace Plix.Engine.Drawing.Painting;
 internal sealed class RasterCache
 {
     private const int FramesKeptUnseen = 600;
+    private const int SparesAtStart = 256;
+    private const int LevelsPerList = 8;
     private const int FramesBetweenSweeps = 15;
     private const int LargePixels = 512 * 512;
     private const float LevelsPerDoubling = 2;
@@ -18,6 +20,13 @@ internal sealed class RasterCache
 
     private readonly Dictionary<VectorPicture, List<Level>> _levels = [];
     private readonly List<Level> _awaited = [];
+
+    // Levels and their lists are used again, so that art coming into view or zooming makes no garbage on the main thread.
+    // Some are made at the start, for the art that a scene first shows after it has loaded.
+    private readonly Stack<Level> _spareLevels = new(Enumerable.Range(0, SparesAtStart).Select(_ => new Level()));
+    private readonly Stack<List<Level>> _spareLists = new(
+        Enumerable.Range(0, SparesAtStart).Select(_ => new List<Level>(LevelsPerList))
+    );
     private int _frame;
     private bool _wantsClearOut;
 
@@ -31,7 +40,7 @@ internal sealed class RasterCache
     public Raster? Find(VectorPicture picture, float scale)
     {
         if (!_levels.TryGetValue(picture, out var levels))
-            _levels[picture] = levels = [];
+            _levels[picture] = levels = _spareLists.TryPop(out var spare) ? spare : [];
 
         scale = LevelScale(picture, scale);
         Level? exact = null;
@@ -41,7 +50,7 @@ internal sealed class RasterCache
         {
             if (level.Scale == scale)
                 exact = level;
-            else if (!level.Work.IsCompleted)
+            else if (!level.IsDone)
                 isBusy = true;
             else if (AllowsStandIns && level.Scale / scale is > BlurriestStandIn and < SharpestStandIn)
                 standIn = standIn is null || level.Scale > standIn.Scale ? level : standIn;
@@ -49,13 +58,13 @@ internal sealed class RasterCache
 
         // A zoom or a resize asks for a new size every frame, and one at a time is enough.
         if (exact is null && (standIn is null || !isBusy))
-            levels.Add(exact = new Level(picture, scale));
+            levels.Add(exact = Start(picture, scale));
 
         exact?.LastSeen = _frame;
-        if ((exact is { Work.IsCompleted: true } ? exact : standIn) is { } ready)
+        if ((exact is { IsDone: true } ? exact : standIn) is { } ready)
         {
             ready.LastSeen = _frame;
-            return ready.Work.IsCompletedSuccessfully ? ready.Work.Result : ready.ReportFailure();
+            return ready.Raster ?? ready.ReportFailure();
         }
 
         _awaited.Add(exact!);
@@ -69,7 +78,7 @@ internal sealed class RasterCache
             return false;
 
         foreach (var level in _awaited)
-            Task.WaitAny(level.Work);
+            level.AwaitDone();
         _awaited.Clear();
         return true;
     }
@@ -97,15 +106,19 @@ internal sealed class RasterCache
                 var unseen = _frame - levels[i].LastSeen;
                 var isStale =
                     unseen >= unseenFrames || (unseen >= FramesBetweenSweeps && IsOutgrown(levels[i], levels));
-                if (!isStale || !levels[i].Work.IsCompletedSuccessfully)
+                if (!isStale || levels[i].Raster is not { } raster)
                     continue;
 
-                levels[i].Work.Result.Image.Dispose();
+                raster.Image.Dispose();
+                _spareLevels.Push(levels[i]);
                 levels.RemoveAt(i);
             }
 
-            if (levels.Count == 0)
-                _levels.Remove(picture);
+            if (levels.Count > 0)
+                continue;
+
+            _levels.Remove(picture);
+            _spareLists.Push(levels);
         }
     }
 
@@ -121,6 +134,13 @@ internal sealed class RasterCache
         return false;
     }
 
+    private Level Start(VectorPicture picture, float scale)
+    {
+        var level = _spareLevels.TryPop(out var spare) ? spare : new Level();
+        level.Start(picture, scale);
+        return level;
+    }
+
     private float LevelScale(VectorPicture picture, float scale)
     {
         var size = picture.Frame.Size;
@@ -132,21 +152,65 @@ internal sealed class RasterCache
         return MathF.Min(BaseScale * MathF.Pow(2, level / LevelsPerDoubling), largest);
     }
 
-    private sealed class Level(VectorPicture picture, float scale)
+    /// <summary>One size of a picture, made on a worker.</summary>
+    private sealed class Level : IThreadPoolWorkItem
     {
+        private readonly object _lock = new();
+        private VectorPicture? _picture;
+        private Exception? _error;
+        private volatile bool _isDone;
         private bool _isReported;
 
-        public float Scale => scale;
-        public float Pixels => picture.Frame.Width * picture.Frame.Height * scale * scale;
-        public Task<Raster> Work { get; } = Task.Run(() => Raster.Of(picture, scale));
+        public float Scale { get; private set; }
+        public float Pixels => _picture!.Frame.Width * _picture.Frame.Height * Scale * Scale;
+        public bool IsDone => _isDone;
+
+        /// <summary>Null until done, and when the picture could not be drawn.</summary>
+        public Raster? Raster { get; private set; }
+
         public int LastSeen { get; set; }
+
+        public void Start(VectorPicture picture, float scale)
+        {
+            (_picture, Scale, Raster, _error, _isDone, _isReported) = (picture, scale, null, null, false, false);
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
+
+        public void AwaitDone()
+        {
+            lock (_lock)
+            {
+                while (!_isDone)
+                    Monitor.Wait(_lock);
+            }
+        }
 
         public Raster? ReportFailure()
         {
             if (!_isReported)
-                Log.Error($"A picture could not be drawn: {Work.Exception?.InnerException}");
+                Log.Error($"A picture could not be drawn: {_error}");
             _isReported = true;
             return null;
+        }
+
+        void IThreadPoolWorkItem.Execute()
+        {
+            Raster? raster = null;
+            Exception? error = null;
+            try
+            {
+                raster = Painting.Raster.Of(_picture!, Scale);
+            }
+            catch (Exception problem)
+            {
+                error = problem;
+            }
+
+            lock (_lock)
+            {
+                (Raster, _error, _isDone) = (raster, error, true);
+                Monitor.PulseAll(_lock);
+            }
         }
     }
 }

@@ -282,6 +282,36 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void Art_that_first_shows_or_grows_after_the_first_frames_allocates_nothing_on_the_main_thread()
+    {
+        Square(Red);
+        var growing = Square(Blue);
+        var later = Square(Green);
+        later.Enabled = false;
+        using var bitmap = new SKBitmap(30, 40);
+        using var canvas = new SKCanvas(bitmap);
+        Frame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        later.Enabled = true;
+        Frame();
+        for (var scale = 1.5f; scale < 6; scale *= 1.5f)
+        {
+            growing.Node.LocalScale = new(scale, scale);
+            Frame();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(Green, Seen(Vector2.Zero));
+
+        void Frame()
+        {
+            _app.Step();
+            Compositor.Current.DrawStage(canvas, SKRectI.Create(bitmap.Width, bitmap.Height));
+        }
+    }
+
+    [Fact]
     public void Particles_that_build_up_after_a_burst_take_no_memory_once_played()
     {
         var effect = new ParticleEffect(Svgs.Square("#FFF"))
