@@ -28,17 +28,20 @@ public sealed class RunCommand : Command
         SetAction(line => Execute(line, run));
     }
 
+    /// <summary>Where the summary goes.</summary>
+    public TextWriter Output { get; init; } = Console.Out;
+
     private int Execute(ParseResult line, Func<ParseResult, DriverOptions, string> run)
     {
         var options = new DriverOptions
         {
             DataPath = line.GetValue(_data),
             Seed = line.GetValue(_seed),
-            Now = line.GetValue(_now) ?? DateTime.Now,
+            Now = line.GetValue(_now) ?? WholeSeconds(DateTime.Now),
         };
         try
         {
-            Console.WriteLine($"{Name}: {run(line, options)}");
+            Output.WriteLine($"{Name}: {run(line, options)}");
             return 0;
         }
         catch (Exception failure)
@@ -50,8 +53,12 @@ public sealed class RunCommand : Command
                         or UnauthorizedAccessException
             )
         {
-            Console.WriteLine($"{Name}: failed: {failure.Message.ReplaceLineEndings(" | ")}");
+            Output.WriteLine($"{Name}: failed: {failure.Message.ReplaceLineEndings(" | ")}");
+            Output.WriteLine($"{Name}: the same chance and clock again: --seed {options.Seed} --now {options.Now:s}");
             return 1;
         }
     }
+
+    /// <summary>A start time that <c>--now</c> can give again exactly.</summary>
+    private static DateTime WholeSeconds(DateTime time) => time.AddTicks(-(time.Ticks % TimeSpan.TicksPerSecond));
 }

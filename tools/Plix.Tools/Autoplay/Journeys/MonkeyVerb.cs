@@ -51,7 +51,7 @@ public sealed class MonkeyVerb : IVerb
             throw new DriverException($"{failure.Message}; the monkey's last moves: {monkey.Trail}");
         }
         return $"{minutes} minutes in {spells} spells, begun in {string.Join(" ", visited).Trim()};"
-            + $" {game.Seconds / 60:0} minutes of game time with the bot's";
+            + $" {game.Seconds / 60:0} minutes of game time, the bot's play included";
 
         StoryPlayer Bot() => new(game, NextRoute(), new PlayStyle(random.Next()));
 

@@ -112,10 +112,19 @@ public sealed class StoryPlayer(Driver game, Route route, PlayStyle style)
         throw new DriverException(
             $"stuck in {game.SceneName} on {Story.CurrentAction} ({Story.statement}) at {game.Seconds:0} s;"
                 + CutSceneState()
+                + CurtainState()
                 + (RoadMapManager.inst?.towerToEnter is { } forced ? $" led into {forced.Node.Name};" : "")
                 + $" in reach: {string.Join(", ", Sight.Reachable.Select(node => node.Name).Distinct())}"
         );
     }
+
+    private static string CurtainState() =>
+        LoadingScreen.Instance switch
+        {
+            null => " with no loading screen;",
+            { inLoading: true } => " behind the loading curtain;",
+            _ => "",
+        };
 
     private static string CutSceneState() =>
         CutSceneManager.Instance is { inCutScene: true, Current: { } scene }
