@@ -32,13 +32,16 @@ public sealed class LocalAdPresenter : Component, IAdPresenter
 
     public void AskForConsent(Action<bool> answered)
     {
-        // It is tall so that its No lies clear of that of the cloud offer under it, where a second tap would delete the copy.
-        var form = new WindowFrame("ConsentForm", "ads.consent.title", 1280, 1440);
-        var sample = form.Panel.Well("Sample", 1040, 460).At(0, 320);
+        // It stands over the whole of the largest window that a scene opens on a first launch, the daily presents, so that
+        // nothing peeks out from under it; and its No lies clear of that of the cloud offer, where a second tap would
+        // delete the copy.
+        var form = new WindowFrame("ConsentForm", "ads.consent.title", 1310, 1630);
+        form.Panel.At(0, -90);
+        var sample = form.Panel.Well("Sample", 1040, 460).At(0, 400);
         sample.Picture(AdLayout.Promotions["berry-icon"], 250).At(-340, 0);
         sample.Picture(AdLayout.Promotions["bunny-icon"], 250).At(340, 0);
         sample.Picture(Emblem.AdBadge, 380);
-        form.Message("ads.consent.text", top: 680);
+        form.Message("ads.consent.text", top: 720);
         form.YesNoButtons(() => Answer(true), () => Answer(false));
         form.RunBy(new SystemOverlay());
         Overlay.Attach(form.Root);
