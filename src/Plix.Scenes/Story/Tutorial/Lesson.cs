@@ -18,6 +18,8 @@ public sealed class Lesson
 
     private const float PopSeconds = 0.35f;
     private static readonly Vector2 LinePlace = new(-125, 706);
+    private const float NoteTop = Staging.Inset + Buttons.RoundSize / 2 + 24 + LineHeight / 2;
+    private const float LineHeight = 200;
     private static readonly Vector2 SkipPlace = new(Staging.Inset, -320);
 
     private readonly UiNode _steps;
@@ -191,7 +193,7 @@ public sealed class Lesson
         var clip = new Clip("Playing", seconds).Eased(Ease.OutBack);
         if (speaks)
         {
-            var line = Line(shown.Ui("Line", 0, 0).At(LinePlace), name);
+            var line = Line(LineHolder(shown), name);
             clip.Scale(line, (0, 1.1f), (PopSeconds, 1));
         }
 
@@ -201,9 +203,18 @@ public sealed class Lesson
         return new Step(node, shown, [shown, _exits], animator, clip);
     }
 
+    /// <summary>
+    /// Beside Alice a line points at her; elsewhere it is a note under the row of corner buttons, which keeps below
+    /// the banner.
+    /// </summary>
+    private UiNode LineHolder(UiNode shown) =>
+        _aliceIsThere
+            ? shown.Ui("Line", 0, 0).At(LinePlace)
+            : shown.TopBar().Ui("Line", 0, 0).Anchor(Corner.Top, 0, -NoteTop);
+
     internal UiNode Line(UiNode holder, string name)
     {
-        holder.SpeechBubble("Bubble", 760, 200, tailX: 40).Saying($"tutorial.{name}");
+        holder.SpeechBubble("Bubble", 760, LineHeight, tailX: 40).Saying($"tutorial.{name}");
         holder[0].FindChild("Tail")?.SetActive(_aliceIsThere);
         return holder;
     }
