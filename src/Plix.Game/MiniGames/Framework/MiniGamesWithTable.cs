@@ -146,12 +146,7 @@ public partial class MiniGamesWithTable : Component
         if (ending.lastInTable)
             frameScrollItems.ShowNextButton();
         isMiniGameStart = false;
-        numberNeedItem++;
-        ActivateAllZone();
-        NextStep();
-        CheckAllGIOns();
-        BackAllGIOns();
-        CheckGameItemInHand();
+        MoveToStep(numberNeedItem + 1);
         if (wasLast)
             PayAndCelebrate();
     }
@@ -171,7 +166,8 @@ public partial class MiniGamesWithTable : Component
         if (Finished)
             return;
 
-        currentSequenceID = FinishId;
+        // Past the last step, as a played finish leaves it, so that what each step shows or brings is put away.
+        MoveToStep(cureSequence.Count);
         PayAndCelebrate();
     }
 
@@ -234,6 +230,16 @@ public partial class MiniGamesWithTable : Component
         for (var page = GetFrameForCureIndex(numberNeedItem); page > 0; page--)
             frameScrollItems.PressOnNextFrame();
         CurrentCureSequence.EndCure();
+    }
+
+    private void MoveToStep(int index)
+    {
+        numberNeedItem = index;
+        ActivateAllZone();
+        NextStep();
+        CheckAllGIOns();
+        BackAllGIOns();
+        CheckGameItemInHand();
     }
 
     private void PayAndCelebrate()

@@ -1,3 +1,4 @@
+using Plix.Game.Debug.Cheats;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Autoplay.Journeys;
 
@@ -21,6 +22,22 @@ public class EveryMiniGameTests
 
         Assert.Equal(MiniGamesWithTable.FinishGold, GoldCounter.Inst.debet);
         Assert.False(game.Find<MiniGamesWithTable>().itemInHand);
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Finishing_it_at_once_in_the_thick_of_it_ends_every_step_and_shows_the_way_back(string scene)
+    {
+        using var game = Play.From();
+        game.Find<CheatService>().Enable();
+        var rules = game.Load(scene).Find<MiniGamesWithTable>();
+        var middle = rules.cureSequence[(rules.cureSequence.Count - 1) / 2];
+        MiniGamePlayer.PlayUntil(game, () => middle.Progress > 0 || middle.HasEnded);
+
+        game.Release().Tap("Finish").Until(() => rules.returnToCityButton.Active);
+
+        Assert.All(rules.cureSequence, step => Assert.True(step.HasEnded));
+        Assert.Equal(MiniGamesWithTable.FinishGold, GoldCounter.Inst.debet);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Plix.Game.Collections.Achievements;
+using Plix.Game.Debug.Cheats;
 using Plix.Game.MiniGames.Salon.Optics;
 using Plix.Tools.Autoplay;
 
@@ -42,6 +43,21 @@ public class OpticsTests
 
         game.SkipTo("colours");
         Assert.True(rules.daltonMiniGame.Active && !rules.frameScrollItems.frozen);
+    }
+
+    [Fact]
+    public void Finishing_at_once_in_the_middle_of_the_chart_puts_the_chart_and_its_paddle_away()
+    {
+        using var game = Play.From();
+        game.Find<CheatService>().Enable();
+        game.Load("Optics").SkipTo("letters-2").Wait(3);
+        Assert.True(game.Sees("paddle-left") && game.Sees("tablet-1"));
+
+        game.Tap("Finish").Wait(3);
+
+        Assert.False(game.Sees("paddle-left"));
+        Assert.False(game.Sees("tablet-1"));
+        Assert.False(game.Sees("said"));
     }
 
     [Fact]
