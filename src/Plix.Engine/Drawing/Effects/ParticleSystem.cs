@@ -10,11 +10,20 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
     // Decoration has chance of its own, so that changing an effect never changes how a seeded game goes.
     private static readonly PerRun<Random> Dice = new(() => new Random(App.Current.Options.Seed));
 
-    private readonly List<Particle> _particles = [];
+    private readonly List<Particle> _particles = new(Math.Min(Expected(effect), MostParticles));
+    private ParticleEffect _effect = effect;
     private float _roundTime;
     private float _owed;
 
-    public ParticleEffect Effect { get; set; } = effect;
+    public ParticleEffect Effect
+    {
+        get => _effect;
+        set
+        {
+            _effect = value;
+            _particles.EnsureCapacity(Math.Min(Expected(value), MostParticles));
+        }
+    }
 
     /// <summary>Plays whenever its object is activated.</summary>
     public bool PlayOnEnable { get; set; }
@@ -44,24 +53,12 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
     public override bool IsOverlay => OnOverlay;
 
     /// <summary>Starts a round, unless one is going on.</summary>
-    public void Play()
-    {
-        foreach (var system in Node.FindAll<ParticleSystem>())
-            system.Begin();
-    }
+    public void Play() => ForEachBelow(static system => system.Begin());
 
     /// <summary>Ends emission; the particles live out their time.</summary>
-    public void Stop()
-    {
-        foreach (var system in Node.FindAll<ParticleSystem>())
-            system.IsEmitting = false;
-    }
+    public void Stop() => ForEachBelow(static system => system.IsEmitting = false);
 
-    public void Clear()
-    {
-        foreach (var system in Node.FindAll<ParticleSystem>())
-            system._particles.Clear();
-    }
+    public void Clear() => ForEachBelow(static system => system._particles.Clear());
 
     /// <summary>Adds particles now, whether or not a round is going on.</summary>
     public void Emit(int count)
@@ -70,6 +67,10 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
         for (var i = 0; i < count && _particles.Count < MostParticles; i++)
             _particles.Add(Spawn(Dice.Value));
     }
+
+    /// <summary>Room for a whole round at once, so that a burst does not grow the list by doubling as it comes.</summary>
+    private static int Expected(ParticleEffect effect) =>
+        effect.Burst + (int)MathF.Ceiling(effect.Rate * effect.Life.Most) + 1;
 
     protected internal override void Draw(Painter painter)
     {
@@ -113,15 +114,27 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
         Stopped.Raise();
     }
 
+    /// <summary>Visits this system and those below it, through a lent list rather than a new one.</summary>
+    private void ForEachBelow(Action<ParticleSystem> visit)
+    {
+        var lists = App.Current.ComponentLists;
+        var components = lists.Rent();
+        Node.Collect(components);
+        foreach (var component in components)
+        {
+            if (component is ParticleSystem system)
+                visit(system);
+        }
+        lists.Return(components);
+    }
+
     private void Begin()
     {
         if (IsEmitting)
             return;
 
         _owed = 0;
-        // Room for a whole round at once, so that a burst does not grow the list by doubling as it comes.
-        var most = Effect.Burst + (int)MathF.Ceiling(Effect.Rate * Effect.Life.Most) + 1;
-        _particles.EnsureCapacity(Math.Min(_particles.Count + most, MostParticles));
+        _particles.EnsureCapacity(Math.Min(_particles.Count + Expected(Effect), MostParticles));
         StartRound();
         for (var warmed = 0f; Effect.Prewarm && warmed < Effect.Life.Most; warmed += Time.UnscaledDelta)
             Advance(Time.UnscaledDelta);

@@ -8,8 +8,9 @@ internal sealed class ColorFilters
     public const float MaskGain = 2.5f;
 
     private const int MostKept = 4096;
+    private const int TintsAtStart = 256;
 
-    private readonly Dictionary<SKColor, SKColorFilter> _known = [];
+    private readonly Dictionary<SKColor, SKColorFilter> _known = new(TintsAtStart);
 
     /// <summary>Makes the half-clear parts of a mask count in full, and keeps its edge smooth.</summary>
     public static SKColorFilter MaskEdge { get; } =

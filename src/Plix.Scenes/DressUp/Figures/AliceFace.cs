@@ -24,6 +24,17 @@ public sealed class AliceFace : Component
     private static readonly EyeIds Left = new("left");
     private static readonly EyeIds Right = new("right");
 
+    /// <summary>The parts that every face has, whatever she wears, and the layer of each.</summary>
+    private static readonly FrozenDictionary<string, int> SharedLayers = new[] { Left, Right }
+        .SelectMany(side =>
+            side.Looks.Values.Append(side.Lid).Select(id => (id, Lids)).Prepend((side.Closed, DollLayer.Eyes))
+        )
+        .Concat(MouthIds.Values.Select(id => (id, DollLayer.Lips)))
+        .Append(("flush", DollLayer.Blush))
+        .Append(("tear", DollLayer.OnFace))
+        .DistinctBy(part => part.Item1)
+        .ToFrozenDictionary(part => part.Item1, part => part.Item2);
+
     private readonly AliceFigure _figure;
     private static readonly OrderedDictionary<string, SpriteRenderer> NoPictures = [];
 
@@ -97,6 +108,16 @@ public sealed class AliceFace : Component
                     }
                 );
                 break;
+        }
+    }
+
+    /// <summary>Makes the parts hidden before the first frame, rather than at the first blink or smile, which would then build them.</summary>
+    protected override void Start()
+    {
+        foreach (var (id, layer) in SharedLayers)
+        {
+            if (!_shared.ContainsKey(id) && AliceArt.Expressions.Has(id))
+                ShowShared(id, layer).Enabled = false;
         }
     }
 
@@ -195,12 +216,13 @@ public sealed class AliceFace : Component
             ShowShared(orShared, order);
     }
 
-    private void ShowShared(string id, int order)
+    private SpriteRenderer ShowShared(string id, int order)
     {
         if (!_shared.TryGetValue(id, out var part))
             _shared[id] = part = _figure.Head.Place(AliceArt.Expressions[id], order);
         part.Enabled = true;
         part.Color = order == Lids ? _figure.SkinTone : Color.White;
+        return part;
     }
 
     private void AddBlinking(Node eyes)

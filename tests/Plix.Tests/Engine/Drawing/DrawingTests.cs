@@ -312,7 +312,7 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void Particles_that_build_up_after_a_burst_take_no_memory_once_played()
+    public void Particles_that_build_up_after_a_burst_take_no_memory_from_their_first_play()
     {
         var effect = new ParticleEffect(Svgs.Square("#FFF"))
         {
@@ -321,11 +321,12 @@ public sealed class DrawingTests : IDisposable
             Duration = 2,
             Life = (1, 1),
         };
+        Root.Particles(effect with { Burst = 1 }).Play();
         var system = Root.Particles(effect);
-        system.Play();
         Step(1);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
+        system.Play();
         Step(55);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -106,12 +106,20 @@ public sealed class FigureTests : DollTest
     }
 
     [Fact]
-    public void Her_blinks_take_no_memory_once_the_first_has_shown_her_lids()
+    public void Her_first_blink_and_every_change_of_face_take_no_memory()
     {
-        Game.Wait(5);
+        var emotions = Enum.GetValues<Emotion>();
+
+        // Past what the game does once after it starts, and before her first blink.
+        Game.Wait(1.5f);
         var before = GC.GetAllocatedBytesForCurrentThread();
 
-        Game.Wait(9);
+        Game.Wait(5);
+        foreach (var emotion in emotions)
+        {
+            Figure.Face.Show(emotion);
+            Game.Wait(0.2f);
+        }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
