@@ -67,6 +67,13 @@ public sealed partial class StoryModController
             return;
         }
 
+        // Stopped after its last chapter but before its end, an expansion has nothing left to play: it ends now.
+        if (InExternalDLC && index >= chapters.Count)
+        {
+            FinishStory();
+            return;
+        }
+
         if (index < chapters.Count)
             ResetChapter(chapters[index]);
         PlayChapter(index);

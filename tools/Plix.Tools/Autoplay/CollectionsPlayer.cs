@@ -49,7 +49,10 @@ public static class CollectionsPlayer
         UnlockExpansion(game, id);
         if (!DownloadManager.Instance.IsDLCLoaded(id))
             AcceptDownload(game.Tap($"Play{id}"), () => DownloadManager.Instance.IsDLCLoaded(id));
-        return game.Tap($"Play{id}").UntilScene(Places.Home.scene);
+        game.Tap($"Play{id}");
+
+        // One that was left at its very end has nothing more to play, and only ends.
+        return game.UntilScene(Prefs.IsExternalContentComplete(id) ? nameof(SceneId.MainMenu) : Places.Home.scene);
     }
 
     public static Driver AcceptDownload(Driver game, Func<bool> arrived)

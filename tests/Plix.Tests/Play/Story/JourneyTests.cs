@@ -67,6 +67,26 @@ public sealed class JourneyTests
         Awards.AssertEarned(name);
     }
 
+    [Fact]
+    public void An_expansion_left_after_its_last_chapter_but_before_its_end_ends_when_it_is_continued()
+    {
+        using var game = Play.From();
+        var cat = Route.Named("cat")!;
+        new StoryPlayer(game.UntilBooted(), cat, new PlayStyle()).Play(until: cat.Chapters[^1].chapterID);
+        var profile = StoryModController.Instance!.GetProgressProfileIdForContent(cat.Content);
+
+        // What a kill, or another story started, leaves while the last chapter's gold is still counting up.
+        var record = Prefs.LoadStoryProgress(profile)!;
+        record.currentChapterID = StoryModController.EndOfContentID;
+        Prefs.SaveStoryProgress(record, profile);
+        game.Wait(1).Restart();
+        new StoryPlayer(game.UntilBooted(), cat, new PlayStyle()).Play();
+
+        Assert.Equal("MainMenu", game.SceneName);
+        Assert.True(Prefs.IsExternalContentComplete(cat.Content));
+        Assert.False(StoryModController.Instance!.IsExternalDLCInProgress(cat.Content));
+    }
+
     [Theory]
     [InlineData("party")]
     [InlineData("friends")]
