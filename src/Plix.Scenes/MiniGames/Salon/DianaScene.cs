@@ -82,10 +82,11 @@ public sealed class DianaScene : SalonScene
             timer = 0.03f,
         };
         salon.Cover(salon.Mask("smears", mask, reveals: false).Node, "glass");
+        salon.Node("pane");
         var wiping = new DraggingZoneTask { taskParts = [20], TimeToComplete = 4 };
         step.SoundsRubbing(wiping);
         step.Decorates("palette");
-        return step.Does(wiping, "glass").WithoutOutlines().Removes("smears");
+        return step.Does(wiping, "glass").WithoutOutlines().Removes("smears", "pane");
     }
 
     private static TransparentErasing SoftBrush() =>
