@@ -108,6 +108,7 @@ public abstract class Component : SceneObject
             return;
 
         _injected = true;
+        Lifecycle.Learn(GetType());
         try
         {
             services.Inject(this);

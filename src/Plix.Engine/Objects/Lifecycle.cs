@@ -51,6 +51,9 @@ internal sealed class Lifecycle
         }
     }
 
+    /// <summary>Learns which updates a type overrides while its object is being built, rather than when it first runs.</summary>
+    public static void Learn(Type type) => UpdatesByType.GetOrAdd(type, OverriddenUpdates);
+
     public void Doom(SceneObject thing) => _doomed.Enqueue(thing);
 
     public void RunStarts()

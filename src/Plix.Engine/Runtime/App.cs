@@ -49,16 +49,23 @@ public sealed class App : IDisposable
 
     public void MakeCurrent() => _current = this;
 
+    public override string ToString() => "the run";
+
     /// <summary>Advances the run by one sixtieth of a second.</summary>
     public void Step()
     {
         MakeCurrent();
         using var awaits = MainThread.CaptureAwaits();
 
+        var probe = Allocations;
         FrameClock.Advance();
+        var mark = probe?.Enter() ?? 0;
         MainThread.Drain();
+        probe?.Leave(mark, this, "handovers");
         Lifecycle.RunStarts();
+        mark = probe?.Enter() ?? 0;
         Pointer.Dispatch();
+        probe?.Leave(mark, this, "pointer");
         Lifecycle.RunStarts();
         while (FrameClock.TakeFixedStep())
             Lifecycle.RunFixedUpdates();
@@ -69,17 +76,23 @@ public sealed class App : IDisposable
         Tweens.Advance();
         foreach (var animated in Animated)
         {
-            var start = Allocations?.Enter() ?? 0;
+            mark = probe?.Enter() ?? 0;
             animated.AdvanceFrame();
-            Allocations?.Leave(start, animated, "animation");
+            probe?.Leave(mark, animated, "animation");
         }
         Lifecycle.RunStarts();
         Lifecycle.RunLateUpdates();
         Routines.ResumeAtEndOfFrame();
+        mark = probe?.Enter() ?? 0;
         Lifecycle.DestroyDoomed();
+        probe?.Leave(mark, this, "destroy");
+        mark = probe?.Enter() ?? 0;
         Canvas.EndFrame();
+        probe?.Leave(mark, this, "layout");
+        mark = probe?.Enter() ?? 0;
         Settings.Store.Commit();
         AudioOutput.Current.Step();
+        probe?.Leave(mark, this, "save, sound");
     }
 
     public void SetFocus(bool focused)

@@ -26,12 +26,15 @@ internal sealed class ToolPointer : HintPointerForGameItem
         return new HintableGameItem { target = work.Child("Grip").At(-tip), callingHint = this };
     }
 
-    protected override IEnumerable<Vector2> Route()
+    protected override void Route(List<Vector2> into)
     {
+        base.Route(into);
         var (_, tip, stroke) = Shown;
-        return target is null || stroke is null
-            ? base.Route()
-            : base.Route().Concat(stroke(target.Position + tip).Select(point => point - tip));
+        if (target is null || stroke is null)
+            return;
+
+        foreach (var point in stroke(target.Position + tip))
+            into.Add(point - tip);
     }
 
     protected override void LateUpdate()

@@ -13,12 +13,12 @@ public class HintPointerForGameItem : MovingHintPointer
     /// <summary>The slot, and so the finger, is in screen pixels.</summary>
     private bool convertTarget => gameItemTransform is { CopyIsOnScreen: true };
 
-    protected override IEnumerable<Vector2> Route()
+    protected override void Route(List<Vector2> into)
     {
         if (gameItemTransform is null || target is null)
-            return [];
+            return;
 
-        var goal = convertTarget ? MiniGamesWithTable.Cam.WorldToScreen(target.Position) : target.Position;
-        return [gameItemTransform.Node.Position, goal];
+        into.Add(gameItemTransform.Node.Position);
+        into.Add(convertTarget ? MiniGamesWithTable.Cam.WorldToScreen(target.Position) : target.Position);
     }
 }

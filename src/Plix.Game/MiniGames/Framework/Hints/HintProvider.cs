@@ -11,8 +11,16 @@ public class HintProvider : MiniGameComponent
     public HintableGameObject? lastCall;
     public HintPointer? currentHintPointer;
 
-    private Routine? activatePointerCor;
+    // A wait of a whole number of frames must not take one more through rounding.
+    private const float TimeTolerance = 1e-4f;
+
     private float currentDelay;
+
+    /// <summary>The pointer on show or about to be, counted down here rather than by a routine, which would make garbage at each pause.</summary>
+    private HintPointer? _shownPointer;
+
+    private float _showIn;
+    private int _shownFrame;
 
     public enum HintType
     {
@@ -27,7 +35,7 @@ public class HintProvider : MiniGameComponent
     public bool IsActive => activeCall is not null;
 
     /// <summary>The pointer is on show, or about to be.</summary>
-    public bool pointerShown => activatePointerCor is not null;
+    public bool pointerShown => _shownPointer is not null;
 
     public void RegisterHint(HintableGameObject? hint)
     {
@@ -69,14 +77,15 @@ public class HintProvider : MiniGameComponent
 
     public void Show(float delay)
     {
-        if (IsActive && currentHintPointer is not null && !pointerShown)
-            activatePointerCor = StartShared(ShowAfter(delay, currentHintPointer));
+        if (!IsActive || currentHintPointer is null || pointerShown)
+            return;
+
+        (_shownPointer, _showIn, _shownFrame) = (currentHintPointer, delay, Time.Frame);
     }
 
     public void Hide()
     {
-        activatePointerCor?.Stop();
-        activatePointerCor = null;
+        _shownPointer = null;
         currentHintPointer?.Node.SetActive(false);
     }
 
@@ -92,14 +101,25 @@ public class HintProvider : MiniGameComponent
             return;
 
         if (!activeCall.IsAvailable() || Finger.IsDown)
+        {
             Hide();
-        else
-            Show(currentDelay);
+            return;
+        }
+
+        Show(currentDelay);
+        CountDown();
     }
 
-    private IEnumerable<Wait> ShowAfter(float delay, HintPointer pointer)
+    private void CountDown()
     {
-        yield return Wait.Seconds(delay);
+        if (_shownPointer is not { } pointer || _showIn < 0 || Time.Frame == _shownFrame)
+            return;
+
+        _showIn -= Time.Delta;
+        if (_showIn > TimeTolerance)
+            return;
+
+        _showIn = -1;
         pointer.Node.SetActive(true);
         currentDelay = pointer.showDelay;
     }

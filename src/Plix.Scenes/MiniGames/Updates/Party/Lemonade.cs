@@ -122,13 +122,22 @@ internal static class Lemonade
         };
         var straw = salon.Node("straw").Inactive();
         task.OnCureResult.Wire(() => StepWork.PopIn(straw));
-        step.Works(task, emma, states.Sum(state => state.repeatCount), () => states.Sum(state => state.currentStep))
+        step.Works(task, emma, states.Sum(state => state.repeatCount), Poured)
             .Coaches(() =>
                 task.CurrentState?.jarControlObject is { CanDrag: true } next
                     ? next.Node.Get<HintableGameObject>()
                     : null
             );
         return jar;
+
+        // Counted a few times a second, so by hand rather than through an enumerator.
+        int Poured()
+        {
+            var poured = 0;
+            foreach (var state in states)
+                poured += state.currentStep;
+            return poured;
+        }
 
         JarControlObject Dish(string picture, string contents, JarControlObject control)
         {

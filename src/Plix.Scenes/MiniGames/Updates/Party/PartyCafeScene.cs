@@ -73,11 +73,18 @@ public sealed class PartyCafeScene : SalonScene
             addIngredientSound = step.Node.Sound("pop"),
         };
         var hints = task.buttons.ConvertAll(button => salon.Hints.Tap(button));
+        List<KebabIngredient> placed = [];
         step.Works(task, emma, task.sticks.Sum(stick => stick.slots.Length), Placed)
             .Coaches(() => task.Current is { IsFull: false } ? hints[Placed() % hints.Count] : null);
         return task.sticks;
 
-        int Placed() => stage.FindAll<KebabIngredient>().Count;
+        // Counted a few times a second, into the same list each time.
+        int Placed()
+        {
+            placed.Clear();
+            stage.Collect(placed);
+            return placed.Count;
+        }
 
         KebabIngredientButton Bowl(string name, params KebabIngredientId[] contents)
         {
