@@ -8,12 +8,18 @@ public sealed class Style
     public Node? obj;
     public StyleSlots slot;
 
+    private float _fullSize;
+
+    /// <summary>The size at which the name fits its badge on its own.</summary>
+    public float FittedSize => text.Layout.FontSize;
+
     public void Activate()
     {
         panelImage.Node.SetActive(true);
         obj?.SetActive(true);
         panelImage.Color = Formuls.GetColorByStyle(slot);
         text.Text = Formuls.GetNameByStyle(slot);
+        text.Size = _fullSize = _fullSize > 0 ? _fullSize : text.Size;
     }
 
     public void Deactivate() => (obj ?? panelImage.Node).SetActive(false);
@@ -45,5 +51,16 @@ public sealed class PanelStyleShow : Component
             badge.slot = slots[i];
             badge.Activate();
         }
+        LetterEvenly(Math.Min(slots.Count, styles.Count));
+    }
+
+    /// <summary>Badges side by side show their names at one size, that of the longest.</summary>
+    private void LetterEvenly(int shown)
+    {
+        var size = float.MaxValue;
+        for (var i = 0; i < shown; i++)
+            size = Math.Min(size, styles[i].FittedSize);
+        for (var i = 0; i < shown; i++)
+            styles[i].text.Size = size;
     }
 }

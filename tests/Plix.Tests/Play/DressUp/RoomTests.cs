@@ -1,5 +1,7 @@
 using Plix.Game.Collections.Shop;
+using Plix.Scenes.DressUp;
 using Plix.Scenes.DressUp.Catalogue;
+using Plix.Scenes.Kit;
 using Plix.Tests.Play.Collections;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Driving;
@@ -11,6 +13,22 @@ public sealed class RoomTests
 {
     private static GameDressUp Room => GameDressUp.Current;
     private static Doll Doll => Room.DollInGame!;
+
+    [Fact]
+    public void Style_badges_side_by_side_share_the_size_of_the_longest_name_and_one_alone_takes_its_own()
+    {
+        PanelStyleShow badges = null!;
+        using var game = Play.Scene(root => badges = root.HudCanvas().StyleBadges(badgeWidth: 300));
+        game.App.MakeCurrent();
+        Translations.SetLanguage("ru");
+
+        badges.ActivatePanel([StyleSlots.Casual, StyleSlots.Simple]);
+        var (casual, simple) = (badges.styles[0].FittedSize, badges.styles[1].text.Layout.FontSize);
+        Assert.Equal(casual, simple);
+
+        badges.ActivatePanel([StyleSlots.Simple]);
+        Assert.True(badges.styles[0].text.Layout.FontSize > simple);
+    }
 
     [Fact]
     public void An_outfit_and_its_colour_survive_undo_redo_and_a_restart()
