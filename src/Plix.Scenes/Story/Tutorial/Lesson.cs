@@ -20,7 +20,9 @@ public sealed class Lesson
     private static readonly Vector2 LinePlace = new(-125, 706);
     private const float NoteTop = Staging.Inset + Buttons.RoundSize / 2 + 24 + LineHeight / 2;
     private const float LineHeight = 200;
-    private static readonly Vector2 SkipPlace = new(Staging.Inset, -320);
+
+    // A little in from the column of corner buttons, so that its title, the longest of them, keeps off the edge.
+    private static readonly Vector2 SkipPlace = new(Staging.Inset + 14, -320);
 
     private readonly UiNode _steps;
     private readonly UiNode _exits;
