@@ -10,8 +10,8 @@ internal static class AdLayout
     extension(UiNode canvas)
     {
         /// <summary>A hidden window over the whole screen, which takes every touch.</summary>
-        public Image AdBackdrop(string name, Color color) =>
-            canvas.Ui(name).Inactive().With(new SystemOverlay()).Add(new Image { Color = color });
+        public Image AdBackdrop(string name, Color color, Sprite? picture = null) =>
+            canvas.Ui(name).Inactive().With(new SystemOverlay()).Add(new Image { Color = color, Sprite = picture });
 
         /// <summary>A hidden strip at the top centre.</summary>
         public UiNode AdStrip(string name, float width = 0) =>

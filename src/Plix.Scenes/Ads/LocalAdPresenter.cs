@@ -62,7 +62,7 @@ public sealed class LocalAdPresenter : Component, IAdPresenter
 
     private EditorAdsWindow BuildWindow(AdsType adsType)
     {
-        var root = Overlay.AdBackdrop($"{adsType}Ad", Color.Hex(0xDFF7FF)).UiNode;
+        var root = Overlay.AdBackdrop($"{adsType}Ad", Color.White, AdLayout.Promotions["berry-backdrop"]).UiNode;
         var name = root.Poster(AdLayout.Promotions["berry-splash"], AdLayout.Promotions["berry-icon"]).Name;
         name.Saying("ads.app")
             .UiNode.Parent?.Text("ads.slogan", 800, 70)
