@@ -47,7 +47,7 @@ public sealed class AudioOutput
             foreach (var voice in _voices)
                 voice.MixInto(stereo, this);
 
-            _voices.RemoveAll(voice => voice.HasEnded);
+            LetEndedGo();
         }
 
         foreach (ref var sample in stereo)
@@ -59,7 +59,23 @@ public sealed class AudioOutput
         if (voice.Clip.Length > LongestKeptSeconds)
             _music.Add(voice.Clip);
         lock (_gate)
+        {
+            voice.IsHeld = true;
             _voices.Add(voice);
+        }
+    }
+
+    /// <summary>Under the lock.</summary>
+    private void LetEndedGo()
+    {
+        for (var i = _voices.Count - 1; i >= 0; i--)
+        {
+            if (!_voices[i].HasEnded)
+                continue;
+
+            _voices[i].IsHeld = false;
+            _voices.RemoveAt(i);
+        }
     }
 
     internal void Step()
@@ -75,7 +91,7 @@ public sealed class AudioOutput
             foreach (var voice in _voices)
                 voice.Skip(Paused ? 0 : 1.0 / Time.StepsPerSecond);
 
-            _voices.RemoveAll(voice => voice.HasEnded);
+            LetEndedGo();
         }
     }
 

@@ -4,6 +4,7 @@ namespace Plix.Engine.Audio;
 public sealed class AudioSource : Component
 {
     private readonly List<Voice> _voices = [];
+    private readonly List<Voice> _spares = [];
     private Voice? _main;
 
     /// <summary>Changing the clip stops the one that is playing.</summary>
@@ -74,6 +75,7 @@ public sealed class AudioSource : Component
     public void Stop()
     {
         _voices.ForEach(voice => voice.IsStopped = true);
+        _spares.AddRange(_voices);
         _voices.Clear();
         _main = null;
     }
@@ -109,10 +111,31 @@ public sealed class AudioSource : Component
         if (!IsRunning)
             return null;
 
-        var voice = new Voice(this, clip, scale, isOneShot);
-        _voices.RemoveAll(old => old.HasEnded);
+        for (var i = _voices.Count - 1; i >= 0; i--)
+        {
+            if (!_voices[i].HasEnded)
+                continue;
+
+            _spares.Add(_voices[i]);
+            _voices.RemoveAt(i);
+        }
+
+        var voice = Spare() ?? new Voice(this);
+        voice.Start(clip, scale, isOneShot);
         _voices.Add(voice);
         AudioOutput.Current.Add(voice);
+        return voice;
+    }
+
+    /// <summary>An ended voice that the output has let go of.</summary>
+    private Voice? Spare()
+    {
+        var index = _spares.FindIndex(static voice => !voice.IsHeld);
+        if (index < 0)
+            return null;
+
+        var voice = _spares[index];
+        _spares.RemoveAt(index);
         return voice;
     }
 
@@ -122,7 +145,8 @@ public sealed class AudioSource : Component
             return;
 
         _main.IsStopped = true;
-        _voices.Remove(_main);
+        if (_voices.Remove(_main))
+            _spares.Add(_main);
         _main = null;
     }
 }

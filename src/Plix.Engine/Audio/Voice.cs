@@ -1,14 +1,28 @@
 namespace Plix.Engine.Audio;
 
-/// <summary>One playing of one clip. Only <see cref="AudioOutput"/> moves it on, under its lock.</summary>
-internal sealed class Voice(AudioSource source, AudioClip clip, float scale, bool isOneShot)
+/// <summary>
+/// One playing of one clip. Only <see cref="AudioOutput"/> moves it on, under its lock. Its source plays it again once
+/// the output has let it go, so that a sound makes no garbage.
+/// </summary>
+internal sealed class Voice(AudioSource source)
 {
     /// <summary>The most that the gain changes in a sample; a sudden change would be heard as a click.</summary>
     private const float GainStep = 1 / (.008f * AudioOutput.SampleRate);
 
+    private AudioClip clip = null!;
+    private float scale;
+    private bool isOneShot;
     private float? _gain;
+    private volatile bool _isHeld;
 
     public AudioClip Clip => clip;
+
+    /// <summary>The output is mixing it, or may still; until it lets go, it cannot be played again.</summary>
+    public bool IsHeld
+    {
+        get => _isHeld;
+        set => _isHeld = value;
+    }
 
     public double Position { get; set; }
 
@@ -20,6 +34,12 @@ internal sealed class Voice(AudioSource source, AudioClip clip, float scale, boo
     public bool HasEnded => Position >= clip.Samples || (IsStopped && _gain is null or 0);
 
     private bool Loops => source.Loop && !isOneShot;
+
+    public void Start(AudioClip clip, float scale, bool isOneShot)
+    {
+        (this.clip, this.scale, this.isOneShot) = (clip, scale, isOneShot);
+        (_gain, Position, IsPaused, IsStopped) = (null, 0, false, false);
+    }
 
     /// <summary>Lets the time pass unheard.</summary>
     public void Skip(double seconds)

@@ -177,8 +177,18 @@ public sealed class StepBuilder
     public StepBuilder HintsStroke(Stroke? stroke = null)
     {
         var side = new Vector2(RubReach * Salon.Unit, 0);
-        _tool?.Stroke = stroke ?? (work => [work - side, work + side, work - side, work + side, work]);
+        _tool?.Stroke = stroke ?? RubToAndFro;
         return this;
+
+        void RubToAndFro(Vector2 work, List<Vector2> places)
+        {
+            for (var rub = 0; rub < 2; rub++)
+            {
+                places.Add(work - side);
+                places.Add(work + side);
+            }
+            places.Add(work);
+        }
     }
 
     /// <summary>Shows things only during this step, and during any other that shows them. The last step's stay.</summary>

@@ -83,10 +83,15 @@ public static class StepSweeps
 
         // Of several paths, the hint follows the one that it has been brought to.
         var earlier = step.ItsTool.Stroke;
-        step.HintsStroke(work =>
-            zone.wayPoints is [var next, ..] && next.Position.DistanceTo(work) < zone.maxRange
-                ? zone.wayPoints.Select(point => point.Position)
-                : earlier?.Invoke(work) ?? []
+        step.HintsStroke(
+            (work, places) =>
+            {
+                if (zone.wayPoints is not [var next, ..] || next.Position.DistanceTo(work) >= zone.maxRange)
+                    earlier?.Invoke(work, places);
+                else
+                    foreach (var point in zone.wayPoints)
+                        places.Add(point.Position);
+            }
         );
     }
 

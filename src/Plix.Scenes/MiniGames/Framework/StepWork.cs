@@ -39,7 +39,14 @@ public static class StepWork
             step.Part.justPass = true;
             return step.OverZones()
                 .Parts(times)
-                .HintsStroke(_ => step.Salon.Zones.Select(zone => zone.collider.Bounds.Center));
+                .HintsStroke(
+                    (_, places) =>
+                    {
+                        var zones = step.Salon.Zones;
+                        for (var i = 0; i < zones.Count; i++)
+                            places.Add(zones[i].collider.Bounds.Center);
+                    }
+                );
         }
 
         /// <summary>Pictures fade in while the tool is on an area.</summary>

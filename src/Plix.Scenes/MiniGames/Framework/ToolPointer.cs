@@ -1,7 +1,7 @@
 namespace Plix.Scenes.MiniGames.Framework;
 
-/// <summary>The places that a tool's tip goes on to, once it has been brought to its work.</summary>
-public delegate IEnumerable<Vector2> Stroke(Vector2 work);
+/// <summary>Adds the places that a tool's tip goes on to, once it has been brought to its work.</summary>
+public delegate void Stroke(Vector2 work, List<Vector2> places);
 
 /// <summary>
 /// The finger that takes a tool to its work and shows the stroke. A tool that acts at a tip goes along, and the finger keeps to
@@ -33,8 +33,10 @@ internal sealed class ToolPointer : HintPointerForGameItem
         if (target is null || stroke is null)
             return;
 
-        foreach (var point in stroke(target.Position + tip))
-            into.Add(point - tip);
+        var from = into.Count;
+        stroke(target.Position + tip, into);
+        for (var i = from; i < into.Count; i++)
+            into[i] -= tip;
     }
 
     protected override void LateUpdate()

@@ -107,6 +107,41 @@ public sealed class MixerTests : BareRun
     }
 
     [Fact]
+    public void A_sound_played_again_and_again_starts_from_the_beginning_and_makes_no_garbage()
+    {
+        var (blip, chime) = (Level(0, Rate / 20), Level(0.5f, Rate / 20));
+        var source = Source(blip);
+
+        // The first playings make the voices, and room to keep them.
+        for (var round = 0; round < 2; round++)
+        {
+            source.Play();
+            source.PlayOneShot(chime);
+            Step(10);
+        }
+
+        var seen = new (int Start, bool Sounding, bool Ended)[5];
+        var allocated = 0L;
+        for (var round = 0; round < seen.Length; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            source.Play();
+            source.PlayOneShot(chime);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            seen[round].Start = source.TimeSamples;
+            Step(2);
+            seen[round].Sounding = source.IsPlaying;
+            Step(8);
+            seen[round].Ended = !source.IsPlaying;
+        }
+
+        source.PlayOneShot(chime);
+        Assert.Equal(0, allocated);
+        Assert.All(seen, round => Assert.Equal((0, true, true), round));
+        Assert.Equal(0.5f, Mix()[^1], 0.001f);
+    }
+
+    [Fact]
     public void A_wav_file_comes_back_as_it_was_written_and_rubbish_is_refused()
     {
         var file = WavFile.Write(new AudioClip("steps", 2, 2, 8000, () => [0, 8192, -16384, 16384]));
@@ -120,9 +155,11 @@ public sealed class MixerTests : BareRun
         Assert.Throws<InvalidDataException>(() => AudioClip.Decode("page", "<html>Not found</html>"u8.ToArray()));
     }
 
-    private static AudioClip Level(float level)
+    private static AudioClip Level(float level, int samples = Rate)
     {
-        var clip = new AudioClip("level", Rate, 1, Rate, () => [.. Enumerable.Repeat((short)(level * 32768), Rate)]);
+        var clip = new AudioClip("level", samples, 1, Rate, () =>
+            [.. Enumerable.Repeat((short)(level * 32768), samples)]
+        );
         clip.GetData([]);
         return clip;
     }

@@ -12,12 +12,13 @@ public class MovingHintPointer : HintPointer
 
     // A wait of a whole number of frames must not take one more through rounding.
     private const float TimeTolerance = 1e-4f;
+    private const int UsualPoints = 16;
 
     public required Node pointer;
     public Node? wayPointsParent;
     public float movementSpeed = 1;
 
-    private readonly List<Vector2> _route = [];
+    private readonly List<Vector2> _route = new(UsualPoints);
     private SpriteRenderer? pointerSr;
     private Color defaultColor = Color.White;
     private Phase _phase;

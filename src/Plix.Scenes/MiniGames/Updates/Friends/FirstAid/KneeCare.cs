@@ -24,6 +24,7 @@ internal sealed class KneeCare(SalonRig salon, Patient kristine)
 
         var (grip, drop) = (step.Node.Sound("pluck"), step.Node.Sound("tick"));
         step.Decorates("teddy");
+        var pulledTo = salon.Bounds("kneecap").XMax + PullClear;
         step.Tool("tweezers")
             .Held(held =>
             {
@@ -39,7 +40,7 @@ internal sealed class KneeCare(SalonRig salon, Patient kristine)
                 held.Picture.Enabled = false;
             })
             .Forces(task, on: "kneecap")
-            .HintsStroke(blade => [blade.WithX(salon.Bounds("kneecap").XMax + PullClear)])
+            .HintsStroke((blade, places) => places.Add(blade.WithX(pulledTo)))
             .HintsAt(() => task.grassTargets.Find(blade => !blade.Removed)?.Node.Position)
             .Decorates("juice");
     }
