@@ -16,6 +16,7 @@ public sealed partial class Painter
     private readonly ColorFilters _filters = new();
     private readonly SKPaint _paint = new();
     private readonly Occlusion _occlusion = new();
+    private readonly BlockBatch _blocks = new();
     private SKCanvas? _canvas;
     private PaintPass _pass;
     private int _unclippedSaveCount;
@@ -214,7 +215,7 @@ public sealed partial class Painter
         }
 
         if (_pass == PaintPass.Exposed)
-            patch.DrawExposed(Canvas, sampling, paint, toDevice, _occlusion);
+            patch.DrawExposed(Canvas, sampling, paint, toDevice, _occlusion, _blocks);
     }
 
     private Matrix3x2 ToDevice(Patch patch) => patch.SourceToTarget * FlipY * _localToDevice;

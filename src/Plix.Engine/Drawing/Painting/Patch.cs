@@ -24,7 +24,8 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
         SKSamplingOptions sampling,
         SKPaint paint,
         Matrix3x2 toDevice,
-        Occlusion occlusion
+        Occlusion occlusion,
+        BlockBatch batch
     )
     {
         var isUpright = toDevice is { M12: 0, M21: 0 };
@@ -41,6 +42,12 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
             return;
         }
 
+        // A graphics driver is given the blocks in one call where it can be, which costs it far less than a call for each.
+        // A bitmap gains nothing by it, and fills the blocks of a batch as paths, whose edges round unlike a rectangle's.
+        var scale = Target.Width / Source.Width;
+        var isBatched =
+            canvas.Context is not null && MathF.Abs(Target.Height / Source.Height - scale) <= scale * BlockBatch.Slack;
+        batch.Clear();
         for (var row = 0; row < rows; row++)
         {
             for (var column = 0; column < columns; column++)
@@ -58,9 +65,14 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
                     (column + 1f) / columns,
                     (row + 1f) / rows
                 );
-                canvas.DrawImage(Raster.Image, Part(Source, share), Part(Target, share), sampling, paint);
+                if (isBatched)
+                    batch.Add(Part(Source, share), Part(Target, share).Location, scale);
+                else
+                    canvas.DrawImage(Raster.Image, Part(Source, share), Part(Target, share), sampling, paint);
             }
         }
+
+        batch.Draw(canvas, Raster.Image, sampling, paint);
     }
 
     private static SKRect Part(SKRect whole, SKRect share) =>

@@ -1,0 +1,60 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Plix.Engine.Drawing.Painting;
+
+/// <summary>
+/// The blocks of one image that are to be drawn, each stretched by the same scale, gathered for a single call. Without a
+/// graphics card every call costs the driver a good deal of work of its own, whatever the pixels that it fills.
+/// </summary>
+internal sealed class BlockBatch
+{
+    /// <summary>How far apart the two scales of a stretch may be for one of them to serve both.</summary>
+    public const float Slack = 1e-6f;
+
+    // Skia takes whole arrays, so the count is rounded up to a power of two and the rest is filled with empty blocks.
+    private const int SmallestArray = 16;
+
+    private readonly Dictionary<int, (SKRect[] Sources, SKRotationScaleMatrix[] Places)> _arrays = [];
+    private SKRect[] _sources = new SKRect[SmallestArray];
+    private SKRotationScaleMatrix[] _places = new SKRotationScaleMatrix[SmallestArray];
+
+    public int Count { get; private set; }
+
+    public void Clear() => Count = 0;
+
+    /// <summary>A rectangle of the image, its top left corner put at a point and its sides scaled.</summary>
+    public void Add(SKRect source, SKPoint at, float scale)
+    {
+        if (Count == _sources.Length)
+        {
+            Array.Resize(ref _sources, Count * 2);
+            Array.Resize(ref _places, Count * 2);
+        }
+
+        _sources[Count] = source;
+        _places[Count] = new SKRotationScaleMatrix(scale, 0, at.X, at.Y);
+        Count++;
+    }
+
+    public void Draw(SKCanvas canvas, SKImage image, SKSamplingOptions sampling, SKPaint paint)
+    {
+        if (Count == 0)
+            return;
+
+        var (sources, places) = ArraysFor(Count);
+        Array.Copy(_sources, sources, Count);
+        Array.Copy(_places, places, Count);
+        Array.Fill(sources, SKRect.Empty, Count, sources.Length - Count);
+        canvas.DrawAtlas(image, sources, places, sampling, paint);
+        Count = 0;
+    }
+
+    private (SKRect[], SKRotationScaleMatrix[]) ArraysFor(int count)
+    {
+        var length = Math.Max(SmallestArray, (int)BitOperations.RoundUpToPowerOf2((uint)count));
+        if (!_arrays.TryGetValue(length, out var arrays))
+            _arrays[length] = arrays = (new SKRect[length], new SKRotationScaleMatrix[length]);
+        return arrays;
+    }
+}
