@@ -46,6 +46,7 @@ public sealed class DressUpRoomScene : SceneDefinition
         root.GoldHud();
         root.RewardOfferWindow();
 
+        var markers = RoomButtons.StyleMarkers(hud);
         var room = root.Child("Room")
             .Add(
                 new GameDressUp
@@ -53,7 +54,7 @@ public sealed class DressUpRoomScene : SceneDefinition
                     bGM = side.Categories,
                     bWM = side.Items,
                     slideButton = side.Slider,
-                    styleTrackPanel = RoomButtons.StyleMarkers(hud),
+                    styleTrackPanel = markers,
                     touchScreen = camera.Node.Add<TouchScreen>(),
                     checkComplect = doll.Node.Add<CheckItemComplect>(),
                     groupIconGetter = root.GroupIcons(),
@@ -67,7 +68,7 @@ public sealed class DressUpRoomScene : SceneDefinition
                     panelContinuePlay = RoomWindows.NotYet(windows),
                     panelNoHaveModey = RoomWindows.NoGold(windows),
                     panelRateGame = RateDialog.Build(windows),
-                    tutorialCaller = RoomTutorials.Build(root, side, tools, quest, doll),
+                    tutorialCaller = RoomTutorials.Build(root, side, tools, quest, doll, markers.Node.Parent!),
                     btnColor = tools.Colour.Node,
                     buttonBackCity = tools.BackToCity,
                     fashionShowActive = tools.ShowReady,

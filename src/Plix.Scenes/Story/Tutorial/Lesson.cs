@@ -50,6 +50,9 @@ public sealed class Lesson
 
     public UiNode Root { get; }
 
+    /// <summary>What the steps say, each shown only while its step plays.</summary>
+    public List<UiNode> Lines { get; } = [];
+
     /// <summary>For windows that the steps talk about; it lies under them.</summary>
     public UiNode Windows { get; }
     public Button Skip { get; }
@@ -196,6 +199,7 @@ public sealed class Lesson
         if (speaks)
         {
             var line = Line(LineHolder(shown), name);
+            Lines.Add(line);
             clip.Scale(line, (0, 1.1f), (PopSeconds, 1));
         }
 

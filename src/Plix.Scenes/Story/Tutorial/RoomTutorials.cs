@@ -12,7 +12,15 @@ internal sealed class RoomTutorials(SidePanel side, RoomButtons tools, QuestSyst
     private const float AccessoriesInView = 0.7f;
     private const string QuestTop = "top_breton";
 
-    public static TutorialGlyf Build(Node root, SidePanel side, RoomButtons tools, QuestSystem quest, Doll doll)
+    /// <param name="styleMarkers">What stands where her lines are said, and steps aside while one is.</param>
+    public static TutorialGlyf Build(
+        Node root,
+        SidePanel side,
+        RoomButtons tools,
+        QuestSystem quest,
+        Doll doll,
+        Node styleMarkers
+    )
     {
         var holder = root.SceneCanvas("Tutorial", Lesson.Order).Ui("Lessons").Inactive();
         var glyf = holder.Add<TutorialGlyf>();
@@ -27,6 +35,9 @@ internal sealed class RoomTutorials(SidePanel side, RoomButtons tools, QuestSyst
             glyf.windows.Add(lesson.Root.Inactive());
             lesson.Skip.Does(glyf.CloseAllWindows).Does(() => GameDressUp.Current.HelpToExit());
         }
+
+        List<UiNode> lines = [.. lessons.SelectMany(lesson => lesson.Lines)];
+        root.Add(new ShownWhile(styleMarkers, () => !lines.Exists(line => line.ActiveInHierarchy)));
 
         return glyf;
     }

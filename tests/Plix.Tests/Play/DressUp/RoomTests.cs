@@ -146,6 +146,7 @@ public sealed class RoomTests
         var (category, style) = (Room.questSystem.questGroups[0], Room.questSystem.GetQuestGroupsStyle());
         RoomPlayer.Open(game.Wait(0.5f), category);
         Assert.Equal(style, Assert.Single(Room.styleTrackPanel.markers).style);
+        Assert.True(game.Sees("StyleMarkers"));
     }
 
     [Fact]

@@ -90,6 +90,18 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void Her_lines_in_the_room_stand_where_the_quest_s_style_markers_step_aside()
+    {
+        using var game = NewStory();
+        PlayUntil(game, () => Step == "PressTop_12");
+        game.Wait(1);
+
+        Assert.NotEmpty(GameDressUp.Current.styleTrackPanel.markers);
+        Assert.True(game.Sees("Bubble"));
+        Assert.False(game.Sees("StyleMarkers"));
+    }
+
+    [Fact]
     public void A_finger_leads_to_the_shoes_even_from_a_closed_wardrobe()
     {
         using var game = NewStory();
