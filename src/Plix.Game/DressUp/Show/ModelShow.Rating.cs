@@ -28,6 +28,9 @@ public sealed partial class ModelShow
 
     public Judge? showingJudge { get; private set; }
 
+    private readonly Dictionary<StyleSlots, Judge> _waitingJudges = [];
+    private Sprite? _questGroupIcon;
+
     public ProgressBarRate BarOf(bool player) => player ? playerProgressBar : enemyProgressBar;
 
     public void ShowRateOnBar(bool player, float score) => BarOf(player).AddRateToProgress(score, maxScore);
@@ -99,10 +102,36 @@ public sealed partial class ModelShow
         yield return Wait.Frame;
     }
 
+    /// <summary>Builds, hidden, a judge for each style of the quest while the show is set up, rather than as each walks on.</summary>
+    private void MakeJudges()
+    {
+        _questGroupIcon = groupIconGetter.GetGroupInfoFromSlot(questGroups)?.sprite;
+        foreach (var judge in _waitingJudges.Values)
+            judge.Node.Destroy();
+        _waitingJudges.Clear();
+        foreach (var style in questStyles)
+        {
+            if (
+                _waitingJudges.ContainsKey(style)
+                || judges.Find(template => template.Prototype.myStyle == style) is not { } made
+            )
+                continue;
+
+            var judge = made.Instantiate(judgesPlaceHodler);
+            judge.Node.SetActive(false);
+            _waitingJudges[style] = judge;
+        }
+    }
+
+    private Template<Judge> JudgeOf(StyleSlots style) => judges.First(template => template.Prototype.myStyle == style);
+
     private Judge Getjudge(StyleSlots style, bool right)
     {
-        var judge = judges.First(template => template.Prototype.myStyle == style).Instantiate(judgesPlaceHodler);
-        judge.PrepareJudge(right, groupIconGetter.GetGroupInfoFromSlot(questGroups)?.sprite);
+        if (_waitingJudges.Remove(style, out var judge))
+            judge.Node.SetActive(true);
+        else
+            judge = JudgeOf(style).Instantiate(judgesPlaceHodler);
+        judge.PrepareJudge(right, _questGroupIcon);
         judge.imSpecial = style == questGroupStyle;
         return judge;
     }

@@ -93,6 +93,7 @@ public sealed partial class ModelShow : Component
         questStyles = questSystem.GetQuestStyles();
         questGroupStyle = questSystem.GetQuestGroupsStyle();
         questGroups = questSystem.GetQuestGroups(questGroupStyle);
+        MakeJudges();
 
         EquipPlayerDollItem();
         questGroupItemHave = CheckHaveQuestGroupItem(playerDoll.GetDisplayedItemsList());
