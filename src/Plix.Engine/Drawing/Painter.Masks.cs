@@ -97,7 +97,7 @@ public sealed partial class Painter
     private (Raster, Matrix3x2)? Placed(Sprite? sprite, Node node, Color hsvChange)
     {
         SetTransform(node.WorldMatrix);
-        return sprite is not null && RasterOf(sprite, sprite.Bounds, hsvChange) is { } raster
+        return sprite is not null && RasterOf(sprite, sprite.Bounds, hsvChange, readsPixels: true) is { } raster
             ? (raster, ToDevice(raster.Over(Flipped(sprite.Bounds))))
             : null;
     }

@@ -169,17 +169,18 @@ public sealed partial class Painter
             Blit(raster, area, paint, mayReduce: sprite.Texture is not null);
     }
 
-    private Raster? RasterOf(Sprite sprite, Rect area, Color hsvChange)
+    private Raster? RasterOf(Sprite sprite, Rect area, Color hsvChange, bool readsPixels = false)
     {
         var stretch = Matrix3x2.CreateScale(area.Size / sprite.PixelSize);
-        return RasterOf(sprite, (stretch * _localToDevice).LargestScale, hsvChange);
+        return RasterOf(sprite, (stretch * _localToDevice).LargestScale, hsvChange, readsPixels);
     }
 
-    private Raster? RasterOf(Sprite sprite, float scale, Color hsvChange)
+    /// <param name="readsPixels">Whether the pixels are read here and not only drawn, which keeps them in memory.</param>
+    private Raster? RasterOf(Sprite sprite, float scale, Color hsvChange, bool readsPixels = false)
     {
         var raster = sprite switch
         {
-            { Picture: { } picture } => _rasters.Find(picture, scale),
+            { Picture: { } picture } => _rasters.Find(picture, scale, readsPixels || Recolourings.Changes(hsvChange)),
             { Texture: { IsDisposed: false } texture } => Raster.Of(texture),
             _ => null,
         };

@@ -33,7 +33,7 @@ public sealed class Compositor
     {
         var probe = App.Current.Allocations;
         var start = probe?.Enter() ?? 0;
-        Prepare((float)viewport.Height / Screen.Height, isLive);
+        Prepare((float)viewport.Height / Screen.Height, isLive, canvas.Context as GRContext);
         probe?.Leave(start, this, "prepare");
         do PaintStage(_nowhere, viewport, PaintPass.Rehearsal);
         while (_rasters.AwaitMissing());
@@ -45,7 +45,7 @@ public sealed class Compositor
 
     internal void DrawCamera(SKCanvas canvas, Camera camera, SKSizeI size)
     {
-        Prepare(_rasters.BaseScale, isLive: false);
+        Prepare(_rasters.BaseScale, isLive: false, device: null);
         do Paint(_nowhere, PaintPass.Rehearsal);
         while (_rasters.AwaitMissing());
         Paint(canvas, PaintPass.Everything);
@@ -57,10 +57,11 @@ public sealed class Compositor
         }
     }
 
-    private void Prepare(float scale, bool isLive)
+    private void Prepare(float scale, bool isLive, GRContext? device)
     {
         AboutToDraw.Raise();
         _rasters.BaseScale = scale;
+        _rasters.Device = device;
         _rasters.AllowsStandIns = _isLive = isLive;
         _list.Gather(App.Current.Scenes);
     }

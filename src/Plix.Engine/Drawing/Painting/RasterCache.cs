@@ -1,8 +1,13 @@
 using Plix.Engine.Drawing.Svg;
+using SkiaSharp;
 
 namespace Plix.Engine.Drawing.Painting;
 
-/// <summary>Keeps each drawing at the sizes it is seen at. Workers make the rasters; those that go unseen are released.</summary>
+/// <summary>
+/// Keeps each drawing at the sizes it is seen at. Workers make the rasters; those that go unseen are released. A raster that
+/// is only drawn moves to the graphics device, where a copy would be made anyway: with no graphics card that copy is in
+/// this process too, and keeping both would hold every picture twice.
+/// </summary>
 internal sealed class RasterCache
 {
     private const int FramesKeptUnseen = 600;
@@ -36,8 +41,12 @@ internal sealed class RasterCache
     /// <summary>Whether a raster of a nearby size may be shown while the right one is being made.</summary>
     public bool AllowsStandIns { get; set; }
 
+    /// <summary>The device of the canvas being drawn on; null for a canvas in memory, which can only draw rasters in memory.</summary>
+    public GRContext? Device { get; set; }
+
     /// <summary>Null when nothing fit to show is ready: draw again after <see cref="AwaitMissing"/>.</summary>
-    public Raster? Find(VectorPicture picture, float scale)
+    /// <param name="readsPixels">Whether the caller reads the raster's pixels, which then stay in memory.</param>
+    public Raster? Find(VectorPicture picture, float scale, bool readsPixels = false)
     {
         if (!_levels.TryGetValue(picture, out var levels))
             _levels[picture] = levels = _spareLists.TryPop(out var spare) ? spare : [];
@@ -64,10 +73,15 @@ internal sealed class RasterCache
         if ((exact is { IsDone: true } ? exact : standIn) is { } ready)
         {
             ready.LastSeen = _frame;
-            return ready.Raster ?? ready.ReportFailure();
+            if (ready.Raster is null)
+                return ready.ReportFailure();
+            if (Device is { } device && !readsPixels)
+                return ready.Drawn(device);
+            if (ready.KeepPixels())
+                return ready.Raster;
         }
 
-        _awaited.Add(exact!);
+        _awaited.Add(exact ?? standIn!);
         return null;
     }
 
@@ -161,6 +175,9 @@ internal sealed class RasterCache
         private volatile bool _isDone;
         private bool _isReported;
 
+        // Once its pixels have been read, a raster stays in memory for as long as it is kept.
+        private bool _readsPixels;
+
         public float Scale { get; private set; }
         public float Pixels => _picture!.Frame.Width * _picture.Frame.Height * Scale * Scale;
         public bool IsDone => _isDone;
@@ -172,7 +189,42 @@ internal sealed class RasterCache
 
         public void Start(VectorPicture picture, float scale)
         {
-            (_picture, Scale, Raster, _error, _isDone, _isReported) = (picture, scale, null, null, false, false);
+            (_picture, Scale, _readsPixels) = (picture, scale, false);
+            Restart();
+        }
+
+        /// <summary>The raster for drawing on a device: unless its pixels are read, it moves there.</summary>
+        public Raster Drawn(GRContext device)
+        {
+            var raster = Raster!.Value;
+            if (_readsPixels || raster.Image.IsTextureBacked)
+                return raster;
+            if (raster.Image.ToTextureImage(device) is not { } moved)
+            {
+                _readsPixels = true;
+                return raster;
+            }
+
+            raster.Image.Dispose();
+            Raster = raster with { Image = moved };
+            return Raster.Value;
+        }
+
+        /// <summary>Says whether the pixels are at hand; if the raster has moved to the device, it is made again in memory.</summary>
+        public bool KeepPixels()
+        {
+            _readsPixels = true;
+            if (!Raster!.Value.Image.IsTextureBacked)
+                return true;
+
+            Raster.Value.Image.Dispose();
+            Restart();
+            return false;
+        }
+
+        private void Restart()
+        {
+            (Raster, _error, _isDone, _isReported) = (null, null, false, false);
             ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
         }
 

@@ -15,12 +15,15 @@ internal sealed class Recolourings
     private readonly Dictionary<(uint Image, Dye Dye), (SKImage Image, int LastSeen)> _copies = [];
     private int _frame;
 
+    /// <summary>Whether a change of colour makes a copy, whose pixels are read from the original.</summary>
+    public static bool Changes(Color change) => change.WithAlpha(1) != Color.White;
+
     public Raster Of(Raster raster, Color change, float? dyedHue)
     {
-        change = change.WithAlpha(1);
-        if (change == Color.White)
+        if (!Changes(change))
             return raster;
 
+        change = change.WithAlpha(1);
         var dye = new Dye(change, dyedHue);
         ref var copy = ref CollectionsMarshal.GetValueRefOrAddDefault(
             _copies,
