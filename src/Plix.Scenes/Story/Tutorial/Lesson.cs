@@ -21,8 +21,13 @@ public sealed class Lesson
     private const float NoteTop = Staging.Inset + Buttons.RoundSize / 2 + 24 + LineHeight / 2;
     private const float LineHeight = 200;
 
-    // A little in from the column of corner buttons, so that its title, the longest of them, keeps off the edge.
-    private static readonly Vector2 SkipPlace = new(Staging.Inset + 14, -320);
+    /// <summary>
+    /// How far the middle of the skip button stands from its edge: a little in from the corner buttons, so that its title,
+    /// the longest of theirs, keeps off the edge.
+    /// </summary>
+    public const float SkipInset = Staging.Inset + 14;
+
+    private static readonly Vector2 SkipPlace = new(SkipInset, -320);
 
     private readonly UiNode _steps;
     private readonly UiNode _exits;

@@ -10,7 +10,7 @@ public static class TownTutorials
     public static List<TutoPart> OnMap(Node root, UiNode trophyButton)
     {
         var lesson = new Lesson(root.SceneCanvas("Tutorial", Lesson.Order), "Town", menuCorner: Corner.BottomLeft);
-        lesson.Skip.Anchor(Corner.Right, -Staging.Inset, -520);
+        lesson.Skip.Anchor(Corner.Right, -Lesson.SkipInset, -520);
         var trophies = lesson.Press("RewardAchievementsButton", null, trophyButton);
         return
         [
