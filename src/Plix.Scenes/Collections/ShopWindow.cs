@@ -124,7 +124,7 @@ public static class ShopWindow
             CastFigure.Picture(picture, portrait.Who).At(portrait.Face).Scaled(portrait.Scale);
 
         var side = card.Ui("Side", 430, 490).At(304, 0);
-        side.Text($"shop.{poster.Id}", 420, 150).Outlined(poster.Hue).At(0, 140);
+        side.Text($"shop.{poster.Id}", 420, 150, Lettering.Heading).Inked(poster.Hue).At(0, 140);
         var (locked, open) = (side.Ui("Locked"), side.Ui("Open").Inactive());
         var buy = locked
             .WideButton($"Buy{poster.Id}", null, Icon.Lock, hue: Hue.Gold, width: 400, height: 136)

@@ -43,6 +43,14 @@ public static class Lettering
             return label;
         }
 
+        /// <summary>A heading on paper: bold, in the dark tone of its colour.</summary>
+        public Label Inked(Hue hue)
+        {
+            label.Color = hue.Line;
+            label.Weight = FontWeight.Bold;
+            return label;
+        }
+
         public Label Aligned(TextAlign align)
         {
             label.Align = align;

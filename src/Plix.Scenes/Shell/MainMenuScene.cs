@@ -35,8 +35,8 @@ public sealed class MainMenuScene : SceneDefinition
         var dressUp = Way(ways, "DressUp", "menu.dress-up", Icon.Dress, Hue.Violet);
         var extras = Extras(ui);
         var dream = Dream(ui);
-        var hint = newStory.Node.HintFinger(degrees: 50).Scaled(-1, 1).Anchor(Corner.Left, 50, -14);
-        hint.Add(new WhenShown(() => dream.SetActive(true)));
+        var toNewStory = newStory.Node.HintFinger(degrees: 50).Scaled(-1, 1).Anchor(Corner.Left, 50, -14).Inactive();
+        toNewStory.Add(new WhenShown(() => dream.SetActive(true)));
 
         var windows = root.WindowCanvas();
         var restart = windows.YesNoWindow("NewStoryWindow", "menu.restart.title", "menu.restart.question");
@@ -45,7 +45,9 @@ public sealed class MainMenuScene : SceneDefinition
         DailyRewardWindow.Button(extras, daily);
         WeeklyShow.Button(ui, size: 250).At(ButtonsX + 90, 170);
         var shop = ShopWindow.Build(windows);
-        ShopWindow.OpenButton(extras, shop);
+        var toStories = ShopWindow.OpenButton(extras, shop).Node.HintFinger(degrees: -100).Inactive();
+        toStories.AnchoredPosition = new Vector2(0, -40).Rotated(-100);
+        var hint = ui.Ui("Hint", 0, 0).With(new MenuHint(toNewStory, toStories));
         StickerBookWindow.OpenButton(extras);
         root.RewardOfferWindow();
         CheatOverlay.AddToMenu(ui, windows);

@@ -76,6 +76,33 @@ public sealed class FirstScreensTests
         Assert.Equal(3, Prefs.LoadStoryProgress("")?.chapterNumber);
     }
 
+    [Theory]
+    [InlineData(false, false, "NewStory")]
+    [InlineData(false, true, "Shop")]
+    [InlineData(true, true, null)]
+    public void The_menus_finger_taps_the_way_into_a_story(bool mainStory, bool catStory, string? tapped)
+    {
+        using var game = Menu(() =>
+        {
+            if (mainStory)
+                Prefs.SaveStoryProgress(new(), "");
+            if (catStory)
+                Prefs.SaveStoryProgress(
+                    new() { currentContentID = (int)ContentId.DLCCat, currentChapterID = "Cat_Care" },
+                    "Cat"
+                );
+        });
+        var ui = game.Find<MainMenu>().menuUI;
+
+        string[] pointed =
+        [
+            .. new[] { "NewStory", "Shop" }.Where(way => ui.FindChild(way)!.FindChild("HintFinger")!.ActiveInHierarchy),
+        ];
+        Assert.Equal(tapped is null ? [] : [tapped], pointed);
+        if (tapped == "Shop")
+            Assert.True(game.Tap("Shop").Wait(1).Sees("DLCCat"));
+    }
+
     [Fact]
     public void Five_stars_pay_their_gold_on_the_way_back_from_the_store()
     {
