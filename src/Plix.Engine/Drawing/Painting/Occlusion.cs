@@ -9,8 +9,18 @@ internal sealed class Occlusion
     private const int Columns = 60;
     private const int Rows = 80;
 
+    // Most pictures keep still from one frame to the next, and so fill the same cells; the large ones are worth remembering.
+    private const int RememberedPictures = 32;
+    private const int LeastCellsRemembered = 64;
+
     // For each cell of the stage, the number of the last picture that fills it.
     private readonly int[] _topmost = new int[Columns * Rows];
+    private readonly FilledCells[] _remembered =
+    [
+        .. Enumerable.Range(0, RememberedPictures).Select(_ => new FilledCells()),
+    ];
+    private readonly FilledCells _unremembered = new();
+    private int _nextRemembered;
     private Matrix3x2 _deviceToCells;
     private int _passed;
 
@@ -30,27 +40,12 @@ internal sealed class Occlusion
     /// <summary>Notes the cells that the picture just passed fills, when a part of its image is drawn.</summary>
     public void Cover(Coverage coverage, Rect source, Matrix3x2 imageToDevice)
     {
-        var toCells = imageToDevice * _deviceToCells;
-        if (!coverage.HasSolid || !Matrix3x2.Invert(toCells, out var toImage))
+        if (!coverage.HasSolid)
             return;
 
-        var reach = HalfExtent(Vector2.One, toImage);
-        var (min, max, box) = (source.Min, source.Max, source.Transformed(toCells));
-        var (left, top, right, bottom) = CellsUnder(box.Min, box.Max);
-        for (var row = top; row < bottom; row++)
-        {
-            for (var column = left; column < right; column++)
-            {
-                var middle = Vector2.Transform(new(column + 0.5f, row + 0.5f), toImage);
-                var (from, to) = (middle - reach, middle + reach);
-                if (
-                    Vector2.GreaterThanOrEqualAll(from, min)
-                    && Vector2.LessThanOrEqualAll(to, max)
-                    && coverage.IsSolid(from, to)
-                )
-                    _topmost[row * Columns + column] = _passed;
-            }
-        }
+        var filled = Filled(coverage, source, imageToDevice * _deviceToCells);
+        foreach (var cell in filled.Cells)
+            _topmost[cell] = _passed;
     }
 
     /// <summary>Whether all of a box on the device is off the stage, or behind pictures that are still to come.</summary>
@@ -72,14 +67,73 @@ internal sealed class Occlusion
         return true;
     }
 
+    private FilledCells Filled(Coverage coverage, Rect source, Matrix3x2 toCells)
+    {
+        foreach (var remembered in _remembered)
+        {
+            if (remembered.IsOf(coverage, source, toCells))
+                return remembered;
+        }
+
+        var (left, top, right, bottom) = CellsUnder(source.Transformed(toCells));
+        var filled =
+            (right - left) * (bottom - top) < LeastCellsRemembered
+                ? _unremembered
+                : _remembered[_nextRemembered++ % RememberedPictures];
+        filled.Find(coverage, source, toCells);
+        return filled;
+    }
+
     /// <summary>Half the size of the upright box around a transformed rectangle of this size.</summary>
     public static Vector2 HalfExtent(Vector2 size, Matrix3x2 m) =>
         (Vector2.Abs(new(m.M11, m.M12)) * size.X + Vector2.Abs(new(m.M21, m.M22)) * size.Y) / 2;
+
+    private static (int Left, int Top, int Right, int Bottom) CellsUnder(Rect box) => CellsUnder(box.Min, box.Max);
 
     private static (int Left, int Top, int Right, int Bottom) CellsUnder(Vector2 min, Vector2 max)
     {
         var grid = new Vector2(Columns, Rows);
         (min, max) = (Vector2.Clamp(min, default, grid), Vector2.Clamp(max, default, grid));
         return ((int)min.X, (int)min.Y, (int)MathF.Ceiling(max.X), (int)MathF.Ceiling(max.Y));
+    }
+
+    /// <summary>The cells that a picture fills in one place.</summary>
+    private sealed class FilledCells
+    {
+        private readonly int[] _cells = new int[Columns * Rows];
+        private Coverage? _coverage;
+        private Rect _source;
+        private Matrix3x2 _toCells;
+        private int _count;
+
+        public ReadOnlySpan<int> Cells => _cells.AsSpan(0, _count);
+
+        public bool IsOf(Coverage coverage, Rect source, Matrix3x2 toCells) =>
+            _coverage == coverage && _source == source && _toCells == toCells;
+
+        public void Find(Coverage coverage, Rect source, Matrix3x2 toCells)
+        {
+            (_coverage, _source, _toCells, _count) = (coverage, source, toCells, 0);
+            if (!Matrix3x2.Invert(toCells, out var toImage))
+                return;
+
+            var reach = HalfExtent(Vector2.One, toImage);
+            var (min, max) = (source.Min, source.Max);
+            var (left, top, right, bottom) = CellsUnder(source.Transformed(toCells));
+            for (var row = top; row < bottom; row++)
+            {
+                for (var column = left; column < right; column++)
+                {
+                    var middle = Vector2.Transform(new(column + 0.5f, row + 0.5f), toImage);
+                    var (from, to) = (middle - reach, middle + reach);
+                    if (
+                        Vector2.GreaterThanOrEqualAll(from, min)
+                        && Vector2.LessThanOrEqualAll(to, max)
+                        && coverage.IsSolid(from, to)
+                    )
+                        _cells[_count++] = row * Columns + column;
+                }
+            }
+        }
     }
 }
