@@ -36,7 +36,7 @@ public sealed class LocalAdPresenter : Component, IAdPresenter
         // nothing peeks out from under it; and its No lies clear of that of the cloud offer, where a second tap would
         // delete the copy.
         var form = new WindowFrame("ConsentForm", "ads.consent.title", 1310, 1630);
-        form.Panel.At(0, -90);
+        form.Panel.At(0, WindowFrame.BelowBanner);
         var sample = form.Panel.Well("Sample", 1040, 460).At(0, 400);
         sample.Picture(AdLayout.Promotions["berry-icon"], 250).At(-340, 0);
         sample.Picture(AdLayout.Promotions["bunny-icon"], 250).At(340, 0);

@@ -12,7 +12,9 @@ public static class RewardOffer
     public static LoadingReward RewardOfferWindow(this Node root)
     {
         var frame = new WindowFrame("LoadingReward", "ads.offer.title", 1140, 1060);
-        var panel = frame.Panel;
+
+        // Centred where the large windows are, below the banner, so that over the shop its ribbon lies apart from the shop's.
+        var panel = frame.Panel.At(0, WindowFrame.BelowBanner);
         var line = panel.Bar("Progress", BarWidth, new Vector2(0, -150), height: BarHeight);
         var dividers = panel.Ui("Dividers", BarWidth, BarHeight).At(0, -150);
         var watch = panel.WideButton("Watch", "ads.offer.watch", Icon.Video, width: 540).Anchor(Corner.Bottom, 0, 170);

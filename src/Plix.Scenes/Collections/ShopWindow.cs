@@ -66,7 +66,7 @@ public static class ShopWindow
 
     private static UiNode Sheet(UiNode window, string name, string titleTerm)
     {
-        var sheet = window.Sliced("window", Width, Height).Named(name).At(0, -90).UiNode;
+        var sheet = window.Sliced("window", Width, Height).Named(name).At(0, WindowFrame.BelowBanner).UiNode;
         sheet.Ribbon(titleTerm, new(0, Height / 2 - 36));
         return sheet;
     }

@@ -18,7 +18,7 @@ public static class DailyRewardWindow
     public static PanelDailyReward Build(Node canvas, GoldCounterPanel gold)
     {
         var frame = canvas.Window("DailyReward", "daily.title", 1290, 1600);
-        frame.Panel.At(0, -90);
+        frame.Panel.At(0, WindowFrame.BelowBanner);
         frame.Panel.Text("daily.subtitle", 1060, 70, size: 48).OneLine().At(0, 628);
         var rows = new DailyEventsData().DailyRewardList;
         var window = frame.RunBy(

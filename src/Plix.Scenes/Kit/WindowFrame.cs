@@ -6,6 +6,9 @@ namespace Plix.Scenes.Kit;
 /// </summary>
 public sealed class WindowFrame
 {
+    /// <summary>How far below the middle of the screen the large windows stand, to keep their ribbons clear of the banner.</summary>
+    public const float BelowBanner = -90;
+
     /// <param name="titleTerm">Null leaves <see cref="Title"/> for code to write.</param>
     public WindowFrame(string name, string? titleTerm, float width, float height)
     {
