@@ -3,8 +3,9 @@ namespace Plix.Engine.Audio;
 /// <summary>Plays a clip in real time, whatever the time scale. It falls silent when it is disabled.</summary>
 public sealed class AudioSource : Component
 {
-    private readonly List<Voice> _voices = [];
-    private readonly List<Voice> _spares = [];
+    // Room for a clip fading out under the next, so that a change of music grows neither list.
+    private readonly List<Voice> _voices = new(2);
+    private readonly List<Voice> _spares = new(2);
     private Voice? _main;
 
     /// <summary>Changing the clip stops the one that is playing.</summary>

@@ -22,13 +22,16 @@ internal enum Callback
 /// <summary>Runs starts, updates and destruction. Only components that override an update are visited for it.</summary>
 internal sealed class Lifecycle
 {
+    // Room for a busy scene, so that an object coming to life does not grow a roster in the middle of play.
+    private const int UsualUpdaters = 1024;
+
     private static readonly Callback[] Updates = [Callback.FixedUpdate, Callback.Update, Callback.LateUpdate];
     private static readonly ConcurrentDictionary<Type, Callback[]> UpdatesByType = new();
     private static readonly string[] Names = Enum.GetNames<Callback>();
 
     private readonly Dictionary<Callback, Roster<Component>> _rosters = Updates.ToDictionary(
         update => update,
-        _ => new Roster<Component>()
+        _ => new Roster<Component>(UsualUpdaters)
     );
     private readonly Queue<Component> _starting = new();
     private readonly Queue<SceneObject> _doomed = new();

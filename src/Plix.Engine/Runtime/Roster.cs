@@ -4,11 +4,11 @@ namespace Plix.Engine.Runtime;
 /// An ordered set that may change while it is walked, without allocating: a member that leaves is skipped, and one
 /// that joins waits for the next walk.
 /// </summary>
-public sealed class Roster<T>
+public sealed class Roster<T>(int capacity = 0)
     where T : class
 {
-    private readonly List<T?> _members = [];
-    private readonly Dictionary<T, int> _places = new(ReferenceEqualityComparer.Instance);
+    private readonly List<T?> _members = new(capacity);
+    private readonly Dictionary<T, int> _places = new(capacity, ReferenceEqualityComparer.Instance);
     private int _walkers;
 
     public int Count => _places.Count;

@@ -7,6 +7,7 @@ public sealed class SoundManager : Component
     public const string SoundGroup = "Sound";
 
     private const float MusicChangeSeconds = 1;
+    private const int UsualSources = 32;
 
     private static readonly Singleton<SoundManager> Slot = new();
 
@@ -19,8 +20,12 @@ public sealed class SoundManager : Component
     public List<SoundBox> mySoundBoxes = [];
     public int maxSoundsInTime = 100;
 
-    private readonly List<AudioSource> createdSoundSources = [];
-    private readonly List<AudioSource> activeSources = [];
+    private readonly List<AudioSource> createdSoundSources = new(UsualSources);
+    private readonly List<AudioSource> activeSources = new(UsualSources);
+
+    // Effect sources that have finished are kept for the next effects, which would otherwise each build one.
+    private readonly HashSet<AudioSource> _effectSources = [];
+    private readonly Stack<AudioSource> _idleEffectSources = [];
 
     /// <summary>The effects that many screens share. A member's name is its clip's name.</summary>
     public enum SharedSounds
@@ -81,7 +86,7 @@ public sealed class SoundManager : Component
         if (clip is null || createdSoundSources.Count >= maxSoundsInTime)
             return;
 
-        var source = SoundEffectPrefab.Instantiate(Node).AddTo(createdSoundSources);
+        var source = NewEffectSource().AddTo(createdSoundSources);
         source.Node.Name = clip.Name;
         source.Volume = volume;
         PlayAudioClip(clip, source);
@@ -167,11 +172,36 @@ public sealed class SoundManager : Component
     {
         foreach (var source in createdSoundSources)
         {
-            if (HasEnded(source))
+            if (!HasEnded(source) || source.IsDestroyed)
+                continue;
+
+            if (_effectSources.Contains(source))
+                Idle(source);
+            else
                 source.Node.Destroy();
         }
         createdSoundSources.RemoveAll(HasEnded);
         activeSources.RemoveAll(HasEnded);
+    }
+
+    private AudioSource NewEffectSource()
+    {
+        while (_idleEffectSources.TryPop(out var idle))
+        {
+            if (idle.Exists)
+                return idle;
+            _effectSources.Remove(idle);
+        }
+
+        var made = SoundEffectPrefab.Instantiate(Node);
+        _effectSources.Add(made);
+        return made;
+    }
+
+    private void Idle(AudioSource source)
+    {
+        source.Clip = null;
+        _idleEffectSources.Push(source);
     }
 
     private static bool HasEnded(AudioSource source) =>

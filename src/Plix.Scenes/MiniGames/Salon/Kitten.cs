@@ -60,6 +60,11 @@ public sealed class Kitten : Component
         _mouth = face.Place(_features["mouth-sad"], order);
         _purr = root.Sound("purr", loop: true);
         Animator = Moves(root, body, head);
+
+        // His faces are made now, so that a blink or a change of mood makes no garbage.
+        foreach (var look in Looks)
+            _ = (_features[look.Eyes], _features[look.Brows], _features[look.Mouth]);
+        _ = (_features["eyes-closed"], _features["mouth-talk"]);
     }
 
     /// <summary>Whatever lies on his fur goes under this.</summary>

@@ -1,0 +1,37 @@
+using Plix.Tools.Autoplay;
+
+namespace Plix.Tests.Play.MiniGames;
+
+public class IdleTests
+{
+    /// <summary>Once the music has changed, and before the first hint comes up.</summary>
+    private const float SettlingSeconds = 1.1f;
+    private const float WatchedSeconds = 8;
+
+    /// <summary>
+    /// The plate duel deals its first round by itself, two seconds in, and its plates slide on tweens that are made as
+    /// they start; every other mini-game waits for the player.
+    /// </summary>
+    public static TheoryData<string> Scenes => new(MiniGamePlayer.Scenes.Except(["FriendsHouse"]));
+
+    // Long enough for her to blink, for the hint to come up and for its finger to walk its way twice.
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Left_alone_it_allocates_nothing_once_it_has_settled(string scene)
+    {
+        using var game = Play.Scene(scene).Wait(SettlingSeconds);
+        var probe = game.App.Allocations = new AllocationProbe();
+        var found = new List<string>();
+
+        for (var frame = 0; frame < WatchedSeconds * Time.StepsPerSecond; frame++)
+        {
+            probe.Clear();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Step();
+            if (GC.GetAllocatedBytesForCurrentThread() - before is > 0 and var bytes)
+                found.AddRange([$"frame {frame}: {bytes} B", .. probe.Describe()]);
+        }
+
+        Assert.True(found.Count == 0, string.Join('\n', found));
+    }
+}
