@@ -63,7 +63,7 @@ public sealed class SoundTests : ShellTest
     }
 
     [Fact]
-    public void Effects_are_capped_kept_while_paused_and_freed_when_they_end()
+    public void Effects_are_capped_kept_while_paused_and_their_sources_used_again_when_they_end()
     {
         var manager = NewManager();
         manager.maxSoundsInTime = 2;
@@ -73,11 +73,21 @@ public sealed class SoundTests : ShellTest
             manager.PlayAudioClip(Click);
         manager.PauseEffectSounds(true);
         Run.Wait(2);
+        var effects = Effects();
         Assert.Equal(placed + 2, manager.Node.ChildCount);
+        Assert.All(effects, source => Assert.True(source.IsPaused));
 
         manager.PauseEffectSounds(false);
         Run.Wait(2);
-        Assert.Equal(placed, manager.Node.ChildCount);
+        Assert.All(effects, source => Assert.False(source.IsPlaying));
+
+        for (var i = 0; i < 3; i++)
+            manager.PlayAudioClip(Click);
+        Assert.Equal(effects.ToHashSet(), Effects().ToHashSet());
+        Assert.All(effects, source => Assert.True(source.IsPlaying));
+
+        List<AudioSource> Effects() =>
+            [.. manager.Node.FindAll<AudioSource>().Except([manager.musicSource, .. manager.availableSources])];
     }
 
     [Theory]
