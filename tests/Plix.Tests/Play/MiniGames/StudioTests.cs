@@ -48,6 +48,7 @@ public class StudioTests
         var rules = game.Find<MiniGamesWithTable>();
         var player = game.Find<StudioAudioListnerController>();
 
+        Assert.False(game.CanReach("Play"));
         game.Tap("Rock").Wait(3).Tap("Pause").Wait(2).Tap("Play");
         Assert.InRange(player.audioSource.Seconds, 3, 4.5f);
         Assert.True(player.singAnimator.GetFloat("Blend") > 0);

@@ -12,6 +12,9 @@ internal sealed class Concert(StepBuilder step, AliceFigure alice)
     private const float SlideSeconds = 0.6f;
     private const float FullLengthScale = 0.72f;
 
+    /// <summary>How faint the player's buttons are until there is a song for them.</summary>
+    private const float WaitingAlpha = 0.4f;
+
     private readonly SalonRig _salon = step.Salon;
     private readonly Dictionary<string, Animator> _stages = [];
     private readonly List<(string Type, Node Frame)> _frames = [];
@@ -41,10 +44,10 @@ internal sealed class Concert(StepBuilder step, AliceFigure alice)
 
         var panel = _salon.Table.Canvas.Panel("Songs", 1380, PanelHeight).Anchor(Corner.Bottom, 0, -PanelHeight);
         var buttons = panel.Inactive().Add<CanvasGroup>();
-        var cards = panel.Row("Cards", spacing: 12).At(0, 20);
+        var cards = panel.Row("Cards", spacing: 12).At(-270, 20);
         var transport = Transport(panel, player);
         foreach (var type in _stages.Keys)
-            Card(cards, type).Does(() => Sing(songs, type, cards, transport));
+            Card(cards, type).Does(() => Sing(songs, type, transport));
 
         var task = new WaitTaskCure { endCurePlayTime = 1 };
         player.OnEndEvent.Wire(task.EndTask);
@@ -52,9 +55,10 @@ internal sealed class Concert(StepBuilder step, AliceFigure alice)
         step.Does(task).Hint(_salon.Hints.Tap("song-hint")).OnStart(() => Open(panel));
     }
 
-    private static UiNode Transport(UiNode panel, StudioAudioListnerController player)
+    /// <summary>The buttons stand faint beside the songs, and wake once one is chosen.</summary>
+    private static CanvasGroup Transport(UiNode panel, StudioAudioListnerController player)
     {
-        var transport = panel.Ui("Transport", 0, 0).At(385, 0).Inactive();
+        var transport = panel.Ui("Transport", 0, 0).At(385, 0);
         var play = transport.RoundButton("Play", Icon.Play, player.PlayButton, Hue.Mint, ButtonSize).At(-170, -50);
         var pause = transport
             .RoundButton("Pause", Icon.Pause, player.PauseButton, Hue.Violet, ButtonSize)
@@ -62,7 +66,8 @@ internal sealed class Concert(StepBuilder step, AliceFigure alice)
         transport.RoundButton("Stop", Icon.Stop, player.StopButton, Hue.Pink, ButtonSize).At(0, -50);
         transport.RoundButton("Skip", Icon.Skip, player.SkipButton, Hue.Gold, ButtonSize).At(170, -50);
         var played = transport.Bar("Played", 480, new(0, 100), Hue.Pink);
-        return transport.With(new TransportView(player.audioSource, play.Node, pause.Node, played));
+        transport.With(new TransportView(player.audioSource, play.Node, pause.Node, played));
+        return transport.Add(new CanvasGroup { Alpha = WaitingAlpha, Interactable = false });
     }
 
     /// <summary>A hidden set whose lights swell with the music.</summary>
@@ -118,11 +123,11 @@ internal sealed class Concert(StepBuilder step, AliceFigure alice)
         alice.Face.LookTarget = null;
     }
 
-    private void Sing(SoundRecordControll songs, string type, UiNode cards, UiNode transport)
+    private void Sing(SoundRecordControll songs, string type, CanvasGroup transport)
     {
         SalonHints.Withdraw();
-        cards.MoveAnchoredTo(new(-270, 20), SlideSeconds / 3);
-        transport.SetActive(true);
+        transport.Interactable = true;
+        transport.FadeTo(1, SlideSeconds / 3);
         foreach (var (other, frame) in _frames)
         {
             frame.SetActive(other == type);
