@@ -82,20 +82,22 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>A silent source with the same settings, on a new child of <paramref name="parent"/>.</summary>
-    public AudioSource CopyTo(Node parent) =>
-        parent
-            .Child(Name)
-            .Add(
-                new AudioSource
-                {
-                    Clip = Clip,
-                    Volume = Volume,
-                    Pitch = Pitch,
-                    Loop = Loop,
-                    Mute = Mute,
-                    Group = Group,
-                }
-            );
+    public AudioSource CopyTo(Node parent) => parent.Child(Name).Add(new AudioSource()).Takes(this);
+
+    /// <summary>Takes the settings of another source, and stops playing.</summary>
+    public AudioSource Takes(AudioSource other)
+    {
+        Stop();
+        (Clip, Volume, Pitch, Loop, Mute, Group) = (
+            other.Clip,
+            other.Volume,
+            other.Pitch,
+            other.Loop,
+            other.Mute,
+            other.Group
+        );
+        return this;
+    }
 
     internal float GainWith(AudioMixerGroup? defaultGroup) => Mute ? 0 : Volume * ((Group ?? defaultGroup)?.Gain ?? 1);
 

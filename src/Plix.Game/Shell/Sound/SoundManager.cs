@@ -26,6 +26,8 @@ public sealed class SoundManager : Component
     // Effect sources that have finished are kept for the next effects, which would otherwise each build one.
     private readonly HashSet<AudioSource> _effectSources = [];
     private readonly Stack<AudioSource> _idleEffectSources = [];
+    private readonly HashSet<AudioSource> _copies = [];
+    private readonly Stack<AudioSource> _idleCopies = [];
 
     /// <summary>The effects that many screens share. A member's name is its clip's name.</summary>
     public enum SharedSounds
@@ -78,7 +80,7 @@ public sealed class SoundManager : Component
     public void PlayAudioSourceClone(AudioSource? source)
     {
         if (source.Exists && createdSoundSources.Count < maxSoundsInTime)
-            PlayAudioSource(source.CopyTo(Node).AddTo(createdSoundSources));
+            PlayAudioSource(NewCopy(source).AddTo(createdSoundSources));
     }
 
     public void PlayAudioClip(AudioClip? clip, float volume = 1)
@@ -176,7 +178,9 @@ public sealed class SoundManager : Component
                 continue;
 
             if (_effectSources.Contains(source))
-                Idle(source);
+                Idle(source, _idleEffectSources);
+            else if (_copies.Contains(source))
+                Idle(source, _idleCopies);
             else
                 source.Node.Destroy();
         }
@@ -184,24 +188,34 @@ public sealed class SoundManager : Component
         activeSources.RemoveAll(HasEnded);
     }
 
-    private AudioSource NewEffectSource()
-    {
-        while (_idleEffectSources.TryPop(out var idle))
-        {
-            if (idle.Exists)
-                return idle;
-            _effectSources.Remove(idle);
-        }
+    private AudioSource NewEffectSource() =>
+        Reused(_idleEffectSources, _effectSources) ?? SoundEffectPrefab.Instantiate(Node).AddTo(_effectSources);
 
-        var made = SoundEffectPrefab.Instantiate(Node);
-        _effectSources.Add(made);
-        return made;
+    private AudioSource NewCopy(AudioSource source)
+    {
+        if (Reused(_idleCopies, _copies) is not { } copy)
+            return source.CopyTo(Node).AddTo(_copies);
+
+        copy.Node.Name = source.Name;
+        return copy.Takes(source);
     }
 
-    private void Idle(AudioSource source)
+    private static AudioSource? Reused(Stack<AudioSource> idle, HashSet<AudioSource> made)
+    {
+        while (idle.TryPop(out var source))
+        {
+            if (source.Exists)
+                return source;
+            made.Remove(source);
+        }
+
+        return null;
+    }
+
+    private static void Idle(AudioSource source, Stack<AudioSource> idle)
     {
         source.Clip = null;
-        _idleEffectSources.Push(source);
+        idle.Push(source);
     }
 
     private static bool HasEnded(AudioSource source) =>
