@@ -14,19 +14,15 @@ internal sealed class Cutout : IDisposable
 {
     private const float StillPixels = 0.25f;
 
-    // A mask that moves or is redrawn every other frame, as in a slow animation, would otherwise be cut out again each
-    // time; a cut costs the main thread more than several frames of layers.
-    private const int StillFrames = 4;
-
     private readonly List<Stencil> _stencils = [];
     private SKImage? _source;
     private bool _keepsInside;
     private Raster? _copy;
-    private int _movedIn = -StillFrames;
+    private int _movedIn = -1;
 
     public int LastSeen { get; private set; }
 
-    /// <summary>Null until the sprite and its masks have kept still and unchanged for a few frames: till then a copy would soon be of no use.</summary>
+    /// <summary>Null in a frame in which a mask has moved over the sprite: a copy would be of no use for the next.</summary>
     public Raster? Of(Raster raster, List<Stencil> stencils, bool keepsInside, int frame)
     {
         LastSeen = frame;
@@ -37,7 +33,7 @@ internal sealed class Cutout : IDisposable
         for (var i = 0; i < stencils.Count && !hasChanged; i++)
             hasChanged |= stencils[i].Image != _stencils[i].Image;
 
-        if (hasMoved || hasChanged && _source is not null)
+        if (hasMoved)
             _movedIn = frame;
         if (hasMoved || hasChanged)
         {
@@ -47,7 +43,7 @@ internal sealed class Cutout : IDisposable
             _stencils.AddRange(stencils);
         }
 
-        return frame - _movedIn < StillFrames ? null : _copy ??= Cut(raster);
+        return _movedIn == frame ? null : _copy ??= Cut(raster);
     }
 
     public void Dispose()
