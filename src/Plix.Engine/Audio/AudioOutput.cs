@@ -15,10 +15,13 @@ public sealed class AudioOutput
     /// <summary>Longer clips are music, at ten megabytes a minute.</summary>
     private const float LongestKeptSeconds = 10;
 
+    private const int UsualVoices = 32;
+
     private static readonly PerRun<AudioOutput> Instance = new(() => new AudioOutput());
 
-    private readonly List<Voice> _voices = [];
-    private readonly HashSet<AudioClip> _music = [];
+    // Room for a busy moment, so that a sound starting grows neither.
+    private readonly List<Voice> _voices = new(UsualVoices);
+    private readonly HashSet<AudioClip> _music = new(UsualVoices);
     private readonly Lock _gate = new();
     private int _stepsSinceMix = DeviceTimeoutSteps;
 

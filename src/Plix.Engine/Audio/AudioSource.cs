@@ -66,6 +66,13 @@ public sealed class AudioSource : Component
             _main = Sound(Clip, 1, isOneShot: false);
     }
 
+    /// <summary>Makes voices now for so many clips at once, such as music fading out under the next, rather than as they start.</summary>
+    public void Prepare(int voices)
+    {
+        while (_spares.Count + _voices.Count < voices)
+            _spares.Add(new Voice(this));
+    }
+
     /// <summary>Plays a clip once, over whatever the source is playing.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1) => Sound(clip, volumeScale, isOneShot: true);
 

@@ -165,6 +165,7 @@ public sealed class SoundManager : Component
             return;
 
         Node.Persist();
+        musicSource.Prepare(voices: 2);
         AudioListener.DefaultGroup = audioMixer.Group(SoundGroup);
         SetMusicVolume(Prefs.GetMusuckVolume());
         SetSoundVolume(Prefs.GetSoundVolume());

@@ -4,8 +4,8 @@ namespace Plix.Tests.Play.MiniGames;
 
 public class IdleTests
 {
-    /// <summary>Once the music has changed, and before the first hint comes up.</summary>
-    private const float SettlingSeconds = 1.1f;
+    /// <summary>Past the curtain; the change of music and the first hint come up while it is watched.</summary>
+    private const float SettlingSeconds = 0.5f;
     private const float WatchedSeconds = 8;
 
     /// <summary>
