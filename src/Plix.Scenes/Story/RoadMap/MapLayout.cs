@@ -13,6 +13,9 @@ internal sealed class MapLayout
 {
     private const float ViewHeight = 10;
     private const float GlideSeconds = 0.4f;
+
+    /// <summary>Towers take turns on either side of the road, and the next one up should show its pin below the banner.</summary>
+    private const float AimAbove = 1.25f;
     private const float FireflyScale = 0.5f;
 
     private static readonly Vector2[] FireflySpots = [new(-0.3f, 0.45f), new(0.24f, 0.6f)];
@@ -128,6 +131,7 @@ internal sealed class MapLayout
             // Either way the ground stays under the finger.
             speed = horizontal ? 1 : 2 / Time.FixedDelta / (page.Height - ViewHeight),
             elasticTime = GlideSeconds,
+            aimAbove = horizontal ? 0 : AimAbove,
         };
     }
 }

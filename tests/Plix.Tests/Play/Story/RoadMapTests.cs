@@ -12,6 +12,9 @@ public sealed class RoadMapTests
 {
     private static RoadMapManager Map => RoadMapManager.inst!;
     private static StoryModController Story => StoryModController.Instance!;
+    private const float TopBarHeight = 0.9f;
+    private const float PinRadius = 0.5f;
+
     private static Vector2 View => Camera.Main!.Node.Position;
 
     [Fact]
@@ -94,8 +97,12 @@ public sealed class RoadMapTests
 
         game.Until(() => Map.CanClick, seconds: 3);
         var tower = Map.TowerOf(Places.KateHouse)!;
-        Assert.Equal(tower.Node.Position.Y, View.Y, 0.01f);
+        Assert.InRange(View.Y - tower.Node.Position.Y, 0.5f, 1.5f);
         Assert.Equal(tower.mark.availableSprite, tower.mark.markSprite.Sprite);
+
+        // The pin of the next place up shows whole, below the banner and the gold.
+        var next = Map.TowerOf(Places.Barbershop)!.mark.Node.Position.Y;
+        Assert.InRange(next, View.Y, View.Y + 5 - TopBarHeight - PinRadius);
     }
 
     [Fact]

@@ -9,6 +9,12 @@ public sealed class RoadMapScroll : CameraScroller
     private const float ShortMove = 0.01f;
     private const float GlideStopsBelow = 0.02f;
 
+    /// <summary>
+    /// How far above a place the camera stops when it centres on it, in world units: the place then stands a little low
+    /// in the view, where the top bar and the banner leave room for the pin of the place beyond it.
+    /// </summary>
+    public float aimAbove;
+
     public RoadMapScroll() => elasticTime = 2;
 
     public override float NowPoint
@@ -19,12 +25,12 @@ public sealed class RoadMapScroll : CameraScroller
 
     protected override float MinGlidePower => 0.01f;
 
-    public bool Centered(Vector2 position) => MathF.Abs(NowPoint - GetNormalizedPosition(position)) < CentredWithin;
+    public bool Centered(Vector2 position) => MathF.Abs(NowPoint - AimAt(position)) < CentredWithin;
 
     /// <summary>Touches are ignored during the move; <see cref="NowPoint"/> is at the target from its start.</summary>
     public void CenterOn(Vector2 position, float time, Action? onComplete = null)
     {
-        var point = GetNormalizedPosition(position);
+        var point = AimAt(position);
         var seconds = time * MathF.Min(1, MathF.Abs(NowPoint - point) / ShortMove);
         StopSliding();
         canDrag = false;
@@ -57,6 +63,8 @@ public sealed class RoadMapScroll : CameraScroller
                 yield break;
         }
     }
+
+    private float AimAt(Vector2 position) => GetNormalizedPosition(position + new Vector2(0, aimAbove));
 
     private void HandleOnTapEvent(Vector2 position)
     {
