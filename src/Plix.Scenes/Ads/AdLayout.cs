@@ -43,7 +43,7 @@ internal static class AdLayout
         public UiNode AdMark(float width, float height)
         {
             var mark = window.Capsule("wide-gold", width, height).Named("AdMark").UiNode;
-            mark.Text("ads.mark", width - 24, height, Lettering.Small).Outlined(Hue.Gold).OneLine();
+            mark.Text("ads.mark", width - 16, height, Lettering.Small).Outlined(Hue.Gold).OneLine();
             return mark;
         }
 

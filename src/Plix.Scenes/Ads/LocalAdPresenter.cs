@@ -93,8 +93,8 @@ public sealed class LocalAdPresenter : Component, IAdPresenter
         // Wider than a picture banner, so that a long name keeps a readable size between the corners' buttons.
         var strip = Overlay.AdStrip("NetworkBanner", width: 690);
         strip.Picture(AdLayout.Promotions["berry-icon"], 76).Anchor(Corner.Left, 46);
-        strip.Text("ads.app", 410, 84, size: 52).OneLine().At(-52, 0);
-        strip.AdMark(width: 176, height: 64).Anchor(Corner.Right, -96);
+        strip.Text("ads.app", 387, 84, size: 52).OneLine().At(-64, 0);
+        strip.AdMark(width: 200, height: 64).Anchor(Corner.Right, -108);
         return strip;
     }
 }

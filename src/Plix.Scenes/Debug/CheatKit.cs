@@ -90,7 +90,7 @@ internal static class CheatKit
             new Button(),
             new TweenButton()
         );
-        chip.Readout("Caption", width - 50, 100, size: 46).OneLine();
+        chip.Readout("Caption", width - 30, 100, size: 46).OneLine();
         return chip.Require<Button>();
     }
 }

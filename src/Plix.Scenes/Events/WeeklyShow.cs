@@ -28,7 +28,7 @@ public sealed class WeeklyShow : IResourceSet
         var play = entry.BareButton("WeeklyShowButton", size, size);
         play.Face.Sunburst(size * 1.4f);
         play.Face.Picture(Badges["rosette"], size).With(new Sway { Swell = 0.03f, Seconds = 1.6f });
-        entry.Text(titleTerm, size * 1.3f, 56, Lettering.Small).Outlined(Hue.Pink).OneLine().At(0, -size * 0.44f);
+        entry.Text(titleTerm, size * 1.5f, 56, Lettering.Small).Outlined(Hue.Pink).OneLine().At(0, -size * 0.44f);
         var timer = entry.Timer(200, 62, new(0, -size * 0.44f - 60));
         return entry.With(new SpecialModelShowEventButton { timerText = timer, readyButton = play });
     }

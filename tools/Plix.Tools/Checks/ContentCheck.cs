@@ -60,7 +60,7 @@ public sealed class ContentCheck(DriverOptions options)
 
         var root = game.App.Scenes.Root;
         game.Wait(SettlingSeconds);
-        return root.IsDestroyed ? [] : Inspect(root);
+        return root.IsDestroyed ? [] : [.. Inspect(root), .. Inspect(game.App.Scenes.Persistent.Root)];
     }
 
     private static List<Finding> Build(Driver game, string path)

@@ -25,7 +25,7 @@ public sealed class Lesson
     /// How far the middle of the skip button stands from its edge: a little in from the corner buttons, so that its title,
     /// the longest of theirs, keeps off the edge.
     /// </summary>
-    public const float SkipInset = Staging.Inset + 14;
+    public const float SkipInset = Staging.Inset + 34;
 
     private static readonly Vector2 SkipPlace = new(SkipInset, -320);
 
@@ -50,7 +50,7 @@ public sealed class Lesson
         var underBanner = !aliceIsThere && menuCorner == Corner.TopLeft;
         RoomButtons.MenuButton(underBanner ? buttons.TopBar() : buttons).InCorner(menuCorner);
         Skip = buttons.RoundButton("SkipTutorial", Icon.Skip, skip.ClickButton, Hue.Sky, 150);
-        Skip.Titled("tutorial.skip", Hue.Sky, 220).Anchor(Corner.Left, SkipPlace.X, SkipPlace.Y);
+        Skip.Titled("tutorial.skip", Hue.Sky, 250).Anchor(Corner.Left, SkipPlace.X, SkipPlace.Y);
     }
 
     public UiNode Root { get; }
