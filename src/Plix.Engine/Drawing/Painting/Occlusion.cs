@@ -10,7 +10,7 @@ internal sealed class Occlusion
     private const int Rows = 80;
 
     // Most pictures keep still from one frame to the next, and so fill the same cells; the large ones are worth remembering.
-    private const int RememberedPictures = 32;
+    private const int RememberedPictures = 96;
     private const int LeastCellsRemembered = 64;
 
     // For each cell of the stage, the number of the last picture that fills it.
