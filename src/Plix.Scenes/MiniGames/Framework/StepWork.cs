@@ -5,6 +5,9 @@ public static class StepWork
 {
     /// <summary>Fine enough for the progress bar to move smoothly.</summary>
     private const int TimedParts = 20;
+
+    /// <summary>How far into a rub the picture that it hides has gone, when it also reveals one.</summary>
+    private const float HiddenByShare = 0.5f;
     private const float PopSeconds = 0.3f;
 
     /// <summary>As shares of the way from a zone's middle to the edge of its bounds.</summary>
@@ -72,7 +75,10 @@ public static class StepWork
             return step.Does(task, on).HintsStroke();
         }
 
-        /// <summary>An area is rubbed for a time, by the tool if there is one; one picture may fade in and another out.</summary>
+        /// <summary>
+        /// An area is rubbed for a time, by the tool if there is one; one picture may fade in and another out. The one
+        /// that goes has gone by half time, so that dirt washes away before the foam that comes is thick.
+        /// </summary>
         public StepBuilder Rubs(Prop on, float seconds = 2.5f, Prop? reveals = null, Prop? hides = null)
         {
             var task = step.HasTool ? new GameItemCreamDragTask() : new CreamDragTask();
@@ -81,6 +87,8 @@ public static class StepWork
             task.RevealSpeed = 3;
             if (hides is { } blots)
                 task.creamBlotParent = step.Salon.Group($"{step.Id}-blots", blots);
+            if (hides is not null && reveals is not null)
+                task.blotsGoneAt = HiddenByShare;
             if (reveals is { } cream)
             {
                 task.smoothCreamParent = step.Salon.Group($"{step.Id}-cream", cream);

@@ -1,3 +1,4 @@
+using Plix.Game.MiniGames.Framework.Cures;
 using Plix.Game.MiniGames.Salon.Choices;
 using Plix.Scenes.MiniGames.Framework;
 using Plix.Tools.Autoplay;
@@ -55,6 +56,23 @@ public class SalonKitTests
         Assert.Equal(1, game.Settings.GetInt("Oil"));
         Assert.True(game.Find<MiniGamesWithTable>().Finished);
         Assert.False(game.Load(Bench.SceneName).Wait(1).Find<ChooseSelectableItemPanel>().buttons[1].locked);
+    }
+
+    [Fact]
+    public void A_rub_clears_what_it_hides_before_what_it_reveals_is_whole()
+    {
+        using var game = Open(salon =>
+            salon.Step("rub").Rubs("left-cheek", seconds: 2, reveals: "dab-1-smear", hides: "dab-1")
+        );
+        var rub = game.Wait(1).Find<CreamDragTask>();
+        var cheek = game.Reach(rub.myCollider!.Node);
+
+        game.Press(cheek);
+        for (var stroke = 0; stroke < 6; stroke++)
+            game.Move(cheek + new Vector2(stroke % 2 == 0 ? 50 : -50, 0), 0.2f);
+
+        Assert.All(rub.creamBlots, blot => Assert.Equal(0, blot.Alpha, 0.01f));
+        Assert.All(rub.smoothCreams, cream => Assert.InRange(cream.Alpha, 0.2f, 0.9f));
     }
 
     [Fact]

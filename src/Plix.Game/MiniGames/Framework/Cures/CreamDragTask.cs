@@ -8,6 +8,12 @@ public class CreamDragTask : DraggingZoneTask
 
     /// <summary>Alpha a second.</summary>
     public float RevealSpeed = 1;
+
+    /// <summary>
+    /// The share of the rub by which the blots have gone. Below 1 they clear ahead of the cream, so that a dark blot and a
+    /// pale cream never show half each, which mixes them into a grey.
+    /// </summary>
+    public float blotsGoneAt = 1;
     public bool hideSmearedCream;
     public float hidingTime = 4;
     public List<SpriteRenderer> creamBlots = [];
@@ -85,7 +91,7 @@ public class CreamDragTask : DraggingZoneTask
     protected virtual void ChangeColor()
     {
         Fader.MoveTowards(smoothCreams, targetAlpha, RevealSpeed * Time.Delta);
-        Fader.MoveTowards(creamBlots, 1 - targetAlpha, RevealSpeed * Time.Delta);
+        Fader.MoveTowards(creamBlots, 1 - Math.Min(1, targetAlpha / blotsGoneAt), RevealSpeed * Time.Delta);
     }
 
     protected void StartHands(Vector2 screenPosition)
