@@ -17,6 +17,10 @@ internal readonly record struct Letter(int Index, int CodePoint, Glyph Glyph, fl
 /// <summary>Reads the <c>color</c>, <c>size</c> and <c>b</c> tags. Anything else in angle brackets is plain text.</summary>
 public static class RichText
 {
+    /// <summary>The formats that the open tags replaced, kept from one text to the next.</summary>
+    [ThreadStatic]
+    private static Stack<Format>? _outer;
+
     /// <summary>The text as the player reads it, without its tags.</summary>
     public static string Plain(string text) =>
         text.Contains('<')
@@ -26,12 +30,21 @@ public static class RichText
     internal static List<Letter> Parse(string text, in TextStyle style)
     {
         var letters = new List<Letter>(text.Length);
-        Stack<Format>? outer = null;
+        Parse(text, style, letters);
+        return letters;
+    }
+
+    /// <summary>Fills the list, emptied first, with the letters of the text.</summary>
+    internal static void Parse(string text, in TextStyle style, List<Letter> letters)
+    {
+        letters.Clear();
+        var outer = _outer ??= new Stack<Format>();
+        outer.Clear();
         var format = new Format(style.Size, style.Weight, null);
         for (var index = 0; index < text.Length; )
         {
             var tagLength = style.RichText && text[index] == '<' ? text.AsSpan(index).IndexOf('>') + 1 : 0;
-            if (tagLength > 0 && TryApply(text.AsSpan(index + 1, tagLength - 2), ref outer, ref format))
+            if (tagLength > 0 && TryApply(text.AsSpan(index + 1, tagLength - 2), outer, ref format))
             {
                 index += tagLength;
                 continue;
@@ -46,22 +59,20 @@ public static class RichText
 
             index += length;
         }
-
-        return letters;
     }
 
-    private static bool TryApply(ReadOnlySpan<char> tag, ref Stack<Format>? outer, ref Format format)
+    private static bool TryApply(ReadOnlySpan<char> tag, Stack<Format> outer, ref Format format)
     {
         if (tag is "/color" or "/size" or "/b")
         {
-            format = outer is not null && outer.TryPop(out var restored) ? restored : format;
+            format = outer.TryPop(out var restored) ? restored : format;
             return true;
         }
 
         if (Opened(tag, format) is not { } inner)
             return false;
 
-        (outer ??= new Stack<Format>()).Push(format);
+        outer.Push(format);
         format = inner;
         return true;
     }

@@ -21,6 +21,8 @@ internal sealed class TextBlock : IDisposable
     private SKPoint[] _points = new SKPoint[16];
     private TextLayout? _layout;
     private SKPaint? _paint;
+    private SKFont? _font;
+    private SKTextBlobBuilder? _builder;
     private bool _shaped;
 
     public TextLayout Layout(string text, in TextStyle style, Vector2 box)
@@ -29,7 +31,11 @@ internal sealed class TextBlock : IDisposable
             return _layout;
 
         DropRuns();
-        return _layout = new TextLayout(text, style, box);
+        if (_layout is null)
+            return _layout = new TextLayout(text, style, box);
+
+        _layout.Arrange(text, style, box);
+        return _layout;
     }
 
     /// <summary>The alpha of the colour fades letters and outline together.</summary>
@@ -77,7 +83,9 @@ internal sealed class TextBlock : IDisposable
     {
         DropRuns();
         _paint?.Dispose();
-        _paint = null;
+        _font?.Dispose();
+        _builder?.Dispose();
+        (_paint, _font, _builder) = (null, null, null);
     }
 
     // A text that changes, such as a score counting up, is shaped again on every change: the buffers are kept for it.
@@ -134,8 +142,9 @@ internal sealed class TextBlock : IDisposable
             count++;
         }
 
-        using var font = Fonts.Sized(look.Typeface, look.Size * layout.Scale);
-        using var builder = new SKTextBlobBuilder();
+        var font = _font ??= Fonts.Sized(look.Typeface, 1);
+        (font.Typeface, font.Size) = (look.Typeface, look.Size * layout.Scale);
+        var builder = _builder ??= new SKTextBlobBuilder();
         builder.AddPositionedRun(_glyphs.AsSpan(0, count), font, _points.AsSpan(0, count));
         if (builder.Build() is { } blob)
             _runs.Add(new Run(blob, font.Size, look.Color));

@@ -8,27 +8,14 @@ public sealed class TextLayout
     private readonly List<TextLine> _lines = [];
     private bool _splitsWord;
 
-    public TextLayout(string text, TextStyle style, Vector2 box)
-    {
-        (Text, Style, Box) = (text, style, box);
-        Letters = RichText.Parse(text, style);
+    public TextLayout(string text, TextStyle style, Vector2 box) => Arrange(text, style, box);
 
-        var smallest = style.ShrinkToFit ? Math.Min(style.MinSize, style.Size) : style.Size;
-        FontSize = style.Size;
-        BreakLines();
-        while (FontSize > smallest && (Overflows || _splitsWord))
-        {
-            FontSize = Math.Max(smallest, FontSize - 1);
-            BreakLines();
-        }
-    }
-
-    public string Text { get; }
-    public TextStyle Style { get; }
-    public Vector2 Box { get; }
+    public string Text { get; private set; } = "";
+    public TextStyle Style { get; private set; }
+    public Vector2 Box { get; private set; }
 
     /// <summary>The font size after shrinking.</summary>
-    public float FontSize { get; }
+    public float FontSize { get; private set; }
 
     /// <summary>The room that all the lines take.</summary>
     public Vector2 Size { get; private set; }
@@ -41,12 +28,28 @@ public sealed class TextLayout
             ? Letters[_lines[ShownLines].Start].Index
             : Text.Length;
 
-    internal List<Letter> Letters { get; }
+    internal List<Letter> Letters { get; } = [];
     internal IReadOnlyList<TextLine> Lines => _lines;
 
     /// <summary>Lines below the box are cut off, but the first is always shown.</summary>
     internal int ShownLines { get; private set; }
     internal float Scale => Style.Size > 0 ? FontSize / Style.Size : 0;
+
+    /// <summary>Lays out another text in the lists of this one, which grow only when it is longer.</summary>
+    internal void Arrange(string text, in TextStyle style, Vector2 box)
+    {
+        (Text, Style, Box) = (text, style, box);
+        RichText.Parse(text, style, Letters);
+
+        var smallest = style.ShrinkToFit ? Math.Min(style.MinSize, style.Size) : style.Size;
+        FontSize = style.Size;
+        BreakLines();
+        while (FontSize > smallest && (Overflows || _splitsWord))
+        {
+            FontSize = Math.Max(smallest, FontSize - 1);
+            BreakLines();
+        }
+    }
 
     private void BreakLines()
     {

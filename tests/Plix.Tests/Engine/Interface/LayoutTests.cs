@@ -155,6 +155,23 @@ public sealed class LayoutTests : CanvasRun
     }
 
     [Fact]
+    public void A_label_laid_out_again_matches_a_fresh_layout_for_shorter_longer_and_tagged_texts()
+    {
+        var label = Hud.Ui("Sign", 300, 120)
+            .Add(new Label { Text = "<size=150%>a</size> long line that wraps and then shrinks to fit" });
+        _ = label.Layout;
+        foreach (var text in (string[])["+7", "two\nlines", "<b>bold</b> and <color=red>red</color> words here", "x"])
+        {
+            label.Text = text;
+            var (reused, fresh) = (label.Layout, new TextLayout(text, label.Style, label.UiNode.Size));
+            Assert.Equal(
+                (fresh.Text, fresh.FontSize, fresh.Size, fresh.LineCount, fresh.FittingCharacters),
+                (reused.Text, reused.FontSize, reused.Size, reused.LineCount, reused.FittingCharacters)
+            );
+        }
+    }
+
+    [Fact]
     public void A_label_that_counts_up_is_shaped_again_without_building_its_buffers_anew()
     {
         var label = Hud.Ui("Points", 240, 96).Add(new Label { Text = "+0", Outline = Color.Black });
@@ -169,8 +186,8 @@ public sealed class LayoutTests : CanvasRun
             Frame();
         }
 
-        // A new layout, font and glyph run for each number, and nothing that grows with the letters.
-        Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / counts.Length, 1, 1200);
+        // Only the glyph run is new for each number: the layout, its letters and lines, and the font are kept.
+        Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / counts.Length, 1, 200);
 
         void Frame()
         {
