@@ -24,7 +24,9 @@ public sealed partial class Car : Component
 
     private RoadMapEnvironment? _roadMapEnvironment;
     private Routine? driving;
-    private Routine? waiting;
+
+    /// <summary>The stop line of the red light that it stands at.</summary>
+    private WayPoint? redLight;
     private float saveSpeed;
     private bool move = true;
 
@@ -73,7 +75,7 @@ public sealed partial class Car : Component
 
     public void StartEngine()
     {
-        move = true;
+        (move, redLight) = (true, null);
         driving?.Stop();
         driving = StartRoutine(Drive());
     }
@@ -111,11 +113,27 @@ public sealed partial class Car : Component
 
     protected override void Awake() => saveSpeed = speed;
 
+    // A stop at a red light is a state of the drive, not a routine of its own, so that waiting makes no garbage.
     private IEnumerable<Wait> Drive()
     {
         yield return Wait.Frame;
-        while (move && myTarget is { } target)
+        while (true)
         {
+            if (redLight is { } stop)
+            {
+                if (stop.stopSign)
+                {
+                    yield return Wait.Frame;
+                    continue;
+                }
+
+                (move, redLight) = (true, null);
+                yield return Wait.Frame;
+            }
+
+            if (!move || myTarget is not { } target)
+                yield break;
+
             if (MustGiveWay)
                 yield return Wait.For(DetourSequence());
             else
@@ -140,17 +158,7 @@ public sealed partial class Car : Component
             _roadMapEnvironment?.CarOutOfTown(this);
         spawn = false;
         if (reached.stopSign)
-        {
-            waiting?.Stop();
-            waiting = StartRoutine(WaitForGreen(reached));
-        }
+            (move, nowPosition, redLight) = (false, position.Stop, reached);
         return true;
-    }
-
-    private IEnumerable<Wait> WaitForGreen(WayPoint stop)
-    {
-        StopEngine();
-        yield return Wait.While(() => stop.stopSign);
-        StartEngine();
     }
 }
