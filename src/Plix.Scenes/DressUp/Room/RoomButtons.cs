@@ -96,7 +96,7 @@ public sealed class RoomButtons
         var marker = new UiNode("Marker", width, 84) { Layer = Layers.UI };
         var badge = marker.StyleBadge(width, 84);
         badge.panelImage.Node.SetActive(true);
-        var tick = marker.Picture(Emblem.Tick, 72).Anchor(Corner.TopRight, -14, -8);
+        var tick = marker.Picture(Emblem.Tick, 72).Anchor(Corner.TopRight, 6, 12);
         return marker.Add(
             new StyleTrackMarker
             {
