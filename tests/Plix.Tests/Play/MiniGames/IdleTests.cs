@@ -8,11 +8,8 @@ public class IdleTests
     private const float SettlingSeconds = 0.5f;
     private const float WatchedSeconds = 8;
 
-    /// <summary>
-    /// The plate duel deals its first round by itself, two seconds in, and its plates slide on tweens that are made as
-    /// they start; every other mini-game waits for the player.
-    /// </summary>
-    public static TheoryData<string> Scenes => new(MiniGamePlayer.Scenes.Except(["FriendsHouse"]));
+    /// <summary>Every mini-game, the plate duel too, which deals its first round by itself while it is watched.</summary>
+    public static TheoryData<string> Scenes => new(MiniGamePlayer.Scenes);
 
     // Long enough for her to blink, for the hint to come up and for its finger to walk its way twice.
     [Theory]

@@ -7,8 +7,8 @@ public sealed class PlateItem : Component
     public int Id;
 }
 
-/// <summary>A plate of treats. A tap anywhere on it picks the nearest.</summary>
-public sealed class Plate : Component, IPointerClickHandler
+/// <summary>A plate of treats. A tap anywhere on it picks the nearest. It slides on and off the table by itself.</summary>
+public sealed class Plate : Component, IPointerClickHandler, IWaitable
 {
     public const int NoKind = -1;
 
@@ -19,7 +19,19 @@ public sealed class Plate : Component, IPointerClickHandler
     public required Node falseHighLight;
     public Action<PlateItem>? OnClick;
 
+    private float _slideFrom;
+    private float _slideTo;
+    private float _slideSeconds;
+    private float _slid;
+
+    /// <summary>Its last slide is over.</summary>
+    public bool IsDone => _slid >= _slideSeconds;
+
     public void Init(Action<PlateItem> onClick) => OnClick += onClick;
+
+    /// <summary>Slides across to <paramref name="x"/>, slowing down towards the end.</summary>
+    public void SlideTo(float x, float seconds) =>
+        (_slideFrom, _slideTo, _slideSeconds, _slid) = (Node.Position.X, x, MathF.Max(seconds, 0), 0);
 
     /// <summary>Lays the plate anew, and takes what it has used out of the pool.</summary>
     /// <param name="fixElementId">A kind that must be on it, if the pool has it.</param>
@@ -44,7 +56,15 @@ public sealed class Plate : Component, IPointerClickHandler
 
     public PlateItem? GetRandomElement() => currentItems.Count == 0 ? null : Chance.Pick(currentItems);
 
-    public PlateItem? GetItem(int id) => currentItems.Find(item => item.Id == id);
+    public PlateItem? GetItem(int id)
+    {
+        foreach (var item in currentItems)
+        {
+            if (item.Id == id)
+                return item;
+        }
+        return null;
+    }
 
     public void HighLightElement(int selectedItemId, bool playerWin)
     {
@@ -59,6 +79,16 @@ public sealed class Plate : Component, IPointerClickHandler
     {
         trueHighLight.SetActive(false);
         falseHighLight.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (IsDone)
+            return;
+
+        _slid = MathF.Min(_slideSeconds, _slid + Time.Delta);
+        var x = Maths.Lerp(_slideFrom, _slideTo, Ease.OutQuad.Apply(_slid / _slideSeconds));
+        Node.Position = Node.Position.WithX(x);
     }
 
     public void OnPointerClick(PointerEvent pointer)

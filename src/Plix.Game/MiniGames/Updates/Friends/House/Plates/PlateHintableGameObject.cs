@@ -7,22 +7,24 @@ public sealed class PlateHintableGameObject : HintableGameObject
 
     public void SetCirclePlaces(List<Plate> plates, int rightElementId)
     {
-        foreach (var (plate, circle) in plates.Zip(circles))
+        for (var i = 0; i < Math.Min(plates.Count, circles.Count); i++)
         {
-            if (plate.GetItem(rightElementId) is { } item)
-                circle.Position = item.Node.Position;
+            if (plates[i].GetItem(rightElementId) is { } item)
+                circles[i].Position = item.Node.Position;
         }
     }
 
     public override void OnRegister()
     {
         base.OnRegister();
-        circles.ForEach(circle => circle.SetActive(true));
+        foreach (var circle in circles)
+            circle.SetActive(true);
     }
 
     public override void OnUnRegister()
     {
         base.OnUnRegister();
-        circles.ForEach(circle => circle.SetActive(false));
+        foreach (var circle in circles)
+            circle.SetActive(false);
     }
 }

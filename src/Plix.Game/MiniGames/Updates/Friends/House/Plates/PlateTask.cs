@@ -35,6 +35,7 @@ public sealed class PlateTask : WaitTaskCure
     public int scoreToEnd = 5;
     public float testHuntTime;
 
+    private readonly List<Template<PlateItem>> pool = [];
     private List<Plate> plates = [];
     private int selectedItemId = Plate.NoKind;
 
@@ -92,6 +93,8 @@ public sealed class PlateTask : WaitTaskCure
         foreach (var (kind, template) in availablePlateItems.Index())
             template.Prototype.Id = kind;
 
+        // The clink of the first deal comes by itself, while the table is left alone: its voice is made with the duel.
+        newCardsSound?.Prepare(voices: 1);
         plates = [playerPlate, enemyPlate];
         plates.ForEach(plate => plate.Init(OnItemTapped));
     }
@@ -111,7 +114,18 @@ public sealed class PlateTask : WaitTaskCure
         {
             yield return Wait.Frame;
             yield return Wait.For(ShowPlates());
-            yield return Wait.For(SelectingItem());
+
+            // The selection is waited for here rather than in a routine of its own, which would be made anew for each round.
+            selectedItemId = Plate.NoKind;
+            StartSelection();
+            var timeLeft = IsPractice ? float.MaxValue : SetTimer();
+            var hunt = IsPractice ? null : Hunt(timeLeft);
+            for (; currentState == State.Selection && timeLeft > 0; timeLeft -= Time.Delta)
+                yield return Wait.Frame;
+
+            enemyHand.ShowTargeting(selectedItemId == Plate.NoKind);
+            hunt?.Kill();
+            CheckResult();
             yield return Wait.For(CheckingResult());
             currentState = Math.Max(playerScore, enemyScore) < scoreToEnd ? State.Show : State.Finish;
             currentStep++;
@@ -124,7 +138,8 @@ public sealed class PlateTask : WaitTaskCure
     private IEnumerable<Wait> ShowPlates()
     {
         yield return SlidePlates(offScreenPoint);
-        var pool = availablePlateItems.ToList();
+        pool.Clear();
+        pool.AddRange(availablePlateItems);
         playerPlate.Generate(pool, Plate.NoKind);
         duplicatedItem = playerPlate.GetRandomElement();
         pool.Add(availablePlateItems[SharedKind]);
@@ -136,25 +151,11 @@ public sealed class PlateTask : WaitTaskCure
         yield return Wait.Seconds(MoveSeconds);
     }
 
-    private Tween SlidePlates(Node to) =>
-        Tween
-            .Sequence()
-            .Append(playerPlate.Node.MoveXTo(to.Position.X, MoveSeconds))
-            .Join(enemyPlate.Node.MoveXTo(to.Position.X, MoveSeconds));
-
-    private IEnumerable<Wait> SelectingItem()
+    private Wait SlidePlates(Node to)
     {
-        selectedItemId = Plate.NoKind;
-        StartSelection();
-
-        var timeLeft = IsPractice ? float.MaxValue : SetTimer();
-        var hunt = IsPractice ? null : Hunt(timeLeft);
-        for (; currentState == State.Selection && timeLeft > 0; timeLeft -= Time.Delta)
-            yield return Wait.Frame;
-
-        enemyHand.ShowTargeting(selectedItemId == Plate.NoKind);
-        hunt?.Kill();
-        CheckResult();
+        playerPlate.SlideTo(to.Position.X, MoveSeconds);
+        enemyPlate.SlideTo(to.Position.X, MoveSeconds);
+        return Wait.For(enemyPlate);
     }
 
     private Tween? Hunt(float seconds)
