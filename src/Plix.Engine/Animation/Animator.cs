@@ -46,6 +46,13 @@ public sealed class Animator : Animated
         foreach (var parameter in state.Motion.Parameters)
             Declare(parameter, ParameterKind.Float);
         _states.Add(state);
+
+        // Room for every value that the states drive, so that entering a state for the first time makes no garbage.
+        var channels = 0;
+        foreach (var each in _states)
+            channels += each.Motion.Channels;
+        _written.EnsureCapacity(channels);
+        _fadeFrom.EnsureCapacity(channels);
         return state;
     }
 

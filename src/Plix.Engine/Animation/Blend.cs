@@ -27,6 +27,8 @@ public sealed class Blend : Motion
         ];
     }
 
+    internal override int Channels => _channels.Length;
+
     internal override IEnumerable<string> Parameters =>
         _parameterY is null ? [_parameterX] : [_parameterX, _parameterY];
 

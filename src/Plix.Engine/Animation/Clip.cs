@@ -7,6 +7,7 @@ public sealed class Clip(string name, float length) : Motion(name, length)
     private Ease _ease = Ease.InOutSine;
 
     public override IReadOnlyList<ClipCue> Cues => _cues;
+    internal override int Channels => Tracks.Count;
 
     internal List<Track> Tracks { get; } = [];
 

@@ -13,6 +13,9 @@ public abstract class Motion(string name, float length)
 
     internal virtual IEnumerable<string> Parameters => [];
 
+    /// <summary>How many values it drives.</summary>
+    internal abstract int Channels { get; }
+
     internal abstract void Pose(float seconds, Animator animator);
 
     /// <summary>Where in the pass a total playing time falls.</summary>

@@ -112,6 +112,9 @@ internal sealed class Scoreboard
         ];
         var dealer = reel.Add(new ScrollEnemyFacesHandler { faces = slots, enemyFaces = faces });
 
+        // The reel ticks by itself twice a turn, the last tick perhaps still held by the output: its voices are made now.
+        var tick = reel.Sound("tick");
+        tick.Prepare(voices: 2);
         var animator = reel.Add<Animator>();
         animator.State("Still").When(ModelShow.ShuffleFlag, true, to: "Spin");
         animator
@@ -121,7 +124,7 @@ internal sealed class Scoreboard
                     .Move(strip, (0, default), (turn, new(0, 2 * PortraitSize)))
                     .Cue(0, dealer.SetFacesStart)
                     .Cue(turn / 2, dealer.SetFacesMiddel)
-                    .Cue(turn / 2, reel.Sound("tick").Play)
+                    .Cue(turn / 2, tick.Play)
             )
             .When(ModelShow.ShuffleFlag, false, to: "Still");
         return animator;

@@ -78,6 +78,27 @@ public sealed class AnimatorTests : BareRun
         Expect("exit");
     }
 
+    [Fact]
+    public void Going_into_states_that_drive_new_values_with_a_fade_makes_no_garbage()
+    {
+        _animator.State("Still").When("spin", true, to: "Spin");
+        _animator
+            .State(new Clip("Spin", 0.5f) { Loop = true }.Shift(_node, (0, 0, 0), (0.5f, 0, 2)))
+            .When("spin", false, to: "Glow", fade: 0.2f);
+        _animator.State(new Clip("Glow", 0.5f).Scale(_node, (0, 1), (0.5f, 2)).Shift(_node, (0, 1, 0)));
+        Step(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _animator.SetBool("spin", true);
+        Step(20);
+        _animator.SetBool("spin", false);
+        Step(20);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Glow", _animator.StateName);
+        Near(new(1, 0), _node.Position);
+    }
+
     [Theory]
     [InlineData(-5, -4)]
     [InlineData(-0.5f, -2)]
