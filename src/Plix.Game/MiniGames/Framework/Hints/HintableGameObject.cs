@@ -32,7 +32,8 @@ public class HintableGameObject : MiniGameComponent
     public virtual void OnRegister()
     {
         handling = true;
-        subObjectsHandling.ForEach(thing => thing.HasChanged = false);
+        foreach (var thing in subObjectsHandling)
+            thing.HasChanged = false;
     }
 
     public virtual void OnUnRegister() => handling = false;
@@ -64,7 +65,17 @@ public class HintableGameObject : MiniGameComponent
 
     protected override void Update()
     {
-        if (handling && DisableOnSubObjectChanged && subObjectsHandling.Exists(thing => thing.HasChanged))
+        if (handling && DisableOnSubObjectChanged && AnyChanged())
             HintProvider.Instance?.UnregisterHint();
+    }
+
+    private bool AnyChanged()
+    {
+        foreach (var thing in subObjectsHandling)
+        {
+            if (thing.HasChanged)
+                return true;
+        }
+        return false;
     }
 }
