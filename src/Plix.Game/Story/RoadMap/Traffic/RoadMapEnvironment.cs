@@ -99,9 +99,11 @@ public sealed class RoadMapEnvironment : Component
         while (true)
         {
             yield return Wait.Seconds(GreenSeconds);
-            Lighters.ForEach(lighter => lighter.StopLight());
+            foreach (var lighter in Lighters)
+                lighter.StopLight();
             yield return Wait.Seconds(RedSeconds);
-            Lighters.ForEach(lighter => lighter.GoLight());
+            foreach (var lighter in Lighters)
+                lighter.GoLight();
         }
     }
 }
