@@ -75,6 +75,20 @@ public class ScrollView
 
     public void StopMovement() => Velocity = Vector2.Zero;
 
+    /// <summary>Moves the content as little as it takes for a part of it to stand whole in the viewport.</summary>
+    public void BringIntoView(UiNode part)
+    {
+        Content.Get<Layout>()?.ArrangeIfStale();
+        var world = part.WorldRect;
+        var (view, shown) = (Viewport.Rect, Rect.Between(Viewport.ToLocal(world.Min), Viewport.ToLocal(world.Max)));
+        var below = Vector2.Max(view.Min - shown.Min, Vector2.Zero);
+        var above = Vector2.Min(view.Max - shown.Max, Vector2.Zero);
+
+        // A part larger than the viewport shows its top and left.
+        var shift = new Vector2(below.X > 0 ? below.X : above.X, above.Y < 0 ? above.Y : below.Y);
+        JumpTo(Travel.Clamp(Content.LocalPosition + shift), Axes);
+    }
+
     public void OnPointerDown(PointerEvent pointer) => StopMovement();
 
     public virtual void OnBeginDrag(PointerEvent pointer)

@@ -111,6 +111,26 @@ public sealed class ControlTests : CanvasRun
         Assert.Equal("Card4", TopAt(0, -150));
     }
 
+    [Fact]
+    public void A_list_brings_a_button_whole_into_view_by_the_shortest_move()
+    {
+        var list = List(new ColumnLayout());
+        var cards = list.Content.Children.OfType<UiNode>().ToArray();
+
+        // A card already shown stays put; one out of sight comes in by the nearer edge.
+        (int Card, float From, float To)[] moves = [(1, 1, 1), (2, 1, 1 - 200 / 600f), (4, 1, 0), (0, 0, 1), (3, 0, 0)];
+        foreach (var (card, from, to) in moves)
+        {
+            list.VerticalPosition = from;
+            list.BringIntoView(cards[card]);
+            Assert.Equal(to, list.VerticalPosition, 3);
+        }
+
+        Step();
+        Tap(0, 150);
+        Expect("3");
+    }
+
     /// <summary>Five buttons of 200 in a window of 400.</summary>
     private ScrollView List(Layout layout)
     {

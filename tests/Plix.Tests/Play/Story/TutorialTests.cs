@@ -77,6 +77,21 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void The_first_category_is_pointed_at_in_view_though_the_room_has_just_scrolled_to_a_new_one()
+    {
+        using var game = NewStory();
+        PlayUntil(game, () => Step == "PressTopsFirst");
+
+        // The brows were opened by a salon, but the room was not seen since: coming in, it scrolls down to them.
+        game.Tap("Menu").UntilScene("MainMenu");
+        game.Settings.SetInt("BrowsGroupNeedOpen", 1);
+        game.Tap("Continue").UntilScene(GameDressUp.SceneName);
+
+        PlayUntil(game, () => Step == "PressItem_Top");
+        Assert.Equal(1, game.Settings.GetInt("BrowsGroupOpen"));
+    }
+
+    [Fact]
     public void She_may_not_leave_the_second_tutorial_in_slippers()
     {
         using var game = NewStory();

@@ -32,6 +32,10 @@ public sealed class TutoPartPressButtonOnScroll : TutoPartPress
         var target = RaiseNeededItem() ?? panellItems[numberItem];
         yield return Wait.Seconds(waitTime);
 
+        // The list may stand anywhere: the dress-up room, for one, scrolls to each category it has just opened.
+        if (target is UiNode button)
+            panellItems.FindAbove<ScrollView>()?.BringIntoView(button);
+
         fakeButton.Node.Position = target.Position;
         originalButton = target.Require<Button>();
         fakeButton.Clicked.ReplaceListeners(PressFackeButton);
