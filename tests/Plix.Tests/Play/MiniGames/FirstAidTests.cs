@@ -2,6 +2,7 @@ using Plix.Game.MiniGames.Updates.Friends.FirstAid;
 using Plix.Game.MiniGames.Updates.Friends.FirstAid.Bandages;
 using Plix.Game.MiniGames.Updates.Friends.FirstAid.Iodin;
 using Plix.Game.MiniGames.Updates.Friends.FirstAid.KneePeroxide;
+using Plix.Tools.Autoplay;
 using Plix.Tools.Driving;
 using static Plix.Game.MiniGames.Updates.Friends.FirstAid.Bandages.BandageItem.BandageState;
 
@@ -62,6 +63,26 @@ public class FirstAidTests
             .Release()
             .Wait(0.6f);
         Assert.Equal(1 / 3f, task.kneePeroxideView!.targetSprite!.Alpha, 0.01f);
+        Assert.Equal(1, task.taskParts[0].completedParts);
+    }
+
+    /// <summary>Dropped on the shelf's corner only its rim shows; further in it is lost from sight.</summary>
+    [Theory]
+    [InlineData(3.5f, -4)]
+    [InlineData(2, -4)]
+    public void A_wet_disk_dropped_under_the_shelf_is_fetched_from_where_a_finger_reaches(float x, float y)
+    {
+        using var game = At("peroxide");
+        var task = game.Find<PeroxideKneeTask>();
+        var disk = task.sceneDisk!;
+        game.PressAt(task.tableBottle!.Node.Position).Release().Wait(1.6f);
+
+        game.PressAt(disk.Node.Position).MoveTo(new Vector2(x, y), seconds: 0.3f).Release().Step();
+        var middle = MiniGamesWithTable.Cam.WorldToScreen(disk.Node.Position);
+        Assert.Equal(DiskState.Wet, disk.State);
+        Assert.False(Sight.PointOn(disk.Node) is { } reached && reached.DistanceTo(middle) < 1);
+
+        MiniGamePlayer.PlayUntil(game, () => task.taskParts[0].completedParts > 0);
         Assert.Equal(1, task.taskParts[0].completedParts);
     }
 

@@ -21,13 +21,27 @@ public sealed class PeroxideSolver : Solver<PeroxideKneeTask>
         task switch
         {
             { tableBottle: { interactable: true } bottle } => hand.Tap(bottle.Node),
-            { sceneDisk: { State: DiskState.Wet } disk, kneeAttachPoint: { } knee } => hand.Drag(
-                disk.Node.Position,
-                knee.Position
+            { sceneDisk: { State: DiskState.Wet } disk, kneeAttachPoint: { } knee } => Apply(
+                disk.Node,
+                task.diskStack?.Node,
+                knee.Position,
+                hand
             ),
             { sceneDisk: { State: DiskState.Used } disk } => hand.Tap(disk.Node),
             _ => hand.Wait(0.1f),
         };
+
+    /// <summary>
+    /// Carries the wet disk to the knee from where a finger reaches it. A disk left out of sight, under the shelf, is
+    /// fetched from the stack instead, as the hint shows: a drag that begins there takes the disk under the finger.
+    /// </summary>
+    private static bool Apply(Node disk, Node? stack, Vector2 knee, Hand hand)
+    {
+        if (hand.Grab(disk))
+            return hand.MoveTo(knee + disk.Position - MiniGamesWithTable.Cam.ScreenToWorld(hand.Driver.Finger))
+                && hand.LetGo();
+        return stack is not null && hand.Drag(stack, knee);
+    }
 }
 
 public sealed class PowderSolver : Solver<StreptocideTask>
