@@ -9,7 +9,7 @@ public sealed class MixerTests : BareRun
     [Fact]
     public void Without_a_device_a_clip_takes_its_real_time_and_is_never_rendered()
     {
-        var source = Source(new AudioClip("silent", Rate, 1, Rate, () => throw new InvalidOperationException()));
+        var source = Source(Unheard());
         Time.Scale = 0;
         source.Play();
         Step(30);
@@ -29,7 +29,7 @@ public sealed class MixerTests : BareRun
     [Fact]
     public void The_global_pause_holds_every_sound_where_it_is_and_a_copy_keeps_the_settings_but_is_silent()
     {
-        var source = Source(new AudioClip("silent", Rate, 1, Rate, () => throw new InvalidOperationException()));
+        var source = Source(Unheard());
         source.Volume = 0.3f;
         source.Play();
         Step(10);
@@ -154,6 +154,9 @@ public sealed class MixerTests : BareRun
         Assert.Throws<InvalidDataException>(() => AudioClip.Decode("cut", file[..30]));
         Assert.Throws<InvalidDataException>(() => AudioClip.Decode("page", "<html>Not found</html>"u8.ToArray()));
     }
+
+    /// <summary>A second of sound that fails the test if anything ever asks for its samples.</summary>
+    private static AudioClip Unheard() => new("silent", Rate, 1, Rate, () => throw new InvalidOperationException());
 
     private static AudioClip Level(float level, int samples = Rate)
     {
