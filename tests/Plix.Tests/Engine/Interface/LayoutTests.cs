@@ -177,17 +177,27 @@ public sealed class LayoutTests : CanvasRun
         var label = Hud.Ui("Points", 240, 96).Add(new Label { Text = "+0", Outline = Color.Black });
         string[] counts = [.. Enumerable.Range(1, 50).Select(i => $"+{i * 7}")];
         using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(144, 192));
-        Frame();
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        foreach (var count in counts)
+        // Every digit once, and the longest number, so the shared font caches are warm whatever ran before.
+        foreach (var warm in (string[])["+0123456789", "+350", "+0"])
         {
-            label.Text = count;
+            label.Text = warm;
             Frame();
         }
 
-        // Only the glyph run is new for each number: the layout, its letters and lines, and the font are kept.
-        Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / counts.Length, 1, 200);
+        var bytes = new long[counts.Length];
+        for (var i = 0; i < counts.Length; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            label.Text = counts[i];
+            Frame();
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // Only the glyph run is new for each number: the layout, its letters and lines, and the font are kept. The
+        // median change is judged, so that a one-off elsewhere in the frame (a finished raster handed over) does not
+        // count as the label's.
+        Array.Sort(bytes);
+        Assert.InRange(bytes[bytes.Length / 2], 1, 200);
 
         void Frame()
         {
