@@ -3,10 +3,15 @@ namespace Plix.Engine.Audio;
 /// <summary>Plays a clip in real time, whatever the time scale. It falls silent when it is disabled.</summary>
 public sealed class AudioSource : Component
 {
-    // Room for a clip fading out under the next, so that a change of music grows neither list.
-    private readonly List<Voice> _voices = new(2);
-    private readonly List<Voice> _spares = new(2);
+    /// <summary>A clip and a one-shot over it, or music fading out under the next.</summary>
+    private const int UsualVoices = 2;
+
+    private readonly List<Voice> _voices = new(UsualVoices);
+    private readonly List<Voice> _spares = new(UsualVoices);
     private Voice? _main;
+
+    /// <summary>The usual voices are made with the source, so that its first sounds on stage make no garbage.</summary>
+    public AudioSource() => Prepare(UsualVoices);
 
     /// <summary>Changing the clip stops the one that is playing.</summary>
     public AudioClip? Clip

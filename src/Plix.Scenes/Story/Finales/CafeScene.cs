@@ -130,7 +130,8 @@ public sealed class CafeScene : SceneDefinition
         clip.Cue(CheerAt, () =>
         {
             flames.SetActive(false);
-            everyone.ForEach(figure => figure.Mood = Mood.Happy);
+            foreach (var figure in everyone)
+                figure.Mood = Mood.Happy;
             alice.Face.Show(Emotion.Joyful);
             confetti.Play();
             cheer.Play();

@@ -112,19 +112,25 @@ public sealed class MixerTests : BareRun
         var (blip, chime) = (Level(0, Rate / 20), Level(0.5f, Rate / 20));
         var source = Source(blip);
 
-        // The first playings make the voices, and room to keep them.
-        for (var round = 0; round < 2; round++)
-        {
-            source.Play();
-            source.PlayOneShot(chime);
-            Step(10);
-        }
+        // The run's output is made at its first sound; then a new source's clip and a one-shot over it are free.
+        Source(chime).Play();
+        Step(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        source.Play();
+        source.PlayOneShot(chime);
+        var first = GC.GetAllocatedBytesForCurrentThread() - before;
+        Step(10);
+
+        // A clip played again while the last is still fading out takes one more voice, once.
+        source.Play();
+        source.PlayOneShot(chime);
+        Step(10);
 
         var seen = new (int Start, bool Sounding, bool Ended)[5];
         var allocated = 0L;
         for (var round = 0; round < seen.Length; round++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            before = GC.GetAllocatedBytesForCurrentThread();
             source.Play();
             source.PlayOneShot(chime);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -136,7 +142,7 @@ public sealed class MixerTests : BareRun
         }
 
         source.PlayOneShot(chime);
-        Assert.Equal(0, allocated);
+        Assert.Equal((0, 0), (first, allocated));
         Assert.All(seen, round => Assert.Equal((0, true, true), round));
         Assert.Equal(0.5f, Mix()[^1], 0.001f);
     }
