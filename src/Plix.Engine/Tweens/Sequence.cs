@@ -79,6 +79,13 @@ public sealed class Sequence : Tween
             tween.Kill();
     }
 
+    private protected override void OnRevived()
+    {
+        _position = 0;
+        foreach (var (_, tween) in _entries)
+            tween.Revive();
+    }
+
     private void MoveTo(double position)
     {
         var previous = _position;

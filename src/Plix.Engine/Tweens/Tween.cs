@@ -91,6 +91,17 @@ public abstract class Tween : IWaitable
     /// <summary>Jumps to the end, with every callback on the way. An endless tween is just killed.</summary>
     public void Complete() => Kill(complete: true);
 
+    /// <summary>
+    /// Plays the tween again from its start, as a new one would: it is killed if it still runs, reads its start values
+    /// anew and goes to the end of the run's tweens. A sequence built once during set-up is played without garbage so.
+    /// </summary>
+    public void Restart()
+    {
+        Kill();
+        Revive();
+        _runner.Add(this);
+    }
+
     public void Kill(bool complete = false)
     {
         if (complete && IsActive && !IsComplete && float.IsFinite(TotalSeconds))
@@ -117,6 +128,24 @@ public abstract class Tween : IWaitable
 
     /// <summary>Hands the tween to a sequence, which drives it from then on.</summary>
     internal void LeaveRunner() => _runner.Remove(this);
+
+    /// <summary>Takes a tween that has not begun off the run, until <see cref="Restart"/> plays it.</summary>
+    internal void Hold()
+    {
+        if (!IsActive || _started)
+            return;
+
+        IsActive = false;
+        _runner.Remove(this);
+    }
+
+    /// <summary>Back to the state in which it was made, with its settings and callbacks.</summary>
+    internal void Revive()
+    {
+        (_elapsed, _loop, _started) = (0, 0, false);
+        (IsActive, IsPaused, IsComplete) = (true, false, false);
+        OnRevived();
+    }
 
     /// <summary>Shows the state at a time counted from the start of the delay.</summary>
     internal void Seek(double seconds)
@@ -164,6 +193,8 @@ public abstract class Tween : IWaitable
     private protected virtual void RewindLoop() => Apply(0);
 
     private protected virtual void OnKilled() { }
+
+    private protected virtual void OnRevived() { }
 
     private void Show(double time, bool finished)
     {

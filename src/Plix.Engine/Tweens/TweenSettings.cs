@@ -39,6 +39,13 @@ public static class TweenSettings
             return tween;
         }
 
+        /// <summary>Keeps the tween from playing until <see cref="Tween.Restart"/>, so that it can be built during set-up.</summary>
+        public T Held()
+        {
+            tween.Hold();
+            return tween;
+        }
+
         /// <summary>Kills the tween when the object is destroyed.</summary>
         public T LinkedTo(SceneObject? owner)
         {

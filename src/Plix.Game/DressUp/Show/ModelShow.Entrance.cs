@@ -18,13 +18,20 @@ public sealed partial class ModelShow
     private string enemyName = "";
     private Sequence? startShowSequence;
 
-    public bool isStartShowSequenceRunning => startShowSequence is not null;
+    public bool isStartShowSequenceRunning { get; private set; }
 
     public void StartShow()
     {
         skipButton.SetState(true);
+        isStartShowSequenceRunning = true;
+        (startShowSequence ??= MakeStartShowSequence()).Restart();
+    }
+
+    /// <summary>Made while the show is set up, once the dolls' places are known, and played when the curtain has opened.</summary>
+    private Sequence MakeStartShowSequence()
+    {
         startShowSequence?.Kill();
-        startShowSequence = Tween
+        return Tween
             .Sequence()
             .Append(playerDollShowTr.MoveLocalTo(playerDollShowPosition, animSpeed))
             .Append(namesPanelCGroup.FadeTo(1, animSpeed * 0.5f))
@@ -33,7 +40,8 @@ public sealed partial class ModelShow
             .AppendCallback(RevealRival)
             .Append(enemyDollShowTr.MoveLocalTo(enemyDollShowPosition, animSpeed))
             .Append(progressBarsCG.FadeTo(1, animSpeed * 1.2f))
-            .OnComplete(StartStyleRateSequence);
+            .OnComplete(StartStyleRateSequence)
+            .Held();
     }
 
     private void ShuffleFaces(bool shuffling)
@@ -87,7 +95,7 @@ public sealed partial class ModelShow
         if (!isStartShowSequenceRunning)
             return;
 
-        startShowSequence = null;
+        isStartShowSequenceRunning = false;
         skipButton.SetState(false);
         mainCor?.Stop();
         mainCor = GameDressUp.corRunner.StartRoutine(StyleRateSequence());

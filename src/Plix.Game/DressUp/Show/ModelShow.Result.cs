@@ -154,7 +154,7 @@ public sealed partial class ModelShow
 
     private void ClearShow()
     {
-        startShowSequence = null;
+        (startShowSequence, isStartShowSequenceRunning) = (null, false);
         mainCor?.Stop();
         StopAllRoutines();
         ResetDollsCoth();

@@ -124,6 +124,42 @@ public sealed class TweenTests : BareRun
     }
 
     [Fact]
+    public void A_held_sequence_waits_for_its_restart_and_then_plays_as_a_new_one_would_without_garbage()
+    {
+        var sequence = Tween
+            .Sequence()
+            .AppendCallback(Note("begin"))
+            .Append(_node.MoveXTo(2, 0.5f).Eased(Ease.Linear))
+            .Join(_node.ScaleTo(3, 0.25f).Eased(Ease.Linear))
+            .OnComplete(Note("done"))
+            .OnKill(Note("kill"))
+            .Held();
+        Step(60);
+        Assert.True(sequence.IsDone);
+        Near(Vector2.Zero, _node.Position);
+        Expect("");
+
+        sequence.Restart();
+        Step(40);
+        Near(new(2, 0), _node.Position);
+        Expect("begin done kill");
+
+        // Each play reads where its objects stand then; one that still runs is killed and begins again.
+        (_node.LocalPosition, _node.LocalScale) = (new(-2, 0), Vector2.One);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        sequence.Restart();
+        Step(15);
+        sequence.Restart();
+        Step(15);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Near(new(1, 0), _node.Position);
+        Near(new(3), _node.LocalScale);
+        Expect("begin kill begin");
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void An_endless_yoyo_runs_inside_a_sequence_and_dies_with_its_object()
     {
         var sway = _node.MoveXTo(2, 0.5f).Eased(Ease.Linear).Loops(Tween.Forever, LoopStyle.Yoyo);
