@@ -11,8 +11,10 @@ public sealed class Animator : Animated
 
     private readonly List<AnimatorState> _states = [];
     private readonly Dictionary<string, AnimatorParameter> _parameters = [];
-    private readonly Dictionary<Channel, Vector4> _written = [];
-    private readonly Dictionary<Channel, Vector4> _fadeFrom = [];
+
+    // The comparer is made with the animator, not by a run's first lookup in the middle of a frame.
+    private readonly Dictionary<Channel, Vector4> _written = new(EqualityComparer<Channel>.Default);
+    private readonly Dictionary<Channel, Vector4> _fadeFrom = new(EqualityComparer<Channel>.Default);
     private readonly HashSet<string> _reportedUnknown = [];
     private AnimatorState? _state;
     private (AnimatorState State, float Start)? _requested;
