@@ -1,7 +1,8 @@
 namespace Plix.Scenes.Kit;
 
 /// <summary>A scene's gold counter, in the top right corner, and its show for a gain.</summary>
-public sealed record GoldHud(GoldCounterPanel Panel, GoldGainer Gainer);
+/// <param name="Pill">What the counter covers of the scene when it is in.</param>
+public sealed record GoldHud(GoldCounterPanel Panel, GoldGainer Gainer, UiNode Pill);
 
 public static class GoldHudBuilding
 {
@@ -18,9 +19,9 @@ public static class GoldHudBuilding
 
         // Narrow enough to stay beside the ad banner.
         var corner = canvas.Ui("GoldCounter", 0, 0).Anchor(Corner.TopRight, -306, -Staging.Inset);
-        var panel = Counter(corner, alwaysShown);
+        var (panel, pill) = Counter(corner, alwaysShown);
         canvas.Add(new SceneUIInstaller(panel));
-        return new GoldHud(panel, Gainer(gain, corner, closesCounter: !alwaysShown));
+        return new GoldHud(panel, Gainer(gain, corner, closesCounter: !alwaysShown), pill);
     }
 
     /// <summary>Pooled pictures that fly from one point of an overlay canvas to another.</summary>
@@ -46,11 +47,11 @@ public static class GoldHudBuilding
         return flier.Add(new Coin(picture.Node, picture));
     }
 
-    private static GoldCounterPanel Counter(UiNode corner, bool alwaysShown)
+    private static (GoldCounterPanel, UiNode Pill) Counter(UiNode corner, bool alwaysShown)
     {
         var panel = corner.Ui("GoldCounterPanel", 0, 0);
         var slide = panel.Ui("Slide", 0, 0).At(OffStage, 0);
-        slide.Balance();
+        var pill = (UiNode)slide.Balance().mytext.Node.Parent!;
 
         var animator = panel.Add<Animator>();
         var away = new Vector2(OffStage, 0);
@@ -61,7 +62,10 @@ public static class GoldHudBuilding
         animator
             .State(new Clip("Out", SlideSeconds).Eased(Ease.InBack).Move(slide, (0, default), (SlideSeconds, away)))
             .When("Show", true, to: "In");
-        return panel.Add(new GoldCounterPanel { goldCounterAnimator = animator, isActiveOnStart = alwaysShown });
+        return (
+            panel.Add(new GoldCounterPanel { goldCounterAnimator = animator, isActiveOnStart = alwaysShown }),
+            pill
+        );
     }
 
     private static GoldGainer Gainer(UiNode gain, Node counter, bool closesCounter)

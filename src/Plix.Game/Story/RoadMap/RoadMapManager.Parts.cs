@@ -86,6 +86,7 @@ public sealed partial class RoadMapManager
     {
         towers = part.towers;
         mapRoadMapScroll = part.Node.Find<RoadMapScroll>();
+        mapRoadMapScroll?.framing = new MapFraming(() => towers, fixedControls);
         DLCUpdateParts.ForEach(area => area.cloudBlocker.Node.SetActive(area.part == currentPart));
         CheckUpdateDlcParts();
     }

@@ -24,6 +24,9 @@ public sealed partial class RoadMapManager : Component
     public required PopupPanel popup;
     public List<TutoPart> tutoParts = [];
 
+    /// <summary>The buttons and counters that stay on the screen while the map scrolls, which centring keeps places clear of.</summary>
+    public List<UiNode> fixedControls = [];
+
     /// <summary>Asks for the shop's offer of one expansion or, with null, of them all.</summary>
     public readonly Signal<ContentId?> ExpansionWanted = new();
 

@@ -28,19 +28,25 @@ public sealed class RoadMapScene : SceneDefinition
         var gold = root.GoldHud();
         root.RewardOfferWindow();
         var settings = SettingsWindow.Build(windows, offersMenu: true);
-        hud.TopBar()
+        var settingsButton = hud.TopBar()
             .RoundButton("Settings", Icon.Settings, settings.ShowOnRoadMap, Hue.Violet)
             .PointedAt(errand => errand.IsResting, degrees: 40)
             .InCorner(Corner.TopLeft);
         var shop = ShopWindow.Build(windows);
-        ShopWindow.OpenButton(hud, shop).InCorner(Corner.BottomLeft, place: 1);
-        StickerBookWindow.OpenButton(hud).InCorner(Corner.BottomLeft, place: 2);
+        var shopButton = ShopWindow.OpenButton(hud, shop).InCorner(Corner.BottomLeft, place: 1);
+        var stickers = StickerBookWindow.OpenButton(hud).InCorner(Corner.BottomLeft, place: 2);
 
         // Last in the row, which then has no gap until the shows open.
-        Shortcut(hud, "ModelShow", Icon.Crown, Hue.Violet, new ModelShowBtn { travelLoc = Places.ModelShow })
+        var shows = Shortcut(
+                hud,
+                "ModelShow",
+                Icon.Crown,
+                Hue.Violet,
+                new ModelShowBtn { travelLoc = Places.ModelShow }
+            )
             .InCorner(Corner.BottomLeft, place: 3);
 
-        Shortcut(hud, "Home", Icon.Home, Hue.Pink, new TravelBtn { travelLoc = Places.Home })
+        var home = Shortcut(hud, "Home", Icon.Home, Hue.Pink, new TravelBtn { travelLoc = Places.Home })
             .PointedAt(errand => errand.Place == Places.Home || errand.Place == Places.ModelShow, degrees: 160)
             .InCorner(Corner.BottomLeft);
         var trophies = TrophyButton(hud);
@@ -70,6 +76,16 @@ public sealed class RoadMapScene : SceneDefinition
                 UICanvas = hud.Require<Canvas>(),
                 rewardRoomButton = trophies,
                 tutoParts = TownTutorials.OnMap(root, trophies.UiNode),
+                fixedControls =
+                [
+                    settingsButton.UiNode,
+                    gold.Pill,
+                    shopButton.UiNode,
+                    stickers.UiNode,
+                    shows.UiNode,
+                    home.UiNode,
+                    trophies.UiNode,
+                ],
                 changePartPanel = PartArrows(hud),
                 blockPanel = hud.Ui("BlockPanel").With(new Image { Color = Color.Clear }).Inactive(),
                 fakeButton = FakeButton(hud),

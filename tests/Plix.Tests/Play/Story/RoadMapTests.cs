@@ -97,12 +97,64 @@ public sealed class RoadMapTests
 
         game.Until(() => Map.CanClick, seconds: 3);
         var tower = Map.TowerOf(Places.KateHouse)!;
-        Assert.InRange(View.Y - tower.Node.Position.Y, 0.5f, 1.5f);
+        Assert.InRange(View.Y - tower.Node.Position.Y, -1, 3);
         Assert.Equal(tower.mark.availableSprite, tower.mark.markSprite.Sprite);
 
         // The pin of the next place up shows whole, below the banner and the gold.
         var next = Map.TowerOf(Places.Barbershop)!.mark.Node.Position.Y;
         Assert.InRange(next, View.Y, View.Y + 5 - TopBarHeight - PinRadius);
+    }
+
+    [Fact]
+    public void Centred_on_any_place_the_map_shows_it_whole_and_keeps_the_buttons_off_every_pin()
+    {
+        const float MostOfABuildingHidden = 0.25f;
+        using var game = OnMap(
+            () =>
+            {
+                AchievementDataBase.Instance.InitAchievements();
+                Story.CurrentProgressData.modelShowAvailable = true;
+            },
+            saves: () => Prefs.MainStoryComplete = true
+        );
+        string[] controls = ["Settings", "GoldCounter", "Home", "Shop", "StickerBook", "ModelShow", "Trophies"];
+        List<string> faults = [];
+
+        foreach (var tower in Map.towers)
+        {
+            Map.TravelTo(tower.correspondingLocation, null);
+            game.Step().Until(() => Map.mapRoadMapScroll!.canDrag, seconds: 3).Step();
+            var covers = controls.Select(name => Sight.RectOf(Assert.Single(Sight.Named(name), _ => true))).ToList();
+            var place = tower.correspondingLocation.Name;
+
+            foreach (var other in Map.towers)
+            {
+                var name = other.correspondingLocation.Name;
+                var (building, pin) = (OnScreen(other.Node.FindChild("Body")!), OnScreen(other.mark.Node));
+                if (
+                    other == tower
+                    && (Hidden(building, covers) > 0 || Hidden(pin, covers) > 0 || !Whole(building) || !Whole(pin))
+                )
+                    faults.Add($"centred on {place}, it is not whole in view or lies under a button");
+                else if (Hidden(pin, covers) > 0)
+                    faults.Add($"centred on {place}, the pin of {name} is under a button");
+                else if (Hidden(building, covers) > MostOfABuildingHidden * Area(building.Intersect(Screen.Rect)))
+                    faults.Add($"centred on {place}, {name} is mostly under the buttons");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        static Rect OnScreen(Node node) =>
+            Camera.Main!.WorldToScreen(
+                node.FindAll<SpriteRenderer>()
+                    .Select(picture => picture.Bounds)
+                    .Aggregate((all, next) => all.Union(next))
+            );
+        static bool Whole(Rect area) => area.Intersect(Screen.Rect) == area;
+        static float Hidden(Rect area, List<Rect> covers) =>
+            covers.Sum(cover => Area(area.Intersect(cover).Intersect(Screen.Rect)));
+        static float Area(Rect area) => area.IsEmpty ? 0 : area.Width * area.Height;
     }
 
     [Fact]

@@ -9,11 +9,20 @@ public sealed class RoadMapScroll : CameraScroller
     private const float ShortMove = 0.01f;
     private const float GlideStopsBelow = 0.02f;
 
+    /// <summary>How far from the plain aim, in world units, centring looks for a better view, and in what steps.</summary>
+    private const float FramingReach = 3.5f;
+    private const float FramingStep = 0.02f;
+
     /// <summary>
     /// How far above a place the camera stops when it centres on it, in world units: the place then stands a little low
     /// in the view, where the top bar and the banner leave room for the pin of the place beyond it.
     /// </summary>
     public float aimAbove;
+
+    /// <summary>Without it the camera stops at the plain aim.</summary>
+    public MapFraming? framing;
+
+    private (Vector2 Place, float Point)? _framed;
 
     public RoadMapScroll() => elasticTime = 2;
 
@@ -25,7 +34,9 @@ public sealed class RoadMapScroll : CameraScroller
 
     protected override float MinGlidePower => 0.01f;
 
-    public bool Centered(Vector2 position) => MathF.Abs(NowPoint - AimAt(position)) < CentredWithin;
+    public bool Centered(Vector2 position) =>
+        MathF.Abs(NowPoint - (_framed is { } last && last.Place == position ? last.Point : AimAt(position)))
+        < CentredWithin;
 
     /// <summary>Touches are ignored during the move; <see cref="NowPoint"/> is at the target from its start.</summary>
     public void CenterOn(Vector2 position, float time, Action? onComplete = null)
@@ -64,7 +75,27 @@ public sealed class RoadMapScroll : CameraScroller
         }
     }
 
-    private float AimAt(Vector2 position) => GetNormalizedPosition(position + new Vector2(0, aimAbove));
+    /// <summary>The plain aim, or the best view near it; nearer wins between equals.</summary>
+    private float AimAt(Vector2 position)
+    {
+        var plain = GetNormalizedPosition(position + new Vector2(0, aimAbove));
+        var length = Vector2.Distance(Right_Board, left_Board);
+        if (framing is null || length == 0)
+            return plain;
+
+        framing.Look(cam);
+        var (best, lowest) = (plain, float.MaxValue);
+        for (var step = 0; step <= 2 * FramingReach / FramingStep; step++)
+        {
+            var away = (step + 1) / 2 * FramingStep * (step % 2 == 0 ? -1 : 1);
+            var point = Maths.Clamp01(plain + away / length);
+            var cost = framing.Cost(cam, position, CameraPositionAt(point));
+            if (cost < lowest - 1e-4f)
+                (best, lowest) = (point, cost);
+        }
+        _framed = (position, best);
+        return best;
+    }
 
     private void HandleOnTapEvent(Vector2 position)
     {
