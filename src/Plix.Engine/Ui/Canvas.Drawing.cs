@@ -8,7 +8,7 @@ public sealed partial class Canvas
     protected internal override void Draw(Painter painter)
     {
         if (SortsItself && Root.Enabled)
-            DrawTree(Node, painter, TintAbove(Node));
+            DrawTree(Node, painter, TintAbove(Node), App.Current.Allocations);
     }
 
     /// <summary>What the groups and controls above a node multiply its colour by.</summary>
@@ -28,7 +28,8 @@ public sealed partial class Canvas
         return tint;
     }
 
-    private static void DrawTree(Node node, Painter painter, Color tint)
+    /// <param name="probe">Told of each graphic that allocates, which the canvas as a whole would hide.</param>
+    private static void DrawTree(Node node, Painter painter, Color tint, AllocationProbe? probe)
     {
         tint *= OwnTint(node);
         if (tint.A <= 0 || node.WorldMatrix.GetDeterminant() == 0)
@@ -38,7 +39,11 @@ public sealed partial class Canvas
         foreach (var component in node.Components)
         {
             if (component is Graphic { Enabled: true } graphic)
+            {
+                var start = probe?.Enter() ?? 0;
                 graphic.Paint(painter, tint);
+                probe?.Leave(start, graphic, "paint");
+            }
             else if (component is RectMask { Enabled: true } found)
                 mask = found;
         }
@@ -47,7 +52,7 @@ public sealed partial class Canvas
         foreach (var child in node.ChildSpan)
         {
             if (Enters(child))
-                DrawTree(child, painter, tint);
+                DrawTree(child, painter, tint, probe);
         }
         if (mask is not null)
             painter.Canvas.Restore();

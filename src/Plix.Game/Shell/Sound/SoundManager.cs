@@ -9,6 +9,9 @@ public sealed class SoundManager : Component
     private const float MusicChangeSeconds = 1;
     private const int UsualSources = 32;
 
+    /// <summary>Effects and copies made at boot, enough for a show's spotlights striking one after another.</summary>
+    private const int SparesAtBoot = 6;
+
     private static readonly Singleton<SoundManager> Slot = new();
 
     public required AudioSource musicSource;
@@ -166,6 +169,7 @@ public sealed class SoundManager : Component
 
         Node.Persist();
         musicSource.Prepare(voices: 2);
+        MakeSpares();
         AudioListener.DefaultGroup = audioMixer.Group(SoundGroup);
         SetMusicVolume(Prefs.GetMusuckVolume());
         SetSoundVolume(Prefs.GetSoundVolume());
@@ -187,6 +191,16 @@ public sealed class SoundManager : Component
         }
         createdSoundSources.RemoveAll(HasEnded);
         activeSources.RemoveAll(HasEnded);
+    }
+
+    // So that the first sounds of a launch make no garbage either.
+    private void MakeSpares()
+    {
+        for (var i = 0; i < SparesAtBoot; i++)
+        {
+            Idle(SoundEffectPrefab.Instantiate(Node).AddTo(_effectSources), _idleEffectSources);
+            Idle(Node.Child("Copy").Add(new AudioSource()).AddTo(_copies), _idleCopies);
+        }
     }
 
     private AudioSource NewEffectSource() =>

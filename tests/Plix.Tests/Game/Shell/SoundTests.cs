@@ -73,9 +73,8 @@ public sealed class SoundTests : ShellTest
             manager.PlayAudioClip(Click);
         manager.PauseEffectSounds(true);
         Run.Wait(2);
-        var effects = Effects();
-        Assert.Equal(placed + 2, manager.Node.ChildCount);
-        Assert.All(effects, source => Assert.True(source.IsPaused));
+        var effects = Effects().Where(source => source.IsPaused).ToHashSet();
+        Assert.Equal(2, effects.Count);
 
         manager.PauseEffectSounds(false);
         Run.Wait(2);
@@ -83,8 +82,10 @@ public sealed class SoundTests : ShellTest
 
         for (var i = 0; i < 3; i++)
             manager.PlayAudioClip(Click);
-        Assert.Equal(effects.ToHashSet(), Effects().ToHashSet());
-        Assert.All(effects, source => Assert.True(source.IsPlaying));
+        Assert.Equal(effects, Effects().Where(source => source.IsPlaying).ToHashSet());
+
+        // The sources were made at boot, and none since.
+        Assert.Equal(placed, manager.Node.ChildCount);
 
         List<AudioSource> Effects() =>
             [.. manager.Node.FindAll<AudioSource>().Except([manager.musicSource, .. manager.availableSources])];

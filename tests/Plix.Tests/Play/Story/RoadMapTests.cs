@@ -325,11 +325,12 @@ public sealed class RoadMapTests
     }
 
     [Fact]
-    public void Cars_wait_at_red_lights_and_never_jam()
+    public void Cars_wait_at_red_lights_never_jam_and_drive_in_again_after_leaving_town()
     {
         using var game = OnMap();
         var town = game.Find<RoadMapEnvironment>();
         var (fleet, waited) = (town.carsInTown.Count, false);
+        var seen = new HashSet<Car>(town.carsInTown);
         for (var cycle = 0; cycle < 8; cycle++)
         {
             var before = town.carsInTown.ToDictionary(car => car, car => car.Node.Position);
@@ -339,6 +340,7 @@ public sealed class RoadMapTests
                 waited |= town.carsInTown.Exists(car =>
                     car is { nowPosition: Car.position.Stop, myLastTarget.stopSign: true }
                 );
+                seen.UnionWith(town.carsInTown);
             }
             Assert.All(town.carsInTown.Where(before.ContainsKey), car =>
                 Assert.True(car.Node.Position.DistanceTo(before[car]) > 0.5f)
@@ -347,6 +349,9 @@ public sealed class RoadMapTests
 
         Assert.True(waited);
         Assert.InRange(town.carsInTown.Count, fleet - 2, fleet);
+
+        // A car leaves town every few seconds; built anew each time, there would be more than four times as many.
+        Assert.InRange(seen.Count, fleet, 2 * fleet);
     }
 
     private static void TapThrough(Driver game)

@@ -80,6 +80,18 @@ public sealed partial class Car : Component
         driving = StartRoutine(Drive());
     }
 
+    /// <summary>Switches off a car that has left town, as it was made, so that it can drive in again.</summary>
+    public void Park()
+    {
+        StopEngine();
+        Node.KillTweens();
+        foreach (var picture in Pictures)
+            picture.SetActive(false);
+        (speed, nowPosition, myTarget, myLastTarget, redLight) = (saveSpeed, position.Down, null, null, null);
+        (move, spawn, detor, nearstCar, distToCarNearby) = (true, true, false, null, float.PositiveInfinity);
+        Node.SetActive(false);
+    }
+
     public void StopEngine()
     {
         move = false;
@@ -154,11 +166,12 @@ public sealed partial class Car : Component
 
         myTarget = reached.GetWay(myLastTarget);
         myLastTarget = reached;
-        if (reached.endWay && !spawn)
-            _roadMapEnvironment?.CarOutOfTown(this);
+        var leaves = reached.endWay && !spawn;
         spawn = false;
         if (reached.stopSign)
             (move, nowPosition, redLight) = (false, position.Stop, reached);
+        if (leaves)
+            _roadMapEnvironment?.CarOutOfTown(this);
         return true;
     }
 }

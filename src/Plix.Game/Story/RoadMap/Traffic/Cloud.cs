@@ -1,6 +1,6 @@
 namespace Plix.Game.Story.RoadMap.Traffic;
 
-/// <summary>Drifts across the map once.</summary>
+/// <summary>Drifts across the map once, then is switched off until it is sent across again.</summary>
 public sealed class Cloud : Component
 {
     private const float ArrivedWithin = 0.05f;
@@ -12,6 +12,6 @@ public sealed class Cloud : Component
     {
         Node.Position = Maths.MoveTowards(Node.Position, rightBoard, speed * Time.Delta);
         if (Node.Position.DistanceTo(rightBoard) <= ArrivedWithin)
-            Node.Destroy();
+            Node.SetActive(false);
     }
 }

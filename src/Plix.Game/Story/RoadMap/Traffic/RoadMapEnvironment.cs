@@ -20,6 +20,11 @@ public sealed class RoadMapEnvironment : Component
     public int countCarInCity = 1;
     public float minCloudDelay = 5;
 
+    /// <summary>Cars that have left town, with what each was made from; they drive in again rather than new ones being built.</summary>
+    private readonly List<(Template<Car> Made, Car Car)> _parked = [];
+    private readonly Dictionary<Car, Template<Car>> _madeFrom = [];
+    private readonly List<(Template<Cloud> Made, Cloud Cloud)> _clouds = [];
+
     private int _numberSpawn;
     private float timeToCloud;
 
@@ -32,7 +37,8 @@ public sealed class RoadMapEnvironment : Component
 
         entry.haveCar = true;
         _numberSpawn++;
-        var car = template.Instantiate(entry.Node.Position * BeyondEntry, carsPlacment);
+        var car = Unpark(template, entry.Node.Position * BeyondEntry)
+            ?? Build(template, entry.Node.Position * BeyondEntry);
         car.Init(this);
         car.SetMyTarget(entry);
         car.StartEngine();
@@ -49,7 +55,7 @@ public sealed class RoadMapEnvironment : Component
     {
         if (carsInTown.Remove(car))
         {
-            car.Node.Destroy();
+            Park(car);
             SpawnNewCar();
         }
         SpawnCloud();
@@ -69,7 +75,57 @@ public sealed class RoadMapEnvironment : Component
         // From the camera's x, or on a wide part a cloud would pop up in the middle of the view.
         var middle = cam.Node.Position + new Vector2(0, offset);
         var reach = new Vector2(CloudReach, 0);
-        template.Instantiate(middle - reach, Node).rightBoard = middle + reach;
+        Drift(template, middle - reach).rightBoard = middle + reach;
+    }
+
+    /// <summary>A cloud of that kind that has drifted across already, sent again, or else a new one.</summary>
+    private Cloud Drift(Template<Cloud> template, Vector2 from)
+    {
+        foreach (var (made, cloud) in _clouds)
+        {
+            if (made != template || !cloud.Exists || cloud.Node.Active)
+                continue;
+
+            cloud.Node.Position = from;
+            cloud.Node.MoveToFront();
+            cloud.Node.SetActive(true);
+            return cloud;
+        }
+
+        var drifting = template.Instantiate(from, Node);
+        _clouds.Add((template, drifting));
+        return drifting;
+    }
+
+    private Car Build(Template<Car> template, Vector2 at)
+    {
+        var car = template.Instantiate(at, carsPlacment);
+        _madeFrom[car] = template;
+        return car;
+    }
+
+    private void Park(Car car)
+    {
+        if (_madeFrom.TryGetValue(car, out var made))
+            _parked.Add((made, car));
+        car.Park();
+    }
+
+    private Car? Unpark(Template<Car> template, Vector2 at)
+    {
+        for (var i = 0; i < _parked.Count; i++)
+        {
+            if (_parked[i].Made != template)
+                continue;
+
+            var car = _parked[i].Car;
+            _parked.RemoveAt(i);
+            car.Node.Position = at;
+            car.Node.MoveToFront();
+            car.Node.SetActive(true);
+            return car;
+        }
+        return null;
     }
 
     /// <summary>The nearest other car that is not swerving.</summary>
@@ -87,6 +143,9 @@ public sealed class RoadMapEnvironment : Component
 
     protected override void Start()
     {
+        // One spare of each car, so that the first to leave town is followed by one that is not built then.
+        foreach (var template in carsPrefs)
+            Park(Build(template, Vector2.Zero));
         for (var i = 0; i < countCarInCity; i++)
             SpawnNewCar();
         StartRoutine(LightersTriggers());
