@@ -75,6 +75,22 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
         batch.Draw(canvas, Raster.Image, sampling, paint);
     }
 
+    /// <summary>Whether <see cref="DrawExposed"/> would draw it in one piece and smoothly, not in blocks or pixel for pixel.</summary>
+    public bool IsDrawnWhole(Matrix3x2 toDevice, bool isAntialias)
+    {
+        var isUpright = toDevice is { M12: 0, M21: 0 };
+        return !(isUpright && LiesOnPixels(toDevice))
+            && (isAntialias || Blocks(toDevice, isUpright ? UprightBlock : TurnedBlock) == (1, 1));
+    }
+
+    /// <summary>Whether any of one drawn whole is still to be seen.</summary>
+    public bool IsExposed(Matrix3x2 toDevice, Occlusion occlusion)
+    {
+        Span<bool> exposed = stackalloc bool[1];
+        FindExposed(exposed, 1, toDevice, occlusion);
+        return exposed[0];
+    }
+
     private static SKRect Part(SKRect whole, SKRect share) =>
         new(
             float.Lerp(whole.Left, whole.Right, share.Left),

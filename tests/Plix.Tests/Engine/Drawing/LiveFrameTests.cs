@@ -77,6 +77,29 @@ public sealed class LiveFrameTests : IDisposable
         AssertLiveLooksLikeStill();
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Sprites_drawn_together_look_as_those_drawn_one_by_one(bool isLive)
+    {
+        // A triangle and a ring in turn, a few too big for one block, some under a cover and some shining.
+        var triangle = Svgs.Stage("""<path id="tri" d="M10 90 L50 10 L90 90 Z" fill="#FFF"/>""")["tri"];
+        var cover = Root.Child("Cover").At(1.5f, 1.5f).Scaled(0.3f);
+        cover.Add(new SpriteRenderer { Sprite = Svgs.Square("#00FF00"), SortingOrder = 1 });
+        var scatter = Root.Child("Scatter").Add(new Scatter([triangle, Ring, Ring]));
+        _app.Step();
+        scatter.Enabled = false;
+        var empty = Picture(isLive);
+        scatter.Enabled = true;
+
+        var apart = Picture(isLive);
+        scatter.IsTogether = true;
+        var together = Picture(isLive);
+
+        Assert.Equal(0, apart.Zip(together).Count(pair => Math.Abs(pair.First - pair.Second) > 2));
+        Assert.True(empty.Zip(together).Count(pair => pair.First != pair.Second) > 10_000);
+    }
+
     private static byte[] Picture(bool isLive)
     {
         using var bitmap = new SKBitmap(Stage.Width, Stage.Height);
@@ -92,5 +115,36 @@ public sealed class LiveFrameTests : IDisposable
 
         var unlike = live.Zip(Picture(isLive: false)).Count(pair => Math.Abs(pair.First - pair.Second) > Tolerance);
         Assert.Equal(0, unlike);
+    }
+
+    /// <summary>Sprites turned, scaled, tinted and faded, drawn by a painter together or one by one.</summary>
+    private sealed class Scatter(Sprite[] sprites) : Renderer
+    {
+        private const int Count = 30;
+
+        public bool IsTogether { get; set; }
+
+        protected override void Draw(Painter painter)
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                var sprite = sprites[i % sprites.Length];
+                var pose = Matrix3x2.CreateRotation(i * 0.4f);
+                pose.Translation = new(-3 + i % 6 * 1.2f, -4 + i / 6 * 1.8f);
+                var side = sprite.Size * (i % 11 == 0 ? 0.35f : 0.08f + i % 4 * 0.03f);
+                var area = new Rect(-side / 2, side);
+                var color = new Color(1, 0.2f + i % 3 * 0.4f, 0.6f, i % 4 == 0 ? 1 : 0.7f);
+                var material = i % 5 == 0 ? Material.Additive : Material.Tinted;
+                if (IsTogether)
+                    painter.AddSprite(pose * Node.WorldMatrix, sprite, area, color, material);
+                else
+                {
+                    painter.SetTransform(pose * Node.WorldMatrix);
+                    painter.DrawSprite(sprite, area, color, material);
+                }
+            }
+
+            painter.EndSprites();
+        }
     }
 }

@@ -1,0 +1,66 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Plix.Engine.Drawing.Painting;
+
+/// <summary>
+/// Tinted copies of one image, each turned, scaled and placed on the device, gathered for a single call. Without a graphics
+/// card a call with a tint of its own costs the driver far more than the few pixels of a small sprite.
+/// </summary>
+internal sealed class SpriteBatch
+{
+    // Skia takes whole arrays, so the count is rounded up to a power of two and the rest is filled with empty copies.
+    private const int SmallestArray = 16;
+
+    private readonly Dictionary<int, (SKRect[] Sources, SKRotationScaleMatrix[] Places, SKColor[] Colors)> _arrays = [];
+    private SKRect[] _sources = new SKRect[SmallestArray];
+    private SKRotationScaleMatrix[] _places = new SKRotationScaleMatrix[SmallestArray];
+    private SKColor[] _colors = new SKColor[SmallestArray];
+    private SKImage? _image;
+
+    public int Count { get; private set; }
+
+    /// <summary>Whether a copy of this image may join those gathered so far.</summary>
+    public bool Takes(SKImage image) => Count == 0 || image == _image;
+
+    /// <summary>A rectangle of the image, whose colours are multiplied by a tint, its top left corner placed by a turn and scale.</summary>
+    public void Add(SKImage image, SKRect source, SKRotationScaleMatrix place, SKColor tint)
+    {
+        if (Count == _sources.Length)
+        {
+            Array.Resize(ref _sources, Count * 2);
+            Array.Resize(ref _places, Count * 2);
+            Array.Resize(ref _colors, Count * 2);
+        }
+
+        _image = image;
+        _sources[Count] = source;
+        _places[Count] = place;
+        _colors[Count] = tint;
+        Count++;
+    }
+
+    /// <summary>Draws what was gathered on a canvas whose matrix is the device's, and starts again.</summary>
+    public void Draw(SKCanvas canvas, SKSamplingOptions sampling, SKPaint paint)
+    {
+        if (Count == 0 || _image is null)
+            return;
+
+        var (sources, places, colors) = ArraysFor(Count);
+        Array.Copy(_sources, sources, Count);
+        Array.Copy(_places, places, Count);
+        Array.Copy(_colors, colors, Count);
+        Array.Fill(sources, SKRect.Empty, Count, sources.Length - Count);
+        Array.Fill(colors, SKColors.Transparent, Count, colors.Length - Count);
+        canvas.DrawAtlas(_image, sources, places, colors, SKBlendMode.Modulate, sampling, paint);
+        (Count, _image) = (0, null);
+    }
+
+    private (SKRect[], SKRotationScaleMatrix[], SKColor[]) ArraysFor(int count)
+    {
+        var length = Math.Max(SmallestArray, (int)BitOperations.RoundUpToPowerOf2((uint)count));
+        if (!_arrays.TryGetValue(length, out var arrays))
+            _arrays[length] = arrays = (new SKRect[length], new SKRotationScaleMatrix[length], new SKColor[length]);
+        return arrays;
+    }
+}
