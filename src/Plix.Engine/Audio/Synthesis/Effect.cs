@@ -33,7 +33,7 @@ internal sealed class Effect
     public short[] Render()
     {
         var random = new Random(Frames);
-        using var tape = new Tape(Frames, channels: 1, Loops);
+        var tape = new Tape(Frames, channels: 1, Loops);
         foreach (var layer in _layers)
             layer.Record(tape, random);
 

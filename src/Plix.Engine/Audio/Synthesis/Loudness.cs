@@ -6,27 +6,31 @@ internal static class Loudness
     private const int BlockFrames = Synth.SampleRate / 50;
     private const int MomentBlocks = 8;
 
-    public static float OfWhole(ReadOnlySpan<float> samples) => MathF.Sqrt(BlockPowers(samples).Average());
+    public static float OfWhole(float[] blockPowers) => MathF.Sqrt(blockPowers.Average());
 
-    public static float OfLoudestMoment(ReadOnlySpan<float> samples)
+    public static float OfLoudestMoment(float[] blockPowers)
     {
-        var powers = BlockPowers(samples);
-        var loudest = powers.Select((_, start) => powers.Skip(start).Take(MomentBlocks).Sum()).Max();
+        var loudest = blockPowers.Select((_, start) => blockPowers.Skip(start).Take(MomentBlocks).Sum()).Max();
         return MathF.Sqrt(loudest / MomentBlocks);
     }
 
-    private static float[] BlockPowers(ReadOnlySpan<float> samples)
+    /// <summary>Takes one channel in order, a stretch at a time, and gives the power of each block of it.</summary>
+    public sealed class Meter(int frames)
     {
-        var audible = new Filter(100);
-        var treble = new Filter(1500);
-        var powers = new float[samples.Length / BlockFrames + 1];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var body = audible.High(samples[i]);
-            var edge = treble.High(body);
-            powers[i / BlockFrames] += (body * body + 2 * edge * edge) / BlockFrames;
-        }
+        private Filter _audible = new(100);
+        private Filter _treble = new(1500);
+        private int _frame;
 
-        return powers;
+        public float[] BlockPowers { get; } = new float[frames / BlockFrames + 1];
+
+        public void Add(ReadOnlySpan<float> samples)
+        {
+            foreach (var sample in samples)
+            {
+                var body = _audible.High(sample);
+                var edge = _treble.High(body);
+                BlockPowers[_frame++ / BlockFrames] += (body * body + 2 * edge * edge) / BlockFrames;
+            }
+        }
     }
 }

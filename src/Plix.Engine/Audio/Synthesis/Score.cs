@@ -41,7 +41,7 @@ internal sealed class Score
 
     public short[] Render()
     {
-        using var tape = new Tape(Frames, Channels, loops: _tailSeconds == 0);
+        var tape = new Tape(Frames, Channels, loops: _tailSeconds == 0);
         var random = new Random(Frames);
         foreach (var (name, track) in _tracks)
             Record(name, track, tape, random);

@@ -39,6 +39,34 @@ public sealed class SynthesisTests : BareRun
         Assert.Equal([440, 415.3f, 880, 830.6f], bars.Select(bar => pitches.MaxBy(hertz => Strength(bar, hertz))));
     }
 
+    [Fact]
+    public void A_note_that_rings_past_the_end_of_a_loop_goes_on_at_its_start_and_nowhere_has_a_seam()
+    {
+        // One note, which rings for three seconds from a second before the end, and so on into the start.
+        var left = Read(
+                """
+                instrument pipe
+                  sine 3s release=.5
+                music a tempo=120 reverb=.3
+                  track tune pipe
+                  section verse
+                    chords A | A
+                    tune . | . . 1 .
+                  play verse
+                """
+            )
+            .AllSamples()
+            .Where((_, i) => i % 2 == 0)
+            .ToArray();
+        var steps = left.Zip([.. left[1..], left[0]], (a, b) => MathF.Abs(a - b)).ToArray();
+
+        // A sine moves by at most its height times 2π f / rate from one sample to the next.
+        var smooth = left.Max(MathF.Abs) * MathF.Tau * 220 / AudioOutput.SampleRate;
+        Assert.True(steps.Max() < 1.5f * smooth, $"a step of {steps.Max()} against {smooth}");
+        var (start, end) = (Loudness(left[..441]), Loudness(left[^441..]));
+        Assert.InRange(start / end, 0.8f, 1.25f);
+    }
+
     [Theory]
     [InlineData("sound a\n  sine 440 .1s gian=2", "test.sound:2: unknown option \"gian\"")]
     [InlineData("sound a\n\n  kazoo C4", "test.sound:3: there is no instrument \"kazoo\"")]
@@ -53,6 +81,8 @@ public sealed class SynthesisTests : BareRun
         Assert.Distinct(SoundLibrary.Names);
         Assert.All(SoundLibrary.Names, name => Assert.True(AudioClip.Named(name).Length > 0));
     }
+
+    private static float Loudness(float[] samples) => MathF.Sqrt(samples.Average(sample => sample * sample));
 
     private static AudioClip Read(string text) =>
         new SoundBook(new MemoryAssets { ["test.sound"] = text }, ["test.sound"]).Find("a")!;
