@@ -31,6 +31,7 @@ internal sealed unsafe class SoundDevice : IDisposable
             );
         if (_stream is null)
             Log.Info($"No sound device: {SDL_GetError()}");
+        output.HasDevice = _stream is not null;
         SetPaused(false);
     }
 
@@ -47,6 +48,7 @@ internal sealed unsafe class SoundDevice : IDisposable
 
     public void Dispose()
     {
+        _output.Target.HasDevice = false;
         SDL_DestroyAudioStream(_stream);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
         _output.Dispose();

@@ -34,6 +34,12 @@ public sealed class AudioOutput
 
     public static AudioOutput Current => Instance.Value;
 
+    /// <summary>
+    /// A sound device has been opened to play the mix. Without one nothing is made ahead of being heard, since it never
+    /// would be: a machine without sound keeps no music in memory.
+    /// </summary>
+    public bool HasDevice { get; set; }
+
     internal float Volume { get; set; } = 1;
 
     internal bool Paused { get; set; }

@@ -125,7 +125,8 @@ public sealed class SoundManager : Component
     /// <summary>Fades the music out, then starts the clip. Changes are not queued: the fade that ends last decides.</summary>
     public void PlayMusic(AudioClip? clip, float changeTime = MusicChangeSeconds)
     {
-        clip?.Preload();
+        if (AudioOutput.Current.HasDevice)
+            clip?.Preload();
         StartRoutine(FadeMusicOut(changeTime, () => PlayAudioClip(clip, musicSource)));
     }
 

@@ -107,6 +107,28 @@ public sealed class SoundTests : ShellTest
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_next_music_is_made_while_the_last_fades_only_when_a_sound_device_will_play_it(bool device)
+    {
+        var manager = NewManager();
+        var made = 0;
+        var tune = new AudioClip("Tune", 100, 1, AudioOutput.SampleRate, () =>
+        {
+            Interlocked.Increment(ref made);
+            return new short[100];
+        });
+        AudioOutput.Current.HasDevice = device;
+
+        manager.PlayMusic(tune, changeTime: 0.5f);
+        SpinWait.SpinUntil(() => Volatile.Read(ref made) > 0, TimeSpan.FromSeconds(device ? 10 : 0.2));
+        Run.Wait(1);
+
+        Assert.Equal(device ? 1 : 0, made);
+        Assert.Equal(tune, manager.musicSource.Clip);
+    }
+
+    [Theory]
     [InlineData(SoundType.Music, 1f, false)]
     [InlineData(SoundType.Sfx, 1f, true)]
     [InlineData(SoundType.Sfx, 0f, false)]
