@@ -68,6 +68,17 @@ public static class NodeTweens
                 .Of(node, seconds, () => node.Position, (from, t) => node.Position = Hop(from, world, height, jumps, t))
                 .Eased(Ease.Linear);
 
+        /// <summary>Jumps to wherever the target is at each step, for a tween that is restarted towards new places.</summary>
+        public Tween JumpTowards(Func<Vector2> world, float height, int jumps, float seconds) =>
+            Tween
+                .Of(
+                    node,
+                    seconds,
+                    () => node.Position,
+                    (from, t) => node.Position = Hop(from, world(), height, jumps, t)
+                )
+                .Eased(Ease.Linear);
+
         /// <summary>Moves from where it stands through world points, in straight lines and at an even pace.</summary>
         public Tween MoveAlong(IReadOnlyList<Vector2> points, float seconds) =>
             Tween.Of(

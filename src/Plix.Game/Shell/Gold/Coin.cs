@@ -3,7 +3,11 @@ namespace Plix.Game.Shell.Gold;
 /// <summary>One coin of a stream. Its own node flies; the inner one flips or spins, and sways.</summary>
 public sealed class Coin(Node innerCoin, ITinted coinsRender) : Component
 {
+    private Tween? _jump;
+    private Tween? _grow;
     private Tween? _sway;
+    private Vector2 _target;
+    private Vector2 _offset;
     private float _currentScale = 1;
     private bool _isRightRotation;
 
@@ -17,15 +21,42 @@ public sealed class Coin(Node innerCoin, ITinted coinsRender) : Component
 
     public Node Transform => Node;
 
-    /// <summary>Sways out to an offset and back, then fades.</summary>
-    public void YoyoIncline(Vector2 offset, float fullTime)
+    /// <summary>
+    /// Makes the tweens of a flight once, while the scene is set up: it hops in an arc for <paramref name="seconds"/>,
+    /// grows and shrinks again, and sways out and back over <paramref name="swaySeconds"/> before it fades.
+    /// </summary>
+    public void PrepareFlight(float seconds, float swaySeconds, float arcHeight, float fullScale)
     {
+        var node = Node;
+        _jump = node.JumpTowards(() => _target, arcHeight, 1, seconds)
+            .Eased(Ease.InOutSine)
+            .OnComplete(() => node.SetActive(false))
+            .Held();
+        _grow = node.ScaleTo(fullScale, swaySeconds / 2).Eased(Ease.Linear).Loops(2, LoopStyle.Yoyo).Held();
+        var sway = Tween
+            .Of(
+                innerCoin,
+                swaySeconds / 3,
+                () => innerCoin.LocalPosition,
+                (from, t) => innerCoin.LocalPosition = Vector2.Lerp(from, _offset, t)
+            )
+            .Eased(Ease.Linear)
+            .Loops(2, LoopStyle.Yoyo);
+        _sway = Tween.Sequence().Append(sway).Append(coinsRender.FadeTo(0, swaySeconds / 2.5f)).LinkedTo(this).Held();
+    }
+
+    /// <summary>Flies from one point to another, swaying out sideways by <paramref name="sway"/> and back.</summary>
+    public void Fly(Vector2 from, Vector2 target, float sway)
+    {
+        var node = Node.Scaled(0);
+        node.Position = from;
+        node.SetActive(true);
+        _target = target;
+        _jump?.Restart();
+        _grow?.Restart();
         coinsRender.Color = Color.White;
-        _sway = Tween
-            .Sequence()
-            .Append(innerCoin.MoveLocalTo(offset, fullTime / 3).Eased(Ease.Linear).Loops(2, LoopStyle.Yoyo))
-            .Append(coinsRender.FadeTo(0, fullTime / 2.5f))
-            .LinkedTo(this);
+        _offset = new Vector2(sway, 0);
+        _sway?.Restart();
     }
 
     public void StopAnimations()

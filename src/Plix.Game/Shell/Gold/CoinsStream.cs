@@ -11,6 +11,7 @@ public sealed class CoinsStream(IReadOnlyList<Coin> coinsPool) : Component
     private const float NarrowSway = 100;
 
     private bool _hasPlayed;
+    private bool _isPrepared;
 
     /// <summary>The flight time of one coin, in seconds.</summary>
     public float StreamTime { get; init; } = 2;
@@ -37,6 +38,8 @@ public sealed class CoinsStream(IReadOnlyList<Coin> coinsPool) : Component
             coin.StopAnimations();
     }
 
+    protected override void Awake() => PrepareFlights();
+
     protected override void Start()
     {
         // A stream inside a hidden panel starts only after its first play has begun.
@@ -44,8 +47,20 @@ public sealed class CoinsStream(IReadOnlyList<Coin> coinsPool) : Component
             Stop();
     }
 
+    /// <summary>The coins' flights are made once, when the stream wakes or, in a panel not yet shown, at its first play.</summary>
+    private void PrepareFlights()
+    {
+        if (_isPrepared)
+            return;
+
+        _isPrepared = true;
+        foreach (var coin in coinsPool)
+            coin.PrepareFlight(StreamTime + Interval, StreamTime, ArcHeight, FullScale);
+    }
+
     private void Play(IReadOnlyList<Vector2> from, Vector2 target, Func<float> sway, Action? full, Action? everyCoin)
     {
+        PrepareFlights();
         Stop();
         _hasPlayed = true;
         StartRoutine(Stream());
@@ -56,7 +71,7 @@ public sealed class CoinsStream(IReadOnlyList<Coin> coinsPool) : Component
             {
                 if (i > 0)
                     yield return Wait.Seconds(Interval);
-                Launch(coinsPool[i], from[i % from.Count], target, sway());
+                coinsPool[i].Fly(from[i % from.Count], target, sway());
                 if (everyCoin is not null)
                     CallAfter(StreamTime - ArrivalLead, everyCoin);
             }
@@ -65,17 +80,5 @@ public sealed class CoinsStream(IReadOnlyList<Coin> coinsPool) : Component
             yield return Wait.Frame;
             full?.Invoke();
         }
-    }
-
-    private void Launch(Coin coin, Vector2 from, Vector2 target, float sway)
-    {
-        var node = coin.Node.Scaled(0);
-        node.Position = from;
-        node.SetActive(true);
-        node.JumpTo(target, ArcHeight, 1, StreamTime + Interval)
-            .Eased(Ease.InOutSine)
-            .OnComplete(() => node.SetActive(false));
-        node.ScaleTo(FullScale, StreamTime / 2).Eased(Ease.Linear).Loops(2, LoopStyle.Yoyo);
-        coin.YoyoIncline(new Vector2(sway, 0), StreamTime);
     }
 }

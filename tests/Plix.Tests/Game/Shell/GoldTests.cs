@@ -1,3 +1,4 @@
+using Plix.Scenes.Kit;
 using Plix.Scenes.Story;
 
 namespace Plix.Tests.Game.Shell;
@@ -16,6 +17,35 @@ public sealed class GoldTests : ShellTest
         Run.Step().Restart();
 
         Assert.Equal((expected, 0, 0), (GoldCounter.Inst.CoinsCount, Prefs.GoldDebet, Prefs.GoldRollBack));
+    }
+
+    [Fact]
+    public void Coins_fly_to_their_target_one_after_another_and_fly_again_making_only_the_streams_own_garbage()
+    {
+        var stream = OnCanvas(canvas => canvas.Stream(Emblem.Coin, count: 4, seconds: 0.5f));
+        var coins = stream.Node.FindAll<Coin>(includeInactive: true);
+        var (landed, done, bytes) = (0, 0, 0L);
+        (Action full, Action coin) = (() => done++, () => landed++);
+        foreach (var target in (Vector2[])[new(400, 900), new(-300, 600)])
+        {
+            (landed, done) = (0, 0);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            stream.Play(Vector2.Zero, target, full, coin);
+            for (var frame = 0; frame < 90; frame++)
+            {
+                Run.Step();
+                if (frame == 8)
+                    Assert.True(coins.Count(coin => coin.Node.Active) is > 1 and < 4, "The coins set off one by one.");
+            }
+
+            Assert.Equal((4, 1), (landed, done));
+            Assert.All(coins, coin => Assert.True(coin.Node.Position.DistanceTo(target) < 0.01f && !coin.Node.Active));
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // The flights are made once; what is left is the stream's routine and the calls as each coin lands. Making
+        // the flights anew took 2 KB a coin.
+        Assert.InRange(bytes, 0, 3000);
     }
 
     [Fact]
