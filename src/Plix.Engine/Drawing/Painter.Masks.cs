@@ -8,7 +8,11 @@ public sealed partial class Painter
 {
     private readonly Dictionary<Renderer, Cutout> _cutouts = [];
     private readonly List<Stencil> _stencils = [];
+    private readonly List<(SKImage Image, Matrix3x2 ToDevice)> _maskPlaces = [];
     private readonly SKPaint _keepInside = new() { BlendMode = SKBlendMode.DstIn };
+    private int _lastCut = -1;
+
+    private static readonly SKColor[] Opaque = [SKColors.White, SKColors.White];
 
     /// <summary>Leaves layers open, for the caller to restore.</summary>
     internal void DrawMasked(Renderer renderer, List<SpriteMask> masks, bool isLive)
@@ -27,7 +31,11 @@ public sealed partial class Painter
             return;
         }
 
-        if (isLive && renderer is SpriteRenderer { IsPlain: true } picture && TryDrawCutOut(picture, masks, isInside))
+        if (
+            isLive
+            && renderer is SpriteRenderer { IsPlain: true } picture
+            && TryDrawCutOut(picture, masks, isInside, masked)
+        )
             return;
 
         // A layer is costly, so it is as small as can be.
@@ -67,7 +75,9 @@ public sealed partial class Painter
         Stretch(sprite, sprite.Bounds, paint, Color.White);
     }
 
-    private bool TryDrawCutOut(SpriteRenderer picture, List<SpriteMask> masks, bool isInside)
+    /// <summary>Draws a picture cut out by its masks, from a copy once it keeps still and until then in one pass, with no layer.</summary>
+    /// <param name="masked">The part of the device that the masks cover.</param>
+    private bool TryDrawCutOut(SpriteRenderer picture, List<SpriteMask> masks, bool isInside, SKRect masked)
     {
         if (
             Placed(picture.Sprite, picture.Node, HsvChange(picture.Color, picture.Material))
@@ -76,21 +86,102 @@ public sealed partial class Painter
             return false;
 
         _stencils.Clear();
+        _maskPlaces.Clear();
         foreach (var mask in masks)
         {
             if (Placed(mask.Sprite, mask.Node, Color.White) is not var (shape, maskToDevice))
                 return false;
-            if (Matrix3x2.Invert(maskToDevice, out var toMask))
-                _stencils.Add(new(shape.Image, toDevice * toMask));
+            if (!Matrix3x2.Invert(maskToDevice, out var toMask))
+                continue;
+            _stencils.Add(new(shape.Image, toDevice * toMask));
+            _maskPlaces.Add((shape.Image, maskToDevice));
         }
 
+        // One picture is cut in a frame at most, so that a scene whose masks all settle at once does not stall.
         var cutout = CollectionsMarshal.GetValueRefOrAddDefault(_cutouts, picture, out _) ??= new();
-        if (cutout.Of(whole, _stencils, isInside, _frame) is not { } copy)
-            return false;
+        var hadCopy = cutout.HasCopy;
+        var copy = cutout.Of(whole, _stencils, isInside, _frame, mayCut: _lastCut != _frame);
+        if (copy is { } cut)
+        {
+            if (!hadCopy)
+                _lastCut = _frame;
+            SetTransform(picture.Node.WorldMatrix);
+            Blit(cut, picture.Sprite!.Bounds, PaintFor(picture.Color, picture.Material), mayReduce: false);
+            return true;
+        }
 
-        SetTransform(picture.Node.WorldMatrix);
-        Blit(copy, picture.Sprite!.Bounds, PaintFor(picture.Color, picture.Material), mayReduce: false);
+        if (_maskPlaces.Count == 0)
+            return false;
+        if (_pass == PaintPass.Exposed)
+            DrawThroughMasks(picture, whole, toDevice, isInside ? masked : _device.ToSkia(), isInside);
         return true;
+    }
+
+    /// <summary>
+    /// The picture's pixels and its masks' are combined as they are sampled, which costs the driver no extra pass. Each is
+    /// drawn as a layer would draw it: stretched to the edge of its rectangle, and covering the pixels whose middles lie inside.
+    /// </summary>
+    private void DrawThroughMasks(
+        SpriteRenderer picture,
+        Raster whole,
+        Matrix3x2 toDevice,
+        SKRect within,
+        bool isInside
+    )
+    {
+        var image = SKRect.Create(whole.Image.Width, whole.Image.Height);
+        var area = new Rect(0, 0, image.Width, image.Height).Transformed(toDevice).ToSkia();
+        if (!area.IntersectsWith(within) || !Matrix3x2.Invert(toDevice, out var fromDevice))
+            return;
+        area.Intersect(within);
+        if (_occlusion.Hides(new(area.Left, area.Top), new(area.Right, area.Bottom)))
+            return;
+
+        SKShader? masks = null;
+        foreach (var (shape, maskToDevice) in _maskPlaces)
+        {
+            var mask = Stretched(shape, maskToDevice * fromDevice, ColorFilters.MaskEdge);
+            if (masks is null)
+            {
+                masks = mask;
+                continue;
+            }
+
+            var both = SKShader.CreateBlend(SKBlendMode.SrcOver, masks, mask);
+            masks.Dispose();
+            mask.Dispose();
+            masks = both;
+        }
+
+        using var pixels = whole.Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Smooth);
+        using var combined = SKShader.CreateBlend(isInside ? SKBlendMode.DstIn : SKBlendMode.DstOut, pixels, masks!);
+        masks!.Dispose();
+
+        // As through a layer, the picture lands over what is behind it whatever its own blending.
+        var paint = PaintFor(picture.Color, picture.Material);
+        (paint.Shader, paint.BlendMode) = (combined, SKBlendMode.SrcOver);
+        if (whole.HasClearBorder)
+            paint.IsAntialias = false;
+        Canvas.ResetMatrix();
+        Canvas.ClipRect(SKRectI.Ceiling(within, outwards: true));
+        Canvas.SetMatrix(toDevice.ToSkia());
+        Canvas.DrawRect(image, paint);
+        paint.Shader = null;
+    }
+
+    /// <summary>An image's pixels over its own rectangle only, without the fade to nothing that sampling past its edge gives.</summary>
+    private static SKShader Stretched(SKImage image, Matrix3x2 toLocal, SKColorFilter filter)
+    {
+        var placing = toLocal.ToSkia();
+        using var clamped = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Smooth, placing);
+        using var filtered = clamped.WithColorFilter(filter);
+        using var across = Band(new(image.Width, 0), placing);
+        using var down = Band(new(0, image.Height), placing);
+        using var inside = SKShader.CreateBlend(SKBlendMode.DstIn, across, down);
+        return SKShader.CreateBlend(SKBlendMode.DstIn, filtered, inside);
+
+        static SKShader Band(SKPoint end, SKMatrix placing) =>
+            SKShader.CreateLinearGradient(default, end, Opaque, null, SKShaderTileMode.Decal, placing);
     }
 
     /// <summary>The raster of a sprite on an object, and the way from its pixels to the device's.</summary>

@@ -151,11 +151,13 @@ public sealed partial class Painter
     internal void SetView(Matrix3x2 worldToPixels) =>
         _worldToDevice = worldToPixels * FlipY * Matrix3x2.CreateTranslation(_device.X, _device.YMax);
 
-    internal void EndFrame()
+    /// <param name="isLive">Whether the frame was the window's. Only such frames draw cut-outs, so only they free those unseen.</param>
+    internal void EndFrame(bool isLive)
     {
         _rasters.EndFrame();
         _recolourings.EndFrame();
-        ReleaseUnseenCutouts();
+        if (isLive)
+            ReleaseUnseenCutouts();
         _frame++;
     }
 

@@ -39,7 +39,7 @@ public sealed class Compositor
         while (_rasters.AwaitMissing());
         PaintStage(canvas, viewport, isLive ? PaintPass.Exposed : PaintPass.Everything);
         start = probe?.Enter() ?? 0;
-        _painter.EndFrame();
+        _painter.EndFrame(isLive);
         probe?.Leave(start, this, "end frame");
     }
 

@@ -9,21 +9,27 @@ internal readonly record struct Stencil(SKImage Image, Matrix3x2 FromMasked);
 /// <summary>
 /// A copy of a sprite's raster with its masks applied. Masking through layers breaks a frame into several passes, which
 /// without a graphics card costs as much as all the rest; so a sprite that keeps still under its masks is cut out once.
+/// Cutting takes milliseconds, so after a move it waits until the sprite and its masks have kept still for a while: a slow
+/// drift would otherwise have it cut again in every other frame.
 /// </summary>
 internal sealed class Cutout : IDisposable
 {
     private const float StillPixels = 0.25f;
+    private const int StillFrames = 20;
 
     private readonly List<Stencil> _stencils = [];
     private SKImage? _source;
     private bool _keepsInside;
     private Raster? _copy;
-    private int _movedIn = -1;
+    private int _movedIn = int.MinValue / 2;
 
     public int LastSeen { get; private set; }
 
-    /// <summary>Null in a frame in which a mask has moved over the sprite: a copy would be of no use for the next.</summary>
-    public Raster? Of(Raster raster, List<Stencil> stencils, bool keepsInside, int frame)
+    public bool HasCopy => _copy is not null;
+
+    /// <summary>Null while the masks move over the sprite, until they have kept still for <see cref="StillFrames"/>.</summary>
+    /// <param name="mayCut">Whether a copy that is due may be made in this frame.</param>
+    public Raster? Of(Raster raster, List<Stencil> stencils, bool keepsInside, int frame, bool mayCut)
     {
         LastSeen = frame;
         var (hasMoved, hasChanged) = (false, raster.Image != _source || keepsInside != _keepsInside);
@@ -43,7 +49,9 @@ internal sealed class Cutout : IDisposable
             _stencils.AddRange(stencils);
         }
 
-        return _movedIn == frame ? null : _copy ??= Cut(raster);
+        if (_copy is null && mayCut && frame - _movedIn >= StillFrames)
+            _copy = Cut(raster);
+        return _copy;
     }
 
     public void Dispose()

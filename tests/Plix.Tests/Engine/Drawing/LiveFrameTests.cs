@@ -6,8 +6,15 @@ namespace Plix.Tests.Engine.Drawing;
 /// <summary>A live frame leaves out what is hidden and reuses what was masked; none of that may show.</summary>
 public sealed class LiveFrameTests : IDisposable
 {
-    // A cut-out is filtered once more than a layer, which softens the pixels at its edge.
-    private const int Tolerance = 96;
+    // A cut-out, made at once and again once a moved mask keeps still, is filtered once more than a layer, which softens
+    // the pixels at its edge.
+    private const int CutTolerance = 96;
+
+    // While a mask moves, the picture is sampled together with it, as a layer would have it.
+    private const int Tolerance = 12;
+
+    // Frames after which a picture that keeps still under its masks is surely cut out.
+    private const int SettlingFrames = 30;
 
     private static readonly SKRectI Stage = SKRectI.Create(450, 600);
 
@@ -57,24 +64,35 @@ public sealed class LiveFrameTests : IDisposable
     }
 
     [Theory]
-    [InlineData(MaskInteraction.VisibleInside)]
-    [InlineData(MaskInteraction.VisibleOutside)]
-    public void A_masked_sprite_follows_its_mask_as_that_moves_and_is_erased(MaskInteraction interaction)
+    [InlineData(MaskInteraction.VisibleInside, false)]
+    [InlineData(MaskInteraction.VisibleOutside, false)]
+    [InlineData(MaskInteraction.VisibleInside, true)]
+    [InlineData(MaskInteraction.VisibleOutside, true)]
+    public void A_masked_sprite_follows_its_mask_as_that_moves_and_is_erased(MaskInteraction interaction, bool isBusy)
     {
-        Root.Place(Svgs.Square("#00FF00")).MaskInteraction = interaction;
+        var picture = Root.Place(Svgs.Square("#00FF00"));
+        picture.MaskInteraction = interaction;
         var shape = Ring.Readable();
         var mask = Root.PlaceMask(shape);
-        AssertLiveLooksLikeStill();
+        if (isBusy)
+        {
+            // A faded, tinted picture under a second, turned mask.
+            picture.Color = new Color(1, 0.5f, 1, 0.6f);
+            Root.PlaceMask(Ring).Node.At(-1.5f, 2).LocalEuler = new(0, 0, 30);
+        }
+
+        AssertLiveLooksLikeStill(CutTolerance);
 
         mask.Node.At(1, 1);
         AssertLiveLooksLikeStill();
         AssertLiveLooksLikeStill();
+        AssertSettledLooksLikeStill();
 
         var pixels = shape.Texture!.GetPixels();
         Array.Clear(pixels, 0, pixels.Length / 2);
         shape.Texture.SetPixels(pixels);
         shape.Texture.Apply();
-        AssertLiveLooksLikeStill();
+        AssertLiveLooksLikeStill(CutTolerance);
     }
 
     [Theory]
@@ -108,13 +126,25 @@ public sealed class LiveFrameTests : IDisposable
         return bitmap.Bytes;
     }
 
-    private void AssertLiveLooksLikeStill()
+    private void AssertLiveLooksLikeStill(int tolerance = Tolerance)
     {
         _app.Step();
         var live = Picture(isLive: true);
 
-        var unlike = live.Zip(Picture(isLive: false)).Count(pair => Math.Abs(pair.First - pair.Second) > Tolerance);
+        var unlike = live.Zip(Picture(isLive: false)).Count(pair => Math.Abs(pair.First - pair.Second) > tolerance);
         Assert.Equal(0, unlike);
+    }
+
+    /// <summary>Once still for a while, a masked picture is drawn from its cut-out copy.</summary>
+    private void AssertSettledLooksLikeStill()
+    {
+        for (var frame = 0; frame < SettlingFrames; frame++)
+        {
+            _app.Step();
+            Picture(isLive: true);
+        }
+
+        AssertLiveLooksLikeStill(CutTolerance);
     }
 
     /// <summary>Sprites turned, scaled, tinted and faded, drawn by a painter together or one by one.</summary>
