@@ -9,12 +9,14 @@ public sealed class WindowFrame
     /// <summary>How far below the middle of the screen the large windows stand, to keep their ribbons clear of the banner.</summary>
     public const float BelowBanner = -90;
 
+    public const string PanelName = "Panel";
+
     /// <param name="titleTerm">Null leaves <see cref="Title"/> for code to write.</param>
     public WindowFrame(string name, string? titleTerm, float width, float height)
     {
         Root = new UiNode(name).Stretch().Inactive();
         Shade = Root.Add(new Image { Color = Palette.Shade });
-        Panel = Root.Sliced("window", width, height).Solid().Named("Panel").UiNode;
+        Panel = Root.Sliced("window", width, height).Solid().Named(PanelName).UiNode;
         Title = Panel.Ribbon(titleTerm, new(0, height / 2 - 36), MathF.Min(920, width - 160));
     }
 

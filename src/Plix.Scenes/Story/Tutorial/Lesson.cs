@@ -51,6 +51,7 @@ public sealed class Lesson
         RoomButtons.MenuButton(underBanner ? buttons.TopBar() : buttons).InCorner(menuCorner);
         Skip = buttons.RoundButton("SkipTutorial", Icon.Skip, skip.ClickButton, Hue.Sky, 150);
         Skip.Titled("tutorial.skip", Hue.Sky, 250).Anchor(Corner.Left, SkipPlace.X, SkipPlace.Y);
+        _exits.Add(new AsideOfWindows(Root, Skip.UiNode));
     }
 
     public UiNode Root { get; }
@@ -245,6 +246,31 @@ public sealed class Lesson
     }
 
     internal sealed record Step(UiNode Node, UiNode Shown, List<Node> Objects, Animator Animator, Clip Clip);
+
+    /// <summary>
+    /// Takes a button out of the way while a window of the lesson covers its place; the window itself then leads on, and
+    /// its close brings the button back.
+    /// </summary>
+    private sealed class AsideOfWindows(UiNode lesson, UiNode button) : Component
+    {
+        private List<UiNode>? _panels;
+        private List<UiNode>? _parts;
+
+        protected override void LateUpdate()
+        {
+            _panels ??= [.. lesson.Descendants().OfType<UiNode>().Where(node => node.Name == WindowFrame.PanelName)];
+            _parts ??= [button, .. button.Descendants().OfType<UiNode>()];
+            var place = button.WorldRect;
+            foreach (var part in _parts)
+                place = place.Union(part.WorldRect);
+
+            var covered = false;
+            foreach (var panel in _panels)
+                covered |=
+                    panel.Get<Graphic>() is { VisibleScreenRect.IsEmpty: false } && panel.WorldRect.Overlaps(place);
+            button.SetActive(!covered);
+        }
+    }
 
     /// <summary>Turns a finger so that its hand lies towards the middle of the screen, never beyond an edge.</summary>
     private sealed class LeanInwards : Component

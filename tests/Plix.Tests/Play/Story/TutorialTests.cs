@@ -25,15 +25,25 @@ public sealed class TutorialTests
     {
         using var game = NewStory();
         List<int> steps = [];
+        HashSet<string?> skipShown = [];
+        HashSet<string?> skipOverWindow = [];
 
         PlayUntil(game, () =>
         {
             if (RoomPlayer.InTutorial && !steps.Contains(TutorBrain.inst.NumberStep))
                 steps.Add(TutorBrain.inst.NumberStep);
+            if (Sight.Named("SkipTutorial").FirstOrDefault() is { } skip)
+            {
+                skipShown.Add(Step);
+                if (Sight.Named("Panel").Any(panel => Shown(panel).Overlaps(Sight.RectOf(skip))))
+                    skipOverWindow.Add(Step);
+            }
             return Story.chapterNumber == 2;
         });
 
         Assert.Equal([.. Enumerable.Range(0, 18), .. Enumerable.Range(19, 12)], steps);
+        Assert.Empty(skipOverWindow);
+        Assert.Superset(new HashSet<string?> { "PressStyle", "PressTopsSecond" }, skipShown);
         Assert.Equal(32, Prefs.LoadStoryProgress("")!.tutorStep);
         Assert.Contains("top_breton", game.Settings.GetString("Doll_Story_Alice"));
 
@@ -177,6 +187,8 @@ public sealed class TutorialTests
         Assert.Equal(TutorBrain.tutorSequence.Count, TutorBrain.inst.NumberStep);
         Assert.True(game.CanReach("Settings"));
     }
+
+    private static Rect Shown(Node node) => node.Get<Graphic>()?.VisibleScreenRect ?? default;
 
     private static Driver NewStory() =>
         Play.From(Downloads.FetchAllNow).Tap("NewStory", patience: 15).UntilScene(GameDressUp.SceneName);
