@@ -7,9 +7,15 @@ public sealed class Routine : IWaitable
     private const double TimeTolerance = 1e-5;
 
     private readonly App _app = App.Current;
-    private readonly Stack<IEnumerator<Wait>> _stack = new(1);
     private readonly SceneObject _host;
     private readonly IEnumerator<Wait> _steps;
+
+    /// <summary>The steps being taken: the routine's own, or those of the innermost nested wait.</summary>
+    private IEnumerator<Wait>? _current;
+
+    /// <summary>Steps that nested waits have interrupted, made at the first nesting; most routines never nest.</summary>
+    private Stack<IEnumerator<Wait>>? _interrupted;
+
     private Wait _wait;
     private int _waitFrame;
     private double _dueSeconds;
@@ -18,8 +24,7 @@ public sealed class Routine : IWaitable
     internal Routine(SceneObject host, IEnumerable<Wait> steps, bool isDelayedCall)
     {
         _host = host;
-        _steps = steps.GetEnumerator();
-        _stack.Push(_steps);
+        _current = _steps = steps.GetEnumerator();
         IsDelayedCall = isDelayedCall;
         if (host is Component component)
             (component.Hosted ??= []).Add(this);
@@ -81,11 +86,12 @@ public sealed class Routine : IWaitable
 
     private bool TakeStep()
     {
-        var steps = _stack.Peek();
+        var steps = _current!;
         if (!steps.MoveNext())
         {
-            _stack.Pop().Dispose();
-            if (_stack.Count == 0)
+            _current = Resumed();
+            steps.Dispose();
+            if (_current is null)
                 Stop();
             return true;
         }
@@ -93,7 +99,8 @@ public sealed class Routine : IWaitable
         _wait = steps.Current;
         if (_wait.Kind == WaitKind.Nested)
         {
-            _stack.Push(((IEnumerable<Wait>)_wait.Subject!).GetEnumerator());
+            (_interrupted ??= new(1)).Push(steps);
+            _current = ((IEnumerable<Wait>)_wait.Subject!).GetEnumerator();
             return true;
         }
 
@@ -114,9 +121,21 @@ public sealed class Routine : IWaitable
             _ => _app.FrameClock.Frame > _waitFrame && Seconds >= _dueSeconds,
         };
 
+    private IEnumerator<Wait>? Resumed() => _interrupted is { Count: > 0 } ? _interrupted.Pop() : null;
+
     private void Unwind()
     {
-        while (_stack.TryPop(out var steps))
-            Log.Guard(steps.Dispose, _host);
+        while (_current is { } steps)
+        {
+            _current = Resumed();
+            try
+            {
+                steps.Dispose();
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, _host);
+            }
+        }
     }
 }

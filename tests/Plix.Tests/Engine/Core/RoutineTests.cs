@@ -142,6 +142,44 @@ public sealed class RoutineTests : BareRun
     }
 
     [Fact]
+    public void Nested_steps_resume_the_outer_ones_and_a_stop_closes_them_innermost_first()
+    {
+        var routine = _host.StartRoutine(Outer());
+        Step(3);
+        Expect("soon soon-closed outer-waits");
+
+        routine.Stop();
+        Expect("late-closed outer-closed");
+
+        IEnumerable<Wait> Outer()
+        {
+            try
+            {
+                yield return Wait.For(Inner(0, "soon"));
+                Trace.Add("outer-waits");
+                yield return Wait.For(Inner(10, "late"));
+            }
+            finally
+            {
+                Trace.Add("outer-closed");
+            }
+        }
+
+        IEnumerable<Wait> Inner(float seconds, string note)
+        {
+            try
+            {
+                yield return Wait.Seconds(seconds);
+                Trace.Add(note);
+            }
+            finally
+            {
+                Trace.Add($"{note}-closed");
+            }
+        }
+    }
+
+    [Fact]
     public void Awaited_work_resumes_inside_a_frame_on_the_main_thread()
     {
         var answer = new TaskCompletionSource();
