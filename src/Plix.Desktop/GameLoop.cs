@@ -54,8 +54,6 @@ internal sealed unsafe class GameLoop(App app, StageWindow window)
             SDL_Keycode.SDLK_RETURN => Key.Return,
             SDL_Keycode.SDLK_KP_ENTER => Key.KeypadEnter,
             SDL_Keycode.SDLK_BACKSPACE => Key.Backspace,
-            SDL_Keycode.SDLK_SPACE => Key.Space,
-            SDL_Keycode.SDLK_B => Key.B,
             _ => null,
         };
 

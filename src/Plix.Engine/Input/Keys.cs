@@ -7,8 +7,6 @@ public enum Key
     Return,
     KeypadEnter,
     Backspace,
-    Space,
-    B,
 }
 
 /// <summary>The keyboard: reported by a window or a test, and polled in the next step.</summary>
