@@ -143,11 +143,18 @@ public sealed class RoadMapEnvironment : Component
 
     protected override void Start()
     {
-        // One spare of each car, so that the first to leave town is followed by one that is not built then.
-        foreach (var template in carsPrefs)
-            Park(Build(template, Vector2.Zero));
         for (var i = 0; i < countCarInCity; i++)
             SpawnNewCar();
+
+        // A spare of each car and each cloud, so that those to come first are not built on the way.
+        foreach (var template in carsPrefs)
+            Park(Build(template, Vector2.Zero));
+        foreach (var template in clouds)
+        {
+            var cloud = template.Instantiate(Vector2.Zero, Node);
+            cloud.Node.SetActive(false);
+            _clouds.Add((template, cloud));
+        }
         StartRoutine(LightersTriggers());
     }
 
