@@ -106,7 +106,7 @@ public sealed class RoadMapTests
     }
 
     [Fact]
-    public void Centred_on_any_place_the_map_shows_it_whole_and_keeps_the_buttons_off_every_pin()
+    public void Centred_on_any_place_the_map_shows_it_whole_and_every_pin_whole_or_not_at_all_and_clear_of_the_buttons()
     {
         const float MostOfABuildingHidden = 0.25f;
         using var game = OnMap(
@@ -138,6 +138,8 @@ public sealed class RoadMapTests
                     faults.Add($"centred on {place}, it is not whole in view or lies under a button");
                 else if (Hidden(pin, covers) > 0)
                     faults.Add($"centred on {place}, the pin of {name} is under a button");
+                else if (!Whole(pin) && pin.Overlaps(Screen.Rect))
+                    faults.Add($"centred on {place}, the pin of {name} is cut by the edge");
                 else if (Hidden(building, covers) > MostOfABuildingHidden * Area(building.Intersect(Screen.Rect)))
                     faults.Add($"centred on {place}, {name} is mostly under the buttons");
             }

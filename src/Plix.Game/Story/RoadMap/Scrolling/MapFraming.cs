@@ -5,7 +5,7 @@ namespace Plix.Game.Story.RoadMap.Scrolling;
 /// <summary>
 /// Judges where the camera might stop when it centres on a place. The place has to stand whole in view and clear of the
 /// controls that stay on the screen; after that the less of any other pin or building under them, the better, and a pin
-/// counts far more than a building.
+/// counts far more than a building. Nor should a pin be cut by the edge of the view.
 /// </summary>
 /// <param name="controls">What stays on the screen, each as large as its rectangle.</param>
 public sealed class MapFraming(Func<IReadOnlyList<Tower>> towers, IReadOnlyList<UiNode> controls)
@@ -26,7 +26,9 @@ public sealed class MapFraming(Func<IReadOnlyList<Tower>> towers, IReadOnlyList<
         foreach (var tower in towers())
         {
             if (tower.Node.ActiveInHierarchy)
-                _places.Add((tower.Node.Position, Building(tower), tower.mark.Node.Get<Collider>()?.Bounds ?? default));
+                _places.Add(
+                    (tower.Node.Position, Painted(tower.Node, except: tower.mark.Node), Painted(tower.mark.Node))
+                );
         }
 
         _covered.Clear();
@@ -51,12 +53,19 @@ public sealed class MapFraming(Func<IReadOnlyList<Tower>> towers, IReadOnlyList<
             if (Vector2.DistanceSquared(place, target) < 1e-4f)
                 cost += TargetWeight * (Lost(building) + Lost(pin));
             else
-                cost += PinWeight * Covered(pin) + BuildingWeight * Covered(building);
+                cost += PinWeight * (Covered(pin) + Cut(pin)) + BuildingWeight * Covered(building);
         }
         return cost;
 
         float Lost(Rect area) =>
             area.IsEmpty ? 0 : (AreaOf(area) - AreaOf(area.Intersect(view)) + Hidden(area)) / AreaOf(area);
+
+        // A pin shows whole or not at all.
+        float Cut(Rect area)
+        {
+            var shown = AreaOf(area.Intersect(view));
+            return area.IsEmpty ? 0 : MathF.Min(shown, AreaOf(area) - shown) / AreaOf(area);
+        }
 
         float Covered(Rect area)
         {
@@ -75,11 +84,9 @@ public sealed class MapFraming(Func<IReadOnlyList<Tower>> towers, IReadOnlyList<
 
     private static float AreaOf(Rect area) => area.IsEmpty ? 0 : area.Width * area.Height;
 
-    /// <summary>What it paints, its pin apart.</summary>
-    private static Rect Building(Tower tower) =>
-        tower
-            .Node.FindAll<SpriteRenderer>()
-            .Where(picture => !picture.Node.IsUnder(tower.mark.Node))
+    private static Rect Painted(Node node, Node? except = null) =>
+        node.FindAll<SpriteRenderer>()
+            .Where(picture => except is null || !picture.Node.IsUnder(except))
             .Select(picture => picture.Bounds)
             .DefaultIfEmpty()
             .Aggregate((all, bounds) => all.Union(bounds));
