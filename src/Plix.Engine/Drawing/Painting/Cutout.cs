@@ -16,6 +16,8 @@ internal sealed class Cutout : IDisposable
 {
     private const float StillPixels = 0.25f;
     private const int StillFrames = 20;
+    private const int RowsABand = 16;
+    private const int ParallelPixels = 128 * 128;
 
     private readonly List<Stencil> _stencils = [];
     private SKImage? _source;
@@ -96,30 +98,44 @@ internal sealed class Cutout : IDisposable
         using var bitmap = new SKBitmap(width, height);
         raster.Image.ReadPixels(bitmap.Info, bitmap.GetPixels());
         var masks = _stencils.ConvertAll(stencil => stencil.Image.PeekPixels());
-        Span<float> uncovered = stackalloc float[width];
-        for (var y = 0; y < height; y++)
-        {
-            var row = MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan()).Slice(y * width, width);
-            uncovered.Fill(1);
-            for (var i = 0; i < masks.Count; i++)
-                Cover(uncovered, row, y, masks[i], _stencils[i].FromMasked);
-            for (var x = 0; x < width; x++)
-                row[x] = Faded(row[x], _keepsInside ? 1 - uncovered[x] : uncovered[x]);
-        }
+
+        // A large picture under a mask that is being erased is cut again in every frame, so bands of rows share the cores.
+        var bands = (height + RowsABand - 1) / RowsABand;
+        if (bands > 1 && width * height >= ParallelPixels)
+            Parallel.For(0, bands, band => CutRows(bitmap, band * RowsABand, masks));
+        else
+            CutRows(bitmap, 0, masks, rows: height);
 
         masks.ForEach(mask => mask.Dispose());
         bitmap.SetImmutable();
         return raster with { Image = SKImage.FromBitmap(bitmap), Coverage = new Coverage(bitmap) };
     }
 
+    private void CutRows(SKBitmap bitmap, int first, List<SKPixmap> masks, int rows = RowsABand)
+    {
+        var (width, last) = (bitmap.Width, Math.Min(first + rows, bitmap.Height));
+        var pixels = MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan());
+        Span<float> uncovered = stackalloc float[width];
+        for (var y = first; y < last; y++)
+        {
+            var row = pixels.Slice(y * width, width);
+            uncovered.Fill(1);
+            for (var i = 0; i < masks.Count; i++)
+                Cover(uncovered, row, y, masks[i], _stencils[i].FromMasked);
+            for (var x = 0; x < width; x++)
+                row[x] = Faded(row[x], _keepsInside ? 1 - uncovered[x] : uncovered[x]);
+        }
+    }
+
     private static void Cover(Span<float> uncovered, ReadOnlySpan<uint> row, int y, SKPixmap mask, Matrix3x2 toMask)
     {
         var (width, height) = (mask.Width, mask.Height);
         var pixels = mask.GetPixelSpan();
+        var (start, step) = (Vector2.Transform(new(0.5f, y + 0.5f), toMask), new Vector2(toMask.M11, toMask.M12));
         for (var x = 0; x < row.Length; x++)
         {
             if (row[x] != 0)
-                uncovered[x] *= 1 - AlphaAt(pixels, width, height, Vector2.Transform(new(x + 0.5f, y + 0.5f), toMask));
+                uncovered[x] *= 1 - AlphaAt(pixels, width, height, start + x * step);
         }
     }
 }
