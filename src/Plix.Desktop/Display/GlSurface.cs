@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Plix.Engine.Drawing.Painting;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -19,6 +20,7 @@ internal sealed unsafe class GlSurface : IWindowSurface
     private readonly SDL_GLContextState* _gl;
     private readonly GRContext _skia;
     private readonly bool _isTimed;
+    private readonly GlPages _pages;
     private SKSurface? _surface;
     private SKCanvas? _canvas;
     private SKSizeI _size;
@@ -35,9 +37,13 @@ internal sealed unsafe class GlSurface : IWindowSurface
 
         var getString = (delegate* unmanaged<uint, nint>)SDL_GL_GetProcAddress("glGetString");
         Description = $"OpenGL on {Marshal.PtrToStringUTF8(getString(GlRenderer))}";
+        _pages = new GlPages(skia);
+        NewPage = _pages.Make;
     }
 
     public string Description { get; }
+
+    public Func<int, TexturePage?> NewPage { get; }
 
     /// <summary>Must come before the window is made.</summary>
     public static void RequestFormat()
@@ -94,6 +100,7 @@ internal sealed unsafe class GlSurface : IWindowSurface
     {
         _surface?.Dispose();
         _skia.AbandonContext(releaseResources: true);
+        _pages.Dispose();
         _skia.Dispose();
         SDL_GL_DestroyContext(_gl);
     }

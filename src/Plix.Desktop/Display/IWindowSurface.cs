@@ -1,3 +1,4 @@
+using Plix.Engine.Drawing.Painting;
 using SkiaSharp;
 
 namespace Plix.Desktop.Display;
@@ -11,4 +12,7 @@ internal interface IWindowSurface : IDisposable
     SKCanvas? Begin(SKSizeI size);
 
     void Present();
+
+    /// <summary>Makes the pages that rasters share on the graphics device; null where there is none.</summary>
+    Func<int, TexturePage?>? NewPage { get; }
 }

@@ -1,3 +1,4 @@
+using Plix.Engine.Drawing.Painting;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -13,6 +14,8 @@ internal sealed unsafe class SoftwareSurface(SDL_Window* window) : IWindowSurfac
     private SKSizeI _size;
 
     public string Description => "software";
+
+    public Func<int, TexturePage?>? NewPage => null;
 
     public SKCanvas? Begin(SKSizeI size)
     {

@@ -26,6 +26,7 @@ public sealed unsafe class StageWindow : IDisposable
     private readonly IWindowSurface _surface;
     private readonly NativeHeap _heap = new();
     private bool _isShown;
+    private Action<SKCanvas, SKRectI>? _drawStage;
 
     /// <param name="isTimed">For measuring: frames do not wait for the display, and are finished when they are presented.</param>
     /// <param name="size">By default the largest that fits the display.</param>
@@ -95,7 +96,11 @@ public sealed unsafe class StageWindow : IDisposable
     }
 
     /// <summary>Draws the current run.</summary>
-    public void Draw() => Draw(static (canvas, stage) => Compositor.Current.DrawStage(canvas, stage, isLive: true));
+    public void Draw() =>
+        Draw(
+            _drawStage ??= (canvas, stage) =>
+                Compositor.Current.DrawStage(canvas, stage, isLive: true, _surface.NewPage)
+        );
 
     /// <param name="paint">Is given the canvas and the stage's place on it.</param>
     public void Draw(Action<SKCanvas, SKRectI> paint)

@@ -205,7 +205,7 @@ public sealed partial class Painter
             return;
         if (_pass == PaintPass.Everything)
         {
-            Canvas.DrawImage(patch.Raster.Image, patch.Source, patch.Target, sampling, paint);
+            Canvas.DrawImage(patch.Raster.Image, patch.Raster.InImage(patch.Source), patch.Target, sampling, paint);
             return;
         }
 

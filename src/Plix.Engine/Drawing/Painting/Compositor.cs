@@ -29,11 +29,17 @@ public sealed class Compositor
 
     /// <summary>Draws every camera and then the overlays into a rectangle of the device. Nothing is ever left out for want of a raster.</summary>
     /// <param name="isLive">For moving pictures: during a zoom, art may lag a few frames behind in sharpness rather than stall.</param>
-    public void DrawStage(SKCanvas canvas, SKRectI viewport, bool isLive = false)
+    /// <param name="newPage">Makes pages on the canvas's device for rasters to share, where it can.</param>
+    public void DrawStage(
+        SKCanvas canvas,
+        SKRectI viewport,
+        bool isLive = false,
+        Func<int, TexturePage?>? newPage = null
+    )
     {
         var probe = App.Current.Allocations;
         var start = probe?.Enter() ?? 0;
-        Prepare((float)viewport.Height / Screen.Height, isLive, canvas.Context as GRContext);
+        Prepare((float)viewport.Height / Screen.Height, isLive, canvas.Context as GRContext, newPage);
         probe?.Leave(start, this, "prepare");
         do PaintStage(_nowhere, viewport, PaintPass.Rehearsal);
         while (_rasters.AwaitMissing());
@@ -45,7 +51,7 @@ public sealed class Compositor
 
     internal void DrawCamera(SKCanvas canvas, Camera camera, SKSizeI size)
     {
-        Prepare(_rasters.BaseScale, isLive: false, device: null);
+        Prepare(_rasters.BaseScale, isLive: false, device: null, newPage: null);
         do Paint(_nowhere, PaintPass.Rehearsal);
         while (_rasters.AwaitMissing());
         Paint(canvas, PaintPass.Everything);
@@ -57,11 +63,12 @@ public sealed class Compositor
         }
     }
 
-    private void Prepare(float scale, bool isLive, GRContext? device)
+    private void Prepare(float scale, bool isLive, GRContext? device, Func<int, TexturePage?>? newPage)
     {
         AboutToDraw.Raise();
         _rasters.BaseScale = scale;
         _rasters.Device = device;
+        _rasters.Pages.NewPage = newPage;
         _rasters.AllowsStandIns = _isLive = isLive;
         _list.Gather(App.Current.Scenes);
     }

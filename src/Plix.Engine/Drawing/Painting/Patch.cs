@@ -38,7 +38,7 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
         FindExposed(exposed, columns, toDevice, occlusion);
         if (!exposed.Contains(false))
         {
-            canvas.DrawImage(Raster.Image, Source, Target, sampling, paint);
+            canvas.DrawImage(Raster.Image, Raster.InImage(Source), Target, sampling, paint);
             return;
         }
 
@@ -66,9 +66,15 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
                     (row + 1f) / rows
                 );
                 if (isBatched)
-                    batch.Add(Part(Source, share), Part(Target, share).Location, scale);
+                    batch.Add(Raster.InImage(Part(Source, share)), Part(Target, share).Location, scale);
                 else
-                    canvas.DrawImage(Raster.Image, Part(Source, share), Part(Target, share), sampling, paint);
+                    canvas.DrawImage(
+                        Raster.Image,
+                        Raster.InImage(Part(Source, share)),
+                        Part(Target, share),
+                        sampling,
+                        paint
+                    );
             }
         }
 

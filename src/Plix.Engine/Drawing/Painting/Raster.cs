@@ -11,6 +11,12 @@ internal readonly record struct Raster(
     bool HasClearBorder = false
 )
 {
+    /// <summary>Where in the image its pixels lie, when it shares the image with others; empty for all of it.</summary>
+    public SKRectI Area { get; init; }
+
+    public int Width => Area.IsEmpty ? Image.Width : Area.Width;
+    public int Height => Area.IsEmpty ? Image.Height : Area.Height;
+
     public static Raster Of(Texture texture) => new(texture.Image, SKRect.Create(texture.Width, texture.Height));
 
     /// <summary>Rasterises on the pixel grid of the whole file, so that a sprite standing in its place is copied, not resampled.</summary>
@@ -44,8 +50,15 @@ internal readonly record struct Raster(
     public Patch Over(SKRect area)
     {
         var (x, y) = (area.Width / Frame.Width, area.Height / Frame.Height);
-        var (width, height) = (Image.Width, Image.Height);
+        var (width, height) = (Width, Height);
         var target = SKRect.Create(area.Left - Frame.Left * x, area.Top - Frame.Top * y, width * x, height * y);
         return new(this, SKRect.Create(width, height), target);
+    }
+
+    /// <summary>A rectangle of its own pixels as one of the image's.</summary>
+    public SKRect InImage(SKRect source)
+    {
+        source.Offset(Area.Left, Area.Top);
+        return source;
     }
 }

@@ -6,7 +6,7 @@ namespace Plix.Engine.Drawing.Painting;
 /// <summary>
 /// Keeps each drawing at the sizes it is seen at. Workers make the rasters; those that go unseen are released. A raster that
 /// is only drawn moves to the graphics device, where a copy would be made anyway: with no graphics card that copy is in
-/// this process too, and keeping both would hold every picture twice.
+/// this process too, and keeping both would hold every picture twice. There it joins others on a shared page if it can.
 /// </summary>
 internal sealed class RasterCache
 {
@@ -44,6 +44,9 @@ internal sealed class RasterCache
     /// <summary>The device of the canvas being drawn on; null for a canvas in memory, which can only draw rasters in memory.</summary>
     public GRContext? Device { get; set; }
 
+    /// <summary>The shared pages that rasters which are only drawn are put on, where the window can make them.</summary>
+    public TexturePages Pages { get; } = new();
+
     /// <summary>Null when nothing fit to show is ready: draw again after <see cref="AwaitMissing"/>.</summary>
     /// <param name="readsPixels">Whether the caller reads the raster's pixels, which then stay in memory.</param>
     public Raster? Find(VectorPicture picture, float scale, bool readsPixels = false)
@@ -75,9 +78,9 @@ internal sealed class RasterCache
             ready.LastSeen = _frame;
             if (ready.Raster is null)
                 return ready.ReportFailure();
-            if (Device is { } device && !readsPixels)
-                return ready.Drawn(device);
-            if (ready.KeepPixels())
+            if ((Device is not null || Pages.CanPlace) && !readsPixels)
+                return ready.Drawn(Device, Pages);
+            if (ready.KeepPixels(Pages))
                 return ready.Raster;
         }
 
@@ -123,7 +126,7 @@ internal sealed class RasterCache
                 if (!isStale || levels[i].Raster is not { } raster)
                     continue;
 
-                raster.Image.Dispose();
+                Pages.Free(raster);
                 _spareLevels.Push(levels[i]);
                 levels.RemoveAt(i);
             }
@@ -193,11 +196,20 @@ internal sealed class RasterCache
             Restart();
         }
 
-        /// <summary>The raster for drawing on a device: unless its pixels are read, it moves there.</summary>
-        public Raster Drawn(GRContext device)
+        /// <summary>The raster for drawing on a device: unless its pixels are read, it moves to a page or to the device.</summary>
+        public Raster Drawn(GRContext? device, TexturePages pages)
         {
             var raster = Raster!.Value;
-            if (_readsPixels || raster.Image.IsTextureBacked)
+            if (_readsPixels || raster.Image.IsTextureBacked || !raster.Area.IsEmpty)
+                return raster;
+            if (pages.Place(raster) is { } placed)
+            {
+                raster.Image.Dispose();
+                Raster = placed;
+                return placed;
+            }
+
+            if (device is null)
                 return raster;
             if (raster.Image.ToTextureImage(device) is not { } moved)
             {
@@ -211,13 +223,14 @@ internal sealed class RasterCache
         }
 
         /// <summary>Says whether the pixels are at hand; if the raster has moved to the device, it is made again in memory.</summary>
-        public bool KeepPixels()
+        public bool KeepPixels(TexturePages pages)
         {
             _readsPixels = true;
-            if (!Raster!.Value.Image.IsTextureBacked)
+            var raster = Raster!.Value;
+            if (!raster.Image.IsTextureBacked && raster.Area.IsEmpty)
                 return true;
 
-            Raster.Value.Image.Dispose();
+            pages.Free(raster);
             Restart();
             return false;
         }

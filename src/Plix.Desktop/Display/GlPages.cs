@@ -1,0 +1,152 @@
+using System.Runtime.InteropServices;
+using Plix.Engine.Drawing.Painting;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Plix.Desktop.Display;
+
+/// <summary>
+/// Makes the textures that rasters share. Skia gives no way to a texture of its own making, so a page is made here, shown
+/// to Skia as an image, and written straight from the rasters' pixels, with no copy on the device in between.
+/// </summary>
+internal sealed unsafe class GlPages(GRContext skia) : IDisposable
+{
+    private const uint Texture2D = 0x0DE1;
+    private const uint MaxLevel = 0x813D;
+    private const uint Rgba = 0x1908;
+    private const uint Bgra = 0x80E1;
+    private const uint Rgba8 = 0x8058;
+    private const uint UnsignedByte = 0x1401;
+    private const uint PixelUnpackBuffer = 0x88EC;
+    private const uint UnpackRowLength = 0x0CF2;
+    private const uint UnpackSkipRows = 0x0CF3;
+    private const uint UnpackSkipPixels = 0x0CF4;
+    private const uint UnpackAlignment = 0x0CF5;
+
+    private readonly delegate* unmanaged<int, uint*, void> _genTextures = (delegate* unmanaged<
+        int,
+        uint*,
+        void>)SDL_GL_GetProcAddress("glGenTextures");
+    private readonly delegate* unmanaged<int, uint*, void> _deleteTextures = (delegate* unmanaged<
+        int,
+        uint*,
+        void>)SDL_GL_GetProcAddress("glDeleteTextures");
+    private readonly delegate* unmanaged<uint, uint, void> _bindTexture = (delegate* unmanaged<
+        uint,
+        uint,
+        void>)SDL_GL_GetProcAddress("glBindTexture");
+    private readonly delegate* unmanaged<uint, uint, void> _bindBuffer = (delegate* unmanaged<
+        uint,
+        uint,
+        void>)SDL_GL_GetProcAddress("glBindBuffer");
+    private readonly delegate* unmanaged<uint, int, void> _pixelStorei = (delegate* unmanaged<
+        uint,
+        int,
+        void>)SDL_GL_GetProcAddress("glPixelStorei");
+    private readonly delegate* unmanaged<uint, uint, int, void> _texParameteri = (delegate* unmanaged<
+        uint,
+        uint,
+        int,
+        void>)SDL_GL_GetProcAddress("glTexParameteri");
+    private readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> _texImage2D =
+        (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)SDL_GL_GetProcAddress(
+            "glTexImage2D"
+        );
+    private readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> _texSubImage2D =
+        (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)SDL_GL_GetProcAddress(
+            "glTexSubImage2D"
+        );
+
+    // Zeros to clear from. Left untouched, the system backs them with one shared page of zeros, so they take no memory.
+    private void* _zeros;
+    private int _zeroBytes;
+
+    /// <summary>A clear page of a side; null if the driver cannot make one.</summary>
+    public TexturePage? Make(int side)
+    {
+        uint id;
+        _genTextures(1, &id);
+        Bind(id);
+        _texParameteri(Texture2D, MaxLevel, 0);
+        _texImage2D(Texture2D, 0, (int)Rgba8, side, side, 0, Rgba, UnsignedByte, Zeros(side * side));
+        skia.ResetContext(GRGlBackendState.TextureBinding | GRGlBackendState.PixelStore);
+
+        var texture = new GRBackendTexture(side, side, false, new GRGlTextureInfo(Texture2D, id, Rgba8));
+        var image = SKImage.FromTexture(
+            skia,
+            texture,
+            GRSurfaceOrigin.TopLeft,
+            SKColorType.Rgba8888,
+            SKAlphaType.Premul
+        );
+        if (image is not null)
+            return new Page(this, image, id);
+
+        Delete(id);
+        return null;
+    }
+
+    public void Dispose()
+    {
+        NativeMemory.Free(_zeros);
+        _zeros = null;
+    }
+
+    /// <summary>Binds a texture to be written, with nothing of Skia's drawing waiting to read it.</summary>
+    private void Bind(uint id)
+    {
+        skia.Flush(submit: true);
+        _bindBuffer(PixelUnpackBuffer, 0);
+        _bindTexture(Texture2D, id);
+    }
+
+    private void Write(uint id, SKRectI area, void* pixels, int rowPixels, uint format)
+    {
+        Bind(id);
+        _pixelStorei(UnpackRowLength, rowPixels);
+        _pixelStorei(UnpackSkipRows, 0);
+        _pixelStorei(UnpackSkipPixels, 0);
+        _pixelStorei(UnpackAlignment, sizeof(uint));
+        _texSubImage2D(Texture2D, 0, area.Left, area.Top, area.Width, area.Height, format, UnsignedByte, pixels);
+        _pixelStorei(UnpackRowLength, 0);
+        skia.ResetContext(GRGlBackendState.TextureBinding | GRGlBackendState.PixelStore);
+    }
+
+    private void* Zeros(int pixels)
+    {
+        var bytes = pixels * sizeof(uint);
+        if (bytes <= _zeroBytes)
+            return _zeros;
+
+        NativeMemory.Free(_zeros);
+        _zeros = NativeMemory.AllocZeroed((nuint)bytes);
+        _zeroBytes = bytes;
+        return _zeros;
+    }
+
+    private void Delete(uint id)
+    {
+        skia.Flush(submit: true);
+        _deleteTextures(1, &id);
+        skia.ResetContext(GRGlBackendState.TextureBinding);
+    }
+
+    private sealed class Page(GlPages pages, SKImage image, uint id) : TexturePage(image)
+    {
+        public override void Dispose()
+        {
+            base.Dispose();
+            pages.Delete(id);
+        }
+
+        protected override void Write(SKPixmap pixels, SKPointI at)
+        {
+            var format = pixels.ColorType == SKColorType.Bgra8888 ? Bgra : Rgba;
+            var area = SKRectI.Create(at.X, at.Y, pixels.Width, pixels.Height);
+            pages.Write(id, area, (void*)pixels.GetPixels(), pixels.RowBytes / sizeof(uint), format);
+        }
+
+        protected override void Clear(SKRectI area) =>
+            pages.Write(id, area, pages.Zeros(area.Width * area.Height), area.Width, Rgba);
+    }
+}

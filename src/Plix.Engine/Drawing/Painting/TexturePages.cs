@@ -1,0 +1,87 @@
+using SkiaSharp;
+
+namespace Plix.Engine.Drawing.Painting;
+
+/// <summary>
+/// Puts rasters side by side on shared pages, where the window can make them. Only those with a clear border go there:
+/// that border, a gutter and the page's clear background keep smooth sampling from reaching a neighbour. An opaque raster
+/// is drawn without blending if it stands alone, and a large one would leave too much of a page empty once it went.
+/// </summary>
+internal sealed class TexturePages
+{
+    /// <summary>The side of a page in pixels.</summary>
+    public const int Side = 1024;
+
+    private const int LargestSide = 512;
+
+    private readonly List<TexturePage> _pages = [];
+
+    /// <summary>Makes a page of a given side, or gives null where there is no device to make one on.</summary>
+    public Func<int, TexturePage?>? NewPage { get; set; }
+
+    public bool CanPlace => NewPage is not null;
+
+    /// <summary>The raster as a part of a page, which now holds its pixels; null if it stays an image of its own.</summary>
+    public Raster? Place(Raster raster)
+    {
+        var (width, height) = (raster.Image.Width, raster.Image.Height);
+        if (!raster.HasClearBorder || width > LargestSide || height > LargestSide || !raster.Area.IsEmpty)
+            return null;
+
+        foreach (var page in _pages)
+        {
+            if (page.Packer.TryAdd(width, height, out var place))
+                return Write(page, raster, place);
+        }
+
+        if (NewPage?.Invoke(Side) is not { } added)
+            return null;
+
+        _pages.Add(added);
+        if (added.Packer.TryAdd(width, height, out var first) && Write(added, raster, first) is { } placed)
+            return placed;
+
+        _pages.Remove(added);
+        added.Dispose();
+        return null;
+    }
+
+    /// <summary>Disposes a raster's own image, or gives back its room on a page; a page left empty is freed.</summary>
+    public void Free(Raster raster)
+    {
+        if (raster.Area.IsEmpty)
+        {
+            raster.Image.Dispose();
+            return;
+        }
+
+        for (var i = 0; i < _pages.Count; i++)
+        {
+            var page = _pages[i];
+            if (page.Image != raster.Image)
+                continue;
+
+            page.Packer.Remove(raster.Area);
+            if (!page.Packer.IsEmpty)
+            {
+                page.Vacate(raster.Area);
+                return;
+            }
+
+            _pages.RemoveAt(i);
+            page.Dispose();
+            return;
+        }
+
+        throw new ArgumentException("The raster is on no page.", nameof(raster));
+    }
+
+    private static Raster? Write(TexturePage page, Raster raster, SKRectI place)
+    {
+        if (page.Put(raster.Image, place))
+            return raster with { Image = page.Image, Area = place };
+
+        page.Packer.Remove(place);
+        return null;
+    }
+}

@@ -1,0 +1,272 @@
+using System.Runtime.InteropServices;
+using Plix.Engine.Drawing.Painting;
+using SkiaSharp;
+
+namespace Plix.Tests.Engine.Drawing;
+
+/// <summary>Rasters share pages: each keeps its own room with a clear gutter, and is drawn from there as if alone.</summary>
+public sealed class TexturePageTests : IDisposable
+{
+    private const int Side = 256;
+    private const int Gutter = 1;
+    private const int EdgeRounding = 24;
+
+    private static readonly SKRectI Stage = SKRectI.Create(180, 240);
+
+    private readonly App _app = new(new AppOptions());
+    private readonly List<SKBitmap> _pages = [];
+    private readonly List<MemoryPage> _made = [];
+
+    private readonly Func<int, TexturePage?> _newPage;
+
+    public TexturePageTests()
+    {
+        _newPage = NewPage;
+        Root.Child("Camera").Add<Camera>();
+    }
+
+    private Node Root => _app.Scenes.Root;
+
+    public void Dispose()
+    {
+        _app.Dispose();
+        Assert.Empty(_app.Journal.Errors);
+        Assert.All(_made, page => Assert.True(page.IsFreed));
+        _pages.ForEach(page => page.Dispose());
+    }
+
+    [Fact]
+    public void Rectangles_fit_inside_the_page_with_their_gutters_apart_until_it_is_full()
+    {
+        var packer = new PagePacker(Side, Gutter);
+        var chance = new Random(7);
+        var placed = new List<SKRectI>();
+        while (packer.TryAdd(chance.Next(1, 60), chance.Next(1, 60), out var place))
+            placed.Add(place);
+
+        Assert.Equal(placed.Count, packer.Count);
+        var area = 0;
+        foreach (var place in placed)
+        {
+            var withGutter = SKRectI.Create(place.Left, place.Top, place.Width + Gutter, place.Height + Gutter);
+            Assert.True(SKRectI.Create(Side, Side).Contains(withGutter), $"{withGutter} leaves the page.");
+            Assert.DoesNotContain(placed, other => other != place && other.IntersectsWith(withGutter));
+            area += withGutter.Width * withGutter.Height;
+        }
+
+        // Shelves waste what lies above their shorter rectangles, but not most of the page.
+        Assert.True(area > Side * Side * 0.6, $"Only {area} of {Side * Side} pixels were used.");
+    }
+
+    [Theory]
+    [InlineData(Side - Gutter, Side - Gutter, true)]
+    [InlineData(Side, 1, false)]
+    [InlineData(1, Side, false)]
+    [InlineData(0, 10, false)]
+    public void A_rectangle_fits_an_empty_page_only_with_room_for_its_gutter(int width, int height, bool fits)
+    {
+        var packer = new PagePacker(Side, Gutter);
+
+        Assert.Equal(fits, packer.TryAdd(width, height, out _));
+        Assert.Equal(fits ? 1 : 0, packer.Count);
+    }
+
+    [Fact]
+    public void Room_given_back_is_used_again_and_a_page_emptied_takes_its_whole_size()
+    {
+        var packer = new PagePacker(Side, Gutter);
+        var placed = new List<SKRectI>();
+        while (packer.TryAdd(31, 40, out var place))
+            placed.Add(place);
+
+        // Eight a shelf, and five shelves of 48 rows.
+        Assert.Equal(40, placed.Count);
+
+        // A gap takes what is about as tall as the shelf, beside the shelf's own.
+        packer.Remove(placed[9]);
+        Assert.True(packer.TryAdd(20, 35, out var again));
+        Assert.Equal(placed[9].Location, again.Location);
+        Assert.False(packer.TryAdd(20, 35, out _));
+        Assert.Throws<ArgumentException>(() => packer.Remove(placed[9]));
+
+        packer.Remove(again);
+        placed.RemoveAt(9);
+        placed.ForEach(packer.Remove);
+        Assert.True(packer.IsEmpty);
+        Assert.True(packer.TryAdd(Side - Gutter, Side - Gutter, out var whole));
+        Assert.Equal(SKPointI.Empty, whole.Location);
+    }
+
+    [Fact]
+    public void An_emptied_shelf_is_shared_out_again_by_height()
+    {
+        var packer = new PagePacker(Side, Gutter);
+        Assert.True(packer.TryAdd(Side - Gutter, 100, out var wide));
+        Assert.True(packer.TryAdd(Side - Gutter, 100, out var below));
+        packer.Remove(wide);
+
+        // The 104 rows left empty above the other shelf make two of 48; the last 8 are too few for a third.
+        Assert.True(packer.TryAdd(Side - Gutter, 40, out var first));
+        Assert.True(packer.TryAdd(Side - Gutter, 40, out var second));
+        Assert.True(packer.TryAdd(Side - Gutter, 40, out var third));
+        Assert.Equal((0, 48, 104, 208), (first.Top, second.Top, below.Top, third.Top));
+        Assert.False(packer.TryAdd(Side - Gutter, 40, out _));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pictures_drawn_from_a_page_look_as_they_do_drawn_alone(bool isLive)
+    {
+        // Strong colours side by side, turned, shrunk and faded: any bleeding or offset would show.
+        var art = Svgs.Stage(
+            """
+            <rect id="backdrop" width="100" height="100" fill="#FFEEDD"/>
+            <circle id="dot" cx="20" cy="20" r="9" fill="#00F"/>
+            <rect id="block" x="40" y="10" width="22" height="14" rx="3" fill="#F00"/>
+            <path id="wedge" d="M70 10 L95 10 L82 40 Z" fill="#0A0" stroke="#000" stroke-width="2"/>
+            <rect id="bar" x="10" y="60" width="80" height="6" rx="3" fill="#F0F"/>
+            """
+        );
+        Root.Place(art["backdrop"], order: -1);
+        Root.Place(art["dot"]);
+        Root.Place(art["block"]).Node.LocalEuler = new(0, 0, 30);
+        Root.Place(art["wedge"]).Node.LocalScale = new(0.37f, 0.37f);
+        Root.Place(art["bar"]).Alpha = 0.5f;
+        _app.Step();
+
+        var onPages = Picture(isLive, _newPage);
+        var alone = Picture(isLive, newPage: null);
+
+        Assert.Single(_pages);
+        // Skia's processor rounds a part of an image at its edges a little unlike the whole (a graphics device does not),
+        // while a neighbour bleeding in by half a pixel, or a picture put a pixel off, would differ by a hundred or more.
+        var worst = onPages.Zip(alone).Max(pair => Math.Abs(pair.First - pair.Second));
+        Assert.True(worst <= EdgeRounding, $"A channel differs by {worst}.");
+    }
+
+    [Fact]
+    public void Room_left_by_a_raster_is_cleared_and_an_empty_page_is_freed()
+    {
+        var art = Svgs.Stage(
+            """
+            <rect id="big" width="60" height="60" rx="6" fill="#F00"/>
+            <rect id="tall" x="70" width="20" height="90" rx="6" fill="#0F0"/>
+            <circle id="small" cx="40" cy="80" r="3" fill="#00F"/>
+            """
+        );
+        var big = Root.Place(art["big"]);
+        var tall = Root.Place(art["tall"]);
+        var small = Root.Place(art["small"]);
+        Frames(1);
+        Assert.Single(_pages);
+
+        big.Enabled = tall.Enabled = false;
+        Resources.ReleaseUnused();
+        Frames(3);
+
+        // A raster is at least 24 pixels across, and has a clear border.
+        var shown = _pages[0].Pixels.Count(pixel => pixel.Alpha > 0);
+        Assert.InRange(shown, 1, 26 * 26);
+
+        small.Enabled = false;
+        Resources.ReleaseUnused();
+        Frames(3);
+        Assert.True(_made[0].IsFreed);
+    }
+
+    [Fact]
+    public void Art_that_joins_a_page_or_leaves_it_after_the_first_frames_allocates_nothing_on_the_main_thread()
+    {
+        var art = Svgs.Stage(
+            """
+            <circle id="first" cx="20" cy="20" r="9" fill="#00F"/>
+            <circle id="later" cx="60" cy="20" r="12" fill="#F00"/>
+            <circle id="growing" cx="50" cy="70" r="5" fill="#0F0"/>
+            """
+        );
+        Root.Place(art["first"]);
+        var later = Root.Place(art["later"]);
+        var growing = Root.Place(art["growing"]);
+        later.Enabled = false;
+        using var bitmap = new SKBitmap(Stage.Width, Stage.Height);
+        using var canvas = new SKCanvas(bitmap);
+        Frame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        later.Enabled = true;
+        Frame();
+        for (var scale = 1.5f; scale < 6; scale *= 1.5f)
+        {
+            growing.Node.LocalScale = new(scale, scale);
+            Frame();
+        }
+
+        later.Enabled = false;
+        Resources.ReleaseUnused();
+        Frame();
+        Frame();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Single(_pages);
+
+        void Frame()
+        {
+            _app.Step();
+            Compositor.Current.DrawStage(canvas, Stage, isLive: true, _newPage);
+        }
+    }
+
+    private byte[] Picture(bool isLive, Func<int, TexturePage?>? newPage)
+    {
+        using var bitmap = new SKBitmap(Stage.Width, Stage.Height);
+        using var canvas = new SKCanvas(bitmap);
+        Compositor.Current.DrawStage(canvas, Stage, isLive, newPage);
+        return bitmap.Bytes;
+    }
+
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            _app.Step();
+            Picture(isLive: true, _newPage);
+        }
+    }
+
+    /// <summary>A page in memory, kept after it is freed so that a test can look at it.</summary>
+    private TexturePage NewPage(int side)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(SKColors.Transparent);
+        _pages.Add(bitmap);
+        _made.Add(new MemoryPage(bitmap));
+        return _made[^1];
+    }
+
+    /// <summary>Its image shares the bitmap's pixels, as a device's image shares its texture.</summary>
+    private sealed class MemoryPage(SKBitmap bitmap) : TexturePage(SKImage.FromPixels(bitmap.PeekPixels()))
+    {
+        public bool IsFreed { get; private set; }
+
+        public override void Dispose()
+        {
+            base.Dispose();
+            IsFreed = true;
+        }
+
+        protected override void Write(SKPixmap pixels, SKPointI at) =>
+            pixels.ReadPixels(
+                bitmap.Info.WithSize(pixels.Width, pixels.Height),
+                bitmap.GetAddress(at.X, at.Y),
+                bitmap.RowBytes
+            );
+
+        protected override void Clear(SKRectI area)
+        {
+            var pixels = MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan());
+            for (var y = area.Top; y < area.Bottom; y++)
+                pixels.Slice(y * bitmap.Width + area.Left, area.Width).Clear();
+        }
+    }
+}
