@@ -20,12 +20,22 @@ public sealed class ProgressBarRate : Component
     private Tween? shackeScale;
     private Tween? showText;
     private Tween? fillingTween;
+    private Tween? _fill;
+    private Tween? _fastFill;
+    private float _fillTo;
     private int shownRate;
     private string? rateText;
 
     public float CurrentScore => allScore;
 
     public void Init() => SetScoreInstant(0, 0);
+
+    // The bar fills by a star at a time: its two fills are made once, and each star restarts one from where it stands.
+    protected override void Awake()
+    {
+        _fill ??= Filling(FillDuration);
+        _fastFill ??= Filling(FastDuration);
+    }
 
     public void StopAnimations()
     {
@@ -73,8 +83,20 @@ public sealed class ProgressBarRate : Component
         if (shackeScale is not { IsActive: true })
             shackeScale = Node.ShakeScale(1, 0.1f);
         fillingTween?.Kill();
-        fillingTween = Tween.Value(progress, ShareOf(maxScore), duration, AddValueToProgressBar);
+        _fillTo = ShareOf(maxScore);
+        fillingTween = duration == FillDuration ? _fill ??= Filling(duration) : _fastFill ??= Filling(duration);
+        fillingTween.Restart();
     }
+
+    private Tween Filling(float seconds) =>
+        Tween
+            .Of(
+                this,
+                seconds,
+                () => progress,
+                (from, t) => AddValueToProgressBar(Maths.LerpUnclamped(from, _fillTo, t))
+            )
+            .Held();
 
     private void AnimateScoreRate(float score, float textDuration, float fadeDelay)
     {
