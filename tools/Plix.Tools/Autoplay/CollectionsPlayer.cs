@@ -2,7 +2,6 @@ using Plix.Game.Ads;
 using Plix.Game.Collections.RewardRoom;
 using Plix.Game.Collections.Shop;
 using Plix.Game.Collections.Stickers.Book;
-using Plix.Game.Content;
 using Plix.Game.Shell.Gold;
 using Plix.Game.Shell.Saves;
 using Plix.Game.Story;

@@ -1,4 +1,3 @@
-using Plix.Game.DressUp;
 using Plix.Game.DressUp.Items;
 using Plix.Game.DressUp.Lists;
 using Plix.Game.DressUp.Room;

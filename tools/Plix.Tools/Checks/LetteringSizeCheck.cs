@@ -1,4 +1,3 @@
-using Plix.Game.DressUp;
 using Plix.Game.DressUp.Styles;
 
 namespace Plix.Tools.Checks;

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using Plix.Game.DressUp.Dolls;
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.DressUp.Figures;
 using Plix.Scenes.Kit;

@@ -1,4 +1,3 @@
-using Plix.Game.MiniGames.Framework.Cures;
 using Plix.Game.MiniGames.Salon.Choices;
 using Plix.Scenes.MiniGames.Framework;
 using Plix.Tools.Autoplay;

@@ -1,6 +1,5 @@
 using Plix.Game.Story.Tutorial;
 using Plix.Game.Story.Tutorial.Steps;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Play.Story;
 

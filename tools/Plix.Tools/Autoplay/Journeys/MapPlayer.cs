@@ -1,4 +1,3 @@
-using Plix.Game.Story;
 using Plix.Game.Story.RoadMap;
 using Plix.Scenes.Story;
 using Plix.Tools.Driving;

@@ -1,4 +1,3 @@
-using Plix.Game.Shell.Saves;
 using Plix.Game.Story;
 using Plix.Game.Story.Actions.Rewards;
 using Plix.Game.Story.Finales;

@@ -1,4 +1,3 @@
-using Plix.Game.Shell.Saves;
 using Plix.Game.Story;
 
 namespace Plix.Tools.Autoplay.Journeys;

@@ -1,9 +1,7 @@
 using Plix.Game.Collections.RewardRoom;
-using Plix.Game.DressUp;
 using Plix.Game.DressUp.Items;
 using Plix.Game.DressUp.Room;
 using Plix.Game.DressUp.Show;
-using Plix.Game.Shell.Gold;
 using Plix.Game.Shell.Loading;
 using Plix.Game.Story;
 using Plix.Game.Story.CutScenes;

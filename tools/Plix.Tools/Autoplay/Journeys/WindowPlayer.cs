@@ -1,6 +1,4 @@
-using Plix.Game.Content.Windows;
 using Plix.Game.Events.Weekly;
-using Plix.Game.Shell.Windows;
 using Plix.Game.Story.CutScenes;
 using Plix.Tools.Driving;
 
