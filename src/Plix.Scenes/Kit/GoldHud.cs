@@ -1,8 +1,8 @@
 namespace Plix.Scenes.Kit;
 
 /// <summary>A scene's gold counter, in the top right corner, and its show for a gain.</summary>
-/// <param name="Pill">What the counter covers of the scene when it is in.</param>
-public sealed record GoldHud(GoldCounterPanel Panel, GoldGainer Gainer, UiNode Pill);
+/// <param name="Place">Where the counter's pill stands while it is in, whether it is in or not.</param>
+public sealed record GoldHud(GoldCounterPanel Panel, GoldGainer Gainer, UiNode Place);
 
 public static class GoldHudBuilding
 {
@@ -21,7 +21,8 @@ public static class GoldHudBuilding
         var corner = canvas.Ui("GoldCounter", 0, 0).Anchor(Corner.TopRight, -306, -Staging.Inset);
         var (panel, pill) = Counter(corner, alwaysShown);
         canvas.Add(new SceneUIInstaller(panel));
-        return new GoldHud(panel, Gainer(gain, corner, closesCounter: !alwaysShown), pill);
+        var place = corner.Ui("Place", pill.SizeDelta).At(pill.LocalPosition);
+        return new GoldHud(panel, Gainer(gain, corner, closesCounter: !alwaysShown), place);
     }
 
     /// <summary>Pooled pictures that fly from one point of an overlay canvas to another.</summary>

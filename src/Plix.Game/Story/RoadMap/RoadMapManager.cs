@@ -119,6 +119,7 @@ public sealed partial class RoadMapManager : Component
         yield return Wait.Frame;
 
         InitAllTowers();
+        mapRoadMapScroll?.Settle();
         CutSceneManager.OnCutSceneStarted.AddListener(() => ShowUI(false), owner: this);
         CutSceneManager.OnCutSceneFinished.AddListener(() => ShowUI(true), owner: this);
         Service<ICloudSaveService>().SaveCustomData(null);

@@ -53,6 +53,7 @@ public sealed class RoadMapScene : SceneDefinition
         TowerPointer.Build(hud);
 
         List<RoadMapPartData> parts = [GamePacks.MainMap, GamePacks.ExpansionMap];
+        var arrows = PartArrows(hud);
         var map = root.Child("Map");
         map.Add(
             new RoadMapInstaller
@@ -79,14 +80,14 @@ public sealed class RoadMapScene : SceneDefinition
                 fixedControls =
                 [
                     settingsButton.UiNode,
-                    gold.Pill,
+                    gold.Place,
                     shopButton.UiNode,
                     stickers.UiNode,
                     shows.UiNode,
                     home.UiNode,
                     trophies.UiNode,
                 ],
-                changePartPanel = PartArrows(hud),
+                changePartPanel = arrows,
                 blockPanel = hud.Ui("BlockPanel").With(new Image { Color = Color.Clear }).Inactive(),
                 fakeButton = FakeButton(hud),
                 popup = windows.MessageWindow("Notice", "Map_Notice", null),

@@ -2,6 +2,7 @@ using Plix.Game.Collections.RewardRoom;
 using Plix.Game.Story.Actions;
 using Plix.Game.Story.RoadMap;
 using Plix.Game.Story.RoadMap.Chests;
+using Plix.Game.Story.RoadMap.Towers;
 using Plix.Game.Story.RoadMap.Traffic;
 using Plix.Scenes.Story;
 using Plix.Tools.Driving;
@@ -81,8 +82,9 @@ public sealed class RoadMapTests
 
         Device.Facts = Device.Facts with { Offline = false };
         game.Tap(answer).Wait(1);
-        if (answer == "No")
-            game.Tap("StudioTower").Tap("StudioTower");
+        // Depending on where the map stands after the failed try, one tap or two go in.
+        if (answer == "No" && !game.Tap("StudioTower").Wait(0.5f).Sees("DownloadProgress"))
+            game.Tap("StudioTower");
         game.UntilSee(Translations.Get("download.done")).Tap("Ok").Wait(2);
 
         game.Tap("StudioTower").Tap("StudioTower").UntilScene("Studio");
@@ -106,7 +108,7 @@ public sealed class RoadMapTests
     }
 
     [Fact]
-    public void Centred_on_any_place_the_map_shows_it_whole_and_every_pin_whole_or_not_at_all_and_clear_of_the_buttons()
+    public void Opened_at_either_end_or_centred_on_any_place_the_map_keeps_every_pin_whole_or_away_and_clear_of_the_buttons()
     {
         const float MostOfABuildingHidden = 0.25f;
         using var game = OnMap(
@@ -117,35 +119,43 @@ public sealed class RoadMapTests
             },
             saves: () => Prefs.MainStoryComplete = true
         );
-        string[] controls = ["Settings", "GoldCounter", "Home", "Shop", "StickerBook", "ModelShow", "Trophies"];
+        string[] always = ["Settings", "GoldCounter", "Home", "Shop", "StickerBook", "ModelShow", "Trophies"];
         List<string> faults = [];
 
+        Look("opened at the start", centred: null);
+        RoadMapManager.LastNormalizedPosition = 1;
+        Return(game);
+        Look("opened at the end", centred: null);
         foreach (var tower in Map.towers)
         {
             Map.TravelTo(tower.correspondingLocation, null);
             game.Step().Until(() => Map.mapRoadMapScroll!.canDrag, seconds: 3).Step();
-            var covers = controls.Select(name => Sight.RectOf(Assert.Single(Sight.Named(name), _ => true))).ToList();
-            var place = tower.correspondingLocation.Name;
-
-            foreach (var other in Map.towers)
-            {
-                var name = other.correspondingLocation.Name;
-                var (building, pin) = (OnScreen(other.Node.FindChild("Body")!), OnScreen(other.mark.Node));
-                if (
-                    other == tower
-                    && (Hidden(building, covers) > 0 || Hidden(pin, covers) > 0 || !Whole(building) || !Whole(pin))
-                )
-                    faults.Add($"centred on {place}, it is not whole in view or lies under a button");
-                else if (Hidden(pin, covers) > 0)
-                    faults.Add($"centred on {place}, the pin of {name} is under a button");
-                else if (!Whole(pin) && pin.Overlaps(Screen.Rect))
-                    faults.Add($"centred on {place}, the pin of {name} is cut by the edge");
-                else if (Hidden(building, covers) > MostOfABuildingHidden * Area(building.Intersect(Screen.Rect)))
-                    faults.Add($"centred on {place}, {name} is mostly under the buttons");
-            }
+            Look($"centred on {tower.correspondingLocation.Name}", tower);
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        void Look(string view, Tower? centred)
+        {
+            Assert.All(always, name => Assert.Single(Sight.Named(name), _ => true));
+            var covers = always.Append("NextPart").SelectMany(Sight.Named).Select(Sight.RectOf).ToList();
+            foreach (var tower in Map.towers)
+            {
+                var name = tower.correspondingLocation.Name;
+                var (building, pin) = (OnScreen(tower.Node.FindChild("Body")!), OnScreen(tower.mark.Node));
+                if (
+                    tower == centred
+                    && (Hidden(building, covers) > 0 || Hidden(pin, covers) > 0 || !Whole(building) || !Whole(pin))
+                )
+                    faults.Add($"{view}, it is not whole in view or lies under a button");
+                else if (Hidden(pin, covers) > 0)
+                    faults.Add($"{view}, the pin of {name} is under a button");
+                else if (!Whole(pin) && pin.Overlaps(Screen.Rect))
+                    faults.Add($"{view}, the pin of {name} is cut by the edge");
+                else if (Hidden(building, covers) > MostOfABuildingHidden * Area(building.Intersect(Screen.Rect)))
+                    faults.Add($"{view}, {name} is mostly under the buttons");
+            }
+        }
 
         static Rect OnScreen(Node node) =>
             Camera.Main!.WorldToScreen(
@@ -278,7 +288,7 @@ public sealed class RoadMapTests
         game.Tap("PreviousPart")
             .Until(() => RoadMapManager.inst is { currentPart: RoadMapPartId.Main, towers.Count: > 0 })
             .UntilSee("NextPart");
-        Assert.Equal(1, RoadMapManager.LastNormalizedPosition);
+        Assert.InRange(RoadMapManager.LastNormalizedPosition, 0.96f, 1);
     }
 
     [Fact]

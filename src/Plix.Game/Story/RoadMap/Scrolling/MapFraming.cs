@@ -40,17 +40,17 @@ public sealed class MapFraming(Func<IReadOnlyList<Tower>> towers, IReadOnlyList<
     }
 
     /// <summary>
-    /// The weighted shares of what the view would hide: of the place itself, hidden or out of view; of every other pin and
+    /// The weighted shares of what the view would hide: of the place aimed at, if any, hidden or out of view; of every other pin and
     /// building, the share of what shows of it that lies under a control. Controls are those last looked at.
     /// </summary>
-    public float Cost(Camera camera, Vector2 target, Vector2 cameraAt)
+    public float Cost(Camera camera, Vector2? target, Vector2 cameraAt)
     {
         var shift = cameraAt - _lookedFrom;
         var view = camera.View.Moved(cameraAt - camera.Node.Position);
         var cost = 0f;
         foreach (var (place, building, pin) in _places)
         {
-            if (Vector2.DistanceSquared(place, target) < 1e-4f)
+            if (target is { } aim && Vector2.DistanceSquared(place, aim) < 1e-4f)
                 cost += TargetWeight * (Lost(building) + Lost(pin));
             else
                 cost += PinWeight * (Covered(pin) + Cut(pin)) + BuildingWeight * Covered(building);

@@ -13,6 +13,9 @@ public sealed class RoadMapScroll : CameraScroller
     private const float FramingReach = 3.5f;
     private const float FramingStep = 0.02f;
 
+    /// <summary>Less than the way from an end to where the arrow to the next part goes.</summary>
+    private const float SettleReach = 2;
+
     /// <summary>
     /// How far above a place the camera stops when it centres on it, in world units: the place then stands a little low
     /// in the view, where the top bar and the banner leave room for the pin of the place beyond it.
@@ -75,25 +78,48 @@ public sealed class RoadMapScroll : CameraScroller
         }
     }
 
-    /// <summary>The plain aim, or the best view near it; nearer wins between equals.</summary>
+    /// <summary>
+    /// At either end, where a map opens unless the player left it elsewhere, moves the view a little, if it needs to, so that
+    /// no pin lies under a control or is cut by the edge.
+    /// </summary>
+    public void Settle()
+    {
+        if (framing is null || !canDrag || NowPoint is > 0 and < 1)
+            return;
+
+        NowPoint = BestNear(NowPoint, target: null, SettleReach);
+        cam.Node.Position = CameraPositionAt(NowPoint);
+    }
+
+    /// <summary>The plain aim, or the best view near it.</summary>
     private float AimAt(Vector2 position)
     {
         var plain = GetNormalizedPosition(position + new Vector2(0, aimAbove));
+        if (framing is null || Right_Board == left_Board)
+            return plain;
+
+        var best = BestNear(plain, position, FramingReach);
+        _framed = (position, best);
+        return best;
+    }
+
+    /// <summary>Nearer wins between equals.</summary>
+    private float BestNear(float plain, Vector2? target, float reach)
+    {
         var length = Vector2.Distance(Right_Board, left_Board);
         if (framing is null || length == 0)
             return plain;
 
         framing.Look(cam);
         var (best, lowest) = (plain, float.MaxValue);
-        for (var step = 0; step <= 2 * FramingReach / FramingStep; step++)
+        for (var step = 0; step <= 2 * reach / FramingStep; step++)
         {
             var away = (step + 1) / 2 * FramingStep * (step % 2 == 0 ? -1 : 1);
             var point = Maths.Clamp01(plain + away / length);
-            var cost = framing.Cost(cam, position, CameraPositionAt(point));
+            var cost = framing.Cost(cam, target, CameraPositionAt(point));
             if (cost < lowest - 1e-4f)
                 (best, lowest) = (point, cost);
         }
-        _framed = (position, best);
         return best;
     }
 
