@@ -47,7 +47,12 @@ public sealed partial class Painter
         if (!_sprites.Takes(raster.Image) || _spritePaint.BlendMode != paint.BlendMode)
             EndSprites();
         _spritePaint.BlendMode = paint.BlendMode;
-        _sprites.Add(raster.Image, patch.Source, place, color.WithAlpha(1).ToSkia().WithAlpha(paint.Color.Alpha));
+        _sprites.Add(
+            raster.Image,
+            raster.InImage(patch.Source),
+            place,
+            color.WithAlpha(1).ToSkia().WithAlpha(paint.Color.Alpha)
+        );
     }
 
     /// <summary>Draws the sprites gathered by <see cref="AddSprite"/>.</summary>

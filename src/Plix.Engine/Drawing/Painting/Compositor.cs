@@ -19,7 +19,11 @@ public sealed class Compositor
     {
         _painter = new Painter(_rasters);
         Resources.UnloadingUnused.AddListener(_rasters.ClearOutSoon);
-        App.Current.Closed.AddListener(() => _rasters.Release(unseenFrames: 0));
+        App.Current.Closed.AddListener(() =>
+        {
+            _rasters.Release(unseenFrames: 0);
+            _rasters.Pages.FreeReserve();
+        });
     }
 
     public static Compositor Current => Instance.Value;

@@ -14,7 +14,7 @@ public sealed class PagePacker(int side, int gutter)
     private const int HeightStep = 8;
     private const float TallestWaste = 0.3f;
 
-    private const int ShelvesAtStart = 64;
+    private const int ShelvesAtStart = 16;
 
     // Shelves are used again, so that a raster coming into view makes no garbage on the main thread.
     private readonly List<Shelf> _shelves = new(ShelvesAtStart);

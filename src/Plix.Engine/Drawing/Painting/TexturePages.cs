@@ -9,12 +9,18 @@ namespace Plix.Engine.Drawing.Painting;
 /// </summary>
 internal sealed class TexturePages
 {
-    /// <summary>The side of a page in pixels.</summary>
-    public const int Side = 1024;
+    /// <summary>
+    /// The side of a page in pixels. A page is used about half on average, as rasters come and go; small pages keep what
+    /// that wastes below what they save, while a frame still draws from a few of them.
+    /// </summary>
+    public const int Side = 512;
 
-    private const int LargestSide = 512;
+    private const int LargestSide = Side / 2;
 
     private readonly List<TexturePage> _pages = [];
+
+    // One emptied page is kept for the next, as a camera panning over a scene empties and fills pages in turn.
+    private TexturePage? _reserve;
 
     /// <summary>Makes a page of a given side, or gives null where there is no device to make one on.</summary>
     public Func<int, TexturePage?>? NewPage { get; set; }
@@ -34,7 +40,9 @@ internal sealed class TexturePages
                 return Write(page, raster, place);
         }
 
-        if (NewPage?.Invoke(Side) is not { } added)
+        var added = _reserve ?? NewPage?.Invoke(Side);
+        _reserve = null;
+        if (added is null)
             return null;
 
         _pages.Add(added);
@@ -42,7 +50,7 @@ internal sealed class TexturePages
             return placed;
 
         _pages.Remove(added);
-        added.Dispose();
+        _reserve = added;
         return null;
     }
 
@@ -62,18 +70,26 @@ internal sealed class TexturePages
                 continue;
 
             page.Packer.Remove(raster.Area);
+            page.Vacate(raster.Area);
             if (!page.Packer.IsEmpty)
-            {
-                page.Vacate(raster.Area);
                 return;
-            }
 
             _pages.RemoveAt(i);
-            page.Dispose();
+            if (_reserve is null)
+                _reserve = page;
+            else
+                page.Dispose();
             return;
         }
 
         throw new ArgumentException("The raster is on no page.", nameof(raster));
+    }
+
+    /// <summary>Frees the page kept in reserve; the others go with their last raster.</summary>
+    public void FreeReserve()
+    {
+        _reserve?.Dispose();
+        _reserve = null;
     }
 
     private static Raster? Write(TexturePage page, Raster raster, SKRectI place)

@@ -118,7 +118,7 @@ public sealed class TexturePageTests : IDisposable
     [InlineData(true)]
     public void Pictures_drawn_from_a_page_look_as_they_do_drawn_alone(bool isLive)
     {
-        // Strong colours side by side, turned, shrunk and faded: any bleeding or offset would show.
+        // Strong colours side by side, turned, shrunk, faded and in particles: any bleeding or offset would show.
         var art = Svgs.Stage(
             """
             <rect id="backdrop" width="100" height="100" fill="#FFEEDD"/>
@@ -133,7 +133,14 @@ public sealed class TexturePageTests : IDisposable
         Root.Place(art["block"]).Node.LocalEuler = new(0, 0, 30);
         Root.Place(art["wedge"]).Node.LocalScale = new(0.37f, 0.37f);
         Root.Place(art["bar"]).Alpha = 0.5f;
-        _app.Step();
+        var sparks = new ParticleEffect(art["block"])
+        {
+            Burst = 12,
+            Speed = (1, 2),
+            Life = (5, 5),
+        };
+        Root.Particles(sparks).Play();
+        Step(10);
 
         var onPages = Picture(isLive, _newPage);
         var alone = Picture(isLive, newPage: null);
@@ -146,7 +153,7 @@ public sealed class TexturePageTests : IDisposable
     }
 
     [Fact]
-    public void Room_left_by_a_raster_is_cleared_and_an_empty_page_is_freed()
+    public void Room_left_by_a_raster_is_cleared_and_an_emptied_page_is_kept_for_the_next()
     {
         var art = Svgs.Stage(
             """
@@ -172,7 +179,13 @@ public sealed class TexturePageTests : IDisposable
         small.Enabled = false;
         Resources.ReleaseUnused();
         Frames(3);
-        Assert.True(_made[0].IsFreed);
+        Assert.DoesNotContain(_pages[0].Pixels, pixel => pixel.Alpha > 0);
+        Assert.False(_made[0].IsFreed);
+
+        big.Enabled = true;
+        Frames(1);
+        Assert.Single(_pages);
+        Assert.Contains(_pages[0].Pixels, pixel => pixel.Alpha > 0);
     }
 
     [Fact]
@@ -215,6 +228,12 @@ public sealed class TexturePageTests : IDisposable
             _app.Step();
             Compositor.Current.DrawStage(canvas, Stage, isLive: true, _newPage);
         }
+    }
+
+    private void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+            _app.Step();
     }
 
     private byte[] Picture(bool isLive, Func<int, TexturePage?>? newPage)
