@@ -66,10 +66,12 @@ public sealed class YandexBanner(AdNetworkContext network) : BannerUnit(network,
     private IEnumerable<Wait> Refresh()
     {
         ScriptLog("Start to refreshBanner");
+        // Made once: a method named in each wait would be a new delegate at every refresh.
+        Func<bool> executing = IsExecutingNow;
         while (true)
         {
             yield return Wait.Seconds(refreshRate);
-            yield return Wait.Until(IsExecutingNow);
+            yield return Wait.Until(executing);
             ScriptLog("Updating exist banner");
             Banner?.Dispose();
             LoadAd();
