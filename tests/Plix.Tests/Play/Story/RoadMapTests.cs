@@ -82,7 +82,7 @@ public sealed class RoadMapTests
 
         Device.Facts = Device.Facts with { Offline = false };
         game.Tap(answer).Wait(1);
-        // Depending on where the map stands after the failed try, one tap or two go in.
+        // After the failed try one tap may already go in.
         if (answer == "No" && !game.Tap("StudioTower").Wait(0.5f).Sees("DownloadProgress"))
             game.Tap("StudioTower");
         game.UntilSee(Translations.Get("download.done")).Tap("Ok").Wait(2);
