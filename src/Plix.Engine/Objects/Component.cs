@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Plix.Engine.Objects;
 
 /// <summary>
@@ -228,10 +230,22 @@ public abstract class Component : SceneObject
         if (!Hosts(calls))
             return;
 
-        foreach (var routine in Hosted!.ToArray())
+        // A routine that stops may start or stop others as it closes, so those hosted now are stopped from a copy; the
+        // copy is lent, for a stream that is stopped before each play would otherwise make one each time.
+        var count = Hosted!.Count;
+        var hosted = ArrayPool<Routine>.Shared.Rent(count);
+        Hosted.CopyTo(hosted);
+        try
         {
-            if (routine.IsDelayedCall == calls)
-                routine.Stop();
+            for (var i = 0; i < count; i++)
+            {
+                if (hosted[i].IsDelayedCall == calls)
+                    hosted[i].Stop();
+            }
+        }
+        finally
+        {
+            ArrayPool<Routine>.Shared.Return(hosted, clearArray: true);
         }
     }
 

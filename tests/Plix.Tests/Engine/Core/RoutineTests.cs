@@ -76,6 +76,32 @@ public sealed class RoutineTests : BareRun
     }
 
     [Fact]
+    public void Stopping_a_hosts_routines_and_calls_spares_the_other_kind_and_makes_no_garbage()
+    {
+        var (steps, call) = (After(Wait.Seconds(0.1f), "routine"), Note("call"));
+        for (var round = 0; round < 2; round++)
+        {
+            _host.StartRoutine(steps);
+            _host.CallAfter(0.1f, call);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _host.StopAllRoutines();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Step(10);
+            Expect("call");
+
+            // The first stop lends itself the room to copy the routines into.
+            if (round == 1)
+                Assert.Equal(0, bytes);
+        }
+
+        _host.StartRoutine(steps);
+        _host.CallAfter(0.1f, call);
+        _host.CancelCalls();
+        Step(10);
+        Expect("routine");
+    }
+
+    [Fact]
     public void Deactivation_ends_routines_but_not_delayed_calls()
     {
         _host.StartRoutine(After(Wait.Seconds(0.1f), "routine"));
