@@ -31,8 +31,8 @@ internal sealed class Tape(int frames, int channels, bool loops)
 
     /// <summary>
     /// Adds the room, takes off the sharpest treble, brings the level to the target and rounds off peaks. The level is
-    /// measured on a first run through the tape and the samples are made on a second: mixing twice costs less than
-    /// holding every channel whole.
+    /// measured on a first run through the tape and the samples are made on a second: mixing twice takes longer, but
+    /// needs a few stretches of room where holding every channel whole would need three times the samples.
     /// </summary>
     /// <param name="loudness">The level, from the power of each fiftieth of a second of one channel.</param>
     public short[] Master(float reverb, float decibels, Func<float[], float> loudness)
@@ -40,7 +40,7 @@ internal sealed class Tape(int frames, int channels, bool loops)
         var meters = Enumerable.Range(0, channels).Select(_ => new Loudness.Meter(frames)).ToArray();
         var peak = 0f;
         var measuring = new Run(this, reverb);
-        while (measuring.Next() is var (first, count) && count > 0)
+        while (measuring.Next() is var (_, count) && count > 0)
         {
             for (var channel = 0; channel < channels; channel++)
             {
