@@ -53,6 +53,13 @@ public abstract class Component : SceneObject
     public Routine CallAfter(float seconds, Action action) =>
         App.Current.Routines.CallAfter(this, Wait.Seconds(seconds), action);
 
+    /// <summary>
+    /// As <see cref="CallAfter"/>, for a call made again and again, such as one for each coin of a stream: it gives
+    /// no handle, so its routine is used again and makes no garbage. <see cref="CancelCalls"/> stops it.
+    /// </summary>
+    public void Schedule(float seconds, Action action) =>
+        App.Current.Routines.Schedule(this, Wait.Seconds(seconds), action);
+
     public Routine CallAfterRealSeconds(float seconds, Action action) =>
         App.Current.Routines.CallAfter(this, Wait.RealSeconds(seconds), action);
 

@@ -7,8 +7,13 @@ public sealed class Routine : IWaitable
     private const double TimeTolerance = 1e-5;
 
     private readonly App _app = App.Current;
-    private readonly SceneObject _host;
-    private readonly IEnumerator<Wait> _steps;
+    private readonly IEnumerator<Wait>? _steps;
+    private SceneObject _host;
+
+    /// <summary>For a scheduled call, which takes no steps: what it calls once its wait is over.</summary>
+    private Action? _call;
+
+    private bool _isWaiting;
 
     /// <summary>The steps being taken: the routine's own, or those of the innermost nested wait.</summary>
     private IEnumerator<Wait>? _current;
@@ -30,6 +35,14 @@ public sealed class Routine : IWaitable
             (component.Hosted ??= []).Add(this);
     }
 
+    /// <summary>A scheduled call, which the runner uses again once it is done.</summary>
+    internal Routine(Component host, Wait wait, Action call)
+    {
+        _host = host;
+        IsDelayedCall = true;
+        Reuse(host, wait, call);
+    }
+
     public bool IsDone { get; private set; }
 
     internal bool IsDelayedCall { get; }
@@ -40,6 +53,9 @@ public sealed class Routine : IWaitable
     /// <summary>The host, and the method whose steps the routine takes (an iterator's type is named after it).</summary>
     public override string ToString()
     {
+        if (_steps is null)
+            return $"{_host} {_call?.Method.Name}";
+
         const string LocalFunction = "g__";
         var type = _steps.GetType().Name;
         var local = type.IndexOf(LocalFunction, StringComparison.Ordinal);
@@ -84,8 +100,18 @@ public sealed class Routine : IWaitable
             Unwind();
     }
 
+    /// <summary>Makes a scheduled call that is done into a new one.</summary>
+    internal void Reuse(Component host, Wait wait, Action call)
+    {
+        (_host, _call, _wait, _isWaiting, IsDone) = (host, call, wait, false, false);
+        (host.Hosted ??= []).Add(this);
+    }
+
     private bool TakeStep()
     {
+        if (_steps is null)
+            return TakeCall();
+
         var steps = _current!;
         if (!steps.MoveNext())
         {
@@ -104,6 +130,26 @@ public sealed class Routine : IWaitable
             return true;
         }
 
+        return Await(_wait);
+    }
+
+    // As a routine of one wait and then the call would.
+    private bool TakeCall()
+    {
+        if (!_isWaiting)
+        {
+            _isWaiting = true;
+            return Await(_wait);
+        }
+
+        _call!();
+        Stop();
+        return true;
+    }
+
+    private bool Await(Wait wait)
+    {
+        _wait = wait;
         _waitFrame = _app.FrameClock.Frame;
         _dueSeconds = Seconds + _wait.Duration - TimeTolerance;
         return !IsDone && _wait.Kind is WaitKind.Condition or WaitKind.Work && WaitIsOver();
@@ -125,6 +171,17 @@ public sealed class Routine : IWaitable
 
     private void Unwind()
     {
+        // A call is handed back once, however often it is told that it is over.
+        if (_steps is null)
+        {
+            if (_call is null)
+                return;
+
+            (_call, _host) = (null, null!);
+            _app.Routines.Spare(this);
+            return;
+        }
+
         while (_current is { } steps)
         {
             _current = Resumed();

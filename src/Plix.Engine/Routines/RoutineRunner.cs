@@ -4,6 +4,7 @@ namespace Plix.Engine.Routines;
 internal sealed class RoutineRunner
 {
     private readonly Roster<Routine> _running = new();
+    private readonly Stack<Routine> _spareCalls = new();
 
     public Routine Start(Component host, IEnumerable<Wait> steps)
     {
@@ -24,6 +25,17 @@ internal sealed class RoutineRunner
             action();
         }
     }
+
+    /// <summary>A delayed call with no handle, whose routine is used again for later calls once it is done.</summary>
+    public void Schedule(Component host, Wait wait, Action action)
+    {
+        if (_spareCalls.TryPop(out var spare))
+            spare.Reuse(host, wait, action);
+        Begin(spare ?? new Routine(host, wait, action));
+    }
+
+    /// <summary>Takes back a scheduled call that is done, and holds on to nothing of it.</summary>
+    internal void Spare(Routine call) => _spareCalls.Push(call);
 
     public Routine CallRepeating(SceneObject host, float firstAfter, float interval, Action action)
     {

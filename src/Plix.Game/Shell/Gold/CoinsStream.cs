@@ -73,7 +73,7 @@ public sealed class CoinsStream(IReadOnlyList<Coin> coinsPool) : Component
                     yield return Wait.Seconds(Interval);
                 coinsPool[i].Fly(from[i % from.Count], target, sway());
                 if (everyCoin is not null)
-                    CallAfter(StreamTime - ArrivalLead, everyCoin);
+                    Schedule(StreamTime - ArrivalLead, everyCoin);
             }
 
             yield return Wait.Seconds(StreamTime + Interval);

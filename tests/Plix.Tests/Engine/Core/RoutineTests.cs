@@ -102,6 +102,34 @@ public sealed class RoutineTests : BareRun
     }
 
     [Fact]
+    public void A_scheduled_call_comes_when_a_delayed_call_would_and_is_made_again_without_garbage()
+    {
+        var (delayed, scheduled) = (Note("delayed"), Note("scheduled"));
+        long bytes = 0;
+        for (var round = 0; round < 3; round++)
+        {
+            _host.CallAfter(0.1f, delayed);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _host.Schedule(0.1f, scheduled);
+            Step(5);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Expect("");
+            Step();
+            Expect("delayed scheduled");
+        }
+        Assert.Equal(0, bytes);
+
+        _host.Schedule(0.1f, scheduled);
+        _host.StopAllRoutines();
+        Step(10);
+        Expect("scheduled");
+        _host.Schedule(0.1f, scheduled);
+        _host.CancelCalls();
+        Step(10);
+        Expect("");
+    }
+
+    [Fact]
     public void Deactivation_ends_routines_but_not_delayed_calls()
     {
         _host.StartRoutine(After(Wait.Seconds(0.1f), "routine"));
