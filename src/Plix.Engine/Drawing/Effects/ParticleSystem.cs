@@ -74,6 +74,7 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
             _particles.Add(Spawn(Dice.Value));
     }
 
+    /// <summary>Room for so many particles, and for their drawing order, up to the most that a system holds.</summary>
     private void Reserve(int count)
     {
         _particles.EnsureCapacity(Math.Min(count, MostParticles));
