@@ -46,6 +46,9 @@ public sealed class Routine : IWaitable
     public bool IsDone { get; private set; }
 
     internal bool IsDelayedCall { get; }
+
+    /// <summary>What allocations in it are put down to: the routine, or the host of a scheduled call.</summary>
+    internal object Subject => _steps is null ? _host : this;
     internal bool WaitsForEndOfFrame => _wait.Kind == WaitKind.EndOfFrame;
 
     public static implicit operator Wait(Routine? routine) => Wait.For(routine);

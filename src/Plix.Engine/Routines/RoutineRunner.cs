@@ -73,9 +73,10 @@ internal sealed class RoutineRunner
             if (routine.WaitsForEndOfFrame != atEndOfFrame)
                 continue;
 
-            var start = probe?.Enter() ?? 0;
+            // A scheduled call is handed back as it ends, so it is named by its host, taken first.
+            var (start, who) = probe is null ? (0, null) : (probe.Enter(), routine.Subject);
             routine.Run();
-            probe?.Leave(start, routine, "routine");
+            probe?.Leave(start, who!, "routine");
         }
     }
 }
