@@ -45,8 +45,10 @@ public sealed class Compositor
         var start = probe?.Enter() ?? 0;
         Prepare((float)viewport.Height / Screen.Height, isLive, canvas.Context as GRContext, newPage);
         probe?.Leave(start, this, "prepare");
+        _rasters.Pages.Open();
         do PaintStage(_nowhere, viewport, PaintPass.Rehearsal);
         while (_rasters.AwaitMissing());
+        _rasters.Pages.Close();
         PaintStage(canvas, viewport, isLive ? PaintPass.Exposed : PaintPass.Everything);
         start = probe?.Enter() ?? 0;
         _painter.EndFrame(isLive);

@@ -209,6 +209,9 @@ internal sealed class RasterCache
                 return placed;
             }
 
+            if (pages.Takes(raster))
+                return raster;
+
             if (device is null)
                 return raster;
             if (raster.Image.ToTextureImage(device) is not { } moved)

@@ -6,6 +6,8 @@ namespace Plix.Engine.Drawing.Painting;
 /// Puts rasters side by side on shared pages, where the window can make them. Only those with a clear border go there:
 /// that border, a gutter and the page's clear background keep smooth sampling from reaching a neighbour. An opaque raster
 /// is drawn without blending if it stands alone, and a large one would leave too much of a page empty once it went.
+/// Pages are written only before a frame draws anything: a page written after the driver has been given draws from it
+/// makes the driver finish those first, and the frame waits.
 /// </summary>
 internal sealed class TexturePages
 {
@@ -16,8 +18,12 @@ internal sealed class TexturePages
     public const int Side = 512;
 
     private const int LargestSide = Side / 2;
+    private const int RoomsAtStart = 64;
 
     private readonly List<TexturePage> _pages = [];
+
+    // Rooms given back while a frame is drawn are cleared before the next one.
+    private readonly List<(TexturePage Page, SKRectI Area)> _vacated = new(RoomsAtStart);
 
     // One emptied page is kept for the next, as a camera panning over a scene empties and fills pages in turn.
     private TexturePage? _reserve;
@@ -25,15 +31,37 @@ internal sealed class TexturePages
     /// <summary>Makes a page of a given side, or gives null where there is no device to make one on.</summary>
     public Func<int, TexturePage?>? NewPage { get; set; }
 
+    /// <summary>Whether pages may be written now; a raster that would go on one waits in memory until they may.</summary>
+    public bool MayWrite { get; private set; }
+
     public bool CanPlace => NewPage is not null;
+
+    /// <summary>Whether a raster would go on a page.</summary>
+    public bool Takes(Raster raster) =>
+        CanPlace
+        && raster is { HasClearBorder: true, Area.IsEmpty: true }
+        && raster.Image.Width <= LargestSide
+        && raster.Image.Height <= LargestSide;
+
+    /// <summary>Opens the pages for writing before a frame draws, and clears the rooms given back since the last.</summary>
+    public void Open()
+    {
+        MayWrite = true;
+        foreach (var (page, area) in _vacated)
+            page.Vacate(area);
+        _vacated.Clear();
+    }
+
+    /// <summary>Closes them once the frame starts to draw.</summary>
+    public void Close() => MayWrite = false;
 
     /// <summary>The raster as a part of a page, which now holds its pixels; null if it stays an image of its own.</summary>
     public Raster? Place(Raster raster)
     {
-        var (width, height) = (raster.Image.Width, raster.Image.Height);
-        if (!raster.HasClearBorder || width > LargestSide || height > LargestSide || !raster.Area.IsEmpty)
+        if (!MayWrite || !Takes(raster))
             return null;
 
+        var (width, height) = (raster.Image.Width, raster.Image.Height);
         foreach (var page in _pages)
         {
             if (page.Packer.TryAdd(width, height, out var place))
@@ -70,7 +98,10 @@ internal sealed class TexturePages
                 continue;
 
             page.Packer.Remove(raster.Area);
-            page.Vacate(raster.Area);
+            if (MayWrite)
+                page.Vacate(raster.Area);
+            else
+                _vacated.Add((page, raster.Area));
             if (!page.Packer.IsEmpty)
                 return;
 
@@ -78,7 +109,7 @@ internal sealed class TexturePages
             if (_reserve is null)
                 _reserve = page;
             else
-                page.Dispose();
+                Dispose(page);
             return;
         }
 
@@ -88,8 +119,15 @@ internal sealed class TexturePages
     /// <summary>Frees the page kept in reserve; the others go with their last raster.</summary>
     public void FreeReserve()
     {
-        _reserve?.Dispose();
+        if (_reserve is not null)
+            Dispose(_reserve);
         _reserve = null;
+    }
+
+    private void Dispose(TexturePage page)
+    {
+        _vacated.RemoveAll(room => room.Page == page);
+        page.Dispose();
     }
 
     private static Raster? Write(TexturePage page, Raster raster, SKRectI place)
