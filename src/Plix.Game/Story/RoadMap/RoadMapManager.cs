@@ -24,7 +24,10 @@ public sealed partial class RoadMapManager : Component
     public required PopupPanel popup;
     public List<TutoPart> tutoParts = [];
 
-    /// <summary>The buttons and counters that stay on the screen while the map scrolls, which centring keeps places clear of.</summary>
+    /// <summary>
+    /// The buttons and counters that stay on the screen while the map scrolls, and the notes of its tutorial, which centring
+    /// keeps places clear of while they show.
+    /// </summary>
     public List<UiNode> fixedControls = [];
 
     /// <summary>Asks for the shop's offer of one expansion or, with null, of them all.</summary>

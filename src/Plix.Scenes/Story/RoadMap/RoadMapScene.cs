@@ -55,6 +55,7 @@ public sealed class RoadMapScene : SceneDefinition
         List<RoadMapPartData> parts = [GamePacks.MainMap, GamePacks.ExpansionMap];
         var arrows = PartArrows(hud);
         var map = root.Child("Map");
+        var (tutorial, notes) = TownTutorials.OnMap(root, trophies.UiNode);
         map.Add(
             new RoadMapInstaller
             {
@@ -76,7 +77,7 @@ public sealed class RoadMapScene : SceneDefinition
                 tapSound = map.Sound("pop"),
                 UICanvas = hud.Require<Canvas>(),
                 rewardRoomButton = trophies,
-                tutoParts = TownTutorials.OnMap(root, trophies.UiNode),
+                tutoParts = tutorial,
                 fixedControls =
                 [
                     settingsButton.UiNode,
@@ -86,6 +87,7 @@ public sealed class RoadMapScene : SceneDefinition
                     shows.UiNode,
                     home.UiNode,
                     trophies.UiNode,
+                    .. notes,
                 ],
                 changePartPanel = arrows,
                 blockPanel = hud.Ui("BlockPanel").With(new Image { Color = Color.Clear }).Inactive(),

@@ -19,6 +19,7 @@ public sealed class Lesson
     private const float PopSeconds = 0.35f;
     private static readonly Vector2 LinePlace = new(-125, 706);
     private const float NoteTop = Staging.Inset + Buttons.RoundSize / 2 + 24 + LineHeight / 2;
+    private const float LineWidth = 760;
     private const float LineHeight = 200;
 
     /// <summary>
@@ -56,7 +57,9 @@ public sealed class Lesson
 
     public UiNode Root { get; }
 
-    /// <summary>What the steps say, each shown only while its step plays.</summary>
+    /// <summary>
+    /// What the steps say, each shown only while its step plays, and each as large as its bubble stands once it has popped up.
+    /// </summary>
     public List<UiNode> Lines { get; } = [];
 
     /// <summary>For windows that the steps talk about; it lies under them.</summary>
@@ -206,7 +209,7 @@ public sealed class Lesson
         {
             var line = Line(LineHolder(shown), name);
             Lines.Add(line);
-            clip.Scale(line, (0, 1.1f), (PopSeconds, 1));
+            clip.Scale(line[0], (0, 1.1f), (PopSeconds, 1));
         }
 
         var animator = shown.Add<Animator>();
@@ -226,7 +229,8 @@ public sealed class Lesson
 
     internal UiNode Line(UiNode holder, string name)
     {
-        holder.SpeechBubble("Bubble", 760, LineHeight, tailX: 40).Saying($"tutorial.{name}");
+        holder.Size = new Vector2(LineWidth, LineHeight);
+        holder.SpeechBubble("Bubble", LineWidth, LineHeight, tailX: 40).Saying($"tutorial.{name}");
         holder[0].FindChild("Tail")?.SetActive(_aliceIsThere);
         return holder;
     }

@@ -7,17 +7,19 @@ namespace Plix.Scenes.Story.Tutorial;
 /// <summary>The tutorial's steps on the map and in the trophy room. Each answer is asleep until its scene wakes it by name.</summary>
 public static class TownTutorials
 {
-    public static List<TutoPart> OnMap(Node root, UiNode trophyButton)
+    /// <returns>The steps, and the notes that they show over the town, which the map keeps its places clear of.</returns>
+    public static (List<TutoPart> Steps, List<UiNode> Notes) OnMap(Node root, UiNode trophyButton)
     {
         var lesson = new Lesson(root.SceneCanvas("Tutorial", Lesson.Order), "Town", menuCorner: Corner.BottomLeft);
         lesson.Skip.Anchor(Corner.Right, -Lesson.SkipInset, -520);
         var trophies = lesson.Press("RewardAchievementsButton", null, trophyButton);
-        return
+        List<TutoPart> steps =
         [
             Asleep(lesson.Enter("PressCollege", Places.College)),
             Asleep(lesson.Enter("PressHome", Places.Home)),
             Asleep(trophies, lesson.Tell("RewardAchievementsButtonPopUp")),
         ];
+        return (steps, lesson.Lines);
     }
 
     /// <param name="tour">The points of the room that the view glides through; the last shows the box.</param>

@@ -1,3 +1,4 @@
+using Plix.Game.Ads;
 using Plix.Game.Story.Actions;
 using Plix.Game.Story.Actions.Tutorials;
 using Plix.Game.Story.RoadMap;
@@ -51,6 +52,31 @@ public sealed class TutorialTests
         game.Tap("TownLocked").UntilSee("GoToShow").Tap("Ok");
         RoomPlayer.Leave(game);
         game.UntilScene("ModelShow");
+    }
+
+    [Fact]
+    public void On_the_map_each_note_stands_clear_of_the_place_it_asks_for_with_the_banner_shown()
+    {
+        using var game = NewStory();
+        foreach (var asked in new[] { "PressCollege", "PressHome" })
+        {
+            PlayUntil(game, () => AskingOnMap()?.myName == asked);
+            var scroll = RoadMapManager.inst!.mapRoadMapScroll!;
+            game.Until(() => scroll.canDrag).Wait(0.5f);
+
+            var step = AskingOnMap()!;
+            var place = RoadMapManager.inst.TowerOf(step.LocationToPress)!;
+            var note = Sight.RectOf(
+                step.Node.Descendants().Single(node => node.Name == "Bubble" && node.ActiveInHierarchy)
+            );
+            Assert.True(App.Current.Services.Resolve<IAdsService>().IsBannerShowed);
+
+            // Its building, its pin and the name plate under the pin.
+            Node[] parts = [place.Node.FindChild("Body")!, place.mark.Node.FindChild("Face")!, place.mark.textSheet];
+            Assert.All(parts, part =>
+                Assert.False(note.Overlaps(OnScreen(part)), $"{asked}: the note covers {part.Name}")
+            );
+        }
     }
 
     [Fact]
@@ -187,6 +213,16 @@ public sealed class TutorialTests
         Assert.Equal(TutorBrain.tutorSequence.Count, TutorBrain.inst.NumberStep);
         Assert.True(game.CanReach("Settings"));
     }
+
+    private static TutoPartPressOnWorldTower? AskingOnMap() =>
+        RoadMapManager.inst is null
+            ? null
+            : App.Current.Scenes.FindAll<TutoPartPressOnWorldTower>().Find(step => step.iWork);
+
+    private static Rect OnScreen(Node node) =>
+        Camera.Main!.WorldToScreen(
+            node.FindAll<SpriteRenderer>().Select(picture => picture.Bounds).Aggregate((all, next) => all.Union(next))
+        );
 
     private static Rect Shown(Node node) => node.Get<Graphic>()?.VisibleScreenRect ?? default;
 

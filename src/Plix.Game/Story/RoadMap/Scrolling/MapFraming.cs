@@ -3,11 +3,12 @@ using Plix.Game.Story.RoadMap.Towers;
 namespace Plix.Game.Story.RoadMap.Scrolling;
 
 /// <summary>
-/// Judges where the camera might stop when it centres on a place. The place has to stand whole in view and clear of the
-/// controls that stay on the screen; after that the less of any other pin or building under them, the better, and a pin
-/// counts far more than a building. Nor should a pin be cut by the edge of the view.
+/// Judges where the camera might stop when it centres on a place. The place, with the name plate that hangs under its pin
+/// once it is chosen, has to stand whole in view and clear of the controls that stay on the screen; after that the less of
+/// any other pin or building under them, the better, and a pin counts far more than a building. Nor should a pin be cut by
+/// the edge of the view.
 /// </summary>
-/// <param name="controls">What stays on the screen, each as large as its rectangle.</param>
+/// <param name="controls">What stays on the screen, each as large as its rectangle; those hidden count for nothing.</param>
 public sealed class MapFraming(Func<IReadOnlyList<Tower>> towers, IReadOnlyList<UiNode> controls)
 {
     private const float TargetWeight = 10_000;
@@ -15,7 +16,7 @@ public sealed class MapFraming(Func<IReadOnlyList<Tower>> towers, IReadOnlyList<
     private const float BuildingWeight = 10;
 
     private readonly List<Rect> _covered = [];
-    private readonly List<(Vector2 Place, Rect Building, Rect Pin)> _places = [];
+    private readonly List<(Vector2 Place, Rect Building, Rect Pin, Rect Plate)> _places = [];
     private Vector2 _lookedFrom;
 
     /// <summary>Notes where the places and the controls stand, as seen by the camera where it is now.</summary>
@@ -25,9 +26,15 @@ public sealed class MapFraming(Func<IReadOnlyList<Tower>> towers, IReadOnlyList<
         _places.Clear();
         foreach (var tower in towers())
         {
+            var (mark, plate) = (tower.mark.Node, tower.mark.textSheet);
             if (tower.Node.ActiveInHierarchy)
                 _places.Add(
-                    (tower.Node.Position, Painted(tower.Node, except: tower.mark.Node), Painted(tower.mark.Node))
+                    (
+                        tower.Node.Position,
+                        Painted(tower.Node, except: mark),
+                        Painted(mark, except: plate),
+                        Painted(plate, includeHidden: true)
+                    )
                 );
         }
 
@@ -48,10 +55,10 @@ public sealed class MapFraming(Func<IReadOnlyList<Tower>> towers, IReadOnlyList<
         var shift = cameraAt - _lookedFrom;
         var view = camera.View.Moved(cameraAt - camera.Node.Position);
         var cost = 0f;
-        foreach (var (place, building, pin) in _places)
+        foreach (var (place, building, pin, plate) in _places)
         {
             if (target is { } aim && Vector2.DistanceSquared(place, aim) < 1e-4f)
-                cost += TargetWeight * (Lost(building) + Lost(pin));
+                cost += TargetWeight * (Lost(building) + Lost(pin) + Lost(plate));
             else
                 cost += PinWeight * (Covered(pin) + Cut(pin)) + BuildingWeight * Covered(building);
         }
@@ -84,8 +91,8 @@ public sealed class MapFraming(Func<IReadOnlyList<Tower>> towers, IReadOnlyList<
 
     private static float AreaOf(Rect area) => area.IsEmpty ? 0 : area.Width * area.Height;
 
-    private static Rect Painted(Node node, Node? except = null) =>
-        node.FindAll<SpriteRenderer>()
+    private static Rect Painted(Node node, Node? except = null, bool includeHidden = false) =>
+        node.FindAll<SpriteRenderer>(includeHidden)
             .Where(picture => except is null || !picture.Node.IsUnder(except))
             .Select(picture => picture.Bounds)
             .DefaultIfEmpty()
