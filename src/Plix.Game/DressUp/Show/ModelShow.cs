@@ -143,7 +143,8 @@ public sealed partial class ModelShow : Component
     private static Sprite Snapshot(int id, CameraCutterImage cutter, Doll doll, Image face, SpriteRenderer picture)
     {
         var sprite = Sprite.Create(cutter.MakePicture(id));
-        face.Sprite = picture.Sprite = sprite;
+        face.Sprite = sprite;
+        picture.Node.Require<LifeSizePicture>().Show(sprite, cutter.cam);
         doll.Node.SetActive(false);
         DropSpritesFromDisplayedObjs(doll);
         return sprite;

@@ -1,3 +1,4 @@
+using Plix.Game.DressUp.Show;
 using Plix.Scenes.Story.Cast;
 
 namespace Plix.Scenes.DressUp.Show;
@@ -54,6 +55,7 @@ internal sealed class Contestant
             .Child("Fit")
             .Scaled(-fit, fit)
             .Child("Picture")
+            .With(new LifeSizePicture())
             .Add(new SpriteRenderer { SortingOrder = ShowOrder.Dolls });
     }
 
