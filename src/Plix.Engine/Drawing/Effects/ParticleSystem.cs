@@ -7,17 +7,11 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
 {
     private const int MostParticles = 1000;
 
-    // A particle's place in the drawing order: its picture, then its size, then its place in the list, which is its birth.
-    private const int SpriteShift = 56;
-    private const int SizeShift = 24;
-    private const ulong PlaceBits = (1 << SizeShift) - 1;
-
     // Decoration has chance of its own, so that changing an effect never changes how a seeded game goes.
     private static readonly PerRun<Random> Dice = new(() => new Random(App.Current.Options.Seed));
 
     private readonly List<Particle> _particles = new(Math.Min(Expected(effect), MostParticles));
     private ParticleEffect _effect = effect;
-    private ulong[] _order = new ulong[Math.Min(Expected(effect), MostParticles)];
     private float _roundTime;
     private float _owed;
 
@@ -74,25 +68,21 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
             _particles.Add(Spawn(Dice.Value));
     }
 
-    /// <summary>Room for so many particles, and for their drawing order, up to the most that a system holds.</summary>
-    private void Reserve(int count)
-    {
-        _particles.EnsureCapacity(Math.Min(count, MostParticles));
-        if (_order.Length < _particles.Capacity)
-            _order = new ulong[_particles.Capacity];
-    }
+    /// <summary>Room for so many particles, up to the most that a system holds.</summary>
+    private void Reserve(int count) => _particles.EnsureCapacity(Math.Min(count, MostParticles));
 
     /// <summary>Room for a whole round at once, so that a burst does not grow the list by doubling as it comes.</summary>
     private static int Expected(ParticleEffect effect) =>
         effect.Burst + (int)MathF.Ceiling(effect.Rate * effect.Life.Most) + 1;
 
+    /// <summary>
+    /// In the order of their birth, so that a newer particle lies above an older one as it always has; those next to each
+    /// other that come from one texture page go to the driver together.
+    /// </summary>
     protected internal override void Draw(Painter painter)
     {
-        var particles = CollectionsMarshal.AsSpan(_particles);
-        var order = DrawingOrder(particles);
-        foreach (var key in order)
+        foreach (ref readonly var particle in CollectionsMarshal.AsSpan(_particles))
         {
-            ref readonly var particle = ref particles[(int)(key & PlaceBits)];
             var age = particle.Age / particle.Life;
             var size = particle.Sprite.Size;
             var scale = particle.Size * Effect.SizeOverLife.Evaluate(age) / MathF.Max(size.X, size.Y);
@@ -112,28 +102,6 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
         }
 
         painter.EndSprites();
-    }
-
-    /// <summary>
-    /// Picture by picture, and the smaller first within one, so that those drawn from one raster go to the driver together;
-    /// among equals, in the order of their birth, which keeps each above or below another from frame to frame.
-    /// </summary>
-    private Span<ulong> DrawingOrder(ReadOnlySpan<Particle> particles)
-    {
-        Reserve(particles.Length);
-        var order = _order.AsSpan(0, particles.Length);
-        for (var i = 0; i < particles.Length; i++)
-        {
-            ref readonly var particle = ref particles[i];
-            var size = MathF.Max(0, particle.Size * Effect.SizeOverLife.Evaluate(particle.Age / particle.Life));
-            order[i] =
-                (ulong)particle.SpriteIndex << SpriteShift
-                | (ulong)BitConverter.SingleToUInt32Bits(size) << SizeShift
-                | (uint)i;
-        }
-
-        order.Sort();
-        return order;
     }
 
     protected override void OnEnable()
@@ -221,13 +189,10 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
             StartRound();
     }
 
-    private Particle Spawn(Random random) => Spawn(Effect.Sprites[random.Next(Effect.Sprites.Length)], random);
-
-    private Particle Spawn(Sprite sprite, Random random) =>
+    private Particle Spawn(Random random) =>
         new()
         {
-            Sprite = sprite,
-            SpriteIndex = Array.IndexOf(Effect.Sprites, sprite),
+            Sprite = Effect.Sprites[random.Next(Effect.Sprites.Length)],
             Color = Effect.Colors[random.Next(Effect.Colors.Length)],
             Birthplace = Node.WorldMatrix,
             Position =
@@ -242,9 +207,6 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
     private struct Particle
     {
         public Sprite Sprite;
-
-        /// <summary>The first place of its picture among the effect's, which the same picture listed twice shares.</summary>
-        public int SpriteIndex;
         public Color Color;
         public Matrix3x2 Birthplace;
         public Vector2 Position;

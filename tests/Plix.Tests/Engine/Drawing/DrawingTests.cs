@@ -248,6 +248,30 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void The_newest_particle_lies_on_top_whatever_its_picture()
+    {
+        var effect = new ParticleEffect(Svgs.Square("#F00"), Svgs.Square("#0F0"))
+        {
+            Rate = 0,
+            Life = 100,
+            Speed = 0,
+            Size = 2,
+            AlphaOverLife = ParticleEffect.Steady,
+        };
+        var particles = Root.Particles(effect);
+        var seen = new List<string>();
+        for (var i = 0; i < 20; i++)
+        {
+            particles.Emit(1);
+            Step(1);
+            seen.Add(Seen(Vector2.Zero));
+        }
+
+        // Each picture is chosen by chance, so a red one born after a green must cover it.
+        Assert.Contains(Red, seen.SkipWhile(colour => colour != Green));
+    }
+
+    [Fact]
     public void A_steady_frame_allocates_nothing()
     {
         Root.PlaceMask(LeftHalf);
