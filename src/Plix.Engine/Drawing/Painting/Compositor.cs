@@ -28,9 +28,6 @@ public sealed class Compositor
 
     public static Compositor Current => Instance.Value;
 
-    /// <summary>Device pixels per stage pixel in the last drawing of the stage.</summary>
-    public float DeviceScale => _rasters.BaseScale;
-
     /// <summary>Raised before anything is drawn, for last adjustments such as layout.</summary>
     public Signal AboutToDraw { get; } = new();
 

@@ -143,8 +143,7 @@ public sealed partial class ModelShow : Component
     private static Sprite Snapshot(int id, CameraCutterImage cutter, Doll doll, Image face, SpriteRenderer picture)
     {
         var sprite = Sprite.Create(cutter.MakePicture(id));
-        face.Sprite = sprite;
-        picture.Node.Require<LifeSizePicture>().Show(sprite, cutter.cam);
+        face.Sprite = picture.Sprite = sprite;
         doll.Node.SetActive(false);
         DropSpritesFromDisplayedObjs(doll);
         return sprite;

@@ -1,4 +1,3 @@
-using Plix.Game.DressUp.Show;
 using Plix.Scenes.Story.Cast;
 
 namespace Plix.Scenes.DressUp.Show;
@@ -55,7 +54,6 @@ internal sealed class Contestant
             .Child("Fit")
             .Scaled(-fit, fit)
             .Child("Picture")
-            .With(new LifeSizePicture())
             .Add(new SpriteRenderer { SortingOrder = ShowOrder.Dolls });
     }
 

@@ -1,4 +1,3 @@
-using Plix.Engine.Drawing.Painting;
 using Plix.Game.Collections.Achievements;
 using Plix.Game.Collections.RewardRoom;
 using Plix.Game.DressUp.Show;
@@ -88,45 +87,6 @@ public sealed class ModelShowTests
         Assert.Equal(rivalBefore + 200, show.playerProgressBar.CurrentScore, tolerance: 0.1);
         Assert.Equal(1, game.Settings.GetInt("countPlayeWin"));
         Assert.False(game.Wait(2.1f).Sees("Phone") || game.Sees("Fans"));
-    }
-
-    [Fact]
-    public void Each_doll_is_drawn_from_a_copy_of_her_snapshot_at_the_size_she_is_seen_again_after_a_resize()
-    {
-        using var game = Enter(wins: true);
-        var show = Patient.WatchUntil(game, show => show.enemyDollSprite is not null);
-        AssertLifeSize(0.7f);
-
-        // A smaller window draws her smaller: the copy follows it, and the close-ups keep the whole snapshot.
-        Screenshot.Take(0.5f).Dispose();
-        game.Step();
-        AssertLifeSize(0.35f);
-
-        void AssertLifeSize(float share)
-        {
-            (SpriteRenderer, Image, Sprite?)[] dolls =
-            [
-                (show.playerDollPicture, show.playerFaceImg, show.playerDollSprite),
-                (show.enemyDollPicture, show.enemyFaceImg, show.enemyDollSprite),
-            ];
-            foreach (var (picture, face, whole) in dolls)
-            {
-                var shown = picture.Sprite!.Texture!;
-                Assert.InRange(shown.Width / DrawnPixels(picture), 0.98f, 1.02f);
-                Assert.InRange(shown.Width / (float)whole!.Texture!.Width, share * 0.8f, share * 1.2f);
-                Assert.Same(whole, face.Sprite);
-                Assert.Equal(whole.Size.X, picture.Sprite.Size.X, tolerance: whole.Size.X * 0.02f);
-                Assert.Equal(whole.Size.Y, picture.Sprite.Size.Y, tolerance: whole.Size.Y * 0.02f);
-            }
-        }
-
-        static float DrawnPixels(SpriteRenderer picture)
-        {
-            var (camera, half, toWorld) = (Camera.Main!, picture.Sprite!.Size.X / 2, picture.Node.WorldMatrix);
-            var left = camera.WorldToScreen(Vector2.Transform(new Vector2(-half, 0), toWorld));
-            var right = camera.WorldToScreen(Vector2.Transform(new Vector2(half, 0), toWorld));
-            return Vector2.Distance(left, right) * Compositor.Current.DeviceScale;
-        }
     }
 
     [Fact]
