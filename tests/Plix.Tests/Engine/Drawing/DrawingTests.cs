@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace Plix.Tests.Engine.Drawing;
 
-public sealed class DrawingTests : IDisposable
+public sealed class DrawingTests : StageRun
 {
     private const string Red = "FF0000";
     private const string Green = "00FF00";
@@ -13,20 +13,7 @@ public sealed class DrawingTests : IDisposable
     private static readonly Vector2 Left = new(-2.5f, 0);
     private static readonly Vector2 Right = new(2.5f, 0);
 
-    private readonly App _app = new(new AppOptions());
-    private readonly Camera _camera;
-
-    public DrawingTests() => _camera = Root.Child("Camera").Add<Camera>();
-
-    private Node Root => _app.Scenes.Root;
-
     private static Sprite LeftHalf => Svgs.Stage("""<rect id="half" width="50" height="100"/>""")["half"];
-
-    public void Dispose()
-    {
-        _app.Dispose();
-        Assert.Empty(_app.Journal.Errors);
-    }
 
     [Fact]
     public void Order_then_depth_then_hierarchy_decide_what_is_on_top_and_a_group_sorts_as_one()
@@ -185,7 +172,7 @@ public sealed class DrawingTests : IDisposable
         front.Depth = -1;
         Assert.Equal(Red, OnStage());
 
-        _camera.CullingMask = Layers.CutScene;
+        Camera.CullingMask = Layers.CutScene;
         Assert.Equal(Blue, OnStage());
         Assert.Equal(0, front.ScreenToWorld(Screen.Size).DistanceTo(new(101.5f, 2)), 3);
 
@@ -201,7 +188,7 @@ public sealed class DrawingTests : IDisposable
             )["a"]
         );
         Seen(Left);
-        _camera.Size = 0.5f;
+        Camera.Size = 0.5f;
 
         Assert.Equal((Blue, Red), (Seen(new(-0.03f, 0)), Seen(new(0.03f, 0))));
     }
@@ -299,7 +286,7 @@ public sealed class DrawingTests : IDisposable
         {
             for (var i = 0; i < count; i++)
             {
-                _app.Step();
+                App.Step();
                 Compositor.Current.DrawStage(canvas, SKRectI.Create(bitmap.Width, bitmap.Height));
             }
         }
@@ -316,21 +303,12 @@ public sealed class DrawingTests : IDisposable
         using var canvas = new SKCanvas(bitmap);
         Frame();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        later.Enabled = true;
-        Frame();
-        for (var scale = 1.5f; scale < 6; scale *= 1.5f)
-        {
-            growing.Node.LocalScale = new(scale, scale);
-            Frame();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, FirstShowing.Allocated(later, growing, Frame));
         Assert.Equal(Green, Seen(Vector2.Zero));
 
         void Frame()
         {
-            _app.Step();
+            App.Step();
             Compositor.Current.DrawStage(canvas, SKRectI.Create(bitmap.Width, bitmap.Height));
         }
     }
@@ -363,14 +341,14 @@ public sealed class DrawingTests : IDisposable
     private void Step(int frames)
     {
         for (var i = 0; i < frames; i++)
-            _app.Step();
+            App.Step();
     }
 
     private string Seen(Vector2 point)
     {
         const int side = 100;
-        using var picture = _camera.Render(side, side);
-        var pixel = (point / _camera.Size + Vector2.One) * side / 2;
+        using var picture = Camera.Render(side, side);
+        var pixel = (point / Camera.Size + Vector2.One) * side / 2;
         var color = picture.GetPixel((int)pixel.X, (int)pixel.Y);
         return color.A == 0 ? Nothing : color.ToHex();
     }

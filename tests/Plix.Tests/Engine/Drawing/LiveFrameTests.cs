@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Plix.Tests.Engine.Drawing;
 
 /// <summary>A live frame leaves out what is hidden and reuses what was masked; none of that may show.</summary>
-public sealed class LiveFrameTests : IDisposable
+public sealed class LiveFrameTests : StageRun
 {
     // A cut-out, made at once and again once a moved mask keeps still, is filtered once more than a layer, which softens
     // the pixels at its edge.
@@ -18,26 +18,12 @@ public sealed class LiveFrameTests : IDisposable
 
     private static readonly SKRectI Stage = SKRectI.Create(450, 600);
 
-    private readonly App _app = new(new AppOptions());
-
-    public LiveFrameTests()
-    {
-        Root.Child("Camera").Add<Camera>();
-        Root.Place(Svgs.Square("#FF0000"), order: -1);
-    }
-
-    private Node Root => _app.Scenes.Root;
+    public LiveFrameTests() => Root.Place(Svgs.Square("#FF0000"), order: -1);
 
     private static Sprite Ring =>
         Svgs.Stage("""<circle id="ring" cx="50" cy="50" r="25" fill="none" stroke="#00F" stroke-width="24"/>""")[
             "ring"
         ];
-
-    public void Dispose()
-    {
-        _app.Dispose();
-        Assert.Empty(_app.Journal.Errors);
-    }
 
     [Theory]
     [InlineData(0, 1, Material.Tinted)]
@@ -105,7 +91,7 @@ public sealed class LiveFrameTests : IDisposable
         var cover = Root.Child("Cover").At(1.5f, 1.5f).Scaled(0.3f);
         cover.Add(new SpriteRenderer { Sprite = Svgs.Square("#00FF00"), SortingOrder = 1 });
         var scatter = Root.Child("Scatter").Add(new Scatter([triangle, Ring, Ring]));
-        _app.Step();
+        App.Step();
         scatter.Enabled = false;
         var empty = Picture(isLive);
         scatter.Enabled = true;
@@ -128,7 +114,7 @@ public sealed class LiveFrameTests : IDisposable
 
     private void AssertLiveLooksLikeStill(int tolerance = Tolerance)
     {
-        _app.Step();
+        App.Step();
         var live = Picture(isLive: true);
 
         var unlike = live.Zip(Picture(isLive: false)).Count(pair => Math.Abs(pair.First - pair.Second) > tolerance);
@@ -140,7 +126,7 @@ public sealed class LiveFrameTests : IDisposable
     {
         for (var frame = 0; frame < SettlingFrames; frame++)
         {
-            _app.Step();
+            App.Step();
             Picture(isLive: true);
         }
 

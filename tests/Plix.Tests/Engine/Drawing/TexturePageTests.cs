@@ -5,7 +5,7 @@ using SkiaSharp;
 namespace Plix.Tests.Engine.Drawing;
 
 /// <summary>Rasters share pages: each keeps its own room with a clear gutter, and is drawn from there as if alone.</summary>
-public sealed class TexturePageTests : IDisposable
+public sealed class TexturePageTests : StageRun
 {
     private const int Side = 256;
     private const int Gutter = 1;
@@ -13,24 +13,16 @@ public sealed class TexturePageTests : IDisposable
 
     private static readonly SKRectI Stage = SKRectI.Create(180, 240);
 
-    private readonly App _app = new(new AppOptions());
     private readonly List<SKBitmap> _pages = [];
     private readonly List<MemoryPage> _made = [];
 
     private readonly Func<int, TexturePage?> _newPage;
 
-    public TexturePageTests()
-    {
-        _newPage = NewPage;
-        Root.Child("Camera").Add<Camera>();
-    }
+    public TexturePageTests() => _newPage = NewPage;
 
-    private Node Root => _app.Scenes.Root;
-
-    public void Dispose()
+    public override void Dispose()
     {
-        _app.Dispose();
-        Assert.Empty(_app.Journal.Errors);
+        base.Dispose();
         Assert.All(_made, page => Assert.True(page.IsFreed));
         _pages.ForEach(page => page.Dispose());
     }
@@ -206,26 +198,19 @@ public sealed class TexturePageTests : IDisposable
         using var canvas = new SKCanvas(bitmap);
         Frame();
 
+        var shown = FirstShowing.Allocated(later, growing, Frame);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        later.Enabled = true;
-        Frame();
-        for (var scale = 1.5f; scale < 6; scale *= 1.5f)
-        {
-            growing.Node.LocalScale = new(scale, scale);
-            Frame();
-        }
-
         later.Enabled = false;
         Resources.ReleaseUnused();
         Frame();
         Frame();
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((0, 0), (shown, GC.GetAllocatedBytesForCurrentThread() - before));
         Assert.Single(_pages);
 
         void Frame()
         {
-            _app.Step();
+            App.Step();
             Compositor.Current.DrawStage(canvas, Stage, isLive: true, _newPage);
         }
     }
@@ -233,7 +218,7 @@ public sealed class TexturePageTests : IDisposable
     private void Step(int frames)
     {
         for (var i = 0; i < frames; i++)
-            _app.Step();
+            App.Step();
     }
 
     private byte[] Picture(bool isLive, Func<int, TexturePage?>? newPage)
@@ -248,7 +233,7 @@ public sealed class TexturePageTests : IDisposable
     {
         for (var i = 0; i < count; i++)
         {
-            _app.Step();
+            App.Step();
             Picture(isLive: true, _newPage);
         }
     }
