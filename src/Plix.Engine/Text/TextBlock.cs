@@ -146,8 +146,8 @@ internal sealed class TextBlock : IDisposable
         (font.Typeface, font.Size) = (look.Typeface, look.Size * layout.Scale);
         var builder = _builder ??= new SKTextBlobBuilder();
         builder.AddPositionedRun(_glyphs.AsSpan(0, count), font, _points.AsSpan(0, count));
-        if (builder.Build() is { } blob)
-            _runs.Add(new Run(blob, font.Size, look.Color));
+        if (GlyphRun.Build(builder) is { IsEmpty: false } glyphs)
+            _runs.Add(new Run(glyphs, font.Size, look.Color));
     }
 
     private static Look LookOf(in Letter letter) => new(letter.Glyph.Typeface, letter.Size, letter.Color);
@@ -155,7 +155,7 @@ internal sealed class TextBlock : IDisposable
     private void DropRuns()
     {
         foreach (var run in _runs)
-            run.Blob.Dispose();
+            run.Glyphs.Dispose();
         _runs.Clear();
         _shaped = false;
     }
@@ -163,13 +163,13 @@ internal sealed class TextBlock : IDisposable
     private readonly record struct Look(SKTypeface Typeface, float Size, Color? Color);
 
     /// <summary>All the letters that share a typeface, a size and a colour.</summary>
-    private readonly record struct Run(SKTextBlob Blob, float FontSize, Color? Color)
+    private readonly record struct Run(GlyphRun Glyphs, float FontSize, Color? Color)
     {
         public void Draw(SKCanvas canvas, SKPaint paint, Color color, float strokeShare)
         {
             paint.Color = color.ToSkia();
             paint.StrokeWidth = FontSize * strokeShare;
-            canvas.DrawText(Blob, 0, 0, paint);
+            Glyphs.Draw(canvas, paint);
         }
     }
 }

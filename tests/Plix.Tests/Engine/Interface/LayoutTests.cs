@@ -172,7 +172,7 @@ public sealed class LayoutTests : CanvasRun
     }
 
     [Fact]
-    public void A_label_that_counts_up_is_shaped_again_without_building_its_buffers_anew()
+    public void A_label_that_counts_up_is_shaped_again_without_garbage()
     {
         var label = Hud.Ui("Points", 240, 96).Add(new Label { Text = "+0", Outline = Color.Black });
         string[] counts = [.. Enumerable.Range(1, 50).Select(i => $"+{i * 7}")];
@@ -193,11 +193,9 @@ public sealed class LayoutTests : CanvasRun
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        // Only the glyph run is new for each number: the layout, its letters and lines, and the font are kept. The
-        // median change is judged, so that a one-off elsewhere in the frame (a finished raster handed over) does not
-        // count as the label's.
-        Array.Sort(bytes);
-        Assert.InRange(bytes[bytes.Length / 2], 1, 200);
+        // The layout, its letters and lines, the font and the glyph runs are all kept. A change or two may meet a
+        // one-off elsewhere in the frame (a finished raster handed over), which is not the label's.
+        Assert.True(bytes.Count(b => b > 0) <= 2, string.Join(", ", bytes));
 
         void Frame()
         {
