@@ -24,9 +24,12 @@ public sealed class Lesson
 
     /// <summary>
     /// How far the middle of the skip button stands from its edge: a little in from the corner buttons, so that its title,
-    /// the longest of theirs, keeps off the edge.
+    /// the longest of theirs, keeps a margin from the edge in every language.
     /// </summary>
-    public const float SkipInset = Staging.Inset + 34;
+    public const float SkipInset = SkipTitleWidth / 2 + SkipTitleMargin;
+
+    private const float SkipTitleWidth = 250;
+    private const float SkipTitleMargin = 44;
 
     private static readonly Vector2 SkipPlace = new(SkipInset, -320);
 
@@ -51,7 +54,7 @@ public sealed class Lesson
         var underBanner = !aliceIsThere && menuCorner == Corner.TopLeft;
         RoomButtons.MenuButton(underBanner ? buttons.TopBar() : buttons).InCorner(menuCorner);
         Skip = buttons.RoundButton("SkipTutorial", Icon.Skip, skip.ClickButton, Hue.Sky, 150);
-        Skip.Titled("tutorial.skip", Hue.Sky, 250).Anchor(Corner.Left, SkipPlace.X, SkipPlace.Y);
+        Skip.Titled("tutorial.skip", Hue.Sky, SkipTitleWidth).Anchor(Corner.Left, SkipPlace.X, SkipPlace.Y);
         _exits.Add(new AsideOfWindows(Root, Skip.UiNode));
     }
 

@@ -117,8 +117,14 @@ public sealed class RoadMapTests
                 AchievementDataBase.Instance.InitAchievements();
                 Story.CurrentProgressData.modelShowAvailable = true;
             },
-            saves: () => Prefs.MainStoryComplete = true
+            saves: () =>
+            {
+                Downloads.FetchAllNow();
+                Settings.SetFlag("Hider0", true);
+                Prefs.MainStoryComplete = true;
+            }
         );
+        Assert.Contains(Map.towers, tower => tower.correspondingLocation == Places.Cat);
         string[] always = ["Settings", "GoldCounter", "Home", "Shop", "StickerBook", "ModelShow", "Trophies"];
         List<string> faults = [];
 
@@ -362,8 +368,8 @@ public sealed class RoadMapTests
         Assert.True(waited);
         Assert.InRange(town.carsInTown.Count, fleet - 2, fleet);
 
-        // A car leaves town every few seconds; built anew each time, there would be more than four times as many.
-        Assert.InRange(seen.Count, fleet, 2 * fleet);
+        // A car leaves town every few seconds and a parked one drives in again, so none is built after the spares.
+        Assert.InRange(seen.Count, fleet, fleet + town.carsPrefs.Count);
     }
 
     private static void TapThrough(Driver game)

@@ -20,9 +20,8 @@ public sealed class RoadMapEnvironment : Component
     public int countCarInCity = 1;
     public float minCloudDelay = 5;
 
-    /// <summary>Cars that have left town, with what each was made from; they drive in again rather than new ones being built.</summary>
-    private readonly List<(Template<Car> Made, Car Car)> _parked = [];
-    private readonly Dictionary<Car, Template<Car>> _madeFrom = [];
+    /// <summary>Cars that have left town; they drive in again rather than new ones being built.</summary>
+    private readonly List<Car> _parked = [];
     private readonly List<(Template<Cloud> Made, Cloud Cloud)> _clouds = [];
 
     private int _numberSpawn;
@@ -30,15 +29,14 @@ public sealed class RoadMapEnvironment : Component
 
     public void SpawnNewCar()
     {
-        var template = Chance.Pick(carsPrefs);
         var entry = spawnPoints[_numberSpawn % spawnPoints.Count];
         if (entry.haveCar)
             return;
 
         entry.haveCar = true;
         _numberSpawn++;
-        var car = Unpark(template, entry.Node.Position * BeyondEntry)
-            ?? Build(template, entry.Node.Position * BeyondEntry);
+        var car = Unpark(entry.Node.Position * BeyondEntry)
+            ?? Build(Chance.Pick(carsPrefs), entry.Node.Position * BeyondEntry);
         car.Init(this);
         car.SetMyTarget(entry);
         car.StartEngine();
@@ -97,35 +95,27 @@ public sealed class RoadMapEnvironment : Component
         return drifting;
     }
 
-    private Car Build(Template<Car> template, Vector2 at)
-    {
-        var car = template.Instantiate(at, carsPlacment);
-        _madeFrom[car] = template;
-        return car;
-    }
+    private Car Build(Template<Car> template, Vector2 at) => template.Instantiate(at, carsPlacment);
 
     private void Park(Car car)
     {
-        if (_madeFrom.TryGetValue(car, out var made))
-            _parked.Add((made, car));
+        _parked.Add(car);
         car.Park();
     }
 
-    private Car? Unpark(Template<Car> template, Vector2 at)
+    /// <summary>Any parked car, chosen at random, so that a new one is built only while none is parked.</summary>
+    private Car? Unpark(Vector2 at)
     {
-        for (var i = 0; i < _parked.Count; i++)
-        {
-            if (_parked[i].Made != template)
-                continue;
+        if (_parked.Count == 0)
+            return null;
 
-            var car = _parked[i].Car;
-            _parked.RemoveAt(i);
-            car.Node.Position = at;
-            car.Node.MoveToFront();
-            car.Node.SetActive(true);
-            return car;
-        }
-        return null;
+        var chosen = Chance.Range(0, _parked.Count);
+        var car = _parked[chosen];
+        _parked.RemoveAt(chosen);
+        car.Node.Position = at;
+        car.Node.MoveToFront();
+        car.Node.SetActive(true);
+        return car;
     }
 
     /// <summary>The nearest other car that is not swerving.</summary>
