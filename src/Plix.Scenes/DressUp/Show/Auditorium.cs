@@ -27,7 +27,7 @@ internal sealed class Auditorium
         Backdrop = house.Place(Art.Load(ShowArt.Stages[0]).Whole, ShowOrder.Stage);
         foreach (var (x, degrees, hue) in Searchlights)
         {
-            var beam = house.Place(art["beam"], new Vector2(x, 5.2f), ShowOrder.Light);
+            var beam = house.Spotlight(new Vector2(x, 5.2f), ShowOrder.Light);
             beam.Color = hue.Light;
             var sweep = new Sway { Rock = x > 0 ? -13 : 13, Seconds = x == 0 ? 7 : 4.6f };
             _lights.Add(beam.Node.Turned(degrees).With(sweep).Inactive());

@@ -23,7 +23,7 @@ internal sealed class Contestant
     {
         Holder = parent.Child(name);
         var house = ShowArt.House;
-        Holder.Place(house["beam"], new Vector2(0, 5.1f), ShowOrder.Dolls - 3).Alpha = 0.7f;
+        Holder.Spotlight(new Vector2(0, 5.1f), ShowOrder.Dolls - 3).Alpha = 0.7f;
         Holder.Place(house["pool"], new Vector2(0, Soles), ShowOrder.Dolls - 2).Node.Scaled(0.8f);
         Holder.Place(house["shadow"], new Vector2(0, Soles), ShowOrder.Dolls - 1).Node.Scaled(0.8f);
 

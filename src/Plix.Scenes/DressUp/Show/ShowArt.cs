@@ -8,8 +8,22 @@ internal static class ShowArt
     public static StageFile Props => Art.Load("show/props.svg");
     public static StageFile Fans => Art.Load("show/fans.svg");
 
+    /// <summary>A spotlight falling from its top, as three soft layers that fade out towards the floor.</summary>
+    public static Glow Beam { get; } =
+        Glow.Beam(
+            topWidth: 0.167f,
+            length: 8.542f,
+            bottomWidths: [3.125f, 2.5f, 1.771f],
+            opacity: share => 0.4f * (share < 0.6f ? float.Lerp(0.75f, 0.22f, share / 0.6f) : 0.55f * (1 - share)),
+            edge: 0.014f
+        );
+
     /// <summary>A prop on a canvas, at the size that it is drawn.</summary>
     public static Image Prop(this Node parent, string id) => parent.Scenery(Props[id]).At(0, 0);
+
+    /// <summary>A spotlight whose top stands at a local position.</summary>
+    public static GlowRenderer Spotlight(this Node parent, Vector2 at, int order) =>
+        parent.Child("Beam").At(at).Add(new GlowRenderer { Glow = Beam, SortingOrder = order });
 }
 
 /// <summary>The show's sorting orders in the world, from the back.</summary>

@@ -1,0 +1,126 @@
+using SkiaSharp;
+
+namespace Plix.Engine.Drawing.Effects;
+
+/// <summary>
+/// A soft light as triangles whose corners carry its colours, which blend evenly across each triangle. Without a graphics card
+/// it fills only its own shape and samples no picture, which costs less than a picture of the same light.
+/// </summary>
+public sealed class Glow : IDisposable
+{
+    private Glow(SKVertices vertices, Rect bounds) => (Vertices, Bounds) = (vertices, bounds);
+
+    /// <summary>What it covers, in local units.</summary>
+    public Rect Bounds { get; }
+
+    internal SKVertices Vertices { get; }
+
+    /// <summary>
+    /// Layers of white light laid over one another, each widening evenly from the same narrow top down to a bottom of its own.
+    /// The top lies on the origin, and the light falls along negative y.
+    /// </summary>
+    /// <param name="topWidth">The width that the layers share at the top.</param>
+    /// <param name="bottomWidths">Each layer's width at the bottom, widest first.</param>
+    /// <param name="opacity">Each layer's opacity at a share of the length, from the top.</param>
+    /// <param name="edge">The width over which a layer's side fades out, as a drawn edge is smoothed.</param>
+    /// <param name="rows">Steps along the length; the layers' combined opacity is even between them.</param>
+    public static Glow Beam(
+        float topWidth,
+        float length,
+        IReadOnlyList<float> bottomWidths,
+        Func<float, float> opacity,
+        float edge,
+        int rows = 20
+    )
+    {
+        var layers = bottomWidths.Count;
+        for (var i = 1; i < layers; i++)
+        {
+            if (bottomWidths[i] > bottomWidths[i - 1])
+                throw new ArgumentException("The widest layer comes first.", nameof(bottomWidths));
+        }
+
+        // Each row runs from the left edge to the right; either side of a layer's edge lies a point of its own colour.
+        var columns = 4 * layers;
+        var positions = new SKPoint[(rows + 1) * columns];
+        var colors = new SKColor[positions.Length];
+        Span<float> across = stackalloc float[columns];
+        Span<float> clear = stackalloc float[layers + 1];
+        for (var row = 0; row <= rows; row++)
+        {
+            var share = (float)row / rows;
+            var alpha = Maths.Clamp01(opacity(share));
+            clear[0] = 1;
+            for (var layer = 0; layer < layers; layer++)
+                clear[layer + 1] = clear[layer] * (1 - alpha);
+
+            for (var layer = 0; layer < layers; layer++)
+            {
+                var half = float.Lerp(topWidth, bottomWidths[layer], share) / 2;
+                var (outside, inside) = (layer * 2, layer * 2 + 1);
+                across[outside] = -half - edge / 2;
+                across[inside] = -half + edge / 2;
+                across[columns - 1 - outside] = half + edge / 2;
+                across[columns - 1 - inside] = half - edge / 2;
+            }
+
+            // Near the top the edges crowd together: none may pass the one before it.
+            for (var column = 1; column < columns; column++)
+                across[column] = MathF.Max(across[column], across[column - 1]);
+
+            for (var column = 0; column < columns; column++)
+            {
+                var fromEdge = Math.Min(column, columns - 1 - column);
+                var covering = (fromEdge + 1) / 2;
+                positions[row * columns + column] = new(across[column], -share * length);
+                colors[row * columns + column] = SKColors.White.WithAlpha(Color.ToByte(1 - clear[covering]));
+            }
+        }
+
+        var indices = new ushort[rows * (columns - 1) * 6];
+        var next = 0;
+        for (var row = 0; row < rows; row++)
+        {
+            for (var column = 0; column < columns - 1; column++)
+            {
+                var (a, b) = ((ushort)(row * columns + column), (ushort)((row + 1) * columns + column));
+                foreach (var index in (ReadOnlySpan<int>)[a, a + 1, b, a + 1, b + 1, b])
+                    indices[next++] = (ushort)index;
+            }
+        }
+
+        var widest = MathF.Max(topWidth, bottomWidths[0]) + edge;
+        return new(
+            SKVertices.CreateCopy(SKVertexMode.Triangles, positions, null, colors, indices),
+            new(-widest / 2, -length, widest, length)
+        );
+    }
+
+    public void Dispose() => Vertices.Dispose();
+}
+
+/// <summary>Shows a <see cref="Glow"/>, its colours multiplied by its own.</summary>
+public sealed class GlowRenderer : Renderer, ITinted
+{
+    private readonly SKPaint _paint = new();
+
+    public Glow? Glow { get; set; }
+    public Color Color { get; set; } = Color.White;
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    protected internal override Rect? LocalBounds => Glow?.Bounds ?? default(Rect);
+
+    protected internal override void Draw(Painter painter)
+    {
+        if (Glow is not { } glow || Color.A <= 0 || !painter.IsVisible(glow.Bounds) || !painter.IsExposed(glow.Bounds))
+            return;
+
+        _paint.Color = Color.ToSkia();
+        painter.Canvas.DrawVertices(glow.Vertices, SKBlendMode.Modulate, _paint);
+    }
+}
