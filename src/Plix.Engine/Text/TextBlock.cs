@@ -14,26 +14,19 @@ internal sealed class TextBlock : IDisposable
     /// <summary>Half the height of a capital: lines are centred on their capitals.</summary>
     private const float BaselineBelowMiddle = 0.364f;
 
-    private readonly List<Run> _runs = [];
-    private readonly List<(int Letter, SKPoint At)> _placed = [];
-    private readonly List<Look> _looks = [];
-    private ushort[] _glyphs = new ushort[16];
-    private SKPoint[] _points = new SKPoint[16];
-    private TextLayout? _layout;
-    private SKPaint? _paint;
-    private SKFont? _font;
-    private SKTextBlobBuilder? _builder;
+    private static readonly PerRun<Shaping> Tools = new(() => new Shaping());
+
+    // Most texts are of one look; the list is made with the text, not when it is first shown.
+    private readonly List<Run> _runs = new(1);
+    private readonly TextLayout _layout = new("", new TextStyle(), Vector2.Zero);
     private bool _shaped;
 
     public TextLayout Layout(string text, in TextStyle style, Vector2 box)
     {
-        if (_layout is not null && _layout.Text == text && _layout.Style == style && _layout.Box == box)
+        if (_layout.Text == text && _layout.Style == style && _layout.Box == box)
             return _layout;
 
         DropRuns();
-        if (_layout is null)
-            return _layout = new TextLayout(text, style, box);
-
         _layout.Arrange(text, style, box);
         return _layout;
     }
@@ -50,12 +43,7 @@ internal sealed class TextBlock : IDisposable
             Shape(layout);
 
         var canvas = painter.Canvas;
-        var paint = _paint ??= new SKPaint
-        {
-            IsAntialias = true,
-            Style = SKPaintStyle.StrokeAndFill,
-            StrokeJoin = SKStrokeJoin.Round,
-        };
+        var paint = Tools.Value.Paint;
         var saved = canvas.Save();
         var outlined = outline is { Color.A: > 0, Width: > 0 };
         if (outlined && color.A < 1)
@@ -79,19 +67,13 @@ internal sealed class TextBlock : IDisposable
         canvas.RestoreToCount(saved);
     }
 
-    public void Dispose()
-    {
-        DropRuns();
-        _paint?.Dispose();
-        _font?.Dispose();
-        _builder?.Dispose();
-        (_paint, _font, _builder) = (null, null, null);
-    }
+    public void Dispose() => DropRuns();
 
-    // A text that changes, such as a score counting up, is shaped again on every change: the buffers are kept for it.
+    // A text that changes, such as a score counting up, is shaped again on every change, with the run's shared tools.
     private void Shape(TextLayout layout)
     {
         _shaped = true;
+        var tools = Tools.Value;
         var across = (int)layout.Style.Align % 3 / 2f;
         var down = (int)layout.Style.Align / 3 / 2f;
         var height = 0f;
@@ -99,7 +81,7 @@ internal sealed class TextBlock : IDisposable
             height += layout.Lines[i].Height;
 
         var top = (layout.Box.Y - height) * down;
-        _placed.Clear();
+        tools.Placed.Clear();
         for (var i = 0; i < layout.ShownLines; i++)
         {
             var line = layout.Lines[i];
@@ -107,7 +89,7 @@ internal sealed class TextBlock : IDisposable
             var baseline = top + line.Height / 2 + line.FontSize * BaselineBelowMiddle;
             for (var index = line.Start; index < line.End; index++)
             {
-                _placed.Add((index, new SKPoint(x, baseline)));
+                tools.Placed.Add((index, new SKPoint(x, baseline)));
                 x += layout.Letters[index].Advance * layout.Scale;
             }
 
@@ -115,38 +97,37 @@ internal sealed class TextBlock : IDisposable
         }
 
         // One run for each look, in the order that the looks first appear, its letters in reading order.
-        _looks.Clear();
-        foreach (var (first, _) in _placed)
+        tools.Looks.Clear();
+        foreach (var (first, _) in tools.Placed)
         {
             var look = LookOf(layout.Letters[first]);
-            if (!_looks.Contains(look))
-                AddRun(layout, look);
+            if (!tools.Looks.Contains(look))
+                AddRun(layout, look, tools);
         }
     }
 
-    private void AddRun(TextLayout layout, Look look)
+    private void AddRun(TextLayout layout, Look look, Shaping tools)
     {
-        _looks.Add(look);
+        tools.Looks.Add(look);
         var count = 0;
-        foreach (var (index, at) in _placed)
+        foreach (var (index, at) in tools.Placed)
         {
             if (!LookOf(layout.Letters[index]).Equals(look))
                 continue;
 
-            if (count == _glyphs.Length)
+            if (count == tools.Glyphs.Length)
             {
-                Array.Resize(ref _glyphs, count * 2);
-                Array.Resize(ref _points, count * 2);
+                Array.Resize(ref tools.Glyphs, count * 2);
+                Array.Resize(ref tools.Points, count * 2);
             }
-            (_glyphs[count], _points[count]) = (layout.Letters[index].Glyph.Id, at);
+            (tools.Glyphs[count], tools.Points[count]) = (layout.Letters[index].Glyph.Id, at);
             count++;
         }
 
-        var font = _font ??= Fonts.Sized(look.Typeface, 1);
+        var font = tools.Font;
         (font.Typeface, font.Size) = (look.Typeface, look.Size * layout.Scale);
-        var builder = _builder ??= new SKTextBlobBuilder();
-        builder.AddPositionedRun(_glyphs.AsSpan(0, count), font, _points.AsSpan(0, count));
-        if (GlyphRun.Build(builder) is { IsEmpty: false } glyphs)
+        tools.Builder.AddPositionedRun(tools.Glyphs.AsSpan(0, count), font, tools.Points.AsSpan(0, count));
+        if (GlyphRun.Build(tools.Builder) is { IsEmpty: false } glyphs)
             _runs.Add(new Run(glyphs, font.Size, look.Color));
     }
 
@@ -161,6 +142,29 @@ internal sealed class TextBlock : IDisposable
     }
 
     private readonly record struct Look(SKTypeface Typeface, float Size, Color? Color);
+
+    /// <summary>
+    /// What texts are shaped and drawn with. Texts are shaped one at a time on the main thread, so one set serves all
+    /// the texts of a run, and a text shown for the first time makes none of its own.
+    /// </summary>
+    private sealed class Shaping
+    {
+        private const int LettersAtStart = 64;
+
+        public readonly List<(int Letter, SKPoint At)> Placed = new(LettersAtStart);
+        public readonly List<Look> Looks = new(4);
+        public readonly SKFont Font = Fonts.Sized(Fonts.Typeface(), 1);
+        public readonly SKTextBlobBuilder Builder = new();
+        public ushort[] Glyphs = new ushort[LettersAtStart];
+        public SKPoint[] Points = new SKPoint[LettersAtStart];
+
+        public readonly SKPaint Paint = new()
+        {
+            IsAntialias = true,
+            Style = SKPaintStyle.StrokeAndFill,
+            StrokeJoin = SKStrokeJoin.Round,
+        };
+    }
 
     /// <summary>All the letters that share a typeface, a size and a colour.</summary>
     private readonly record struct Run(GlyphRun Glyphs, float FontSize, Color? Color)

@@ -5,7 +5,11 @@ public sealed class TextLayout
 {
     private const float Tolerance = 0.01f;
 
-    private readonly List<TextLine> _lines = [];
+    // Room for the usual short texts, made with the layout, so that a label first shown mid-scene makes no garbage.
+    private const int LettersAtStart = 16;
+    private const int LinesAtStart = 2;
+
+    private readonly List<TextLine> _lines = new(LinesAtStart);
     private bool _splitsWord;
 
     public TextLayout(string text, TextStyle style, Vector2 box) => Arrange(text, style, box);
@@ -28,7 +32,7 @@ public sealed class TextLayout
             ? Letters[_lines[ShownLines].Start].Index
             : Text.Length;
 
-    internal List<Letter> Letters { get; } = [];
+    internal List<Letter> Letters { get; } = new(LettersAtStart);
     internal IReadOnlyList<TextLine> Lines => _lines;
 
     /// <summary>Lines below the box are cut off, but the first is always shown.</summary>
@@ -39,6 +43,7 @@ public sealed class TextLayout
     internal void Arrange(string text, in TextStyle style, Vector2 box)
     {
         (Text, Style, Box) = (text, style, box);
+        Letters.EnsureCapacity(text.Length);
         RichText.Parse(text, style, Letters);
 
         var smallest = style.ShrinkToFit ? Math.Min(style.MinSize, style.Size) : style.Size;

@@ -110,14 +110,14 @@ public sealed class ProgressBarRate : Component
             .OnComplete(() => progressText.FadeTo(0, ScoreFadeDuration).Delayed(fadeDelay).OnComplete(ClearText));
     }
 
-    // The count changes less often than frames come, and each new text is laid out afresh.
+    // The count changes less often than frames come.
     private void ShowRate(float value)
     {
         if ((int)value == shownRate && ReferenceEquals(progressText.Text, rateText))
             return;
 
         shownRate = (int)value;
-        ShowInText(rateText = $"+{shownRate}");
+        ShowInText(rateText = Numerals.Gained(shownRate));
     }
 
     private void ClearText() => (progressText.Text, progressText.Color) = ("", Color.White);

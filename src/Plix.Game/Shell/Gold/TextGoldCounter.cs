@@ -78,5 +78,5 @@ public sealed class TextGoldCounter : Component
         ghostText.Node.SetActive(false);
     }
 
-    private void Show(int count) => SetCount(count.ToString(CultureInfo.InvariantCulture));
+    private void Show(int count) => SetCount(Numerals.Of(count));
 }

@@ -172,6 +172,30 @@ public sealed class LayoutTests : CanvasRun
     }
 
     [Fact]
+    public void A_label_first_shown_mid_scene_is_laid_out_and_shaped_without_garbage()
+    {
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(144, 192));
+        // Another name already on screen has the run's shaping tools and the shared glyphs made.
+        Hud.Ui("Shown", 300, 96).Add(new Label { Text = "Kate Ёж", Outline = Color.Black });
+        var name = Hud.Ui("Name", 300, 96).Add(new Label { Outline = Color.Black });
+        name.Node.SetActive(false);
+        Frame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        (name.Text, name.Alpha) = ("Ёж Kate", 0.5f);
+        name.Node.SetActive(true);
+        Frame();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        void Frame()
+        {
+            Step();
+            Plix.Engine.Drawing.Painting.Compositor.Current.DrawStage(surface.Canvas, new(0, 0, 144, 192));
+        }
+    }
+
+    [Fact]
     public void A_label_that_counts_up_is_shaped_again_without_garbage()
     {
         var label = Hud.Ui("Points", 240, 96).Add(new Label { Text = "+0", Outline = Color.Black });

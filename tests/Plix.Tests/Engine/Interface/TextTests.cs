@@ -14,6 +14,21 @@ public sealed class TextTests
     public void Lines_break_at_blanks_and_inside_a_word_only_when_they_must(string text, float width, int lines) =>
         Assert.Equal(lines, new TextLayout(text, Fixed, new Vector2(width, 1000)).LineCount);
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(255)]
+    [InlineData(256)]
+    [InlineData(5320)]
+    [InlineData(65535)]
+    [InlineData(65536)]
+    [InlineData(-12)]
+    public void Numbers_are_written_the_same_from_their_made_texts_at_every_edge_of_a_block(int value)
+    {
+        var plain = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal((plain, value < 0 ? plain : "+" + plain), (Numerals.Of(value), Numerals.Gained(value)));
+        Assert.Equal((value is >= 0 and < 65536), ReferenceEquals(Numerals.Of(value), Numerals.Of(value)));
+    }
+
     [Fact]
     public void A_text_shrinks_rather_than_split_a_word_and_overflows_only_at_its_smallest()
     {
