@@ -1,4 +1,5 @@
 using System.Xml.Linq;
+using Plix.Engine.Drawing.Painting;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -28,13 +29,12 @@ internal sealed class VectorPicture
     /// <summary>Does the slow part of the first rasterisation ahead of time.</summary>
     public void Prepare() => _ = _recording.Value;
 
-    /// <summary>A new bitmap in which the frame covers an area.</summary>
+    /// <summary>A new bitmap in which the frame covers an area. A large one is drawn on several cores.</summary>
     public SKBitmap Rasterise(int width, int height, SKRect area)
     {
         var bitmap = new SKBitmap(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear();
-        Draw(canvas, area);
+        Prepare();
+        Bands.Draw(bitmap, canvas => Draw(canvas, area));
         return bitmap;
     }
 
