@@ -8,6 +8,10 @@ public static class NodeTweens
         public Tween MoveTo(Vector2 world, float seconds) =>
             Tween.Of(node, seconds, () => node.Position, (from, t) => node.Position = Vector2.Lerp(from, world, t));
 
+        /// <summary>To a point read as it goes, so that a tween built once can be restarted towards another.</summary>
+        public Tween MoveTowards(Func<Vector2> world, float seconds) =>
+            Tween.Of(node, seconds, () => node.Position, (from, t) => node.Position = Vector2.Lerp(from, world(), t));
+
         public Tween MoveXTo(float x, float seconds) =>
             node.Float(() => node.Position.X, value => node.Position = node.Position.WithX(value), x, seconds);
 

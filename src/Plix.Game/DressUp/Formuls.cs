@@ -15,6 +15,12 @@ public static class Formuls
     private const float FirstPoints = 10;
     private const string FirstPointsKey = "First_L";
 
+    // A show names style after style as it rates them.
+    private static readonly string[] StyleTerms =
+    [
+        .. Enumerable.Range(0, (int)StyleSlots.NUM_OF).Select(style => $"Style_{style}"),
+    ];
+
     /// <summary>The weights, in percent, of the four outcomes of the rival's level draw.</summary>
     public static IReadOnlyList<float> chanceScore { get; } = [40, 40, 10, 10];
 
@@ -56,5 +62,5 @@ public static class Formuls
         };
 
     public static string GetNameByStyle(StyleSlots style) =>
-        style is > StyleSlots.All and < StyleSlots.NUM_OF ? Translations.Get($"Style_{(int)style}") : "Any";
+        style is > StyleSlots.All and < StyleSlots.NUM_OF ? Translations.Get(StyleTerms[(int)style]) : "Any";
 }

@@ -51,6 +51,14 @@ public sealed partial class Doll : CheckedMonoBehaviour
     /// <summary>The worn copies.</summary>
     public List<EquippableItem> GetDisplayedItemsList() => [.. displayedItems.Values];
 
+    /// <summary>Fills a list, emptied first, with the worn copies, as <see cref="GetDisplayedItemsList"/> gives them.</summary>
+    public void CollectDisplayedItems(List<EquippableItem> items)
+    {
+        items.Clear();
+        foreach (var item in displayedItems.Values)
+            items.Add(item);
+    }
+
     /// <summary>The wardrobe items that the worn copies were made from.</summary>
     public List<EquippableItem> GetEquipedPrefItems() => [.. displayedItems.Keys];
 

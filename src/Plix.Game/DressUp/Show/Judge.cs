@@ -30,8 +30,26 @@ public sealed class Judge : Component
     public required AudioClip sadSound;
     public bool speshilCheckFailed;
 
+    private Tween? _walkOn;
+    private Tween? _walkOff;
+    private Vector2 _walkTo;
+
     /// <summary>This judge's style is that of the extra task.</summary>
     public bool imSpecial;
+
+    /// <summary>
+    /// Makes the judge's walks once, while the show is set up: on in <paramref name="seconds"/>, and off in half of it
+    /// after waiting as long.
+    /// </summary>
+    public void PrepareWalks(float seconds)
+    {
+        _walkOn = Node.MoveTowards(() => _walkTo, seconds).Held();
+        _walkOff = Node.MoveTowards(() => _walkTo, seconds / 2).Delayed(seconds / 2).Held();
+    }
+
+    public Tween WalkOn(Vector2 to) => Walk(_walkOn, to);
+
+    public Tween WalkOff(Vector2 to) => Walk(_walkOff, to);
 
     public void PrepareJudge(bool right, Sprite? groupSprite)
     {
@@ -52,9 +70,9 @@ public sealed class Judge : Component
         (textParent.Position, textParent.Rotation) = (place.Position, place.Rotation);
     }
 
-    public void SetPositiveFaces(bool active) => positiveFaces.ForEach(face => face.SetActive(active));
+    public void SetPositiveFaces(bool active) => SetActive(positiveFaces, active);
 
-    public void SetNegativeFaces(bool active) => negativeFases.ForEach(face => face.SetActive(active));
+    public void SetNegativeFaces(bool active) => SetActive(negativeFases, active);
 
     public void ShowScore(int playerB, int enemyB)
     {
@@ -64,7 +82,7 @@ public sealed class Judge : Component
             return;
         }
 
-        (playerScoreTxt.Text, enemyScoreTxt.Text) = ($"{playerB}", $"{enemyB}");
+        (playerScoreTxt.Text, enemyScoreTxt.Text) = (Numerals.Of(playerB), Numerals.Of(enemyB));
         if (speshilCheckFailed || imSpecial)
             ShowFaces(pleased: !speshilCheckFailed, disappointed: speshilCheckFailed);
         else
@@ -94,6 +112,21 @@ public sealed class Judge : Component
 
         mark.ScaleTo(1, 1).Eased(Ease.OutElastic);
         (speshilCheckFailed, imSpecial) = (true, false);
+    }
+
+    private Tween Walk(Tween? walk, Vector2 to)
+    {
+        _walkTo = to;
+        if (walk is null)
+            throw new InvalidOperationException($"{this} walks before its walks were made.");
+        walk.Restart();
+        return walk;
+    }
+
+    private static void SetActive(List<Node> faces, bool active)
+    {
+        foreach (var face in faces)
+            face.SetActive(active);
     }
 
     private void ShowFaces(bool pleased, bool disappointed)

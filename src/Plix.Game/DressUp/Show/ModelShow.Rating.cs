@@ -28,8 +28,27 @@ public sealed partial class ModelShow
 
     public Judge? showingJudge { get; private set; }
 
+    private static readonly bool[] BothSides = [true, false];
+
     private readonly Dictionary<StyleSlots, Judge> _waitingJudges = [];
     private Sprite? _questGroupIcon;
+
+    // A show rates style after style in the same way, so what each rating needs is made once and used again.
+    private readonly StyleSlots[] _ratedStyle = new StyleSlots[1];
+    private readonly List<Vector2> _litPoints = [];
+    private readonly List<EquippableItem> _litItems = [];
+    private Tween? _badgeIn;
+    private Tween? _badgeOut;
+    private Func<bool>? _timerIsOver;
+    private float _timerLeft;
+    private bool _timerCanSkip;
+    private bool _timerStarted;
+    private Action? _starsLanded;
+    private Action? _starLanded;
+    private Func<bool>? _starsLandedOrSkipped;
+    private bool _landed;
+    private ProgressBarRate? _starBar;
+    private float _starShare;
 
     public ProgressBarRate BarOf(bool player) => player ? playerProgressBar : enemyProgressBar;
 
@@ -64,20 +83,21 @@ public sealed partial class ModelShow
     private IEnumerable<Wait> DoRatingWithStile(StyleSlots style, bool right)
     {
         var badge = panelStyleShow.Node;
-        panelStyleShow.ActivatePanel([style]);
+        _ratedStyle[0] = style;
+        panelStyleShow.ActivatePanel(_ratedStyle);
         badge.KillTweens();
         badge.Scaled(0).SetActive(true);
         skip = false;
         skipButton.SetState(true);
         soundBox.PlayMySourceClone(soundBox.styleSheetSound);
-        yield return Wait.For(Skippable(badge.ScaleTo(1, animSpeed).Eased(Ease.OutElastic)));
+        _badgeIn ??= badge.ScaleTo(1, animSpeed).Eased(Ease.OutElastic).Held();
+        _badgeIn.Restart();
+        yield return Wait.For(Skippable(_badgeIn));
 
         var judge = showingJudge = Getjudge(style, right);
         var entry = judge.Node.Position = (right ? judgesStartRight : judgesStartLeft).Position;
         yield return PauseTimer(showJudgeDelay, canSkip: true);
-        yield return Wait.For(
-            Skippable(judge.Node.MoveTo((right ? judgesEndRight : judgesEndLeft).Position, animSpeed))
-        );
+        yield return Wait.For(Skippable(judge.WalkOn((right ? judgesEndRight : judgesEndLeft).Position)));
         skip = false;
 
         judge.SpecialPart(questGroupItemHave);
@@ -85,8 +105,9 @@ public sealed partial class ModelShow
 
         if (!fightWithKate)
             instaStar.ShowInstaStarButton();
-        badge.ScaleTo(0, animSpeed).Delayed(animSpeed / 2).Eased(Ease.OutElastic);
-        yield return judge.Node.MoveTo(entry, animSpeed / 2).Delayed(animSpeed / 2);
+        _badgeOut ??= badge.ScaleTo(0, animSpeed).Delayed(animSpeed / 2).Eased(Ease.OutElastic).Held();
+        _badgeOut.Restart();
+        yield return judge.WalkOff(entry);
         Hidejudge(judge);
     }
 
@@ -119,6 +140,7 @@ public sealed partial class ModelShow
 
             var judge = made.Instantiate(judgesPlaceHodler);
             judge.Node.SetActive(false);
+            judge.PrepareWalks(animSpeed);
             _waitingJudges[style] = judge;
         }
     }
@@ -130,7 +152,7 @@ public sealed partial class ModelShow
         if (_waitingJudges.Remove(style, out var judge))
             judge.Node.SetActive(true);
         else
-            judge = JudgeOf(style).Instantiate(judgesPlaceHodler);
+            (judge = JudgeOf(style).Instantiate(judgesPlaceHodler)).PrepareWalks(animSpeed);
         judge.PrepareJudge(right, _questGroupIcon);
         judge.imSpecial = style == questGroupStyle;
         return judge;
@@ -141,7 +163,7 @@ public sealed partial class ModelShow
         skipButton.SetState(true);
         judge.PlaySound(scoreRatePlayer[style] > Judge.FairScore);
         judge.ShowScore(scoreRatePlayer[style], scoreRateEnemy[style]);
-        foreach (var player in (bool[])[true, false])
+        foreach (var player in BothSides)
         {
             yield return Wait.For(LightUpItems(player ? playerDoll : enemyDoll.doll, style));
             yield return Wait.For(AwardStars(judge, style, player));
@@ -156,16 +178,20 @@ public sealed partial class ModelShow
 
     private IEnumerable<Wait> LightUpItems(Doll doll, StyleSlots style)
     {
-        List<Vector2> points = [];
-        foreach (var item in doll.GetDisplayedItemsList().Where(item => item.styleSlots.Contains(style)))
+        _litPoints.Clear();
+        doll.CollectDisplayedItems(_litItems);
+        foreach (var item in _litItems)
         {
-            points.Add(CameraManager.Cam.WorldToScreen(item.specialPoint.XY));
+            if (!item.styleSlots.Contains(style))
+                continue;
+
+            _litPoints.Add(CameraManager.Cam.WorldToScreen(item.specialPoint.XY));
             if (skip)
                 break;
             yield return Wait.Frame;
         }
 
-        starFly.ShowStarOnCanvas(points);
+        starFly.ShowStarOnCanvas(_litPoints);
         if (!skip)
             PlayShine();
         yield return Wait.Frame;
@@ -183,11 +209,16 @@ public sealed partial class ModelShow
 
         var (bar, rateToProgress) = (BarOf(player), rates[style]);
         var (targetScore, showScore) = (bar.CurrentScore + rateToProgress, player ? earned : rateToProgress);
-        var landed = false;
+        (_landed, _starBar, _starShare) = (false, bar, rateToProgress / StarsInFlight);
         if (!skip)
         {
             var tablet = CameraManager.Cam.WorldToScreen(judge.GetTabletPosition());
-            starFly.ShowStarOnCanvas(tablet, bar.Node.Position, () => landed = true, AddStar);
+            starFly.ShowStarOnCanvas(
+                tablet,
+                bar.Node.Position,
+                _starsLanded ??= () => _landed = true,
+                _starLanded ??= AddStar
+            );
         }
 
         yield return PauseTimer(1, canSkip: true);
@@ -196,15 +227,16 @@ public sealed partial class ModelShow
         if (!skip)
             bar.ShowScoreRate(showScore);
 
-        yield return Wait.Until(() => landed || skip);
+        yield return Wait.Until(_starsLandedOrSkipped ??= () => _landed || skip);
         if (skip)
             CompleteRateInstant(bar, targetScore, showScore);
+    }
 
-        void AddStar()
-        {
-            bar.AddRateToProgress(rateToProgress / StarsInFlight, maxScore);
-            soundBox.PlayMySourceClone(soundBox.starsSound);
-        }
+    /// <summary>Each star that lands fills its bar by its share of the points.</summary>
+    private void AddStar()
+    {
+        _starBar?.AddRateToProgress(_starShare, maxScore);
+        soundBox.PlayMySourceClone(soundBox.starsSound);
     }
 
     // A stopped stream drops its callbacks, so no late star adds to the bar.
@@ -222,19 +254,19 @@ public sealed partial class ModelShow
         move.Complete();
     }
 
-    /// <summary>A wait that stands still while the show is paused.</summary>
+    /// <summary>A wait that stands still while the show is paused. The show waits on one at a time.</summary>
     private Wait PauseTimer(float time, bool canSkip)
     {
-        return Wait.For(Count());
+        (_timerLeft, _timerCanSkip, _timerStarted) = (time, canSkip, false);
+        return Wait.Until(_timerIsOver ??= TimerIsOver);
+    }
 
-        IEnumerable<Wait> Count()
-        {
-            while (time > 0 && !(skip && canSkip))
-            {
-                yield return Wait.Frame;
-                if (!paused)
-                    time -= Time.Delta;
-            }
-        }
+    // Tested at once and then once a frame; the time counts from the frame after.
+    private bool TimerIsOver()
+    {
+        if (_timerStarted && !paused)
+            _timerLeft -= Time.Delta;
+        _timerStarted = true;
+        return _timerLeft <= 0 || (skip && _timerCanSkip);
     }
 }

@@ -22,7 +22,10 @@ public sealed class ProgressBarRate : Component
     private Tween? fillingTween;
     private Tween? _fill;
     private Tween? _fastFill;
+    private Tween? _count;
+    private Tween? _fastCount;
     private float _fillTo;
+    private float _countTo;
     private int shownRate;
     private string? rateText;
 
@@ -31,10 +34,16 @@ public sealed class ProgressBarRate : Component
     public void Init() => SetScoreInstant(0, 0);
 
     // The bar fills by a star at a time: its two fills are made once, and each star restarts one from where it stands.
+    // So are the counts of the points won, which each style's rating plays again.
     protected override void Awake()
     {
         _fill ??= Filling(FillDuration);
         _fastFill ??= Filling(FastDuration);
+        _count ??= Counting(ScoreTextDuration, fadeDelay: 0);
+        _fastCount ??= Counting(FastDuration, FastFadeDelay);
+
+        // The texts of the count are made with the bar rather than in the frame that first counts.
+        _ = Numerals.Gained(0);
     }
 
     public void StopAnimations()
@@ -105,9 +114,22 @@ public sealed class ProgressBarRate : Component
 
         Tween.KillOf(progressText);
         progressText.Color = Color.White;
-        showText = Tween
-            .Value(0, score, textDuration, ShowRate)
-            .OnComplete(() => progressText.FadeTo(0, ScoreFadeDuration).Delayed(fadeDelay).OnComplete(ClearText));
+        _countTo = score;
+        showText =
+            textDuration == ScoreTextDuration
+                ? _count ??= Counting(textDuration, fadeDelay)
+                : _fastCount ??= Counting(textDuration, fadeDelay);
+        showText.Restart();
+    }
+
+    /// <summary>Counts up to the points won, and then fades them out.</summary>
+    private Tween Counting(float seconds, float fadeDelay)
+    {
+        var fade = progressText.FadeTo(0, ScoreFadeDuration).Delayed(fadeDelay).OnComplete(ClearText).Held();
+        return Tween
+            .Of(this, seconds, () => 0f, (from, t) => ShowRate(Maths.LerpUnclamped(from, _countTo, t)))
+            .OnComplete(fade.Restart)
+            .Held();
     }
 
     // The count changes less often than frames come.

@@ -16,13 +16,22 @@ public sealed class StarFlyFromPointToPoint : Component
 
     private readonly List<Node> shineParticles = [];
 
+    // The shines on the canvas come again and again as a show rates each style: those that have faded are kept for the next.
+    private readonly List<Node> _canvasShines = [];
+    private readonly Stack<Node> _spareCanvasShines = [];
+    private Action? _afterStream;
+
     /// <param name="OnFinish">After the whole stream.</param>
     /// <param name="OnEnd">For each star that lands.</param>
     public void ShowStarOnCanvas(Vector2 startPoint, Vector2 endPoint, Action? OnFinish, Action? OnEnd) =>
         Fly(starStream, startPoint, endPoint, OnFinish, OnEnd);
 
     /// <summary>Only shines: nothing flies.</summary>
-    public void ShowStarOnCanvas(List<Vector2> startPoints) => startPoints.ForEach(Shine);
+    public void ShowStarOnCanvas(List<Vector2> startPoints)
+    {
+        foreach (var point in startPoints)
+            Shine(point);
+    }
 
     public void ShowHartsOnCanvas(Vector2 startPoint, Vector2 endPoint, Action? OnFinish, Action? OnEnd) =>
         Fly(hatrsStream, startPoint, endPoint, OnFinish, OnEnd);
@@ -40,8 +49,18 @@ public sealed class StarFlyFromPointToPoint : Component
 
     public void ClearShineParticles()
     {
-        shineParticles.ForEach(shine => shine.OrNull?.Destroy());
+        foreach (var shine in shineParticles)
+            shine.OrNull?.Destroy();
         shineParticles.Clear();
+        foreach (var shine in _canvasShines)
+        {
+            if (!shine.Exists)
+                continue;
+
+            shine.SetActive(false);
+            _spareCanvasShines.Push(shine);
+        }
+        _canvasShines.Clear();
     }
 
     /// <summary>One star through the world, to a point of the screen.</summary>
@@ -93,8 +112,21 @@ public sealed class StarFlyFromPointToPoint : Component
     private void Fly(CoinsStream stream, Vector2 from, Vector2 to, Action? afterAll, Action? afterEach)
     {
         Shine(from);
-        stream.Play(from, to, afterAll + ClearShineParticles, afterEach);
+        stream.Play(from, to, afterAll + (_afterStream ??= ClearShineParticles), afterEach);
     }
 
-    private void Shine(Vector2 point) => shineParticles.Add(canvasParticleShine.Instantiate(point, canvas));
+    /// <summary>A spare shine starts over as a new one would, in front of what the canvas holds.</summary>
+    private void Shine(Vector2 point)
+    {
+        if (!_spareCanvasShines.TryPop(out var shine))
+        {
+            _canvasShines.Add(canvasParticleShine.Instantiate(point, canvas));
+            return;
+        }
+
+        shine.LocalPosition = canvas.ToLocal(point);
+        shine.MoveToFront();
+        shine.SetActive(true);
+        _canvasShines.Add(shine);
+    }
 }
