@@ -37,11 +37,12 @@ public sealed class LocalAdPresenter : Component, IAdPresenter
         // delete the copy.
         var form = new WindowFrame("ConsentForm", "ads.consent.title", 1310, 1630);
         form.Panel.At(0, WindowFrame.BelowBanner);
-        var sample = form.Panel.Well("Sample", 1040, 460).At(0, 400);
+        // The sample, the text and the buttons stand at even distances down the panel.
+        var sample = form.Panel.Well("Sample", 1040, 460).At(0, 300);
         sample.Picture(AdLayout.Promotions["berry-icon"], 250).At(-340, 0);
         sample.Picture(AdLayout.Promotions["bunny-icon"], 250).At(340, 0);
         sample.Picture(Emblem.AdBadge, 380);
-        form.Message("ads.consent.text", top: 720);
+        form.Message("ads.consent.text", top: 800, bottom: 370);
         form.YesNoButtons(() => Answer(true), () => Answer(false));
         form.RunBy(new SystemOverlay());
         Overlay.Attach(form.Root);

@@ -32,10 +32,13 @@ public sealed class WindowFrame
     public Button CloseButton(Action? onClick = null) =>
         Panel.RoundButton("Close", Icon.Close, onClick ?? Close, size: 140).Anchor(Corner.TopRight, -48, -48);
 
-    /// <summary>A label over the panel between the ribbon and the buttons; a null term leaves it for code to write.</summary>
-    public Label Message(string? term, float top = 130)
+    /// <summary>
+    /// A label over the panel between the ribbon and the buttons, or between <paramref name="top"/> and
+    /// <paramref name="bottom"/>; a null term leaves it for code to write.
+    /// </summary>
+    public Label Message(string? term, float top = 130, float bottom = 270)
     {
-        var label = Panel.Readout("Message", 0, 0, size: 62).Stretch(100, top, 100, 270);
+        var label = Panel.Readout("Message", 0, 0, size: 62).Stretch(100, top, 100, bottom);
         return term is null ? label : label.Saying(term);
     }
 
