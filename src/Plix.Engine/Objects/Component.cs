@@ -41,8 +41,6 @@ public abstract class Component : SceneObject
     /// <summary>The routines and delayed calls that this component hosts.</summary>
     internal List<Routine>? Hosted { get; set; }
 
-    private List<IReleasable>? _holders;
-
     /// <summary>Runs the first slice now. The routine ends when the node is deactivated or the component destroyed.</summary>
     public Routine StartRoutine(IEnumerable<Wait> steps) => App.Current.Routines.Start(this, steps);
 
@@ -168,19 +166,7 @@ public abstract class Component : SceneObject
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
-        if (_holders is null)
-            return;
-
-        foreach (var holder in _holders)
-            holder.Release(this);
-        _holders = null;
-    }
-
-    internal void ReleaseOnDestroy(IReleasable holder)
-    {
-        _holders ??= [];
-        if (!IsDestroyed && !_holders.Contains(holder))
-            _holders.Add(holder);
+        ReleaseHolders();
     }
 
     internal void Call(Callback callback)

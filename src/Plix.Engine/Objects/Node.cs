@@ -196,6 +196,7 @@ public partial class Node(string name) : SceneObject
     {
         _dying = true;
         IsDestroyed = true;
+        ReleaseHolders();
         foreach (var component in _components)
             component.MarkDestroyed();
         foreach (var child in _children)

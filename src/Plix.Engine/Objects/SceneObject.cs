@@ -17,6 +17,32 @@ public abstract class SceneObject
         App.Current.Routines.CallAfter(this, Wait.Seconds(afterSeconds), Destroy);
 
     public abstract void DestroyNow();
+
+    private List<IReleasable>? _holders;
+
+    /// <summary>Has the holder let go of this once it is destroyed.</summary>
+    internal void ReleaseOnDestroy(IReleasable holder)
+    {
+        _holders ??= [];
+        if (!IsDestroyed && !_holders.Contains(holder))
+            _holders.Add(holder);
+    }
+
+    private protected void ReleaseHolders()
+    {
+        if (_holders is null)
+            return;
+
+        foreach (var holder in _holders)
+            holder.Release(this);
+        _holders = null;
+    }
+}
+
+/// <summary>Something that holds on to a node or a component until that is destroyed.</summary>
+internal interface IReleasable
+{
+    void Release(SceneObject destroyed);
 }
 
 public static class Existence

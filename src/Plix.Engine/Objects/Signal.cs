@@ -9,6 +9,8 @@ namespace Plix.Engine.Objects;
 public abstract class SignalBase<TListener> : IEnumerable
     where TListener : Delegate
 {
+    private Releaser? _releaser;
+
     // Replaced, never changed, so that a raise in progress keeps the list it began with.
     private protected Entry[] Entries { get; private set; } = [];
 
@@ -47,6 +49,27 @@ public abstract class SignalBase<TListener> : IEnumerable
         var entries = Entries.Where(entry => entry.IsAlive).ToList();
         entries.Insert(added.Wired ? entries.Count(entry => entry.Wired) : entries.Count, added);
         Entries = [.. entries];
+        if (added.Owner is { IsDestroyed: false } owner)
+            owner.ReleaseOnDestroy(_releaser ??= new Releaser(this));
+    }
+
+    private void Forget(SceneObject destroyed)
+    {
+        if (Array.Exists(Entries, entry => entry.Owner == destroyed))
+            Entries = Array.FindAll(Entries, entry => entry.Owner != destroyed);
+    }
+
+    // Drops an owner's listeners as soon as it is destroyed: a signal that lives on would otherwise keep the scene that
+    // the owner was part of in memory until the next listener came. The owner may outlive the signal, so holds it weakly.
+    private sealed class Releaser(SignalBase<TListener> signal) : IReleasable
+    {
+        private readonly WeakReference<SignalBase<TListener>> _signal = new(signal);
+
+        public void Release(SceneObject destroyed)
+        {
+            if (_signal.TryGetTarget(out var signal))
+                signal.Forget(destroyed);
+        }
     }
 
     private protected readonly record struct Entry(TListener Listener, SceneObject? Owner, bool Wired)

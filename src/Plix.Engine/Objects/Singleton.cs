@@ -36,16 +36,10 @@ public sealed class Singleton<T>
     {
         public T? Held { get; set; }
 
-        public void Release(Component destroyed)
+        public void Release(SceneObject destroyed)
         {
             if (Held == destroyed)
                 Held = null;
         }
     }
-}
-
-/// <summary>Something that holds on to a component until that is destroyed.</summary>
-internal interface IReleasable
-{
-    void Release(Component destroyed);
 }

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Plix.Engine.Objects;
 
 /// <summary>A component with state that the player can change and that a copy of its object must keep.</summary>
@@ -51,10 +49,31 @@ public abstract class Template
 public sealed class Template<T>(Func<T> build) : Template
     where T : SceneObject
 {
-    private readonly ConditionalWeakTable<App, T> _prototypes = [];
+    // Kept by the template alone: a table keyed by the run would keep each prototype, and through it the template and
+    // the scene that holds the template, for as long as the run goes on.
+    private readonly List<(WeakReference<App> Run, T Instance)> _prototypes = [];
 
     /// <summary>One instance a run that never comes to life, for reading fields.</summary>
-    public T Prototype => _prototypes.GetOrAdd(App.Current, static (_, template) => template.Build(), this);
+    public T Prototype
+    {
+        get
+        {
+            var run = App.Current;
+            lock (_prototypes)
+            {
+                _prototypes.RemoveAll(made => !made.Run.TryGetTarget(out _));
+                foreach (var (made, instance) in _prototypes)
+                {
+                    if (made.TryGetTarget(out var maker) && maker == run)
+                        return instance;
+                }
+
+                var built = Build();
+                _prototypes.Add((new(run), built));
+                return built;
+            }
+        }
+    }
 
     /// <summary>Makes an instance under a parent (by default the scene's top); it keeps the local pose it was built with.</summary>
     /// <param name="prepare">Runs before the instance is injected and wakes.</param>

@@ -94,11 +94,15 @@ public sealed class ObjectTests : BareRun
         Assert.Equal((true, false), (plate.Node.Exists, plate.Exists));
     }
 
-    [Fact]
-    public void A_singleton_lets_go_of_a_destroyed_holder_and_of_the_scene_around_it()
+    [Theory]
+    [InlineData("singleton")]
+    [InlineData("signal")]
+    [InlineData("prototype")]
+    public void What_lives_on_lets_go_of_a_destroyed_room(string holder)
     {
         var slot = new Singleton<Idle>();
-        var scene = HoldAndDestroy(slot);
+        var signal = new Signal();
+        var room = HoldAndDestroy(holder, slot, signal);
         Step();
 
         GC.Collect();
@@ -106,15 +110,32 @@ public sealed class ObjectTests : BareRun
         GC.Collect();
 
         Assert.Null(slot.Value);
-        Assert.False(scene.TryGetTarget(out _));
+        Assert.False(room.TryGetTarget(out _), $"The {holder} keeps the room.");
+        signal.Raise();
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private WeakReference<Node> HoldAndDestroy(Singleton<Idle> slot)
+    private WeakReference<Node> HoldAndDestroy(string holder, Singleton<Idle> slot, Signal signal)
     {
         var room = Root.Child("room");
-        slot.Value = room.Child("lamp").Add<Idle>();
-        slot.Value = slot.Value;
+        var lamp = room.Child("lamp").Add<Idle>();
+        switch (holder)
+        {
+            case "singleton":
+                slot.Value = lamp;
+                slot.Value = slot.Value;
+                break;
+            case "signal":
+                signal.AddListener(lamp.StopAllRoutines);
+                break;
+            case "prototype":
+                // The room holds a template whose instances know the room, as a scene's templates do.
+                var template = new Template<Keeper>(() => new Node("copy").Add(new Keeper(room)));
+                room.Add(new Keeper(template));
+                Assert.Same(template.Prototype, template.Prototype);
+                break;
+        }
+
         room.Destroy();
         return new(room);
     }
@@ -320,6 +341,11 @@ public sealed class ObjectTests : BareRun
         protected override void OnApplicationPause(bool paused) => Say($"pause {paused}");
 
         private void Say(string what) => trace.Add($"{Name}:{what}");
+    }
+
+    private sealed class Keeper(object kept) : Component
+    {
+        public object Kept { get; } = kept;
     }
 
     private sealed class Faulty : Component
