@@ -167,15 +167,20 @@ public sealed partial class Painter
 
     private void Stretch(Sprite sprite, Rect area, SKPaint paint, Color hsvChange)
     {
-        if (RasterOf(sprite, area, hsvChange) is { } raster)
+        // Well below its size, a texture is drawn from a copy made smaller once, which costs far less to fill than blending
+        // two of its reduced levels in every pixel.
+        var scale = DeviceScale(sprite, area);
+        if (sprite.Texture is { } texture && !Recolourings.Changes(hsvChange) && texture.ReducedFor(scale) is { } copy)
+            Blit(copy, area, paint, mayReduce: false);
+        else if (RasterOf(sprite, scale, hsvChange) is { } raster)
             Blit(raster, area, paint, mayReduce: sprite.Texture is not null);
     }
 
-    private Raster? RasterOf(Sprite sprite, Rect area, Color hsvChange, bool readsPixels = false)
-    {
-        var stretch = Matrix3x2.CreateScale(area.Size / sprite.PixelSize);
-        return RasterOf(sprite, (stretch * _localToDevice).LargestScale, hsvChange, readsPixels);
-    }
+    private Raster? RasterOf(Sprite sprite, Rect area, Color hsvChange, bool readsPixels = false) =>
+        RasterOf(sprite, DeviceScale(sprite, area), hsvChange, readsPixels);
+
+    private float DeviceScale(Sprite sprite, Rect area) =>
+        (Matrix3x2.CreateScale(area.Size / sprite.PixelSize) * _localToDevice).LargestScale;
 
     /// <param name="readsPixels">Whether the pixels are read here and not only drawn, which keeps them in memory.</param>
     private Raster? RasterOf(Sprite sprite, float scale, Color hsvChange, bool readsPixels = false)

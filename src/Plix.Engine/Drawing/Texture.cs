@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Plix.Engine.Drawing.Painting;
 using SkiaSharp;
 
 namespace Plix.Engine.Drawing;
@@ -8,9 +9,19 @@ public sealed class Texture : IDisposable
 {
     private const int BytesPerPixel = 4;
 
+    // Drawn at less than this, a texture would blend two of its reduced levels in every pixel of every frame.
+    private const float ReducedBelow = 0.5f;
+    private const float LevelsPerDoubling = 2;
+    private const int StillDrawsBeforeReducing = 20;
+
     // Straight (not premultiplied) RGBA with the top row first, as Skia and picture files have it.
     private readonly byte[] _pixels;
     private SKImage? _uploaded;
+
+    // Copies made smaller once on a worker, for the sizes it is last drawn at, and dropped when the pixels change.
+    private readonly ReducedCopy?[] _reductions = new ReducedCopy?[2];
+    private int _stillDraws;
+    private int _draws;
 
     /// <summary>A fully transparent texture.</summary>
     public Texture(int width, int height)
@@ -106,6 +117,12 @@ public sealed class Texture : IDisposable
     {
         _uploaded?.Dispose();
         _uploaded = null;
+        _stillDraws = 0;
+        for (var i = 0; i < _reductions.Length; i++)
+        {
+            _reductions[i]?.Drop();
+            _reductions[i] = null;
+        }
     }
 
     public Texture Copy()
@@ -131,6 +148,39 @@ public sealed class Texture : IDisposable
     {
         Apply();
         IsDisposed = true;
+    }
+
+    /// <summary>
+    /// A copy made smaller with care for drawing at so many device pixels per pixel, when that is well below one and the pixels
+    /// have kept still; null until it is ready. It is made a little larger than it is drawn, which smooth filtering handles well.
+    /// </summary>
+    internal Raster? ReducedFor(float scale)
+    {
+        if (scale >= ReducedBelow || scale <= 0 || IsDisposed || ++_stillDraws < StillDrawsBeforeReducing)
+            return null;
+
+        var level = MathF.Pow(2, MathF.Ceiling(MathF.Log2(scale) * LevelsPerDoubling) / LevelsPerDoubling);
+        var (width, height) = (
+            Math.Max(1, (int)MathF.Ceiling(Width * level)),
+            Math.Max(1, (int)MathF.Ceiling(Height * level))
+        );
+        _draws++;
+        var oldest = 0;
+        for (var i = 0; i < _reductions.Length; i++)
+        {
+            if (_reductions[i] is { } reduction && reduction.Width == width && reduction.Height == height)
+            {
+                reduction.LastDrawn = _draws;
+                return reduction.Image is { } image ? new Raster(image, SKRect.Create(width, height)) : null;
+            }
+
+            if ((_reductions[i]?.LastDrawn ?? -1) < (_reductions[oldest]?.LastDrawn ?? -1))
+                oldest = i;
+        }
+
+        _reductions[oldest]?.Drop();
+        _reductions[oldest] = new ReducedCopy(this, width, height) { LastDrawn = _draws };
+        return null;
     }
 
     internal static Texture From(SKBitmap bitmap)
@@ -173,6 +223,79 @@ public sealed class Texture : IDisposable
         using var image = SKImage.FromPixelCopy(Info, _pixels);
         using var data = image.Encode(format, quality);
         return data.ToArray();
+    }
+
+    /// <summary>A smaller copy of the pixels, made on a worker.</summary>
+    private sealed class ReducedCopy
+    {
+        private readonly Lock _lock = new();
+        private SKImage? _image;
+        private bool _isDropped;
+
+        /// <remarks>Pixels written meanwhile may spoil it, but they drop it too.</remarks>
+        public ReducedCopy(Texture texture, int width, int height)
+        {
+            (Width, Height) = (width, height);
+            ThreadPool.QueueUserWorkItem(_ => Finish(Reduce(texture.Upload(), width, height)));
+        }
+
+        public int Width { get; }
+        public int Height { get; }
+        public int LastDrawn { get; set; }
+
+        /// <summary>Null until it is made.</summary>
+        public SKImage? Image
+        {
+            get
+            {
+                lock (_lock)
+                    return _image;
+            }
+        }
+
+        public void Drop()
+        {
+            lock (_lock)
+            {
+                _isDropped = true;
+                _image?.Dispose();
+                _image = null;
+            }
+        }
+
+        private void Finish(SKImage image)
+        {
+            lock (_lock)
+            {
+                if (_isDropped)
+                    image.Dispose();
+                else
+                    _image = image;
+            }
+        }
+
+        /// <summary>Halves, each pixel the average of four, for as long as it stays above the size wanted; a cubic filter takes the last step.</summary>
+        private static SKImage Reduce(SKImage source, int width, int height)
+        {
+            var image = source;
+            while (image.Width / 2 >= width && image.Height / 2 >= height)
+                image = Redrawn(image, image.Width / 2, image.Height / 2, new SKSamplingOptions(SKFilterMode.Linear));
+            return Redrawn(image, width, height, new SKSamplingOptions(SKCubicResampler.CatmullRom));
+        }
+
+        private static SKImage Redrawn(SKImage image, int width, int height, SKSamplingOptions sampling)
+        {
+            using var bitmap = new SKBitmap(image.Info.WithSize(width, height));
+            using (var canvas = new SKCanvas(bitmap))
+            {
+                using var paint = new SKPaint { BlendMode = SKBlendMode.Src };
+                canvas.DrawImage(image, SKRect.Create(width, height), sampling, paint);
+            }
+
+            image.Dispose();
+            bitmap.SetImmutable();
+            return SKImage.FromBitmap(bitmap);
+        }
     }
 
     private int Offset(int x, int y) => ((Height - 1 - y) * Width + x) * BytesPerPixel;

@@ -335,6 +335,35 @@ public sealed class DrawingTests : StageRun
         Assert.InRange(system.Count, 130, 150);
     }
 
+    [Fact]
+    public void A_texture_drawn_far_below_its_size_shows_its_quarters_and_at_once_what_is_written_over_them()
+    {
+        // At a tenth of its size, each pixel seen stands for a hundred of its own.
+        using var texture = Texture.Painted(400, 400, canvas =>
+        {
+            canvas.Clear(SKColors.Red);
+            canvas.DrawRect(200, 0, 200, 200, new SKPaint { Color = SKColors.Lime });
+            canvas.DrawRect(0, 200, 200, 200, new SKPaint { Color = SKColors.Blue });
+        });
+        Root.Child("Picture").Add(new SpriteRenderer { Sprite = Sprite.Create(texture) });
+        Vector2[] quarters = [new(-1, 1), new(1, 1), new(-1, -1), new(1, -1)];
+
+        // Drawn for long enough to be copied small, with time for the copy to be made, before and after the change.
+        AssertSeen(Red, Green, Blue, Red);
+        texture.Fill(Color.Hex(0x0000FF));
+        texture.Apply();
+        AssertSeen(Blue, Blue, Blue, Blue);
+
+        void AssertSeen(params string[] colors)
+        {
+            for (var i = 0; i < 40; i++)
+            {
+                Assert.Equal(colors, Array.ConvertAll(quarters, Seen));
+                Thread.Sleep(5);
+            }
+        }
+    }
+
     private SpriteRenderer Square(string color, Node? parent = null) =>
         (parent ?? Root).Place(Svgs.Square($"#{color}"));
 
