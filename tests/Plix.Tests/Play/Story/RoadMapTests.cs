@@ -107,8 +107,12 @@ public sealed class RoadMapTests
         Assert.InRange(next, View.Y, View.Y + 5 - TopBarHeight - PinRadius);
     }
 
-    [Fact]
-    public void Opened_at_either_end_or_centred_on_any_place_the_map_keeps_every_pin_whole_or_away_and_clear_of_the_buttons()
+    [Theory]
+    [InlineData(RoadMapPartId.Main)]
+    [InlineData(RoadMapPartId.DLC1)]
+    public void Opened_at_either_end_or_centred_on_any_place_the_map_keeps_every_pin_whole_or_away_and_clear_of_the_buttons(
+        RoadMapPartId part
+    )
     {
         const float MostOfABuildingHidden = 0.25f;
         using var game = OnMap(
@@ -116,6 +120,8 @@ public sealed class RoadMapTests
             {
                 AchievementDataBase.Instance.InitAchievements();
                 Story.CurrentProgressData.modelShowAvailable = true;
+                Story.CurrentProgressData.roadMapPart = part;
+                RoadMapTransfer.TransferRequest = RoadMapTransfer.CurrentTransferRequest.ChangeMap;
             },
             saves: () =>
             {
@@ -124,13 +130,16 @@ public sealed class RoadMapTests
                 Prefs.MainStoryComplete = true;
             }
         );
-        Assert.Contains(Map.towers, tower => tower.correspondingLocation == Places.Cat);
+        Assert.Equal(part, Map.currentPart);
+        Assert.True(part != RoadMapPartId.Main || Map.TowerOf(Places.Cat) is not null);
         string[] always = ["Settings", "GoldCounter", "Home", "Shop", "StickerBook", "ModelShow", "Trophies"];
         List<string> faults = [];
 
         Look("opened at the start", centred: null);
         RoadMapManager.LastNormalizedPosition = 1;
+        RoadMapTransfer.TransferRequest = RoadMapTransfer.CurrentTransferRequest.ChangeMap;
         Return(game);
+        Assert.Equal(part, Map.currentPart);
         Look("opened at the end", centred: null);
         foreach (var tower in Map.towers)
         {
@@ -144,7 +153,11 @@ public sealed class RoadMapTests
         void Look(string view, Tower? centred)
         {
             Assert.All(always, name => Assert.Single(Sight.Named(name), _ => true));
-            var covers = always.Append("NextPart").SelectMany(Sight.Named).Select(Sight.RectOf).ToList();
+            var covers = always
+                .Concat(["NextPart", "PreviousPart"])
+                .SelectMany(Sight.Named)
+                .Select(Sight.RectOf)
+                .ToList();
             foreach (var tower in Map.towers)
             {
                 var name = tower.correspondingLocation.Name;
