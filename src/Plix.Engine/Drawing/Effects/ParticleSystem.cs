@@ -71,9 +71,16 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
     /// <summary>Room for so many particles, up to the most that a system holds.</summary>
     private void Reserve(int count) => _particles.EnsureCapacity(Math.Min(count, MostParticles));
 
-    /// <summary>Room for a whole round at once, so that a burst does not grow the list by doubling as it comes.</summary>
-    private static int Expected(ParticleEffect effect) =>
-        effect.Burst + (int)MathF.Ceiling(effect.Rate * effect.Life.Most) + 1;
+    /// <summary>
+    /// Room for a whole round at once, so that a burst does not grow the list by doubling as it comes. A round that
+    /// loops bursts again while the last bursts' particles still live.
+    /// </summary>
+    private static int Expected(ParticleEffect effect)
+    {
+        var bursts = effect.Loop && effect.Duration > 0 ? (int)MathF.Ceiling(effect.Life.Most / effect.Duration) : 1;
+        bursts = Math.Max(bursts, 1);
+        return effect.Burst * bursts + (int)MathF.Ceiling(effect.Rate * effect.Life.Most) + 1;
+    }
 
     /// <summary>
     /// In the order of their birth, so that a newer particle lies above an older one as it always has; those next to each

@@ -14,6 +14,9 @@ public sealed class SoundManager : Component
 
     private static readonly Singleton<SoundManager> Slot = new();
 
+    // Written once: a window's pop, a shine and a coin are heard many times.
+    private static readonly string[] SharedSoundNames = Enum.GetNames<SharedSounds>();
+
     public required AudioSource musicSource;
     public required Template<AudioSource> SoundEffectPrefab;
     public required AudioMixer audioMixer;
@@ -104,7 +107,7 @@ public sealed class SoundManager : Component
     }
 
     public void PlayAudioClip(SharedSounds sound, AudioType type = AudioType.SoundEffect) =>
-        PlayAudioClip(sound.ToString(), type);
+        PlayAudioClip(SharedSoundNames[(int)sound], type);
 
     public void PlayAudioClip(string clipID, AudioType type = AudioType.SoundEffect)
     {

@@ -25,6 +25,16 @@ public class WindowsManager : Component
     private readonly HashSet<Node> _closing = [];
     private Image? myBlockPlane;
 
+    // The pops of the whole window are made while the scene is set up and played again at each show and hide, so that
+    // opening a window makes no garbage. A show or hide that comes while the last is still playing builds its own, and
+    // so do pops of one part.
+    private readonly List<Node> _parts = [];
+    private Sequence? _popIn;
+    private Sequence? _popOut;
+    private Action? _poppedIn;
+    private Action? _poppedOut;
+    private bool _closesOnHide;
+
     /// <summary>Block planes made from now on are tinted green.</summary>
     public static bool DebugColorEnabled
     {
@@ -52,6 +62,13 @@ public class WindowsManager : Component
         if (window is null || window.FindAbove<WindowsManager>() == this)
             InitBlockPlane();
 
+        if (window is null && deactivateSelf && PlayedAgain(stat, onComplete, closes: true))
+        {
+            if (stat)
+                Node.SetActive(true);
+            return;
+        }
+
         var sequence = AnimateParts(stat, window);
         if (stat)
         {
@@ -76,6 +93,8 @@ public class WindowsManager : Component
         PlayShowSound();
         if (stat)
             Node.SetActive(true);
+        if (PlayedAgain(stat, onEnd, closes: false))
+            return;
 
         AnimateParts(stat, window: null)
             .OnComplete(() =>
@@ -104,6 +123,108 @@ public class WindowsManager : Component
     public void DisableBlockPlane() => myBlockPlane?.Enabled = false;
 
     public void PlayShowSound() => SoundManager.Instance?.PlayAudioClip(SoundManager.SharedSounds.woop_1);
+
+    /// <summary>Runs as the window arrives in its scene, shown or not: a hidden window wakes only as it is first shown.</summary>
+    public void Construct() => MakePops();
+
+    /// <summary>The pops of the window's parts as they are now, with room to note each part's scale.</summary>
+    private void MakePops()
+    {
+        _popIn?.Kill();
+        _popOut?.Kill();
+        _parts.Clear();
+        var children = Node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (!children[i].Name.Contains("Screen"))
+                _parts.Add(children[i]);
+        }
+
+        savedOriginalScales.EnsureCapacity(_parts.Count);
+        _popIn = Pops(toFull: true).OnComplete(PoppedIn).Held();
+        _popOut = Pops(toFull: false).OnComplete(PoppedOut).Held();
+    }
+
+    private Sequence Pops(bool toFull)
+    {
+        var sequence = Tween.Sequence().LinkedTo(Node);
+        foreach (var part in _parts)
+        {
+            var pop = Tween
+                .Of(
+                    part,
+                    AnimationSeconds,
+                    () => part.LocalScale,
+                    (from, t) =>
+                        part.LocalScale = Vector2.Lerp(from, toFull ? savedOriginalScales[part] : Vector2.Zero, t)
+                )
+                .Eased(toFull ? Ease.OutBack : Ease.InBack);
+            sequence.Join(pop);
+        }
+        return sequence;
+    }
+
+    /// <summary>
+    /// Plays the whole window's pops again, as <see cref="AnimateParts"/> would build them; false when they are still
+    /// playing, or when the window's parts have changed since they were made.
+    /// </summary>
+    /// <param name="closes">Whether a hide also runs <see cref="onCloseOneShot"/>.</param>
+    private bool PlayedAgain(bool stat, Action? then, bool closes)
+    {
+        if (_popIn is null || !HasSameParts())
+            MakePops();
+        var pops = stat ? _popIn! : _popOut!;
+        if (pops.IsActive)
+            return false;
+
+        if (stat)
+            _closing.Remove(Node);
+        else
+            _closing.Add(Node);
+        foreach (var part in _parts)
+        {
+            var full = GetObjectScale(part);
+            part.LocalScale = stat ? Vector2.Zero : full;
+        }
+
+        if (stat)
+            _poppedIn = then;
+        else
+            (_poppedOut, _closesOnHide) = (then, closes);
+        pops.Restart();
+        return true;
+    }
+
+    private bool HasSameParts()
+    {
+        var (children, index) = (Node.Children, 0);
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].Name.Contains("Screen"))
+                continue;
+            if (index >= _parts.Count || _parts[index] != children[i])
+                return false;
+            index++;
+        }
+        return index == _parts.Count;
+    }
+
+    private void PoppedIn()
+    {
+        var then = _poppedIn;
+        _poppedIn = null;
+        then?.Invoke();
+    }
+
+    private void PoppedOut()
+    {
+        var (then, closes) = (_poppedOut, _closesOnHide);
+        _poppedOut = null;
+        SwitchOff(window: null, deactivateSelf: true);
+        then?.Invoke();
+        if (closes)
+            Callbacks.RunOnce(ref onCloseOneShot);
+    }
 
     private Sequence AnimateParts(bool stat, Node? window)
     {

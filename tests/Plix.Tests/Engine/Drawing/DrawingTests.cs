@@ -313,8 +313,16 @@ public sealed class DrawingTests : StageRun
         }
     }
 
-    [Fact]
-    public void Particles_that_build_up_after_a_burst_take_no_memory_from_their_first_play()
+    /// <summary>A stream that builds up after its burst, and a looping burst whose next round comes while the last lives.</summary>
+    [Theory]
+    [InlineData(false, 55, 130, 150)]
+    [InlineData(true, 70, 120, 140)]
+    public void Particles_that_build_up_take_no_memory_from_their_first_play(
+        bool looping,
+        int frames,
+        int least,
+        int most
+    )
     {
         var effect = new ParticleEffect(Svgs.Square("#FFF"))
         {
@@ -323,16 +331,18 @@ public sealed class DrawingTests : StageRun
             Duration = 2,
             Life = (1, 1),
         };
+        if (looping)
+            effect = effect with { Burst = 70, Rate = 0, Loop = true, Duration = 0.9f, Life = (1.4f, 1.6f) };
         Root.Particles(effect with { Burst = 1 }).Play();
         var system = Root.Particles(effect);
         Step(1);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         system.Play();
-        Step(55);
+        Step(frames);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.InRange(system.Count, 130, 150);
+        Assert.InRange(system.Count, least, most);
     }
 
     [Fact]
