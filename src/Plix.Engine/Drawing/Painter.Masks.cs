@@ -39,13 +39,15 @@ public sealed partial class Painter
             return;
 
         // A layer is costly, so it is as small as can be.
-        Canvas.ResetMatrix();
-        Canvas.ClipRect(SKRectI.Ceiling(isInside ? masked : area.ToSkia(), outwards: true));
-        Canvas.SaveLayer();
+        var layer = SKRectI.Ceiling(isInside ? masked : area.ToSkia(), outwards: true);
+        RecordLayer(layer, isInside);
+        Surface.ResetMatrix();
+        Surface.ClipRect(layer);
+        Surface.SaveLayer();
         SetTransform(renderer.Node.WorldMatrix);
         renderer.Draw(this);
         if (isInside)
-            Canvas.SaveLayer(_keepInside);
+            Surface.SaveLayer(_keepInside);
         foreach (var mask in masks)
             DrawMask(mask, isInside ? SKBlendMode.SrcOver : SKBlendMode.DstOut);
     }
@@ -112,8 +114,11 @@ public sealed partial class Painter
 
         if (_maskPlaces.Count == 0)
             return false;
+        var within = isInside ? masked : _device.ToSkia();
         if (_pass == PaintPass.Exposed)
-            DrawThroughMasks(picture, whole, toDevice, isInside ? masked : _device.ToSkia(), isInside);
+            DrawThroughMasks(picture, whole, toDevice, within, isInside);
+        else
+            RecordThroughMasks(picture, whole, toDevice, within, isInside);
         return true;
     }
 
@@ -134,6 +139,8 @@ public sealed partial class Painter
         if (!area.IntersectsWith(within) || !Matrix3x2.Invert(toDevice, out var fromDevice))
             return;
         area.Intersect(within);
+        if (!IsWithin(new(area.Left, area.Top, area.Width, area.Height)))
+            return;
         if (_occlusion.Hides(new(area.Left, area.Top), new(area.Right, area.Bottom)))
             return;
 
@@ -162,10 +169,10 @@ public sealed partial class Painter
         (paint.Shader, paint.BlendMode) = (combined, SKBlendMode.SrcOver);
         if (whole.HasClearBorder)
             paint.IsAntialias = false;
-        Canvas.ResetMatrix();
-        Canvas.ClipRect(SKRectI.Ceiling(within, outwards: true));
-        Canvas.SetMatrix(toDevice.ToSkia());
-        Canvas.DrawRect(image, paint);
+        Surface.ResetMatrix();
+        Surface.ClipRect(SKRectI.Ceiling(within, outwards: true));
+        Surface.SetMatrix(toDevice.ToSkia());
+        Surface.DrawRect(image, paint);
         paint.Shader = null;
     }
 

@@ -43,6 +43,8 @@ public sealed partial class Painter
             _occlusion.Pass();
         if (_pass == PaintPass.Exposed && !patch.IsExposed(toDevice, _occlusion))
             return;
+        if (!IsWithin(patch.SourceArea.Transformed(toDevice)))
+            return;
 
         if (!_sprites.Takes(raster.Image) || _spritePaint.BlendMode != paint.BlendMode)
             EndSprites();
@@ -61,9 +63,9 @@ public sealed partial class Painter
         if (_sprites.Count == 0)
             return;
 
-        Canvas.ResetMatrix();
-        _sprites.Draw(Canvas, Smooth, _spritePaint);
-        Canvas.SetMatrix(_localToDevice.ToSkia());
+        Surface.ResetMatrix();
+        _sprites.Draw(Surface, Smooth, _spritePaint);
+        Surface.SetMatrix(_localToDevice.ToSkia());
     }
 
     /// <summary>Draws one on its own, after those gathered so far.</summary>

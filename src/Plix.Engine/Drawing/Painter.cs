@@ -27,13 +27,26 @@ public sealed partial class Painter
 
     internal Painter(RasterCache rasters) => _rasters = rasters;
 
-    /// <summary>For text, paths and clips; its matrix is that of the last <see cref="SetTransform"/>. Save it before clipping.</summary>
-    public SKCanvas Canvas => _canvas ?? throw new InvalidOperationException("Nothing is being drawn.");
+    /// <summary>
+    /// For text, paths and clips; its matrix is that of the last <see cref="SetTransform"/>. Save it before clipping. What is
+    /// drawn on it cannot be compared from frame to frame, so a renderer that uses it is drawn again in every frame.
+    /// </summary>
+    public SKCanvas Canvas
+    {
+        get
+        {
+            Unfollowed();
+            return Surface;
+        }
+    }
+
+    /// <summary>The canvas, for the painter and the engine's own graphics, which tell the damage what they draw.</summary>
+    internal SKCanvas Surface => _canvas ?? throw new InvalidOperationException("Nothing is being drawn.");
 
     public void SetTransform(Matrix3x2 localToWorld)
     {
         _localToDevice = localToWorld * _worldToDevice;
-        Canvas.SetMatrix(_localToDevice.ToSkia());
+        Surface.SetMatrix(_localToDevice.ToSkia());
     }
 
     /// <summary>Whether any of a local rectangle is in view.</summary>
@@ -43,8 +56,10 @@ public sealed partial class Painter
     /// <summary>Whether it is worth drawing on <see cref="Canvas"/> in a local rectangle. Sprites see to this themselves.</summary>
     public bool IsExposed(Rect area)
     {
+        Unfollowed();
         var box = area.Transformed(_localToDevice);
-        return _pass == PaintPass.Everything || (_pass == PaintPass.Exposed && !_occlusion.Hides(box.Min, box.Max));
+        return _pass == PaintPass.Everything
+            || (_pass == PaintPass.Exposed && IsWithin(box) && !_occlusion.Hides(box.Min, box.Max));
     }
 
     /// <summary>Stretches a sprite over a local rectangle.</summary>
@@ -118,7 +133,7 @@ public sealed partial class Painter
         // Smoothed edges would show as seams between the slices.
         var paint = PaintFor(color, material);
         paint.IsAntialias = false;
-        Canvas.Scale(1, -1);
+        Surface.Scale(1, -1);
         for (var y = 0; y < 3; y++)
         {
             for (var x = 0; x < 3; x++)
@@ -128,7 +143,7 @@ public sealed partial class Painter
             }
         }
 
-        Canvas.Scale(1, -1);
+        Surface.Scale(1, -1);
     }
 
     internal PaintPass Pass => _pass;
@@ -138,6 +153,8 @@ public sealed partial class Painter
     {
         (_canvas, _pass) = (canvas, pass);
         _device = new(stage.Left, stage.Top, stage.Width, stage.Height);
+        _clips.Clear();
+        _clips.Add(_device);
 
         // Each renderer is drawn inside one save of its own.
         _unclippedSaveCount = canvas.SaveCount + 1;
@@ -199,9 +216,9 @@ public sealed partial class Painter
         var isReduced = mayReduce && area.Width * _localToDevice.LargestScale < raster.Frame.Width / 2;
         if (raster.HasClearBorder)
             paint.IsAntialias = false;
-        Canvas.Scale(1, -1);
+        Surface.Scale(1, -1);
         Draw(raster.Over(Flipped(area)), isReduced ? Reduced : Smooth, paint);
-        Canvas.Scale(1, -1);
+        Surface.Scale(1, -1);
     }
 
     private void Draw(Patch patch, SKSamplingOptions sampling, SKPaint paint)
@@ -210,11 +227,13 @@ public sealed partial class Painter
             return;
         if (_pass == PaintPass.Everything)
         {
-            Canvas.DrawImage(patch.Raster.Image, patch.Raster.InImage(patch.Source), patch.Target, sampling, paint);
+            Surface.DrawImage(patch.Raster.Image, patch.Raster.InImage(patch.Source), patch.Target, sampling, paint);
             return;
         }
 
         var toDevice = ToDevice(patch);
+        if (_pass == PaintPass.Rehearsal)
+            Record(patch, toDevice, sampling, paint);
         if (patch.Raster.Coverage is { } coverage && ReplacesWhatIsBehind(paint))
         {
             _occlusion.Pass();
@@ -222,14 +241,14 @@ public sealed partial class Painter
                 _occlusion.Cover(coverage, patch.SourceArea, toDevice);
         }
 
-        if (_pass == PaintPass.Exposed)
-            patch.DrawExposed(Canvas, sampling, paint, toDevice, _occlusion, _blocks);
+        if (_pass == PaintPass.Exposed && IsWithin(patch.SourceArea.Transformed(toDevice)))
+            patch.DrawExposed(Surface, sampling, paint, toDevice, _occlusion, _blocks);
     }
 
     private Matrix3x2 ToDevice(Patch patch) => patch.SourceToTarget * FlipY * _localToDevice;
 
     private bool ReplacesWhatIsBehind(SKPaint paint) =>
-        Canvas.SaveCount == _unclippedSaveCount
+        Surface.SaveCount == _unclippedSaveCount
         && paint is { Color.Alpha: byte.MaxValue, BlendMode: SKBlendMode.SrcOver };
 
     private SKPaint PaintFor(Color color, Material material)

@@ -21,6 +21,9 @@ internal sealed class TextBlock : IDisposable
     private readonly TextLayout _layout = new("", new TextStyle(), Vector2.Zero);
     private bool _shaped;
 
+    // Counts the layouts, so that a frame can tell whether it shows the text that the last one did.
+    private long _layouts;
+
     public TextLayout Layout(string text, in TextStyle style, Vector2 box)
     {
         if (_layout.Text == text && _layout.Style == style && _layout.Box == box)
@@ -37,12 +40,13 @@ internal sealed class TextBlock : IDisposable
         var layout = Layout(text, style, box.Size);
         var overflow = Vector2.Max(layout.Size - box.Size, Vector2.Zero);
         var reach = box.Grown(layout.FontSize + MathF.Max(overflow.X, overflow.Y));
+        painter.Vouch(this, _layouts, reach, color, outline.Color, outline.Width);
         if (!painter.IsExposed(reach))
             return;
         if (!_shaped)
             Shape(layout);
 
-        var canvas = painter.Canvas;
+        var canvas = painter.Surface;
         var paint = Tools.Value.Paint;
         var saved = canvas.Save();
         var outlined = outline is { Color.A: > 0, Width: > 0 };
@@ -135,6 +139,7 @@ internal sealed class TextBlock : IDisposable
 
     private void DropRuns()
     {
+        _layouts++;
         foreach (var run in _runs)
             run.Glyphs.Dispose();
         _runs.Clear();

@@ -55,6 +55,6 @@ public sealed partial class Canvas
                 DrawTree(child, painter, tint, probe);
         }
         if (mask is not null)
-            painter.Canvas.Restore();
+            painter.Unclip();
     }
 }

@@ -59,8 +59,13 @@ public abstract class Graphic : Component, ITinted
             return;
 
         painter.SetTransform(Node.WorldMatrix);
-        if (!painter.Canvas.QuickReject(rect.Grown(CullMargin).ToSkia()))
-            Draw(painter, rect, tint);
+        var reach = rect.Grown(CullMargin);
+        if (!painter.IsInClip(reach))
+            return;
+
+        painter.Enter(this, reach);
+        Draw(painter, rect, tint);
+        painter.Leave();
     }
 
     /// <summary>Draws in the node's own space. The colour is its own with the groups above it applied.</summary>

@@ -61,10 +61,9 @@ public sealed class Image : Graphic
         }
         else if (FillAmount > 0)
         {
-            painter.Canvas.Save();
-            ClipToFill(painter.Canvas, rect);
+            ClipToFill(painter, rect);
             DrawWhole(painter, rect, color);
-            painter.Canvas.Restore();
+            painter.Unclip();
         }
     }
 
@@ -81,7 +80,8 @@ public sealed class Image : Graphic
         if (Sprite is null)
         {
             PlainFill.Value.Color = color.ToSkia();
-            painter.Canvas.DrawRoundRect(rect.ToSkia(), CornerRadius, CornerRadius, PlainFill.Value);
+            painter.Vouch(PlainFill.Value, 0, rect, color, shape: CornerRadius);
+            painter.Surface.DrawRoundRect(rect.ToSkia(), CornerRadius, CornerRadius, PlainFill.Value);
         }
         else if (KeepAspect || Sprite.Border == default)
         {
@@ -93,11 +93,11 @@ public sealed class Image : Graphic
         }
     }
 
-    private void ClipToFill(SKCanvas canvas, Rect rect)
+    private void ClipToFill(Painter painter, Rect rect)
     {
         if (Fill is FillDirection.Clockwise or FillDirection.Anticlockwise)
         {
-            canvas.ClipPath(Wedge(rect), antialias: true);
+            painter.Clip(Wedge(rect), rect, _wedge!.Value.Sweep);
             return;
         }
 
@@ -106,7 +106,7 @@ public sealed class Image : Graphic
             : new Vector2(FillAmount, 1);
         var size = rect.Size * share;
         var min = Fill is FillDirection.Leftward or FillDirection.Downward ? rect.Max - size : rect.Min;
-        canvas.ClipRect(new Rect(min, size).ToSkia());
+        painter.Clip(new Rect(min, size));
     }
 
     private SKPath Wedge(Rect rect)

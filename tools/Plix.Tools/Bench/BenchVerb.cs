@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Plix.Desktop.Display;
+using Plix.Engine.Drawing.Painting;
 using Plix.Game.Shell.Loading;
 using Plix.Tools.Driving;
 using SkiaSharp;
@@ -33,6 +34,24 @@ public sealed class BenchVerb : IVerb
     {
         Description = "List, for each measured frame that allocates, what allocated in it.",
     };
+    private readonly Option<bool> _redraws = new("--redraws")
+    {
+        Description = "Tell, for each row, how much of the stage its frames drew again.",
+    };
+    private readonly Option<bool> _compare = new("--compare-redraws")
+    {
+        Description = "Also draw each frame whole, and tell how its pixels compare with those of the frame drawn in part.",
+    };
+    private readonly Option<bool> _whole = new("--whole-frames")
+    {
+        Description = "Draw every frame whole, rather than only what changed since the last.",
+    };
+    private readonly Option<float> _wholePast = new("--whole-past")
+    {
+        Description = "The share of the stage that may change before a frame is drawn whole; 1 draws every frame in part.",
+        HelpName = "SHARE",
+        DefaultValueFactory = _ => Compositor.CheapestWhole,
+    };
     private readonly Option<int> _changes = new("--changes")
     {
         Description = "Only change between the scenes so many times, and read the menu's memory after every tenth.",
@@ -47,6 +66,10 @@ public sealed class BenchVerb : IVerb
             _played,
             _changes,
             _allocations,
+            _redraws,
+            _compare,
+            _whole,
+            _wholePast,
         };
 
     private static StageWindow OpenWindow()
@@ -61,7 +84,7 @@ public sealed class BenchVerb : IVerb
         }
     }
 
-    private static string MeasureScenes(SceneBench bench, string[] scenes, int frames, int played)
+    private static string MeasureScenes(SceneBench bench, string[] scenes, int frames, int played, bool tellsRedraws)
     {
         Console.WriteLine(Heading);
         var slowest = 0.0;
@@ -83,6 +106,8 @@ public sealed class BenchVerb : IVerb
                     + $" {run.Floor.Median, 6:F2} {run.Floor.Percentile99, 6:F1} {run.Ratio, 7:F2} {run.ProcessorRatio, 6:F2}"
                     + $" {run.Scene.Update, 6:F2} {run.Scene.PercentAllocating, 4}% {run.Scene.MeanBytes, 7:F0} {run.PeakMemory >> 20, 5}{loading}"
             );
+            if (tellsRedraws && run.Redrawn is { } redrawn)
+                Console.WriteLine($"    {redrawn}");
             foreach (var line in run.Allocations)
                 Console.WriteLine($"    {line}");
         }
@@ -105,13 +130,29 @@ public sealed class BenchVerb : IVerb
     {
         using var window = OpenWindow();
         Console.WriteLine($"{window.Description}; times in ms");
-        using var bench = new SceneBench(window, options, line.GetValue(_allocations));
+        var redrawing =
+            line.GetValue(_whole) ? Redrawing.Whole
+            : line.GetValue(_compare) ? Redrawing.Compared
+            : Redrawing.Changes;
+        using var bench = new SceneBench(
+            window,
+            options,
+            line.GetValue(_allocations),
+            redrawing,
+            line.GetValue(_wholePast)
+        );
         var scenes = line.GetValue(_scenes) is [_, ..] named ? named : [.. SceneBench.Scenes];
         if (scenes.Except(SceneBench.Scenes).FirstOrDefault() is { } unknown)
             throw new DriverException($"there is no scene \"{unknown}\" to measure");
 
         return line.GetValue(_changes) is > 0 and var changes
             ? MeasureChanges(bench, scenes, changes)
-            : MeasureScenes(bench, scenes, Math.Max(1, line.GetValue(_frames)), line.GetValue(_played));
+            : MeasureScenes(
+                bench,
+                scenes,
+                Math.Max(1, line.GetValue(_frames)),
+                line.GetValue(_played),
+                line.GetValue(_redraws) || redrawing == Redrawing.Compared
+            );
     }
 }

@@ -28,6 +28,9 @@ internal sealed class Measurement
     /// <summary>What allocated in each frame that did, when the meter has a probe.</summary>
     public List<string> Allocations { get; } = [];
 
+    /// <summary>How much of the stage the frames drew again, and how they compared with frames drawn whole.</summary>
+    public string? Redrawn { get; set; }
+
     public double Ratio => Scene.Median / Floor.Median;
     public double ProcessorRatio => Scene.Processor / Floor.Processor;
 }

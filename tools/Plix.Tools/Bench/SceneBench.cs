@@ -1,10 +1,24 @@
 using System.Diagnostics;
 using Plix.Desktop.Display;
+using Plix.Engine.Drawing.Painting;
 using Plix.Game.Shell.Loading;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Driving;
 
 namespace Plix.Tools.Bench;
+
+/// <summary>How the bench's live frames are drawn.</summary>
+internal enum Redrawing
+{
+    /// <summary>Only what changed, as the game does.</summary>
+    Changes,
+
+    /// <summary>Only what changed, and also whole, to compare the two.</summary>
+    Compared,
+
+    /// <summary>Whole in every frame.</summary>
+    Whole,
+}
 
 /// <summary>One run of the game in the window, taken from scene to scene behind its curtain and measured in each.</summary>
 internal sealed class SceneBench : IDisposable
@@ -16,10 +30,23 @@ internal sealed class SceneBench : IDisposable
     private readonly FrameMeter _meter;
     private readonly Driver _game;
 
-    public SceneBench(StageWindow window, DriverOptions options, bool probesAllocations = false)
+    private readonly Redrawing _redrawing;
+
+    public SceneBench(
+        StageWindow window,
+        DriverOptions options,
+        bool probesAllocations = false,
+        Redrawing redrawing = Redrawing.Changes,
+        float wholePast = Compositor.CheapestWhole
+    )
     {
         _meter = new FrameMeter(window) { IsPaced = true, Probe = probesAllocations ? new AllocationProbe() : null };
         _game = new Driver(options with { ShowFrame = _meter.Show });
+        _redrawing = redrawing;
+        var compositor = Compositor.Current;
+        compositor.RedrawsChangesOnly = redrawing != Redrawing.Whole;
+        compositor.ComparesWithWhole = redrawing == Redrawing.Compared;
+        compositor.WholePast = wholePast;
         _game.UntilBooted().Until(() => !Loader.inLoading).Wait(SettlingSeconds).CloseDailyReward();
     }
 
@@ -62,14 +89,14 @@ internal sealed class SceneBench : IDisposable
     public Measurement Idle(int frames)
     {
         _game.Wait(SettlingSeconds).CloseDailyReward();
-        return _meter.Record(() => _game.Step(frames));
+        return Recorded(() => _game.Step(frames));
     }
 
     /// <summary>The bot plays a mini-game, tool after tool, until the frames or its steps run out; anywhere else a finger is dragged about.</summary>
     public Measurement Play(int frames)
     {
         var last = _game.Steps + frames;
-        var played = _meter.Record(() =>
+        var played = Recorded(() =>
         {
             if (MiniGamePlayer.Scenes.Contains(_game.SceneName))
                 MiniGamePlayer.PlayUntil(_game, () => _game.Steps >= last);
@@ -82,6 +109,29 @@ internal sealed class SceneBench : IDisposable
     }
 
     public void Dispose() => _game.Dispose();
+
+    private Measurement Recorded(Action play)
+    {
+        var redraws = Compositor.Current.Redraws;
+        redraws.Clear();
+        var measurement = _meter.Record(play);
+        if (_redrawing != Redrawing.Whole)
+            measurement.Redrawn = Describe(redraws);
+        return measurement;
+    }
+
+    private static string Describe(RedrawReport redraws)
+    {
+        var line =
+            $"changed {100 * redraws.MeanChanged:F1}% and redrawn {100 * redraws.MeanShare:F1}% of the stage a frame,"
+            + $" {redraws.Whole} of {redraws.Frames} frames whole";
+        return redraws.Compared == 0
+            ? line
+            : line
+                + $"; {redraws.Compared} frames compared with whole ones ({redraws.Unsettled} more changed while drawn):"
+                + $" {redraws.Differing} pixels differ,"
+                + $" {redraws.BeyondRounding} by more than 1/255, by {redraws.Worst}/255 at most";
+    }
 
     private void DragAround(int frames)
     {

@@ -2,8 +2,11 @@ using SkiaSharp;
 
 namespace Plix.Engine.Drawing.Painting;
 
-/// <summary>Draws the current run onto a Skia canvas, whether that is the window's or a bitmap's.</summary>
-public sealed class Compositor
+/// <summary>
+/// Draws the current run onto a Skia canvas, whether that is the window's or a bitmap's. A live frame is kept in a picture of
+/// its own on the canvas's device, and only the parts of the stage that changed since the last are drawn into it again.
+/// </summary>
+public sealed partial class Compositor
 {
     private static readonly PerRun<Compositor> Instance = new(() => new Compositor());
     private static readonly SKColor EmptyStage = new(0xFF, 0xE9, 0xF3);
@@ -21,6 +24,7 @@ public sealed class Compositor
         Resources.UnloadingUnused.AddListener(_rasters.ClearOutSoon);
         App.Current.Closed.AddListener(() =>
         {
+            DropKept();
             _rasters.Release(unseenFrames: 0);
             _rasters.Pages.FreeReserve();
         });
@@ -45,11 +49,20 @@ public sealed class Compositor
         var start = probe?.Enter() ?? 0;
         Prepare((float)viewport.Height / Screen.Height, isLive, canvas.Context as GRContext, newPage);
         probe?.Leave(start, this, "prepare");
+        var kept = isLive && RedrawsChangesOnly ? Kept(canvas, viewport) : null;
+        _painter.Damage = kept is null ? null : _damage;
         _rasters.Pages.Open();
-        do PaintStage(_nowhere, viewport, PaintPass.Rehearsal);
-        while (_rasters.AwaitMissing());
+        do
+        {
+            _damage.Begin(new(viewport.Left, viewport.Top, viewport.Width, viewport.Height));
+            PaintStage(_nowhere, viewport, PaintPass.Rehearsal);
+        } while (_rasters.AwaitMissing());
         _rasters.Pages.Close();
-        PaintStage(canvas, viewport, isLive ? PaintPass.Exposed : PaintPass.Everything);
+        _painter.Damage = null;
+        if (kept is null)
+            PaintStage(canvas, viewport, isLive ? PaintPass.Exposed : PaintPass.Everything);
+        else
+            DrawChanges(kept, viewport, canvas);
         start = probe?.Enter() ?? 0;
         _painter.EndFrame(isLive);
         probe?.Leave(start, this, "end frame");
@@ -96,7 +109,7 @@ public sealed class Compositor
     private void DrawView(SKSizeI size, Camera camera)
     {
         if (camera.Background.A > 0)
-            _painter.Canvas.DrawColor(camera.Background.ToSkia(), SKBlendMode.SrcOver);
+            _painter.Fill(camera, camera.Background);
         _painter.SetView(camera.ToPixels(new(size.Width, size.Height)));
         DrawGroup(_list.World, camera);
     }
@@ -124,11 +137,12 @@ public sealed class Compositor
     {
         var probe = App.Current.Allocations;
         var start = probe?.Enter() ?? 0;
-        var canvas = _painter.Canvas;
+        var canvas = _painter.Surface;
         var saved = canvas.Save();
         try
         {
             _painter.SetTransform(renderer.Node.WorldMatrix);
+            _painter.Enter(renderer, renderer.LocalBounds);
             if (renderer.MaskInteraction == MaskInteraction.None)
                 renderer.Draw(_painter);
             else
@@ -139,6 +153,7 @@ public sealed class Compositor
             Log.Error($"{renderer.Node.Path} could not be drawn: {error}");
         }
 
+        _painter.Leave();
         canvas.RestoreToCount(saved);
         probe?.Leave(start, renderer, _painter.Pass == PaintPass.Rehearsal ? "rehearse" : "draw");
     }

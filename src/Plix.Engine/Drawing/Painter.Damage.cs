@@ -1,0 +1,190 @@
+using Plix.Engine.Drawing.Painting;
+using SkiaSharp;
+
+namespace Plix.Engine.Drawing;
+
+public sealed partial class Painter
+{
+    private const int RectangleClip = 0;
+    private const int RoundedClip = 1;
+    private const int PathClip = 2;
+
+    private readonly SKRoundRect _rounded = new();
+
+    // The device box of each clip that the painter was given, the stage's first.
+    private readonly List<Rect> _clips = [];
+
+    // Pixels that antialiasing may reach beyond the box of what is drawn.
+    private const float Fringe = 2;
+
+    private Rect? _within;
+
+    /// <summary>Told what a rehearsal draws, when the frame is to be compared with the last; null when it is not.</summary>
+    internal Damage? Damage { get; set; }
+
+    /// <summary>
+    /// The area of the device that the canvas is clipped to while a frame is drawn in part; pictures that lie wholly outside
+    /// it are not sent to the driver at all. Null while the frame is drawn whole.
+    /// </summary>
+    internal SKRectI? Within
+    {
+        get;
+        set
+        {
+            field = value;
+            _within = value is { } area ? new Rect(area.Left, area.Top, area.Width, area.Height).Grown(Fringe) : null;
+        }
+    }
+
+    private Damage? Recording => _pass == PaintPass.Rehearsal ? Damage : null;
+
+    /// <summary>Starts a part of the frame, such as a renderer or a graphic, until <see cref="Leave"/>.</summary>
+    /// <param name="bounds">A local box that holds all it draws; null for none known, which is the whole stage.</param>
+    internal void Enter(object owner, Rect? bounds) =>
+        Recording?.Enter(owner, bounds is { } local ? local.Transformed(_localToDevice).Intersect(_device) : _device);
+
+    internal void Leave() => Recording?.Leave();
+
+    /// <summary>
+    /// Tells the damage all that decides what the open part draws on the canvas from here on, so that it need not be drawn
+    /// again while that stays the same.
+    /// </summary>
+    /// <param name="content">What holds the look, such as a shaped text; <paramref name="version"/> counts its changes.</param>
+    /// <param name="area">A local box that holds all it draws.</param>
+    internal void Vouch(object content, long version, Rect area, Color color, Color extra = default, float shape = 0)
+    {
+        if (Recording is not { } damage)
+            return;
+
+        var stroke = new Stroke(
+            content,
+            null,
+            version,
+            default,
+            area.ToSkia(),
+            new SKRect(shape, 0, 0, 0),
+            _localToDevice,
+            color,
+            extra,
+            0,
+            0
+        );
+        damage.Add(stroke, area.Transformed(_localToDevice));
+        damage.Vouch();
+    }
+
+    /// <summary>
+    /// Whether any of a local rectangle lies inside the clips that the painter was given. Every walk of a frame answers
+    /// alike, whatever else its canvas is clipped to.
+    /// </summary>
+    internal bool IsInClip(Rect area) =>
+        MathF.Abs(_localToDevice.GetDeterminant()) > 0 && area.Transformed(_localToDevice).Overlaps(_clips[^1]);
+
+    /// <summary>Clips what follows to a local rectangle, rounded by a radius, until <see cref="Unclip"/>.</summary>
+    internal void Clip(Rect area, float radius = 0)
+    {
+        PushClip(area);
+        Recording?.PushClip(_localToDevice, area, radius > 0 ? RoundedClip : RectangleClip, radius);
+        if (radius <= 0)
+        {
+            Surface.ClipRect(area.ToSkia());
+            return;
+        }
+
+        _rounded.SetRect(area.ToSkia(), radius, radius);
+        Surface.ClipRoundRect(_rounded, antialias: true);
+    }
+
+    /// <summary>Clips what follows to a path inside a local rectangle, told apart from others there by a shape.</summary>
+    internal void Clip(SKPath path, Rect area, float shape)
+    {
+        PushClip(area);
+        Recording?.PushClip(_localToDevice, area, PathClip, shape);
+        Surface.ClipPath(path, antialias: true);
+    }
+
+    internal void Unclip()
+    {
+        Surface.Restore();
+        if (_clips.Count > 1)
+            _clips.RemoveAt(_clips.Count - 1);
+        Recording?.PopClip();
+    }
+
+    private void PushClip(Rect area)
+    {
+        Surface.Save();
+        _clips.Add(area.Transformed(_localToDevice).Intersect(_clips[^1]));
+    }
+
+    /// <summary>Covers all the stage with a colour, as one part of the frame.</summary>
+    internal void Fill(object owner, Color color)
+    {
+        Enter(owner, null);
+        Recording?.Add(new(owner, null, 0, default, default, default, default, color, default, 0, 0), _device);
+        Surface.DrawColor(color.ToSkia(), SKBlendMode.SrcOver);
+        Leave();
+    }
+
+    private void Unfollowed() => Recording?.Unfollowed();
+
+    /// <summary>Whether a box on the device reaches into the area being drawn.</summary>
+    private bool IsWithin(Rect onDevice) => _within is not { } area || area.Overlaps(onDevice);
+
+    private void Record(in Patch patch, Matrix3x2 toDevice, SKSamplingOptions sampling, SKPaint paint)
+    {
+        if (Recording is not { } damage)
+            return;
+
+        var raster = patch.Raster;
+        var stroke = new Stroke(
+            raster.Coverage,
+            paint.ColorFilter,
+            raster.Image.UniqueId,
+            raster.Area,
+            patch.Source,
+            patch.Target,
+            toDevice,
+            default,
+            default,
+            (uint)paint.Color,
+            Mode(paint, sampling)
+        );
+        damage.Add(stroke, patch.SourceArea.Transformed(toDevice));
+    }
+
+    /// <summary>A masked picture drawn in one pass with its masks: the picture, where it is cut, and each mask.</summary>
+    private void RecordThroughMasks(SpriteRenderer picture, Raster whole, Matrix3x2 toDevice, SKRect within, bool isInside)
+    {
+        if (Recording is not { } damage)
+            return;
+
+        var image = SKRect.Create(whole.Image.Width, whole.Image.Height);
+        var area = new Rect(0, 0, image.Width, image.Height)
+            .Transformed(toDevice)
+            .Intersect(new(within.Left, within.Top, within.Width, within.Height));
+        var paint = PaintFor(picture.Color, picture.Material);
+        var mode = Mode(paint, Smooth) | (isInside ? 1 << 16 : 2 << 16);
+        var filter = paint.ColorFilter;
+        damage.Add(
+            new(whole.Coverage, filter, whole.Image.UniqueId, whole.Area, image, within, toDevice, default, default, (uint)paint.Color, mode),
+            area
+        );
+        foreach (var (shape, maskToDevice) in _maskPlaces)
+            damage.Add(new(null, null, shape.UniqueId, default, default, default, maskToDevice, default, default, 0, 0), default);
+    }
+
+    /// <summary>A layer that a masked renderer is drawn into, and its clip.</summary>
+    private void RecordLayer(SKRectI clip, bool isInside) =>
+        Recording?.Add(
+            new(_keepInside, null, isInside ? 1 : 0, clip, default, default, default, default, default, 0, 0),
+            default
+        );
+
+    private static int Mode(SKPaint paint, SKSamplingOptions sampling) =>
+        (int)paint.BlendMode
+        | (paint.IsAntialias ? 1 << 8 : 0)
+        | (int)sampling.Filter << 9
+        | (int)sampling.Mipmap << 11
+        | (sampling.UseCubic ? 1 << 13 : 0);
+}

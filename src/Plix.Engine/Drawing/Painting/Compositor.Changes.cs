@@ -1,0 +1,234 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Plix.Engine.Drawing.Painting;
+
+public sealed partial class Compositor
+{
+    /// <summary>
+    /// Past this share of the stage, drawing it whole straight onto the window costs less than drawing the parts and then
+    /// copying the kept picture there.
+    /// </summary>
+    public const float CheapestWhole = 0.25f;
+
+    private readonly Damage _damage = new();
+    private SKSurface? _kept;
+    private GRContext? _keptOn;
+    private SKSizeI _keptSize;
+
+    // Whether the kept picture lacks frames that were drawn straight onto the window.
+    private bool _isKeptBehind;
+    private SKSurface? _whole;
+    private byte[] _earlierPixels = [];
+
+    // The stage is opaque, so the kept picture replaces what lies under it rather than blending with it, which is cheaper.
+    private readonly SKPaint _replacing = new() { BlendMode = SKBlendMode.Src };
+    private byte[] _keptPixels = [];
+    private byte[] _wholePixels = [];
+
+    /// <summary>
+    /// Whether a live frame in which little changed draws only that into the picture kept from the last, and shows that;
+    /// otherwise every frame draws everything straight onto the canvas that it is given.
+    /// </summary>
+    public bool RedrawsChangesOnly
+    {
+        get;
+        set
+        {
+            field = value;
+            if (!value)
+                DropKept();
+        }
+    } = true;
+
+    /// <summary>The share of the stage that may change before a live frame is drawn whole.</summary>
+    public float WholePast
+    {
+        get => _damage.WholeShare;
+        set => _damage.WholeShare = value;
+    }
+
+    /// <summary>For testing the drawing: each live frame drawn in part is also drawn whole, and the two are compared in <see cref="Redraws"/>.</summary>
+    public bool ComparesWithWhole { get; set; }
+
+    /// <summary>What the live frames drew again, since it was last cleared.</summary>
+    public RedrawReport Redraws { get; } = new();
+
+    /// <summary>The picture kept on the canvas's device, as large as the canvas up to the stage's far corner.</summary>
+    private SKSurface? Kept(SKCanvas canvas, SKRectI stage)
+    {
+        var device = canvas.Context as GRContext;
+        var size = new SKSizeI(stage.Right, stage.Bottom);
+        if (_kept is not null && _keptOn == device && _keptSize == size)
+            return _kept;
+
+        DropKept();
+        (_kept, _keptOn, _keptSize, _isKeptBehind) = (MakeSurface(device, size), device, size, true);
+        return _kept;
+    }
+
+    /// <summary>Of the colour type that windows and bitmaps have on each, so that it blends exactly as they would.</summary>
+    private static SKSurface? MakeSurface(GRContext? device, SKSizeI size)
+    {
+        var type = device is null ? SKImageInfo.PlatformColorType : SKColorType.Rgba8888;
+        var info = new SKImageInfo(size.Width, size.Height, type, SKAlphaType.Premul);
+        return device is null ? SKSurface.Create(info) : SKSurface.Create(device, budgeted: true, info);
+    }
+
+    private void DropKept()
+    {
+        _kept?.Dispose();
+        _whole?.Dispose();
+        (_kept, _whole, _keptOn) = (null, null, null);
+    }
+
+    /// <summary>
+    /// Draws again, clipped to each, the areas that changed into the kept picture, and shows it. When much changed, the frame
+    /// is drawn whole straight onto the canvas instead, which costs no copy, and the kept picture is behind until drawn whole.
+    /// </summary>
+    private void DrawChanges(SKSurface kept, SKRectI stage, SKCanvas canvas)
+    {
+        _damage.Compare(stage);
+        Redraws.Add(_damage.Areas, _damage.IsWhole, _damage.Changed, stage);
+        if (_damage.IsWhole)
+        {
+            PaintStage(canvas, stage, PaintPass.Exposed);
+            _isKeptBehind = true;
+            return;
+        }
+
+        if (_isKeptBehind)
+            _damage.DrawWhole(stage);
+        _isKeptBehind = false;
+        if (ComparesWithWhole)
+            DrawWhole(stage, _earlierPixels);
+        var onto = kept.Canvas;
+        foreach (var area in _damage.Areas)
+        {
+            var saved = onto.Save();
+            onto.ClipRect(area);
+            _painter.Within = area;
+            PaintStage(onto, stage, PaintPass.Exposed);
+            onto.RestoreToCount(saved);
+        }
+
+        _painter.Within = null;
+        var shown = canvas.Save();
+        canvas.ClipRect(stage);
+        canvas.DrawSurface(kept, 0, 0, _replacing);
+        canvas.RestoreToCount(shown);
+        if (ComparesWithWhole)
+            CompareWithWhole(kept, stage);
+    }
+
+    /// <summary>
+    /// Compares the kept picture with the frame drawn whole before and after it. A picture finished by a worker meanwhile
+    /// makes the two whole ones differ, and such a frame is not compared.
+    /// </summary>
+    private void CompareWithWhole(SKSurface kept, SKRectI stage)
+    {
+        if (!DrawWhole(stage, _wholePixels))
+            return;
+
+        Read(kept, stage, _keptPixels);
+        if (_earlierPixels.AsSpan().SequenceEqual(_wholePixels))
+            Redraws.Compare(_keptPixels, _wholePixels);
+        else
+            Redraws.Unsettled++;
+    }
+
+    private bool DrawWhole(SKRectI stage, byte[] pixels)
+    {
+        _whole ??= MakeSurface(_keptOn, _keptSize);
+        if (_whole is null)
+            return false;
+
+        var size = stage.Width * stage.Height * 4;
+        if (_keptPixels.Length != size)
+            (_keptPixels, _wholePixels, _earlierPixels) = (new byte[size], new byte[size], new byte[size]);
+        PaintStage(_whole.Canvas, stage, PaintPass.Exposed);
+        Read(_whole, stage, pixels);
+        return true;
+    }
+
+    private static void Read(SKSurface surface, SKRectI stage, byte[] pixels)
+    {
+        var info = new SKImageInfo(stage.Width, stage.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        surface.ReadPixels(info, pin.AddrOfPinnedObject(), info.RowBytes, stage.Left, stage.Top);
+        pin.Free();
+    }
+}
+
+/// <summary>How much of the stage the live frames drew again, and how they compared with frames drawn whole.</summary>
+public sealed class RedrawReport
+{
+    public int Frames { get; private set; }
+
+    /// <summary>Frames that drew the stage whole.</summary>
+    public int Whole { get; private set; }
+
+    /// <summary>The share of the stage drawn again in the last frame, and on average.</summary>
+    public double LastShare { get; private set; }
+
+    public double MeanShare => Frames == 0 ? 0 : _shares / Frames;
+
+    /// <summary>The share of the stage that changed, on average, whether or not it was drawn whole.</summary>
+    public double MeanChanged => Frames == 0 ? 0 : _changed / Frames;
+
+    public int Compared { get; private set; }
+
+    /// <summary>Frames not compared, as a picture that a worker finished meanwhile changed the frame drawn whole.</summary>
+    public int Unsettled { get; internal set; }
+
+    /// <summary>Pixels of the compared frames that differ from the whole frame at all, and by more than 1/255 a channel.</summary>
+    public long Differing { get; private set; }
+
+    public long BeyondRounding { get; private set; }
+
+    /// <summary>The largest difference in a channel.</summary>
+    public int Worst { get; private set; }
+
+    private double _shares;
+    private double _changed;
+
+    public void Clear()
+    {
+        (Frames, Whole, LastShare, _shares, _changed) = (0, 0, 0, 0, 0);
+        (Compared, Unsettled, Differing, BeyondRounding, Worst) = (0, 0, 0, 0, 0);
+    }
+
+    internal void Add(List<SKRectI> areas, bool isWhole, long changed, SKRectI stage)
+    {
+        var pixels = 0L;
+        foreach (var area in areas)
+            pixels += (long)area.Width * area.Height;
+        var all = (double)stage.Width * stage.Height;
+        LastShare = Math.Min(1, pixels / all);
+        _shares += LastShare;
+        _changed += Math.Min(1, changed / all);
+        Frames++;
+        if (isWhole)
+            Whole++;
+    }
+
+    internal void Compare(ReadOnlySpan<byte> shown, ReadOnlySpan<byte> whole)
+    {
+        Compared++;
+        var shownPixels = MemoryMarshal.Cast<byte, uint>(shown);
+        var wholePixels = MemoryMarshal.Cast<byte, uint>(whole);
+        for (var i = 0; i < shownPixels.Length; i++)
+        {
+            if (shownPixels[i] == wholePixels[i])
+                continue;
+
+            Differing++;
+            var most = 0;
+            for (var channel = 0; channel < 4; channel++)
+                most = Math.Max(most, Math.Abs(shown[i * 4 + channel] - whole[i * 4 + channel]));
+            Worst = Math.Max(Worst, most);
+            if (most > 1)
+                BeyondRounding++;
+        }
+    }
+}

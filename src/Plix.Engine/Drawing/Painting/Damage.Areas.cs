@@ -1,0 +1,216 @@
+using SkiaSharp;
+
+namespace Plix.Engine.Drawing.Painting;
+
+internal sealed partial class Damage
+{
+    // Each area is a walk of the whole frame, clipped; a few are cheaper than filling what lies between them.
+    private const int MostAreas = 3;
+
+    // Past so many, the boxes are joined into one at once.
+    private const int MostBoxesSorted = 64;
+
+
+    private readonly List<Rect> _boxes = [];
+    private readonly List<SKRectI> _areas = [];
+    private readonly List<(int Now, int Before)> _unchanged = [];
+    private bool[] _matched = new bool[256];
+    private int[] _tails = new int[256];
+    private int[] _links = new int[256];
+    private bool[] _inOrder = new bool[256];
+
+    /// <summary>The areas of the stage to draw again, after <see cref="Compare"/>; one for all of it when it is whole.</summary>
+    public List<SKRectI> Areas => _areas;
+
+    /// <summary>Whether so much changed that all the stage is better drawn again.</summary>
+    public bool IsWhole { get; private set; }
+
+    /// <summary>The share of the stage past which it is drawn whole.</summary>
+    public float WholeShare { get; set; } = Compositor.CheapestWhole;
+
+    /// <summary>The pixels of the areas that changed, however many they are.</summary>
+    public long Changed { get; private set; }
+
+    /// <summary>Compares the frame just recorded with the last, and keeps it in its place for the next.</summary>
+    public void Compare(SKRectI stage)
+    {
+        while (_open.Count > 0)
+            Leave();
+        _areas.Clear();
+        _boxes.Clear();
+        FindChanges();
+        Changed = Gather(stage);
+        IsWhole = Changed > WholeShare * stage.Width * stage.Height;
+        if (IsWhole)
+            DrawWhole(stage);
+
+        (_now, _before) = (_before, _now);
+    }
+
+    /// <summary>Has all the stage drawn again, whatever changed.</summary>
+    public void DrawWhole(SKRectI stage)
+    {
+        _areas.Clear();
+        _areas.Add(stage);
+    }
+
+    private void FindChanges()
+    {
+        var (now, before) = (_now, _before);
+        if (_matched.Length < before.Parts.Count)
+            _matched = new bool[before.Parts.Count * 2];
+        Array.Clear(_matched, 0, before.Parts.Count);
+        _unchanged.Clear();
+        for (var i = 0; i < now.Parts.Count; i++)
+        {
+            var part = now.Parts[i];
+            if (!before.Index.TryGetValue(new(part.Owner, part.Occurrence), out var j))
+            {
+                _boxes.Add(part.Box);
+                continue;
+            }
+
+            _matched[j] = true;
+            var was = before.Parts[j];
+            if (part.IsUnfollowed || was.IsUnfollowed || part.Box != was.Box || !DrawsAlike(part, was))
+            {
+                _boxes.Add(part.Box);
+                _boxes.Add(was.Box);
+            }
+            else
+                _unchanged.Add((i, j));
+        }
+
+        for (var j = 0; j < before.Parts.Count; j++)
+        {
+            if (!_matched[j])
+                _boxes.Add(before.Parts[j].Box);
+        }
+
+        // Unchanged parts that now lie in another order among themselves are drawn again, so that what covers what is right.
+        KeepLongestInOrder();
+        for (var k = 0; k < _unchanged.Count; k++)
+        {
+            if (!_inOrder[k])
+                _boxes.Add(now.Parts[_unchanged[k].Now].Box);
+        }
+    }
+
+    private bool DrawsAlike(in Part part, in Part was)
+    {
+        if (part.Count != was.Count)
+            return false;
+
+        for (var k = 0; k < part.Count; k++)
+        {
+            var (a, b) = (part.First + k, was.First + k);
+            if (!_now.Strokes[a].Equals(_before.Strokes[b]) || !ClipsAlike(_now.StrokeClips[a], _before.StrokeClips[b]))
+                return false;
+        }
+
+        return true;
+    }
+
+    private bool ClipsAlike(int a, int b)
+    {
+        while (a >= 0 && b >= 0)
+        {
+            var (x, y) = (_now.Clips[a], _before.Clips[b]);
+            if (x.ToDevice != y.ToDevice || x.Area != y.Area || x.Kind != y.Kind || !x.Shape.Equals(y.Shape))
+                return false;
+            (a, b) = (x.Parent, y.Parent);
+        }
+
+        return a == b;
+    }
+
+    /// <summary>Marks the longest run of unchanged parts whose order was the same in the last frame.</summary>
+    private void KeepLongestInOrder()
+    {
+        var count = _unchanged.Count;
+        if (_tails.Length < count + 1)
+            (_tails, _links, _inOrder) = (new int[count * 2], new int[count * 2], new bool[count * 2]);
+        Array.Clear(_inOrder, 0, count);
+        var length = 0;
+        for (var k = 0; k < count; k++)
+        {
+            var place = _unchanged[k].Before;
+            var (low, high) = (0, length);
+            while (low < high)
+            {
+                var middle = (low + high) / 2;
+                if (_unchanged[_tails[middle]].Before < place)
+                    low = middle + 1;
+                else
+                    high = middle;
+            }
+
+            _links[k] = low > 0 ? _tails[low - 1] : -1;
+            _tails[low] = k;
+            length = Math.Max(length, low + 1);
+        }
+
+        for (var k = length > 0 ? _tails[length - 1] : -1; k >= 0; k = _links[k])
+            _inOrder[k] = true;
+    }
+
+    /// <summary>Turns the changed boxes into a few whole-pixel areas of the stage; gives the pixels that they cover.</summary>
+    private long Gather(SKRectI stage)
+    {
+        foreach (var box in _boxes)
+        {
+            if (box.IsEmpty)
+                continue;
+            var area = SKRectI.Ceiling(box.ToSkia(), outwards: true);
+            if (area.IntersectsWith(stage))
+                _areas.Add(SKRectI.Intersect(area, stage));
+        }
+
+        if (_areas.Count > MostBoxesSorted)
+        {
+            var all = _areas[0];
+            foreach (var area in _areas)
+                all.Union(area);
+            _areas.Clear();
+            _areas.Add(all);
+        }
+
+        // Joins the two areas that gain least by it, while there are too many or two gain nothing apart.
+        while (_areas.Count > 1)
+        {
+            var (best, first, second) = (long.MaxValue, 0, 0);
+            for (var i = 0; i < _areas.Count; i++)
+            {
+                for (var j = i + 1; j < _areas.Count; j++)
+                {
+                    var gain = JoiningCost(_areas[i], _areas[j]);
+                    if (gain < best)
+                        (best, first, second) = (gain, i, j);
+                }
+            }
+
+            if (best > 0 && _areas.Count <= MostAreas)
+                break;
+            var joined = _areas[first];
+            joined.Union(_areas[second]);
+            _areas[first] = joined;
+            _areas.RemoveAt(second);
+        }
+
+        var pixels = 0L;
+        foreach (var area in _areas)
+            pixels += (long)area.Width * area.Height;
+        return pixels;
+    }
+
+    /// <summary>The pixels that joining two areas adds to drawing them apart.</summary>
+    private static long JoiningCost(SKRectI a, SKRectI b)
+    {
+        var both = a;
+        both.Union(b);
+        var overlap = SKRectI.Intersect(a, b);
+        return Pixels(both) - Pixels(a) - Pixels(b) + Pixels(overlap);
+
+        static long Pixels(SKRectI area) => area.IsEmpty ? 0 : (long)area.Width * area.Height;
+    }
+}

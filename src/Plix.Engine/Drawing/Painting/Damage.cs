@@ -1,0 +1,188 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Plix.Engine.Drawing.Painting;
+
+/// <summary>
+/// What a drawing call needs to give the same pixels again: what holds its pixels, how they are sampled, where they land and
+/// with what paint. Two equal strokes under equal clips draw the same.
+/// </summary>
+internal readonly record struct Stroke(
+    object? Content,
+    object? Filter,
+    long Version,
+    SKRectI Area,
+    SKRect Source,
+    SKRect Target,
+    Matrix3x2 ToDevice,
+    Color Tint,
+    Color Extra,
+    uint Paint,
+    int Mode
+);
+
+/// <summary>
+/// Which parts of the stage changed since the last live frame. A rehearsal of the frame tells it every stroke of every part
+/// (a renderer, or a graphic on a canvas) and every clip; it then compares them with the last frame's. A part that drew
+/// anything the painter cannot follow (code of its own on the canvas) counts as changed over the whole of its bounds.
+/// </summary>
+internal sealed partial class Damage
+{
+    // Pixels that smoothing and antialiasing may touch beyond a stroke's rectangle.
+    private const float Bleed = 1.5f;
+
+    private Frame _now = new();
+    private Frame _before = new();
+    private readonly List<Owner> _open = [];
+    private int _part = -1;
+    private int _clip = -1;
+
+    /// <summary>Starts the record of a frame; a rehearsal repeated in one frame starts it again.</summary>
+    public void Begin(Rect stage)
+    {
+        _now.Clear();
+        _now.Stage = stage;
+        _open.Clear();
+        (_part, _clip) = (-1, -1);
+    }
+
+    /// <summary>Opens a part, inside the one open until now; its bounds on the device count when it cannot be followed.</summary>
+    public void Enter(object owner, Rect bounds)
+    {
+        Close();
+        _open.Add(new(owner, bounds));
+        Open();
+    }
+
+    /// <summary>Closes the part opened last, and goes on with the one around it.</summary>
+    public void Leave()
+    {
+        Close();
+        _open.RemoveAt(_open.Count - 1);
+        if (_open.Count > 0)
+            Open();
+    }
+
+    public void Add(in Stroke stroke, Rect onDevice)
+    {
+        if (_part < 0)
+            return;
+
+        if (_clip >= 0)
+            onDevice = onDevice.Intersect(_now.Clips[_clip].Bounds);
+        _now.Strokes.Add(stroke);
+        _now.StrokeClips.Add(_clip);
+        ref var part = ref _now.PartAt(_part);
+        part.Count++;
+        if (!onDevice.IsEmpty)
+            part.Box = part.Box.IsEmpty ? onDevice.Grown(Bleed) : part.Box.Union(onDevice.Grown(Bleed));
+    }
+
+    /// <summary>The open part drew in a way that cannot be compared, unless it vouched for all that it draws.</summary>
+    public void Unfollowed()
+    {
+        if (_part >= 0 && !_now.PartAt(_part).IsVouched)
+            _now.PartAt(_part).IsUnfollowed = true;
+    }
+
+    /// <summary>What the open part draws from here on is wholly told by the strokes that it added.</summary>
+    public void Vouch()
+    {
+        if (_part >= 0)
+            _now.PartAt(_part).IsVouched = true;
+    }
+
+    /// <param name="kind">Tells a rectangle, a rounded one, a wedge and so on apart.</param>
+    /// <param name="shape">A radius, a sweep or the like.</param>
+    public void PushClip(Matrix3x2 toDevice, Rect area, int kind, float shape)
+    {
+        var bounds = area.Transformed(toDevice).Intersect(_clip >= 0 ? _now.Clips[_clip].Bounds : _now.Stage);
+        _now.Clips.Add(new(_clip, toDevice, area, kind, shape, bounds));
+        _clip = _now.Clips.Count - 1;
+    }
+
+    public void PopClip()
+    {
+        if (_clip >= 0)
+            _clip = _now.Clips[_clip].Parent;
+    }
+
+    private void Open()
+    {
+        var (owner, bounds) = _open[^1];
+        _now.Parts.Add(new Part { Owner = owner, First = _now.Strokes.Count, Fallback = bounds });
+        _part = _now.Parts.Count - 1;
+    }
+
+    /// <summary>A part that drew nothing and can be followed is dropped, as it changes nothing.</summary>
+    private void Close()
+    {
+        if (_part < 0)
+            return;
+
+        ref var part = ref _now.PartAt(_part);
+        if (part is { Count: 0, IsUnfollowed: false })
+            _now.Parts.RemoveAt(_part);
+        else
+        {
+            ref var seen = ref CollectionsMarshal.GetValueRefOrAddDefault(_now.Occurrences, part.Owner, out _);
+            part.Occurrence = seen++;
+            if (part.IsUnfollowed)
+                part.Box = part.Box.IsEmpty ? part.Fallback : part.Box.Union(part.Fallback);
+            _now.Index[new(part.Owner, part.Occurrence)] = _part;
+        }
+
+        _part = -1;
+    }
+
+    private readonly record struct Owner(object Of, Rect Bounds);
+
+    private struct Part
+    {
+        public object Owner;
+        public int Occurrence;
+        public int First;
+        public int Count;
+        public Rect Box;
+        public Rect Fallback;
+        public bool IsUnfollowed;
+        public bool IsVouched;
+    }
+
+    private readonly record struct Clip(int Parent, Matrix3x2 ToDevice, Rect Area, int Kind, float Shape, Rect Bounds);
+
+    private readonly record struct Key(object Owner, int Occurrence);
+
+    private sealed class SameKey : IEqualityComparer<Key>
+    {
+        public static readonly SameKey Instance = new();
+
+        public bool Equals(Key a, Key b) => ReferenceEquals(a.Owner, b.Owner) && a.Occurrence == b.Occurrence;
+
+        public int GetHashCode(Key key) => RuntimeHelpers.GetHashCode(key.Owner) * 31 + key.Occurrence;
+    }
+
+    private sealed class Frame
+    {
+        public readonly List<Stroke> Strokes = new(1024);
+        public readonly List<int> StrokeClips = new(1024);
+        public readonly List<Part> Parts = new(256);
+        public readonly List<Clip> Clips = new(16);
+        public readonly Dictionary<Key, int> Index = new(256, SameKey.Instance);
+        public readonly Dictionary<object, int> Occurrences = new(256, ReferenceEqualityComparer.Instance);
+        public Rect Stage;
+
+        public ref Part PartAt(int index) => ref CollectionsMarshal.AsSpan(Parts)[index];
+
+        public void Clear()
+        {
+            Strokes.Clear();
+            StrokeClips.Clear();
+            Parts.Clear();
+            Clips.Clear();
+            Index.Clear();
+            Occurrences.Clear();
+        }
+    }
+}

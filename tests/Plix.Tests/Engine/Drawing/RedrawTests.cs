@@ -1,0 +1,249 @@
+using Plix.Engine.Drawing.Painting;
+using SkiaSharp;
+
+namespace Plix.Tests.Engine.Drawing;
+
+/// <summary>A live frame draws only what changed since the last into the picture that it keeps; it must show all the same.</summary>
+public sealed class RedrawTests : StageRun
+{
+    // Frames after which a picture that keeps still under its masks is surely cut out.
+    private const int SettlingFrames = 30;
+
+    private static readonly SKRectI Stage = SKRectI.Create(450, 600);
+
+    private readonly SpriteRenderer _red;
+    private readonly SpriteRenderer _blue;
+    private readonly SpriteRenderer _masked;
+    private readonly SpriteMask _mask;
+    private readonly SpriteRenderer _hidden;
+    private readonly Label _label;
+
+    public RedrawTests()
+    {
+        Compositor.Current.ComparesWithWhole = true;
+        Root.Place(Svgs.Stage("""<rect id="ground" width="100" height="100" fill="#FFE0A0"/>""")["ground"], order: -1);
+        _red = Small("#FF0000", new(-2, 2));
+        _blue = Small("#0000FF", new(-1.6f, 2.3f));
+        _masked = Small("#00A000", new(2, -2));
+        _masked.MaskInteraction = MaskInteraction.VisibleInside;
+        _mask = Root.PlaceMask(Ring);
+        _mask.Node.At(2, -2).Scaled(0.2f);
+        _hidden = Small("#FF00FF", new(-2, -3));
+        _hidden.Enabled = false;
+        _label = Root.OverlayCanvas("Hud").Ui("Score", 240, 96).Add(new Label { Text = "12" });
+    }
+
+    public static TheoryData<string> Changes =>
+        ["moves", "turns", "tints", "fades", "appears", "vanishes", "goes under", "moves its mask", "counts", "is given a hue"];
+
+    private static Sprite Ring =>
+        Svgs.Stage("""<circle id="ring" cx="50" cy="50" r="25" fill="none" stroke="#00F" stroke-width="24"/>""")[
+            "ring"
+        ];
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_small_change_is_drawn_again_alone_and_the_frame_shows_as_if_drawn_whole(string change)
+    {
+        var before = Settled();
+        var compared = Compositor.Current.Redraws.Compared;
+
+        Change(change);
+        var after = Frame();
+
+        Assert.InRange(Compositor.Current.Redraws.LastShare, 1e-3, 0.2);
+        Assert.Equal(compared + 1, Compositor.Current.Redraws.Compared);
+        Assert.NotEqual(before, after);
+        AssertShownAsWhole(after);
+
+        // Back as it was, the old pixels show again.
+        Settled();
+        Undo(change);
+        var undone = Frame();
+        Assert.InRange(Compositor.Current.Redraws.LastShare, 1e-3, 0.2);
+        AssertShownAsWhole(undone);
+
+        // A masked picture that has kept still for a while is drawn from a copy cut out by its mask.
+        for (var frame = 0; frame < SettlingFrames; frame++)
+            undone = Frame();
+        Assert.Equal(0, Compositor.Current.Redraws.Differing);
+        Assert.Equal(0, Unlike(before, undone));
+    }
+
+    [Fact]
+    public void A_moved_camera_a_resized_stage_and_a_renderer_of_unknown_extent_have_the_stage_drawn_whole()
+    {
+        Settled();
+        Camera.Node.At(0.05f, 0);
+        AssertShownAsWhole(Frame());
+        Assert.Equal(1, Compositor.Current.Redraws.LastShare);
+
+        var smaller = SKRectI.Create(300, 400);
+        AssertShownAsWhole(Frame(smaller), smaller);
+        Assert.Equal(1, Compositor.Current.Redraws.LastShare);
+
+        // Drawn straight on the canvas, it can only be drawn again in every frame, over all that it might reach.
+        Settled();
+        var own = Root.Child("Own").Add(new OwnDrawing());
+        Frame();
+        AssertShownAsWhole(Frame());
+        Assert.Equal(1, Compositor.Current.Redraws.LastShare);
+
+        own.Bounded = true;
+        Settled(drawsAgain: true);
+        AssertShownAsWhole(Frame());
+        Assert.InRange(Compositor.Current.Redraws.LastShare, 1e-3, 0.2);
+    }
+
+    [Fact]
+    public void Screenshots_and_still_frames_draw_everything_and_leave_the_kept_picture_as_it_was()
+    {
+        var kept = Settled();
+        var frames = Compositor.Current.Redraws.Frames;
+        _red.Node.At(0, 0);
+        var still = Picture(isLive: false);
+        Assert.Equal(frames, Compositor.Current.Redraws.Frames);
+        Assert.NotEqual(kept, still);
+
+        var after = Frame();
+        Assert.InRange(Compositor.Current.Redraws.LastShare, 1e-3, 0.2);
+        AssertShownAsWhole(after);
+    }
+
+    private SpriteRenderer Small(string color, Vector2 at)
+    {
+        var sprite = Root.Place(Svgs.Square(color));
+        sprite.Node.At(at).Scaled(0.1f);
+        return sprite;
+    }
+
+    private void Change(string change)
+    {
+        switch (change)
+        {
+            case "moves":
+                _red.Node.At(-1.7f, 1.9f);
+                break;
+            case "turns":
+                _red.Node.LocalEuler = new(0, 0, 20);
+                break;
+            case "tints":
+                _red.Color = new Color(0.5f, 1, 1);
+                break;
+            case "fades":
+                _blue.Alpha = 0.4f;
+                break;
+            case "appears":
+                _hidden.Enabled = true;
+                break;
+            case "vanishes":
+                _blue.Enabled = false;
+                break;
+            case "goes under":
+                _blue.SortingOrder = -1;
+                break;
+            case "moves its mask":
+                _mask.Node.At(2.2f, -1.8f);
+                break;
+            case "counts":
+                _label.Text = "13";
+                break;
+            case "is given a hue":
+                (_red.Material, _red.Color) = (Material.Hsv, new Color(0.3f, 1, 1));
+                break;
+        }
+    }
+
+    private void Undo(string change)
+    {
+        switch (change)
+        {
+            case "moves":
+                _red.Node.At(-2, 2);
+                break;
+            case "turns":
+                _red.Node.LocalEuler = default;
+                break;
+            case "tints":
+                _red.Color = Color.White;
+                break;
+            case "fades":
+                _blue.Alpha = 1;
+                break;
+            case "appears":
+                _hidden.Enabled = false;
+                break;
+            case "vanishes":
+                _blue.Enabled = true;
+                break;
+            case "goes under":
+                _blue.SortingOrder = 0;
+                break;
+            case "moves its mask":
+                _mask.Node.At(2, -2);
+                break;
+            case "counts":
+                _label.Text = "12";
+                break;
+            case "is given a hue":
+                (_red.Material, _red.Color) = (Material.Tinted, Color.White);
+                break;
+        }
+    }
+
+    private byte[] Frame(SKRectI? stage = null)
+    {
+        App.Step();
+        return Picture(isLive: true, stage);
+    }
+
+    private static byte[] Picture(bool isLive, SKRectI? stage = null)
+    {
+        var area = stage ?? Stage;
+        using var bitmap = new SKBitmap(area.Width, area.Height);
+        using var canvas = new SKCanvas(bitmap);
+        Compositor.Current.DrawStage(canvas, area, isLive);
+        return bitmap.Bytes;
+    }
+
+    /// <summary>
+    /// The frame shown is, to the pixel, the one drawn whole beside it when it was drawn in part; and it is the frame that a
+    /// live frame drawn whole straight onto the canvas shows. That forgets the kept picture, which the next frames make again.
+    /// </summary>
+    private static void AssertShownAsWhole(byte[] shown, SKRectI? stage = null)
+    {
+        Assert.Equal(0, Compositor.Current.Redraws.Differing);
+        var compositor = Compositor.Current;
+        compositor.RedrawsChangesOnly = false;
+        var whole = Picture(isLive: true, stage);
+        compositor.RedrawsChangesOnly = true;
+        Assert.Equal(0, Unlike(whole, shown));
+    }
+
+    /// <summary>Bytes that differ by more than the rounding of a clip's edge.</summary>
+    private static int Unlike(byte[] a, byte[] b) => a.Zip(b).Count(pair => Math.Abs(pair.First - pair.Second) > 1);
+
+    /// <summary>Draws until the kept picture holds the stage as it stands and the frames draw nothing more.</summary>
+    /// <param name="drawsAgain">Whether something is drawn again in every frame however still it stands.</param>
+    private byte[] Settled(bool drawsAgain = false)
+    {
+        Frame();
+        Frame();
+        var settled = Frame();
+        if (!drawsAgain)
+            Assert.Equal(0, Compositor.Current.Redraws.LastShare);
+        return settled;
+    }
+
+    /// <summary>Draws a disc straight on the canvas, whose extent the painter can only know when told.</summary>
+    private sealed class OwnDrawing : Renderer
+    {
+        private readonly SKPaint _paint = new() { Color = SKColors.Purple, IsAntialias = true };
+
+        public bool Bounded { get; set; }
+
+        protected override Rect? LocalBounds => Bounded ? new Rect(-0.5f, -0.5f, 1, 1) : null;
+
+        protected override void Draw(Painter painter) => painter.Canvas.DrawCircle(0, 0, 0.4f, _paint);
+    }
+}
