@@ -12,7 +12,7 @@ public sealed partial class Painter
     private readonly SKRoundRect _rounded = new();
 
     // The device box of each clip that the painter was given, the stage's first.
-    private readonly List<Rect> _clips = [];
+    private readonly List<Rect> _clips = new(8);
 
     // Pixels that antialiasing may reach beyond the box of what is drawn.
     private const float Fringe = 2;
@@ -154,7 +154,13 @@ public sealed partial class Painter
     }
 
     /// <summary>A masked picture drawn in one pass with its masks: the picture, where it is cut, and each mask.</summary>
-    private void RecordThroughMasks(SpriteRenderer picture, Raster whole, Matrix3x2 toDevice, SKRect within, bool isInside)
+    private void RecordThroughMasks(
+        SpriteRenderer picture,
+        Raster whole,
+        Matrix3x2 toDevice,
+        SKRect within,
+        bool isInside
+    )
     {
         if (Recording is not { } damage)
             return;
@@ -167,11 +173,26 @@ public sealed partial class Painter
         var mode = Mode(paint, Smooth) | (isInside ? 1 << 16 : 2 << 16);
         var filter = paint.ColorFilter;
         damage.Add(
-            new(whole.Coverage, filter, whole.Image.UniqueId, whole.Area, image, within, toDevice, default, default, (uint)paint.Color, mode),
+            new(
+                whole.Coverage,
+                filter,
+                whole.Image.UniqueId,
+                whole.Area,
+                image,
+                within,
+                toDevice,
+                default,
+                default,
+                (uint)paint.Color,
+                mode
+            ),
             area
         );
         foreach (var (shape, maskToDevice) in _maskPlaces)
-            damage.Add(new(null, null, shape.UniqueId, default, default, default, maskToDevice, default, default, 0, 0), default);
+            damage.Add(
+                new(null, null, shape.UniqueId, default, default, default, maskToDevice, default, default, 0, 0),
+                default
+            );
     }
 
     /// <summary>A layer that a masked renderer is drawn into, and its clip.</summary>

@@ -40,7 +40,8 @@ public sealed class BenchVerb : IVerb
     };
     private readonly Option<bool> _compare = new("--compare-redraws")
     {
-        Description = "Also draw each frame whole, and tell how its pixels compare with those of the frame drawn in part.",
+        Description =
+            "Also draw each frame whole, and tell how its pixels compare with those of the frame drawn in part.",
     };
     private readonly Option<bool> _whole = new("--whole-frames")
     {
@@ -48,7 +49,8 @@ public sealed class BenchVerb : IVerb
     };
     private readonly Option<float> _wholePast = new("--whole-past")
     {
-        Description = "The share of the stage that may change before a frame is drawn whole; 1 draws every frame in part.",
+        Description =
+            "The share of the stage that may change before a frame is drawn whole; 1 draws every frame in part.",
         HelpName = "SHARE",
         DefaultValueFactory = _ => Compositor.CheapestWhole,
     };

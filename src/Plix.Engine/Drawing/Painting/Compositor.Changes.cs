@@ -101,7 +101,7 @@ public sealed partial class Compositor
             _damage.DrawWhole(stage);
         _isKeptBehind = false;
         if (ComparesWithWhole)
-            DrawWhole(stage, _earlierPixels);
+            DrawWhole(stage, earlier: true);
         var onto = kept.Canvas;
         foreach (var area in _damage.Areas)
         {
@@ -127,7 +127,7 @@ public sealed partial class Compositor
     /// </summary>
     private void CompareWithWhole(SKSurface kept, SKRectI stage)
     {
-        if (!DrawWhole(stage, _wholePixels))
+        if (!DrawWhole(stage, earlier: false))
             return;
 
         Read(kept, stage, _keptPixels);
@@ -137,7 +137,8 @@ public sealed partial class Compositor
             Redraws.Unsettled++;
     }
 
-    private bool DrawWhole(SKRectI stage, byte[] pixels)
+    /// <param name="earlier">Whether it is drawn before the changes are, or after.</param>
+    private bool DrawWhole(SKRectI stage, bool earlier)
     {
         _whole ??= MakeSurface(_keptOn, _keptSize);
         if (_whole is null)
@@ -147,12 +148,13 @@ public sealed partial class Compositor
         if (_keptPixels.Length != size)
             (_keptPixels, _wholePixels, _earlierPixels) = (new byte[size], new byte[size], new byte[size]);
         PaintStage(_whole.Canvas, stage, PaintPass.Exposed);
-        Read(_whole, stage, pixels);
+        Read(_whole, stage, earlier ? _earlierPixels : _wholePixels);
         return true;
     }
 
     private static void Read(SKSurface surface, SKRectI stage, byte[] pixels)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(pixels.Length, stage.Width * stage.Height * 4);
         var info = new SKImageInfo(stage.Width, stage.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         surface.ReadPixels(info, pin.AddrOfPinnedObject(), info.RowBytes, stage.Left, stage.Top);

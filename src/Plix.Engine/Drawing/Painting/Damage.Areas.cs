@@ -10,10 +10,10 @@ internal sealed partial class Damage
     // Past so many, the boxes are joined into one at once.
     private const int MostBoxesSorted = 64;
 
-
-    private readonly List<Rect> _boxes = [];
-    private readonly List<SKRectI> _areas = [];
-    private readonly List<(int Now, int Before)> _unchanged = [];
+    // Room is made at the start, so that art first shown later makes no garbage.
+    private readonly List<Rect> _boxes = new(512);
+    private readonly List<SKRectI> _areas = new(MostBoxesSorted + 1);
+    private readonly List<(int Now, int Before)> _unchanged = new(256);
     private bool[] _matched = new bool[256];
     private int[] _tails = new int[256];
     private int[] _links = new int[256];

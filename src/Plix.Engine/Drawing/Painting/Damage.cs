@@ -34,7 +34,7 @@ internal sealed partial class Damage
 
     private Frame _now = new();
     private Frame _before = new();
-    private readonly List<Owner> _open = [];
+    private readonly List<Owner> _open = new(8);
     private int _part = -1;
     private int _clip = -1;
 
@@ -111,7 +111,14 @@ internal sealed partial class Damage
     private void Open()
     {
         var (owner, bounds) = _open[^1];
-        _now.Parts.Add(new Part { Owner = owner, First = _now.Strokes.Count, Fallback = bounds });
+        _now.Parts.Add(
+            new Part
+            {
+                Owner = owner,
+                First = _now.Strokes.Count,
+                Fallback = bounds,
+            }
+        );
         _part = _now.Parts.Count - 1;
     }
 

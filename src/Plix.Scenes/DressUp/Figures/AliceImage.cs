@@ -29,7 +29,8 @@ public sealed class AliceImage : Graphic
     {
         // Faded one by one, her layers would show through each other.
         _fade.Color = color.ToSkia();
-        var restore = color.A < 1 ? painter.Canvas.SaveLayer(_fade) : painter.Canvas.SaveCount;
+        var fades = color.A < 1;
+        var restore = fades ? painter.Canvas.SaveLayer(_fade) : 0;
         foreach (var part in PartsBackToFront())
         {
             if (part is not { Enabled: true, Sprite: { } sprite })
@@ -42,7 +43,8 @@ public sealed class AliceImage : Graphic
                 painter.DrawSprite(sprite, sprite.Bounds, part.Color, part.Material);
         }
 
-        painter.Canvas.RestoreToCount(restore);
+        if (fades)
+            painter.Canvas.RestoreToCount(restore);
     }
 
     protected override void OnDestroy() => _fade.Dispose();

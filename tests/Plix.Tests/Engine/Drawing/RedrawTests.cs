@@ -34,7 +34,18 @@ public sealed class RedrawTests : StageRun
     }
 
     public static TheoryData<string> Changes =>
-        ["moves", "turns", "tints", "fades", "appears", "vanishes", "goes under", "moves its mask", "counts", "is given a hue"];
+        [
+            "moves",
+            "turns",
+            "tints",
+            "fades",
+            "appears",
+            "vanishes",
+            "goes under",
+            "moves its mask",
+            "counts",
+            "is given a hue",
+        ];
 
     private static Sprite Ring =>
         Svgs.Stage("""<circle id="ring" cx="50" cy="50" r="25" fill="none" stroke="#00F" stroke-width="24"/>""")[
@@ -48,7 +59,8 @@ public sealed class RedrawTests : StageRun
         var before = Settled();
         var compared = Compositor.Current.Redraws.Compared;
 
-        Change(change);
+        var (make, undo) = Change(change);
+        make();
         var after = Frame();
 
         Assert.InRange(Compositor.Current.Redraws.LastShare, 1e-3, 0.2);
@@ -58,7 +70,7 @@ public sealed class RedrawTests : StageRun
 
         // Back as it was, the old pixels show again.
         Settled();
-        Undo(change);
+        undo();
         var undone = Frame();
         Assert.InRange(Compositor.Current.Redraws.LastShare, 1e-3, 0.2);
         AssertShownAsWhole(undone);
@@ -78,7 +90,9 @@ public sealed class RedrawTests : StageRun
         AssertShownAsWhole(Frame());
         Assert.Equal(1, Compositor.Current.Redraws.LastShare);
 
+        // A still frame waits for the rasters of the new size, which a live one would stand others in for meanwhile.
         var smaller = SKRectI.Create(300, 400);
+        Picture(isLive: false, smaller);
         AssertShownAsWhole(Frame(smaller), smaller);
         Assert.Equal(1, Compositor.Current.Redraws.LastShare);
 
@@ -117,79 +131,24 @@ public sealed class RedrawTests : StageRun
         return sprite;
     }
 
-    private void Change(string change)
-    {
-        switch (change)
+    /// <summary>A change, and what puts it back.</summary>
+    private (Action Make, Action Undo) Change(string change) =>
+        change switch
         {
-            case "moves":
-                _red.Node.At(-1.7f, 1.9f);
-                break;
-            case "turns":
-                _red.Node.LocalEuler = new(0, 0, 20);
-                break;
-            case "tints":
-                _red.Color = new Color(0.5f, 1, 1);
-                break;
-            case "fades":
-                _blue.Alpha = 0.4f;
-                break;
-            case "appears":
-                _hidden.Enabled = true;
-                break;
-            case "vanishes":
-                _blue.Enabled = false;
-                break;
-            case "goes under":
-                _blue.SortingOrder = -1;
-                break;
-            case "moves its mask":
-                _mask.Node.At(2.2f, -1.8f);
-                break;
-            case "counts":
-                _label.Text = "13";
-                break;
-            case "is given a hue":
-                (_red.Material, _red.Color) = (Material.Hsv, new Color(0.3f, 1, 1));
-                break;
-        }
-    }
-
-    private void Undo(string change)
-    {
-        switch (change)
-        {
-            case "moves":
-                _red.Node.At(-2, 2);
-                break;
-            case "turns":
-                _red.Node.LocalEuler = default;
-                break;
-            case "tints":
-                _red.Color = Color.White;
-                break;
-            case "fades":
-                _blue.Alpha = 1;
-                break;
-            case "appears":
-                _hidden.Enabled = false;
-                break;
-            case "vanishes":
-                _blue.Enabled = true;
-                break;
-            case "goes under":
-                _blue.SortingOrder = 0;
-                break;
-            case "moves its mask":
-                _mask.Node.At(2, -2);
-                break;
-            case "counts":
-                _label.Text = "12";
-                break;
-            case "is given a hue":
-                (_red.Material, _red.Color) = (Material.Tinted, Color.White);
-                break;
-        }
-    }
+            "moves" => (() => _red.Node.At(-1.7f, 1.9f), () => _red.Node.At(-2, 2)),
+            "turns" => (() => _red.Node.LocalEuler = new(0, 0, 20), () => _red.Node.LocalEuler = default),
+            "tints" => (() => _red.Color = new Color(0.5f, 1, 1), () => _red.Color = Color.White),
+            "fades" => (() => _blue.Alpha = 0.4f, () => _blue.Alpha = 1),
+            "appears" => (() => _hidden.Enabled = true, () => _hidden.Enabled = false),
+            "vanishes" => (() => _blue.Enabled = false, () => _blue.Enabled = true),
+            "goes under" => (() => _blue.SortingOrder = -1, () => _blue.SortingOrder = 0),
+            "moves its mask" => (() => _mask.Node.At(2.2f, -1.8f), () => _mask.Node.At(2, -2)),
+            "counts" => (() => _label.Text = "13", () => _label.Text = "12"),
+            _ => (
+                () => (_red.Material, _red.Color) = (Material.Hsv, new Color(0.3f, 1, 1)),
+                () => (_red.Material, _red.Color) = (Material.Tinted, Color.White)
+            ),
+        };
 
     private byte[] Frame(SKRectI? stage = null)
     {
@@ -217,8 +176,17 @@ public sealed class RedrawTests : StageRun
         compositor.RedrawsChangesOnly = false;
         var whole = Picture(isLive: true, stage);
         compositor.RedrawsChangesOnly = true;
-        Assert.Equal(0, Unlike(whole, shown));
+        var width = (stage ?? Stage).Width;
+        var unlike = Enumerable.Range(0, whole.Length / 4).Where(i => Unlike(whole, shown, i) > 0).ToList();
+        if (unlike.Count > 0)
+            Assert.Fail(
+                $"{unlike.Count} pixels differ, in x {unlike.Min(i => i % width)} to {unlike.Max(i => i % width)},"
+                    + $" y {unlike.Min(i => i / width)} to {unlike.Max(i => i / width)}"
+            );
     }
+
+    private static int Unlike(byte[] a, byte[] b, int pixel) =>
+        Unlike(a.AsSpan(pixel * 4, 4).ToArray(), b.AsSpan(pixel * 4, 4).ToArray());
 
     /// <summary>Bytes that differ by more than the rounding of a clip's edge.</summary>
     private static int Unlike(byte[] a, byte[] b) => a.Zip(b).Count(pair => Math.Abs(pair.First - pair.Second) > 1);
