@@ -68,7 +68,8 @@ public static class TownTutorials
     private static TutoPartShowPopup Description(Lesson lesson)
     {
         var step = lesson.Begin("RewardRoomDescription", speaks: false);
-        var line = lesson.Line(step.Shown.Ui("Line", 0, 0).At(0, -600), step.Node.Name);
+        // Between the number plates of the lower bays and the bar at the foot of the room.
+        var line = lesson.Line(step.Shown.Ui("Line", 0, 0).At(0, -655), step.Node.Name);
         return step.Node.Add(
             new TutoPartShowPopup
             {
