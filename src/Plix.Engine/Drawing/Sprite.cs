@@ -96,6 +96,16 @@ public sealed record Sprite
         return Create(Texture.From(bitmap), Pivot, PixelsPerUnit * scale) with { Name = Name, Position = Position };
     }
 
+    /// <summary>
+    /// Keeps the rasters of this drawing, and so of every sprite of it, made while it is unseen: for art such as a
+    /// curtain's, which shows now and then and must never wait to be drawn. A texture is always ready.
+    /// </summary>
+    public Sprite KeptReady()
+    {
+        Picture?.IsKeptReady = true;
+        return this;
+    }
+
     /// <summary>The same picture in the same place, turning about another point of its stage file.</summary>
     public Sprite PivotedAt(Vector2 point) => this with { Pivot = Pivot + (point - Position) / Size, Position = point };
 

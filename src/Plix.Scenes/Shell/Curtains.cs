@@ -9,6 +9,9 @@ public sealed class Curtains : IResourceSet
     /// <summary>How far each bank of clouds travels to be out of sight.</summary>
     private const float Parted = 1020;
 
+    // A curtain shows now and then, and its first frame must not wait for its art to be drawn again.
+    private static Sprite Logo => KitArt.Logo["logo"].KeptReady();
+
     public void Register(ResourceTable table) => table.AddTemplate("Controllers/LoadingScreen", Loader);
 
     private static LoadingScreen Loader()
@@ -29,7 +32,7 @@ public sealed class Curtains : IResourceSet
     {
         var curtain = canvas.Ui("Black").Inactive();
         curtain.Ui("Dark").Add(new Image { Color = Palette.Night });
-        curtain.Picture(KitArt.Logo["logo"], 520);
+        curtain.Picture(Logo, 520);
         return curtain.Add<LoadingBackGround>();
     }
 
@@ -39,9 +42,9 @@ public sealed class Curtains : IResourceSet
         var curtain = canvas.Ui("Clouds").With(new Image { Color = Color.Clear }).Inactive();
         var left = curtain.Ui("Left").At(-Parted, 0);
         var right = curtain.Ui("Right").At(Parted, 0);
-        left.Scenery(art["left"]);
-        right.Scenery(art["right"]);
-        var logo = curtain.Picture(KitArt.Logo["logo"], 760).Scaled(0).Node;
+        left.Scenery(art["left"].KeptReady());
+        right.Scenery(art["right"].KeptReady());
+        var logo = curtain.Picture(Logo, 760).Scaled(0).Node;
 
         var animator = curtain.Add<Animator>();
         animator

@@ -113,16 +113,18 @@ internal sealed class RasterCache
     /// <summary>Has all that the next frame does not show released after it.</summary>
     public void ClearOutSoon() => _wantsClearOut = true;
 
-    /// <summary>Frees the rasters that have gone unseen for at least so many frames.</summary>
+    /// <summary>Frees the rasters that have gone unseen for at least so many frames; with none, those kept ready too.</summary>
     public void Release(int unseenFrames)
     {
         foreach (var (picture, levels) in _levels)
         {
+            var isKept = picture.IsKeptReady && unseenFrames > 0;
             for (var i = levels.Count - 1; i >= 0; i--)
             {
                 var unseen = _frame - levels[i].LastSeen;
                 var isStale =
-                    unseen >= unseenFrames || (unseen >= FramesBetweenSweeps && IsOutgrown(levels[i], levels));
+                    (unseen >= unseenFrames && !isKept)
+                    || (unseen >= FramesBetweenSweeps && IsOutgrown(levels[i], levels));
                 if (!isStale || levels[i].Raster is not { } raster)
                     continue;
 

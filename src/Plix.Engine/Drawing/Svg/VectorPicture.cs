@@ -26,6 +26,9 @@ internal sealed class VectorPicture
     /// <summary>Where it stands in its file, in the file's pixels.</summary>
     public SKRect Frame { get; }
 
+    /// <summary>Whether its rasters stay made while it is unseen, until the run ends.</summary>
+    public bool IsKeptReady { get; set; }
+
     /// <summary>Does the slow part of the first rasterisation ahead of time.</summary>
     public void Prepare() => _ = _recording.Value;
 

@@ -181,6 +181,28 @@ public sealed class TexturePageTests : StageRun
     }
 
     [Fact]
+    public void A_drawing_kept_ready_stays_on_its_page_while_unseen_until_the_run_ends()
+    {
+        var art = Svgs.Stage(
+            """
+            <rect id="curtain" width="40" height="40" fill="#F00"/>
+            <circle id="scene" cx="70" cy="70" r="9" fill="#00F"/>
+            """
+        );
+        var curtain = Root.Place(art["curtain"].KeptReady());
+        var scene = Root.Place(art["scene"]);
+        Frames(1);
+        Assert.Contains(_pages[0].Pixels, pixel => pixel.Blue > 0);
+
+        curtain.Enabled = scene.Enabled = false;
+        Resources.ReleaseUnused();
+        Frames(3);
+
+        Assert.Contains(_pages[0].Pixels, pixel => pixel.Red > 0);
+        Assert.DoesNotContain(_pages[0].Pixels, pixel => pixel.Blue > 0);
+    }
+
+    [Fact]
     public void Art_that_joins_a_page_or_leaves_it_after_the_first_frames_allocates_nothing_on_the_main_thread()
     {
         var art = Svgs.Stage(
