@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Security.Cryptography;
 using System.Xml;
 using System.Xml.Linq;
 using SkiaSharp;
@@ -12,16 +13,17 @@ internal sealed class SvgFile
 
     private static readonly ConcurrentDictionary<string, SvgFile> Parsed = new();
 
-    private readonly byte[] _source;
+    // What the file was parsed from, to know it again: a hash rather than a copy, which would be kept for every file.
+    private readonly byte[] _sourceHash;
     private readonly Dictionary<string, XElement> _elements = [];
     private readonly OrderedDictionary<string, Lazy<VectorPicture>> _pictures = [];
     private readonly OrderedDictionary<string, Lazy<List<Vector2[]>>> _marks = [];
     private readonly Lazy<VectorPicture> _whole;
 
-    private SvgFile(string path, byte[] source)
+    private SvgFile(string path, byte[] source, byte[] sourceHash)
     {
         Path = path;
-        _source = source;
+        _sourceHash = sourceHash;
         Root = ReadXml(path, source);
         Page = SvgSyntax.Numbers(Root.Attribute("viewBox")?.Value ?? "") is [var x, var y, var width, var height]
             ? SKRect.Create(x, y, width, height)
@@ -39,10 +41,13 @@ internal sealed class SvgFile
     public IReadOnlyList<string> PictureIds => _pictures.Keys;
     public IReadOnlyList<string> MarkIds => _marks.Keys;
 
-    public static SvgFile Parse(string path, byte[] source) =>
-        Parsed.TryGetValue(path, out var known) && known._source.AsSpan().SequenceEqual(source)
+    public static SvgFile Parse(string path, byte[] source)
+    {
+        var hash = SHA256.HashData(source);
+        return Parsed.TryGetValue(path, out var known) && known._sourceHash.AsSpan().SequenceEqual(hash)
             ? known
-            : Parsed[path] = new SvgFile(path, source);
+            : Parsed[path] = new SvgFile(path, source, hash);
+    }
 
     public XElement Find(string? id) =>
         _elements.GetValueOrDefault(id ?? "")
