@@ -40,6 +40,8 @@ public sealed partial class ModelShow
     private Tween? _badgeIn;
     private Tween? _badgeOut;
     private Func<bool>? _timerIsOver;
+    private Func<bool>? _movedOrSkipped;
+    private Tween? _skippable;
     private float _timerLeft;
     private bool _timerCanSkip;
     private bool _timerStarted;
@@ -92,16 +94,17 @@ public sealed partial class ModelShow
         soundBox.PlayMySourceClone(soundBox.styleSheetSound);
         _badgeIn ??= badge.ScaleTo(1, animSpeed).Eased(Ease.OutElastic).Held();
         _badgeIn.Restart();
-        yield return Wait.For(Skippable(_badgeIn));
+        yield return Skippable(_badgeIn);
 
         var judge = showingJudge = Getjudge(style, right);
         var entry = judge.Node.Position = (right ? judgesStartRight : judgesStartLeft).Position;
         yield return PauseTimer(showJudgeDelay, canSkip: true);
-        yield return Wait.For(Skippable(judge.WalkOn((right ? judgesEndRight : judgesEndLeft).Position)));
+        yield return Skippable(judge.WalkOn((right ? judgesEndRight : judgesEndLeft).Position));
         skip = false;
 
         judge.SpecialPart(questGroupItemHave);
-        yield return Wait.For(ShowRateOnBars(judge, style));
+        yield return Wait.For(AddRate(judge, style));
+        yield return Wait.Frame;
 
         if (!fightWithKate)
             instaStar.ShowInstaStarButton();
@@ -115,12 +118,6 @@ public sealed partial class ModelShow
     {
         judge.Node.Destroy();
         showingJudge = null;
-    }
-
-    private IEnumerable<Wait> ShowRateOnBars(Judge judge, StyleSlots style)
-    {
-        yield return Wait.For(AddRate(judge, style));
-        yield return Wait.Frame;
     }
 
     /// <summary>Builds, hidden, a judge for each style of the quest while the show is set up, rather than as each walks on.</summary>
@@ -247,11 +244,22 @@ public sealed partial class ModelShow
         progressBar.ShowScoreRateFast(showScore);
     }
 
-    private IEnumerable<Wait> Skippable(Tween move)
+    /// <summary>Waits for a move, which a skip completes at once. The show waits on one at a time.</summary>
+    private Wait Skippable(Tween move)
     {
-        while (move.IsActive && !skip)
-            yield return Wait.Frame;
-        move.Complete();
+        _skippable = move;
+        return Wait.Until(_movedOrSkipped ??= MovedOrSkipped);
+    }
+
+    private bool MovedOrSkipped()
+    {
+        if (_skippable is { IsActive: true } && !skip)
+            return false;
+
+        var move = _skippable;
+        _skippable = null;
+        move?.Complete();
+        return true;
     }
 
     /// <summary>A wait that stands still while the show is paused. The show waits on one at a time.</summary>
