@@ -11,6 +11,13 @@ public sealed partial class Compositor
     /// </summary>
     public const float CheapestWhole = 0.25f;
 
+    // Two seconds of frames drawn whole, after which the kept picture is let go.
+    private const int WholeFramesKept = 120;
+
+    // Without a kept picture, two frames in so many are followed, to find when little changes again; the others are drawn
+    // whole at once, which saves following them.
+    private const int FramesBetweenLooks = 8;
+
     private readonly Damage _damage = new();
     private SKSurface? _kept;
     private GRContext? _keptOn;
@@ -18,6 +25,7 @@ public sealed partial class Compositor
 
     // Whether the kept picture lacks frames that were drawn straight onto the window.
     private bool _isKeptBehind;
+    private int _wholeInARow;
     private SKSurface? _whole;
     private byte[] _earlierPixels = [];
 
@@ -51,19 +59,45 @@ public sealed partial class Compositor
     /// <summary>For testing the drawing: each live frame drawn in part is also drawn whole, and the two are compared in <see cref="Redraws"/>.</summary>
     public bool ComparesWithWhole { get; set; }
 
+    /// <summary>Whether a picture of the last frame is kept, which it is not while much changes in every frame.</summary>
+    public bool KeepsPicture => _kept is not null;
+
     /// <summary>What the live frames drew again, since it was last cleared.</summary>
     public RedrawReport Redraws { get; } = new();
 
-    /// <summary>The picture kept on the canvas's device, as large as the canvas up to the stage's far corner.</summary>
-    private SKSurface? Kept(SKCanvas canvas, SKRectI stage)
+    /// <summary>
+    /// Keeps the picture on the canvas's device, as large as the canvas up to the stage's far corner; one kept for another
+    /// device or size is let go, and the new one made at once. Says whether the frame is to be followed.
+    /// </summary>
+    private bool KeepsTrack(SKCanvas canvas, SKRectI stage)
     {
         var device = canvas.Context as GRContext;
         var size = new SKSizeI(stage.Right, stage.Bottom);
-        if (_kept is not null && _keptOn == device && _keptSize == size)
+        if (_keptOn != device || _keptSize != size)
+        {
+            DropKept();
+            (_keptOn, _keptSize, _wholeInARow) = (device, size, 0);
+            Kept();
+        }
+
+        return _kept is not null || _wholeInARow % FramesBetweenLooks >= FramesBetweenLooks - 2;
+    }
+
+    /// <summary>A frame drawn whole straight onto the canvas without being followed.</summary>
+    private void Untracked(SKRectI stage)
+    {
+        _wholeInARow++;
+        _isKeptBehind = true;
+        Redraws.Add(stage);
+    }
+
+    /// <summary>The kept picture, made again if it was let go; one made anew is behind.</summary>
+    private SKSurface? Kept()
+    {
+        if (_kept is not null)
             return _kept;
 
-        DropKept();
-        (_kept, _keptOn, _keptSize, _isKeptBehind) = (MakeSurface(device, size), device, size, true);
+        (_kept, _isKeptBehind) = (MakeSurface(_keptOn, _keptSize), true);
         return _kept;
     }
 
@@ -79,24 +113,33 @@ public sealed partial class Compositor
     {
         _kept?.Dispose();
         _whole?.Dispose();
-        (_kept, _whole, _keptOn) = (null, null, null);
+        (_kept, _whole, _keptOn, _keptSize) = (null, null, null, default);
     }
 
     /// <summary>
     /// Draws again, clipped to each, the areas that changed into the kept picture, and shows it. When much changed, the frame
-    /// is drawn whole straight onto the canvas instead, which costs no copy, and the kept picture is behind until drawn whole.
+    /// is drawn whole straight onto the canvas instead, which costs no copy, and the kept picture is behind until drawn whole;
+    /// after a while of that, it is let go until little changes again.
     /// </summary>
-    private void DrawChanges(SKSurface kept, SKRectI stage, SKCanvas canvas)
+    private void DrawChanges(SKRectI stage, SKCanvas canvas)
     {
         _damage.Compare(stage);
         Redraws.Add(_damage.Areas, _damage.IsWhole, _damage.Changed, stage);
-        if (_damage.IsWhole)
+        var kept = _damage.IsWhole ? null : Kept();
+        if (kept is null)
         {
             PaintStage(canvas, stage, PaintPass.Exposed);
             _isKeptBehind = true;
+            if (++_wholeInARow >= WholeFramesKept && _kept is not null)
+            {
+                _kept.Dispose();
+                _kept = null;
+            }
+
             return;
         }
 
+        _wholeInARow = 0;
         if (_isKeptBehind)
             _damage.DrawWhole(stage);
         _isKeptBehind = false;
@@ -175,8 +218,11 @@ public sealed class RedrawReport
 
     public double MeanShare => Frames == 0 ? 0 : _shares / Frames;
 
-    /// <summary>The share of the stage that changed, on average, whether or not it was drawn whole.</summary>
-    public double MeanChanged => Frames == 0 ? 0 : _changed / Frames;
+    /// <summary>Frames that were compared with the last, to find what changed.</summary>
+    public int Followed { get; private set; }
+
+    /// <summary>The share of the stage that changed, on average over the frames followed, whether or not it was drawn whole.</summary>
+    public double MeanChanged => Followed == 0 ? 0 : _changed / Followed;
 
     public int Compared { get; private set; }
 
@@ -196,7 +242,7 @@ public sealed class RedrawReport
 
     public void Clear()
     {
-        (Frames, Whole, LastShare, _shares, _changed) = (0, 0, 0, 0, 0);
+        (Frames, Followed, Whole, LastShare, _shares, _changed) = (0, 0, 0, 0, 0, 0);
         (Compared, Unsettled, Differing, BeyondRounding, Worst) = (0, 0, 0, 0, 0);
     }
 
@@ -209,9 +255,16 @@ public sealed class RedrawReport
         LastShare = Math.Min(1, pixels / all);
         _shares += LastShare;
         _changed += Math.Min(1, changed / all);
-        Frames++;
+        (Frames, Followed) = (Frames + 1, Followed + 1);
         if (isWhole)
             Whole++;
+    }
+
+    /// <summary>A frame drawn whole without being followed.</summary>
+    internal void Add(SKRectI stage)
+    {
+        (LastShare, Frames, Whole) = (1, Frames + 1, Whole + 1);
+        _shares += 1;
     }
 
     internal void Compare(ReadOnlySpan<byte> shown, ReadOnlySpan<byte> whole)

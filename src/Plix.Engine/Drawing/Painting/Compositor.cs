@@ -49,8 +49,8 @@ public sealed partial class Compositor
         var start = probe?.Enter() ?? 0;
         Prepare((float)viewport.Height / Screen.Height, isLive, canvas.Context as GRContext, newPage);
         probe?.Leave(start, this, "prepare");
-        var kept = isLive && RedrawsChangesOnly ? Kept(canvas, viewport) : null;
-        _painter.Damage = kept is null ? null : _damage;
+        var tracks = isLive && RedrawsChangesOnly && KeepsTrack(canvas, viewport);
+        _painter.Damage = tracks ? _damage : null;
         _rasters.Pages.Open();
         do
         {
@@ -59,10 +59,12 @@ public sealed partial class Compositor
         } while (_rasters.AwaitMissing());
         _rasters.Pages.Close();
         _painter.Damage = null;
-        if (kept is null)
-            PaintStage(canvas, viewport, isLive ? PaintPass.Exposed : PaintPass.Everything);
+        if (tracks)
+            DrawChanges(viewport, canvas);
         else
-            DrawChanges(kept, viewport, canvas);
+            PaintStage(canvas, viewport, isLive ? PaintPass.Exposed : PaintPass.Everything);
+        if (isLive && RedrawsChangesOnly && !tracks)
+            Untracked(viewport);
         start = probe?.Enter() ?? 0;
         _painter.EndFrame(isLive);
         probe?.Leave(start, this, "end frame");

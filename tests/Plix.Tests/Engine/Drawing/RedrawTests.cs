@@ -90,6 +90,22 @@ public sealed class RedrawTests : StageRun
         AssertShownAsWhole(Frame());
         Assert.Equal(1, Compositor.Current.Redraws.LastShare);
 
+        // Drawn whole for long, it keeps no picture; once it keeps still, it keeps one again and draws only changes.
+        Settled();
+        Assert.True(Compositor.Current.KeepsPicture);
+        for (var frame = 0; frame < 150; frame++)
+        {
+            Camera.Node.At(frame * 0.01f, 0);
+            Frame();
+        }
+        Assert.False(Compositor.Current.KeepsPicture);
+        Settled();
+        Assert.True(Compositor.Current.KeepsPicture);
+        _red.Node.At(-1.7f, 1.9f);
+        var moved = Frame();
+        Assert.InRange(Compositor.Current.Redraws.LastShare, 1e-3, 0.2);
+        AssertShownAsWhole(moved);
+
         // A still frame waits for the rasters of the new size, which a live one would stand others in for meanwhile.
         var smaller = SKRectI.Create(300, 400);
         Picture(isLive: false, smaller);
@@ -195,12 +211,16 @@ public sealed class RedrawTests : StageRun
     /// <param name="drawsAgain">Whether something is drawn again in every frame however still it stands.</param>
     private byte[] Settled(bool drawsAgain = false)
     {
-        Frame();
-        Frame();
-        var settled = Frame();
-        if (!drawsAgain)
-            Assert.Equal(0, Compositor.Current.Redraws.LastShare);
-        return settled;
+        // While it keeps no picture, it looks for changes only now and then.
+        for (var frame = 0; frame < 12; frame++)
+        {
+            var settled = Frame();
+            if (frame >= 2 && (drawsAgain || Compositor.Current.Redraws.LastShare == 0))
+                return settled;
+        }
+
+        Assert.Fail("The frames kept drawing the stage again.");
+        return [];
     }
 
     /// <summary>Draws a disc straight on the canvas, whose extent the painter can only know when told.</summary>
