@@ -16,6 +16,10 @@ public abstract class Tween : IWaitable
 
     private const double TimeTolerance = 1e-5;
 
+    // Made once: objects stop their tweens often, as a coin lands or a badge pops again.
+    private static readonly Action<Tween> KillOnly = static tween => tween.Kill();
+    private static readonly Action<Tween> KillCompleting = static tween => tween.Kill(complete: true);
+
     private readonly TweenRunner _runner = App.Current.Tweens;
     private double _elapsed;
     private int _loop;
@@ -56,6 +60,8 @@ public abstract class Tween : IWaitable
 
     public override string ToString() => $"{GetType().Name} of {Target ?? Link}";
 
+    private static Action<Tween> Killing(bool complete) => complete ? KillCompleting : KillOnly;
+
     public static Tween Value(float from, float to, float seconds, Action<float> set) =>
         Value(() => from, set, to, seconds);
 
@@ -74,11 +80,11 @@ public abstract class Tween : IWaitable
     public static Tween After(float seconds, Action action) =>
         Sequence().AppendInterval(seconds).LinkedTo(action.Target as SceneObject).OnComplete(action);
 
-    public static void KillAll(bool complete = false) => App.Current.Tweens.ForEach(tween => tween.Kill(complete));
+    public static void KillAll(bool complete = false) => App.Current.Tweens.ForEach(Killing(complete));
 
     /// <summary>Kills the tweens of one object. A node's are those of its pose, not those of its components.</summary>
     public static void KillOf(object target, bool complete = false) =>
-        App.Current.Tweens.ForEach(tween => tween.Kill(complete), target);
+        App.Current.Tweens.ForEach(Killing(complete), target);
 
     public static void PauseAll() => App.Current.Tweens.ForEach(tween => tween.Pause());
 

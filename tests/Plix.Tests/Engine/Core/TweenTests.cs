@@ -150,6 +150,9 @@ public sealed class TweenTests : BareRun
         sequence.Restart();
         Step(15);
         sequence.Restart();
+        // Stopping the tweens of another object, as every coin and badge does, makes none either.
+        Tween.KillOf(this);
+        Tween.KillOf(this, complete: true);
         Step(15);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
