@@ -17,6 +17,10 @@ public sealed class RedrawTests : StageRun
     private readonly SpriteMask _mask;
     private readonly SpriteRenderer _hidden;
     private readonly Label _label;
+    private readonly Node _holder;
+    private readonly Texture _painted;
+    private readonly Image _gauge;
+    private readonly UiNode _scrolled;
 
     public RedrawTests()
     {
@@ -30,7 +34,19 @@ public sealed class RedrawTests : StageRun
         _mask.Node.At(2, -2).Scaled(0.2f);
         _hidden = Small("#FF00FF", new(-2, -3));
         _hidden.Enabled = false;
-        _label = Root.OverlayCanvas("Hud").Ui("Score", 240, 96).Add(new Label { Text = "12" });
+        var hud = Root.OverlayCanvas("Hud");
+        _label = hud.Ui("Score", 240, 96).Add(new Label { Text = "12" });
+        _holder = Root.Child("Holder").At(1, 2);
+        _holder.Place(Svgs.Square("#FFA000")).Node.Scaled(0.1f);
+        _painted = new Texture(8, 8);
+        _painted.Fill(Color.White);
+        _painted.Apply();
+        hud.Ui("Painted", 60, 60).At(-150, -200).Add(new RawImage { Texture = _painted });
+        _gauge = hud.Ui("Gauge", 80, 80).At(150, -200).Add(new Image { Fill = FillDirection.Upward });
+        var window = hud.Ui("Window", 100, 60).At(0, 200);
+        window.Add<RectMask>();
+        _scrolled = window.Ui("Row", 100, 30);
+        _scrolled.Add(new Image { Color = new Color(0.2f, 0.4f, 1) });
     }
 
     public static TheoryData<string> Changes =>
@@ -45,6 +61,11 @@ public sealed class RedrawTests : StageRun
             "moves its mask",
             "counts",
             "is given a hue",
+            "is carried by its parent",
+            "goes behind a sibling",
+            "is painted anew",
+            "empties a gauge",
+            "scrolls in its window",
         ];
 
     private static Sprite Ring =>
@@ -160,11 +181,23 @@ public sealed class RedrawTests : StageRun
             "goes under" => (() => _blue.SortingOrder = -1, () => _blue.SortingOrder = 0),
             "moves its mask" => (() => _mask.Node.At(2.2f, -1.8f), () => _mask.Node.At(2, -2)),
             "counts" => (() => _label.Text = "13", () => _label.Text = "12"),
-            _ => (
+            "is carried by its parent" => (() => _holder.At(1.2f, 2), () => _holder.At(1, 2)),
+            "goes behind a sibling" => (() => _blue.Node.MoveToBack(), () => _blue.Node.MoveToFront()),
+            "is painted anew" => (() => Paint(Color.Black), () => Paint(Color.White)),
+            "empties a gauge" => (() => _gauge.FillAmount = 0.6f, () => _gauge.FillAmount = 1),
+            "scrolls in its window" => (() => _scrolled.At(0, 20), () => _scrolled.At(0, 0)),
+            "is given a hue" => (
                 () => (_red.Material, _red.Color) = (Material.Hsv, new Color(0.3f, 1, 1)),
                 () => (_red.Material, _red.Color) = (Material.Tinted, Color.White)
             ),
+            _ => throw new ArgumentOutOfRangeException(nameof(change)),
         };
+
+    private void Paint(Color color)
+    {
+        _painted.SetPixel(3, 3, color);
+        _painted.Apply();
+    }
 
     private byte[] Frame(SKRectI? stage = null)
     {
