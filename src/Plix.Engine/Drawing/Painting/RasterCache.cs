@@ -64,7 +64,13 @@ internal sealed class RasterCache
                 exact = level;
             else if (!level.IsDone)
                 isBusy = true;
-            else if (AllowsStandIns && level.Scale / scale is > BlurriestStandIn and < SharpestStandIn)
+            // A size on a page or the device is no stand-in for pixels that are read: it would be made again in memory,
+            // which only adds to the wait, and the sprites drawn from it would lose their place on the page.
+            else if (
+                AllowsStandIns
+                && (!readsPixels || level.HasPixels)
+                && level.Scale / scale is > BlurriestStandIn and < SharpestStandIn
+            )
                 standIn = standIn is null || level.Scale > standIn.Scale ? level : standIn;
         }
 
@@ -186,6 +192,9 @@ internal sealed class RasterCache
         public float Scale { get; private set; }
         public float Pixels => _picture!.Frame.Width * _picture.Frame.Height * Scale * Scale;
         public bool IsDone => _isDone;
+
+        /// <summary>Whether it is done and its pixels are in memory, neither on a page nor on the device.</summary>
+        public bool HasPixels => _isDone && Raster is { Image.IsTextureBacked: false, Area.IsEmpty: true };
 
         /// <summary>Null until done, and when the picture could not be drawn.</summary>
         public Raster? Raster { get; private set; }

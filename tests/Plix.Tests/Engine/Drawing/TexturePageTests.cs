@@ -181,6 +181,28 @@ public sealed class TexturePageTests : StageRun
     }
 
     [Fact]
+    public void A_masked_copy_at_another_size_leaves_the_drawing_on_its_page()
+    {
+        var art = Svgs.Stage(
+            """
+            <circle id="face" cx="30" cy="30" r="10" fill="#F00"/>
+            <rect id="lens" width="100" height="100" fill="#000"/>
+            """
+        );
+        Root.Place(art["face"]);
+        Frames(1);
+        var onPage = _pages[0].Pixels.Count(pixel => pixel.Red > 0);
+
+        Root.PlaceMask(art["lens"]);
+        var copy = Root.Place(art["face"]);
+        (copy.MaskInteraction, copy.Node.LocalScale) = (MaskInteraction.VisibleInside, new(1.5f, 1.5f));
+        Frames(3);
+
+        Assert.NotEqual(0, onPage);
+        Assert.Equal(onPage, _pages[0].Pixels.Count(pixel => pixel.Red > 0));
+    }
+
+    [Fact]
     public void A_drawing_kept_ready_stays_on_its_page_while_unseen_until_the_run_ends()
     {
         var art = Svgs.Stage(
