@@ -120,6 +120,22 @@ public sealed partial class ModelShow
         showingJudge = null;
     }
 
+    /// <summary>
+    /// Makes, hidden, the shines that a rating shows at once: one on each item of the more dressed doll, and one where
+    /// its stars set out.
+    /// </summary>
+    private void PrepareShines()
+    {
+        var (player, rival) = (CountItems(playerDoll), CountItems(enemyDoll.doll));
+        starFly.PrepareCanvasShines(Math.Max(player, rival) + 1);
+
+        int CountItems(Doll doll)
+        {
+            doll.CollectDisplayedItems(_litItems);
+            return _litItems.Count;
+        }
+    }
+
     /// <summary>Builds, hidden, a judge for each style of the quest while the show is set up, rather than as each walks on.</summary>
     private void MakeJudges()
     {

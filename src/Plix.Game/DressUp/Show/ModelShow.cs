@@ -100,6 +100,7 @@ public sealed partial class ModelShow : Component
         CheckScores(DrawWinner());
         CreateEnemyDollClothes();
         SetDollSize();
+        PrepareShines();
         startShowSequence = MakeStartShowSequence();
         StartRoutine(CreateDollImage());
 

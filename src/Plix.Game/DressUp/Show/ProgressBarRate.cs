@@ -10,6 +10,8 @@ public sealed class ProgressBarRate : Component
     private const float ScoreFadeDuration = 1;
     private const float FastDuration = 0.25f;
     private const float FastFadeDelay = 0.6f;
+    private const float ShakeSeconds = 1;
+    private const float ShakeStrength = 0.1f;
 
     public required Image fillImage;
     public required Animator textMovementAnimator;
@@ -23,6 +25,7 @@ public sealed class ProgressBarRate : Component
     private Tween? _fill;
     private Tween? _fastFill;
     private Tween? _count;
+    private ScaleShake? _shake;
     private Tween? _fastCount;
     private float _fillTo;
     private float _countTo;
@@ -39,6 +42,7 @@ public sealed class ProgressBarRate : Component
     {
         _fill ??= Filling(FillDuration);
         _fastFill ??= Filling(FastDuration);
+        _shake ??= new ScaleShake(Node, ShakeSeconds, ShakeStrength);
         _count ??= Counting(ScoreTextDuration, fadeDelay: 0);
         _fastCount ??= Counting(FastDuration, FastFadeDelay);
 
@@ -90,7 +94,7 @@ public sealed class ProgressBarRate : Component
     {
         allScore += score;
         if (shackeScale is not { IsActive: true })
-            shackeScale = Node.ShakeScale(1, 0.1f);
+            shackeScale = (_shake ??= new ScaleShake(Node, ShakeSeconds, ShakeStrength)).Play();
         fillingTween?.Kill();
         _fillTo = ShareOf(maxScore);
         fillingTween = duration == FillDuration ? _fill ??= Filling(duration) : _fastFill ??= Filling(duration);

@@ -115,6 +115,17 @@ public sealed class StarFlyFromPointToPoint : Component
         stream.Play(from, to, afterAll + (_afterStream ??= ClearShineParticles), afterEach);
     }
 
+    /// <summary>Makes spare shines on the canvas while a scene is set up, up to so many in all.</summary>
+    public void PrepareCanvasShines(int count)
+    {
+        while (_spareCanvasShines.Count + _canvasShines.Count < count)
+        {
+            var shine = canvasParticleShine.Instantiate(Vector2.Zero, canvas);
+            shine.SetActive(false);
+            _spareCanvasShines.Push(shine);
+        }
+    }
+
     /// <summary>A spare shine starts over as a new one would, in front of what the canvas holds.</summary>
     private void Shine(Vector2 point)
     {

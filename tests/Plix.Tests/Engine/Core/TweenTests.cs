@@ -163,6 +163,33 @@ public sealed class TweenTests : BareRun
     }
 
     [Fact]
+    public void A_shake_made_once_draws_new_swings_each_play_ends_at_rest_and_makes_no_garbage()
+    {
+        var shake = new ScaleShake(_node, 0.5f, 0.2f);
+        Vector2[][] paths = [new Vector2[40], new Vector2[40], new Vector2[40]];
+        var bytes = 0L;
+        Step(1);
+        foreach (var path in paths)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            shake.Play();
+            for (var frame = 0; frame < path.Length; frame++)
+            {
+                Step(1);
+                path[frame] = _node.LocalScale;
+            }
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Near(Vector2.One, _node.LocalScale);
+            Assert.False(shake.IsActive);
+            Assert.Contains(path, scale => Vector2.Distance(scale, Vector2.One) > 0.05f);
+        }
+
+        Assert.NotEqual(paths[1], paths[2]);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void An_endless_yoyo_runs_inside_a_sequence_and_dies_with_its_object()
     {
         var sway = _node.MoveXTo(2, 0.5f).Eased(Ease.Linear).Loops(Tween.Forever, LoopStyle.Yoyo);
