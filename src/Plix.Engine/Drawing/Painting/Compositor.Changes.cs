@@ -9,7 +9,7 @@ public sealed partial class Compositor
     /// Past this share of the stage, drawing it whole straight onto the window costs less than drawing the parts and then
     /// copying the kept picture there.
     /// </summary>
-    public const float CheapestWhole = 0.25f;
+    public const float CheapestWhole = 0.15f;
 
     // Two seconds of frames drawn whole, after which the kept picture is let go.
     private const int WholeFramesKept = 120;
