@@ -21,6 +21,7 @@ public sealed class RedrawTests : StageRun
     private readonly Texture _painted;
     private readonly Image _gauge;
     private readonly UiNode _scrolled;
+    private readonly Texture _stencil;
 
     public RedrawTests()
     {
@@ -47,6 +48,13 @@ public sealed class RedrawTests : StageRun
         window.Add<RectMask>();
         _scrolled = window.Ui("Row", 100, 30);
         _scrolled.Add(new Image { Color = new Color(0.2f, 0.4f, 1) });
+
+        // A mask that is drawn on, as a cut-out is erased.
+        Small("#A000A0", new(2, 0.5f)).MaskInteraction = MaskInteraction.VisibleInside;
+        _stencil = new Texture(16, 16);
+        _stencil.Fill(Color.White);
+        _stencil.Apply();
+        Root.PlaceMask(Sprite.Create(_stencil)).Node.At(2, 0.5f);
     }
 
     public static TheoryData<string> Changes =>
@@ -66,6 +74,7 @@ public sealed class RedrawTests : StageRun
             "is painted anew",
             "empties a gauge",
             "scrolls in its window",
+            "has its mask worn away",
         ];
 
     private static Sprite Ring =>
@@ -77,6 +86,10 @@ public sealed class RedrawTests : StageRun
     [MemberData(nameof(Changes))]
     public void A_small_change_is_drawn_again_alone_and_the_frame_shows_as_if_drawn_whole(string change)
     {
+        // Changed from a masked picture drawn through its masks, and then from one drawn from its cut-out copy.
+        Settled();
+        for (var frame = 0; frame < SettlingFrames; frame++)
+            Frame();
         var before = Settled();
         var compared = Compositor.Current.Redraws.Compared;
 
@@ -186,6 +199,7 @@ public sealed class RedrawTests : StageRun
             "is painted anew" => (() => Paint(Color.Black), () => Paint(Color.White)),
             "empties a gauge" => (() => _gauge.FillAmount = 0.6f, () => _gauge.FillAmount = 1),
             "scrolls in its window" => (() => _scrolled.At(0, 20), () => _scrolled.At(0, 0)),
+            "has its mask worn away" => (() => Wear(Color.Clear), () => Wear(Color.White)),
             "is given a hue" => (
                 () => (_red.Material, _red.Color) = (Material.Hsv, new Color(0.3f, 1, 1)),
                 () => (_red.Material, _red.Color) = (Material.Tinted, Color.White)
@@ -197,6 +211,18 @@ public sealed class RedrawTests : StageRun
     {
         _painted.SetPixel(3, 3, color);
         _painted.Apply();
+    }
+
+    /// <summary>Gives the left half of the mask a colour; clear wears it away.</summary>
+    private void Wear(Color color)
+    {
+        for (var y = 0; y < _stencil.Height; y++)
+        {
+            for (var x = 0; x < _stencil.Width / 2; x++)
+                _stencil.SetPixel(x, y, color);
+        }
+
+        _stencil.Apply();
     }
 
     private byte[] Frame(SKRectI? stage = null)
