@@ -16,16 +16,28 @@ public sealed partial class Painter
     /// before it in the same way, so that many go to the driver in one call. The picture is the same; finish with
     /// <see cref="EndSprites"/>, and draw nothing else in between.
     /// </summary>
-    public void AddSprite(Matrix3x2 localToWorld, Sprite sprite, Rect area, Color color, Material material)
+    /// <param name="rasterScale">
+    /// How many times larger than it is drawn its picture is rasterised, from 1 to 2: sprites of one kind drawn at several
+    /// sizes then share one raster, and so one call, and are shrunk by no more than half.
+    /// </param>
+    public void AddSprite(
+        Matrix3x2 localToWorld,
+        Sprite sprite,
+        Rect area,
+        Color color,
+        Material material,
+        float rasterScale = 1
+    )
     {
         SetTransform(localToWorld);
         if (_pass == PaintPass.Rehearsal || material == Material.Hsv || sprite.Picture is null)
         {
-            Drawn(sprite, area, color, material);
+            Drawn(sprite, area, color, material, rasterScale);
             return;
         }
 
-        if (color.A <= 0 || !IsVisible(area) || RasterOf(sprite, area, Color.White) is not { } raster)
+        var scale = DeviceScale(sprite, area) * rasterScale;
+        if (color.A <= 0 || !IsVisible(area) || RasterOf(sprite, scale, Color.White) is not { } raster)
             return;
 
         var patch = raster.Over(Flipped(area));
@@ -34,7 +46,7 @@ public sealed partial class Painter
         paint.IsAntialias &= !raster.HasClearBorder;
         if (paint.IsAntialias || !patch.IsDrawnWhole(toDevice, isAntialias: false) || Turn(toDevice) is not { } place)
         {
-            Drawn(sprite, area, color, material);
+            Drawn(sprite, area, color, material, rasterScale);
             return;
         }
 
@@ -69,10 +81,11 @@ public sealed partial class Painter
     }
 
     /// <summary>Draws one on its own, after those gathered so far.</summary>
-    private void Drawn(Sprite sprite, Rect area, Color color, Material material)
+    private void Drawn(Sprite sprite, Rect area, Color color, Material material, float rasterScale)
     {
         EndSprites();
-        DrawSprite(sprite, area, color, material);
+        if (color.A > 0 && IsVisible(area))
+            Stretch(sprite, area, PaintFor(color, material), HsvChange(color, material), rasterScale);
     }
 
     /// <summary>The turn, even scale and move of a matrix that is nothing more, as Skia's batched calls take them.</summary>

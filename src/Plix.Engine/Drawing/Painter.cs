@@ -182,14 +182,14 @@ public sealed partial class Painter
 
     private static SKRect Flipped(Rect area) => SKRect.Create(area.X, -area.Y - area.Height, area.Width, area.Height);
 
-    private void Stretch(Sprite sprite, Rect area, SKPaint paint, Color hsvChange)
+    private void Stretch(Sprite sprite, Rect area, SKPaint paint, Color hsvChange, float rasterScale = 1)
     {
         // Well below its size, a texture is drawn from a copy made smaller once, which costs far less to fill than blending
         // two of its reduced levels in every pixel.
         var scale = DeviceScale(sprite, area);
         if (sprite.Texture is { } texture && !Recolourings.Changes(hsvChange) && texture.ReducedFor(scale) is { } copy)
             Blit(copy, area, paint, mayReduce: false);
-        else if (RasterOf(sprite, scale, hsvChange) is { } raster)
+        else if (RasterOf(sprite, scale * rasterScale, hsvChange) is { } raster)
             Blit(raster, area, paint, mayReduce: sprite.Texture is not null);
     }
 

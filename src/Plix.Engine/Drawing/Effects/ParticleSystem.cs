@@ -12,6 +12,7 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
 
     private readonly List<Particle> _particles = new(Math.Min(Expected(effect), MostParticles));
     private ParticleEffect _effect = effect;
+    private float _largest = Largest(effect);
     private float _roundTime;
     private float _owed;
 
@@ -21,6 +22,7 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
         set
         {
             _effect = value;
+            _largest = Largest(value);
             Reserve(Expected(value));
         }
     }
@@ -82,6 +84,29 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
         return effect.Burst * bursts + (int)MathF.Ceiling(effect.Rate * effect.Life.Most) + 1;
     }
 
+    /// <summary>About the largest that a particle grows, from which the sizes its pictures are rasterised at are counted.</summary>
+    private static float Largest(ParticleEffect effect)
+    {
+        const int Samples = 16;
+        var most = 0f;
+        for (var i = 0; i <= Samples; i++)
+            most = MathF.Max(most, effect.SizeOverLife.Evaluate(i / (float)Samples));
+        return effect.Size.Most * most;
+    }
+
+    /// <summary>
+    /// How much larger than a particle of this size its picture is rasterised: at the largest size, or at a half, a quarter
+    /// and so on of it, the first of those not below this one. Particles of one picture then come from a few rasters that
+    /// do not change as they grow and shrink, and so mostly from one texture page.
+    /// </summary>
+    private float RasterScale(float size)
+    {
+        if (size <= 0 || _largest <= 0)
+            return 1;
+        var ratio = _largest / size;
+        return Math.Clamp(ratio / MathF.Pow(2, MathF.Floor(MathF.Log2(ratio))), 1, 2);
+    }
+
     /// <summary>
     /// In the order of their birth, so that a newer particle lies above an older one as it always has; those next to each
     /// other that come from one texture page go to the driver together.
@@ -92,7 +117,8 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
         {
             var age = particle.Age / particle.Life;
             var size = particle.Sprite.Size;
-            var scale = particle.Size * Effect.SizeOverLife.Evaluate(age) / MathF.Max(size.X, size.Y);
+            var drawn = particle.Size * Effect.SizeOverLife.Evaluate(age);
+            var scale = drawn / MathF.Max(size.X, size.Y);
             var pose = Matrix3x2.CreateRotation(particle.Angle * Maths.DegToRad);
             pose.Translation = particle.Position;
 
@@ -104,7 +130,8 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
                 particle.Sprite,
                 area,
                 color,
-                Effect.Material
+                Effect.Material,
+                RasterScale(drawn)
             );
         }
 

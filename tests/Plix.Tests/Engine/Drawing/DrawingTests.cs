@@ -259,6 +259,41 @@ public sealed class DrawingTests : StageRun
     }
 
     [Fact]
+    public void Particles_of_one_picture_at_many_sizes_take_no_more_calls_than_at_one_size()
+    {
+        var effect = new ParticleEffect(Svgs.Square("#F00"))
+        {
+            Burst = 40,
+            Life = 100,
+            Speed = (0.2f, 1),
+            Size = 0.48f,
+            AlphaOverLife = ParticleEffect.Steady,
+        };
+        var system = Root.Particles(effect);
+        system.Play();
+        Step(1);
+        var oneSize = Calls();
+
+        // 20 to 38 pixels across: rasterised each at its own size, they would come from several rasters, one call each.
+        system.Effect = effect with { Size = (0.25f, 0.48f) };
+        system.Clear();
+        system.Emit(40);
+        Step(1);
+        var manySizes = Calls();
+
+        Assert.Equal(oneSize, manySizes);
+
+        int Calls()
+        {
+            using var recorder = new SKPictureRecorder();
+            var canvas = recorder.BeginRecording(SKRect.Create(600, 800));
+            Compositor.Current.DrawStage(canvas, SKRectI.Create(600, 800));
+            using var picture = recorder.EndRecording();
+            return picture.ApproximateOperationCount;
+        }
+    }
+
+    [Fact]
     public void A_steady_frame_allocates_nothing()
     {
         Root.PlaceMask(LeftHalf);
