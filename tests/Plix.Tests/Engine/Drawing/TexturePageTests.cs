@@ -242,6 +242,21 @@ public sealed class TexturePageTests : StageRun
         using var canvas = new SKCanvas(bitmap);
         Frame();
 
+        // What the process does once, whichever scene is first to show or grow a picture, is done before measuring.
+        var warming = Svgs.Stage(
+            """
+            <circle id="later" cx="60" cy="20" r="11" fill="#F0F"/>
+            <circle id="growing" cx="50" cy="70" r="6" fill="#0FF"/>
+            """
+        );
+        var (warmLater, warmGrowing) = (Root.Place(warming["later"]), Root.Place(warming["growing"]));
+        warmLater.Enabled = false;
+        Frame();
+        FirstShowing.Allocated(warmLater, warmGrowing, Frame);
+        warmLater.Enabled = warmGrowing.Enabled = false;
+        Resources.ReleaseUnused();
+        Frame();
+
         var shown = FirstShowing.Allocated(later, growing, Frame);
         var before = GC.GetAllocatedBytesForCurrentThread();
         later.Enabled = false;
