@@ -38,6 +38,8 @@ public sealed partial class Driver
         GoldGainer.Instance is { inAnimation: true }
         || App.Scenes.Persistent.Root.FindAll<GiftPopUp>().Exists(gift => gift.IsShowing);
 
+    private bool GiftsArePresented() => GiftIsUp() || App.Scenes.Find<PanelDailyReward>() is { IsResolving: true };
+
     private bool PopUpIsUp() => WaitsForTap() || GiftIsUp() || App.Scenes.Find<PanelDailyReward>() is not null;
 
     private void AnswerPopUp()
@@ -58,6 +60,13 @@ public sealed partial class Driver
     {
         if (!_options.AnswersSystemWindows)
             return;
+
+        // A run of gifts takes longer than a tap's patience, so it is waited out first, as a player would.
+        if (GiftsArePresented())
+        {
+            Until(() => !GiftsArePresented(), what: "the gifts to be presented");
+            return;
+        }
         if (
             App.Scenes.Find<PanelDailyReward>() is { IsResolving: false } daily
             && wanted()?.FindAbove<Canvas>()?.SortingOrder < daily.Node.FindAbove<Canvas>()?.SortingOrder

@@ -1,4 +1,5 @@
 using Plix.Game.Collections.Achievements;
+using Plix.Game.Collections.Gifts;
 using Plix.Game.Collections.Stickers;
 using Plix.Game.Events;
 using Plix.Game.Events.Daily;
@@ -87,6 +88,22 @@ public sealed class DailyRewardTests
         Assert.Equal(0, Gold);
         game.Wait(0.3f).Tap(game.Finger);
         Assert.Equal(200, Gold);
+    }
+
+    [Fact]
+    public void A_finger_that_wants_the_menu_waits_for_the_gifts_to_leave_by_themselves()
+    {
+        using var game = Play.From().UntilBooted().CollectPopUps();
+        ComeBack(game, TimeSpan.FromDays(1))
+            .UntilBooted()
+            .Tap("Day2")
+            .Until(() => GoldGainer.Instance?.inAnimation == true);
+
+        // The coins and then the sticker cover the window for longer together than a finger waits for one button.
+        game.CloseDailyReward();
+
+        Assert.Equal((500, 1), (Gold, Stickers));
+        Assert.DoesNotContain(game.App.Scenes.Persistent.Root.FindAll<GiftPopUp>(), gift => gift.IsShowing);
     }
 
     [Fact]
