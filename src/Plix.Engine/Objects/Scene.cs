@@ -7,6 +7,16 @@ public abstract class SceneDefinition
 
     /// <summary>Fills the root. Nothing wakes until the whole scene is built and activated.</summary>
     public abstract void Build(Node root);
+
+    /// <summary>A scene that a function fills, for one that needs no class of its own; without it the scene is empty.</summary>
+    public static SceneDefinition Of(string name, Action<Node>? build = null) => new Built(name, build);
+
+    private sealed class Built(string name, Action<Node>? build) : SceneDefinition
+    {
+        public override string Name => name;
+
+        public override void Build(Node root) => build?.Invoke(root);
+    }
 }
 
 /// <summary>A tree of nodes that is loaded and released together, with the services that it binds for itself.</summary>

@@ -49,8 +49,7 @@ public sealed class OutfitsVerb : IVerb
         var rows = (count + Columns - 1) / Columns;
         var view = new Vector2(Columns * CellWidth, rows * CellHeight);
         List<Doll> dolls = [];
-        game.App.Scenes.Load(
-            new Fitting(root =>
+        game.App.Scenes.Load(SceneDefinition.Of("Fitting", root =>
             {
                 var camera = root.MainCamera(view.Y / 2);
                 camera.Background = Palette.Paper;
@@ -63,8 +62,7 @@ public sealed class OutfitsVerb : IVerb
                         );
                     dolls.Add(DollBuilder.Player(cell, npc: true));
                 }
-            })
-        );
+            }));
         game.Step();
 
         var scorer = game.App.Scenes.Root.Child("Scorer").Add(new CheckItemComplect { inDressUp = false });
@@ -109,12 +107,5 @@ public sealed class OutfitsVerb : IVerb
 
         foreach (var slot in groups.Keys.Except(Body).Where(_ => Chance.Value < WornShare))
             WearOne(slot);
-    }
-
-    private sealed class Fitting(Action<Node> build) : SceneDefinition
-    {
-        public override string Name => nameof(Fitting);
-
-        public override void Build(Node root) => build(root);
     }
 }

@@ -32,11 +32,4 @@ public abstract class BareRun : IDisposable
         Assert.True(expected.DistanceTo(actual) < 0.001f, $"Expected {expected}, found {actual}.");
 
     protected sealed class Idle : Component;
-
-    protected sealed class Built(Action<Node> build) : SceneDefinition
-    {
-        public override string Name => "Built";
-
-        public override void Build(Node root) => build(root);
-    }
 }

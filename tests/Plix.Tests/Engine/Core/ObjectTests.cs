@@ -6,14 +6,12 @@ public sealed class ObjectTests : BareRun
     public void A_scene_is_injected_whole_then_wakes_then_starts()
     {
         App.Scenes.Loaded.AddListener(_ => Trace.Add("loaded"));
-        var scene = App.Scenes.Load(
-            new Built(root =>
+        var scene = App.Scenes.Load(SceneDefinition.Of("Built", root =>
             {
                 root.Child("a").With(new Witness(Trace));
                 root.Child("hidden").Inactive().With(new Witness(Trace));
                 root.Child("b").With(new Witness(Trace));
-            })
-        );
+            }));
         Expect("a:inject hidden:inject b:inject a:wake a:on b:wake b:on loaded");
 
         Step();
@@ -255,13 +253,11 @@ public sealed class ObjectTests : BareRun
     public void A_scene_binds_its_own_services_before_anything_in_it_wakes_and_disposes_them_with_it()
     {
         App.Services.BindInstance(Trace);
-        App.Scenes.Load(
-            new Built(root =>
+        App.Scenes.Load(SceneDefinition.Of("Built", root =>
             {
                 root.Child("installer").Add<Installer>();
                 root.Child("user").Add<User>();
-            })
-        );
+            }));
         Expect("construct with heir");
         Assert.Null(App.Services.TryResolve<Heir>());
 

@@ -44,7 +44,7 @@ public sealed class ContentLoaderTests
         using var app = new App(new AppOptions());
         var heard = new List<string>();
         app.Scenes.Unloaded.AddListener(_ => heard.Add("unloaded"));
-        Resources.Table.AddScene(new Definition("Attic", root => root.Child("Chest").Add(new Witness(heard))));
+        Resources.Table.AddScene(SceneDefinition.Of("Attic", root => root.Child("Chest").Add(new Witness(heard))));
 
         var handle = ContentLoader.LoadScene("Attic", activate: false);
         app.Step();
@@ -64,13 +64,6 @@ public sealed class ContentLoaderTests
     [Fact]
     public void An_asset_path_cannot_leave_the_assets() =>
         Assert.Throws<ArgumentException>(() => AssetFolder.Shipped.Exists("../README.md"));
-
-    private sealed class Definition(string name, Action<Node> build) : SceneDefinition
-    {
-        public override string Name => name;
-
-        public override void Build(Node root) => build(root);
-    }
 
     private sealed class Witness(List<string> heard) : Component
     {

@@ -10,7 +10,7 @@ public sealed class LoadingScreenTests : ShellTest
         Start(_ =>
         {
             foreach (var name in new[] { "A", "B", "MainMenu" })
-                Resources.Table.AddScene(new SmallScene(name));
+                Resources.Table.AddScene(SceneDefinition.Of(name));
         });
         ContentLoader.Delivery = _delivery;
         _loader = OnCanvas(canvas =>
@@ -124,7 +124,7 @@ public sealed class LoadingScreenTests : ShellTest
     [Fact]
     public void The_boot_does_not_hand_over_to_a_scene_that_failed_to_load()
     {
-        Run.App.Scenes.Load(new SmallScene("Boot", root => root.Add(
+        Run.App.Scenes.Load(SceneDefinition.Of("Boot", root => root.Add(
                     new MainBoot
                     {
                         scene = "Nowhere",

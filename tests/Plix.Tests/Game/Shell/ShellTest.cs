@@ -43,11 +43,3 @@ public abstract class ShellTest : IDisposable
         return built;
     }
 }
-
-/// <summary>A scene that holds whatever a function puts into it.</summary>
-public sealed class SmallScene(string name, Action<Node>? build = null) : SceneDefinition
-{
-    public override string Name => name;
-
-    public override void Build(Node root) => build?.Invoke(root);
-}

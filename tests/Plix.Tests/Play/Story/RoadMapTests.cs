@@ -395,8 +395,8 @@ public sealed class RoadMapTests
     private static Driver OnMap(Action? arrange = null, Action? saves = null)
     {
         var game = Play.From(saves).UntilBooted().AnswerSystemWindows().Wait(1);
-        Resources.Table.AddScene(new EmptyRoom(Places.KateHouse.scene));
-        Resources.Table.AddScene(new EmptyRoom(Places.Studio.scene));
+        Resources.Table.AddScene(SceneDefinition.Of(Places.KateHouse.scene));
+        Resources.Table.AddScene(SceneDefinition.Of(Places.Studio.scene));
         Story.inStory = true;
         Story.statement = StoryModController.Statements.freeGame;
         Story.mainStoryChapters = [];
@@ -418,13 +418,6 @@ public sealed class RoadMapTests
         for (var drags = 0; drags < 20 && !game.CanReach(name); drags++)
             game.Press(new(720, 1500)).Move(new(720, 600), 0.1f).Wait(0.1f).Release();
         return game;
-    }
-
-    private sealed class EmptyRoom(string name) : SceneDefinition
-    {
-        public override string Name => name;
-
-        public override void Build(Node root) { }
     }
 
     /// <summary>The story asks for the spa while Kate's house is the building it leads to.</summary>
