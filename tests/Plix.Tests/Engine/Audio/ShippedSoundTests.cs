@@ -1,6 +1,6 @@
 using Plix.Tests.Engine.Core;
 
-namespace Plix.Tests.Engine.Sounds;
+namespace Plix.Tests.Engine.Audio;
 
 /// <summary>Renders and measures everything that a player can hear.</summary>
 public sealed class ShippedSoundTests : BareRun

@@ -1,6 +1,6 @@
 using Plix.Tests.Engine.Core;
 
-namespace Plix.Tests.Engine.Interface;
+namespace Plix.Tests.Engine.Ui;
 
 /// <summary>A bare run with an overlay canvas and a finger. Points are measured from the middle of the screen.</summary>
 public abstract class CanvasRun : BareRun

@@ -1,4 +1,4 @@
-namespace Plix.Tests.Engine.Interface;
+namespace Plix.Tests.Engine.Ui;
 
 public sealed class LayoutTests : CanvasRun
 {

@@ -2,7 +2,7 @@ using Plix.Tools.Checks;
 using Plix.Tools.Driving;
 using Plix.Tools.Scripting;
 
-namespace Plix.Tests.Play.Tools;
+namespace Plix.Tests.Tools;
 
 public sealed class ScriptTests
 {
@@ -35,7 +35,7 @@ public sealed class ScriptTests
     [Fact]
     public void A_restart_keeps_what_was_saved_and_moves_the_calendar_on()
     {
-        using var game = Play.With(Options with { Saves = () => Settings.SetInt(Counter.Key, 40) });
+        using var game = new Driver(Options with { Saves = () => Settings.SetInt(Counter.Key, 40) });
 
         game.Load(nameof(Counter)).Tap("Add").Restart(later: TimeSpan.FromDays(1));
 
@@ -46,7 +46,7 @@ public sealed class ScriptTests
     [Fact]
     public void An_item_that_is_out_of_view_is_reached_only_after_scrolling()
     {
-        using var game = Play.Bare(root =>
+        using var game = Play.Play.Bare(root =>
         {
             var list = root.OverlayCanvas("Hud").Ui("List", 300, 600).Scrolling(new ColumnLayout());
             for (var i = 0; i < 20; i++)

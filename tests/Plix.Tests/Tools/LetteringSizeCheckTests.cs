@@ -1,8 +1,8 @@
 using Plix.Scenes.DressUp;
-using Plix.Tests.Engine.Interface;
+using Plix.Tests.Engine.Ui;
 using Plix.Tools.Checks;
 
-namespace Plix.Tests.Play.Tools;
+namespace Plix.Tests.Tools;
 
 public sealed class LetteringSizeCheckTests : CanvasRun
 {

@@ -1,7 +1,7 @@
 using Plix.Engine.Audio.Synthesis;
 using Plix.Tests.Engine.Core;
 
-namespace Plix.Tests.Engine.Sounds;
+namespace Plix.Tests.Engine.Audio;
 
 public sealed class SynthesisTests : BareRun
 {

@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 using Plix.Tools;
 using Plix.Tools.Driving;
 
-namespace Plix.Tests.Play.Tools;
+namespace Plix.Tests.Tools;
 
 public sealed class RunCommandTests
 {

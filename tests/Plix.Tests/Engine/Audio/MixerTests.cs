@@ -1,6 +1,6 @@
 using Plix.Tests.Engine.Core;
 
-namespace Plix.Tests.Engine.Sounds;
+namespace Plix.Tests.Engine.Audio;
 
 public sealed class MixerTests : BareRun
 {
