@@ -59,14 +59,26 @@ public sealed class AudioClip
     /// Fills the buffer with interleaved samples from -1 to 1, going round to the start at the clip's end.
     /// Waits for the samples if they have not been made yet.
     /// </summary>
-    public void GetData(Span<float> buffer, int offsetSamples = 0)
+    public void GetData(Span<float> buffer, int offsetSamples = 0) => Fill(buffer, WaitForData(), offsetSamples);
+
+    /// <summary>
+    /// As <see cref="GetData"/>, but it never waits: while the samples are still being made, it starts on them, fills
+    /// the buffer with silence and answers false.
+    /// </summary>
+    public bool TryGetData(Span<float> buffer, int offsetSamples = 0)
     {
-        var data = WaitForData();
-        for (var i = 0; i < buffer.Length; i++)
-            buffer[i] = data.Length == 0 ? 0 : data[(offsetSamples * Channels + i) % data.Length] / FullScale;
+        var data = DataIfReady;
+        Fill(buffer, data ?? [], offsetSamples);
+        return data is not null;
     }
 
     public override string ToString() => Name;
+
+    private void Fill(Span<float> buffer, short[] data, int offsetSamples)
+    {
+        for (var i = 0; i < buffer.Length; i++)
+            buffer[i] = data.Length == 0 ? 0 : data[(offsetSamples * Channels + i) % data.Length] / FullScale;
+    }
 
     internal short[] WaitForData() => _data.Value.GetAwaiter().GetResult();
 

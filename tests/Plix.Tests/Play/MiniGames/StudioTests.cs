@@ -49,7 +49,11 @@ public class StudioTests
         var player = game.Find<StudioAudioListnerController>();
 
         Assert.False(game.CanReach("Play"));
-        game.Tap("Rock").Wait(3).Tap("Pause").Wait(2).Tap("Play");
+        game.Tap("Rock").Wait(3).Tap("Pause");
+
+        // The chosen song is decoded on a worker, which a run in game time can outpace; paused, it keeps its place.
+        player.audioSource.Clip!.GetData(new float[1]);
+        game.Wait(2).Tap("Play");
         Assert.InRange(player.audioSource.Seconds, 3, 4.5f);
         Assert.True(player.singAnimator.GetFloat("Blend") > 0);
         game.Tap("Stop").Wait(3).Tap("Play").Wait(player.audioSource.Clip!.Length - 1);

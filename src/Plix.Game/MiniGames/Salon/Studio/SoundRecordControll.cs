@@ -27,6 +27,9 @@ public sealed class SoundRecordControll : Component
             Kpop => kpopDownloadJob?.result ?? kpopClip,
             _ => rockClip,
         };
+
+        // Only the song that is sung is decoded, at ten megabytes a minute; the singer reads it from its first frame on.
+        clip.Preload();
         activeClipController.StartPlaySound(clip, type);
         EventManager.TriggerEvent(AchievementEvents.Sing(type));
         EventManager.TriggerEvent(AchievementEvents.SingAll, new AchievementStringEventContext(type));
@@ -62,11 +65,7 @@ public sealed class SoundRecordControll : Component
     {
         try
         {
-            var clip = AudioClip.Decode(name, file);
-
-            // The singer reads the samples from the song's first frame on.
-            clip.Preload();
-            return clip;
+            return AudioClip.Decode(name, file);
         }
         catch (InvalidDataException)
         {

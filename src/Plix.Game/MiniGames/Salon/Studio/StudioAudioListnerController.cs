@@ -86,7 +86,10 @@ public sealed class StudioAudioListnerController : Component
 
     private void SetSingAnimatorFloat()
     {
-        audioSource.Clip?.GetData(spectrum, audioSource.TimeSamples);
+        // A song is decoded once it is chosen; until it is ready the singer keeps her mouth shut rather than the frame waiting.
+        if (audioSource.Clip?.TryGetData(spectrum, audioSource.TimeSamples) != true)
+            return;
+
         var volume = 0f;
         foreach (var sample in spectrum)
             volume += MathF.Abs(sample) / 100;
