@@ -1,7 +1,3 @@
-using Plix.Game.DressUp.Items;
-using Plix.Game.DressUp.Lists;
-using Plix.Game.DressUp.Room;
-using Plix.Game.Shell.Gold;
 using Plix.Game.Story.Tutorial;
 using Plix.Game.Story.Tutorial.Steps;
 using Plix.Scenes.Story.Tutorial;

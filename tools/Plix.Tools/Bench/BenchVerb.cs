@@ -1,7 +1,6 @@
 using System.CommandLine;
 using Plix.Desktop.Display;
 using Plix.Engine.Drawing.Painting;
-using Plix.Game.Shell.Loading;
 using Plix.Tools.Driving;
 using SkiaSharp;
 

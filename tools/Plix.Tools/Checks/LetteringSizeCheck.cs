@@ -1,5 +1,3 @@
-using Plix.Game.DressUp.Styles;
-
 namespace Plix.Tools.Checks;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using Plix.Game.Story;
 using Plix.Game.Story.Actions.Rewards;
 using Plix.Game.Story.Finales;
 using Plix.Scenes.DressUp.Catalogue;

@@ -1,5 +1,3 @@
-using Plix.Game.Story;
-
 namespace Plix.Tools.Autoplay.Journeys;
 
 /// <summary>A story that <c>autoplay</c> can play to its end.</summary>

@@ -1,10 +1,5 @@
 using Plix.Game.Collections.RewardRoom;
-using Plix.Game.DressUp.Items;
-using Plix.Game.DressUp.Room;
 using Plix.Game.DressUp.Show;
-using Plix.Game.Shell.Loading;
-using Plix.Game.Story;
-using Plix.Game.Story.CutScenes;
 using Plix.Game.Story.RoadMap;
 using Plix.Game.Story.Tutorial;
 using Plix.Scenes.Story;

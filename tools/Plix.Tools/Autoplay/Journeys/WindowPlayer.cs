@@ -1,5 +1,4 @@
 using Plix.Game.Events.Weekly;
-using Plix.Game.Story.CutScenes;
 using Plix.Tools.Driving;
 
 namespace Plix.Tools.Autoplay.Journeys;
