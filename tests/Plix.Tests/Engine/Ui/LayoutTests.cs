@@ -175,18 +175,33 @@ public sealed class LayoutTests : CanvasRun
     public void A_label_first_shown_mid_scene_is_laid_out_and_shaped_without_garbage()
     {
         using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(144, 192));
-        // Another name already on screen has the run's shaping tools and the shared glyphs made.
+        // Another name already on screen has the run's shaping tools and the shared glyphs made, and one shown before
+        // has paid what the process pays once, whichever tests ran before this one.
         Hud.Ui("Shown", 300, 96).Add(new Label { Text = "Kate Ёж", Outline = Color.Black });
-        var name = Hud.Ui("Name", 300, 96).Add(new Label { Outline = Color.Black });
-        name.Node.SetActive(false);
+        var earlier = Hidden("Earlier");
+        var name = Hidden("Name");
+        Frame();
+        Show(earlier, "Ёж Ktae");
         Frame();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        (name.Text, name.Alpha) = ("Ёж Kate", 0.5f);
-        name.Node.SetActive(true);
+        Show(name, "Ёж Kate");
         Frame();
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Label Hidden(string node)
+        {
+            var label = Hud.Ui(node, 300, 96).Add(new Label { Outline = Color.Black });
+            label.Node.SetActive(false);
+            return label;
+        }
+
+        static void Show(Label label, string text)
+        {
+            (label.Text, label.Alpha) = (text, 0.5f);
+            label.Node.SetActive(true);
+        }
 
         void Frame()
         {
