@@ -22,6 +22,9 @@ public sealed class AudioOutput
     // Room for a busy moment, so that a sound starting grows neither.
     private readonly List<Voice> _voices = new(UsualVoices);
     private readonly HashSet<AudioClip> _music = new(UsualVoices);
+
+    // Clips that their owner has finished with: their samples go once nothing sounds them.
+    private readonly HashSet<AudioClip> _finished = [];
     private readonly Lock _gate = new();
     private int _stepsSinceMix = DeviceTimeoutSteps;
 
@@ -63,12 +66,26 @@ public sealed class AudioOutput
             sample = Limiter.Limit(sample, knee: .8f, ceiling: 1);
     }
 
+    /// <summary>
+    /// The clip is not wanted again soon, such as a song given up for another: its samples go as soon as nothing sounds
+    /// it, and are made again if it is played again.
+    /// </summary>
+    public void LetGo(AudioClip clip)
+    {
+        lock (_gate)
+        {
+            _finished.Add(clip);
+            UnloadFinished();
+        }
+    }
+
     internal void Add(Voice voice)
     {
         if (voice.Clip.Length > LongestKeptSeconds)
             _music.Add(voice.Clip);
         lock (_gate)
         {
+            _finished.Remove(voice.Clip);
             voice.IsHeld = true;
             _voices.Add(voice);
         }
@@ -85,6 +102,21 @@ public sealed class AudioOutput
             _voices[i].IsHeld = false;
             _voices.RemoveAt(i);
         }
+
+        if (_finished.Count > 0)
+            UnloadFinished();
+    }
+
+    /// <summary>Under the lock.</summary>
+    private void UnloadFinished()
+    {
+        foreach (var clip in _finished)
+        {
+            if (!_voices.Exists(voice => voice.Clip == clip))
+                clip.Unload();
+        }
+
+        _finished.RemoveWhere(clip => !_voices.Exists(voice => voice.Clip == clip));
     }
 
     internal void Step()

@@ -64,6 +64,24 @@ public class StudioTests
     }
 
     [Fact]
+    public void A_song_given_up_for_another_lets_its_samples_go()
+    {
+        using var game = AtTheMicrophone();
+        var player = game.Find<StudioAudioListnerController>();
+        var rap = game.Tap("Rap").Find<StudioAudioListnerController>().audioSource.Clip!;
+        rap.GetData(new float[1]);
+
+        game.Wait(1).Tap("Rock").Step(2);
+        Assert.False(rap.IsLoaded);
+
+        game.Tap("Rap");
+        rap.GetData(new float[1]);
+        game.Step(2);
+        Assert.True(rap.IsLoaded);
+        Assert.Same(rap, player.audioSource.Clip);
+    }
+
+    [Fact]
     public void A_skip_does_not_end_the_next_song()
     {
         using var game = AtTheMicrophone();

@@ -36,6 +36,8 @@ public sealed class StudioAudioListnerController : Component
 
         // Or choosing the paused song again would resume it.
         audioSource.Stop();
+        if (audioSource.Clip is { } given && given != clip)
+            AudioOutput.Current.LetGo(given);
         audioSource.Clip = clip;
         singAnimator.SetTrigger(TriggerFor(type));
         PlayButton();
