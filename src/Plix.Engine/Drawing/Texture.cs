@@ -193,11 +193,18 @@ public sealed class Texture : IDisposable
     internal void Repaint(Action<SKCanvas> paint)
     {
         using var bitmap = new SKBitmap(Width, Height);
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear();
-        paint(canvas);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear();
+            paint(canvas);
+        }
+
         CopyFrom(bitmap);
         Apply();
+
+        // What was painted is already what a draw wants, which spares the first draw of a large picture converting it back.
+        bitmap.SetImmutable();
+        _uploaded = SKImage.FromBitmap(bitmap);
     }
 
     private void CopyFrom(SKBitmap bitmap)

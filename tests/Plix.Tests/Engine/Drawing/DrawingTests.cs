@@ -381,6 +381,34 @@ public sealed class DrawingTests : StageRun
     }
 
     [Fact]
+    public void A_painted_texture_first_shown_is_drawn_from_what_was_painted_without_converting_its_pixels_again()
+    {
+        using var texture = Texture.Painted(64, 64, canvas => canvas.Clear(SKColors.Lime));
+        var later = Root.Child("Painted")
+            .Add(
+                new SpriteRenderer
+                {
+                    Sprite = Sprite.Create(texture),
+                    SortingOrder = 1,
+                    Enabled = false,
+                }
+            );
+        var growing = Square(Red);
+        using var bitmap = new SKBitmap(30, 40);
+        using var canvas = new SKCanvas(bitmap);
+        Frame();
+
+        Assert.Equal(0, FirstShowing.Allocated(later, growing, Frame));
+        Assert.Equal(Green, Seen(Vector2.Zero));
+
+        void Frame()
+        {
+            App.Step();
+            Compositor.Current.DrawStage(canvas, SKRectI.Create(bitmap.Width, bitmap.Height));
+        }
+    }
+
+    [Fact]
     public void A_texture_drawn_far_below_its_size_shows_its_quarters_and_at_once_what_is_written_over_them()
     {
         // At a tenth of its size, each pixel seen stands for a hundred of its own.
