@@ -13,7 +13,7 @@ public sealed class AliceImage : Graphic
     public AliceFigure Figure { get; }
 
     /// <summary>A rectangle of the given height that frames a part of her; what lies outside is drawn too, unless masked.</summary>
-    /// <param name="view">Such as <see cref="AliceArt.Bust"/>; by default all of her.</param>
+    /// <param name="view">Such as <see cref="AliceArt.Portrait"/>; by default all of her.</param>
     public static AliceImage Build(Node parent, int look, float height, Rect? view = null)
     {
         var frame = view ?? AliceArt.Whole;
