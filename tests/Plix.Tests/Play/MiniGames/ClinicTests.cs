@@ -121,7 +121,7 @@ public class ClinicTests
     [Fact]
     public void The_oil_film_follows_the_rubbing_without_overshooting_and_soaks_in_at_the_end()
     {
-        using var game = SalonKitTests.Open(salon =>
+        using var game = Salons.Open(salon =>
         {
             var area = salon.World.Child("Area").With(new CircleCollider { Radius = 2 });
             var task = new MessageOilTask
@@ -179,7 +179,7 @@ public class ClinicTests
     /// <summary>Two areas over the middle of the screen, of seven parts and of one.</summary>
     private static Driver Massage(out MassageTask massage, float seconds = 2)
     {
-        var game = SalonKitTests.Open(salon =>
+        var game = Salons.Open(salon =>
         {
             var hands = salon.RubbingHands("face", reach: 1);
             var (low, high) = (salon.World.Child("Low"), salon.World.Child("High").At(0, 1));

@@ -57,7 +57,7 @@ public class KristineHouseTests
         {
             game.Tap(duel.playerHandle.Node);
             game.Until(() => duel.state == CakeMachineController.State.Cleaning).Wait(5);
-            ParkTests.Rub(game, towel, duel.playerCakeReceiver.passZone);
+            game.Rub(towel, duel.playerCakeReceiver.passZone);
             Assert.Equal((loss, 0, false), (duel.currentRound, duel.playerWins, rules.itemInHand));
 
             game.Wait(1).Tap(duel.chooseCakePanel.buttons[loss].btn.Node).Tap("Ok").Wait(1);
@@ -95,7 +95,7 @@ public class KristineHouseTests
                 rounds.Add((duel.scoreDiff < 0, game.Seconds - fightStart));
             fighting = false;
             if (duel.state == CakeMachineController.State.Cleaning && game.CanReach(towel.Name))
-                ParkTests.Rub(game.Wait(1), towel, duel.playerCakeReceiver.passZone);
+                game.Wait(1).Rub(towel, duel.playerCakeReceiver.passZone);
             else if (duel.chooseCakePanel.buttons is [_, var cake, ..] && game.CanReach(cake.btn.Node.Name))
                 game.Wait(1).Tap(cake.btn.Node).Tap("Ok");
             else

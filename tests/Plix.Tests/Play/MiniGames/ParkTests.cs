@@ -18,11 +18,11 @@ public class ParkTests
         var (pad, gold) = (task.handlingGameItem, GoldCounter.Inst.CoinsCount);
         var balloon = task.spawnedBaloons[0].Node.Position;
 
-        Carry(game, pad.Node, new Vector2(0, 4.6f)).Wait(1);
+        game.Carry(pad.Node, new Vector2(0, 4.6f)).Wait(1);
         Assert.Equal(5, pad.dartViews.Count(view => view.Active));
 
         for (var dart = 0; dart < pad.Capacity; dart++)
-            Carry(game, pad.Node, balloon).Until(() => !task.isThrowInProgress);
+            game.Carry(pad.Node, balloon).Until(() => !task.isThrowInProgress);
 
         Assert.Null(task.grid.CheckWorldPlace(task.grid.Node.ToWorld(new Vector2(0.47f, 0))));
         Assert.Equal((gold + 50, -50), (GoldCounter.Inst.CoinsCount, GoldCounter.Inst.rollBack));
@@ -40,7 +40,7 @@ public class ParkTests
             if (LoadingReward.Instance.shown)
                 game.Wait(1).Tap("Watch").Until(() => task.handlingGameItem.HasDarts);
 
-            Carry(game, task.handlingGameItem.Node, balloon.Node.Position).Until(() => !task.isThrowInProgress);
+            game.Carry(task.handlingGameItem.Node, balloon.Node.Position).Until(() => !task.isThrowInProgress);
         }
 
         Assert.True(task.taskCompleted);
@@ -56,13 +56,13 @@ public class ParkTests
         var (ducks, food) = (task.duckField.ducks.ToList(), task.handlingGameItem.Node);
         var spot = ducks[1].Node.Position.WithX(1);
 
-        Carry(game, food, new Vector2(0, 4));
+        game.Carry(food, new Vector2(0, 4));
         Assert.All(ducks, duck => Assert.Equal(DuckState.Patrol, duck.State));
 
-        Carry(game, food, spot).Until(() => ducks[1].State == DuckState.Feeding);
+        game.Carry(food, spot).Until(() => ducks[1].State == DuckState.Feeding);
         Assert.True(ducks[1].eatPoint.Position.DistanceTo(spot) < 0.02f);
 
-        Carry(game, food, spot);
+        game.Carry(food, spot);
         Assert.Single(ducks, duck => duck.State == DuckState.Patrol);
     }
 
@@ -85,7 +85,7 @@ public class ParkTests
 
         for (var free = 0; free < 3; free++)
         {
-            Carry(game, task.tickets.Node, Vector2.Zero);
+            game.Carry(task.tickets.Node, Vector2.Zero);
             Assert.False(rules.itemInHand);
             won += RubTicket(25, 99);
         }
@@ -99,7 +99,7 @@ public class ParkTests
         int RubTicket(int least, int most)
         {
             Assert.InRange(task.ticket.CurrentReward, least, most);
-            Rub(game.Wait(1), task.coin, task.ticket.passZone);
+            game.Wait(1).Rub(task.coin, task.ticket.passZone);
             Assert.False(rules.itemInHand);
             game.Until(() => task.state == ScratchState.WaitForTicket);
             return task.ticket.CurrentReward;
@@ -115,10 +115,10 @@ public class ParkTests
         var home = cone.Node.Position;
         OpenDoor();
 
-        Carry(game, cone.Node, new Vector2(-3, 4));
+        game.Carry(cone.Node, new Vector2(-3, 4));
         Assert.Equal(home, cone.Node.Position);
 
-        Carry(game, cone.Node, machine.availablePlaces[2].Position).Tap(machine.levers[0].Node);
+        game.Carry(cone.Node, machine.availablePlaces[2].Position).Tap(machine.levers[0].Node);
         Assert.Equal(IceCreamMachineState.Selection, machine.state);
 
         for (var scoop = 0; scoop < 3; scoop++)
@@ -132,18 +132,5 @@ public class ParkTests
             game.Until(() => machine.state == IceCreamMachineState.Opening).Tap(machine.door.Node).Wait(1);
     }
 
-    /// <summary>Takes a tool over a zone until it is passed.</summary>
-    internal static void Rub(Driver game, GameItemOnScroll tool, PassZone zone)
-    {
-        game.Press(game.Reach(tool.Node));
-        for (var stroke = 0; stroke < 100 && zone.wayPoints is [var next, ..]; stroke++)
-            game.MoveTo(Maths.MoveTowards(next.Position, zone.Node.Position, 0.1f), seconds: 0.05f);
-
-        game.Release();
-    }
-
     private static Driver Open(string step) => Play.Scene("FriendsPark").SkipTo(step).Wait(1);
-
-    private static Driver Carry(Driver game, Node thing, Vector2 to) =>
-        game.Press(game.Reach(thing)).MoveTo(to, seconds: 0.2f).Release();
 }

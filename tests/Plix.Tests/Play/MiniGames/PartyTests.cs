@@ -18,7 +18,7 @@ public class PartyTests
 
         game.Wait(2).Tap(task.printer.Node);
         var goods = task.checkItemContainers[0].ItemsForCheck;
-        Carry(game, task.printer.Node, goods.First(good => !task.printer.CheckId(good.id)).Node.Position);
+        game.Carry(task.printer.Node, goods.First(good => !task.printer.CheckId(good.id)).Node.Position);
 
         Assert.DoesNotContain(goods, good => good.Checked);
         Assert.Null(task.printer.currentCheck);
@@ -32,11 +32,11 @@ public class PartyTests
         var good = task.currentShopProduct!;
         Assert.Equal(2, task.shopProducts.Count(product => !product.IsGood));
 
-        Carry(game, good.Node, task.trashArea.Node.Position);
+        game.Carry(good.Node, task.trashArea.Node.Position);
         Assert.Equal(task.startProductPosition.Position, good.Node.Position);
 
-        Carry(game, good.Node, task.checkArea.Node.Position);
-        Carry(game, good.Node, (good.IsGood ? task.trashArea : task.goodArea).Node.Position);
+        game.Carry(good.Node, task.checkArea.Node.Position);
+        game.Carry(good.Node, (good.IsGood ? task.trashArea : task.goodArea).Node.Position);
         Assert.Equal(CashBoxTask.CashBoxTaskState.Reply, task.state);
         Assert.Equal(task.middlePosition.Position, good.Node.Position);
     }
@@ -49,7 +49,7 @@ public class PartyTests
         var supply = task.shelfItemsOnTables[0];
 
         foreach (var shelf in task.shelves.TakeLast(2).Where(_ => supply.IsRunning))
-            Carry(game, supply.Node, shelf.Node.Position);
+            game.Carry(supply.Node, shelf.Node.Position);
 
         Assert.False(supply.Node.Active);
         Assert.Equal(3, task.Items.Count(item => item.shelfItemType == supply.shelfItemType));
@@ -75,7 +75,7 @@ public class PartyTests
         Assert.Equal("kebabs", StepOf(game));
 
         void Add(JarState state, float wait) =>
-            Carry(game, state.jarControlObject.Node, task.useZone.Node.Position).Wait(wait);
+            game.Carry(state.jarControlObject.Node, task.useZone.Node.Position).Wait(wait);
     }
 
     [Fact]
@@ -88,11 +88,11 @@ public class PartyTests
         task.ingredientButtons.ForEach(button => game.Tap(button.Node));
         Assert.False(task.sandwitchBase.Shown);
 
-        Carry(game, ham.Node, plate);
+        game.Carry(ham.Node, plate);
         Assert.Empty(task.currentSandwichBuild);
         Assert.True(ham.active);
 
-        Carry(game, task.BreadButton.Node, plate).Wait(2);
+        game.Carry(task.BreadButton.Node, plate).Wait(2);
         Assert.Equal("cut", StepOf(game));
     }
 
@@ -102,7 +102,7 @@ public class PartyTests
         using var game = Play.Scene("PartyEmma").SkipTo("clothes").Wait(1);
 
         foreach (var cure in (TidyingCure[])[game.Find<TrashRemoveCure>(), game.Find<ClothRemoveCure>()])
-            cure.Pieces.ToList().ForEach(piece => Carry(game, piece.Node, cure.trashCan.Position));
+            cure.Pieces.ToList().ForEach(piece => game.Carry(piece.Node, cure.trashCan.Position));
 
         Assert.Equal("toast", StepOf(game.Wait(5)));
     }
@@ -114,7 +114,7 @@ public class PartyTests
         var task = game.Find<ToasterTaskManager>();
         task.StartCure(null);
 
-        Carry(game, task.startPlate.Node, task.toaster.Node.Position).Wait(1).Tap(task.toaster.Node);
+        game.Carry(task.startPlate.Node, task.toaster.Node.Position).Wait(1).Tap(task.toaster.Node);
         Assert.Equal(1, task.startPlate.ToastCount);
         Assert.Equal(Toaster.ToasterState.Cooking, task.toaster.state);
 
@@ -172,7 +172,4 @@ public class PartyTests
     }
 
     private static string StepOf(Driver game) => game.Find<MiniGamesWithTable>().currentSequenceID;
-
-    private static Driver Carry(Driver game, Node thing, Vector2 to) =>
-        game.Press(game.Reach(thing)).MoveTo(to, seconds: 0.15f).Release();
 }

@@ -14,7 +14,7 @@ public class SalonKitTests
     [InlineData(8, true)]
     public void Every_kind_of_step_can_be_played_without_pages_or_a_client(float cameraSize, bool clumsy)
     {
-        using var game = Open(
+        using var game = Salons.Open(
             salon =>
             {
                 salon.Step("tap").Taps("pimple-*");
@@ -46,7 +46,7 @@ public class SalonKitTests
     [Fact]
     public void A_locked_choice_costs_an_ad_once()
     {
-        using var game = Open(salon => salon.Step("choose").Chooses(Slots.Oil, ["plaster-*"], locked: 1));
+        using var game = Salons.Open(salon => salon.Step("choose").Chooses(Slots.Oil, ["plaster-*"], locked: 1));
         var locked = game.Wait(1).Find<ChooseSelectableItemPanel>().buttons[1];
         Assert.True(locked.locked);
 
@@ -54,13 +54,13 @@ public class SalonKitTests
 
         Assert.Equal(1, game.Settings.GetInt("Oil"));
         Assert.True(game.Find<MiniGamesWithTable>().Finished);
-        Assert.False(game.Load(Bench.SceneName).Wait(1).Find<ChooseSelectableItemPanel>().buttons[1].locked);
+        Assert.False(game.Load(Salons.SceneName).Wait(1).Find<ChooseSelectableItemPanel>().buttons[1].locked);
     }
 
     [Fact]
     public void A_rub_clears_what_it_hides_before_what_it_reveals_is_whole()
     {
-        using var game = Open(salon =>
+        using var game = Salons.Open(salon =>
             salon.Step("rub").Rubs("left-cheek", seconds: 2, reveals: "dab-1-smear", hides: "dab-1")
         );
         var rub = game.Wait(1).Find<CreamDragTask>();
@@ -77,7 +77,7 @@ public class SalonKitTests
     [Fact]
     public void Check_reports_wiring_that_would_stall_a_game()
     {
-        using var game = Open(salon =>
+        using var game = Salons.Open(salon =>
         {
             salon.Step("foam").Tool("cleanser").Parts(3).Part.justPass = true;
             salon.Step("twice").Tool("towel").Hides("oily-skin", on: "skin").Hides("wet-skin", on: "nose");
@@ -92,23 +92,5 @@ public class SalonKitTests
             fault => Assert.Contains("must be started by a tool", fault),
             fault => Assert.Contains("other counted tasks", fault)
         );
-    }
-
-    internal static Driver Open(Action<SalonRig> steps, float cameraSize = SalonRig.UsualCameraSize) =>
-        Play.With(new() { Prepare = _ => Resources.Table.AddScene(new Bench(steps, cameraSize)) })
-            .Load(Bench.SceneName);
-
-    private sealed class Bench(Action<SalonRig> steps, float cameraSize) : SalonScene
-    {
-        public const string SceneName = "Bench";
-
-        public override string Name => SceneName;
-        protected override float CameraSize => cameraSize;
-
-        protected override void Build(SalonRig salon)
-        {
-            salon.Stage("salons/home-care.svg", "salons/home-care-tools.svg");
-            steps(salon);
-        }
     }
 }

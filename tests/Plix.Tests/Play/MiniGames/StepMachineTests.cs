@@ -10,7 +10,7 @@ public class StepMachineTests
     public void Late_parts_neither_skip_a_step_nor_undo_one()
     {
         var straggler = new WaitTaskCure();
-        using var driver = SalonKitTests.Open(salon =>
+        using var driver = Salons.Open(salon =>
         {
             salon.Step("first").Parts(2);
             salon.Step("panel").Parts(5);
@@ -42,7 +42,7 @@ public class StepMachineTests
     [InlineData(true)]
     public void Each_step_is_current_once_in_order_and_the_end_pays_once(bool keepScroll)
     {
-        using var driver = SalonKitTests.Open(salon =>
+        using var driver = Salons.Open(salon =>
         {
             salon.Game.dontHideScrollOnEnd = keepScroll;
             salon.Page(salon.Step("a").Tool("towel"), salon.Step("b").Tool("napkin"), salon.Step("c").Tool("cleanser"));
@@ -67,7 +67,7 @@ public class StepMachineTests
     [Fact]
     public void The_bar_starts_again_after_a_full_fill_only_rises_and_hurries_near_the_end()
     {
-        using var driver = SalonKitTests.Open(salon => salon.Step("slow").Waits(30));
+        using var driver = Salons.Open(salon => salon.Step("slow").Waits(30));
         var bar = driver.Step(2).Find<MiniGamesWithTable>().newMiniGameProgressBar!;
 
         bar.SetupBar(2);
@@ -91,7 +91,7 @@ public class StepMachineTests
     [Fact]
     public void A_hint_waits_for_a_free_screen_and_comes_back_later_after_it_has_shown()
     {
-        using var driver = SalonKitTests.Open(salon => salon.Step("tap").Taps("pimple-*"));
+        using var driver = Salons.Open(salon => salon.Step("tap").Taps("pimple-*"));
         var hints = driver.Find<HintProvider>();
         driver.Until(() => hints.IsActive);
         var pointer = hints.currentHintPointer!;
@@ -118,7 +118,7 @@ public class StepMachineTests
     public void A_task_in_groups_never_ends_its_step_before_it_ends_itself(int promoted, int leftOpen)
     {
         var task = new WaitTaskWithParts { taskParts = [3, 2] };
-        using var driver = SalonKitTests.Open(salon =>
+        using var driver = Salons.Open(salon =>
         {
             salon.Step("groups").Does(task);
             salon.Step("next");
@@ -146,7 +146,7 @@ public class StepMachineTests
     [Fact]
     public void A_page_already_in_view_turns_at_once_and_a_circle_under_the_next_button_turns_it()
     {
-        using var driver = SalonKitTests.Open(salon =>
+        using var driver = Salons.Open(salon =>
         {
             salon.Page(salon.Step("a").Tool("towel"));
             salon.Page(salon.Step("b").Tool("napkin"));
@@ -175,7 +175,7 @@ public class StepMachineTests
     [InlineData(true, 4.6f)]
     public void A_forced_finish_pays_once_and_outlasts_a_running_task(bool withClient, float seconds)
     {
-        using var driver = SalonKitTests.Open(salon =>
+        using var driver = Salons.Open(salon =>
         {
             if (withClient)
                 salon.Client(look: 0);
@@ -197,7 +197,7 @@ public class StepMachineTests
     [Fact]
     public void Starting_from_a_later_step_turns_to_its_page_and_counts_each_tap_once()
     {
-        using var driver = SalonKitTests.Open(salon =>
+        using var driver = Salons.Open(salon =>
         {
             salon.Game.startFrom = 2;
             salon.Page(salon.Step("skipped").Tool("towel"));
@@ -213,7 +213,7 @@ public class StepMachineTests
     [Fact]
     public void An_outline_goes_out_with_its_step()
     {
-        using var driver = SalonKitTests.Open(salon =>
+        using var driver = Salons.Open(salon =>
         {
             salon.Step("lit").Outlines("nose").Waits(1);
             salon.Step("dark");

@@ -13,7 +13,7 @@ public class SweepTests
     public void A_zone_passes_at_four_fifths_in_single_precision(int wayPoints, int needed)
     {
         var zone = new PassZone { maxRange = 0.4f, fillWP = false };
-        using var driver = SalonKitTests.Open(salon =>
+        using var driver = Salons.Open(salon =>
         {
             salon.Step("sweep");
             zone.wayPointsParent = salon.WayPoints(
@@ -41,7 +41,7 @@ public class SweepTests
             revealMask = false,
             waitForGameItemUp = true,
         };
-        using var driver = SalonKitTests.Open(salon =>
+        using var driver = Salons.Open(salon =>
         {
             salon.Step("scratch");
             Sheet(salon.World, mask)
@@ -74,7 +74,7 @@ public class SweepTests
     public void A_tool_with_a_contact_shape_leaves_a_later_steps_zone_alone()
     {
         var later = new PassZoneWithNet { useColliders = true };
-        using var driver = SalonKitTests.Open(salon =>
+        using var driver = Salons.Open(salon =>
         {
             salon
                 .Step("early")

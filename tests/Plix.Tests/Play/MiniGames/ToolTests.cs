@@ -37,7 +37,7 @@ public class ToolTests
     [Fact]
     public void The_use_that_ends_a_step_does_not_begin_the_next()
     {
-        using var driver = SalonKitTests.Open(salon =>
+        using var driver = Salons.Open(salon =>
         {
             salon.Zone("skin", MiniGamesWithTable.colliderZoneName.face);
             salon.Page(salon.Step("foam").Tool("cleanser").Spawns(1, "foam"), salon.Step("next").Tool("towel"));
@@ -55,7 +55,7 @@ public class ToolTests
     [Fact]
     public void A_throw_away_tool_is_left_behind_only_when_it_was_in_hand()
     {
-        using var driver = SalonKitTests.Open(salon =>
+        using var driver = Salons.Open(salon =>
         {
             var slot = new GameItemOnScrollInstantiatePrefabOnBack
             {
@@ -74,7 +74,7 @@ public class ToolTests
     [InlineData(GameItemUseTargetSimple.HitMode.Distance)]
     public void A_simple_target_is_hit(GameItemUseTargetSimple.HitMode mode)
     {
-        using var driver = SalonKitTests.Open(salon =>
+        using var driver = Salons.Open(salon =>
         {
             var step = salon.Step("serve").Tool("cucumber");
             var target = new GameItemUseTargetSimple
@@ -93,7 +93,7 @@ public class ToolTests
     public void The_second_of_two_gems_follows_the_first()
     {
         List<Node> gems = [];
-        using var driver = SalonKitTests.Open(salon =>
+        using var driver = Salons.Open(salon =>
         {
             gems = salon.Nodes("pad-*").ConvertAll(gem => gem.Inactive());
             var task = new GemsToDecoration
@@ -115,7 +115,7 @@ public class ToolTests
     public void A_pimple_ended_early_and_a_smear_activated_again_each_report_once()
     {
         var (acne, smear) = (new Acne(), new CreamSmear());
-        using var driver = SalonKitTests.Open(salon =>
+        using var driver = Salons.Open(salon =>
         {
             acne.objects.Add(salon.Node("plaster-1"));
             salon.Step("both").Tool("towel").Does(acne).Does(smear);
