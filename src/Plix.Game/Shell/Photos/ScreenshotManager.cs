@@ -10,14 +10,17 @@ public sealed class ScreenshotManager : Component
     /// <summary>Raised with whether a picture was stored.</summary>
     public static Signal<bool> Exported => Exports.Value;
 
-    /// <summary>Raised in the frame of the capture, after it: the moment for a shutter and a flash.</summary>
-    public Signal Captured { get; } = new();
+    /// <summary>
+    /// Raised in the frame of the capture with the picture, which is freed once it is stored: the moment for a shutter,
+    /// a flash, or a copy to show.
+    /// </summary>
+    public Signal<Texture> Captured { get; } = new();
 
     public void Capture(string file)
     {
         // The camera draws neither the interface nor the banner.
         var picture = Camera.Main?.Render((int)Screen.Width, (int)Screen.Height) ?? Screenshot.Take();
-        Captured.Raise();
+        Captured.Raise(picture);
         Service<IPhotoGallery>()
             .Save(file, picture.EncodePng, stored =>
             {

@@ -47,7 +47,7 @@ public sealed class BootTests
     }
 
     [Fact]
-    public void A_photo_is_saved_as_a_picture_and_can_be_shared()
+    public void A_photo_is_saved_as_a_picture_shown_as_a_print_and_can_be_shared()
     {
         using var game = Play.Scene(root =>
         {
@@ -57,9 +57,19 @@ public sealed class BootTests
 
         game.Tap("Screenshot").UntilSee("PhotoStatus");
         var file = Assert.Single(Directory.GetFiles(Path.Combine(game.DataPath, "Photos")));
-        Assert.Equal(Screen.Width, Texture.Decode(File.ReadAllBytes(file))?.Width);
+        var saved = Texture.Decode(File.ReadAllBytes(file));
+        Assert.Equal(Screen.Width, saved?.Width);
+
+        var print = game.Find<PhotoPrint>();
+        var shown = Assert.IsType<Texture>(print.Photo.Texture);
+        Assert.True(print.Print.ActiveInHierarchy);
+        Assert.Equal(print.Photo.UiNode.Size, new Vector2(shown.Width, shown.Height));
+        Assert.Equal(saved!.GetPixelBilinear(0.5f, 0.5f), shown.GetPixelBilinear(0.5f, 0.5f));
 
         game.Find<ScreenPopupLocalize>().CloseScreenshotStatusPopup();
+        game.Wait(1);
+        Assert.True(shown.IsDisposed);
+        Assert.False(print.Print.Active);
         game.Tap("Share").UntilLog($"Sharing {file}");
     }
 }
