@@ -14,6 +14,7 @@ public static class Json
     {
         IncludeFields = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = JsonTypes.Resolver,
     };
 
     private static readonly JsonSerializerOptions Indented = new(Compact) { WriteIndented = true };

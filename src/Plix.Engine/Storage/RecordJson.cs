@@ -15,7 +15,7 @@ public static class RecordJson
     {
         IncludeFields = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { KeepFieldsAndFillNulls } },
+        TypeInfoResolver = JsonTypes.Resolver.WithAddedModifier(KeepFieldsAndFillNulls),
     };
 
     public static string Write(object? record) => record is null ? "" : JsonSerializer.Serialize(record, Format);

@@ -14,6 +14,7 @@ internal sealed class SettingsDocument
         RespectNullableAnnotations = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        TypeInfoResolver = SettingsDocumentJson.Default,
     };
 
     public Dictionary<string, int> Ints { get; init; } = [];
@@ -37,3 +38,16 @@ internal sealed class SettingsDocument
 
     public bool Remove(string key) => Ints.Remove(key) | Floats.Remove(key) | Strings.Remove(key);
 }
+
+/// <summary>
+/// The document's reader and writer, generated when the game is built: the first thing a start reads then has no
+/// code to compile.
+/// </summary>
+[JsonSourceGenerationOptions(
+    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    WriteIndented = true,
+    RespectNullableAnnotations = true,
+    NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals
+)]
+[JsonSerializable(typeof(SettingsDocument))]
+internal sealed partial class SettingsDocumentJson : JsonSerializerContext;

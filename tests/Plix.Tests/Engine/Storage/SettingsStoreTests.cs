@@ -28,6 +28,46 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Empty(_errors);
     }
 
+    [Fact]
+    public void The_file_keeps_its_format_to_the_byte()
+    {
+        const string Written = """
+            {
+              "ints": {
+                "gold": -2147483648,
+                "Ключ": 2147483647
+              },
+              "floats": {
+                "volume": 5.8710485,
+                "tiny": 1E-07,
+                "nan": "NaN",
+                "far": "-Infinity",
+                "big": 3.4028235E+38
+              },
+              "strings": {
+                "name": "Алиса \"A\" <b> & 'c' \\ /",
+                "lines": "one\ntwo\ttab \u0001 \uD83D\uDE00",
+                "json": "{\"Sfx\":true,\"list\":[1,2]}"
+              }
+            }
+            """;
+        var path = Path.Combine(_folder, "settings.json");
+        File.WriteAllText(path, Written);
+
+        using (var store = Open())
+        {
+            Assert.Equal("Алиса \"A\" <b> & 'c' \\ /", store.GetString("name"));
+            Assert.True(float.IsNaN(store.GetFloat("nan")));
+            Assert.Equal("one\ntwo\ttab \u0001 😀", store.GetString("lines"));
+            Assert.Equal(int.MaxValue, store.GetInt("Ключ"));
+            store.SetInt("gold", 0);
+            store.SetInt("gold", int.MinValue);
+        }
+
+        Assert.Equal(Written, File.ReadAllText(path));
+        Assert.Empty(_errors);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("null")]
