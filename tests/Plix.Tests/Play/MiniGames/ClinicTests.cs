@@ -2,6 +2,7 @@ using Plix.Game.Collections.Achievements;
 using Plix.Game.MiniGames.Salon;
 using Plix.Game.MiniGames.Salon.FaceCare;
 using Plix.Scenes.MiniGames.Framework;
+using Plix.Tests.Play.MiniGames.Framework;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Driving;
 

@@ -5,7 +5,7 @@ using Plix.Tools.Checks;
 using Plix.Tools.Driving;
 using Slots = Plix.Game.Story.StoryDoll.StoryModSelector.AvailableSlots;
 
-namespace Plix.Tests.Play.MiniGames;
+namespace Plix.Tests.Play.MiniGames.Framework;
 
 public class SalonKitTests
 {

@@ -2,7 +2,7 @@ using Plix.Game.MiniGames.Salon.Barber;
 using Plix.Scenes.MiniGames.Framework;
 using Plix.Tools.Autoplay;
 
-namespace Plix.Tests.Play.MiniGames;
+namespace Plix.Tests.Play.MiniGames.Framework;
 
 public class StepMachineTests
 {

@@ -1,7 +1,7 @@
 using Plix.Scenes.MiniGames.Framework;
 using Plix.Tools.Driving;
 
-namespace Plix.Tests.Play.MiniGames;
+namespace Plix.Tests.Play.MiniGames.Framework;
 
 /// <summary>Salons of a test's own, on the stage of face care, for tests of the kit's steps.</summary>
 internal static class Salons

@@ -1,6 +1,6 @@
 using Plix.Scenes.MiniGames.Framework;
 
-namespace Plix.Tests.Play.MiniGames;
+namespace Plix.Tests.Play.MiniGames.Framework;
 
 public class SweepTests
 {
