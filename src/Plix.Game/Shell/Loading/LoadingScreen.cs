@@ -35,11 +35,15 @@ public sealed class LoadingScreen : Component
 
     // What is left of a change whose scene has loaded: the check of the handshake, then the end of the lift.
     private Routine? _ending;
+    private bool _isLifting;
 
     public static LoadingScreen? Instance => Slot.Value;
 
     /// <summary>True from the start of a change until the curtain has lifted.</summary>
     public bool inLoading { get; private set; }
+
+    /// <summary>True while a change keeps its curtain drawn, until it starts to lift.</summary>
+    public bool IsShut => inLoading && !_isLifting;
 
     public void LoadNewScene(
         string name,
@@ -106,7 +110,7 @@ public sealed class LoadingScreen : Component
 
     public void FinishLoading()
     {
-        inLoading = false;
+        inLoading = _isLifting = false;
         onSceneReady.Raise();
     }
 
@@ -128,6 +132,7 @@ public sealed class LoadingScreen : Component
     private LoadingBackGround DrawCurtain(ScreenStyle screen, float seconds)
     {
         _ending?.Stop();
+        _isLifting = false;
         chosenBackGround = screen switch
         {
             ScreenStyle.Black => screenBlackFade,
@@ -251,6 +256,7 @@ public sealed class LoadingScreen : Component
 
     private void DeactivateAllScreens()
     {
+        _isLifting = true;
         screenBlackFade.Hide(LiftSeconds);
         screenCloudsFade.Hide(LiftSeconds);
         loadIndicatorCor?.Stop();

@@ -41,7 +41,10 @@ public sealed class MainMenu : Component
     {
         SoundManager.Instance?.PlayMusic(menuSound, changeTime: 0);
         menuUI.SetActive(true);
-        menuUIAnimator.Play(needAnimation ? "Show" : "Idle");
+        if (needAnimation && LoadingScreen.Instance is { IsShut: true } loader)
+            StartRoutine(ShowAsCurtainLifts(loader));
+        else
+            menuUIAnimator.Play(needAnimation ? "Show" : "Idle");
         if (!needAnimation)
             menuUIAnimator.ResetTrigger("Show");
         StartGameEventResolver();
@@ -125,6 +128,17 @@ public sealed class MainMenu : Component
 
         shop.PressButtonShowExtra();
         shop.onCloseOneShot += done;
+    }
+
+    /// <summary>
+    /// Behind the curtain the menu stands as it will end up, so that its art is made at its full size before it pops in;
+    /// made while it pops in, the largest would hold up frames of the lift.
+    /// </summary>
+    private IEnumerable<Wait> ShowAsCurtainLifts(LoadingScreen loader)
+    {
+        menuUIAnimator.Play("Idle");
+        yield return Wait.While(() => loader.IsShut);
+        menuUIAnimator.Play("Show");
     }
 
     private IEnumerable<Wait> ShowNextFrame()

@@ -59,6 +59,24 @@ public sealed class FirstScreensTests
     }
 
     [Fact]
+    public void The_menu_stands_whole_behind_its_curtain_and_pops_in_as_the_curtain_lifts()
+    {
+        using var game = Menu();
+        var loader = game.Find<LoadingScreen>();
+
+        loader.LoadNewScene("MainMenu");
+        game.Until(() => game.SceneName == "").UntilScene("MainMenu");
+        var title = game.Find<MainMenu>().menuUI.FindChild("Title")!;
+        game.Until(() => !loader.IsShut || (title.ActiveInHierarchy && title.LocalScale.X >= 1));
+        Assert.True(loader.IsShut);
+
+        game.Until(() => !loader.IsShut).Step(2);
+        Assert.InRange(title.LocalScale.X, 0, 0.5f);
+        game.Until(() => !loader.inLoading);
+        Assert.Equal(1, title.LocalScale.X, 0.01f);
+    }
+
+    [Fact]
     public void A_saved_story_shows_its_heroine_and_is_not_replaced_without_asking()
     {
         using var game = Menu(() =>
