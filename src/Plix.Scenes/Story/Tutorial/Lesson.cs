@@ -33,6 +33,11 @@ public sealed class Lesson
 
     private static readonly Vector2 SkipPlace = new(SkipInset, -320);
 
+    // A told step's window with a picture: the picture under the ribbon, the words under the picture.
+    private const float PicturedHeight = 1100;
+    private const float PictureSize = 300;
+    private const float PictureRise = PicturedHeight / 2 - 150 - PictureSize / 2;
+
     private readonly UiNode _steps;
     private readonly UiNode _exits;
     private readonly bool _aliceIsThere;
@@ -183,8 +188,9 @@ public sealed class Lesson
         );
     }
 
-    /// <summary>Tells something in a message box.</summary>
-    public TutoPartJustPopUp Tell(string name)
+    /// <summary>Tells something in a message box, under a picture of what it is about when one is drawn.</summary>
+    /// <param name="picture">Draws into a square above the words.</param>
+    public TutoPartJustPopUp Tell(string name, Action<UiNode>? picture = null)
     {
         var step = Begin(name, speaks: false);
         return step.Node.Add(
@@ -193,9 +199,26 @@ public sealed class Lesson
                 myName = name,
                 myObjects = step.Objects,
                 myAnimator = step.Animator,
-                popUp = step.Shown.MessageWindow("Message", "tutorial.title", $"tutorial.{name}"),
+                popUp = picture is null
+                    ? step.Shown.MessageWindow("Message", "tutorial.title", $"tutorial.{name}")
+                    : Pictured(step.Shown, $"tutorial.{name}", picture),
             }
         );
+    }
+
+    private static PopupPanel Pictured(Node shown, string term, Action<UiNode> picture)
+    {
+        var frame = shown.Window("Message", "tutorial.title", height: PicturedHeight);
+        frame.Panel.Sunburst(PictureSize * 1.6f).At(0, PictureRise);
+        picture(frame.Panel.Ui("Picture", PictureSize, PictureSize).At(0, PictureRise));
+        var window = frame.RunBy(
+            new PopupPanel
+            {
+                TextBox = frame.Message(term, top: PicturedHeight / 2 - PictureRise + PictureSize / 2 + 40),
+            }
+        );
+        frame.FootButton(window.PressYesButton);
+        return window;
     }
 
     /// <summary>The objects of a step, to which the caller adds the part that plays it.</summary>

@@ -17,9 +17,17 @@ public static class TownTutorials
         [
             Asleep(lesson.Enter("PressCollege", Places.College)),
             Asleep(lesson.Enter("PressHome", Places.Home)),
-            Asleep(trophies, lesson.Tell("RewardAchievementsButtonPopUp")),
+            Asleep(trophies, lesson.Tell("RewardAchievementsButtonPopUp", CupWithBar)),
         ];
         return (steps, lesson.Lines);
+    }
+
+    /// <summary>The map's trophy button as it looks with some shows won, for the words that tell what its bar means.</summary>
+    private static void CupWithBar(UiNode picture)
+    {
+        var cup = picture.Medallion(Icon.Trophy, Hue.Gold, 230).At(0, 40);
+        cup.Picture(Emblem.Star, 100).At(76, 76);
+        picture.Bar("Progress", 270, new(0, -115), height: 64).FillAmount = 0.6f;
     }
 
     /// <param name="tour">The points of the room that the view glides through; the last shows the box.</param>
@@ -34,6 +42,8 @@ public static class TownTutorials
     )
     {
         var lesson = new Lesson(root.SceneCanvas("Tutorial", Lesson.Order), "Trophies", menuCorner: Corner.BottomLeft);
+        // Over the window's glass, clear of the pot plant below it that the tour ends beside.
+        lesson.Skip.Anchor(Corner.Left, Lesson.SkipInset, -60);
         return [Asleep(Tour(lesson, view, tour), Description(lesson), Box(lesson, box, blockScreen))];
     }
 
