@@ -12,7 +12,7 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
 
     private readonly List<Particle> _particles = new(Math.Min(Expected(effect), MostParticles));
     private ParticleEffect _effect = effect;
-    private float _largest = Largest(effect);
+    private float _largest = Prepared(effect);
     private float _roundTime;
     private float _owed;
 
@@ -22,7 +22,7 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
         set
         {
             _effect = value;
-            _largest = Largest(value);
+            _largest = Prepared(value);
             Reserve(Expected(value));
         }
     }
@@ -82,6 +82,21 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
         var bursts = effect.Loop && effect.Duration > 0 ? (int)MathF.Ceiling(effect.Life.Most / effect.Duration) : 1;
         bursts = Math.Max(bursts, 1);
         return effect.Burst * bursts + (int)MathF.Ceiling(effect.Rate * effect.Life.Most) + 1;
+    }
+
+    /// <summary>
+    /// Has the rasters of its pictures share a page with those of the other effects' from the same file, as particles of
+    /// several pictures come in any order; gives <see cref="Largest"/>.
+    /// </summary>
+    private static float Prepared(ParticleEffect effect)
+    {
+        foreach (var sprite in effect.Sprites)
+        {
+            if (sprite.Picture is { } picture)
+                picture.DrawnWith ??= (object?)picture.File ?? picture;
+        }
+
+        return Largest(effect);
     }
 
     /// <summary>About the largest that a particle grows, from which the sizes its pictures are rasterised at are counted.</summary>

@@ -14,8 +14,8 @@ public sealed partial class Compositor
     // Two seconds of frames drawn whole, after which the kept picture is let go.
     private const int WholeFramesKept = 120;
 
-    // Without a kept picture, two frames in so many are followed, to find when little changes again; the others are drawn
-    // whole at once, which saves following them.
+    // Once so many frames in a row were drawn whole, only two in so many are followed, to find when little changes again;
+    // the others are drawn whole at once, which saves recording and comparing their strokes.
     private const int FramesBetweenLooks = 8;
 
     private readonly Damage _damage = new();
@@ -80,7 +80,7 @@ public sealed partial class Compositor
             Kept();
         }
 
-        return _kept is not null || _wholeInARow % FramesBetweenLooks >= FramesBetweenLooks - 2;
+        return _wholeInARow < FramesBetweenLooks || _wholeInARow % FramesBetweenLooks >= FramesBetweenLooks - 2;
     }
 
     /// <summary>A frame drawn whole straight onto the canvas without being followed.</summary>

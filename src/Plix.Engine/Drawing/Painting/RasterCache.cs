@@ -213,7 +213,7 @@ internal sealed class RasterCache
             var raster = Raster!.Value;
             if (_readsPixels || raster.Image.IsTextureBacked || !raster.Area.IsEmpty)
                 return raster;
-            if (pages.Place(raster) is { } placed)
+            if (pages.Place(raster, _picture!.DrawnWith) is { } placed)
             {
                 raster.Image.Dispose();
                 Raster = placed;

@@ -28,6 +28,10 @@ internal sealed class TexturePages
     // One emptied page is kept for the next, as a camera panning over a scene empties and fills pages in turn.
     private TexturePage? _reserve;
 
+    // Pictures drawn together in any order, as the sprites of a particle effect are, share a page of their own: from one
+    // page they go to the driver in one call. Others are not put on it, so that it keeps room for those to come.
+    private readonly Dictionary<object, TexturePage> _families = new(RoomsAtStart, ReferenceEqualityComparer.Instance);
+
     /// <summary>Makes a page of a given side, or gives null where there is no device to make one on.</summary>
     public Func<int, TexturePage?>? NewPage { get; set; }
 
@@ -56,16 +60,25 @@ internal sealed class TexturePages
     public void Close() => MayWrite = false;
 
     /// <summary>The raster as a part of a page, which now holds its pixels; null if it stays an image of its own.</summary>
-    public Raster? Place(Raster raster)
+    /// <param name="family">What it is drawn together with, if anything: it goes on their page, or starts a new one for them.</param>
+    public Raster? Place(Raster raster, object? family = null)
     {
         if (!MayWrite || !Takes(raster))
             return null;
 
         var (width, height) = (raster.Image.Width, raster.Image.Height);
-        foreach (var page in _pages)
+        if (family is not null && _families.TryGetValue(family, out var near))
         {
-            if (page.Packer.TryAdd(width, height, out var place))
-                return Write(page, raster, place);
+            if (near.Packer.TryAdd(width, height, out var beside))
+                return Write(near, raster, beside);
+        }
+        else if (family is null)
+        {
+            foreach (var page in _pages)
+            {
+                if (!_families.ContainsValue(page) && page.Packer.TryAdd(width, height, out var place))
+                    return Write(page, raster, place);
+            }
         }
 
         var added = _reserve ?? NewPage?.Invoke(Side);
@@ -75,7 +88,7 @@ internal sealed class TexturePages
 
         _pages.Add(added);
         if (added.Packer.TryAdd(width, height, out var first) && Write(added, raster, first) is { } placed)
-            return placed;
+            return Joined(added, placed, family);
 
         _pages.Remove(added);
         _reserve = added;
@@ -106,6 +119,7 @@ internal sealed class TexturePages
                 return;
 
             _pages.RemoveAt(i);
+            Forget(page);
             if (_reserve is null)
                 _reserve = page;
             else
@@ -122,6 +136,23 @@ internal sealed class TexturePages
         if (_reserve is not null)
             Dispose(_reserve);
         _reserve = null;
+    }
+
+    /// <summary>A new page that a family's raster went on becomes theirs; the last that they had is open to all.</summary>
+    private Raster? Joined(TexturePage page, Raster? placed, object? family)
+    {
+        if (placed is not null && family is not null)
+            _families[family] = page;
+        return placed;
+    }
+
+    private void Forget(TexturePage page)
+    {
+        foreach (var (family, on) in _families)
+        {
+            if (on == page)
+                _families.Remove(family);
+        }
     }
 
     private void Dispose(TexturePage page)

@@ -13,6 +13,7 @@ internal sealed class VectorPicture
     public VectorPicture(SvgFile file, XElement[] elements, SKRect frame)
     {
         Frame = frame;
+        File = file;
         _recording = new(() => Record(file, elements, frame));
     }
 
@@ -25,6 +26,12 @@ internal sealed class VectorPicture
 
     /// <summary>Where it stands in its file, in the file's pixels.</summary>
     public SKRect Frame { get; }
+
+    /// <summary>The file it is drawn from; null for one put together from others.</summary>
+    public SvgFile? File { get; }
+
+    /// <summary>What it is drawn together with in any order, such as the other sprites of a particle effect; null for none.</summary>
+    public object? DrawnWith { get; set; }
 
     /// <summary>Whether its rasters stay made while it is unseen, until the run ends.</summary>
     public bool IsKeptReady { get; set; }

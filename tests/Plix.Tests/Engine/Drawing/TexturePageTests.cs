@@ -137,7 +137,8 @@ public sealed class TexturePageTests : StageRun
         var onPages = Picture(isLive, _newPage);
         var alone = Picture(isLive, newPage: null);
 
-        Assert.Single(_pages);
+        // The particles' picture has a page of its own.
+        Assert.Equal(2, _pages.Count);
         // Skia's processor rounds a part of an image at its edges a little unlike the whole (a graphics device does not),
         // while a neighbour bleeding in by half a pixel, or a picture put a pixel off, would differ by a hundred or more.
         var worst = onPages.Zip(alone).Max(pair => Math.Abs(pair.First - pair.Second));
@@ -178,6 +179,37 @@ public sealed class TexturePageTests : StageRun
         Frames(1);
         Assert.Single(_pages);
         Assert.Contains(_pages[0].Pixels, pixel => pixel.Alpha > 0);
+    }
+
+    [Fact]
+    public void The_pictures_of_a_particle_effect_keep_a_page_of_their_own_which_no_other_picture_fills()
+    {
+        var crowd = Svgs.Stage(
+            string.Concat(
+                Enumerable.Range(0, 5).Select(i => $"""<circle id="c{i}" cx="50" cy="50" r="30" fill="#F00"/>""")
+            )
+        );
+        var sparks = Svgs.Stage(
+            """
+            <circle id="star" cx="50" cy="50" r="30" fill="#00F"/>
+            <circle id="spark" cx="50" cy="50" r="8" fill="#0F0"/>
+            """
+        );
+        Root.Child("Effect").Add(new ParticleSystem(new ParticleEffect(sparks["star"], sparks["spark"])));
+        for (var i = 0; i < 4; i++)
+            Root.Place(crowd[$"c{i}"]);
+        Frames(1);
+        Root.Place(sparks["star"]);
+        Frames(1);
+        Root.Place(crowd["c4"]);
+        Frames(1);
+        Root.Place(sparks["spark"]);
+        Frames(1);
+
+        // The first page is full, the second the effect's, the third for what came after.
+        Assert.Equal(3, _pages.Count);
+        Assert.Equal([true, false, true], _pages.Select(page => page.Pixels.Any(pixel => pixel.Red > 0)));
+        Assert.Equal([false, true, false], _pages.Select(page => page.Pixels.Any(pixel => pixel.Green > 0)));
     }
 
     [Fact]
