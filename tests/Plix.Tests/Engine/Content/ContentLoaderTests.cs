@@ -1,4 +1,4 @@
-namespace Plix.Tests.Engine.Storage;
+namespace Plix.Tests.Engine.Content;
 
 public sealed class ContentLoaderTests
 {
