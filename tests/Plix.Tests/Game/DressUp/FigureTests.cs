@@ -3,7 +3,7 @@ using Plix.Scenes.DressUp.Figures;
 
 namespace Plix.Tests.Game.DressUp;
 
-public sealed class FigureTests : DollTest
+public sealed class FigureTests : DollRun
 {
     [Theory]
     [InlineData(1)]

@@ -2,7 +2,7 @@ using Plix.Scenes.DressUp.Catalogue;
 
 namespace Plix.Tests.Game.DressUp;
 
-public sealed class OutfitTests : DollTest
+public sealed class OutfitTests : DollRun
 {
     [Fact]
     public void A_dress_replaces_top_and_skirt_and_one_undo_brings_both_back()

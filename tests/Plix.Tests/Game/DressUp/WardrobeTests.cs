@@ -4,7 +4,7 @@ using Plix.Scenes.DressUp.Figures;
 
 namespace Plix.Tests.Game.DressUp;
 
-public sealed class WardrobeTests : DollTest
+public sealed class WardrobeTests : DollRun
 {
     private static readonly StyleSlots[] Styles = Enum.GetValues<StyleSlots>()[1..^1];
 

@@ -3,7 +3,7 @@ using Plix.Scenes.Story;
 
 namespace Plix.Tests.Game.Shell;
 
-public sealed class GoldTests : ShellTest
+public sealed class GoldTests : ShellRun
 {
     [Theory]
     [InlineData(500, 100, -100, 500)]

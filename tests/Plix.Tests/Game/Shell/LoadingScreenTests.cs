@@ -1,6 +1,6 @@
 namespace Plix.Tests.Game.Shell;
 
-public sealed class LoadingScreenTests : ShellTest
+public sealed class LoadingScreenTests : ShellRun
 {
     private readonly LoadingScreen _loader;
     private readonly SlowDelivery _delivery = new();

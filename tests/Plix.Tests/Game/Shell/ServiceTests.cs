@@ -3,7 +3,7 @@ using Plix.Platform.Hosting;
 
 namespace Plix.Tests.Game.Shell;
 
-public sealed class ServiceTests : ShellTest
+public sealed class ServiceTests : ShellRun
 {
     private readonly RecordedPage _page = new();
 

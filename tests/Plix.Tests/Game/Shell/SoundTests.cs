@@ -1,6 +1,6 @@
 namespace Plix.Tests.Game.Shell;
 
-public sealed class SoundTests : ShellTest
+public sealed class SoundTests : ShellRun
 {
     private const string Click = "ui-click";
 

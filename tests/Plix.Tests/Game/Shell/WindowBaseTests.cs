@@ -1,6 +1,6 @@
 namespace Plix.Tests.Game.Shell;
 
-public sealed class WindowBaseTests : ShellTest
+public sealed class WindowBaseTests : ShellRun
 {
     [Fact]
     public void Parts_pop_to_their_authored_size_and_backdrops_stay_as_they_are()

@@ -5,11 +5,11 @@ using Plix.Tools.Driving;
 namespace Plix.Tests.Game.DressUp;
 
 /// <summary>The player's doll, in her free outfit, in a room that only notes what it is asked.</summary>
-public abstract class DollTest : IDisposable, IDressUpRoom
+public abstract class DollRun : IDisposable, IDressUpRoom
 {
     protected const string OutfitKey = "Doll_FreeDressUp_Alice";
 
-    protected DollTest()
+    protected DollRun()
     {
         Game = Play.Play.Bare(_ => { });
         IDressUpRoom.Current = this;

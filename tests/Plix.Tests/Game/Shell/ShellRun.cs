@@ -3,7 +3,7 @@ using Plix.Tools.Driving;
 namespace Plix.Tests.Game.Shell;
 
 /// <summary>A run with the project's services and no boot, in which a test builds only the objects that it needs.</summary>
-public abstract class ShellTest : IDisposable
+public abstract class ShellRun : IDisposable
 {
     private Driver? _run;
 
