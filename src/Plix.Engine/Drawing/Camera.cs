@@ -62,13 +62,7 @@ public sealed class Camera : Component
     public Rect WorldToScreen(Rect area) => area.Transformed(ToPixels(PixelSize));
 
     /// <summary>The viewport runs from (0, 0) at the bottom left of the view to (1, 1) at its top right.</summary>
-    public Vector2 ViewportToWorld(Vector2 share) => ScreenToWorld(share * PixelSize);
-
     public Vector2 WorldToViewport(Vector2 point) => WorldToScreen(point) / PixelSize;
-
-    /// <summary>Draws into <see cref="Target"/> now, enabled or not.</summary>
-    public void Render() =>
-        RenderTo(Target ?? throw new InvalidOperationException($"The camera {Node} has no target."));
 
     /// <summary>Draws into a new texture now, enabled or not.</summary>
     public Texture Render(int width, int height)

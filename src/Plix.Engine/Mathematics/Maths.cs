@@ -16,8 +16,6 @@ public static class Maths
 
     public static Vector2 Lerp(Vector2 from, Vector2 to, float t) => Vector2.Lerp(from, to, Clamp01(t));
 
-    public static Vector3 Lerp(Vector3 from, Vector3 to, float t) => Vector3.Lerp(from, to, Clamp01(t));
-
     public static float LerpUnclamped(float from, float to, float t) => from * (1 - t) + to * t;
 
     public static float InverseLerp(float from, float to, float value) =>
