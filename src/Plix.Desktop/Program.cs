@@ -1,17 +1,41 @@
-using System.CommandLine;
 using Plix.Desktop;
 using Plix.Desktop.Display;
 using Plix.Scenes;
 
-var data = new Option<string>("--data")
+// The command line is read by hand: a parser library would be loaded and set up before the game could begin to start.
+const string DataOption = "--data";
+const string Usage = """
+    Plix Glow: a makeover, dress-up and salon game.
+
+    Usage: Plix.Desktop [--data DIR]
+
+      --data DIR    The folder for the saved game, the log and downloads.
+      -h, --help    Shows this text.
+    """;
+
+var dataPath = GameApp.DefaultDataPath;
+for (var i = 0; i < args.Length; i++)
 {
-    Description = "The folder for the saved game, the log and downloads.",
-    HelpName = "DIR",
-    DefaultValueFactory = _ => GameApp.DefaultDataPath,
-};
-var command = new RootCommand("Plix Glow: a makeover, dress-up and salon game.") { data };
-command.SetAction(line => Play(line.GetRequiredValue(data)));
-return command.Parse(args).Invoke();
+    switch (args[i])
+    {
+        case DataOption when i + 1 < args.Length:
+            dataPath = args[++i];
+            break;
+        case var option when option.StartsWith(DataOption + "=", StringComparison.Ordinal):
+            dataPath = option[(DataOption.Length + 1)..];
+            break;
+        case DataOption:
+            Console.Error.WriteLine($"{DataOption} needs a folder.\n\n{Usage}");
+            return 1;
+        case "-h" or "--help" or "-?":
+            Console.WriteLine(Usage);
+            return 0;
+        default:
+            Console.Error.WriteLine($"\"{args[i]}\" is not understood.\n\n{Usage}");
+            return 1;
+    }
+}
+return Play(dataPath);
 
 static int Play(string dataPath)
 {

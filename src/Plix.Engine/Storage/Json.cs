@@ -30,8 +30,9 @@ public static class Json
             Converters = { new JsonStringEnumConverter() },
         };
 
+    /// <summary>The value as what it is, not as an object, so that no shape is looked up for the object type.</summary>
     public static string Write(object? value, bool indented = false) =>
-        JsonSerializer.Serialize(value, indented ? Indented : Compact);
+        JsonSerializer.Serialize(value, value?.GetType() ?? typeof(object), indented ? Indented : Compact);
 
     /// <summary>Null for blank text.</summary>
     /// <exception cref="JsonException">The text is malformed or of another shape.</exception>
