@@ -43,6 +43,16 @@ public sealed partial class Painter
     /// <summary>The canvas, for the painter and the engine's own graphics, which tell the damage what they draw.</summary>
     internal SKCanvas Surface => _canvas ?? throw new InvalidOperationException("Nothing is being drawn.");
 
+    /// <summary>From the world of the view being drawn to the canvas's pixels, y down.</summary>
+    internal Matrix3x2 WorldToDevice => _worldToDevice;
+
+    /// <summary>Whether a drawing's raster for where a transform puts it is made; if not, it is started and not awaited.</summary>
+    internal bool IsMade(Sprite sprite, Matrix3x2 localToWorld)
+    {
+        SetTransform(localToWorld);
+        return sprite.Picture is { } picture && _rasters.IsMade(picture, DeviceScale(sprite, sprite.Bounds));
+    }
+
     public void SetTransform(Matrix3x2 localToWorld)
     {
         _localToDevice = localToWorld * _worldToDevice;

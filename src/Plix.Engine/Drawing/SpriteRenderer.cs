@@ -41,6 +41,9 @@ public sealed class SpriteRenderer : Renderer, ITinted
     /// <summary>The upright box around it in the world.</summary>
     public Rect Bounds => (LocalBounds ?? default).Transformed(Node.WorldMatrix);
 
+    /// <summary>Where the compositor last saw it, to find the sprites that move together.</summary>
+    internal Painting.Together.Trace? Trace { get; set; }
+
     /// <summary>Neither resized nor flipped: its sprite covers just its own bounds.</summary>
     internal bool IsPlain => _size is null && !FlipX && !FlipY;
 

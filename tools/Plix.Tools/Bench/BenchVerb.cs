@@ -46,6 +46,10 @@ public sealed class BenchVerb : IVerb
     {
         Description = "Draw every frame whole, rather than only what changed since the last.",
     };
+    private readonly Option<bool> _apart = new("--layers-apart")
+    {
+        Description = "Draw every sprite on its own, rather than runs of a figure's layers that move as one together.",
+    };
     private readonly Option<float> _wholePast = new("--whole-past")
     {
         Description =
@@ -70,6 +74,7 @@ public sealed class BenchVerb : IVerb
             _redraws,
             _compare,
             _whole,
+            _apart,
             _wholePast,
         };
 
@@ -142,6 +147,7 @@ public sealed class BenchVerb : IVerb
             redrawing,
             line.GetValue(_wholePast)
         );
+        Compositor.Current.DrawsRunsTogether = !line.GetValue(_apart);
         var scenes = line.GetValue(_scenes) is [_, ..] named ? named : [.. SceneBench.Scenes];
         if (scenes.Except(SceneBench.Scenes).FirstOrDefault() is { } unknown)
             throw new DriverException($"there is no scene \"{unknown}\" to measure");

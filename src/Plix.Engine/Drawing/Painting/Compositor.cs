@@ -15,6 +15,7 @@ public sealed partial class Compositor
     private readonly DrawList _list = new();
     private readonly List<SpriteMask> _masks = [];
     private readonly SKNoDrawCanvas _nowhere = new(short.MaxValue, short.MaxValue);
+    private readonly Together _together = new();
     private readonly Painter _painter;
     private bool _isLive;
 
@@ -31,6 +32,12 @@ public sealed partial class Compositor
     }
 
     public static Compositor Current => Instance.Value;
+
+    /// <summary>Whether live frames draw runs of sprites that move as one, such as a figure's layers under a bone, as one picture.</summary>
+    public bool DrawsRunsTogether { get; set; } = true;
+
+    /// <summary>How many runs of sprites the last live frame drew as one picture each.</summary>
+    public int RunsDrawnTogether => _together.Drawn;
 
     /// <summary>Raised before anything is drawn, for last adjustments such as layout.</summary>
     public Signal AboutToDraw { get; } = new();
@@ -49,6 +56,8 @@ public sealed partial class Compositor
         var start = probe?.Enter() ?? 0;
         Prepare((float)viewport.Height / Screen.Height, isLive, canvas.Context as GRContext, newPage);
         probe?.Leave(start, this, "prepare");
+        if (isLive)
+            _together.NextFrame();
         var tracks = isLive && RedrawsChangesOnly && KeepsTrack(canvas, viewport);
         _painter.Damage = tracks ? _damage : null;
         _rasters.Pages.Open();
@@ -116,11 +125,24 @@ public sealed partial class Compositor
         DrawGroup(_list.World, camera);
     }
 
-    private void DrawGroup(DrawList.Group group, Camera? camera)
+    private void DrawGroup(DrawList.Group group, Camera? camera, bool isInner = false)
     {
-        var outerMasks = _masks.Count;
-        foreach (var item in group.Items)
+        var probe = App.Current.Allocations;
+        var start = probe?.Enter() ?? 0;
+        var runs = isInner && _isLive && DrawsRunsTogether ? _together.Plan(group, camera, _painter) : null;
+        probe?.Leave(start, _together, "plan");
+        var (outerMasks, nextRun) = (_masks.Count, 0);
+        for (var i = 0; i < group.Items.Count; i++)
         {
+            if (runs is not null && nextRun < runs.Count && runs[nextRun].Start == i)
+            {
+                var run = runs[nextRun++];
+                Draw(group.Items[i].Renderer!, run.Picture);
+                i += run.Count - 1;
+                continue;
+            }
+
+            var item = group.Items[i];
             foreach (var mask in group.Masks)
             {
                 if (mask.Covers(item.Key.Order))
@@ -128,11 +150,27 @@ public sealed partial class Compositor
             }
 
             if (item.Group is { } inner)
-                DrawGroup(inner, camera);
+                DrawGroup(inner, camera, isInner: true);
             else if (item.Renderer is { } renderer && (camera is null || renderer.IsSeenBy(camera)))
                 Draw(renderer);
             _masks.RemoveRange(outerMasks, _masks.Count - outerMasks);
         }
+    }
+
+    /// <summary>Draws a run of sprites as one picture, where its first sprite stands.</summary>
+    private void Draw(Renderer first, Together.Picture run)
+    {
+        var probe = App.Current.Allocations;
+        var start = probe?.Enter() ?? 0;
+        var canvas = _painter.Surface;
+        var saved = canvas.Save();
+        var sprite = run.Sprite;
+        _painter.SetTransform(first.Node.WorldMatrix);
+        _painter.Enter(run, sprite.Bounds);
+        _painter.DrawSprite(sprite, sprite.Bounds, Color.White);
+        _painter.Leave();
+        canvas.RestoreToCount(saved);
+        probe?.Leave(start, run.Sprite, _painter.Pass == PaintPass.Rehearsal ? "rehearse" : "draw");
     }
 
     private void Draw(Renderer renderer)

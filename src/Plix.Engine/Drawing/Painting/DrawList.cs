@@ -61,6 +61,14 @@ internal sealed class DrawList
         public List<Item> Items { get; } = [];
         public List<SpriteMask> Masks { get; } = [];
 
+        /// <summary>Its items drawn as one picture a run, in the live frame <see cref="PlannedIn"/>.</summary>
+        public List<Together.Run> Runs { get; } = [];
+
+        public int PlannedIn { get; set; }
+
+        /// <summary>The camera whose view the runs were planned for.</summary>
+        public Camera? PlannedFor { get; set; }
+
         public void Add(SortKey key, Renderer? renderer, Group? inner) =>
             Items.Add(new(key, Items.Count, renderer, inner));
     }

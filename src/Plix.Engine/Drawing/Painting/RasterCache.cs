@@ -94,6 +94,34 @@ internal sealed class RasterCache
         return null;
     }
 
+    /// <summary>
+    /// Whether the raster that <see cref="Find"/> would give for a size is made, which starts it if it is not; it is not
+    /// awaited, for a caller that can draw the same otherwise meanwhile.
+    /// </summary>
+    public bool IsMade(VectorPicture picture, float scale)
+    {
+        if (!_levels.TryGetValue(picture, out var levels))
+            _levels[picture] = levels = _spareLists.TryPop(out var spare) ? spare : [];
+
+        scale = LevelScale(picture, scale);
+        var isBusy = false;
+        foreach (var level in levels)
+        {
+            if (level.Scale == scale)
+            {
+                level.LastSeen = _frame;
+                return level is { IsDone: true, Raster: not null };
+            }
+
+            isBusy |= !level.IsDone;
+        }
+
+        if (!isBusy)
+            levels.Add(Start(picture, scale));
+        levels[^1].LastSeen = _frame;
+        return false;
+    }
+
     /// <summary>Waits for the rasters that the last drawing lacked, and says whether there were any.</summary>
     public bool AwaitMissing()
     {

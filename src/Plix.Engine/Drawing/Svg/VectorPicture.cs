@@ -24,6 +24,14 @@ internal sealed class VectorPicture
         _recording = new(() => Record(layers, Frame, round));
     }
 
+    /// <summary>Several drawings, back to front, each placed by a matrix from its own frame into this one, and tinted.</summary>
+    /// <param name="frame">Where it stands, in the pixels of the space that the matrices lead into.</param>
+    public VectorPicture(SKRect frame, (VectorPicture Picture, SKMatrix Place, SKColor Tint)[] layers)
+    {
+        Frame = frame;
+        _recording = new(() => Record(layers, frame));
+    }
+
     /// <summary>Where it stands in its file, in the file's pixels.</summary>
     public SKRect Frame { get; }
 
@@ -65,6 +73,34 @@ internal sealed class VectorPicture
         canvas.ClipRoundRect(outline, antialias: true);
         foreach (var (picture, area) in layers)
             picture.Draw(canvas, area);
+        return recorder.EndRecording();
+    }
+
+    private static SKPicture Record((VectorPicture Picture, SKMatrix Place, SKColor Tint)[] layers, SKRect frame)
+    {
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(SKRect.Create(frame.Size));
+        canvas.Translate(-frame.Left, -frame.Top);
+        using var paint = new SKPaint();
+        foreach (var (picture, place, tint) in layers)
+        {
+            canvas.Save();
+            canvas.Concat(place);
+            if (tint == SKColors.White)
+                canvas.DrawPicture(picture._recording.Value);
+            else
+            {
+                // As a raster of the drawing is tinted and faded: its pixels are multiplied once it is drawn whole.
+                var opaque = tint.WithAlpha(byte.MaxValue);
+                using var filter =
+                    opaque == SKColors.White ? null : SKColorFilter.CreateBlendMode(opaque, SKBlendMode.Modulate);
+                (paint.Color, paint.ColorFilter) = (SKColors.White.WithAlpha(tint.Alpha), filter);
+                canvas.DrawPicture(picture._recording.Value, paint);
+            }
+
+            canvas.Restore();
+        }
+
         return recorder.EndRecording();
     }
 

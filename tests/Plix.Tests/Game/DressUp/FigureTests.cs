@@ -1,5 +1,7 @@
+using Plix.Engine.Drawing.Painting;
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.DressUp.Figures;
+using SkiaSharp;
 
 namespace Plix.Tests.Game.DressUp;
 
@@ -19,6 +21,34 @@ public sealed class FigureTests : DollRun
         Game.Wait(1.8f);
         Assert.True(start.DistanceTo(sleeve.Position) > 0.01f);
         Assert.True(onArm.DistanceTo(arm.ToLocal(sleeve.Position)) < 0.001f);
+    }
+
+    [Fact]
+    public void Her_idle_motion_looks_the_same_with_her_layers_under_each_bone_drawn_together()
+    {
+        Choose("hair_waves", "glasses_round", "dress_sweetheart");
+        Root.Child("Camera").At(0, 1.5f).Add(new Camera { Size = 3 });
+        var live = Array.Empty<byte>();
+        bool IsDrawnTogether() => (live = Frame(isLive: true)) is not null && Compositor.Current.RunsDrawnTogether > 0;
+
+        // At moments through a breath, each the first after it drawn together (a blink is not). Most of her layers lie on
+        // her page's pixel grid; a glance or a lifted brow does not, and is drawn into her picture at another phase of the
+        // grid, its smoothed edges a fraction of a pixel apart.
+        for (var moment = 0; moment < 8; moment++)
+        {
+            Game.Wait(0.9f).Until(IsDrawnTogether);
+            var gaps = live.Zip(Frame(isLive: false), (a, b) => Math.Abs(a - b)).ToArray();
+            Assert.InRange(gaps.Max(), 0, 48);
+            Assert.InRange(gaps.Count(gap => gap > 8), 0, gaps.Length / 2000);
+        }
+    }
+
+    private static byte[] Frame(bool isLive)
+    {
+        using var bitmap = new SKBitmap(600, 800);
+        using var canvas = new SKCanvas(bitmap);
+        Compositor.Current.DrawStage(canvas, SKRectI.Create(600, 800), isLive);
+        return bitmap.Bytes;
     }
 
     [Fact]

@@ -1,0 +1,310 @@
+using Plix.Engine.Drawing.Svg;
+using SkiaSharp;
+
+namespace Plix.Engine.Drawing.Painting;
+
+/// <summary>
+/// Runs of a sorting group's sprites that keep one transform between them, drawn as one picture. The layers of a figure under
+/// one bone overlap a great deal, and with no graphics card each costs the blending of all its pixels; drawn together they
+/// cost one. Once a run has kept its sprites, colours and places for a while, it is drawn on a worker into a picture of its
+/// own, on the same pixel grid as its first sprite; until that is made, and whenever any of it changes, its sprites are drawn
+/// one by one as before. Only live frames take this short cut.
+/// </summary>
+internal sealed class Together
+{
+    // Long enough that parts which only slow down together, at the turn of a swing, are not taken for one.
+    private const int StillFrames = 20;
+
+    // How far, in device pixels, a sprite may stray from its place in the picture of its run.
+    private const float StillPixels = 0.01f;
+
+    // Parts that truly keep together stray by no more than rounding; a slow glance, which drifts, is left out of the run.
+    private const float HeldPixels = 0.001f;
+
+    private const int PicturesPerRun = 3;
+
+    // Made at the start, so that a part that first shows mid-scene, such as shut eyes, makes no garbage on the main thread.
+    private const int SpareTraces = 256;
+
+    private readonly List<SpriteRenderer> _sprites = [];
+    private readonly List<Matrix3x2> _places = [];
+    private readonly Stack<Trace> _spares = new(Enumerable.Range(0, SpareTraces).Select(_ => new Trace()));
+    private int _frame;
+
+    /// <summary>How many runs the last live frame drew as one picture each.</summary>
+    public int Drawn { get; private set; }
+
+    /// <summary>Starts a live frame.</summary>
+    public void NextFrame()
+    {
+        _frame++;
+        Drawn = 0;
+    }
+
+    /// <summary>
+    /// The runs of an inner group that this frame draws as one, found when the frame's first pass reaches it; null for a camera
+    /// other than the one that reached it first, which draws them one by one.
+    /// </summary>
+    public List<Run>? Plan(DrawList.Group group, Camera? camera, Painter painter)
+    {
+        if (group.PlannedIn == _frame)
+            return group.PlannedFor == camera ? group.Runs : null;
+
+        (group.PlannedIn, group.PlannedFor) = (_frame, camera);
+        group.Runs.Clear();
+        var items = group.Items;
+        var start = 0;
+        while (start < items.Count)
+        {
+            if (Follow(items[start], camera) is not { } first)
+            {
+                start++;
+                continue;
+            }
+
+            _sprites.Clear();
+            _sprites.Add(first);
+            var end = start + 1;
+            var last = first;
+            for (; end < items.Count; end++)
+            {
+                if (items[end].Renderer is SpriteRenderer { Color.A: <= 0 })
+                    continue;
+                if (Follow(items[end], camera) is not { } next || !IsHeldBy(next, last, painter))
+                    break;
+                _sprites.Add(last = next);
+            }
+
+            if (_sprites.Count > 1 && PictureOf(first, painter) is { } picture)
+            {
+                group.Runs.Add(new(start, end - start, picture));
+                Drawn++;
+            }
+
+            start = end;
+        }
+
+        return group.Runs;
+    }
+
+    /// <summary>A sprite that could join a run: drawn as a plain picture, and so for a while.</summary>
+    private SpriteRenderer? Follow(DrawList.Item item, Camera? camera)
+    {
+        if (
+            item.Renderer
+                is not SpriteRenderer
+                {
+                    IsPlain: true,
+                    MaskInteraction: MaskInteraction.None,
+                    Material: not Material.Additive,
+                    Sprite.Picture: not null,
+                    Color.A: > 0,
+                } sprite
+            || (sprite.Material == Material.Hsv && Recolourings.Changes(sprite.Color))
+            || (camera is not null && !sprite.IsSeenBy(camera))
+        )
+            return null;
+
+        var trace = sprite.Trace ??= _spares.TryPop(out var spare) ? spare : new Trace();
+        if (trace.Sprite != sprite.Sprite || trace.Color != sprite.Color)
+            (trace.Sprite, trace.Color, trace.Since) = (sprite.Sprite, sprite.Color, _frame);
+        return _frame - trace.Since >= StillFrames ? sprite : null;
+    }
+
+    /// <summary>Whether a sprite has kept its place against the one before it in its run for a while.</summary>
+    private bool IsHeldBy(SpriteRenderer sprite, SpriteRenderer leader, Painter painter)
+    {
+        if (!Matrix3x2.Invert(leader.Node.WorldMatrix, out var toLeader))
+            return false;
+
+        var trace = sprite.Trace!;
+        var place = sprite.Node.WorldMatrix * toLeader;
+        var scale = (leader.Node.WorldMatrix * painter.WorldToDevice).LargestScale;
+
+        // Two leaders are remembered, for a part that now and then shows between the two, such as shut eyes.
+        if (trace.Held.Leader != leader)
+            (trace.Held, trace.HeldBefore) = (trace.HeldBefore, trace.Held);
+        ref var held = ref trace.Held;
+        if (
+            held.Leader != leader
+            || Strays(place - held.Place, sprite.Sprite!.Bounds.Transformed(place)) * scale >= HeldPixels
+        )
+            held = new(leader, place, _frame);
+        return _frame - held.Since >= StillFrames;
+    }
+
+    /// <summary>How far a matrix that should be nothing moves the points of a box.</summary>
+    private static float Strays(Matrix3x2 drift, Rect box)
+    {
+        var middle = Vector2.Transform(box.Center, drift with { M31 = 0, M32 = 0 }) + drift.Translation;
+        var stretch = MathF.Abs(drift.M11) + MathF.Abs(drift.M12) + MathF.Abs(drift.M21) + MathF.Abs(drift.M22);
+        return middle.Length() + stretch * MathF.Max(box.Width, box.Height) / 2;
+    }
+
+    /// <summary>The picture of the run gathered in <see cref="_sprites"/>, if it has been made.</summary>
+    private Picture? PictureOf(SpriteRenderer first, Painter painter)
+    {
+        if (!Matrix3x2.Invert(first.Node.WorldMatrix, out var toFirst))
+            return null;
+
+        _places.Clear();
+        foreach (var sprite in _sprites)
+            _places.Add(sprite.Node.WorldMatrix * toFirst);
+
+        var trace = first.Trace!;
+        var scale = (first.Node.WorldMatrix * painter.WorldToDevice).LargestScale;
+        foreach (var picture in trace.Pictures)
+        {
+            if (picture.IsOf(_sprites, _places, scale))
+            {
+                picture.LastUsed = _frame;
+                return painter.IsMade(picture.Sprite, first.Node.WorldMatrix) ? picture : null;
+            }
+        }
+
+        // A run is drawn together only once it has kept still against itself for a while.
+        var candidate = trace.Candidate;
+        if (!candidate.IsOf(_sprites, _places, scale))
+        {
+            candidate.Take(_sprites, _places, _frame);
+            return null;
+        }
+
+        if (_frame - candidate.LastUsed < StillFrames)
+            return null;
+
+        var made = candidate.Composed(_frame);
+        if (trace.Pictures.Count == PicturesPerRun)
+            trace.Pictures.Remove(trace.Pictures.MinBy(kept => kept.LastUsed)!);
+        trace.Pictures.Add(made);
+        _ = painter.IsMade(made.Sprite, first.Node.WorldMatrix);
+        return null;
+    }
+
+    /// <summary>What a sprite last drew and since when, where it kept against the sprites before it, and the pictures of runs that start with it.</summary>
+    internal sealed class Trace
+    {
+        public Sprite? Sprite;
+        public Color Color;
+        public int Since;
+        public Hold Held;
+        public Hold HeldBefore;
+        public readonly Picture Candidate = new();
+        public readonly List<Picture> Pictures = [];
+    }
+
+    /// <summary>A sprite's place in the space of the one before it, kept since a frame.</summary>
+    internal readonly record struct Hold(SpriteRenderer? Leader, Matrix3x2 Place, int Since);
+
+    /// <summary>Items of a group, from <paramref name="Start"/>, drawn as one picture.</summary>
+    internal readonly record struct Run(int Start, int Count, Picture Picture);
+
+    /// <summary>Sprites in their colours and places against the first, drawn as one.</summary>
+    internal sealed class Picture
+    {
+        private const int Room = 16;
+
+        private readonly List<SpriteRenderer> _sprites = new(Room);
+        private readonly List<Sprite> _pictures = new(Room);
+        private readonly List<Color> _colors = new(Room);
+        private readonly List<Matrix3x2> _places = new(Room);
+
+        /// <summary>Null for a candidate, which is not yet drawn.</summary>
+        public Sprite Sprite { get; private set; } = null!;
+
+        /// <summary>The last frame that drew it; while it is still a candidate, the first that saw it so.</summary>
+        public int LastUsed { get; set; }
+
+        /// <summary>Becomes the picture of other sprites, in their colours and places.</summary>
+        public void Take(List<SpriteRenderer> sprites, List<Matrix3x2> places, int frame)
+        {
+            _sprites.Clear();
+            _pictures.Clear();
+            _colors.Clear();
+            _places.Clear();
+            foreach (var sprite in sprites)
+            {
+                _sprites.Add(sprite);
+                _pictures.Add(sprite.Sprite!);
+                _colors.Add(sprite.Color);
+            }
+
+            _places.AddRange(places);
+            LastUsed = frame;
+        }
+
+        public bool IsOf(List<SpriteRenderer> sprites, List<Matrix3x2> places, float deviceScale)
+        {
+            if (sprites.Count != _sprites.Count)
+                return false;
+
+            for (var i = 0; i < _sprites.Count; i++)
+            {
+                var sprite = sprites[i];
+                if (
+                    sprite != _sprites[i]
+                    || sprite.Sprite != _pictures[i]
+                    || sprite.Color != _colors[i]
+                    || Strays(places[i] - _places[i], _pictures[i].Bounds.Transformed(_places[i])) * deviceScale
+                        >= StillPixels
+                )
+                    return false;
+            }
+
+            return true;
+        }
+
+        /// <summary>A copy with its sprite made, for a frame to draw.</summary>
+        public Picture Composed(int frame)
+        {
+            var made = new Picture { LastUsed = frame };
+            made.Take(_sprites, _places, frame);
+            made.Compose();
+            return made;
+        }
+
+        /// <summary>
+        /// Makes its sprite: the drawings in the pixels of the first one's file, so that its raster lies on the same grid as
+        /// the first's would.
+        /// </summary>
+        private void Compose()
+        {
+            var first = _pictures[0];
+            Matrix3x2.Invert(FileToLocal(first), out var intoFile);
+            var frame = SKRect.Empty;
+            var layers = new (VectorPicture, SKMatrix, SKColor)[_pictures.Count];
+            for (var i = 0; i < _pictures.Count; i++)
+            {
+                var (sprite, picture) = (_pictures[i], _pictures[i].Picture!);
+                var place =
+                    Matrix3x2.CreateTranslation(picture.Frame.Left, picture.Frame.Top)
+                    * FileToLocal(sprite)
+                    * _places[i]
+                    * intoFile;
+                layers[i] = (picture, place.ToSkia(), _colors[i].ToSkia());
+                frame = frame.Including(place.ToSkia().MapRect(SKRect.Create(picture.Frame.Size)));
+            }
+
+            // The local rectangle that the frame covers, for the sprite's size and pivot.
+            var (unit, firstFrame, bounds) = (first.PixelsPerUnit, first.Picture!.Frame, first.Bounds);
+            var size = new Vector2(frame.Width, frame.Height) / unit;
+            var corner = new Vector2(
+                bounds.X + (frame.Left - firstFrame.Left) / unit,
+                bounds.YMax - (frame.Bottom - firstFrame.Top) / unit
+            );
+            Sprite = new Sprite($"{first.Name} and {_pictures.Count - 1} more", new VectorPicture(frame, layers))
+            {
+                PixelsPerUnit = unit,
+                Pivot = -corner / size,
+            };
+        }
+
+        /// <summary>From the pixels of a sprite's file, y down, to its object's space, y up.</summary>
+        private static Matrix3x2 FileToLocal(Sprite sprite)
+        {
+            var (frame, bounds) = (sprite.Picture!.Frame, sprite.Bounds);
+            var (x, y) = (bounds.Width / frame.Width, bounds.Height / frame.Height);
+            return new Matrix3x2(x, 0, 0, -y, bounds.X - frame.Left * x, bounds.YMax + frame.Top * y);
+        }
+    }
+}

@@ -1,0 +1,161 @@
+using Plix.Engine.Drawing.Painting;
+using SkiaSharp;
+
+namespace Plix.Tests.Engine.Drawing;
+
+/// <summary>
+/// The layers of a figure that move as one are drawn as one picture in live frames. The figure must look as it does drawn
+/// layer by layer, at every moment of its motion, and a change to any layer must show in the very next frame.
+/// </summary>
+public sealed class TogetherTests : StageRun
+{
+    // Blending the layers before filtering them, rather than after, changes a pixel along a smoothed edge by a few 255ths.
+    private static readonly Bound OnGrid = new(Most: 8, Over: 2, Count: 30);
+
+    // A layer moved off its file's pixel grid is drawn into the picture at another phase of that grid, which moves its
+    // smoothed edges by a fraction of a pixel. A stale picture, in a colour or place gone by, is off in thousands of pixels.
+    private static readonly Bound OffGrid = new(Most: 64, Over: 32, Count: 20);
+
+    private static readonly SKRectI Stage = SKRectI.Create(450, 600);
+
+    private static readonly StageFile Art = Svgs.Stage(
+        """
+        <circle id="face" cx="50" cy="45" r="28" fill="#F2C9A8"/>
+        <ellipse id="eye" cx="40" cy="42" rx="5" ry="3" fill="#2A1A40"/>
+        <path id="fringe" d="M20 40 Q50 5 80 40 Q65 25 50 30 Q35 25 20 40 Z" fill="#8A4B20" opacity="0.85"/>
+        <rect id="body" x="30" y="60" width="40" height="35" rx="8" fill="#5A8AD0"/>
+        <rect id="arm" x="64" y="62" width="10" height="30" rx="5" fill="#E0A890"/>
+        <circle id="shine" cx="62" cy="36" r="6" fill="#FFFFFF" opacity="0.6"/>
+        """
+    );
+
+    private readonly Node _head;
+    private readonly Node _arm;
+    private readonly SpriteRenderer _eye;
+    private readonly SpriteRenderer _fringe;
+    private readonly SpriteRenderer _shine;
+    private int _step;
+
+    public TogetherTests()
+    {
+        Root.Place(Svgs.Stage("""<rect id="ground" width="100" height="100" fill="#FFE0A0"/>""")["ground"], order: -1);
+        var figure = Root.Child("Figure").With(new SortingGroup());
+        figure.Place(Art["body"], order: 1);
+        _head = figure.Child("Head");
+        _arm = figure.Child("Arm");
+        _head.Place(Art["face"], order: 2);
+        _eye = _head.Place(Art["eye"], order: 3);
+        _shine = _head.Place(Art["shine"], order: 4);
+        _fringe = _head.Place(Art["fringe"], order: 5);
+        _fringe.Color = new Color(1, 0.8f, 0.9f);
+        _arm.Place(Art["arm"], order: 6);
+    }
+
+    [Fact]
+    public void A_figure_drawn_together_looks_as_drawn_layer_by_layer_as_it_breathes()
+    {
+        Settle();
+        for (var moment = 0; moment < 6; moment++)
+        {
+            for (var frame = 0; frame < 11; frame++)
+                LiveFrame();
+            Assert.True(Compositor.Current.RunsDrawnTogether > 0, $"Nothing was drawn together at moment {moment}.");
+            AssertLiveLooksLikeStill();
+        }
+    }
+
+    public static TheoryData<string> Changes => ["tint", "fade", "hide", "swap", "nudge", "turn"];
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_to_one_layer_shows_in_the_next_frame_and_once_drawn_together_again(string change)
+    {
+        Settle();
+        switch (change)
+        {
+            case "tint":
+                _fringe.Color = new Color(0.3f, 1, 0.4f);
+                break;
+            case "fade":
+                _shine.Alpha = 0.2f;
+                break;
+            case "hide":
+                _eye.Enabled = false;
+                break;
+            case "swap":
+                _eye.Sprite = Art["shine"];
+                break;
+            case "nudge":
+                _eye.Node.LocalPosition += new Vector2(0.3f, 0);
+                break;
+            case "turn":
+                _fringe.Node.LocalEuler = new(0, 0, 4);
+                break;
+        }
+
+        AssertLiveLooksLikeStill();
+        Settle();
+        AssertLiveLooksLikeStill(change is "turn" or "nudge" or "swap" ? OffGrid : OnGrid);
+    }
+
+    [Fact]
+    public void A_layer_that_shows_now_and_then_lets_the_figure_be_drawn_together_again_at_once()
+    {
+        Settle();
+        _eye.Enabled = false;
+        AssertLiveLooksLikeStill();
+        _eye.Enabled = true;
+        AssertLiveLooksLikeStill();
+        Assert.True(Compositor.Current.RunsDrawnTogether > 0);
+    }
+
+    /// <summary>Moves the figure on: the head and the arm each in a motion of its own.</summary>
+    private void Move()
+    {
+        var time = _step++ / 30f;
+        _head.LocalPosition = new(0.2f * MathF.Sin(time), 0.15f * MathF.Sin(time * 1.3f));
+        _head.LocalEuler = new(0, 0, 3 * MathF.Sin(time * 0.7f));
+        _arm.LocalEuler = new(0, 0, 8 * MathF.Sin(time * 1.1f));
+        App.Step();
+    }
+
+    private void LiveFrame()
+    {
+        Move();
+        Picture(isLive: true);
+    }
+
+    /// <summary>Draws live frames until the figure has been drawn together, as it is once its picture is made.</summary>
+    private void Settle()
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Compositor.Current.RunsDrawnTogether == 0)
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(20), "The figure was never drawn together.");
+            LiveFrame();
+        }
+    }
+
+    private static byte[] Picture(bool isLive)
+    {
+        using var bitmap = new SKBitmap(Stage.Width, Stage.Height);
+        using var canvas = new SKCanvas(bitmap);
+        Compositor.Current.DrawStage(canvas, Stage, isLive);
+        return bitmap.Bytes;
+    }
+
+    private void AssertLiveLooksLikeStill() => AssertLiveLooksLikeStill(OnGrid);
+
+    private void AssertLiveLooksLikeStill(Bound bound)
+    {
+        App.Step();
+        var live = Picture(isLive: true);
+        var still = Picture(isLive: false);
+        var gaps = live.Zip(still, (a, b) => Math.Abs(a - b)).ToArray();
+        Assert.InRange(gaps.Max(), 0, bound.Most);
+        Assert.InRange(gaps.Count(gap => gap > bound.Over), 0, bound.Count);
+    }
+
+    /// <summary>No channel of a pixel off by more than the most, and only so many off by more than another figure.</summary>
+    private readonly record struct Bound(int Most, int Over, int Count);
+}
