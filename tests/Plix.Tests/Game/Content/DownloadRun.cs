@@ -2,7 +2,7 @@ using Plix.Platform.Content;
 using Plix.Scenes.Content;
 using Plix.Tools.Driving;
 
-namespace Plix.Tests.Game.Delivery;
+namespace Plix.Tests.Game.Content;
 
 /// <summary>The game's services and download manager, with small packs of the test's own on two real hosts.</summary>
 public abstract class DownloadRun : IDisposable

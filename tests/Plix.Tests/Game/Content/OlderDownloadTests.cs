@@ -3,7 +3,7 @@ using Plix.Game.Content.AssetBundles;
 using Plix.Game.Content.Legacy;
 using Plix.Scenes.Content;
 
-namespace Plix.Tests.Game.Delivery;
+namespace Plix.Tests.Game.Content;
 
 public sealed class OlderDownloadTests : DownloadRun, IAssetBundleUriProvider
 {

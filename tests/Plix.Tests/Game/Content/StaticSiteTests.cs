@@ -5,7 +5,7 @@ using Plix.Platform.Content;
 using Plix.Tools.Content;
 using Plix.Tools.Driving;
 
-namespace Plix.Tests.Game.Delivery;
+namespace Plix.Tests.Game.Content;
 
 public sealed class StaticSiteTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Plix.Platform.Content;
 
-namespace Plix.Tests.Game.Delivery;
+namespace Plix.Tests.Game.Content;
 
 public sealed class PackDeliveryTests : DownloadRun
 {

@@ -1,4 +1,4 @@
-namespace Plix.Tests.Game.Delivery;
+namespace Plix.Tests.Game.Content;
 
 public sealed class DownloadManagerTests : DownloadRun
 {

@@ -3,7 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using Plix.Platform.Content;
 
-namespace Plix.Tests.Game.Delivery;
+namespace Plix.Tests.Game.Content;
 
 /// <summary>A content host behind a line that a test can cut.</summary>
 public sealed class FlakyHost : IDisposable
