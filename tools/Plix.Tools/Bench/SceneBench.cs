@@ -48,6 +48,10 @@ internal sealed class SceneBench : IDisposable
         compositor.ComparesWithWhole = redrawing == Redrawing.Compared;
         compositor.WholePast = wholePast;
         _game.UntilBooted().Until(() => !Loader.inLoading).Wait(SettlingSeconds).CloseDailyReward();
+
+        // What closing the reward sets off, such as the menu's first save to the cloud, is over before a finger could ask
+        // for a scene; begun in the same frame, the first change of scene would be timed with it.
+        _game.Wait(SettlingSeconds);
     }
 
     public static IEnumerable<string> Scenes =>
