@@ -8,7 +8,7 @@ using Plix.Tools.Driving;
 
 namespace Plix.Tests.Play.MiniGames;
 
-public class ClinicTests
+public sealed class ClinicTests
 {
     [Theory]
     [InlineData("Dentistry", "Dentistry")]

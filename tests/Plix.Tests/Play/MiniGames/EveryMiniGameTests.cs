@@ -4,7 +4,7 @@ using Plix.Tools.Autoplay.Journeys;
 
 namespace Plix.Tests.Play.MiniGames;
 
-public class EveryMiniGameTests
+public sealed class EveryMiniGameTests
 {
     private const int ClumsySeed = 3;
 

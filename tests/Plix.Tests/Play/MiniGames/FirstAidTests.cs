@@ -8,7 +8,7 @@ using static Plix.Game.MiniGames.Updates.Friends.FirstAid.Bandages.BandageItem.B
 
 namespace Plix.Tests.Play.MiniGames;
 
-public class FirstAidTests
+public sealed class FirstAidTests
 {
     [Fact]
     public void Grass_counts_only_when_it_is_carried_out_by_hand()

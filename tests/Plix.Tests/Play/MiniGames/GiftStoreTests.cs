@@ -4,7 +4,7 @@ using Plix.Tools.Driving;
 
 namespace Plix.Tests.Play.MiniGames;
 
-public class GiftStoreTests
+public sealed class GiftStoreTests
 {
     [Fact]
     public void Only_the_present_that_is_agreed_to_is_paid_for_and_saved()

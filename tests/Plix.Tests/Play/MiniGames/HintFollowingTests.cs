@@ -3,7 +3,7 @@ using Plix.Tools.Driving;
 
 namespace Plix.Tests.Play.MiniGames;
 
-public class HintFollowingTests
+public sealed class HintFollowingTests
 {
     private const int Tries = 2;
 

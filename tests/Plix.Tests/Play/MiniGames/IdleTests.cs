@@ -2,7 +2,7 @@ using Plix.Tools.Autoplay;
 
 namespace Plix.Tests.Play.MiniGames;
 
-public class IdleTests
+public sealed class IdleTests
 {
     /// <summary>Past the curtain; the change of music and the first hint come up while it is watched.</summary>
     private const float SettlingSeconds = 0.5f;

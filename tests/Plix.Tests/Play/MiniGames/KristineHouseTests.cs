@@ -6,7 +6,7 @@ using Plix.Tools.Driving;
 
 namespace Plix.Tests.Play.MiniGames;
 
-public class KristineHouseTests
+public sealed class KristineHouseTests
 {
     [Fact]
     public void The_first_round_waits_for_the_right_treat_and_later_ones_can_be_lost()

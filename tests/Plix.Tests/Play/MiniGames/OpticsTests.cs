@@ -5,7 +5,7 @@ using Plix.Tools.Autoplay;
 
 namespace Plix.Tests.Play.MiniGames;
 
-public class OpticsTests
+public sealed class OpticsTests
 {
     [Fact]
     public void The_pipette_must_be_pulled_up_before_it_follows_the_finger()

@@ -8,7 +8,7 @@ using Plix.Tools.Driving;
 
 namespace Plix.Tests.Play.MiniGames;
 
-public class ParkTests
+public sealed class ParkTests
 {
     [Fact]
     public void Only_a_whole_balloon_pays_and_declining_more_darts_ends_the_step()

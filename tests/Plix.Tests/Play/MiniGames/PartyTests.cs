@@ -6,7 +6,7 @@ using Plix.Tools.Driving;
 
 namespace Plix.Tests.Play.MiniGames;
 
-public class PartyTests
+public sealed class PartyTests
 {
     [Fact]
     public void A_wrong_receipt_ticks_nothing_and_the_printer_waits_for_the_first_crate()

@@ -5,7 +5,7 @@ using Plix.Tools.Driving;
 
 namespace Plix.Tests.Play.MiniGames;
 
-public class ShowRoomTests
+public sealed class ShowRoomTests
 {
     [Fact]
     public void The_tape_goes_only_upward_and_stops_at_the_mark()

@@ -5,7 +5,7 @@ using Plix.Tools.Driving;
 
 namespace Plix.Tests.Play.MiniGames;
 
-public class SpaTests
+public sealed class SpaTests
 {
     [Theory]
     [InlineData(29, 1, 0.25f)]

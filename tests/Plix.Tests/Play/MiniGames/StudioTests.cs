@@ -6,7 +6,7 @@ using Plix.Tools.Driving;
 
 namespace Plix.Tests.Play.MiniGames;
 
-public class StudioTests
+public sealed class StudioTests
 {
     [Theory]
     [InlineData(126, 90, false, false)]

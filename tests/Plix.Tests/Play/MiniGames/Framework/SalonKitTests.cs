@@ -7,7 +7,7 @@ using Slots = Plix.Game.Story.StoryDoll.StoryModSelector.AvailableSlots;
 
 namespace Plix.Tests.Play.MiniGames.Framework;
 
-public class SalonKitTests
+public sealed class SalonKitTests
 {
     [Theory]
     [InlineData(5, false)]

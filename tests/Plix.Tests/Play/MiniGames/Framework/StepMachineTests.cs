@@ -4,7 +4,7 @@ using Plix.Tools.Autoplay;
 
 namespace Plix.Tests.Play.MiniGames.Framework;
 
-public class StepMachineTests
+public sealed class StepMachineTests
 {
     [Fact]
     public void Late_parts_neither_skip_a_step_nor_undo_one()

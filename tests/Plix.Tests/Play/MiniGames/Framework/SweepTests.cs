@@ -2,7 +2,7 @@ using Plix.Scenes.MiniGames.Framework;
 
 namespace Plix.Tests.Play.MiniGames.Framework;
 
-public class SweepTests
+public sealed class SweepTests
 {
     private const int Side = 40;
 

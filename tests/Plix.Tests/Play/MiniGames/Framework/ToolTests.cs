@@ -4,7 +4,7 @@ using Plix.Tools.Autoplay;
 
 namespace Plix.Tests.Play.MiniGames.Framework;
 
-public class ToolTests
+public sealed class ToolTests
 {
     [Fact]
     public void A_tool_sticks_to_the_finger_and_a_wrong_one_points_to_the_right_page()
