@@ -20,6 +20,9 @@ public sealed class Camera : Component
 
     public bool IsMain { get; set; } = true;
 
+    /// <summary>The size at which the last live frame drew it, which tells when it draws back.</summary>
+    internal float SizeLastDrawn { get; set; }
+
     /// <summary>A camera of greater depth draws over one of less.</summary>
     public int Depth
     {

@@ -74,6 +74,13 @@ public sealed partial class Compositor
             PaintStage(canvas, viewport, isLive ? PaintPass.Exposed : PaintPass.Everything);
         if (isLive && RedrawsChangesOnly && !tracks)
             Untracked(viewport);
+        if (isLive)
+        {
+            var cameras = Camera.All;
+            for (var i = 0; i < cameras.Count; i++)
+                cameras[i].SizeLastDrawn = cameras[i].Size;
+        }
+
         start = probe?.Enter() ?? 0;
         _painter.EndFrame(isLive);
         probe?.Leave(start, this, "end frame");
@@ -122,7 +129,9 @@ public sealed partial class Compositor
         if (camera.Background.A > 0)
             _painter.Fill(camera, camera.Background);
         _painter.SetView(camera.ToPixels(new(size.Width, size.Height)));
+        _rasters.IsDrawingBack = _isLive && camera.SizeLastDrawn > 0 && camera.Size > camera.SizeLastDrawn;
         DrawGroup(_list.World, camera);
+        _rasters.IsDrawingBack = false;
     }
 
     private void DrawGroup(DrawList.Group group, Camera? camera, bool isInner = false)

@@ -22,6 +22,7 @@ internal sealed class RasterCache
     private const float MostPixels = 24_000_000;
     private const float BlurriestStandIn = 0.49f;
     private const float SharpestStandIn = 4.1f;
+    private const float SharpestWhileDrawingBack = 2;
 
     private readonly Dictionary<VectorPicture, List<Level>> _levels = [];
     private readonly List<Level> _awaited = [];
@@ -41,6 +42,13 @@ internal sealed class RasterCache
     /// <summary>Whether a raster of a nearby size may be shown while the right one is being made.</summary>
     public bool AllowsStandIns { get; set; }
 
+    /// <summary>
+    /// Whether the camera that the pictures are drawn for is drawing back, so that they shrink from frame to frame. Then a
+    /// raster up to twice as sharp as asked is shown as it is, rather than one made for every step of the zoom; the size
+    /// asked for is made once the zoom ends. Only with stand-ins allowed.
+    /// </summary>
+    public bool IsDrawingBack { get; set; }
+
     /// <summary>The device of the canvas being drawn on; null for a canvas in memory, which can only draw rasters in memory.</summary>
     public GRContext? Device { get; set; }
 
@@ -54,9 +62,11 @@ internal sealed class RasterCache
         if (!_levels.TryGetValue(picture, out var levels))
             _levels[picture] = levels = _spareLists.TryPop(out var spare) ? spare : [];
 
+        var asked = scale;
         scale = LevelScale(picture, scale);
         Level? exact = null;
         Level? standIn = null;
+        Level? sharper = null;
         var isBusy = false;
         foreach (var level in levels)
         {
@@ -66,17 +76,19 @@ internal sealed class RasterCache
                 isBusy = true;
             // A size on a page or the device is no stand-in for pixels that are read: it would be made again in memory,
             // which only adds to the wait, and the sprites drawn from it would lose their place on the page.
-            else if (
-                AllowsStandIns
-                && (!readsPixels || level.HasPixels)
-                && level.Scale / scale is > BlurriestStandIn and < SharpestStandIn
-            )
-                standIn = standIn is null || level.Scale > standIn.Scale ? level : standIn;
+            else if (AllowsStandIns && (!readsPixels || level.HasPixels))
+            {
+                if (level.Scale / scale is > BlurriestStandIn and < SharpestStandIn)
+                    standIn = standIn is null || level.Scale > standIn.Scale ? level : standIn;
+                if (IsDrawingBack && level.Scale > scale && level.Scale <= SharpestWhileDrawingBack * asked)
+                    sharper = sharper is null || level.Scale < sharper.Scale ? level : sharper;
+            }
         }
 
         // A zoom or a resize asks for a new size every frame, and one at a time is enough.
-        if (exact is null && (standIn is null || !isBusy))
+        if (exact is null && sharper is null && (standIn is null || !isBusy))
             levels.Add(exact = Start(picture, scale));
+        standIn = sharper ?? standIn;
 
         exact?.LastSeen = _frame;
         if ((exact is { IsDone: true } ? exact : standIn) is { } ready)

@@ -213,6 +213,34 @@ public sealed class TexturePageTests : StageRun
     }
 
     [Fact]
+    public void A_camera_drawing_back_shows_the_sharper_raster_and_makes_the_new_size_once_it_stops()
+    {
+        var art = Svgs.Stage("""<circle id="dot" cx="50" cy="50" r="20" fill="#00F"/>""");
+        Root.Place(art["dot"]);
+        Frames(2);
+        var sharp = Painted();
+
+        // Drawn back by more than the step between two sizes, yet not to half of the first.
+        for (var frame = 1; frame <= 10; frame++)
+        {
+            Camera.Size = 5 * (1 + 0.045f * frame);
+            Frames(1);
+            Assert.Equal(sharp, Painted());
+        }
+
+        // Kept still, it is drawn at its own size again, as soon as a worker has made that.
+        for (var frame = 0; frame < 200 && Painted() == sharp; frame++)
+        {
+            Thread.Sleep(10);
+            Frames(1);
+        }
+
+        Assert.True(Painted() > sharp);
+
+        int Painted() => _pages[0].Pixels.Count(pixel => pixel.Alpha > 0);
+    }
+
+    [Fact]
     public void A_masked_copy_at_another_size_leaves_the_drawing_on_its_page()
     {
         var art = Svgs.Stage(
