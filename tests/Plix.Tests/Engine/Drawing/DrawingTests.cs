@@ -9,9 +9,16 @@ public sealed class DrawingTests : StageRun
     private const string Green = "00FF00";
     private const string Blue = "0000FF";
     private const string Nothing = "nothing";
+    private const int SmallWidth = 30;
+    private const int SmallHeight = 40;
 
     private static readonly Vector2 Left = new(-2.5f, 0);
     private static readonly Vector2 Right = new(2.5f, 0);
+
+    private readonly SKBitmap _smallPicture = new(SmallWidth, SmallHeight);
+    private readonly SKCanvas _small;
+
+    public DrawingTests() => _small = new SKCanvas(_smallPicture);
 
     private static Sprite LeftHalf => Svgs.Stage("""<rect id="half" width="50" height="100"/>""")["half"];
 
@@ -308,23 +315,12 @@ public sealed class DrawingTests : StageRun
             }
         );
         Root.Child("Line").Add<LineRenderer>().SetPoints(Left, Right);
-        using var bitmap = new SKBitmap(30, 40);
-        using var canvas = new SKCanvas(bitmap);
-        Frames(60);
+        DrawFrames(60);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(60);
+        DrawFrames(60);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-
-        void Frames(int count)
-        {
-            for (var i = 0; i < count; i++)
-            {
-                App.Step();
-                Compositor.Current.DrawStage(canvas, SKRectI.Create(bitmap.Width, bitmap.Height));
-            }
-        }
     }
 
     [Fact]
@@ -334,18 +330,10 @@ public sealed class DrawingTests : StageRun
         var growing = Square(Blue);
         var later = Square(Green);
         later.Enabled = false;
-        using var bitmap = new SKBitmap(30, 40);
-        using var canvas = new SKCanvas(bitmap);
-        Frame();
+        DrawFrame();
 
-        Assert.Equal(0, FirstShowing.Allocated(later, growing, Frame));
+        Assert.Equal(0, FirstShowing.Allocated(later, growing, DrawFrame));
         Assert.Equal(Green, Seen(Vector2.Zero));
-
-        void Frame()
-        {
-            App.Step();
-            Compositor.Current.DrawStage(canvas, SKRectI.Create(bitmap.Width, bitmap.Height));
-        }
     }
 
     /// <summary>A stream that builds up after its burst, and a looping burst whose next round comes while the last lives.</summary>
@@ -394,18 +382,10 @@ public sealed class DrawingTests : StageRun
                 }
             );
         var growing = Square(Red);
-        using var bitmap = new SKBitmap(30, 40);
-        using var canvas = new SKCanvas(bitmap);
-        Frame();
+        DrawFrame();
 
-        Assert.Equal(0, FirstShowing.Allocated(later, growing, Frame));
+        Assert.Equal(0, FirstShowing.Allocated(later, growing, DrawFrame));
         Assert.Equal(Green, Seen(Vector2.Zero));
-
-        void Frame()
-        {
-            App.Step();
-            Compositor.Current.DrawStage(canvas, SKRectI.Create(bitmap.Width, bitmap.Height));
-        }
     }
 
     [Fact]
@@ -435,6 +415,26 @@ public sealed class DrawingTests : StageRun
                 Thread.Sleep(5);
             }
         }
+    }
+
+    public override void Dispose()
+    {
+        _small.Dispose();
+        _smallPicture.Dispose();
+        base.Dispose();
+    }
+
+    /// <summary>Steps and draws the stage into a small picture, as the window would, for tests of what a frame allocates.</summary>
+    private void DrawFrames(int count)
+    {
+        for (var i = 0; i < count; i++)
+            DrawFrame();
+    }
+
+    private void DrawFrame()
+    {
+        App.Step();
+        Compositor.Current.DrawStage(_small, SKRectI.Create(SmallWidth, SmallHeight));
     }
 
     private SpriteRenderer Square(string color, Node? parent = null) =>
