@@ -5,18 +5,23 @@ namespace Plix.Scenes;
 
 /// <summary>
 /// The composition root: the window, the tools and the tests all start the game here. Scenes, resource sets and project
-/// installers are found in the assemblies, so adding one touches no list.
+/// installers are found among the assemblies' public types, so adding one touches no list.
 /// </summary>
 public static class GameApp
 {
     private const string LogName = "game.log";
 
+    private static readonly Type[] Kinds = [typeof(SceneDefinition), typeof(IResourceSet), typeof(IProjectInstaller)];
+
+    // Only public types are looked at, and their constructors only for the kinds above: loading every type of the
+    // assemblies, closures and state machines among them, would delay the first picture.
     private static readonly Type[] Discovered =
     [
         .. typeof(PlatformSettings)
-            .Assembly.GetTypes()
-            .Concat(typeof(GameApp).Assembly.GetTypes())
+            .Assembly.GetExportedTypes()
+            .Concat(typeof(GameApp).Assembly.GetExportedTypes())
             .Where(type => type is { IsAbstract: false, ContainsGenericParameters: false })
+            .Where(type => Kinds.Any(kind => kind.IsAssignableFrom(type)))
             .Where(type => type.GetConstructor(Type.EmptyTypes) is not null)
             .OrderBy(type => type.FullName, StringComparer.Ordinal),
     ];
