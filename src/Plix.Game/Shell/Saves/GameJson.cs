@@ -7,8 +7,6 @@ using Plix.Game.Collections.Achievements.Conditions;
 using Plix.Game.Content.AssetBundles;
 using Plix.Game.Events.Daily;
 using Plix.Game.Events.Push;
-using Plix.Game.Shell.Sound;
-using Plix.Game.Story;
 using Plix.Game.Story.RoadMap.Chests;
 
 [assembly: GeneratedJson(typeof(Plix.Game.Shell.Saves.GameJson))]
