@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Plix.Engine.Content.Packs;
 
@@ -32,7 +33,11 @@ public sealed record PackCatalogue(IReadOnlyList<PackEntry> Packs)
     public const string FileName = "catalog.json";
     public const string HostPath = $"{PackPaths.Folder}/{FileName}";
 
-    private static readonly JsonSerializerOptions Format = new(JsonSerializerOptions.Web) { WriteIndented = true };
+    private static readonly JsonSerializerOptions Format = new(JsonSerializerOptions.Web)
+    {
+        WriteIndented = true,
+        TypeInfoResolver = PackCatalogueJson.Default,
+    };
 
     /// <summary>Null for anything but a well-formed catalogue: its names end up in file names.</summary>
     public static PackCatalogue? Read(byte[] json)
@@ -57,3 +62,11 @@ public sealed record PackCatalogue(IReadOnlyList<PackEntry> Packs)
         return Packs.Where(pack => names.Contains(pack.Name));
     }
 }
+
+/// <summary>
+/// The catalogue's reader and writer, generated when the game is built: a start writes the catalogue that its own
+/// host serves, and compiles no code for it.
+/// </summary>
+[JsonSourceGenerationOptions(JsonSerializerDefaults.Web, WriteIndented = true)]
+[JsonSerializable(typeof(PackCatalogue))]
+internal sealed partial class PackCatalogueJson : JsonSerializerContext;

@@ -1,3 +1,4 @@
+using System.Text;
 using Plix.Platform.Content;
 
 namespace Plix.Tests.Game.Content;
@@ -113,6 +114,32 @@ public sealed class PackDeliveryTests : DownloadRun
 
         Assert.Equal(Files[FileIn("Spa")], Assets.ReadText(FileIn("Spa")));
         Assert.Single(Cached);
+    }
+
+    [Fact]
+    public void A_catalogue_written_by_an_older_game_reads_and_writes_to_the_byte()
+    {
+        const string Older = """
+            {
+              "packs": [
+                {
+                  "name": "DLC1",
+                  "size": 123456,
+                  "sha256": "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa"
+                },
+                {
+                  "name": "Spa",
+                  "size": 7,
+                  "sha256": "0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef"
+                }
+              ]
+            }
+            """;
+
+        var catalogue = PackCatalogue.Read(Encoding.UTF8.GetBytes(Older));
+
+        Assert.Equal(["DLC1", "Spa"], catalogue?.Packs.Select(pack => pack.Name));
+        Assert.Equal(Older, Encoding.UTF8.GetString(catalogue!.Write()).ReplaceLineEndings("\n"));
     }
 
     [Fact]
