@@ -200,7 +200,7 @@ public sealed partial class Painter
         if (sprite.Texture is { } texture && !Recolourings.Changes(hsvChange) && texture.ReducedFor(scale) is { } copy)
             Blit(copy, area, paint, mayReduce: false);
         else if (RasterOf(sprite, scale * rasterScale, hsvChange) is { } raster)
-            Blit(raster, area, paint, mayReduce: sprite.Texture is not null);
+            Blit(raster, area, paint, mayReduce: sprite.Texture is { AwaitsCopy: false });
     }
 
     private Raster? RasterOf(Sprite sprite, Rect area, Color hsvChange, bool readsPixels = false) =>

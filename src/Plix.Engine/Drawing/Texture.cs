@@ -13,10 +13,14 @@ public sealed class Texture : IDisposable
     private const float ReducedBelow = 0.5f;
     private const float LevelsPerDoubling = 2;
     private const int StillDrawsBeforeReducing = 20;
+    private const int LargePixels = 512 * 512;
 
     // Straight (not premultiplied) RGBA with the top row first, as Skia and picture files have it.
     private readonly byte[] _pixels;
     private SKImage? _uploaded;
+
+    // The painted pixels once more, sharing them, for a worker to make the first copy from; it takes them over.
+    private SKImage? _painted;
 
     // Copies made smaller once on a worker, for the sizes it is last drawn at, and dropped when the pixels change.
     private readonly ReducedCopy?[] _reductions = new ReducedCopy?[2];
@@ -116,7 +120,8 @@ public sealed class Texture : IDisposable
     public void Apply()
     {
         _uploaded?.Dispose();
-        _uploaded = null;
+        _painted?.Dispose();
+        (_uploaded, _painted) = (null, null);
         _stillDraws = 0;
         for (var i = 0; i < _reductions.Length; i++)
         {
@@ -156,7 +161,14 @@ public sealed class Texture : IDisposable
     /// </summary>
     internal Raster? ReducedFor(float scale)
     {
-        if (scale >= ReducedBelow || scale <= 0 || IsDisposed || ++_stillDraws < StillDrawsBeforeReducing)
+        AwaitsCopy = false;
+        if (scale >= ReducedBelow || scale <= 0 || IsDisposed)
+            return null;
+
+        // A large picture just painted, such as a snapshot, is likely to be shown as it is for a while.
+        if (_painted is not null && Width * Height >= LargePixels)
+            _stillDraws = StillDrawsBeforeReducing;
+        else if (++_stillDraws < StillDrawsBeforeReducing)
             return null;
 
         var level = MathF.Pow(2, MathF.Ceiling(MathF.Log2(scale) * LevelsPerDoubling) / LevelsPerDoubling);
@@ -171,6 +183,7 @@ public sealed class Texture : IDisposable
             if (_reductions[i] is { } reduction && reduction.Width == width && reduction.Height == height)
             {
                 reduction.LastDrawn = _draws;
+                AwaitsCopy = reduction.Image is null;
                 return reduction.Image is { } image ? new Raster(image, SKRect.Create(width, height)) : null;
             }
 
@@ -179,9 +192,17 @@ public sealed class Texture : IDisposable
         }
 
         _reductions[oldest]?.Drop();
-        _reductions[oldest] = new ReducedCopy(this, width, height) { LastDrawn = _draws };
+        _reductions[oldest] = new ReducedCopy(this, width, height, _painted) { LastDrawn = _draws };
+        _painted = null;
+        AwaitsCopy = true;
         return null;
     }
+
+    /// <summary>
+    /// Whether the last <see cref="ReducedFor"/> is having its copy made. Meanwhile the whole pixels are drawn plainly: made
+    /// ready on the device at every reduced size, a large picture would take longer than its copy takes to be made.
+    /// </summary>
+    internal bool AwaitsCopy { get; private set; }
 
     internal static Texture From(SKBitmap bitmap)
     {
@@ -202,9 +223,11 @@ public sealed class Texture : IDisposable
         CopyFrom(bitmap);
         Apply();
 
-        // What was painted is already what a draw wants, which spares the first draw of a large picture converting it back.
+        // What was painted is already what a draw wants, which spares the first draw of a large picture converting it back,
+        // and the first copy made smaller the same.
         bitmap.SetImmutable();
         _uploaded = SKImage.FromBitmap(bitmap);
+        _painted = SKImage.FromBitmap(bitmap);
     }
 
     private void CopyFrom(SKBitmap bitmap)
@@ -239,11 +262,12 @@ public sealed class Texture : IDisposable
         private SKImage? _image;
         private bool _isDropped;
 
+        /// <param name="painted">Pixels ready to be drawn, which it takes over; without them the texture's are read.</param>
         /// <remarks>Pixels written meanwhile may spoil it, but they drop it too.</remarks>
-        public ReducedCopy(Texture texture, int width, int height)
+        public ReducedCopy(Texture texture, int width, int height, SKImage? painted)
         {
             (Width, Height) = (width, height);
-            ThreadPool.QueueUserWorkItem(_ => Finish(Reduce(texture.Upload(), width, height)));
+            ThreadPool.QueueUserWorkItem(_ => Finish(Reduce(painted ?? texture.Upload(), width, height)));
         }
 
         public int Width { get; }

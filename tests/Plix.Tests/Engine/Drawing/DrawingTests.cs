@@ -388,17 +388,22 @@ public sealed class DrawingTests : StageRun
         Assert.Equal(Green, Seen(Vector2.Zero));
     }
 
-    [Fact]
-    public void A_texture_drawn_far_below_its_size_shows_its_quarters_and_at_once_what_is_written_over_them()
+    /// <summary>A large one is copied small from what was painted as soon as it is drawn, a smaller one once it keeps still.</summary>
+    [Theory]
+    [InlineData(400)]
+    [InlineData(800)]
+    public void A_texture_drawn_far_below_its_size_shows_its_quarters_and_at_once_what_is_written_over_them(int side)
     {
         // At a tenth of its size, each pixel seen stands for a hundred of its own.
-        using var texture = Texture.Painted(400, 400, canvas =>
+        var half = side / 2;
+        using var texture = Texture.Painted(side, side, canvas =>
         {
             canvas.Clear(SKColors.Red);
-            canvas.DrawRect(200, 0, 200, 200, new SKPaint { Color = SKColors.Lime });
-            canvas.DrawRect(0, 200, 200, 200, new SKPaint { Color = SKColors.Blue });
+            canvas.DrawRect(half, 0, half, half, new SKPaint { Color = SKColors.Lime });
+            canvas.DrawRect(0, half, half, half, new SKPaint { Color = SKColors.Blue });
         });
-        Root.Child("Picture").Add(new SpriteRenderer { Sprite = Sprite.Create(texture) });
+        var picture = Root.Child("Picture").Add(new SpriteRenderer { Sprite = Sprite.Create(texture) });
+        picture.Node.Scaled(400f / side);
         Vector2[] quarters = [new(-1, 1), new(1, 1), new(-1, -1), new(1, -1)];
 
         // Drawn for long enough to be copied small, with time for the copy to be made, before and after the change.
