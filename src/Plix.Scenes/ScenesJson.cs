@@ -1,14 +1,13 @@
 using System.Text.Json.Serialization;
+using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.Story.Dialogue;
 
 [assembly: GeneratedJson(typeof(Plix.Scenes.ScenesJson))]
 
 namespace Plix.Scenes;
 
-/// <summary>
-/// The cut scenes' scripts, read without reflection. The wardrobe's table is not among them: its rows have init-only
-/// members, whose defaults generated code would not keep.
-/// </summary>
+/// <summary>The cut scenes' scripts and the wardrobe's table, read without reflection.</summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(CutSceneScripts.Script[]))]
+[JsonSerializable(typeof(WardrobeTable))]
 public sealed partial class ScenesJson : JsonSerializerContext;

@@ -9,6 +9,7 @@ using Plix.Game.Story.RoadMap.Chests;
 using Plix.Platform;
 using Plix.Platform.Notifications;
 using Plix.Scenes;
+using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.Story.Dialogue;
 
 namespace Plix.Tests.Game.Shell;
@@ -41,6 +42,7 @@ public sealed class GeneratedJsonTests
             { "data/RemotePriority/remotePriority_gp.json", typeof(InfoFile) },
             { "data/cutscenes/main.json", typeof(CutSceneScripts.Script[]) },
             { "data/cutscenes/events.json", typeof(CutSceneScripts.Script[]) },
+            { "data/wardrobe.json", typeof(WardrobeTable) },
         };
 
     [Theory]
