@@ -22,7 +22,8 @@ public sealed record HostSettings
             : new ContentHosts(main ?? Own.Value.Main, fallback ?? Own.Value.Fallback);
     }
 
-    private static string ServeShipped() => new LoopbackHost(path => HostTree.Shipped.GetValueOrDefault(path)).Address;
+    private static string ServeShipped() =>
+        new LoopbackHost(path => HostTree.Shipped.TryGetValue(path, out var file) ? file.Read() : null).Address;
 
     private static string? BaseAddress(string? address)
     {

@@ -23,11 +23,11 @@ public sealed class PackVerb : IVerb
 
     private static string Write(string folder)
     {
-        foreach (var (path, bytes) in HostTree.Shipped)
+        foreach (var (path, spooled) in HostTree.Shipped)
         {
             var file = new FileInfo(Path.Combine(folder, path));
             file.Directory?.Create();
-            File.WriteAllBytes(file.FullName, bytes);
+            File.WriteAllBytes(file.FullName, spooled.Read());
         }
 
         var packs = PackBuild.Shipped.Catalogue.Packs;

@@ -5,7 +5,8 @@ public sealed class PackBuild
 {
     private static readonly Lazy<PackBuild> OfShipped = new(() => new PackBuild(AssetFolder.Shipped));
 
-    private readonly Lazy<Dictionary<PackEntry, byte[]>> _archives;
+    // Each archive is read from the spool when it is served, which is seldom once a pack has been cached.
+    private readonly Lazy<Dictionary<PackEntry, Spooled>> _archives;
 
     public PackBuild(IAssetSource assets)
     {
@@ -14,7 +15,7 @@ public sealed class PackBuild
         _archives = new(() =>
             Names
                 .Select(name => (Name: name, Bytes: PackArchive.Build(files[name], assets.ReadBytes)))
-                .ToDictionary(pack => PackEntry.Of(pack.Name, pack.Bytes), pack => pack.Bytes)
+                .ToDictionary(pack => PackEntry.Of(pack.Name, pack.Bytes), pack => Spool.Process.Keep(pack.Bytes))
         );
     }
 
@@ -27,8 +28,8 @@ public sealed class PackBuild
     public PackCatalogue Catalogue => field ??= new([.. _archives.Value.Keys]);
 
     /// <summary>Every file that a content host serves for these packs, by its path there.</summary>
-    public IEnumerable<(string Path, byte[] Bytes)> HostFiles() =>
+    public IEnumerable<(string Path, Spooled File)> HostFiles() =>
         _archives
             .Value.Select(pack => (pack.Key.HostPath(), pack.Value))
-            .Append((PackCatalogue.HostPath, Catalogue.Write()));
+            .Append((PackCatalogue.HostPath, Spool.Process.Keep(Catalogue.Write())));
 }

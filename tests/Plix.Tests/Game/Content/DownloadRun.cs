@@ -54,8 +54,8 @@ public abstract class DownloadRun : IDisposable
         foreach (var host in new[] { Main, Fallback })
         {
             host.Files.Clear();
-            foreach (var (path, bytes) in HostTree.Of(Files, _build))
-                host.Files[path] = bytes;
+            foreach (var (path, file) in HostTree.Of(Files, _build))
+                host.Files[path] = file.Read();
         }
 
         return _build;

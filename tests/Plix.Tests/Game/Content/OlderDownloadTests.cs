@@ -21,7 +21,7 @@ public sealed class OlderDownloadTests : DownloadRun, IAssetBundleUriProvider
         Assert.Contains(Cached, file => Path.GetFileName(file).StartsWith("Spa."));
         Assert.Equal(0, Downloads.SizeOf(GamePacks.SketchBook));
 
-        Main.Files["bundles/keepsakes.zip"] = Plix.Platform.Content.HostTree.Shipped["bundles/keepsakes.zip"];
+        Main.Files["bundles/keepsakes.zip"] = Plix.Platform.Content.HostTree.Shipped["bundles/keepsakes.zip"].Read();
         Game.Tap("Ok").Tap("Yes").Until(() => Settings.GetInt("Bundle") == 1);
         Main.CutAfter = 0;
         Start();
