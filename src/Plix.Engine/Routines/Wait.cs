@@ -31,6 +31,9 @@ public readonly struct Wait
 
     public static Wait While(Func<bool> condition) => Until(() => !condition());
 
+    /// <summary>Until the run's first frame has been drawn: for work that the first picture need not wait for.</summary>
+    public static Wait PastFirstFrame => Until(() => Time.Frame > 1);
+
     public static Wait For(IWaitable? work) => new(WaitKind.Work, subject: work);
 
     /// <summary>Runs other steps as part of this routine, starting at once.</summary>

@@ -35,6 +35,7 @@ public sealed class RemotePriorityAndDisabling(DataFolder folder, ContentHosts h
         IEnumerable<Wait> Download()
         {
             yield return Wait.Frame;
+            yield return Wait.PastFirstFrame;
             var request = WebRequest.Get(
                 RemotePriorityUriProvider.GetLink(hosts.Main, TargetStore.StoreId),
                 ABORT_TIMEOUT

@@ -147,6 +147,8 @@ public sealed class AddressablesWebRequestUrlExchangerV2(
             yield break;
 
         _status = InitStatus.InProgress;
+        // Opening the first connection would take a core from the first picture.
+        yield return Wait.PastFirstFrame;
         yield return Wait.Until(() => signalService.IsSignalExists);
         yield return Wait.For(CheckUrls());
     }
