@@ -23,6 +23,14 @@ internal sealed class Together
 
     private const int PicturesPerRun = 3;
 
+    // A run that keeps changing, such as a face with many moods, is left to be drawn one by one after so many pictures.
+    private const int MostPicturesMade = 2 * PicturesPerRun;
+
+    // A picture pays for its making and its memory only where its layers are large and overlap: in device pixels, and as
+    // the share by which the layers' boxes add up to more than the box of them all.
+    private const float LeastPixels = 128 * 128;
+    private const float LeastOverlap = 1.5f;
+
     // Made at the start, so that a part that first shows mid-scene, such as shut eyes, makes no garbage on the main thread.
     private const int SpareTraces = 256;
 
@@ -163,6 +171,8 @@ internal sealed class Together
         }
 
         // A run is drawn together only once it has kept still against itself for a while.
+        if (trace.Made >= MostPicturesMade || !IsWorthAPicture(painter))
+            return null;
         var candidate = trace.Candidate;
         if (!candidate.IsOf(_sprites, _places, scale))
         {
@@ -174,11 +184,26 @@ internal sealed class Together
             return null;
 
         var made = candidate.Composed(_frame);
+        trace.Made++;
         if (trace.Pictures.Count == PicturesPerRun)
             trace.Pictures.Remove(trace.Pictures.MinBy(kept => kept.LastUsed)!);
         trace.Pictures.Add(made);
         _ = painter.IsMade(made.Sprite, first.Node.WorldMatrix);
         return null;
+    }
+
+    /// <summary>Whether the run gathered in <see cref="_sprites"/> is large, and its layers overlap, enough to draw as one.</summary>
+    private bool IsWorthAPicture(Painter painter)
+    {
+        var (all, sum) = (default(Rect), 0f);
+        foreach (var sprite in _sprites)
+        {
+            var box = sprite.Sprite!.Bounds.Transformed(sprite.Node.WorldMatrix * painter.WorldToDevice);
+            (all, sum) = (all.Width <= 0 ? box : all.Union(box), sum + box.Width * box.Height);
+        }
+
+        var area = all.Width * all.Height;
+        return area >= LeastPixels && sum >= LeastOverlap * area;
     }
 
     /// <summary>What a sprite last drew and since when, where it kept against the sprites before it, and the pictures of runs that start with it.</summary>
@@ -190,6 +215,7 @@ internal sealed class Together
         public Hold Held;
         public Hold HeldBefore;
         public readonly Picture Candidate = new();
+        public int Made;
         public readonly List<Picture> Pictures = [];
     }
 

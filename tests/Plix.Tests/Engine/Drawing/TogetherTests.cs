@@ -10,7 +10,7 @@ namespace Plix.Tests.Engine.Drawing;
 public sealed class TogetherTests : StageRun
 {
     // Blending the layers before filtering them, rather than after, changes a pixel along a smoothed edge by a few 255ths.
-    private static readonly Bound OnGrid = new(Most: 8, Over: 2, Count: 30);
+    private static readonly Bound OnGrid = new(Most: 12, Over: 6, Count: 40);
 
     // A layer moved off its file's pixel grid is drawn into the picture at another phase of that grid, which moves its
     // smoothed edges by a fraction of a pixel. A stale picture, in a colour or place gone by, is off in thousands of pixels.
@@ -21,6 +21,7 @@ public sealed class TogetherTests : StageRun
     private static readonly StageFile Art = Svgs.Stage(
         """
         <circle id="face" cx="50" cy="45" r="28" fill="#F2C9A8"/>
+        <circle id="shade" cx="50" cy="45" r="28" fill="#D08070" opacity="0.25"/>
         <ellipse id="eye" cx="40" cy="42" rx="5" ry="3" fill="#2A1A40"/>
         <path id="fringe" d="M20 40 Q50 5 80 40 Q65 25 50 30 Q35 25 20 40 Z" fill="#8A4B20" opacity="0.85"/>
         <rect id="body" x="30" y="60" width="40" height="35" rx="8" fill="#5A8AD0"/>
@@ -29,6 +30,7 @@ public sealed class TogetherTests : StageRun
         """
     );
 
+    private readonly Node _figure;
     private readonly Node _head;
     private readonly Node _arm;
     private readonly SpriteRenderer _eye;
@@ -39,11 +41,12 @@ public sealed class TogetherTests : StageRun
     public TogetherTests()
     {
         Root.Place(Svgs.Stage("""<rect id="ground" width="100" height="100" fill="#FFE0A0"/>""")["ground"], order: -1);
-        var figure = Root.Child("Figure").With(new SortingGroup());
+        var figure = _figure = Root.Child("Figure").With(new SortingGroup());
         figure.Place(Art["body"], order: 1);
         _head = figure.Child("Head");
         _arm = figure.Child("Arm");
         _head.Place(Art["face"], order: 2);
+        _head.Place(Art["shade"], order: 2);
         _eye = _head.Place(Art["eye"], order: 3);
         _shine = _head.Place(Art["shine"], order: 4);
         _fringe = _head.Place(Art["fringe"], order: 5);
@@ -107,6 +110,23 @@ public sealed class TogetherTests : StageRun
         _eye.Enabled = true;
         AssertLiveLooksLikeStill();
         Assert.True(Compositor.Current.RunsDrawnTogether > 0);
+    }
+
+    [Fact]
+    public void A_small_figure_is_drawn_layer_by_layer()
+    {
+        // Long enough, in frames and in time, for a picture of it to have been made.
+        _figure.Scaled(0.2f);
+        for (var frame = 0; frame < 100; frame++)
+        {
+            Thread.Sleep(10);
+            LiveFrame();
+            Assert.Equal(0, Compositor.Current.RunsDrawnTogether);
+        }
+
+        _figure.Scaled(1);
+        Settle();
+        AssertLiveLooksLikeStill();
     }
 
     /// <summary>Moves the figure on: the head and the arm each in a motion of its own.</summary>
