@@ -124,6 +124,21 @@ public sealed class RedrawTests : StageRun
         AssertShownAsWhole(Frame());
         Assert.Equal(1, Compositor.Current.Redraws.LastShare);
 
+        // Drawn whole for a short while, it keeps its picture but follows only some frames; the first that it draws in part
+        // again shows the stage as it now stands, not as it was kept.
+        Settled();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            Camera.Node.At(frame * 0.01f, 0);
+            Frame();
+        }
+        Assert.True(Compositor.Current.KeepsPicture);
+        var calm = Frame();
+        for (var frame = 0; frame < 8 && Compositor.Current.Redraws.LastShare >= 1; frame++)
+            calm = Frame();
+        Assert.InRange(Compositor.Current.Redraws.LastShare, 0, 0.2);
+        AssertShownAsWhole(calm);
+
         // Drawn whole for long, it keeps no picture; once it keeps still, it keeps one again and draws only changes.
         Settled();
         Assert.True(Compositor.Current.KeepsPicture);
