@@ -23,8 +23,10 @@ internal sealed class Together
 
     private const int PicturesPerRun = 3;
 
-    // A run that keeps changing, such as a face with many moods, is left to be drawn one by one after so many pictures.
+    // A run that keeps changing, such as a face with many moods, is left to be drawn one by one after so many pictures,
+    // until it has made none for a long while: a doll dressed again and again is drawn together again once she rests.
     private const int MostPicturesMade = 2 * PicturesPerRun;
+    private const int RestFrames = 1800;
 
     // A picture pays for its making and its memory only where its layers are large and overlap: in device pixels, and as
     // the share by which the layers' boxes add up to more than the box of them all.
@@ -171,6 +173,8 @@ internal sealed class Together
         }
 
         // A run is drawn together only once it has kept still against itself for a while.
+        if (trace.Made >= MostPicturesMade && _frame - trace.LastMade >= RestFrames)
+            trace.Made = 0;
         if (trace.Made >= MostPicturesMade || !IsWorthAPicture(painter))
             return null;
         var candidate = trace.Candidate;
@@ -184,7 +188,7 @@ internal sealed class Together
             return null;
 
         var made = candidate.Composed(_frame);
-        trace.Made++;
+        (trace.Made, trace.LastMade) = (trace.Made + 1, _frame);
         if (trace.Pictures.Count == PicturesPerRun)
             trace.Pictures.Remove(trace.Pictures.MinBy(kept => kept.LastUsed)!);
         trace.Pictures.Add(made);
@@ -216,6 +220,7 @@ internal sealed class Together
         public Hold HeldBefore;
         public readonly Picture Candidate = new();
         public int Made;
+        public int LastMade;
         public readonly List<Picture> Pictures = [];
     }
 

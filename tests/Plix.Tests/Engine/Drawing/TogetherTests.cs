@@ -36,6 +36,7 @@ public sealed class TogetherTests : StageRun
     private readonly SpriteRenderer _eye;
     private readonly SpriteRenderer _fringe;
     private readonly SpriteRenderer _shine;
+    private readonly SpriteRenderer[] _headLayers;
     private int _step;
 
     public TogetherTests()
@@ -45,12 +46,13 @@ public sealed class TogetherTests : StageRun
         figure.Place(Art["body"], order: 1);
         _head = figure.Child("Head");
         _arm = figure.Child("Arm");
-        _head.Place(Art["face"], order: 2);
-        _head.Place(Art["shade"], order: 2);
+        var face = _head.Place(Art["face"], order: 2);
+        var shade = _head.Place(Art["shade"], order: 2);
         _eye = _head.Place(Art["eye"], order: 3);
         _shine = _head.Place(Art["shine"], order: 4);
         _fringe = _head.Place(Art["fringe"], order: 5);
         _fringe.Color = new Color(1, 0.8f, 0.9f);
+        _headLayers = [face, shade, _eye, _shine, _fringe];
         _arm.Place(Art["arm"], order: 6);
     }
 
@@ -113,6 +115,29 @@ public sealed class TogetherTests : StageRun
     }
 
     [Fact]
+    public void A_figure_changed_again_and_again_is_drawn_together_again_once_it_rests()
+    {
+        // Each new colour of the whole head makes a picture of it; after six it is drawn layer by layer for a while.
+        Settle();
+        for (var change = 1; change <= 5; change++)
+        {
+            Tint(new Color(1, 1 - change / 10f, 0.9f));
+            Settle();
+        }
+
+        Tint(new Color(0.8f, 0.9f, 1));
+        var frames = 0;
+        do
+        {
+            Assert.True(frames++ < 4000, "The figure was never drawn together again.");
+            LiveFrame();
+        } while (Compositor.Current.RunsDrawnTogether == 0);
+
+        Assert.InRange(frames, 1000, 4000);
+        AssertLiveLooksLikeStill();
+    }
+
+    [Fact]
     public void A_small_figure_is_drawn_layer_by_layer()
     {
         // Long enough, in frames and in time, for a picture of it to have been made.
@@ -127,6 +152,14 @@ public sealed class TogetherTests : StageRun
         _figure.Scaled(1);
         Settle();
         AssertLiveLooksLikeStill();
+    }
+
+    private void Tint(Color color)
+    {
+        foreach (var layer in _headLayers)
+            layer.Color = color;
+        LiveFrame();
+        Assert.Equal(0, Compositor.Current.RunsDrawnTogether);
     }
 
     /// <summary>Moves the figure on: the head and the arm each in a motion of its own.</summary>
