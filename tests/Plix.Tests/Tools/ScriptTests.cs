@@ -46,7 +46,7 @@ public sealed class ScriptTests
     [Fact]
     public void An_item_that_is_out_of_view_is_reached_only_after_scrolling()
     {
-        using var game = Play.Play.Bare(root =>
+        using var game = Play.Bare(root =>
         {
             var list = root.OverlayCanvas("Hud").Ui("List", 300, 600).Scrolling(new ColumnLayout());
             for (var i = 0; i < 20; i++)

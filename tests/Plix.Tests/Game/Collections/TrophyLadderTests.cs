@@ -1,5 +1,4 @@
 using Plix.Game.Collections.RewardRoom;
-using Games = Plix.Tests.Play.Play;
 
 namespace Plix.Tests.Game.Collections;
 
@@ -8,7 +7,7 @@ public sealed class TrophyLadderTests
     [Fact]
     public void Trophies_fill_and_are_received_one_after_another_until_none_is_left()
     {
-        using var game = Games.Bare(_ => { });
+        using var game = Play.Bare(_ => { });
         var ladder = AchievementDataBase.Instance;
         List<int> received = [];
         ladder.OnAchievementReceive.AddListener(received.Add);
@@ -32,7 +31,7 @@ public sealed class TrophyLadderTests
     [InlineData("many;Filled", 0, AchievementStatus.Filled)]
     public void A_saved_trophy_is_read_as_far_as_it_can_be(string saved, int points, AchievementStatus status)
     {
-        using var game = Games.Bare(_ => Settings.SetString("Achievement_2_state", saved));
+        using var game = Play.Bare(_ => Settings.SetString("Achievement_2_state", saved));
 
         var trophy = AchievementDataBase.Instance.Achievements[2];
 

@@ -11,7 +11,7 @@ public abstract class DollRun : IDisposable, IDressUpRoom
 
     protected DollRun()
     {
-        Game = Play.Play.Bare(_ => { });
+        Game = Play.Bare(_ => { });
         IDressUpRoom.Current = this;
         checkComplect = Root.Child("Check").Add<CheckItemComplect>();
         Doll = NewDoll();

@@ -8,7 +8,7 @@ public sealed class WidgetTests
     [InlineData(2399, 2399, true)]
     public void A_lock_dialog_asks_more_for_each_background_that_is_open(int gold, int left, bool refused)
     {
-        using var game = Play.Play.Scene(_ => { }, () => (Prefs.StartGoldGain, Prefs.CountGold) = (true, gold));
+        using var game = Play.Scene(_ => { }, () => (Prefs.StartGoldGain, Prefs.CountGold) = (true, gold));
         var root = game.App.Scenes.Root;
         var locking = root.Add(
             new Locking
@@ -33,7 +33,7 @@ public sealed class WidgetTests
     [Fact]
     public void A_halved_sprite_keeps_every_second_pixel()
     {
-        using var game = Play.Play.Bare(_ => { });
+        using var game = Play.Bare(_ => { });
         var texture = new Texture(100, 50);
         texture.SetPixel(20, 10, Color.White);
         var renderer = game

@@ -12,7 +12,7 @@ public sealed class ChapterPlanTests
     [Fact]
     public void The_main_story_gives_every_look_and_opens_every_category()
     {
-        using var game = Play.Play.Bare(_ => { });
+        using var game = Play.Bare(_ => { });
         var chapters = MainChapters.Write();
         var opened = chapters.SelectMany(chapter => chapter.actions).SelectMany(action => action.groupsToUnlock);
 
@@ -26,7 +26,7 @@ public sealed class ChapterPlanTests
     [Fact]
     public void Speakers_in_town_stand_opposite_the_building_that_they_talk_about()
     {
-        using var game = Play.Play.Bare(_ => { });
+        using var game = Play.Bare(_ => { });
         var town = Art.Load("map/town.svg");
         var scripts = CutSceneScripts.All.ToDictionary(script => script.Name);
         var actions = MainChapters.Write().Concat(ExpansionChapters.Kitten()).SelectMany(chapter => chapter.actions);
@@ -44,7 +44,7 @@ public sealed class ChapterPlanTests
     [Fact]
     public void Every_place_is_opened_before_it_is_needed_and_no_chapter_can_trap_the_player()
     {
-        using var game = Play.Play.Bare(_ => { });
+        using var game = Play.Bare(_ => { });
         List<Chapter>[] stories =
         [
             [.. MainChapters.Write(), .. ExpansionChapters.Trophies()],

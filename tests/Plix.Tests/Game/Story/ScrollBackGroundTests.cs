@@ -1,6 +1,5 @@
 using Plix.Game.Story.RoadMap.Scrolling;
 using Plix.Tools.Driving;
-using Games = Plix.Tests.Play.Play;
 
 namespace Plix.Tests.Game.Story;
 
@@ -41,7 +40,7 @@ public sealed class ScrollBackGroundTests
     }
 
     private static Driver Strip() =>
-        Games.Bare(root =>
+        Play.Bare(root =>
         {
             root.Child("Camera").With(new Camera(), new TouchScreen());
             root.Child("Strip")

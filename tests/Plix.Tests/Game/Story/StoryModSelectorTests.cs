@@ -10,7 +10,7 @@ public sealed class StoryModSelectorTests
     [InlineData(7, "", "a")]
     public void A_choice_is_saved_and_shown_here_and_in_later_scenes(int id, string shownHere, string shownLater)
     {
-        using var game = Play.Play.Bare(root =>
+        using var game = Play.Bare(root =>
         {
             var group = Alternatives(root, "Here").Add<SelectionGroupItem>();
             group.RegisterChildren();

@@ -1,0 +1,30 @@
+using Plix.Tools.Driving;
+
+namespace Plix.Tests;
+
+/// <summary>Starts the real game for a test, on a folder of its own. Any error in the log fails the test.</summary>
+public static class Play
+{
+    private const string Fixture = "Fixture";
+
+    /// <summary>A launch, standing in the boot scene, with whatever <paramref name="saves"/> writes to the settings.</summary>
+    public static Driver From(Action? saves = null, int seed = 0) => With(new() { Saves = saves, Seed = seed });
+
+    /// <summary>A launch that goes straight on to a scene.</summary>
+    public static Driver Scene(string name, Action? saves = null, int seed = 0) => From(saves, seed).Load(name);
+
+    /// <summary>A launch that goes straight on to a scene of the test's own.</summary>
+    public static Driver Scene(Action<Node> build, Action? saves = null) =>
+        With(new() { Saves = saves, Prepare = _ => Resources.Table.AddScene(SceneDefinition.Of(Fixture, build)) })
+            .Load(Fixture);
+
+    /// <summary>A scene of the test's own with the services but no boot, and so none of the persistent objects.</summary>
+    public static Driver Bare(Action<Node> build)
+    {
+        var game = With(new() { Boots = false });
+        game.App.Scenes.Load(SceneDefinition.Of(Fixture, build));
+        return game.Step();
+    }
+
+    public static Driver With(DriverOptions options) => new(options);
+}

@@ -1,0 +1,288 @@
+using Plix.Game.Ads;
+using Plix.Game.Ads.House;
+using Plix.Game.Ads.Priority;
+using Plix.Platform;
+using Plix.Platform.Ads;
+using Plix.Platform.Hosting;
+using Plix.Scenes.Ads;
+using Plix.Tools.Driving;
+
+namespace Plix.Tests.Playing.Ads;
+
+public sealed class AdsTests
+{
+    private const string NoFill =
+        """ "admob":{"noFill":true}, "levelPlay":{"noFill":true}, "yandex":{"noFill":true} """;
+
+    [Fact]
+    public void Consent_is_asked_once_and_holds_back_the_networks_that_need_it()
+    {
+        using var game = Play.With(new() { AnswersSystemWindows = false, Boots = false });
+        game.Wait(3);
+        Assert.Equal(["Yandex", "BackFill"], ReadyForReward(game));
+
+        game.Tap("No").Wait(2);
+        Assert.Equal(["Admob", "LevelPlay", "Yandex", "BackFill"], ReadyForReward(game));
+        Assert.False(game.Restart().Wait(3).Sees("ConsentForm"));
+    }
+
+    [Theory]
+    [InlineData("", "RewardAd")]
+    [InlineData(""" "admob":{"lateRewardSeconds":0.1} """, "RewardAd")]
+    [InlineData(""" "admob":{"noFill":true}, "levelPlay":{"lateRewardSeconds":0.5} """, "RewardAd")]
+    [InlineData(NoFill, "HouseReward")]
+    public void An_offer_of_three_ads_pays_after_each_and_then_closes(string networks, string window)
+    {
+        using var game = Start(networks);
+        var paid = 0;
+        LoadingReward.Instance.ShowWindowWithMultiple(() => paid++, stepCount: 3);
+
+        for (var ad = 1; ad <= 3; ad++)
+        {
+            game.Wait(2).Tap("Watch").Until(() => game.Sees(window), 11);
+            Assert.True(AudioListener.Paused);
+            // Longer than the emergency close waits: the tap on the ad must not count as one on the game.
+            game.Wait(12).Tap("CloseAd").Wait(2);
+            Assert.Equal(ad, paid);
+        }
+
+        Assert.False(game.Sees("LoadingReward"));
+        Assert.False(AudioListener.Paused);
+        Assert.DoesNotContain(game.App.Journal.Entries, entry => entry.Text.Contains("emergency"));
+    }
+
+    [Theory]
+    [InlineData(""" "admob":{"failsToShow":true} """, null)]
+    [InlineData(""" "admob":{"lateRewardSeconds":1} """, "CloseAd")]
+    [InlineData("", "SkipAd")]
+    [InlineData(NoFill, "SkipAd")]
+    public void An_ad_that_earns_nothing_leaves_the_offer_open_and_the_sound_on(string networks, string? button)
+    {
+        using var game = Start(networks);
+        var paid = 0;
+        LoadingReward.Instance.ShowWindowWithMultiple(() => paid++, autoAccept: true);
+
+        if (button is not null)
+            game.Tap(button, patience: 15);
+        game.Wait(2);
+
+        Assert.Equal(0, paid);
+        Assert.True(game.Sees("Watch"));
+        Assert.False(AudioListener.Paused);
+    }
+
+    [Fact]
+    public void A_reward_reported_after_the_offer_was_closed_is_paid_and_spoils_no_later_offer()
+    {
+        using var game = Start(""" "admob":{"noFill":true}, "levelPlay":{"lateRewardSeconds":0.9} """);
+        var paid = 0;
+        LoadingReward.Instance.ShowWindowWithMultiple(() => paid++, autoAccept: true);
+
+        game.Wait(3).Tap("CloseAd").Tap("Close").Wait(1);
+        Assert.Equal(1, paid);
+
+        LoadingReward.Instance.ShowWindowWithMultiple(() => paid++);
+        Assert.True(game.Wait(3).Sees("Watch"));
+        Assert.False(game.Tap("Close").Wait(1).Sees("LoadingReward"));
+        Assert.Equal(1, paid);
+    }
+
+    [Fact]
+    public void An_ad_that_never_reports_its_close_is_ended_by_a_touch_after_ten_seconds()
+    {
+        var presenter = new VanishingAds();
+        using var game = Start("", services => services.BindInstance<IAdPresenter>(presenter));
+        var closed = 0;
+        game.Find<AdsService>().ShowInterstitial(() => closed++);
+
+        game.Wait(9).Tap(Screen.Size / 2);
+        Assert.True(AudioListener.Paused);
+
+        game.Wait(2).Tap(Screen.Size / 2);
+        Assert.Equal((1, false), (closed, AudioListener.Paused));
+
+        presenter.Closed?.Invoke(true);
+        game.Wait(1);
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void An_app_open_ad_meets_the_returning_player_and_takes_the_banner_down_meanwhile()
+    {
+        using var game = Start("", services =>
+        {
+            var config = new AppConfigProvider();
+            config.AppConfig.MobileStoreConfigs[TargetStore.StoreId].Yandex_idAppOpen = "open";
+            services.BindInstance<IAppConfigProvider>(config);
+        });
+        var ads = game.Find<AdsService>();
+        ads.Implementations[2].Init([AdsType.AppOpen]);
+        ads.ShowBanners();
+
+        game.Wait(1).App.SetPaused(true);
+        game.App.SetPaused(false);
+        Assert.True(game.Wait(1).Sees("AppOpenAd"));
+        Assert.Equal((false, true), (ads.IsBannerShowed, AudioListener.Paused));
+
+        game.Tap("CloseAd").Wait(1);
+        Assert.Equal((true, false), (ads.IsBannerShowed, AudioListener.Paused));
+    }
+
+    [Fact]
+    public void An_unfilled_LevelPlay_banner_waits_longer_each_time_up_to_a_minute()
+    {
+        const string Waits = "LevelPlay - Banner - requesting new ad after delay ";
+        using var game = Start(NoFill).Wait(155);
+
+        var delays = game.App.Journal.Entries.Where(entry => entry.Text.StartsWith(Waits));
+
+        Assert.Equal(["15", "30", "45", "60", "60"], delays.Select(entry => entry.Text[Waits.Length..]));
+    }
+
+    [Fact]
+    public void The_web_build_waits_for_its_page_and_takes_the_language_from_it()
+    {
+        var page = new RecordingPage();
+        using var game = Start("", services => services.BindInstance<IHostingPage>(page));
+        var bridge = (ExternalCmdsService)game.App.Services.Resolve<IExternalCmdsService>();
+        using var ads = game.App.Services.Create<YandexAdsService>();
+        page.Clear();
+
+        ads.Initialize();
+        game.Wait(1.2f);
+        bridge.SdkIsNotInited();
+        game.Wait(0.2f);
+        Assert.Equal(["CheckYandexSdkState", "CheckYandexSdkState"], page);
+
+        bridge.SdkInited();
+        Assert.Equal("GetCurrentLanguage", page[^1]);
+        bridge.SetCurrentLanguage("\"uk\" ");
+        Assert.Equal("ru", Translations.LanguageCode);
+
+        bridge.OnAdsRewardOpen();
+        bridge.OnAdsRewardFailed("no fill");
+        game.UntilLog("MUTED:com.yandex.muter.key.reward").UntilLog("Unmuted");
+    }
+
+    [Fact]
+    public void Interstitials_rest_between_shows_and_shut_out_other_ads()
+    {
+        using var game = Start("");
+        var ads = game.Find<AdsService>();
+        var answers = new List<string>();
+
+        ads.ShowInterstitial(() => answers.Add("closed"));
+        ads.ShowReward(earned => answers.Add($"reward {earned}"));
+        game.Tap("CloseAd").Wait(170);
+        ads.ShowInterstitial(() => answers.Add("resting"));
+        game.Wait(11);
+        ads.ShowInterstitial(() => answers.Add("third"));
+
+        Assert.Equal(["reward False", "closed", "resting"], answers);
+        Assert.True(game.Step().Sees("InterstitialAd"));
+    }
+
+    [Fact]
+    public void The_banner_returns_only_when_every_key_has_resumed_it()
+    {
+        using var game = Start("");
+        var ads = game.Find<AdsService>();
+        ads.Pause(AdsType.Banner, "game");
+
+        ads.ShowBanners();
+        ads.Resume(AdsType.Banner, "stranger");
+        Assert.Equal(Vector2.Zero, ads.GetBannerSize());
+
+        ads.Resume(AdsType.Banner, "game");
+        Assert.Equal(121, ads.GetBannerSize().Y);
+        Assert.True(game.Step().Sees("NetworkBanner"));
+    }
+
+    [Fact]
+    public void With_the_host_down_the_saved_document_orders_each_format()
+    {
+        using var game = Play.With(new() { Boots = false });
+        File.WriteAllText(
+            Path.Combine(game.DataPath, PlatformSettings.FileName),
+            """{"hosts":{"main":"http://127.0.0.1:1"}}"""
+        );
+        File.WriteAllText(
+            Path.Combine(game.DataPath, "RemotePriority.json"),
+            """{"ads_priority":["admob","yandex_standalone"],"per_unit_overrides":{"Reward":["levelplay","yandex_standalone"]}}"""
+        );
+
+        var ads = game.Restart().ExpectError("DOWNLOAD ERROR").Wait(2).Find<AdsService>();
+
+        Assert.Equal(["Admob", "Yandex", "BackFill"], ReadyForReward(game));
+        var yandex = ads.Implementations[2];
+        Assert.Equal((3, 2), (ads.GetPriority(yandex, AdsType.Reward), ads.GetPriority(yandex, AdsType.Banner)));
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("null")]
+    [InlineData("""{"ads_priority":null}""")]
+    [InlineData("<html>")]
+    public void A_document_without_a_general_order_is_no_document(string text) => Assert.Null(InfoFile.Parse(text));
+
+    [Theory]
+    [InlineData("pt_BR", "pt")]
+    [InlineData("zh_CN_#Hans", "zh-CN")]
+    [InlineData("iw_IL", "he")]
+    [InlineData("xx", "en")]
+    [InlineData("", "en")]
+    public void House_ads_follow_the_device_locale(string locale, string code)
+    {
+        using var app = new App(new AppOptions());
+        Device.Facts = new DeviceFacts { Language = locale };
+        string[] codes = ["ar", "en", "he", "pt", "zh", "zh-CN"];
+
+        CrossPromoLocalizator.Localize([codes.ToDictionary(known => known)], out var chosen);
+
+        Assert.Equal(code, chosen);
+    }
+
+    private static Driver Start(string networks, Action<Container>? prepare = null)
+    {
+        var platform = new PlatformSettings(
+            $$$"""{"ads":{ {{{networks}}} {{{(networks == "" ? "" : ",")}}} "consentRequired":false}}"""
+        );
+        var game = Play.With(
+            new()
+            {
+                AnswersSystemWindows = false,
+                Boots = false,
+                Prepare = (services => services.BindInstance(platform)) + prepare,
+            }
+        );
+        var scene = new Node("Offer");
+        scene.RewardOfferWindow();
+        scene.SetParent(null);
+        return game.Wait(2);
+    }
+
+    private static IEnumerable<string> ReadyForReward(Driver game) =>
+        game.Find<AdsService>()
+            .ImplementationsToTrack.Where(adapter => adapter.IsReadyForShow(AdsType.Reward))
+            .Select(adapter => adapter.ImplId);
+
+    /// <summary>Its ads are gone at once, without a word.</summary>
+    private sealed class VanishingAds : IAdPresenter
+    {
+        public Action<bool>? Closed { get; private set; }
+        public Vector2 BannerSize => Vector2.One;
+
+        public void ShowFullScreen(AdFormat format, Action<bool> closed) => Closed = closed;
+
+        public void SetBannerVisible(bool visible) { }
+
+        public void AskForConsent(Action<bool> answered) { }
+    }
+
+    private sealed class RecordingPage : List<string>, IHostingPage
+    {
+        public void Call(string function) => Add(function);
+
+        public void RunScript(string script) => Add(script);
+    }
+}

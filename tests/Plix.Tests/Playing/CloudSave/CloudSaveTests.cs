@@ -1,0 +1,283 @@
+using System.Text;
+using Plix.Game.CloudSave;
+using Plix.Game.CloudSave.SignIn;
+using Plix.Game.Collections.Achievements;
+using Plix.Game.Collections.RewardRoom;
+using Plix.Platform;
+using Plix.Platform.Games;
+using Plix.Scenes.DressUp.Catalogue;
+using Plix.Tools.Driving;
+
+namespace Plix.Tests.Playing.CloudSave;
+
+public sealed class CloudSaveTests : IDisposable
+{
+    private const string Outfit = "Doll_FreeDressUp_Alice";
+
+    private readonly string _service = Directory.CreateTempSubdirectory("plix-games-").FullName;
+    private string? _chapter;
+
+    private string AccountFile => LocalAccount.PathOf(_service, "Player");
+    private LocalAccount.Slot? Slot =>
+        LocalAccount.Read(AccountFile).Slots.GetValueOrDefault(CloudSaveService.SaveName);
+
+    public void Dispose() => Directory.Delete(_service, recursive: true);
+
+    [Fact]
+    public void A_signed_in_player_can_open_her_profile_and_her_saved_games()
+    {
+        using var game = Device(new());
+
+        game.Tap("Settings").Tap("SignIn").Tap("Saves").UntilSee("SavedGames");
+    }
+
+    [Fact]
+    public void A_second_device_signs_in_and_finds_the_same_progress()
+    {
+        var bought = PlayOnFirstDevice();
+
+        using var game = Device(new() { SilentSignIn = false }).Tap("Settings").Tap("SignIn");
+        game.Tap("Yes").Until(() => game.Sees("Your game is back!")).Wait(4);
+
+        Assert.Equal(4321, Prefs.CountGold);
+        Assert.Equal(3, Prefs.CurrentDollStage);
+        Assert.Equal(
+            (3, _chapter),
+            (Prefs.LoadStoryProgress("")?.chapterNumber, Prefs.LoadStoryProgress("")?.currentChapterID)
+        );
+        Assert.Equal("""{"id":"Alice"}""", Settings.GetString(Outfit));
+        Assert.Equal("""["a","b"]""", Settings.GetString("com.stickerService"));
+        Assert.Equal(0, Settings.GetInt(bought + "Inapp", 1));
+        Assert.True(
+            Settings.GetFlag("LocationSpa") && Settings.GetFlag("HomePinckBgOpen") && Settings.GetFlag("bisPlaced")
+        );
+        Assert.Equal(207, AchievementDataBase.Instance.CurrentAchievement?.Progress);
+        Assert.True(PlayedTime.Recorded >= 5000);
+        Assert.Equal("MainMenu", game.SceneName);
+    }
+
+    [Fact]
+    public void After_a_silent_sign_in_the_menu_offers_a_better_copy_before_the_daily_reward()
+    {
+        PlayOnFirstDevice();
+        using var game = Device(new());
+        Assert.False(game.Sees("Day1"));
+
+        game.Tap("Yes").UntilSee("Day1");
+
+        Assert.Equal(4321, Prefs.CountGold);
+    }
+
+    [Fact]
+    public void A_better_copy_is_not_overwritten_until_the_player_declines_it()
+    {
+        PlayOnFirstDevice();
+        var saved = Slot?.Data;
+        using var game = Device(new() { SilentSignIn = false }).Tap("Settings").Tap("SignIn").Wait(2);
+
+        Assert.False(Save(game));
+        Assert.Equal(saved, Slot?.Data);
+
+        game.Tap("No").Wait(1);
+        Assert.Null(Slot);
+        Assert.False(Save(game));
+        Assert.True(Save(game.Wait(210)));
+    }
+
+    [Theory]
+    [InlineData("\"SimpleStringHolder\":{},", "")]
+    [InlineData("\\\"currentAchievementId\\\":", "\\\"currentAchievementId\\\"")]
+    [InlineData("}}", "")]
+    public void A_damaged_copy_changes_nothing_here_or_there(string piece, string replacement)
+    {
+        PlayOnFirstDevice();
+        var account = LocalAccount.Read(AccountFile);
+        var slot = account.Slots[CloudSaveService.SaveName];
+        var damaged = Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(slot.Data).Replace(piece, replacement));
+        account.Slots[CloudSaveService.SaveName] = slot with { Data = damaged };
+        account.Write(AccountFile);
+
+        using var game = Device(new() { SilentSignIn = false }).Tap("Settings").Tap("SignIn").Tap("Yes").Wait(3);
+
+        Assert.Equal((1000, 0), (Prefs.CountGold, Prefs.CurrentDollStage));
+        Assert.True(game.Sees("CloudFailure"));
+        Assert.False(Save(game));
+        Assert.Equal(damaged, Slot?.Data);
+    }
+
+    [Fact]
+    public void A_load_that_outlasts_its_window_still_reloads_the_menu()
+    {
+        PlayOnFirstDevice();
+        using var game = Device(new() { SilentSignIn = false, DelaySeconds = 6 })
+            .Tap("Settings")
+            .Tap("SignIn")
+            .Wait(20);
+        var menu = game.App.Scenes.Current;
+
+        game.App.Services.Resolve<CloudSaveFlowPopupController>().StartLoadFlow(null);
+        game.Tap("Yes").Wait(11);
+        Assert.True(game.Sees("CloudFailure"));
+
+        Assert.False(game.Wait(5).Sees("CloudFailure"));
+        Assert.Equal(4321, Prefs.CountGold);
+        Assert.NotSame(menu, game.App.Scenes.Current);
+    }
+
+    [Theory]
+    [InlineData("Player", false)]
+    [InlineData("Somebody", true)]
+    public void A_copy_played_less_is_offered_only_over_another_accounts_progress(string owner, bool offered)
+    {
+        PlayOnFirstDevice();
+        using var game = Device(new() { SilentSignIn = false }, () =>
+        {
+            Settings.SetFloat(CloudSaveData.PLAYER_TIME_SPAN, 9000);
+            new LocalSavePlayerInfoProvider().Save(new() { playerId = owner });
+        });
+
+        Assert.Equal(offered, game.Tap("Settings").Tap("SignIn").Wait(2).Sees("CloudSave"));
+    }
+
+    [Fact]
+    public void Signing_in_offline_times_out_into_a_question()
+    {
+        using var game = Device(new() { SilentSignIn = false });
+        Plix.Engine.Storage.Device.Facts = new() { Offline = true };
+
+        game.Tap("Settings").Tap("SignIn").Wait(4.5f);
+        Assert.False(game.Sees("No"));
+
+        Assert.False(game.Tap("No").Wait(1).Sees("CloudSave"));
+    }
+
+    [Fact]
+    public void Achievements_count_once_while_signed_out_and_reach_the_service_with_the_sign_in()
+    {
+        using var game = Device(new() { SilentSignIn = false });
+        foreach (var clinic in (string[])["Dentistry", "Dentistry", "HospitalKate", "OpticsMiniGame"])
+            EventManager.TriggerEvent(AchievementEvents.DoctorsTour, new AchievementStringEventContext(clinic));
+
+        game.Tap("Settings").Tap("SignIn").Wait(2);
+        foreach (var won in (int[])[1, 1, 0, 1, 1])
+            EventManager.TriggerEvent(AchievementEvents.ModelShowWinInARaw, new EventContext { EventIntValue = won });
+        EventManager.TriggerEvent(AchievementEvents.PurchaseItem);
+        game.Tap("Achievements").Wait(1);
+
+        Assert.Equal(
+            new() { ["doctors"] = new(Unlocked: true), ["shopper"] = new(Steps: 1) },
+            LocalAccount.Read(AccountFile).Achievements
+        );
+        Assert.True(game.Sees("Healthy and Happy"));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_built_fails_and_does_not_block_the_next()
+    {
+        using var game = Device(new()).ExpectError("JsonException").Wait(215);
+
+        Settings.SetString("com.stickerService", "{");
+        Assert.False(Save(game));
+
+        Settings.DeleteKey("com.stickerService");
+        Assert.True(Save(game));
+    }
+
+    [Fact]
+    public void A_double_tap_on_the_consent_form_does_not_decline_the_offer_under_it()
+    {
+        PlayOnFirstDevice();
+        using var game = Play.With(Options(new()) with { AnswersSystemWindows = false }).UntilBooted().Wait(4);
+
+        var no = game.Reach("No");
+        game.Tap(no).Wait(0.1f).Tap(no).Wait(1);
+
+        Assert.NotNull(Slot);
+        Assert.True(game.Sees("CloudSave"));
+    }
+
+    [Fact]
+    public void The_saved_games_screen_asks_before_it_deletes()
+    {
+        PlayOnFirstDevice();
+        using var game = Device(new()).Tap("Yes").Wait(4).Tap("Settings").Tap("SignIn").Tap("Saves");
+
+        game.Tap("Delete").Tap("No").Wait(1);
+        Assert.NotNull(Slot);
+
+        game.Tap("Delete").Tap("Yes").Wait(1);
+        Assert.Null(Slot);
+    }
+
+    [Fact]
+    public void The_local_file_variant_offers_its_copy_until_it_has_been_loaded()
+    {
+        using var game = Play.With(
+                new()
+                {
+                    Saves = () => Settings.SetFloat(CloudSaveData.PLAYER_TIME_SPAN, 100),
+                    Prepare = services =>
+                    {
+                        GooglePlayGamesServiceInstaller.Install<EditorGooglePlayGamesService>(services);
+                        GooglePlayGamesServiceInstaller.InstallCloudSaves<EditorCloudSaveService, BaseCooldown>(
+                            services
+                        );
+                    },
+                }
+            )
+            .UntilBooted()
+            .Wait(1);
+        var games = game.App.Services.Resolve<IGooglePlayGamesService>();
+        Prefs.CountGold = 77;
+        Assert.True(games.IsLoggedIn && Answer(game, games.SaveCustomData));
+
+        Prefs.CountGold = 0;
+        game.App.Services.Resolve<EditorCloudSaveService>().lastSaveLiveTime = TimeSpan.Zero;
+        Assert.True(Answer(game, games.FetchAllSavedGames) && Answer(game, games.LoadCustomData));
+
+        Assert.Equal(77, Prefs.CountGold);
+        Assert.False(Answer(game, games.FetchAllSavedGames));
+        Assert.True(Answer(game, games.DeleteCustomData) && !Answer(game, games.LoadCustomData));
+    }
+
+    private static bool Save(Driver game) =>
+        Answer(game, game.App.Services.Resolve<ICloudSaveService>().SaveCustomData);
+
+    private static bool Answer(Driver game, Action<Action<bool>> request)
+    {
+        bool? answer = null;
+        request(result => answer = result);
+        game.Until(() => answer is not null);
+        return answer == true;
+    }
+
+    /// <summary>Leaves a cloud copy of a player some way into the game, and names the item that she bought.</summary>
+    private string PlayOnFirstDevice()
+    {
+        using var game = Device(new(), () => Settings.SetFloat(CloudSaveData.PLAYER_TIME_SPAN, 5000)).Wait(215);
+        var bought = Wardrobe.Entries.First(entry => entry.Item.inapp).Item;
+        Prefs.SetItemLocking(bought, false, 1);
+        Prefs.CountGold = 4321;
+        Prefs.CurrentDollStage = 3;
+        _chapter = StoryModController.Instance!.mainStoryChapters[3].chapterID;
+        Prefs.SaveStoryProgress(new() { chapterNumber = 3, currentChapterID = _chapter }, "");
+        Settings.SetString(Outfit, """{"id":"Alice"}""");
+        Settings.SetString("com.stickerService", """["b","a"]""");
+        foreach (var flag in (string[])["LocationSpa", "HomePinckBgOpen", "bisPlaced"])
+            Settings.SetFlag(flag, true);
+        AchievementDataBase.Instance.InitAchievements();
+        AchievementDataBase.Instance.AddScore(7);
+
+        Assert.True(Save(game));
+        return bought.Name;
+    }
+
+    private Driver Device(GamesServiceSettings settings, Action? saves = null) =>
+        Play.With(Options(settings) with { Saves = saves }).UntilBooted().Wait(4);
+
+    private DriverOptions Options(GamesServiceSettings settings)
+    {
+        var platform = new PlatformSettings(Json.Write(new { gamesService = settings with { Folder = _service } }));
+        return new() { Prepare = services => services.BindInstance(platform) };
+    }
+}

@@ -1,0 +1,91 @@
+using Plix.Game.Collections.Achievements;
+using Plix.Game.Collections.RewardRoom;
+using Plix.Tools.Autoplay;
+using Plix.Tools.Driving;
+
+namespace Plix.Tests.Playing.Collections;
+
+public sealed class RewardRoomTests
+{
+    private static AchievementDataBase Trophies => AchievementDataBase.Instance;
+    private static string? Chapter => StoryModController.Instance!.CurrentChapter?.chapterID;
+
+    [Fact]
+    public void After_the_tour_shows_fill_the_first_trophy_and_the_room_hands_it_out()
+    {
+        using var game = Play.From(() =>
+        {
+            Downloads.FetchAllNow();
+            Prefs.ModelShowAvailable = true;
+            Prefs.SaveStoryProgress(
+                new()
+                {
+                    currentContentID = (int)ContentId.Achievements,
+                    currentChapterID = "Ach_00",
+                    modelShowAvailable = true,
+                },
+                ""
+            );
+        });
+        game.UntilScene("MainMenu").CollectPopUps().Tap("Continue").UntilScene(GameDressUp.SceneName).CollectPopUps();
+        RoomPlayer.Leave(game);
+        FollowUntil(game, () => game.SceneName == "RewardRoom" && game.CanReach("City"));
+        FollowUntil(game.Tap("City"), () => Chapter == "Ach_01");
+
+        game.Tap("Home").UntilScene(GameDressUp.SceneName).UntilSee("Continue dialogue");
+        while (!Trophies.CanReceive())
+        {
+            game.CollectPopUps();
+            if (!game.Find<GameDressUp>().playerDressed)
+                game.Tap("Reset");
+            game.Tap("Show").UntilScene("ModelShow");
+            new ShowPlayer().Play(game);
+        }
+        CollectionsPlayer.ReceiveTrophy(game.UntilScene("RoadMap").CollectPopUps());
+
+        Assert.Equal(("Ach_02", 2), (Chapter, Trophies.CurrentAchievementID));
+        Assert.Equal(game.Find<RewardRoom>().rewards[1].rewardInWorld.Position, game.Find<RewardBox>().Node.Position);
+        game.Tap("Trophy1").UntilSee("First steps cup");
+    }
+
+    [Fact]
+    public void The_last_trophy_takes_three_early_taps_and_leaves_no_box()
+    {
+        using var game = Play.From(() =>
+            {
+                Settings.SetInt("CurrentAchievement", 20);
+                for (var id = 1; id <= 20; id++)
+                    Settings.SetString(Achievement.KeyOf(id), id < 20 ? "2000;Received" : "2000;Filled");
+            })
+            .UntilBooted();
+        var reported = 0;
+        EventManager.Subscribe(AchievementEvents.RewardRoomAll, _ => reported++);
+        game.Load("RewardRoom").Wait(0.5f);
+
+        Trophies.TryReceiveCurrentAchievement();
+        Assert.False(game.Step().CanReach("City"));
+        game.Tap("CloseReveal").Tap("CloseReveal");
+        Assert.True(game.Sees("CloseReveal"));
+        game.Tap("CloseReveal");
+
+        Assert.Equal(20, reported);
+        Awards.AssertEarned("trophies");
+        Assert.False(game.Sees("GiftBox"));
+        Assert.True(game.CanReach("Trophy20") && game.CanReach("City"));
+        for (var swipes = 0; swipes < 5; swipes++)
+            game.Drag(new(200, 1600), new(1200, 1600));
+        Assert.False(game.CanReach("Trophy20"));
+    }
+
+    private static void FollowUntil(Driver game, Func<bool> done)
+    {
+        for (var limit = game.Seconds + 90; !done(); game.CollectPopUps())
+        {
+            Assert.True(
+                game.Seconds < limit,
+                $"Stuck in {game.SceneName} on {StoryModController.Instance!.CurrentAction}."
+            );
+            RoomPlayer.FollowTutorial(game);
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using Plix.Game.Collections.Shop;
+using Plix.Game.Story.RoadMap;
+using Plix.Scenes.Story;
+using Plix.Tools.Autoplay;
+using Plix.Tools.Autoplay.Journeys;
+using Plix.Tools.Driving;
+
+namespace Plix.Tests.Playing.Collections;
+
+public sealed class ShopTests
+{
+    private static int Gold => GoldCounter.Inst.CoinsCount;
+
+    [Fact]
+    public void Ads_towards_an_offer_are_remembered_and_the_last_pays_once()
+    {
+        using var game = In("RoadMap", gold: 0);
+        game.Tap("Shop").Tap("ToGold").Tap("Watch3").Until(() => PanelShop.GetRewardCounter(3) == 1);
+        game.Tap("Watch").Until(() => PanelShop.GetRewardCounter(3) == 2);
+        Assert.Equal(0, Gold);
+
+        game.Restart().Load("RoadMap").Tap("Shop").Tap("ToGold").Tap("Watch3").Until(() => Gold > 0).CollectPopUps();
+
+        Assert.Equal((500, 0), (Gold, PanelShop.GetRewardCounter(3)));
+    }
+
+    [Fact]
+    public void A_coin_short_she_is_sent_to_the_gold_offers_and_back()
+    {
+        using var game = In("RoadMap", gold: 999);
+        game.Tap("Shop").Tap("BuyDLCCat");
+        Assert.False(Prefs.IsExpansionUnlocked(ContentId.DLCCat));
+
+        CollectionsPlayer.WatchAds(game.Tap("Watch1")).CollectPopUps();
+        game.Tap("CloseShop").Tap("BuyDLCCat").UntilSee("PlayDLCCat").Tap("CloseShop").Wait(1);
+
+        Assert.Equal(149, Gold);
+        Assert.True(Prefs.IsExpansionUnlocked(ContentId.DLCCat));
+        Assert.False(game.Sees("ShopWindow"));
+    }
+
+    [Theory]
+    [InlineData("MainMenu", ContentId.DLCCat, 1000, 0)]
+    [InlineData("RoadMap", ContentId.DLCFriends, 1200, 200)]
+    [InlineData("HouseVoruGameDressUp", ContentId.DLCParty, 40, 40)]
+    public void An_expansion_is_unlocked_for_gold_or_ads_and_started(string scene, ContentId id, int gold, int left)
+    {
+        using var game = In(scene, gold);
+        if (game.Sees("StoryWaits"))
+            game.Tap("No");
+
+        CollectionsPlayer
+            .StartExpansion(game, id)
+            .Until(() => StoryModController.Instance!.IsExternalDLCInProgress(id));
+
+        Assert.Equal(left, Gold);
+        Assert.Equal([id], Enum.GetValues<ContentId>().Where(Prefs.IsExpansionUnlocked));
+    }
+
+    [Fact]
+    public void A_room_that_she_cannot_afford_opens_the_gold_offers()
+    {
+        using var game = In("HouseVoruGameDressUp", gold: 700);
+
+        game.Tap("No").Tap("Rooms").Tap("BuyHomeFlowers");
+        CollectionsPlayer.WatchAds(game.Tap("Watch1")).CollectPopUps();
+        game.Tap("CloseShop").Tap("Rooms").Tap("BuyHomeFlowers");
+
+        Assert.Equal(50, Gold);
+    }
+
+    [Fact]
+    public void The_cloud_over_a_locked_expansion_offers_it_and_the_shop_continues_one_that_was_begun()
+    {
+        using var game = In("RoadMap", gold: 1000);
+
+        for (var tries = 0; tries < 30 && !game.Sees("ShopWindow"); tries++)
+        {
+            if (MapPlayer.WayTo(game, game.Find<RoadMapManager>(), Places.Cat) is { } cloud)
+                game.Tap(cloud);
+            game.Wait(0.5f);
+        }
+        Assert.True(game.CanReach("BuyDLCCat"));
+
+        new StoryPlayer(game.Restart(), Route.Named("party")!, new PlayStyle()).Play(until: SecondPartyChapter());
+        CollectionsPlayer.StartExpansion(game.Restart().UntilBooted().CollectPopUps(), ContentId.DLCParty);
+        Assert.Equal(SecondPartyChapter(), StoryModController.Instance!.CurrentChapter?.chapterID);
+
+        string SecondPartyChapter()
+        {
+            game.UntilBooted();
+            return Route.Named("party")!.Chapters[1].chapterID;
+        }
+    }
+
+    [Fact]
+    public void An_offer_that_brings_her_to_fifty_thousand_earns_the_award()
+    {
+        using var game = In("RoadMap", gold: 49_850);
+
+        CollectionsPlayer.WatchAds(game.Tap("Shop").Tap("ToGold").Tap("Watch1"));
+
+        Awards.AssertEarned("rich");
+    }
+
+    private static Driver In(string scene, int gold) =>
+        Play.Scene(scene, () => (Prefs.StartGoldGain, Prefs.CountGold) = (true, gold)).Wait(1);
+}

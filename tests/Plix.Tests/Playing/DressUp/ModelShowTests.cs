@@ -1,0 +1,279 @@
+using Plix.Game.Collections.Achievements;
+using Plix.Game.Collections.RewardRoom;
+using Plix.Game.DressUp.Show;
+using Plix.Game.Story.Actions;
+using Plix.Scenes.DressUp;
+using Plix.Scenes.DressUp.Catalogue;
+using Plix.Scenes.DressUp.Figures;
+using Plix.Tools.Autoplay;
+using Plix.Tools.Driving;
+
+namespace Plix.Tests.Playing.DressUp;
+
+/// <summary>The model show, with the mouse.</summary>
+public sealed class ModelShowTests
+{
+    private const int Gold = 1000;
+
+    private static readonly ShowPlayer Patient = new();
+    private static readonly ShowPlayer Hasty = new(Skips: true);
+
+    private static StoryModController Story => StoryModController.Instance!;
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_win_pays_for_her_best_style_and_a_loss_for_her_worst(bool wins, bool doubles)
+    {
+        using var game = Enter(wins);
+        List<string> heard = [];
+        StoryModController.OnCompetitionFinishedWithResult.AddListener(won => heard.Add($"won {won}"));
+        EventManager.Subscribe(AchievementEvents.ModelShowWinInARaw, run => heard.Add($"run {run.EventIntValue}"));
+        EventManager.Subscribe(AchievementEvents.ModelShowWin, _ => heard.Add("win"));
+
+        var show = Patient.WatchUntil(game, show => show.winnerTablet.Active);
+        Assert.Equal((wins, wins), (show.playerWin, show.winnerTablet.Position.X < 0));
+        AssertBarsHoldTheRates(show);
+
+        game.UntilSee("Double");
+        var levels = show.questStyles.ConvertAll(style => show.checkPlayerComplect.scoreStyles[style]);
+        var stars = wins ? levels.Max() : levels.Min();
+        Assert.Equal(stars, show.starPanel.stars.Count(star => star.Active));
+        Assert.True(game.Sees(wins ? "You won!" : "Great try!") && !game.Sees("Collect"));
+        Assert.Equal(wins ? ["won True", "run 1", "win"] : ["won False", "run 0"], heard);
+
+        new ShowPlayer(Doubles: doubles).Collect(game);
+        Assert.Equal(GameDressUp.SceneName, game.SceneName);
+        Assert.Equal(Gold + stars * (doubles ? 160 : 80), Prefs.CountGold);
+        Assert.Equal(wins ? 40 : 80, game.Settings.GetInt("nowPercentToWin "));
+    }
+
+    [Fact]
+    public void Skipping_shortens_the_show_and_loses_no_points_even_with_stars_in_the_air()
+    {
+        using var game = Enter(wins: true);
+        var show = Patient.WatchUntil(game, show => show.playerProgressBar.CurrentScore > 0);
+        var began = game.Seconds;
+
+        Hasty.WatchUntil(game, show => show.instaStar.buttonInstaStar.Active && show.showingJudge is null);
+        Assert.InRange(game.Seconds - began, 0.5f, 2);
+
+        Hasty.WatchUntil(game, show => show.winnerTablet.Active);
+        AssertBarsHoldTheRates(show);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_boost_turns_a_loss_into_a_win_by_a_hundred_points(bool skips)
+    {
+        using var game = Enter(wins: false);
+        var show = Patient.WatchUntil(game, show => show.instaStar.buttonInstaStar.Active);
+        Assert.False(show.playerWin);
+        var rivalBefore = show.allEnemyScore;
+
+        // The offer holds the show, and declining it books nothing.
+        Assert.True(game.Tap("Boost").Wait(1).Sees("BoostAd"));
+        var held = show.playerProgressBar.CurrentScore;
+        Assert.Equal(held, game.Wait(10).Find<ModelShow>().playerProgressBar.CurrentScore);
+        game.Tap("Close");
+        Assert.False(show.instaStar.needStartInstaStar || show.paused);
+
+        new ShowPlayer(skips, Boosts: true).WatchUntil(game, show => show.winnerTablet.Active);
+
+        Assert.True(show.playerWin);
+        Assert.Equal(rivalBefore + 100, show.enemyProgressBar.CurrentScore, tolerance: 0.1);
+        Assert.Equal(rivalBefore + 200, show.playerProgressBar.CurrentScore, tolerance: 0.1);
+        Assert.Equal(1, game.Settings.GetInt("countPlayeWin"));
+        Assert.False(game.Wait(2.1f).Sees("Phone") || game.Sees("Fans"));
+    }
+
+    [Fact]
+    public void Kate_is_met_on_the_scripted_quest_with_no_skip_and_a_free_boost_and_the_story_goes_on()
+    {
+        using var game = StoryShow("FirstShow");
+        var show = Patient.WatchUntil(game, show => show.showingJudge is not null);
+        Assert.Equal(QuestSystem.GetStylesFromRecord(Translations.Get(Styling.FirstQuest)), show.questStyles);
+
+        // By now the next quest has been drawn, but the missed task that costs her is the scripted one.
+        var task = QuestSystem.GetStylesFromRecord(Translations.Get(Styling.FirstTask))[0];
+        Assert.Equal(show.checkPlayerComplect.scoreStyles[task] % 3 + 1, show.scoreRatePlayer[task]);
+        Assert.Equal("Kate", show.enemyNameTxt.Text);
+        Assert.False(game.Sees("Skip") || game.Sees("Boost"));
+
+        game.Until(() => show.paused).Wait(10).Tap("Boost").UntilSee("Share");
+        Assert.False(game.Sees("BoostAd"));
+        game.Tap("Share");
+        Assert.True(show.instaStar.needStartInstaStar);
+
+        Patient.Play(game);
+        Assert.Equal((true, 400), (show.playerWin, show.goldWin));
+        Assert.True(Story.CurrentProgressData.modelShowAvailable);
+        Assert.IsNotType<CompetitionAction>(Story.CurrentAction);
+    }
+
+    [Fact]
+    public void Later_in_the_story_a_show_earns_trophy_points_and_ends_in_town()
+    {
+        using var game = StoryShow("Show_Repeat_1");
+        Story.CurrentProgressData.achievementsAvailable = true;
+        AchievementDataBase.Instance.InitAchievements();
+        var trophy = AchievementDataBase.Instance.CurrentAchievement!;
+        var before = trophy.Progress;
+
+        var show = Hasty.WatchUntil(game, show => show.buttonExit.Node.Active);
+        Hasty.Collect(game);
+
+        int[] pointsByStars = [0, 100, 110, 154, 246, 320];
+        Assert.Equal(pointsByStars[show.goldWin / 80], trophy.Progress - before);
+        Assert.Equal("RoadMap", game.SceneName);
+    }
+
+    [Fact]
+    public void She_goes_on_stage_and_comes_home_in_the_outfit_and_colours_of_the_room()
+    {
+        using var game = Play.From(Veteran).Tap("DressUp", patience: 15).UntilScene(GameDressUp.SceneName);
+        game.Reach("Hair");
+        RoomPlayer.Open(game, Slot.Dresses).Tap("dress_picnic").Tap("Colour").Tap("Hue").Tap("Done");
+        var outfit = Outfit(GameDressUp.Current.DollInGame!);
+        Assert.Contains(outfit, item => item.Name == "dress_picnic" && item.Colour != Color.White);
+
+        var show = Hasty.WatchUntil(game.Tap("Show"), show => show.showingJudge is not null);
+        Assert.Equal(outfit, Outfit(show.playerDoll));
+        foreach (var snapshot in new[] { show.playerDollPicture, show.enemyDollPicture })
+            Assert.Equal(1, snapshot.Sprite!.Texture!.GetPixelBilinear(0.5f, 0.5f).A, tolerance: 0.01);
+
+        Hasty.Play(game).Reach("Hair");
+        Assert.Equal(outfit, Outfit(GameDressUp.Current.DollInGame!));
+    }
+
+    [Fact]
+    public void Each_show_has_another_stage_and_track_and_a_rival_who_is_dressed_and_meets_the_task()
+    {
+        using var game = Play.From(Veteran);
+        for (var round = 0; round < 8; round++)
+        {
+            var show = Patient.WatchUntil(game.Load(ModelShow.SceneName), show => show.isStartShowSequenceRunning);
+            var worn = show.enemyDoll.doll.GetDisplayedItemsList();
+
+            Assert.Equal((round % 2, round % 2), (Prefs.LastBackNumber, game.Settings.GetInt("LastCompetitionMusic")));
+            Assert.Superset(
+                new HashSet<TypeItem> { TypeItem.Body, TypeItem.Legs },
+                worn.SelectMany(item => item.typeItem).ToHashSet()
+            );
+            Assert.Contains(worn, item =>
+                item.neededSlots[0] == show.questGroups && item.styleSlots.Contains(show.questGroupStyle)
+            );
+
+            var hers = Outfit(show.playerDoll).Single(item => item.Name == "dress_sweetheart");
+            Assert.DoesNotContain(hers, Outfit(show.enemyDoll.doll));
+
+            // She wears nothing for the extra task, and its judge says so.
+            Assert.InRange(show.scoreRatePlayer[show.questGroupStyle], 1, 3);
+        }
+    }
+
+    [Fact]
+    public void A_rival_with_nothing_to_wear_but_the_players_dress_has_it_in_another_colour()
+    {
+        using var game = Play.Scene(_ => { });
+        var (root, dress) = (game.App.Scenes.Root, Wardrobe.Item("dress_sweetheart"));
+        var rival = DollBuilder.Rival(root);
+        Array.Find(rival.dollGroups.groups, group => group.groupSlot == Slot.Dresses)!.items = [dress];
+
+        root.Add(new EnemyDoll { doll = rival, itemsGroupList = rival.dollGroups })
+            .GenerateClothWith([dress], [StyleSlots.Cute], Slot.NUM_OF, StyleSlots.Cute, playerWin: true);
+
+        Assert.NotEqual(Color.White, Outfit(rival).Single(item => item.Name == dress.Name).Colour);
+    }
+
+    [Fact]
+    public void After_six_boosted_wins_a_boost_may_fail_which_ends_the_run()
+    {
+        using var game = Enter(wins: false);
+        var show = Patient.WatchUntil(game, show => show.instaStar.buttonInstaStar.Active);
+        new ShowPlayer(Boosts: true).WatchUntil(game, show => show.instaStar.needStartInstaStar);
+
+        HashSet<(float RivalBoost, int Run)> outcomes = [];
+        for (var round = 0; round < 20; round++)
+        {
+            InstaStar.CountPlayeWin = 6;
+            show.AddRateEnemy(1000);
+            show.instaStar.StartInstaStar();
+            outcomes.Add((show.instaStar.enemyBoostScore, InstaStar.CountPlayeWin));
+        }
+
+        Assert.Equal([(100, 7), (150, 0)], outcomes.Order());
+    }
+
+    [Fact]
+    public void The_map_leads_to_a_show_once_the_story_has_opened_them()
+    {
+        using var game = Play.From(Downloads.FetchAllNow).UntilScene("MainMenu").Wait(1);
+        Story.DebugStartNewStoryAt(Story.mainStoryChapters.FindIndex(each => each.chapterID == "Show_Repeat_1"));
+        game.Wait(3);
+        while (game.CanReach("Continue dialogue"))
+            game.Tap("Continue dialogue").Wait(1);
+
+        game.Load("RoadMap").Wait(2).CollectPopUps().Tap("ModelShow").UntilScene(ModelShow.SceneName);
+
+        Assert.False(Patient.WatchUntil(game, show => show.showingJudge is not null).fightWithKate);
+    }
+
+    [Fact]
+    public void Asked_for_more_stars_than_it_has_the_result_shows_them_all_and_goes_on()
+    {
+        using var game = Play.Scene(ModelShow.SceneName);
+        var panel = Patient.WatchUntil(game, _ => true).starPanel;
+        var ended = false;
+
+        panel.ShowWindow(true, 7, () => ended = true);
+
+        game.UntilLog("Not enough stars").Until(() => ended, seconds: 5);
+        Assert.All(panel.stars, star => Assert.True(star.Active));
+    }
+
+    /// <summary>Someone whose story has opened the shows, and who has been in one.</summary>
+    private static void Veteran()
+    {
+        Downloads.FetchAllNow();
+        (Prefs.StartGoldGain, Prefs.CountGold) = (true, Gold);
+        SaveRateManager.ContinueStoryAskDate = Clock.Today;
+        Prefs.SaveStoryProgress(new() { modelShowAvailable = true }, "");
+        Settings.SetFlag("FirstModelShow", true);
+    }
+
+    /// <summary>Opens shows at even odds until one is drawn with the wanted end.</summary>
+    private static Driver Enter(bool wins)
+    {
+        var game = Play.From(Veteran).UntilBooted();
+        for (var tries = 0; tries < 40; tries++)
+        {
+            ModelShow.nowPercentToWin = 50;
+            if (Patient.WatchUntil(game.Load(ModelShow.SceneName), _ => true).playerWin == wins)
+                break;
+        }
+
+        return game;
+    }
+
+    private static Driver StoryShow(string chapter)
+    {
+        var game = Play.From(Downloads.FetchAllNow).UntilScene("MainMenu").Wait(1);
+        Story.DebugStartNewStoryAt(Story.mainStoryChapters.FindIndex(each => each.chapterID == chapter));
+        game.UntilScene(GameDressUp.SceneName);
+        while (Story.CurrentAction is not CompetitionAction)
+            game.Tap("Continue dialogue").Wait(1);
+        return game.Tap("Show");
+    }
+
+    private static void AssertBarsHoldTheRates(ModelShow show)
+    {
+        Assert.Equal(show.styleRatePlayer.Values.Sum(), show.playerProgressBar.CurrentScore, tolerance: 0.1);
+        Assert.Equal(show.styleRateEnemy.Values.Sum(), show.enemyProgressBar.CurrentScore, tolerance: 0.1);
+    }
+
+    private static List<(string Name, Color Colour)> Outfit(Doll doll) =>
+        doll.GetDisplayedItemsList().ConvertAll(item => (item.Name, item.colorizedSprite?.colorSprites ?? Color.White));
+}

@@ -1,0 +1,231 @@
+using Plix.Game.Collections.Shop;
+using Plix.Scenes.DressUp;
+using Plix.Scenes.DressUp.Catalogue;
+using Plix.Scenes.Kit;
+using Plix.Tests.Playing.Collections;
+using Plix.Tools.Autoplay;
+using Plix.Tools.Driving;
+
+namespace Plix.Tests.Playing.DressUp;
+
+/// <summary>The dress-up room, with the mouse.</summary>
+public sealed class RoomTests
+{
+    private static GameDressUp Room => GameDressUp.Current;
+    private static Doll Doll => Room.DollInGame!;
+
+    [Fact]
+    public void Style_badges_side_by_side_share_the_size_of_the_longest_name_and_one_alone_takes_its_own()
+    {
+        PanelStyleShow badges = null!;
+        using var game = Play.Scene(root => badges = root.HudCanvas().StyleBadges(badgeWidth: 300));
+        game.App.MakeCurrent();
+        Translations.SetLanguage("ru");
+
+        badges.ActivatePanel([StyleSlots.Casual, StyleSlots.Simple]);
+        var (casual, simple) = (badges.styles[0].FittedSize, badges.styles[1].text.Layout.FontSize);
+        Assert.Equal(casual, simple);
+
+        badges.ActivatePanel([StyleSlots.Simple]);
+        Assert.True(badges.styles[0].text.Layout.FontSize > simple);
+    }
+
+    [Fact]
+    public void An_outfit_and_its_colour_survive_undo_redo_and_a_restart()
+    {
+        using var game = Enter();
+        RoomPlayer.Open(game, Slot.Dresses).Tap("dress_picnic").Tap("Undo");
+        Assert.True(Wears("dress_sweetheart") && !Wears("dress_picnic"));
+
+        game.Tap("Redo").Tap("Colour").Tap("Hue").Tap("Done");
+        var colour = Worn("dress_picnic").colorizedSprite!.colorSprites;
+        Assert.NotEqual(Color.White, colour);
+
+        FromMenu(game.Restart());
+        Assert.Equal(colour, Worn("dress_picnic").colorizedSprite!.colorSprites);
+    }
+
+    [Fact]
+    public void A_tap_on_a_garment_takes_it_off_and_she_cannot_go_on_stage_without_it()
+    {
+        using var game = Enter();
+        RoomPlayer.Open(game, Slot.Dresses).Tap(Worn("dress_sweetheart").Node).Tap("TakeOff");
+
+        Assert.False(Wears("dress_sweetheart") || game.Sees("Colour"));
+        game.Tap("Show").UntilSee("NotDressed").Tap("Ok").Tap("Reset");
+        Assert.True(Wears("dress_sweetheart"));
+
+        RoomPlayer.Open(game, Slot.Hair).Tap("hair_waves").UntilSee("WornItem");
+        Assert.False(game.Sees("TakeOff"));
+    }
+
+    [Theory]
+    [InlineData(299, false, 299)]
+    [InlineData(300, true, 0)]
+    [InlineData(900, true, 600)]
+    public void An_item_is_paid_for_once_and_is_hers_even_if_the_game_closes(int gold, bool owned, int left)
+    {
+        using var game = Enter(gold);
+        var buy = RoomPlayer.Open(game, Slot.Dresses).ScrollTo("dress_office").Tap("dress_office").Reach("Buy");
+
+        game.Tap(buy);
+        if (owned)
+            game.Tap(buy).Tap(buy);
+        else
+            game.UntilSee("NoGold");
+        game.Restart();
+
+        Assert.Equal(owned, !Prefs.CheckLocking(Wardrobe.Item("dress_office")));
+        Assert.Equal(left, Prefs.CountGold);
+    }
+
+    [Fact]
+    public void Ads_unlock_an_item_which_is_then_worn_and_heads_her_list()
+    {
+        using var game = Enter();
+        RoomPlayer.Open(game, Slot.Hair).ScrollTo("hair_ringlets").Tap("hair_ringlets").Tap("Buy");
+        game.Until(() => Wardrobe.Item("hair_ringlets").coutRewardtoUnlock == 1);
+        Assert.True(Prefs.CheckLocking(Wardrobe.Item("hair_ringlets")));
+
+        game.Tap("Watch").Until(() => game.Find<PanelPurchaseItem>().itemOpen);
+        game.Tap("Close").Tap("Close").Tap("Close");
+
+        Assert.True(Wears("hair_ringlets"));
+        Assert.Equal(1, Awards.StepsOf("shopper"));
+        RoomPlayer.Open(RoomPlayer.Open(game.Wait(0.5f), Slot.Tops), Slot.Hair);
+        Assert.Equal("hair_ringlets", Room.bWM.panelWarobeItems.Children.First(button => button.Active).Name);
+    }
+
+    [Fact]
+    public void The_story_is_offered_once_a_day_and_an_item_of_a_pack_only_after_its_download()
+    {
+        using var game = Play.Scene(GameDressUp.SceneName).UntilSee("StoryWaits").Tap("No");
+
+        RoomPlayer.Open(game.Wait(0.5f), Slot.Dresses).ScrollTo("dress_ballgown").Tap("dress_ballgown").Tap("Yes");
+        Assert.False(game.Sees("UnlockItem"));
+        game.Tap("Ok", patience: 60).Tap("dress_ballgown").UntilSee("UnlockItem");
+
+        Assert.False(game.Load(GameDressUp.SceneName).Wait(2).Sees("StoryWaits"));
+    }
+
+    [Fact]
+    public void A_room_is_bought_and_then_chosen()
+    {
+        using var game = Enter(gold: 800);
+
+        game.Tap("Rooms").Tap("BuyHomeFlowers");
+        Assert.Equal((0, "HomeFirstRoom"), (Prefs.CountGold, Room.bgSelector.activeBg!.Name));
+
+        game.Tap("HomeFlowers").Tap("Close").Tap("Hair");
+        Assert.Equal("HomeFlowersRoom", Room.bgSelector.activeBg.Name);
+        Assert.Equal(1, game.Settings.GetInt("HomeFlowersBgOpen"));
+    }
+
+    [Fact]
+    public void The_camera_button_clears_the_view_and_keeps_the_photos()
+    {
+        using var game = Enter();
+
+        game.Tap("Screenshot").Tap("Ok", patience: 10);
+
+        Assert.True(Room.slideButton.state && game.Wait(0.5f).CanReach("Share"));
+        Assert.Equal(3, Directory.GetFiles(Path.Combine(game.DataPath, "Photos"), "*.jpg").Length);
+    }
+
+    [Fact]
+    public void The_quest_is_kept_all_day_swapped_for_an_ad_and_marked_over_the_lists()
+    {
+        using var game = Enter();
+        var first = game.Tap("Quest").Find<GameDressUp>().questSystem.choosenQuest;
+        Assert.True(game.Wait(0.5f).Sees(Room.questSystem.choosenQuestTexts[2]));
+
+        FromMenu(game.Restart()).Tap("Quest");
+        Assert.Equal(first, Room.questSystem.choosenQuest);
+        game.Tap("AnotherQuest").Until(() => Room.questSystem.choosenQuest != first).Tap("Ok");
+
+        var (category, style) = (Room.questSystem.questGroups[0], Room.questSystem.GetQuestGroupsStyle());
+        RoomPlayer.Open(game.Wait(0.5f), category);
+        Assert.Equal(style, Assert.Single(Room.styleTrackPanel.markers).style);
+        Assert.True(game.Sees("StyleMarkers"));
+    }
+
+    [Fact]
+    public void A_category_opens_when_the_story_says_so_and_a_locked_one_stays_shut()
+    {
+        using var game = Play.From(Downloads.FetchAllNow).UntilScene("MainMenu");
+        StoryModController.Instance!.DebugStartNewStoryAt(2);
+        StoryModController.Instance.InPause = true;
+        Prefs.SetNeedGroupOpen(Wardrobe.Group(Slot.Nails), 1);
+
+        game.Until(() => game.Settings.GetInt("NailsGroupOpen") == 1);
+        game.Wait(1.5f).Tap("Nails").Wait(1).Tap("Back").Wait(1);
+        game.Tap("Tatoo").UntilSee("NotYet");
+
+        Assert.Null(Room.bGM.activeGroup);
+    }
+
+    [Fact]
+    public void An_item_without_an_icon_is_photographed_and_only_the_last_request_is_answered()
+    {
+        using var game = Enter();
+        List<Texture> pictures = [];
+
+        game.Find<ConverterItemsToImage>().GetPictureItem(Wardrobe.Item("hat_cap"), pictures.Add);
+        game.Find<ConverterItemsToImage>().GetPictureItem(Wardrobe.Item("dress_picnic"), pictures.Add);
+        game.Step(4);
+
+        var picture = Assert.Single(pictures);
+        Assert.Equal((1, 0), (picture.GetPixelBilinear(0.5f, 0.5f).A, picture.GetPixel(0, 0).A));
+    }
+
+    [Fact]
+    public void On_a_later_day_she_is_asked_for_a_rating_and_then_offered_the_story()
+    {
+        using var game = Play.Scene(GameDressUp.SceneName, () =>
+            SaveRateManager.RateGameLastAskDate = Clock.Today.AddDays(-1)
+        );
+
+        Assert.False(game.UntilSee("RateDialog").Sees("StoryWaits"));
+        game.Tap("Close").UntilSee("StoryWaits");
+    }
+
+    [Fact]
+    public void In_the_story_a_started_expansion_is_recalled_and_the_way_out_wobbles_when_it_is_missed()
+    {
+        using var game = Play.From(Downloads.FetchAllNow).UntilScene("MainMenu").Wait(1);
+        var story = StoryModController.Instance!;
+        var expansion = story.DlCExpansions.Find(each => each.IsExternal)!;
+        Prefs.SaveStoryProgress(new() { currentContentID = expansion.id }, expansion.dlcProfileName);
+        story.DebugStartNewStoryAt(2);
+        story.InPause = true;
+
+        game.UntilSee("ExpansionWaits").Tap("Yes").Until(() => game.Find<PanelShop>().Node.Active, seconds: 2);
+
+        Room.HelpToExit();
+        var town = Room.buttonBackCity.availableButton;
+        var rest = town.Position;
+        game.Wait(10);
+        Assert.Equal(rest, town.Position);
+        game.Until(() => town.Position != rest, seconds: 11);
+    }
+
+    private static Driver Enter(int gold = 1000) =>
+        FromMenu(
+            Play.From(() =>
+            {
+                Downloads.FetchAllNow();
+                (Prefs.StartGoldGain, Prefs.CountGold) = (true, gold);
+                SaveRateManager.ContinueStoryAskDate = Clock.Today;
+            })
+        );
+
+    private static Driver FromMenu(Driver game)
+    {
+        game.Tap("DressUp", patience: 15).UntilScene(GameDressUp.SceneName).Reach("Hair");
+        return game;
+    }
+
+    private static bool Wears(string item) => Doll.HasItemEquipped(Wardrobe.Item(item));
+
+    private static EquippableItem Worn(string item) => Doll.GetDisplayedItemsList().Single(worn => worn.Name == item);
+}

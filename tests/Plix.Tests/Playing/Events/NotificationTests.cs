@@ -1,0 +1,105 @@
+using Plix.Game.Events;
+using Plix.Game.Events.Push;
+using Plix.Platform.Notifications;
+using Plix.Scenes.DressUp.Catalogue;
+using Plix.Tools.Driving;
+
+namespace Plix.Tests.Playing.Events;
+
+public sealed class NotificationTests
+{
+    [Fact]
+    public void Tuesday_s_coins_are_announced_and_paid_once()
+    {
+        using var game = Play.From().UntilBooted().Wait(1);
+        var plan = Plan(game);
+        Assert.Equal(13, plan.Count);
+        Assert.Equal(new DateTime(2027, 1, 5, 19, 0, 0), plan[0].FireTime);
+        Assert.DoesNotContain(plan, planned => (planned.Title + planned.Text).Contains("push_"));
+
+        game.Restart(later: TimeSpan.FromHours(34)).Wait(1);
+        Assert.True(game.Sees(plan[0].Title));
+        game.UntilBooted().UntilSee("Day1");
+        Assert.Equal(GoldCounter.StartGold + 1000, Prefs.CountGold);
+
+        game.Restart().UntilBooted().UntilSee("Day1");
+        Assert.Equal(GoldCounter.StartGold + 1000, Prefs.CountGold);
+        Assert.All(Plan(game), planned => Assert.True(planned.FireTime > Clock.Now));
+        Assert.Equal(Plan(game).Count, Plan(game).DistinctBy(planned => planned.FireTime.Date).Count());
+    }
+
+    [Fact]
+    public void An_item_notification_gives_one_item()
+    {
+        using var game = OpenedBy("""{"rewardType":"Item","rewardAmount":1,"token":"t"}""").UntilSee("Day1");
+
+        Assert.Single(Wardrobe.Prizes(SpecialOfferType.Push), gift => !Prefs.CheckLocking(gift[0]));
+    }
+
+    [Fact]
+    public void A_show_notification_goes_straight_to_the_flyer()
+    {
+        using var game = OpenedBy("""{"rewardType":"SpecialEvent","rewardAmount":1,"token":"t"}""").UntilSee("Poster");
+
+        Assert.Equal((nameof(SceneId.HouseVoruGameDressUp), 0), (game.SceneName, Prefs.MainMenuStartCount));
+    }
+
+    [Theory]
+    [InlineData("""{"rewardType":"Coins","rewardAmount":-500,"token":"t"}""")]
+    [InlineData("""{"rewardType":"Coins","rewardAmount":2147483647,"token":"t"}""")]
+    [InlineData("""{"rewardType":"1","rewardAmount":500,"token":"t"}""")]
+    [InlineData("{oops")]
+    public void Bad_data_pays_nothing(string data)
+    {
+        using var game = OpenedBy(data).ExpectError("Invalid intent for reward dispatching").UntilSee("Day1");
+
+        Assert.Equal(GoldCounter.StartGold, Prefs.CountGold);
+        Assert.False(Settings.HasKey(PushRewardPayLoadResolverPlix.PUSH_REWARD_PREFS_KEY));
+    }
+
+    [Theory]
+    [InlineData("{oops")]
+    [InlineData("[null]")]
+    [InlineData("""{"_orders":[null],"timeShift":1e30}""")]
+    public void Unreadable_saved_values_do_not_stop_the_start(string rubbish)
+    {
+        string[] keys =
+        [
+            "com.pushReward",
+            "Alarm.Pushes.PushesForCancelingOnStartPrefs",
+            "DailyReward.Orders.Data",
+            "specialEventTimer.resetTime",
+        ];
+        using var game = Play.From(() =>
+        {
+            Array.ForEach(keys, key => Settings.SetString(key, rubbish));
+            Settings.SetInt("SpecialEvent", -77);
+        });
+        game.Step().Kill();
+        File.WriteAllText(Path.Combine(game.DataPath, NotificationFile.FileName), rubbish);
+
+        game.Restart().UntilBooted().CollectPopUps();
+
+        Assert.Equal(GoldCounter.StartGold + 200, Prefs.CountGold);
+        Assert.NotEmpty(Plan(game));
+    }
+
+    private static List<Notification> Plan(Driver game) =>
+        Json.Read<List<NotificationFile.Entry>>(
+                File.ReadAllText(Path.Combine(game.DataPath, NotificationFile.FileName))
+            )
+            ?.ConvertAll(entry => entry.Notification)
+        ?? [];
+
+    private static Driver OpenedBy(string data)
+    {
+        var game = Play.From(Downloads.FetchAllNow);
+        var opener = new Notification("Title", "Text", Clock.Now, data, "", "");
+        game.Step().Kill();
+        File.WriteAllText(
+            Path.Combine(game.DataPath, NotificationFile.FileName),
+            Json.Write(new[] { new NotificationFile.Entry(1, "", opener) })
+        );
+        return game.Restart();
+    }
+}

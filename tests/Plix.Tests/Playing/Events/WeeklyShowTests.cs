@@ -1,0 +1,115 @@
+using Plix.Game.Collections.Achievements;
+using Plix.Game.Collections.Stickers;
+using Plix.Game.DressUp.Show;
+using Plix.Game.Events.Weekly;
+using Plix.Platform.Notifications;
+using Plix.Tests.Playing.Collections;
+using Plix.Tools.Autoplay;
+using Plix.Tools.Driving;
+
+namespace Plix.Tests.Playing.Events;
+
+public sealed class WeeklyShowTests
+{
+    private const string Button = "WeeklyShowButton";
+
+    [Fact]
+    public void A_lost_show_may_be_tried_again_and_a_won_one_gives_a_sticker_and_waits_for_Sunday()
+    {
+        using var game = Menu(showOpen: true);
+        var week = game.Find<SpecialEvent_ModelShow>();
+        var stickers = game.App.Services.Resolve<IStickerService>();
+        var wins = 0;
+        EventManager.Subscribe(AchievementEvents.SpecialEvent(2), _ => wins++);
+
+        game.Tap(Button).UntilSee("Flower Festival");
+        Assert.False(game.CanReach("Show"));
+        game.CollectPopUps();
+
+        Assert.Equal("CutScene_Weekly2_TryAgain", PlayShow(game, wins: false));
+        Assert.True(week.IsEventAvailalbe && !stickers.CheckHaveNotPlacedStickers());
+
+        Assert.Equal("CutScene_Weekly2_Win", PlayShow(game, wins: true));
+        game.UntilScene("MainMenu").Wait(2).CollectPopUps();
+        Assert.Equal((1, 1), (wins, Awards.StepsOf("events")));
+        Awards.AssertEarned("event");
+        Assert.True(stickers.CheckHaveNotPlacedStickers());
+        Assert.False(game.Sees(Button));
+
+        game.Clock.Advance(new DateTime(2027, 1, 10, 15, 59, 58) - Clock.Now);
+        Assert.False(game.Wait(1).Sees(Button));
+        game.Wait(2).Tap(Button).UntilSee("Rainbow Parade");
+    }
+
+    [Fact]
+    public void Weeks_that_pass_while_the_game_is_closed_move_the_cycle_on_by_one()
+    {
+        using var game = Menu(showOpen: true);
+        game.Settings.SetInt(ModelShowEventData.OfferIndexKey, 2);
+        game.Step().Kill();
+        File.Delete(Path.Combine(game.DataPath, NotificationFile.FileName));
+
+        game.Restart(later: TimeSpan.FromDays(15)).UntilBooted().CollectPopUps();
+
+        game.Tap("DressUp").UntilScene(GameDressUp.SceneName).Tap(Button).UntilSee("Starlight Gala");
+    }
+
+    [Fact]
+    public void Three_weeks_won_in_a_row_earn_their_awards()
+    {
+        using var game = Menu(showOpen: true);
+
+        foreach (var week in (int[])[2, 3, 1])
+        {
+            game.Tap(Button).UntilSee("Poster").CollectPopUps();
+            Assert.Equal($"CutScene_Weekly{week}_Win", PlayShow(game, wins: true));
+            game.UntilScene("MainMenu").Wait(2).CollectPopUps().Clock.Advance(TimeSpan.FromDays(7));
+        }
+
+        Awards.AssertEarned("events", "streak");
+        Assert.Equal(3, Awards.StepsOf("shows"));
+    }
+
+    [Fact]
+    public void A_flyer_that_does_not_load_leaves_the_room_usable()
+    {
+        using var game = Menu(showOpen: true);
+        var week = game.Find<SpecialEvent_ModelShow>();
+        week.offers = [.. week.offers.Select(offer => offer with { flyersAsset = "Flyers/Lost" })];
+
+        game.Tap(Button).UntilLog("could not be shown");
+
+        game.Until(() => game.CanReach("Show"), seconds: 5);
+    }
+
+    [Fact]
+    public void The_show_is_not_offered_before_the_story_has_opened_it()
+    {
+        using var game = Menu(showOpen: false);
+
+        Assert.False(game.Sees("WeeklyShow"));
+    }
+
+    private static Driver Menu(bool showOpen) =>
+        Play.From(() =>
+            {
+                Downloads.FetchAllNow();
+                Prefs.SaveStoryProgress(new() { chapterNumber = 3, modelShowAvailable = showOpen }, "");
+                Prefs.IsTutor_Complete = true;
+                SaveRateManager.ContinueStoryAskDate = Clock.Today.AddDays(15);
+            })
+            .UntilBooted()
+            .CollectPopUps();
+
+    /// <summary>Answers with the cut scene that greets her at home.</summary>
+    private static string? PlayShow(Driver game, bool wins)
+    {
+        ModelShow.nowPercentToWin = wins ? 100 : 0;
+        new ShowPlayer(Skips: true, Boosts: wins).Play(game.Tap("Show"));
+        var cutScene = game.Until(() => CutSceneManager.Instance is { inCutScene: true })
+            .Find<CutSceneManager>()
+            .Current?.Name;
+        game.CollectPopUps();
+        return cutScene;
+    }
+}

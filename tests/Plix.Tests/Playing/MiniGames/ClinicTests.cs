@@ -1,0 +1,206 @@
+using Plix.Game.Collections.Achievements;
+using Plix.Game.MiniGames.Salon;
+using Plix.Game.MiniGames.Salon.FaceCare;
+using Plix.Scenes.MiniGames.Framework;
+using Plix.Tests.Playing.MiniGames.Framework;
+using Plix.Tools.Autoplay;
+using Plix.Tools.Driving;
+
+namespace Plix.Tests.Playing.MiniGames;
+
+public sealed class ClinicTests
+{
+    [Theory]
+    [InlineData("Dentistry", "Dentistry")]
+    [InlineData("Hospital", "HospitalKate")]
+    public void A_clinic_counts_for_the_doctors_tour_once_its_return_button_shows(string scene, string stop)
+    {
+        using var game = Play.Scene(scene);
+        var clinic = game.Find<MiniGamesWithTable>();
+        List<(string?, bool)> heard = [];
+        EventManager.Subscribe(AchievementEvents.DoctorsTour, context =>
+            heard.Add(((context as AchievementStringEventContext)?.EventStringValue, clinic.returnToCityButton.Active))
+        );
+
+        MiniGamePlayer.Play(game);
+        game.Wait(1);
+
+        Assert.Equal([(stop, true)], heard);
+    }
+
+    [Fact]
+    public void The_dentist_takes_each_layer_off_in_its_own_step()
+    {
+        using var game = Play.Scene("Dentistry");
+        var dentist = game.Find<Dentistry>();
+        Node[] scraped = [dentist.oldGlueUP, dentist.oldGlueDown, dentist.plaque_1, dentist.plaque_2];
+        List<(int Scraped, bool Film, bool Locked)> atStepEnd = [];
+        foreach (var step in dentist.cureSequence)
+            step.onEndPart.AddListener(() =>
+                atStepEnd.Add(
+                    (scraped.Count(layer => layer.Exists), dentist.plague_3.Exists, dentist.lockPadingsClosed.Active)
+                )
+            );
+
+        MiniGamePlayer.Play(game);
+
+        Assert.Equal([4, 4, 0, 0, 0, 0, 0, 0, 0], atStepEnd.Select(state => state.Scraped));
+        Assert.Equal(4, atStepEnd.FindIndex(state => !state.Film));
+        Assert.Equal(8, atStepEnd.FindIndex(state => state.Locked));
+        Assert.True(dentist.smileFace.Active);
+    }
+
+    [Fact]
+    public void The_clay_needs_three_taps_and_taps_during_a_knock_do_not_count()
+    {
+        using var game = Play.Scene("Hospital").Wait(1);
+        var clay = game.Find<GougeTask>();
+
+        game.Tap(OnScreen(0, 0)).Tap(OnScreen(0, 0)).Wait(1).Tap(OnScreen(0, 0)).Wait(3);
+        Assert.False(clay.completed);
+
+        game.Tap(OnScreen(0, 0)).Wait(1);
+        Assert.Equal("shards", game.Find<MiniGamesWithTable>().currentSequenceID);
+    }
+
+    [Theory]
+    [InlineData(0, 0.2f, 0)]
+    [InlineData(-0.2f, 0, 90)]
+    [InlineData(0.2f, 0, 270)]
+    public void The_dent_follows_the_finger_and_points_where_it_goes(float x, float y, float degrees)
+    {
+        using var game = Massage(out var massage);
+
+        game.Press(OnScreen(0, 0)).Move(OnScreen(x, y)).Move(OnScreen(2 * x, 2 * y));
+
+        Assert.Equal(degrees, (massage.Dent.Angle + 360) % 360, tolerance: 0.1f);
+        Assert.True(massage.Dent.Position.DistanceTo(new Vector2(2 * x, 2 * y)) < 0.01f);
+    }
+
+    [Fact]
+    public void Leaving_the_area_hides_the_dent_and_the_hands_keep_to_their_range()
+    {
+        using var game = Massage(out var massage);
+
+        game.Press(OnScreen(0, 0)).Move(OnScreen(0, 4));
+        Assert.False(massage.Dent.Active);
+        Assert.Equal(1, massage.hands.Node.Position.Y);
+
+        game.Move(OnScreen(0, -0.5f));
+        Assert.True(massage.Dent.Active);
+        Assert.Equal(0, massage.hands.Node.Position.Y);
+    }
+
+    [Fact]
+    public void A_long_pause_earns_a_third_of_the_parts_and_never_runs_past_the_last_area()
+    {
+        using var game = Massage(out var massage);
+        game.Press(OnScreen(0, 0));
+
+        StrokeAfterPause();
+        Assert.Equal([3, 0], massage.taskParts.Select(area => area.completedParts));
+
+        StrokeAfterPause();
+        StrokeAfterPause();
+        game.Wait(1);
+        Assert.True(game.Find<MiniGamesWithTable>().Finished);
+        Assert.Equal(0.4f, massage.redNess.Require<SpriteRenderer>().Alpha, tolerance: 0.01f);
+
+        void StrokeAfterPause() => game.Wait(5).Move(OnScreen(0.3f, 0)).Move(OnScreen(0, 0));
+    }
+
+    [Fact]
+    public void A_massage_whose_time_runs_out_exactly_still_moves_on()
+    {
+        using var game = Massage(out var massage, seconds: float.Epsilon);
+
+        game.Press(OnScreen(0, 0)).Move(OnScreen(0.3f, 0));
+
+        Assert.NotEqual(0, massage.taskParts[0].completedParts);
+    }
+
+    [Fact]
+    public void The_oil_film_follows_the_rubbing_without_overshooting_and_soaks_in_at_the_end()
+    {
+        using var game = Salons.Open(salon =>
+        {
+            var area = salon.World.Child("Area").With(new CircleCollider { Radius = 2 });
+            var task = new MessageOilTask
+            {
+                oilPuddle = salon["foam"],
+                oilSmooth = salon["oily-skin"],
+                hands = salon.RubbingHands("face", reach: 1),
+                taskParts = [5],
+                TimeToComplete = 5,
+                myCollider = area.Require<Collider>(),
+            };
+            task.oilSmooth.Alpha = 0;
+            salon.Step("oil").Does(task);
+        });
+        var oil = game.Wait(1).Find<MessageOilTask>();
+        var (film, puddle) = (oil.oilSmooth, oil.oilPuddle);
+
+        game.Press(OnScreen(0, 0));
+        Rub(2.6f);
+        game.Release().Wait(4);
+        var done = oil.taskParts[0].completedParts;
+        Assert.InRange(done, 1, 4);
+        Assert.Equal((done / 5f, 1 - done / 5f), (film.Alpha, puddle.Alpha), new AlphaPair());
+
+        // The film lags behind its target, so only the end makes it opaque at once; then it fades as it soaks in.
+        Color? atTheEnd = null;
+        oil.OnCureResult.AddListener(() => atTheEnd = film.Color);
+        game.Press(OnScreen(0, 0));
+        Rub(6);
+        game.Release().Wait(1);
+        Assert.True(game.Find<MiniGamesWithTable>().Finished);
+        Assert.False(puddle.Node.Exists);
+        Assert.Equal(Color.White, atTheEnd!.Value with { A = 1 });
+        Assert.InRange(atTheEnd.Value.A, 0.99f, 1);
+        game.Wait(3.5f);
+        Assert.False(film.Node.Exists);
+
+        void Rub(float seconds)
+        {
+            for (var t = 0f; t < seconds; t += 0.2f)
+                game.Wait(0.2f).Move(OnScreen(t % 0.4f < 0.2f ? 0.3f : 0, 0));
+        }
+    }
+
+    private sealed class AlphaPair : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) =>
+            MathF.Abs(a.Item1 - b.Item1) < 0.001f && MathF.Abs(a.Item2 - b.Item2) < 0.001f;
+
+        public int GetHashCode((float, float) pair) => 0;
+    }
+
+    private static Vector2 OnScreen(float x, float y) => MiniGamesWithTable.Cam.WorldToScreen(new Vector2(x, y));
+
+    /// <summary>Two areas over the middle of the screen, of seven parts and of one.</summary>
+    private static Driver Massage(out MassageTask massage, float seconds = 2)
+    {
+        var game = Salons.Open(salon =>
+        {
+            var hands = salon.RubbingHands("face", reach: 1);
+            var (low, high) = (salon.World.Child("Low"), salon.World.Child("High").At(0, 1));
+            var strokes = new MassageHandsData(hands, DragHands.HandStates.FlatMove, low, high, moving: true);
+            var task = new MassageTask
+            {
+                Dent = salon.Node("foam"),
+                redNess = salon.Node("oily-skin"),
+                hands = hands,
+                handData = [strokes, strokes],
+                massageParts = [Area(), Area()],
+                taskParts = [7, 1],
+                TimeToComplete = seconds,
+                acceleration = 1,
+            };
+            salon.Step("massage").Does(task);
+
+            Node Area() => salon.World.Child("Area").With(new CircleCollider { Radius = 2 });
+        });
+        massage = game.Wait(1).Find<MassageTask>();
+        return game;
+    }
+}

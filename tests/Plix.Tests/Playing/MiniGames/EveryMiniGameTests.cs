@@ -1,0 +1,75 @@
+using Plix.Game.Debug.Cheats;
+using Plix.Tools.Autoplay;
+using Plix.Tools.Autoplay.Journeys;
+
+namespace Plix.Tests.Playing.MiniGames;
+
+public sealed class EveryMiniGameTests
+{
+    private const int ClumsySeed = 3;
+
+    public static MatrixTheoryData<string, int> Games => new(MiniGamePlayer.Scenes, [1, 2, ClumsySeed]);
+
+    public static TheoryData<string> Scenes => new(MiniGamePlayer.Scenes);
+
+    [Theory]
+    [MemberData(nameof(Games))]
+    public void A_finger_can_finish_it_and_is_paid_once(string scene, int seed)
+    {
+        using var game = Play.Scene(scene, seed: seed);
+
+        MiniGamePlayer.Play(game, new PlayStyle(seed, Clumsy: seed == ClumsySeed));
+
+        Assert.Equal(MiniGamesWithTable.FinishGold, GoldCounter.Inst.debet);
+        Assert.False(game.Find<MiniGamesWithTable>().itemInHand);
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Finishing_it_at_once_in_the_thick_of_it_ends_every_step_and_shows_the_way_back(string scene)
+    {
+        using var game = Play.From();
+        game.Find<CheatService>().Enable();
+        var rules = game.Load(scene).Find<MiniGamesWithTable>();
+        var middle = rules.cureSequence[(rules.cureSequence.Count - 1) / 2];
+        MiniGamePlayer.PlayUntil(game, () => middle.Progress > 0 || middle.HasEnded);
+
+        game.Release().Tap("Finish").Until(() => rules.returnToCityButton.Active);
+
+        Assert.All(rules.cureSequence, step => Assert.True(step.HasEnded));
+        Assert.Equal(MiniGamesWithTable.FinishGold, GoldCounter.Inst.debet);
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Leaving_in_the_thick_of_it_pays_nothing_and_it_plays_afresh_afterwards(string scene)
+    {
+        using var game = Play.Scene(scene);
+        var left = game.Find<MiniGamesWithTable>();
+        var middle = left.cureSequence[(left.cureSequence.Count - 1) / 2];
+        MiniGamePlayer.PlayUntil(game, () => middle.Progress > 0 || middle.HasEnded);
+        Assert.False(left.Finished);
+
+        game.Release().Tap("Settings").Tap("ToMenu").UntilScene("MainMenu").Wait(5);
+        Assert.Equal(0, GoldCounter.Inst.debet);
+        Assert.Null(MiniGamesWithTable.inst);
+
+        Assert.Equal(0, game.Load(scene).Find<MiniGamesWithTable>().numberNeedItem);
+        MiniGamePlayer.Play(game);
+        Assert.Equal(MiniGamesWithTable.FinishGold, GoldCounter.Inst.debet);
+    }
+
+    [Fact]
+    public void The_story_brings_a_player_who_left_midway_back_to_the_salon()
+    {
+        using var game = Play.From();
+        var story = new StoryPlayer(game, Route.Story, new PlayStyle()).Play(until: "KateHouse");
+        story.GoToMiniGame();
+        MiniGamePlayer.PlayUntil(game, () => MiniGamesWithTable.Required.numberNeedItem > 0);
+
+        game.Release().Tap("Settings").Tap("ToMenu").UntilScene("MainMenu");
+        story.FinishChapter();
+
+        Assert.Equal("KateHouse", story.Games[^1].Scene);
+    }
+}

@@ -1,0 +1,96 @@
+using Plix.Game.MiniGames.Salon.Choices;
+using Plix.Scenes.MiniGames.Framework;
+using Plix.Tools.Autoplay;
+using Plix.Tools.Checks;
+using Plix.Tools.Driving;
+using Slots = Plix.Game.Story.StoryDoll.StoryModSelector.AvailableSlots;
+
+namespace Plix.Tests.Playing.MiniGames.Framework;
+
+public sealed class SalonKitTests
+{
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(8, true)]
+    public void Every_kind_of_step_can_be_played_without_pages_or_a_client(float cameraSize, bool clumsy)
+    {
+        using var game = Salons.Open(
+            salon =>
+            {
+                salon.Step("tap").Taps("pimple-*");
+                salon.Step("rub").Rubs("left-cheek", seconds: 1, reveals: "dab-1-smear", hides: "dab-1");
+                salon.Step("choose").Chooses(Slots.Oil, ["plaster-*", "foam"], locked: 3);
+                salon.Step("scroll").Chooses(Slots.Tattoo, ["rash-*", "pad-*"]);
+                salon.Step("pick").Picks("left-strays-*");
+                salon.Step("lotion").Tool("cream-jar").Rubs("right-cheek", seconds: 1, reveals: "dab-2-smear");
+                salon
+                    .Step("scrub")
+                    .Tool("towel")
+                    .Scrubs("oily-skin", over: "forehead")
+                    .Paints("wet-skin", over: "chin");
+                salon.Step("trace").Tool("mask-brush").Traces("skin", reveals: "mask-smear");
+                salon.Step("use").Tool("cucumber").UsesAt("nose");
+                salon.Step("wait").Shows("headband").Waits(0.5f);
+            },
+            cameraSize
+        );
+
+        Assert.Empty(new MiniGameCheck().Inspect(game.App.Scenes.Root));
+        var report = MiniGamePlayer.Play(game, new PlayStyle(Clumsy: clumsy));
+
+        Assert.Empty(report.Unhinted);
+        Assert.InRange(game.Settings.GetInt("Oil", -1), 0, 2);
+        Assert.True(game.Sees("headband"));
+    }
+
+    [Fact]
+    public void A_locked_choice_costs_an_ad_once()
+    {
+        using var game = Salons.Open(salon => salon.Step("choose").Chooses(Slots.Oil, ["plaster-*"], locked: 1));
+        var locked = game.Wait(1).Find<ChooseSelectableItemPanel>().buttons[1];
+        Assert.True(locked.locked);
+
+        game.Tap(locked.Node).Until(() => !locked.locked).Wait(2).Tap(locked.Node).Tap("Ok");
+
+        Assert.Equal(1, game.Settings.GetInt("Oil"));
+        Assert.True(game.Find<MiniGamesWithTable>().Finished);
+        Assert.False(game.Load(Salons.SceneName).Wait(1).Find<ChooseSelectableItemPanel>().buttons[1].locked);
+    }
+
+    [Fact]
+    public void A_rub_clears_what_it_hides_before_what_it_reveals_is_whole()
+    {
+        using var game = Salons.Open(salon =>
+            salon.Step("rub").Rubs("left-cheek", seconds: 2, reveals: "dab-1-smear", hides: "dab-1")
+        );
+        var rub = game.Wait(1).Find<CreamDragTask>();
+        var cheek = game.Reach(rub.myCollider!.Node);
+
+        game.Press(cheek);
+        for (var stroke = 0; stroke < 6; stroke++)
+            game.Move(cheek + new Vector2(stroke % 2 == 0 ? 50 : -50, 0), 0.2f);
+
+        Assert.All(rub.creamBlots, blot => Assert.Equal(0, blot.Alpha, 0.01f));
+        Assert.All(rub.smoothCreams, cream => Assert.InRange(cream.Alpha, 0.2f, 0.9f));
+    }
+
+    [Fact]
+    public void Check_reports_wiring_that_would_stall_a_game()
+    {
+        using var game = Salons.Open(salon =>
+        {
+            salon.Step("foam").Tool("cleanser").Parts(3).Part.justPass = true;
+            salon.Step("twice").Tool("towel").Hides("oily-skin", on: "skin").Hides("wet-skin", on: "nose");
+            salon.Step("bare").Does(new ItemsHandleTask { taskParts = [1] });
+            salon.Step("bare");
+        });
+
+        Assert.Collection(
+            new MiniGameCheck().Inspect(game.App.Scenes.Root),
+            fault => Assert.Contains("2 steps are called", fault),
+            fault => Assert.Contains("needs a zone", fault),
+            fault => Assert.Contains("must be started by a tool", fault),
+            fault => Assert.Contains("other counted tasks", fault)
+        );
+    }
+}

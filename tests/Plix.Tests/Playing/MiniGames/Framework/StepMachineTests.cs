@@ -1,0 +1,263 @@
+using Plix.Game.MiniGames.Salon.Barber;
+using Plix.Scenes.MiniGames.Framework;
+using Plix.Tools.Autoplay;
+
+namespace Plix.Tests.Playing.MiniGames.Framework;
+
+public sealed class StepMachineTests
+{
+    [Fact]
+    public void Late_parts_neither_skip_a_step_nor_undo_one()
+    {
+        var straggler = new WaitTaskCure();
+        using var driver = Salons.Open(salon =>
+        {
+            salon.Step("first").Parts(2);
+            salon.Step("panel").Parts(5);
+            salon.Step("last").Does(straggler);
+        });
+        var game = driver.Step(2).Find<MiniGamesWithTable>();
+        var (first, panel) = (game.cureSequence[0], game.cureSequence[1]);
+
+        first.AddPart(2);
+        first.AddPart(1);
+        panel.AddPart(2);
+        panel.AddPartSafe(10, canFinish: false);
+        Assert.Equal(("panel", 4), (game.currentSequenceID, panel.count_Parts_Ready));
+
+        panel.ChangeParts(3, additive: false);
+        panel.AddPartSafe(1, canFinish: false);
+        game.EndCurePart();
+        panel.AddPart(1);
+        Assert.Equal(("last", 4), (game.currentSequenceID, panel.count_Parts_Ready));
+
+        game.EndCurePart();
+        straggler.EndTask();
+        driver.Wait(1);
+        Assert.Equal(MiniGamesWithTable.FinishGold, GoldCounter.Inst.debet);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_step_is_current_once_in_order_and_the_end_pays_once(bool keepScroll)
+    {
+        using var driver = Salons.Open(salon =>
+        {
+            salon.Game.dontHideScrollOnEnd = keepScroll;
+            salon.Page(salon.Step("a").Tool("towel"), salon.Step("b").Tool("napkin"), salon.Step("c").Tool("cleanser"));
+        });
+        var game = driver.Step(2).Find<MiniGamesWithTable>();
+        var ids = new List<string> { game.currentSequenceID };
+        game.onNextStep.AddListener(() => ids.Add(game.currentSequenceID));
+        var table = game.frameScrollItems.Node;
+        var resting = table.LocalPosition;
+
+        for (var i = 0; i < 4; i++)
+            game.EndCurePart();
+        game.StartMiniGame();
+        driver.Wait(5);
+
+        Assert.Equal(["a", "b", "c", MiniGamesWithTable.FinishId], ids);
+        Assert.Equal((100, -100), (GoldCounter.Inst.debet, GoldCounter.Inst.rollBack));
+        Assert.Equal(keepScroll, table.LocalPosition.IsAt(resting));
+        Assert.True(driver.CanReach("ToCity"));
+    }
+
+    [Fact]
+    public void The_bar_starts_again_after_a_full_fill_only_rises_and_hurries_near_the_end()
+    {
+        using var driver = Salons.Open(salon => salon.Step("slow").Waits(30));
+        var bar = driver.Step(2).Find<MiniGamesWithTable>().newMiniGameProgressBar!;
+
+        bar.SetupBar(2);
+        bar.SetProgressBarValue(1);
+        driver.Wait(0.5f);
+        Assert.Equal((false, 0f), (bar.bar.Active, bar.fillImage.FillAmount));
+
+        bar.SetProgressBarValue(0.5f);
+        bar.SetProgressBarValue(0.3f);
+        driver.Wait(1.05f);
+        Assert.Equal(0.5f, bar.fillImage.FillAmount, 0.001f);
+        Assert.True(bar.bar.Active);
+
+        bar.SetProgressBarValue(1);
+        driver.Wait(0.45f);
+        Assert.True(bar.bar.Active);
+        driver.Wait(0.1f);
+        Assert.False(bar.bar.Active);
+    }
+
+    [Fact]
+    public void A_hint_waits_for_a_free_screen_and_comes_back_later_after_it_has_shown()
+    {
+        using var driver = Salons.Open(salon => salon.Step("tap").Taps("pimple-*"));
+        var hints = driver.Find<HintProvider>();
+        driver.Until(() => hints.IsActive);
+        var pointer = hints.currentHintPointer!;
+        Assert.True(pointer.showDelay > pointer.startDelay + 0.5f);
+        var aside = new Vector2(40, 960);
+
+        driver.Press(aside).Wait(pointer.startDelay + 1);
+        Assert.False(pointer.Node.Active);
+        driver.Release().Wait(pointer.startDelay - 0.1f);
+        Assert.False(pointer.Node.Active);
+        driver.Wait(0.2f);
+        Assert.True(pointer.Node.Active);
+
+        driver.Tap(aside).Wait(pointer.startDelay + 0.1f);
+        Assert.False(pointer.Node.Active);
+        driver.Wait(pointer.showDelay - pointer.startDelay);
+        Assert.True(pointer.Node.Active);
+    }
+
+    [Theory]
+    [InlineData(5, 0)]
+    [InlineData(2, 3)]
+    [InlineData(0, 5)]
+    public void A_task_in_groups_never_ends_its_step_before_it_ends_itself(int promoted, int leftOpen)
+    {
+        var task = new WaitTaskWithParts { taskParts = [3, 2] };
+        using var driver = Salons.Open(salon =>
+        {
+            salon.Step("groups").Does(task);
+            salon.Step("next");
+        });
+        var game = driver.Step(2).Find<MiniGamesWithTable>();
+        var step = game.cureSequence[0];
+        task.InitTaskParts();
+
+        for (var i = 0; i < promoted; i++)
+            task.Promote(i < 3 ? 0 : 1, 1);
+        task.Promote(0, 0);
+        driver.Wait(0.5f);
+        Assert.Equal(
+            (5, Math.Min(promoted, 4), "groups"),
+            (step.count_Parts, step.count_Parts_Ready, game.currentSequenceID)
+        );
+        Assert.Equal(leftOpen, task.taskParts.Sum(group => group.PartRemains));
+
+        task.EndTask();
+        task.Promote(1, 1);
+        driver.Wait(0.5f);
+        Assert.Equal((5, "next"), (step.count_Parts_Ready, game.currentSequenceID));
+    }
+
+    [Fact]
+    public void A_page_already_in_view_turns_at_once_and_a_circle_under_the_next_button_turns_it()
+    {
+        using var driver = Salons.Open(salon =>
+        {
+            salon.Page(salon.Step("a").Tool("towel"));
+            salon.Page(salon.Step("b").Tool("napkin"));
+            salon.Page(salon.Step("c").Tool("cleanser"));
+        });
+        var game = driver.Step(2).Find<MiniGamesWithTable>();
+        var table = game.frameScrollItems;
+
+        driver.Tap("Page1").Wait(0.5f);
+        game.EndCurePart();
+        driver.Wait(0.5f);
+        Assert.Equal((1, 1, false), (table.currentStage, table.nowFrame, table.nextDo.Active));
+        Assert.True(game.IsSequenceReady);
+
+        game.EndCurePart();
+        driver.Wait(0.5f);
+        Assert.True(table.nextDo.Active);
+        Assert.False(game.IsSequenceReady);
+        driver.Tap("Page0").Wait(0.5f);
+        Assert.Equal((2, 2, false), (table.currentStage, table.nowFrame, table.nextDo.Active));
+        Assert.True(game.IsSequenceReady);
+    }
+
+    [Theory]
+    [InlineData(false, 4.1f)]
+    [InlineData(true, 4.6f)]
+    public void A_forced_finish_pays_once_and_outlasts_a_running_task(bool withClient, float seconds)
+    {
+        using var driver = Salons.Open(salon =>
+        {
+            if (withClient)
+                salon.Client(look: 0);
+            salon.Step("running").Waits(1);
+            salon.Step("never");
+        });
+        var game = driver.Step(2).Find<MiniGamesWithTable>();
+
+        game.ForceFinishMiniGame();
+        game.ForceFinishMiniGame();
+
+        driver.Wait(seconds - 0.1f);
+        Assert.False(game.returnToCityButton.Active);
+        driver.Wait(0.2f);
+        Assert.True(game.Finished && driver.CanReach("ToCity"));
+        Assert.Equal((100, -100), (GoldCounter.Inst.debet, GoldCounter.Inst.rollBack));
+    }
+
+    [Fact]
+    public void Starting_from_a_later_step_turns_to_its_page_and_counts_each_tap_once()
+    {
+        using var driver = Salons.Open(salon =>
+        {
+            salon.Game.startFrom = 2;
+            salon.Page(salon.Step("skipped").Tool("towel"));
+            salon.Page(salon.Step("also").Tool("napkin"), salon.Step("taps").Taps("pimple-*"));
+        });
+        var game = driver.Wait(1).Find<MiniGamesWithTable>();
+
+        driver.Tap("pimple-1").Wait(0.2f);
+
+        Assert.Equal((1, 1), (game.frameScrollItems.nowFrame, game.CurrentCureSequence.count_Parts_Ready));
+    }
+
+    [Fact]
+    public void An_outline_goes_out_with_its_step()
+    {
+        using var driver = Salons.Open(salon =>
+        {
+            salon.Step("lit").Outlines("nose").Waits(1);
+            salon.Step("dark");
+        });
+        var outline = driver.Wait(0.5f).Find<HighlightedZone>().overlap;
+
+        Assert.True(outline?.Active);
+        driver.Wait(1.5f);
+        Assert.False(outline?.Active);
+    }
+
+    [Fact]
+    public void Eyes_closed_during_a_blink_open_again()
+    {
+        using var driver = Play.Scene("KateHouse");
+        var face = driver.Find<KateFace>();
+        driver.Until(() => face.closeEyeLeft is { Active: true });
+
+        face.CloseEyes();
+        driver.Wait(0.5f);
+        face.OpenEyes();
+        driver.Step();
+
+        Assert.False(face.closeEyeLeft?.Active);
+    }
+
+    [Fact]
+    public void The_barber_shows_each_look_at_its_step()
+    {
+        using var driver = Play.Scene("Barbershop");
+        var game = driver.Find<BarberShop>();
+        var looks = new List<int>();
+        game.onNextStep.AddListener(() => looks.Add(game.barberShopHairs?.numberHair ?? -1));
+
+        MiniGamePlayer.Play(driver);
+
+        Assert.Equal([0, 1, 1, 1, 1, 2, 2, 4, 6, 6], looks[^10..]);
+    }
+
+    [Theory]
+    [InlineData(6, "6:0")]
+    [InlineData(2.5f, "2:5")]
+    [InlineData(0.25f, "0:2")]
+    [InlineData(-0.01f, "0:0")]
+    public void The_dryer_shows_seconds_and_tenths(float seconds, string text) =>
+        Assert.Equal(text, DryerTimer.Display(seconds));
+}

@@ -1,0 +1,130 @@
+using Plix.Scenes.MiniGames.Framework;
+
+namespace Plix.Tests.Playing.MiniGames.Framework;
+
+public sealed class SweepTests
+{
+    private const int Side = 40;
+
+    [Theory]
+    [InlineData(10, 9)]
+    [InlineData(5, 5)]
+    [InlineData(100, 81)]
+    public void A_zone_passes_at_four_fifths_in_single_precision(int wayPoints, int needed)
+    {
+        var zone = new PassZone { maxRange = 0.4f, fillWP = false };
+        using var driver = Salons.Open(salon =>
+        {
+            salon.Step("sweep");
+            zone.wayPointsParent = salon.WayPoints(
+                "Path",
+                Enumerable.Range(0, wayPoints).Select(x => new Vector2(x, 0))
+            );
+            salon.World.Child("Zone").Add(zone);
+        });
+
+        var swept = 0;
+        while (!zone.pass)
+            zone.CheckWayPoints(new Vector2(swept++, 0));
+
+        Assert.Equal(needed, swept);
+    }
+
+    [Fact]
+    public void A_repeated_zone_ends_once_a_round_and_erases_again()
+    {
+        var mask = new ErasingMask();
+        var zone = new PassZoneWithNetRepeatable
+        {
+            mask = mask,
+            maxRange = 0.3f,
+            revealMask = false,
+            waitForGameItemUp = true,
+        };
+        using var driver = Salons.Open(salon =>
+        {
+            salon.Step("scratch");
+            Sheet(salon.World, mask)
+                .With(
+                    new PolygonCollider([
+                        new Vector2(-1, -1),
+                        new Vector2(1, -1),
+                        new Vector2(1, 1),
+                        new Vector2(-1, 1),
+                    ]),
+                    zone
+                );
+        });
+        var ends = 0;
+        zone.onEndPath.AddListener(() => ends++);
+
+        for (var round = 1; round <= 2; round++)
+        {
+            zone.Repeat();
+            Assert.Equal(1, Alpha(mask, Side / 2));
+            zone.wayPoints.ConvertAll(point => point.Position).ForEach(point => zone.CheckWayPoints(point));
+            zone.CheckState();
+            zone.CheckState();
+            driver.Wait(0.3f);
+            Assert.Equal((round, 0f), (ends, Alpha(mask, Side / 2)));
+        }
+    }
+
+    [Fact]
+    public void A_tool_with_a_contact_shape_leaves_a_later_steps_zone_alone()
+    {
+        var later = new PassZoneWithNet { useColliders = true };
+        using var driver = Salons.Open(salon =>
+        {
+            salon
+                .Step("early")
+                .Tool("towel")
+                .Held(held =>
+                    held.Node.Add(new PassZoneInterractable { myContactZone = held.Node.Add(new CircleCollider()) })
+                );
+            salon.Step("later").Tool("napkin").Sweeps(later, over: "nose");
+        });
+
+        driver.Wait(0.5f).Drag(driver.Reach("towel"), new Vector2(720, 1100));
+
+        Assert.Equal(1, later.CurrentCompletePercent);
+    }
+
+    [Fact]
+    public void A_soft_eraser_halves_a_pixel_each_batch_until_it_is_gone()
+    {
+        var mask = new TransparentErasing { shredThreshHold = 1 };
+        using var driver = Play.Bare(root => Sheet(root, mask));
+
+        for (var batch = 1; batch <= 7; batch++)
+        {
+            mask.AddPoint(Vector2.Zero, 0.5f);
+            driver.Wait(0.2f);
+            Assert.Equal(batch < 7 ? MathF.Pow(0.5f, batch) : 0, Alpha(mask, Side / 2), tolerance: 0.003f);
+        }
+    }
+
+    [Fact]
+    public void A_shredder_leaves_stripes()
+    {
+        var mask = new ShreddingMask { shredPixelCount = 2 };
+        using var driver = Play.Bare(root => Sheet(root, mask));
+
+        mask.AddPoint(Vector2.Zero, 0.5f);
+        driver.Wait(0.2f);
+
+        Assert.Equal([1, 0, 1, 1, 0, 1, 1, 0], Enumerable.Range(9, 8).Select(y => Alpha(mask, y)));
+    }
+
+    /// <summary>An opaque mask two units wide.</summary>
+    private static Node Sheet(Node parent, ErasingMask mask)
+    {
+        var texture = new Texture(Side, Side);
+        texture.SetPixels([.. Enumerable.Repeat(Color.White, Side * Side)]);
+        return parent
+            .Child("Sheet")
+            .With(new SpriteMask { Sprite = Sprite.Create(texture, pixelsPerUnit: Side / 2) }, mask);
+    }
+
+    private static float Alpha(ErasingMask mask, int y) => mask.targetTexture?.GetPixel(Side / 2, y).A ?? -1;
+}

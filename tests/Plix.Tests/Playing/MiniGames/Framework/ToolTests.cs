@@ -1,0 +1,137 @@
+using Plix.Game.MiniGames.Salon.FaceCare;
+using Plix.Scenes.MiniGames.Framework;
+using Plix.Tools.Autoplay;
+
+namespace Plix.Tests.Playing.MiniGames.Framework;
+
+public sealed class ToolTests
+{
+    [Fact]
+    public void A_tool_sticks_to_the_finger_and_a_wrong_one_points_to_the_right_page()
+    {
+        using var driver = Play.Scene("KateHouse");
+        var game = driver.Wait(0.5f).Find<KateHouse>();
+        var finger = new Vector2(200, 1500);
+
+        driver.Press(driver.Reach("cleanser")).Move(finger, 0.1f);
+        Assert.True(game.GetInHandObj()?.Position.IsAt(MiniGamesWithTable.Cam.ScreenToWorld(finger)));
+        Assert.True(game.frameScrollItems.frozen);
+
+        driver.Release().Wait(0.5f).Tap("Page1").Wait(0.5f).Tap("tweezers").Step(2);
+        Assert.Null(game.GetInHandObj());
+        Assert.NotEqual(Vector2.One, game.frameScrollItems.positionCircles[0].Parent?.LocalScale);
+    }
+
+    [Fact]
+    public void Leaving_with_a_tool_in_hand_leaves_nothing_behind()
+    {
+        using var driver = Play.Scene("KateHouse");
+        driver.Wait(0.5f).Find<KateHouse>().EndCurePart();
+        driver.Wait(0.5f).Press(driver.Reach("shower")).Move(new Vector2(720, 1100), 0.3f);
+
+        driver.Load("KateHouse").Release();
+
+        Assert.Equal(10, MiniGamePlayer.Play(driver).Steps);
+    }
+
+    [Fact]
+    public void The_use_that_ends_a_step_does_not_begin_the_next()
+    {
+        using var driver = Salons.Open(salon =>
+        {
+            salon.Zone("skin", MiniGamesWithTable.colliderZoneName.face);
+            salon.Page(salon.Step("foam").Tool("cleanser").Spawns(1, "foam"), salon.Step("next").Tool("towel"));
+        });
+        var game = driver.Wait(0.5f).Find<MiniGamesWithTable>();
+
+        driver.Drag(driver.Reach("cleanser"), new Vector2(760, 950));
+
+        Assert.Equal(
+            ("next", false, false),
+            (game.currentSequenceID, game.isMiniGameStart, game.frameScrollItems.frozen)
+        );
+    }
+
+    [Fact]
+    public void A_throw_away_tool_is_left_behind_only_when_it_was_in_hand()
+    {
+        using var driver = Salons.Open(salon =>
+        {
+            var slot = new GameItemOnScrollInstantiatePrefabOnBack
+            {
+                prefabOnBack = new Template<Node>(() => new Node("Litter")),
+            };
+            salon.Page(salon.Step("wait").Waits(0.1f), salon.Step("polish").Tool("napkin", slot: slot));
+        });
+
+        driver.Wait(1).Drag(driver.Reach("napkin"), new Vector2(300, 900));
+
+        Assert.Single(driver.App.Scenes.Root.Children, node => node.Name == "Litter");
+    }
+
+    [Theory]
+    [InlineData(GameItemUseTargetSimple.HitMode.Collider2D)]
+    [InlineData(GameItemUseTargetSimple.HitMode.Distance)]
+    public void A_simple_target_is_hit(GameItemUseTargetSimple.HitMode mode)
+    {
+        using var driver = Salons.Open(salon =>
+        {
+            var step = salon.Step("serve").Tool("cucumber");
+            var target = new GameItemUseTargetSimple
+            {
+                requiredItem = step.Slot,
+                hitMode = mode,
+                onComplete = { salon.Game.EndCurePart },
+            };
+            salon.Area("nose").Node.Add(target);
+        });
+
+        Assert.InRange(MiniGamePlayer.Play(driver).Seconds, 0, 8);
+    }
+
+    [Fact]
+    public void The_second_of_two_gems_follows_the_first()
+    {
+        List<Node> gems = [];
+        using var driver = Salons.Open(salon =>
+        {
+            gems = salon.Nodes("pad-*").ConvertAll(gem => gem.Inactive());
+            var task = new GemsToDecoration
+            {
+                itemsToHandle = [.. gems],
+                taskParts = [2],
+                threshHold = 0.3f,
+                endCurePlayTime = 1,
+            };
+            salon.Step("gems").Tool("cucumber").Does(task, on: "face");
+        });
+
+        MiniGamePlayer.Play(driver);
+
+        Assert.All(gems, gem => Assert.True(gem.Active));
+    }
+
+    [Fact]
+    public void A_pimple_ended_early_and_a_smear_activated_again_each_report_once()
+    {
+        var (acne, smear) = (new Acne(), new CreamSmear());
+        using var driver = Salons.Open(salon =>
+        {
+            acne.objects.Add(salon.Node("plaster-1"));
+            salon.Step("both").Tool("towel").Does(acne).Does(smear);
+        });
+        var reports = 0;
+
+        acne.DoCure(() => reports++);
+        acne.EndCure();
+        for (var stroke = 0; stroke < 12; stroke++)
+        {
+            smear.ActivateSmear(() => reports++);
+            smear.OnActionPointEnter();
+        }
+        driver.Wait(2);
+
+        Assert.Equal(2, reports);
+        Assert.False(driver.Find<FrameScrollItems>().frozen);
+    }
+}

@@ -1,0 +1,102 @@
+using Plix.Game.MiniGames.Salon.Presents;
+using Plix.Game.Story.StoryDoll;
+using Plix.Tools.Driving;
+
+namespace Plix.Tests.Playing.MiniGames;
+
+public sealed class GiftStoreTests
+{
+    [Fact]
+    public void Only_the_present_that_is_agreed_to_is_paid_for_and_saved()
+    {
+        using var game = AtTheWallet();
+        var task = game.Find<SelectPresentTask>();
+        var (gold, rollBack) = (GoldCounter.Inst.CoinsCount, GoldCounter.Inst.rollBack);
+
+        Bring(game, "wallet", Vector2.UnitY * -2);
+        Assert.False(task.panelBuyPresent.Active);
+        Bring(game, "wallet", task.presents[0].Node.Position).Tap(task.btnPresentNo.Node).Wait(0.5f);
+        Bring(game, "wallet", task.presents[1].Node.Position);
+        Assert.Equal(("Perfume", "Buy this present for 600 coins?"), (task.namePresent.Text, task.textPanel.Text));
+        game.Tap(task.butPresentYes.Node).Wait(2);
+
+        Assert.Equal((gold - 600, rollBack + 600), (GoldCounter.Inst.CoinsCount, GoldCounter.Inst.rollBack));
+        Assert.Equal(1, StoryModSelector.GetItemIDInSlot(StoryModSelector.AvailableSlots.Present));
+    }
+
+    [Fact]
+    public void The_paper_leaves_only_the_closed_box_and_the_page_hint_goes_with_the_page()
+    {
+        using var game = AtTheWallet();
+        var (store, table) = (game.Find<GiftStore>(), game.Find<GiftStoreTable>());
+        Bring(game, "wallet", store.presents[3].Node.Position).Tap("Yes").Wait(2);
+
+        Bring(game, "paper", table.Node.Position);
+        Assert.True(Assert.Single(table.boxElements).Require<Box>().closed.Active);
+        game.Tap(table.buttons[0]).Wait(1);
+        Assert.True(store.nextWindow.ActiveInHierarchy);
+        game.Tap("Next").Wait(1);
+
+        Assert.False(store.nextWindow.Active);
+        Assert.Same(store.GetGIONS("ribbon")!.Node, HintProvider.Instance?.activeCall?.Node);
+    }
+
+    [Fact]
+    public void The_table_accepts_only_the_current_or_the_last_step_and_ignores_the_wallet()
+    {
+        using var game = Play.Scene("GiftStore").Wait(1);
+        var (store, table) = (game.Find<GiftStore>(), game.Find<GiftStoreTable>());
+        var (box, paper) = (store.GetGIONS("box")!, store.GetGIONS("paper")!);
+
+        table.AddItemOnTable(store.GetGIONS("wallet")!);
+        Assert.Equal(
+            (0, false, 0, false),
+            (table.nowNeedItemNumber, table.agrre, table.buttons.Count, store.nextWindow.Active)
+        );
+
+        table.AddItemOnTable(paper);
+        Assert.Equal((0, false, paper.graphics.Count), (table.nowNeedItemNumber, table.agrre, table.buttons.Count));
+        Assert.False(table.PanelChoose.Active);
+
+        table.AddItemOnTable(box);
+        table.AddItemOnTable(box);
+        Assert.Equal((1, true, box.graphics.Count), (table.nowNeedItemNumber, table.agrre, table.buttons.Count));
+        Assert.Equal("tissue", store.currentSequenceID);
+        Assert.True(table.PanelChoose.Active);
+
+        table.CreateElement(box.graphics[0]);
+        var first = Assert.Single(table.boxElements);
+        table.CreateElement(box.graphics[1]);
+        Assert.NotSame(first, Assert.Single(table.boxElements));
+        Assert.Empty(table.buttons);
+    }
+
+    [Fact]
+    public void The_bow_raises_the_parcel_to_its_height_at_a_steady_pace()
+    {
+        using var game = Play.Scene("GiftStore").Wait(1);
+        var (store, table) = (game.Find<GiftStore>(), game.Find<GiftStoreTable>());
+        for (var step = 0; step < 5; step++)
+            table.AddNeedNumber();
+        var start = table.Node.LocalPosition;
+        table.AddItemOnTable(store.GetGIONS("bow")!);
+        Assert.Equal(6, table.nowNeedItemNumber);
+
+        game.Wait(1.5f);
+        Assert.True(table.particleWin.Active);
+        Assert.Equal(start.Y + 100, table.Node.LocalPosition.Y, tolerance: 10);
+        game.Wait(3);
+        Assert.Equal(start with { Y = GiftStoreTable.RaisedHeight }, table.Node.LocalPosition);
+    }
+
+    private static Driver AtTheWallet()
+    {
+        var game = Play.Scene("GiftStore").Wait(1);
+        var table = game.Find<GiftStoreTable>();
+        Bring(game, "box", table.Node.Position).Tap(table.buttons[2]).Wait(1);
+        return Bring(game, "tissue", table.Node.Position);
+    }
+
+    private static Driver Bring(Driver game, string tool, Vector2 to) =>
+        game.PressAt(game.Find<GiftStore>().GetGIONS(tool)!.Node.Position).MoveTo(to, 0.3f).Step(2).Release().Wait(1);
+}

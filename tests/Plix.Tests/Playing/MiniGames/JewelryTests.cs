@@ -1,0 +1,27 @@
+using Plix.Game.MiniGames.Salon;
+using Plix.Scenes.DressUp.Figures;
+using Plix.Tools.Autoplay;
+
+namespace Plix.Tests.Playing.MiniGames;
+
+public sealed class JewelryTests
+{
+    [Fact]
+    public void The_forge_gives_way_to_the_mat_for_filing_and_she_shuts_her_eyes_once_the_glitter_flies()
+    {
+        using var game = Play.Scene("Jewelry");
+        var rules = game.Find<JewelryMiniGame>();
+        var shut = game.Find<AliceFigure>().Face.LeftEyeShut;
+
+        MiniGamePlayer.PlayUntil(game, () => rules.currentSequenceID == "quench");
+        Assert.True(rules.stage2.Active && !rules.stage3.Active);
+
+        MiniGamePlayer.PlayUntil(game, () => rules.currentSequenceID == "file");
+        Assert.True(!rules.stage2.Active && rules.stage3.Active);
+
+        MiniGamePlayer.PlayUntil(game, () => rules.currentSequenceID == "glitter");
+        Assert.False(shut.Active);
+        MiniGamePlayer.PlayUntil(game, () => rules.CurrentStep is { Progress: > 0 });
+        Assert.True(shut.Active);
+    }
+}

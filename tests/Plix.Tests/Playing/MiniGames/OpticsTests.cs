@@ -1,0 +1,167 @@
+using Plix.Game.Collections.Achievements;
+using Plix.Game.Debug.Cheats;
+using Plix.Game.MiniGames.Salon.Optics;
+using Plix.Tools.Autoplay;
+
+namespace Plix.Tests.Playing.MiniGames;
+
+public sealed class OpticsTests
+{
+    [Fact]
+    public void The_pipette_must_be_pulled_up_before_it_follows_the_finger()
+    {
+        using var game = Play.Scene("Optics").SkipTo("drops");
+        var slot = game.Find<GameItemOnScrollDedicated>().Node.Position;
+        var tool = game.PressAt(slot).Find<Pipette>();
+        var start = tool.CurrentPosition;
+
+        game.MoveTo(start + new Vector2(-2, -0.2f));
+        Assert.Equal(start, tool.CurrentPosition);
+        game.MoveTo(start + new Vector2(-2, tool.shift / 2));
+        Assert.Equal(0, tool.CurrentPosition.DistanceTo(start + new Vector2(0, tool.shift / 2)), 0.01f);
+
+        game.MoveTo(start + new Vector2(-2, 2 * tool.shift), seconds: 0.2f);
+        Assert.Equal(start.X - 2, tool.CurrentPosition.X, 0.01f);
+        Assert.Equal(315, tool.pipette.LocalAngle);
+    }
+
+    [Fact]
+    public void The_instruments_come_on_in_turn_and_the_table_holds_still_through_the_laser()
+    {
+        using var game = Play.Scene("Optics").SkipTo("dial-left");
+        var rules = game.Find<OpticsMiniGame>();
+        Assert.True(rules.lettersMiniGame[0].Active && !rules.GlassesMiniGame.Active);
+        game.Wait(2.8f);
+        Assert.False(rules.GlassesMiniGame.Active);
+        game.Wait(0.4f);
+        Assert.True(rules.GlassesMiniGame.Active && !rules.lettersMiniGame[0].Active);
+
+        game.SkipTo("laser-left").Wait(1.8f);
+        Assert.True(rules.frameScrollItems.frozen && rules.GlassesMiniGame.Active && !rules.laserMiniGame.Active);
+        game.Wait(0.4f);
+        Assert.True(rules.laserMiniGame.Active && !rules.GlassesMiniGame.Active);
+
+        game.SkipTo("colours");
+        Assert.True(rules.daltonMiniGame.Active && !rules.frameScrollItems.frozen);
+    }
+
+    [Fact]
+    public void Finishing_at_once_in_the_middle_of_the_chart_puts_the_chart_and_its_paddle_away()
+    {
+        using var game = Play.From();
+        game.Find<CheatService>().Enable();
+        game.Load("Optics").SkipTo("letters-2").Wait(3);
+        Assert.True(game.Sees("paddle-left") && game.Sees("tablet-1"));
+
+        game.Tap("Finish").Wait(3);
+
+        Assert.False(game.Sees("paddle-left"));
+        Assert.False(game.Sees("tablet-1"));
+        Assert.False(game.Sees("said"));
+    }
+
+    [Fact]
+    public void The_pointer_and_the_pages_wait_while_the_letters_change()
+    {
+        using var game = Play.Scene("Optics").SkipTo("letters-2").Wait(1);
+        var rules = game.Find<OpticsMiniGame>();
+        var pointer = rules.GetGIONS("letters-2")!;
+
+        Assert.False(game.PressAt(pointer.Node.Position).Find<OpticsMiniGame>().itemInHand);
+        Assert.True(rules.frameScrollItems.frozen);
+
+        game.Release().Wait(2);
+        Assert.False(rules.frameScrollItems.frozen);
+        Assert.True(game.Sees("said-set-2") && !game.Sees("said-set-1"));
+        Assert.True(game.PressAt(pointer.Node.Position).Find<OpticsMiniGame>().itemInHand);
+    }
+
+    [Fact]
+    public void A_dial_turns_in_whole_steps_and_locks_when_the_view_is_sharp()
+    {
+        using var game = Play.Scene("Optics").SkipTo("dial-left").Wait(4);
+        var glasses = game.Find<Glasses>();
+        var dial = glasses.rings[0];
+        var arm = dial.redMark.Position - dial.Node.Position;
+        game.PressAt(dial.redMark.Position);
+
+        Swing(-12);
+        Assert.Equal(-150, dial.TurnToTarget, 0.1f);
+        Swing(-40);
+        Assert.Equal(-135, dial.TurnToTarget, 0.1f);
+        Assert.Equal(0.85f, glasses.blurSprite!.Alpha, 0.001f);
+
+        for (var stroke = 0; stroke < 15; stroke++)
+            Swing(-20);
+        Assert.Equal(0, dial.TurnToTarget, 0.1f);
+        Assert.Equal(0, glasses.blurSprite.Alpha);
+
+        void Swing(float degrees) => game.MoveTo(dial.Node.Position + (arm = arm.Rotated(degrees)));
+    }
+
+    [Fact]
+    public void The_laser_keeps_to_its_zone_counts_only_on_target_and_can_aim_itself()
+    {
+        using var game = Play.Scene("Optics").SkipTo("laser-left").Wait(2.5f);
+        var (rules, laser) = (game.Find<OpticsMiniGame>(), game.Find<Laser>());
+        var stick = laser.stick.center.Position;
+
+        game.PressAt(stick).MoveTo(stick + new Vector2(0.6f, 0.4f), 0.1f).Wait(4).Release();
+        Assert.Equal(laser.laserZone.Bounds.XMax, laser.dot.Position.X, 0.02f);
+        Assert.True(laser.rightGun.IsRunning && !laser.leftGun.IsRunning);
+        Assert.False(laser.laserMoveSound!.IsPlaying);
+        Assert.Equal(0, rules.CurrentCureSequence.count_Parts_Ready);
+        Assert.True(rules.frameScrollItems.frozen);
+
+        game.Tap("AutoSwitch").Until(() => rules.currentSequenceID == "laser-right");
+        Assert.False(laser.switchToggle.IsOn);
+        Assert.False(laser.laserMoveSound.IsPlaying);
+    }
+
+    [Fact]
+    public void The_colour_test_repeats_until_a_series_has_a_right_answer_and_then_goes_away()
+    {
+        using var game = Play.Scene("Optics").SkipTo("colours").Wait(1);
+        var (rules, test) = (game.Find<OpticsMiniGame>(), game.Find<DaltonGame>());
+        Assert.False(game.Find<OpticStageHelper>().doll.Active);
+
+        foreach (var right in (bool[])[false, false, false, true, false, false])
+        {
+            Assert.Equal("colours", rules.currentSequenceID);
+            Assert.Distinct(test.buttons.Select(button => button.number));
+            var answer = test.buttons.First(button => button.number == test.RightAnswer == right);
+            var other = test.buttons.First(button => button.number == test.RightAnswer != right);
+            game.Tap(answer.Node).Tap(other.Node).Wait(1.6f);
+        }
+
+        Assert.Equal("lenses", game.Wait(0.2f).Find<OpticsMiniGame>().currentSequenceID);
+        Assert.True(rules.daltonMiniGame.IsDestroyed);
+        Assert.True(game.Find<OpticStageHelper>().doll.Active);
+    }
+
+    [Fact]
+    public void Accepting_a_lens_counts_only_in_its_own_step()
+    {
+        using var game = Play.Scene("Optics").SkipTo("drops");
+
+        game.App.Scenes.Find<LensChoosePanel>(includeInactive: true)!.Accept();
+
+        Assert.Equal("drops", game.Find<OpticsMiniGame>().currentSequenceID);
+    }
+
+    [Fact]
+    public void The_visit_counts_for_the_doctors_tour_once_it_has_been_celebrated()
+    {
+        using var game = Play.Scene("Optics");
+        var rules = game.Find<OpticsMiniGame>();
+        List<(string?, bool)> heard = [];
+        EventManager.Subscribe(AchievementEvents.DoctorsTour, visit =>
+            heard.Add((((AchievementStringEventContext)visit).EventStringValue, rules.returnToCityButton.Active))
+        );
+
+        MiniGamePlayer.Play(game);
+        game.Step();
+
+        Assert.Equal([("OpticsMiniGame", true)], heard);
+    }
+}

@@ -1,0 +1,136 @@
+using Plix.Game.Ads;
+using Plix.Game.MiniGames.Updates.Friends.Park.Darts;
+using Plix.Game.MiniGames.Updates.Friends.Park.Ducks;
+using Plix.Game.MiniGames.Updates.Friends.Park.IceCreams;
+using Plix.Game.MiniGames.Updates.Friends.Park.Tickets;
+using Plix.Tests.Playing.Collections;
+using Plix.Tools.Driving;
+
+namespace Plix.Tests.Playing.MiniGames;
+
+public sealed class ParkTests
+{
+    [Fact]
+    public void Only_a_whole_balloon_pays_and_declining_more_darts_ends_the_step()
+    {
+        using var game = Open("darts");
+        var task = game.Find<DartsTask>();
+        var (pad, gold) = (task.handlingGameItem, GoldCounter.Inst.CoinsCount);
+        var balloon = task.spawnedBaloons[0].Node.Position;
+
+        game.Carry(pad.Node, new Vector2(0, 4.6f)).Wait(1);
+        Assert.Equal(5, pad.dartViews.Count(view => view.Active));
+
+        for (var dart = 0; dart < pad.Capacity; dart++)
+            game.Carry(pad.Node, balloon).Until(() => !task.isThrowInProgress);
+
+        Assert.Null(task.grid.CheckWorldPlace(task.grid.Node.ToWorld(new Vector2(0.47f, 0))));
+        Assert.Equal((gold + 50, -50), (GoldCounter.Inst.CoinsCount, GoldCounter.Inst.rollBack));
+        game.Wait(1).Tap("Close").Until(() => MiniGamesWithTable.Required.currentSequenceID == "ducks");
+    }
+
+    [Fact]
+    public void Ads_refill_the_darts_until_the_wall_is_cleared()
+    {
+        using var game = Open("darts");
+        var task = game.Find<DartsTask>();
+
+        foreach (var balloon in task.spawnedBaloons)
+        {
+            if (LoadingReward.Instance.shown)
+                game.Wait(1).Tap("Watch").Until(() => task.handlingGameItem.HasDarts);
+
+            game.Carry(task.handlingGameItem.Node, balloon.Node.Position).Until(() => !task.isThrowInProgress);
+        }
+
+        Assert.True(task.taskCompleted);
+        Assert.Equal(-600, GoldCounter.Inst.rollBack);
+        Awards.AssertEarned("darts");
+    }
+
+    [Fact]
+    public void Food_on_the_water_goes_to_the_idle_duck_nearest_in_height()
+    {
+        using var game = Open("ducks");
+        var task = game.Find<DuckTask>();
+        var (ducks, food) = (task.duckField.ducks.ToList(), task.handlingGameItem.Node);
+        var spot = ducks[1].Node.Position.WithX(1);
+
+        game.Carry(food, new Vector2(0, 4));
+        Assert.All(ducks, duck => Assert.Equal(DuckState.Patrol, duck.State));
+
+        game.Carry(food, spot).Until(() => ducks[1].State == DuckState.Feeding);
+        Assert.True(ducks[1].eatPoint.Position.DistanceTo(spot) < 0.02f);
+
+        game.Carry(food, spot);
+        Assert.Single(ducks, duck => duck.State == DuckState.Patrol);
+    }
+
+    [Fact]
+    public void A_hungry_duck_keeps_swimming_from_bank_to_bank()
+    {
+        using var game = Open("ducks");
+        var pond = game.Find<DuckField>();
+
+        foreach (var bank in (Node[])[pond.leftPoint, pond.rightPoint, pond.leftPoint])
+            game.Until(() => MathF.Abs(pond.ducks[0].Node.Position.X - bank.Position.X) < 0.1f);
+    }
+
+    [Fact]
+    public void Three_tickets_are_free_and_an_ad_buys_a_big_one()
+    {
+        using var game = Open("tickets");
+        var (task, rules) = (game.Find<Scratch>(), MiniGamesWithTable.Required);
+        var won = 0;
+
+        for (var free = 0; free < 3; free++)
+        {
+            game.Carry(task.tickets.Node, Vector2.Zero);
+            Assert.False(rules.itemInHand);
+            won += RubTicket(25, 99);
+        }
+
+        game.Tap(task.tickets.Node).Wait(1).Tap("Watch").Until(() => task.state == ScratchState.ScratchTicket);
+        won += RubTicket(350, 749);
+        Assert.Equal(-won, GoldCounter.Inst.rollBack);
+
+        game.Tap(task.tickets.Node).Wait(1).Tap("Close").Until(() => rules.currentSequenceID == "ice-cream");
+
+        int RubTicket(int least, int most)
+        {
+            Assert.InRange(task.ticket.CurrentReward, least, most);
+            game.Wait(1).Rub(task.coin, task.ticket.passZone);
+            Assert.False(rules.itemInHand);
+            game.Until(() => task.state == ScratchState.WaitForTicket);
+            return task.ticket.CurrentReward;
+        }
+    }
+
+    [Fact]
+    public void A_lever_fills_only_a_cone_that_stands_under_it()
+    {
+        using var game = Open("ice-cream");
+        var machine = game.Find<IceCreamMachine>();
+        var (cone, lever) = (machine.iceCream, machine.levers[2].Node);
+        var home = cone.Node.Position;
+        OpenDoor();
+
+        game.Carry(cone.Node, new Vector2(-3, 4));
+        Assert.Equal(home, cone.Node.Position);
+
+        game.Carry(cone.Node, machine.availablePlaces[2].Position).Tap(machine.levers[0].Node);
+        Assert.Equal(IceCreamMachineState.Selection, machine.state);
+
+        for (var scoop = 0; scoop < 3; scoop++)
+            game.Tap(lever).Tap(lever).Until(() => machine.state != IceCreamMachineState.Making);
+
+        OpenDoor();
+        game.Tap(lever).Wait(2);
+        Assert.Equal((1, 0), (machine.iceCreamsReady, cone.CurrentStage));
+
+        void OpenDoor() =>
+            game.Until(() => machine.state == IceCreamMachineState.Opening).Tap(machine.door.Node).Wait(1);
+    }
+
+    private static Driver Open(string step) => Play.Scene("FriendsPark").SkipTo(step).Wait(1);
+}

@@ -1,0 +1,175 @@
+using Plix.Game.MiniGames.Updates.Final;
+using Plix.Game.MiniGames.Updates.Party.Cafe;
+using Plix.Game.MiniGames.Updates.Party.House;
+using Plix.Game.MiniGames.Updates.Party.Shop;
+using Plix.Tools.Driving;
+
+namespace Plix.Tests.Playing.MiniGames;
+
+public sealed class PartyTests
+{
+    [Fact]
+    public void A_wrong_receipt_ticks_nothing_and_the_printer_waits_for_the_first_crate()
+    {
+        using var game = Play.Scene("PartyShop").SkipTo("delivery");
+        var task = game.Find<CheckPrinterTask>();
+        game.Tap(task.printer.Node);
+        Assert.Null(task.printer.currentCheck);
+
+        game.Wait(2).Tap(task.printer.Node);
+        var goods = task.checkItemContainers[0].ItemsForCheck;
+        game.Carry(task.printer.Node, goods.First(good => !task.printer.CheckId(good.id)).Node.Position);
+
+        Assert.DoesNotContain(goods, good => good.Checked);
+        Assert.Null(task.printer.currentCheck);
+    }
+
+    [Fact]
+    public void A_good_is_put_away_only_after_its_scan_and_only_in_its_own_place()
+    {
+        using var game = Play.Scene("PartyShop").SkipTo("cash-box").Wait(1);
+        var task = game.Find<CashBoxTask>();
+        var good = task.currentShopProduct!;
+        Assert.Equal(2, task.shopProducts.Count(product => !product.IsGood));
+
+        game.Carry(good.Node, task.trashArea.Node.Position);
+        Assert.Equal(task.startProductPosition.Position, good.Node.Position);
+
+        game.Carry(good.Node, task.checkArea.Node.Position);
+        game.Carry(good.Node, (good.IsGood ? task.trashArea : task.goodArea).Node.Position);
+        Assert.Equal(CashBoxTask.CashBoxTaskState.Reply, task.state);
+        Assert.Equal(task.middlePosition.Position, good.Node.Position);
+    }
+
+    [Fact]
+    public void A_supply_runs_out_at_three_wherever_its_goods_were_put()
+    {
+        using var game = Play.Scene("PartyShop").SkipTo("shelves").Wait(1);
+        var task = game.Find<ShelfSortingTask>();
+        var supply = task.shelfItemsOnTables[0];
+
+        foreach (var shelf in task.shelves.TakeLast(2).Where(_ => supply.IsRunning))
+            game.Carry(supply.Node, shelf.Node.Position);
+
+        Assert.False(supply.Node.Active);
+        Assert.Equal(3, task.Items.Count(item => item.shelfItemType == supply.shelfItemType));
+    }
+
+    [Fact]
+    public void Skipping_into_a_last_single_use_during_an_animation_finishes_the_drink_once()
+    {
+        using var game = Play.Scene("PartyCafe").SkipTo("lemonade");
+        var task = game.Find<JarCookingTask>();
+        var (sugar, ice) = (task.states[2], task.states[3]);
+        ice.repeatCount = 1;
+
+        Add(ice, wait: 1);
+        Assert.Equal(0, ice.currentStep);
+
+        while (sugar.currentStep == 0)
+            Add(task.CurrentState!, wait: 2);
+        Add(sugar, wait: 0);
+        Add(ice, wait: 4);
+
+        Assert.Equal(1, ice.currentStep);
+        Assert.Equal("kebabs", StepOf(game));
+
+        void Add(JarState state, float wait) =>
+            game.Carry(state.jarControlObject.Node, task.useZone.Node.Position).Wait(wait);
+    }
+
+    [Fact]
+    public void The_first_drop_only_lays_the_base_and_bread_alone_makes_a_sandwich()
+    {
+        using var game = Play.Scene("PartyCafe").SkipTo("sandwich");
+        var task = game.Find<SandwichBuilding>();
+        var (ham, plate) = (task.ingredientButtons[1], task.sandwitchBase.Node.Position);
+
+        task.ingredientButtons.ForEach(button => game.Tap(button.Node));
+        Assert.False(task.sandwitchBase.Shown);
+
+        game.Carry(ham.Node, plate);
+        Assert.Empty(task.currentSandwichBuild);
+        Assert.True(ham.active);
+
+        game.Carry(task.BreadButton.Node, plate).Wait(2);
+        Assert.Equal("cut", StepOf(game));
+    }
+
+    [Fact]
+    public void Rubbish_binned_before_its_step_still_ends_that_step()
+    {
+        using var game = Play.Scene("PartyEmma").SkipTo("clothes").Wait(1);
+
+        foreach (var cure in (TidyingCure[])[game.Find<TrashRemoveCure>(), game.Find<ClothRemoveCure>()])
+            cure.Pieces.ToList().ForEach(piece => game.Carry(piece.Node, cure.trashCan.Position));
+
+        Assert.Equal("toast", StepOf(game.Wait(5)));
+    }
+
+    [Fact]
+    public void A_toast_left_in_burns_and_comes_back_fresh_even_if_the_task_was_started_twice()
+    {
+        using var game = Play.Scene("PartyEmma").SkipTo("toast");
+        var task = game.Find<ToasterTaskManager>();
+        task.StartCure(null);
+
+        game.Carry(task.startPlate.Node, task.toaster.Node.Position).Wait(1).Tap(task.toaster.Node);
+        Assert.Equal(1, task.startPlate.ToastCount);
+        Assert.Equal(Toaster.ToasterState.Cooking, task.toaster.state);
+
+        game.Until(() => task.toaster.state == Toaster.ToasterState.Failing).Tap(task.toaster.Node);
+        game.Until(() => task.startPlate.canDrag);
+        Assert.Equal((2, 0), (task.startPlate.ToastCount, task.endPlate.ToastCount));
+    }
+
+    [Fact]
+    public void The_scraper_counts_only_while_it_rests_on_the_crust_and_finishes_at_seven_parts_of_ten()
+    {
+        using var game = Play.Scene("PartyEmma").SkipTo("scrape").Wait(1);
+        var task = game.Find<ToatScrapperTask>();
+        var slot = game.Find<GameItemOnScroll>().Node.Position;
+        var aside = slot + new Vector2(0, 1.5f);
+        game.PressAt(slot).MoveTo(aside, seconds: 0.2f).Step(2);
+        var tip = MiniGamesWithTable.Required.GetActiveGIOnS()!.Trans.actionPointerPosition - aside;
+        var onCrust = task.Node.Position - tip;
+
+        game.MoveTo(onCrust, seconds: 0.2f).Wait(0.6f);
+        Assert.True(task.IsActionPointerUnderMe());
+
+        game.MoveTo(onCrust + new Vector2(5, 3)).Step(3);
+        Assert.False(task.IsActionPointerUnderMe());
+        var counted = task.taskParts[0].completedParts;
+        Assert.InRange(counted, 2, 5);
+        game.Wait(1);
+        Assert.Equal(counted, task.taskParts[0].completedParts);
+
+        game.MoveTo(onCrust, seconds: 0.2f).Wait(1.5f);
+        Assert.Equal(7, task.taskParts[0].completedParts);
+        game.Release().Until(() => StepOf(game) == "slice");
+    }
+
+    [Theory]
+    [InlineData("FinalParty", ContentId.DLCParty)]
+    [InlineData("FinalFriends", ContentId.DLCFriends)]
+    public void A_finale_stays_inside_its_panorama_and_reports_its_expansion_once_paid(string scene, ContentId content)
+    {
+        using var game = Play.Scene(scene);
+        var camera = game.Find<ExpansionFinalScreen>().targetCamera!;
+        List<ContentId> completed = [];
+        StoryModEvents.OnFinishComplete.AddListener(completed.Add);
+
+        while (!game.Wait(0.25f).Sees("Collect"))
+        {
+            Assert.InRange(MathF.Abs(camera.View.Center.X) + camera.View.Width / 2, 0, 7.55f);
+            Assert.InRange(MathF.Abs(camera.View.Center.Y) + camera.View.Height / 2, 0, 6.05f);
+            Assert.InRange(game.Seconds, 0, Driver.LongestWait);
+        }
+        Assert.Empty(completed);
+
+        game.Tap("Collect").Wait(6);
+        Assert.Equal([content], completed);
+    }
+
+    private static string StepOf(Driver game) => game.Find<MiniGamesWithTable>().currentSequenceID;
+}

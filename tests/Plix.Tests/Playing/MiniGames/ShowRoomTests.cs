@@ -1,0 +1,95 @@
+using Plix.Game.MiniGames.Salon.ShowRoom;
+using Plix.Scenes.DressUp.Catalogue;
+using Plix.Scenes.DressUp.Figures;
+using Plix.Tools.Driving;
+
+namespace Plix.Tests.Playing.MiniGames;
+
+public sealed class ShowRoomTests
+{
+    [Fact]
+    public void The_tape_goes_only_upward_and_stops_at_the_mark()
+    {
+        using var game = AtStep("measure");
+        var tape = game.Find<MeasuringTape>();
+        var start = tape.roulette.Position;
+
+        game.PressAt(start).MoveTo(start - Vector2.One);
+        Assert.Equal(start, tape.roulette.Position);
+
+        game.MoveTo(tape.target.Position + new Vector2(-2, 1)).MoveTo(start);
+        Assert.Equal(tape.target.Position, tape.roulette.Position);
+        Assert.True(tape.myTask.taskCompleted);
+    }
+
+    [Fact]
+    public void Lines_are_cut_in_order_and_from_their_start()
+    {
+        using var game = AtStep("cut");
+        var cutter = game.Find<CutParts>();
+        var lines = cutter.paths.ConvertAll(line => line.path.wayPoints.ConvertAll(point => point.Position));
+        var step = game.Find<ShowRoomMiniGame>().CurrentCureSequence;
+
+        Follow(lines[1]);
+        Follow(lines[0].Skip(4));
+        Assert.Equal(0, step.count_Parts_Ready);
+
+        Follow(lines[0]);
+        Assert.Equal([true, false, false], cutter.paths.Select(line => line.cut));
+        Assert.True(cutter.pause);
+
+        game.Wait(0.6f);
+        Follow(lines[1]);
+        game.Wait(0.6f);
+        Follow(lines[2]);
+        Assert.True(cutter.IsDestroyed);
+        Assert.Equal("pin", game.Wait(1).Find<ShowRoomMiniGame>().currentSequenceID);
+
+        void Follow(IEnumerable<Vector2> points)
+        {
+            game.PressAt(points.First());
+            foreach (var point in points)
+                game.MoveTo(point, seconds: 0.05f);
+            game.Release();
+        }
+    }
+
+    [Fact]
+    public void The_machine_sews_while_it_has_force_and_asks_for_more_when_it_has_none()
+    {
+        using var game = AtStep("sew");
+        var machine = game.Find<SewingMachine>();
+        var start = machine.sweeter.Position;
+        Assert.Equal(start, game.Wait(1).Find<SewingMachine>().sweeter.Position);
+
+        game.PressAt(machine.hint.Position).Release().Wait(0.45f);
+        Assert.Equal(20, machine.currentForce, 1f);
+        Assert.True(machine.needleAnimation.Enabled && machine.sewSound!.IsPlaying);
+        Assert.False(HintProvider.Instance!.IsActive);
+        Assert.NotEqual(start, machine.sweeter.Position);
+
+        game.Wait(1.2f);
+        Assert.False(machine.needleAnimation.Enabled || machine.sewSound!.IsPlaying);
+        Assert.True(HintProvider.Instance.IsActive);
+
+        for (var press = 0; press < 6; press++)
+            game.PressAt(machine.hint.Position).Release();
+        Assert.InRange(machine.currentForce, 98, 100);
+    }
+
+    [Theory]
+    [InlineData("lilac", "dress_atelier")]
+    [InlineData("mint", "dress_atelier_mint")]
+    [InlineData("sunny", "dress_atelier_sunny")]
+    public void She_keeps_the_dress_in_the_fabric_that_was_chosen(string fabric, string dress)
+    {
+        using var game = AtStep("curtain", fabric);
+        Assert.Equal(dress, game.Find<AliceFigure>().Worn(Slot.Dresses)?.Name);
+
+        var later = AliceFigure.Build(game.App.Scenes.Root, Wardrobe.LookCount - 1);
+        Assert.Equal(dress, later.Worn(Slot.Dresses)?.Name);
+    }
+
+    private static Driver AtStep(string step, string fabric = "rose") =>
+        Play.Scene("ShowRoom").Wait(1.5f).Tap($"Choice-drape-{fabric}").Tap("Ok").SkipTo(step).Wait(1);
+}

@@ -1,0 +1,145 @@
+using Plix.Game.MiniGames.Salon.Spa;
+using Plix.Scenes.DressUp.Figures;
+using Plix.Tools.Autoplay;
+using Plix.Tools.Driving;
+
+namespace Plix.Tests.Playing.MiniGames;
+
+public sealed class SpaTests
+{
+    [Theory]
+    [InlineData(29, 1, 0.25f)]
+    [InlineData(31, 1, 0)]
+    [InlineData(0, 2.7f, 0.675f)]
+    [InlineData(0, 2.9f, 1)]
+    [InlineData(0, 4.5f, 0)]
+    public void A_pull_counts_in_its_direction_and_zone_and_finishes_by_itself(float angle, float length, float peeled)
+    {
+        using var game = Play.Bare(root => root.Child("Zone").Add(new BoxCollider { Size = new(4, 3) }));
+        var start = new Vector2(-2, 0);
+        var peel = new Peel(game.Find<BoxCollider>(), completionPercent: 0.7f) { touchPosition = start };
+        var move = new Vector2(length, 0).Rotated(angle);
+
+        peel.Pull(move, start + move, Vector2.UnitX);
+
+        Assert.Equal(peeled, peel.targetState, precision: 3);
+    }
+
+    [Fact]
+    public void She_keeps_her_eyes_shut_under_the_fruit_and_opens_them_when_it_comes_off()
+    {
+        using var game = Play.Scene("Spa");
+        var rules = game.Find<SpaMiniGame>();
+        var face = game.Find<AliceFigure>().Face;
+
+        MiniGamePlayer.PlayUntil(game, () => rules.currentSequenceID == SpaMiniGame.ClosesEyes);
+        game.Release().Wait(1);
+        Assert.True(face.LeftEyeShut.Active);
+
+        MiniGamePlayer.PlayUntil(game, () => rules.currentSequenceID.Contains(SpaMiniGame.OpensEyes));
+        game.Release().Wait(0.2f);
+        Assert.False(face.LeftEyeShut.Active);
+    }
+
+    [Fact]
+    public void The_recipe_keeps_its_order_and_its_progress_while_put_aside()
+    {
+        using var game = OpenAt("Diana", "recipe");
+        var panel = game.Find<RecipeMaskPanel>();
+        var dish = OnScreen(panel.dishAnimator.Node);
+
+        Add(2);
+        Assert.Equal(0, panel.currentItem);
+
+        Add(0);
+        var hint = HintProvider.Instance?.activeCall;
+        game.Tap("CloseRecipe").Wait(1);
+        Assert.False(panel.Node.Active);
+
+        game.Tap("recipe-bowl").Wait(1);
+        Assert.NotNull(hint);
+        Assert.Same(hint, HintProvider.Instance?.activeCall);
+
+        Add(1);
+        Add(2);
+        game.Press(dish).Wait(4).Release();
+        Assert.Equal("gel", game.Find<MiniGamesWithTable>().currentSequenceID);
+
+        void Add(int ingredient) =>
+            game.Press(OnScreen(panel.items[ingredient].Node)).Move(dish, seconds: 0.3f).Release().Wait(1.5f);
+    }
+
+    [Fact]
+    public void A_recipe_put_aside_is_brought_back_and_finished_by_the_bot()
+    {
+        using var game = OpenAt("Diana", "recipe");
+        game.Tap("CloseRecipe").Wait(1);
+
+        MiniGamePlayer.PlayUntil(game, () => game.Find<MiniGamesWithTable>().currentSequenceID == "gel");
+    }
+
+    [Fact]
+    public void A_stone_takes_the_nearest_free_place_and_never_a_filled_one()
+    {
+        using var game = OpenAt("Spa", "stones");
+        var task = game.App.Scenes.FindAll<StoneTask>().First(task => task.SequenceID == "stones");
+        var middle = OnScreen(task.itemsToPlace[1]);
+
+        for (var i = 0; i < 2; i++)
+            game.Press(OnScreen(Tool(game).Node)).Move(middle, seconds: 0.3f).Release().Wait(1.5f);
+
+        Assert.Equal([false, true, false], task.itemsToPlace.Select(stone => stone.Active));
+        Assert.Equal(middle, OnScreen(task.itemsToPlace[1]));
+    }
+
+    [Fact]
+    public void A_napkin_is_used_up_after_about_a_third_of_the_mask()
+    {
+        using var game = OpenAt("Spa", "wipe");
+        var (zone, tool) = (game.Find<PassZone>(), Tool(game));
+
+        game.Press(OnScreen(tool.Node));
+        for (var strokes = 0; tool.IsHeld && strokes < 50; strokes++)
+            game.Move(OnScreen(zone.wayPoints[zone.wayPoints.Count / 2]), seconds: 0.2f);
+
+        Assert.InRange(zone.CurrentCompletePercent, 0.55f, 0.7f);
+        Assert.False(game.Find<MiniGamesWithTable>().itemInHand);
+    }
+
+    [Fact]
+    public void Without_a_choice_the_first_design_is_transferred()
+    {
+        using var game = OpenAt("Spa", "transfer");
+
+        MiniGamePlayer.Play(game);
+
+        Assert.Equal(0, game.Find<Tattoo>().tattoo.FindIndex(design => design.Active));
+    }
+
+    private static Vector2 OnScreen(Node thing) => MiniGamesWithTable.Cam.WorldToScreen(thing.Position);
+
+    private static GameItemOnScroll Tool(Driver game)
+    {
+        var rules = game.Find<MiniGamesWithTable>();
+        return rules.gIOnS.First(tool => tool.SequenceID == rules.currentSequenceID);
+    }
+
+    private static Driver OpenAt(string scene, string step)
+    {
+        var game = Play.Scene(scene);
+        var rules = game.Find<MiniGamesWithTable>();
+        game.Until(() => rules.started);
+        while (rules.currentSequenceID != step)
+        {
+            // A skipped step would leave its panel open over the table.
+            game.App.Scenes.FindAll<Animator>()
+                .FindAll(panel => panel.HasParameter("IsOpen"))
+                .ForEach(panel => panel.Node.SetActive(false));
+            rules.EndCurePart();
+            if (rules.frameScrollItems.nextDo.Active)
+                game.Tap("Next");
+            game.Wait(1);
+        }
+        return game;
+    }
+}

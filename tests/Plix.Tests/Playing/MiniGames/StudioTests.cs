@@ -1,0 +1,115 @@
+using Plix.Game.Collections.Achievements;
+using Plix.Game.MiniGames.Salon.Studio;
+using Plix.Tests.Playing.Collections;
+using Plix.Tools.Autoplay;
+using Plix.Tools.Driving;
+
+namespace Plix.Tests.Playing.MiniGames;
+
+public sealed class StudioTests
+{
+    [Theory]
+    [InlineData(126, 90, false, false)]
+    [InlineData(124, 86, true, false)]
+    [InlineData(124, 103, true, false)]
+    [InlineData(124, 90, true, true)]
+    public void The_knobs_count_only_within_their_ranges(float volume, float frequency, bool unlocked, bool tuned)
+    {
+        using var game = Play.Scene("Studio");
+        var desk = game.Wait(1).Tap("Power").Find<Recording_Pult>();
+
+        desk.VolumeAngleChange(volume);
+        Assert.Equal(unlocked, desk.circleFrequency.canDrag);
+        if (unlocked)
+            desk.FrequenceAngleChange(frequency);
+
+        Assert.Equal(tuned, desk.myCure.taskCompleted);
+    }
+
+    [Theory]
+    [InlineData(false, "rap-en")]
+    [InlineData(true, "song_rap")]
+    public void A_song_comes_from_the_host_or_else_from_the_game(bool offline, string clip)
+    {
+        using var game = AtTheMicrophone();
+        var songs = game.Find<SoundRecordControll>();
+        Device.Facts = Device.Facts with { Offline = offline };
+
+        songs.TryDownloadTrackWithLocalizations();
+        game.Until(() => songs.kpopDownloadJob is { loadStatus: true } or { errorMessage: not null }).Tap("Rap");
+
+        Assert.Equal(clip, songs.activeClipController.audioSource.Clip?.Name);
+    }
+
+    [Fact]
+    public void A_paused_or_stopped_song_waits_and_one_played_out_ends_the_game()
+    {
+        using var game = AtTheMicrophone();
+        var rules = game.Find<MiniGamesWithTable>();
+        var player = game.Find<StudioAudioListnerController>();
+
+        Assert.False(game.CanReach("Play"));
+        game.Tap("Rock").Wait(3).Tap("Pause");
+
+        // The chosen song is decoded on a worker, which a run in game time can outpace; paused, it keeps its place.
+        player.audioSource.Clip!.GetData(new float[1]);
+        game.Wait(2).Tap("Play");
+        Assert.InRange(player.audioSource.Seconds, 3, 4.5f);
+        Assert.True(player.singAnimator.GetFloat("Blend") > 0);
+        game.Tap("Stop").Wait(3).Tap("Play").Wait(player.audioSource.Clip!.Length - 1);
+        Assert.False(rules.Finished);
+
+        game.Wait(3);
+        Assert.True(rules.Finished);
+    }
+
+    [Fact]
+    public void A_song_given_up_for_another_lets_its_samples_go()
+    {
+        using var game = AtTheMicrophone();
+        var player = game.Find<StudioAudioListnerController>();
+        var rap = game.Tap("Rap").Find<StudioAudioListnerController>().audioSource.Clip!;
+        rap.GetData(new float[1]);
+
+        game.Wait(1).Tap("Rock").Step(2);
+        Assert.False(rap.IsLoaded);
+
+        game.Tap("Rap");
+        rap.GetData(new float[1]);
+        game.Step(2);
+        Assert.True(rap.IsLoaded);
+        Assert.Same(rap, player.audioSource.Clip);
+    }
+
+    [Fact]
+    public void A_skip_does_not_end_the_next_song()
+    {
+        using var game = AtTheMicrophone();
+        var player = game.Find<StudioAudioListnerController>();
+        var ends = 0;
+        player.OnEndEvent.AddListener(() => ends++);
+
+        game.Tap("Rap").Wait(1).Tap("Skip").Step(5);
+        game.Find<SoundRecordControll>().SetActiveSoundType("Rock");
+        game.Wait(0.5f);
+
+        Assert.Equal(1, ends);
+    }
+
+    [Fact]
+    public void All_three_songs_can_be_sung_in_one_visit()
+    {
+        using var game = Play.Scene("Studio");
+        List<string?> sung = [];
+        EventManager.Subscribe(AchievementEvents.SingAll, context =>
+            sung.Add((context as AchievementStringEventContext)?.EventStringValue)
+        );
+
+        MiniGamePlayer.Play(game);
+
+        Assert.Equal(["Rap", "Rock", "Kpop"], sung);
+        Awards.AssertEarned("rock", "sing_all");
+    }
+
+    private static Driver AtTheMicrophone() => Play.Scene("Studio").SkipTo("song").Wait(2);
+}

@@ -1,0 +1,139 @@
+using Plix.Tools.Autoplay;
+using Plix.Tools.Autoplay.Journeys;
+using Plix.Tools.Damage;
+using Plix.Tools.Driving;
+
+namespace Plix.Tests.Playing.Shell;
+
+/// <summary>Whatever happens to a played data folder, the game starts, says what it discarded, and keeps the rest.</summary>
+public sealed class DamagedDataTests(DamagedDataTests.Played played) : IClassFixture<DamagedDataTests.Played>
+{
+    private static readonly DriverOptions NextDay = new() { Now = new DriverOptions().Now.AddDays(1) };
+
+    public static TheoryData<string> KindsOfGarbage => [.. Garbage.Kinds.Select(kind => kind.Name)];
+
+    [Theory]
+    [MemberData(nameof(KindsOfGarbage))]
+    public void The_story_goes_on_with_garbage_in_every_other_key(string kind)
+    {
+        var garbage = Garbage.Kinds.Single(one => one.Name == kind);
+        using var copy = new SavedGame(played.Folder);
+        using var game = copy.Start(
+            NextDay with
+            {
+                Saves = () =>
+                    Settings.Store.Keys.Except(["StoryProgress", "DataVersion"]).ToList().ForEach(garbage.Spoil),
+            }
+        );
+
+        FinishesTheNextChapter(game);
+        Assert.InRange(Prefs.CountGold, -100, 2000);
+    }
+
+    [Theory]
+    [InlineData("settings.json", "restored from their backup")]
+    [InlineData("platform.json", "platform.json")]
+    [InlineData("notifications.json", "notifications.json")]
+    [InlineData("RemotePriority.json", null)]
+    [InlineData("games-service/*", "Player.json")]
+    [InlineData("cache/packs/*", "damaged")]
+    public void A_cut_file_is_reported_and_costs_no_progress(string files, string? report)
+    {
+        using var copy = new SavedGame(played.Folder);
+        File.WriteAllText(copy.PathOf("platform.json"), """{ "device": { "memoryMegabytes": 4096 } }""");
+        foreach (var file in Directory.GetFiles(copy.Folder, files))
+            File.WriteAllBytes(file, File.ReadAllBytes(file)[..(int)(new FileInfo(file).Length / 2)]);
+
+        using var game = copy.Start(NextDay).ExpectError("settings").ExpectError(report ?? files);
+
+        FinishesTheNextChapter(game);
+        Assert.True(Prefs.CountGold > played.Gold);
+        if (report is not null)
+            game.UntilLog(report);
+    }
+
+    [Theory]
+    [InlineData(-1, "FirstShow", "LocationHome")]
+    [InlineData(0, "Ach_01", "CurrentAchievement")]
+    public void A_chapter_is_finished_with_garbage_in_a_key_that_it_waits_on(int content, string chapter, string key)
+    {
+        using var copy = new SavedGame(played.Folder);
+        using var game = copy.Start(NextDay with { Saves = Spoil }).UntilBooted();
+
+        new StoryPlayer(game, Route.Trophies, new PlayStyle()).FinishChapter();
+
+        void Spoil()
+        {
+            var record = Prefs.LoadStoryProgress("")!;
+            (record.currentContentID, record.currentChapterID) = (content, chapter);
+            Prefs.SaveStoryProgress(record, "");
+            Settings.SetInt(key, -7);
+        }
+    }
+
+    [Fact]
+    public void A_folder_that_takes_no_writes_is_still_played_from()
+    {
+        using var copy = new SavedGame(played.Folder);
+
+        // Folders in the files' places refuse even an administrator, which a read-only flag would not.
+        foreach (var file in new[] { "settings.json.tmp", "game.log", "notifications.json", "RemotePriority.json" })
+        {
+            File.Delete(copy.PathOf(file));
+            Directory.CreateDirectory(copy.PathOf(file));
+        }
+        using var game = copy.Start(NextDay).ExpectError("could not be saved").ExpectError("is denied");
+
+        FinishesTheNextChapter(game);
+        game.UntilLog("could not be saved");
+    }
+
+    [Fact]
+    public void What_was_downloaded_is_played_with_no_network()
+    {
+        using var copy = new SavedGame(played.Folder);
+        File.WriteAllText(copy.PathOf("platform.json"), """{ "device": { "offline": true } }""");
+        using var game = copy.Start(NextDay);
+
+        FinishesTheNextChapter(game);
+    }
+
+    [Fact]
+    public void A_clock_moved_back_a_year_stops_nothing()
+    {
+        using var copy = new SavedGame(played.Folder);
+        using var game = SavedGame.Tour(copy.Start(NextDay));
+
+        game.Clock.Advance(TimeSpan.FromDays(-365));
+        game.Wait(2).Restart();
+
+        FinishesTheNextChapter(game);
+    }
+
+    private void FinishesTheNextChapter(Driver game)
+    {
+        SavedGame.Tour(game);
+        Assert.Equal(played.Chapters, Route.Story.ChaptersDone);
+        new StoryPlayer(game, Route.Story, new PlayStyle()).FinishChapter();
+    }
+
+    /// <summary>The folder of a player who has had her first two salons and two shows.</summary>
+    public sealed class Played : IDisposable
+    {
+        public Played()
+        {
+            using var game = Play.With(new() { DataPath = Folder });
+            new StoryPlayer(game, Route.Story, new PlayStyle()).Play(until: "Optics");
+            (Chapters, Gold) = (Route.Story.ChaptersDone, Prefs.CountGold);
+
+            // One more write, so that the backup too has the last chapter.
+            game.Restart().UntilScene("MainMenu").Wait(1);
+        }
+
+        public string Folder { get; } = Directory.CreateTempSubdirectory("plix-").FullName;
+        public int Chapters { get; }
+        public int Gold { get; }
+
+        public void Dispose() => Directory.Delete(Folder, recursive: true);
+    }
+}

@@ -1,0 +1,162 @@
+using Plix.Game.Story.Menu;
+using Plix.Scenes.Kit;
+using Plix.Scenes.Shell;
+using Plix.Tools.Driving;
+
+namespace Plix.Tests.Playing.Shell;
+
+public sealed class FirstScreensTests
+{
+    [Fact]
+    public void A_fresh_start_paints_the_logo_and_reaches_the_menu_with_the_start_gold_paid_once()
+    {
+        using var game = Play.From();
+
+        game.Wait(1.5f);
+        Assert.True(game.Find<LogoAnimation>().tool.drawing);
+
+        game.UntilScene("MainMenu").UntilSee("1000").UntilSee("New story");
+        Assert.False(game.Sees("Continue"));
+        Assert.True(game.Find<MainMenu>().hintFinger.ActiveInHierarchy);
+
+        game.Restart().UntilScene("MainMenu").Wait(3);
+        Assert.True(game.Sees("1000"));
+        Assert.Equal(2, Prefs.MainMenuStartCount);
+    }
+
+    [Fact]
+    public void Volume_and_language_survive_a_restart()
+    {
+        using var game = Menu().Tap("Settings").Wait(0.5f);
+
+        var track = game.Find<SettingsPanel>().musicSlider.UiNode.WorldRect;
+        game.Drag(track.At(new(0.9f, 0.5f)), track.Center).Tap("ru");
+        Assert.True(game.Sees("Настройки"));
+
+        game.Restart().UntilScene("MainMenu").UntilSee("Новая история").Tap("Settings").Wait(0.5f);
+        Assert.InRange(game.Find<SettingsPanel>().musicSlider.Value, 0.45f, 0.6f);
+        Assert.Equal(1, game.Find<SettingsPanel>().soundSlider.Value);
+    }
+
+    [Theory]
+    [InlineData(ScreenStyle.Black)]
+    [InlineData(ScreenStyle.Clouds)]
+    public void A_curtain_hides_the_change_of_scene_and_lifts(ScreenStyle style)
+    {
+        using var game = Menu();
+        using var before = Screenshot.Take();
+
+        game.Find<LoadingScreen>().LoadNewScene("TestScenes", style);
+        game.Until(() => game.SceneName == "");
+        using var covered = Screenshot.Take();
+        game.UntilScene("TestScenes");
+        using var arrived = Screenshot.Take();
+
+        Assert.NotEqual(before.EncodePng(), covered.EncodePng());
+        Assert.Equal(covered.EncodePng(), arrived.EncodePng());
+        Assert.False(game.CanReach("Home"));
+        game.Tap("Home").UntilScene("MainMenu");
+    }
+
+    [Fact]
+    public void The_menu_stands_whole_behind_its_curtain_and_pops_in_as_the_curtain_lifts()
+    {
+        using var game = Menu();
+        var loader = game.Find<LoadingScreen>();
+
+        loader.LoadNewScene("MainMenu");
+        game.Until(() => game.SceneName == "").UntilScene("MainMenu");
+        var title = game.Find<MainMenu>().menuUI.FindChild("Title")!;
+        game.Until(() => !loader.IsShut || (title.ActiveInHierarchy && title.LocalScale.X >= 1));
+        Assert.True(loader.IsShut);
+
+        game.Until(() => !loader.IsShut).Step(2);
+        Assert.InRange(title.LocalScale.X, 0, 0.5f);
+        game.Until(() => !loader.inLoading);
+        Assert.Equal(1, title.LocalScale.X, 0.01f);
+    }
+
+    [Fact]
+    public void A_saved_story_shows_its_heroine_and_is_not_replaced_without_asking()
+    {
+        using var game = Menu(() =>
+        {
+            Prefs.SaveStoryProgress(new() { chapterNumber = 3 }, "");
+            Prefs.CurrentDollStage = 3;
+        });
+
+        Assert.True(game.CanReach("Continue"));
+        Assert.Equal(2, Prefs.MainMenuStartCount);
+        Assert.Equal("AfterOptics", game.Find<MenuDoll>().menuCharacter.currentStage);
+
+        game.Tap("NewStory").Tap("No").Wait(2);
+        Assert.Equal("MainMenu", game.SceneName);
+        Assert.Equal(3, Prefs.LoadStoryProgress("")?.chapterNumber);
+    }
+
+    [Theory]
+    [InlineData(false, false, "NewStory")]
+    [InlineData(false, true, "Shop")]
+    [InlineData(true, true, null)]
+    public void The_menus_finger_taps_the_way_into_a_story(bool mainStory, bool catStory, string? tapped)
+    {
+        using var game = Menu(() =>
+        {
+            if (mainStory)
+                Prefs.SaveStoryProgress(new(), "");
+            if (catStory)
+                Prefs.SaveStoryProgress(
+                    new() { currentContentID = (int)ContentId.DLCCat, currentChapterID = "Cat_Care" },
+                    "Cat"
+                );
+        });
+        var ui = game.Find<MainMenu>().menuUI;
+
+        string[] pointed =
+        [
+            .. new[] { "NewStory", "Shop" }.Where(way => ui.FindChild(way)!.FindChild("HintFinger")!.ActiveInHierarchy),
+        ];
+        Assert.Equal(tapped is null ? [] : [tapped], pointed);
+        if (tapped == "Shop")
+            Assert.True(game.Tap("Shop").Wait(1).Sees("DLCCat"));
+    }
+
+    [Fact]
+    public void Five_stars_pay_their_gold_on_the_way_back_from_the_store()
+    {
+        using var game = Play.Scene(root =>
+        {
+            root.MainCamera();
+            root.GoldHud(alwaysShown: false);
+            root.HudCanvas().RoundButton("Ask", Icon.Star, RateDialog.Build(root.WindowCanvas()).Show);
+        });
+
+        game.Tap("Ask").Tap("Star5").Tap("Ok").Wait(0.5f);
+        Assert.Equal((true, false), (game.Sees("LitStar5"), game.CanReach("Star1")));
+        game.UntilSee("x200").UntilSee("1200");
+
+        game.Until(() => !game.Find<GoldGainer>().inAnimation).Wait(1);
+        Assert.False(game.Sees("1200"));
+        Assert.True(game.Tap("Ok").Wait(0.5f).CanReach("Ask"));
+    }
+
+    [Theory]
+    [InlineData(PopupId.DoYouWantToLogin, "Yes", PopupCloseResult.Yes)]
+    [InlineData(PopupId.DoYouWantToLogin, "No", PopupCloseResult.No)]
+    [InlineData(PopupId.NoSignal, "Ok", PopupCloseResult.Ok)]
+    public void A_pop_up_blocks_the_menu_and_reports_its_button(PopupId id, string button, PopupCloseResult expected)
+    {
+        using var game = Menu();
+        PopupCloseResult? result = null;
+
+        game.App.Services.Resolve<IPopupService>().Open(id, answer => result = answer);
+        Assert.False(game.Wait(1).CanReach("NewStory"));
+
+        game.Tap(button).Wait(1);
+        Assert.Equal(expected, result);
+        Assert.True(game.CanReach("NewStory"));
+    }
+
+    private static Driver Menu(Action? saves = null) =>
+        Play.From(saves).UntilScene("MainMenu").Wait(1.5f).CloseDailyReward();
+}

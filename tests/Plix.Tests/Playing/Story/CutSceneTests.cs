@@ -1,0 +1,123 @@
+using Plix.Game.Story.Finales;
+using Plix.Tools.Driving;
+
+namespace Plix.Tests.Playing.Story;
+
+public sealed class CutSceneTests
+{
+    private const string Catcher = "Continue dialogue";
+
+    private static CutSceneManager Player => CutSceneManager.Instance!;
+
+    [Fact]
+    public void Requests_play_one_after_another_and_a_prompt_does_not_cut_in()
+    {
+        using var game = Play.Scene("TestScenes");
+        List<string> heard = [];
+        CutSceneManager.OnCutSceneFinished.AddListener(() => heard.Add("event"));
+        Player.RunCutScene("CutScene_ClaimReward", () => heard.Add("first"));
+        Player.RunCutScene("CutScene_ClaimReward", () => heard.Add("second"));
+        Assert.False(Player.RunOtherPlaceCutScene());
+
+        TapThrough(game);
+        Assert.Equal(["event", "first"], heard);
+        Assert.False(Player.RunOtherPlaceCutScene());
+        game.Until(() => Player.inCutScene);
+        TapThrough(game);
+
+        Assert.Equal(["event", "first", "event", "second"], heard);
+        Assert.Empty(Player.Node.FindAll<Character>(includeInactive: true));
+    }
+
+    [Theory]
+    [InlineData("Kate")]
+    [InlineData("Nobody")]
+    public void A_speaker_who_comes_straight_back_is_seen_however_fast_the_taps(string between)
+    {
+        using var game = Play.Scene("TestScenes");
+        var scene = Player.cutScenes.Single(cutScene => cutScene.Name == "CutScene_CollegeDoor");
+        scene.cues[1].character = between;
+        Player.RunCutScene(scene);
+        game.Until(() => scene.dialogActive);
+
+        while (scene.currentDialog < 2)
+            game.Tap(new Vector2(720, 960)).Step();
+        game.Wait(2);
+
+        var speaker = Assert.Single(scene.availableCharacters, character => character.Node.Active);
+        Assert.Equal("Alice", speaker.CharacterName);
+        Assert.True(Player.cutSceneCamera.Require<Camera>().View.Contains(speaker.Node.Position));
+        Assert.True(game.Sees("Oops! Sorry. I'm Alice."));
+    }
+
+    [Fact]
+    public void A_cut_scene_plays_on_when_the_scene_that_is_left_stops_every_tween()
+    {
+        using var game = Play.Scene("TestScenes");
+        var scene = Player.cutScenes.Single(cutScene => cutScene.Name == "CutScene_CollegeDoor");
+        Player.RunCutScene(scene);
+        game.Until(() => scene.currentCharacter is { Node.Active: true }).Wait(0.2f);
+
+        // Leaving the dress-up room does this while the speaker is still sliding in.
+        Tween.KillAll();
+        game.Wait(1);
+
+        Assert.True(game.Sees("Wow! Even the door handles are fancy here."));
+        Assert.Equal(1, scene.LoadedBackGround!.FindAll<SpriteRenderer>().Max(sprite => sprite.Alpha), 3);
+        Assert.Equal(1, scene.currentCharacter!.Node.FindAll<SpriteRenderer>().Max(sprite => sprite.Alpha), 3);
+        TapThrough(game);
+    }
+
+    [Fact]
+    public void Lines_follow_a_change_of_language()
+    {
+        using var game = Play.Scene("TestScenes");
+        Player.RunOtherPlaceCutScene();
+        TapThrough(game);
+
+        Translations.SetLanguage("ru");
+        Player.RunCutScene("CutScene_OtherPlace");
+
+        game.UntilSee("Хм, нам не сюда. Меня ждут в другом месте!");
+    }
+
+    [Fact]
+    public void Paging_loses_no_character_wherever_the_bubble_ends()
+    {
+        using var game = Play.Scene("TestScenes");
+        var paged = game.Find<CutSceneDialogPanel>().defaultText;
+        for (var length = 40; length < 200; length++)
+        {
+            var text = new string('o', length);
+            paged.SetText(text);
+            Assert.Equal(text, string.Concat(paged.pages));
+        }
+
+        Assert.True(paged.PageCount > 1);
+        Assert.Equal(
+            "Well... maybe.<page>Yes!<page>No?",
+            new TextProcessor().DivideTextOnPages("Well... maybe. Yes!  No?")
+        );
+    }
+
+    [Fact]
+    public void The_finale_pays_once_however_often_its_button_is_pressed()
+    {
+        using var game = Play.Scene("Cafe");
+        game.Tap("Next", patience: 12);
+        var before = GoldCounter.Inst.CoinsCount;
+
+        game.Tap("Collect").Tap("Collect").UntilSee("To town");
+
+        Assert.Equal(before + FinalScreen.RewardCoins, GoldCounter.Inst.CoinsCount);
+    }
+
+    private static void TapThrough(Driver game) =>
+        game.Until(() =>
+            {
+                if (game.CanReach(Catcher))
+                    game.Tap(Catcher);
+                return !Player.inCutScene;
+            })
+            .Step();
+}

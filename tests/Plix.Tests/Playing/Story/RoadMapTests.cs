@@ -1,0 +1,430 @@
+using Plix.Game.Collections.RewardRoom;
+using Plix.Game.Story.Actions;
+using Plix.Game.Story.RoadMap;
+using Plix.Game.Story.RoadMap.Chests;
+using Plix.Game.Story.RoadMap.Towers;
+using Plix.Game.Story.RoadMap.Traffic;
+using Plix.Scenes.Story;
+using Plix.Tools.Driving;
+
+namespace Plix.Tests.Playing.Story;
+
+public sealed class RoadMapTests
+{
+    private static RoadMapManager Map => RoadMapManager.inst!;
+    private static StoryModController Story => StoryModController.Instance!;
+    private const float TopBarHeight = 0.9f;
+    private const float PinRadius = 0.5f;
+
+    private static Vector2 View => Camera.Main!.Node.Position;
+
+    [Fact]
+    public void The_town_follows_the_finger_and_a_building_takes_two_taps_to_enter()
+    {
+        using var game = OnMap(() => Story.OpenLocation(Places.KateHouse));
+        var before = View;
+        game.Press(new(720, 1500)).Move(new(720, 540), 0.5f).Wait(0.2f).Release();
+        Assert.Equal(before.Y + 5, View.Y, 0.2f);
+
+        game.Tap("ModelShowTower").UntilSee(Translations.Get("CuntinuePlay"));
+        game.Tap("Ok");
+        ScrollTo(game, "KateHouseTower").Tap("KateHouseTower").Wait(1);
+        Assert.True(Map.TowerOf(Places.KateHouse)!.mark.textSheet.Active);
+        Assert.Equal("RoadMap", game.SceneName);
+
+        var left = View;
+        game.Tap("KateHouseTower").UntilScene("KateHouse");
+        Assert.Equal(Places.KateHouse, Story.currentLocation);
+        Assert.Equal("KateHouse", Story.CurrentProgressData.lastSavedLocation);
+        Return(game);
+        Assert.Equal(left.Y, View.Y, 0.01f);
+    }
+
+    [Fact]
+    public void A_flick_glides_and_a_drag_that_ends_on_a_button_leaves_the_map_tappable()
+    {
+        using var game = OnMap();
+        game.Drag(new(720, 1500), new(720, 600), 0.2f);
+        var released = View;
+        game.Wait(1);
+        Assert.True(View.Y > released.Y + 0.5f);
+
+        game.Drag(new(720, 900), game.Reach("Home")).Step(2);
+        Assert.True(Map.CanClick);
+    }
+
+    [Fact]
+    public void A_remote_place_is_downloaded_on_its_pin_before_it_can_be_entered()
+    {
+        using var game = OnMap(() => Story.OpenLocation(Places.Studio));
+        ScrollTo(game, "StudioTower");
+        Assert.True(Downloads.SizeOf("Studio") > 0);
+
+        game.Tap("StudioTower").Tap("StudioTower");
+        var mark = Map.TowerOf(Places.Studio)!.mark;
+        Assert.True(mark.downloadMark.Node.Active);
+        game.Until(() => Downloads.SizeOf("Studio") == 0 && mark.markSprite.Node.Active).Wait(1).Tap("Ok").Wait(1);
+        Assert.Equal("RoadMap", game.SceneName);
+
+        game.Tap("StudioTower").Tap("StudioTower").UntilScene("Studio");
+    }
+
+    [Theory]
+    [InlineData("Yes")]
+    [InlineData("No")]
+    public void A_place_whose_download_has_failed_comes_on_the_next_try(string answer)
+    {
+        using var game = OnMap(() => Story.OpenLocation(Places.Studio));
+        ScrollTo(game, "StudioTower");
+        Device.Facts = Device.Facts with { Offline = true };
+        game.Tap("StudioTower").Tap("StudioTower").UntilSee(Translations.Get("NoInternet"));
+        game.Wait(1);
+
+        Device.Facts = Device.Facts with { Offline = false };
+        game.Tap(answer).Wait(1);
+        // After the failed try one tap may already go in.
+        if (answer == "No" && !game.Tap("StudioTower").Wait(0.5f).Sees("DownloadProgress"))
+            game.Tap("StudioTower");
+        game.UntilSee(Translations.Get("download.done")).Tap("Ok").Wait(2);
+
+        game.Tap("StudioTower").Tap("StudioTower").UntilScene("Studio");
+    }
+
+    [Fact]
+    public void Opening_a_place_brings_the_camera_to_it_and_holds_taps_until_its_pin_has_turned()
+    {
+        using var game = OnMap();
+        Story.OpenLocation(Places.KateHouse);
+        Assert.False(game.Step().Find<RoadMapManager>().CanClick);
+
+        game.Until(() => Map.CanClick, seconds: 3);
+        var tower = Map.TowerOf(Places.KateHouse)!;
+        Assert.InRange(View.Y - tower.Node.Position.Y, -1, 3);
+        Assert.Equal(tower.mark.availableSprite, tower.mark.markSprite.Sprite);
+
+        // The pin of the next place up shows whole, below the banner and the gold.
+        var next = Map.TowerOf(Places.Barbershop)!.mark.Node.Position.Y;
+        Assert.InRange(next, View.Y, View.Y + 5 - TopBarHeight - PinRadius);
+    }
+
+    [Theory]
+    [InlineData(RoadMapPartId.Main)]
+    [InlineData(RoadMapPartId.DLC1)]
+    public void Opened_at_either_end_or_centred_on_any_place_the_map_keeps_every_pin_whole_or_away_and_clear_of_the_buttons(
+        RoadMapPartId part
+    )
+    {
+        const float MostOfABuildingHidden = 0.25f;
+        using var game = OnMap(
+            () =>
+            {
+                AchievementDataBase.Instance.InitAchievements();
+                Story.CurrentProgressData.modelShowAvailable = true;
+                Story.CurrentProgressData.roadMapPart = part;
+                RoadMapTransfer.TransferRequest = RoadMapTransfer.CurrentTransferRequest.ChangeMap;
+            },
+            saves: () =>
+            {
+                Downloads.FetchAllNow();
+                Settings.SetFlag("Hider0", true);
+                Prefs.MainStoryComplete = true;
+            }
+        );
+        Assert.Equal(part, Map.currentPart);
+        Assert.True(part != RoadMapPartId.Main || Map.TowerOf(Places.Cat) is not null);
+        string[] always = ["Settings", "GoldCounter", "Home", "Shop", "StickerBook", "ModelShow", "Trophies"];
+        List<string> faults = [];
+
+        Look("opened at the start", centred: null);
+        RoadMapManager.LastNormalizedPosition = 1;
+        RoadMapTransfer.TransferRequest = RoadMapTransfer.CurrentTransferRequest.ChangeMap;
+        Return(game);
+        Assert.Equal(part, Map.currentPart);
+        Look("opened at the end", centred: null);
+        foreach (var tower in Map.towers)
+        {
+            Map.TravelTo(tower.correspondingLocation, null);
+            game.Step().Until(() => Map.mapRoadMapScroll!.canDrag, seconds: 3).Step();
+            Look($"centred on {tower.correspondingLocation.Name}", tower);
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        void Look(string view, Tower? centred)
+        {
+            Assert.All(always, name => Assert.Single(Sight.Named(name), _ => true));
+            var covers = always
+                .Concat(["NextPart", "PreviousPart"])
+                .SelectMany(Sight.Named)
+                .Select(Sight.RectOf)
+                .ToList();
+            foreach (var tower in Map.towers)
+            {
+                var name = tower.correspondingLocation.Name;
+                var (building, pin) = (OnScreen(tower.Node.FindChild("Body")!), OnScreen(tower.mark.Node));
+                if (
+                    tower == centred
+                    && (Hidden(building, covers) > 0 || Hidden(pin, covers) > 0 || !Whole(building) || !Whole(pin))
+                )
+                    faults.Add($"{view}, it is not whole in view or lies under a button");
+                else if (Hidden(pin, covers) > 0)
+                    faults.Add($"{view}, the pin of {name} is under a button");
+                else if (!Whole(pin) && pin.Overlaps(Screen.Rect))
+                    faults.Add($"{view}, the pin of {name} is cut by the edge");
+                else if (Hidden(building, covers) > MostOfABuildingHidden * Area(building.Intersect(Screen.Rect)))
+                    faults.Add($"{view}, {name} is mostly under the buttons");
+            }
+        }
+
+        static Rect OnScreen(Node node) =>
+            Camera.Main!.WorldToScreen(
+                node.FindAll<SpriteRenderer>()
+                    .Select(picture => picture.Bounds)
+                    .Aggregate((all, next) => all.Union(next))
+            );
+        static bool Whole(Rect area) => area.Intersect(Screen.Rect) == area;
+        static float Hidden(Rect area, List<Rect> covers) =>
+            covers.Sum(cover => Area(area.Intersect(cover).Intersect(Screen.Rect)));
+        static float Area(Rect area) => area.IsEmpty ? 0 : area.Width * area.Height;
+    }
+
+    [Fact]
+    public void A_tap_on_the_wrong_building_is_explained_and_leads_into_the_right_one()
+    {
+        using var game = OnMap(AskedIntoTheSpaButLedToKates);
+
+        TapThrough(game.Tap("HomeTower").Until(() => CutSceneManager.Instance!.inCutScene));
+        game.UntilSee("EnterTower");
+        Assert.False(game.CanReach("Home"));
+
+        game.Tap("EnterTower").UntilScene("KateHouse");
+    }
+
+    [Fact]
+    public void A_wrong_building_tapped_in_the_pause_after_a_cut_scene_leads_nowhere_later()
+    {
+        using var game = OnMap(AskedIntoTheSpaButLedToKates);
+        var player = CutSceneManager.Instance!;
+        var home = Map.TowerOf(Places.Home)!;
+
+        player.RunCutScene("CutScene_ClaimReward", home.Click);
+        TapThrough(game);
+        game.Step();
+        Assert.False(player.inCutScene);
+
+        player.RunCutScene("CutScene_ClaimReward");
+        TapThrough(game.Until(() => player.inCutScene));
+        game.Wait(1.5f);
+        Assert.Null(Map.towerToEnter);
+        Assert.False(Map.blockPanel.Active);
+    }
+
+    [Fact]
+    public void A_drag_that_outlasts_the_start_of_a_forced_entry_cannot_hide_its_building()
+    {
+        using var game = OnMap();
+        game.Press(new(720, 1750));
+        Map.ForceEnterTower(Places.Home);
+
+        game.Wait(1.5f).Move(new(720, 300), 0.2f).Release().Wait(4);
+
+        Assert.InRange(game.Reach("EnterTower").Y, 300, 1600);
+    }
+
+    [Fact]
+    public void The_story_can_open_a_far_place_and_lead_the_player_in()
+    {
+        using var game = OnMap(() =>
+        {
+            var travel = new TravelAction
+            {
+                location = Places.Map,
+                openingLocation = Places.KateHouse,
+                forceEnter = true,
+            };
+            var visit = new EnterToTowerAction { location = Places.Spa, forcingLocation = Places.KateHouse };
+            Story.Node.Child("Visit").With(travel, visit);
+            Story.mainStoryChapters = [new Chapter { chapterID = "Visit", actions = [travel, visit] }];
+        });
+        Story.mainStoryChapters[0].StartChapter(0);
+        Story.statement = StoryModController.Statements.checkAction;
+
+        game.UntilSee("EnterTower").Until(() => Map.CanClick).Tap("EnterTower").UntilScene("KateHouse");
+    }
+
+    [Fact]
+    public void Gold_held_back_by_a_game_is_paid_on_arrival()
+    {
+        using var game = OnMap(() => GoldCounter.Inst.debet = 100);
+
+        Assert.Equal((GoldCounter.StartGold + 100, 0), (GoldCounter.Inst.CoinsCount, GoldCounter.Inst.debet));
+    }
+
+    [Fact]
+    public void A_chest_pays_once_and_stays_gone_until_the_next_day()
+    {
+        using var game = OnMap(saves: () =>
+        {
+            Settings.SetString(RoadMapRewardProvider.DayKey, "20270104");
+            Settings.SetString(
+                RoadMapRewardProvider.RewardsKey,
+                """[{"target":0,"amount":214,"type":1},{"target":1,"amount":1,"type":0}]"""
+            );
+        });
+        var chest = Assert.Single(App.Current.Scenes.FindAll<GiftChest>());
+
+        ScrollTo(game, "Chest").Tap("Chest").Wait(0.3f).Tap(game.Finger).Wait(4);
+        Assert.Equal(GoldCounter.StartGold + 214, GoldCounter.Inst.CoinsCount);
+        Assert.False(chest.Node.Active);
+
+        game.Restart().UntilBooted();
+        Assert.Equal("""[{"target":1,"amount":1,"type":0}]""", Settings.GetString(RoadMapRewardProvider.RewardsKey));
+        game.Restart(later: TimeSpan.FromDays(1)).UntilBooted();
+        Assert.InRange(App.Current.Services.Resolve<IRoadMapRewardProvider>().GetAvailableRewards().Count, 2, 3);
+    }
+
+    [Fact]
+    public void The_seaside_is_downloaded_on_request_and_each_part_opens_where_it_joins_the_other()
+    {
+        using var game = OnMap();
+        ScrollTo(game, "NextPart")
+            .Tap("NextPart")
+            .Tap("Yes")
+            .Until(() => Downloads.SizeOf("DLC1") == 0)
+            .Wait(1)
+            .Tap("Ok");
+        Assert.Equal(RoadMapPartId.Main, Map.currentPart);
+
+        game.Tap("NextPart")
+            .Until(() => RoadMapManager.inst?.currentPart == RoadMapPartId.DLC1)
+            .UntilSee("PreviousPart")
+            .Until(() => !LoadingScreen.Instance!.inLoading)
+            .Wait(0.5f);
+        Assert.Equal(0, RoadMapManager.LastNormalizedPosition);
+        game.Press(new(100, 1500)).Move(new(1060, 1500), 0.5f).Wait(0.2f).Release();
+        Assert.False(game.Sees("PreviousPart"));
+        game.Drag(new(1300, 1500), new(100, 1500));
+        game.Tap("PreviousPart")
+            .Until(() => RoadMapManager.inst is { currentPart: RoadMapPartId.Main, towers.Count: > 0 })
+            .UntilSee("NextPart");
+        Assert.InRange(RoadMapManager.LastNormalizedPosition, 0.96f, 1);
+    }
+
+    [Fact]
+    public void The_cloud_lifts_from_a_downloaded_expansion_even_offline_and_stays_away()
+    {
+        using var game = OnMap(() =>
+        {
+            Downloads.FetchNow("DLCCat");
+            Settings.SetFlag(Prefs.ExpansionUnlockedKey(ContentId.DLCCat), true);
+        });
+        Device.Facts = Device.Facts with { Offline = true };
+
+        ScrollTo(game, "CatCover").Wait(1).Tap("CatCover").Tap("CatCover").Wait(3);
+        Assert.Single(Map.towers, tower => tower.correspondingLocation == Places.Cat);
+        Return(game).Wait(1);
+        Assert.True(game.CanReach("CatTower"));
+        Assert.False(game.Sees("CatCover"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_filled_trophy_calls_the_player_only_where_the_trophy_room_stands(bool trophiesAvailable)
+    {
+        using var game = OnMap(() =>
+        {
+            Story.CurrentProgressData.achievementsAvailable = trophiesAvailable;
+            AchievementDataBase.Instance.InitAchievements();
+            AchievementDataBase.Instance.AddScore(440);
+        });
+        game.Wait(2);
+
+        Assert.Equal(trophiesAvailable ? Places.RewardRoom : Places.College, Map.towers[1].correspondingLocation);
+        Assert.Equal(trophiesAvailable ? Map.towers[1] : null, Map.directedTower);
+    }
+
+    [Fact]
+    public void After_the_story_the_cafe_shows_its_photograph()
+    {
+        using var game = OnMap(() => Story.OpenLocation(Places.Cafe), saves: () => Prefs.MainStoryComplete = true);
+        Downloads.FetchNow("Cafe");
+
+        ScrollTo(game, "CafeTower").Tap("CafeTower").Tap("CafeTower").UntilSee("Souvenir").Wait(1);
+        game.Tap("Close").Until(() => !game.Sees("Souvenir"), seconds: 1);
+        Assert.Equal("RoadMap", game.SceneName);
+    }
+
+    [Fact]
+    public void Cars_wait_at_red_lights_never_jam_and_drive_in_again_after_leaving_town()
+    {
+        using var game = OnMap();
+        var town = game.Find<RoadMapEnvironment>();
+        var (fleet, waited) = (town.carsInTown.Count, false);
+        var seen = new HashSet<Car>(town.carsInTown);
+        for (var cycle = 0; cycle < 8; cycle++)
+        {
+            var before = town.carsInTown.ToDictionary(car => car, car => car.Node.Position);
+            for (var second = 0; second < 20; second++)
+            {
+                game.Wait(1);
+                waited |= town.carsInTown.Exists(car =>
+                    car is { nowPosition: Car.position.Stop, myLastTarget.stopSign: true }
+                );
+                seen.UnionWith(town.carsInTown);
+            }
+            Assert.All(town.carsInTown.Where(before.ContainsKey), car =>
+                Assert.True(car.Node.Position.DistanceTo(before[car]) > 0.5f)
+            );
+        }
+
+        Assert.True(waited);
+        Assert.InRange(town.carsInTown.Count, fleet - 2, fleet);
+
+        // A car leaves town every few seconds and a parked one drives in again, so none is built after the spares.
+        Assert.InRange(seen.Count, fleet, fleet + town.carsPrefs.Count);
+    }
+
+    private static void TapThrough(Driver game)
+    {
+        while (CutSceneManager.Instance!.inCutScene)
+            game.Tap(new Vector2(720, 960)).Wait(0.2f);
+    }
+
+    /// <summary>The map in free play between two chapters. The places that it leads to are empty rooms.</summary>
+    private static Driver OnMap(Action? arrange = null, Action? saves = null)
+    {
+        var game = Play.From(saves).UntilBooted().AnswerSystemWindows().Wait(1);
+        Resources.Table.AddScene(SceneDefinition.Of(Places.KateHouse.scene));
+        Resources.Table.AddScene(SceneDefinition.Of(Places.Studio.scene));
+        Story.inStory = true;
+        Story.statement = StoryModController.Statements.freeGame;
+        Story.mainStoryChapters = [];
+        Story.CloseAllLocations();
+        arrange?.Invoke();
+        return Return(game);
+    }
+
+    private static Driver Return(Driver game)
+    {
+        var curtain = LoadingScreen.Instance!;
+        game.Until(() => !curtain.inLoading);
+        curtain.LoadNewScene(RoadMapManager.SceneName);
+        return game.Step().Until(() => !curtain.inLoading).Wait(0.5f);
+    }
+
+    private static Driver ScrollTo(Driver game, string name)
+    {
+        for (var drags = 0; drags < 20 && !game.CanReach(name); drags++)
+            game.Press(new(720, 1500)).Move(new(720, 600), 0.1f).Wait(0.1f).Release();
+        return game;
+    }
+
+    /// <summary>The story asks for the spa while Kate's house is the building it leads to.</summary>
+    private static void AskedIntoTheSpaButLedToKates()
+    {
+        Story.OpenLocation(Places.KateHouse);
+        var visit = new EnterToTowerAction { location = Places.Spa, forcingLocation = Places.KateHouse };
+        Story.mainStoryChapters = [new Chapter { chapterID = "Visit", actions = [visit] }];
+    }
+}

@@ -1,0 +1,68 @@
+using Plix.Game.Story.Actions;
+using Plix.Scenes.DressUp.Catalogue;
+using Plix.Scenes.DressUp.Figures;
+using Slots = Plix.Game.Story.StoryDoll.StoryModSelector.AvailableSlots;
+
+namespace Plix.Tests.Playing.Story;
+
+public sealed class SalonChoiceTests
+{
+    [Theory]
+    [InlineData(6, 2, "eyes_natural")]
+    [InlineData(7, 2, "eyes_golden")]
+    [InlineData(7, -1, "eyes_violet")]
+    [InlineData(7, 99, "eyes_violet")]
+    public void A_look_has_the_saved_choice_once_its_salon_is_behind_her(int look, int saved, string eyes)
+    {
+        using var game = Play.Bare(_ => { });
+        game.Settings.SetInt(nameof(Slots.EyeMakeUp), saved);
+
+        Assert.Equal(eyes, AliceFigure.Build(game.App.Scenes.Root, look).Worn(Slot.Eye)?.Name);
+    }
+
+    [Fact]
+    public void What_she_chose_in_the_story_is_on_her_in_dialogue_and_at_home()
+    {
+        using var game = Play.Scene(_ => { });
+        var story = StoryModController.Instance!;
+        story.StartNewStory();
+        foreach (var slot in Enum.GetValues<Slots>())
+            game.Settings.SetInt(slot.ToString(), 2);
+        var visits = story.mainStoryChapters.Where(chapter => chapter.upgradeAlice);
+        foreach (var played in visits.SelectMany(chapter => chapter.actions).OfType<SalonGamePlayAction>())
+            played.CompleteAction();
+        string[] chosen =
+        [
+            "hair_streaks",
+            "dress_atelier_mint",
+            "nails_dots",
+            "tattoo_stars",
+            "socks_sport",
+            "blush_freckles",
+            "eyes_golden",
+            "lips_peach",
+            "bracelet_bangles",
+        ];
+
+        var player = CutSceneManager.Instance!;
+        player.RunCutScene("CutScene_ToJewelry");
+        game.Until(() => player.Node.Find<AliceFigure>() is not null || SkipLine()).Step();
+        var speaker = player.Node;
+        Assert.Equal(chosen, WornBy(speaker));
+        Assert.Equal("amethyst", Assert.Single(speaker.FindAll<Plix.Game.Story.StoryDoll.SelectableItem>()).Name);
+
+        var doll = DollBuilder.Player(game.App.Scenes.Root);
+        doll.InitDoll();
+        Assert.Superset(chosen.ToHashSet(), doll.GetEquipedPrefItems().Select(item => item.Name).ToHashSet());
+
+        bool SkipLine()
+        {
+            if (game.CanReach("Continue dialogue"))
+                game.Tap("Continue dialogue");
+            return false;
+        }
+
+        IEnumerable<string?> WornBy(Node alice) =>
+            Wardrobe.Items(chosen).Select(item => alice.Find<AliceFigure>()?.Worn(item.neededSlots[0])?.Name);
+    }
+}

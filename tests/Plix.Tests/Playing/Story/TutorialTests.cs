@@ -1,0 +1,241 @@
+using Plix.Game.Ads;
+using Plix.Game.Story.Actions;
+using Plix.Game.Story.Actions.Tutorials;
+using Plix.Game.Story.RoadMap;
+using Plix.Game.Story.RoadMap.Scrolling;
+using Plix.Game.Story.Tutorial;
+using Plix.Game.Story.Tutorial.Steps;
+using Plix.Scenes.Kit;
+using Plix.Scenes.Story.Guidance;
+using Plix.Scenes.Story.Tutorial;
+using Plix.Tools.Autoplay;
+using Plix.Tools.Driving;
+
+namespace Plix.Tests.Playing.Story;
+
+/// <summary>A new story, played by a finger that knows only what the screen asks for.</summary>
+public sealed class TutorialTests
+{
+    private const string Dialogue = "Continue dialogue";
+
+    private static StoryModController Story => StoryModController.Instance!;
+    private static string? Step => TutorBrain.inst.CurrentStep;
+
+    [Fact]
+    public void Both_tutorials_lead_through_every_step_to_the_first_show()
+    {
+        using var game = NewStory();
+        List<int> steps = [];
+        HashSet<string?> skipShown = [];
+        HashSet<string?> skipOverWindow = [];
+
+        PlayUntil(game, () =>
+        {
+            if (RoomPlayer.InTutorial && !steps.Contains(TutorBrain.inst.NumberStep))
+                steps.Add(TutorBrain.inst.NumberStep);
+            if (Sight.Named("SkipTutorial").FirstOrDefault() is { } skip)
+            {
+                skipShown.Add(Step);
+                if (Sight.Named("Panel").Any(panel => Shown(panel).Overlaps(Sight.RectOf(skip))))
+                    skipOverWindow.Add(Step);
+            }
+            return Story.chapterNumber == 2;
+        });
+
+        Assert.Equal([.. Enumerable.Range(0, 18), .. Enumerable.Range(19, 12)], steps);
+        Assert.Empty(skipOverWindow);
+        Assert.Superset(new HashSet<string?> { "PressStyle", "PressTopsSecond" }, skipShown);
+        Assert.Equal(32, Prefs.LoadStoryProgress("")!.tutorStep);
+        Assert.Contains("top_breton", game.Settings.GetString("Doll_Story_Alice"));
+
+        PlayUntil(game, () => Story.CurrentAction is CompetitionAction);
+        game.Tap("TownLocked").UntilSee("GoToShow").Tap("Ok");
+        RoomPlayer.Leave(game);
+        game.UntilScene("ModelShow");
+    }
+
+    [Fact]
+    public void On_the_map_each_note_stands_clear_of_the_place_it_asks_for_with_the_banner_shown()
+    {
+        using var game = NewStory();
+        foreach (var asked in new[] { "PressCollege", "PressHome" })
+        {
+            PlayUntil(game, () => AskingOnMap()?.myName == asked);
+            var scroll = RoadMapManager.inst!.mapRoadMapScroll!;
+            game.Until(() => scroll.canDrag).Wait(0.5f);
+
+            var step = AskingOnMap()!;
+            var place = RoadMapManager.inst.TowerOf(step.LocationToPress)!;
+            var note = Sight.RectOf(
+                step.Node.Descendants().Single(node => node.Name == "Bubble" && node.ActiveInHierarchy)
+            );
+            Assert.True(App.Current.Services.Resolve<IAdsService>().IsBannerShowed);
+
+            // Its building, its pin and the name plate under the pin.
+            Node[] parts = [place.Node.FindChild("Body")!, place.mark.Node.FindChild("Face")!, place.mark.textSheet];
+            Assert.All(parts, part =>
+                Assert.False(note.Overlaps(OnScreen(part)), $"{asked}: the note covers {part.Name}")
+            );
+        }
+    }
+
+    [Fact]
+    public void Skipping_frees_the_room_and_the_story_goes_on_without_the_second_tutorial()
+    {
+        using var game = NewStory();
+        PlayUntil(game, () => Step == "BackToGroups");
+        game.Wait(1).Tap("SkipTutorial").Tap("Back").Tap("Town").UntilScene("RoadMap");
+
+        PlayUntil(game, () => Story.CurrentChapter?.chapterID == "Style", tower: "CollegeTower");
+        game.Tap("Home").UntilScene(GameDressUp.SceneName);
+        game.Until(() => Story.CurrentChapter!.currentActionNumber == 2);
+
+        Assert.False(RoomPlayer.InTutorial || game.Sees("SkipTutorial"));
+        game.UntilSee(GuideWords.HintName).Tap("Town").UntilScene("RoadMap");
+    }
+
+    [Theory]
+    [InlineData("PressItem_Skirts", "Intro", 0)]
+    [InlineData("PressTrash", "Style", 20)]
+    public void Left_for_the_menu_midway_a_tutorial_starts_again(string leftAt, string chapter, int restartsAt)
+    {
+        using var game = NewStory();
+        PlayUntil(game, () => Step == leftAt);
+        game.Tap("Menu").UntilScene("MainMenu").Tap("Continue").UntilScene(GameDressUp.SceneName);
+        Assert.Equal((chapter, restartsAt), (Story.CurrentChapter!.chapterID, TutorBrain.inst.NumberStep));
+        if (chapter == "Style")
+            game.Tap("Town");
+
+        // The college is entered only by the action after the tutorial, which a listener left over would have skipped.
+        var action = Story.CurrentChapter.actions.FindIndex(action => action is DressUpTutorAction);
+        PlayUntil(game, () => Story.CurrentChapter!.currentActionNumber > action);
+        Assert.Equal(action + 1, Story.CurrentChapter.currentActionNumber);
+    }
+
+    [Fact]
+    public void The_first_category_is_pointed_at_in_view_though_the_room_has_just_scrolled_to_a_new_one()
+    {
+        using var game = NewStory();
+        PlayUntil(game, () => Step == "PressTopsFirst");
+
+        // The brows were opened by a salon, but the room was not seen since: coming in, it scrolls down to them.
+        game.Tap("Menu").UntilScene("MainMenu");
+        game.Settings.SetInt("BrowsGroupNeedOpen", 1);
+        game.Tap("Continue").UntilScene(GameDressUp.SceneName);
+
+        PlayUntil(game, () => Step == "PressItem_Top");
+        Assert.Equal(1, game.Settings.GetInt("BrowsGroupOpen"));
+    }
+
+    [Fact]
+    public void She_may_not_leave_the_second_tutorial_in_slippers()
+    {
+        using var game = NewStory();
+        PlayUntil(game, () => Step == "WhaitBeforePlaerEquipDoll");
+
+        game.Tap("Town").UntilSee("MissingFoots");
+
+        Assert.False(game.Sees("MissingBody"));
+        Assert.Equal(GameDressUp.SceneName, game.Wait(3).SceneName);
+        Assert.False(game.Sees("MissingFoots"));
+    }
+
+    [Fact]
+    public void Her_lines_in_the_room_stand_where_the_quest_s_style_markers_step_aside()
+    {
+        using var game = NewStory();
+        PlayUntil(game, () => Step == "PressTop_12");
+        game.Wait(1);
+
+        Assert.NotEmpty(GameDressUp.Current.styleTrackPanel.markers);
+        Assert.True(game.Sees("Bubble"));
+        Assert.False(game.Sees("StyleMarkers"));
+    }
+
+    [Fact]
+    public void A_finger_leads_to_the_shoes_even_from_a_closed_wardrobe()
+    {
+        using var game = NewStory();
+        PlayUntil(game, () => Step == "WhaitBeforePlaerEquipDoll");
+        var pointer = game.Find<TutoDoScript>().myObjects[0].FindChild("WayToShoes")!;
+
+        game.Tap("Slide").Wait(2);
+        for (var press = 0; press < 3; press++)
+            game.Tap(pointer.Position).Wait(2);
+
+        Assert.False(pointer[0].Active);
+        game.Tap("shoes_sneakers").Until(() => Step == "PressButtonToCity");
+    }
+
+    [Theory]
+    [InlineData(false, 36)]
+    [InlineData(true, 39)]
+    public void The_trophy_rooms_tour_ends_with_the_room_unblocked_whether_watched_or_skipped(bool skips, int endsAt)
+    {
+        using var game = Play.Scene(root =>
+        {
+            var (left, right) = (root.Child("Left").At(-10, 0), root.Child("Right").At(10, 0));
+            var view = root.MainCamera()
+                .Node.With(new TouchScreen())
+                .Add(
+                    new ScrollBackGround
+                    {
+                        startTransform = left,
+                        endTransform = right,
+                        horizontal = true,
+                    }
+                );
+            var block = root.HudCanvas().Ui("Block").With(new Image());
+            TownTutorials.InTrophyRoom(root, view, [right, left], box: left, block)[0].Node.SetActive(true);
+            root.Add(new TestTutorRunner("RewardRoomScroll"));
+        });
+
+        if (skips)
+            game.Tap("SkipTutorial");
+        PlayUntil(game, () => !game.Sees("Block"));
+        game.Wait(5);
+
+        Assert.Equal(endsAt, TutorBrain.inst.NumberStep);
+    }
+
+    [Fact]
+    public void The_last_block_explains_the_trophy_button_and_ends_the_tutorial()
+    {
+        const string first = "RewardAchievementsButton";
+        using var game = Play.Scene("RoadMap").Wait(1);
+        var finished = false;
+        StoryModController.OnTutorFinished.AddListener(() => finished = true);
+
+        RoadMapManager.inst!.ActivateTutoPart(first);
+        RoadMapManager.inst.Node.Add(new TestTutorRunner(first));
+        PlayUntil(game, () => finished);
+
+        Assert.Equal(TutorBrain.tutorSequence.Count, TutorBrain.inst.NumberStep);
+        Assert.True(game.CanReach("Settings"));
+    }
+
+    private static TutoPartPressOnWorldTower? AskingOnMap() =>
+        RoadMapManager.inst is null
+            ? null
+            : App.Current.Scenes.FindAll<TutoPartPressOnWorldTower>().Find(step => step.iWork);
+
+    private static Rect OnScreen(Node node) =>
+        Camera.Main!.WorldToScreen(
+            node.FindAll<SpriteRenderer>().Select(picture => picture.Bounds).Aggregate((all, next) => all.Union(next))
+        );
+
+    private static Rect Shown(Node node) => node.Get<Graphic>()?.VisibleScreenRect ?? default;
+
+    private static Driver NewStory() =>
+        Play.From(Downloads.FetchAllNow).Tap("NewStory", patience: 15).UntilScene(GameDressUp.SceneName);
+
+    private static void PlayUntil(Driver game, Func<bool> done, string tower = "EnterTower")
+    {
+        for (var limit = game.Seconds + 240; !done(); game.Wait(0.1f))
+        {
+            Assert.True(game.Seconds < limit, $"Stuck at {Step} in {game.SceneName}, on {Story.CurrentAction}.");
+            if (!RoomPlayer.FollowTutorial(game) && (Sight.PointOn(Dialogue) ?? Sight.PointOn(tower)) is { } point)
+                game.Tap(point);
+        }
+    }
+}
