@@ -29,6 +29,29 @@ public sealed class NotificationTests
     }
 
     [Fact]
+    public void Of_the_notifications_that_came_due_while_closed_only_the_newest_opens_the_game()
+    {
+        using var game = Play.From().UntilBooted().Wait(1);
+        var plan = Plan(game);
+        Assert.Equal(("Coins", "None"), (Payload(plan[0]).rewardType, Payload(plan[1]).rewardType));
+
+        // Tuesday's coins at 19:00 and Wednesday's daily reminder at 16:00 have both come by Wednesday evening.
+        game.Restart(later: TimeSpan.FromHours(58)).Wait(1);
+        Assert.True(game.Sees(plan[1].Title));
+        game.UntilBooted().UntilSee("Day1");
+        game.Restart().UntilBooted().UntilSee("Day1");
+
+        Assert.Equal(GoldCounter.StartGold, Prefs.CountGold);
+        Assert.Equal(
+            [Payload(plan[1]).token],
+            Settings.GetJson<List<string?>>(PushRewardPayLoadResolverPlix.PUSH_REWARD_PREFS_KEY)
+        );
+        Assert.All(Plan(game), planned => Assert.True(planned.FireTime > Clock.Now));
+
+        static RewardPayLoad Payload(Notification planned) => Json.Read<RewardPayLoad>(planned.Data)!;
+    }
+
+    [Fact]
     public void An_item_notification_gives_one_item()
     {
         using var game = OpenedBy("""{"rewardType":"Item","rewardAmount":1,"token":"t"}""").UntilSee("Day1");
