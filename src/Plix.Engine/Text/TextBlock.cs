@@ -78,8 +78,9 @@ internal sealed class TextBlock : IDisposable
     {
         _shaped = true;
         var tools = Tools.Value;
-        var across = (int)layout.Style.Align % 3 / 2f;
-        var down = (int)layout.Style.Align / 3 / 2f;
+        var share = layout.Style.Align.Share;
+        var across = share.X;
+        var down = 1 - share.Y;
         var height = 0f;
         for (var i = 0; i < layout.ShownLines; i++)
             height += layout.Lines[i].Height;

@@ -1,19 +1,5 @@
 namespace Plix.Engine.Text;
 
-/// <summary>Where text sits in its box.</summary>
-public enum TextAlign
-{
-    TopLeft,
-    Top,
-    TopRight,
-    Left,
-    Center,
-    Right,
-    BottomLeft,
-    Bottom,
-    BottomRight,
-}
-
 /// <summary>Everything that decides where the letters of a text go.</summary>
 public readonly record struct TextStyle()
 {
@@ -25,7 +11,7 @@ public readonly record struct TextStyle()
     public bool Wrap { get; init; } = true;
     public bool RichText { get; init; } = true;
     public FontWeight Weight { get; init; } = FontWeight.SemiBold;
-    public TextAlign Align { get; init; } = TextAlign.Center;
+    public Corner Align { get; init; } = Corner.Center;
 
     /// <summary>The height of a line as a multiple of the font size.</summary>
     public float LineHeight { get; init; } = 1.2f;

@@ -17,7 +17,7 @@ public sealed class Label : Graphic, IText
         set => Style = Style with { Size = value };
     }
 
-    public TextAlign Align
+    public Corner Align
     {
         get => Style.Align;
         set => Style = Style with { Align = value };

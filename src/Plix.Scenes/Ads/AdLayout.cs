@@ -33,7 +33,7 @@ internal static class AdLayout
             var tile = card.Ui("Icon", 200, 200).Anchor(Corner.BottomLeft, 160, 150);
             var name = card.Readout("Name", 800, 130, size: 96)
                 .OneLine()
-                .Aligned(TextAlign.Left)
+                .Aligned(Corner.Left)
                 .Anchor(Corner.Bottom, 125, 170);
             picture.AdMark(width: 230, height: 80).Anchor(Corner.TopLeft, 140, -64);
             return (picture.Add(new Image { Sprite = splash }), tile.Add(new Image { Sprite = icon }), name);

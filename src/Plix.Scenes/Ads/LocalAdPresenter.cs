@@ -67,7 +67,7 @@ public sealed class LocalAdPresenter : Component, IAdPresenter
         var name = root.Poster(AdLayout.Promotions["berry-splash"], AdLayout.Promotions["berry-icon"]).Name;
         name.Saying("ads.app")
             .UiNode.Parent?.Text("ads.slogan", 800, 70)
-            .Aligned(TextAlign.Left)
+            .Aligned(Corner.Left)
             .Anchor(Corner.Bottom, 125, 84);
 
         var bar = root.AdBar();

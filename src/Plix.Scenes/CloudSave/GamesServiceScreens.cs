@@ -99,9 +99,9 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
     {
         var row = list.Card(name, RowWidth, RowHeight).UiNode;
         var x = inset + textWidth / 2;
-        row.Readout("Title", textWidth, 70).OneLine().Aligned(TextAlign.Left).Anchor(Corner.Left, x, 54).Text = title;
+        row.Readout("Title", textWidth, 70).OneLine().Aligned(Corner.Left).Anchor(Corner.Left, x, 54).Text = title;
         row.Readout("Detail", textWidth, 100, Lettering.Small)
-            .Aligned(TextAlign.Left)
+            .Aligned(Corner.Left)
             .Tinted(Hue.Violet.Line)
             .Anchor(Corner.Left, x, -34)
             .Text = detail;

@@ -40,7 +40,7 @@ internal static class CheatKit
             parent
                 .Well("Status", Inner, height)
                 .Readout("Text", Inner - 80, height - 50, size: 46)
-                .Aligned(TextAlign.TopLeft);
+                .Aligned(Corner.TopLeft);
 
         public UiNode Grid(int rows, float rowHeight = 136) =>
             parent
@@ -60,7 +60,7 @@ internal static class CheatKit
             var box = row.Well("Box", 80, 80).Anchor(Corner.Left, 70);
             row.Readout("Caption", ChipWidth - 150, 90, size: 44)
                 .Showing(text)
-                .Aligned(TextAlign.Left)
+                .Aligned(Corner.Left)
                 .OneLine()
                 .At(55, 0);
             return row.Add(new Toggle { Mark = box.Picture(Emblem.Tick, 92).Node });
@@ -70,9 +70,7 @@ internal static class CheatKit
         public TextField Scroll(float height, float textHeight)
         {
             var list = parent.Well("Text", Inner, height).ScrollList("List", Inner - 40, height - 40);
-            var label = list
-                .Content.Readout("Lines", Inner - 80, textHeight, Lettering.Small)
-                .Aligned(TextAlign.TopLeft);
+            var label = list.Content.Readout("Lines", Inner - 80, textHeight, Lettering.Small).Aligned(Corner.TopLeft);
             return label.Node.Add(new TextField { Label = label, ReadOnly = true });
         }
 

@@ -63,7 +63,7 @@ public sealed class CheatPanels : IResourceSet
 
         CheatButtonList<AdsBtn, string> AddRow(string format)
         {
-            formats.Readout("Separator", CheatKit.Inner - 80, 64, size: 46).Showing(format).Aligned(TextAlign.Left);
+            formats.Readout("Separator", CheatKit.Inner - 80, 64, size: 46).Showing(format).Aligned(Corner.Left);
             return formats
                 .Ui(format + "Row", CheatKit.Inner - 40, CheatKit.ChipHeight)
                 .With(new RowLayout { Spacing = 10 })
@@ -147,7 +147,7 @@ public sealed class CheatPanels : IResourceSet
         var ground = body.Card("Status", CheatKit.Inner, 800).Tinted(Color.Hex(0x9384B4)).Node;
         var status = ground
             .Readout("Text", CheatKit.Inner - 100, 730, size: 46)
-            .Aligned(TextAlign.TopLeft)
+            .Aligned(Corner.TopLeft)
             .Tinted(Color.White);
         var days = body.Command("Counter", Icon.Clock, width: Wide);
         return new DailyEventsPanel { _status = status, _btnDays = new(days, days.Caption) };

@@ -24,10 +24,10 @@ public sealed class NotificationToast : Component, INotificationPresenter
         card.Readout("Title", 940, 70)
             .Showing(notification.Title)
             .Tinted(Hue.Pink.Line)
-            .Aligned(TextAlign.Left)
+            .Aligned(Corner.Left)
             .OneLine()
             .At(60, 62);
-        card.Readout("Text", 1020, 120, size: 46).Showing(notification.Text).Aligned(TextAlign.Left).At(100, -34);
+        card.Readout("Text", 1020, 120, size: 46).Showing(notification.Text).Aligned(Corner.Left).At(100, -34);
         Tween
             .Sequence()
             .Append(card.MoveAnchoredTo(new Vector2(0, -Height * 0.6f), SlideSeconds).Eased(Ease.OutBack))

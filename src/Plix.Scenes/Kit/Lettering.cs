@@ -51,7 +51,7 @@ public static class Lettering
             return label;
         }
 
-        public Label Aligned(TextAlign align)
+        public Label Aligned(Corner align)
         {
             label.Align = align;
             return label;

@@ -81,7 +81,7 @@ public static class SettingsWindow
     private static UiNode Row(Node rows, string name, string term)
     {
         var row = rows.Well(name, RowWidth, RowHeight);
-        row.Text(term, 230, 100, size: 46).Aligned(TextAlign.Left).OneLine().Anchor(Corner.Left, 292);
+        row.Text(term, 230, 100, size: 46).Aligned(Corner.Left).OneLine().Anchor(Corner.Left, 292);
         return row;
     }
 

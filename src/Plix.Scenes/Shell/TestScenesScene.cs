@@ -33,7 +33,7 @@ public sealed class TestScenesScene : SceneDefinition
                 .Caption.Showing(scene);
 
         const int side = SimpleFpsMeter.Side;
-        var rate = hud.Readout("Fps", side, side, SimpleFpsMeter.FontSize).Outlined().Aligned(TextAlign.Left);
+        var rate = hud.Readout("Fps", side, side, SimpleFpsMeter.FontSize).Outlined().Aligned(Corner.Left);
         rate.Anchor(Corner.TopLeft, side / 2, -side / 2).With(new SimpleFpsMeter(rate));
         hud.TopBar()
             .RoundButton("Home", Icon.Home, () => LoadingScreen.Instance?.LoadNewScene(nameof(SceneId.MainMenu)))

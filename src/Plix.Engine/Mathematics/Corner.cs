@@ -1,6 +1,6 @@
-namespace Plix.Engine.Ui;
+namespace Plix.Engine.Mathematics;
 
-/// <summary>The nine places of a rectangle.</summary>
+/// <summary>The nine places of a rectangle: where a node is anchored or docked, and where text sits in its box.</summary>
 public enum Corner
 {
     TopLeft,
