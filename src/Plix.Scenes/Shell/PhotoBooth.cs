@@ -1,7 +1,7 @@
 namespace Plix.Scenes.Shell;
 
 /// <summary>A scene's camera button, its share button and the window that tells how saving went. The scene places the buttons.</summary>
-public sealed record PhotoBooth(ScreenshotButton Shutter, Button Share, ScreenshotManager Manager)
+public sealed record PhotoBooth(ScreenshotButton Shutter, Button Share)
 {
     private const float WindowHeight = 1360;
     private const float MessageTop = 900;
@@ -40,7 +40,7 @@ public sealed record PhotoBooth(ScreenshotButton Shutter, Button Share, Screensh
         var manager = status.Node.Add<ScreenshotManager>();
         manager.Captured.Wire(print.Keep);
         ScreenshotManager.Exported.AddListener(print.Stored);
-        return new PhotoBooth(shutter, share, manager);
+        return new PhotoBooth(shutter, share);
     }
 
     /// <summary>The photo on a card with a wide foot, a little askew, in rays of light; shown only after a photo.</summary>

@@ -20,7 +20,6 @@ public sealed class PagePacker(int side, int gutter)
     private readonly List<Shelf> _shelves = new(ShelvesAtStart);
     private readonly Stack<Shelf> _spares = new(Enumerable.Range(0, ShelvesAtStart).Select(_ => new Shelf(side)));
 
-    public int Side => side;
     public int Count { get; private set; }
     public bool IsEmpty => Count == 0;
 

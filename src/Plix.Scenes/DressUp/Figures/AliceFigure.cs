@@ -80,10 +80,6 @@ public sealed class AliceFigure : Component
     /// <summary>Alice after so many makeovers, from 0 to 8.</summary>
     public static AliceFigure Build(Node parent, int look, int order = 0) => Bare(parent, order).ShowLook(look);
 
-    /// <summary>Alice without blemishes, in an outfit. Features that it lacks are her usual ones.</summary>
-    public static AliceFigure Build(Node parent, IEnumerable<EquippableItem> outfit, int order = 0) =>
-        Bare(parent, order).Wear(Wardrobe.FreeOutfit.Where(IsFeature)).Wear([Wardrobe.Vest, .. outfit]);
-
     /// <summary>A body with nothing on it, not even features, for a doll to dress.</summary>
     internal static AliceFigure Bare(Node parent, int order, string name = "Alice")
     {
@@ -91,8 +87,6 @@ public sealed class AliceFigure : Component
         parent.Attach(figure.Node);
         return figure;
     }
-
-    private static bool IsFeature(EquippableItem item) => DollBuilder.Features.Contains(item.neededSlots[0]);
 
     /// <summary>Stands her so that the middle of her face is at a point of her parent, and the face is so many units wide.</summary>
     public AliceFigure FaceAt(Vector2 point, float faceWidth)
