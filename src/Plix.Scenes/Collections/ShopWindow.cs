@@ -90,7 +90,7 @@ public static class ShopWindow
             {
                 goldCount = offer.Gold,
                 rewardCount = offer.Ads,
-                priceText = watch.Caption.Showing($"×{offer.Ads}"),
+                priceText = watch.Caption.Showing($"x{offer.Ads}"),
                 buyButtons = [watch],
                 discounter = best ? BestBadge(card) : null,
             }
@@ -143,7 +143,7 @@ public static class ShopWindow
         locked
             .WideButton($"Watch{poster.Id}", null, Icon.Video, rules.RewardDLC, Hue.Sky, 400, 136)
             .At(0, -148)
-            .Caption.Showing($"×{rules.countRewardToUnlock}");
+            .Caption.Showing($"x{rules.countRewardToUnlock}");
         open.WideButton($"Play{poster.Id}", "shop.play", Icon.Play, rules.PressButton, width: 400).At(0, -80);
 
         var (confetti, fanfare) = (card.Effect(Fx.Confetti), card.Sound("unlock"));
