@@ -1,5 +1,3 @@
-using Plix.Tests.Engine.Core;
-
 namespace Plix.Tests.Engine.Audio;
 
 public sealed class MixerTests : BareRun

@@ -1,5 +1,3 @@
-using Plix.Tests.Engine.Core;
-
 namespace Plix.Tests.Engine.Audio;
 
 /// <summary>Renders and measures everything that a player can hear.</summary>

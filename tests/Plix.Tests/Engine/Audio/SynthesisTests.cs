@@ -1,5 +1,4 @@
 using Plix.Engine.Audio.Synthesis;
-using Plix.Tests.Engine.Core;
 
 namespace Plix.Tests.Engine.Audio;
 

@@ -1,5 +1,3 @@
-using Plix.Tests.Engine.Core;
-
 namespace Plix.Tests.Engine.Ui;
 
 /// <summary>A bare run with an overlay canvas and a finger. Points are measured from the middle of the screen.</summary>

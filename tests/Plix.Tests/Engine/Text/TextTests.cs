@@ -1,4 +1,4 @@
-namespace Plix.Tests.Engine.Ui;
+namespace Plix.Tests.Engine.Text;
 
 public sealed class TextTests
 {

@@ -1,4 +1,4 @@
-namespace Plix.Tests.Engine.Core;
+namespace Plix.Tests.Engine.Runtime;
 
 public sealed class AllocationProbeTests : BareRun
 {

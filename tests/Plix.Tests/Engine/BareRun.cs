@@ -1,4 +1,4 @@
-namespace Plix.Tests.Engine.Core;
+namespace Plix.Tests.Engine;
 
 /// <summary>A bare run and a trace of what happened in it.</summary>
 public abstract class BareRun : IDisposable

@@ -1,4 +1,4 @@
-namespace Plix.Tests.Engine.Core;
+namespace Plix.Tests.Engine.Objects;
 
 public sealed class ObjectTests : BareRun
 {

@@ -1,4 +1,4 @@
-namespace Plix.Tests.Engine.Core;
+namespace Plix.Tests.Engine.Tweens;
 
 public sealed class TweenTests : BareRun
 {

@@ -8,7 +8,7 @@ using Plix.Platform;
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Tools.Driving;
 
-namespace Plix.Tests.Game.Authoring;
+namespace Plix.Tests.Game.Debug;
 
 public sealed class AuthoringTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Plix.Tests.Engine.Core;
+namespace Plix.Tests.Engine.Physics;
 
 public sealed class ColliderTests : BareRun
 {
