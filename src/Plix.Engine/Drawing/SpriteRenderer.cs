@@ -42,7 +42,7 @@ public sealed class SpriteRenderer : Renderer, ITinted
     public Rect Bounds => (LocalBounds ?? default).Transformed(Node.WorldMatrix);
 
     /// <summary>Where the compositor last saw it, to find the sprites that move together.</summary>
-    internal Painting.Together.Trace? Trace { get; set; }
+    internal Painting.Together.Trace Trace { get; } = new();
 
     /// <summary>Neither resized nor flipped: its sprite covers just its own bounds.</summary>
     internal bool IsPlain => _size is null && !FlipX && !FlipY;

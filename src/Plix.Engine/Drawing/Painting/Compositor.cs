@@ -23,6 +23,7 @@ public sealed partial class Compositor
     {
         _painter = new Painter(_rasters);
         Resources.UnloadingUnused.AddListener(_rasters.ClearOutSoon);
+        Resources.UnloadingUnused.AddListener(_together.Reclaim);
         App.Current.Closed.AddListener(() =>
         {
             DropKept();

@@ -58,11 +58,14 @@ internal sealed class DrawList
 
     public sealed class Group
     {
+        private const int RunsAtStart = 8;
+
         public List<Item> Items { get; } = [];
         public List<SpriteMask> Masks { get; } = [];
 
         /// <summary>Its items drawn as one picture a run, in the live frame <see cref="PlannedIn"/>.</summary>
-        public List<Together.Run> Runs { get; } = [];
+        /// <remarks>Room for a figure's runs is made with the group, as a figure may first stand still mid-scene.</remarks>
+        public List<Together.Run> Runs { get; } = new(RunsAtStart);
 
         public int PlannedIn { get; set; }
 

@@ -33,12 +33,20 @@ internal sealed class Together
     private const float LeastPixels = 128 * 128;
     private const float LeastOverlap = 1.5f;
 
-    // Made at the start, so that a part that first shows mid-scene, such as shut eyes, makes no garbage on the main thread.
-    private const int SpareTraces = 256;
+    // Made at the start, so that a run first seen mid-scene, such as a passer-by's, makes no garbage on the main thread.
+    private const int SpareCandidates = 128;
 
-    private readonly List<SpriteRenderer> _sprites = [];
-    private readonly List<Matrix3x2> _places = [];
-    private readonly Stack<Trace> _spares = new(Enumerable.Range(0, SpareTraces).Select(_ => new Trace()));
+    // The room that the run being gathered is given at the start: more than any figure's layers under one bone.
+    private const int LongestRun = 64;
+
+    private readonly List<SpriteRenderer> _sprites = new(LongestRun);
+    private readonly List<Matrix3x2> _places = new(LongestRun);
+    private readonly Stack<Picture> _spareCandidates = new(
+        Enumerable.Range(0, SpareCandidates).Select(_ => new Picture())
+    );
+
+    // The first sprites of runs that hold a candidate, so that the candidates of those gone can be used again.
+    private readonly List<SpriteRenderer> _heads = new(SpareCandidates);
     private int _frame;
 
     /// <summary>How many runs the last live frame drew as one picture each.</summary>
@@ -115,7 +123,7 @@ internal sealed class Together
         )
             return null;
 
-        var trace = sprite.Trace ??= _spares.TryPop(out var spare) ? spare : new Trace();
+        var trace = sprite.Trace;
         if (trace.Sprite != sprite.Sprite || trace.Color != sprite.Color)
             (trace.Sprite, trace.Color, trace.Since) = (sprite.Sprite, sprite.Color, _frame);
         return _frame - trace.Since >= StillFrames ? sprite : null;
@@ -127,7 +135,7 @@ internal sealed class Together
         if (!Matrix3x2.Invert(leader.Node.WorldMatrix, out var toLeader))
             return false;
 
-        var trace = sprite.Trace!;
+        var trace = sprite.Trace;
         var place = sprite.Node.WorldMatrix * toLeader;
         var scale = (leader.Node.WorldMatrix * painter.WorldToDevice).LargestScale;
 
@@ -161,7 +169,7 @@ internal sealed class Together
         foreach (var sprite in _sprites)
             _places.Add(sprite.Node.WorldMatrix * toFirst);
 
-        var trace = first.Trace!;
+        var trace = first.Trace;
         var scale = (first.Node.WorldMatrix * painter.WorldToDevice).LargestScale;
         foreach (var picture in trace.Pictures)
         {
@@ -175,9 +183,16 @@ internal sealed class Together
         // A run is drawn together only once it has kept still against itself for a while.
         if (trace.Made >= MostPicturesMade && _frame - trace.LastMade >= RestFrames)
             trace.Made = 0;
+        if (trace.Composing is { } composing)
+        {
+            if (composing.IsComposed)
+                Keep(trace, composing, painter, first);
+            return null;
+        }
+
         if (trace.Made >= MostPicturesMade || !IsWorthAPicture(painter))
             return null;
-        var candidate = trace.Candidate;
+        var candidate = trace.Candidate ??= CandidateFor(first);
         if (!candidate.IsOf(_sprites, _places, scale))
         {
             candidate.Take(_sprites, _places, _frame);
@@ -187,13 +202,69 @@ internal sealed class Together
         if (_frame - candidate.LastUsed < StillFrames)
             return null;
 
-        var made = candidate.Composed(_frame);
-        (trace.Made, trace.LastMade) = (trace.Made + 1, _frame);
-        if (trace.Pictures.Count == PicturesPerRun)
-            trace.Pictures.Remove(trace.Pictures.MinBy(kept => kept.LastUsed)!);
-        trace.Pictures.Add(made);
-        _ = painter.IsMade(made.Sprite, first.Node.WorldMatrix);
+        // The candidate itself becomes the picture, composed on a worker, which also makes the next candidate: so what a
+        // picture is made of is never copied, and nothing of it is allocated on the main thread.
+        (trace.Made, trace.LastMade, trace.Composing) = (trace.Made + 1, _frame, candidate);
+        candidate.StartComposing();
         return null;
+    }
+
+    private Picture CandidateFor(SpriteRenderer head)
+    {
+        if (_spareCandidates.Count == 0)
+            Reclaim();
+        _heads.Add(head);
+        return _spareCandidates.TryPop(out var spare) ? spare : new Picture();
+    }
+
+    /// <summary>Takes back what the runs whose first sprite is gone held, as those of a scene that has been left.</summary>
+    public void Reclaim()
+    {
+        for (var i = _heads.Count - 1; i >= 0; i--)
+        {
+            var head = _heads[i];
+            if (head.Exists)
+                continue;
+
+            var trace = head.Trace;
+            if (trace is { Composing: null, Candidate: { } candidate })
+            {
+                candidate.Forget();
+                _spareCandidates.Push(candidate);
+            }
+
+            (trace.Candidate, trace.Composing) = (null, null);
+            trace.Pictures.Clear();
+            (_heads[i], _heads[^1]) = (_heads[^1], _heads[i]);
+            _heads.RemoveAt(_heads.Count - 1);
+        }
+    }
+
+    /// <summary>Keeps a picture composed for a run among its pictures, and starts its raster.</summary>
+    private void Keep(Trace trace, Picture composed, Painter painter, SpriteRenderer first)
+    {
+        (trace.Composing, trace.Candidate) = (null, composed.Next!);
+        if (composed.Failure is { } failure)
+        {
+            Log.Error($"A run of layers could not be put together: {failure}");
+            return;
+        }
+
+        composed.LastUsed = _frame;
+        if (trace.Pictures.Count == PicturesPerRun)
+        {
+            var oldest = 0;
+            for (var i = 1; i < trace.Pictures.Count; i++)
+            {
+                if (trace.Pictures[i].LastUsed < trace.Pictures[oldest].LastUsed)
+                    oldest = i;
+            }
+
+            trace.Pictures.RemoveAt(oldest);
+        }
+
+        trace.Pictures.Add(composed);
+        _ = painter.IsMade(composed.Sprite, first.Node.WorldMatrix);
     }
 
     /// <summary>Whether the run gathered in <see cref="_sprites"/> is large, and its layers overlap, enough to draw as one.</summary>
@@ -210,7 +281,10 @@ internal sealed class Together
         return area >= LeastPixels && sum >= LeastOverlap * area;
     }
 
-    /// <summary>What a sprite last drew and since when, where it kept against the sprites before it, and the pictures of runs that start with it.</summary>
+    /// <summary>
+    /// What a sprite last drew and since when, where it kept against the sprites before it, and the pictures of runs that
+    /// start with it. Each sprite has one from the start, so that one first seen mid-scene makes no garbage.
+    /// </summary>
     internal sealed class Trace
     {
         public Sprite? Sprite;
@@ -218,10 +292,15 @@ internal sealed class Together
         public int Since;
         public Hold Held;
         public Hold HeldBefore;
-        public readonly Picture Candidate = new();
+
+        /// <summary>What a run that starts with it has been like since when; null until it heads one worth a picture.</summary>
+        public Picture? Candidate;
+
+        /// <summary>The candidate that a worker is composing, if any; meanwhile no other is taken.</summary>
+        public Picture? Composing;
         public int Made;
         public int LastMade;
-        public readonly List<Picture> Pictures = [];
+        public readonly List<Picture> Pictures = new(PicturesPerRun);
     }
 
     /// <summary>A sprite's place in the space of the one before it, kept since a frame.</summary>
@@ -231,9 +310,12 @@ internal sealed class Together
     internal readonly record struct Run(int Start, int Count, Picture Picture);
 
     /// <summary>Sprites in their colours and places against the first, drawn as one.</summary>
-    internal sealed class Picture
+    internal sealed class Picture : IThreadPoolWorkItem
     {
-        private const int Room = 16;
+        // Enough for all the layers of a head, which are about thirty with hair, glasses and a face, so that a candidate
+        // never grows on the main thread.
+        private const int Room = 32;
+        private volatile bool _isComposed;
 
         private readonly List<SpriteRenderer> _sprites = new(Room);
         private readonly List<Sprite> _pictures = new(Room);
@@ -246,13 +328,19 @@ internal sealed class Together
         /// <summary>The last frame that drew it; while it is still a candidate, the first that saw it so.</summary>
         public int LastUsed { get; set; }
 
-        /// <summary>Becomes the picture of other sprites, in their colours and places.</summary>
-        public void Take(List<SpriteRenderer> sprites, List<Matrix3x2> places, int frame)
+        /// <summary>Lets go of the sprites that it was of, as a candidate that is to be used again.</summary>
+        public void Forget()
         {
             _sprites.Clear();
             _pictures.Clear();
             _colors.Clear();
             _places.Clear();
+        }
+
+        /// <summary>Becomes the picture of other sprites, in their colours and places.</summary>
+        public void Take(List<SpriteRenderer> sprites, List<Matrix3x2> places, int frame)
+        {
+            Forget();
             foreach (var sprite in sprites)
             {
                 _sprites.Add(sprite);
@@ -285,13 +373,35 @@ internal sealed class Together
             return true;
         }
 
-        /// <summary>A copy with its sprite made, for a frame to draw.</summary>
-        public Picture Composed(int frame)
+        /// <summary>Whether its sprite is made, or has failed to be; until then only the worker making it touches it.</summary>
+        public bool IsComposed => _isComposed;
+
+        /// <summary>The candidate to take its place, made beside its sprite.</summary>
+        public Picture? Next { get; private set; }
+
+        public Exception? Failure { get; private set; }
+
+        /// <summary>Has a worker make its sprite; it must not change from now on.</summary>
+        public void StartComposing() => ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+
+        void IThreadPoolWorkItem.Execute()
         {
-            var made = new Picture { LastUsed = frame };
-            made.Take(_sprites, _places, frame);
-            made.Compose();
-            return made;
+            Next = new Picture();
+            try
+            {
+                Compose();
+            }
+            catch (Exception problem)
+            {
+                Failure = problem;
+            }
+
+            // A picture never takes other sprites again, so it needs no more room than it has used.
+            _sprites.TrimExcess();
+            _pictures.TrimExcess();
+            _colors.TrimExcess();
+            _places.TrimExcess();
+            _isComposed = true;
         }
 
         /// <summary>

@@ -138,6 +138,26 @@ public sealed class TogetherTests : StageRun
     }
 
     [Fact]
+    public void A_figure_is_put_together_anew_with_nothing_allocated_on_the_main_thread()
+    {
+        Settle();
+        Tint(new Color(0.9f, 1, 0.8f));
+        using var bitmap = new SKBitmap(Stage.Width, Stage.Height);
+        using var canvas = new SKCanvas(bitmap);
+        var (allocated, waited) = (0L, System.Diagnostics.Stopwatch.StartNew());
+        do
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(20), "The figure was never drawn together again.");
+            Move();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Compositor.Current.DrawStage(canvas, Stage, isLive: true);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        } while (Compositor.Current.RunsDrawnTogether == 0);
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_small_figure_is_drawn_layer_by_layer()
     {
         // Long enough, in frames and in time, for a picture of it to have been made.
