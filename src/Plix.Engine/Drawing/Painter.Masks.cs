@@ -95,7 +95,7 @@ public sealed partial class Painter
                 return false;
             if (!Matrix3x2.Invert(maskToDevice, out var toMask))
                 continue;
-            _stencils.Add(new(shape.Image, toDevice * toMask));
+            _stencils.Add(new(shape.Image, toDevice * toMask, mask.Sprite!.Texture));
             _maskPlaces.Add((shape.Image, maskToDevice));
         }
 

@@ -15,9 +15,21 @@ public sealed class Texture : IDisposable
     private const int StillDrawsBeforeReducing = 20;
     private const int LargePixels = 512 * 512;
 
+    // Changes a drawing of its pixels can still be told of, such as a cut-out that a mask being erased is taken from.
+    private const int ChangesKept = 8;
+
     // Straight (not premultiplied) RGBA with the top row first, as Skia and picture files have it.
     private readonly byte[] _pixels;
     private SKImage? _uploaded;
+
+    // The last pixels shown, kept after an apply, so that the next upload converts only what was written since.
+    private SKImage? _shown;
+
+    // What has been written since the last upload, in rows from the top; empty for nothing.
+    private SKRectI _written;
+
+    // The area that each upload changed, by its number.
+    private readonly SKRectI[] _changes = new SKRectI[ChangesKept];
 
     // The painted pixels once more, sharing them, for a worker to make the first copy from; it takes them over.
     private SKImage? _painted;
@@ -43,7 +55,10 @@ public sealed class Texture : IDisposable
     /// <summary>A disposed texture draws nothing.</summary>
     public bool IsDisposed { get; private set; }
 
-    internal SKImage Image => _uploaded ??= Upload();
+    internal SKImage Image => _uploaded ??= Uploaded();
+
+    /// <summary>Counts the uploads of changed pixels, each of which gives a new <see cref="Image"/>.</summary>
+    internal int Version { get; private set; }
 
     private SKImageInfo Info => new(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
 
@@ -114,12 +129,18 @@ public sealed class Texture : IDisposable
 
         Write(0, color);
         MemoryMarshal.Cast<byte, uint>(_pixels.AsSpan()).Fill(MemoryMarshal.Read<uint>(_pixels));
+        _written = Whole;
     }
 
     /// <summary>Shows what was written. The upload waits for the next draw, so a run that draws nothing pays nothing.</summary>
     public void Apply()
     {
-        _uploaded?.Dispose();
+        if (_uploaded is not null)
+        {
+            _shown?.Dispose();
+            _shown = _uploaded;
+        }
+
         _painted?.Dispose();
         (_uploaded, _painted) = (null, null);
         _stillDraws = 0;
@@ -152,7 +173,28 @@ public sealed class Texture : IDisposable
     public void Dispose()
     {
         Apply();
+        _shown?.Dispose();
+        _shown = null;
         IsDisposed = true;
+    }
+
+    /// <summary>
+    /// The area of the image, in pixels from its top left, whose pixels may differ between the image of one version and
+    /// that of this one; null when that is no longer known.
+    /// </summary>
+    internal SKRectI? ChangedSince(int version)
+    {
+        if (version > Version || Version - version > ChangesKept)
+            return null;
+
+        var changed = SKRectI.Empty;
+        for (var v = version + 1; v <= Version; v++)
+        {
+            var area = _changes[v % ChangesKept];
+            changed = changed.IsEmpty ? area : SKRectI.Union(changed, area);
+        }
+
+        return changed;
     }
 
     /// <summary>
@@ -228,7 +270,10 @@ public sealed class Texture : IDisposable
         bitmap.SetImmutable();
         _uploaded = SKImage.FromBitmap(bitmap);
         _painted = SKImage.FromBitmap(bitmap);
+        Changed(Whole);
     }
+
+    private SKRectI Whole => SKRectI.Create(Width, Height);
 
     private void CopyFrom(SKBitmap bitmap)
     {
@@ -236,6 +281,52 @@ public sealed class Texture : IDisposable
         var pin = GCHandle.Alloc(_pixels, GCHandleType.Pinned);
         source.ReadPixels(Info, pin.AddrOfPinnedObject(), Info.RowBytes);
         pin.Free();
+        _written = Whole;
+    }
+
+    /// <summary>
+    /// The pixels made ready to draw. After a small change, such as a stroke that erases a little of a mask, only what
+    /// was written is converted again, and the rest is copied from the pixels shown before.
+    /// </summary>
+    private SKImage Uploaded()
+    {
+        var (written, shown) = (_written, _shown);
+        _shown = null;
+        using var before = shown is null || written == Whole ? null : shown.PeekPixels();
+        if (before is null)
+        {
+            shown?.Dispose();
+            Changed(Whole);
+            return Upload();
+        }
+
+        using var bitmap = new SKBitmap(Width, Height);
+        using (var after = bitmap.PeekPixels())
+            before.ReadPixels(after);
+        if (!written.IsEmpty)
+        {
+            var pin = GCHandle.Alloc(_pixels, GCHandleType.Pinned);
+            using (var straight = new SKPixmap(Info, pin.AddrOfPinnedObject(), Info.RowBytes))
+            using (var part = straight.ExtractSubset(written)!)
+                part.ReadPixels(
+                    bitmap.Info.WithSize(written.Width, written.Height),
+                    bitmap.GetAddress(written.Left, written.Top),
+                    bitmap.RowBytes
+                );
+            pin.Free();
+        }
+
+        shown!.Dispose();
+        Changed(written);
+        bitmap.SetImmutable();
+        return SKImage.FromBitmap(bitmap);
+    }
+
+    private void Changed(SKRectI area)
+    {
+        Version++;
+        _changes[Version % ChangesKept] = area;
+        _written = SKRectI.Empty;
     }
 
     // Filtering straight alpha would bleed the colour of erased pixels into their neighbours.
@@ -336,6 +427,10 @@ public sealed class Texture : IDisposable
 
     private void Write(int offset, Color color)
     {
+        var (row, column) = Math.DivRem(offset / BytesPerPixel, Width);
+        _written = _written.IsEmpty
+            ? SKRectI.Create(column, row, 1, 1)
+            : SKRectI.Union(_written, SKRectI.Create(column, row, 1, 1));
         _pixels[offset] = Color.ToByte(color.R);
         _pixels[offset + 1] = Color.ToByte(color.G);
         _pixels[offset + 2] = Color.ToByte(color.B);

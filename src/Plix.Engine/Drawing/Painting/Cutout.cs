@@ -4,13 +4,19 @@ using SkiaSharp;
 namespace Plix.Engine.Drawing.Painting;
 
 /// <summary>A mask's image, and the way to its pixels from those of the image that it masks.</summary>
-internal readonly record struct Stencil(SKImage Image, Matrix3x2 FromMasked);
+/// <param name="Pixels">The pixels that the image shows, when they are written to, as a mask that is erased.</param>
+internal readonly record struct Stencil(SKImage Image, Matrix3x2 FromMasked, Texture? Pixels = null)
+{
+    /// <summary>Which of its texture's uploads the image is.</summary>
+    public int Version { get; } = Pixels?.Version ?? 0;
+}
 
 /// <summary>
 /// A copy of a sprite's raster with its masks applied. Masking through layers breaks a frame into several passes, which
 /// without a graphics card costs as much as all the rest; so a sprite that keeps still under its masks is cut out once.
 /// Cutting takes milliseconds, so after a move it waits until the sprite and its masks have kept still for a while: a slow
-/// drift would otherwise have it cut again in every other frame.
+/// drift would otherwise have it cut again in every other frame. While a mask is being erased, only the part of the
+/// copy under what changed is cut again.
 /// </summary>
 internal sealed class Cutout : IDisposable
 {
@@ -38,11 +44,29 @@ internal sealed class Cutout : IDisposable
         hasChanged |= stencils.Count != _stencils.Count;
         for (var i = 0; i < stencils.Count && !hasChanged; i++)
             hasMoved |= !IsAlike(stencils[i].FromMasked, _stencils[i].FromMasked, raster.Image);
+
+        var (isRewritten, rewritten) = (false, SKRectI.Empty);
         for (var i = 0; i < stencils.Count && !hasChanged; i++)
-            hasChanged |= stencils[i].Image != _stencils[i].Image;
+        {
+            if (stencils[i].Image == _stencils[i].Image)
+                continue;
+            if (!hasMoved && mayCut && _copy is not null && Rewritten(stencils[i], _stencils[i], raster) is { } area)
+                (isRewritten, rewritten) = (true, rewritten.IsEmpty ? area : SKRectI.Union(rewritten, area));
+            else
+                hasChanged = true;
+        }
 
         if (hasMoved)
             _movedIn = frame;
+        if (!hasMoved && !hasChanged && isRewritten)
+        {
+            _stencils.Clear();
+            _stencils.AddRange(stencils);
+            var copy = Cut(raster, rewritten, _copy!.Value);
+            Dispose();
+            return _copy = copy;
+        }
+
         if (hasMoved || hasChanged)
         {
             Dispose();
@@ -52,7 +76,7 @@ internal sealed class Cutout : IDisposable
         }
 
         if (_copy is null && mayCut && frame - _movedIn >= StillFrames)
-            _copy = Cut(raster);
+            _copy = Cut(raster, SKRectI.Create(raster.Image.Width, raster.Image.Height));
         return _copy;
     }
 
@@ -92,46 +116,97 @@ internal sealed class Cutout : IDisposable
         return ((pixel & everyOther) * factor >> 8 & everyOther) | ((pixel >> 8 & everyOther) * factor & ~everyOther);
     }
 
-    private Raster Cut(Raster raster)
+    /// <summary>
+    /// The part of the masked image under what changed between a mask's image and the one it was cut with, when the two
+    /// are uploads of the same texture whose changes it still knows; null otherwise.
+    /// </summary>
+    private static SKRectI? Rewritten(Stencil now, Stencil before, Raster masked)
+    {
+        if (now.Pixels is not { } texture || texture != before.Pixels || now.Image != texture.Image)
+            return null;
+        if (
+            texture.ChangedSince(before.Version) is not { } changed
+            || !Matrix3x2.Invert(now.FromMasked, out var fromMask)
+        )
+            return null;
+        if (changed.IsEmpty)
+            return SKRectI.Empty;
+
+        // Sampling smoothly reaches a pixel beyond the changed ones on each side.
+        var area = new Rect(changed.Left - 1, changed.Top - 1, changed.Width + 2, changed.Height + 2).Transformed(
+            fromMask
+        );
+        var box = SKRectI.Ceiling(area.ToSkia(), outwards: true);
+        box.Inflate(1, 1);
+        return SKRectI.Intersect(box, SKRectI.Create(masked.Image.Width, masked.Image.Height));
+    }
+
+    /// <summary>Cuts the pixels of an area out again, and copies the rest from an earlier cut, if any.</summary>
+    private Raster Cut(Raster raster, SKRectI area, Raster? earlier = null)
     {
         var (width, height) = (raster.Image.Width, raster.Image.Height);
         using var bitmap = new SKBitmap(width, height);
-        raster.Image.ReadPixels(bitmap.Info, bitmap.GetPixels());
+        if (earlier is { } cut && !area.IsEmpty)
+        {
+            cut.Image.ReadPixels(bitmap.Info, bitmap.GetPixels());
+            raster.Image.ReadPixels(
+                bitmap.Info.WithSize(area.Width, area.Height),
+                bitmap.GetAddress(area.Left, area.Top),
+                bitmap.RowBytes,
+                area.Left,
+                area.Top
+            );
+        }
+        else if (earlier is { } unchanged)
+            unchanged.Image.ReadPixels(bitmap.Info, bitmap.GetPixels());
+        else
+            raster.Image.ReadPixels(bitmap.Info, bitmap.GetPixels());
+
         var masks = _stencils.ConvertAll(stencil => stencil.Image.PeekPixels());
 
-        // A large picture under a mask that is being erased is cut again in every frame, so bands of rows share the cores.
-        var bands = (height + RowsABand - 1) / RowsABand;
-        if (bands > 1 && width * height >= ParallelPixels)
-            Parallel.For(0, bands, band => CutRows(bitmap, band * RowsABand, masks));
+        // A large area, such as a whole picture whose mask has come to rest, is cut in bands of rows across the cores.
+        var bands = (area.Height + RowsABand - 1) / RowsABand;
+        if (bands > 1 && area.Width * area.Height >= ParallelPixels)
+            Parallel.For(0, bands, band => CutRows(bitmap, area, area.Top + band * RowsABand, masks));
         else
-            CutRows(bitmap, 0, masks, rows: height);
+            CutRows(bitmap, area, area.Top, masks, rows: area.Height);
 
         masks.ForEach(mask => mask.Dispose());
         bitmap.SetImmutable();
         return raster with { Image = SKImage.FromBitmap(bitmap), Coverage = new Coverage(bitmap) };
     }
 
-    private void CutRows(SKBitmap bitmap, int first, List<SKPixmap> masks, int rows = RowsABand)
+    private void CutRows(SKBitmap bitmap, SKRectI area, int first, List<SKPixmap> masks, int rows = RowsABand)
     {
-        var (width, last) = (bitmap.Width, Math.Min(first + rows, bitmap.Height));
+        var last = Math.Min(first + rows, area.Bottom);
         var pixels = MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan());
-        Span<float> uncovered = stackalloc float[width];
+        Span<float> uncovered = stackalloc float[area.Width];
         for (var y = first; y < last; y++)
         {
-            var row = pixels.Slice(y * width, width);
+            var row = pixels.Slice(y * bitmap.Width + area.Left, area.Width);
             uncovered.Fill(1);
             for (var i = 0; i < masks.Count; i++)
-                Cover(uncovered, row, y, masks[i], _stencils[i].FromMasked);
-            for (var x = 0; x < width; x++)
+                Cover(uncovered, row, area.Left, y, masks[i], _stencils[i].FromMasked);
+            for (var x = 0; x < row.Length; x++)
                 row[x] = Faded(row[x], _keepsInside ? 1 - uncovered[x] : uncovered[x]);
         }
     }
 
-    private static void Cover(Span<float> uncovered, ReadOnlySpan<uint> row, int y, SKPixmap mask, Matrix3x2 toMask)
+    private static void Cover(
+        Span<float> uncovered,
+        ReadOnlySpan<uint> row,
+        int left,
+        int y,
+        SKPixmap mask,
+        Matrix3x2 toMask
+    )
     {
         var (width, height) = (mask.Width, mask.Height);
         var pixels = mask.GetPixelSpan();
-        var (start, step) = (Vector2.Transform(new(0.5f, y + 0.5f), toMask), new Vector2(toMask.M11, toMask.M12));
+        var (start, step) = (
+            Vector2.Transform(new(left + 0.5f, y + 0.5f), toMask),
+            new Vector2(toMask.M11, toMask.M12)
+        );
         for (var x = 0; x < row.Length; x++)
         {
             if (row[x] != 0)

@@ -79,6 +79,60 @@ public sealed class LiveFrameTests : StageRun
         shape.Texture.SetPixels(pixels);
         shape.Texture.Apply();
         AssertLiveLooksLikeStill(CutTolerance);
+
+        // A finger erases the ring where it is left, a little at a time, as a brush does.
+        AssertSettledLooksLikeStill();
+        foreach (var degrees in (float[])[60, 75, 90, 105, 120, 150])
+        {
+            Erase(shape.Texture, degrees);
+            AssertLiveLooksLikeStill(CutTolerance);
+            App.Step();
+            AssertLiveLooksLikeStill(CutTolerance);
+        }
+    }
+
+    [Fact]
+    public void A_texture_written_a_little_at_a_time_shows_what_a_copy_of_it_shows()
+    {
+        var shape = Ring.Readable();
+        var texture = shape.Texture!;
+        var shown = Root.Place(shape);
+        Picture(isLive: false);
+
+        for (var degrees = 0f; degrees < 360; degrees += 50)
+        {
+            Erase(texture, degrees);
+            texture.SetPixel(texture.Width - 1, 0, Color.Hex(0x00FFFF));
+            texture.Apply();
+            var written = Picture(isLive: false);
+
+            using var copy = texture.Copy();
+            shown.Sprite = Sprite.Create(copy, shape.Pivot, shape.PixelsPerUnit);
+            var copied = Picture(isLive: false);
+            shown.Sprite = shape;
+
+            Assert.Equal(copied, written);
+        }
+    }
+
+    /// <summary>Clears a small disc of a ring's texture, at an angle around its middle.</summary>
+    private static void Erase(Texture texture, float degrees)
+    {
+        var radians = degrees * MathF.PI / 180;
+        var (side, radius) = (texture.Width, texture.Width / 12);
+        var centre =
+            new Vector2(side / 2f, texture.Height / 2f)
+            + new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * side / 4;
+        for (var x = (int)centre.X - radius; x <= centre.X + radius; x++)
+        {
+            for (var y = (int)centre.Y - radius; y <= centre.Y + radius; y++)
+            {
+                if (Vector2.Distance(new(x, y), centre) <= radius)
+                    texture.SetPixel(x, y, Color.Clear);
+            }
+        }
+
+        texture.Apply();
     }
 
     [Theory]
