@@ -60,6 +60,20 @@ public sealed class DailyEventOrdersData(DailyEventsData table, DailyEventOrders
 
     public void ShiftToOneUnitBeforeNextReward() => TimeShift += GetTimeToNextReward();
 
+    /// <summary>
+    /// A clock moved back leaves the last reward taken still to come, and the next one as far off as the clock went. Then
+    /// the ladder is moved back with the clock, as if its last reward had come due just now; answers whether it was.
+    /// </summary>
+    public bool FollowClockBack()
+    {
+        var taken = Math.Max(Saved._orders.FindLastIndex(order => order.Rewarded), 0);
+        if (ShiftedNow >= ShiftTime(Saved._firstDayDateTime, taken))
+            return false;
+
+        Saved = Saved with { _firstDayDateTime = ShiftTime(ShiftedNow, -taken) };
+        return true;
+    }
+
     /// <summary>The ladder as it is saved.</summary>
     public sealed record Document(List<DailyEventOrder> _orders, DateTimeOffset _firstDayDateTime, float timeShift)
     {

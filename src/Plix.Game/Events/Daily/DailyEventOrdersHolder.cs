@@ -28,6 +28,11 @@ public sealed class DailyEventOrdersHolder(DailyEventsData table)
         if (saved is not null && saved.Fits(table))
         {
             DailyEventOrdersData = new(table, saved);
+            if (!DailyEventOrdersData.FollowClockBack())
+                return;
+
+            Log.Warning("The daily rewards were ahead of the clock, which was moved back, and go on from now.");
+            Save();
             return;
         }
 

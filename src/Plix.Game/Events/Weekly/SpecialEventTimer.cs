@@ -8,6 +8,9 @@ public sealed class SpecialEventTimer : Component
 {
     public const string PREFS_KEY = "specialEventTimer.resetTime";
 
+    /// <summary>A week, and a day to spare for a change of summer time and the like.</summary>
+    private static readonly TimeSpan LongestWait = TimeSpan.FromDays(8);
+
     public readonly Signal onTimesUp = new();
 
     private DateTime _targetTimeUtc;
@@ -31,6 +34,11 @@ public sealed class SpecialEventTimer : Component
             _targetTimeUtc = Clock.UtcNow;
         else if (debugMode && GetRemainingTime() > TimeSpan.FromMinutes(1))
             RegisterNextOccurence();
+        else if (GetRemainingTime() > LongestWait)
+        {
+            Log.Warning("The weekly show's next change was more than a week away, as the clock was moved back.");
+            RegisterNextOccurence();
+        }
     }
 
     /// <summary>Negative once it is due.</summary>

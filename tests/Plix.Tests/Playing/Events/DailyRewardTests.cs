@@ -67,6 +67,26 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
+    public void After_a_clock_moved_back_the_next_day_comes_a_day_later_and_nothing_is_given_twice()
+    {
+        using var game = Play.From().UntilBooted().CollectPopUps();
+        ComeBack(game, TimeSpan.FromDays(1)).UntilBooted().CollectPopUps();
+
+        ComeBack(game, TimeSpan.FromDays(-365)).UntilBooted().Wait(1);
+        var ladder = game.App.Services.Resolve<IDailyEventsService>();
+        Assert.Null(ladder.DailyEventOrdersHolder.GetAvailiableForDistributionEventOrNull);
+        Assert.InRange(ladder.GetTimeToNextReward().TotalHours, 23.9, 24);
+
+        ComeBack(game, TimeSpan.FromDays(1)).UntilBooted().Wait(1);
+        ladder = game.App.Services.Resolve<IDailyEventsService>();
+        Assert.Equal(
+            2,
+            ladder.DailyEventOrdersHolder.GetAvailiableForDistributionEventOrNull?.DailyEvent.DaysExpiration
+        );
+        Assert.Equal(500, Gold);
+    }
+
+    [Fact]
     public void Three_ads_open_the_next_day_even_when_watched_in_two_sittings()
     {
         using var game = Play.From().UntilBooted().CollectPopUps();

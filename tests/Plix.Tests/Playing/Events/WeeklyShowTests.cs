@@ -55,6 +55,20 @@ public sealed class WeeklyShowTests
     }
 
     [Fact]
+    public void A_clock_moved_back_a_year_waits_for_the_coming_Sunday_with_the_same_show()
+    {
+        using var game = Menu(showOpen: true);
+        game.Step().Kill();
+        File.Delete(Path.Combine(game.DataPath, NotificationFile.FileName));
+
+        // From Monday 4 January 2027 to Sunday 4 January 2026, in the morning.
+        game.Restart(later: TimeSpan.FromDays(-365)).UntilBooted().CollectPopUps();
+
+        Assert.InRange(game.Find<SpecialEvent_ModelShow>().GetTimeToSpecialEventUpdate().TotalHours, 5.9, 6);
+        game.Tap(Button).UntilSee("Flower Festival");
+    }
+
+    [Fact]
     public void Three_weeks_won_in_a_row_earn_their_awards()
     {
         using var game = Menu(showOpen: true);
