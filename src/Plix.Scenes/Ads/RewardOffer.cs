@@ -7,6 +7,8 @@ public static class RewardOffer
 {
     private const float BarWidth = 820;
     private const float BarHeight = 80;
+    private const float LocksRise = 20;
+    private const float LocksGlow = 640;
 
     /// <summary>Adds the hidden window on a canvas of its own, above the scene's other windows.</summary>
     public static LoadingReward RewardOfferWindow(this Node root)
@@ -15,6 +17,7 @@ public static class RewardOffer
 
         // Centred where the large windows are, below the banner, so that over the shop its ribbon lies apart from the shop's.
         var panel = frame.Panel.At(0, WindowFrame.BelowBanner);
+        panel.Sunburst(LocksGlow).At(0, LocksRise);
         var line = panel.Bar("Progress", BarWidth, new Vector2(0, -150), height: BarHeight);
         var dividers = panel.Ui("Dividers", BarWidth, BarHeight).At(0, -150);
         var watch = panel.WideButton("Watch", "ads.offer.watch", Icon.Video, width: 540).Anchor(Corner.Bottom, 0, 170);
@@ -30,7 +33,7 @@ public static class RewardOffer
                 anyRewardText = OfferText(panel, "AnyText"),
                 defaultRewardText = OfferText(panel, "DefaultText"),
                 adsIconTemplate = new(Lock),
-                adsIconContainer = panel.Row("Locks", spacing: 14).At(0, 20),
+                adsIconContainer = panel.Row("Locks", spacing: 14).At(0, LocksRise),
                 delimiter = dividers.Attach(Divider()).At(BarWidth / 2, 0),
                 delimiterTemplate = new(Divider),
                 controls = watch.Node,
