@@ -44,11 +44,8 @@ public sealed class MiniGamePlayer
 
     /// <summary>The scene names of all mini-games.</summary>
     public static IEnumerable<string> Scenes =>
-        typeof(SalonScene)
-            .Assembly.GetTypes()
-            .Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(SalonScene)))
-            .Select(Activator.CreateInstance)
-            .OfType<SalonScene>()
+        Implementations
+            .Of<SalonScene>(typeof(SalonScene).Assembly)
             .Select(scene => scene.Name)
             .Order(StringComparer.Ordinal);
 
