@@ -13,8 +13,9 @@ internal sealed class Raycaster
         _hits.Clear();
         foreach (var canvas in Canvas.Running)
             canvas.Raycast(screenPoint, _hits);
-        foreach (var camera in Camera.All)
-            CastColliders(camera, camera.ScreenToWorld(screenPoint));
+        var cameras = Camera.All;
+        for (var i = 0; i < cameras.Count; i++)
+            CastColliders(cameras[i], cameras[i].ScreenToWorld(screenPoint));
         SortStably();
         return CollectionsMarshal.AsSpan(_hits);
     }

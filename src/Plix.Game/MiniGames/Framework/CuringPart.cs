@@ -29,6 +29,9 @@ public sealed class CuringPart
     private Action? customEndCureAction;
     private bool _ended;
 
+    // Handed to a cure at every step of a drag, so made once.
+    private Action? _addPart;
+
     /// <summary>Also true when a panel has moved the controller past this step without ending it.</summary>
     public bool HasEnded => _ended || mGWT.cureSequence.IndexOf(this) < mGWT.numberNeedItem;
 
@@ -70,7 +73,7 @@ public sealed class CuringPart
     {
         foreach (var cure in zonCollider.GetCureMethods())
         {
-            cure.DoCure(() => AddPart(1));
+            cure.DoCure(_addPart ??= () => AddPart(1));
             if (!cure.active)
                 continue;
 

@@ -17,19 +17,32 @@ public sealed class GameCollider
 
     public void DeactivateZone() => collider.Enabled = false;
 
-    /// <summary>The zone's idle cures of the current step. A zone with none switches itself off until the step ends.</summary>
+    // Asked at every step of a drag, so the list is the zone's own, filled anew each time.
+    private readonly List<Cure> _cures = [];
+
+    /// <summary>
+    /// The zone's idle cures of the current step, good until it is asked again. A zone with none switches itself off until
+    /// the step ends.
+    /// </summary>
     public List<Cure> GetCureMethods()
     {
+        _cures.Clear();
         if (collider.IsDestroyed)
-            return [];
+            return _cures;
 
         var step = MiniGamesWithTable.Required.currentSequenceID;
-        var cures = collider.Node.FindAll<Cure>(includeInactive: true);
-        cures.RemoveAll(cure => cure.SequenceID != step || cure.active);
-        if (cures.Count == 0)
+        collider.Node.Collect(_cures, includeInactive: true);
+        for (var i = _cures.Count - 1; i >= 0; i--)
+        {
+            if (_cures[i].SequenceID != step || _cures[i].active)
+                _cures.RemoveAt(i);
+        }
+
+        if (_cures.Count == 0)
             DeactivateZone();
-        cures.ForEach(ProvideParticles);
-        return cures;
+        foreach (var cure in _cures)
+            ProvideParticles(cure);
+        return _cures;
     }
 
     private void ProvideParticles(Cure cure)

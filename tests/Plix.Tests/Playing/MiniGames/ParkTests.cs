@@ -30,6 +30,21 @@ public sealed class ParkTests
     }
 
     [Fact]
+    public void A_dart_held_up_and_moved_about_makes_no_garbage()
+    {
+        using var game = Open("darts");
+        var pad = game.Find<DartsTask>().handlingGameItem;
+        game.Press(game.Reach(pad.Node)).MoveTo(new Vector2(0, 3), seconds: 0.2f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.MoveTo(new Vector2(1.5f, 4.5f), seconds: 0.5f).MoveTo(new Vector2(-1.5f, 3), seconds: 0.5f);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(pad.isMove);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void Ads_refill_the_darts_until_the_wall_is_cleared()
     {
         using var game = Open("darts");
