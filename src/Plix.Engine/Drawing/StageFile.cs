@@ -35,6 +35,9 @@ public sealed class StageFile
     internal Action<VectorPicture>? Requested { get; init; }
 
     public string FilePath => _file.Path;
+
+    /// <summary>Whether its XML is held now; see <see cref="LetGoOfUnusedXml"/>.</summary>
+    public bool HoldsXml => _file.HoldsTree;
     public float PixelsPerUnit { get; }
 
     /// <summary>The page in world units.</summary>
@@ -44,6 +47,12 @@ public sealed class StageFile
     public IReadOnlyList<string> Ids => _file.PictureIds;
 
     public IReadOnlyList<string> MarkIds => _file.MarkIds;
+
+    /// <summary>
+    /// Lets go of the XML of every file that has not been read since the last call; it is read again if it is needed after
+    /// all. This happens by itself every few seconds.
+    /// </summary>
+    public static void LetGoOfUnusedXml() => SvgFile.LetGoOfUnused();
 
     /// <summary>The sprites, back to front.</summary>
     public IEnumerable<Sprite> Sprites => Ids.Select(id => this[id]);

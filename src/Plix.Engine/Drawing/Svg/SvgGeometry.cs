@@ -11,7 +11,7 @@ internal static class SvgGeometry
     private const int DeepestNesting = 64;
 
     /// <summary>The box around all that an element paints, strokes included; empty when it paints nothing.</summary>
-    public static SKRect PaintedBounds(SvgFile file, XElement element) =>
+    public static SKRect PaintedBounds(SvgTree file, XElement element) =>
         Measure(file, element, Matrix3x2.Identity, default(Pen).Inherit(file.Root), depth: 0);
 
     /// <summary>The contours of a shape, or of all shapes in a group, as points in the file's pixels.</summary>
@@ -32,7 +32,7 @@ internal static class SvgGeometry
         return contours;
     }
 
-    private static SKRect Measure(SvgFile file, XElement element, Matrix3x2 outer, Pen pen, int depth)
+    private static SKRect Measure(SvgTree file, XElement element, Matrix3x2 outer, Pen pen, int depth)
     {
         if (depth > DeepestNesting)
             throw new InvalidDataException($"{file.Path}: \"{element.Id ?? element.LinkedId}\" uses itself.");

@@ -10,7 +10,8 @@ internal sealed class VectorPicture
 {
     private readonly Lazy<SKPicture> _recording;
 
-    public VectorPicture(SvgFile file, XElement[] elements, SKRect frame)
+    /// <param name="elements">Picks what it draws from the file's XML, which may be read again by the time it is recorded.</param>
+    public VectorPicture(SvgFile file, Func<SvgTree, XElement[]> elements, SKRect frame)
     {
         Frame = frame;
         File = file;
@@ -104,10 +105,11 @@ internal sealed class VectorPicture
         return recorder.EndRecording();
     }
 
-    private static SKPicture Record(SvgFile file, XElement[] elements, SKRect frame)
+    private static SKPicture Record(SvgFile file, Func<SvgTree, XElement[]> elements, SKRect frame)
     {
         using var svg = new SKSvg();
-        var picture = svg.FromSvg(file.Extract(elements, frame))
+        var tree = file.Tree;
+        var picture = svg.FromSvg(tree.Extract(elements(tree), frame))
             ?? throw new InvalidDataException($"{file.Path} cannot be drawn.");
 
         // The renderer's picture dies with it, and it holds a whole document model that is no longer needed.

@@ -89,4 +89,41 @@ public sealed class StageFileTests
         Assert.Equal(pixels, Texture.Decode(copy.Texture.EncodePng())!.GetPixels());
         Assert.Null(Texture.Decode([1, 2, 3]));
     }
+
+    [Fact]
+    public void A_file_lets_go_of_its_xml_and_reads_it_again_for_what_is_first_asked_for_later()
+    {
+        const string Body = """
+            <defs><circle id="dot" cx="5" cy="5" r="5"/></defs>
+            <g id="a"><rect x="10" y="20" width="30" height="10"/></g>
+            <g id="b"><use href="#dot" x="40"/></g>
+            <g id="marks" display="none"><rect id="spot" x="60" y="60" width="10" height="20"/></g>
+            """;
+        var art = Stage("letting-go.svg", Body);
+        var fresh = Stage("read-whole.svg", Body);
+        var drawn = art["a"].Readable(longestSide: 30).Texture!.GetPixels();
+
+        StageFile.LetGoOfUnusedXml();
+        StageFile.LetGoOfUnusedXml();
+        Assert.False(art.HoldsXml);
+
+        Assert.Equal(fresh["b"].Position, art["b"].Position);
+        Assert.Equal(fresh.Bounds("spot"), art.Bounds("spot"));
+        Assert.True(art.HoldsXml);
+        StageFile.LetGoOfUnusedXml();
+        StageFile.LetGoOfUnusedXml();
+        Assert.Equal(
+            fresh["b"].Readable(longestSide: 30).Texture!.GetPixels(),
+            art["b"].Readable(longestSide: 30).Texture!.GetPixels()
+        );
+        Assert.Equal(drawn, fresh["a"].Readable(longestSide: 30).Texture!.GetPixels());
+    }
+
+    private static StageFile Stage(string path, string body) =>
+        new(
+            path,
+            System.Text.Encoding.UTF8.GetBytes(
+                $"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100">{body}</svg>"""
+            )
+        );
 }
