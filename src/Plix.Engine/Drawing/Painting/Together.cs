@@ -33,6 +33,12 @@ internal sealed class Together
     private const float LeastPixels = 128 * 128;
     private const float LeastOverlap = 1.5f;
 
+    // A large layer that smaller ones lie on, such as a face's skin under its eyes and mouth, overlaps them by less than
+    // that and yet by many pixels. Its run waits longer before it is drawn as one, so that figures which dance are left
+    // as they are.
+    private const float LeastPixelsSaved = 2 * LeastPixels;
+    private const int SureFrames = 120;
+
     // Made at the start, so that a run first seen mid-scene, such as a passer-by's, makes no garbage on the main thread.
     private const int SpareCandidates = 128;
 
@@ -190,7 +196,8 @@ internal sealed class Together
             return null;
         }
 
-        if (trace.Made >= MostPicturesMade || !IsWorthAPicture(painter))
+        var wait = FramesBeforeAPicture(painter);
+        if (trace.Made >= MostPicturesMade || wait < 0)
             return null;
         var candidate = trace.Candidate ??= CandidateFor(first);
         if (!candidate.IsOf(_sprites, _places, scale))
@@ -199,7 +206,7 @@ internal sealed class Together
             return null;
         }
 
-        if (_frame - candidate.LastUsed < StillFrames)
+        if (_frame - candidate.LastUsed < wait)
             return null;
 
         // The candidate itself becomes the picture, composed on a worker, which also makes the next candidate: so what a
@@ -267,8 +274,11 @@ internal sealed class Together
         _ = painter.IsMade(composed.Sprite, first.Node.WorldMatrix);
     }
 
-    /// <summary>Whether the run gathered in <see cref="_sprites"/> is large, and its layers overlap, enough to draw as one.</summary>
-    private bool IsWorthAPicture(Painter painter)
+    /// <summary>
+    /// How long the run gathered in <see cref="_sprites"/> must keep still before it is drawn as one, for its size and the
+    /// overlap of its layers; -1 where a picture would not pay.
+    /// </summary>
+    private int FramesBeforeAPicture(Painter painter)
     {
         var (all, sum) = (default(Rect), 0f);
         foreach (var sprite in _sprites)
@@ -278,7 +288,11 @@ internal sealed class Together
         }
 
         var area = all.Width * all.Height;
-        return area >= LeastPixels && sum >= LeastOverlap * area;
+        if (area < LeastPixels)
+            return -1;
+        if (sum >= LeastOverlap * area)
+            return StillFrames;
+        return sum - area >= LeastPixelsSaved ? SureFrames : -1;
     }
 
     /// <summary>

@@ -174,6 +174,45 @@ public sealed class TogetherTests : StageRun
         AssertLiveLooksLikeStill();
     }
 
+    [Fact]
+    public void A_face_whose_features_are_small_beside_it_is_drawn_together_once_it_has_kept_still_for_longer()
+    {
+        // The features add up to a third of the skin: less than a figure's layers overlap, but many pixels at this size.
+        var face = Svgs.Stage(
+            """
+            <rect id="skin" x="20" y="20" width="60" height="60" rx="20" fill="#F2C9A8"/>
+            <rect id="eye-left" x="28" y="36" width="20" height="12" rx="6" fill="#2A1A40"/>
+            <rect id="eye-right" x="52" y="36" width="20" height="12" rx="6" fill="#2A1A40"/>
+            <rect id="nose" x="44" y="50" width="12" height="12" rx="6" fill="#D08070"/>
+            <rect id="mouth" x="35" y="64" width="30" height="12" rx="6" fill="#C04060"/>
+            """
+        );
+        _figure.SetActive(false);
+        var head = Root.Child("Face").With(new SortingGroup());
+        head.Place(face["skin"], order: 1);
+        foreach (var feature in (string[])["eye-left", "eye-right", "nose", "mouth"])
+            head.Place(face[feature], order: 2);
+
+        // Time enough for the picture of a run that overlaps more to be made and drawn.
+        for (var frame = 0; frame < 90; frame++)
+        {
+            Thread.Sleep(5);
+            App.Step();
+            Picture(isLive: true);
+            Assert.Equal(0, Compositor.Current.RunsDrawnTogether);
+        }
+
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Compositor.Current.RunsDrawnTogether == 0)
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(20), "The face was never drawn together.");
+            App.Step();
+            Picture(isLive: true);
+        }
+
+        AssertLiveLooksLikeStill();
+    }
+
     private void Tint(Color color)
     {
         foreach (var layer in _headLayers)
