@@ -199,8 +199,46 @@ public sealed partial class Painter
         var scale = DeviceScale(sprite, area);
         if (sprite.Texture is { } texture && !Recolourings.Changes(hsvChange) && texture.ReducedFor(scale) is { } copy)
             Blit(copy, area, paint, mayReduce: false);
+        else if (rasterScale == 1 && !Recolourings.Changes(hsvChange) && OnPixels(sprite, area, scale) is { } exact)
+            Blit(exact, area, paint, mayReduce: false);
         else if (RasterOf(sprite, scale * rasterScale, hsvChange) is { } raster)
             Blit(raster, area, paint, mayReduce: sprite.Texture is { AwaitsCopy: false });
+    }
+
+    /// <summary>
+    /// In a live frame, the raster made for exactly where an upright drawing has kept landing, which is copied to the device
+    /// pixel for pixel instead of filtered; null if there is none.
+    /// </summary>
+    private Raster? OnPixels(Sprite sprite, Rect area, float scale)
+    {
+        const float slack = 0.01f;
+        var toDevice = FlipY * _localToDevice;
+        if (
+            sprite.Picture is not { } picture
+            || !_rasters.CopiesStill
+            || !_rasters.AllowsStandIns
+            || _pass == PaintPass.Everything
+            || toDevice is not { M12: 0, M21: 0, M11: > 0, M22: > 0 }
+        )
+            return null;
+
+        // Where the raster's first pixel would land, made for this scale on the file's own grid.
+        var (frame, target) = (Raster.FrameOf(picture, scale), Flipped(area));
+        var (width, height) = (target.Width * toDevice.M11, target.Height * toDevice.M22);
+        if (MathF.Abs(width - frame.Width) > slack || MathF.Abs(height - frame.Height) > slack)
+            return null;
+        var corner = Vector2.Transform(
+            new(
+                target.Left - frame.Left * target.Width / frame.Width,
+                target.Top - frame.Top * target.Height / frame.Height
+            ),
+            toDevice
+        );
+        return _rasters.FindOnPixels(
+            picture,
+            scale,
+            corner - new Vector2(MathF.Floor(corner.X), MathF.Floor(corner.Y))
+        );
     }
 
     private Raster? RasterOf(Sprite sprite, Rect area, Color hsvChange, bool readsPixels = false) =>

@@ -50,6 +50,11 @@ public sealed class BenchVerb : IVerb
     {
         Description = "Draw every sprite on its own, rather than runs of a figure's layers that move as one together.",
     };
+    private readonly Option<bool> _filtered = new("--filtered")
+    {
+        Description =
+            "Filter every drawing from a raster of a nearby size, rather than copy one that keeps still from a raster made for its place.",
+    };
     private readonly Option<float> _wholePast = new("--whole-past")
     {
         Description =
@@ -75,6 +80,7 @@ public sealed class BenchVerb : IVerb
             _compare,
             _whole,
             _apart,
+            _filtered,
             _wholePast,
         };
 
@@ -148,6 +154,7 @@ public sealed class BenchVerb : IVerb
             line.GetValue(_wholePast)
         );
         Compositor.Current.DrawsRunsTogether = !line.GetValue(_apart);
+        Compositor.Current.CopiesStillDrawings = !line.GetValue(_filtered);
         var scenes = line.GetValue(_scenes) is [_, ..] named ? named : [.. SceneBench.Scenes];
         if (scenes.Except(SceneBench.Scenes).FirstOrDefault() is { } unknown)
             throw new DriverException($"there is no scene \"{unknown}\" to measure");

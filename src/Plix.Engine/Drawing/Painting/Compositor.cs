@@ -37,6 +37,16 @@ public sealed partial class Compositor
     /// <summary>Whether live frames draw runs of sprites that move as one, such as a figure's layers under a bone, as one picture.</summary>
     public bool DrawsRunsTogether { get; set; } = true;
 
+    /// <summary>
+    /// Whether live frames draw a drawing that keeps still, upright and unstretched from a raster made for exactly where
+    /// it lands, copied pixel for pixel, rather than filtered from one of a nearby size.
+    /// </summary>
+    public bool CopiesStillDrawings
+    {
+        get => _rasters.CopiesStill;
+        set => _rasters.CopiesStill = value;
+    }
+
     /// <summary>How many runs of sprites the last live frame drew as one picture each.</summary>
     public int RunsDrawnTogether => _together.Drawn;
 

@@ -11,6 +11,9 @@ internal readonly record struct Raster(
     bool HasClearBorder = false
 )
 {
+    // How far a picture's edge may lie past a pixel's before it takes a pixel more.
+    private const float Slack = 0.01f;
+
     /// <summary>Where in the image its pixels lie, when it shares the image with others; empty for all of it.</summary>
     public SKRectI Area { get; init; }
 
@@ -19,14 +22,15 @@ internal readonly record struct Raster(
 
     public static Raster Of(Texture texture) => new(texture.Image, SKRect.Create(texture.Width, texture.Height));
 
-    /// <summary>Rasterises on the pixel grid of the whole file, so that a sprite standing in its place is copied, not resampled.</summary>
-    public static Raster Of(VectorPicture picture, float scale)
+    /// <summary>
+    /// Rasterises on the pixel grid of the whole file, so that a sprite standing in its place is copied, not resampled; a
+    /// shift moves the drawing that far within its pixels, for a device whose grid lies so far off the file's.
+    /// </summary>
+    public static Raster Of(VectorPicture picture, float scale, Vector2 shift = default)
     {
-        const float slack = 0.01f;
-        var frame = SKMatrix.CreateScale(scale, scale).MapRect(picture.Frame);
-        frame.Offset(-MathF.Floor(frame.Left + slack), -MathF.Floor(frame.Top + slack));
-        var width = Math.Max(1, (int)MathF.Ceiling(frame.Right - slack));
-        var height = Math.Max(1, (int)MathF.Ceiling(frame.Bottom - slack));
+        var frame = FrameOf(picture, scale, shift);
+        var width = Math.Max(1, (int)MathF.Ceiling(frame.Right - Slack));
+        var height = Math.Max(1, (int)MathF.Ceiling(frame.Bottom - Slack));
 
         using var bitmap = picture.Rasterise(width, height, frame);
         using var pixels = bitmap.PeekPixels();
@@ -44,6 +48,14 @@ internal readonly record struct Raster(
         bordered.SetImmutable();
         frame.Offset(1, 1);
         return new(SKImage.FromBitmap(bordered), frame, new Coverage(bordered), HasClearBorder: true);
+    }
+
+    /// <summary>Where a picture's frame lies in the pixels of a raster made for a scale and shift, leaving out any clear border.</summary>
+    public static SKRect FrameOf(VectorPicture picture, float scale, Vector2 shift = default)
+    {
+        var frame = SKMatrix.CreateScale(scale, scale).MapRect(picture.Frame);
+        frame.Offset(shift.X - MathF.Floor(frame.Left + Slack), shift.Y - MathF.Floor(frame.Top + Slack));
+        return frame;
     }
 
     /// <summary>The whole image, placed so that the sprite's rectangle covers an area.</summary>

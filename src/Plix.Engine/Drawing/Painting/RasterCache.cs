@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Plix.Engine.Drawing.Svg;
 using SkiaSharp;
 
@@ -24,8 +25,15 @@ internal sealed class RasterCache
     private const float SharpestStandIn = 4.1f;
     private const float SharpestWhileDrawingBack = 2;
 
+    // A drawing that lands in one place for so many frames is given a raster made for exactly that place.
+    private const int StillFrames = 30;
+
+    // How far, in device pixels, a drawing may move or grow and still count as in the same place.
+    private const float StillPixels = 0.005f;
+
     private readonly Dictionary<VectorPicture, List<Level>> _levels = [];
     private readonly List<Level> _awaited = [];
+    private readonly Dictionary<VectorPicture, Place> _places = [];
 
     // Levels and their lists are used again, so that art coming into view or zooming makes no garbage on the main thread.
     // Some are made at the start, for the art that a scene first shows after it has loaded.
@@ -49,6 +57,9 @@ internal sealed class RasterCache
     /// </summary>
     public bool IsDrawingBack { get; set; }
 
+    /// <summary>Whether <see cref="FindOnPixels"/> makes rasters for where drawings keep still; with none, it finds none.</summary>
+    public bool CopiesStill { get; set; } = true;
+
     /// <summary>The device of the canvas being drawn on; null for a canvas in memory, which can only draw rasters in memory.</summary>
     public GRContext? Device { get; set; }
 
@@ -70,7 +81,7 @@ internal sealed class RasterCache
         var isBusy = false;
         foreach (var level in levels)
         {
-            if (level.Scale == scale)
+            if (level.Scale == scale && !level.IsOnPixels)
                 exact = level;
             else if (!level.IsDone)
                 isBusy = true;
@@ -119,7 +130,7 @@ internal sealed class RasterCache
         var isBusy = false;
         foreach (var level in levels)
         {
-            if (level.Scale == scale)
+            if (level.Scale == scale && !level.IsOnPixels)
             {
                 level.LastSeen = _frame;
                 return level is { IsDone: true, Raster: not null };
@@ -132,6 +143,52 @@ internal sealed class RasterCache
             levels.Add(Start(picture, scale));
         levels[^1].LastSeen = _frame;
         return false;
+    }
+
+    /// <summary>
+    /// For a drawing that has landed in one place for a while, with no filtering to do: a raster made for exactly that
+    /// scale and shift, which lies pixel on pixel on the device and so is copied rather than filtered, the bulk of a pixel's
+    /// cost without a graphics card. Null while the drawing moves, while it is drawn in more than one place, and until the
+    /// raster is made; it is never awaited, and one frame gives the same answer throughout.
+    /// </summary>
+    public Raster? FindOnPixels(VectorPicture picture, float scale, Vector2 shift)
+    {
+        ref var place = ref CollectionsMarshal.GetValueRefOrAddDefault(_places, picture, out var isKnown);
+        var isSame =
+            isKnown
+            && MathF.Abs(place.Scale - scale) * MathF.Max(picture.Frame.Width, picture.Frame.Height) < StillPixels
+            && Vector2.Distance(place.Shift, shift) < StillPixels;
+        if (isKnown && place.Frame == _frame)
+        {
+            // A drawing shown in two places at once is left to be filtered.
+            if (!isSame)
+                (place.Since, place.Raster) = (_frame + 1, null);
+            return place.Raster;
+        }
+
+        if (!isSame || place.Frame != _frame - 1)
+            (place.Scale, place.Shift, place.Since) = (scale, shift, _frame);
+        (place.Frame, place.Raster) = (_frame, null);
+        if (_frame - place.Since < StillFrames || !_levels.TryGetValue(picture, out var levels))
+            return null;
+
+        Level? exact = null;
+        foreach (var level in levels)
+        {
+            if (level.IsOnPixels && level.Scale == place.Scale && level.Shift == place.Shift)
+                exact = level;
+        }
+
+        if (exact is null)
+        {
+            levels.Add(exact = Start(picture, place.Scale, place.Shift));
+            return null;
+        }
+
+        exact.LastSeen = _frame;
+        if (!exact.IsDone || exact.Raster is null)
+            return null;
+        return place.Raster = (Device is not null || Pages.CanPlace) ? exact.Drawn(Device, Pages) : exact.Raster;
     }
 
     /// <summary>Waits for the rasters that the last drawing lacked, and says whether there were any.</summary>
@@ -183,6 +240,7 @@ internal sealed class RasterCache
                 continue;
 
             _levels.Remove(picture);
+            _places.Remove(picture);
             _spareLists.Push(levels);
         }
     }
@@ -199,10 +257,10 @@ internal sealed class RasterCache
         return false;
     }
 
-    private Level Start(VectorPicture picture, float scale)
+    private Level Start(VectorPicture picture, float scale, Vector2? shift = null)
     {
         var level = _spareLevels.TryPop(out var spare) ? spare : new Level();
-        level.Start(picture, scale);
+        level.Start(picture, scale, shift);
         return level;
     }
 
@@ -217,6 +275,9 @@ internal sealed class RasterCache
         return MathF.Min(BaseScale * MathF.Pow(2, level / LevelsPerDoubling), largest);
     }
 
+    /// <summary>Where a picture last landed, since when, and the raster made for there that this frame draws, if any.</summary>
+    private record struct Place(float Scale, Vector2 Shift, int Since, int Frame, Raster? Raster);
+
     /// <summary>One size of a picture, made on a worker.</summary>
     private sealed class Level : IThreadPoolWorkItem
     {
@@ -230,6 +291,11 @@ internal sealed class RasterCache
         private bool _readsPixels;
 
         public float Scale { get; private set; }
+
+        /// <summary>Whether it was made for one place on the device, by <see cref="FindOnPixels"/>, and how far it is shifted.</summary>
+        public bool IsOnPixels { get; private set; }
+
+        public Vector2 Shift { get; private set; }
         public float Pixels => _picture!.Frame.Width * _picture.Frame.Height * Scale * Scale;
         public bool IsDone => _isDone;
 
@@ -241,9 +307,10 @@ internal sealed class RasterCache
 
         public int LastSeen { get; set; }
 
-        public void Start(VectorPicture picture, float scale)
+        public void Start(VectorPicture picture, float scale, Vector2? shift)
         {
             (_picture, Scale, _readsPixels) = (picture, scale, false);
+            (IsOnPixels, Shift) = (shift is not null, shift ?? default);
             Restart();
         }
 
@@ -318,7 +385,7 @@ internal sealed class RasterCache
             Exception? error = null;
             try
             {
-                raster = Painting.Raster.Of(_picture!, Scale);
+                raster = Painting.Raster.Of(_picture!, Scale, Shift);
             }
             catch (Exception problem)
             {

@@ -10,6 +10,12 @@ public sealed class LiveFrameTests : StageRun
     // the pixels at its edge.
     private const int CutTolerance = 96;
 
+    // A still drawing copied from a raster made for its place is sharper by one filtering than one drawn from a nearby size.
+    private const int CopyTolerance = 96;
+
+    // A drawing that moves is drawn again only where it changed, which rounds a few pixels at its edge otherwise.
+    private const int DriftTolerance = 16;
+
     // While a mask moves, the picture is sampled together with it, as a layer would have it.
     private const int Tolerance = 12;
 
@@ -157,6 +163,81 @@ public sealed class LiveFrameTests : StageRun
         Assert.Equal(0, apart.Zip(together).Count(pair => Math.Abs(pair.First - pair.Second) > 2));
         Assert.True(empty.Zip(together).Count(pair => pair.First != pair.Second) > 10_000);
     }
+
+    [Fact]
+    public void A_drawing_that_keeps_still_between_two_sizes_is_copied_from_a_raster_made_for_its_place()
+    {
+        // The camera and the ring's place put it at a size that no raster is made at, and between the pixels.
+        Camera.Size = 4.3f;
+        Root.Place(Ring).Node.At(0.137f, -0.261f);
+        App.Step();
+        var still = Picture(isLive: false);
+        var filtered = Picture(isLive: true);
+        var copied = Settled(filtered);
+
+        // Copied, its smoothed edges are a pixel wide, not smeared over two by filtering, and it stands where it stood.
+        Assert.True(Unlike(copied, filtered, 8) > 1000);
+        Assert.InRange(Soft(copied), 0, 0.7f * Soft(filtered));
+        Assert.InRange(copied.Zip(still, (a, b) => Math.Abs(a - b)).Max(), 0, CopyTolerance);
+        var (now, before) = (Middle(copied), Middle(still));
+        Assert.InRange(Vector2.Distance(now, before), 0, 0.02f);
+    }
+
+    [Fact]
+    public void A_drawing_that_drifts_is_filtered_as_before()
+    {
+        Camera.Size = 4.3f;
+        var ring = Root.Place(Ring).Node.At(0.137f, -0.261f);
+        for (var frame = 0; frame < 90; frame++)
+        {
+            ring.At(ring.LocalPosition + new Vector2(0.0003f, 0));
+            App.Step();
+            var live = Picture(isLive: true);
+            Assert.Equal(0, Unlike(live, Picture(isLive: false), DriftTolerance));
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>The picture once live frames have stopped changing it, which gives the workers time to make new rasters.</summary>
+    private byte[] Settled(byte[] first)
+    {
+        var picture = first;
+        for (var frame = 0; frame < 200 && Unlike(picture, first, 0) == 0; frame++)
+        {
+            App.Step();
+            picture = Picture(isLive: true);
+            Thread.Sleep(1);
+        }
+
+        return picture;
+    }
+
+    /// <summary>How many pixels are neither wholly blue nor wholly without it: those of smoothed edges.</summary>
+    private static int Soft(byte[] pixels)
+    {
+        var blue = SKImageInfo.PlatformColorType == SKColorType.Bgra8888 ? 0 : 2;
+        var count = 0;
+        for (var i = blue; i < pixels.Length; i += 4)
+            count += pixels[i] is > 8 and < 247 ? 1 : 0;
+        return count;
+    }
+
+    /// <summary>Where the blue of a picture is centred, in pixels.</summary>
+    private static Vector2 Middle(byte[] pixels)
+    {
+        var (sum, weight) = (Vector2.Zero, 0f);
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            var blue = pixels[i + (SKImageInfo.PlatformColorType == SKColorType.Bgra8888 ? 0 : 2)];
+            sum += blue * new Vector2(i / 4 % Stage.Width, i / 4 / Stage.Width);
+            weight += blue;
+        }
+
+        return sum / weight;
+    }
+
+    private static int Unlike(byte[] one, byte[] other, int tolerance) =>
+        one.Zip(other).Count(pair => Math.Abs(pair.First - pair.Second) > tolerance);
 
     private static byte[] Picture(bool isLive)
     {

@@ -41,6 +41,8 @@ public sealed class TogetherTests : StageRun
 
     public TogetherTests()
     {
+        // Still layers would otherwise be copied from rasters made for their places, which this does not compare.
+        Compositor.Current.CopiesStillDrawings = false;
         Root.Place(Svgs.Stage("""<rect id="ground" width="100" height="100" fill="#FFE0A0"/>""")["ground"], order: -1);
         var figure = _figure = Root.Child("Figure").With(new SortingGroup());
         figure.Place(Art["body"], order: 1);
