@@ -26,6 +26,10 @@ public sealed class RedrawTests : StageRun
     public RedrawTests()
     {
         Compositor.Current.ComparesWithWhole = true;
+
+        // A still drawing would otherwise move to a raster made for its place whenever a worker has made it, a change of
+        // its own that lands in whichever frame it does.
+        Compositor.Current.CopiesStillDrawings = false;
         Root.Place(Svgs.Stage("""<rect id="ground" width="100" height="100" fill="#FFE0A0"/>""")["ground"], order: -1);
         _red = Small("#FF0000", new(-2, 2));
         _blue = Small("#0000FF", new(-1.6f, 2.3f));
