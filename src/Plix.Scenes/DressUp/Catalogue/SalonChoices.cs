@@ -1,5 +1,4 @@
 using static Plix.Game.Story.StoryModController;
-using Slots = Plix.Game.Story.StoryDoll.StoryModSelector.AvailableSlots;
 using StoryModCorrespondingGroup = Plix.Game.Story.StoryDoll.StoryModCorrespondingGroup;
 using WornChoice = Plix.Game.Story.StoryDoll.WornChoice;
 

@@ -2,7 +2,6 @@ using Plix.Game.Ads;
 using Plix.Game.MiniGames.Salon.Choices;
 using Plix.Game.Story.StoryDoll;
 using Plix.Scenes.Ads;
-using Slots = Plix.Game.Story.StoryDoll.StoryModSelector.AvailableSlots;
 
 namespace Plix.Scenes.MiniGames.Framework;
 

@@ -2,7 +2,6 @@ using Plix.Game.MiniGames.Salon;
 using Plix.Game.MiniGames.Salon.Choices;
 using Plix.Scenes.Story;
 using Plix.Scenes.Story.Cast;
-using Slots = Plix.Game.Story.StoryDoll.StoryModSelector.AvailableSlots;
 
 namespace Plix.Scenes.MiniGames.Salon;
 

@@ -1,6 +1,5 @@
 using Plix.Game.MiniGames.Salon;
 using Plix.Scenes.Story;
-using Slots = Plix.Game.Story.StoryDoll.StoryModSelector.AvailableSlots;
 
 namespace Plix.Scenes.MiniGames.Salon;
 

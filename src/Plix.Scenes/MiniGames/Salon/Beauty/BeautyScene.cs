@@ -1,7 +1,6 @@
 using Plix.Game.MiniGames.Salon.Beauty;
 using Plix.Game.MiniGames.Salon.Choices;
 using Plix.Scenes.Story;
-using Slots = Plix.Game.Story.StoryDoll.StoryModSelector.AvailableSlots;
 
 namespace Plix.Scenes.MiniGames.Salon.Beauty;
 

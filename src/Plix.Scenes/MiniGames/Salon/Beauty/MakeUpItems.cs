@@ -1,6 +1,5 @@
 using Plix.Game.MiniGames.Salon.Beauty;
 using DollMakeUpEyeTracker = Plix.Game.Story.StoryDoll.DollMakeUpEyeTracker;
-using Slots = Plix.Game.Story.StoryDoll.StoryModSelector.AvailableSlots;
 
 namespace Plix.Scenes.MiniGames.Salon.Beauty;
 

@@ -1,7 +1,6 @@
 using Plix.Game.MiniGames.Salon.Choices;
 using Plix.Game.MiniGames.Salon.ShowRoom;
 using Plix.Scenes.Story;
-using Slots = Plix.Game.Story.StoryDoll.StoryModSelector.AvailableSlots;
 
 namespace Plix.Scenes.MiniGames.Salon.ShowRoom;
 

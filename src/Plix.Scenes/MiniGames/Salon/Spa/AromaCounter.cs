@@ -1,6 +1,5 @@
 using Plix.Game.MiniGames.Salon.Choices;
 using Plix.Game.MiniGames.Salon.Spa;
-using Slots = Plix.Game.Story.StoryDoll.StoryModSelector.AvailableSlots;
 
 namespace Plix.Scenes.MiniGames.Salon.Spa;
 

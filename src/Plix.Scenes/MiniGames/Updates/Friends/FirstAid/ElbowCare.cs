@@ -1,6 +1,5 @@
 using Plix.Game.MiniGames.Updates.Friends.FirstAid;
 using Plix.Game.MiniGames.Updates.Friends.FirstAid.Bandages;
-using Slots = Plix.Game.Story.StoryDoll.StoryModSelector.AvailableSlots;
 
 namespace Plix.Scenes.MiniGames.Updates.Friends.FirstAid;
 
