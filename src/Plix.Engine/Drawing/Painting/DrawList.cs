@@ -60,7 +60,10 @@ internal sealed class DrawList
     {
         private const int RunsAtStart = 8;
 
-        public List<Item> Items { get; } = [];
+        // Room for all the layers of a figure with a part that shows now and then, such as shut eyes, made with the group.
+        private const int ItemsAtStart = 64;
+
+        public List<Item> Items { get; } = new(ItemsAtStart);
         public List<SpriteMask> Masks { get; } = [];
 
         /// <summary>Its items drawn as one picture a run, in the live frame <see cref="PlannedIn"/>.</summary>

@@ -12,7 +12,12 @@ internal sealed class Recolourings
     // Short, because dragging a slider leaves a copy behind in every frame.
     private const int FramesKeptUnseen = 10;
 
+    // The last colour that an image was worn in is kept much longer, so that a part that shows only now and then, such as
+    // a blinking eyelid, is not coloured afresh each time.
+    private const int LastColourKeptUnseen = 600;
+
     private readonly Dictionary<(uint Image, Dye Dye), (SKImage Image, int LastSeen)> _copies = [];
+    private readonly Dictionary<uint, Dye> _lastDyes = [];
     private int _frame;
 
     /// <summary>Whether a change of colour makes a copy, whose pixels are read from the original.</summary>
@@ -31,6 +36,7 @@ internal sealed class Recolourings
             out var exists
         );
         copy = (exists ? copy.Image : Recolour(raster.Image, dye), _frame);
+        _lastDyes[raster.Image.UniqueId] = dye;
         return raster with { Image = copy.Image };
     }
 
@@ -39,8 +45,14 @@ internal sealed class Recolourings
         _frame++;
         foreach (var (key, copy) in _copies)
         {
-            if (_frame - copy.LastSeen > FramesKeptUnseen && _copies.Remove(key))
-                copy.Image.Dispose();
+            var unseen = _frame - copy.LastSeen;
+            var isLast = _lastDyes.TryGetValue(key.Image, out var last) && last == key.Dye;
+            if (unseen <= FramesKeptUnseen || (isLast && unseen <= LastColourKeptUnseen) || !_copies.Remove(key))
+                continue;
+
+            copy.Image.Dispose();
+            if (isLast)
+                _lastDyes.Remove(key.Image);
         }
     }
 

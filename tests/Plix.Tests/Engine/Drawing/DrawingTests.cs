@@ -146,6 +146,34 @@ public sealed class DrawingTests : StageRun
     }
 
     [Fact]
+    public void A_dyed_part_that_shows_now_and_then_keeps_its_last_colour_and_lets_those_passed_over_go()
+    {
+        var eyelid = Square(Red);
+        eyelid.Material = Material.Hsv;
+        foreach (var hue in (float[])[0.2f, 0.4f, 0.6f])
+        {
+            eyelid.Color = new(hue, 1, 1);
+            DrawFrame();
+        }
+
+        eyelid.Enabled = false;
+        DrawFrames(120);
+        eyelid.Enabled = true;
+        Assert.Equal(0, Allocated(DrawFrame));
+
+        eyelid.Color = new(0.4f, 1, 1);
+        Assert.NotEqual(0, Allocated(DrawFrame));
+        Assert.Equal("00C24E", Seen(Left));
+
+        static long Allocated(Action frame)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            frame();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
+    [Fact]
     public void A_sliced_sprite_keeps_its_border_when_it_is_widened()
     {
         var art = Svgs.Stage(
