@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.Story.Dialogue;
 
 [assembly: GeneratedJson(typeof(Plix.Scenes.ScenesJson))]

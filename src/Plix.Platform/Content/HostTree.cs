@@ -1,5 +1,3 @@
-using Plix.Engine.Content;
-
 namespace Plix.Platform.Content;
 
 /// <summary>Everything that a content host serves, by path. The game's own hosts and the <c>pack</c> tool share it.</summary>

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Plix.Desktop.Display;
 using Plix.Engine.Drawing.Painting;
-using Plix.Game.Shell.Loading;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Driving;
 

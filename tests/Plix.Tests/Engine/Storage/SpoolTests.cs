@@ -1,5 +1,3 @@
-using Plix.Engine.Content;
-
 namespace Plix.Tests.Engine.Storage;
 
 public class SpoolTests
