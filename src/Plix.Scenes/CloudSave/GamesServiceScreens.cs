@@ -10,6 +10,36 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
     private const float RowWidth = 1020;
     private const float RowHeight = 210;
 
+    /// <summary>What an earned achievement shows, by its id; one that is not listed shows a cup.</summary>
+    private static readonly Dictionary<string, Icon> Badges = new()
+    {
+        ["fresh_face"] = Icon.Wand,
+        ["new_hair"] = Icon.Scissors,
+        ["tailor"] = Icon.Dress,
+        ["spa"] = Icon.Cloud,
+        ["beauty"] = Icon.Lipstick,
+        ["jewel"] = Icon.Sparkle,
+        ["doctors"] = Icon.Heart,
+        ["rock"] = Icon.Mic,
+        ["sing_all"] = Icon.Music,
+        ["finale"] = Icon.Book,
+        ["cat"] = Icon.Paw,
+        ["party"] = Icon.Gift,
+        ["friends"] = Icon.Chat,
+        ["darts"] = Icon.Eye,
+        ["shows"] = Icon.Shoe,
+        ["streak"] = Icon.Replay,
+        ["shopper"] = Icon.Hanger,
+        ["chests"] = Icon.Map,
+        ["rich"] = Icon.Crown,
+        ["week"] = Icon.Calendar,
+        ["event"] = Icon.Camera,
+        ["events"] = Icon.Star,
+        ["stickers"] = Icon.Picture,
+        ["trophy"] = Icon.Trophy,
+        ["trophies"] = Icon.Medal,
+    };
+
     private UiNode Overlay => field ??= Node.OverlayCanvas("GamesService", CanvasOrder.Platform - 1);
     private List<AchievementInfo> Definitions => Service<AchievementsDataService>().AchievementsData.AchievementsInfos;
 
@@ -88,7 +118,8 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
             textWidth: 660,
             inset: 180
         );
-        row.Medallion(earned ? Icon.Trophy : Icon.Lock, earned ? Hue.Gold : Hue.Grey, 136).Anchor(Corner.Left, 96);
+        var icon = earned ? Badges.GetValueOrDefault(info.UniqueAchievementId, Icon.Trophy) : Icon.Lock;
+        row.Medallion(icon, earned ? Hue.Gold : Hue.Grey, 136).Anchor(Corner.Left, 96);
         if (earned)
             row.Picture(Emblem.Tick, 110).Anchor(Corner.Right, -90);
         else if (info.IncrementalValue)
