@@ -271,6 +271,10 @@ public sealed class Texture : IDisposable
         _uploaded = SKImage.FromBitmap(bitmap);
         _painted = SKImage.FromBitmap(bitmap);
         Changed(Whole);
+
+        // Nothing of the pixels shown before is copied into these.
+        _shown?.Dispose();
+        _shown = null;
     }
 
     private SKRectI Whole => SKRectI.Create(Width, Height);
