@@ -1,5 +1,3 @@
-using Plix.Tools.Driving;
-
 namespace Plix.Tests;
 
 /// <summary>Starts the real game for a test, on a folder of its own. Any error in the log fails the test.</summary>

@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Plix.Tools;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Tools;
 

@@ -1,5 +1,4 @@
 using Plix.Tools.Checks;
-using Plix.Tools.Driving;
 using Plix.Tools.Scripting;
 
 namespace Plix.Tests.Tools;

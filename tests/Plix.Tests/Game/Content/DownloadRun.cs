@@ -1,6 +1,5 @@
 using Plix.Platform.Content;
 using Plix.Scenes.Content;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Game.Content;
 

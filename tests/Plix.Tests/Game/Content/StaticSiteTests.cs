@@ -3,7 +3,6 @@ using System.Net;
 using System.Net.Sockets;
 using Plix.Platform.Content;
 using Plix.Tools.Content;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Game.Content;
 

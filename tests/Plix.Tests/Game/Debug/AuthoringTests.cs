@@ -6,7 +6,6 @@ using Plix.Game.Debug.Authoring;
 using Plix.Game.Debug.Spreadsheets;
 using Plix.Platform;
 using Plix.Scenes.DressUp.Catalogue;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Game.Debug;
 

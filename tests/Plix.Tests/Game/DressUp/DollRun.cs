@@ -1,6 +1,5 @@
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.DressUp.Figures;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Game.DressUp;
 

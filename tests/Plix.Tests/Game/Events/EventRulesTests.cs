@@ -3,7 +3,6 @@ using Plix.Game.Events;
 using Plix.Game.Events.Daily;
 using Plix.Game.Events.Push;
 using Plix.Game.Events.Weekly;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Game.Events;
 

@@ -1,5 +1,3 @@
-using Plix.Tools.Driving;
-
 namespace Plix.Tests.Game.Shell;
 
 /// <summary>A run with the project's services and no boot, in which a test builds only the objects that it needs.</summary>

@@ -1,5 +1,4 @@
 using Plix.Game.Story.RoadMap.Scrolling;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Game.Story;
 

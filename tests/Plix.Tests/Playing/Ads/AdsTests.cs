@@ -5,7 +5,6 @@ using Plix.Platform;
 using Plix.Platform.Ads;
 using Plix.Platform.Hosting;
 using Plix.Scenes.Ads;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.Ads;
 

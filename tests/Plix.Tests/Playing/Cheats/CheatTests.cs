@@ -7,7 +7,6 @@ using Plix.Game.Debug.Cheats.Panels;
 using Plix.Platform;
 using Plix.Platform.Ads;
 using Plix.Platform.Notifications;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.Cheats;
 

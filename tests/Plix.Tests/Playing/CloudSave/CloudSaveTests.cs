@@ -6,7 +6,6 @@ using Plix.Game.Collections.RewardRoom;
 using Plix.Platform;
 using Plix.Platform.Games;
 using Plix.Scenes.DressUp.Catalogue;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.CloudSave;
 

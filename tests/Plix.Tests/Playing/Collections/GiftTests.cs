@@ -1,7 +1,6 @@
 using Plix.Game.Collections.Gifts;
 using Plix.Game.Collections.Stickers;
 using Plix.Game.Events;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.Collections;
 

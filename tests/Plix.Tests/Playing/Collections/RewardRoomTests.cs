@@ -1,7 +1,6 @@
 using Plix.Game.Collections.Achievements;
 using Plix.Game.Collections.RewardRoom;
 using Plix.Tools.Autoplay;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.Collections;
 

@@ -3,7 +3,6 @@ using Plix.Game.Story.RoadMap;
 using Plix.Scenes.Story;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Autoplay.Journeys;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.Collections;
 

@@ -5,7 +5,6 @@ using Plix.Game.Collections.Stickers.Book;
 using Plix.Game.Story.RoadMap.Chests;
 using Plix.Scenes.Collections;
 using Plix.Tools.Autoplay;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.Collections;
 

@@ -4,7 +4,6 @@ using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.Kit;
 using Plix.Tests.Playing.Collections;
 using Plix.Tools.Autoplay;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.DressUp;
 

@@ -6,7 +6,6 @@ using Plix.Game.Events.Daily;
 using Plix.Platform.Notifications;
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Tests.Playing.Collections;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.Events;
 

@@ -2,7 +2,6 @@ using Plix.Game.Events;
 using Plix.Game.Events.Push;
 using Plix.Platform.Notifications;
 using Plix.Scenes.DressUp.Catalogue;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.Events;
 

@@ -5,7 +5,6 @@ using Plix.Game.Events.Weekly;
 using Plix.Platform.Notifications;
 using Plix.Tests.Playing.Collections;
 using Plix.Tools.Autoplay;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.Events;
 

@@ -4,7 +4,6 @@ using Plix.Game.MiniGames.Salon.FaceCare;
 using Plix.Scenes.MiniGames.Framework;
 using Plix.Tests.Playing.MiniGames.Framework;
 using Plix.Tools.Autoplay;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.MiniGames;
 

@@ -3,7 +3,6 @@ using Plix.Game.MiniGames.Updates.Friends.FirstAid.Bandages;
 using Plix.Game.MiniGames.Updates.Friends.FirstAid.Iodin;
 using Plix.Game.MiniGames.Updates.Friends.FirstAid.KneePeroxide;
 using Plix.Tools.Autoplay;
-using Plix.Tools.Driving;
 using static Plix.Game.MiniGames.Updates.Friends.FirstAid.Bandages.BandageItem.BandageState;
 
 namespace Plix.Tests.Playing.MiniGames;

@@ -1,6 +1,5 @@
 using Plix.Game.MiniGames.Salon.Presents;
 using Plix.Game.Story.StoryDoll;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.MiniGames;
 

@@ -1,5 +1,4 @@
 using Plix.Tools.Autoplay;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.MiniGames;
 

@@ -1,5 +1,3 @@
-using Plix.Tools.Driving;
-
 namespace Plix.Tests.Playing.MiniGames;
 
 /// <summary>What a test does in a mini-game: skips to a step, and presses, carries and rubs at points of its world.</summary>

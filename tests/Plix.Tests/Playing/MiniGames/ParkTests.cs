@@ -4,7 +4,6 @@ using Plix.Game.MiniGames.Updates.Friends.Park.Ducks;
 using Plix.Game.MiniGames.Updates.Friends.Park.IceCreams;
 using Plix.Game.MiniGames.Updates.Friends.Park.Tickets;
 using Plix.Tests.Playing.Collections;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.MiniGames;
 

@@ -2,7 +2,6 @@ using Plix.Game.MiniGames.Updates.Final;
 using Plix.Game.MiniGames.Updates.Party.Cafe;
 using Plix.Game.MiniGames.Updates.Party.House;
 using Plix.Game.MiniGames.Updates.Party.Shop;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.MiniGames;
 

@@ -1,7 +1,6 @@
 using Plix.Game.MiniGames.Salon.ShowRoom;
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.DressUp.Figures;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.MiniGames;
 

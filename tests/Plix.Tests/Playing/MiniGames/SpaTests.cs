@@ -1,7 +1,6 @@
 using Plix.Game.MiniGames.Salon.Spa;
 using Plix.Scenes.DressUp.Figures;
 using Plix.Tools.Autoplay;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.MiniGames;
 

@@ -2,7 +2,6 @@ using Plix.Game.Collections.Achievements;
 using Plix.Game.MiniGames.Salon.Studio;
 using Plix.Tests.Playing.Collections;
 using Plix.Tools.Autoplay;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.MiniGames;
 

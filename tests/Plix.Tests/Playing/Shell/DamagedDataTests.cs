@@ -1,7 +1,6 @@
 using Plix.Tools.Autoplay;
 using Plix.Tools.Autoplay.Journeys;
 using Plix.Tools.Damage;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.Shell;
 

@@ -1,7 +1,6 @@
 using Plix.Game.Story.Menu;
 using Plix.Scenes.Kit;
 using Plix.Scenes.Shell;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.Shell;
 

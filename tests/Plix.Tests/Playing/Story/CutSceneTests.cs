@@ -1,5 +1,4 @@
 using Plix.Game.Story.Finales;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.Story;
 

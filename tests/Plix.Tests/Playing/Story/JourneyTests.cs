@@ -3,7 +3,6 @@ using Plix.Scenes.Story.Guidance;
 using Plix.Tests.Playing.Collections;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Autoplay.Journeys;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.Story;
 

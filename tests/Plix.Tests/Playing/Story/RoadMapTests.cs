@@ -5,7 +5,6 @@ using Plix.Game.Story.RoadMap.Chests;
 using Plix.Game.Story.RoadMap.Towers;
 using Plix.Game.Story.RoadMap.Traffic;
 using Plix.Scenes.Story;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.Story;
 

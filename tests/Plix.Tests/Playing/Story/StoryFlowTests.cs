@@ -1,7 +1,6 @@
 using Plix.Game.Story.Actions;
 using Plix.Game.Story.Actions.Rewards;
 using Plix.Scenes.Story;
-using Plix.Tools.Driving;
 using Statements = Plix.Game.Story.StoryModController.Statements;
 
 namespace Plix.Tests.Playing.Story;

@@ -9,7 +9,6 @@ using Plix.Scenes.Kit;
 using Plix.Scenes.Story.Guidance;
 using Plix.Scenes.Story.Tutorial;
 using Plix.Tools.Autoplay;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.Story;
 

@@ -2,7 +2,6 @@ using Plix.Game.MiniGames.Salon.Choices;
 using Plix.Scenes.MiniGames.Framework;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Checks;
-using Plix.Tools.Driving;
 using Slots = Plix.Game.Story.StoryDoll.StoryModSelector.AvailableSlots;
 
 namespace Plix.Tests.Playing.MiniGames.Framework;

@@ -1,5 +1,4 @@
 using Plix.Scenes.MiniGames.Framework;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.MiniGames.Framework;
 
