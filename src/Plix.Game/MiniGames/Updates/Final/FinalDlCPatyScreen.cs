@@ -1,10 +1,12 @@
+using Plix.Game.Collections.Achievements;
+
 namespace Plix.Game.MiniGames.Updates.Final;
 
 /// <summary>The party's final screen: the camera goes straight from one point to the other.</summary>
 public sealed class FinalDlCPatyScreen : ExpansionFinalScreen
 {
     protected override ContentId Content => ContentId.DLCParty;
-    protected override string AchievementEvent => "FinalScreen_Paty";
+    protected override string AchievementEvent => AchievementEvents.FinalScreenPaty;
 
     protected override (Vector2 Position, bool Travels) Frame(Vector2 start, Vector2 end, Vector2 halfView) =>
         Between(start.X, end.X, halfView.X, t) is { } x

@@ -1,3 +1,5 @@
+using Plix.Game.Collections.Achievements;
+
 namespace Plix.Game.MiniGames.Updates.Final;
 
 /// <summary>The friends' final screen: the camera also rises and sinks, and keeps its whole view between the points.</summary>
@@ -10,7 +12,7 @@ public sealed class FinalScreenDLCFriends : ExpansionFinalScreen
     public float tY;
 
     protected override ContentId Content => ContentId.DLCFriends;
-    protected override string AchievementEvent => "FinalScreen_Friends";
+    protected override string AchievementEvent => AchievementEvents.FinalScreenFriends;
 
     protected override (Vector2 Position, bool Travels) Frame(Vector2 start, Vector2 end, Vector2 halfView)
     {
