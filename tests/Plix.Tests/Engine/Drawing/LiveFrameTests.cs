@@ -156,6 +156,9 @@ public sealed class LiveFrameTests : StageRun
         var empty = Picture(isLive);
         scatter.Enabled = true;
 
+        // A live frame draws a sprite whose raster is still being made from one of a nearby size, and the next frame from
+        // its own once a worker has made it. A still frame waits for every raster, so that both compared frames have them.
+        Picture(isLive: false);
         var apart = Picture(isLive);
         scatter.IsTogether = true;
         var together = Picture(isLive);

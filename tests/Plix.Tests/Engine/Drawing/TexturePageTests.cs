@@ -134,6 +134,9 @@ public sealed class TexturePageTests : StageRun
         Root.Particles(sparks).Play();
         Step(10);
 
+        // A live frame draws a picture whose raster is still being made from one of a nearby size; a still frame waits
+        // for them all.
+        Picture(isLive: false, _newPage);
         var onPages = Picture(isLive, _newPage);
         var alone = Picture(isLive, newPage: null);
 
