@@ -60,8 +60,10 @@ internal sealed class Cutout : IDisposable
             _movedIn = frame;
         if (!hasMoved && !hasChanged && isRewritten)
         {
-            _stencils.Clear();
-            _stencils.AddRange(stencils);
+            // The rest of the copy was cut where the masks lay then: the part cut again must match it, and a mask that
+            // creeps must still be seen to move once it has crept far enough from there.
+            for (var i = 0; i < stencils.Count; i++)
+                _stencils[i] = stencils[i] with { FromMasked = _stencils[i].FromMasked };
             var copy = Cut(raster, rewritten, _copy!.Value);
             Dispose();
             return _copy = copy;

@@ -98,6 +98,28 @@ public sealed class LiveFrameTests : StageRun
     }
 
     [Fact]
+    public void A_mask_erased_as_it_creeps_over_its_picture_is_cut_out_where_it_now_lies()
+    {
+        var picture = Root.Place(Svgs.Square("#00FF00"));
+        picture.MaskInteraction = MaskInteraction.VisibleInside;
+        var shape = Ring.Readable();
+        var mask = Root.PlaceMask(shape).Node;
+        AssertSettledLooksLikeStill();
+
+        // Each step is too small to count as a move, but together they take the ring far from where it was cut.
+        for (var step = 0; step < 60; step++)
+        {
+            mask.At(mask.LocalPosition + new Vector2(0.0015f, 0.001f));
+            shape.Texture!.SetPixel(step, 0, Color.Clear);
+            shape.Texture.Apply();
+            App.Step();
+            Picture(isLive: true);
+        }
+
+        AssertLiveLooksLikeStill(CutTolerance);
+    }
+
+    [Fact]
     public void A_texture_written_a_little_at_a_time_shows_what_a_copy_of_it_shows()
     {
         var shape = Ring.Readable();
