@@ -118,6 +118,24 @@ public sealed class StickerBookTests
     }
 
     [Fact]
+    public void A_turned_page_lies_behind_the_rings_on_its_back_and_shows_its_front_again_when_turned_back()
+    {
+        using var game = WithAllStickers(Downloads.FetchAllNow);
+        var garden = Book.OpenPage!.Node;
+        bool[] Sides() => [garden.FindChild("Front")!.Active, garden.FindChild("Back")!.Active];
+        Assert.Equal([true, false], Sides());
+
+        Swipe(game, Leftward);
+        Assert.Equal("Page-sea", Book.OpenPage!.Name);
+        Assert.True(garden.Active);
+        Assert.Equal([false, true], Sides());
+
+        Swipe(game, -Leftward);
+        Assert.Equal("Page-garden", Book.OpenPage!.Name);
+        Assert.Equal([true, false], Sides());
+    }
+
+    [Fact]
     public void Taps_do_not_unlock_a_page_that_is_colouring_in()
     {
         using var game = WithAllStickers(Downloads.FetchAllNow);
