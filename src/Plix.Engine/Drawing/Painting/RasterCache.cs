@@ -34,7 +34,7 @@ internal sealed class RasterCache
 
     private readonly Dictionary<VectorPicture, List<Level>> _levels = [];
     private readonly List<Level> _awaited = [];
-    private readonly Dictionary<VectorPicture, Place> _places = [];
+    private readonly Dictionary<VectorPicture, Place> _places = new(SparesAtStart);
 
     // Levels and their lists are used again, so that art coming into view or zooming makes no garbage on the main thread.
     // Some are made at the start, for the art that a scene first shows after it has loaded.

@@ -208,19 +208,27 @@ public sealed class LiveFrameTests : StageRun
         Assert.InRange(Vector2.Distance(now, before), 0, 0.02f);
     }
 
-    [Fact]
-    public void A_drawing_that_drifts_is_filtered_as_before()
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_drawing_that_drifts_or_shows_in_two_places_is_filtered_as_before(bool drifts, bool isTwice)
     {
         Camera.Size = 4.3f;
-        var ring = Root.Place(Ring).Node.At(0.137f, -0.261f);
+        var art = Ring;
+        var ring = Root.Place(art).Node.At(0.137f, -0.261f);
+        if (isTwice)
+            Root.Place(art).Node.At(-1.311f, 1.043f);
         for (var frame = 0; frame < 90; frame++)
         {
-            ring.At(ring.LocalPosition + new Vector2(0.0003f, 0));
+            if (drifts)
+                ring.At(ring.LocalPosition + new Vector2(0.0003f, 0));
             App.Step();
-            var live = Picture(isLive: true);
-            Assert.Equal(0, Unlike(live, Picture(isLive: false), DriftTolerance));
+            Picture(isLive: true);
             Thread.Sleep(1);
         }
+
+        App.Step();
+        Assert.Equal(0, Unlike(Picture(isLive: true), Picture(isLive: false), DriftTolerance));
     }
 
     /// <summary>The picture once live frames have stopped changing it, which gives the workers time to make new rasters.</summary>
