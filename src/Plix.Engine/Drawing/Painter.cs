@@ -6,6 +6,9 @@ namespace Plix.Engine.Drawing;
 /// <summary>What a renderer draws with. Its space has y up; drawings are rasterised for the size at which they land.</summary>
 public sealed partial class Painter
 {
+    // A small drawing saves too little filtering to pay for a raster of its own, made again whenever it comes to rest.
+    private const float LeastCopiedPixels = 128 * 128;
+
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
     private static readonly SKSamplingOptions Reduced = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
@@ -225,7 +228,11 @@ public sealed partial class Painter
         // Where the raster's first pixel would land, made for this scale on the file's own grid.
         var (frame, target) = (Raster.FrameOf(picture, scale), Flipped(area));
         var (width, height) = (target.Width * toDevice.M11, target.Height * toDevice.M22);
-        if (MathF.Abs(width - frame.Width) > slack || MathF.Abs(height - frame.Height) > slack)
+        if (
+            MathF.Abs(width - frame.Width) > slack
+            || MathF.Abs(height - frame.Height) > slack
+            || width * height < LeastCopiedPixels
+        )
             return null;
         var corner = Vector2.Transform(
             new(

@@ -26,8 +26,9 @@ internal sealed class RasterCache
     private const float SharpestStandIn = 4.1f;
     private const float SharpestWhileDrawingBack = 2;
 
-    // A drawing that lands in one place for so many frames is given a raster made for exactly that place.
-    private const int StillFrames = 30;
+    // A drawing that lands in one place for so many frames is given a raster made for exactly that place; a curtain shut
+    // while a scene loads is not so long still, which spares the workers a raster for it while they are busiest.
+    private const int StillFrames = 90;
 
     // How far, in device pixels, a drawing may move or grow and still count as in the same place.
     private const float StillPixels = 0.005f;
@@ -183,6 +184,7 @@ internal sealed class RasterCache
         if (exact is null)
         {
             levels.Add(exact = Start(picture, place.Scale, place.Shift));
+            exact.LastSeen = _frame;
             return null;
         }
 
@@ -280,16 +282,21 @@ internal sealed class RasterCache
         return frames;
     }
 
-    /// <summary>Whether it is a large raster that a zoom has left behind.</summary>
+    /// <summary>
+    /// Whether another raster of its drawing has been shown since: a raster for one place is no use anywhere else, and a large
+    /// one has been left behind by a zoom. One filtered is kept while a raster for one place stands in for it, since the
+    /// drawing comes to need it again as soon as it moves.
+    /// </summary>
     private static bool IsOutgrown(Level level, List<Level> levels)
     {
+        var isOutgrown = false;
         foreach (var other in levels)
         {
             if (other.LastSeen > level.LastSeen)
-                return level.Pixels > LargePixels;
+                isOutgrown |= level.IsOnPixels || (level.Pixels > LargePixels && !other.IsOnPixels);
         }
 
-        return false;
+        return isOutgrown;
     }
 
     private Level Start(VectorPicture picture, float scale, Vector2? shift = null)

@@ -218,7 +218,7 @@ public sealed class LiveFrameTests : StageRun
         var ring = Root.Place(art).Node.At(0.137f, -0.261f);
         if (isTwice)
             Root.Place(art).Node.At(-1.311f, 1.043f);
-        for (var frame = 0; frame < 90; frame++)
+        for (var frame = 0; frame < 150; frame++)
         {
             if (drifts)
                 ring.At(ring.LocalPosition + new Vector2(0.0003f, 0));
