@@ -21,6 +21,11 @@ internal sealed class Together
     // Parts that truly keep together stray by no more than rounding; a slow glance, which drifts, is left out of the run.
     private const float HeldPixels = 0.001f;
 
+    // A layer whose colour changes by fits, such as a tired face washed away stroke by stroke, would make a new picture of
+    // its whole run at every pause. Once its colour has changed twice after keeping still, within so many frames, it is
+    // left out of its run until it has kept still that long, while the layers under and over it are drawn together.
+    private const int FitfulFrames = 600;
+
     private const int PicturesPerRun = 3;
 
     // A run that keeps changing, such as a face with many moods, is left to be drawn one by one after so many pictures,
@@ -131,8 +136,14 @@ internal sealed class Together
 
         var trace = sprite.Trace;
         if (trace.Sprite != sprite.Sprite || trace.Color != sprite.Color)
+        {
+            if (trace.Sprite == sprite.Sprite && _frame - trace.Since >= StillFrames)
+                (trace.Recoloured, trace.RecolouredBefore) = (_frame, trace.Recoloured);
             (trace.Sprite, trace.Color, trace.Since) = (sprite.Sprite, sprite.Color, _frame);
-        return _frame - trace.Since >= StillFrames ? sprite : null;
+        }
+
+        var still = trace.Recoloured - trace.RecolouredBefore < FitfulFrames ? FitfulFrames : StillFrames;
+        return _frame - trace.Since >= still ? sprite : null;
     }
 
     /// <summary>Whether a sprite has kept its place against the one before it in its run for a while.</summary>
@@ -304,6 +315,10 @@ internal sealed class Together
         public Sprite? Sprite;
         public Color Color;
         public int Since;
+
+        /// <summary>The last two frames in which its colour changed after it had kept still.</summary>
+        public int Recoloured = -FitfulFrames;
+        public int RecolouredBefore = -2 * FitfulFrames;
         public Hold Held;
         public Hold HeldBefore;
 

@@ -140,6 +140,30 @@ public sealed class TogetherTests : StageRun
     }
 
     [Fact]
+    public void A_layer_that_fades_by_fits_leaves_the_layers_under_it_drawn_together()
+    {
+        // Each pause would otherwise make a new picture of the whole head, until it has made too many and falls apart.
+        Settle();
+        for (var fit = 0; fit < 8; fit++)
+        {
+            for (var frame = 0; frame < 65; frame++)
+            {
+                if (frame < 5)
+                    _shine.Alpha -= 0.02f;
+                Thread.Sleep(2);
+                LiveFrame();
+                if (fit > 0)
+                    Assert.True(
+                        Compositor.Current.RunsDrawnTogether > 0,
+                        $"The head fell apart in fit {fit}, frame {frame}."
+                    );
+            }
+        }
+
+        AssertLiveLooksLikeStill();
+    }
+
+    [Fact]
     public void A_figure_is_put_together_anew_with_nothing_allocated_on_the_main_thread()
     {
         Settle();
