@@ -16,7 +16,6 @@ internal sealed class RasterCache
     private const int LevelsPerList = 8;
     private const int FramesBetweenSweeps = 15;
     private const int LargePixels = 512 * 512;
-    private const float LargeUnseenPixels = 2_000_000;
     private const float LevelsPerDoubling = 2;
     private const float LevelSlack = 0.15f;
     private const float ShortestSide = 24;
@@ -222,7 +221,6 @@ internal sealed class RasterCache
     /// <summary>Frees the rasters that have gone unseen for at least so many frames; with none, those kept ready too.</summary>
     public void Release(int unseenFrames)
     {
-        var largeUnseenFrames = LargeUnseenFrames(unseenFrames);
         foreach (var (picture, levels) in _levels)
         {
             var isKept = picture.IsKeptReady && unseenFrames > 0;
@@ -231,7 +229,6 @@ internal sealed class RasterCache
                 var unseen = _frame - levels[i].LastSeen;
                 var isStale =
                     (unseen >= unseenFrames && !isKept)
-                    || (unseen >= largeUnseenFrames && !isKept && levels[i].Pixels > LargePixels)
                     || (unseen >= FramesBetweenSweeps && IsOutgrown(levels[i], levels));
                 if (!isStale || levels[i].Raster is not { } raster)
                     continue;
@@ -248,38 +245,6 @@ internal sealed class RasterCache
             _places.Remove(picture);
             _spareLists.Push(levels);
         }
-    }
-
-    /// <summary>
-    /// How long a large raster may go unseen. Those of a step or a room left behind are most of what is kept, so beyond a
-    /// few screens' worth the ones unseen longest go first, however recently.
-    /// </summary>
-    private int LargeUnseenFrames(int unseenFrames)
-    {
-        var frames = unseenFrames;
-        while (frames > FramesBetweenSweeps)
-        {
-            var (kept, longest) = (0f, FramesBetweenSweeps);
-            foreach (var (picture, levels) in _levels)
-            {
-                foreach (var level in levels)
-                {
-                    var unseen = _frame - level.LastSeen;
-                    if (picture.IsKeptReady || level.Raster is null || level.Pixels <= LargePixels)
-                        continue;
-                    if (unseen < FramesBetweenSweeps || unseen >= frames)
-                        continue;
-                    kept += level.Pixels;
-                    longest = Math.Max(longest, unseen);
-                }
-            }
-
-            if (kept <= LargeUnseenPixels)
-                break;
-            frames = longest;
-        }
-
-        return frames;
     }
 
     /// <summary>
