@@ -81,6 +81,7 @@ public sealed class MiniGamePlayer
     {
         var id = step.sequenceDropID.id;
         _hand.BeginStep();
+        ShotOfTurn(index, id);
         TurnPage();
         if (_style.Clumsy && _hand.StepGoesOn)
             _hand.Fumble();
@@ -173,6 +174,16 @@ public sealed class MiniGamePlayer
     /// <summary>The solver of the nearest class wins, so a game's own task is not taken for the one it derives from.</summary>
     private ISolver? SolverFor(Type? type) =>
         type is null ? null : _solvers[type].FirstOrDefault() ?? SolverFor(type.BaseType);
+
+    /// <summary>What stands on screen while the next-page button waits to be pressed, as a player first sees it.</summary>
+    private void ShotOfTurn(int index, string id)
+    {
+        if (_style.Shots is null || !_game.frameScrollItems.nextDo.ActiveInHierarchy)
+            return;
+
+        _driver.Wait(LongEnoughForHint);
+        Shot(index, $"{id}-0-turn");
+    }
 
     private bool Shot(int index, string name)
     {

@@ -46,6 +46,23 @@ public sealed class OpticsTests
     }
 
     [Fact]
+    public void The_chart_comes_on_only_once_the_page_of_the_loupe_and_the_drops_has_turned()
+    {
+        using var game = Play.Scene("Optics").SkipTo("drops").Wait(3.2f);
+        var rules = game.Find<OpticsMiniGame>();
+        var pages = rules.frameScrollItems;
+
+        rules.EndCurePart();
+        game.Wait(2);
+        Assert.Equal("letters-1", rules.currentSequenceID);
+        Assert.True(pages.nextDo.Active);
+        Assert.False(rules.lettersMiniGame[0].Active || game.Sees("tablet-1"));
+
+        game.Tap(pages.nextDo).Until(() => !pages.automaticMove).Wait(1);
+        Assert.True(rules.lettersMiniGame[0].Active && game.Sees("tablet-1"));
+    }
+
+    [Fact]
     public void Finishing_at_once_in_the_middle_of_the_chart_puts_the_chart_and_its_paddle_away()
     {
         using var game = Play.From();

@@ -24,7 +24,7 @@ public class OpticsMiniGame : BaseMiniGamesWithTable
         switch (numberNeedItem)
         {
             case ChartStep:
-                ShowChart(true);
+                StartRoutine(ShowChartOnItsPage());
                 break;
             case GlassesStep:
                 CallAfter(GlassesDelay, StartDioptricGame);
@@ -63,6 +63,14 @@ public class OpticsMiniGame : BaseMiniGamesWithTable
     }
 
     public void StartDaltronMiniGame() => daltonMiniGame.SetActive(true);
+
+    /// <summary>The chart stands over the table, so it comes on only once the page of the tools before it has turned.</summary>
+    private IEnumerable<Wait> ShowChartOnItsPage()
+    {
+        yield return Wait.Until(() => IsSequenceReady || numberNeedItem >= GlassesStep);
+        if (numberNeedItem < GlassesStep)
+            ShowChart(true);
+    }
 
     private void ShowChart(bool shown) => Array.ForEach(lettersMiniGame, part => part.SetActive(shown));
 }
