@@ -8,10 +8,14 @@ internal sealed class Coverage
 {
     private const int Tile = 8;
     private const uint FullAlpha = 0xFF000000;
+    private const byte Painted = 1;
+    private const byte Solid = 2;
 
     // Filtering reads the pixels next to those that are drawn.
     private const float FilterReach = 1;
 
+    private readonly int _width;
+    private readonly int _height;
     private readonly int _columns;
     private readonly int _rows;
 
@@ -19,35 +23,21 @@ internal sealed class Coverage
     private readonly int[] _painted;
     private readonly int[] _solid;
 
+    // What each tile holds, kept only once the image is written to again, for its tiles to be counted again alone.
+    private byte[]? _tiles;
+
     /// <param name="image">Of four premultiplied bytes a pixel, with alpha last.</param>
     public Coverage(SKBitmap image)
     {
-        var (width, height) = (image.Width, image.Height);
-        var pixels = MemoryMarshal.Cast<byte, uint>(image.GetPixelSpan());
-        (_columns, _rows) = ((width + Tile - 1) / Tile, (height + Tile - 1) / Tile);
+        (_width, _height) = (image.Width, image.Height);
+        (_columns, _rows) = ((_width + Tile - 1) / Tile, (_height + Tile - 1) / Tile);
         _painted = new int[Corner(_columns, _rows) + 1];
         _solid = new int[_painted.Length];
-        for (var row = 0; row < _rows; row++)
-        {
-            var (painted, solid) = (0, 0);
-            for (var column = 0; column < _columns; column++)
-            {
-                var (any, all) = (0u, FullAlpha);
-                for (var y = row * Tile; y < Math.Min(height, (row + 1) * Tile); y++)
-                {
-                    foreach (
-                        var pixel in pixels.Slice(y * width + column * Tile, Math.Min(Tile, width - column * Tile))
-                    )
-                        (any, all) = (any | pixel, all & pixel);
-                }
-
-                painted += any == 0 ? 0 : 1;
-                solid += all == FullAlpha ? 1 : 0;
-                _painted[Corner(column + 1, row + 1)] = _painted[Corner(column + 1, row)] + painted;
-                _solid[Corner(column + 1, row + 1)] = _solid[Corner(column + 1, row)] + solid;
-            }
-        }
+        Total(0, Pixels(image), null);
     }
+
+    /// <summary>Counts how often it has been counted again; a drawing that knew it before must look at it anew.</summary>
+    public int Version { get; private set; }
 
     public bool HasSolid => _solid[^1] > 0;
 
@@ -57,6 +47,84 @@ internal sealed class Coverage
     {
         var tiles = TilesUnder(min, max);
         return Count(_solid, tiles) == tiles.Width * tiles.Height;
+    }
+
+    /// <summary>
+    /// Counts again, in place, the tiles under an area of its image whose pixels have changed, for an image of the same
+    /// size that is otherwise the same; the rest of the image is not read.
+    /// </summary>
+    public void Recount(SKBitmap image, SKRectI area)
+    {
+        if (image.Width != _width || image.Height != _height)
+            throw new ArgumentException("The image is not of the size counted.", nameof(image));
+
+        var tiles = _tiles ??= Tiles();
+        area.Intersect(SKRectI.Create(_width, _height));
+        Version++;
+        if (area.IsEmpty)
+            return;
+
+        var pixels = Pixels(image);
+        var (top, bottom) = (area.Top / Tile, (area.Bottom + Tile - 1) / Tile);
+        for (var row = top; row < bottom; row++)
+        {
+            for (var column = area.Left / Tile; column < (area.Right + Tile - 1) / Tile; column++)
+                tiles[row * _columns + column] = Count(pixels, column, row);
+        }
+
+        // Each total takes in the tiles above it, so those from the first row counted on change.
+        Total(top, pixels, tiles);
+    }
+
+    /// <summary>Works the totals out again from a row of tiles down, each tile as kept or, with none kept, as read.</summary>
+    private void Total(int top, ReadOnlySpan<uint> pixels, byte[]? tiles)
+    {
+        for (var row = top; row < _rows; row++)
+        {
+            var (painted, solid) = (0, 0);
+            for (var column = 0; column < _columns; column++)
+            {
+                var tile = tiles?[row * _columns + column] ?? Count(pixels, column, row);
+                painted += tile & Painted;
+                solid += (tile & Solid) >> 1;
+                _painted[Corner(column + 1, row + 1)] = _painted[Corner(column + 1, row)] + painted;
+                _solid[Corner(column + 1, row + 1)] = _solid[Corner(column + 1, row)] + solid;
+            }
+        }
+    }
+
+    private static ReadOnlySpan<uint> Pixels(SKBitmap image) => MemoryMarshal.Cast<byte, uint>(image.GetPixelSpan());
+
+    /// <summary>What one tile of the pixels holds.</summary>
+    private byte Count(ReadOnlySpan<uint> pixels, int column, int row)
+    {
+        var (any, all) = (0u, FullAlpha);
+        var (left, width) = (column * Tile, Math.Min(Tile, _width - column * Tile));
+        for (var y = row * Tile; y < Math.Min(_height, (row + 1) * Tile); y++)
+        {
+            foreach (var pixel in pixels.Slice(y * _width + left, width))
+                (any, all) = (any | pixel, all & pixel);
+        }
+
+        return (byte)((any == 0 ? 0 : Painted) | (all == FullAlpha ? Solid : 0));
+    }
+
+    /// <summary>What each tile holds, read back from the totals.</summary>
+    private byte[] Tiles()
+    {
+        var tiles = new byte[_columns * _rows];
+        for (var row = 0; row < _rows; row++)
+        {
+            for (var column = 0; column < _columns; column++)
+            {
+                var one = SKRectI.Create(column, row, 1, 1);
+                tiles[row * _columns + column] = (byte)(
+                    (Count(_painted, one) == 1 ? Painted : 0) | (Count(_solid, one) == 1 ? Solid : 0)
+                );
+            }
+        }
+
+        return tiles;
     }
 
     private SKRectI TilesUnder(Vector2 min, Vector2 max) =>

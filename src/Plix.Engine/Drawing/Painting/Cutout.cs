@@ -26,6 +26,7 @@ internal sealed class Cutout : IDisposable
     private const int ParallelPixels = 128 * 128;
 
     private readonly List<Stencil> _stencils = [];
+    private readonly List<SKPixmap> _masks = [];
     private SKImage? _source;
     private bool _keepsInside;
     private Raster? _copy;
@@ -64,14 +65,17 @@ internal sealed class Cutout : IDisposable
             // creeps must still be seen to move once it has crept far enough from there.
             for (var i = 0; i < stencils.Count; i++)
                 _stencils[i] = stencils[i] with { FromMasked = _stencils[i].FromMasked };
+            if (rewritten.IsEmpty)
+                return _copy;
+
             var copy = Cut(raster, rewritten, _copy!.Value);
-            Dispose();
+            _copy.Value.Image.Dispose();
             return _copy = copy;
         }
 
         if (hasMoved || hasChanged)
         {
-            Dispose();
+            Drop();
             (_source, _keepsInside) = (raster.Image, keepsInside);
             _stencils.Clear();
             _stencils.AddRange(stencils);
@@ -83,6 +87,14 @@ internal sealed class Cutout : IDisposable
     }
 
     public void Dispose()
+    {
+        Drop();
+        foreach (var mask in _masks)
+            mask.Dispose();
+        _masks.Clear();
+    }
+
+    private void Drop()
     {
         _copy?.Image.Dispose();
         _copy = null;
@@ -143,12 +155,15 @@ internal sealed class Cutout : IDisposable
         return SKRectI.Intersect(box, SKRectI.Create(masked.Image.Width, masked.Image.Height));
     }
 
-    /// <summary>Cuts the pixels of an area out again, and copies the rest from an earlier cut, if any.</summary>
+    /// <summary>
+    /// Cuts the pixels of an area out again, and copies the rest from an earlier cut, if any, whose coverage it then
+    /// counts again where they differ.
+    /// </summary>
     private Raster Cut(Raster raster, SKRectI area, Raster? earlier = null)
     {
         var (width, height) = (raster.Image.Width, raster.Image.Height);
         using var bitmap = new SKBitmap(width, height);
-        if (earlier is { } cut && !area.IsEmpty)
+        if (earlier is { } cut)
         {
             cut.Image.ReadPixels(bitmap.Info, bitmap.GetPixels());
             raster.Image.ReadPixels(
@@ -159,26 +174,34 @@ internal sealed class Cutout : IDisposable
                 area.Top
             );
         }
-        else if (earlier is { } unchanged)
-            unchanged.Image.ReadPixels(bitmap.Info, bitmap.GetPixels());
         else
             raster.Image.ReadPixels(bitmap.Info, bitmap.GetPixels());
 
-        var masks = _stencils.ConvertAll(stencil => stencil.Image.PeekPixels());
+        // The masks' pixels are looked at through the same few handles at every cut.
+        for (var i = 0; i < _stencils.Count; i++)
+        {
+            if (i == _masks.Count)
+                _masks.Add(new SKPixmap());
+            _stencils[i].Image.PeekPixels(_masks[i]);
+        }
 
         // A large area, such as a whole picture whose mask has come to rest, is cut in bands of rows across the cores.
         var bands = (area.Height + RowsABand - 1) / RowsABand;
         if (bands > 1 && area.Width * area.Height >= ParallelPixels)
-            Parallel.For(0, bands, band => CutRows(bitmap, area, area.Top + band * RowsABand, masks));
+            Parallel.For(0, bands, band => CutRows(bitmap, area, area.Top + band * RowsABand));
         else
-            CutRows(bitmap, area, area.Top, masks, rows: area.Height);
+            CutRows(bitmap, area, area.Top, rows: area.Height);
 
-        masks.ForEach(mask => mask.Dispose());
         bitmap.SetImmutable();
-        return raster with { Image = SKImage.FromBitmap(bitmap), Coverage = new Coverage(bitmap) };
+        var coverage = earlier?.Coverage;
+        if (coverage is null)
+            coverage = new Coverage(bitmap);
+        else
+            coverage.Recount(bitmap, area);
+        return raster with { Image = SKImage.FromBitmap(bitmap), Coverage = coverage };
     }
 
-    private void CutRows(SKBitmap bitmap, SKRectI area, int first, List<SKPixmap> masks, int rows = RowsABand)
+    private void CutRows(SKBitmap bitmap, SKRectI area, int first, int rows = RowsABand)
     {
         var last = Math.Min(first + rows, area.Bottom);
         var pixels = MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan());
@@ -187,8 +210,8 @@ internal sealed class Cutout : IDisposable
         {
             var row = pixels.Slice(y * bitmap.Width + area.Left, area.Width);
             uncovered.Fill(1);
-            for (var i = 0; i < masks.Count; i++)
-                Cover(uncovered, row, area.Left, y, masks[i], _stencils[i].FromMasked);
+            for (var i = 0; i < _stencils.Count; i++)
+                Cover(uncovered, row, area.Left, y, _masks[i], _stencils[i].FromMasked);
             for (var x = 0; x < row.Length; x++)
                 row[x] = Faded(row[x], _keepsInside ? 1 - uncovered[x] : uncovered[x]);
         }

@@ -102,6 +102,7 @@ internal sealed class Occlusion
     {
         private readonly int[] _cells = new int[Columns * Rows];
         private Coverage? _coverage;
+        private int _version;
         private Rect _source;
         private Matrix3x2 _toCells;
         private int _count;
@@ -109,11 +110,11 @@ internal sealed class Occlusion
         public ReadOnlySpan<int> Cells => _cells.AsSpan(0, _count);
 
         public bool IsOf(Coverage coverage, Rect source, Matrix3x2 toCells) =>
-            _coverage == coverage && _source == source && _toCells == toCells;
+            _coverage == coverage && _version == coverage.Version && _source == source && _toCells == toCells;
 
         public void Find(Coverage coverage, Rect source, Matrix3x2 toCells)
         {
-            (_coverage, _source, _toCells, _count) = (coverage, source, toCells, 0);
+            (_coverage, _version, _source, _toCells, _count) = (coverage, coverage.Version, source, toCells, 0);
             if (!Matrix3x2.Invert(toCells, out var toImage))
                 return;
 

@@ -98,6 +98,32 @@ public sealed class LiveFrameTests : StageRun
     }
 
     [Fact]
+    public void A_mask_erased_stroke_by_stroke_cuts_its_picture_again_with_little_garbage()
+    {
+        var picture = Root.Place(Svgs.Square("#00FF00"));
+        picture.MaskInteraction = MaskInteraction.VisibleInside;
+        var shape = Ring.Readable();
+        Root.PlaceMask(shape);
+        AssertSettledLooksLikeStill();
+
+        // Cut anew in whole at each stroke, with its tiles counted afresh, it took over 60 KB a stroke here.
+        using var bitmap = new SKBitmap(Stage.Width, Stage.Height);
+        using var canvas = new SKCanvas(bitmap);
+        var allocated = 0L;
+        foreach (var degrees in (float[])[60, 90, 120, 150, 180])
+        {
+            Erase(shape.Texture!, degrees);
+            App.Step();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Compositor.Current.DrawStage(canvas, Stage, isLive: true);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.InRange(allocated / 5, 0, 4096);
+        AssertLiveLooksLikeStill(CutTolerance);
+    }
+
+    [Fact]
     public void A_mask_erased_as_it_creeps_over_its_picture_is_cut_out_where_it_now_lies()
     {
         var picture = Root.Place(Svgs.Square("#00FF00"));
