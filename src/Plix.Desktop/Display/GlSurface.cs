@@ -14,7 +14,6 @@ internal sealed unsafe class GlSurface : IWindowSurface
     private const uint GlRenderer = 0x1F01;
     private const long TextureBudget = 512L << 20;
     private const int FramesBetweenPurges = 15;
-    private const long UnusedTextureMilliseconds = 500;
 
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _gl;
@@ -92,8 +91,10 @@ internal sealed unsafe class GlSurface : IWindowSurface
     {
         _skia.Flush(submit: true, synchronous: _isTimed);
         SDL_GL_SwapWindow(_window);
+        // Textures that nothing draws any more go back to the driver at once rather than wait to be used again: with no
+        // graphics card they are this process's memory, and what replaces a picture is seldom of the same size.
         if (++_frame % FramesBetweenPurges == 0)
-            _skia.PurgeUnusedResources(UnusedTextureMilliseconds);
+            _skia.PurgeUnusedResources(0);
     }
 
     public void Dispose()

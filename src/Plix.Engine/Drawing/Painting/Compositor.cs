@@ -50,6 +50,9 @@ public sealed partial class Compositor
     /// <summary>How many runs of sprites the last live frame drew as one picture each.</summary>
     public int RunsDrawnTogether => _together.Drawn;
 
+    /// <summary>How many device pixels the rasters of drawings that are kept at hand take.</summary>
+    public float RasterPixelsKept => _rasters.PixelsKept;
+
     /// <summary>Raised before anything is drawn, for last adjustments such as layout.</summary>
     public Signal AboutToDraw { get; } = new();
 

@@ -67,6 +67,22 @@ internal sealed class RasterCache
     /// <summary>The shared pages that rasters which are only drawn are put on, where the window can make them.</summary>
     public TexturePages Pages { get; } = new();
 
+    /// <summary>How many pixels the rasters that are made and kept take, wherever they are.</summary>
+    public float PixelsKept
+    {
+        get
+        {
+            var pixels = 0f;
+            foreach (var levels in _levels.Values)
+            {
+                foreach (var level in levels)
+                    pixels += level is { IsDone: true, Raster: not null } ? level.Pixels : 0;
+            }
+
+            return pixels;
+        }
+    }
+
     /// <summary>Null when nothing fit to show is ready: draw again after <see cref="AwaitMissing"/>.</summary>
     /// <param name="readsPixels">Whether the caller reads the raster's pixels, which then stay in memory.</param>
     public Raster? Find(VectorPicture picture, float scale, bool readsPixels = false)
@@ -248,20 +264,19 @@ internal sealed class RasterCache
     }
 
     /// <summary>
-    /// Whether another raster of its drawing has been shown since: a raster for one place is no use anywhere else, and a large
-    /// one has been left behind by a zoom. One filtered is kept while a raster for one place stands in for it, since the
-    /// drawing comes to need it again as soon as it moves.
+    /// Whether another raster of its drawing has been shown since: a raster for one place is no use anywhere else, a large
+    /// one has been left behind by a zoom, and a filtered one is not needed while a raster for one place stands in for it.
+    /// Should the drawing move again, that raster is filtered in its stead until a worker has made the right size anew.
     /// </summary>
     private static bool IsOutgrown(Level level, List<Level> levels)
     {
-        var isOutgrown = false;
         foreach (var other in levels)
         {
-            if (other.LastSeen > level.LastSeen)
-                isOutgrown |= level.IsOnPixels || (level.Pixels > LargePixels && !other.IsOnPixels);
+            if (other.LastSeen > level.LastSeen && (level.IsOnPixels || other.IsOnPixels || level.Pixels > LargePixels))
+                return true;
         }
 
-        return isOutgrown;
+        return false;
     }
 
     private Level Start(VectorPicture picture, float scale, Vector2? shift = null)

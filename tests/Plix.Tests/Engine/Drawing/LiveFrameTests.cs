@@ -234,6 +234,35 @@ public sealed class LiveFrameTests : StageRun
         Assert.InRange(Vector2.Distance(now, before), 0, 0.02f);
     }
 
+    [Fact]
+    public void A_copied_drawing_lets_its_filtered_raster_go_and_is_drawn_at_once_when_it_moves_again()
+    {
+        Camera.Size = 4.3f;
+        var ring = Root.Place(Ring).Node.At(0.137f, -0.261f);
+        App.Step();
+        var filtered = Picture(isLive: true);
+        var filteredPixels = Compositor.Current.RasterPixelsKept;
+        Settled(filtered);
+        for (var frame = 0; frame < 40; frame++)
+        {
+            App.Step();
+            Picture(isLive: true);
+        }
+
+        // Each raster for one place is no larger than the filtered one that it stands in for, so kept beside it, it would
+        // add to what was kept.
+        Assert.InRange(Compositor.Current.RasterPixelsKept, 1, filteredPixels);
+
+        // Moved, it is drawn in the very next frame from the raster it leaves behind, then from a filtered one again.
+        ring.At(ring.LocalPosition + new Vector2(0.5f, 0.25f));
+        App.Step();
+        var moved = Picture(isLive: true);
+        var still = Picture(isLive: false);
+        Assert.InRange(moved.Zip(still, (a, b) => Math.Abs(a - b)).Max(), 0, CopyTolerance);
+        var refiltered = Settled(moved);
+        Assert.Equal(0, Unlike(refiltered, still, DriftTolerance));
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
