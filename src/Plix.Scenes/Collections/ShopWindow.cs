@@ -130,20 +130,21 @@ public static class ShopWindow
             .WideButton($"Buy{poster.Id}", null, Icon.Lock, hue: Hue.Gold, width: 400, height: 136)
             .At(0, -10);
         buy.Face.FindChild("Icon")?.Scaled(1.35f).Require<Image>().Sprite = Emblem.Coin.Sprite;
+        var watch = locked
+            .WideButton($"Watch{poster.Id}", null, Icon.Video, hue: Hue.Sky, width: 400, height: 136)
+            .At(0, -148);
         var rules = card.Add(
             new ExtraDLCButton
             {
                 dlcID = poster.Id,
                 textPrice = buy.Caption,
+                textAds = watch.Caption,
                 coinsIcon = locked,
                 playIcon = open,
             }
         );
         buy.Does(rules.PressButton);
-        locked
-            .WideButton($"Watch{poster.Id}", null, Icon.Video, rules.RewardDLC, Hue.Sky, 400, 136)
-            .At(0, -148)
-            .Caption.Showing($"x{rules.countRewardToUnlock}");
+        watch.Does(rules.RewardDLC).Caption.Showing($"x{rules.countRewardToUnlock}");
         open.WideButton($"Play{poster.Id}", "shop.play", Icon.Play, rules.PressButton, width: 400).At(0, -80);
 
         var (confetti, fanfare) = (card.Effect(Fx.Confetti), card.Sound("unlock"));

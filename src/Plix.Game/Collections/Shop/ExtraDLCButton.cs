@@ -9,6 +9,9 @@ public sealed class ExtraDLCButton : Component
     public required ContentId dlcID;
     public required Label textPrice;
 
+    /// <summary>Shows how many ads are still to watch.</summary>
+    public Label? textAds;
+
     /// <summary>The look while the expansion is locked.</summary>
     public required Node coinsIcon;
     public required Node playIcon;
@@ -79,6 +82,7 @@ public sealed class ExtraDLCButton : Component
 
     private void UpdateLock()
     {
+        textAds?.Text = $"x{countRewardToUnlock - countLookReward}";
         onPressBy = IsUnlocked ? StartDLC : CoinsDLC;
         coinsIcon.SetActive(!IsUnlocked);
         playIcon.SetActive(IsUnlocked);
@@ -111,6 +115,8 @@ public sealed class ExtraDLCButton : Component
     {
         if (++countLookReward >= countRewardToUnlock)
             Unlock();
+        else
+            UpdateLock();
     }
 
     private void Unlock()

@@ -1,3 +1,4 @@
+using Plix.Game.Ads;
 using Plix.Game.Collections.Shop;
 using Plix.Game.Story.RoadMap;
 using Plix.Scenes.Story;
@@ -54,6 +55,25 @@ public sealed class ShopTests
 
         Assert.Equal(left, Gold);
         Assert.Equal([id], Enum.GetValues<ContentId>().Where(Prefs.IsExpansionUnlocked));
+    }
+
+    [Fact]
+    public void An_expansion_button_counts_down_the_ads_still_to_watch_until_the_shop_is_left()
+    {
+        using var game = In("RoadMap", gold: 0);
+        var offer = game.Tap("Shop").Tap("WatchDLCParty").Find<LoadingReward>();
+        game.Wait(1).Until(() => offer.shown && game.CanReach("Watch"), what: "the first ad to end");
+        game.Tap("Watch").Wait(1).Until(() => game.CanReach("Watch"), what: "the second ad to end");
+
+        Assert.Equal("x1", AdsLeft(game.Tap("Close").Wait(1)));
+        Assert.False(Prefs.IsExpansionUnlocked(ContentId.DLCParty));
+        Assert.Equal("x3", AdsLeft(game.Load("RoadMap").Tap("Shop")));
+
+        static string AdsLeft(Driver game) =>
+            game
+                .App.Scenes.FindAll<ExtraDLCButton>(includeInactive: true)
+                .Single(button => button.dlcID == ContentId.DLCParty)
+                .textAds!.Text;
     }
 
     [Fact]
