@@ -9,8 +9,11 @@ public sealed class LineRenderer : Renderer, ITinted
     private const int MostRepeats = 500;
 
     private readonly List<Vector2> _traced = [];
-    private (Color Color, Gradient Gradient)? _shadedFor;
+    private (Color Color, Gradient Gradient, Vector2 From, Vector2 To)? _shadedFor;
     private SKPath? _path;
+
+    // Kept for the next change of the points, which leaves only the new path to be made.
+    private SKPathBuilder? _tracing;
     private SKPaint? _stroke;
 
     public List<Vector2> Points { get; } = [];
@@ -71,10 +74,20 @@ public sealed class LineRenderer : Renderer, ITinted
         };
         if (!CollectionsMarshal.AsSpan(Points).SequenceEqual(CollectionsMarshal.AsSpan(_traced)))
             Trace();
-        if (_shadedFor != (Color.WithAlpha(1), Gradient))
-            Shade(_stroke);
 
-        _stroke.Color = Color.ToSkia();
+        // A line of one colour needs no shader, which a line dragged about would otherwise have made anew at every move.
+        if (Gradient.Colors is [var only])
+        {
+            (_stroke.Shader, _shadedFor) = (null, null);
+            _stroke.Color = (only * Color).ToSkia();
+        }
+        else
+        {
+            if (_shadedFor != (Color.WithAlpha(1), Gradient, Points[0], Points[^1]))
+                Shade(_stroke);
+            _stroke.Color = Color.ToSkia();
+        }
+
         _stroke.StrokeWidth = Width;
         canvas.DrawPath(_path, _stroke);
     }
@@ -83,17 +96,16 @@ public sealed class LineRenderer : Renderer, ITinted
     {
         _traced.Clear();
         _traced.AddRange(Points);
-        using var builder = new SKPathBuilder();
-        builder.AddPoly(MemoryMarshal.Cast<Vector2, SKPoint>(CollectionsMarshal.AsSpan(Points)), close: false);
+        _tracing ??= new SKPathBuilder();
+        _tracing.AddPoly(MemoryMarshal.Cast<Vector2, SKPoint>(CollectionsMarshal.AsSpan(Points)), close: false);
         _path?.Dispose();
-        _path = builder.Detach();
-        _shadedFor = null;
+        _path = _tracing.Detach();
     }
 
     private void Shade(SKPaint stroke)
     {
         var tint = Color.WithAlpha(1);
-        _shadedFor = (tint, Gradient);
+        _shadedFor = (tint, Gradient, Points[0], Points[^1]);
         SKColor[] colors = [.. Gradient.Colors.Select(color => (color * tint).ToSkia())];
         using var shader = SKShader.CreateLinearGradient(Points[0], Points[^1], colors, SKShaderTileMode.Clamp);
         stroke.Shader = shader;

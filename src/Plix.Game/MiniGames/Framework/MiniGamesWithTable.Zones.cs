@@ -128,12 +128,21 @@ public partial class MiniGamesWithTable
             Log.Info("Object not Have PolygonColider");
     }
 
+    /// <summary>Asked at every move of a tool that spawns or removes objects.</summary>
     public Collider? CheckCureColliderUnderPoint(Vector2 point, bool delPoint)
     {
-        var found = cureObjOnScene.Find(collider => collider.Exists && collider.Contains(point));
-        if (found is not null && delPoint)
-            cureObjOnScene.Remove(found);
-        return found;
+        for (var i = 0; i < cureObjOnScene.Count; i++)
+        {
+            var found = cureObjOnScene[i];
+            if (!found.Exists || !found.Contains(point))
+                continue;
+
+            if (delPoint)
+                cureObjOnScene.RemoveAt(i);
+            return found;
+        }
+
+        return null;
     }
 
     /// <summary>Plays the object's "Hide" animation or else fades its sprite, and destroys it after the time.</summary>

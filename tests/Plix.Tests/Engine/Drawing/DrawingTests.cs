@@ -244,6 +244,35 @@ public sealed class DrawingTests : StageRun
     }
 
     [Fact]
+    public void A_line_whose_end_is_dragged_is_drawn_where_its_ends_now_lie_and_makes_little_garbage()
+    {
+        var plain = Root.Child("Plain").Add(new LineRenderer { Width = 1, Color = new(1, 0, 0) });
+        var shaded = Root.Child("Shaded")
+            .Add(new LineRenderer { Width = 1, Gradient = new(new(1, 0, 0), new(0, 0, 1)) });
+        shaded.SetPoints(Left, Right);
+        Assert.Equal((Red, Blue), (Seen(Left - new Vector2(0.4f, 0)), Seen(Right + new Vector2(0.4f, 0))));
+
+        // The shaded line's far end goes up, and the plain one is dragged about as a hose is.
+        shaded.SetPoints(Left, new(-2.5f, 3));
+        using var bitmap = new SKBitmap(SmallWidth, SmallHeight);
+        using var canvas = new SKCanvas(bitmap);
+        var allocated = 0L;
+        for (var step = 0; step < 20; step++)
+        {
+            plain.SetPoints(new(0, -3), new(step * 0.1f, 2), new(1, 3));
+            App.Step();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Compositor.Current.DrawStage(canvas, SKRectI.Create(SmallWidth, SmallHeight), isLive: true);
+            if (step > 1)
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // Only its new path is made at each move: a paint shaded anew and a builder as well took over 400 B a frame.
+        Assert.InRange(allocated / 18, 0, 128);
+        Assert.Equal((Blue, Red, Nothing), (Seen(new(-2.5f, 3.4f)), Seen(new(1.9f, 2)), Seen(Right)));
+    }
+
+    [Fact]
     public void Particles_outlive_the_stop_and_report_once_when_the_last_is_gone()
     {
         var effect = new ParticleEffect(Svgs.Square("#F00"))

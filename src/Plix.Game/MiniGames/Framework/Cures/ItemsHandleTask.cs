@@ -42,7 +42,12 @@ public class ItemsHandleTask : WaitTaskWithParts
     protected virtual void OnZoneChecked()
     {
         overlappedObjects.Clear();
-        overlappedObjects.AddRange(itemsToHandle.Where(IsWithinReach));
+        foreach (var item in itemsToHandle)
+        {
+            if (IsWithinReach(item))
+                overlappedObjects.Add(item);
+        }
+
         foreach (var item in overlappedObjects)
         {
             Promote(0, 1);

@@ -37,6 +37,7 @@ public class PassZone : MiniGameComponent
 
     private float timeToParticlesRemains;
     private int _drawnWayPoints = -1;
+    private List<Node>? _passed = [];
 
     /// <summary>Its children are the way points; by default an empty child of the zone.</summary>
     public Node wayPointsParent
@@ -77,11 +78,13 @@ public class PassZone : MiniGameComponent
     }
 
     public virtual int CheckZoneWithColliderOverlapPoint(Collider collider) =>
-        PassAndCheck(wayPoint => collider.Contains(wayPoint.Position));
+        PassAndCheck(collider, static (wayPoint, collider) => collider.Contains(wayPoint.Position));
 
     /// <summary>Finds only way points that have colliders; see <see cref="useColliders"/>.</summary>
     public virtual int CheckWayPointsUsingCollider(Collider collider) =>
-        PassAndCheck(wayPoint => wayPoint.Get<Collider>() is { } own && collider.Overlaps(own));
+        PassAndCheck(collider, static (wayPoint, collider) =>
+            wayPoint.Get<Collider>() is { } own && collider.Overlaps(own)
+        );
 
     public virtual void InitMyCure()
     {
@@ -155,7 +158,11 @@ public class PassZone : MiniGameComponent
     }
 
     protected int PassNear(Vector2 point) =>
-        PassWhere(wayPoint => wayPoint.Position.DistanceTo(point) < maxRange, fillMask: fillWP);
+        PassWhere(
+            (point, maxRange),
+            static (wayPoint, near) => wayPoint.Position.DistanceTo(near.point) < near.maxRange,
+            fillMask: fillWP
+        );
 
     protected void Stamp(Vector2 point) => mask?.AddPoint(point, EraseRadius);
 
@@ -195,22 +202,35 @@ public class PassZone : MiniGameComponent
         }
     }
 
-    private int PassAndCheck(Predicate<Node> reached)
+    private int PassAndCheck(Collider collider, Func<Node, Collider, bool> reached)
     {
-        var passed = PassWhere(reached, fillMask: true);
+        var passed = PassWhere(collider, reached, fillMask: true);
         CheckState();
         return passed;
     }
 
-    private int PassWhere(Predicate<Node> reached, bool fillMask)
+    /// <summary>Passes the way points that a test finds reached, tried with what it needs; it runs at every step of a drag.</summary>
+    private int PassWhere<T>(T with, Func<Node, T, bool> reached, bool fillMask)
     {
-        var passed = wayPoints.FindAll(reached);
+        // What passing sets off could ask again, so the list is taken while it is in use.
+        var passed = _passed ?? [];
+        _passed = null;
+        foreach (var wayPoint in wayPoints)
+        {
+            if (reached(wayPoint, with))
+                passed.Add(wayPoint);
+        }
+
         foreach (var wayPoint in passed)
         {
             SpawnParticles(wayPoint);
             HandleWayPoint(wayPoint, fillMask);
         }
-        return passed.Count;
+
+        var count = passed.Count;
+        passed.Clear();
+        _passed = passed;
+        return count;
     }
 
     private void HandleWayPoint(Node wp, bool fillMask)

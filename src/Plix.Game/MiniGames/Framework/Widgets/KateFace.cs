@@ -7,6 +7,7 @@ public class KateFace : MiniGameComponent, IDragHandler, IPointerUpHandler
     private const float WinkSeconds = 6.2f;
     private const float FinishVoiceDelay = 0.5f;
     private const float LookStep = 0.2f;
+    private const float LookHome = 0.01f;
 
     public required Node faceMiddle;
 
@@ -75,7 +76,8 @@ public class KateFace : MiniGameComponent, IDragHandler, IPointerUpHandler
 
     public void LookToDeafult()
     {
-        if (!faceAutoMove)
+        // A look already home needs no routine, which a tool held near the face would otherwise start at every move.
+        if (!faceAutoMove && mGWT.lookPoint.Position.DistanceTo(faceMiddle.Position) > LookHome)
             moveLookCor = StartShared(ReturnLook());
     }
 
@@ -126,7 +128,7 @@ public class KateFace : MiniGameComponent, IDragHandler, IPointerUpHandler
     private IEnumerable<Wait> ReturnLook()
     {
         var look = mGWT.lookPoint;
-        while (look.Position.DistanceTo(faceMiddle.Position) > 0.01f)
+        while (look.Position.DistanceTo(faceMiddle.Position) > LookHome)
         {
             look.Position = Maths.MoveTowards(look.Position, faceMiddle.Position, LookStep);
             yield return Wait.Frame;

@@ -23,6 +23,12 @@ public sealed class SweepTests
             salon.World.Child("Zone").Add(zone);
         });
 
+        // Asked at every move of the tool, a zone with nothing in reach makes no garbage.
+        zone.CheckWayPoints(new Vector2(0, 5));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        zone.CheckWayPoints(new Vector2(0, 5));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
         var swept = 0;
         while (!zone.pass)
             zone.CheckWayPoints(new Vector2(swept++, 0));

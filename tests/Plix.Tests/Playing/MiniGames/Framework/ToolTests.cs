@@ -23,6 +23,25 @@ public sealed class ToolTests
     }
 
     [Fact]
+    public void A_tool_moved_about_over_her_face_and_its_foam_makes_no_garbage()
+    {
+        using var driver = Play.Scene("KateHouse");
+        var game = driver.Wait(0.5f).Find<KateHouse>();
+        var (face, beside) = (new Vector2(720, 1100), new Vector2(740, 1110));
+        driver.Press(driver.Reach("cleanser")).Move(face, 0.3f).Wait(0.5f);
+        var foam = game.cureObjOnScene.Count;
+
+        // The foam under the finger is found again at every move, and her eyes stay on the tool near them.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var stroke = 0; stroke < 5; stroke++)
+            driver.Move(beside, 0.1f).Move(face, 0.1f);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(foam > 0 && game.itemInHand);
+        Assert.Equal((foam, 0), (game.cureObjOnScene.Count, bytes));
+    }
+
+    [Fact]
     public void Leaving_with_a_tool_in_hand_leaves_nothing_behind()
     {
         using var driver = Play.Scene("KateHouse");
