@@ -10,6 +10,10 @@ public static class KitArt
     public static StageFile Particles => Art.Load("kit/particles.svg");
     public static StageFile Logo => Art.Load("kit/logo.svg");
 
+    /// <summary>Twelve rays of white light, fading out from the middle, in a square of 500 that they fill.</summary>
+    public static Glow Sunrays { get; } =
+        Glow.Rays(12, radius: 250, spread: 16, opacity: share => 0.9f * (1 - share), edge: 1.5f);
+
     extension(Icon icon)
     {
         public Sprite Sprite => Art.Load("kit/icons.svg")[Id(icon)];
@@ -36,6 +40,10 @@ public static class KitArt
                 );
 
         public Image Picture(Emblem emblem, float size) => parent.Picture(emblem.Sprite, size);
+
+        /// <summary><see cref="Sunrays"/> fitted into a square, to be turned behind something.</summary>
+        public GlowImage Rays(float size) =>
+            parent.Ui("Rays", size, size).Add(new GlowImage { Glow = Sunrays, CatchesPointer = false });
 
         public Image Picture(Icon icon, float size, Color? color = null) =>
             parent.Picture(icon.Sprite, size).Tinted(color ?? Color.White);

@@ -178,7 +178,7 @@ public sealed class MainMenuScene : SceneDefinition
     {
         var title = ui.Ui("Title", 720, 720).At(100, 545);
         var fitted = title.Ui("Fitted", 720, 600).With(new NewAspectRatioScalerV2 { targetAspect = Screen.Aspect });
-        fitted.Picture(Emblem.Rays, 1100).Tinted(Color.White.WithAlpha(0.55f)).With(new RotatingItem());
+        fitted.Rays(1100).Tinted(Color.White.WithAlpha(0.55f)).With(new RotatingItem());
         var logo = fitted.Picture(KitArt.Logo["logo"], 720).With(new PulsingItem(targetScale: 1.03f, time: 1.8f)).Node;
 
         Vector2[] glints = [new(-250, 190), new(140, 230), new(310, -150), new(-300, -170)];

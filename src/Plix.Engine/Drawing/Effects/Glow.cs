@@ -8,7 +8,15 @@ namespace Plix.Engine.Drawing.Effects;
 /// </summary>
 public sealed class Glow : IDisposable
 {
-    private Glow(SKVertices vertices, Rect bounds) => (Vertices, Bounds) = (vertices, bounds);
+    private readonly SKPoint[] _positions;
+    private readonly SKColor[] _colors;
+    private readonly ushort[] _indices;
+
+    private Glow(SKPoint[] positions, SKColor[] colors, ushort[] indices, Rect bounds)
+    {
+        (_positions, _colors, _indices, Bounds) = (positions, colors, indices, bounds);
+        Vertices = SKVertices.CreateCopy(SKVertexMode.Triangles, positions, null, colors, indices);
+    }
 
     /// <summary>What it covers, in local units.</summary>
     public Rect Bounds { get; }
@@ -52,7 +60,11 @@ public sealed class Glow : IDisposable
             var alpha = Maths.Clamp01(opacity(share));
             clear[0] = 1;
             for (var layer = 0; layer < layers; layer++)
-                clear[layer + 1] = clear[layer] * (1 - alpha);
+            {
+                // A layer narrower than its smoothed edges covers only part of the pixels that they take.
+                var width = float.Lerp(topWidth, bottomWidths[layer], share);
+                clear[layer + 1] = clear[layer] * (1 - alpha * MathF.Min(1, width / edge));
+            }
 
             for (var layer = 0; layer < layers; layer++)
             {
@@ -90,13 +102,77 @@ public sealed class Glow : IDisposable
         }
 
         var widest = MathF.Max(topWidth, bottomWidths[0]) + edge;
-        return new(
-            SKVertices.CreateCopy(SKVertexMode.Triangles, positions, null, colors, indices),
-            new(-widest / 2, -length, widest, length)
-        );
+        return new(positions, colors, indices, new(-widest / 2, -length, widest, length));
+    }
+
+    /// <summary>
+    /// Rays from the origin, spaced evenly all round and the first falling along negative y: each a wedge whose far corners
+    /// lie on a circle, its opacity falling with the distance from the origin. A turning picture of rays is filtered at every
+    /// pixel of its square; these fill only the wedges, with a plain colour.
+    /// </summary>
+    /// <param name="spread">Each wedge's width, in degrees.</param>
+    /// <param name="opacity">The opacity at a share of the radius, from the origin.</param>
+    /// <param name="edge">The width over which a wedge's side fades out, as a drawn edge is smoothed.</param>
+    public static Glow Rays(int count, float radius, float spread, Func<float, float> opacity, float edge)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(count, 1);
+        var half = spread / 2 * MathF.PI / 180;
+        var length = radius * MathF.Cos(half);
+        var width = 2 * radius * MathF.Sin(half);
+
+        // The first row ends where a wedge grows as wide as its smoothed edges, which its tip fades in to.
+        var rows = (int)MathF.Ceiling(width / edge);
+        var ray = Beam(0, length, [width], share => opacity(share * length / radius), edge, rows);
+        var corners = ray._positions.Length;
+        var (positions, colors) = (new SKPoint[corners * count], new SKColor[corners * count]);
+        var indices = new ushort[ray._indices.Length * count];
+        for (var i = 0; i < count; i++)
+        {
+            var turn = Matrix3x2.CreateRotation(2 * MathF.PI * i / count);
+            for (var corner = 0; corner < corners; corner++)
+            {
+                var at = Vector2.Transform(new Vector2(ray._positions[corner].X, ray._positions[corner].Y), turn);
+                positions[i * corners + corner] = new(at.X, at.Y);
+                colors[i * corners + corner] = ray._colors[corner];
+            }
+
+            for (var k = 0; k < ray._indices.Length; k++)
+                indices[i * ray._indices.Length + k] = (ushort)(ray._indices[k] + i * corners);
+        }
+
+        ray.Dispose();
+        return new(positions, colors, indices, new(-radius, -radius, 2 * radius, 2 * radius));
     }
 
     public void Dispose() => Vertices.Dispose();
+}
+
+/// <summary>Shows a <see cref="Glow"/> on a canvas, fitted into its rectangle and its colours multiplied by its own.</summary>
+public sealed class GlowImage : Graphic
+{
+    private readonly SKPaint _paint = new();
+
+    public Glow? Glow { get; set; }
+
+    protected override void Draw(Painter painter, Rect rect, Color color)
+    {
+        if (Glow is not { Bounds: { IsEmpty: false } bounds } glow)
+            return;
+
+        var scale = MathF.Min(rect.Width / bounds.Width, rect.Height / bounds.Height);
+        var fitted =
+            Matrix3x2.CreateTranslation(-bounds.Center)
+            * Matrix3x2.CreateScale(scale)
+            * Matrix3x2.CreateTranslation(rect.Center);
+        painter.SetTransform(fitted * Node.WorldMatrix);
+        if (!painter.IsVisible(bounds) || !painter.IsExposed(bounds))
+            return;
+
+        _paint.Color = color.ToSkia();
+        painter.Canvas.DrawVertices(glow.Vertices, SKBlendMode.Modulate, _paint);
+    }
+
+    protected override void OnDestroy() => _paint.Dispose();
 }
 
 /// <summary>Shows a <see cref="Glow"/>, its colours multiplied by its own.</summary>

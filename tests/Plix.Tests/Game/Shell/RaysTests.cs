@@ -1,0 +1,56 @@
+using Plix.Scenes.Kit;
+
+namespace Plix.Tests.Game.Shell;
+
+public sealed class RaysTests : ShellRun
+{
+    private const float Size = 1100;
+    private const float MiddlePixels = 5;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(22.5f)]
+    public void Rays_drawn_as_a_glow_look_as_their_picture_does_at_any_turn(float degrees)
+    {
+        var tint = Color.Hex(0xFFE9A0).WithAlpha(0.55f);
+        var (picture, glow) = OnCanvas(canvas =>
+        {
+            canvas.Ui("Sky", Screen.Width, Screen.Height).Add(new Image { Color = Color.Hex(0x8A6FD8) });
+            var drawn = canvas.Picture(Emblem.Rays, Size).Tinted(tint);
+            var shaded = canvas.Rays(Size).Tinted(tint);
+            drawn.Node.LocalAngle = shaded.Node.LocalAngle = degrees;
+            shaded.Node.SetActive(false);
+            return (drawn.Node, shaded.Node);
+        });
+        using var expected = Screenshot.Take(0.5f);
+        picture.SetActive(false);
+        glow.SetActive(true);
+        Run.Step();
+        using var shown = Screenshot.Take(0.5f);
+
+        var (worst, worstInTheMiddle, beyondSmoothing, lit) = (0f, 0f, 0, 0);
+        var middle = new Vector2(shown.Width, shown.Height) / 2;
+        var sky = expected.GetPixel(0, 0);
+        for (var y = 0; y < shown.Height; y++)
+        {
+            for (var x = 0; x < shown.Width; x++)
+            {
+                var (a, b) = (expected.GetPixel(x, y), shown.GetPixel(x, y));
+                var difference = MathF.Max(MathF.Max(MathF.Abs(a.R - b.R), MathF.Abs(a.G - b.G)), MathF.Abs(a.B - b.B));
+                if (Vector2.Distance(new(x + 0.5f, y + 0.5f), middle) < MiddlePixels)
+                    worstInTheMiddle = MathF.Max(worstInTheMiddle, difference);
+                else
+                    worst = MathF.Max(worst, difference);
+                beyondSmoothing += difference > 6 / 255f ? 1 : 0;
+                lit += MathF.Abs(a.B - sky.B) > 4 / 255f ? 1 : 0;
+            }
+        }
+
+        // Only the wedges' smoothed sides differ, by a little, and the very middle, where their tips crowd together.
+        Assert.InRange(lit, 20_000, 200_000);
+        Assert.InRange(worst, 0, 24 / 255f);
+        Assert.InRange(worstInTheMiddle, 0, 64 / 255f);
+        Assert.InRange(beyondSmoothing, 0, lit / 100);
+    }
+}
