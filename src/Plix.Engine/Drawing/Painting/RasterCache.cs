@@ -186,8 +186,10 @@ internal sealed class RasterCache
         if (!isSame || place.Frame != _frame - 1)
             (place.Scale, place.Shift, place.Since) = (scale, shift, _frame);
         (place.Frame, place.Raster) = (_frame, null);
-        if (_frame - place.Since < StillFrames || !_levels.TryGetValue(picture, out var levels))
+        if (_frame - place.Since < StillFrames)
             return null;
+        if (!_levels.TryGetValue(picture, out var levels))
+            _levels[picture] = levels = _spareLists.TryPop(out var spare) ? spare : [];
 
         Level? exact = null;
         foreach (var level in levels)

@@ -33,6 +33,13 @@ internal sealed class VectorPicture
         _recording = new(() => Record(layers, frame));
     }
 
+    /// <summary>Rectangles of another drawing, each stretched over one of a new frame.</summary>
+    public VectorPicture(SKRect frame, VectorPicture source, (SKRect From, SKRect To)[] slices)
+    {
+        Frame = frame;
+        _recording = new(() => Record(source, slices, frame));
+    }
+
     /// <summary>Where it stands in its file, in the file's pixels.</summary>
     public SKRect Frame { get; }
 
@@ -99,6 +106,25 @@ internal sealed class VectorPicture
                 canvas.DrawPicture(picture._recording.Value, paint);
             }
 
+            canvas.Restore();
+        }
+
+        return recorder.EndRecording();
+    }
+
+    private static SKPicture Record(VectorPicture source, (SKRect From, SKRect To)[] slices, SKRect frame)
+    {
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(frame);
+        foreach (var (from, to) in slices)
+        {
+            var (x, y) = (to.Width / from.Width, to.Height / from.Height);
+            canvas.Save();
+
+            // A pixel on the seam between two slices is drawn by one of them, not blended from both.
+            canvas.ClipRect(to, antialias: false);
+            canvas.Concat(SKMatrix.CreateScaleTranslation(x, y, to.Left - from.Left * x, to.Top - from.Top * y));
+            canvas.DrawPicture(source._recording.Value);
             canvas.Restore();
         }
 

@@ -31,6 +31,20 @@ public sealed class LiveFrameTests : StageRun
             "ring"
         ];
 
+    // A window's frame: a stroke round a fill that fades from top to bottom, whose corners keep their size when stretched.
+    private static Sprite Frame =>
+        Svgs.Stage(
+            """
+            <linearGradient id="fade" x1="0" y1="0" x2="0" y2="1">
+              <stop offset="0" stop-color="#0F0"/><stop offset="1" stop-color="#FF0"/>
+            </linearGradient>
+            <rect id="frame" x="5" y="5" width="40" height="40" rx="8" fill="url(#fade)" stroke="#00F" stroke-width="3"/>
+            """
+        )["frame"] with
+        {
+            Border = new(10, 10, 10, 10),
+        };
+
     [Theory]
     [InlineData(0, 1, Material.Tinted)]
     [InlineData(20, 1, Material.Tinted)]
@@ -261,6 +275,42 @@ public sealed class LiveFrameTests : StageRun
         Assert.InRange(moved.Zip(still, (a, b) => Math.Abs(a - b)).Max(), 0, CopyTolerance);
         var refiltered = Settled(moved);
         Assert.Equal(0, Unlike(refiltered, still, DriftTolerance));
+    }
+
+    [Fact]
+    public void A_sliced_drawing_that_keeps_its_size_and_place_is_copied_from_one_picture_of_its_slices()
+    {
+        Camera.Size = 4.3f;
+        var frame = Root.Place(Frame);
+        frame.Size = new(6.1f, 4.3f);
+        frame.Node.At(0.137f, -0.261f);
+        App.Step();
+        var still = Picture(isLive: false);
+        var filtered = Picture(isLive: true);
+        var copied = Settled(filtered);
+
+        // Copied, its stroke is sharper than its slices filtered from a nearby size, and its corners, sides and fade lie
+        // where they lay, within the fifth of a pixel by which a plain drawing copied stands from one filtered.
+        Assert.True(Unlike(copied, filtered, 8) > 1000);
+        Assert.InRange(Soft(copied), 0, 0.8f * Soft(filtered));
+        Assert.InRange(copied.Zip(still, (a, b) => Math.Abs(a - b)).Max(), 0, CopyTolerance);
+        Assert.InRange(Vector2.Distance(Middle(copied), Middle(still)), 0, 0.2f);
+    }
+
+    [Fact]
+    public void A_sliced_drawing_copied_while_it_kept_its_size_is_drawn_at_a_new_size_at_once()
+    {
+        Camera.Size = 4.3f;
+        var frame = Root.Place(Frame);
+        frame.Size = new(6.1f, 4.3f);
+        frame.Node.At(0.137f, -0.261f);
+        App.Step();
+        var filtered = Picture(isLive: true);
+        Assert.True(Unlike(Settled(filtered), filtered, 8) > 1000);
+
+        frame.Size = new(5.3f, 4.7f);
+        App.Step();
+        Assert.Equal(0, Unlike(Picture(isLive: true), Picture(isLive: false), DriftTolerance));
     }
 
     [Theory]
