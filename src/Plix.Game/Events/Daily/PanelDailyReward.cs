@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Plix.Game.Ads;
 using Plix.Game.Collections.Achievements;
 using Plix.Game.Collections.Gifts;
@@ -14,6 +15,11 @@ public sealed class PanelDailyReward : WindowsManager
     private const float OpeningSeconds = 1.2f;
     private const int AdsPerSkip = 3;
     private const int GoldForMissingItem = 300;
+
+    /// <summary>What a present being opened still owes: its gold, then its gifts. The day is saved as taken at the tap.</summary>
+    public const string OwedKey = "DailyReward.Owed";
+
+    private const int MostGoldOwed = 1000;
 
     private static readonly PerRun<int> rewardCount = new(() => 0);
 
@@ -45,6 +51,7 @@ public sealed class PanelDailyReward : WindowsManager
     /// <summary>Calls back when the window has closed, or at once when nothing is due.</summary>
     public void TryToShowDailyRewardPanel(Action onComplete)
     {
+        GiveWhatTheLastRunOwed();
         if (!Ladder.DailyEventOrdersHolder.IsAnyRewardAvailiableForDistribute)
         {
             onComplete();
@@ -86,7 +93,43 @@ public sealed class PanelDailyReward : WindowsManager
     {
         while (_owed.TryDequeue(out var gift))
             GiveUnseen(gift);
+        SaveOwed();
         EndResolving();
+    }
+
+    /// <summary>A game closed while a present was opening gives the rest of it at the next start, unseen.</summary>
+    private void GiveWhatTheLastRunOwed()
+    {
+        if (IsResolving || Settings.GetString(OwedKey) is not { Length: > 0 } saved)
+            return;
+
+        try
+        {
+            var owed = JsonSerializer.Deserialize<int[]>(saved) ?? [];
+            (var gold, var gifts) = owed is [var first, .. var rest] ? (first, rest) : (0, []);
+
+            // No present of the week gives more, so a spoilt number gives no fortune.
+            _owedGold = Math.Clamp(gold, 0, MostGoldOwed);
+            foreach (var gift in gifts.Select(number => (RewardType)number).Where(Enum.IsDefined))
+                GiveUnseen(gift);
+            Log.Info($"The daily present left opening when the game closed gives the rest now: {saved}");
+        }
+        catch (JsonException error)
+        {
+            Log.Warning($"The daily present left opening could not be read, and is dropped: {error.Message}");
+        }
+        Settings.DeleteKey(OwedKey);
+    }
+
+    private void SaveOwed()
+    {
+        if (_owed.Count == 0)
+            Settings.DeleteKey(OwedKey);
+        else
+            Settings.SetString(
+                OwedKey,
+                JsonSerializer.Serialize<int[]>([_owedGold, .. _owed.Select(gift => (int)gift)])
+            );
     }
 
     private static SpecialOfferType PoolOf(RewardType gift) =>
@@ -149,6 +192,7 @@ public sealed class PanelDailyReward : WindowsManager
         _owedGold = tile.coinsGet;
         foreach (var gift in tile.GetRewardsList())
             _owed.Enqueue(gift);
+        SaveOwed();
 
         _skipEnabledTime = Time.Now + SkipEnableDelay;
         _skipToken = new AnimationSkipToken();
@@ -181,6 +225,9 @@ public sealed class PanelDailyReward : WindowsManager
             EndResolving();
             return;
         }
+
+        // Each gift is handed out in this frame, so it leaves the saved debt in the same write.
+        SaveOwed();
 
         // Each gift is skipped by a tap of its own.
         _skipToken.IsRequested = false;

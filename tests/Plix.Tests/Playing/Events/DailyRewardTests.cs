@@ -125,16 +125,26 @@ public sealed class DailyRewardTests
         Assert.DoesNotContain(game.App.Scenes.Persistent.Root.FindAll<GiftPopUp>(), gift => gift.IsShowing);
     }
 
-    [Fact]
-    public void Closing_the_game_while_a_present_opens_loses_nothing()
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Closing_the_game_while_a_present_opens_loses_nothing(bool killed, bool whileCoinsFly)
     {
         using var game = Play.From().UntilBooted().CollectPopUps();
         ComeBack(game, TimeSpan.FromDays(1)).UntilBooted().Tap("Day2").Wait(0.3f);
+        if (whileCoinsFly)
+            game.Until(() => GoldGainer.Instance?.inAnimation == true);
+        Assert.Equal(whileCoinsFly ? (500, 0) : (200, 0), (Gold, Stickers));
 
-        game.App.Dispose();
-        game.Restart().UntilBooted();
+        if (killed)
+            game.Kill();
+        else
+            game.App.Dispose();
+        game.Restart().UntilBooted().Wait(2);
 
         Assert.Equal((500, 1), (Gold, Stickers));
+        Assert.False(Settings.HasKey(PanelDailyReward.OwedKey));
         Assert.Empty(game.Errors);
     }
 
