@@ -225,8 +225,9 @@ public sealed class Texture : IDisposable
             if (_reductions[i] is { } reduction && reduction.Width == width && reduction.Height == height)
             {
                 reduction.LastDrawn = _draws;
-                AwaitsCopy = reduction.Image is null;
-                return reduction.Image is { } image ? new Raster(image, SKRect.Create(width, height)) : null;
+                var made = reduction.Made;
+                AwaitsCopy = made is null;
+                return made;
             }
 
             if ((_reductions[i]?.LastDrawn ?? -1) < (_reductions[oldest]?.LastDrawn ?? -1))
@@ -354,7 +355,7 @@ public sealed class Texture : IDisposable
     private sealed class ReducedCopy
     {
         private readonly Lock _lock = new();
-        private SKImage? _image;
+        private Raster? _made;
         private bool _isDropped;
 
         /// <param name="painted">Pixels ready to be drawn, which it takes over; without them the texture's are read.</param>
@@ -370,12 +371,12 @@ public sealed class Texture : IDisposable
         public int LastDrawn { get; set; }
 
         /// <summary>Null until it is made.</summary>
-        public SKImage? Image
+        public Raster? Made
         {
             get
             {
                 lock (_lock)
-                    return _image;
+                    return _made;
             }
         }
 
@@ -384,34 +385,49 @@ public sealed class Texture : IDisposable
             lock (_lock)
             {
                 _isDropped = true;
-                _image?.Dispose();
-                _image = null;
+                _made?.Image.Dispose();
+                _made = null;
             }
         }
 
-        private void Finish(SKImage image)
+        private void Finish(Raster made)
         {
             lock (_lock)
             {
                 if (_isDropped)
-                    image.Dispose();
+                    made.Image.Dispose();
                 else
-                    _image = image;
+                    _made = made;
             }
         }
 
-        /// <summary>Halves, each pixel the average of four, for as long as it stays above the size wanted; a cubic filter takes the last step.</summary>
-        private static SKImage Reduce(SKImage source, int width, int height)
+        /// <summary>
+        /// Halves, each pixel the average of four, for as long as it stays above the size wanted; a cubic filter takes the last
+        /// step. The copy knows where it is clear and where solid, so that its clear parts are left out when it is drawn and
+        /// what it hides is not drawn under it; a copy whose edge is clear all round needs no smoothing of its own when turned.
+        /// </summary>
+        private static Raster Reduce(SKImage source, int width, int height)
         {
             var image = source;
             while (image.Width / 2 >= width && image.Height / 2 >= height)
-                image = Redrawn(image, image.Width / 2, image.Height / 2, new SKSamplingOptions(SKFilterMode.Linear));
-            return Redrawn(image, width, height, new SKSamplingOptions(SKCubicResampler.CatmullRom));
+            {
+                using var half = Redrawn(image, image.Width / 2, image.Height / 2, new(SKFilterMode.Linear));
+                image = SKImage.FromBitmap(half);
+            }
+
+            using var bitmap = Redrawn(image, width, height, new(SKCubicResampler.CatmullRom));
+            return new(
+                SKImage.FromBitmap(bitmap),
+                SKRect.Create(width, height),
+                new Coverage(bitmap),
+                IsEdgeClear(bitmap)
+            );
         }
 
-        private static SKImage Redrawn(SKImage image, int width, int height, SKSamplingOptions sampling)
+        /// <summary>Draws an image at another size into pixels of its own, and lets the image go.</summary>
+        private static SKBitmap Redrawn(SKImage image, int width, int height, SKSamplingOptions sampling)
         {
-            using var bitmap = new SKBitmap(image.Info.WithSize(width, height));
+            var bitmap = new SKBitmap(image.Info.WithSize(width, height));
             using (var canvas = new SKCanvas(bitmap))
             {
                 using var paint = new SKPaint { BlendMode = SKBlendMode.Src };
@@ -420,7 +436,28 @@ public sealed class Texture : IDisposable
 
             image.Dispose();
             bitmap.SetImmutable();
-            return SKImage.FromBitmap(bitmap);
+            return bitmap;
+        }
+
+        private static bool IsEdgeClear(SKBitmap bitmap)
+        {
+            var pixels = MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan());
+            var (width, height) = (bitmap.Width, bitmap.Height);
+            for (var x = 0; x < width; x++)
+            {
+                if (IsPainted(pixels[x]) || IsPainted(pixels[(height - 1) * width + x]))
+                    return false;
+            }
+
+            for (var y = 0; y < height; y++)
+            {
+                if (IsPainted(pixels[y * width]) || IsPainted(pixels[y * width + width - 1]))
+                    return false;
+            }
+
+            return true;
+
+            static bool IsPainted(uint pixel) => pixel >> 24 != 0;
         }
     }
 

@@ -60,6 +60,44 @@ public sealed class LiveFrameTests : StageRun
         AssertLiveLooksLikeStill();
     }
 
+    /// <summary>
+    /// A snapshot shown far below its size is drawn from a copy made small, which leaves out its clear parts and hides what
+    /// lies under its solid ones: a ring, turned, over a picture that shows through its middle and past its edge.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(20)]
+    public void A_texture_drawn_from_its_small_copy_leaves_out_only_what_is_clear_or_hidden(float degrees)
+    {
+        const int side = 1200;
+        Root.Place(Svgs.Square("#00FF00")).Node.At(1.2f, 0.8f).Scaled(3);
+        using var snapshot = Texture.Painted(side, side, canvas => canvas.DrawCircle(
+                side / 2f,
+                side / 2f,
+                side * 0.3f,
+                new SKPaint
+                {
+                    Color = SKColors.Blue,
+                    IsAntialias = true,
+                    IsStroke = true,
+                    StrokeWidth = side * 0.16f,
+                }
+            ));
+        var ring = Root.Child("Snapshot")
+            .Add(new SpriteRenderer { Sprite = Sprite.Create(snapshot), SortingOrder = 1 });
+        ring.Node.Scaled(5f / 12).LocalEuler = new(0, 0, degrees);
+
+        // Drawn until the small copy is made and shown.
+        for (var frame = 0; frame < 40; frame++)
+        {
+            App.Step();
+            Picture(isLive: true);
+            Thread.Sleep(5);
+        }
+
+        AssertLiveLooksLikeStill();
+    }
+
     [Fact]
     public void A_clipped_picture_hides_nothing_outside_its_clip()
     {
