@@ -24,6 +24,7 @@ public sealed class Texture : IDisposable
 
     // The last pixels shown, kept after an apply, so that the next upload converts only what was written since.
     private SKImage? _shown;
+    private SKPixmap? _straight;
 
     // What has been written since the last upload, in rows from the top; empty for nothing.
     private SKRectI _written;
@@ -175,6 +176,8 @@ public sealed class Texture : IDisposable
         Apply();
         _shown?.Dispose();
         _shown = null;
+        _straight?.Dispose();
+        _straight = null;
         IsDisposed = true;
     }
 
@@ -297,33 +300,34 @@ public sealed class Texture : IDisposable
     {
         var (written, shown) = (_written, _shown);
         _shown = null;
-        using var before = shown is null || written == Whole ? null : shown.PeekPixels();
-        if (before is null)
+        using var bitmap = shown is null || written == Whole ? null : new SKBitmap(Width, Height);
+        var isKept = bitmap is not null && shown!.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes);
+        shown?.Dispose();
+        if (!isKept)
         {
-            shown?.Dispose();
             Changed(Whole);
             return Upload();
         }
 
-        using var bitmap = new SKBitmap(Width, Height);
-        using (var after = bitmap.PeekPixels())
-            before.ReadPixels(after);
         if (!written.IsEmpty)
         {
+            // The same view of the straight pixels serves every upload, so that a stroke makes little garbage.
             var pin = GCHandle.Alloc(_pixels, GCHandleType.Pinned);
-            using (var straight = new SKPixmap(Info, pin.AddrOfPinnedObject(), Info.RowBytes))
-            using (var part = straight.ExtractSubset(written)!)
-                part.ReadPixels(
-                    bitmap.Info.WithSize(written.Width, written.Height),
-                    bitmap.GetAddress(written.Left, written.Top),
-                    bitmap.RowBytes
-                );
+            var straight = _straight ??= new SKPixmap();
+            straight.Reset(Info, pin.AddrOfPinnedObject(), Info.RowBytes);
+            straight.ReadPixels(
+                bitmap!.Info.WithSize(written.Width, written.Height),
+                bitmap.GetAddress(written.Left, written.Top),
+                bitmap.RowBytes,
+                written.Left,
+                written.Top
+            );
+            straight.Reset();
             pin.Free();
         }
 
-        shown!.Dispose();
         Changed(written);
-        bitmap.SetImmutable();
+        bitmap!.SetImmutable();
         return SKImage.FromBitmap(bitmap);
     }
 
