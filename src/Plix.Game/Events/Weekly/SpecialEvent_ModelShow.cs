@@ -74,8 +74,13 @@ public class SpecialEvent_ModelShow : Component
 
         EventManager.TriggerEvent(AchievementEvents.SpecialEvent(OfferInPlay + 1));
         EventManager.TriggerEvent(AchievementEvents.SpecialEventAllComplete);
-        PlayerWinModelShow(onComplete);
-        _currentOfferState = Won;
+
+        // Won is saved with the prize, so a game closed during the cut scene leaves the show to be won again.
+        CutSceneManager.Instance?.RunCutScene(activeOffer.cutscene_End, () =>
+        {
+            _currentOfferState = Won;
+            Service<IGiftSystem>().GiftStickerOrGold(null, onComplete);
+        });
     }
 
     public void SetNextCurrentOffer() => activeOfferData.OfferIndex++;

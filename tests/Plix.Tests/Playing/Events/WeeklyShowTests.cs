@@ -41,6 +41,26 @@ public sealed class WeeklyShowTests
     }
 
     [Fact]
+    public void A_win_cut_short_by_the_game_closing_leaves_the_show_to_be_won_again_for_its_sticker()
+    {
+        using var game = Menu(showOpen: true);
+        game.Tap(Button).UntilSee("Flower Festival").CollectPopUps();
+        Assert.Equal("CutScene_Weekly2_Win", PlayShow(game, wins: true, collect: false));
+
+        game.Kill();
+        File.Delete(Path.Combine(game.DataPath, NotificationFile.FileName));
+        game.Restart().UntilBooted().CollectPopUps();
+        Assert.True(game.Find<SpecialEvent_ModelShow>().IsEventAvailalbe);
+        Assert.False(game.App.Services.Resolve<IStickerService>().CheckHaveNotPlacedStickers());
+
+        game.Tap(Button).UntilSee("Flower Festival").CollectPopUps();
+        Assert.Equal("CutScene_Weekly2_Win", PlayShow(game, wins: true));
+        game.UntilScene("MainMenu").Wait(2).CollectPopUps();
+        Assert.True(game.App.Services.Resolve<IStickerService>().CheckHaveNotPlacedStickers());
+        Assert.False(game.Find<SpecialEvent_ModelShow>().IsEventAvailalbe);
+    }
+
+    [Fact]
     public void Weeks_that_pass_while_the_game_is_closed_move_the_cycle_on_by_one()
     {
         using var game = Menu(showOpen: true);
@@ -115,14 +135,15 @@ public sealed class WeeklyShowTests
             .CollectPopUps();
 
     /// <summary>Answers with the cut scene that greets her at home.</summary>
-    private static string? PlayShow(Driver game, bool wins)
+    private static string? PlayShow(Driver game, bool wins, bool collect = true)
     {
         ModelShow.nowPercentToWin = wins ? 100 : 0;
         new ShowPlayer(Skips: true, Boosts: wins).Play(game.Tap("Show"));
         var cutScene = game.Until(() => CutSceneManager.Instance is { inCutScene: true })
             .Find<CutSceneManager>()
             .Current?.Name;
-        game.CollectPopUps();
+        if (collect)
+            game.CollectPopUps();
         return cutScene;
     }
 }
