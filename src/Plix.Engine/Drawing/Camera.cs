@@ -20,6 +20,12 @@ public sealed class Camera : Component
 
     public bool IsMain { get; set; } = true;
 
+    /// <summary>
+    /// Whether live frames put its view on whole pixels, for a camera that pans far at one size, such as over a map: a drawing
+    /// that keeps still in the world then keeps its place on the pixel grid, and is copied there rather than filtered.
+    /// </summary>
+    public bool KeepsToPixels { get; set; }
+
     /// <summary>The size at which the last live frame drew it, which tells when it draws back.</summary>
     internal float SizeLastDrawn { get; set; }
 

@@ -142,7 +142,10 @@ public sealed partial class Compositor
     {
         if (camera.Background.A > 0)
             _painter.Fill(camera, camera.Background);
-        _painter.SetView(camera.ToPixels(new(size.Width, size.Height)));
+        var view = camera.ToPixels(new(size.Width, size.Height));
+        if (_isLive && camera.KeepsToPixels && view is { M12: 0, M21: 0 })
+            view.Translation = new(MathF.Round(view.Translation.X), MathF.Round(view.Translation.Y));
+        _painter.SetView(view);
         _rasters.IsDrawingBack = _isLive && camera.SizeLastDrawn > 0 && camera.Size > camera.SizeLastDrawn;
         DrawGroup(_list.World, camera);
         _rasters.IsDrawingBack = false;

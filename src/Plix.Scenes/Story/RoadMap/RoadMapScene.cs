@@ -21,6 +21,7 @@ public sealed class RoadMapScene : SceneDefinition
         root.StandsAt(Places.Map);
         var camera = root.MainCamera()
             .With(new TouchScreen(), new MusicStarter(AudioClip.Named("music_map")), new GameplaySceneMarker());
+        camera.KeepsToPixels = true;
         Sunshine(camera);
 
         var hud = root.HudCanvas();

@@ -351,6 +351,30 @@ public sealed class LiveFrameTests : StageRun
         Assert.Equal(0, Unlike(Picture(isLive: true), Picture(isLive: false), DriftTolerance));
     }
 
+    [Fact]
+    public void A_drawing_that_keeps_still_in_a_world_scrolled_under_the_camera_is_copied_from_a_raster_made_for_its_place()
+    {
+        (Camera.Size, Camera.KeepsToPixels) = (4.3f, true);
+        Root.Place(Ring).Node.At(0.137f, -0.261f);
+        App.Step();
+        var filtered = Picture(isLive: true);
+
+        // About a third of a pixel a frame, so that the world lands between the pixels in a new way in each.
+        var step = new Vector2(0.29f, 0.37f) * 2 * Camera.Size / Stage.Height;
+        var scrolled = filtered;
+        for (var frame = 0; frame < 200 && Soft(scrolled) > 0.7f * Soft(filtered); frame++)
+        {
+            Camera.Node.Position += step;
+            App.Step();
+            scrolled = Picture(isLive: true);
+            Thread.Sleep(1);
+        }
+
+        // Its smoothed edges are a pixel wide, and it stands where it stood to within the nearest pixel.
+        Assert.InRange(Soft(scrolled), 0, 0.7f * Soft(filtered));
+        Assert.InRange(Vector2.Distance(Middle(scrolled), Middle(Picture(isLive: false))), 0, 0.75f);
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
