@@ -25,6 +25,10 @@ internal sealed class RasterCache
     private const float SharpestStandIn = 4.1f;
     private const float SharpestWhileDrawingBack = 2;
 
+    // How much blurrier than asked a raster may be shown as it is while its drawing grows or shrinks, as one that pops in
+    // overshoots its size for a moment.
+    private const float BlurriestWhileResized = 1.12f;
+
     // A drawing that lands in one place for so many frames is given a raster made for exactly that place; a curtain shut
     // while a scene loads is not so long still, which spares the workers a raster for it while they are busiest.
     private const int StillFrames = 90;
@@ -32,16 +36,14 @@ internal sealed class RasterCache
     // How far, in device pixels, a drawing may move or grow and still count as in the same place.
     private const float StillPixels = 0.005f;
 
-    private readonly Dictionary<VectorPicture, List<Level>> _levels = [];
+    private readonly Dictionary<VectorPicture, Levels> _levels = [];
     private readonly List<Level> _awaited = [];
     private readonly Dictionary<VectorPicture, Place> _places = new(SparesAtStart);
 
     // Levels and their lists are used again, so that art coming into view or zooming makes no garbage on the main thread.
     // Some are made at the start, for the art that a scene first shows after it has loaded.
     private readonly Stack<Level> _spareLevels = new(Enumerable.Range(0, SparesAtStart).Select(_ => new Level()));
-    private readonly Stack<List<Level>> _spareLists = new(
-        Enumerable.Range(0, SparesAtStart).Select(_ => new List<Level>(LevelsPerList))
-    );
+    private readonly Stack<Levels> _spareLists = new(Enumerable.Range(0, SparesAtStart).Select(_ => new Levels()));
     private int _frame;
     private bool _wantsClearOut;
 
@@ -88,13 +90,15 @@ internal sealed class RasterCache
     public Raster? Find(VectorPicture picture, float scale, bool readsPixels = false)
     {
         if (!_levels.TryGetValue(picture, out var levels))
-            _levels[picture] = levels = _spareLists.TryPop(out var spare) ? spare : [];
+            _levels[picture] = levels = _spareLists.TryPop(out var spare) ? spare : new Levels();
 
         var asked = scale;
+        var isResized = AllowsStandIns && levels.IsResized(asked, _frame);
         scale = LevelScale(picture, scale);
         Level? exact = null;
         Level? standIn = null;
         Level? sharper = null;
+        Level? near = null;
         var isBusy = false;
         foreach (var level in levels)
         {
@@ -110,10 +114,19 @@ internal sealed class RasterCache
                     standIn = standIn is null || level.Scale > standIn.Scale ? level : standIn;
                 if (IsDrawingBack && level.Scale > scale && level.Scale <= SharpestWhileDrawingBack * asked)
                     sharper = sharper is null || level.Scale < sharper.Scale ? level : sharper;
+
+                // While it grows or shrinks, a size made already does until it keeps its size again.
+                var ratio = level.Scale / asked;
+                if (isResized && ratio is >= 1 / BlurriestWhileResized and <= SharpestWhileDrawingBack)
+                    near =
+                        near is null || MathF.Abs(MathF.Log(ratio)) < MathF.Abs(MathF.Log(near.Scale / asked))
+                            ? level
+                            : near;
             }
         }
 
         // A zoom or a resize asks for a new size every frame, and one at a time is enough.
+        sharper ??= near;
         if (exact is null && sharper is null && (standIn is null || !isBusy))
             levels.Add(exact = Start(picture, scale));
         standIn = sharper ?? standIn;
@@ -141,7 +154,7 @@ internal sealed class RasterCache
     public bool IsMade(VectorPicture picture, float scale)
     {
         if (!_levels.TryGetValue(picture, out var levels))
-            _levels[picture] = levels = _spareLists.TryPop(out var spare) ? spare : [];
+            _levels[picture] = levels = _spareLists.TryPop(out var spare) ? spare : new Levels();
 
         scale = LevelScale(picture, scale);
         var isBusy = false;
@@ -270,7 +283,7 @@ internal sealed class RasterCache
     /// one has been left behind by a zoom, and a filtered one is not needed while a raster for one place stands in for it.
     /// Should the drawing move again, that raster is filtered in its stead until a worker has made the right size anew.
     /// </summary>
-    private static bool IsOutgrown(Level level, List<Level> levels)
+    private static bool IsOutgrown(Level level, Levels levels)
     {
         foreach (var other in levels)
         {
@@ -297,6 +310,30 @@ internal sealed class RasterCache
         );
         var largest = MathF.Min(LongestSide / side, MathF.Sqrt(MostPixels / (size.Width * size.Height)));
         return MathF.Min(BaseScale * MathF.Pow(2, level / LevelsPerDoubling), largest);
+    }
+
+    /// <summary>A drawing's sizes, and the scales that it was asked for in this frame and the last.</summary>
+    private sealed class Levels() : List<Level>(LevelsPerList)
+    {
+        private int _frame = int.MinValue;
+        private (float Least, float Most) _now;
+        private (float Least, float Most)? _before;
+
+        /// <summary>Notes a scale asked for in a frame, and says whether the frame before asked for none like it, as when its drawing grows or shrinks.</summary>
+        public bool IsResized(float scale, int frame)
+        {
+            if (frame != _frame)
+            {
+                _before = frame == _frame + 1 ? _now : null;
+                (_now, _frame) = ((scale, scale), frame);
+            }
+            else
+                _now = (MathF.Min(_now.Least, scale), MathF.Max(_now.Most, scale));
+
+            return _before is { } before && !IsNear(scale, before.Least) && !IsNear(scale, before.Most);
+
+            static bool IsNear(float scale, float other) => MathF.Abs(scale - other) <= 1e-4f * other;
+        }
     }
 
     /// <summary>Where a picture last landed, since when, and the raster made for there that this frame draws, if any.</summary>

@@ -244,6 +244,35 @@ public sealed class TexturePageTests : StageRun
     }
 
     [Fact]
+    public void A_drawing_that_pops_in_past_its_size_makes_no_raster_on_the_way_but_one_for_a_size_that_it_keeps()
+    {
+        var art = Svgs.Stage("""<circle id="dot" cx="50" cy="50" r="20" fill="#00F"/>""");
+        var dot = Root.Place(art["dot"]).Node;
+        Frames(2);
+        var sharp = Painted();
+
+        // Growing from half its size, it overshoots by a tenth and settles back, as a pop does.
+        foreach (var scale in (ReadOnlySpan<float>)[0.55f, 0.7f, 0.85f, 1, 1.06f, 1.1f, 1.08f, 1.03f, 1])
+        {
+            dot.LocalScale = new(scale, scale);
+            Frames(1);
+            Assert.Equal(sharp, Painted());
+        }
+
+        // Kept at another size, it is drawn at that size, as soon as a worker has made it.
+        dot.LocalScale = new(0.55f, 0.55f);
+        for (var frame = 0; frame < 200 && Painted() == sharp; frame++)
+        {
+            Thread.Sleep(10);
+            Frames(1);
+        }
+
+        Assert.True(Painted() > sharp);
+
+        int Painted() => _pages[0].Pixels.Count(pixel => pixel.Alpha > 0);
+    }
+
+    [Fact]
     public void A_masked_copy_at_another_size_leaves_the_drawing_on_its_page()
     {
         var art = Svgs.Stage(
