@@ -92,6 +92,33 @@ public sealed class SpaTests
     }
 
     [Fact]
+    public void A_brush_moved_about_where_it_has_dabbed_makes_no_garbage()
+    {
+        using var game = OpenAt("Spa", "mask");
+        var task = game.Find<ItemFillTask>();
+        var spot = MiniGamesWithTable.Cam.WorldToScreen(
+            (task.myCollider ?? task.Node.Require<Collider>()).Bounds.Center
+        );
+        var beside = spot + new Vector2(4, 0);
+        game.Press(OnScreen(Tool(game).Node)).Move(spot, seconds: 0.3f);
+        Strokes();
+        var blobs = task.spawnedObjects.Count;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Strokes();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(blobs > 0);
+        Assert.Equal((blobs, 0), (task.spawnedObjects.Count, bytes));
+
+        void Strokes()
+        {
+            for (var stroke = 0; stroke < 5; stroke++)
+                game.Move(beside, seconds: 0.1f).Move(spot, seconds: 0.1f);
+        }
+    }
+
+    [Fact]
     public void A_napkin_is_used_up_after_about_a_third_of_the_mask()
     {
         using var game = OpenAt("Spa", "wipe");

@@ -34,9 +34,17 @@ public class ItemFillTask : ItemsHandleTask
         return Maths.Round(colliderFormFactor * Area.Bounds.Width * Area.Bounds.Height / cell.X / cell.Y);
     }
 
-    /// <summary>Whether a blob already lies within a range of a point.</summary>
-    public bool CheckObjects(Vector2 position, float range) =>
-        Colliders.Collect(checkResult, position, range, Layers.PlayZone).Any(hit => spawnedObjects.Contains(hit.Node));
+    /// <summary>Whether a blob already lies within a range of a point; asked at every move of the tool.</summary>
+    public bool CheckObjects(Vector2 position, float range)
+    {
+        foreach (var hit in Colliders.Collect(checkResult, position, range, Layers.PlayZone))
+        {
+            if (spawnedObjects.Contains(hit.Node))
+                return true;
+        }
+
+        return false;
+    }
 
     public void SpawnObject(Vector2 position)
     {

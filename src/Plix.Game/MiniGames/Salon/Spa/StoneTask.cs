@@ -11,6 +11,9 @@ public class StoneTask : WaitTaskWithParts
 
     private int _currentPart;
 
+    // Made once: the nearest free place is looked for at every move of the tool.
+    private Predicate<int>? _isFree;
+
     public override void StartCure(Action? onResult)
     {
         if (active)
@@ -36,7 +39,7 @@ public class StoneTask : WaitTaskWithParts
 
     /// <summary>The nearest free place within reach of the tool, or -1.</summary>
     public int GetClosestStone() =>
-        ToolInHand.Trans.position.Nearest(itemsToPlace, threshHold, i => taskParts[i].PartRemains > 0);
+        ToolInHand.Trans.position.Nearest(itemsToPlace, threshHold, _isFree ??= i => taskParts[i].PartRemains > 0);
 
     public IEnumerable<Wait> EndPart(int partNumber, Vector2 itemPosition)
     {
