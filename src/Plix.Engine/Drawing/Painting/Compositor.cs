@@ -53,6 +53,9 @@ public sealed partial class Compositor
     /// <summary>How many device pixels the rasters of drawings that are kept at hand take.</summary>
     public float RasterPixelsKept => _rasters.PixelsKept;
 
+    /// <summary>How many pictures of runs have been started since the compositor was made.</summary>
+    public int PicturesOfRunsMade => _together.Made;
+
     /// <summary>Raised before anything is drawn, for last adjustments such as layout.</summary>
     public Signal AboutToDraw { get; } = new();
 

@@ -28,10 +28,11 @@ internal sealed class Together
 
     private const int PicturesPerRun = 3;
 
-    // A run that keeps changing, such as a face with many moods, is left to be drawn one by one after so many pictures,
-    // until it has made none for a long while: a doll dressed again and again is drawn together again once she rests.
+    // A run that keeps changing, such as a doll dressed again and again, may make so many pictures in a row and then only
+    // one for every so many frames, and is drawn one by one in between: a face whose moods change now and then while she
+    // is played keeps being drawn together, and one that changes all the time costs a picture only every few seconds.
     private const int MostPicturesMade = 2 * PicturesPerRun;
-    private const int RestFrames = 1800;
+    private const int FramesPerPicture = 300;
 
     // A picture pays for its making and its memory only where its layers are large and overlap: in device pixels, and as
     // the share by which the layers' boxes add up to more than the box of them all.
@@ -59,9 +60,13 @@ internal sealed class Together
     // The first sprites of runs that hold a candidate, so that the candidates of those gone can be used again.
     private readonly List<SpriteRenderer> _heads = new(SpareCandidates);
     private int _frame;
+    private int _edgesShown;
 
     /// <summary>How many runs the last live frame drew as one picture each.</summary>
     public int Drawn { get; private set; }
+
+    /// <summary>How many pictures of runs have been started.</summary>
+    public int Made { get; private set; }
 
     /// <summary>Starts a live frame.</summary>
     public void NextFrame()
@@ -104,6 +109,7 @@ internal sealed class Together
                 _sprites.Add(last = next);
             }
 
+            _edgesShown = Math.Max(ShownAt(items, start - 1), ShownAt(items, end));
             if (_sprites.Count > 1 && PictureOf(first, painter) is { } picture)
             {
                 group.Runs.Add(new(start, end - start, picture));
@@ -135,6 +141,9 @@ internal sealed class Together
             return null;
 
         var trace = sprite.Trace;
+        if (trace.Seen < _frame - 1)
+            trace.Shown = _frame;
+        trace.Seen = _frame;
         if (trace.Sprite != sprite.Sprite || trace.Color != sprite.Color)
         {
             if (trace.Sprite == sprite.Sprite && _frame - trace.Since >= StillFrames)
@@ -197,9 +206,6 @@ internal sealed class Together
             }
         }
 
-        // A run is drawn together only once it has kept still against itself for a while.
-        if (trace.Made >= MostPicturesMade && _frame - trace.LastMade >= RestFrames)
-            trace.Made = 0;
         if (trace.Composing is { } composing)
         {
             if (composing.IsComposed)
@@ -208,24 +214,50 @@ internal sealed class Together
         }
 
         var wait = FramesBeforeAPicture(painter);
-        if (trace.Made >= MostPicturesMade || wait < 0)
+        if (trace.PaidUntil - _frame > (MostPicturesMade - 1) * FramesPerPicture || wait < 0)
             return null;
         var candidate = trace.Candidate ??= CandidateFor(first);
+        // A run is drawn together only once it has kept still against itself for a while: since the last of its layers
+        // showed, changed or moved against the one before it. A layer that rejoins it has waited for that already.
         if (!candidate.IsOf(_sprites, _places, scale))
-        {
-            candidate.Take(_sprites, _places, _frame);
-            return null;
-        }
-
+            candidate.Take(_sprites, _places, SettledSince());
         if (_frame - candidate.LastUsed < wait)
             return null;
 
         // The candidate itself becomes the picture, composed on a worker, which also makes the next candidate: so what a
         // picture is made of is never copied, and nothing of it is allocated on the main thread.
-        (trace.Made, trace.LastMade, trace.Composing) = (trace.Made + 1, _frame, candidate);
+        (trace.PaidUntil, trace.Composing) = (Math.Max(trace.PaidUntil, _frame) + FramesPerPicture, candidate);
+        Made++;
         candidate.StartComposing();
         return null;
     }
+
+    /// <summary>
+    /// The frame since which no sprite of the run gathered in <see cref="_sprites"/> has shown, changed or moved, and none has
+    /// shown beside it: a layer new to the figure parts it from the rest until it has kept still, as a blink would.
+    /// </summary>
+    private int SettledSince()
+    {
+        var since = _edgesShown;
+        for (var i = 0; i < _sprites.Count; i++)
+        {
+            var trace = _sprites[i].Trace;
+            since = Math.Max(since, Math.Max(trace.Since, trace.Shown));
+            if (i > 0)
+                since = Math.Max(since, trace.Held.Since);
+        }
+
+        return since;
+    }
+
+    /// <summary>Since when the item at an index has shown, if it is a sprite that could join a run in this frame.</summary>
+    private int ShownAt(List<DrawList.Item> items, int index) =>
+        index >= 0
+        && index < items.Count
+        && items[index].Renderer is SpriteRenderer { Trace: var trace }
+        && trace.Seen == _frame
+            ? trace.Shown
+            : 0;
 
     private Picture CandidateFor(SpriteRenderer head)
     {
@@ -327,8 +359,13 @@ internal sealed class Together
 
         /// <summary>The candidate that a worker is composing, if any; meanwhile no other is taken.</summary>
         public Picture? Composing;
-        public int Made;
-        public int LastMade;
+
+        /// <summary>The frame until which the pictures made of runs that start with it are paid for.</summary>
+        public int PaidUntil;
+
+        /// <summary>The last frame in which it could join a run, and the first of those in a row up to it.</summary>
+        public int Seen = int.MinValue / 2;
+        public int Shown;
         public readonly List<Picture> Pictures = new(PicturesPerRun);
     }
 
@@ -354,7 +391,7 @@ internal sealed class Together
         /// <summary>Null for a candidate, which is not yet drawn.</summary>
         public Sprite Sprite { get; private set; } = null!;
 
-        /// <summary>The last frame that drew it; while it is still a candidate, the first that saw it so.</summary>
+        /// <summary>The last frame that drew it; while it is still a candidate, the frame since which its run has been so.</summary>
         public int LastUsed { get; set; }
 
         /// <summary>Lets go of the sprites that it was of, as a candidate that is to be used again.</summary>

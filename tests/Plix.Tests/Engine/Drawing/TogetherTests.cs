@@ -117,26 +117,64 @@ public sealed class TogetherTests : StageRun
     }
 
     [Fact]
-    public void A_figure_changed_again_and_again_is_drawn_together_again_once_it_rests()
+    public void A_figure_changed_again_and_again_makes_six_pictures_at_once_and_then_one_every_five_seconds()
     {
-        // Each new colour of the whole head makes a picture of it; after six it is drawn layer by layer for a while.
+        // Each new look of the eye would make a picture of the head and of the layers under it, every half second.
         Settle();
-        for (var change = 1; change <= 5; change++)
+        string[] looks = ["shine", "arm", "body", "fringe", "face", "shade", "eye"];
+        var made = Compositor.Current.PicturesOfRunsMade;
+        for (var frame = 0; frame < 900; frame++)
         {
-            Tint(new Color(1, 1 - change / 10f, 0.9f));
-            Settle();
+            if (frame % 30 == 0)
+                _eye.Sprite = Art[looks[frame / 30 % looks.Length]];
+            Thread.Sleep(2);
+            LiveFrame();
         }
 
-        Tint(new Color(0.8f, 0.9f, 1));
-        var frames = 0;
-        do
-        {
-            Assert.True(frames++ < 4000, "The figure was never drawn together again.");
-            LiveFrame();
-        } while (Compositor.Current.RunsDrawnTogether == 0);
+        Assert.InRange(Compositor.Current.PicturesOfRunsMade - made, 8, 10);
+        Settle();
+        AssertLiveLooksLikeStill(OffGrid);
+    }
 
-        Assert.InRange(frames, 1000, 4000);
-        AssertLiveLooksLikeStill();
+    [Fact]
+    public void A_layer_that_changes_rejoins_its_run_once_it_has_kept_still_and_one_that_shows_for_a_blink_makes_no_picture()
+    {
+        _eye.Enabled = false;
+        Settle();
+
+        // The head has no picture with the eye, which shows for less than a layer's wait, as a blink would.
+        var made = Compositor.Current.PicturesOfRunsMade;
+        _eye.Enabled = true;
+        for (var frame = 0; frame < 15; frame++)
+        {
+            Thread.Sleep(5);
+            LiveFrame();
+        }
+
+        _eye.Enabled = false;
+        LiveFrame();
+        Assert.Equal(made, Compositor.Current.PicturesOfRunsMade);
+
+        // A new look keeps the eye apart while it waits, and the head is put together again as soon as that is over.
+        _eye.Enabled = true;
+        for (var frame = 0; frame < 100; frame++)
+        {
+            Thread.Sleep(5);
+            LiveFrame();
+        }
+
+        _eye.Sprite = Art["shine"];
+        made = Compositor.Current.PicturesOfRunsMade;
+        var frames = 0;
+        while (Compositor.Current.PicturesOfRunsMade == made)
+        {
+            Assert.True(frames++ < 25, "The head was not put together again once the eye had kept still.");
+            Thread.Sleep(5);
+            LiveFrame();
+        }
+
+        Settle();
+        AssertLiveLooksLikeStill(OffGrid);
     }
 
     [Fact]
@@ -261,6 +299,20 @@ public sealed class TogetherTests : StageRun
     {
         Move();
         Picture(isLive: true);
+    }
+
+    /// <summary>How many live frames, each given time for a worker to make a picture, pass until the figure is drawn together.</summary>
+    private int FramesUntilTogether()
+    {
+        var frames = 0;
+        do
+        {
+            Assert.True(frames++ < 2000, "The figure was never drawn together again.");
+            Thread.Sleep(5);
+            LiveFrame();
+        } while (Compositor.Current.RunsDrawnTogether == 0);
+
+        return frames;
     }
 
     /// <summary>Draws live frames until the figure has been drawn together, as it is once its picture is made.</summary>
