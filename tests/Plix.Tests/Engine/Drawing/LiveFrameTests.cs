@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Plix.Engine.Drawing.Painting;
 using SkiaSharp;
 
@@ -294,7 +295,10 @@ public sealed class LiveFrameTests : StageRun
         App.Step();
         var filtered = Picture(isLive: true);
         var filteredPixels = Compositor.Current.RasterPixelsKept;
-        Settled(filtered);
+
+        // Moved before it was copied, it would still be drawn from its filtered raster, and what changed next would be the
+        // copy for its new place.
+        Assert.True(Unlike(Settled(filtered), filtered, 8) > 1000);
         for (var frame = 0; frame < 40; frame++)
         {
             App.Step();
@@ -398,11 +402,19 @@ public sealed class LiveFrameTests : StageRun
         Assert.Equal(0, Unlike(Picture(isLive: true), Picture(isLive: false), DriftTolerance));
     }
 
-    /// <summary>The picture once live frames have stopped changing it, which gives the workers time to make new rasters.</summary>
+    /// <summary>
+    /// The picture once live frames have changed it, which gives the workers time to make new rasters: up to 200 frames, or
+    /// ten seconds on a busy machine, where a raster waits long in the workers' queue.
+    /// </summary>
     private byte[] Settled(byte[] first)
     {
         var picture = first;
-        for (var frame = 0; frame < 200 && Unlike(picture, first, 0) == 0; frame++)
+        var clock = Stopwatch.StartNew();
+        for (
+            var frame = 0;
+            (frame < 200 || clock.Elapsed < TimeSpan.FromSeconds(10)) && Unlike(picture, first, 0) == 0;
+            frame++
+        )
         {
             App.Step();
             picture = Picture(isLive: true);
