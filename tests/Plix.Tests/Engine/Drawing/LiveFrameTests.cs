@@ -315,7 +315,8 @@ public sealed class LiveFrameTests : StageRun
         var moved = Picture(isLive: true);
         var still = Picture(isLive: false);
         Assert.InRange(moved.Zip(still, (a, b) => Math.Abs(a - b)).Max(), 0, CopyTolerance);
-        var refiltered = Settled(moved);
+        var refiltered = Refiltered(moved, still);
+        Assert.True(Unlike(refiltered, moved, 0) > 0);
         Assert.Equal(0, Unlike(refiltered, still, DriftTolerance));
     }
 
@@ -419,6 +420,26 @@ public sealed class LiveFrameTests : StageRun
             App.Step();
             picture = Picture(isLive: true);
             Thread.Sleep(1);
+        }
+
+        return picture;
+    }
+
+    /// <summary>
+    /// The picture once live frames have changed it and drawn it like the still one, or the last tried. A worker may first
+    /// bring a raster of a nearby size and the right one later, and under load it takes a while; the frames stay too few
+    /// for the drawing to be copied again.
+    /// </summary>
+    private byte[] Refiltered(byte[] first, byte[] still)
+    {
+        var picture = first;
+        for (var frame = 0; frame < 80; frame++)
+        {
+            Thread.Sleep(20);
+            App.Step();
+            picture = Picture(isLive: true);
+            if (Unlike(picture, first, 0) > 0 && Unlike(picture, still, DriftTolerance) == 0)
+                break;
         }
 
         return picture;
