@@ -145,6 +145,9 @@ public sealed class TweenTests : BareRun
         Expect("begin done kill");
 
         // Each play reads where its objects stand then; one that still runs is killed and begins again.
+        // The first stop of tweens in a process sets up what every later one shares; whether another test made it first
+        // must not decide this one.
+        Tween.KillOf(this);
         (_node.LocalPosition, _node.LocalScale) = (new(-2, 0), Vector2.One);
         var before = GC.GetAllocatedBytesForCurrentThread();
         sequence.Restart();
