@@ -15,6 +15,12 @@ internal sealed unsafe class GlSurface : IWindowSurface
     private const long TextureBudget = 512L << 20;
     private const int FramesBetweenPurges = 15;
 
+    /// <summary>
+    /// How long a texture nothing draws is kept for the next frames. Given back at once, the scratch textures that a frame's
+    /// layers and filters use are made anew in the next, which costs frames of 8 ms and more on a software driver.
+    /// </summary>
+    private const long UnusedTextureMilliseconds = 500;
+
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _gl;
     private readonly GRContext _skia;
@@ -91,10 +97,8 @@ internal sealed unsafe class GlSurface : IWindowSurface
     {
         _skia.Flush(submit: true, synchronous: _isTimed);
         SDL_GL_SwapWindow(_window);
-        // Textures that nothing draws any more go back to the driver at once rather than wait to be used again: with no
-        // graphics card they are this process's memory, and what replaces a picture is seldom of the same size.
         if (++_frame % FramesBetweenPurges == 0)
-            _skia.PurgeUnusedResources(0);
+            _skia.PurgeUnusedResources(UnusedTextureMilliseconds);
     }
 
     public void Dispose()
