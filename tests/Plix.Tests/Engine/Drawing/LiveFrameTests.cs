@@ -115,10 +115,7 @@ public sealed class LiveFrameTests : StageRun
     [InlineData(MaskInteraction.VisibleOutside, true)]
     public void A_masked_sprite_follows_its_mask_as_that_moves_and_is_erased(MaskInteraction interaction, bool isBusy)
     {
-        var picture = Root.Place(Svgs.Square("#00FF00"));
-        picture.MaskInteraction = interaction;
-        var shape = Ring.Readable();
-        var mask = Root.PlaceMask(shape);
+        var (picture, shape, mask) = SquareThroughRing(interaction);
         if (isBusy)
         {
             // A faded, tinted picture under a second, turned mask.
@@ -153,10 +150,7 @@ public sealed class LiveFrameTests : StageRun
     [Fact]
     public void A_mask_erased_stroke_by_stroke_cuts_its_picture_again_with_little_garbage()
     {
-        var picture = Root.Place(Svgs.Square("#00FF00"));
-        picture.MaskInteraction = MaskInteraction.VisibleInside;
-        var shape = Ring.Readable();
-        Root.PlaceMask(shape);
+        var (_, shape, _) = SquareThroughRing(MaskInteraction.VisibleInside);
         AssertSettledLooksLikeStill();
 
         // Cut anew in whole at each stroke, with its tiles counted afresh, it took over 60 KB a stroke here.
@@ -179,10 +173,8 @@ public sealed class LiveFrameTests : StageRun
     [Fact]
     public void A_mask_erased_as_it_creeps_over_its_picture_is_cut_out_where_it_now_lies()
     {
-        var picture = Root.Place(Svgs.Square("#00FF00"));
-        picture.MaskInteraction = MaskInteraction.VisibleInside;
-        var shape = Ring.Readable();
-        var mask = Root.PlaceMask(shape).Node;
+        var (_, shape, masking) = SquareThroughRing(MaskInteraction.VisibleInside);
+        var mask = masking.Node;
         AssertSettledLooksLikeStill();
 
         // Each step is too small to count as a move, but together they take the ring far from where it was cut.
@@ -274,17 +266,9 @@ public sealed class LiveFrameTests : StageRun
         // The camera and the ring's place put it at a size that no raster is made at, and between the pixels.
         Camera.Size = 4.3f;
         Root.Place(Ring).Node.At(0.137f, -0.261f);
-        App.Step();
-        var still = Picture(isLive: false);
-        var filtered = Picture(isLive: true);
-        var copied = Settled(filtered);
 
         // Copied, its smoothed edges are a pixel wide, not smeared over two by filtering, and it stands where it stood.
-        Assert.True(Unlike(copied, filtered, 8) > 1000);
-        Assert.InRange(Soft(copied), 0, 0.7f * Soft(filtered));
-        Assert.InRange(copied.Zip(still, (a, b) => Math.Abs(a - b)).Max(), 0, CopyTolerance);
-        var (now, before) = (Middle(copied), Middle(still));
-        Assert.InRange(Vector2.Distance(now, before), 0, 0.02f);
+        AssertCopiedWhereItStood(softness: 0.7f, drift: 0.02f);
     }
 
     [Fact]
@@ -323,30 +307,17 @@ public sealed class LiveFrameTests : StageRun
     [Fact]
     public void A_sliced_drawing_that_keeps_its_size_and_place_is_copied_from_one_picture_of_its_slices()
     {
-        Camera.Size = 4.3f;
-        var frame = Root.Place(Frame);
-        frame.Size = new(6.1f, 4.3f);
-        frame.Node.At(0.137f, -0.261f);
-        App.Step();
-        var still = Picture(isLive: false);
-        var filtered = Picture(isLive: true);
-        var copied = Settled(filtered);
+        PlaceFrame();
 
         // Copied, its stroke is sharper than its slices filtered from a nearby size, and its corners, sides and fade lie
         // where they lay, within the fifth of a pixel by which a plain drawing copied stands from one filtered.
-        Assert.True(Unlike(copied, filtered, 8) > 1000);
-        Assert.InRange(Soft(copied), 0, 0.8f * Soft(filtered));
-        Assert.InRange(copied.Zip(still, (a, b) => Math.Abs(a - b)).Max(), 0, CopyTolerance);
-        Assert.InRange(Vector2.Distance(Middle(copied), Middle(still)), 0, 0.2f);
+        AssertCopiedWhereItStood(softness: 0.8f, drift: 0.2f);
     }
 
     [Fact]
     public void A_sliced_drawing_copied_while_it_kept_its_size_is_drawn_at_a_new_size_at_once()
     {
-        Camera.Size = 4.3f;
-        var frame = Root.Place(Frame);
-        frame.Size = new(6.1f, 4.3f);
-        frame.Node.At(0.137f, -0.261f);
+        var frame = PlaceFrame();
         App.Step();
         var filtered = Picture(isLive: true);
         Assert.True(Unlike(Settled(filtered), filtered, 8) > 1000);
@@ -443,6 +414,41 @@ public sealed class LiveFrameTests : StageRun
         }
 
         return picture;
+    }
+
+    /// <summary>A window's frame at a size and place that no raster is made for, and between the pixels.</summary>
+    private SpriteRenderer PlaceFrame()
+    {
+        Camera.Size = 4.3f;
+        var frame = Root.Place(Frame);
+        frame.Size = new(6.1f, 4.3f);
+        frame.Node.At(0.137f, -0.261f);
+        return frame;
+    }
+
+    /// <summary>
+    /// Once settled, what was placed is copied: sharper than filtered (smoothed edges at most <paramref name="softness"/> of
+    /// the filtered ones), no further from the still frame than a copy may be, and centred within <paramref name="drift"/> px.
+    /// </summary>
+    private void AssertCopiedWhereItStood(float softness, float drift)
+    {
+        App.Step();
+        var still = Picture(isLive: false);
+        var filtered = Picture(isLive: true);
+        var copied = Settled(filtered);
+        Assert.True(Unlike(copied, filtered, 8) > 1000);
+        Assert.InRange(Soft(copied), 0, softness * Soft(filtered));
+        Assert.InRange(copied.Zip(still, (a, b) => Math.Abs(a - b)).Max(), 0, CopyTolerance);
+        Assert.InRange(Vector2.Distance(Middle(copied), Middle(still)), 0, drift);
+    }
+
+    /// <summary>A green square seen through a ring whose pixels can be erased.</summary>
+    private (SpriteRenderer Picture, Sprite Shape, SpriteMask Mask) SquareThroughRing(MaskInteraction interaction)
+    {
+        var picture = Root.Place(Svgs.Square("#00FF00"));
+        picture.MaskInteraction = interaction;
+        var shape = Ring.Readable();
+        return (picture, shape, Root.PlaceMask(shape));
     }
 
     /// <summary>How many pixels are neither wholly blue nor wholly without it: those of smoothed edges.</summary>
