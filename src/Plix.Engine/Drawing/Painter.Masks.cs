@@ -12,8 +12,6 @@ public sealed partial class Painter
     private readonly SKPaint _keepInside = new() { BlendMode = SKBlendMode.DstIn };
     private int _lastCut = -1;
 
-    private static readonly SKColor[] Opaque = [SKColors.White, SKColors.White];
-
     /// <summary>Leaves layers open, for the caller to restore.</summary>
     internal void DrawMasked(Renderer renderer, List<SpriteMask> masks, bool isLive)
     {
@@ -144,51 +142,56 @@ public sealed partial class Painter
         if (_occlusion.Hides(new(area.Left, area.Top), new(area.Right, area.Bottom)))
             return;
 
-        SKShader? masks = null;
+        // Each sprite's masks are placed anew while they move, so the shaders are made by handle, with no garbage.
+        NativeShader? masks = null;
         foreach (var (shape, maskToDevice) in _maskPlaces)
         {
             var mask = Stretched(shape, maskToDevice * fromDevice, ColorFilters.MaskEdge);
-            if (masks is null)
+            if (masks is not { } under)
             {
                 masks = mask;
                 continue;
             }
 
-            var both = SKShader.CreateBlend(SKBlendMode.SrcOver, masks, mask);
-            masks.Dispose();
+            masks = NativeShader.Blend(SKBlendMode.SrcOver, under, mask);
+            under.Dispose();
             mask.Dispose();
-            masks = both;
         }
 
-        using var pixels = whole.Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Smooth);
-        using var combined = SKShader.CreateBlend(isInside ? SKBlendMode.DstIn : SKBlendMode.DstOut, pixels, masks!);
-        masks!.Dispose();
+        using var pixels = NativeShader.Of(whole.Image, SKShaderTileMode.Clamp, Smooth, SKMatrix.Identity);
+        using var combined = NativeShader.Blend(
+            isInside ? SKBlendMode.DstIn : SKBlendMode.DstOut,
+            pixels,
+            masks!.Value
+        );
+        masks.Value.Dispose();
 
         // As through a layer, the picture lands over what is behind it whatever its own blending.
         var paint = PaintFor(picture.Color, picture.Material);
-        (paint.Shader, paint.BlendMode) = (combined, SKBlendMode.SrcOver);
+        combined.SetOn(paint);
+        paint.BlendMode = SKBlendMode.SrcOver;
         if (whole.HasClearBorder)
             paint.IsAntialias = false;
         Surface.ResetMatrix();
         Surface.ClipRect(SKRectI.Ceiling(within, outwards: true));
         Surface.SetMatrix(toDevice.ToSkia());
         Surface.DrawRect(image, paint);
-        paint.Shader = null;
+        NativeShader.Clear(paint);
     }
 
     /// <summary>An image's pixels over its own rectangle only, without the fade to nothing that sampling past its edge gives.</summary>
-    private static SKShader Stretched(SKImage image, Matrix3x2 toLocal, SKColorFilter filter)
+    private static NativeShader Stretched(SKImage image, Matrix3x2 toLocal, SKColorFilter filter)
     {
         var placing = toLocal.ToSkia();
-        using var clamped = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Smooth, placing);
-        using var filtered = clamped.WithColorFilter(filter);
+        using var clamped = NativeShader.Of(image, SKShaderTileMode.Clamp, Smooth, placing);
+        using var filtered = clamped.Filtered(filter);
         using var across = Band(new(image.Width, 0), placing);
         using var down = Band(new(0, image.Height), placing);
-        using var inside = SKShader.CreateBlend(SKBlendMode.DstIn, across, down);
-        return SKShader.CreateBlend(SKBlendMode.DstIn, filtered, inside);
+        using var inside = NativeShader.Blend(SKBlendMode.DstIn, across, down);
+        return NativeShader.Blend(SKBlendMode.DstIn, filtered, inside);
 
-        static SKShader Band(SKPoint end, SKMatrix placing) =>
-            SKShader.CreateLinearGradient(default, end, Opaque, null, SKShaderTileMode.Decal, placing);
+        static NativeShader Band(SKPoint end, SKMatrix placing) =>
+            NativeShader.Linear(default, end, SKColors.White, SKShaderTileMode.Decal, placing);
     }
 
     /// <summary>The raster of a sprite on an object, and the way from its pixels to the device's.</summary>

@@ -171,6 +171,30 @@ public sealed class LiveFrameTests : StageRun
     }
 
     [Fact]
+    public void A_sprite_drawn_through_two_masks_that_keep_moving_makes_no_garbage()
+    {
+        var (_, _, mask) = SquareThroughRing(MaskInteraction.VisibleInside);
+        var second = Root.PlaceMask(Ring);
+        using var bitmap = new SKBitmap(Stage.Width, Stage.Height);
+        using var canvas = new SKCanvas(bitmap);
+        var allocated = 0L;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            mask.Node.At(frame * 0.02f, 0);
+            second.Node.At(-1.5f, frame * 0.02f);
+            App.Step();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Compositor.Current.DrawStage(canvas, Stage, isLive: true);
+            if (frame >= 30)
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // Once what keeps still has settled. Through Skia's own wrappers, this took ten new shaders a frame.
+        Assert.Equal(0, allocated);
+        AssertLiveLooksLikeStill();
+    }
+
+    [Fact]
     public void A_mask_erased_as_it_creeps_over_its_picture_is_cut_out_where_it_now_lies()
     {
         var (_, shape, masking) = SquareThroughRing(MaskInteraction.VisibleInside);
