@@ -1,4 +1,4 @@
-namespace Plix.Game.Shell.Windows;
+namespace Plix.Game.Content.Windows;
 
 /// <summary>Tells the player how much the game is about to download, and waits for their consent.</summary>
 public sealed class DownloadConsentPanel : WindowsManager

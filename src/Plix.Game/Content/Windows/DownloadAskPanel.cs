@@ -1,4 +1,4 @@
-namespace Plix.Game.Shell.Windows;
+namespace Plix.Game.Content.Windows;
 
 /// <summary>Asks whether to download something of a given size.</summary>
 public sealed class DownloadAskPanel : WindowsManager
