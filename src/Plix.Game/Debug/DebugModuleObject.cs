@@ -1,4 +1,4 @@
-namespace Plix.Game.Shell.Windows;
+namespace Plix.Game.Debug;
 
 /// <summary>An object that exists only while a debug switch is on.</summary>
 public abstract class DebugModuleObject : Component
