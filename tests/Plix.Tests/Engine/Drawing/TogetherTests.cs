@@ -301,20 +301,6 @@ public sealed class TogetherTests : StageRun
         Picture(isLive: true);
     }
 
-    /// <summary>How many live frames, each given time for a worker to make a picture, pass until the figure is drawn together.</summary>
-    private int FramesUntilTogether()
-    {
-        var frames = 0;
-        do
-        {
-            Assert.True(frames++ < 2000, "The figure was never drawn together again.");
-            Thread.Sleep(5);
-            LiveFrame();
-        } while (Compositor.Current.RunsDrawnTogether == 0);
-
-        return frames;
-    }
-
     /// <summary>Draws live frames until the figure has been drawn together, as it is once its picture is made.</summary>
     private void Settle()
     {
