@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Plix.Engine.Drawing.Painting;
 using SkiaSharp;
 
 namespace Plix.Engine.Drawing.Effects;
@@ -10,10 +11,7 @@ public sealed class LineRenderer : Renderer, ITinted
 
     private readonly List<Vector2> _traced = [];
     private (Color Color, Gradient Gradient, Vector2 From, Vector2 To)? _shadedFor;
-    private SKPath? _path;
-
-    // Kept for the next change of the points, which leaves only the new path to be made.
-    private SKPathBuilder? _tracing;
+    private TracedPath? _path;
     private SKPaint? _stroke;
 
     public List<Vector2> Points { get; } = [];
@@ -89,17 +87,14 @@ public sealed class LineRenderer : Renderer, ITinted
         }
 
         _stroke.StrokeWidth = Width;
-        canvas.DrawPath(_path, _stroke);
+        _path!.Draw(canvas, _stroke);
     }
 
     private void Trace()
     {
         _traced.Clear();
         _traced.AddRange(Points);
-        _tracing ??= new SKPathBuilder();
-        _tracing.AddPoly(MemoryMarshal.Cast<Vector2, SKPoint>(CollectionsMarshal.AsSpan(Points)), close: false);
-        _path?.Dispose();
-        _path = _tracing.Detach();
+        (_path ??= new()).Trace(MemoryMarshal.Cast<Vector2, SKPoint>(CollectionsMarshal.AsSpan(Points)));
     }
 
     private void Shade(SKPaint stroke)
@@ -110,6 +105,8 @@ public sealed class LineRenderer : Renderer, ITinted
         using var shader = SKShader.CreateLinearGradient(Points[0], Points[^1], colors, SKShaderTileMode.Clamp);
         stroke.Shader = shader;
     }
+
+    protected override void OnDestroy() => _path?.Dispose();
 
     private void DrawPattern(Painter painter, Sprite pattern, Matrix3x2 space)
     {

@@ -244,7 +244,7 @@ public sealed class DrawingTests : StageRun
     }
 
     [Fact]
-    public void A_line_whose_end_is_dragged_is_drawn_where_its_ends_now_lie_and_makes_little_garbage()
+    public void A_line_whose_end_is_dragged_is_drawn_where_its_ends_now_lie_and_makes_no_garbage()
     {
         var plain = Root.Child("Plain").Add(new LineRenderer { Width = 1, Color = new(1, 0, 0) });
         var shaded = Root.Child("Shaded")
@@ -267,8 +267,9 @@ public sealed class DrawingTests : StageRun
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        // Only its new path is made at each move: a paint shaded anew and a builder as well took over 400 B a frame.
-        Assert.InRange(allocated / 18, 0, 128);
+        // A paint shaded anew, a builder and a path took over 400 B a frame, and a new path alone 88 B. The runtime may
+        // allocate a few bytes once, as it compiles the hot code again.
+        Assert.InRange(allocated, 0, 80);
         Assert.Equal((Blue, Red, Nothing), (Seen(new(-2.5f, 3.4f)), Seen(new(1.9f, 2)), Seen(Right)));
     }
 

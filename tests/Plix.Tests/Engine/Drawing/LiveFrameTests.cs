@@ -178,19 +178,22 @@ public sealed class LiveFrameTests : StageRun
         using var bitmap = new SKBitmap(Stage.Width, Stage.Height);
         using var canvas = new SKCanvas(bitmap);
         var allocated = 0L;
-        for (var frame = 0; frame < 60; frame++)
+        for (var frame = 0; frame < 90; frame++)
         {
-            mask.Node.At(frame * 0.02f, 0);
-            second.Node.At(-1.5f, frame * 0.02f);
+            // Far enough at each frame to count as a move, so that neither mask is ever still enough to cut a copy.
+            var step = frame % 10 * 0.1f;
+            mask.Node.At(step, 0);
+            second.Node.At(-1.5f, step);
             App.Step();
             var before = GC.GetAllocatedBytesForCurrentThread();
             Compositor.Current.DrawStage(canvas, Stage, isLive: true);
-            if (frame >= 30)
+            if (frame >= 10)
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        // Once what keeps still has settled. Through Skia's own wrappers, this took ten new shaders a frame.
-        Assert.Equal(0, allocated);
+        // Through Skia's own wrappers, this took fifteen new shaders of 104 B a frame. The runtime may allocate a few bytes
+        // once, as it compiles the hot code again.
+        Assert.InRange(allocated, 0, 100);
         AssertLiveLooksLikeStill();
     }
 
