@@ -12,6 +12,9 @@ public sealed class Glow : IDisposable
     private readonly SKColor[] _colors;
     private readonly ushort[] _indices;
 
+    // Room for the corners' colours while a tinted copy is made; the copy keeps none of it.
+    private SKColor[]? _tintedCorners;
+
     private Glow(SKPoint[] positions, SKColor[] colors, ushort[] indices, Rect bounds)
     {
         (_positions, _colors, _indices, Bounds) = (positions, colors, indices, bounds);
@@ -144,6 +147,19 @@ public sealed class Glow : IDisposable
         return new(positions, colors, indices, new(-radius, -radius, 2 * radius, 2 * radius));
     }
 
+    /// <summary>
+    /// The same triangles with a tint laid into their corners' colours, so that drawing them multiplies nothing more: without a
+    /// graphics card each pixel of a light then costs less.
+    /// </summary>
+    internal SKVertices Tinted(Color tint)
+    {
+        _tintedCorners ??= new SKColor[_colors.Length];
+        var (rgb, alpha) = (tint.WithAlpha(1).ToSkia(), Maths.Clamp01(tint.A));
+        for (var i = 0; i < _tintedCorners.Length; i++)
+            _tintedCorners[i] = rgb.WithAlpha(Color.ToByte(_colors[i].Alpha / 255f * alpha));
+        return SKVertices.CreateCopy(SKVertexMode.Triangles, _positions, null, _tintedCorners, _indices);
+    }
+
     public void Dispose() => Vertices.Dispose();
 }
 
@@ -179,6 +195,13 @@ public sealed class GlowImage : Graphic
 public sealed class GlowRenderer : Renderer, ITinted
 {
     private readonly SKPaint _paint = new();
+    private readonly SKPaint _plain = new() { Color = SKColors.White };
+
+    // The glow with its colour laid in, made once the colour has kept still from one step to the next, so that a fade makes
+    // no garbage while it runs.
+    private SKVertices? _tinted;
+    private (Glow? Glow, Color Color) _tintedFor;
+    private (Glow? Glow, Color Color, int Step) _lastSeen = (null, default, -1);
 
     public Glow? Glow { get; set; }
     public Color Color { get; set; } = Color.White;
@@ -196,7 +219,35 @@ public sealed class GlowRenderer : Renderer, ITinted
         if (Glow is not { } glow || Color.A <= 0 || !painter.IsVisible(glow.Bounds) || !painter.IsExposed(glow.Bounds))
             return;
 
+        var look = (glow, Color);
+        if (_lastSeen.Step != Time.Frame)
+        {
+            if ((_lastSeen.Glow, _lastSeen.Color) == look && _tintedFor != look)
+                Tint(glow);
+            _lastSeen = (glow, Color, Time.Frame);
+        }
+
+        if (_tintedFor == look && _tinted is { } tinted)
+        {
+            painter.Canvas.DrawVertices(tinted, SKBlendMode.Dst, _plain);
+            return;
+        }
+
         _paint.Color = Color.ToSkia();
         painter.Canvas.DrawVertices(glow.Vertices, SKBlendMode.Modulate, _paint);
+    }
+
+    protected override void OnDestroy()
+    {
+        _tinted?.Dispose();
+        _paint.Dispose();
+        _plain.Dispose();
+    }
+
+    private void Tint(Glow glow)
+    {
+        _tinted?.Dispose();
+        _tinted = glow.Tinted(Color);
+        _tintedFor = (glow, Color);
     }
 }

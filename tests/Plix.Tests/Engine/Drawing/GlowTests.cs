@@ -67,6 +67,59 @@ public sealed class GlowTests : StageRun
         }
     }
 
+    [Fact]
+    public void A_beam_whose_colour_keeps_still_looks_as_it_did_while_the_colour_changed()
+    {
+        Root.Place(Art["ground"]);
+        using var beam = Glow.Beam(0.4f, 10, Bottoms, Light, edge: 0.1f);
+        var glow = Root.Child("Glow")
+            .At(0, 5)
+            .Add(
+                new GlowRenderer
+                {
+                    Glow = beam,
+                    Color = Color.Hex(0xFFB0D0).WithAlpha(0.7f),
+                    SortingOrder = 1,
+                }
+            );
+        glow.Node.SetActive(false);
+        using var bare = Camera.Render(Side, Side);
+        glow.Node.SetActive(true);
+
+        // Each colour as it is first drawn, and then once it has kept still for a step.
+        var pictures = new List<Texture>();
+        foreach (var color in (ReadOnlySpan<Color>)[Color.Hex(0xFFB0D0).WithAlpha(0.7f), Color.Hex(0x80E0FF)])
+        {
+            glow.Color = color;
+            pictures.Add(Camera.Render(Side, Side));
+            App.Step();
+            pictures.Add(Camera.Render(Side, Side));
+        }
+
+        Assert.All(pictures, picture => Assert.InRange(LargestDifference(picture, bare), 40 / 255f, 1));
+        Assert.InRange(LargestDifference(pictures[1], pictures[0]), 0, 1.5f / 255);
+        Assert.InRange(LargestDifference(pictures[2], pictures[1]), 40 / 255f, 1);
+        Assert.InRange(LargestDifference(pictures[3], pictures[2]), 0, 1.5f / 255);
+        foreach (var picture in pictures)
+            picture.Dispose();
+    }
+
+    private static float LargestDifference(Texture a, Texture b)
+    {
+        var (first, second) = (a.GetPixels(), b.GetPixels());
+        var largest = 0f;
+        for (var i = 0; i < first.Length; i++)
+        {
+            var (p, q) = (first[i], second[i]);
+            largest = MathF.Max(
+                largest,
+                MathF.Max(MathF.Abs(p.R - q.R), MathF.Max(MathF.Abs(p.G - q.G), MathF.Abs(p.B - q.B)))
+            );
+        }
+
+        return largest;
+    }
+
     private static float Light(float share) =>
         0.4f * (share < 0.6f ? float.Lerp(0.75f, 0.22f, share / 0.6f) : float.Lerp(0.22f, 0, (share - 0.6f) / 0.4f));
 }
