@@ -35,15 +35,15 @@ internal static class AdLayout
                 .OneLine()
                 .Aligned(Corner.Left)
                 .Anchor(Corner.Bottom, 125, 170);
-            picture.AdMark(width: 230, height: 80).Anchor(Corner.TopLeft, 140, -64);
+            picture.AdMark(width: 260, height: 80).Anchor(Corner.TopLeft, 155, -64);
             return (picture.Add(new Image { Sprite = splash }), tile.Add(new Image { Sprite = icon }), name);
         }
 
-        /// <summary>The label that says that this is an ad.</summary>
+        /// <summary>The label that says that this is an ad. Its text keeps clear of the capsule's round ends.</summary>
         public UiNode AdMark(float width, float height)
         {
             var mark = window.Capsule("wide-gold", width, height).Named("AdMark").UiNode;
-            mark.Text("ads.mark", width - 16, height, Lettering.Small).Outlined(Hue.Gold).OneLine();
+            mark.Text("ads.mark", width - height * 0.7f, height, Lettering.Small).Outlined(Hue.Gold).OneLine();
             return mark;
         }
 

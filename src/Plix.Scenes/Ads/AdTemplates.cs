@@ -64,7 +64,7 @@ public sealed class AdTemplates : IResourceSet, IProjectInstaller
                 new CrossPromoAdsBannerCorrectToSaveArea()
             );
         var picture = strip.Ui("Picture").Add<Image>();
-        strip.AdMark(width: 196, height: 60).Anchor(Corner.Left, 105);
+        strip.AdMark(width: 236, height: 60).Anchor(Corner.Left, 125);
         var install = InstallButton(strip, 250, 76).Anchor(Corner.Right, -134);
         var window = strip.Add(
             new CrossPromoAdsWindowBanner

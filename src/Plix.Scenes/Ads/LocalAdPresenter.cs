@@ -94,8 +94,8 @@ public sealed class LocalAdPresenter : Component, IAdPresenter
         // Wider than a picture banner, so that a long name keeps a readable size between the corners' buttons.
         var strip = Overlay.AdStrip("NetworkBanner", width: 690);
         strip.Picture(AdLayout.Promotions["berry-icon"], 76).Anchor(Corner.Left, 46);
-        strip.Text("ads.app", 387, 84, size: 52).OneLine().At(-64, 0);
-        strip.AdMark(width: 200, height: 64).Anchor(Corner.Right, -108);
+        strip.Text("ads.app", 330, 84, size: 52).OneLine().At(-90, 0);
+        strip.AdMark(width: 240, height: 64).Anchor(Corner.Right, -128);
         return strip;
     }
 }
