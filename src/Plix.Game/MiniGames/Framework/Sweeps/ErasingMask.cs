@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Plix.Game.MiniGames.Framework.Sweeps;
 
 /// <summary>
@@ -9,7 +11,10 @@ public class ErasingMask : MiniGameComponent, IBeginDragHandler, IDragHandler
     /// <summary>Asks for the mask's own radius.</summary>
     public const float OwnRange = -1;
 
-    protected readonly HashSet<(int X, int Y)> pointed = [];
+    // Which pixels a puncture has been centred on, so that a finger resting in one place erases there once; those
+    // outside the picture are few, and kept apart.
+    private BitArray _pointed = new(0);
+    private readonly HashSet<(int X, int Y)> _pointedOutside = [];
 
     private readonly List<Puncture> pointBuffer = [];
     private readonly List<int> areaBuffer = [];
@@ -27,9 +32,6 @@ public class ErasingMask : MiniGameComponent, IBeginDragHandler, IDragHandler
 
     /// <summary>How many points a line gets for each length of its range.</summary>
     public float interpolationForce = 1;
-
-    /// <summary>The working pixels, row by row from the bottom.</summary>
-    protected Color[] maskPixels = [];
 
     private Sprite? _source;
     private Sprite? _copy;
@@ -49,6 +51,12 @@ public class ErasingMask : MiniGameComponent, IBeginDragHandler, IDragHandler
     private Texture? defaultTexture => _source?.Texture;
     private int Width => targetTexture?.Width ?? 0;
     private int Height => targetTexture?.Height ?? 0;
+
+    /// <summary>The pixels of the working copy, each with an index from the bottom row up, as a puncture's.</summary>
+    protected int PixelCount => Width * Height;
+
+    /// <summary>Whether a puncture centred on a pixel already punctured is offered its pixels again.</summary>
+    protected virtual bool RepeatsCentres => false;
 
     public void AddPoint(Vector2 worldPoint, float range)
     {
@@ -108,10 +116,13 @@ public class ErasingMask : MiniGameComponent, IBeginDragHandler, IDragHandler
 
         targetTexture?.Dispose();
         _copy = Sprite.Create(original.Copy(), _source.Pivot, _source.PixelsPerUnit) with { Name = "MaskCopyTexture" };
-        maskPixels = original.GetPixels();
         maskSprite.Sprite = _copy;
         sr?.Sprite = _copy;
-        pointed.Clear();
+        if (_pointed.Length == PixelCount)
+            _pointed.SetAll(false);
+        else
+            _pointed = new BitArray(PixelCount);
+        _pointedOutside.Clear();
         pointBuffer.Clear();
     }
 
@@ -143,7 +154,7 @@ public class ErasingMask : MiniGameComponent, IBeginDragHandler, IDragHandler
     {
         var centre = puncture.position;
         var (centreX, centreY) = (Maths.Round(centre.X), Maths.Round(centre.Y));
-        if (_copy is null || !pointed.Add((centreX, centreY)))
+        if (_copy is null || !IsNewCentre(centreX, centreY))
             return false;
 
         var r = puncture.range / MathF.Abs(maskSprite.Node.WorldScale.X) * _copy.PixelsPerUnit;
@@ -163,9 +174,23 @@ public class ErasingMask : MiniGameComponent, IBeginDragHandler, IDragHandler
         return true;
     }
 
+    private bool IsNewCentre(int x, int y)
+    {
+        if (RepeatsCentres)
+            return true;
+        if (x < 0 || x >= Width || y < 0 || y >= Height)
+            return _pointedOutside.Add((x, y));
+
+        var index = x + Width * y;
+        if (_pointed[index])
+            return false;
+        _pointed[index] = true;
+        return true;
+    }
+
     protected virtual void Collect(CirclePixel pixel)
     {
-        if (maskPixels[pixel.Index].A > 0)
+        if (AlphaAt(pixel.Index) > 0)
             areaBuffer.Add(pixel.Index);
     }
 
@@ -176,11 +201,18 @@ public class ErasingMask : MiniGameComponent, IBeginDragHandler, IDragHandler
         areaBuffer.Clear();
     }
 
+    /// <summary>The working copy's alpha, which it keeps in a byte.</summary>
+    protected float AlphaAt(int index)
+    {
+        var (y, x) = Math.DivRem(index, Width);
+        return targetTexture?.GetPixel(x, y).A ?? 0;
+    }
+
+    /// <summary>Its pixels are straight, so a pixel keeps its colour whatever alpha it is given.</summary>
     protected void SetAlpha(int index, float alpha)
     {
-        maskPixels[index] = maskPixels[index].WithAlpha(alpha);
         var (y, x) = Math.DivRem(index, Width);
-        targetTexture?.SetPixel(x, y, maskPixels[index]);
+        targetTexture?.SetPixel(x, y, targetTexture.GetPixel(x, y).WithAlpha(alpha));
     }
 
     /// <summary>A queued hole: its centre in pixels, and its radius as the caller gave it.</summary>

@@ -21,6 +21,9 @@ public class TransparentErasing : ErasingMask
     public float revealTime = 1;
     public bool useSpriteRenderer = true;
 
+    // The alphas that the brush works on, finer than the bytes of the copy, which would keep a faint pixel from fading
+    // further; and those that the picture started with.
+    private float[] alphas = [];
     private float[] defaultAlphas = [];
 
     public override void RevealMask() => StartShared(FadeWhole());
@@ -28,9 +31,12 @@ public class TransparentErasing : ErasingMask
     public override void ResetTexture()
     {
         base.ResetTexture();
-        defaultAlphas = Array.ConvertAll(maskPixels, pixel => pixel.A);
-        for (var i = 0; !erasing && i < maskPixels.Length; i++)
-            SetAlpha(i, 0);
+        if (defaultAlphas.Length != PixelCount)
+            (alphas, defaultAlphas) = (new float[PixelCount], new float[PixelCount]);
+        for (var i = 0; i < defaultAlphas.Length; i++)
+            alphas[i] = defaultAlphas[i] = AlphaAt(i);
+        for (var i = 0; !erasing && i < alphas.Length; i++)
+            Fade(i, 0);
         targetTexture?.Apply();
     }
 
@@ -43,15 +49,12 @@ public class TransparentErasing : ErasingMask
         base.Start();
     }
 
-    protected override bool GetArea(Puncture puncture)
-    {
-        pointed.Clear();
-        return base.GetArea(puncture);
-    }
+    /// <summary>Each pass of the brush fades again where it has been.</summary>
+    protected override bool RepeatsCentres => true;
 
     protected override void Collect(CirclePixel pixel)
     {
-        var alpha = maskPixels[pixel.Index].A;
+        var alpha = alphas[pixel.Index];
         if (erasing ? alpha <= 0 : alpha >= defaultAlphas[pixel.Index])
             return;
 
@@ -64,9 +67,9 @@ public class TransparentErasing : ErasingMask
     {
         foreach (var (index, step) in alphaPointBuffer)
         {
-            var (alpha, full) = (maskPixels[index].A, defaultAlphas[index]);
+            var (alpha, full) = (alphas[index], defaultAlphas[index]);
             var faded = (1 - step) * alpha;
-            SetAlpha(
+            Fade(
                 index,
                 !erasing ? MathF.Min(alpha + step * full, full)
                     : faded <= Invisible ? 0
@@ -95,12 +98,18 @@ public class TransparentErasing : ErasingMask
 
     private void ShowFade(float progress)
     {
-        for (var i = 0; i < maskPixels.Length; i++)
+        for (var i = 0; i < alphas.Length; i++)
         {
             var goal = defaultAlphas[i] * (erasing ? 1 - progress : progress);
-            if (erasing ? maskPixels[i].A > goal : maskPixels[i].A < goal)
-                SetAlpha(i, goal);
+            if (erasing ? alphas[i] > goal : alphas[i] < goal)
+                Fade(i, goal);
         }
         targetTexture?.Apply();
+    }
+
+    private void Fade(int index, float alpha)
+    {
+        alphas[index] = alpha;
+        SetAlpha(index, alpha);
     }
 }

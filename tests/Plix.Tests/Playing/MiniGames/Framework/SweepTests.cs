@@ -122,6 +122,34 @@ public sealed class SweepTests
         Assert.Equal([1, 0, 1, 1, 0, 1, 1, 0], Enumerable.Range(9, 8).Select(y => Alpha(mask, y)));
     }
 
+    [Fact]
+    public void A_finger_over_all_of_a_mask_makes_little_garbage_and_the_mask_copies_its_pixels_once()
+    {
+        var mask = new ErasingMask();
+        using var driver = Play.Bare(root => Sheet(root, mask));
+        driver.Wait(0.1f);
+        var (half, perRow) = (Side * Side / 2, Side / 2f);
+        var lower = Enumerable.Range(0, half).Select(i => new Vector2(i % Side, i / Side) / perRow - Vector2.One);
+        var upper = lower.Select(point => point + Vector2.UnitY);
+        foreach (var point in lower)
+            mask.AddPoint(point, 0.05f);
+        driver.Wait(0.2f);
+
+        // Each point is a centre not met before, which a set of the points met would have grown to hold.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var point in upper)
+            mask.AddPoint(point, 0.05f);
+        driver.Wait(0.2f);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 2048);
+        Assert.Equal([0, 0], [Alpha(mask, 0), Alpha(mask, Side - 1)]);
+
+        // Its copy takes four bytes a pixel; the working pixels were kept again as colours of sixteen.
+        before = GC.GetAllocatedBytesForCurrentThread();
+        mask.ResetTexture();
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, Side * Side * 4 + 1024);
+        Assert.Equal(1, Alpha(mask, Side / 2));
+    }
+
     /// <summary>An opaque mask two units wide.</summary>
     private static Node Sheet(Node parent, ErasingMask mask)
     {
