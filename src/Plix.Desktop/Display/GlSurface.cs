@@ -12,6 +12,10 @@ internal sealed unsafe class GlSurface : IWindowSurface
     private const int StencilBits = 8;
     private const uint GlRgba8 = 0x8058;
     private const uint GlRenderer = 0x1F01;
+    private const string CopiesPartOfBuffer = "GLX_MESA_copy_sub_buffer";
+
+    // Drivers that draw on the processor, where a swap is itself a copy of the whole window made by the processor.
+    private static readonly string[] SoftwareDrivers = ["llvmpipe", "softpipe", "swrast"];
     private const long TextureBudget = 512L << 20;
     private const int FramesBetweenPurges = 15;
 
@@ -31,6 +35,11 @@ internal sealed unsafe class GlSurface : IWindowSurface
     private SKSizeI _size;
     private int _frame;
 
+    // Where the window's buffer can be shown in part, which leaves it as it was; otherwise it is swapped, and forgotten.
+    private readonly delegate* unmanaged<nint, nuint, int, int, int, int, void> _copyPart;
+    private readonly nint _display;
+    private readonly nuint _drawable;
+
     private GlSurface(SDL_Window* window, SDL_GLContextState* gl, GRContext skia, bool isTimed)
     {
         _window = window;
@@ -41,12 +50,21 @@ internal sealed unsafe class GlSurface : IWindowSurface
         SDL_GL_SetSwapInterval(isTimed ? 0 : 1);
 
         var getString = (delegate* unmanaged<uint, nint>)SDL_GL_GetProcAddress("glGetString");
-        Description = $"OpenGL on {Marshal.PtrToStringUTF8(getString(GlRenderer))}";
+        var renderer = Marshal.PtrToStringUTF8(getString(GlRenderer)) ?? "";
+        _copyPart = (delegate* unmanaged<nint, nuint, int, int, int, int, void>)PartialCopy(
+            window,
+            renderer,
+            out _display,
+            out _drawable
+        );
+        Description = $"OpenGL on {renderer}{(KeepsPixels ? ", shown in part" : "")}";
         _pages = new GlPages(skia);
         NewPage = _pages.Make;
     }
 
     public string Description { get; }
+
+    public bool KeepsPixels => _copyPart is not null;
 
     public Func<int, TexturePage?> NewPage { get; }
 
@@ -93,12 +111,46 @@ internal sealed unsafe class GlSurface : IWindowSurface
         return _canvas = _surface?.Canvas;
     }
 
-    public void Present()
+    public void Present(IReadOnlyList<SKRectI>? areas)
     {
         _skia.Flush(submit: true, synchronous: _isTimed);
-        SDL_GL_SwapWindow(_window);
+        if (!KeepsPixels)
+            SDL_GL_SwapWindow(_window);
+        else if (areas is null)
+            _copyPart(_display, _drawable, 0, 0, _size.Width, _size.Height);
+        else
+        {
+            // The buffer's rows count from the bottom.
+            for (var i = 0; i < areas.Count; i++)
+            {
+                var area = areas[i];
+                _copyPart(_display, _drawable, area.Left, _size.Height - area.Bottom, area.Width, area.Height);
+            }
+        }
+
         if (++_frame % FramesBetweenPurges == 0)
             _skia.PurgeUnusedResources(UnusedTextureMilliseconds);
+    }
+
+    /// <summary>
+    /// On an X display whose software driver can copy part of a window's buffer to the screen, frames are shown that way
+    /// and the buffer keeps what was drawn, so that the next frame need only draw what changed and show that.
+    /// </summary>
+    /// <returns>The function that copies a part, or none.</returns>
+    private static nint PartialCopy(SDL_Window* window, string renderer, out nint display, out nuint drawable)
+    {
+        var properties = SDL_GetWindowProperties(window);
+        display = SDL_GetPointerProperty(properties, SDL_PROP_WINDOW_X11_DISPLAY_POINTER, 0);
+        drawable = (nuint)SDL_GetNumberProperty(properties, SDL_PROP_WINDOW_X11_WINDOW_NUMBER, 0);
+        var screen = (int)SDL_GetNumberProperty(properties, SDL_PROP_WINDOW_X11_SCREEN_NUMBER, 0);
+        if (display == 0 || drawable == 0 || !SoftwareDrivers.Any(renderer.Contains))
+            return 0;
+
+        var extensions = (delegate* unmanaged<nint, int, nint>)SDL_GL_GetProcAddress("glXQueryExtensionsString");
+        var offered = extensions is null ? null : Marshal.PtrToStringUTF8(extensions(display, screen));
+        return offered?.Split(' ').Contains(CopiesPartOfBuffer) == true
+            ? SDL_GL_GetProcAddress("glXCopySubBufferMESA")
+            : 0;
     }
 
     public void Dispose()

@@ -11,7 +11,14 @@ internal interface IWindowSurface : IDisposable
     /// <summary>The canvas for the next frame; null when the window has nothing to draw on just now.</summary>
     SKCanvas? Begin(SKSizeI size);
 
-    void Present();
+    /// <summary>
+    /// Whether the canvas keeps what was drawn on it once that is shown, so that the next frame can draw only what changed
+    /// and only that need be shown.
+    /// </summary>
+    bool KeepsPixels { get; }
+
+    /// <param name="areas">The parts of the canvas drawn since the last; all of it when null, or when the canvas is not kept.</param>
+    void Present(IReadOnlyList<SKRectI>? areas);
 
     /// <summary>Makes the pages that rasters share on the graphics device; null where there is none.</summary>
     Func<int, TexturePage?>? NewPage { get; }

@@ -17,6 +17,8 @@ internal sealed unsafe class SoftwareSurface(SDL_Window* window) : IWindowSurfac
 
     public Func<int, TexturePage?>? NewPage => null;
 
+    public bool KeepsPixels => false;
+
     public SKCanvas? Begin(SKSizeI size)
     {
         if (size == _size)
@@ -34,7 +36,7 @@ internal sealed unsafe class SoftwareSurface(SDL_Window* window) : IWindowSurfac
         return _canvas = _surface?.Canvas;
     }
 
-    public void Present()
+    public void Present(IReadOnlyList<SKRectI>? areas)
     {
         SDL_BlitSurface(_pixels, null, SDL_GetWindowSurface(window), null);
         SDL_UpdateWindowSurface(window);

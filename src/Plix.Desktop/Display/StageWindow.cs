@@ -26,7 +26,10 @@ public sealed unsafe class StageWindow : IDisposable
     private readonly IWindowSurface _surface;
     private readonly NativeHeap _heap = new();
     private bool _isShown;
-    private Action<SKCanvas, SKRectI>? _drawStage;
+
+    // What a canvas that keeps its pixels holds: the last live frame of the stage, in a window of this size.
+    private bool _holdsStage;
+    private SKSizeI _heldSize;
 
     /// <param name="isTimed">For measuring: frames do not wait for the display, and are finished when they are presented.</param>
     /// <param name="size">By default the largest that fits the display.</param>
@@ -95,28 +98,40 @@ public sealed unsafe class StageWindow : IDisposable
         }
     }
 
-    /// <summary>Draws the current run.</summary>
-    public void Draw() =>
-        Draw(
-            _drawStage ??= (canvas, stage) =>
-                Compositor.Current.DrawStage(canvas, stage, isLive: true, _surface.NewPage)
-        );
+    /// <summary>Draws the current run. Where the window keeps its pixels, only what changed is drawn again and shown.</summary>
+    public void Draw()
+    {
+        var letterbox = Letterbox;
+        var holds =
+            !_surface.KeepsPixels ? CanvasHolds.Nothing
+            : _holdsStage && _heldSize == letterbox.Window ? CanvasHolds.LastFrame
+            : CanvasHolds.SomethingElse;
+        _holdsStage = false;
+        if (_surface.Begin(letterbox.Window) is not { } canvas)
+            return;
+
+        if (holds != CanvasHolds.LastFrame)
+            canvas.Clear(Bars);
+        Compositor.Current.DrawStage(canvas, letterbox.Stage, isLive: true, _surface.NewPage, holds);
+        Show(holds == CanvasHolds.LastFrame ? Compositor.Current.Drawn : null);
+        (_holdsStage, _heldSize) = (true, letterbox.Window);
+    }
 
     /// <param name="paint">Is given the canvas and the stage's place on it.</param>
     public void Draw(Action<SKCanvas, SKRectI> paint)
     {
         var letterbox = Letterbox;
+        _holdsStage = false;
         if (_surface.Begin(letterbox.Window) is not { } canvas)
             return;
 
         canvas.Clear(Bars);
         paint(canvas, letterbox.Stage);
-
-        // It stays hidden until there is something to show, so that it never flashes empty.
-        if (!_isShown)
-            _isShown = SDL_ShowWindow(Handle);
-        _surface.Present();
+        Show(areas: null);
     }
+
+    /// <summary>Has the next frame drawn and shown whole, as when the window was covered and has lost what it showed.</summary>
+    public void ShowWhole() => _holdsStage = false;
 
     /// <summary>Keeps the window answering when nobody reads its events.</summary>
     public void DiscardEvents()
@@ -136,6 +151,14 @@ public sealed unsafe class StageWindow : IDisposable
     /// <summary>The stage position of a point in window coordinates, which on a dense screen are not pixels.</summary>
     internal Vector2 ToStage(float x, float y) =>
         Letterbox.ToStage(new Vector2(x, y) * SDL_GetWindowPixelDensity(Handle));
+
+    private void Show(IReadOnlyList<SKRectI>? areas)
+    {
+        // It stays hidden until there is something to show, so that it never flashes empty.
+        if (!_isShown)
+            _isShown = SDL_ShowWindow(Handle);
+        _surface.Present(areas);
+    }
 
     private static SKSizeI FittingSize()
     {

@@ -55,12 +55,11 @@ public sealed class BenchVerb : IVerb
         Description =
             "Filter every drawing from a raster of a nearby size, rather than copy one that keeps still from a raster made for its place.",
     };
-    private readonly Option<float> _wholePast = new("--whole-past")
+    private readonly Option<float?> _wholePast = new("--whole-past")
     {
         Description =
-            "The share of the stage that may change before a frame is drawn whole; 1 draws every frame in part.",
+            $"The share of the stage that may change before a frame is drawn whole; 1 draws every frame in part. By default {Compositor.CheapestWholeInPlace} where the window keeps its pixels, {Compositor.CheapestWhole} where it does not.",
         HelpName = "SHARE",
-        DefaultValueFactory = _ => Compositor.CheapestWhole,
     };
     private readonly Option<int> _changes = new("--changes")
     {

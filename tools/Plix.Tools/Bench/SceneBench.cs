@@ -36,7 +36,7 @@ internal sealed class SceneBench : IDisposable
         DriverOptions options,
         bool probesAllocations = false,
         Redrawing redrawing = Redrawing.Changes,
-        float wholePast = Compositor.CheapestWhole
+        float? wholePast = null
     )
     {
         _meter = new FrameMeter(window) { IsPaced = true, Probe = probesAllocations ? new AllocationProbe() : null };

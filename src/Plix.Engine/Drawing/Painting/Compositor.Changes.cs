@@ -11,6 +11,12 @@ public sealed partial class Compositor
     /// </summary>
     public const float CheapestWhole = 0.15f;
 
+    /// <summary>
+    /// On a canvas that holds the last frame nothing is copied, so the parts may cover more; past about half the stage,
+    /// a walk of it for each part costs more than one walk that draws it all.
+    /// </summary>
+    public const float CheapestWholeInPlace = 0.5f;
+
     // Two seconds of frames drawn whole, after which the kept picture is let go.
     private const int WholeFramesKept = 120;
 
@@ -19,9 +25,14 @@ public sealed partial class Compositor
     private const int FramesBetweenLooks = 8;
 
     private readonly Damage _damage = new();
+    private readonly List<SKRectI> _drawn = new(4);
     private SKSurface? _kept;
     private GRContext? _keptOn;
     private SKSizeI _keptSize;
+
+    // Whether the canvas keeps its pixels, and so is the kept picture itself; and whether this frame drew on it only in part.
+    private bool _keptOnCanvas;
+    private bool _isDrawnInPlace;
 
     // Whether the kept picture lacks frames that were drawn straight onto the window.
     private bool _isKeptBehind;
@@ -49,12 +60,10 @@ public sealed partial class Compositor
         }
     } = true;
 
-    /// <summary>The share of the stage that may change before a live frame is drawn whole.</summary>
-    public float WholePast
-    {
-        get => _damage.WholeShare;
-        set => _damage.WholeShare = value;
-    }
+    /// <summary>
+    /// The share of the stage that may change before a live frame is drawn whole; by default the cheapest for the canvas.
+    /// </summary>
+    public float? WholePast { get; set; }
 
     /// <summary>For testing the drawing: each live frame drawn in part is also drawn whole, and the two are compared in <see cref="Redraws"/>.</summary>
     public bool ComparesWithWhole { get; set; }
@@ -65,20 +74,30 @@ public sealed partial class Compositor
     /// <summary>What the live frames drew again, since it was last cleared.</summary>
     public RedrawReport Redraws { get; } = new();
 
+    /// <summary>The areas of the canvas that the last frame drew on; the whole stage unless the canvas held the frame before.</summary>
+    public IReadOnlyList<SKRectI> Drawn => _drawn;
+
     /// <summary>
     /// Keeps the picture on the canvas's device, as large as the canvas up to the stage's far corner; one kept for another
-    /// device or size is let go, and the new one made at once. Says whether the frame is to be followed.
+    /// device or size is let go, and the new one made at once. A canvas that keeps its pixels is the kept picture itself,
+    /// behind whenever it holds anything but the last frame. Says whether the frame is to be followed.
     /// </summary>
-    private bool KeepsTrack(SKCanvas canvas, SKRectI stage)
+    private bool KeepsTrack(SKCanvas canvas, SKRectI stage, CanvasHolds holds)
     {
         var device = canvas.Context as GRContext;
         var size = new SKSizeI(stage.Right, stage.Bottom);
-        if (_keptOn != device || _keptSize != size)
+        var onCanvas = holds != CanvasHolds.Nothing;
+        if (_keptOn != device || _keptSize != size || _keptOnCanvas != onCanvas)
         {
             DropKept();
-            (_keptOn, _keptSize, _wholeInARow) = (device, size, 0);
-            Kept();
+            (_keptOn, _keptSize, _wholeInARow, _keptOnCanvas, _isKeptBehind) = (device, size, 0, onCanvas, true);
+            if (!onCanvas)
+                Kept();
         }
+
+        if (holds == CanvasHolds.SomethingElse)
+            _isKeptBehind = true;
+        _damage.WholeShare = WholePast ?? (onCanvas ? CheapestWholeInPlace : CheapestWhole);
 
         return _wholeInARow < FramesBetweenLooks || _wholeInARow % FramesBetweenLooks >= FramesBetweenLooks - 2;
     }
@@ -125,6 +144,12 @@ public sealed partial class Compositor
     {
         _damage.Compare(stage);
         Redraws.Add(_damage.Areas, _damage.IsWhole, _damage.Changed, stage);
+        if (_keptOnCanvas)
+        {
+            DrawOnCanvas(stage, canvas);
+            return;
+        }
+
         var kept = _damage.IsWhole ? null : Kept();
         if (kept is null)
         {
@@ -145,7 +170,36 @@ public sealed partial class Compositor
         _isKeptBehind = false;
         if (ComparesWithWhole)
             DrawWhole(stage, earlier: true);
-        var onto = kept.Canvas;
+        DrawAreas(kept.Canvas, stage);
+        var shown = canvas.Save();
+        canvas.ClipRect(stage);
+        canvas.DrawSurface(kept, 0, 0, _replacing);
+        canvas.RestoreToCount(shown);
+        if (ComparesWithWhole)
+            CompareWithWhole(kept, stage);
+    }
+
+    /// <summary>
+    /// On a canvas that still holds the last frame, the areas that changed are drawn again where they lie and nothing is
+    /// copied, so a frame in which much changed costs no more than one drawn whole.
+    /// </summary>
+    private void DrawOnCanvas(SKRectI stage, SKCanvas canvas)
+    {
+        _wholeInARow = _damage.IsWhole ? _wholeInARow + 1 : 0;
+        if (_isKeptBehind)
+            _damage.DrawWhole(stage);
+        _isKeptBehind = false;
+        if (ComparesWithWhole)
+            DrawWhole(stage, earlier: true);
+        DrawAreas(canvas, stage);
+        _drawn.AddRange(_damage.Areas);
+        _isDrawnInPlace = true;
+        if (ComparesWithWhole && canvas.Surface is { } shown)
+            CompareWithWhole(shown, stage);
+    }
+
+    private void DrawAreas(SKCanvas onto, SKRectI stage)
+    {
         foreach (var area in _damage.Areas)
         {
             var saved = onto.Save();
@@ -156,12 +210,6 @@ public sealed partial class Compositor
         }
 
         _painter.Within = null;
-        var shown = canvas.Save();
-        canvas.ClipRect(stage);
-        canvas.DrawSurface(kept, 0, 0, _replacing);
-        canvas.RestoreToCount(shown);
-        if (ComparesWithWhole)
-            CompareWithWhole(kept, stage);
     }
 
     /// <summary>

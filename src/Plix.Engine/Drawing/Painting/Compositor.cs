@@ -62,11 +62,16 @@ public sealed partial class Compositor
     /// <summary>Draws every camera and then the overlays into a rectangle of the device. Nothing is ever left out for want of a raster.</summary>
     /// <param name="isLive">For moving pictures: during a zoom, art may lag a few frames behind in sharpness rather than stall.</param>
     /// <param name="newPage">Makes pages on the canvas's device for rasters to share, where it can.</param>
+    /// <param name="holds">
+    /// What the canvas still holds: a live frame on one that holds the last is drawn there only where it changed, and tells
+    /// where in <see cref="Drawn"/>.
+    /// </param>
     public void DrawStage(
         SKCanvas canvas,
         SKRectI viewport,
         bool isLive = false,
-        Func<int, TexturePage?>? newPage = null
+        Func<int, TexturePage?>? newPage = null,
+        CanvasHolds holds = CanvasHolds.Nothing
     )
     {
         var probe = App.Current.Allocations;
@@ -75,7 +80,9 @@ public sealed partial class Compositor
         probe?.Leave(start, this, "prepare");
         if (isLive)
             _together.NextFrame();
-        var tracks = isLive && RedrawsChangesOnly && KeepsTrack(canvas, viewport);
+        _drawn.Clear();
+        _isDrawnInPlace = false;
+        var tracks = isLive && RedrawsChangesOnly && KeepsTrack(canvas, viewport, holds);
         _painter.Damage = tracks ? _damage : null;
         _rasters.Pages.Open();
         do
@@ -91,6 +98,8 @@ public sealed partial class Compositor
             PaintStage(canvas, viewport, isLive ? PaintPass.Exposed : PaintPass.Everything);
         if (isLive && RedrawsChangesOnly && !tracks)
             Untracked(viewport);
+        if (!_isDrawnInPlace)
+            _drawn.Add(viewport);
         if (isLive)
         {
             var cameras = Camera.All;

@@ -3,7 +3,10 @@ using SkiaSharp;
 
 namespace Plix.Tests.Engine.Drawing;
 
-/// <summary>A live frame draws only what changed since the last into the picture that it keeps; it must show all the same.</summary>
+/// <summary>
+/// A live frame draws only what changed since the last into the picture that it keeps, or straight onto a canvas that still
+/// holds the last frame; it must show all the same.
+/// </summary>
 public sealed class RedrawTests : StageRun
 {
     // Frames after which a picture that keeps still under its masks is surely cut out.
@@ -22,6 +25,10 @@ public sealed class RedrawTests : StageRun
     private readonly Image _gauge;
     private readonly UiNode _scrolled;
     private readonly Texture _stencil;
+
+    // A canvas that keeps its pixels from frame to frame, as a window shown in part does; none where each frame is new.
+    private SKSurface? _window;
+    private bool _isWindowNew;
 
     public RedrawTests()
     {
@@ -61,25 +68,29 @@ public sealed class RedrawTests : StageRun
         Root.PlaceMask(Sprite.Create(_stencil)).Node.At(2, 0.5f);
     }
 
-    public static TheoryData<string> Changes =>
-        [
-            "moves",
-            "turns",
-            "tints",
-            "fades",
-            "appears",
-            "vanishes",
-            "goes under",
-            "moves its mask",
-            "counts",
-            "is given a hue",
-            "is carried by its parent",
-            "goes behind a sibling",
-            "is painted anew",
-            "empties a gauge",
-            "scrolls in its window",
-            "has its mask worn away",
-        ];
+    private static readonly string[] ChangeNames =
+    [
+        "moves",
+        "turns",
+        "tints",
+        "fades",
+        "appears",
+        "vanishes",
+        "goes under",
+        "moves its mask",
+        "counts",
+        "is given a hue",
+        "is carried by its parent",
+        "goes behind a sibling",
+        "is painted anew",
+        "empties a gauge",
+        "scrolls in its window",
+        "has its mask worn away",
+    ];
+
+    /// <summary>Each change, on a canvas new in every frame and on one that keeps its pixels.</summary>
+    public static TheoryData<string, bool> Changes =>
+        new(ChangeNames.SelectMany(change => new[] { (change, false), (change, true) }));
 
     private static Sprite Ring =>
         Svgs.Stage("""<circle id="ring" cx="50" cy="50" r="25" fill="none" stroke="#00F" stroke-width="24"/>""")[
@@ -88,8 +99,13 @@ public sealed class RedrawTests : StageRun
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void A_small_change_is_drawn_again_alone_and_the_frame_shows_as_if_drawn_whole(string change)
+    public void A_small_change_is_drawn_again_alone_and_the_frame_shows_as_if_drawn_whole(
+        string change,
+        bool keepsPixels
+    )
     {
+        KeepsPixels(keepsPixels);
+
         // Changed from a masked picture drawn through its masks, and then from one drawn from its cut-out copy.
         Settled();
         for (var frame = 0; frame < SettlingFrames; frame++)
@@ -178,9 +194,12 @@ public sealed class RedrawTests : StageRun
         Assert.InRange(Compositor.Current.Redraws.LastShare, 1e-3, 0.2);
     }
 
-    [Fact]
-    public void Screenshots_and_still_frames_draw_everything_and_leave_the_kept_picture_as_it_was()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Screenshots_and_still_frames_draw_everything_and_leave_the_kept_picture_as_it_was(bool keepsPixels)
     {
+        KeepsPixels(keepsPixels);
         var kept = Settled();
         var frames = Compositor.Current.Redraws.Frames;
         _red.Node.At(0, 0);
@@ -191,6 +210,52 @@ public sealed class RedrawTests : StageRun
         var after = Frame();
         Assert.InRange(Compositor.Current.Redraws.LastShare, 1e-3, 0.2);
         AssertShownAsWhole(after);
+    }
+
+    /// <summary>
+    /// On a canvas that keeps its pixels, only what changed is drawn there; whatever else was drawn over it meanwhile has
+    /// the next frame drawn whole.
+    /// </summary>
+    [Fact]
+    public void A_canvas_that_keeps_its_pixels_is_drawn_on_only_where_the_stage_changed()
+    {
+        KeepsPixels(true);
+        Frame();
+        Assert.Equal([Stage], Compositor.Current.Drawn);
+        Settled();
+        Assert.Empty(Compositor.Current.Drawn);
+
+        _red.Node.At(-1.7f, 1.9f);
+        var moved = Frame();
+        var drawn = Compositor.Current.Drawn.Sum(area => area.Width * area.Height);
+        Assert.InRange((double)drawn / (Stage.Width * Stage.Height), 1e-3, 0.2);
+        AssertShownAsWhole(moved);
+
+        // Something else drawn over it, such as another picture in the same window, is not taken for the last frame.
+        _window!.Canvas.Clear(SKColors.Black);
+        AssertShownAsWhole(Frame(holds: CanvasHolds.SomethingElse));
+        Assert.Equal([Stage], Compositor.Current.Drawn);
+
+        // Half the stage changing is still drawn in part, as nothing is copied; a moved camera has all of it drawn again.
+        Root.Place(Svgs.Square("#00FFFF")).Node.At(0, -0.5f).Scaled(0.5f, 0.45f);
+        var half = Frame();
+        Assert.InRange(Compositor.Current.Redraws.LastShare, 0.2, Compositor.CheapestWholeInPlace);
+        AssertShownAsWhole(half);
+        Camera.Node.At(0.05f, 0);
+        AssertShownAsWhole(Frame());
+        Assert.Equal([Stage], Compositor.Current.Drawn);
+    }
+
+    public override void Dispose()
+    {
+        _window?.Dispose();
+        base.Dispose();
+    }
+
+    private void KeepsPixels(bool keeps)
+    {
+        _window = keeps ? SKSurface.Create(new SKImageInfo(Stage.Width, Stage.Height)) : null;
+        _isWindowNew = true;
     }
 
     private SpriteRenderer Small(string color, Vector2 at)
@@ -244,10 +309,19 @@ public sealed class RedrawTests : StageRun
         _stencil.Apply();
     }
 
-    private byte[] Frame(SKRectI? stage = null)
+    /// <param name="holds">What the canvas that keeps its pixels holds; by default the last frame, once it has one.</param>
+    private byte[] Frame(SKRectI? stage = null, CanvasHolds? holds = null)
     {
         App.Step();
-        return Picture(isLive: true, stage);
+        if (_window is null)
+            return Picture(isLive: true, stage);
+
+        holds ??= _isWindowNew ? CanvasHolds.SomethingElse : CanvasHolds.LastFrame;
+        _isWindowNew = false;
+        Compositor.Current.DrawStage(_window.Canvas, Stage, isLive: true, holds: holds.Value);
+        using var shown = _window.Snapshot();
+        using var bitmap = SKBitmap.FromImage(shown);
+        return bitmap.Bytes;
     }
 
     private static byte[] Picture(bool isLive, SKRectI? stage = null)
