@@ -1,12 +1,20 @@
 using Plix.Game.Story.RoadMap;
+using Plix.Game.Story.RoadMap.Towers;
+using Plix.Scenes.Story.RoadMap;
 
 namespace Plix.Scenes.Story.Guidance;
 
-/// <summary>A finger on the building that the story waits at or, while that is out of view, an arrow that scrolls there.</summary>
+/// <summary>
+/// A finger on the building that the story waits at, or on the arrow of its name plate once that is shown; while the building
+/// is out of view, an arrow that scrolls there.
+/// </summary>
 public sealed class TowerPointer : Component
 {
     /// <summary>Keeps the arrow clear of the banner and the rows of buttons.</summary>
     private static readonly Vector2 Margin = new(150, 340);
+
+    /// <summary>How far the glove reaches to the right of and below its fingertip.</summary>
+    private static readonly Vector2 Glove = new(170, 340);
 
     public required Node finger;
     public required Node arrow;
@@ -35,12 +43,22 @@ public sealed class TowerPointer : Component
             _target = map.Landmark(Errand.Current.Place);
 
         var at = camera.WorldToScreen(_target?.Node.Position ?? default);
-        var inView = Vector2.Clamp(at, Margin, new Vector2(Screen.Width, Screen.Height) - Margin);
+        var inView = InView(at, Margin);
         finger.SetActive(_target is not null && at == inView);
         arrow.SetActive(_target is not null && at != inView);
-        Node.Position = inView;
+        // The whole glove stays on the screen, so by a plate at the edge it points at the plate's end.
+        Node.Position =
+            at == inView && PlateArrow(_target) is { } plate
+                ? InView(camera.WorldToScreen(plate.Position), Glove)
+                : inView;
         arrow.Turned(float.RadiansToDegrees(MathF.Atan2(inView.X - at.X, at.Y - inView.Y)));
     }
+
+    private static Vector2 InView(Vector2 at, Vector2 farMargin) =>
+        Vector2.Clamp(at, Margin, new Vector2(Screen.Width, Screen.Height) - farMargin);
+
+    private static Node? PlateArrow(Component? target) =>
+        target is Tower { selected: true } tower ? tower.mark.textSheet.FindChild(Buildings.PlateArrow) : null;
 
     private static void ScrollThere() => RoadMapManager.inst?.TravelTo(Errand.Current.Place, onArrival: null);
 

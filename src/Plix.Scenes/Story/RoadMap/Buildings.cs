@@ -11,6 +11,11 @@ internal static class Buildings
     /// <summary>The middle of a pin's head above its point.</summary>
     private static readonly Vector2 PinHead = new(0, 0.53f);
 
+    /// <summary>The round arrow at the right end of a name plate, which a finger points at once the plate is shown.</summary>
+    internal const string PlateArrow = "Arrow";
+
+    private static readonly Vector2 PlateArrowAt = new(198 / StageFile.DefaultPixelsPerUnit, 0.25f);
+
     /// <param name="file">Has the sprites <c>building</c> and <c>sign</c> and the mark <c>pin</c>; its origin is the doorstep.</param>
     public static T Building<T>(this Node parent, T tower, string file, Vector2 foot)
         where T : Tower
@@ -86,6 +91,7 @@ internal static class Buildings
     {
         var plate = mark.Child("Name").At(0, -1.1f).Inactive().With(new Sway { Swell = 0.025f, Seconds = 1.2f });
         plate.Place(MapArt.Marks["plate"], Vector2.Zero);
+        plate.Child(PlateArrow).At(PlateArrowAt);
         Writing(plate, new(-0.16f, 0.25f), new(370, 84), size: 52, Color.White).Outline = new(Hue.Violet.Line);
         return plate;
     }
