@@ -218,15 +218,17 @@ public sealed partial class Painter
         var toDevice = ToDevice(patch);
         if (_pass == PaintPass.Rehearsal)
             Record(patch, toDevice, sampling, paint);
+        var replaces = false;
         if (patch.Raster.Coverage is { } coverage && ReplacesWhatIsBehind(paint))
         {
+            replaces = true;
             _occlusion.Pass();
             if (_pass == PaintPass.Rehearsal)
                 _occlusion.Cover(coverage, patch.SourceArea, toDevice);
         }
 
         if (_pass == PaintPass.Exposed && IsWithin(patch.SourceArea.Transformed(toDevice)))
-            patch.DrawExposed(Surface, sampling, paint, toDevice, _occlusion, _blocks);
+            patch.DrawExposed(Surface, sampling, paint, toDevice, _occlusion, _blocks, replaces);
     }
 
     private Matrix3x2 ToDevice(Patch patch) => patch.SourceToTarget * FlipY * _localToDevice;

@@ -18,27 +18,45 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
         * Matrix3x2.CreateScale(Target.Width / Source.Width, Target.Height / Source.Height)
         * Matrix3x2.CreateTranslation(Target.Left, Target.Top);
 
-    /// <summary>Draws it in blocks, leaving out those that are clear or hidden.</summary>
+    /// <summary>
+    /// Draws it in blocks, leaving out those that are clear or hidden. Where the paint lays its pixels over what is behind
+    /// them unchanged, a graphics driver is told that the blocks that are wholly solid replace what is behind instead of
+    /// blending with it: the pixels are the same, and it need not read those behind.
+    /// </summary>
+    /// <param name="mayReplace">Whether the paint is plain and opaque and the canvas unclipped, so that solid pixels hide all.</param>
     public void DrawExposed(
         SKCanvas canvas,
         SKSamplingOptions sampling,
         SKPaint paint,
         Matrix3x2 toDevice,
         Occlusion occlusion,
-        BlockBatch batch
+        BlockBatch batch,
+        bool mayReplace
     )
     {
         var isUpright = toDevice is { M12: 0, M21: 0 };
         if (isUpright && LiesOnPixels(toDevice))
             sampling = new(SKFilterMode.Nearest);
 
-        // Smoothed edges would show as seams between the blocks.
+        // Smoothed edges would show as seams between the blocks, and would blend even where they replace. A bitmap filters a
+        // picture that replaces with coarser weights than one that blends, so there the blocks blend as they did.
         var (columns, rows) = paint.IsAntialias ? (1, 1) : Blocks(toDevice, isUpright ? UprightBlock : TurnedBlock);
-        Span<bool> exposed = stackalloc bool[columns * rows];
-        FindExposed(exposed, columns, toDevice, occlusion);
-        if (!exposed.Contains(false))
+        Span<Block> blocks = stackalloc Block[columns * rows];
+        FindExposed(
+            blocks,
+            columns,
+            toDevice,
+            occlusion,
+            mayReplace && !paint.IsAntialias && canvas.Context is not null
+        );
+        var blending = paint.BlendMode;
+        if (!blocks.ContainsAnyExcept(blocks[0]))
         {
+            if (blocks[0] == Block.Hidden)
+                return;
+            paint.BlendMode = blocks[0] == Block.Solid ? SKBlendMode.Src : blending;
             canvas.DrawImage(Raster.Image, Raster.InImage(Source), Target, sampling, paint);
+            paint.BlendMode = blending;
             return;
         }
 
@@ -47,38 +65,46 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
         var scale = Target.Width / Source.Width;
         var isBatched =
             canvas.Context is not null && MathF.Abs(Target.Height / Source.Height - scale) <= scale * BlockBatch.Slack;
-        batch.Clear();
-        for (var row = 0; row < rows; row++)
-        {
-            for (var column = 0; column < columns; column++)
-            {
-                if (!exposed[row * columns + column])
-                    continue;
 
-                // Turned blocks meet without cracks only if they share their corners, so only upright ones are joined.
-                var first = column;
-                while (isUpright && column + 1 < columns && exposed[row * columns + column + 1])
-                    column++;
-                var share = new SKRect(
-                    (float)first / columns,
-                    (float)row / rows,
-                    (column + 1f) / columns,
-                    (row + 1f) / rows
-                );
-                if (isBatched)
-                    batch.Add(Raster.InImage(Part(Source, share)), Part(Target, share).Location, scale);
-                else
-                    canvas.DrawImage(
-                        Raster.Image,
-                        Raster.InImage(Part(Source, share)),
-                        Part(Target, share),
-                        sampling,
-                        paint
+        // The blocks do not overlap, so those that blend and those that replace may be drawn in either order.
+        foreach (var kind in (ReadOnlySpan<Block>)[Block.Blended, Block.Solid])
+        {
+            paint.BlendMode = kind == Block.Solid ? SKBlendMode.Src : blending;
+            batch.Clear();
+            for (var row = 0; row < rows; row++)
+            {
+                for (var column = 0; column < columns; column++)
+                {
+                    if (blocks[row * columns + column] != kind)
+                        continue;
+
+                    // Turned blocks meet without cracks only if they share their corners, so only upright ones are joined.
+                    var first = column;
+                    while (isUpright && column + 1 < columns && blocks[row * columns + column + 1] == kind)
+                        column++;
+                    var share = new SKRect(
+                        (float)first / columns,
+                        (float)row / rows,
+                        (column + 1f) / columns,
+                        (row + 1f) / rows
                     );
+                    if (isBatched)
+                        batch.Add(Raster.InImage(Part(Source, share)), Part(Target, share).Location, scale);
+                    else
+                        canvas.DrawImage(
+                            Raster.Image,
+                            Raster.InImage(Part(Source, share)),
+                            Part(Target, share),
+                            sampling,
+                            paint
+                        );
+                }
             }
+
+            batch.Draw(canvas, Raster.Image, sampling, paint);
         }
 
-        batch.Draw(canvas, Raster.Image, sampling, paint);
+        paint.BlendMode = blending;
     }
 
     /// <summary>Whether <see cref="DrawExposed"/> would draw it in one piece and smoothly, not in blocks or pixel for pixel.</summary>
@@ -92,9 +118,9 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
     /// <summary>Whether any of one drawn whole is still to be seen.</summary>
     public bool IsExposed(Matrix3x2 toDevice, Occlusion occlusion)
     {
-        Span<bool> exposed = stackalloc bool[1];
-        FindExposed(exposed, 1, toDevice, occlusion);
-        return exposed[0];
+        Span<Block> exposed = stackalloc Block[1];
+        FindExposed(exposed, 1, toDevice, occlusion, mayReplace: false);
+        return exposed[0] != Block.Hidden;
     }
 
     private static SKRect Part(SKRect whole, SKRect share) =>
@@ -122,7 +148,7 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
         int Along(float pixels) => Math.Clamp((int)(pixels / side), 1, MostBlocksASide);
     }
 
-    private void FindExposed(Span<bool> exposed, int columns, Matrix3x2 toDevice, Occlusion occlusion)
+    private void FindExposed(Span<Block> exposed, int columns, Matrix3x2 toDevice, Occlusion occlusion, bool mayReplace)
     {
         var (origin, rows) = (SourceArea.Min, exposed.Length / columns);
         var block = SourceArea.Size / new Vector2(columns, rows);
@@ -134,9 +160,23 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
                 var min = origin + block * new Vector2(column, row);
                 var middle = Vector2.Transform(min + block / 2, toDevice);
                 exposed[row * columns + column] =
-                    Raster.Coverage?.IsClear(min, min + block) != true
-                    && !occlusion.Hides(middle - reach, middle + reach);
+                    Raster.Coverage?.IsClear(min, min + block) == true
+                    || occlusion.Hides(middle - reach, middle + reach)
+                        ? Block.Hidden
+                    : mayReplace && Raster.Coverage?.IsSolid(min, min + block) == true ? Block.Solid
+                    : Block.Blended;
             }
         }
+    }
+
+    /// <summary>How a block is drawn.</summary>
+    private enum Block : byte
+    {
+        /// <summary>Not at all: it is clear, or hidden behind what comes later.</summary>
+        Hidden,
+        Blended,
+
+        /// <summary>Over what is behind it, replacing it.</summary>
+        Solid,
     }
 }
