@@ -14,7 +14,9 @@ public sealed class DownloadAskPanel : WindowsManager
 
     public void Show(long size, Action? acceptAction, Action? declineAction)
     {
-        var megabytes = (size / BytesPerMegabyte).ToString("0.00", Translations.NumberCulture);
+        // Rounded up, so that a small download is never offered as nothing.
+        var hundredths = MathF.Ceiling(size / BytesPerMegabyte * 100);
+        var megabytes = (hundredths / 100).ToString("0.00", Translations.NumberCulture);
         downloadSizeText.Text = Translations
             .Get(sizeTextKey)
             .Replace("%count", megabytes)

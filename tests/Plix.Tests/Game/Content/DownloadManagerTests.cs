@@ -92,6 +92,17 @@ public sealed class DownloadManagerTests : DownloadRun
     }
 
     [Fact]
+    public void A_download_of_a_few_kilobytes_is_offered_as_a_hundredth_of_a_megabyte_and_not_as_nothing()
+    {
+        Start();
+        var offer = Manager.panel.fullDownloadPanel;
+
+        offer.Show(2_803, null, null);
+
+        Assert.Contains("0.01\u00a0", offer.downloadSizeText.Text);
+    }
+
+    [Fact]
     public void The_wardrobe_is_asked_for_fails_in_the_error_window_and_comes_on_the_next_try()
     {
         Start();
