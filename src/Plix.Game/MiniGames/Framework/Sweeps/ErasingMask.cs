@@ -17,7 +17,6 @@ public class ErasingMask : MiniGameComponent, IBeginDragHandler, IDragHandler
     private readonly HashSet<(int X, int Y)> _pointedOutside = [];
 
     private readonly List<Puncture> pointBuffer = [];
-    private readonly List<int> areaBuffer = [];
 
     /// <summary>When set, shows the working copy too.</summary>
     public SpriteRenderer? sr;
@@ -188,18 +187,15 @@ public class ErasingMask : MiniGameComponent, IBeginDragHandler, IDragHandler
         return true;
     }
 
+    /// <summary>Is offered each pixel of a puncture's circle; a plain eraser clears it.</summary>
     protected virtual void Collect(CirclePixel pixel)
     {
         if (AlphaAt(pixel.Index) > 0)
-            areaBuffer.Add(pixel.Index);
+            SetAlpha(pixel.Index, 0);
     }
 
-    protected virtual void PierceArea()
-    {
-        foreach (var index in areaBuffer)
-            SetAlpha(index, 0);
-        areaBuffer.Clear();
-    }
+    /// <summary>Applies what a batch's punctures collected; a plain eraser has cleared each pixel as it came.</summary>
+    protected virtual void PierceArea() { }
 
     /// <summary>The working copy's alpha, which it keeps in a byte.</summary>
     protected float AlphaAt(int index)

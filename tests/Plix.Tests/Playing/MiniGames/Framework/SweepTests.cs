@@ -135,10 +135,11 @@ public sealed class SweepTests
             mask.AddPoint(point, 0.05f);
         driver.Wait(0.2f);
 
-        // Each point is a centre not met before, which a set of the points met would have grown to hold.
+        // Each point is a centre not met before, which a set of the points met would have grown to hold, and a wider one
+        // than before, whose pixels a list of them would have grown to hold.
         var before = GC.GetAllocatedBytesForCurrentThread();
         foreach (var point in upper)
-            mask.AddPoint(point, 0.05f);
+            mask.AddPoint(point, 0.1f);
         driver.Wait(0.2f);
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 2048);
         Assert.Equal([0, 0], [Alpha(mask, 0), Alpha(mask, Side - 1)]);
