@@ -214,6 +214,9 @@ public sealed class GlowRenderer : Renderer, ITinted
 
     protected internal override Rect? LocalBounds => Glow?.Bounds ?? default(Rect);
 
+    /// <summary>Whether the glow is drawn from the copy with its present colour laid in, not multiplied by it.</summary>
+    public bool IsTinted => _tinted is not null && _tintedFor == (Glow, Color);
+
     protected internal override void Draw(Painter painter)
     {
         if (Glow is not { } glow || Color.A <= 0 || !painter.IsVisible(glow.Bounds) || !painter.IsExposed(glow.Bounds))

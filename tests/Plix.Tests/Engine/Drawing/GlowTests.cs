@@ -86,14 +86,17 @@ public sealed class GlowTests : StageRun
         using var bare = Camera.Render(Side, Side);
         glow.Node.SetActive(true);
 
-        // Each colour as it is first drawn, and then once it has kept still for a step.
+        // Each colour as it is first drawn in a step, multiplied, and then once it has kept still for a step, laid in.
         var pictures = new List<Texture>();
         foreach (var color in (ReadOnlySpan<Color>)[Color.Hex(0xFFB0D0).WithAlpha(0.7f), Color.Hex(0x80E0FF)])
         {
             glow.Color = color;
-            pictures.Add(Camera.Render(Side, Side));
             App.Step();
             pictures.Add(Camera.Render(Side, Side));
+            Assert.False(glow.IsTinted);
+            App.Step();
+            pictures.Add(Camera.Render(Side, Side));
+            Assert.True(glow.IsTinted);
         }
 
         Assert.All(pictures, picture => Assert.InRange(LargestDifference(picture, bare), 40 / 255f, 1));
