@@ -10,10 +10,15 @@ internal sealed partial class Damage
     // Past so many, the boxes are joined into one at once.
     private const int MostBoxesSorted = 64;
 
+    // The boxes that parts changed in some of their strokes may add, well under those sorted.
+    private const int MostStrokeBoxes = MostBoxesSorted / 2;
+
     // Room is made at the start, so that art first shown later makes no garbage.
     private readonly List<Rect> _boxes = new(512);
     private readonly List<SKRectI> _areas = new(MostBoxesSorted + 1);
     private readonly List<(int Now, int Before)> _unchanged = new(256);
+    private readonly List<(int Now, int Before)> _reshaped = new(64);
+    private int _strokeBoxes;
     private bool[] _matched = new bool[256];
     private int[] _tails = new int[256];
     private int[] _links = new int[256];
@@ -61,6 +66,8 @@ internal sealed partial class Damage
             _matched = new bool[before.Parts.Count * 2];
         Array.Clear(_matched, 0, before.Parts.Count);
         _unchanged.Clear();
+        _reshaped.Clear();
+        _strokeBoxes = 0;
         for (var i = 0; i < now.Parts.Count; i++)
         {
             var part = now.Parts[i];
@@ -72,13 +79,21 @@ internal sealed partial class Damage
 
             _matched[j] = true;
             var was = before.Parts[j];
-            if (part.IsUnfollowed || was.IsUnfollowed || part.Box != was.Box || !DrawsAlike(part, was))
+            // A part of many strokes, such as a particle effect spread over the stage, changes only where its strokes
+            // did, as long as it keeps its place among the others.
+            var strokes =
+                part.IsUnfollowed || was.IsUnfollowed || part.Count != was.Count
+                    ? Strokes.Placeless
+                    : AddChangedStrokes(part, was);
+            if (strokes == Strokes.Alike)
+                _unchanged.Add((i, j));
+            else if (strokes == Strokes.Moved)
+                _reshaped.Add((i, j));
+            else
             {
                 _boxes.Add(part.Box);
                 _boxes.Add(was.Box);
             }
-            else
-                _unchanged.Add((i, j));
         }
 
         for (var j = 0; j < before.Parts.Count; j++)
@@ -94,21 +109,97 @@ internal sealed partial class Damage
             if (!_inOrder[k])
                 _boxes.Add(now.Parts[_unchanged[k].Now].Box);
         }
+
+        KeepReshapedInPlace();
     }
 
-    private bool DrawsAlike(in Part part, in Part was)
+    /// <summary>
+    /// A part drawn again only where its strokes changed must lie between the same unchanged parts as before, and in the
+    /// same order among the others like it; one that does not is drawn again whole.
+    /// </summary>
+    private void KeepReshapedInPlace()
     {
-        if (part.Count != was.Count)
-            return false;
+        var (next, lastBefore) = (0, -1);
+        var previous = -1;
+        foreach (var (now, before) in _reshaped)
+        {
+            while (next < _unchanged.Count && _unchanged[next].Now < now)
+            {
+                if (_inOrder[next])
+                    previous = _unchanged[next].Before;
+                next++;
+            }
 
+            var following = next;
+            while (following < _unchanged.Count && !_inOrder[following])
+                following++;
+            var isInPlace =
+                before > previous
+                && before > lastBefore
+                && (following == _unchanged.Count || before < _unchanged[following].Before);
+            if (isInPlace)
+            {
+                lastBefore = before;
+                continue;
+            }
+
+            _boxes.Add(_now.Parts[now].Box);
+            _boxes.Add(_before.Parts[before].Box);
+        }
+    }
+
+    /// <summary>
+    /// Adds where each stroke that differs from the one in its place in the last frame lay and lies. Says false when one
+    /// of them has no place of its own, as a mask or a layer that the other strokes are drawn through, and so changes the
+    /// whole part.
+    /// </summary>
+    private Strokes AddChangedStrokes(in Part part, in Part was)
+    {
+        var changed = 0;
         for (var k = 0; k < part.Count; k++)
         {
             var (a, b) = (part.First + k, was.First + k);
-            if (!_now.Strokes[a].Equals(_before.Strokes[b]) || !ClipsAlike(_now.StrokeClips[a], _before.StrokeClips[b]))
-                return false;
+            if (IsAlike(a, b))
+                continue;
+            if (_now.StrokeBoxes[a].IsEmpty || _before.StrokeBoxes[b].IsEmpty || part.Count == 1)
+                return Strokes.Placeless;
+            changed++;
         }
 
-        return true;
+        if (changed == 0)
+            return Strokes.Alike;
+
+        // Past so many boxes they would all be joined into one; a part with many changes is better counted whole.
+        if (_strokeBoxes + 2 * changed > MostStrokeBoxes)
+            return Strokes.Placeless;
+
+        _strokeBoxes += 2 * changed;
+        for (var k = 0; k < part.Count; k++)
+        {
+            var (a, b) = (part.First + k, was.First + k);
+            if (IsAlike(a, b))
+                continue;
+            _boxes.Add(_now.StrokeBoxes[a]);
+            _boxes.Add(_before.StrokeBoxes[b]);
+        }
+
+        return Strokes.Moved;
+    }
+
+    private bool IsAlike(int now, int before) =>
+        _now.Strokes[now].Equals(_before.Strokes[before])
+        && ClipsAlike(_now.StrokeClips[now], _before.StrokeClips[before]);
+
+    /// <summary>How a part's strokes compare with the last frame's.</summary>
+    private enum Strokes
+    {
+        Alike,
+
+        /// <summary>Some changed, each where it lay and lies.</summary>
+        Moved,
+
+        /// <summary>So that all the part may have changed.</summary>
+        Placeless,
     }
 
     private bool ClipsAlike(int a, int b)

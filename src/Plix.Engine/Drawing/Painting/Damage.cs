@@ -71,12 +71,14 @@ internal sealed partial class Damage
 
         if (_clip >= 0)
             onDevice = onDevice.Intersect(_now.Clips[_clip].Bounds);
+        var box = onDevice.IsEmpty ? default : onDevice.Grown(Bleed);
         _now.Strokes.Add(stroke);
         _now.StrokeClips.Add(_clip);
+        _now.StrokeBoxes.Add(box);
         ref var part = ref _now.PartAt(_part);
         part.Count++;
-        if (!onDevice.IsEmpty)
-            part.Box = part.Box.IsEmpty ? onDevice.Grown(Bleed) : part.Box.Union(onDevice.Grown(Bleed));
+        if (!box.IsEmpty)
+            part.Box = part.Box.IsEmpty ? box : part.Box.Union(box);
     }
 
     /// <summary>The open part drew in a way that cannot be compared, unless it vouched for all that it draws.</summary>
@@ -174,6 +176,7 @@ internal sealed partial class Damage
     {
         public readonly List<Stroke> Strokes = new(1024);
         public readonly List<int> StrokeClips = new(1024);
+        public readonly List<Rect> StrokeBoxes = new(1024);
         public readonly List<Part> Parts = new(256);
         public readonly List<Clip> Clips = new(16);
         public readonly Dictionary<Key, int> Index = new(256, SameKey.Instance);
@@ -186,6 +189,7 @@ internal sealed partial class Damage
         {
             Strokes.Clear();
             StrokeClips.Clear();
+            StrokeBoxes.Clear();
             Parts.Clear();
             Clips.Clear();
             Index.Clear();

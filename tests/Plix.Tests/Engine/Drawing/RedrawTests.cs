@@ -252,6 +252,23 @@ public sealed class RedrawTests : StageRun
         base.Dispose();
     }
 
+    /// <summary>A part of many strokes spread over the stage, such as a particle effect, is drawn again only where a stroke changed.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_part_of_many_strokes_is_drawn_again_only_where_one_of_them_changed(bool keepsPixels)
+    {
+        KeepsPixels(keepsPixels);
+        var scatter = Root.Child("Scatter")
+            .Add(new Scatter(Svgs.Square("#00A0A0"), [new(-3, -3), new(3, 3), new(-3, 3)]));
+        Settled();
+
+        scatter.Places[1] = new(2.7f, 3.2f);
+        var moved = Frame();
+        Assert.InRange(Compositor.Current.Redraws.LastShare, 1e-3, 0.05);
+        AssertShownAsWhole(moved);
+    }
+
     private void KeepsPixels(bool keeps)
     {
         _window = keeps ? SKSurface.Create(new SKImageInfo(Stage.Width, Stage.Height)) : null;
@@ -373,6 +390,27 @@ public sealed class RedrawTests : StageRun
 
         Assert.Fail("The frames kept drawing the stage again.");
         return [];
+    }
+
+    /// <summary>Draws one sprite in several places, as a particle effect does.</summary>
+    private sealed class Scatter(Sprite sprite, Vector2[] places) : Renderer
+    {
+        private const float Scale = 0.1f;
+
+        public Vector2[] Places { get; } = places;
+
+        protected override Rect? LocalBounds => null;
+
+        protected override void Draw(Painter painter)
+        {
+            foreach (var place in Places)
+            {
+                var pose = Matrix3x2.CreateScale(Scale) * Matrix3x2.CreateTranslation(place);
+                painter.AddSprite(pose * Node.WorldMatrix, sprite, sprite.Bounds, Color.White, Material.Tinted);
+            }
+
+            painter.EndSprites();
+        }
     }
 
     /// <summary>Draws a disc straight on the canvas, whose extent the painter can only know when told.</summary>
