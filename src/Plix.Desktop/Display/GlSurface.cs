@@ -35,6 +35,11 @@ internal sealed unsafe class GlSurface : IWindowSurface
     private SKSizeI _size;
     private int _frame;
 
+    // The size of the frame last shown. A software driver learns that the window has changed size only when its buffers
+    // are swapped: a part copied before that would lie outside the buffer it still has, which ends the program with an X
+    // error. So the first frame at a new size is swapped, and the next is drawn whole.
+    private SKSizeI _shownSize;
+
     // Where the window's buffer can be shown in part, which leaves it as it was; otherwise it is swapped, and forgotten.
     private readonly delegate* unmanaged<nint, nuint, int, int, int, int, void> _copyPart;
     private readonly nint _display;
@@ -111,10 +116,12 @@ internal sealed unsafe class GlSurface : IWindowSurface
         return _canvas = _surface?.Canvas;
     }
 
-    public void Present(IReadOnlyList<SKRectI>? areas)
+    public bool Present(IReadOnlyList<SKRectI>? areas)
     {
         _skia.Flush(submit: true, synchronous: _isTimed);
-        if (!KeepsPixels)
+        var keeps = KeepsPixels && _size == _shownSize;
+        _shownSize = _size;
+        if (!keeps)
             SDL_GL_SwapWindow(_window);
         else if (areas is null)
             _copyPart(_display, _drawable, 0, 0, _size.Width, _size.Height);
@@ -130,6 +137,7 @@ internal sealed unsafe class GlSurface : IWindowSurface
 
         if (++_frame % FramesBetweenPurges == 0)
             _skia.PurgeUnusedResources(UnusedTextureMilliseconds);
+        return keeps;
     }
 
     /// <summary>

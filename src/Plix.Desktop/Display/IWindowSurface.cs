@@ -18,7 +18,8 @@ internal interface IWindowSurface : IDisposable
     bool KeepsPixels { get; }
 
     /// <param name="areas">The parts of the canvas drawn since the last; all of it when null, or when the canvas is not kept.</param>
-    void Present(IReadOnlyList<SKRectI>? areas);
+    /// <returns>Whether the canvas still holds what was shown, for the next frame to draw on.</returns>
+    bool Present(IReadOnlyList<SKRectI>? areas);
 
     /// <summary>Makes the pages that rasters share on the graphics device; null where there is none.</summary>
     Func<int, TexturePage?>? NewPage { get; }

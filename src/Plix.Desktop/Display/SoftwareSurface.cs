@@ -36,10 +36,11 @@ internal sealed unsafe class SoftwareSurface(SDL_Window* window) : IWindowSurfac
         return _canvas = _surface?.Canvas;
     }
 
-    public void Present(IReadOnlyList<SKRectI>? areas)
+    public bool Present(IReadOnlyList<SKRectI>? areas)
     {
         SDL_BlitSurface(_pixels, null, SDL_GetWindowSurface(window), null);
         SDL_UpdateWindowSurface(window);
+        return false;
     }
 
     public void Dispose()

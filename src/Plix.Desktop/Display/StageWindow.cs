@@ -113,8 +113,8 @@ public sealed unsafe class StageWindow : IDisposable
         if (holds != CanvasHolds.LastFrame)
             canvas.Clear(Bars);
         Compositor.Current.DrawStage(canvas, letterbox.Stage, isLive: true, _surface.NewPage, holds);
-        Show(holds == CanvasHolds.LastFrame ? Compositor.Current.Drawn : null);
-        (_holdsStage, _heldSize) = (true, letterbox.Window);
+        var keeps = Show(holds == CanvasHolds.LastFrame ? Compositor.Current.Drawn : null);
+        (_holdsStage, _heldSize) = (keeps, letterbox.Window);
     }
 
     /// <param name="paint">Is given the canvas and the stage's place on it.</param>
@@ -152,12 +152,13 @@ public sealed unsafe class StageWindow : IDisposable
     internal Vector2 ToStage(float x, float y) =>
         Letterbox.ToStage(new Vector2(x, y) * SDL_GetWindowPixelDensity(Handle));
 
-    private void Show(IReadOnlyList<SKRectI>? areas)
+    /// <returns>Whether the canvas still holds what was shown.</returns>
+    private bool Show(IReadOnlyList<SKRectI>? areas)
     {
         // It stays hidden until there is something to show, so that it never flashes empty.
         if (!_isShown)
             _isShown = SDL_ShowWindow(Handle);
-        _surface.Present(areas);
+        return _surface.Present(areas);
     }
 
     private static SKSizeI FittingSize()
