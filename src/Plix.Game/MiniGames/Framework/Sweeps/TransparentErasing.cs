@@ -5,7 +5,7 @@ public class TransparentErasing : ErasingMask
 {
     private const float Invisible = 0.01f;
 
-    private readonly Dictionary<int, float> alphaPointBuffer = [];
+    private const float Untouched = -1;
 
     /// <summary>When off, the picture starts invisible and is painted in.</summary>
     public bool erasing = true;
@@ -26,13 +26,19 @@ public class TransparentErasing : ErasingMask
     private float[] alphas = [];
     private float[] defaultAlphas = [];
 
+    // The strongest step of a batch at each pixel, and the span of indices that the batch touched.
+    private float[] steps = [];
+    private (int First, int Last) touched = (int.MaxValue, -1);
+
     public override void RevealMask() => StartShared(FadeWhole());
 
     public override void ResetTexture()
     {
         base.ResetTexture();
         if (defaultAlphas.Length != PixelCount)
-            (alphas, defaultAlphas) = (new float[PixelCount], new float[PixelCount]);
+            (alphas, defaultAlphas, steps) = (new float[PixelCount], new float[PixelCount], new float[PixelCount]);
+        Array.Fill(steps, Untouched);
+        touched = (int.MaxValue, -1);
         for (var i = 0; i < defaultAlphas.Length; i++)
             alphas[i] = defaultAlphas[i] = AlphaAt(i);
         for (var i = 0; !erasing && i < alphas.Length; i++)
@@ -60,13 +66,20 @@ public class TransparentErasing : ErasingMask
 
         var strength = Maths.Lerp(nearAlphaMulti, farAlohaMulti, Maths.InverseLerp(shredThreshHold, 1, pixel.Reach));
         var step = alphaMultiplierPerTick * strength;
-        alphaPointBuffer[pixel.Index] = MathF.Max(step, alphaPointBuffer.GetValueOrDefault(pixel.Index));
+        var index = pixel.Index;
+        steps[index] = MathF.Max(step, MathF.Max(steps[index], 0));
+        touched = (Math.Min(touched.First, index), Math.Max(touched.Last, index));
     }
 
     protected override void PierceArea()
     {
-        foreach (var (index, step) in alphaPointBuffer)
+        for (var index = touched.First; index <= touched.Last; index++)
         {
+            var step = steps[index];
+            if (step == Untouched)
+                continue;
+
+            steps[index] = Untouched;
             var (alpha, full) = (alphas[index], defaultAlphas[index]);
             var faded = (1 - step) * alpha;
             Fade(
@@ -76,7 +89,7 @@ public class TransparentErasing : ErasingMask
                     : faded
             );
         }
-        alphaPointBuffer.Clear();
+        touched = (int.MaxValue, -1);
     }
 
     private IEnumerable<Wait> FadeWhole()

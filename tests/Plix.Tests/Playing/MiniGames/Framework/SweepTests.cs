@@ -122,29 +122,35 @@ public sealed class SweepTests
         Assert.Equal([1, 0, 1, 1, 0, 1, 1, 0], Enumerable.Range(9, 8).Select(y => Alpha(mask, y)));
     }
 
-    [Fact]
-    public void A_finger_over_all_of_a_mask_makes_little_garbage_and_the_mask_copies_its_pixels_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_finger_over_all_of_a_mask_makes_little_garbage_and_the_mask_copies_its_pixels_once(bool isSoft)
     {
-        var mask = new ErasingMask();
+        var mask = isSoft ? new TransparentErasing { shredThreshHold = 1 } : new ErasingMask();
         using var driver = Play.Bare(root => Sheet(root, mask));
         driver.Wait(0.1f);
-        var (half, perRow) = (Side * Side / 2, Side / 2f);
-        var lower = Enumerable.Range(0, half).Select(i => new Vector2(i % Side, i / Side) / perRow - Vector2.One);
-        var upper = lower.Select(point => point + Vector2.UnitY);
-        foreach (var point in lower)
+        var perUnit = Side / 2f;
+        // As many points along the lowest row, again and again, as will then go over the upper half.
+        var lowest = Enumerable.Range(0, Side * Side / 2).Select(i => new Vector2(i % Side / perUnit - 1, -1));
+        var upper = Enumerable.Range(0, Side * Side / 2).Select(i => new Vector2(i % Side, i / Side) / perUnit);
+        foreach (var point in lowest)
             mask.AddPoint(point, 0.05f);
         driver.Wait(0.2f);
 
-        // Each point is a centre not met before, which a set of the points met would have grown to hold, and a wider one
-        // than before, whose pixels a list of them would have grown to hold.
+        // Far more centres and pixels than before, each new, which a set of the centres met and a list or a map of a
+        // batch's pixels would have grown to hold.
         var before = GC.GetAllocatedBytesForCurrentThread();
         foreach (var point in upper)
-            mask.AddPoint(point, 0.1f);
+            mask.AddPoint(point - Vector2.UnitX, 0.1f);
         driver.Wait(0.2f);
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 2048);
-        Assert.Equal([0, 0], [Alpha(mask, 0), Alpha(mask, Side - 1)]);
+        var left = isSoft ? 0.5f : 0;
+        Assert.Equal(left, Alpha(mask, 0), tolerance: 0.003f);
+        Assert.Equal(left, Alpha(mask, Side - 1), tolerance: 0.003f);
 
-        // Its copy takes four bytes a pixel; the working pixels were kept again as colours of sixteen.
+        // Its copy takes four bytes a pixel; the working pixels were kept again as colours of sixteen, and a soft brush's
+        // alphas made anew.
         before = GC.GetAllocatedBytesForCurrentThread();
         mask.ResetTexture();
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, Side * Side * 4 + 1024);
