@@ -320,10 +320,11 @@ public sealed class LiveFrameTests : StageRun
         // add to what was kept.
         Assert.InRange(Compositor.Current.RasterPixelsKept, 1, filteredPixels);
 
-        // Moved, it is drawn in the very next frame from the raster it leaves behind, then from a filtered one again.
+        // Moved, it is drawn in the very next frame from the raster it leaves behind, then from a filtered one again. The
+        // workers are held through that frame, or one could make the filtered raster between its rehearsal and its drawing.
         ring.At(ring.LocalPosition + new Vector2(0.5f, 0.25f));
         App.Step();
-        var moved = Picture(isLive: true);
+        var moved = WithWorkersHeld(() => Picture(isLive: true));
         var still = Picture(isLive: false);
         Assert.InRange(moved.Zip(still, (a, b) => Math.Abs(a - b)).Max(), 0, CopyTolerance);
         var refiltered = Refiltered(moved, still);
@@ -424,23 +425,47 @@ public sealed class LiveFrameTests : StageRun
     }
 
     /// <summary>
-    /// The picture once live frames have changed it and drawn it like the still one, or the last tried. A worker may first
-    /// bring a raster of a nearby size and the right one later, and under load it takes a while; the frames stay too few
-    /// for the drawing to be copied again.
+    /// The picture once live frames have changed it and drawn it like the still one. A worker may first bring a raster of a
+    /// nearby size and the right one later, and under load it waits long in the queue, so frames come ever further apart
+    /// rather than more of them: they stay too few for the drawing to be copied again.
     /// </summary>
     private byte[] Refiltered(byte[] first, byte[] still)
     {
-        var picture = first;
+        var clock = Stopwatch.StartNew();
+        var wait = TimeSpan.FromMilliseconds(20);
         for (var frame = 0; frame < 80; frame++)
         {
-            Thread.Sleep(20);
             App.Step();
-            picture = Picture(isLive: true);
+            var picture = Picture(isLive: true);
             if (Unlike(picture, first, 0) > 0 && Unlike(picture, still, DriftTolerance) == 0)
-                break;
+                return picture;
+            Thread.Sleep(wait);
+            wait = TimeSpan.FromTicks(Math.Min(wait.Ticks * 11 / 10, TimeSpan.TicksPerSecond));
         }
 
-        return picture;
+        Assert.Fail($"No live frame was drawn like the still one in {clock.Elapsed.TotalSeconds:0.0} s of 80 frames.");
+        return first;
+    }
+
+    /// <summary>
+    /// What is drawn while every worker is busy, so that no raster is made meanwhile: the workers take items in turn, and
+    /// one more is queued than there are workers. They are let go after a while, should a drawing wait for them.
+    /// </summary>
+    private static T WithWorkersHeld<T>(Func<T> draw)
+    {
+        // Not disposed: a worker may come to its item only after the drawing.
+        var gate = new ManualResetEventSlim();
+        for (var i = ThreadPool.ThreadCount + 1; i > 0; i--)
+            ThreadPool.UnsafeQueueUserWorkItem(_ => gate.Wait(TimeSpan.FromSeconds(10)), null);
+
+        try
+        {
+            return draw();
+        }
+        finally
+        {
+            gate.Set();
+        }
     }
 
     /// <summary>A window's frame at a size and place that no raster is made for, and between the pixels.</summary>
