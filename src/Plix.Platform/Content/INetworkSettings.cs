@@ -9,15 +9,16 @@ public interface INetworkSettings
     void Open();
 }
 
-/// <summary>Opens the page on the systems that have an address for it.</summary>
+/// <summary>Opens the page on the systems that have an address for it, and refuses on the others.</summary>
 public sealed class DesktopNetworkSettings(SystemLauncher launcher) : INetworkSettings
 {
     public void Open()
     {
+        var page =
+            OperatingSystem.IsWindows() ? "ms-settings:network"
+            : OperatingSystem.IsMacOS() ? "x-apple.systempreferences:com.apple.preference.network"
+            : throw new NotSupportedException("This system has no network settings page to open.");
         Log.Info("Opening the network settings.");
-        if (OperatingSystem.IsWindows())
-            launcher.Launch(new Uri("ms-settings:network"));
-        else if (OperatingSystem.IsMacOS())
-            launcher.Launch(new Uri("x-apple.systempreferences:com.apple.preference.network"));
+        launcher.Launch(new Uri(page));
     }
 }

@@ -122,6 +122,22 @@ public sealed class DownloadManagerTests : DownloadRun
     }
 
     [Fact]
+    public void Yes_without_a_connection_gives_up_like_no_where_the_system_has_no_network_page_to_open()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(), "Here Yes opens the system's page.");
+        Start();
+        SetOnline(false);
+        Manager.DownloadLocation("Cat");
+        Manager.ShowProgress(Manager.GetLoadingOperation("Cat"));
+
+        Game.UntilSee(Translations.Get("NoInternet")).ExpectError("Failed to move enable internet").Tap("Yes").Wait(1);
+
+        Assert.False(Game.Sees(Translations.Get("NoInternet")));
+        Assert.All(Manager.panel.GetAllPanels(), window => Assert.False(window.Active));
+        Assert.Null(Manager.GetLoadingOperation("Cat"));
+    }
+
+    [Fact]
     public void An_expansion_brings_its_scenes_even_when_it_was_wrongly_flagged_as_loaded()
     {
         Start();
