@@ -103,11 +103,11 @@ public sealed partial class Compositor
     }
 
     /// <summary>A frame drawn whole straight onto the canvas without being followed.</summary>
-    private void Untracked(SKRectI stage)
+    private void Untracked()
     {
         _wholeInARow++;
         _isKeptBehind = true;
-        Redraws.Add(stage);
+        Redraws.AddUntracked();
     }
 
     /// <summary>The kept picture, made again if it was let go; one made anew is behind.</summary>
@@ -309,7 +309,7 @@ public sealed class RedrawReport
     }
 
     /// <summary>A frame drawn whole without being followed.</summary>
-    internal void Add(SKRectI stage)
+    internal void AddUntracked()
     {
         (LastShare, Frames, Whole) = (1, Frames + 1, Whole + 1);
         _shares += 1;

@@ -97,7 +97,7 @@ public sealed partial class Compositor
         else
             PaintStage(canvas, viewport, isLive ? PaintPass.Exposed : PaintPass.Everything);
         if (isLive && RedrawsChangesOnly && !tracks)
-            Untracked(viewport);
+            Untracked();
         if (!_isDrawnInPlace)
             _drawn.Add(viewport);
         if (isLive)
