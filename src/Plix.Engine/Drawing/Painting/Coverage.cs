@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -43,6 +44,8 @@ internal sealed class Coverage
 
     public bool IsClear(Vector2 min, Vector2 max) => Count(_painted, TilesUnder(min, max)) == 0;
 
+    // Asked for each cell of a large picture that moves, in every frame it moves.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool IsSolid(Vector2 min, Vector2 max)
     {
         var tiles = TilesUnder(min, max);
@@ -127,6 +130,7 @@ internal sealed class Coverage
         return tiles;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private SKRectI TilesUnder(Vector2 min, Vector2 max) =>
         new(
             Math.Clamp((int)(min.X - FilterReach) / Tile, 0, _columns - 1),
@@ -135,6 +139,7 @@ internal sealed class Coverage
             Math.Clamp((int)(max.Y + FilterReach) / Tile + 1, 1, _rows)
         );
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int Count(int[] totals, SKRectI tiles) =>
         totals[Corner(tiles.Right, tiles.Bottom)]
         - totals[Corner(tiles.Left, tiles.Bottom)]
