@@ -231,6 +231,25 @@ public sealed class RoadMapTests
     }
 
     [Fact]
+    public void A_forced_entry_from_a_view_half_a_screen_off_its_building_brings_the_building_back_into_view()
+    {
+        using var game = OnMap(() => Story.OpenLocation(Places.KateHouse));
+        game.Until(() => Map.CanClick, seconds: 3);
+        var tower = Map.TowerOf(Places.KateHouse)!;
+        Map.TravelTo(Places.KateHouse, null);
+        game.Step().Until(() => Map.mapRoadMapScroll!.canDrag, seconds: 3).Step();
+
+        // Half a screen up the map is a small share of its length, yet the building is then below the view.
+        game.Press(new(720, 1500)).Move(new(720, 540), 0.5f).Wait(0.2f).Release().Wait(1);
+        Assert.True(tower.Node.Position.Y < View.Y - 5);
+        Map.ForceEnterTower(Places.KateHouse);
+        game.Wait(3);
+
+        Assert.InRange(game.Reach("EnterTower").Y, 300, 1600);
+        game.Tap("EnterTower").UntilScene("KateHouse");
+    }
+
+    [Fact]
     public void The_story_can_open_a_far_place_and_lead_the_player_in()
     {
         using var game = OnMap(() =>

@@ -5,6 +5,10 @@ namespace Plix.Game.Story.RoadMap.Scrolling;
 /// <summary>Scrolls a map part, and turns taps into clicks on what stands on it.</summary>
 public sealed class RoadMapScroll : CameraScroller
 {
+    /// <summary>
+    /// How near the view must stand to its aim to count as centred, in world units. A share of the strip would not do: on a long
+    /// map a tenth of it is more than half the view, and a building that far off lies out of sight.
+    /// </summary>
     private const float CentredWithin = 0.1f;
     private const float ShortMove = 0.01f;
     private const float GlideStopsBelow = 0.02f;
@@ -39,6 +43,7 @@ public sealed class RoadMapScroll : CameraScroller
 
     public bool Centered(Vector2 position) =>
         MathF.Abs(NowPoint - (_framed is { } last && last.Place == position ? last.Point : AimAt(position)))
+            * Vector2.Distance(Right_Board, left_Board)
         < CentredWithin;
 
     /// <summary>Touches are ignored during the move; <see cref="NowPoint"/> is at the target from its start.</summary>
