@@ -165,6 +165,21 @@ public sealed class StickerBookTests
         Assert.True(CollectionsPlayer.OpenBook(game).CanReach("CloseBook"));
     }
 
+    [Fact]
+    public void A_book_whose_closing_swing_is_killed_is_put_away_and_opens_whole_again()
+    {
+        using var game = WithAllStickers();
+        game.Tap("CloseBook").Step(5);
+
+        // As the dress-up scene's camera does when its scene goes.
+        Tween.KillAll();
+        game.Wait(1);
+        Assert.False(Book.Node.Active);
+
+        CollectionsPlayer.OpenBook(game);
+        Assert.True(game.CanReach("CloseBook"));
+    }
+
     private static Driver WithAllStickers(Action? saves = null)
     {
         var game = Play.Scene("MainMenu", saves).Wait(1).Load("RoadMap");

@@ -27,6 +27,7 @@ public sealed class SketchBookView : Component
     private UiNode? scalerPageParent;
     private RectState? _savedState;
     private Tween? _bookTween;
+    private Action? _swingEnd;
 
     public Node OpenBookObj => openBookObj;
     public Node PagesContainer => pagesContainer;
@@ -47,8 +48,12 @@ public sealed class SketchBookView : Component
 
     public void SetCloseButtonActive(bool active) => closeButton.Node.SetActive(active);
 
-    /// <summary>Jumps to the end of the cover's swing, completion included.</summary>
-    public void EndBookTween() => _bookTween?.Complete();
+    /// <summary>Jumps to the end of the cover's swing, completion included, also of a swing that was killed.</summary>
+    public void EndBookTween()
+    {
+        _bookTween?.Complete();
+        EndSwing();
+    }
 
     public void OpenBookVisual(Action onComplete)
     {
@@ -96,17 +101,29 @@ public sealed class SketchBookView : Component
         _savedState = null;
     }
 
+    // A scene that goes may kill every tween there is, the swing's too; the swing's end still comes, or a closing
+    // book would never be put away and would open again with its cover shrunk and its buttons hidden.
+    protected override void Update()
+    {
+        if (_bookTween is { IsActive: false })
+            EndSwing();
+    }
+
     private Tween Swing(Vector3 euler, Node thenHide, Action onComplete)
     {
         closedBookObj.SetActive(true);
-        return _bookTween = closedBookObj
-            .TurnLocalTo(euler, SwingSeconds)
-            .OnComplete(() =>
-            {
-                thenHide.SetActive(false);
-                _bookTween = null;
-                onComplete();
-            });
+        _swingEnd = () =>
+        {
+            thenHide.SetActive(false);
+            onComplete();
+        };
+        return _bookTween = closedBookObj.TurnLocalTo(euler, SwingSeconds).OnComplete(EndSwing);
+    }
+
+    private void EndSwing()
+    {
+        _bookTween = null;
+        Callbacks.RunOnce(ref _swingEnd);
     }
 
     private sealed record RectState(
