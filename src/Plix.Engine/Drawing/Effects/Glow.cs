@@ -163,12 +163,66 @@ public sealed class Glow : IDisposable
     public void Dispose() => Vertices.Dispose();
 }
 
+/// <summary>
+/// Draws glows in a colour: multiplied by it while the colour changes from step to step, so that a fade makes no garbage,
+/// and once it has kept still for a step, from a copy of the triangles with the colour laid into their corners, so that no
+/// pixel multiplies it again.
+/// </summary>
+internal sealed class GlowBrush : IDisposable
+{
+    private readonly SKPaint _paint = new();
+    private readonly SKPaint _plain = new() { Color = SKColors.White };
+    private SKVertices? _tinted;
+    private (Glow? Glow, Color Color) _tintedFor;
+    private (Glow? Glow, Color Color, int Step) _lastSeen = (null, default, -1);
+
+    /// <summary>Whether the glow in that colour is drawn from the copy with the colour laid in.</summary>
+    public bool IsTinted(Glow? glow, Color color) => _tinted is not null && _tintedFor == (glow, color);
+
+    /// <summary>Draws it on the canvas as it stands; both passes of a frame draw it alike.</summary>
+    public void Draw(SKCanvas canvas, Glow glow, Color color)
+    {
+        var look = (glow, color);
+        if (_lastSeen.Step != Time.Frame)
+        {
+            if ((_lastSeen.Glow, _lastSeen.Color) == look && _tintedFor != look)
+            {
+                _tinted?.Dispose();
+                _tinted = glow.Tinted(color);
+                _tintedFor = look;
+            }
+
+            _lastSeen = (glow, color, Time.Frame);
+        }
+
+        if (_tintedFor == look && _tinted is { } tinted)
+        {
+            canvas.DrawVertices(tinted, SKBlendMode.Dst, _plain);
+            return;
+        }
+
+        _paint.Color = color.ToSkia();
+        canvas.DrawVertices(glow.Vertices, SKBlendMode.Modulate, _paint);
+    }
+
+    public void Dispose()
+    {
+        _tinted?.Dispose();
+        _paint.Dispose();
+        _plain.Dispose();
+    }
+}
+
 /// <summary>Shows a <see cref="Glow"/> on a canvas, fitted into its rectangle and its colours multiplied by its own.</summary>
 public sealed class GlowImage : Graphic
 {
-    private readonly SKPaint _paint = new();
+    private readonly GlowBrush _brush = new();
+    private Color _drawn;
 
     public Glow? Glow { get; set; }
+
+    /// <summary>Whether the glow was last drawn from the copy with its colour laid in, not multiplied by it.</summary>
+    public bool IsTinted => _brush.IsTinted(Glow, _drawn);
 
     protected override void Draw(Painter painter, Rect rect, Color color)
     {
@@ -184,24 +238,17 @@ public sealed class GlowImage : Graphic
         if (!painter.IsVisible(bounds) || !painter.IsExposed(bounds))
             return;
 
-        _paint.Color = color.ToSkia();
-        painter.Canvas.DrawVertices(glow.Vertices, SKBlendMode.Modulate, _paint);
+        _drawn = color;
+        _brush.Draw(painter.Canvas, glow, color);
     }
 
-    protected override void OnDestroy() => _paint.Dispose();
+    protected override void OnDestroy() => _brush.Dispose();
 }
 
 /// <summary>Shows a <see cref="Glow"/>, its colours multiplied by its own.</summary>
 public sealed class GlowRenderer : Renderer, ITinted
 {
-    private readonly SKPaint _paint = new();
-    private readonly SKPaint _plain = new() { Color = SKColors.White };
-
-    // The glow with its colour laid in, made once the colour has kept still from one step to the next, so that a fade makes
-    // no garbage while it runs.
-    private SKVertices? _tinted;
-    private (Glow? Glow, Color Color) _tintedFor;
-    private (Glow? Glow, Color Color, int Step) _lastSeen = (null, default, -1);
+    private readonly GlowBrush _brush = new();
 
     public Glow? Glow { get; set; }
     public Color Color { get; set; } = Color.White;
@@ -215,42 +262,15 @@ public sealed class GlowRenderer : Renderer, ITinted
     protected internal override Rect? LocalBounds => Glow?.Bounds ?? default(Rect);
 
     /// <summary>Whether the glow is drawn from the copy with its present colour laid in, not multiplied by it.</summary>
-    public bool IsTinted => _tinted is not null && _tintedFor == (Glow, Color);
+    public bool IsTinted => _brush.IsTinted(Glow, Color);
 
     protected internal override void Draw(Painter painter)
     {
         if (Glow is not { } glow || Color.A <= 0 || !painter.IsVisible(glow.Bounds) || !painter.IsExposed(glow.Bounds))
             return;
 
-        var look = (glow, Color);
-        if (_lastSeen.Step != Time.Frame)
-        {
-            if ((_lastSeen.Glow, _lastSeen.Color) == look && _tintedFor != look)
-                Tint(glow);
-            _lastSeen = (glow, Color, Time.Frame);
-        }
-
-        if (_tintedFor == look && _tinted is { } tinted)
-        {
-            painter.Canvas.DrawVertices(tinted, SKBlendMode.Dst, _plain);
-            return;
-        }
-
-        _paint.Color = Color.ToSkia();
-        painter.Canvas.DrawVertices(glow.Vertices, SKBlendMode.Modulate, _paint);
+        _brush.Draw(painter.Canvas, glow, Color);
     }
 
-    protected override void OnDestroy()
-    {
-        _tinted?.Dispose();
-        _paint.Dispose();
-        _plain.Dispose();
-    }
-
-    private void Tint(Glow glow)
-    {
-        _tinted?.Dispose();
-        _tinted = glow.Tinted(Color);
-        _tintedFor = (glow, Color);
-    }
+    protected override void OnDestroy() => _brush.Dispose();
 }

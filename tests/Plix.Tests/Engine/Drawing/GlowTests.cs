@@ -67,36 +67,30 @@ public sealed class GlowTests : StageRun
         }
     }
 
-    [Fact]
-    public void A_beam_whose_colour_keeps_still_looks_as_it_did_while_the_colour_changed()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_beam_whose_colour_keeps_still_looks_as_it_did_while_the_colour_changed(bool onCanvas)
     {
         Root.Place(Art["ground"]);
         using var beam = Glow.Beam(0.4f, 10, Bottoms, Light, edge: 0.1f);
-        var glow = Root.Child("Glow")
-            .At(0, 5)
-            .Add(
-                new GlowRenderer
-                {
-                    Glow = beam,
-                    Color = Color.Hex(0xFFB0D0).WithAlpha(0.7f),
-                    SortingOrder = 1,
-                }
-            );
-        glow.Node.SetActive(false);
+        var (node, paint, isTinted) = Shown(beam, onCanvas);
+        paint(Color.Hex(0xFFB0D0).WithAlpha(0.7f));
+        node.SetActive(false);
         using var bare = Camera.Render(Side, Side);
-        glow.Node.SetActive(true);
+        node.SetActive(true);
 
         // Each colour as it is first drawn in a step, multiplied, and then once it has kept still for a step, laid in.
         var pictures = new List<Texture>();
         foreach (var color in (ReadOnlySpan<Color>)[Color.Hex(0xFFB0D0).WithAlpha(0.7f), Color.Hex(0x80E0FF)])
         {
-            glow.Color = color;
+            paint(color);
             App.Step();
             pictures.Add(Camera.Render(Side, Side));
-            Assert.False(glow.IsTinted);
+            Assert.False(isTinted());
             App.Step();
             pictures.Add(Camera.Render(Side, Side));
-            Assert.True(glow.IsTinted);
+            Assert.True(isTinted());
         }
 
         Assert.All(pictures, picture => Assert.InRange(LargestDifference(picture, bare), 40 / 255f, 1));
@@ -105,6 +99,20 @@ public sealed class GlowTests : StageRun
         Assert.InRange(LargestDifference(pictures[3], pictures[2]), 0, 1.5f / 255);
         foreach (var picture in pictures)
             picture.Dispose();
+    }
+
+    // The glow as the stage shows it, or as a canvas does, fitted into a rectangle of its own size.
+    private (Node Node, Action<Color> Paint, Func<bool> IsTinted) Shown(Glow beam, bool onCanvas)
+    {
+        if (!onCanvas)
+        {
+            var renderer = Root.Child("Glow").At(0, 5).Add(new GlowRenderer { Glow = beam, SortingOrder = 1 });
+            return (renderer.Node, color => renderer.Color = color, () => renderer.IsTinted);
+        }
+
+        var canvas = Root.Ui("Canvas", 20, 20).With(new Canvas { Mode = CanvasMode.World, SortingOrder = 1 });
+        var image = canvas.Ui("Glow", beam.Bounds.Width, beam.Bounds.Height).Add(new GlowImage { Glow = beam });
+        return (canvas, color => image.Color = color, () => image.IsTinted);
     }
 
     private static float LargestDifference(Texture a, Texture b)
