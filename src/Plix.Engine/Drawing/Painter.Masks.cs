@@ -8,7 +8,7 @@ public sealed partial class Painter
 {
     private readonly Dictionary<Renderer, Cutout> _cutouts = [];
     private readonly List<Stencil> _stencils = [];
-    private readonly List<(SKImage Image, Matrix3x2 ToDevice)> _maskPlaces = [];
+    private readonly List<(RasterImage Image, Matrix3x2 ToDevice)> _maskPlaces = [];
     private readonly SKPaint _keepInside = new() { BlendMode = SKBlendMode.DstIn };
     private int _lastCut = -1;
 
@@ -180,7 +180,7 @@ public sealed partial class Painter
     }
 
     /// <summary>An image's pixels over its own rectangle only, without the fade to nothing that sampling past its edge gives.</summary>
-    private static NativeShader Stretched(SKImage image, Matrix3x2 toLocal, SKColorFilter filter)
+    private static NativeShader Stretched(RasterImage image, Matrix3x2 toLocal, SKColorFilter filter)
     {
         var placing = toLocal.ToSkia();
         using var clamped = NativeShader.Of(image, SKShaderTileMode.Clamp, Smooth, placing);

@@ -211,7 +211,7 @@ public sealed partial class Painter
             return;
         if (_pass == PaintPass.Everything)
         {
-            Surface.DrawImage(patch.Raster.Image, patch.Raster.InImage(patch.Source), patch.Target, sampling, paint);
+            patch.Raster.Image.Draw(Surface, patch.Raster.InImage(patch.Source), patch.Target, sampling, paint);
             return;
         }
 

@@ -36,7 +36,7 @@ internal sealed class BlockBatch
         Count++;
     }
 
-    public void Draw(SKCanvas canvas, SKImage image, SKSamplingOptions sampling, SKPaint paint)
+    public void Draw(SKCanvas canvas, RasterImage image, SKSamplingOptions sampling, SKPaint paint)
     {
         if (Count == 0)
             return;
@@ -45,7 +45,7 @@ internal sealed class BlockBatch
         Array.Copy(_sources, sources, Count);
         Array.Copy(_places, places, Count);
         Array.Fill(sources, SKRect.Empty, Count, sources.Length - Count);
-        canvas.DrawAtlas(image, sources, places, sampling, paint);
+        image.DrawAtlas(canvas, sources, places, [], SKBlendMode.Dst, sampling, paint);
         Count = 0;
     }
 

@@ -5,7 +5,7 @@ namespace Plix.Engine.Drawing.Painting;
 
 /// <summary>A mask's image, and the way to its pixels from those of the image that it masks.</summary>
 /// <param name="Pixels">The pixels that the image shows, when they are written to, as a mask that is erased.</param>
-internal readonly record struct Stencil(SKImage Image, Matrix3x2 FromMasked, Texture? Pixels = null)
+internal readonly record struct Stencil(RasterImage Image, Matrix3x2 FromMasked, Texture? Pixels = null)
 {
     /// <summary>Which of its texture's uploads the image is.</summary>
     public int Version { get; } = Pixels?.Version ?? 0;
@@ -27,7 +27,7 @@ internal sealed class Cutout : IDisposable
 
     private readonly List<Stencil> _stencils = [];
     private readonly List<SKPixmap> _masks = [];
-    private SKImage? _source;
+    private RasterImage _source;
     private bool _keepsInside;
     private Raster? _copy;
     private int _movedIn = int.MinValue / 2;
@@ -100,7 +100,7 @@ internal sealed class Cutout : IDisposable
         _copy = null;
     }
 
-    private static bool IsAlike(Matrix3x2 a, Matrix3x2 b, SKImage image)
+    private static bool IsAlike(Matrix3x2 a, Matrix3x2 b, RasterImage image)
     {
         var drift = a - b;
         var side = Math.Max(image.Width, image.Height);
@@ -165,8 +165,8 @@ internal sealed class Cutout : IDisposable
         using var bitmap = new SKBitmap(width, height);
         if (earlier is { } cut)
         {
-            cut.Image.ReadPixels(bitmap.Info, bitmap.GetPixels());
-            raster.Image.ReadPixels(
+            cut.Image.Wrapped!.ReadPixels(bitmap.Info, bitmap.GetPixels());
+            raster.Image.Wrapped!.ReadPixels(
                 bitmap.Info.WithSize(area.Width, area.Height),
                 bitmap.GetAddress(area.Left, area.Top),
                 bitmap.RowBytes,
@@ -175,14 +175,14 @@ internal sealed class Cutout : IDisposable
             );
         }
         else
-            raster.Image.ReadPixels(bitmap.Info, bitmap.GetPixels());
+            raster.Image.Wrapped!.ReadPixels(bitmap.Info, bitmap.GetPixels());
 
         // The masks' pixels are looked at through the same few handles at every cut.
         for (var i = 0; i < _stencils.Count; i++)
         {
             if (i == _masks.Count)
                 _masks.Add(new SKPixmap());
-            _stencils[i].Image.PeekPixels(_masks[i]);
+            _stencils[i].Image.Wrapped!.PeekPixels(_masks[i]);
         }
 
         // A large area, such as a whole picture whose mask has come to rest, is cut in bands of rows across the cores.

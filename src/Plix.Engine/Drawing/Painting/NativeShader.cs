@@ -19,10 +19,15 @@ internal readonly unsafe partial struct NativeShader : IDisposable
     private NativeShader(nint handle) =>
         _handle = handle != 0 ? handle : throw new InvalidOperationException("Skia could not make a shader.");
 
-    public static NativeShader Of(SKImage image, SKShaderTileMode tile, SKSamplingOptions sampling, SKMatrix placing)
+    public static NativeShader Of(
+        RasterImage image,
+        SKShaderTileMode tile,
+        SKSamplingOptions sampling,
+        SKMatrix placing
+    )
     {
         var shader = new NativeShader(MakeImageShader(image.Handle, tile, tile, &sampling, &placing));
-        GC.KeepAlive(image);
+        GC.KeepAlive(image.Wrapped);
         return shader;
     }
 

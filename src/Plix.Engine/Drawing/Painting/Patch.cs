@@ -55,7 +55,7 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
             if (blocks[0] == Block.Hidden)
                 return;
             paint.BlendMode = blocks[0] == Block.Solid ? SKBlendMode.Src : blending;
-            canvas.DrawImage(Raster.Image, Raster.InImage(Source), Target, sampling, paint);
+            Raster.Image.Draw(canvas, Raster.InImage(Source), Target, sampling, paint);
             paint.BlendMode = blending;
             return;
         }
@@ -91,8 +91,8 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
                     if (isBatched)
                         batch.Add(Raster.InImage(Part(Source, share)), Part(Target, share).Location, scale);
                     else
-                        canvas.DrawImage(
-                            Raster.Image,
+                        Raster.Image.Draw(
+                            canvas,
                             Raster.InImage(Part(Source, share)),
                             Part(Target, share),
                             sampling,

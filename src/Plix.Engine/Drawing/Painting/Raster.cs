@@ -5,7 +5,7 @@ namespace Plix.Engine.Drawing.Painting;
 
 /// <summary>An image, and where in it the sprite's rectangle lies.</summary>
 internal readonly record struct Raster(
-    SKImage Image,
+    RasterImage Image,
     SKRect Frame,
     Coverage? Coverage = null,
     bool HasClearBorder = false

@@ -393,7 +393,7 @@ internal sealed class RasterCache
 
             if (device is null)
                 return raster;
-            if (raster.Image.ToTextureImage(device) is not { } moved)
+            if (raster.Image.OnDevice(device) is not { } moved)
             {
                 _readsPixels = true;
                 return raster;

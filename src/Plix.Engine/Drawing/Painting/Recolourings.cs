@@ -35,7 +35,7 @@ internal sealed class Recolourings
             (raster.Image.UniqueId, dye),
             out var exists
         );
-        copy = (exists ? copy.Image : Recolour(raster.Image, dye), _frame);
+        copy = (exists ? copy.Image : Recolour(raster.Image.Wrapped!, dye), _frame);
         _lastDyes[raster.Image.UniqueId] = dye;
         return raster with { Image = copy.Image };
     }

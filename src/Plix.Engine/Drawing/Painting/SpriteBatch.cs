@@ -15,15 +15,15 @@ internal sealed class SpriteBatch
     private SKRect[] _sources = new SKRect[SmallestArray];
     private SKRotationScaleMatrix[] _places = new SKRotationScaleMatrix[SmallestArray];
     private SKColor[] _colors = new SKColor[SmallestArray];
-    private SKImage? _image;
+    private RasterImage? _image;
 
     public int Count { get; private set; }
 
     /// <summary>Whether a copy of this image may join those gathered so far.</summary>
-    public bool Takes(SKImage image) => Count == 0 || image == _image;
+    public bool Takes(RasterImage image) => Count == 0 || image == _image;
 
     /// <summary>A rectangle of the image, whose colours are multiplied by a tint, its top left corner placed by a turn and scale.</summary>
-    public void Add(SKImage image, SKRect source, SKRotationScaleMatrix place, SKColor tint)
+    public void Add(RasterImage image, SKRect source, SKRotationScaleMatrix place, SKColor tint)
     {
         if (Count == _sources.Length)
         {
@@ -42,7 +42,7 @@ internal sealed class SpriteBatch
     /// <summary>Draws what was gathered on a canvas whose matrix is the device's, and starts again.</summary>
     public void Draw(SKCanvas canvas, SKSamplingOptions sampling, SKPaint paint)
     {
-        if (Count == 0 || _image is null)
+        if (Count == 0 || _image is not { } image)
             return;
 
         var (sources, places, colors) = ArraysFor(Count);
@@ -51,7 +51,7 @@ internal sealed class SpriteBatch
         Array.Copy(_colors, colors, Count);
         Array.Fill(sources, SKRect.Empty, Count, sources.Length - Count);
         Array.Fill(colors, SKColors.Transparent, Count, colors.Length - Count);
-        canvas.DrawAtlas(_image, sources, places, colors, SKBlendMode.Modulate, sampling, paint);
+        image.DrawAtlas(canvas, sources, places, colors, SKBlendMode.Modulate, sampling, paint);
         (Count, _image) = (0, null);
     }
 

@@ -19,9 +19,9 @@ public abstract class TexturePage(SKImage image) : IDisposable
     internal PagePacker Packer { get; } = new(Math.Min(image.Width, image.Height), Gutter);
 
     /// <summary>Copies an image's pixels into a place that <see cref="Packer"/> gave; false if they are not in memory.</summary>
-    internal bool Put(SKImage raster, SKRectI place)
+    internal bool Put(RasterImage raster, SKRectI place)
     {
-        if (!raster.PeekPixels(_pixels))
+        if (raster.Wrapped?.PeekPixels(_pixels) != true)
             return false;
 
         Write(_pixels, place.Location);

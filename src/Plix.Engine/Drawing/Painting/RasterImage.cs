@@ -1,0 +1,148 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Plix.Engine.Drawing.Painting;
+
+/// <summary>
+/// A raster's image. While its pixels are in memory, or on a shared page, it is SkiaSharp's image; once it has moved to the
+/// graphics device on its own it is held by Skia's handle alone, since SkiaSharp would wrap every image moved there in a
+/// new managed object, and rasters keep moving there as a scene is shown. It is drawn through the same native calls
+/// either way, and disposed once, by whoever frees the raster.
+/// </summary>
+public readonly unsafe partial struct RasterImage : IEquatable<RasterImage>
+{
+    private const string Skia = "libSkiaSharp";
+
+    private readonly SKImage? _wrapped;
+    private readonly nint _handle;
+
+    public RasterImage(SKImage image) => _wrapped = image;
+
+    private RasterImage(nint handle) => _handle = handle;
+
+    /// <summary>SkiaSharp's image, to read pixels from; null once it is on the device, where they cannot be read.</summary>
+    public SKImage? Wrapped => _wrapped;
+
+    public int Width => _wrapped?.Width ?? ImageWidth(_handle);
+    public int Height => _wrapped?.Height ?? ImageHeight(_handle);
+    public uint UniqueId => _wrapped?.UniqueId ?? ImageUniqueId(_handle);
+    public bool IsTextureBacked => _wrapped?.IsTextureBacked ?? true;
+
+    /// <summary>Skia's image, for native calls, which must keep <see cref="Wrapped"/> alive until they are done.</summary>
+    /// <remarks>A wrapped image that has been disposed has no handle, and Skia draws nothing from none.</remarks>
+    public nint Handle => _wrapped?.Handle ?? _handle;
+
+    public static implicit operator RasterImage(SKImage image) => new(image);
+
+    /// <summary>A copy of its pixels on the device, held by handle; null if the device could not take it.</summary>
+    public RasterImage? OnDevice(GRContext device)
+    {
+        var moved = MakeTextureImage(Handle, device.Handle, mipmapped: 0, budgeted: 1);
+        GC.KeepAlive(_wrapped);
+        GC.KeepAlive(device);
+        return moved == 0 ? null : new(moved);
+    }
+
+    public void Draw(SKCanvas canvas, SKRect source, SKRect target, SKSamplingOptions sampling, SKPaint paint)
+    {
+        DrawImageRect(canvas.Handle, Handle, &source, &target, &sampling, paint.Handle);
+        GC.KeepAlive(_wrapped);
+        GC.KeepAlive(canvas);
+        GC.KeepAlive(paint);
+    }
+
+    /// <summary>Draws many rectangles of it at once, each placed and, if colours are given, blended with its colour.</summary>
+    public void DrawAtlas(
+        SKCanvas canvas,
+        ReadOnlySpan<SKRect> sources,
+        ReadOnlySpan<SKRotationScaleMatrix> places,
+        ReadOnlySpan<SKColor> colors,
+        SKBlendMode mode,
+        SKSamplingOptions sampling,
+        SKPaint paint
+    )
+    {
+        if (sources.Length != places.Length || (!colors.IsEmpty && colors.Length != places.Length))
+            throw new ArgumentException("Each place needs a source, and a colour if any are given.", nameof(places));
+
+        fixed (SKRect* source = sources)
+        fixed (SKRotationScaleMatrix* place = places)
+        fixed (SKColor* color = colors)
+            DrawAtlas(
+                canvas.Handle,
+                Handle,
+                place,
+                source,
+                colors.IsEmpty ? null : (uint*)color,
+                places.Length,
+                mode,
+                &sampling,
+                null,
+                paint.Handle
+            );
+        GC.KeepAlive(_wrapped);
+        GC.KeepAlive(canvas);
+        GC.KeepAlive(paint);
+    }
+
+    /// <summary>Lets the image go; an image held by handle must not be used again.</summary>
+    public void Dispose()
+    {
+        if (_wrapped is not null)
+            _wrapped.Dispose();
+        else if (_handle != 0)
+            ImageUnref(_handle);
+    }
+
+    // An image held by handle is the same image only at the same handle; one that SkiaSharp wraps, only as the same wrapper,
+    // which it stays while anyone holds it.
+    public bool Equals(RasterImage other) =>
+        _wrapped is not null || other._wrapped is not null ? _wrapped == other._wrapped : _handle == other._handle;
+
+    public override bool Equals(object? other) => other is RasterImage image && Equals(image);
+
+    public override int GetHashCode() => _wrapped?.GetHashCode() ?? _handle.GetHashCode();
+
+    public static bool operator ==(RasterImage a, RasterImage b) => a.Equals(b);
+
+    public static bool operator !=(RasterImage a, RasterImage b) => !a.Equals(b);
+
+    [LibraryImport(Skia, EntryPoint = "sk_image_make_texture_image")]
+    private static partial nint MakeTextureImage(nint image, nint context, byte mipmapped, byte budgeted);
+
+    [LibraryImport(Skia, EntryPoint = "sk_image_get_width")]
+    private static partial int ImageWidth(nint image);
+
+    [LibraryImport(Skia, EntryPoint = "sk_image_get_height")]
+    private static partial int ImageHeight(nint image);
+
+    [LibraryImport(Skia, EntryPoint = "sk_image_get_unique_id")]
+    private static partial uint ImageUniqueId(nint image);
+
+    [LibraryImport(Skia, EntryPoint = "sk_image_unref")]
+    private static partial void ImageUnref(nint image);
+
+    [LibraryImport(Skia, EntryPoint = "sk_canvas_draw_image_rect")]
+    private static partial void DrawImageRect(
+        nint canvas,
+        nint image,
+        SKRect* source,
+        SKRect* target,
+        SKSamplingOptions* sampling,
+        nint paint
+    );
+
+    [LibraryImport(Skia, EntryPoint = "sk_canvas_draw_atlas")]
+    private static partial void DrawAtlas(
+        nint canvas,
+        nint image,
+        SKRotationScaleMatrix* places,
+        SKRect* sources,
+        uint* colors,
+        int count,
+        SKBlendMode mode,
+        SKSamplingOptions* sampling,
+        SKRect* cull,
+        nint paint
+    );
+}
