@@ -10,6 +10,9 @@ public abstract class SceneObject
     /// <summary>The node itself, or the node that a component sits on.</summary>
     internal abstract Node Host { get; }
 
+    /// <summary>Belongs among the objects that outlive scenes.</summary>
+    internal bool Lasts => Host.Scene == App.Current.Scenes.Persistent;
+
     /// <summary>Destroys this at the end of the frame. For a component, its node stays.</summary>
     public void Destroy() => App.Current.Lifecycle.Doom(this);
 

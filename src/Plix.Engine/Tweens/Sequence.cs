@@ -30,6 +30,28 @@ public sealed class Sequence : Tween
         }
     }
 
+    /// <summary>One that is tied to nothing itself lasts when all that it moves does.</summary>
+    internal override bool? Lasting
+    {
+        get
+        {
+            if (Link is not null || Target is SceneObject)
+                return base.Lasting;
+
+            bool? lasting = null;
+            foreach (var (_, tween) in _entries)
+            {
+                if (tween.Lasting is { } entry)
+                {
+                    if (!entry)
+                        return false;
+                    lasting = true;
+                }
+            }
+            return lasting;
+        }
+    }
+
     public Sequence Append(Tween tween) => Insert(_lastStart = Duration, tween);
 
     /// <summary>Starts together with what was appended last.</summary>

@@ -19,6 +19,11 @@ public abstract class Tween : IWaitable
     // Made once: objects stop their tweens often, as a coin lands or a badge pops again.
     private static readonly Action<Tween> KillOnly = static tween => tween.Kill();
     private static readonly Action<Tween> KillCompleting = static tween => tween.Kill(complete: true);
+    private static readonly Action<Tween> KillUnlessLasting = static tween =>
+    {
+        if (!tween.MovesLasting)
+            tween.Kill();
+    };
 
     private readonly TweenRunner _runner = App.Current.Tweens;
     private double _elapsed;
@@ -56,6 +61,15 @@ public abstract class Tween : IWaitable
     internal float TotalSeconds => LoopCount < 0 ? float.PositiveInfinity : Delay + Duration * LoopCount;
     internal virtual bool IsOrphaned => Link is { IsDestroyed: true } || Target is SceneObject { IsDestroyed: true };
 
+    /// <summary>
+    /// Whether what the tween moves, or is tied to, is among the objects that outlive scenes; null for a tween tied to
+    /// no object.
+    /// </summary>
+    internal virtual bool? Lasting =>
+        (Link ?? Target as SceneObject) is { } owner ? owner is { IsDestroyed: false, Lasts: true } : null;
+
+    private bool MovesLasting => Lasting == true;
+
     public static implicit operator Wait(Tween? tween) => Wait.For(tween);
 
     public override string ToString() => $"{GetType().Name} of {Target ?? Link}";
@@ -81,6 +95,12 @@ public abstract class Tween : IWaitable
         Sequence().AppendInterval(seconds).LinkedTo(action.Target as SceneObject).OnComplete(action);
 
     public static void KillAll(bool complete = false) => App.Current.Tweens.ForEach(Killing(complete));
+
+    /// <summary>
+    /// Kills every tween but those of objects that outlive scenes, such as a window or a book over the stage, which would
+    /// otherwise be left half way and never hear that their move has ended.
+    /// </summary>
+    public static void KillAllOfScene() => App.Current.Tweens.ForEach(KillUnlessLasting);
 
     /// <summary>Kills the tweens of one object. A node's are those of its pose, not those of its components.</summary>
     public static void KillOf(object target, bool complete = false) =>

@@ -39,7 +39,7 @@ public class CameraManager : Component
         deafultOrthographicSize = Cam.Size;
     }
 
-    protected override void OnDestroy() => Tween.KillAll();
+    protected override void OnDestroy() => Tween.KillAllOfScene();
 
     private void StartMove(Camera camera, Vector2 position, float size, Action? onEnd, float seconds)
     {

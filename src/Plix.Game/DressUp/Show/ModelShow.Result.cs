@@ -158,7 +158,7 @@ public sealed partial class ModelShow
         mainCor?.Stop();
         StopAllRoutines();
         ResetDollsCoth();
-        Tween.KillAll();
+        Tween.KillAllOfScene();
     }
 
     private void ResetDollsCoth()

@@ -67,7 +67,7 @@ public sealed class Character : Component
     }
 
     /// <summary>
-    /// Slides her in. However the slide ends, even when a scene that is left stops every tween, she stands in her place
+    /// Slides her in. However the slide ends, even when every tween is killed, she stands in her place
     /// and <paramref name="onComplete"/> runs, so the cut scene never waits for an entrance that will not come.
     /// </summary>
     public void ShowCharacter(Action? onComplete, Action soundNeed)

@@ -4,7 +4,7 @@ namespace Plix.Game.Story.CutScenes;
 internal static class Fading
 {
     /// <summary>
-    /// Stopped early, as when a scene that is left stops every tween, the fade still ends where it was going, and
+    /// Stopped early, as when every tween is killed, the fade still ends where it was going, and
     /// <paramref name="then"/> runs however it ends.
     /// </summary>
     public static Tween Sprites(Node root, float from, float to, float seconds, Action? then = null)

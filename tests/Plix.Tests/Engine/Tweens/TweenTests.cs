@@ -77,6 +77,33 @@ public sealed class TweenTests : BareRun
     }
 
     [Fact]
+    public void Killing_a_scene_s_tweens_spares_only_those_of_lasting_objects()
+    {
+        var lasting = Root.Child("lasting");
+        lasting.Persist();
+        var value = 0f;
+        Tween[] spared =
+        [
+            lasting.MoveXTo(1, 1),
+            Tween.Sequence().Append(lasting.MoveYTo(1, 1)).AppendCallback(() => { }),
+        ];
+        Tween[] killed =
+        [
+            _node.MoveXTo(1, 1),
+            Tween.Sequence().Append(lasting.ScaleTo(2, 1)).Join(_node.MoveYTo(1, 1)),
+            Tween.Value(0, 1, 1, set => value = set),
+        ];
+        Step(10);
+
+        Tween.KillAllOfScene();
+
+        Assert.All(spared, tween => Assert.True(tween.IsActive));
+        Assert.All(killed, tween => Assert.False(tween.IsActive));
+        Step(60);
+        Assert.Equal((1, 1), (lasting.Position.X, lasting.Position.Y));
+    }
+
+    [Fact]
     public void Jumps_paths_and_colour_fade_and_fill_tweens_land_on_their_ends()
     {
         var hopper = Root.Child("hopper");

@@ -171,13 +171,29 @@ public sealed class StickerBookTests
         using var game = WithAllStickers();
         game.Tap("CloseBook").Step(5);
 
-        // As the dress-up scene's camera does when its scene goes.
+        // However the swing is stopped.
         Tween.KillAll();
         game.Wait(1);
         Assert.False(Book.Node.Active);
 
         CollectionsPlayer.OpenBook(game);
         Assert.True(game.CanReach("CloseBook"));
+    }
+
+    [Fact]
+    public void A_book_open_over_the_dress_up_room_turns_on_and_slides_its_strip_when_the_room_is_left()
+    {
+        using var game = WithAllStickers(Downloads.FetchAllNow).Load("HouseVoruGameDressUp");
+        var strip = Book.sketchBookStckersPanel.UiNode;
+        game.Drag(Middle, Middle + Leftward).Tap("ToggleStickers").Step(5);
+
+        // The page and the strip are half way when the room goes.
+        game.Load("MainMenu").Wait(1.2f);
+
+        Assert.Equal("Page-sea", Book.OpenPage!.Name);
+        Assert.Equal(-2 * strip.SizeDelta.Y, strip.AnchoredPosition.Y, 1);
+        Swipe(game, Leftward);
+        Assert.NotEqual("Page-sea", Book.OpenPage!.Name);
     }
 
     private static Driver WithAllStickers(Action? saves = null)

@@ -57,7 +57,7 @@ public sealed class CutSceneTests
         Player.RunCutScene(scene);
         game.Until(() => scene.currentCharacter is { Node.Active: true }).Wait(0.2f);
 
-        // Leaving the dress-up room does this while the speaker is still sliding in.
+        // Stopped while the speaker is still sliding in.
         Tween.KillAll();
         game.Wait(1);
 

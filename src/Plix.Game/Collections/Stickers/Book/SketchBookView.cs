@@ -101,7 +101,7 @@ public sealed class SketchBookView : Component
         _savedState = null;
     }
 
-    // A scene that goes may kill every tween there is, the swing's too; the swing's end still comes, or a closing
+    // Whoever kills every tween there is kills the swing too; the swing's end still comes, or a closing
     // book would never be put away and would open again with its cover shrunk and its buttons hidden.
     protected override void Update()
     {
