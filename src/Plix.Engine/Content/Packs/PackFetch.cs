@@ -34,7 +34,7 @@ internal sealed class PackFetch
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
-            throw Unusable($"{WebErrors.OutOfMemory}: {problem.Message}", problem);
+            throw Unusable(WebErrors.OfStoring(problem), problem);
         }
     }
 

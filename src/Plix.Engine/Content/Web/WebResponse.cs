@@ -35,6 +35,23 @@ public static class WebErrors
     public const string OutOfMemory = "Out of memory";
     public const string Damaged = "The download is damaged";
     public const string TooLarge = "The answer is larger than expected";
+
+    // The system's own numbers for a full device: on Windows failure codes, elsewhere error numbers as they stand.
+    private const int DiskFull = unchecked((int)0x80070070);
+    private const int HandleDiskFull = unchecked((int)0x80070027);
+    private const int NoSpace = 28;
+    private static int OverQuota => OperatingSystem.IsMacOS() ? 69 : 122;
+
+    /// <summary>
+    /// The error text of a download that could not be stored: out of memory only when the device is full, which freeing
+    /// space mends, and the system's own words for anything else, such as a folder that cannot be written.
+    /// </summary>
+    public static string OfStoring(Exception problem) =>
+        IsDeviceFull(problem) ? $"{OutOfMemory}: {problem.Message}" : problem.Message;
+
+    private static bool IsDeviceFull(Exception problem) =>
+        problem is IOException { HResult: var code }
+        && (OperatingSystem.IsWindows() ? code is DiskFull or HandleDiskFull : code == NoSpace || code == OverQuota);
 }
 
 /// <summary>A content operation failed because its request did.</summary>

@@ -1,4 +1,5 @@
 using System.Text;
+using Plix.Game.Content.Windows;
 using Plix.Platform.Content;
 
 namespace Plix.Tests.Game.Content;
@@ -80,6 +81,24 @@ public sealed class PackDeliveryTests : DownloadRun
         Assert.Equal((1, retries), (announced, Logged("Retry download")));
         Assert.True(Downloads.SizeOf("Spa") > 0);
         Assert.Empty(Cached);
+    }
+
+    [Fact]
+    public void Only_a_full_device_is_told_as_short_of_room()
+    {
+        Start();
+        var cache = Path.Combine(Game.DataPath, "cache");
+        Directory.Delete(cache, recursive: true);
+        File.WriteAllText(cache, "");
+
+        var blocked = Download("Spa").exception ?? "";
+
+        Assert.NotEmpty(blocked);
+        Assert.DoesNotContain(WebErrors.OutOfMemory, blocked);
+        Assert.Equal(blocked, ExceptionProvider.GetException(blocked).DisplayedKey);
+        Assert.SkipUnless(File.Exists("/dev/full"), "No device here is always full.");
+        var full = Assert.ThrowsAny<IOException>(() => File.WriteAllBytes("/dev/full", new byte[1]));
+        Assert.Equal("NotEnoughMemory", ExceptionProvider.GetException(WebErrors.OfStoring(full)).DisplayedKey);
     }
 
     [Fact]
