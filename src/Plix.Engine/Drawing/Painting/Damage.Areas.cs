@@ -19,6 +19,9 @@ internal sealed partial class Damage
     private readonly List<(int Now, int Before)> _unchanged = new(256);
     private readonly List<(int Now, int Before)> _reshaped = new(64);
     private int _strokeBoxes;
+    private readonly bool[] _joined = new bool[MostBoxesSorted + 1];
+    private readonly int[] _partners = new int[MostBoxesSorted + 1];
+    private readonly long[] _partnerCosts = new long[MostBoxesSorted + 1];
     private bool[] _matched = new bool[256];
     private int[] _tails = new int[256];
     private int[] _links = new int[256];
@@ -266,32 +269,82 @@ internal sealed partial class Damage
             _areas.Add(all);
         }
 
-        // Joins the two areas that gain least by it, while there are too many or two gain nothing apart.
-        while (_areas.Count > 1)
-        {
-            var (best, first, second) = (long.MaxValue, 0, 0);
-            for (var i = 0; i < _areas.Count; i++)
-            {
-                for (var j = i + 1; j < _areas.Count; j++)
-                {
-                    var gain = JoiningCost(_areas[i], _areas[j]);
-                    if (gain < best)
-                        (best, first, second) = (gain, i, j);
-                }
-            }
-
-            if (best > 0 && _areas.Count <= MostAreas)
-                break;
-            var joined = _areas[first];
-            joined.Union(_areas[second]);
-            _areas[first] = joined;
-            _areas.RemoveAt(second);
-        }
-
+        Join();
         var pixels = 0L;
         foreach (var area in _areas)
             pixels += (long)area.Width * area.Height;
         return pixels;
+    }
+
+    /// <summary>
+    /// Joins the two areas that gain least by it, the first such pair in their order, while there are too many or two gain
+    /// nothing apart. Each area remembers its cheapest partner after it, so a join looks again only at the pairs that it
+    /// changed, rather than at all of them.
+    /// </summary>
+    private void Join()
+    {
+        var count = _areas.Count;
+        for (var i = 0; i < count; i++)
+            _joined[i] = false;
+        for (var i = 0; i < count; i++)
+            FindPartner(i);
+
+        for (var left = count; left > 1; left--)
+        {
+            var (best, first) = (long.MaxValue, -1);
+            for (var i = 0; i < count; i++)
+            {
+                if (!_joined[i] && _partners[i] >= 0 && _partnerCosts[i] < best)
+                    (best, first) = (_partnerCosts[i], i);
+            }
+
+            if (best > 0 && left <= MostAreas)
+                break;
+            var second = _partners[first];
+            var both = _areas[first];
+            both.Union(_areas[second]);
+            _areas[first] = both;
+            _joined[second] = true;
+            FindPartner(first);
+            for (var i = 0; i < second; i++)
+            {
+                if (_joined[i] || i == first)
+                    continue;
+                if (_partners[i] == first || _partners[i] == second)
+                    FindPartner(i);
+                else if (i < first)
+                {
+                    var cost = JoiningCost(_areas[i], both);
+                    if (cost < _partnerCosts[i] || (cost == _partnerCosts[i] && first < _partners[i]))
+                        (_partners[i], _partnerCosts[i]) = (first, cost);
+                }
+            }
+        }
+
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            if (!_joined[i])
+                _areas[kept++] = _areas[i];
+        }
+
+        _areas.RemoveRange(kept, count - kept);
+    }
+
+    /// <summary>The area after this one that it gains least by joining; the first of those that gain the same.</summary>
+    private void FindPartner(int i)
+    {
+        var (best, partner) = (long.MaxValue, -1);
+        for (var j = i + 1; j < _areas.Count; j++)
+        {
+            if (_joined[j])
+                continue;
+            var cost = JoiningCost(_areas[i], _areas[j]);
+            if (cost < best)
+                (best, partner) = (cost, j);
+        }
+
+        (_partners[i], _partnerCosts[i]) = (partner, best);
     }
 
     /// <summary>The pixels that joining two areas adds to drawing them apart.</summary>
