@@ -11,8 +11,14 @@ public static class KitArt
     public static StageFile Logo => Art.Load("kit/logo.svg");
 
     /// <summary>Twelve rays of white light, fading out from the middle, in a square of 500 that they fill.</summary>
-    public static Glow Sunrays { get; } =
-        Glow.Rays(12, radius: 250, spread: 16, opacity: share => 0.9f * (1 - share), edge: 1.5f);
+    public static Glow Sunrays { get; } = HollowSunrays(0);
+
+    /// <summary>
+    /// <see cref="Sunrays"/> without what lies nearer their middle than <paramref name="hollow"/>, for rays whose middle
+    /// something solid hides.
+    /// </summary>
+    public static Glow HollowSunrays(float hollow) =>
+        Glow.Rays(12, radius: 250, spread: 16, opacity: share => 0.9f * (1 - share), edge: 1.5f, hollow);
 
     extension(Icon icon)
     {
@@ -41,9 +47,9 @@ public static class KitArt
 
         public Image Picture(Emblem emblem, float size) => parent.Picture(emblem.Sprite, size);
 
-        /// <summary><see cref="Sunrays"/> fitted into a square, to be turned behind something.</summary>
-        public GlowImage Rays(float size) =>
-            parent.Ui("Rays", size, size).Add(new GlowImage { Glow = Sunrays, CatchesPointer = false });
+        /// <summary><see cref="Sunrays"/>, or rays made as they are, fitted into a square, to be turned behind something.</summary>
+        public GlowImage Rays(float size, Glow? rays = null) =>
+            parent.Ui("Rays", size, size).Add(new GlowImage { Glow = rays ?? Sunrays, CatchesPointer = false });
 
         public Image Picture(Icon icon, float size, Color? color = null) =>
             parent.Picture(icon.Sprite, size).Tinted(color ?? Color.White);

@@ -15,8 +15,16 @@ public sealed class MainMenuScene : SceneDefinition
     private const float ButtonHeight = 184;
     private const float HeroineScale = 0.565f;
     private const float ShowSeconds = 0.9f;
+    private const float RaysSize = 1100;
+    private const float LogoSize = 720;
+
+    // However they turn, the rays' middle lies under the logo, which is solid for 222 of its units all round its own
+    // middle; they leave it out, a little short of that.
+    private const float LogoSolidRadius = 205;
 
     public override string Name => nameof(SceneId.MainMenu);
+
+    private static Glow RaysBehindLogo { get; } = KitArt.HollowSunrays(LogoSolidRadius * 500 / RaysSize);
 
     private static StageFile Stage => Art.Load("shell/menu.svg");
 
@@ -178,8 +186,9 @@ public sealed class MainMenuScene : SceneDefinition
     {
         var title = ui.Ui("Title", 720, 720).At(100, 545);
         var fitted = title.Ui("Fitted", 720, 600).With(new NewAspectRatioScalerV2 { targetAspect = Screen.Aspect });
-        fitted.Rays(1100).Tinted(Color.White.WithAlpha(0.55f)).With(new RotatingItem());
-        var logo = fitted.Picture(KitArt.Logo["logo"], 720).With(new PulsingItem(targetScale: 1.03f, time: 1.8f)).Node;
+        var (rays, logoImage) = LogoWithRays(fitted);
+        rays.With(new RotatingItem());
+        var logo = logoImage.With(new PulsingItem(targetScale: 1.03f, time: 1.8f)).Node;
 
         Vector2[] glints = [new(-250, 190), new(140, 230), new(310, -150), new(-300, -170)];
         logo.Add(new FireFliesUI([.. glints.Select(at => logo.Picture(KitArt.Particles["sparkle"], 70).At(at))]));
@@ -187,6 +196,13 @@ public sealed class MainMenuScene : SceneDefinition
         // The lettering is Latin, so Russian readers are told how the name is said.
         fitted.Text("menu.name", 500, 70, size: 48).Outlined().At(-40, -315).With(new LocalizaedGameObject("ru"));
         return title;
+    }
+
+    /// <summary>The logo, and the rays that turn behind it, at rest.</summary>
+    public static (GlowImage Rays, Image Logo) LogoWithRays(UiNode parent)
+    {
+        var rays = parent.Rays(RaysSize, RaysBehindLogo).Tinted(Color.White.WithAlpha(0.55f));
+        return (rays, parent.Picture(KitArt.Logo["logo"], LogoSize));
     }
 
     /// <summary>The small round buttons under the ways in, three to a row.</summary>

@@ -116,7 +116,18 @@ public sealed class Glow : IDisposable
     /// <param name="spread">Each wedge's width, in degrees.</param>
     /// <param name="opacity">The opacity at a share of the radius, from the origin.</param>
     /// <param name="edge">The width over which a wedge's side fades out, as a drawn edge is smoothed.</param>
-    public static Glow Rays(int count, float radius, float spread, Func<float, float> opacity, float edge)
+    /// <param name="hollow">
+    /// The triangles that lie wholly within this distance of the origin are left out, for rays whose middle something
+    /// solid hides; those left keep their corners, so they draw the same pixels.
+    /// </param>
+    public static Glow Rays(
+        int count,
+        float radius,
+        float spread,
+        Func<float, float> opacity,
+        float edge,
+        float hollow = 0
+    )
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(count, 1);
         var half = spread / 2 * MathF.PI / 180;
@@ -126,25 +137,56 @@ public sealed class Glow : IDisposable
         // The first row ends where a wedge grows as wide as its smoothed edges, which its tip fades in to.
         var rows = (int)MathF.Ceiling(width / edge);
         var ray = Beam(0, length, [width], share => opacity(share * length / radius), edge, rows);
-        var corners = ray._positions.Length;
+        var (kept, shape) = ray.Outside(hollow);
+        var corners = kept.Count;
         var (positions, colors) = (new SKPoint[corners * count], new SKColor[corners * count]);
-        var indices = new ushort[ray._indices.Length * count];
+        var indices = new ushort[shape.Length * count];
         for (var i = 0; i < count; i++)
         {
             var turn = Matrix3x2.CreateRotation(2 * MathF.PI * i / count);
             for (var corner = 0; corner < corners; corner++)
             {
-                var at = Vector2.Transform(new Vector2(ray._positions[corner].X, ray._positions[corner].Y), turn);
+                var (from, colour) = (ray._positions[kept[corner]], ray._colors[kept[corner]]);
+                var at = Vector2.Transform(new Vector2(from.X, from.Y), turn);
                 positions[i * corners + corner] = new(at.X, at.Y);
-                colors[i * corners + corner] = ray._colors[corner];
+                colors[i * corners + corner] = colour;
             }
 
-            for (var k = 0; k < ray._indices.Length; k++)
-                indices[i * ray._indices.Length + k] = (ushort)(ray._indices[k] + i * corners);
+            for (var k = 0; k < shape.Length; k++)
+                indices[i * shape.Length + k] = (ushort)(shape[k] + i * corners);
         }
 
         ray.Dispose();
         return new(positions, colors, indices, new(-radius, -radius, 2 * radius, 2 * radius));
+    }
+
+    /// <summary>Its triangles that reach beyond a distance from the origin: the corners that they use, and their corners' places in that list.</summary>
+    private (List<int> Corners, ushort[] Indices) Outside(float distance)
+    {
+        var (corners, renumbered) = (new List<int>(), new Dictionary<int, ushort>());
+        var indices = new List<ushort>(_indices.Length);
+        for (var i = 0; i < _indices.Length; i += 3)
+        {
+            var triangle = _indices.AsSpan(i, 3);
+            var reaches = false;
+            foreach (var corner in triangle)
+                reaches |= _positions[corner].Length > distance;
+            if (!reaches)
+                continue;
+
+            foreach (var corner in triangle)
+            {
+                if (!renumbered.TryGetValue(corner, out var index))
+                {
+                    renumbered[corner] = index = (ushort)corners.Count;
+                    corners.Add(corner);
+                }
+
+                indices.Add(index);
+            }
+        }
+
+        return (corners, [.. indices]);
     }
 
     /// <summary>

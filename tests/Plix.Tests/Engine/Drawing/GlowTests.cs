@@ -93,10 +93,10 @@ public sealed class GlowTests : StageRun
             Assert.True(isTinted());
         }
 
-        Assert.All(pictures, picture => Assert.InRange(LargestDifference(picture, bare), 40 / 255f, 1));
-        Assert.InRange(LargestDifference(pictures[1], pictures[0]), 0, 1.5f / 255);
-        Assert.InRange(LargestDifference(pictures[2], pictures[1]), 40 / 255f, 1);
-        Assert.InRange(LargestDifference(pictures[3], pictures[2]), 0, 1.5f / 255);
+        Assert.All(pictures, picture => Assert.InRange(Pictures.LargestDifference(picture, bare), 40 / 255f, 1));
+        Assert.InRange(Pictures.LargestDifference(pictures[1], pictures[0]), 0, 1.5f / 255);
+        Assert.InRange(Pictures.LargestDifference(pictures[2], pictures[1]), 40 / 255f, 1);
+        Assert.InRange(Pictures.LargestDifference(pictures[3], pictures[2]), 0, 1.5f / 255);
         foreach (var picture in pictures)
             picture.Dispose();
     }
@@ -113,22 +113,6 @@ public sealed class GlowTests : StageRun
         var canvas = Root.Ui("Canvas", 20, 20).With(new Canvas { Mode = CanvasMode.World, SortingOrder = 1 });
         var image = canvas.Ui("Glow", beam.Bounds.Width, beam.Bounds.Height).Add(new GlowImage { Glow = beam });
         return (canvas, color => image.Color = color, () => image.IsTinted);
-    }
-
-    private static float LargestDifference(Texture a, Texture b)
-    {
-        var (first, second) = (a.GetPixels(), b.GetPixels());
-        var largest = 0f;
-        for (var i = 0; i < first.Length; i++)
-        {
-            var (p, q) = (first[i], second[i]);
-            largest = MathF.Max(
-                largest,
-                MathF.Max(MathF.Abs(p.R - q.R), MathF.Max(MathF.Abs(p.G - q.G), MathF.Abs(p.B - q.B)))
-            );
-        }
-
-        return largest;
     }
 
     private static float Light(float share) =>

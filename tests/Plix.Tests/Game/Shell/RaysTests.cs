@@ -1,4 +1,6 @@
 using Plix.Scenes.Kit;
+using Plix.Scenes.Shell;
+using Plix.Tests.Engine.Drawing;
 
 namespace Plix.Tests.Game.Shell;
 
@@ -52,5 +54,39 @@ public sealed class RaysTests : ShellRun
         Assert.InRange(worst, 0, 24 / 255f);
         Assert.InRange(worstInTheMiddle, 0, 64 / 255f);
         Assert.InRange(beyondSmoothing, 0, lit / 100);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(22.5f)]
+    public void The_menu_rays_look_the_same_behind_the_logo_without_their_middle_at_any_turn(float degrees)
+    {
+        var (rays, logo) = OnCanvas(canvas =>
+        {
+            canvas.Ui("Sky", Screen.Width, Screen.Height).Add(new Image { Color = Color.Hex(0x8A6FD8) });
+            var emblem = MainMenuScene.LogoWithRays(canvas);
+            emblem.Rays.Node.LocalAngle = degrees;
+            return emblem;
+        });
+        var hollow = rays.Glow!;
+        var pictures = new List<Texture>();
+        foreach (var shown in (ReadOnlySpan<bool>)[true, false])
+        {
+            logo.Node.SetActive(shown);
+            foreach (var glow in (ReadOnlySpan<Glow>)[hollow, KitArt.Sunrays])
+            {
+                // A second step, so that both are drawn with their colour laid in.
+                rays.Glow = glow;
+                Run.Step();
+                Run.Step();
+                pictures.Add(Screenshot.Take());
+            }
+        }
+
+        Assert.InRange(Pictures.LargestDifference(pictures[0], pictures[1]), 0, 2 / 255f);
+        Assert.InRange(Pictures.LargestDifference(pictures[2], pictures[3]), 40 / 255f, 1);
+        foreach (var picture in pictures)
+            picture.Dispose();
     }
 }
