@@ -347,13 +347,15 @@ internal sealed partial class Damage
         (_partners[i], _partnerCosts[i]) = (partner, best);
     }
 
-    /// <summary>The pixels that joining two areas adds to drawing them apart.</summary>
+    /// <summary>
+    /// The pixels that joining two areas adds to drawing them apart, in a walk each, which draws where they overlap twice;
+    /// so two that overlap much are better joined.
+    /// </summary>
     private static long JoiningCost(SKRectI a, SKRectI b)
     {
         var both = a;
         both.Union(b);
-        var overlap = SKRectI.Intersect(a, b);
-        return Pixels(both) - Pixels(a) - Pixels(b) + Pixels(overlap);
+        return Pixels(both) - Pixels(a) - Pixels(b);
 
         static long Pixels(SKRectI area) => area.IsEmpty ? 0 : (long)area.Width * area.Height;
     }
