@@ -7,10 +7,14 @@ namespace Plix.Desktop.Display;
 
 /// <summary>
 /// Makes the textures that rasters share. Skia gives no way to a texture of its own making, so a page is made here, shown
-/// to Skia as an image, and written straight from the rasters' pixels, with no copy on the device in between.
+/// to Skia as an image, and written straight from the rasters' pixels, with no copy on the device in between. A page
+/// that is let go keeps its texture and image, with its pixels' storage given back, to be filled again: SkiaSharp wraps
+/// every image in a new managed object, and pages are wanted as a scene is shown. Some are made with the window.
 /// </summary>
-internal sealed unsafe class GlPages(GRContext skia) : IDisposable
+internal sealed unsafe class GlPages : IDisposable
 {
+    private const int KeptPages = 12;
+
     private const uint Texture2D = 0x0DE1;
     private const uint MaxLevel = 0x813D;
     private const uint Rgba = 0x1908;
@@ -57,23 +61,54 @@ internal sealed unsafe class GlPages(GRContext skia) : IDisposable
             "glTexSubImage2D"
         );
 
+    private readonly GRContext _skia;
+    private readonly Stack<Page> _kept = new(KeptPages);
+
     // Zeros to clear from. Left untouched, the system backs them with one shared page of zeros, so they take no memory.
     private void* _zeros;
     private int _zeroBytes;
 
+    public GlPages(GRContext skia)
+    {
+        _skia = skia;
+        while (_kept.Count < KeptPages && New(TexturePage.Side, isStored: false) is { } page)
+            _kept.Push(page);
+    }
+
     /// <summary>A clear page of a side; null if the driver cannot make one.</summary>
     public TexturePage? Make(int side)
+    {
+        if (side != TexturePage.Side || !_kept.TryPop(out var kept))
+            return New(side, isStored: true);
+
+        Store(kept.Id, side);
+        return kept;
+    }
+
+    public void Dispose()
+    {
+        while (_kept.TryPop(out var page))
+        {
+            page.Image.Dispose();
+            Delete(page.Id);
+        }
+
+        NativeMemory.Free(_zeros);
+        _zeros = null;
+    }
+
+    /// <summary>A page's texture and image; its pixels are stored only if asked, or else when it is taken.</summary>
+    private Page? New(int side, bool isStored)
     {
         uint id;
         _genTextures(1, &id);
         Bind(id);
         _texParameteri(Texture2D, MaxLevel, 0);
-        _texImage2D(Texture2D, 0, (int)Rgba8, side, side, 0, Rgba, UnsignedByte, Zeros(side * side));
-        skia.ResetContext(GRGlBackendState.TextureBinding | GRGlBackendState.PixelStore);
+        Store(id, isStored ? side : 1);
 
         var texture = new GRBackendTexture(side, side, false, new GRGlTextureInfo(Texture2D, id, Rgba8));
         var image = SKImage.FromTexture(
-            skia,
+            _skia,
             texture,
             GRSurfaceOrigin.TopLeft,
             SKColorType.Rgba8888,
@@ -86,16 +121,29 @@ internal sealed unsafe class GlPages(GRContext skia) : IDisposable
         return null;
     }
 
-    public void Dispose()
+    /// <summary>Gives a texture clear pixels of a side; a side of one gives back what it held.</summary>
+    private void Store(uint id, int side)
     {
-        NativeMemory.Free(_zeros);
-        _zeros = null;
+        Bind(id);
+        _texImage2D(Texture2D, 0, (int)Rgba8, side, side, 0, Rgba, UnsignedByte, Zeros(side * side));
+        _skia.ResetContext(GRGlBackendState.TextureBinding | GRGlBackendState.PixelStore);
+    }
+
+    /// <summary>Keeps an empty page to be filled again, its storage given back; false if enough are kept.</summary>
+    private bool Keeps(Page page)
+    {
+        if (_kept.Count == KeptPages || page.Image.Width != TexturePage.Side || !page.IsEmpty)
+            return false;
+
+        Store(page.Id, 1);
+        _kept.Push(page);
+        return true;
     }
 
     /// <summary>Binds a texture to be written, with nothing of Skia's drawing waiting to read it.</summary>
     private void Bind(uint id)
     {
-        skia.Flush(submit: true);
+        _skia.Flush(submit: true);
         _bindBuffer(PixelUnpackBuffer, 0);
         _bindTexture(Texture2D, id);
     }
@@ -109,7 +157,7 @@ internal sealed unsafe class GlPages(GRContext skia) : IDisposable
         _pixelStorei(UnpackAlignment, sizeof(uint));
         _texSubImage2D(Texture2D, 0, area.Left, area.Top, area.Width, area.Height, format, UnsignedByte, pixels);
         _pixelStorei(UnpackRowLength, 0);
-        skia.ResetContext(GRGlBackendState.TextureBinding | GRGlBackendState.PixelStore);
+        _skia.ResetContext(GRGlBackendState.TextureBinding | GRGlBackendState.PixelStore);
     }
 
     private void* Zeros(int pixels)
@@ -126,15 +174,20 @@ internal sealed unsafe class GlPages(GRContext skia) : IDisposable
 
     private void Delete(uint id)
     {
-        skia.Flush(submit: true);
+        _skia.Flush(submit: true);
         _deleteTextures(1, &id);
-        skia.ResetContext(GRGlBackendState.TextureBinding);
+        _skia.ResetContext(GRGlBackendState.TextureBinding);
     }
 
     private sealed class Page(GlPages pages, SKImage image, uint id) : TexturePage(image)
     {
+        public uint Id => id;
+
         public override void Dispose()
         {
+            if (pages.Keeps(this))
+                return;
+
             base.Dispose();
             pages.Delete(id);
         }

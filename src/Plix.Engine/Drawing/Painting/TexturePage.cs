@@ -9,6 +9,12 @@ namespace Plix.Engine.Drawing.Painting;
 /// </summary>
 public abstract class TexturePage(SKImage image) : IDisposable
 {
+    /// <summary>
+    /// The side of a page in pixels. A page is used about half on average, as rasters come and go; small pages keep what
+    /// that wastes below what they save, while a frame still draws from a few of them.
+    /// </summary>
+    public const int Side = 512;
+
     /// <summary>Clear pixels kept to the right of and below each raster.</summary>
     internal const int Gutter = 1;
 
@@ -17,6 +23,9 @@ public abstract class TexturePage(SKImage image) : IDisposable
     public SKImage Image => image;
 
     internal PagePacker Packer { get; } = new(Math.Min(image.Width, image.Height), Gutter);
+
+    /// <summary>Whether no raster is on it.</summary>
+    public bool IsEmpty => Packer.IsEmpty;
 
     /// <summary>Copies an image's pixels into a place that <see cref="Packer"/> gave; false if they are not in memory.</summary>
     internal bool Put(RasterImage raster, SKRectI place)

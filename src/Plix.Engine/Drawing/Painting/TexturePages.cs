@@ -11,11 +11,7 @@ namespace Plix.Engine.Drawing.Painting;
 /// </summary>
 internal sealed class TexturePages
 {
-    /// <summary>
-    /// The side of a page in pixels. A page is used about half on average, as rasters come and go; small pages keep what
-    /// that wastes below what they save, while a frame still draws from a few of them.
-    /// </summary>
-    public const int Side = 512;
+    public const int Side = TexturePage.Side;
 
     private const int LargestSide = Side / 2;
     private const int RoomsAtStart = 64;
