@@ -10,6 +10,12 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
     private const float RowWidth = 1020;
     private const float RowHeight = 210;
 
+    /// <summary>As tall as the settings window that these open over, so that its title does not show above theirs.</summary>
+    private const float TallWindow = 1340;
+    private const int BadgesInRow = 9;
+    private const float BadgeSize = 100;
+    private const float BadgeStep = 112;
+
     /// <summary>What an earned achievement shows, by its id; one that is not listed shows a cup.</summary>
     private static readonly Dictionary<string, Icon> Badges = new()
     {
@@ -40,6 +46,8 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
         ["trophies"] = Icon.Medal,
     };
 
+    private static Sprite Cloud => Art.Load("shell/downloads.svg")["cloud"];
+
     private UiNode Overlay => field ??= Node.OverlayCanvas("GamesService", CanvasOrder.Platform - 1);
     private List<AchievementInfo> Definitions => Service<AchievementsDataService>().AchievementsData.AchievementsInfos;
 
@@ -53,28 +61,55 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
 
     public void ShowProfile(string account, IReadOnlyDictionary<string, ReportedAchievement> reported)
     {
-        var frame = Open("Profile", "games.profile", height: 1000);
-        var earned = Definitions.Count(info => StepsOf(info, reported) == info.StepsNeeded);
-        frame.Panel.Medallion(Icon.Person, Hue.Violet, 240).At(0, 230);
-        frame.Panel.Readout("Account", 900, 110, Lettering.Heading).OneLine().At(0, 30).Text = account;
-        frame.Panel.Readout("Earned", 960, 90).OneLine().At(0, -90).Text = Translations.Format(
+        var frame = Open("Profile", "games.profile", height: TallWindow);
+        var earned = Definitions
+            .Where(info => StepsOf(info, reported) == info.StepsNeeded)
+            .Select(info => info.UniqueAchievementId)
+            .ToHashSet();
+        frame.Panel.Picture(Cloud).At(0, 430);
+        frame.Panel.Medallion(Icon.Person, Hue.Violet, 220).At(0, 410);
+        frame.Panel.Readout("Account", 900, 110, Lettering.Heading).OneLine().At(0, 220).Text = account;
+        frame.Panel.Readout("Earned", 960, 90).OneLine().At(0, 120).Text = Translations.Format(
             "games.earned",
-            earned,
+            earned.Count,
             Definitions.Count
         );
+        frame.Panel.Bar("Progress", 860, new(0, 40), Hue.Gold).FillAmount = earned.Count / (float)Definitions.Count;
+        BadgeShelf(frame.Panel, earned).At(0, -190);
         frame
             .Panel.WideButton("Saves", "games.saves", Icon.Cloud, hue: Hue.Sky, width: 660)
-            .Anchor(Corner.Bottom, 0, 190)
+            .Anchor(Corner.Bottom, 0, 150)
             .Does(frame.Root.Destroy)
             .Does(Service<IGooglePlayGamesService>().ShowSavesUI);
     }
 
+    /// <summary>Every achievement as a small badge, in rows: gold with its picture once earned, a grey lock until then.</summary>
+    private UiNode BadgeShelf(UiNode panel, IReadOnlySet<string> earned)
+    {
+        var shelf = panel.Well("Badges", RowWidth, BadgeStep * 3 + 60);
+        var all = Definitions;
+        for (var place = 0; place < all.Count; place++)
+        {
+            var id = all[place].UniqueAchievementId;
+            var row = place / BadgesInRow;
+            var inRow = Math.Min(BadgesInRow, all.Count - row * BadgesInRow);
+            var at = new Vector2((place % BadgesInRow - (inRow - 1) / 2f) * BadgeStep, (1 - row) * BadgeStep);
+            var badge = earned.Contains(id)
+                ? shelf.Medallion(Badges.GetValueOrDefault(id, Icon.Trophy), Hue.Gold, BadgeSize)
+                : shelf.Medallion(Icon.Lock, Hue.Grey, BadgeSize);
+            badge.Named(id).At(at);
+        }
+        return shelf;
+    }
+
     public void ShowSaves(IReadOnlyList<SavedGame> saves, Action<SavedGame?> picked, Action<SavedGame> delete)
     {
-        var frame = Open("SavedGames", "games.select", height: 600, onClose: () => picked(null));
-        var rows = frame.Panel.Column("Saves");
+        var frame = Open("SavedGames", "games.select", height: TallWindow, onClose: () => picked(null));
+        frame.Panel.Picture(Cloud).At(0, 300);
+        frame.Panel.Medallion(Icon.Cloud, Hue.Sky, 220).At(0, 280);
+        var rows = frame.Panel.Column("Saves").At(0, -150);
         if (saves.Count == 0)
-            frame.Panel.Text("games.no-saves", 900, 120);
+            frame.Panel.Text("games.no-saves", 900, 120).At(0, -150);
 
         foreach (var save in saves)
         {
