@@ -8,7 +8,7 @@ public sealed class RewardBox : Component, IPointerClickHandler
     public readonly Signal OnObtain = new();
     public required Node progress;
 
-    /// <summary>Lies under the closed box, and so shows while that fades.</summary>
+    /// <summary>Lies under the closed box, hidden until that starts to fade, since its lid and light reach above it.</summary>
     public required SpriteRenderer openBox;
     public required SpriteRenderer closeBox;
 
@@ -24,6 +24,7 @@ public sealed class RewardBox : Component, IPointerClickHandler
         var trophies = AchievementDataBase.Instance;
         hiding?.Kill();
         closeBox.Alpha = 1;
+        openBox.Alpha = 0;
         canObtain = trophies.GetAchievementStatus(rewardInRoom.id) == AchievementStatus.Filled;
         progressMask.LocalPosition =
             progressMaskDefaultPosition.LocalPosition * (1 - trophies.GetPercentComplete(rewardInRoom.id));
@@ -33,6 +34,7 @@ public sealed class RewardBox : Component, IPointerClickHandler
     public void HideBox(Action? onComplete)
     {
         progress.SetActive(false);
+        openBox.Alpha = 1;
         hiding = closeBox
             .FadeTo(0, FadeSeconds)
             .OnKill(() =>
