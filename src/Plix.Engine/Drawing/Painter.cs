@@ -237,6 +237,8 @@ public sealed partial class Painter
         Surface.SaveCount == _unclippedSaveCount
         && paint is { Color.Alpha: byte.MaxValue, BlendMode: SKBlendMode.SrcOver };
 
+    internal void KeepTint(Color color) => _filters.Tint(color);
+
     private SKPaint PaintFor(Color color, Material material)
     {
         _paint.Color = SKColors.White.WithAlpha(Color.ToByte(color.A));

@@ -198,6 +198,49 @@ public sealed class LiveFrameTests : StageRun
     }
 
     [Fact]
+    public void Particles_of_colours_not_drawn_before_make_no_garbage_when_they_start_while_the_stage_is_shown()
+    {
+        var dot = Svgs.Stage("""<circle id="dot" cx="50" cy="50" r="20" fill="#FFF"/>""")["dot"];
+        var white = new ParticleEffect(dot)
+        {
+            Burst = 30,
+            Speed = 0,
+            Size = 1,
+            Life = 100,
+            AlphaOverLife = ParticleEffect.Steady,
+        };
+        var first = Root.Particles(white);
+        var coloured = Root.Particles(white with { Colors = [new(1, 0, 0), new(0, 1, 0), new(0, 0, 1)] });
+        using var bitmap = new SKBitmap(Stage.Width, Stage.Height);
+        using var canvas = new SKCanvas(bitmap);
+
+        // The white ones make the raster, and the room for as many strokes, that the coloured ones then need.
+        first.Play();
+        Draw(10);
+        first.Clear();
+        coloured.Play();
+        var allocated = Draw(20);
+
+        // Tinted through a filter made at its first use, each colour took a wrapper of 104 B as it first showed.
+        Assert.Equal(30, coloured.Count);
+        Assert.InRange(allocated, 0, 100);
+
+        long Draw(int frames)
+        {
+            var bytes = 0L;
+            for (var frame = 0; frame < frames; frame++)
+            {
+                App.Step();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                Compositor.Current.DrawStage(canvas, Stage, isLive: true);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            return bytes;
+        }
+    }
+
+    [Fact]
     public void A_mask_erased_as_it_creeps_over_its_picture_is_cut_out_where_it_now_lies()
     {
         var (_, shape, masking) = SquareThroughRing(MaskInteraction.VisibleInside);
