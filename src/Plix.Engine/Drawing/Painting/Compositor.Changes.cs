@@ -102,6 +102,16 @@ public sealed partial class Compositor
         return _wholeInARow < FramesBetweenLooks || _wholeInARow % FramesBetweenLooks >= FramesBetweenLooks - 2;
     }
 
+    /// <summary>
+    /// Lets go of the records of the last frames, which hold what they drew: after a change of scene, the scene just left.
+    /// Nothing is known then of what the kept picture shows, so the next frame is drawn whole.
+    /// </summary>
+    private void ForgetFrames()
+    {
+        _damage.Forget();
+        _isKeptBehind = true;
+    }
+
     /// <summary>A frame drawn whole straight onto the canvas without being followed.</summary>
     private void Untracked()
     {

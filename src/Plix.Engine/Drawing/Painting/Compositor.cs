@@ -24,6 +24,7 @@ public sealed partial class Compositor
         _painter = new Painter(_rasters);
         Resources.UnloadingUnused.AddListener(_rasters.ClearOutSoon);
         Resources.UnloadingUnused.AddListener(_together.Reclaim);
+        Resources.UnloadingUnused.AddListener(ForgetFrames);
         App.Current.Closed.AddListener(() =>
         {
             DropKept();

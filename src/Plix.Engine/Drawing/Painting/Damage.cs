@@ -47,6 +47,13 @@ internal sealed partial class Damage
         (_part, _clip) = (-1, -1);
     }
 
+    /// <summary>Lets go of the frames recorded, and with them of what they drew; the next frame is compared with nothing.</summary>
+    public void Forget()
+    {
+        _now.Clear();
+        _before.Clear();
+    }
+
     /// <summary>Opens a part, inside the one open until now; its bounds on the device count when it cannot be followed.</summary>
     public void Enter(object owner, Rect bounds)
     {

@@ -119,6 +119,8 @@ internal sealed class Together
             start = end;
         }
 
+        // The run is gathered anew each time: kept, its sprites would hold a scene that has been left.
+        _sprites.Clear();
         return group.Runs;
     }
 

@@ -256,6 +256,10 @@ public sealed class LoadingScreen : Component
 
     private void DeactivateAllScreens()
     {
+        // By now the scene just left is garbage, and so is what the new one made as it woke and started; the curtain is
+        // still shut, so the collection cannot be seen.
+        if (inLoading && !_isLifting)
+            Resources.UnloadUnused();
         _isLifting = true;
         screenBlackFade.Hide(LiftSeconds);
         screenCloudsFade.Hide(LiftSeconds);

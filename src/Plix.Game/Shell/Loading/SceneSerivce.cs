@@ -69,7 +69,10 @@ public sealed class SceneSerivce : Component
     private void OnSceneLoaded(Scene scene)
     {
         OnLoadingComplete?.Invoke(CurrentScene);
-        Resources.UnloadUnused();
+
+        // A change behind the loading screen collects as its curtain lifts, once the new scene has started.
+        if (LoadingScreen.Instance is not { inLoading: true })
+            Resources.UnloadUnused();
         EndChange();
     }
 

@@ -117,6 +117,37 @@ public sealed class TogetherTests : StageRun
     }
 
     [Fact]
+    public void A_figure_drawn_together_is_let_go_once_the_stage_is_cleared()
+    {
+        // As at a change of scene: everything goes, the curtain's frames draw nothing of it, and the caches are told.
+        var guest = PlaceGuest();
+        Settle();
+        Root.DestroyChildren();
+        for (var frame = 0; frame < 3; frame++)
+            LiveFrame();
+        Resources.ReleaseUnused();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(
+            guest.TryGetTarget(out _),
+            "What draws live frames still holds a layer of a figure that has gone."
+        );
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference<SpriteRenderer> PlaceGuest()
+    {
+        var guest = Root.Child("Guest").With(new SortingGroup());
+        var face = guest.Place(Art["face"], order: 1);
+        guest.Place(Art["eye"], order: 2);
+        guest.LocalPosition = new(1, 0);
+        return new WeakReference<SpriteRenderer>(face);
+    }
+
+    [Fact]
     public void A_figure_changed_again_and_again_makes_six_pictures_at_once_and_then_one_every_five_seconds()
     {
         // Each new look of the eye would make a picture of the head and of the layers under it, every half second.
