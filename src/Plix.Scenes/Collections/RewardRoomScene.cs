@@ -140,7 +140,18 @@ public sealed class RewardRoomScene : SceneDefinition
         var light = stage.Sunburst(1700).At(0, 140);
         light.Effect(Fx.Confetti, at: new(0, -300)).OnShow();
         light.Effect(Fx.Twinkles with { Area = new(5), Rate = 12 });
-        var title = panel.Ribbon(null, new(0, -520), width: 1300);
+        // On a canvas of its own, so that the confetti, drawn over the window canvas, falls behind the trophy's name.
+        var title = panel
+            .Ui("Title")
+            .With(
+                new Canvas
+                {
+                    OverridesSorting = true,
+                    SortingOrder = CanvasOrder.Windows + 2,
+                    CatchesPointer = false,
+                }
+            )
+            .Ribbon(null, new(0, -520), width: 1300);
         var rules = panel.Add(
             new RewardItemPanel
             {
