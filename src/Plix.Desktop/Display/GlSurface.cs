@@ -9,7 +9,9 @@ namespace Plix.Desktop.Display;
 /// <summary>Draws with OpenGL.</summary>
 internal sealed unsafe class GlSurface : IWindowSurface
 {
-    private const int StencilBits = 8;
+    // Skia needs neither a stencil nor a depth buffer of the window: without them it clips and fills by other means, which
+    // draw the same, and a software driver would keep four bytes a pixel for them.
+    private const int StencilBits = 0;
     private const uint GlRgba8 = 0x8058;
     private const uint GlRenderer = 0x1F01;
     private const string CopiesPartOfBuffer = "GLX_MESA_copy_sub_buffer";
@@ -77,6 +79,7 @@ internal sealed unsafe class GlSurface : IWindowSurface
     public static void RequestFormat()
     {
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, StencilBits);
+        // Unasked, a depth buffer is made.
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
     }
 
