@@ -14,6 +14,10 @@ public sealed partial class Painter
     // The device box of each clip that the painter was given, the stage's first.
     private readonly List<Rect> _clips = new(8);
 
+    // For each of those, a device box wholly inside it and all before it, where a picture shows all that it draws: empty
+    // where none is known, as under a turned clip or a path.
+    private readonly List<Rect> _insideClips = new(8);
+
     // Pixels that antialiasing may reach beyond the box of what is drawn.
     private const float Fringe = 2;
 
@@ -83,7 +87,8 @@ public sealed partial class Painter
     /// <summary>Clips what follows to a local rectangle, rounded by a radius, until <see cref="Unclip"/>.</summary>
     internal void Clip(Rect area, float radius = 0)
     {
-        PushClip(area);
+        // The box that lies inside the rounded corners touches each at its middle.
+        PushClip(area, radius * (1 - MathF.Sqrt(0.5f)));
         Recording?.PushClip(_localToDevice, area, radius > 0 ? RoundedClip : RectangleClip, radius);
         if (radius <= 0)
         {
@@ -98,7 +103,7 @@ public sealed partial class Painter
     /// <summary>Clips what follows to a path inside a local rectangle, told apart from others there by a shape.</summary>
     internal void Clip(SKPath path, Rect area, float shape)
     {
-        PushClip(area);
+        PushClip(area, inset: null);
         Recording?.PushClip(_localToDevice, area, PathClip, shape);
         Surface.ClipPath(path, antialias: true);
     }
@@ -107,14 +112,28 @@ public sealed partial class Painter
     {
         Surface.Restore();
         if (_clips.Count > 1)
+        {
             _clips.RemoveAt(_clips.Count - 1);
+            _insideClips.RemoveAt(_insideClips.Count - 1);
+        }
         Recording?.PopClip();
     }
 
-    private void PushClip(Rect area)
+    /// <param name="inset">How far inside the local rectangle the clip shows all; null where that is not known.</param>
+    private void PushClip(Rect area, float? inset)
     {
         Surface.Save();
-        _clips.Add(area.Transformed(_localToDevice).Intersect(_clips[^1]));
+        var box = area.Transformed(_localToDevice);
+        _clips.Add(box.Intersect(_clips[^1]));
+
+        // A smoothed or rounded edge is not known to the pixel, so the inside keeps a pixel clear of it.
+        var isUpright = _localToDevice is { M12: 0, M21: 0 };
+        var inside =
+            isUpright && inset is { } local
+                ? box.Grown(-local * MathF.Max(MathF.Abs(_localToDevice.M11), MathF.Abs(_localToDevice.M22)) - 1)
+                    .Intersect(_insideClips[^1])
+                : default;
+        _insideClips.Add(inside);
     }
 
     /// <summary>Covers all the stage with a colour, as one part of the frame.</summary>

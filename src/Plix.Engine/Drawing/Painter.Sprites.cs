@@ -51,7 +51,7 @@ public sealed partial class Painter
         }
 
         // Pictures that could cover others are passed in the same order as when each is drawn on its own.
-        if (_pass == PaintPass.Exposed && raster.Coverage is not null && ReplacesWhatIsBehind(paint))
+        if (_pass == PaintPass.Exposed && raster.Coverage is not null && HidesWhatIsBehind(paint))
             _occlusion.Pass();
         if (_pass == PaintPass.Exposed && !patch.IsExposed(toDevice, _occlusion))
             return;

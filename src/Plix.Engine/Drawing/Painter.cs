@@ -97,6 +97,8 @@ public sealed partial class Painter
         _device = new(stage.Left, stage.Top, stage.Width, stage.Height);
         _clips.Clear();
         _clips.Add(_device);
+        _insideClips.Clear();
+        _insideClips.Add(_device);
 
         // Each renderer is drawn inside one save of its own.
         _unclippedSaveCount = canvas.SaveCount + 1;
@@ -219,12 +221,12 @@ public sealed partial class Painter
         if (_pass == PaintPass.Rehearsal)
             Record(patch, toDevice, sampling, paint);
         var replaces = false;
-        if (patch.Raster.Coverage is { } coverage && ReplacesWhatIsBehind(paint))
+        if (patch.Raster.Coverage is { } coverage && HidesWhatIsBehind(paint))
         {
-            replaces = true;
+            replaces = ReplacesWhatIsBehind(paint);
             _occlusion.Pass();
             if (_pass == PaintPass.Rehearsal)
-                _occlusion.Cover(coverage, patch.SourceArea, toDevice);
+                _occlusion.Cover(coverage, patch.SourceArea, toDevice, _insideClips[^1]);
         }
 
         if (_pass == PaintPass.Exposed && IsWithin(patch.SourceArea.Transformed(toDevice)))
@@ -235,6 +237,14 @@ public sealed partial class Painter
 
     private bool ReplacesWhatIsBehind(SKPaint paint) =>
         Surface.SaveCount == _unclippedSaveCount
+        && paint is { Color.Alpha: byte.MaxValue, BlendMode: SKBlendMode.SrcOver };
+
+    /// <summary>
+    /// Whether its solid pixels hide what is behind them, at least inside the clips that the painter was given: no layer
+    /// or clip of anyone else's stands between it and the stage.
+    /// </summary>
+    private bool HidesWhatIsBehind(SKPaint paint) =>
+        Surface.SaveCount == _unclippedSaveCount + _clips.Count - 1
         && paint is { Color.Alpha: byte.MaxValue, BlendMode: SKBlendMode.SrcOver };
 
     internal void KeepTint(Color color) => _filters.Tint(color);

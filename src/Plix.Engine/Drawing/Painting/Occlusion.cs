@@ -38,14 +38,25 @@ internal sealed class Occlusion
     public void Pass() => _passed++;
 
     /// <summary>Notes the cells that the picture just passed fills, when a part of its image is drawn.</summary>
-    public void Cover(Coverage coverage, Rect source, Matrix3x2 imageToDevice)
+    /// <param name="shown">The device box outside which it may not show, as it may not outside a clip.</param>
+    public void Cover(Coverage coverage, Rect source, Matrix3x2 imageToDevice, Rect shown)
     {
-        if (!coverage.HasSolid)
+        if (!coverage.HasSolid || shown.IsEmpty)
             return;
 
         var filled = Filled(coverage, source, imageToDevice * _deviceToCells);
+
+        // Only the cells wholly inside that box.
+        var (min, max) = (Vector2.Transform(shown.Min, _deviceToCells), Vector2.Transform(shown.Max, _deviceToCells));
+        const float slack = 1e-3f;
+        var (left, top) = ((int)MathF.Ceiling(min.X - slack), (int)MathF.Ceiling(min.Y - slack));
+        var (right, bottom) = ((int)MathF.Floor(max.X + slack), (int)MathF.Floor(max.Y + slack));
         foreach (var cell in filled.Cells)
-            _topmost[cell] = _passed;
+        {
+            var (row, column) = Math.DivRem(cell, Columns);
+            if (column >= left && column < right && row >= top && row < bottom)
+                _topmost[cell] = _passed;
+        }
     }
 
     /// <summary>Whether all of a box on the device is off the stage, or behind pictures that are still to come.</summary>

@@ -99,10 +99,18 @@ public sealed class LiveFrameTests : StageRun
         AssertLiveLooksLikeStill();
     }
 
-    [Fact]
-    public void A_clipped_picture_hides_nothing_outside_its_clip()
+    [Theory]
+    [InlineData(300, 0, false)]
+    [InlineData(1200, 0, false)]
+    [InlineData(1200, 600, false)]
+    [InlineData(1200, 200, true)]
+    public void A_clipped_picture_hides_nothing_outside_its_clip(float side, float cornerRadius, bool isInSmallerClip)
     {
-        var window = Root.Ui("Canvas").With(new Canvas()).Ui("Window", 300, 300).With(new RectMask());
+        // A window, round or rounded, that may be cut across by a clip of its parent's, wide enough beside the blocks in
+        // which the stage behind is drawn that a block could lie inside its box but outside its corners.
+        var canvas = Root.Ui("Canvas").With(new Canvas());
+        var parent = isInSmallerClip ? canvas.Ui("Strip", 500, 1700).At(400, 0).With(new RectMask()) : canvas;
+        var window = parent.Ui("Window", side, side).With(new RectMask { CornerRadius = cornerRadius });
         window.Ui("Picture", 1400, 1400).Add(new Image { Sprite = Svgs.Square("#00FF00") });
 
         AssertLiveLooksLikeStill();
