@@ -135,12 +135,17 @@ public partial class Node(string name) : SceneObject
             return;
 
         _dying = true;
-        var components = FindAll<Component>(includeInactive: true);
+
+        // A tool sweeping a path destroys a way point at nearly every step, so the list is lent, not made.
+        var lists = App.Current.ComponentLists;
+        var components = lists.Rent();
+        Collect(components, includeInactive: true);
         MarkInactive();
         foreach (var component in components)
             component.Refresh();
         foreach (var component in components)
             component.Retire();
+        lists.Return(components);
 
         Parent?._children.Remove(this);
         Parent?.OnChildrenChanged();

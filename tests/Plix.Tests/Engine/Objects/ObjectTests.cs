@@ -316,6 +316,25 @@ public sealed class ObjectTests : BareRun
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
+    [Fact]
+    public void Destroying_nodes_at_once_as_a_sweeping_tool_passes_them_makes_no_garbage()
+    {
+        var points = Root.Child("points");
+        var made = Enumerable.Range(0, 20).Select(i => points.Child($"p{i}")).ToList();
+        foreach (var point in made.Where((_, i) => i % 2 == 0))
+            point.Add<BoxCollider>();
+        made[0].DestroyNow();
+        made[1].DestroyNow();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 2; i < made.Count; i++)
+            made[i].DestroyNow();
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Empty(points.Children);
+        Assert.All(made, point => Assert.True(point.IsDestroyed));
+    }
+
     private sealed class Witness(List<string> trace) : Component
     {
         public void Construct() => Say("inject");
