@@ -4,9 +4,12 @@ namespace Plix.Engine.Drawing.Painting;
 
 /// <summary>
 /// The blocks of one image that are to be drawn, each stretched by the same scale, gathered for a single call. Without a
-/// graphics card every call costs the driver a good deal of work of its own, whatever the pixels that it fills.
+/// graphics card every call costs the driver a good deal of work of its own, whatever the pixels that it fills. The blocks
+/// are laid out in the image's own pixels, where a block's far side, its place plus its width, is exactly where the next
+/// one starts, and are then stretched as one: placed each at its own scale, two blocks could leave a sliver between them,
+/// and a pixel whose middle fell in it would be left undrawn.
 /// </summary>
-internal sealed class BlockBatch
+public sealed class BlockBatch
 {
     /// <summary>How far apart the two scales of a stretch may be for one of them to serve both.</summary>
     public const float Slack = 1e-6f;
@@ -22,8 +25,8 @@ internal sealed class BlockBatch
 
     public void Clear() => Count = 0;
 
-    /// <summary>A rectangle of the image, its top left corner put at a point and its sides scaled.</summary>
-    public void Add(SKRect source, SKPoint at, float scale)
+    /// <summary>A rectangle of the image, in the image's own pixels.</summary>
+    public void Add(SKRect source)
     {
         if (Count == _sources.Length)
         {
@@ -32,11 +35,12 @@ internal sealed class BlockBatch
         }
 
         _sources[Count] = source;
-        _places[Count] = new SKRotationScaleMatrix(scale, 0, at.X, at.Y);
+        _places[Count] = new SKRotationScaleMatrix(1, 0, source.Left, source.Top);
         Count++;
     }
 
-    public void Draw(SKCanvas canvas, RasterImage image, SKSamplingOptions sampling, SKPaint paint)
+    /// <summary>Draws what was gathered, its pixels laid on the canvas by a stretch and a shift, and starts again.</summary>
+    public void Draw(SKCanvas canvas, RasterImage image, SKMatrix fromImage, SKSamplingOptions sampling, SKPaint paint)
     {
         if (Count == 0)
             return;
@@ -45,7 +49,10 @@ internal sealed class BlockBatch
         Array.Copy(_sources, sources, Count);
         Array.Copy(_places, places, Count);
         Array.Fill(sources, SKRect.Empty, Count, sources.Length - Count);
+        var saved = canvas.Save();
+        canvas.Concat(in fromImage);
         image.DrawAtlas(canvas, sources, places, [], SKBlendMode.Dst, sampling, paint);
+        canvas.RestoreToCount(saved);
         Count = 0;
     }
 

@@ -65,6 +65,19 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
         var scale = Target.Width / Source.Width;
         var isBatched =
             canvas.Context is not null && MathF.Abs(Target.Height / Source.Height - scale) <= scale * BlockBatch.Slack;
+        // A batch lays its blocks out in the image's pixels and stretches them as one, so that neighbours meet exactly.
+        var inImage = Raster.InImage(Source);
+        var fromImage = new SKMatrix(
+            scale,
+            0,
+            Target.Left - inImage.Left * scale,
+            0,
+            scale,
+            Target.Top - inImage.Top * scale,
+            0,
+            0,
+            1
+        );
 
         // The blocks do not overlap, so those that blend and those that replace may be drawn in either order.
         foreach (var kind in (ReadOnlySpan<Block>)[Block.Blended, Block.Solid])
@@ -89,7 +102,7 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
                         (row + 1f) / rows
                     );
                     if (isBatched)
-                        batch.Add(Raster.InImage(Part(Source, share)), Part(Target, share).Location, scale);
+                        batch.Add(Raster.InImage(Part(Source, share)));
                     else
                         Raster.Image.Draw(
                             canvas,
@@ -101,7 +114,7 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
                 }
             }
 
-            batch.Draw(canvas, Raster.Image, sampling, paint);
+            batch.Draw(canvas, Raster.Image, fromImage, sampling, paint);
         }
 
         paint.BlendMode = blending;
