@@ -59,12 +59,15 @@ internal sealed class DrawList
     public sealed class Group
     {
         private const int RunsAtStart = 8;
+        private const int MasksAtStart = 4;
 
         // Room for all the layers of a figure with a part that shows now and then, such as shut eyes, made with the group.
         private const int ItemsAtStart = 64;
 
         public List<Item> Items { get; } = new(ItemsAtStart);
-        public List<SpriteMask> Masks { get; } = [];
+
+        // Room for a few masks, such as a mouth's, made with the group, as one may first show mid-scene.
+        public List<SpriteMask> Masks { get; } = new(MasksAtStart);
 
         /// <summary>Its items drawn as one picture a run, in the live frame <see cref="PlannedIn"/>.</summary>
         /// <remarks>Room for a figure's runs is made with the group, as a figure may first stand still mid-scene.</remarks>
