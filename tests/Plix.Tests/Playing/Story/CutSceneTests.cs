@@ -50,7 +50,7 @@ public sealed class CutSceneTests
     }
 
     [Fact]
-    public void A_cut_scene_plays_on_when_the_scene_that_is_left_stops_every_tween()
+    public void A_cut_scene_plays_on_when_every_tween_is_stopped()
     {
         using var game = Play.Scene("TestScenes");
         var scene = Player.cutScenes.Single(cutScene => cutScene.Name == "CutScene_CollegeDoor");
