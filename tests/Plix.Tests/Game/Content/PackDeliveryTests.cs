@@ -1,5 +1,4 @@
 using System.Text;
-using Plix.Game.Content.Windows;
 using Plix.Platform.Content;
 
 namespace Plix.Tests.Game.Content;
