@@ -63,10 +63,11 @@ internal sealed class SceneBench : IDisposable
     {
         Downloads.FetchNow(scene);
         _meter.IsPaced = isPaced;
-        var (loader, left) = (Loader, _game.App.Scenes.Current);
+        // Held weakly, so that the scene left can be collected during the change as it would be in the game.
+        var (loader, left) = (Loader, new WeakReference<Scene?>(_game.App.Scenes.Current));
         var curtain = 0.0;
         loader.LoadNewScene(scene);
-        _game.Until(() => HasMoved(until: left is not { IsLoaded: true }));
+        _game.Until(() => HasMoved(until: !left.TryGetTarget(out var gone) || gone is not { IsLoaded: true }));
 
         // From here until the new scene has reported ready, the curtain is shut and still.
         _game.UntilLog($"Loading scene: {scene}");
