@@ -44,7 +44,7 @@ public sealed class Camera : Component
 
     public Color Background { get; set; } = Color.Clear;
 
-    /// <summary>With a target the camera leaves the stage and draws only in <see cref="Render()"/>.</summary>
+    /// <summary>With a target the camera leaves the stage and draws only in <see cref="Render(int, int)"/>.</summary>
     public Texture? Target
     {
         get;
