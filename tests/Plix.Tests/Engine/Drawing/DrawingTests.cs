@@ -302,14 +302,7 @@ public sealed class DrawingTests : StageRun
     [Fact]
     public void The_newest_particle_lies_on_top_whatever_its_picture()
     {
-        var effect = new ParticleEffect(Svgs.Square("#F00"), Svgs.Square("#0F0"))
-        {
-            Rate = 0,
-            Life = 100,
-            Speed = 0,
-            Size = 2,
-            AlphaOverLife = ParticleEffect.Steady,
-        };
+        var effect = Lasting.Particles(Svgs.Square("#F00"), Svgs.Square("#0F0")) with { Rate = 0, Size = 2 };
         var particles = Root.Particles(effect);
         var seen = new List<string>();
         for (var i = 0; i < 20; i++)
@@ -326,14 +319,7 @@ public sealed class DrawingTests : StageRun
     [Fact]
     public void Particles_of_one_picture_at_many_sizes_take_no_more_calls_than_at_one_size()
     {
-        var effect = new ParticleEffect(Svgs.Square("#F00"))
-        {
-            Burst = 40,
-            Life = 100,
-            Speed = (0.2f, 1),
-            Size = 0.48f,
-            AlphaOverLife = ParticleEffect.Steady,
-        };
+        var effect = Lasting.Particles(Svgs.Square("#F00")) with { Burst = 40, Speed = (0.2f, 1), Size = 0.48f };
         var system = Root.Particles(effect);
         system.Play();
         Step(1);

@@ -209,14 +209,7 @@ public sealed class LiveFrameTests : StageRun
     public void Particles_of_colours_not_drawn_before_make_no_garbage_when_they_start_while_the_stage_is_shown()
     {
         var dot = Svgs.Stage("""<circle id="dot" cx="50" cy="50" r="20" fill="#FFF"/>""")["dot"];
-        var white = new ParticleEffect(dot)
-        {
-            Burst = 30,
-            Speed = 0,
-            Size = 1,
-            Life = 100,
-            AlphaOverLife = ParticleEffect.Steady,
-        };
+        var white = Lasting.Particles(dot) with { Burst = 30, Size = 1 };
         var first = Root.Particles(white);
         var coloured = Root.Particles(white with { Colors = [new(1, 0, 0), new(0, 1, 0), new(0, 0, 1)] });
         using var bitmap = new SKBitmap(Stage.Width, Stage.Height);
