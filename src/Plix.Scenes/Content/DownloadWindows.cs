@@ -3,10 +3,13 @@ namespace Plix.Scenes.Content;
 /// <summary>The persistent download manager with its five windows.</summary>
 public sealed class DownloadWindows : IResourceSet
 {
-    private const float Width = 1120;
-    private const float Height = 1040;
-    private const float EmblemY = 240;
-    private const float MessageTop = 430;
+    // As large as the Stories window and standing where it does, so that one opened from it covers it whole.
+    private const float Width = 1290;
+    private const float Height = 1600;
+    private const float SkyY = 310;
+    private const float EmblemY = 300;
+    private const float CloudSize = 860;
+    private const float MessageTop = 840;
 
     public void Register(ResourceTable table) => table.AddTemplate(DownloadManager.TemplateKey, Build);
 
@@ -41,8 +44,11 @@ public sealed class DownloadWindows : IResourceSet
     private static WindowFrame Frame(Node canvas, string name, string titleTerm, Icon icon, Hue hue = Hue.Violet)
     {
         var frame = canvas.Window(name, titleTerm, Width, Height);
-        frame.Panel.Picture(Art.Load("shell/downloads.svg")["cloud"]).At(0, EmblemY);
-        frame.Panel.Medallion(icon, hue, size: 200).At(0, EmblemY - 20);
+        frame.Panel.At(0, WindowFrame.BelowBanner);
+        var art = Art.Load("shell/downloads.svg");
+        frame.Panel.Picture(art["sky"]).At(0, SkyY);
+        frame.Panel.Picture(art["cloud"], CloudSize).At(0, EmblemY);
+        frame.Panel.Medallion(icon, hue, size: 240).At(0, EmblemY - 24);
         return frame;
     }
 
@@ -73,15 +79,15 @@ public sealed class DownloadWindows : IResourceSet
 
     private static DownloadProgressPanel Progress(WindowFrame frame)
     {
-        var fill = frame.Panel.Bar("Bar", 860, new(0, -130));
+        var fill = frame.Panel.Bar("Bar", 860, new(0, -360));
         var window = frame.RunBy(
             new DownloadProgressPanel
             {
                 bar = fill.Node.Parent ?? fill.Node,
                 fillImage = fill,
                 downloadingString = "download.progress",
-                downloadingText = frame.Panel.Readout("Percent", 900, 100, size: 62).At(0, -10),
-                downloadComplete = frame.Panel.Text("download.done", 900, 220, Lettering.Heading).At(0, -70),
+                downloadingText = frame.Panel.Readout("Percent", 900, 100, size: 62).At(0, -230),
+                downloadComplete = frame.Panel.Text("download.done", 900, 220, Lettering.Heading).At(0, -290),
             }
         );
         frame.FootButton(window.CloseWindow);
