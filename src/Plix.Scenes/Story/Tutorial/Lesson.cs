@@ -57,10 +57,11 @@ public sealed class Lesson
 
         // It takes the place of the scene's own corner button, which outside the room keeps below the banner.
         var underBanner = !aliceIsThere && menuCorner == Corner.TopLeft;
-        RoomButtons.MenuButton(underBanner ? buttons.TopBar() : buttons).InCorner(menuCorner);
+        var menu = RoomButtons.MenuButton(underBanner ? buttons.TopBar() : buttons).InCorner(menuCorner);
         Skip = buttons.RoundButton("SkipTutorial", Icon.Skip, skip.ClickButton, Hue.Sky, 150);
         Skip.Titled("tutorial.skip", Hue.Sky, SkipTitleWidth).Anchor(Corner.Left, SkipPlace.X, SkipPlace.Y);
-        _exits.Add(new AsideOfWindows(Root, Skip.UiNode));
+        foreach (var exit in new[] { menu, Skip })
+            _exits.Add(new AsideOfWindows(Root, exit.UiNode));
     }
 
     public UiNode Root { get; }
@@ -278,8 +279,10 @@ public sealed class Lesson
     internal sealed record Step(UiNode Node, UiNode Shown, List<Node> Objects, Animator Animator, Clip Clip);
 
     /// <summary>
-    /// Takes a button out of the way while a window of the lesson covers its place; the window itself then leads on, and
-    /// its close brings the button back.
+    /// Takes a button out of the way while a window of the lesson covers its place, with its panel or with its shade,
+    /// which would otherwise leave the button alone lit as if it were the one to press. The window itself then leads on,
+    /// and its close brings the button back; the scene's own button under a shade shows dimmed meanwhile, as under any
+    /// other window.
     /// </summary>
     private sealed class AsideOfWindows(UiNode lesson, UiNode button) : Component
     {
@@ -296,8 +299,13 @@ public sealed class Lesson
 
             var covered = false;
             foreach (var panel in _panels)
-                covered |=
-                    panel.Get<Graphic>() is { VisibleScreenRect.IsEmpty: false } && panel.WorldRect.Overlaps(place);
+            {
+                if (panel.Get<Graphic>() is not { VisibleScreenRect.IsEmpty: false })
+                    continue;
+
+                var shaded = panel.Parent?.Get<Image>() is { Alpha: > 0 };
+                covered |= shaded || panel.WorldRect.Overlaps(place);
+            }
             button.SetActive(!covered);
         }
     }

@@ -27,6 +27,8 @@ public sealed class TutorialTests
         List<int> steps = [];
         HashSet<string?> skipShown = [];
         HashSet<string?> skipOverWindow = [];
+        HashSet<string?> homeOverShade = [];
+        HashSet<string?> shaded = [];
 
         PlayUntil(game, () =>
         {
@@ -38,11 +40,21 @@ public sealed class TutorialTests
                 if (Sight.Named("Panel").Any(panel => Shown(panel).Overlaps(Sight.RectOf(skip))))
                     skipOverWindow.Add(Step);
             }
+            if (
+                Sight.Named("Panel").Any(panel => !Shown(panel).IsEmpty && panel.Parent?.Get<Image>() is { Alpha: > 0 })
+            )
+            {
+                shaded.Add(Step);
+                if (game.CanReach("Menu"))
+                    homeOverShade.Add(Step);
+            }
             return Story.chapterNumber == 2;
         });
 
         Assert.Equal([.. Enumerable.Range(0, 18), .. Enumerable.Range(19, 12)], steps);
         Assert.Empty(skipOverWindow);
+        Assert.Contains("PressCloseStyle", shaded);
+        Assert.Empty(homeOverShade);
         Assert.Superset(new HashSet<string?> { "PressStyle", "PressTopsSecond" }, skipShown);
         Assert.Equal(32, Prefs.LoadStoryProgress("")!.tutorStep);
         Assert.Contains("top_breton", game.Settings.GetString("Doll_Story_Alice"));
