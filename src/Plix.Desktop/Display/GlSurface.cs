@@ -67,6 +67,7 @@ internal sealed unsafe class GlSurface : IWindowSurface
         Description = $"OpenGL on {renderer}{(KeepsPixels ? ", shown in part" : "")}";
         _pages = new GlPages(skia);
         NewPage = _pages.Make;
+        MeetPathAtlas();
     }
 
     public string Description { get; }
@@ -141,6 +142,40 @@ internal sealed unsafe class GlSurface : IWindowSurface
         if (++_frame % FramesBetweenPurges == 0)
             _skia.PurgeUnusedResources(UnusedTextureMilliseconds);
         return keeps;
+    }
+
+    /// <summary>
+    /// Skia fills a small antialiased path, such as a hose's line, through an atlas of its own, with programs and a resolve
+    /// that a software driver compiles the first time that they are met: a frame of 50 ms and more wherever the first such
+    /// line showed. So one is drawn while the window is still hidden and the game starts beside it; the first frame clears
+    /// it. The driver keys what it compiles on the blend factors last set, even for a draw that does not blend, so a
+    /// translucent fill comes first, as something always does in a frame.
+    /// </summary>
+    private void MeetPathAtlas()
+    {
+        int width;
+        int height;
+        if (!SDL_GetWindowSizeInPixels(_window, &width, &height) || Begin(new(width, height)) is not { } canvas)
+            return;
+
+        using var fill = new SKPaint { Color = SKColors.Gray.WithAlpha(128) };
+        canvas.DrawRect(0, 0, 16, 16, fill);
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(8, 8);
+        builder.LineTo(40, 24);
+        builder.LineTo(72, 8);
+        using var line = builder.Detach();
+        using var stroke = new SKPaint
+        {
+            IsAntialias = true,
+            IsStroke = true,
+            StrokeWidth = 9,
+            StrokeCap = SKStrokeCap.Round,
+            StrokeJoin = SKStrokeJoin.Round,
+            Color = SKColors.Gray,
+        };
+        canvas.DrawPath(line, stroke);
+        _skia.Flush(submit: true, synchronous: true);
     }
 
     /// <summary>
