@@ -5,28 +5,32 @@ namespace Plix.Scenes.Ads;
 /// <summary>The window that offers a reward for ads. Every scene that makes such an offer needs one.</summary>
 public static class RewardOffer
 {
+    // As large as the shop and standing where it does, so that one opened from it covers it whole.
+    private const float Width = 1290;
+    private const float Height = 1600;
     private const float BarWidth = 820;
     private const float BarHeight = 80;
-    private const float LocksRise = 20;
+    private const float BarY = -390;
+    private const float StageY = 300;
+    private const float LocksRise = 270;
     private const float LocksGlow = 640;
 
     /// <summary>Adds the hidden window on a canvas of its own, above the scene's other windows.</summary>
     public static LoadingReward RewardOfferWindow(this Node root)
     {
-        var frame = new WindowFrame("LoadingReward", "ads.offer.title", 1140, 1060);
-
-        // Centred where the large windows are, below the banner, so that over the shop its ribbon lies apart from the shop's.
+        var frame = new WindowFrame("LoadingReward", "ads.offer.title", Width, Height);
         var panel = frame.Panel.At(0, WindowFrame.BelowBanner);
+        panel.Picture(Art.Load("ads/reward.svg")["stage"]).At(0, StageY);
         panel.Sunburst(LocksGlow).At(0, LocksRise);
-        var line = panel.Bar("Progress", BarWidth, new Vector2(0, -150), height: BarHeight);
-        var dividers = panel.Ui("Dividers", BarWidth, BarHeight).At(0, -150);
+        var line = panel.Bar("Progress", BarWidth, new Vector2(0, BarY), height: BarHeight);
+        var dividers = panel.Ui("Dividers", BarWidth, BarHeight).At(0, BarY);
         var watch = panel.WideButton("Watch", "ads.offer.watch", Icon.Video, width: 540).Anchor(Corner.Bottom, 0, 170);
 
         var window = frame.RunBy(
             new LoadingReward
             {
                 progressBar = line.Node.Parent ?? line.Node,
-                singleImage = panel.Picture(Emblem.AdBadge, 220).Node,
+                singleImage = panel.Picture(Emblem.AdBadge, 220).Node.At(0, LocksRise),
                 line = line,
                 singleRewardTerm = "ads.offer.single",
                 multipleRewardTerm = "ads.offer.multiple",
@@ -48,7 +52,7 @@ public static class RewardOffer
 
     private static Label OfferText(UiNode panel, string name)
     {
-        var label = panel.Readout(name, 920, 230, size: 62).At(0, 260);
+        var label = panel.Readout(name, 920, 230, size: 62).At(0, -170);
         label.Node.SetActive(false);
         return label;
     }
