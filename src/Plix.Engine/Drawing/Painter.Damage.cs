@@ -158,13 +158,13 @@ public sealed partial class Painter
         var raster = patch.Raster;
         var stroke = new Stroke(
             raster.Coverage,
-            paint.ColorFilter,
+            _paintFilter,
             raster.Image.UniqueId,
             raster.Area,
             patch.Source,
             patch.Target,
             toDevice,
-            default,
+            _paintTint,
             default,
             (uint)paint.Color,
             Mode(paint, sampling)
@@ -190,17 +190,16 @@ public sealed partial class Painter
             .Intersect(new(within.Left, within.Top, within.Width, within.Height));
         var paint = PaintFor(picture.Color, picture.Material);
         var mode = Mode(paint, Smooth) | (isInside ? 1 << 16 : 2 << 16);
-        var filter = paint.ColorFilter;
         damage.Add(
             new(
                 whole.Coverage,
-                filter,
+                _paintFilter,
                 whole.Image.UniqueId,
                 whole.Area,
                 image,
                 within,
                 toDevice,
-                default,
+                _paintTint,
                 default,
                 (uint)paint.Color,
                 mode

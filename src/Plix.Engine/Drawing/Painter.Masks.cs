@@ -69,7 +69,7 @@ public sealed partial class Painter
             return;
 
         var paint = PaintFor(Color.White, Material.Tinted);
-        paint.ColorFilter = ColorFilters.MaskEdge;
+        paint.ColorFilter = _paintFilter = ColorFilters.MaskEdge;
         paint.BlendMode = mode;
         paint.IsAntialias = false;
         Stretch(sprite, sprite.Bounds, paint, Color.White);

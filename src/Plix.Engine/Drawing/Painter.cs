@@ -18,6 +18,10 @@ public sealed partial class Painter
     private readonly Recolourings _recolourings = new();
     private readonly ColorFilters _filters = new();
     private readonly SKPaint _paint = new();
+
+    // The paint's colour filter, which it holds by handle, for the damage to compare: its tint, or else the masks' edge.
+    private Color _paintTint;
+    private SKColorFilter? _paintFilter;
     private readonly Occlusion _occlusion = new();
     private readonly BlockBatch _blocks = new();
     private SKCanvas? _canvas;
@@ -247,12 +251,11 @@ public sealed partial class Painter
         Surface.SaveCount == _unclippedSaveCount + _clips.Count - 1
         && paint is { Color.Alpha: byte.MaxValue, BlendMode: SKBlendMode.SrcOver };
 
-    internal void KeepTint(Color color) => _filters.Tint(color);
-
     private SKPaint PaintFor(Color color, Material material)
     {
         _paint.Color = SKColors.White.WithAlpha(Color.ToByte(color.A));
-        _paint.ColorFilter = material == Material.Hsv ? null : _filters.Tint(color);
+        (_paintTint, _paintFilter) = (material == Material.Hsv ? Color.White : color.WithAlpha(1), null);
+        _filters.TintOn(_paint, _paintTint);
         _paint.BlendMode = material == Material.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
         _paint.IsAntialias = _localToDevice.M12 != 0 || _localToDevice.M21 != 0;
         return _paint;

@@ -35,8 +35,9 @@ public sealed class Texture : IDisposable
     // The painted pixels once more, sharing them, for a worker to make the first copy from; it takes them over.
     private SKImage? _painted;
 
-    // Copies made smaller once on a worker, for the sizes it is last drawn at, and dropped when the pixels change.
-    private readonly ReducedCopy?[] _reductions = new ReducedCopy?[2];
+    // Copies made smaller once on a worker, for the sizes it is last drawn at, and dropped when the pixels change. Each is
+    // made with the texture and used again, so that a picture first drawn small mid-scene makes no garbage.
+    private readonly ReducedCopy[] _reductions;
     private int _stillDraws;
     private int _draws;
 
@@ -47,6 +48,7 @@ public sealed class Texture : IDisposable
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         (Width, Height) = (width, height);
         _pixels = new byte[width * height * BytesPerPixel];
+        _reductions = [new(this), new(this)];
     }
 
     public string Name { get; set; } = "";
@@ -145,11 +147,8 @@ public sealed class Texture : IDisposable
         _painted?.Dispose();
         (_uploaded, _painted) = (null, null);
         _stillDraws = 0;
-        for (var i = 0; i < _reductions.Length; i++)
-        {
-            _reductions[i]?.Drop();
-            _reductions[i] = null;
-        }
+        foreach (var reduction in _reductions)
+            reduction.Drop();
     }
 
     public Texture Copy()
@@ -225,7 +224,8 @@ public sealed class Texture : IDisposable
         var oldest = 0;
         for (var i = 0; i < _reductions.Length; i++)
         {
-            if (_reductions[i] is { } reduction && reduction.Width == width && reduction.Height == height)
+            var reduction = _reductions[i];
+            if (reduction.IsWanted && reduction.Width == width && reduction.Height == height)
             {
                 reduction.LastDrawn = _draws;
                 var made = reduction.Made;
@@ -233,12 +233,17 @@ public sealed class Texture : IDisposable
                 return made;
             }
 
-            if ((_reductions[i]?.LastDrawn ?? -1) < (_reductions[oldest]?.LastDrawn ?? -1))
+            if (reduction.Rank < _reductions[oldest].Rank)
                 oldest = i;
         }
 
-        _reductions[oldest]?.Drop();
-        _reductions[oldest] = new ReducedCopy(this, width, height, _painted) { LastDrawn = _draws };
+        var replaced = _reductions[oldest];
+        replaced.Drop();
+
+        // One whose worker has not finished lets its copy go when it does; it cannot be started again until then.
+        if (replaced.IsBeingMade)
+            _reductions[oldest] = replaced = new ReducedCopy(this);
+        replaced.Start(width, height, _painted, _draws);
         _painted = null;
         AwaitsCopy = true;
         return null;
@@ -355,24 +360,32 @@ public sealed class Texture : IDisposable
         return data.ToArray();
     }
 
-    /// <summary>A smaller copy of the pixels, made on a worker.</summary>
-    private sealed class ReducedCopy
+    /// <summary>A smaller copy of the pixels, made on a worker, and made again for another size once it is dropped.</summary>
+    private sealed class ReducedCopy(Texture texture) : IThreadPoolWorkItem
     {
         private readonly Lock _lock = new();
         private Raster? _made;
-        private bool _isDropped;
+        private SKImage? _painted;
+        private bool _isDropped = true;
+        private bool _isBeingMade;
 
-        /// <param name="painted">Pixels ready to be drawn, which it takes over; without them the texture's are read.</param>
-        /// <remarks>Pixels written meanwhile may spoil it, but they drop it too.</remarks>
-        public ReducedCopy(Texture texture, int width, int height, SKImage? painted)
-        {
-            (Width, Height) = (width, height);
-            ThreadPool.QueueUserWorkItem(_ => Finish(Reduce(painted ?? texture.Upload(), width, height)));
-        }
-
-        public int Width { get; }
-        public int Height { get; }
+        public int Width { get; private set; }
+        public int Height { get; private set; }
         public int LastDrawn { get; set; }
+
+        /// <summary>Whether it stands for a size still drawn; one that is not is the first to be used again.</summary>
+        public bool IsWanted => !_isDropped;
+
+        public int Rank => _isDropped ? -1 : LastDrawn;
+
+        public bool IsBeingMade
+        {
+            get
+            {
+                lock (_lock)
+                    return _isBeingMade;
+            }
+        }
 
         /// <summary>Null until it is made.</summary>
         public Raster? Made
@@ -382,6 +395,19 @@ public sealed class Texture : IDisposable
                 lock (_lock)
                     return _made;
             }
+        }
+
+        /// <param name="painted">Pixels ready to be drawn, which it takes over; without them the texture's are read.</param>
+        /// <remarks>Pixels written meanwhile may spoil it, but they drop it too.</remarks>
+        public void Start(int width, int height, SKImage? painted, int drawn)
+        {
+            lock (_lock)
+            {
+                (Width, Height, LastDrawn) = (width, height, drawn);
+                (_painted, _isDropped, _isBeingMade) = (painted, false, true);
+            }
+
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
         }
 
         public void Drop()
@@ -394,14 +420,20 @@ public sealed class Texture : IDisposable
             }
         }
 
-        private void Finish(Raster made)
+        void IThreadPoolWorkItem.Execute()
         {
+            SKImage? painted;
+            lock (_lock)
+                (painted, _painted) = (_painted, null);
+
+            var made = Reduce(painted ?? texture.Upload(), Width, Height);
             lock (_lock)
             {
                 if (_isDropped)
                     made.Image.Dispose();
                 else
                     _made = made;
+                _isBeingMade = false;
             }
         }
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection.PortableExecutable;
+using System.Text;
 using SkiaSharp;
 
 namespace Plix.Engine.Text;
@@ -33,6 +34,35 @@ public static class Fonts
     public static SKTypeface Typeface(FontWeight weight = FontWeight.SemiBold) => Own.Value[(int)weight];
 
     internal static Glyph GlyphOf(int codePoint, FontWeight weight) => Glyphs.GetOrAdd((weight, codePoint), Measure);
+
+    /// <summary>
+    /// Measures on a worker, in every weight, the letters of these texts and of plain ASCII that are not yet known, so that
+    /// a text first shown mid-scene finds its letters measured, which would otherwise make garbage.
+    /// </summary>
+    /// <remarks>The texts must not change meanwhile.</remarks>
+    internal static void MeasureAhead(IEnumerable<string> texts) =>
+        ThreadPool.UnsafeQueueUserWorkItem(static texts => MeasureLetters(texts), texts, preferLocal: false);
+
+    /// <summary>The same, here and now.</summary>
+    public static void MeasureLetters(IEnumerable<string> texts)
+    {
+        const int firstPrintable = ' ',
+            lastPrintable = '~';
+        var letters = new HashSet<int>();
+        for (var ascii = firstPrintable; ascii <= lastPrintable; ascii++)
+            letters.Add(ascii);
+        foreach (var text in texts)
+        {
+            foreach (var rune in text.EnumerateRunes())
+                letters.Add(Rune.IsControl(rune) ? ' ' : rune.Value);
+        }
+
+        foreach (var weight in Enum.GetValues<FontWeight>())
+        {
+            foreach (var letter in letters)
+                GlyphOf(letter, weight);
+        }
+    }
 
     /// <summary>A font whose advances scale exactly with its size, so that a layout holds at any zoom.</summary>
     internal static SKFont Sized(SKTypeface typeface, float size) =>

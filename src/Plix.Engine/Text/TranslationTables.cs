@@ -68,6 +68,7 @@ public sealed class TranslationTables
             }
         }
 
+        Fonts.MeasureAhead(table.Values);
         return table;
     }
 }

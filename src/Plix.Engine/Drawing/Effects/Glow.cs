@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Plix.Engine.Drawing.Effects;
@@ -193,16 +194,78 @@ public sealed class Glow : IDisposable
     /// The same triangles with a tint laid into their corners' colours, so that drawing them multiplies nothing more: without a
     /// graphics card each pixel of a light then costs less.
     /// </summary>
-    internal SKVertices Tinted(Color tint)
+    internal TintedVertices Tinted(Color tint)
     {
         _tintedCorners ??= new SKColor[_colors.Length];
         var (rgb, alpha) = (tint.WithAlpha(1).ToSkia(), Maths.Clamp01(tint.A));
         for (var i = 0; i < _tintedCorners.Length; i++)
             _tintedCorners[i] = rgb.WithAlpha(Color.ToByte(_colors[i].Alpha / 255f * alpha));
-        return SKVertices.CreateCopy(SKVertexMode.Triangles, _positions, null, _tintedCorners, _indices);
+        return TintedVertices.Copy(_positions, _tintedCorners, _indices);
     }
 
     public void Dispose() => Vertices.Dispose();
+}
+
+/// <summary>
+/// Triangles held by their native handle. SkiaSharp wraps each set of vertices that it makes in a new managed object, and a
+/// light is given a new set whenever its colour settles, as a beam's does each time it fades in.
+/// </summary>
+internal readonly unsafe partial struct TintedVertices : IDisposable
+{
+    private const string Skia = "libSkiaSharp";
+
+    private readonly nint _handle;
+
+    private TintedVertices(nint handle) =>
+        _handle = handle != 0 ? handle : throw new InvalidOperationException("Skia could not make the vertices.");
+
+    public static TintedVertices Copy(
+        ReadOnlySpan<SKPoint> positions,
+        ReadOnlySpan<SKColor> colors,
+        ReadOnlySpan<ushort> indices
+    )
+    {
+        if (colors.Length != positions.Length)
+            throw new ArgumentException("Each corner needs a colour.", nameof(colors));
+
+        fixed (SKPoint* position = positions)
+        fixed (SKColor* color = colors)
+        fixed (ushort* index = indices)
+            return new(
+                MakeCopy(SKVertexMode.Triangles, positions.Length, position, null, (uint*)color, indices.Length, index)
+            );
+    }
+
+    /// <summary>Draws them with the colours of their corners as they are.</summary>
+    public void Draw(SKCanvas canvas, SKPaint paint)
+    {
+        DrawVertices(canvas.Handle, _handle, SKBlendMode.Dst, paint.Handle);
+        GC.KeepAlive(canvas);
+        GC.KeepAlive(paint);
+    }
+
+    public void Dispose()
+    {
+        if (_handle != 0)
+            Release(_handle);
+    }
+
+    [LibraryImport(Skia, EntryPoint = "sk_vertices_make_copy")]
+    private static partial nint MakeCopy(
+        SKVertexMode mode,
+        int vertexCount,
+        SKPoint* positions,
+        SKPoint* textures,
+        uint* colors,
+        int indexCount,
+        ushort* indices
+    );
+
+    [LibraryImport(Skia, EntryPoint = "sk_canvas_draw_vertices")]
+    private static partial void DrawVertices(nint canvas, nint vertices, SKBlendMode mode, nint paint);
+
+    [LibraryImport(Skia, EntryPoint = "sk_vertices_unref")]
+    private static partial void Release(nint vertices);
 }
 
 /// <summary>
@@ -214,7 +277,7 @@ internal sealed class GlowBrush : IDisposable
 {
     private readonly SKPaint _paint = new();
     private readonly SKPaint _plain = new() { Color = SKColors.White };
-    private SKVertices? _tinted;
+    private TintedVertices? _tinted;
     private (Glow? Glow, Color Color) _tintedFor;
     private (Glow? Glow, Color Color, int Step) _lastSeen = (null, default, -1);
 
@@ -239,7 +302,7 @@ internal sealed class GlowBrush : IDisposable
 
         if (_tintedFor == look && _tinted is { } tinted)
         {
-            canvas.DrawVertices(tinted, SKBlendMode.Dst, _plain);
+            tinted.Draw(canvas, _plain);
             return;
         }
 

@@ -154,13 +154,6 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
         painter.EndSprites();
     }
 
-    /// <summary>The tints of its colours are made as it wakes, so that a round that starts while the scene is shown makes no garbage.</summary>
-    protected override void Awake()
-    {
-        foreach (var color in _effect.Colors)
-            Compositor.Current.KeepTint(color * Color);
-    }
-
     protected override void OnEnable()
     {
         if (PlayOnEnable)

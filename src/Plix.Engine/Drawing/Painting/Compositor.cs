@@ -35,9 +35,6 @@ public sealed partial class Compositor
 
     public static Compositor Current => Instance.Value;
 
-    /// <summary>Makes the filter for a tint ahead, so that the first sprite drawn with it makes no garbage.</summary>
-    internal void KeepTint(Color color) => _painter.KeepTint(color);
-
     /// <summary>Whether live frames draw runs of sprites that move as one, such as a figure's layers under a bone, as one picture.</summary>
     public bool DrawsRunsTogether { get; set; } = true;
 

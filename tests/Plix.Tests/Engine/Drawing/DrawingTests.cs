@@ -432,6 +432,31 @@ public sealed class DrawingTests : StageRun
         Assert.Equal(Green, Seen(Vector2.Zero));
     }
 
+    /// <summary>A snapshot first shown far below its size, which is copied small on a worker, or a picture in a colour not drawn before.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_texture_first_shown_small_or_a_sprite_in_a_new_colour_allocates_nothing_on_the_main_thread(
+        bool isSnapshot
+    )
+    {
+        using var texture = Texture.Painted(600, 600, canvas => canvas.Clear(SKColors.Lime));
+        var later = isSnapshot
+            ? Root.Child("Snapshot").Add(new SpriteRenderer { Sprite = Sprite.Create(texture) })
+            : Square("FFFFFF");
+        (later.SortingOrder, later.Enabled) = (1, false);
+        if (!isSnapshot)
+            later.Color = Color.Hex(0x00FF00);
+
+        // Its own tint binds the native calls that tint.
+        var growing = Square(Red);
+        growing.Color = Color.Hex(0xFF8080);
+        DrawFrame();
+
+        Assert.Equal(0, FirstShowing.Allocated(later, growing, DrawFrame));
+        Assert.Equal(Green, Seen(Vector2.Zero));
+    }
+
     /// <summary>A large one is copied small from what was painted as soon as it is drawn, a smaller one once it keeps still.</summary>
     [Theory]
     [InlineData(400)]

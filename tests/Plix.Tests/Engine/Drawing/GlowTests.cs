@@ -1,3 +1,6 @@
+using Plix.Engine.Drawing.Painting;
+using SkiaSharp;
+
 namespace Plix.Tests.Engine.Drawing;
 
 public sealed class GlowTests : StageRun
@@ -99,6 +102,37 @@ public sealed class GlowTests : StageRun
         Assert.InRange(Pictures.LargestDifference(pictures[3], pictures[2]), 0, 1.5f / 255);
         foreach (var picture in pictures)
             picture.Dispose();
+    }
+
+    [Fact]
+    public void A_beam_whose_colour_settles_again_is_given_its_colour_without_garbage()
+    {
+        using var beam = Glow.Beam(0.4f, 10, Bottoms, Light, edge: 0.1f);
+        var (_, paint, isTinted) = Shown(beam, onCanvas: false);
+        using var surface = SKSurface.Create(new SKImageInfo(Side, Side));
+
+        // The first colours laid in make the room for the corners' colours, and bind the native calls.
+        foreach (var color in (ReadOnlySpan<Color>)[Color.Hex(0xFFB0D0), Color.Hex(0xB0FFD0)])
+        {
+            paint(color);
+            Frames(2);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        paint(Color.Hex(0x80E0FF).WithAlpha(0.7f));
+        Frames(2);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(isTinted());
+
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                App.Step();
+                Compositor.Current.DrawStage(surface.Canvas, SKRectI.Create(Side, Side));
+            }
+        }
     }
 
     // The glow as the stage shows it, or as a canvas does, fitted into a rectangle of its own size.

@@ -211,6 +211,31 @@ public sealed class LayoutTests : CanvasRun
     }
 
     [Fact]
+    public void A_label_of_letters_never_shown_makes_no_garbage_once_the_texts_that_hold_them_are_measured_ahead()
+    {
+        // Letters that no other test shows, so that only measuring them ahead can have made their glyphs.
+        const string text = "Ψξζ\tϞ";
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(144, 192));
+        Hud.Ui("Shown", 300, 96).Add(new Label { Text = "Kate", Outline = Color.Black });
+        var name = Hud.Ui("Name", 300, 96).Add(new Label { Outline = Color.Black });
+        var bold = Hud.Ui("Bold", 300, 96).Add(new Label { Outline = Color.Black, Weight = FontWeight.Bold });
+        Frame();
+        Fonts.MeasureLetters([text]);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        name.Text = bold.Text = text;
+        Frame();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        void Frame()
+        {
+            Step();
+            Plix.Engine.Drawing.Painting.Compositor.Current.DrawStage(surface.Canvas, new(0, 0, 144, 192));
+        }
+    }
+
+    [Fact]
     public void A_label_that_counts_up_is_shaped_again_without_garbage()
     {
         var label = Hud.Ui("Points", 240, 96).Add(new Label { Text = "+0", Outline = Color.Black });
