@@ -73,7 +73,9 @@ public sealed class StickerBookWindow : IResourceSet
         var strip = book.Ui("Strip").Dock(Corner.Bottom, StripHeight).At(0, -2 * StripHeight);
         var tray = strip.Panel("Tray", 1240, StripHeight).At(80, 0);
         var scroll = tray.ScrollRow("Stickers", 1190, StripHeight - 20, spacing: 12);
-        var note = tray.Text("stickers.none", 1080, 170).Node;
+        var note = tray.Ui("Empty", 1180, StripHeight);
+        note.Picture(Art.Load("events/daily.svg")["sticker"], 180).At(-480, 0);
+        note.Text("stickers.none", 920, 160).At(100, 0);
         var held = book.Ui("HeldSticker", 330, 330)
             .At(SketchBookButtonStiker.OutOfSight)
             .Add(new Image { KeepAspect = true, CatchesPointer = false });
