@@ -9,8 +9,9 @@ namespace Plix.Desktop.Display;
 /// <summary>Draws with OpenGL.</summary>
 internal sealed unsafe class GlSurface : IWindowSurface
 {
-    // Skia needs neither a stencil nor a depth buffer of the window: without them it clips and fills by other means, which
-    // draw the same, and a software driver would keep four bytes a pixel for them.
+    // Nothing drawn needs a stencil or a depth buffer of the window, and a software driver would keep four bytes a pixel for
+    // them. Without a depth buffer such a driver fills the window by a cheaper path of its own, which shades triangles with
+    // coloured corners, such as a spotlight's tip, up to a few levels unlike a picture on the device.
     private const int StencilBits = 0;
     private const uint GlRgba8 = 0x8058;
     private const uint GlRenderer = 0x1F01;

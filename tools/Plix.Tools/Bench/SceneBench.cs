@@ -134,7 +134,8 @@ internal sealed class SceneBench : IDisposable
             : line
                 + $"; {redraws.Compared} frames compared with whole ones ({redraws.Unsettled} more changed while drawn):"
                 + $" {redraws.Differing} pixels differ,"
-                + $" {redraws.BeyondRounding} by more than 1/255, by {redraws.Worst}/255 at most";
+                + $" {redraws.BeyondRounding} by more than 1/255, by {redraws.Worst}/255 at most"
+                + (redraws.Worst > 0 ? $" (first at {redraws.WorstAt.X}, {redraws.WorstAt.Y} of the stage)" : "");
     }
 
     private void DragAround(int frames)

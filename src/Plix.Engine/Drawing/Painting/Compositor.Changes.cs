@@ -233,7 +233,7 @@ public sealed partial class Compositor
 
         Read(kept, stage, _keptPixels);
         if (_earlierPixels.AsSpan().SequenceEqual(_wholePixels))
-            Redraws.Compare(_keptPixels, _wholePixels);
+            Redraws.Compare(_keptPixels, _wholePixels, stage.Width);
         else
             Redraws.Unsettled++;
     }
@@ -295,13 +295,16 @@ public sealed class RedrawReport
     /// <summary>The largest difference in a channel.</summary>
     public int Worst { get; private set; }
 
+    /// <summary>Where the largest difference first showed, in pixels from the stage's top left corner.</summary>
+    public SKPointI WorstAt { get; private set; }
+
     private double _shares;
     private double _changed;
 
     public void Clear()
     {
         (Frames, Followed, Whole, LastShare, _shares, _changed) = (0, 0, 0, 0, 0, 0);
-        (Compared, Unsettled, Differing, BeyondRounding, Worst) = (0, 0, 0, 0, 0);
+        (Compared, Unsettled, Differing, BeyondRounding, Worst, WorstAt) = (0, 0, 0, 0, 0, default);
     }
 
     internal void Add(List<SKRectI> areas, bool isWhole, long changed, SKRectI stage)
@@ -325,7 +328,8 @@ public sealed class RedrawReport
         _shares += 1;
     }
 
-    internal void Compare(ReadOnlySpan<byte> shown, ReadOnlySpan<byte> whole)
+    /// <param name="width">The stage's width, in pixels: the length of a row.</param>
+    internal void Compare(ReadOnlySpan<byte> shown, ReadOnlySpan<byte> whole, int width)
     {
         Compared++;
         var shownPixels = MemoryMarshal.Cast<byte, uint>(shown);
@@ -339,7 +343,8 @@ public sealed class RedrawReport
             var most = 0;
             for (var channel = 0; channel < 4; channel++)
                 most = Math.Max(most, Math.Abs(shown[i * 4 + channel] - whole[i * 4 + channel]));
-            Worst = Math.Max(Worst, most);
+            if (most > Worst)
+                (Worst, WorstAt) = (most, new(i % width, i / width));
             if (most > 1)
                 BeyondRounding++;
         }

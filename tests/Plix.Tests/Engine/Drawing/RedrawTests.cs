@@ -246,6 +246,25 @@ public sealed class RedrawTests : StageRun
         Assert.Equal([Stage], Compositor.Current.Drawn);
     }
 
+    /// <summary>A pixel that the canvas lost behind the compositor's back is found by the comparison, and placed.</summary>
+    [Fact]
+    public void A_pixel_unlike_the_frame_drawn_whole_is_counted_and_placed()
+    {
+        KeepsPixels(true);
+        Settled();
+        using (var black = new SKPaint { Color = SKColors.Black })
+            _window!.Canvas.DrawRect(SKRect.Create(30, 40, 1, 1), black);
+
+        // A frame drawn in part elsewhere leaves it as it is.
+        _red.Node.At(-1.7f, 1.9f);
+        Frame();
+        var redraws = Compositor.Current.Redraws;
+        Assert.InRange(redraws.LastShare, 1e-3, 0.2);
+        Assert.Equal((1, 1), (redraws.Differing, redraws.BeyondRounding));
+        Assert.True(redraws.Worst > 100);
+        Assert.Equal(new SKPointI(30, 40), redraws.WorstAt);
+    }
+
     public override void Dispose()
     {
         _window?.Dispose();
