@@ -18,7 +18,11 @@ public sealed class Routine : IWaitable
     /// <summary>The steps being taken: the routine's own, or those of the innermost nested wait.</summary>
     private IEnumerator<Wait>? _current;
 
-    /// <summary>Steps that nested waits have interrupted, made at the first nesting; most routines never nest.</summary>
+    /// <summary>
+    /// Steps that nested waits have interrupted: the outermost, and those inside it, made at the second nesting. Most
+    /// routines never nest, and most that do nest one deep.
+    /// </summary>
+    private IEnumerator<Wait>? _outermostInterrupted;
     private Stack<IEnumerator<Wait>>? _interrupted;
 
     private Wait _wait;
@@ -128,7 +132,7 @@ public sealed class Routine : IWaitable
         _wait = steps.Current;
         if (_wait.Kind == WaitKind.Nested)
         {
-            (_interrupted ??= new(1)).Push(steps);
+            Interrupt(steps);
             _current = ((IEnumerable<Wait>)_wait.Subject!).GetEnumerator();
             return true;
         }
@@ -170,7 +174,23 @@ public sealed class Routine : IWaitable
             _ => _app.FrameClock.Frame > _waitFrame && Seconds >= _dueSeconds,
         };
 
-    private IEnumerator<Wait>? Resumed() => _interrupted is { Count: > 0 } ? _interrupted.Pop() : null;
+    private void Interrupt(IEnumerator<Wait> steps)
+    {
+        if (_outermostInterrupted is null)
+            _outermostInterrupted = steps;
+        else
+            (_interrupted ??= new(1)).Push(steps);
+    }
+
+    private IEnumerator<Wait>? Resumed()
+    {
+        if (_interrupted is { Count: > 0 })
+            return _interrupted.Pop();
+
+        var outermost = _outermostInterrupted;
+        _outermostInterrupted = null;
+        return outermost;
+    }
 
     private void Unwind()
     {

@@ -97,7 +97,6 @@ public sealed partial class ModelShow
 
         isStartShowSequenceRunning = false;
         skipButton.SetState(false);
-        mainCor?.Stop();
-        mainCor = GameDressUp.corRunner.StartRoutine(StyleRateSequence());
+        _ratingMayBegin = true;
     }
 }

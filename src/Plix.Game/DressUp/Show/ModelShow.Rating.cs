@@ -37,22 +37,37 @@ public sealed partial class ModelShow
     private readonly StyleSlots[] _ratedStyle = new StyleSlots[1];
     private readonly List<Vector2> _litPoints = [];
     private readonly List<EquippableItem> _litItems = [];
+    private readonly Func<bool> _timerIsOver;
+    private readonly Func<bool> _movedOrSkipped;
+    private readonly Action _starsLanded;
+    private readonly Action _starLanded;
+    private readonly Func<bool> _starsLandedOrSkipped;
+    private readonly Func<bool> _ratingBegins;
     private Tween? _badgeIn;
     private Tween? _badgeOut;
-    private Func<bool>? _timerIsOver;
-    private Func<bool>? _movedOrSkipped;
     private Tween? _skippable;
     private float _timerLeft;
     private bool _timerCanSkip;
     private bool _timerStarted;
-    private Action? _starsLanded;
-    private Action? _starLanded;
-    private Func<bool>? _starsLandedOrSkipped;
     private bool _landed;
     private ProgressBarRate? _starBar;
     private float _starShare;
+    private bool _ratingMayBegin;
+
+    public ModelShow()
+    {
+        (_timerIsOver, _movedOrSkipped, _starLanded) = (TimerIsOver, MovedOrSkipped, AddStar);
+        _starsLanded = () => _landed = true;
+        _starsLandedOrSkipped = () => _landed || skip;
+        _ratingBegins = () => _ratingMayBegin;
+    }
 
     public ProgressBarRate BarOf(bool player) => player ? playerProgressBar : enemyProgressBar;
+
+    private Tween BadgeIn => _badgeIn ??= panelStyleShow.Node.ScaleTo(1, animSpeed).Eased(Ease.OutElastic).Held();
+
+    private Tween BadgeOut =>
+        _badgeOut ??= panelStyleShow.Node.ScaleTo(0, animSpeed).Delayed(animSpeed / 2).Eased(Ease.OutElastic).Held();
 
     public void ShowRateOnBar(bool player, float score) => BarOf(player).AddRateToProgress(score, maxScore);
 
@@ -60,10 +75,28 @@ public sealed partial class ModelShow
 
     private static void PlayShine() => SoundManager.Instance?.PlayAudioClip(SoundManager.SharedSounds.shine_1);
 
+    /// <summary>
+    /// Starts, while the show is set up, the routine that rates its styles once the entrance is over, and makes what the
+    /// rating uses again, so that the rating makes nothing while the show is watched.
+    /// </summary>
+    private void PrepareRating()
+    {
+        _ = BadgeIn;
+        _ = BadgeOut;
+        _ratingMayBegin = false;
+        mainCor?.Stop();
+        mainCor = GameDressUp.corRunner.StartRoutine(StyleRateSequence());
+    }
+
     private IEnumerable<Wait> StyleRateSequence()
     {
+        var ratings = new List<IEnumerable<Wait>>(questStyles.Count);
         foreach (var (index, style) in questStyles.Index())
-            yield return Wait.For(DoRatingWithStile(style, right: index % 2 == 0));
+            ratings.Add(DoRatingWithStile(style, right: index % 2 == 0));
+        yield return Wait.Until(_ratingBegins);
+
+        foreach (var rating in ratings)
+            yield return Wait.For(rating);
 
         instaStar.SuggestInstaStar(fightWithKate);
         yield return Wait.Until(() => instaStar.SuggestEnded() && !paused);
@@ -92,9 +125,8 @@ public sealed partial class ModelShow
         skip = false;
         skipButton.SetState(true);
         soundBox.PlayMySourceClone(soundBox.styleSheetSound);
-        _badgeIn ??= badge.ScaleTo(1, animSpeed).Eased(Ease.OutElastic).Held();
-        _badgeIn.Restart();
-        yield return Skippable(_badgeIn);
+        BadgeIn.Restart();
+        yield return Skippable(BadgeIn);
 
         var judge = showingJudge = Getjudge(style, right);
         var entry = judge.Node.Position = (right ? judgesStartRight : judgesStartLeft).Position;
@@ -108,8 +140,7 @@ public sealed partial class ModelShow
 
         if (!fightWithKate)
             instaStar.ShowInstaStarButton();
-        _badgeOut ??= badge.ScaleTo(0, animSpeed).Delayed(animSpeed / 2).Eased(Ease.OutElastic).Held();
-        _badgeOut.Restart();
+        BadgeOut.Restart();
         yield return judge.WalkOff(entry);
         Hidejudge(judge);
     }
@@ -226,12 +257,7 @@ public sealed partial class ModelShow
         if (!skip)
         {
             var tablet = CameraManager.Cam.WorldToScreen(judge.GetTabletPosition());
-            starFly.ShowStarOnCanvas(
-                tablet,
-                bar.Node.Position,
-                _starsLanded ??= () => _landed = true,
-                _starLanded ??= AddStar
-            );
+            starFly.ShowStarOnCanvas(tablet, bar.Node.Position, _starsLanded, _starLanded);
         }
 
         yield return PauseTimer(1, canSkip: true);
@@ -240,7 +266,7 @@ public sealed partial class ModelShow
         if (!skip)
             bar.ShowScoreRate(showScore);
 
-        yield return Wait.Until(_starsLandedOrSkipped ??= () => _landed || skip);
+        yield return Wait.Until(_starsLandedOrSkipped);
         if (skip)
             CompleteRateInstant(bar, targetScore, showScore);
     }
@@ -264,7 +290,7 @@ public sealed partial class ModelShow
     private Wait Skippable(Tween move)
     {
         _skippable = move;
-        return Wait.Until(_movedOrSkipped ??= MovedOrSkipped);
+        return Wait.Until(_movedOrSkipped);
     }
 
     private bool MovedOrSkipped()
@@ -282,7 +308,7 @@ public sealed partial class ModelShow
     private Wait PauseTimer(float time, bool canSkip)
     {
         (_timerLeft, _timerCanSkip, _timerStarted) = (time, canSkip, false);
-        return Wait.Until(_timerIsOver ??= TimerIsOver);
+        return Wait.Until(_timerIsOver);
     }
 
     // Tested at once and then once a frame; the time counts from the frame after.

@@ -101,6 +101,7 @@ public sealed partial class ModelShow : Component
         CreateEnemyDollClothes();
         SetDollSize();
         PrepareShines();
+        PrepareRating();
         startShowSequence = MakeStartShowSequence();
         StartRoutine(CreateDollImage());
 

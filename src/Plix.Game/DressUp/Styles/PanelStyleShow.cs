@@ -42,7 +42,8 @@ public sealed class PanelStyleShow : Component
     public void ActivatePanel(IReadOnlyList<StyleSlots> slots)
     {
         neutralStyle?.SetActive(slots.Count == 0);
-        styles.ForEach(badge => badge.Deactivate());
+        foreach (var badge in styles)
+            badge.Deactivate();
         for (var i = 0; i < slots.Count && i < styles.Count; i++)
         {
             var (badge, anchor) = (styles[i], stylesPositions[slots.Count - 1].positions[i]);

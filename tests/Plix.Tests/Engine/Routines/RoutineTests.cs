@@ -234,6 +234,43 @@ public sealed class RoutineTests : BareRun
     }
 
     [Fact]
+    public void Steps_nested_three_deep_resume_innermost_first_and_nesting_one_deep_makes_no_garbage()
+    {
+        var shallow = Leaf();
+        Step();
+        _host.StartRoutine(Outer());
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Step(2);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Step(10);
+
+        Assert.Equal(0, bytes);
+        Expect("after-shallow in3 in2 in1 out1 out2 out3 outer-done");
+
+        IEnumerable<Wait> Outer()
+        {
+            yield return Wait.Frame;
+            yield return Wait.For(shallow);
+            yield return Wait.Frame;
+            Trace.Add("after-shallow");
+            yield return Wait.For(Deep(3));
+            Trace.Add("outer-done");
+        }
+
+        static IEnumerable<Wait> Leaf()
+        {
+            yield return Wait.Frame;
+        }
+
+        IEnumerable<Wait> Deep(int depth)
+        {
+            Trace.Add($"in{depth}");
+            yield return depth > 1 ? Wait.For(Deep(depth - 1)) : Wait.Frame;
+            Trace.Add($"out{depth}");
+        }
+    }
+
+    [Fact]
     public void Awaited_work_resumes_inside_a_frame_on_the_main_thread()
     {
         var answer = new TaskCompletionSource();

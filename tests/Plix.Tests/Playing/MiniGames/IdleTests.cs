@@ -30,7 +30,7 @@ public sealed class IdleTests
     [InlineData("FinalParty", WatchedSeconds)]
     [InlineData("FinalFriends", WatchedSeconds)]
     [InlineData("Cafe", 6)]
-    [InlineData("ModelShow", 4.5f)]
+    [InlineData("ModelShow", 6.5f)]
     public void Elsewhere_too_it_allocates_nothing_while_nothing_is_asked_of_it(string scene, float seconds) =>
         Watch(scene, seconds);
 
