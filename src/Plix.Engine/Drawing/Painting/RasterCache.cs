@@ -12,6 +12,12 @@ namespace Plix.Engine.Drawing.Painting;
 internal sealed class RasterCache
 {
     private const int FramesKeptUnseen = 600;
+
+    // Past so many screens' worth of pixels, a large raster that has gone unseen for five seconds is let go rather than kept
+    // for ten, so that a scene whose steps each bring a set or a close-up of their own does not hold those of the last
+    // steps as well. Small ones, such as a hint that comes and goes, are kept for ten as ever.
+    private const float ScreensKept = 8;
+    private const int FramesKeptUnseenWhenFull = 300;
     private const int SparesAtStart = 256;
     private const int LevelsPerList = 8;
     private const int FramesBetweenSweeps = 15;
@@ -75,7 +81,7 @@ internal sealed class RasterCache
         get
         {
             var pixels = 0f;
-            foreach (var levels in _levels.Values)
+            foreach (var (_, levels) in _levels)
             {
                 foreach (var level in levels)
                     pixels += level is { IsDone: true, Raster: not null } ? level.Pixels : 0;
@@ -242,7 +248,7 @@ internal sealed class RasterCache
         if (_wantsClearOut)
             Release(unseenFrames: 2);
         else if (_frame % FramesBetweenSweeps == 0)
-            Release(FramesKeptUnseen);
+            Release(FramesKeptUnseen, PixelsKept > ScreensKept * Screen.Width * Screen.Height * BaseScale * BaseScale);
         _wantsClearOut = false;
     }
 
@@ -250,7 +256,8 @@ internal sealed class RasterCache
     public void ClearOutSoon() => _wantsClearOut = true;
 
     /// <summary>Frees the rasters that have gone unseen for at least so many frames; with none, those kept ready too.</summary>
-    public void Release(int unseenFrames)
+    /// <param name="isFull">Whether so much is kept that large rasters are freed sooner.</param>
+    public void Release(int unseenFrames, bool isFull = false)
     {
         foreach (var (picture, levels) in _levels)
         {
@@ -260,6 +267,7 @@ internal sealed class RasterCache
                 var unseen = _frame - levels[i].LastSeen;
                 var isStale =
                     (unseen >= unseenFrames && !isKept)
+                    || (isFull && unseen >= FramesKeptUnseenWhenFull && levels[i].Pixels > LargePixels && !isKept)
                     || (unseen >= FramesBetweenSweeps && IsOutgrown(levels[i], levels));
                 if (!isStale || levels[i].Raster is not { } raster)
                     continue;

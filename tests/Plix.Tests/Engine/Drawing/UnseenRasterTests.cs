@@ -1,0 +1,60 @@
+using Plix.Engine.Drawing.Painting;
+using SkiaSharp;
+
+namespace Plix.Tests.Engine.Drawing;
+
+/// <summary>
+/// Rasters that go unseen are kept for a while in case their drawings come back; when a great deal is kept, large ones
+/// are let go sooner.
+/// </summary>
+public sealed class UnseenRasterTests : StageRun
+{
+    private static readonly SKRectI Stage = SKRectI.Create(450, 600);
+
+    // Past the sooner release and short of the usual one.
+    private const int UnseenFrames = 420;
+
+    public UnseenRasterTests() => Compositor.Current.CopiesStillDrawings = false;
+
+    [Theory]
+    [InlineData(true, 0.25f, true)]
+    [InlineData(false, 0.25f, false)]
+    [InlineData(true, 0.12f, false)]
+    public void A_hidden_drawing_keeps_its_raster_unless_much_is_kept_and_it_is_large(
+        bool isMuchShown,
+        float hiddenScale,
+        bool isLetGo
+    )
+    {
+        Camera.Size = 1;
+        var shown = Root.Place(Svgs.Square("#FF0000"));
+        shown.Node.LocalScale = Vector2.One * (isMuchShown ? 0.5f : 0.1f);
+        var hidden = Root.Place(Svgs.Square("#0000FF"));
+        hidden.Node.LocalScale = Vector2.One * hiddenScale;
+        Frames(2);
+        var withHidden = Compositor.Current.RasterPixelsKept;
+
+        hidden.Node.SetActive(false);
+        Frames(2);
+        hidden.Node.SetActive(true);
+        Frames(2);
+        Assert.Equal(withHidden, Compositor.Current.RasterPixelsKept);
+
+        hidden.Node.SetActive(false);
+        Frames(UnseenFrames);
+        var left = Compositor.Current.RasterPixelsKept;
+        Assert.True(left > 0);
+        Assert.Equal(isLetGo, left < withHidden);
+    }
+
+    private void Frames(int count)
+    {
+        for (var frame = 0; frame < count; frame++)
+        {
+            App.Step();
+            using var bitmap = new SKBitmap(Stage.Width, Stage.Height);
+            using var canvas = new SKCanvas(bitmap);
+            Compositor.Current.DrawStage(canvas, Stage, isLive: true);
+        }
+    }
+}
