@@ -133,10 +133,18 @@ internal sealed class SceneBench : IDisposable
             ? line
             : line
                 + $"; {redraws.Compared} frames compared with whole ones ({redraws.Unsettled} more changed while drawn):"
-                + $" {redraws.Differing} pixels differ,"
-                + $" {redraws.BeyondRounding} by more than 1/255, by {redraws.Worst}/255 at most"
-                + (redraws.Worst > 0 ? $" (first at {redraws.WorstAt.X}, {redraws.WorstAt.Y} of the stage)" : "");
+                + Describe(redraws.FromWhole)
+                + (
+                    redraws.FromPicture.Differing > 0
+                        ? $"; against a picture on the device{Describe(redraws.FromPicture)}"
+                        : ""
+                );
     }
+
+    private static string Describe(PixelDifferences differences) =>
+        $" {differences.Differing} pixels differ, {differences.BeyondRounding} by more than 1/255,"
+        + $" by {differences.Worst}/255 at most"
+        + (differences.Worst > 0 ? $" (first at {differences.WorstAt.X}, {differences.WorstAt.Y} of the stage)" : "");
 
     private void DragAround(int frames)
     {

@@ -186,7 +186,7 @@ public sealed partial class Compositor
         canvas.DrawSurface(kept, 0, 0, _replacing);
         canvas.RestoreToCount(shown);
         if (ComparesWithWhole)
-            CompareWithWhole(kept, stage);
+            CompareWithWhole(kept, stage, isInPlace: false);
     }
 
     /// <summary>
@@ -205,7 +205,7 @@ public sealed partial class Compositor
         _drawn.AddRange(_damage.Areas);
         _isDrawnInPlace = true;
         if (ComparesWithWhole && canvas.Surface is { } shown)
-            CompareWithWhole(shown, stage);
+            CompareWithWhole(shown, stage, isInPlace: true);
     }
 
     private void DrawAreas(SKCanvas onto, SKRectI stage)
@@ -224,18 +224,36 @@ public sealed partial class Compositor
 
     /// <summary>
     /// Compares the kept picture with the frame drawn whole before and after it. A picture finished by a worker meanwhile
-    /// makes the two whole ones differ, and such a frame is not compared.
+    /// makes the two whole ones differ, and such a frame is not compared. Where the kept picture is the canvas, the frame is
+    /// also drawn whole there, and what it showed is put back.
     /// </summary>
-    private void CompareWithWhole(SKSurface kept, SKRectI stage)
+    private void CompareWithWhole(SKSurface kept, SKRectI stage, bool isInPlace)
     {
         if (!DrawWhole(stage, earlier: false))
             return;
 
         Read(kept, stage, _keptPixels);
-        if (_earlierPixels.AsSpan().SequenceEqual(_wholePixels))
-            Redraws.Compare(_keptPixels, _wholePixels, stage.Width);
-        else
+        if (!_earlierPixels.AsSpan().SequenceEqual(_wholePixels))
+        {
             Redraws.Unsettled++;
+            return;
+        }
+
+        Redraws.Compared++;
+        if (!isInPlace)
+        {
+            Redraws.FromWhole.Compare(_keptPixels, _wholePixels, stage.Width);
+            return;
+        }
+
+        Redraws.FromPicture.Compare(_keptPixels, _wholePixels, stage.Width);
+        var canvas = kept.Canvas;
+        PaintStage(canvas, stage, PaintPass.Exposed);
+        Read(kept, stage, _wholePixels);
+        var info = new SKImageInfo(stage.Width, stage.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using (var shown = SKImage.FromPixelCopy(info, _keptPixels))
+            canvas.DrawImage(shown, stage.Left, stage.Top, new SKSamplingOptions(SKFilterMode.Nearest), _replacing);
+        Redraws.FromWhole.Compare(_keptPixels, _wholePixels, stage.Width);
     }
 
     /// <param name="earlier">Whether it is drawn before the changes are, or after.</param>
@@ -282,21 +300,19 @@ public sealed class RedrawReport
     /// <summary>The share of the stage that changed, on average over the frames followed, whether or not it was drawn whole.</summary>
     public double MeanChanged => Followed == 0 ? 0 : _changed / Followed;
 
-    public int Compared { get; private set; }
+    public int Compared { get; internal set; }
 
     /// <summary>Frames not compared, as a picture that a worker finished meanwhile changed the frame drawn whole.</summary>
     public int Unsettled { get; internal set; }
 
-    /// <summary>Pixels of the compared frames that differ from the whole frame at all, and by more than 1/255 a channel.</summary>
-    public long Differing { get; private set; }
+    /// <summary>How the compared frames differ from the same frames drawn whole on the same canvas.</summary>
+    public PixelDifferences FromWhole { get; } = new();
 
-    public long BeyondRounding { get; private set; }
-
-    /// <summary>The largest difference in a channel.</summary>
-    public int Worst { get; private set; }
-
-    /// <summary>Where the largest difference first showed, in pixels from the stage's top left corner.</summary>
-    public SKPointI WorstAt { get; private set; }
+    /// <summary>
+    /// How the compared frames shown on a canvas that keeps its pixels differ from the same frames drawn whole into a picture
+    /// of the compositor's own on the device, which a driver may fill by other means than the window.
+    /// </summary>
+    public PixelDifferences FromPicture { get; } = new();
 
     private double _shares;
     private double _changed;
@@ -304,7 +320,9 @@ public sealed class RedrawReport
     public void Clear()
     {
         (Frames, Followed, Whole, LastShare, _shares, _changed) = (0, 0, 0, 0, 0, 0);
-        (Compared, Unsettled, Differing, BeyondRounding, Worst, WorstAt) = (0, 0, 0, 0, 0, default);
+        (Compared, Unsettled) = (0, 0);
+        FromWhole.Clear();
+        FromPicture.Clear();
     }
 
     internal void Add(List<SKRectI> areas, bool isWhole, long changed, SKRectI stage)
@@ -327,11 +345,27 @@ public sealed class RedrawReport
         (LastShare, Frames, Whole) = (1, Frames + 1, Whole + 1);
         _shares += 1;
     }
+}
+
+/// <summary>How the pixels of frames differ from those of the same frames drawn otherwise.</summary>
+public sealed class PixelDifferences
+{
+    /// <summary>Pixels that differ at all, and by more than 1/255 a channel.</summary>
+    public long Differing { get; private set; }
+
+    public long BeyondRounding { get; private set; }
+
+    /// <summary>The largest difference in a channel.</summary>
+    public int Worst { get; private set; }
+
+    /// <summary>Where the largest difference first showed, in pixels from the stage's top left corner.</summary>
+    public SKPointI WorstAt { get; private set; }
+
+    internal void Clear() => (Differing, BeyondRounding, Worst, WorstAt) = (0, 0, 0, default);
 
     /// <param name="width">The stage's width, in pixels: the length of a row.</param>
     internal void Compare(ReadOnlySpan<byte> shown, ReadOnlySpan<byte> whole, int width)
     {
-        Compared++;
         var shownPixels = MemoryMarshal.Cast<byte, uint>(shown);
         var wholePixels = MemoryMarshal.Cast<byte, uint>(whole);
         for (var i = 0; i < shownPixels.Length; i++)

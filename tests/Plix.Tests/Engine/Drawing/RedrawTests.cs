@@ -132,7 +132,7 @@ public sealed class RedrawTests : StageRun
         // A masked picture that has kept still for a while is drawn from a copy cut out by its mask.
         for (var frame = 0; frame < SettlingFrames; frame++)
             undone = Frame();
-        Assert.Equal(0, Compositor.Current.Redraws.Differing);
+        Assert.Equal(0, Compositor.Current.Redraws.FromWhole.Differing);
         Assert.Equal(0, Unlike(before, undone));
     }
 
@@ -246,7 +246,10 @@ public sealed class RedrawTests : StageRun
         Assert.Equal([Stage], Compositor.Current.Drawn);
     }
 
-    /// <summary>A pixel that the canvas lost behind the compositor's back is found by the comparison, and placed.</summary>
+    /// <summary>
+    /// A pixel that the canvas lost behind the compositor's back is found by the comparison, and placed; comparing leaves
+    /// the canvas showing what it did.
+    /// </summary>
     [Fact]
     public void A_pixel_unlike_the_frame_drawn_whole_is_counted_and_placed()
     {
@@ -257,12 +260,35 @@ public sealed class RedrawTests : StageRun
 
         // A frame drawn in part elsewhere leaves it as it is.
         _red.Node.At(-1.7f, 1.9f);
+        var shown = Frame();
+        var redraws = Compositor.Current.Redraws;
+        Assert.InRange(redraws.LastShare, 1e-3, 0.2);
+        foreach (var differences in (PixelDifferences[])[redraws.FromWhole, redraws.FromPicture])
+        {
+            Assert.Equal((1, 1), (differences.Differing, differences.BeyondRounding));
+            Assert.True(differences.Worst > 100);
+            Assert.Equal(new SKPointI(30, 40), differences.WorstAt);
+        }
+
+        Assert.Equal([0, 0, 0, 255], shown.AsSpan((40 * Stage.Width + 30) * 4, 4).ToArray());
+    }
+
+    /// <summary>
+    /// A canvas that fills its pixels unlike the compositor's own pictures, as a window that a driver fills by other
+    /// means, is compared with the frame drawn whole on it; how it differs from a picture is told apart.
+    /// </summary>
+    [Fact]
+    public void A_canvas_that_draws_unlike_a_picture_is_compared_with_itself_drawn_whole()
+    {
+        _window = SKSurface.Create(new SKImageInfo(Stage.Width, Stage.Height, SKColorType.Rgb565, SKAlphaType.Opaque));
+        _isWindowNew = true;
+        Settled();
+        _red.Node.At(-1.7f, 1.9f);
         Frame();
         var redraws = Compositor.Current.Redraws;
         Assert.InRange(redraws.LastShare, 1e-3, 0.2);
-        Assert.Equal((1, 1), (redraws.Differing, redraws.BeyondRounding));
-        Assert.True(redraws.Worst > 100);
-        Assert.Equal(new SKPointI(30, 40), redraws.WorstAt);
+        Assert.Equal(0, redraws.FromWhole.Differing);
+        Assert.True(redraws.FromPicture.BeyondRounding > 0);
     }
 
     public override void Dispose()
@@ -375,7 +401,7 @@ public sealed class RedrawTests : StageRun
     /// </summary>
     private static void AssertShownAsWhole(byte[] shown, SKRectI? stage = null)
     {
-        Assert.Equal(0, Compositor.Current.Redraws.Differing);
+        Assert.Equal(0, Compositor.Current.Redraws.FromWhole.Differing);
         var compositor = Compositor.Current;
         compositor.RedrawsChangesOnly = false;
         var whole = Picture(isLive: true, stage);
