@@ -62,6 +62,7 @@ public sealed class Lesson
         Skip.Titled("tutorial.skip", Hue.Sky, SkipTitleWidth).Anchor(Corner.Left, SkipPlace.X, SkipPlace.Y);
         foreach (var exit in new[] { menu, Skip })
             _exits.Add(new AsideOfWindows(Root, exit.UiNode));
+        Root.Add(new UnderSceneWindows());
     }
 
     public UiNode Root { get; }
@@ -307,6 +308,48 @@ public sealed class Lesson
                 covered |= shaded || panel.WorldRect.Overlaps(place);
             }
             button.SetActive(!covered);
+        }
+    }
+
+    /// <summary>
+    /// Fades the lesson out, and lets presses through it, while one of the scene's own windows shows, such as the shop
+    /// opened while she dresses as she likes: its lines, pointers and ways out would otherwise stand over that window.
+    /// </summary>
+    private sealed class UnderSceneWindows : Component
+    {
+        private readonly CanvasGroup _fade = new();
+        private List<WindowsManager>? _windows;
+
+        protected override void Awake() => Node.Add(_fade);
+
+        protected override void LateUpdate()
+        {
+            _windows ??= SceneWindows();
+            var covered = false;
+            foreach (var window in _windows)
+                covered |= Shows(window);
+
+            _fade.Alpha = covered ? 0 : 1;
+            _fade.BlocksPointer = !covered;
+        }
+
+        /// <summary>A window holds off presses with a plane on its own object for as long as it is open.</summary>
+        private static bool Shows(WindowsManager window) =>
+            window.Node.ActiveInHierarchy && window.Node.Get<Image>() is { Enabled: true, ScreenRect.IsEmpty: false };
+
+        /// <summary>The windows on the scene's canvases below the lesson's.</summary>
+        private List<WindowsManager> SceneWindows()
+        {
+            if (Node.FindAbove<Canvas>() is not { Node.Parent: { } scene } own)
+                return [];
+
+            return
+            [
+                .. from window in scene.FindAll<WindowsManager>(includeInactive: true)
+                let canvas = window.Node.FindAbove<Canvas>()
+                where canvas is not null && canvas != own && canvas.SortingOrder < own.SortingOrder
+                select window,
+            ];
         }
     }
 

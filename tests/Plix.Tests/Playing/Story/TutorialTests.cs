@@ -164,6 +164,21 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void A_window_of_the_room_opened_while_she_dresses_hides_the_lesson_until_it_closes()
+    {
+        using var game = NewStory();
+        PlayUntil(game, () => Step == "WhaitBeforePlaerEquipDoll");
+        game.UntilSee("Bubble");
+
+        game.Tap("Shop").Wait(1);
+        Assert.False(game.Sees("Bubble") || game.CanReach("SkipTutorial"));
+        Assert.True(game.CanReach("CloseShop"));
+
+        game.Tap("CloseShop").Wait(1);
+        Assert.True(game.Sees("Bubble") && game.CanReach("SkipTutorial"));
+    }
+
+    [Fact]
     public void A_finger_leads_to_the_shoes_even_from_a_closed_wardrobe()
     {
         using var game = NewStory();
