@@ -20,6 +20,9 @@ public static class KitArt
     public static Glow HollowSunrays(float hollow) =>
         Glow.Rays(12, radius: 250, spread: 16, opacity: share => 0.9f * (1 - share), edge: 1.5f, hollow);
 
+    /// <summary>A round light, brightest in its middle and fading out to its edge, in a square of 240 that it fills.</summary>
+    public static Glow HaloLight { get; } = Glow.Disc(120, [(0, 0.95f), (0.45f, 0.4f), (1, 0)]);
+
     extension(Icon icon)
     {
         public Sprite Sprite => Art.Load("kit/icons.svg")[Id(icon)];
@@ -50,6 +53,10 @@ public static class KitArt
         /// <summary><see cref="Sunrays"/>, or rays made as they are, fitted into a square, to be turned behind something.</summary>
         public GlowImage Rays(float size, Glow? rays = null) =>
             parent.Ui("Rays", size, size).Add(new GlowImage { Glow = rays ?? Sunrays, CatchesPointer = false });
+
+        /// <summary><see cref="HaloLight"/> fitted into a square.</summary>
+        public GlowImage Halo(float size) =>
+            parent.Ui("Halo", size, size).Add(new GlowImage { Glow = HaloLight, CatchesPointer = false });
 
         public Image Picture(Icon icon, float size, Color? color = null) =>
             parent.Picture(icon.Sprite, size).Tinted(color ?? Color.White);

@@ -97,8 +97,8 @@ public static class Ornaments
         public UiNode Sunburst(float size, Color? color = null)
         {
             var burst = parent.Ui("Sunburst", size, size);
-            burst.Picture(Emblem.Rays, size).Tinted(color ?? Hue.Gold.Light).With(new Sway { Spin = -18 });
-            burst.Picture(Emblem.Halo, size * 0.75f).Tinted(color ?? Hue.Gold.Light);
+            burst.Rays(size).Tinted(color ?? Hue.Gold.Light).With(new Sway { Spin = -18 });
+            burst.Halo(size * 0.75f).Tinted(color ?? Hue.Gold.Light);
             return burst;
         }
     }

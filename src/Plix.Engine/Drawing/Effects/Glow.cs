@@ -36,13 +36,18 @@ public sealed class Glow : IDisposable
     /// <param name="opacity">Each layer's opacity at a share of the length, from the top.</param>
     /// <param name="edge">The width over which a layer's side fades out, as a drawn edge is smoothed.</param>
     /// <param name="rows">Steps along the length; the layers' combined opacity is even between them.</param>
+    /// <param name="tip">
+    /// The share of the length that the first step takes, the rest being even; 0 for all even. Past a narrow tip whose
+    /// edges crowd together, a light whose opacity falls evenly needs few steps.
+    /// </param>
     public static Glow Beam(
         float topWidth,
         float length,
         IReadOnlyList<float> bottomWidths,
         Func<float, float> opacity,
         float edge,
-        int rows = 20
+        int rows = 20,
+        float tip = 0
     )
     {
         var layers = bottomWidths.Count;
@@ -60,7 +65,10 @@ public sealed class Glow : IDisposable
         Span<float> clear = stackalloc float[layers + 1];
         for (var row = 0; row <= rows; row++)
         {
-            var share = (float)row / rows;
+            var share =
+                tip <= 0 || rows == 1 ? (float)row / rows
+                : row == 0 ? 0
+                : tip + (1 - tip) * (row - 1) / (rows - 1);
             var alpha = Maths.Clamp01(opacity(share));
             clear[0] = 1;
             for (var layer = 0; layer < layers; layer++)
@@ -109,13 +117,16 @@ public sealed class Glow : IDisposable
         return new(positions, colors, indices, new(-widest / 2, -length, widest, length));
     }
 
+    // Rows of a ray past its tip: a hollow leaves out the middle to within a sixteenth of the radius.
+    private const int RowsPastTip = 16;
+
     /// <summary>
     /// Rays from the origin, spaced evenly all round and the first falling along negative y: each a wedge whose far corners
     /// lie on a circle, its opacity falling with the distance from the origin. A turning picture of rays is filtered at every
     /// pixel of its square; these fill only the wedges, with a plain colour.
     /// </summary>
     /// <param name="spread">Each wedge's width, in degrees.</param>
-    /// <param name="opacity">The opacity at a share of the radius, from the origin.</param>
+    /// <param name="opacity">The opacity at a share of the radius, from the origin, taken as even between sixteen rows.</param>
     /// <param name="edge">The width over which a wedge's side fades out, as a drawn edge is smoothed.</param>
     /// <param name="hollow">
     /// The triangles that lie wholly within this distance of the origin are left out, for rays whose middle something
@@ -135,9 +146,10 @@ public sealed class Glow : IDisposable
         var length = radius * MathF.Cos(half);
         var width = 2 * radius * MathF.Sin(half);
 
-        // The first row ends where a wedge grows as wide as its smoothed edges, which its tip fades in to.
-        var rows = (int)MathF.Ceiling(width / edge);
-        var ray = Beam(0, length, [width], share => opacity(share * length / radius), edge, rows);
+        // The first row ends where a wedge grows as wide as its smoothed edges, which its tip fades in to. Past it the
+        // rows only mark how near the middle a triangle reaches, for a hollow to leave out.
+        var tip = 1 / MathF.Ceiling(width / edge);
+        var ray = Beam(0, length, [width], share => opacity(share * length / radius), edge, 1 + RowsPastTip, tip);
         var (kept, shape) = ray.Outside(hollow);
         var corners = kept.Count;
         var (positions, colors) = (new SKPoint[corners * count], new SKColor[corners * count]);
@@ -159,6 +171,64 @@ public sealed class Glow : IDisposable
 
         ray.Dispose();
         return new(positions, colors, indices, new(-radius, -radius, 2 * radius, 2 * radius));
+    }
+
+    /// <summary>
+    /// A round light about the origin whose opacity falls evenly from each ring to the next, as a radial gradient's does between
+    /// its stops. A picture of it is filtered at every pixel of its square; this fills only the disc, with a plain colour.
+    /// </summary>
+    /// <param name="rings">Shares of the radius from the middle out, each with its opacity; the first lies on the middle.</param>
+    /// <param name="segments">Corners of each ring; enough that a ring's straight sides stay within a fraction of a pixel of a circle.</param>
+    public static Glow Disc(float radius, ReadOnlySpan<(float Share, float Opacity)> rings, int segments = 64)
+    {
+        if (rings.Length < 2 || rings[0].Share != 0)
+            throw new ArgumentException(
+                "The rings start on the middle and reach out to at least one more.",
+                nameof(rings)
+            );
+        ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
+
+        // The middle is one corner, and every ring after it a circle of corners.
+        var positions = new SKPoint[1 + (rings.Length - 1) * segments];
+        var colors = new SKColor[positions.Length];
+        colors[0] = SKColors.White.WithAlpha(Color.ToByte(Maths.Clamp01(rings[0].Opacity)));
+        for (var ring = 1; ring < rings.Length; ring++)
+        {
+            var alpha = SKColors.White.WithAlpha(Color.ToByte(Maths.Clamp01(rings[ring].Opacity)));
+            for (var corner = 0; corner < segments; corner++)
+            {
+                var angle = 2 * MathF.PI * corner / segments;
+                var (sin, cos) = MathF.SinCos(angle);
+                var at = 1 + (ring - 1) * segments + corner;
+                positions[at] = new(rings[ring].Share * radius * cos, rings[ring].Share * radius * sin);
+                colors[at] = alpha;
+            }
+        }
+
+        var indices = new ushort[segments * 3 + (rings.Length - 2) * segments * 6];
+        var next = 0;
+        for (var corner = 0; corner < segments; corner++)
+        {
+            foreach (var index in (ReadOnlySpan<int>)[0, 1 + corner, 1 + (corner + 1) % segments])
+                indices[next++] = (ushort)index;
+        }
+
+        for (var ring = 1; ring < rings.Length - 1; ring++)
+        {
+            var (inner, outer) = (1 + (ring - 1) * segments, 1 + ring * segments);
+            for (var corner = 0; corner < segments; corner++)
+            {
+                var after = (corner + 1) % segments;
+                foreach (
+                    var index in (ReadOnlySpan<int>)
+                        [inner + corner, outer + corner, outer + after, inner + corner, outer + after, inner + after]
+                )
+                    indices[next++] = (ushort)index;
+            }
+        }
+
+        var reach = rings[^1].Share * radius;
+        return new(positions, colors, indices, new(-reach, -reach, 2 * reach, 2 * reach));
     }
 
     /// <summary>Its triangles that reach beyond a distance from the origin: the corners that they use, and their corners' places in that list.</summary>
@@ -340,11 +410,15 @@ public sealed class GlowImage : Graphic
             * Matrix3x2.CreateScale(scale)
             * Matrix3x2.CreateTranslation(rect.Center);
         painter.SetTransform(fitted * Node.WorldMatrix);
+
+        // Its triangles, colour and place are all that it draws, so one that keeps them, such as a still halo, is not
+        // drawn again in a frame drawn in part.
+        painter.Vouch(glow, 0, bounds, color);
         if (!painter.IsVisible(bounds) || !painter.IsExposed(bounds))
             return;
 
         _drawn = color;
-        _brush.Draw(painter.Canvas, glow, color);
+        _brush.Draw(painter.Surface, glow, color);
     }
 
     protected override void OnDestroy() => _brush.Dispose();

@@ -1,3 +1,4 @@
+using Plix.Engine.Drawing.Effects;
 using Plix.Engine.Drawing.Painting;
 using SkiaSharp;
 
@@ -25,6 +26,7 @@ public sealed class RedrawTests : StageRun
     private readonly Image _gauge;
     private readonly UiNode _scrolled;
     private readonly Texture _stencil;
+    private readonly GlowImage _light;
 
     // A canvas that keeps its pixels from frame to frame, as a window shown in part does; none where each frame is new.
     private SKSurface? _window;
@@ -59,6 +61,11 @@ public sealed class RedrawTests : StageRun
         window.Add<RectMask>();
         _scrolled = window.Ui("Row", 100, 30);
         _scrolled.Add(new Image { Color = new Color(0.2f, 0.4f, 1) });
+        _light = hud.Ui("Light", 90, 90)
+            .At(-140, 100)
+            .Add(
+                new GlowImage { Glow = Glow.Rays(6, radius: 50, spread: 24, opacity: share => 1 - share, edge: 1.5f) }
+            );
 
         // A mask that is drawn on, as a cut-out is erased.
         Small("#A000A0", new(2, 0.5f)).MaskInteraction = MaskInteraction.VisibleInside;
@@ -86,6 +93,8 @@ public sealed class RedrawTests : StageRun
         "empties a gauge",
         "scrolls in its window",
         "has its mask worn away",
+        "turns its light",
+        "tints its light",
     ];
 
     /// <summary>Each change, on a canvas new in every frame and on one that keeps its pixels.</summary>
@@ -346,6 +355,8 @@ public sealed class RedrawTests : StageRun
             "empties a gauge" => (() => _gauge.FillAmount = 0.6f, () => _gauge.FillAmount = 1),
             "scrolls in its window" => (() => _scrolled.At(0, 20), () => _scrolled.At(0, 0)),
             "has its mask worn away" => (() => Wear(Color.Clear), () => Wear(Color.White)),
+            "turns its light" => (() => _light.Node.LocalAngle = 30, () => _light.Node.LocalAngle = 0),
+            "tints its light" => (() => _light.Color = new Color(1, 0.6f, 0.2f), () => _light.Color = Color.White),
             "is given a hue" => (
                 () => (_red.Material, _red.Color) = (Material.Hsv, new Color(0.3f, 1, 1)),
                 () => (_red.Material, _red.Color) = (Material.Tinted, Color.White)

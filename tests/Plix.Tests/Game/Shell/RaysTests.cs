@@ -16,18 +16,55 @@ public sealed class RaysTests : ShellRun
     public void Rays_drawn_as_a_glow_look_as_their_picture_does_at_any_turn(float degrees)
     {
         var tint = Color.Hex(0xFFE9A0).WithAlpha(0.55f);
-        var (picture, glow) = OnCanvas(canvas =>
+        var (worst, worstInTheMiddle, beyondSmoothing, lit) = Compared(
+            canvas => canvas.Picture(Emblem.Rays, Size).Tinted(tint).Node,
+            canvas => canvas.Rays(Size).Tinted(tint).Node,
+            degrees
+        );
+
+        // Only the wedges' smoothed sides differ, by a little, and the very middle, where their tips crowd together.
+        Assert.InRange(lit, 20_000, 200_000);
+        Assert.InRange(worst, 0, 24 / 255f);
+        Assert.InRange(worstInTheMiddle, 0, 64 / 255f);
+        Assert.InRange(beyondSmoothing, 0, lit / 100);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(11, 0.55f)]
+    public void A_halo_drawn_as_a_glow_looks_as_its_picture_does(float degrees, float alpha)
+    {
+        var tint = Color.Hex(0xFFE9A0).WithAlpha(alpha);
+        var (worst, worstInTheMiddle, beyondSmoothing, lit) = Compared(
+            canvas => canvas.Picture(Emblem.Halo, Size).Tinted(tint).Node,
+            canvas => canvas.Halo(Size).Tinted(tint).Node,
+            degrees
+        );
+
+        // A smooth light with no edge: every pixel within a few levels of the picture, the middle too.
+        Assert.InRange(lit, 150_000, 400_000);
+        Assert.InRange(MathF.Max(worst, worstInTheMiddle), 0, 4 / 255f);
+        Assert.Equal(0, beyondSmoothing);
+    }
+
+    /// <summary>Draws a light as a picture and then as a glow over the same sky, and tells how the two pictures differ.</summary>
+    private (float Worst, float WorstInTheMiddle, int BeyondSmoothing, int Lit) Compared(
+        Func<UiNode, Node> picture,
+        Func<UiNode, Node> glow,
+        float degrees
+    )
+    {
+        var (drawn, shaded) = OnCanvas(canvas =>
         {
             canvas.Ui("Sky", Screen.Width, Screen.Height).Add(new Image { Color = Color.Hex(0x8A6FD8) });
-            var drawn = canvas.Picture(Emblem.Rays, Size).Tinted(tint);
-            var shaded = canvas.Rays(Size).Tinted(tint);
-            drawn.Node.LocalAngle = shaded.Node.LocalAngle = degrees;
-            shaded.Node.SetActive(false);
-            return (drawn.Node, shaded.Node);
+            var (drawn, shaded) = (picture(canvas), glow(canvas));
+            drawn.LocalAngle = shaded.LocalAngle = degrees;
+            shaded.SetActive(false);
+            return (drawn, shaded);
         });
         using var expected = Screenshot.Take(0.5f);
-        picture.SetActive(false);
-        glow.SetActive(true);
+        drawn.SetActive(false);
+        shaded.SetActive(true);
         Run.Step();
         using var shown = Screenshot.Take(0.5f);
 
@@ -49,11 +86,7 @@ public sealed class RaysTests : ShellRun
             }
         }
 
-        // Only the wedges' smoothed sides differ, by a little, and the very middle, where their tips crowd together.
-        Assert.InRange(lit, 20_000, 200_000);
-        Assert.InRange(worst, 0, 24 / 255f);
-        Assert.InRange(worstInTheMiddle, 0, 64 / 255f);
-        Assert.InRange(beyondSmoothing, 0, lit / 100);
+        return (worst, worstInTheMiddle, beyondSmoothing, lit);
     }
 
     [Theory]
