@@ -53,11 +53,14 @@ public sealed partial class Painter
     /// <summary>From the world of the view being drawn to the canvas's pixels, y down.</summary>
     internal Matrix3x2 WorldToDevice => _worldToDevice;
 
-    /// <summary>Whether a drawing's raster for where a transform puts it is made; if not, it is started and not awaited.</summary>
-    internal bool IsMade(Sprite sprite, Matrix3x2 localToWorld)
+    /// <summary>
+    /// Whether a drawing's raster for where a transform puts it, stretched over a local rectangle (by default its own
+    /// bounds), is made; if not, it is started and not awaited.
+    /// </summary>
+    internal bool IsMade(Sprite sprite, Matrix3x2 localToWorld, Rect? area = null)
     {
         SetTransform(localToWorld);
-        return sprite.Picture is { } picture && _rasters.IsMade(picture, DeviceScale(sprite, sprite.Bounds));
+        return sprite.Picture is { } picture && _rasters.IsMade(picture, DeviceScale(sprite, area ?? sprite.Bounds));
     }
 
     public void SetTransform(Matrix3x2 localToWorld)

@@ -50,6 +50,16 @@ public sealed class Image : Graphic
             this.UiNode.Size = Sprite.PixelSize;
     }
 
+    /// <summary>Whether the raster that drawing its whole sprite needs is made; if not, it is started and not awaited.</summary>
+    internal bool IsMade(Painter painter) =>
+        Sprite is null
+        || Sprite.Border != default && !KeepAspect
+        || painter.IsMade(
+            Sprite,
+            Node.WorldMatrix,
+            KeepAspect ? Fitted(this.UiNode.Rect, Sprite.PixelSize) : this.UiNode.Rect
+        );
+
     protected override void Draw(Painter painter, Rect rect, Color color)
     {
         if (KeepAspect && Sprite is not null)

@@ -42,8 +42,10 @@ public sealed class Curtains : IResourceSet
         var curtain = canvas.Ui("Clouds").With(new Image { Color = Color.Clear }).Inactive();
         var left = curtain.Ui("Left").At(-Parted, 0);
         var right = curtain.Ui("Right").At(Parted, 0);
-        left.Scenery(art["left"].KeptReady());
-        right.Scenery(art["right"].KeptReady());
+        var banks = new[] { left.Scenery(art["left"].KeptReady()), right.Scenery(art["right"].KeptReady()) };
+
+        // The banks are large: drawn for the first time as their first curtain closes, they would hold it for a frame.
+        canvas.Ui("Clouds made ahead", 1, 1).Add(new ReadyAhead { Images = banks });
         var logo = curtain.Picture(Logo, 760).Scaled(0).Node;
 
         var animator = curtain.Add<Animator>();
