@@ -13,7 +13,7 @@ public sealed class ReadyAhead : Graphic
 
     protected override void Draw(Painter painter, Rect rect, Color color)
     {
-        foreach (var image in Images)
-            _ = image.IsMade(painter);
+        for (var i = 0; i < Images.Count; i++)
+            _ = Images[i].IsMade(painter);
     }
 }

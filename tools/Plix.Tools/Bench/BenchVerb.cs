@@ -61,6 +61,11 @@ public sealed class BenchVerb : IVerb
             $"The share of the stage that may change before a frame is drawn whole; 1 draws every frame in part. By default {Compositor.CheapestWholeInPlace} where the window keeps its pixels, {Compositor.CheapestWhole} where it does not.",
         HelpName = "SHARE",
     };
+    private readonly Option<bool> _clouds = new("--clouds")
+    {
+        Description =
+            "Change scenes behind the curtain of clouds, which the map and the places use, rather than the black one.",
+    };
     private readonly Option<int> _changes = new("--changes")
     {
         Description = "Only change between the scenes so many times, and read the menu's memory after every tenth.",
@@ -74,6 +79,7 @@ public sealed class BenchVerb : IVerb
             _frames,
             _played,
             _changes,
+            _clouds,
             _allocations,
             _redraws,
             _compare,
@@ -150,7 +156,8 @@ public sealed class BenchVerb : IVerb
             options,
             line.GetValue(_allocations),
             redrawing,
-            line.GetValue(_wholePast)
+            line.GetValue(_wholePast),
+            line.GetValue(_clouds) ? ScreenStyle.Clouds : ScreenStyle.Black
         );
         Compositor.Current.DrawsRunsTogether = !line.GetValue(_apart);
         Compositor.Current.CopiesStillDrawings = !line.GetValue(_filtered);

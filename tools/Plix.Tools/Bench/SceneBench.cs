@@ -30,15 +30,18 @@ internal sealed class SceneBench : IDisposable
     private readonly Driver _game;
 
     private readonly Redrawing _redrawing;
+    private readonly ScreenStyle _curtain;
 
     public SceneBench(
         StageWindow window,
         DriverOptions options,
         bool probesAllocations = false,
         Redrawing redrawing = Redrawing.Changes,
-        float? wholePast = null
+        float? wholePast = null,
+        ScreenStyle curtain = ScreenStyle.Black
     )
     {
+        _curtain = curtain;
         _meter = new FrameMeter(window) { IsPaced = true, Probe = probesAllocations ? new AllocationProbe() : null };
         _game = new Driver(options with { ShowFrame = _meter.Show });
         _redrawing = redrawing;
@@ -66,13 +69,14 @@ internal sealed class SceneBench : IDisposable
         // Held weakly, so that the scene left can be collected during the change as it would be in the game.
         var (loader, left) = (Loader, new WeakReference<Scene?>(_game.App.Scenes.Current));
         var curtain = 0.0;
-        loader.LoadNewScene(scene);
+        loader.LoadNewScene(scene, _curtain);
         _game.Until(() => HasMoved(until: !left.TryGetTarget(out var gone) || gone is not { IsLoaded: true }));
 
         // From here until the new scene has reported ready, the curtain is shut and still.
         _game.UntilLog($"Loading scene: {scene}");
         var start = Stopwatch.GetTimestamp();
-        _game.Until(() => _game.SceneName == scene && loader.screenBlackFade.InAnimation);
+        var lifting = _curtain == ScreenStyle.Clouds ? loader.screenCloudsFade : loader.screenBlackFade;
+        _game.Until(() => _game.SceneName == scene && lifting.InAnimation);
         var load = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
         _game.Step().Until(() => HasMoved(until: !loader.inLoading));
