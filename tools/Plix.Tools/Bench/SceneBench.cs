@@ -79,6 +79,9 @@ internal sealed class SceneBench : IDisposable
         _game.Until(() => _game.SceneName == scene && lifting.InAnimation);
         var load = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
+        // The curtain has begun to move in the frame that started the lift.
+        curtain = Math.Max(curtain, _meter.Last.Whole);
+
         _game.Step().Until(() => HasMoved(until: !loader.inLoading));
 
         // The scene shows for a frame before anything else happens, as it would to a player.

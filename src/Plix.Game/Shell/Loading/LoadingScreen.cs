@@ -35,6 +35,7 @@ public sealed class LoadingScreen : Component
 
     // What is left of a change whose scene has loaded: the check of the handshake, then the end of the lift.
     private Routine? _ending;
+    private Routine? _collection;
     private bool _isLifting;
 
     public static LoadingScreen? Instance => Slot.Value;
@@ -132,6 +133,7 @@ public sealed class LoadingScreen : Component
     private LoadingBackGround DrawCurtain(ScreenStyle screen, float seconds)
     {
         _ending?.Stop();
+        _collection?.Stop();
         _isLifting = false;
         chosenBackGround = screen switch
         {
@@ -256,10 +258,25 @@ public sealed class LoadingScreen : Component
 
     private void DeactivateAllScreens()
     {
-        // By now the scene just left is garbage, and so is what the new one made as it woke and started; the curtain is
-        // still shut, so the collection cannot be seen.
-        if (inLoading && !_isLifting)
-            Resources.UnloadUnused();
+        if (!inLoading || _isLifting)
+            Lift();
+        else if (_collection is not { IsDone: false })
+            _collection = StartRoutine(CollectThenLift());
+    }
+
+    /// <summary>
+    /// By now the scene just left is garbage, and so is what the new one made as it woke and started. The collection has a
+    /// frame of its own, in which the curtain is still wholly drawn, so that the first frame of the lift does not wait for it.
+    /// </summary>
+    private IEnumerable<Wait> CollectThenLift()
+    {
+        Resources.UnloadUnused();
+        yield return Wait.Frame;
+        Lift();
+    }
+
+    private void Lift()
+    {
         _isLifting = true;
         screenBlackFade.Hide(LiftSeconds);
         screenCloudsFade.Hide(LiftSeconds);

@@ -49,6 +49,28 @@ public sealed class LoadingScreenTests : ShellRun
         Assert.False(CurtainIsUp || _loader.inLoading);
     }
 
+    /// <summary>Each collection of a change falls in a frame that the curtain, wholly drawn, hides: none holds a frame of the lift.</summary>
+    [Fact]
+    public void A_change_collects_only_while_its_curtain_is_wholly_drawn()
+    {
+        var curtain = _loader.screenBlackFade.Node.Require<Image>();
+        var collected = false;
+        var drawnAt = new List<float>();
+        Resources.UnloadingUnused.AddListener(() => collected = true);
+
+        _loader.LoadNewScene("A");
+        Run.Until(() =>
+        {
+            if (collected)
+                drawnAt.Add(curtain.Node.Active ? curtain.Alpha : 0);
+            collected = false;
+            return !_loader.inLoading;
+        });
+
+        Assert.NotEmpty(drawnAt);
+        Assert.All(drawnAt, alpha => Assert.Equal(1, alpha));
+    }
+
     [Fact]
     public void An_object_that_reports_after_the_lift_does_not_block_later_curtains()
     {
