@@ -20,11 +20,16 @@ public sealed class Texture : IDisposable
 
     // Straight (not premultiplied) RGBA with the top row first, as Skia and picture files have it.
     private readonly byte[] _pixels;
-    private SKImage? _uploaded;
+    private RasterImage? _uploaded;
 
     // The last pixels shown, kept after an apply, so that the next upload converts only what was written since.
-    private SKImage? _shown;
+    private RasterImage? _shown;
     private SKPixmap? _straight;
+
+    // What each upload after a small change is made in, and the view of the pixels shown before, used again each time,
+    // so that a stroke that erases a little of a mask makes no garbage.
+    private SKBitmap? _next;
+    private SKPixmap? _before;
 
     // What has been written since the last upload, in rows from the top; empty for nothing.
     private SKRectI _written;
@@ -58,7 +63,7 @@ public sealed class Texture : IDisposable
     /// <summary>A disposed texture draws nothing.</summary>
     public bool IsDisposed { get; private set; }
 
-    internal SKImage Image => _uploaded ??= Uploaded();
+    internal RasterImage Image => _uploaded ??= Uploaded();
 
     /// <summary>Counts the uploads of changed pixels, each of which gives a new <see cref="Image"/>.</summary>
     internal int Version { get; private set; }
@@ -177,6 +182,10 @@ public sealed class Texture : IDisposable
         _shown = null;
         _straight?.Dispose();
         _straight = null;
+        _next?.Dispose();
+        _next = null;
+        _before?.Dispose();
+        _before = null;
         IsDisposed = true;
     }
 
@@ -301,18 +310,19 @@ public sealed class Texture : IDisposable
     /// The pixels made ready to draw. After a small change, such as a stroke that erases a little of a mask, only what
     /// was written is converted again, and the rest is copied from the pixels shown before.
     /// </summary>
-    private SKImage Uploaded()
+    private RasterImage Uploaded()
     {
         var (written, shown) = (_written, _shown);
         _shown = null;
-        using var bitmap = shown is null || written == Whole ? null : new SKBitmap(Width, Height);
-        var isKept = bitmap is not null && shown!.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes);
+        var isKept = shown is { } before && written != Whole && TryKeep(before);
         shown?.Dispose();
         if (!isKept)
         {
             Changed(Whole);
             return Upload();
         }
+
+        var bitmap = _next!;
 
         if (!written.IsEmpty)
         {
@@ -321,7 +331,7 @@ public sealed class Texture : IDisposable
             var straight = _straight ??= new SKPixmap();
             straight.Reset(Info, pin.AddrOfPinnedObject(), Info.RowBytes);
             straight.ReadPixels(
-                bitmap!.Info.WithSize(written.Width, written.Height),
+                bitmap.Info.WithSize(written.Width, written.Height),
                 bitmap.GetAddress(written.Left, written.Top),
                 bitmap.RowBytes,
                 written.Left,
@@ -332,8 +342,20 @@ public sealed class Texture : IDisposable
         }
 
         Changed(written);
-        bitmap!.SetImmutable();
-        return SKImage.FromBitmap(bitmap);
+        bitmap.SetImmutable();
+        return RasterImage.Of(bitmap);
+    }
+
+    /// <summary>Copies the pixels shown before into new pixels of the bitmap that the next upload is made in.</summary>
+    private bool TryKeep(RasterImage shown)
+    {
+        var (bitmap, before) = (_next ??= new SKBitmap(), _before ??= new SKPixmap());
+        var isKept =
+            bitmap.TryAllocPixels(new SKImageInfo(Width, Height))
+            && shown.PeekPixels(before)
+            && before.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes);
+        before.Reset();
+        return isKept;
     }
 
     private void Changed(SKRectI area)

@@ -27,6 +27,10 @@ internal sealed class Cutout : IDisposable
 
     private readonly List<Stencil> _stencils = [];
     private readonly List<SKPixmap> _masks = [];
+
+    // What each cut is made in, and the view of the pixels that it is cut from, used again by every cut.
+    private readonly SKBitmap _cut = new();
+    private readonly SKPixmap _from = new();
     private RasterImage _source;
     private bool _keepsInside;
     private Raster? _copy;
@@ -92,6 +96,8 @@ internal sealed class Cutout : IDisposable
         foreach (var mask in _masks)
             mask.Dispose();
         _masks.Clear();
+        _cut.Dispose();
+        _from.Dispose();
     }
 
     private void Drop()
@@ -161,34 +167,29 @@ internal sealed class Cutout : IDisposable
     /// </summary>
     private Raster Cut(Raster raster, SKRectI area, Raster? earlier = null)
     {
-        var (width, height) = (raster.Image.Width, raster.Image.Height);
-        using var bitmap = new SKBitmap(width, height);
+        var bitmap = _cut;
+        if (!bitmap.TryAllocPixels(new SKImageInfo(raster.Image.Width, raster.Image.Height)))
+            throw new InvalidOperationException("There is no memory for a cut-out.");
         if (earlier is { } cut)
         {
-            cut.Image.Wrapped!.ReadPixels(bitmap.Info, bitmap.GetPixels());
-            raster.Image.Wrapped!.ReadPixels(
-                bitmap.Info.WithSize(area.Width, area.Height),
-                bitmap.GetAddress(area.Left, area.Top),
-                bitmap.RowBytes,
-                area.Left,
-                area.Top
-            );
+            Copy(cut.Image, bitmap, SKRectI.Create(bitmap.Width, bitmap.Height));
+            Copy(raster.Image, bitmap, area);
         }
         else
-            raster.Image.Wrapped!.ReadPixels(bitmap.Info, bitmap.GetPixels());
+            Copy(raster.Image, bitmap, SKRectI.Create(bitmap.Width, bitmap.Height));
 
         // The masks' pixels are looked at through the same few handles at every cut.
         for (var i = 0; i < _stencils.Count; i++)
         {
             if (i == _masks.Count)
                 _masks.Add(new SKPixmap());
-            _stencils[i].Image.Wrapped!.PeekPixels(_masks[i]);
+            _stencils[i].Image.PeekPixels(_masks[i]);
         }
 
         // A large area, such as a whole picture whose mask has come to rest, is cut in bands of rows across the cores.
         var bands = (area.Height + RowsABand - 1) / RowsABand;
         if (bands > 1 && area.Width * area.Height >= ParallelPixels)
-            Parallel.For(0, bands, band => CutRows(bitmap, area, area.Top + band * RowsABand));
+            CutInBands(bitmap, area, bands);
         else
             CutRows(bitmap, area, area.Top, rows: area.Height);
 
@@ -198,8 +199,23 @@ internal sealed class Cutout : IDisposable
             coverage = new Coverage(bitmap);
         else
             coverage.Recount(bitmap, area);
-        return raster with { Image = SKImage.FromBitmap(bitmap), Coverage = coverage };
+        return raster with { Image = RasterImage.Of(bitmap), Coverage = coverage };
     }
+
+    /// <summary>Copies an area of an image's pixels to the same place in the bitmap; SkiaSharp reads those on the device.</summary>
+    private void Copy(RasterImage image, SKBitmap to, SKRectI area)
+    {
+        var (info, address) = (to.Info.WithSize(area.Width, area.Height), to.GetAddress(area.Left, area.Top));
+        if (image.PeekPixels(_from))
+            _from.ReadPixels(info, address, to.RowBytes, area.Left, area.Top);
+        else
+            image.Wrapped?.ReadPixels(info, address, to.RowBytes, area.Left, area.Top);
+        _from.Reset();
+    }
+
+    // Apart, so that only a cut made in bands makes the closure that they share.
+    private void CutInBands(SKBitmap bitmap, SKRectI area, int bands) =>
+        Parallel.For(0, bands, band => CutRows(bitmap, area, area.Top + band * RowsABand));
 
     private void CutRows(SKBitmap bitmap, SKRectI area, int first, int rows = RowsABand)
     {

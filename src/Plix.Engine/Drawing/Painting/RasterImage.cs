@@ -4,10 +4,11 @@ using SkiaSharp;
 namespace Plix.Engine.Drawing.Painting;
 
 /// <summary>
-/// A raster's image. While its pixels are in memory, or on a shared page, it is SkiaSharp's image; once it has moved to the
-/// graphics device on its own it is held by Skia's handle alone, since SkiaSharp would wrap every image moved there in a
-/// new managed object, and rasters keep moving there as a scene is shown. It is drawn through the same native calls
-/// either way, and disposed once, by whoever frees the raster.
+/// A raster's image. While its pixels are in memory, or on a shared page, it is mostly SkiaSharp's image; once it has moved
+/// to the graphics device on its own it is held by Skia's handle alone, since SkiaSharp would wrap every image moved there
+/// in a new managed object, and rasters keep moving there as a scene is shown. So are the images made again at every
+/// stroke that erases a mask, whose pixels stay in memory. It is drawn and read through the same native calls either way,
+/// and disposed once, by whoever frees the raster.
 /// </summary>
 public readonly unsafe partial struct RasterImage : IEquatable<RasterImage>
 {
@@ -16,17 +17,22 @@ public readonly unsafe partial struct RasterImage : IEquatable<RasterImage>
     private readonly SKImage? _wrapped;
     private readonly nint _handle;
 
+    // Skia never gives two images one id, while a handle let go may be given to the next image made.
+    private readonly uint _id;
+    private readonly bool _isInMemory;
+
     public RasterImage(SKImage image) => _wrapped = image;
 
-    private RasterImage(nint handle) => _handle = handle;
+    private RasterImage(nint handle, bool isInMemory) =>
+        (_handle, _id, _isInMemory) = (handle, ImageUniqueId(handle), isInMemory);
 
-    /// <summary>SkiaSharp's image, to read pixels from; null once it is on the device, where they cannot be read.</summary>
+    /// <summary>SkiaSharp's image, where it is one; null for one held by handle.</summary>
     public SKImage? Wrapped => _wrapped;
 
     public int Width => _wrapped?.Width ?? ImageWidth(_handle);
     public int Height => _wrapped?.Height ?? ImageHeight(_handle);
-    public uint UniqueId => _wrapped?.UniqueId ?? ImageUniqueId(_handle);
-    public bool IsTextureBacked => _wrapped?.IsTextureBacked ?? true;
+    public uint UniqueId => _wrapped?.UniqueId ?? _id;
+    public bool IsTextureBacked => _wrapped?.IsTextureBacked ?? !_isInMemory;
 
     /// <summary>Skia's image, for native calls, which must keep <see cref="Wrapped"/> alive until they are done.</summary>
     /// <remarks>A wrapped image that has been disposed has no handle, and Skia draws nothing from none.</remarks>
@@ -34,13 +40,32 @@ public readonly unsafe partial struct RasterImage : IEquatable<RasterImage>
 
     public static implicit operator RasterImage(SKImage image) => new(image);
 
+    /// <summary>An image of a bitmap's pixels, held by handle; it shares them if the bitmap is immutable.</summary>
+    public static RasterImage Of(SKBitmap bitmap)
+    {
+        var image = MakeFromBitmap(bitmap.Handle);
+        GC.KeepAlive(bitmap);
+        return image != 0
+            ? new(image, isInMemory: true)
+            : throw new InvalidOperationException("Skia could not make an image.");
+    }
+
     /// <summary>A copy of its pixels on the device, held by handle; null if the device could not take it.</summary>
     public RasterImage? OnDevice(GRContext device)
     {
         var moved = MakeTextureImage(Handle, device.Handle, mipmapped: 0, budgeted: 1);
         GC.KeepAlive(_wrapped);
         GC.KeepAlive(device);
-        return moved == 0 ? null : new(moved);
+        return moved == 0 ? null : new(moved, isInMemory: false);
+    }
+
+    /// <summary>Shows its pixels through the pixmap, for as long as the image lives; false where they are not in memory.</summary>
+    public bool PeekPixels(SKPixmap pixmap)
+    {
+        var isPeeked = PeekPixels(Handle, pixmap.Handle) != 0;
+        GC.KeepAlive(_wrapped);
+        GC.KeepAlive(pixmap);
+        return isPeeked;
     }
 
     public void Draw(SKCanvas canvas, SKRect source, SKRect target, SKSamplingOptions sampling, SKPaint paint)
@@ -97,11 +122,13 @@ public readonly unsafe partial struct RasterImage : IEquatable<RasterImage>
     // An image held by handle is the same image only at the same handle; one that SkiaSharp wraps, only as the same wrapper,
     // which it stays while anyone holds it.
     public bool Equals(RasterImage other) =>
-        _wrapped is not null || other._wrapped is not null ? _wrapped == other._wrapped : _handle == other._handle;
+        _wrapped is not null || other._wrapped is not null
+            ? _wrapped == other._wrapped
+            : _handle == other._handle && _id == other._id;
 
     public override bool Equals(object? other) => other is RasterImage image && Equals(image);
 
-    public override int GetHashCode() => _wrapped?.GetHashCode() ?? _handle.GetHashCode();
+    public override int GetHashCode() => _wrapped?.GetHashCode() ?? HashCode.Combine(_handle, _id);
 
     public static bool operator ==(RasterImage a, RasterImage b) => a.Equals(b);
 
@@ -109,6 +136,12 @@ public readonly unsafe partial struct RasterImage : IEquatable<RasterImage>
 
     [LibraryImport(Skia, EntryPoint = "sk_image_make_texture_image")]
     private static partial nint MakeTextureImage(nint image, nint context, byte mipmapped, byte budgeted);
+
+    [LibraryImport(Skia, EntryPoint = "sk_image_new_from_bitmap")]
+    private static partial nint MakeFromBitmap(nint bitmap);
+
+    [LibraryImport(Skia, EntryPoint = "sk_image_peek_pixels")]
+    private static partial byte PeekPixels(nint image, nint pixmap);
 
     [LibraryImport(Skia, EntryPoint = "sk_image_get_width")]
     private static partial int ImageWidth(nint image);

@@ -179,6 +179,33 @@ public sealed class LiveFrameTests : StageRun
     }
 
     [Fact]
+    public void A_mask_erased_a_little_at_each_stroke_is_uploaded_and_cut_again_without_garbage()
+    {
+        var (_, shape, _) = SquareThroughRing(MaskInteraction.VisibleInside);
+        AssertSettledLooksLikeStill();
+        using var bitmap = new SKBitmap(Stage.Width, Stage.Height);
+        using var canvas = new SKCanvas(bitmap);
+        var texture = shape.Texture!;
+
+        // A new picture for every upload and every cut took the wrappers of a bitmap and an image, some 400 B a stroke.
+        var allocated = 0L;
+        for (var stroke = 0; stroke < 8; stroke++)
+        {
+            for (var x = 0; x < 3; x++)
+                texture.SetPixel(texture.Width / 2 + 4 * stroke + x, texture.Height / 4, Color.Clear);
+            texture.Apply();
+            App.Step();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Compositor.Current.DrawStage(canvas, Stage, isLive: true);
+            if (stroke >= 2)
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, allocated);
+        AssertLiveLooksLikeStill(CutTolerance);
+    }
+
+    [Fact]
     public void A_sprite_drawn_through_two_masks_that_keep_moving_makes_no_garbage()
     {
         var (_, _, mask) = SquareThroughRing(MaskInteraction.VisibleInside);
