@@ -5,9 +5,9 @@ namespace Plix.Engine.Drawing.Painting;
 /// <summary>A rectangle of a raster stretched over a rectangle of the canvas.</summary>
 internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Target)
 {
-    // In device pixels. Smaller blocks would save fewer pixels than their own drawing costs.
-    private const float UprightBlock = 40;
-    private const float TurnedBlock = 56;
+    // In device pixels, upright or turned. Smaller blocks would save fewer pixels than their own drawing costs; larger ones
+    // would leave a tilted head of some 180 pixels whole, with the clear corners of its hair and face blended in.
+    private const float BlockSide = 40;
     private const int FewestBlocks = 16;
     private const int MostBlocksASide = 48;
 
@@ -40,7 +40,7 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
 
         // Smoothed edges would show as seams between the blocks, and would blend even where they replace. A bitmap filters a
         // picture that replaces with coarser weights than one that blends, so there the blocks blend as they did.
-        var (columns, rows) = paint.IsAntialias ? (1, 1) : Blocks(toDevice, isUpright ? UprightBlock : TurnedBlock);
+        var (columns, rows) = paint.IsAntialias ? (1, 1) : Blocks(toDevice);
         Span<Block> blocks = stackalloc Block[columns * rows];
         FindExposed(
             blocks,
@@ -124,8 +124,7 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
     public bool IsDrawnWhole(Matrix3x2 toDevice, bool isAntialias)
     {
         var isUpright = toDevice is { M12: 0, M21: 0 };
-        return !(isUpright && LiesOnPixels(toDevice))
-            && (isAntialias || Blocks(toDevice, isUpright ? UprightBlock : TurnedBlock) == (1, 1));
+        return !(isUpright && LiesOnPixels(toDevice)) && (isAntialias || Blocks(toDevice) == (1, 1));
     }
 
     /// <summary>Whether any of one drawn whole is still to be seen.</summary>
@@ -152,13 +151,13 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
         return stretch.Length() < slack && toDevice.Translation.DistanceTo(Vector2.Round(toDevice.Translation)) < slack;
     }
 
-    private (int Columns, int Rows) Blocks(Matrix3x2 toDevice, float side)
+    private (int Columns, int Rows) Blocks(Matrix3x2 toDevice)
     {
         var columns = Along(Source.Width * new Vector2(toDevice.M11, toDevice.M12).Length());
         var rows = Along(Source.Height * new Vector2(toDevice.M21, toDevice.M22).Length());
         return columns * rows < FewestBlocks ? (1, 1) : (columns, rows);
 
-        int Along(float pixels) => Math.Clamp((int)(pixels / side), 1, MostBlocksASide);
+        static int Along(float pixels) => Math.Clamp((int)(pixels / BlockSide), 1, MostBlocksASide);
     }
 
     private void FindExposed(Span<Block> exposed, int columns, Matrix3x2 toDevice, Occlusion occlusion, bool mayReplace)

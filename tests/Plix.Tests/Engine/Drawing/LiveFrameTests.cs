@@ -46,6 +46,25 @@ public sealed class LiveFrameTests : StageRun
             Border = new(10, 10, 10, 10),
         };
 
+    /// <summary>
+    /// A cross about 190 pixels wide, tilted as a head is, is drawn in blocks that leave out its clear corners; half a
+    /// pixel off its place, the backdrop would show along their seams.
+    /// </summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(-30)]
+    public void A_tilted_picture_of_middling_size_looks_the_same_drawn_in_blocks(float degrees)
+    {
+        var cross = Root.Place(
+            Svgs.Stage("""<path id="cross" d="M35 0H65V35H100V65H65V100H35V65H0V35H35Z" fill="#00F"/>""")["cross"]
+        );
+        cross.Node.Scaled(0.3f).LocalEuler = new(0, 0, degrees);
+        AssertLiveLooksLikeStill();
+
+        cross.Node.At(0.37f, -0.21f);
+        AssertLiveLooksLikeStill();
+    }
+
     [Theory]
     [InlineData(0, 1, Material.Tinted)]
     [InlineData(20, 1, Material.Tinted)]
