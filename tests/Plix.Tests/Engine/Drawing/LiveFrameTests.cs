@@ -256,12 +256,13 @@ public sealed class LiveFrameTests : StageRun
     {
         var dot = Svgs.Stage("""<circle id="dot" cx="50" cy="50" r="20" fill="#FFF"/>""")["dot"];
         var white = Lasting.Particles(dot) with { Burst = 30, Size = 1 };
-        var first = Root.Particles(white);
+        var first = Root.Particles(white with { Colors = [new(1, 1, 0)] });
         var coloured = Root.Particles(white with { Colors = [new(1, 0, 0), new(0, 1, 0), new(0, 0, 1)] });
         using var bitmap = new SKBitmap(Stage.Width, Stage.Height);
         using var canvas = new SKCanvas(bitmap);
 
-        // The white ones make the raster, and the room for as many strokes, that the coloured ones then need.
+        // The yellow ones make the raster, and the room for as many strokes, that the others then need; being tinted, they
+        // also meet what the first tint of a run makes once, so that this holds whichever test ran before.
         first.Play();
         Draw(10);
         first.Clear();
