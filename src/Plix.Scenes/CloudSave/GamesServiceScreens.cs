@@ -1,6 +1,8 @@
 using Plix.Game.CloudSave;
 using Plix.Game.Collections.Achievements;
+using Plix.Game.Story;
 using Plix.Platform.Games;
+using Plix.Scenes.DressUp.Figures;
 
 namespace Plix.Scenes.CloudSave;
 
@@ -12,6 +14,11 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
 
     /// <summary>As tall as the settings window that these open over, so that its title does not show above theirs.</summary>
     private const float TallWindow = 1340;
+    private const float SaveCardHeight = 500;
+    private const float SaveTextInset = 420;
+    private const float SaveTextWidth = 560;
+    private const float LocketSize = 340;
+    private const float SavesListHeight = 800;
     private const int BadgesInRow = 9;
     private const float BadgeSize = 100;
     private const float BadgeStep = 112;
@@ -105,32 +112,64 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
     public void ShowSaves(IReadOnlyList<SavedGame> saves, Action<SavedGame?> picked, Action<SavedGame> delete)
     {
         var frame = Open("SavedGames", "games.select", height: TallWindow, onClose: () => picked(null));
-        frame.Panel.Picture(Cloud).At(0, 300);
-        frame.Panel.Medallion(Icon.Cloud, Hue.Sky, 220).At(0, 280);
-        var rows = frame.Panel.Column("Saves").At(0, -150);
+        frame.Panel.Picture(Cloud).At(0, 330);
+        frame.Panel.Medallion(Icon.Cloud, Hue.Sky, 220).At(0, 310);
+        // One game is saved at a time; more, made elsewhere, scroll.
+        var rows =
+            saves.Count > 1
+                ? frame.Panel.ScrollList("Saves", RowWidth + 40, SavesListHeight).At(0, -190).Content
+                : frame.Panel.Column("Saves").At(0, -200);
         if (saves.Count == 0)
             frame.Panel.Text("games.no-saves", 900, 120).At(0, -150);
 
         foreach (var save in saves)
+            SaveCard(rows, frame, save, picked, delete);
+    }
+
+    /// <summary>A saved game as a card: Alice in a locket, how long it was played and when it was saved.</summary>
+    private void SaveCard(
+        UiNode rows,
+        WindowFrame frame,
+        SavedGame save,
+        Action<SavedGame?> picked,
+        Action<SavedGame> delete
+    )
+    {
+        var card = rows.Card(save.Name, RowWidth, SaveCardHeight).UiNode;
+        Locket(card).Anchor(Corner.Left, 215);
+        var x = SaveTextInset + SaveTextWidth / 2;
+        card.Readout("Title", SaveTextWidth, 80, Lettering.Heading * 0.8f)
+            .OneLine()
+            .Aligned(Corner.Left)
+            .Anchor(Corner.Left, x, 150)
+            .Text = Translations.Format("games.played", $"{(int)save.PlayedTime.TotalHours}:{save.PlayedTime:mm\\:ss}");
+        card.Readout("Detail", SaveTextWidth, 100, Lettering.Small)
+            .Aligned(Corner.Left)
+            .Tinted(Hue.Violet.Line)
+            .Anchor(Corner.Left, x, 55)
+            .Text = save.Description;
+        card.WideButton("Load", "games.load", Icon.Download, () => picked(save), Hue.Mint, width: 380)
+            .Anchor(Corner.Left, SaveTextInset + 190, -125)
+            .Does(frame.Root.Destroy);
+        var question = Overlay.YesNoWindow("DeleteSave", "games.saves", "games.delete", () =>
         {
-            var row = Row(
-                rows,
-                save.Name,
-                Translations.Format("games.played", $"{(int)save.PlayedTime.TotalHours}:{save.PlayedTime:mm\\:ss}"),
-                save.Description,
-                textWidth: 620,
-                inset: 40
-            );
-            row.RoundButton("Load", Icon.Download, () => picked(save), Hue.Mint, size: 140)
-                .Anchor(Corner.Right, -250)
-                .Does(frame.Root.Destroy);
-            var question = Overlay.YesNoWindow("DeleteSave", "games.saves", "games.delete", () =>
-            {
-                delete(save);
-                frame.Root.Destroy();
-            });
-            row.RoundButton("Delete", Icon.Trash, question.Show, size: 140).Anchor(Corner.Right, -96);
-        }
+            delete(save);
+            frame.Root.Destroy();
+        });
+        card.RoundButton("Delete", Icon.Trash, question.Show, size: 140).Anchor(Corner.Right, -100, -125);
+    }
+
+    /// <summary>Alice as she is at the end of her story, in a gold locket with a heart clasp.</summary>
+    private static UiNode Locket(UiNode card)
+    {
+        var art = Art.Load("shell/saves.svg");
+        var locket = card.Picture(art["locket"], LocketSize).Named("Locket").UiNode;
+        var window = locket.Ui("Window", LocketSize, LocketSize).With(new RectMask { CornerRadius = LocketSize / 2 });
+        window.LocalPosition = Vector2.Zero;
+        var look = (int)StoryModController.StoryDollStages.AfterJewelry;
+        AliceImage.Build(window, look, LocketSize, AliceArt.Square(0, 10, 760)).Figure.Face.Show(Emotion.Happy);
+        locket.Picture(art["locket-rim"], LocketSize * 330 / 300);
+        return locket;
     }
 
     private static int StepsOf(AchievementInfo info, IReadOnlyDictionary<string, ReportedAchievement> reported) =>
