@@ -7,6 +7,10 @@ namespace Plix.Scenes.Story.Tutorial;
 /// <summary>The tutorial's steps on the map and in the trophy room. Each answer is asleep until its scene wakes it by name.</summary>
 public static class TownTutorials
 {
+    private const float BoxPictureSize = 240;
+    private const float BoxFilled = 0.6f;
+    private const float BoxNoteInset = 380;
+
     /// <returns>The steps, and the notes that they show over the town, which the map keeps its places clear of.</returns>
     public static (List<TutoPart> Steps, List<UiNode> Notes) OnMap(Node root, UiNode trophyButton)
     {
@@ -28,6 +32,21 @@ public static class TownTutorials
         var cup = picture.Medallion(Icon.Trophy, Hue.Gold, 230).At(0, 40);
         cup.Picture(Emblem.Star, 100).At(76, 76);
         picture.Bar("Progress", 270, new(0, -115), height: 64).FillAmount = 0.6f;
+    }
+
+    /// <summary>The room's gift box coloured in from the foot, as it is after a few shows won.</summary>
+    private static void BoxFillingUp(UiNode picture)
+    {
+        var room = Art.Load("trophies/room.svg");
+        picture.Sunburst(BoxPictureSize * 1.4f);
+        picture.Picture(room["box-empty"], BoxPictureSize);
+        var filled = picture
+            .Ui("Filled", BoxPictureSize, BoxPictureSize * BoxFilled)
+            .Anchor(Corner.Bottom, 0, BoxPictureSize * BoxFilled / 2)
+            .With(new RectMask());
+        filled.Picture(room["box"], BoxPictureSize).At(0, BoxPictureSize * (1 - BoxFilled) / 2);
+        picture.Medallion(Icon.Trophy, Hue.Gold, 110).At(100, 100);
+        picture.Picture(Emblem.Star, 80).At(-105, -70);
     }
 
     /// <param name="tour">The points of the room that the view glides through; the last shows the box.</param>
@@ -96,7 +115,10 @@ public static class TownTutorials
         var frame = step.Shown.Window("Message", "tutorial.title", height: 640);
         frame.Shade.Color = Color.Clear;
         frame.Panel.Anchor(Corner.Bottom, 90, 500);
-        var popUp = frame.RunBy(new PopupPanel { TextBox = frame.Message("tutorial.RewardBoxDescription") });
+        BoxFillingUp(frame.Panel.Ui("Picture", BoxPictureSize, BoxPictureSize).Anchor(Corner.Left, 230, 50));
+        // Beside the picture of the box, on its right.
+        var note = frame.Message("tutorial.RewardBoxDescription").Stretch(BoxNoteInset, 120, 70, 260);
+        var popUp = frame.RunBy(new PopupPanel { TextBox = note });
         return step.Node.Add(
             new TutoPartRewardTarget
             {
