@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Plix.Engine.Drawing.Painting;
 using SkiaSharp;
 
 namespace Plix.Engine.Text;
@@ -10,8 +11,6 @@ namespace Plix.Engine.Text;
 /// </summary>
 internal readonly partial struct GlyphRun : IDisposable
 {
-    private const string Skia = "libSkiaSharp";
-
     private readonly nint _handle;
 
     private GlyphRun(nint handle) => _handle = handle;
@@ -39,12 +38,12 @@ internal readonly partial struct GlyphRun : IDisposable
             Release(_handle);
     }
 
-    [LibraryImport(Skia, EntryPoint = "sk_textblob_builder_make")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_textblob_builder_make")]
     private static partial nint MakeBlob(nint builder);
 
-    [LibraryImport(Skia, EntryPoint = "sk_canvas_draw_text_blob")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_canvas_draw_text_blob")]
     private static partial void DrawBlob(nint canvas, nint blob, float x, float y, nint paint);
 
-    [LibraryImport(Skia, EntryPoint = "sk_textblob_unref")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_textblob_unref")]
     private static partial void Release(nint blob);
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Plix.Engine.Drawing.Painting;
 using SkiaSharp;
 
 namespace Plix.Engine.Drawing.Effects;
@@ -282,8 +283,6 @@ public sealed class Glow : IDisposable
 /// </summary>
 internal readonly unsafe partial struct TintedVertices : IDisposable
 {
-    private const string Skia = "libSkiaSharp";
-
     private readonly nint _handle;
 
     private TintedVertices(nint handle) =>
@@ -320,7 +319,7 @@ internal readonly unsafe partial struct TintedVertices : IDisposable
             Release(_handle);
     }
 
-    [LibraryImport(Skia, EntryPoint = "sk_vertices_make_copy")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_vertices_make_copy")]
     private static partial nint MakeCopy(
         SKVertexMode mode,
         int vertexCount,
@@ -331,10 +330,10 @@ internal readonly unsafe partial struct TintedVertices : IDisposable
         ushort* indices
     );
 
-    [LibraryImport(Skia, EntryPoint = "sk_canvas_draw_vertices")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_canvas_draw_vertices")]
     private static partial void DrawVertices(nint canvas, nint vertices, SKBlendMode mode, nint paint);
 
-    [LibraryImport(Skia, EntryPoint = "sk_vertices_unref")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_vertices_unref")]
     private static partial void Release(nint vertices);
 }
 
@@ -383,6 +382,7 @@ internal sealed class GlowBrush : IDisposable
     public void Dispose()
     {
         _tinted?.Dispose();
+        _tinted = null;
         _paint.Dispose();
         _plain.Dispose();
     }

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Plix.Engine.Drawing.Painting;
 
 namespace Plix.Engine.Drawing.Effects;
 

@@ -12,7 +12,6 @@ internal sealed partial class ColorFilters
 {
     public const float MaskGain = 2.5f;
 
-    private const string Skia = "libSkiaSharp";
     private const int MostKept = 4096;
     private const int TintsAtStart = 256;
 
@@ -52,12 +51,12 @@ internal sealed partial class ColorFilters
         _known.Clear();
     }
 
-    [LibraryImport(Skia, EntryPoint = "sk_colorfilter_new_mode")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_colorfilter_new_mode")]
     private static partial nint MakeBlend(uint color, SKBlendMode mode);
 
-    [LibraryImport(Skia, EntryPoint = "sk_paint_set_colorfilter")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_paint_set_colorfilter")]
     private static partial void SetColorFilter(nint paint, nint filter);
 
-    [LibraryImport(Skia, EntryPoint = "sk_colorfilter_unref")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_colorfilter_unref")]
     private static partial void Release(nint filter);
 }

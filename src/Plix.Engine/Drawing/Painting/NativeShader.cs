@@ -12,8 +12,6 @@ namespace Plix.Engine.Drawing.Painting;
 /// </summary>
 internal readonly unsafe partial struct NativeShader : IDisposable
 {
-    private const string Skia = "libSkiaSharp";
-
     private readonly nint _handle;
 
     private NativeShader(nint handle) =>
@@ -68,7 +66,7 @@ internal readonly unsafe partial struct NativeShader : IDisposable
             Release(_handle);
     }
 
-    [LibraryImport(Skia, EntryPoint = "sk_image_make_shader")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_image_make_shader")]
     private static partial nint MakeImageShader(
         nint image,
         SKShaderTileMode tileX,
@@ -77,7 +75,7 @@ internal readonly unsafe partial struct NativeShader : IDisposable
         SKMatrix* placing
     );
 
-    [LibraryImport(Skia, EntryPoint = "sk_shader_new_linear_gradient")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_shader_new_linear_gradient")]
     private static partial nint MakeLinearGradient(
         SKPoint* ends,
         uint* colors,
@@ -87,15 +85,15 @@ internal readonly unsafe partial struct NativeShader : IDisposable
         SKMatrix* placing
     );
 
-    [LibraryImport(Skia, EntryPoint = "sk_shader_new_blend")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_shader_new_blend")]
     private static partial nint MakeBlend(SKBlendMode mode, nint destination, nint source);
 
-    [LibraryImport(Skia, EntryPoint = "sk_shader_with_color_filter")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_shader_with_color_filter")]
     private static partial nint WithColorFilter(nint shader, nint filter);
 
-    [LibraryImport(Skia, EntryPoint = "sk_paint_set_shader")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_paint_set_shader")]
     private static partial void SetShader(nint paint, nint shader);
 
-    [LibraryImport(Skia, EntryPoint = "sk_shader_unref")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_shader_unref")]
     private static partial void Release(nint shader);
 }

@@ -12,8 +12,6 @@ namespace Plix.Engine.Drawing.Painting;
 /// </summary>
 public readonly unsafe partial struct RasterImage : IEquatable<RasterImage>
 {
-    private const string Skia = "libSkiaSharp";
-
     private readonly SKImage? _wrapped;
     private readonly nint _handle;
 
@@ -134,28 +132,28 @@ public readonly unsafe partial struct RasterImage : IEquatable<RasterImage>
 
     public static bool operator !=(RasterImage a, RasterImage b) => !a.Equals(b);
 
-    [LibraryImport(Skia, EntryPoint = "sk_image_make_texture_image")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_image_make_texture_image")]
     private static partial nint MakeTextureImage(nint image, nint context, byte mipmapped, byte budgeted);
 
-    [LibraryImport(Skia, EntryPoint = "sk_image_new_from_bitmap")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_image_new_from_bitmap")]
     private static partial nint MakeFromBitmap(nint bitmap);
 
-    [LibraryImport(Skia, EntryPoint = "sk_image_peek_pixels")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_image_peek_pixels")]
     private static partial byte PeekPixels(nint image, nint pixmap);
 
-    [LibraryImport(Skia, EntryPoint = "sk_image_get_width")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_image_get_width")]
     private static partial int ImageWidth(nint image);
 
-    [LibraryImport(Skia, EntryPoint = "sk_image_get_height")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_image_get_height")]
     private static partial int ImageHeight(nint image);
 
-    [LibraryImport(Skia, EntryPoint = "sk_image_get_unique_id")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_image_get_unique_id")]
     private static partial uint ImageUniqueId(nint image);
 
-    [LibraryImport(Skia, EntryPoint = "sk_image_unref")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_image_unref")]
     private static partial void ImageUnref(nint image);
 
-    [LibraryImport(Skia, EntryPoint = "sk_canvas_draw_image_rect")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_canvas_draw_image_rect")]
     private static partial void DrawImageRect(
         nint canvas,
         nint image,
@@ -165,7 +163,7 @@ public readonly unsafe partial struct RasterImage : IEquatable<RasterImage>
         nint paint
     );
 
-    [LibraryImport(Skia, EntryPoint = "sk_canvas_draw_atlas")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_canvas_draw_atlas")]
     private static partial void DrawAtlas(
         nint canvas,
         nint image,

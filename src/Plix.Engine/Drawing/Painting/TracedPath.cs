@@ -10,8 +10,6 @@ namespace Plix.Engine.Drawing.Painting;
 /// </summary>
 internal sealed unsafe partial class TracedPath : IDisposable
 {
-    private const string Skia = "libSkiaSharp";
-
     private readonly SKPathBuilder _builder = new();
     private nint _handle;
 
@@ -40,7 +38,7 @@ internal sealed unsafe partial class TracedPath : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    [LibraryImport(Skia, EntryPoint = "sk_pathbuilder_add_poly")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_pathbuilder_add_poly")]
     private static partial void AddPolygon(
         nint builder,
         SKPoint* points,
@@ -48,12 +46,12 @@ internal sealed unsafe partial class TracedPath : IDisposable
         [MarshalAs(UnmanagedType.U1)] bool close
     );
 
-    [LibraryImport(Skia, EntryPoint = "sk_pathbuilder_detach_path")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_pathbuilder_detach_path")]
     private static partial nint Detach(nint builder);
 
-    [LibraryImport(Skia, EntryPoint = "sk_canvas_draw_path")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_canvas_draw_path")]
     private static partial void DrawPath(nint canvas, nint path, nint paint);
 
-    [LibraryImport(Skia, EntryPoint = "sk_path_delete")]
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_path_delete")]
     private static partial void Delete(nint path);
 }
