@@ -1,0 +1,69 @@
+using Plix.Engine.Drawing.Painting;
+
+namespace Plix.Engine.Drawing.Effects;
+
+/// <summary>Shows a <see cref="Glow"/> on a canvas, fitted into its rectangle and its colours multiplied by its own.</summary>
+public sealed class GlowImage : Graphic
+{
+    private readonly GlowBrush _brush = new();
+    private Color _drawn;
+
+    public Glow? Glow { get; set; }
+
+    /// <summary>Whether the glow was last drawn from the copy with its colour laid in, not multiplied by it.</summary>
+    public bool IsTinted => _brush.IsTinted(Glow, _drawn);
+
+    protected override void Draw(Painter painter, Rect rect, Color color)
+    {
+        if (Glow is not { Bounds: { IsEmpty: false } bounds } glow)
+            return;
+
+        var scale = MathF.Min(rect.Width / bounds.Width, rect.Height / bounds.Height);
+        var fitted =
+            Matrix3x2.CreateTranslation(-bounds.Center)
+            * Matrix3x2.CreateScale(scale)
+            * Matrix3x2.CreateTranslation(rect.Center);
+        painter.SetTransform(fitted * Node.WorldMatrix);
+
+        // Its triangles, colour and place are all that it draws, so one that keeps them, such as a still halo, is not
+        // drawn again in a frame drawn in part.
+        painter.Vouch(glow, 0, bounds, color);
+        if (!painter.IsVisible(bounds) || !painter.IsExposed(bounds))
+            return;
+
+        _drawn = color;
+        _brush.Draw(painter.Surface, glow, color);
+    }
+
+    protected override void OnDestroy() => _brush.Dispose();
+}
+
+/// <summary>Shows a <see cref="Glow"/>, its colours multiplied by its own.</summary>
+public sealed class GlowRenderer : Renderer, ITinted
+{
+    private readonly GlowBrush _brush = new();
+
+    public Glow? Glow { get; set; }
+    public Color Color { get; set; } = Color.White;
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    protected internal override Rect? LocalBounds => Glow?.Bounds ?? default(Rect);
+
+    /// <summary>Whether the glow is drawn from the copy with its present colour laid in, not multiplied by it.</summary>
+    public bool IsTinted => _brush.IsTinted(Glow, Color);
+
+    protected internal override void Draw(Painter painter)
+    {
+        if (Glow is not { } glow || Color.A <= 0 || !painter.IsVisible(glow.Bounds) || !painter.IsExposed(glow.Bounds))
+            return;
+
+        _brush.Draw(painter.Canvas, glow, Color);
+    }
+
+    protected override void OnDestroy() => _brush.Dispose();
+}
