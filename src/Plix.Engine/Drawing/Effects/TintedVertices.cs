@@ -12,8 +12,7 @@ internal readonly unsafe partial struct TintedVertices : IDisposable
 {
     private readonly nint _handle;
 
-    private TintedVertices(nint handle) =>
-        _handle = handle != 0 ? handle : throw new InvalidOperationException("Skia could not make the vertices.");
+    private TintedVertices(nint handle) => _handle = NativeSkia.Made(handle, "the vertices");
 
     public static TintedVertices Copy(
         ReadOnlySpan<SKPoint> positions,

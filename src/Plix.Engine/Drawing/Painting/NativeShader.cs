@@ -14,8 +14,7 @@ internal readonly unsafe partial struct NativeShader : IDisposable
 {
     private readonly nint _handle;
 
-    private NativeShader(nint handle) =>
-        _handle = handle != 0 ? handle : throw new InvalidOperationException("Skia could not make a shader.");
+    private NativeShader(nint handle) => _handle = NativeSkia.Made(handle, "a shader");
 
     public static NativeShader Of(
         RasterImage image,

@@ -4,4 +4,8 @@ namespace Plix.Engine.Drawing.Painting;
 internal static class NativeSkia
 {
     public const string Library = "libSkiaSharp";
+
+    /// <summary>The handle that a native call made, or an error naming what Skia could not make.</summary>
+    public static nint Made(nint handle, string what) =>
+        handle != 0 ? handle : throw new InvalidOperationException($"Skia could not make {what}.");
 }

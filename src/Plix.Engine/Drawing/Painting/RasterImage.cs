@@ -43,9 +43,7 @@ public readonly unsafe partial struct RasterImage : IEquatable<RasterImage>
     {
         var image = MakeFromBitmap(bitmap.Handle);
         GC.KeepAlive(bitmap);
-        return image != 0
-            ? new(image, isInMemory: true)
-            : throw new InvalidOperationException("Skia could not make an image.");
+        return new(NativeSkia.Made(image, "an image"), isInMemory: true);
     }
 
     /// <summary>A copy of its pixels on the device, held by handle; null if the device could not take it.</summary>

@@ -188,9 +188,7 @@ public sealed class LiveFrameTests : StageRun
         {
             Erase(shape.Texture!, degrees);
             App.Step();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Compositor.Current.DrawStage(canvas, Stage, isLive: true);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += AllocatedDrawingStage(canvas);
         }
 
         Assert.InRange(allocated / 5, 0, 4096);
@@ -214,10 +212,9 @@ public sealed class LiveFrameTests : StageRun
                 texture.SetPixel(texture.Width / 2 + 4 * stroke + x, texture.Height / 4, Color.Clear);
             texture.Apply();
             App.Step();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Compositor.Current.DrawStage(canvas, Stage, isLive: true);
+            var made = AllocatedDrawingStage(canvas);
             if (stroke >= 2)
-                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                allocated += made;
         }
 
         Assert.Equal(0, allocated);
@@ -239,10 +236,9 @@ public sealed class LiveFrameTests : StageRun
             mask.Node.At(step, 0);
             second.Node.At(-1.5f, step);
             App.Step();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Compositor.Current.DrawStage(canvas, Stage, isLive: true);
+            var made = AllocatedDrawingStage(canvas);
             if (frame >= 10)
-                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                allocated += made;
         }
 
         // Through Skia's own wrappers, this took fifteen new shaders of 104 B a frame. The runtime may allocate a few bytes
@@ -279,9 +275,7 @@ public sealed class LiveFrameTests : StageRun
             for (var frame = 0; frame < frames; frame++)
             {
                 App.Step();
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                Compositor.Current.DrawStage(canvas, Stage, isLive: true);
-                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                bytes += AllocatedDrawingStage(canvas);
             }
 
             return bytes;
@@ -333,6 +327,14 @@ public sealed class LiveFrameTests : StageRun
     }
 
     /// <summary>Clears a small disc of a ring's texture, at an angle around its middle.</summary>
+    /// <summary>What the main thread allocates while the stage is drawn live once.</summary>
+    private static long AllocatedDrawingStage(SKCanvas canvas)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Compositor.Current.DrawStage(canvas, Stage, isLive: true);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     private static void Erase(Texture texture, float degrees)
     {
         var radians = degrees * MathF.PI / 180;
