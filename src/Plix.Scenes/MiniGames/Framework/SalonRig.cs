@@ -78,7 +78,7 @@ public sealed partial class SalonRig
 
     /// <summary>
     /// Puts the tools of consecutive steps on one page of the table. In a game without pages the table shows only during
-    /// the steps that have a tool.
+    /// the steps that have a tool, and stays for the finish after a last step that has one.
     /// </summary>
     public void Page(params StepBuilder[] steps)
     {

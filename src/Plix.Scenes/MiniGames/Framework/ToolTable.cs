@@ -101,9 +101,12 @@ public sealed class ToolTable
         foreach (var step in steps.Where(step => step.Stands.Count > 0))
         {
             Spread([step], content, page: 0);
-            _salon.Visibility.rules.Add(
-                SalonRules.During(step.Id, [_table, .. step.Stands.Select(stand => stand.Inactive())])
-            );
+            var shown = SalonRules.During(step.Id, [_table, .. step.Stands.Select(stand => stand.Inactive())]);
+
+            // The last step's tools stay for the finish, which slides them away or, in some games, leaves them be.
+            if (step == steps[^1])
+                shown.condition |= SequencedObjectVisibility.RuleCondition.AfterSequence;
+            _salon.Visibility.rules.Add(shown);
         }
     }
 

@@ -40,6 +40,26 @@ public sealed class EveryMiniGameTests
         Assert.Equal(MiniGamesWithTable.FinishGold, GoldCounter.Inst.debet);
     }
 
+    /// <summary>A table shown for its steps alone must not vanish under the celebration: the finish takes it away, or keeps it.</summary>
+    [Theory]
+    [InlineData("PartyCafe", false)]
+    [InlineData("FriendsHouse", true)]
+    public void The_last_step_s_tools_slide_away_with_the_finish_or_stay_where_the_finish_keeps_them(
+        string scene,
+        bool stay
+    )
+    {
+        using var game = Play.Scene(scene);
+        var rules = game.Find<MiniGamesWithTable>();
+        var strip = rules.frameScrollItems.scrollRect.Node;
+
+        MiniGamePlayer.PlayUntil(game, () => rules.Finished);
+        Assert.True(strip.ActiveInHierarchy);
+
+        game.Until(() => rules.returnToCityButton.Active);
+        Assert.Equal(stay, strip.ActiveInHierarchy);
+    }
+
     [Theory]
     [MemberData(nameof(Scenes))]
     public void Leaving_in_the_thick_of_it_pays_nothing_and_it_plays_afresh_afterwards(string scene)
