@@ -66,6 +66,11 @@ public sealed class BenchVerb : IVerb
         Description =
             "Change scenes behind the curtain of clouds, which the map and the places use, rather than the black one.",
     };
+    private readonly Option<bool> _memory = new("--memory")
+    {
+        Description =
+            "Tell, for each row, where the memory lay at its peak: the managed heap, the rasters, the C heap and the most resident mappings.",
+    };
     private readonly Option<int> _changes = new("--changes")
     {
         Description = "Only change between the scenes so many times, and read the menu's memory after every tenth.",
@@ -81,6 +86,7 @@ public sealed class BenchVerb : IVerb
             _changes,
             _clouds,
             _allocations,
+            _memory,
             _redraws,
             _compare,
             _whole,
@@ -123,6 +129,8 @@ public sealed class BenchVerb : IVerb
                     + $" {run.Floor.Median, 6:F2} {run.Floor.Percentile99, 6:F1} {run.Ratio, 7:F2} {run.ProcessorRatio, 6:F2}"
                     + $" {run.Scene.Update, 6:F2} {run.Scene.PercentAllocating, 4}% {run.Scene.MeanBytes, 7:F0} {run.PeakMemory >> 20, 5}{loading}"
             );
+            if (run.PeakBreakdown is { } breakdown)
+                Console.WriteLine($"    {breakdown}");
             if (tellsRedraws && run.Redrawn is { } redrawn)
                 Console.WriteLine($"    {redrawn}");
             foreach (var line in run.Allocations)
@@ -130,7 +138,7 @@ public sealed class BenchVerb : IVerb
         }
     }
 
-    private static string MeasureChanges(SceneBench bench, string[] scenes, int changes)
+    private static string MeasureChanges(SceneBench bench, string[] scenes, int changes, bool breaksDown)
     {
         for (var change = 1; change <= changes; change++)
         {
@@ -138,6 +146,8 @@ public sealed class BenchVerb : IVerb
             bench.Enter(isReading ? nameof(SceneId.MainMenu) : scenes[change % scenes.Length], isPaced: false);
             if (isReading)
                 Console.WriteLine($"after {change, 4} changes {Environment.WorkingSet >> 20, 5} MB");
+            if (isReading && breaksDown)
+                Console.WriteLine($"    {MemoryBreakdown.Read()}");
         }
 
         return $"{changes} changes of scene";
@@ -157,7 +167,8 @@ public sealed class BenchVerb : IVerb
             line.GetValue(_allocations),
             redrawing,
             line.GetValue(_wholePast),
-            line.GetValue(_clouds) ? ScreenStyle.Clouds : ScreenStyle.Black
+            line.GetValue(_clouds) ? ScreenStyle.Clouds : ScreenStyle.Black,
+            line.GetValue(_memory)
         );
         Compositor.Current.DrawsRunsTogether = !line.GetValue(_apart);
         Compositor.Current.CopiesStillDrawings = !line.GetValue(_filtered);
@@ -166,7 +177,7 @@ public sealed class BenchVerb : IVerb
             throw new DriverException($"there is no scene \"{unknown}\" to measure");
 
         return line.GetValue(_changes) is > 0 and var changes
-            ? MeasureChanges(bench, scenes, changes)
+            ? MeasureChanges(bench, scenes, changes, line.GetValue(_memory))
             : MeasureScenes(
                 bench,
                 scenes,

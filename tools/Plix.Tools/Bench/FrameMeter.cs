@@ -22,6 +22,9 @@ internal sealed class FrameMeter(StageWindow window)
     /// <summary>When set, each recorded frame that allocates is told apart, what allocated in its step and how much in drawing.</summary>
     public AllocationProbe? Probe { get; init; }
 
+    /// <summary>When set, where the memory lay at each recording's peak is read.</summary>
+    public bool BreaksDownMemory { get; init; }
+
     public void Show(App app)
     {
         window.DiscardEvents();
@@ -37,7 +40,13 @@ internal sealed class FrameMeter(StageWindow window)
         if (recording.Scene.Count % FramesBetweenFloors != 1)
             return;
 
-        recording.PeakMemory = Math.Max(recording.PeakMemory, Environment.WorkingSet);
+        if (Environment.WorkingSet > recording.PeakMemory)
+        {
+            recording.PeakMemory = Environment.WorkingSet;
+            if (BreaksDownMemory)
+                recording.PeakBreakdown = MemoryBreakdown.Read();
+        }
+
         for (var i = 0; i < FloorFramesInARow; i++)
             recording.Floor.Add(Measure(app: null));
     }

@@ -25,6 +25,9 @@ internal sealed class Measurement
     public FrameTimes Floor { get; } = [];
     public long PeakMemory { get; set; }
 
+    /// <summary>Where the memory lay at the peak, when the meter reads it.</summary>
+    public string? PeakBreakdown { get; set; }
+
     /// <summary>What allocated in each frame that did, when the meter has a probe.</summary>
     public List<string> Allocations { get; } = [];
 

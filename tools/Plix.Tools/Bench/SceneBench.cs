@@ -38,11 +38,17 @@ internal sealed class SceneBench : IDisposable
         bool probesAllocations = false,
         Redrawing redrawing = Redrawing.Changes,
         float? wholePast = null,
-        ScreenStyle curtain = ScreenStyle.Black
+        ScreenStyle curtain = ScreenStyle.Black,
+        bool breaksDownMemory = false
     )
     {
         _curtain = curtain;
-        _meter = new FrameMeter(window) { IsPaced = true, Probe = probesAllocations ? new AllocationProbe() : null };
+        _meter = new FrameMeter(window)
+        {
+            IsPaced = true,
+            Probe = probesAllocations ? new AllocationProbe() : null,
+            BreaksDownMemory = breaksDownMemory,
+        };
         _game = new Driver(options with { ShowFrame = _meter.Show });
         _redrawing = redrawing;
         var compositor = Compositor.Current;

@@ -54,6 +54,18 @@ public sealed partial class Compositor
     /// <summary>How many device pixels the rasters of drawings that are kept at hand take.</summary>
     public float RasterPixelsKept => _rasters.PixelsKept;
 
+    /// <summary>How many bytes Skia's cache on the graphics device holds, of rasters, frames and its own scratch; 0 without a device.</summary>
+    public long DeviceBytes
+    {
+        get
+        {
+            if (_rasters.Device is not { } device)
+                return 0;
+            device.GetResourceCacheUsage(out _, out var bytes);
+            return bytes;
+        }
+    }
+
     /// <summary>How many pictures of runs have been started since the compositor was made.</summary>
     public int PicturesOfRunsMade => _together.Made;
 
