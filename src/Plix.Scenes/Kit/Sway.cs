@@ -9,6 +9,7 @@ public sealed class Sway : Component
     private Vector2 _scale;
     private float _angle;
     private float _elapsed;
+    private bool _isPosed;
 
     /// <summary>How far it moves to either side, in its parent's units.</summary>
     public Vector2 Drift { get; init; }
@@ -25,11 +26,18 @@ public sealed class Sway : Component
     /// <summary>The length of one swing there and back.</summary>
     public float Seconds { get; init; } = 3;
 
+    /// <summary>For a motion too slow to show from one frame to the next: it is posed at the <see cref="AmbientPace"/>.</summary>
+    public bool IsAmbient { get; init; }
+
     protected override void Start() => (_scale, _angle) = (Node.LocalScale, Node.LocalAngle);
 
     protected override void Update()
     {
         _elapsed += Time.UnscaledDelta;
+        if (IsAmbient && _isPosed && !AmbientPace.Poses)
+            return;
+
+        _isPosed = true;
         var wave = MathF.Sin(_elapsed / Seconds * MathF.Tau);
         if (Drift != default)
         {

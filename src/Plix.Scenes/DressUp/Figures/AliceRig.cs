@@ -30,7 +30,7 @@ public sealed class AliceRig
         AddBone(Head, LeftLobe, art.Point("lobe-left"));
         AddBone(Head, RightLobe, art.Point("lobe-right"));
 
-        Idle = bones.Add<Animator>();
+        Idle = bones.Add(new Animator { IsAmbient = true });
         Idle.State(IdleClip());
     }
 

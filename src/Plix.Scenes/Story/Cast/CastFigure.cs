@@ -55,7 +55,15 @@ public sealed class CastFigure : Component
     {
         _art = ArtOf(who);
         _reach = who == CastMember.Cat ? 0.3f : 1;
-        var body = node.Child("Body").With(new Sway { Drift = new(0, 0.025f), Seconds = 3.4f });
+        var body = node.Child("Body")
+            .With(
+                new Sway
+                {
+                    Drift = new(0, 0.025f),
+                    Seconds = 3.4f,
+                    IsAmbient = true,
+                }
+            );
         body.Place(_art["body"], order: 1);
 
         var elbow = _art.Point("elbow");

@@ -115,6 +115,44 @@ public sealed class AnimatorTests : BareRun
         Clip At(float place) => new Clip("Pose", 1).Shift(_node, (0, place, 0));
     }
 
+    [Fact]
+    public void An_ambient_animator_poses_at_once_then_only_at_the_pace_with_the_time_between()
+    {
+        var paced = Root.Child("paced");
+        _animator.State(Drift(_node));
+        var ambient = paced.Add(new Animator { IsAmbient = true });
+        ambient.State(Drift(paced));
+
+        for (var round = 0; round < 2; round++)
+        {
+            Step();
+            Near(_node.Position, paced.Position);
+            var (held, poses) = (paced.Position, 0);
+            for (var frame = 0; frame < 3 * AmbientPace.FramesPerPose; frame++)
+            {
+                Step();
+                if (AmbientPace.Poses)
+                {
+                    Near(_node.Position, paced.Position);
+                    (held, poses) = (paced.Position, poses + 1);
+                }
+                else
+                    Assert.Equal(held, paced.Position);
+            }
+
+            Assert.Equal(3, poses);
+
+            // Switched on again, it starts over and shows its first pose without waiting for the pace.
+            _node.SetActive(false);
+            paced.SetActive(false);
+            Step();
+            _node.SetActive(true);
+            paced.SetActive(true);
+        }
+
+        static Clip Drift(Node node) => new Clip("Drift", 1) { Loop = true }.Shift(node, (0, 0, 0), (1, 60, 0));
+    }
+
     private sealed class Witness(List<string> trace) : StateBehaviour
     {
         public override void OnStateEnter(Animator animator) => trace.Add("enter");

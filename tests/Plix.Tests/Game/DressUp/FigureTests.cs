@@ -43,6 +43,26 @@ public sealed class FigureTests : DollRun
         }
     }
 
+    [Fact]
+    public void Her_idle_motion_is_posed_at_the_ambient_pace_and_the_frames_between_draw_none_of_her_again()
+    {
+        Root.Child("Camera").At(0, 1.5f).Add(new Camera { Size = 3 });
+        Game.Wait(2);
+        Frame(isLive: true);
+        var (posed, between) = (new List<double>(), new List<double>());
+        for (var frame = 0; frame < 8 * AmbientPace.FramesPerPose; frame++)
+        {
+            Game.Step();
+            Frame(isLive: true);
+            (AmbientPace.Poses ? posed : between).Add(Compositor.Current.Redraws.LastShare);
+        }
+
+        // Her breath moves all of her; between breaths at most a blink is drawn.
+        Assert.InRange(posed.Min(), 0.2, 1);
+        Assert.InRange(between.Max(), 0, 0.05);
+        Assert.True(between.Count(share => share == 0) > between.Count / 2);
+    }
+
     private static byte[] Frame(bool isLive)
     {
         using var bitmap = new SKBitmap(600, 800);

@@ -1,0 +1,14 @@
+namespace Plix.Engine.Animation;
+
+/// <summary>
+/// The pace of slow idle motion, such as breathing or a gentle sway, which moves well under a pixel a frame. It is posed
+/// only in every few frames, and in the same frames for all that keeps this pace, with the time of the frames between;
+/// those frames leave it where it was, so a live frame need not draw it again.
+/// </summary>
+public static class AmbientPace
+{
+    public const int FramesPerPose = 4;
+
+    /// <summary>Whether this frame poses what keeps the pace.</summary>
+    public static bool Poses => Time.Frame % FramesPerPose == 0;
+}
