@@ -9,6 +9,7 @@ public sealed class CastFigure : Component
     private const float BlinkSeconds = 0.12f;
     private const float SyllablesPerSecond = 9;
     private const float PoseSpeed = 9;
+    private const float SettledDegrees = 0.02f;
 
     private static readonly string[] Syllables =
     [
@@ -127,10 +128,17 @@ public sealed class CastFigure : Component
 
         var wave = pose.Waves ? MathF.Sin(Time.Now * 7) * 14 : 0;
         var nod = Talking ? MathF.Sin(Time.Now * 8) * 1.6f : 0;
-        _tilt = Maths.Lerp(_tilt, pose.Tilt + nod, PoseSpeed * Time.Delta);
-        _arm = Maths.Lerp(_arm, pose.Arm + wave, PoseSpeed * Time.Delta);
+        _tilt = Approach(_tilt, pose.Tilt + nod);
+        _arm = Approach(_arm, pose.Arm + wave);
         _head.LocalAngle = _tilt;
         _forearm.LocalAngle = _arm * _reach;
+    }
+
+    /// <summary>Eases an angle towards its goal and lands on it once the rest would not show, rather than creep on for seconds.</summary>
+    private static float Approach(float angle, float goal)
+    {
+        var next = Maths.Lerp(angle, goal, PoseSpeed * Time.Delta);
+        return MathF.Abs(goal - next) < SettledDegrees ? goal : next;
     }
 
     private static StageFile ArtOf(CastMember who) => Art.Load($"cast/{KitArt.Id(who)}.svg");
