@@ -108,6 +108,25 @@ public sealed class RoomTests
     }
 
     [Fact]
+    public void A_worn_item_whose_pack_has_gone_comes_off_and_stays_bought()
+    {
+        using var game = Enter();
+        var gown = Wardrobe.Item("dress_ballgown");
+        Prefs.SetItemLocking(gown, false, numberUnlocking: 1);
+        RoomPlayer.Open(game, Slot.Dresses).ScrollTo(gown.Name).Tap(gown.Name).Wait(1);
+        Assert.True(Wears(gown.Name));
+        var gold = Prefs.CountGold;
+
+        game.Kill();
+        Directory.Delete(Path.Combine(game.DataPath, "cache"), recursive: true);
+        FromMenu(game.Restart());
+
+        Assert.False(Wears(gown.Name));
+        Assert.DoesNotContain(gown.Name, Prefs.GetDollSavedData(Doll)!.equippedItems.Select(entry => entry.itemName));
+        Assert.Equal((false, gold), (Prefs.CheckLocking(gown), Prefs.CountGold));
+    }
+
+    [Fact]
     public void A_room_is_bought_and_then_chosen()
     {
         using var game = Enter(gold: 800);
