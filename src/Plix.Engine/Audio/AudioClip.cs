@@ -1,12 +1,28 @@
 namespace Plix.Engine.Audio;
 
-/// <summary>A sound whose length is known at once and whose samples are made only when somebody needs them.</summary>
+/// <summary>
+/// A sound whose length is known at once and whose samples are made only when somebody needs them: all together, or,
+/// for a streamed one, a little at a time as each reader comes to them.
+/// </summary>
 public sealed class AudioClip
 {
     internal const float FullScale = 32768;
 
+    /// <summary>A streamed clip knows how loud it is in runs of so many frames, a seven-hundredth of a second.</summary>
+    private const int LoudnessFrames = 64;
+
+    // A thread of its own: a click must not queue behind pictures that are being rasterised.
+    private const TaskCreationOptions LongRunning = TaskCreationOptions.LongRunning;
+
     private readonly Func<short[]> _render;
+    private readonly Func<Mp3Stream>? _open;
+    private readonly Lock _reading = new();
+    private readonly int _fileBytes;
+    private readonly Lazy<Task<float[]>>? _loudness;
     private Lazy<Task<short[]>> _data;
+
+    // What the main thread reads of a streamed clip; each voice has a reader of its own.
+    private Mp3Stream? _reader;
 
     /// <param name="render">Makes the interleaved samples; it runs on a worker.</param>
     public AudioClip(string name, int samples, int channels, int frequency, Func<short[]> render)
@@ -17,6 +33,15 @@ public sealed class AudioClip
         Frequency = frequency;
         _render = render;
         _data = Unmade();
+    }
+
+    /// <summary>A clip that is decoded where it is read, from readers that <paramref name="open"/> makes.</summary>
+    /// <param name="fileBytes">What the file that it is read from takes, which is all that it holds.</param>
+    internal AudioClip(string name, int samples, int channels, int frequency, Func<Mp3Stream> open, int fileBytes)
+        : this(name, samples, channels, frequency, () => open().ReadAll(samples * channels))
+    {
+        (_open, _fileBytes) = (open, fileBytes);
+        _loudness = new(() => Task.Factory.StartNew(() => open().Loudness(LoudnessFrames, samples), LongRunning));
     }
 
     public string Name { get; }
@@ -33,7 +58,14 @@ public sealed class AudioClip
     public float Length => (float)Samples / Frequency;
 
     /// <summary>Whether the samples can be read without waiting.</summary>
-    public bool IsLoaded => _data.IsValueCreated && _data.Value.IsCompleted;
+    public bool IsLoaded => IsStreamed || (_data.IsValueCreated && _data.Value.IsCompleted);
+
+    /// <summary>What it holds in memory now: its decoded samples, or, streamed, its file and how loud it is.</summary>
+    public long HeldBytes =>
+        IsStreamed ? _fileBytes + MadeBytes(_loudness, sizeof(float)) : MadeBytes(_data, sizeof(short));
+
+    /// <summary>Whether it is decoded as it is read, rather than held whole.</summary>
+    internal bool IsStreamed => _open is not null;
 
     /// <summary>The samples, if they are ready; otherwise they are started on and null is the answer for now.</summary>
     internal short[]? DataIfReady =>
@@ -52,14 +84,29 @@ public sealed class AudioClip
     public static AudioClip Decode(string name, byte[] file) =>
         WavFile.Recognises(file) ? WavFile.Read(name, file) : Mp3File.Read(name, file);
 
-    /// <summary>Starts making the samples in the background, for a clip that is about to be read.</summary>
-    public void Preload() => _ = _data.Value;
+    /// <summary>
+    /// Starts making the samples in the background, for a clip that is about to be read; a streamed one measures how
+    /// loud it is instead.
+    /// </summary>
+    public void Preload()
+    {
+        if (_loudness is { } measuring)
+            _ = measuring.Value;
+        else
+            _ = _data.Value;
+    }
 
     /// <summary>
     /// Fills the buffer with interleaved samples from -1 to 1, going round to the start at the clip's end.
     /// Waits for the samples if they have not been made yet.
     /// </summary>
-    public void GetData(Span<float> buffer, int offsetSamples = 0) => Fill(buffer, WaitForData(), offsetSamples);
+    public void GetData(Span<float> buffer, int offsetSamples = 0)
+    {
+        if (IsStreamed)
+            FillStreamed(buffer, offsetSamples);
+        else
+            Fill(buffer, WaitForData(), offsetSamples);
+    }
 
     /// <summary>
     /// As <see cref="GetData"/>, but it never waits: while the samples are still being made, it starts on them, fills
@@ -67,6 +114,12 @@ public sealed class AudioClip
     /// </summary>
     public bool TryGetData(Span<float> buffer, int offsetSamples = 0)
     {
+        if (IsStreamed)
+        {
+            FillStreamed(buffer, offsetSamples);
+            return true;
+        }
+
         var data = DataIfReady;
         Fill(buffer, data ?? [], offsetSamples);
         return data is not null;
@@ -80,11 +133,68 @@ public sealed class AudioClip
             buffer[i] = data.Length == 0 ? 0 : data[(offsetSamples * Channels + i) % data.Length] / FullScale;
     }
 
-    internal short[] WaitForData() => _data.Value.GetAwaiter().GetResult();
+    /// <summary>
+    /// The mean magnitude, 0 to 1, of the samples of so many frames from an offset, going round at the end; false, and
+    /// started on, while what it is measured from is still being made. A streamed clip measures itself once, in runs of a
+    /// few frames, so that its loudness is read without decoding it again.
+    /// </summary>
+    public bool TryGetLoudness(int offsetSamples, int frames, out float loudness)
+    {
+        loudness = 0;
+        if (_loudness is { } measuring)
+        {
+            if (measuring.Value is not { IsCompletedSuccessfully: true } measured)
+                return false;
+
+            var runs = measured.Result;
+            var (first, last) = (offsetSamples / LoudnessFrames, (offsetSamples + frames - 1) / LoudnessFrames);
+            for (var run = first; run <= last; run++)
+                loudness += runs[run % runs.Length];
+            loudness /= last - first + 1;
+            return true;
+        }
+
+        if (DataIfReady is not { } data)
+            return false;
+        for (var i = 0; i < frames * Channels && data.Length > 0; i++)
+            loudness += Math.Abs(data[((long)offsetSamples * Channels + i) % data.Length]) / FullScale;
+        loudness /= Math.Max(1, frames * Channels);
+        return true;
+    }
+
+    /// <summary>Every sample; a streamed clip decodes them anew into an array that is not kept.</summary>
+    internal short[] WaitForData() => IsStreamed ? _render() : _data.Value.GetAwaiter().GetResult();
+
+    /// <summary>A reader of its own for one playing of a streamed clip.</summary>
+    internal Mp3Stream OpenStream() => _open!();
 
     /// <summary>Lets the samples go; they are made again when next needed.</summary>
-    internal void Unload() => _data = Unmade();
+    internal void Unload()
+    {
+        if (!IsStreamed)
+            _data = Unmade();
+        lock (_reading)
+            _reader = null;
+    }
 
-    // A thread of its own: a click must not queue behind pictures that are being rasterised.
-    private Lazy<Task<short[]>> Unmade() => new(() => Task.Factory.StartNew(_render, TaskCreationOptions.LongRunning));
+    private void FillStreamed(Span<float> buffer, int offsetSamples)
+    {
+        var total = (long)Samples * Channels;
+        lock (_reading)
+        {
+            var reader = _reader ??= OpenStream();
+            for (var i = 0; i < buffer.Length; i++)
+            {
+                var sample = ((long)offsetSamples * Channels + i) % total;
+                buffer[i] = reader.At(sample / Channels, (int)(sample % Channels)) / FullScale;
+            }
+        }
+    }
+
+    private static long MadeBytes<T>(Lazy<Task<T[]>>? made, int size) =>
+        made is { IsValueCreated: true, Value.IsCompletedSuccessfully: true }
+            ? (long)made.Value.Result.Length * size
+            : 0;
+
+    private Lazy<Task<short[]>> Unmade() => new(() => Task.Factory.StartNew(_render, LongRunning));
 }

@@ -99,6 +99,7 @@ public sealed class AudioOutput
             if (!_voices[i].HasEnded)
                 continue;
 
+            _voices[i].End();
             _voices[i].IsHeld = false;
             _voices.RemoveAt(i);
         }

@@ -15,6 +15,9 @@ internal sealed class Voice(AudioSource source)
     private float? _gain;
     private volatile bool _isHeld;
 
+    // This playing's own reader of a streamed clip, so that voices of one song, and the main thread, do not seek each other's.
+    private Mp3Stream? _stream;
+
     public AudioClip Clip => clip;
 
     /// <summary>The output is mixing it, or may still; until it lets go, it cannot be played again.</summary>
@@ -39,7 +42,11 @@ internal sealed class Voice(AudioSource source)
     {
         (this.clip, this.scale, this.isOneShot) = (clip, scale, isOneShot);
         (_gain, Position, IsPaused, IsStopped) = (null, 0, false, false);
+        _stream = clip.IsStreamed ? clip.OpenStream() : null;
     }
+
+    /// <summary>Lets go of what it read a streamed clip with, once the output is done with it.</summary>
+    public void End() => _stream = null;
 
     /// <summary>Lets the time pass unheard.</summary>
     public void Skip(double seconds)
@@ -51,7 +58,8 @@ internal sealed class Voice(AudioSource source)
 
     public void MixInto(Span<float> stereo, AudioOutput output)
     {
-        if (clip.DataIfReady is not { } data)
+        var data = _stream is null ? clip.DataIfReady : [];
+        if (data is null)
             return;
 
         var held = IsPaused || IsStopped || output.Paused;
@@ -62,7 +70,7 @@ internal sealed class Voice(AudioSource source)
         for (var i = 0; i < stereo.Length && Position < clip.Samples && !(held && gain == 0); i += 2)
         {
             gain = MathF.Abs(target - gain) <= limit ? target : gain + MathF.CopySign(limit, target - gain);
-            if (data.Length > 0)
+            if (_stream is not null || data.Length > 0)
             {
                 stereo[i] += gain * Sample(data, channel: 0);
                 stereo[i + 1] += gain * Sample(data, clip.Channels - 1);
@@ -78,11 +86,13 @@ internal sealed class Voice(AudioSource source)
     {
         var index = (int)Position;
         var next = index + 1 < clip.Samples ? index + 1 : 0;
-        return float.Lerp(
-            data[index * clip.Channels + channel],
-            data[next * clip.Channels + channel],
-            (float)(Position - index)
-        );
+        return _stream is { } stream
+            ? float.Lerp(stream.At(index, channel), stream.At(next, channel), (float)(Position - index))
+            : float.Lerp(
+                data[index * clip.Channels + channel],
+                data[next * clip.Channels + channel],
+                (float)(Position - index)
+            );
     }
 
     private void Advance(double samples)

@@ -159,6 +159,58 @@ public sealed class MixerTests : BareRun
         Assert.Throws<InvalidDataException>(() => AudioClip.Decode("page", "<html>Not found</html>"u8.ToArray()));
     }
 
+    [Fact]
+    public void A_song_is_decoded_only_where_it_is_read_and_sounds_as_it_would_decoded_whole()
+    {
+        // Written out, the song is decoded whole and straight through.
+        var song = AudioClip.Named("song_rock");
+        var copy = AudioClip.Decode("copy", WavFile.Write(song));
+        var whole = copy.AllSamples();
+        var frames = whole.Length / song.Channels;
+        Assert.True(song is { IsLoaded: true, Frequency: Rate, Channels: 2 });
+        Assert.Equal((song.Samples, song.Channels), (copy.Samples, copy.Channels));
+
+        // Read where a singer's mouth would be: on, far ahead, back again, over the end into the start.
+        var window = new float[256];
+        foreach (var frame in (int[])[0, 100, 1100, 1200, 40_000, 3000, 3500, frames - 64, 7, 777_777])
+        {
+            Assert.True(song.TryGetData(window, frame));
+            var expected = Enumerable
+                .Range(0, window.Length)
+                .Select(i => whole[(frame * song.Channels + i) % whole.Length]);
+            Assert.Equal(expected, window);
+        }
+
+        // Measured once on a worker, it is as loud wherever it is read as the samples held whole.
+        Assert.True(SpinWait.SpinUntil(() => song.TryGetLoudness(0, 1, out _), TimeSpan.FromSeconds(20)));
+        foreach (var frame in (int[])[0, 64 * 700, 64 * (frames / 128)])
+        {
+            Assert.True(song.TryGetLoudness(frame, 128, out var streamedLoudness));
+            Assert.True(copy.TryGetLoudness(frame, 128, out var heldLoudness));
+            Assert.Equal(heldLoudness, streamedLoudness, 1e-5f);
+        }
+
+        Assert.True(song.TryGetLoudness(64 * 700, 128, out var loud) && loud > 0.01f);
+
+        // Played, it mixes as the same samples held whole do, and holds none of them.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var source = Source(song);
+        source.Play();
+        var streamed = Enumerable.Range(0, 8).SelectMany(_ => Mix()).ToArray();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        source.Stop();
+        Mix();
+        Assert.False(source.IsPlaying);
+        source.Clip = copy;
+        source.Play();
+        var held = Enumerable.Range(0, 8).SelectMany(_ => Mix()).ToArray();
+
+        Assert.Equal(held, streamed);
+        Assert.InRange(allocated, 0, whole.Length * sizeof(short) / 10);
+        Assert.InRange(song.HeldBytes, 1, whole.Length * sizeof(short) / 8);
+        Assert.NotEqual(0, streamed.Max());
+    }
+
     /// <summary>A second of sound that fails the test if anything ever asks for its samples.</summary>
     private static AudioClip Unheard() => new("silent", Rate, 1, Rate, () => throw new InvalidOperationException());
 

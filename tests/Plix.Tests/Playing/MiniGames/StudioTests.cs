@@ -50,8 +50,8 @@ public sealed class StudioTests
         Assert.False(game.CanReach("Play"));
         game.Tap("Rock").Wait(3).Tap("Pause");
 
-        // The chosen song is decoded on a worker, which a run in game time can outpace; paused, it keeps its place.
-        player.audioSource.Clip!.GetData(new float[1]);
+        // The chosen song is measured on a worker, which a run in game time can outpace; paused, it keeps its place.
+        AwaitMeasured(player.audioSource.Clip!);
         game.Wait(2).Tap("Play");
         Assert.InRange(player.audioSource.Seconds, 3, 4.5f);
         Assert.True(player.singAnimator.GetFloat("Blend") > 0);
@@ -63,21 +63,23 @@ public sealed class StudioTests
     }
 
     [Fact]
-    public void A_song_given_up_for_another_lets_its_samples_go()
+    public void A_song_holds_no_more_than_its_file_while_it_is_sung_and_after_it_is_given_up()
     {
         using var game = AtTheMicrophone();
         var player = game.Find<StudioAudioListnerController>();
         var rap = game.Tap("Rap").Find<StudioAudioListnerController>().audioSource.Clip!;
-        rap.GetData(new float[1]);
+        var decoded = rap.Samples * rap.Channels * sizeof(short);
+        AwaitMeasured(rap);
+        game.Wait(1);
+        Assert.InRange(rap.HeldBytes, 1, decoded / 8);
+        Assert.True(player.singAnimator.GetFloat(StudioAudioListnerController.Loudness) > 0);
 
-        game.Wait(1).Tap("Rock").Step(2);
-        Assert.False(rap.IsLoaded);
+        game.Tap("Rock").Step(2);
+        Assert.InRange(rap.HeldBytes, 0, decoded / 8);
 
-        game.Tap("Rap");
-        rap.GetData(new float[1]);
-        game.Step(2);
-        Assert.True(rap.IsLoaded);
+        game.Tap("Rap").Wait(1);
         Assert.Same(rap, player.audioSource.Clip);
+        Assert.InRange(player.audioSource.Seconds, 0.5f, 1.5f);
     }
 
     [Fact]
@@ -111,4 +113,7 @@ public sealed class StudioTests
     }
 
     private static Driver AtTheMicrophone() => Play.Scene("Studio").SkipTo("song").Wait(2);
+
+    private static void AwaitMeasured(AudioClip clip) =>
+        Assert.True(SpinWait.SpinUntil(() => clip.TryGetLoudness(0, 1, out _), TimeSpan.FromSeconds(20)));
 }

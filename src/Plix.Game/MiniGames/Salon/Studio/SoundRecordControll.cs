@@ -28,7 +28,8 @@ public sealed class SoundRecordControll : Component
             _ => rockClip,
         };
 
-        // Only the song that is sung is decoded, at ten megabytes a minute; the singer reads it from its first frame on.
+        // Only the song that is sung is made, and the singer reads it from its first frame on: a downloaded one is decoded as
+        // it plays, and one that the game makes itself is made whole on a worker.
         clip.Preload();
         activeClipController.StartPlaySound(clip, type);
         EventManager.TriggerEvent(AchievementEvents.Sing(type));

@@ -11,7 +11,8 @@ public sealed class StudioAudioListnerController : Component
     /// <summary>A song has ended by itself or was skipped.</summary>
     public readonly Signal OnEndEvent = new();
 
-    private readonly float[] spectrum = new float[256];
+    // The loudness is measured over so many samples, and scaled as their sum over a hundred.
+    private const int MeasuredSamples = 256;
 
     public required AudioSource audioSource;
     public required Animator singAnimator;
@@ -88,14 +89,15 @@ public sealed class StudioAudioListnerController : Component
 
     private void SetSingAnimatorFloat()
     {
-        // A song is decoded once it is chosen; until it is ready the singer keeps her mouth shut rather than the frame waiting.
-        if (audioSource.Clip?.TryGetData(spectrum, audioSource.TimeSamples) != true)
+        // A song that the game makes is made once it is chosen, and a downloaded one measured; until it is ready the singer
+        // keeps her mouth shut rather than the frame waiting.
+        if (
+            audioSource.Clip is not { } clip
+            || !clip.TryGetLoudness(audioSource.TimeSamples, MeasuredSamples / clip.Channels, out var loudness)
+        )
             return;
 
-        var volume = 0f;
-        foreach (var sample in spectrum)
-            volume += MathF.Abs(sample) / 100;
-
+        var volume = loudness * MeasuredSamples / 100;
         SetMothOpen(volume);
         foreach (var lights in (ReadOnlySpan<Animator>)[rapBG, rockBG, kpopBG])
         {
