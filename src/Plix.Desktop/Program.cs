@@ -13,6 +13,8 @@ const string Usage = """
       -h, --help    Shows this text.
     """;
 
+NativeHeap.Limit();
+
 var dataPath = GameApp.DefaultDataPath;
 for (var i = 0; i < args.Length; i++)
 {

@@ -25,17 +25,27 @@ internal sealed unsafe class NativeHeap : IDisposable
 
     public NativeHeap()
     {
-        var program = NativeLibrary.GetMainProgramHandle();
-        if (
-            !NativeLibrary.TryGetExport(program, "mallopt", out var set)
-            || !NativeLibrary.TryGetExport(program, "malloc_trim", out var trim)
-        )
+        Limit();
+        if (Export("malloc_trim") is { } trim)
+            _trimming = new Timer(_ => ((delegate* unmanaged<nuint, int>)trim)(0), null, TrimInterval, TrimInterval);
+    }
+
+    /// <summary>
+    /// Sets the allocator's limits. It settles how many heaps it may have once the ninth is asked for, and never again, so
+    /// the game does this before its threads start: later, each worker of the runtime's pool and of the driver would keep a
+    /// heap of its own, twenty and more in all, each holding on to what its thread freed. A window sets them again.
+    /// </summary>
+    public static void Limit()
+    {
+        if (Export("mallopt") is not { } set)
             return;
 
         foreach (var (option, value) in Options)
             ((delegate* unmanaged<int, int, int>)set)(option, value);
-        _trimming = new Timer(_ => ((delegate* unmanaged<nuint, int>)trim)(0), null, TrimInterval, TrimInterval);
     }
 
     public void Dispose() => _trimming?.Dispose();
+
+    private static nint? Export(string name) =>
+        NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), name, out var address) ? address : null;
 }
