@@ -185,14 +185,6 @@ public sealed partial class Compositor
         var (outerMasks, nextRun) = (_masks.Count, 0);
         for (var i = 0; i < group.Items.Count; i++)
         {
-            if (runs is not null && nextRun < runs.Count && runs[nextRun].Start == i)
-            {
-                var run = runs[nextRun++];
-                Draw(group.Items[i].Renderer!, run.Picture);
-                i += run.Count - 1;
-                continue;
-            }
-
             var item = group.Items[i];
             foreach (var mask in group.Masks)
             {
@@ -200,7 +192,14 @@ public sealed partial class Compositor
                     _masks.Add(mask);
             }
 
-            if (item.Group is { } inner)
+            // The sprites of a run lie under the same masks, those of its first.
+            if (runs is not null && nextRun < runs.Count && runs[nextRun].Start == i)
+            {
+                var run = runs[nextRun++];
+                Draw(item.Renderer!, run.Picture);
+                i += run.Count - 1;
+            }
+            else if (item.Group is { } inner)
                 DrawGroup(inner, camera, isInner: true);
             else if (item.Renderer is { } renderer && (camera is null || renderer.IsSeenBy(camera)))
                 Draw(renderer);
@@ -208,7 +207,7 @@ public sealed partial class Compositor
         }
     }
 
-    /// <summary>Draws a run of sprites as one picture, where its first sprite stands.</summary>
+    /// <summary>Draws a run of sprites as one picture, where its first sprite stands, and through its masks if it has any.</summary>
     private void Draw(Renderer first, Together.Picture run)
     {
         var probe = App.Current.Allocations;
@@ -218,7 +217,10 @@ public sealed partial class Compositor
         var sprite = run.Sprite;
         _painter.SetTransform(first.Node.WorldMatrix);
         _painter.Enter(run, sprite.Bounds);
-        _painter.DrawSprite(sprite, sprite.Bounds, Color.White);
+        if (first.MaskInteraction == MaskInteraction.None)
+            _painter.DrawSprite(sprite, sprite.Bounds, Color.White);
+        else
+            _painter.DrawMasked(first, run, _masks);
         _painter.Leave();
         canvas.RestoreToCount(saved);
         probe?.Leave(start, run.Sprite, _painter.Pass == PaintPass.Rehearsal ? "rehearse" : "draw");
