@@ -74,12 +74,12 @@ public sealed class Lipsync : Component
 
     private void LoadSong(AudioClip clip)
     {
-        var samples = new float[clip.Samples * clip.Channels];
-        clip.GetData(samples);
+        // Each window is measured where the samples lie, with no copy of them made; a voice is made once it is asked for.
+        clip.GetData([]);
         sampleCount = Math.Max(clip.Frequency / quality, 1);
-        waveFormArray = new float[samples.Length / sampleCount];
-        for (var i = 0; i < waveFormArray.Length * sampleCount; i++)
-            waveFormArray[i / sampleCount] += MathF.Abs(samples[i]) / sampleCount;
+        waveFormArray = new float[clip.Samples / sampleCount];
+        for (var i = 0; i < waveFormArray.Length; i++)
+            waveFormArray[i] = clip.TryGetLoudness(i * sampleCount, sampleCount, out var loudness) ? loudness : 0;
         avg = waveFormArray.Length > 0 ? waveFormArray.Average() : 0;
     }
 

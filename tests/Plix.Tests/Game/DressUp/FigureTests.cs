@@ -110,6 +110,11 @@ public sealed class FigureTests : DollRun
         const int rate = 44100;
         short[] Swell() => [.. Enumerable.Range(0, rate).Select(i => (short)(i < rate / 2 ? 3000 : 9000))];
         DollBones.Inst!.lipsing!.Say(new AudioClip("voice", rate, 1, rate, Swell));
+
+        // Her mouth is set from the voice's loudness where its samples lie, not from a copy of them.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Game.Step();
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, rate * sizeof(float) / 4);
         Game.Wait(0.4f);
         Assert.True(lips["mouth-v"].Enabled);
         Game.Wait(0.5f);
