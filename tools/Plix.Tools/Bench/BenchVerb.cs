@@ -71,6 +71,11 @@ public sealed class BenchVerb : IVerb
         Description =
             "Tell, for each row, where the memory lay at its peak: the managed heap, the rasters, the C heap and the most resident mappings.",
     };
+    private readonly Option<bool> _curtainFrames = new("--curtain-frames")
+    {
+        Description =
+            "List every frame of each change with what it cost: as the curtain closes, while it is shut and still, which the curtain column does not count, and as it lifts.",
+    };
     private readonly Option<int> _changes = new("--changes")
     {
         Description = "Only change between the scenes so many times, and read the menu's memory after every tenth.",
@@ -85,6 +90,7 @@ public sealed class BenchVerb : IVerb
             _played,
             _changes,
             _clouds,
+            _curtainFrames,
             _allocations,
             _memory,
             _redraws,
@@ -169,7 +175,10 @@ public sealed class BenchVerb : IVerb
             line.GetValue(_wholePast),
             line.GetValue(_clouds) ? ScreenStyle.Clouds : ScreenStyle.Black,
             line.GetValue(_memory)
-        );
+        )
+        {
+            CurtainFrames = line.GetValue(_curtainFrames) ? Console.Out : null,
+        };
         Compositor.Current.DrawsRunsTogether = !line.GetValue(_apart);
         Compositor.Current.CopiesStillDrawings = !line.GetValue(_filtered);
         var scenes = line.GetValue(_scenes) is [_, ..] named ? named : [.. SceneBench.Scenes];

@@ -32,6 +32,9 @@ internal sealed class SceneBench : IDisposable
     private readonly Redrawing _redrawing;
     private readonly ScreenStyle _curtain;
 
+    /// <summary>When set, every frame of a change while its curtain moves is written here, one a line.</summary>
+    public TextWriter? CurtainFrames { get; init; }
+
     public SceneBench(
         StageWindow window,
         DriverOptions options,
@@ -75,6 +78,8 @@ internal sealed class SceneBench : IDisposable
         // Held weakly, so that the scene left can be collected during the change as it would be in the game.
         var (loader, left) = (Loader, new WeakReference<Scene?>(_game.App.Scenes.Current));
         var curtain = 0.0;
+        var phase = "closing";
+        CurtainFrames?.WriteLine($"into {scene}:");
         loader.LoadNewScene(scene, _curtain);
         _game.Until(() => HasMoved(until: !left.TryGetTarget(out var gone) || gone is not { IsLoaded: true }));
 
@@ -82,11 +87,13 @@ internal sealed class SceneBench : IDisposable
         _game.UntilLog($"Loading scene: {scene}");
         var start = Stopwatch.GetTimestamp();
         var lifting = _curtain == ScreenStyle.Clouds ? loader.screenCloudsFade : loader.screenBlackFade;
-        _game.Until(() => _game.SceneName == scene && lifting.InAnimation);
+        phase = "shut";
+        _game.Until(() => Shut(until: _game.SceneName == scene && lifting.InAnimation));
         var load = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
         // The curtain has begun to move in the frame that started the lift.
-        curtain = Math.Max(curtain, _meter.Last.Whole);
+        phase = "lifting";
+        Follow(_meter.Last);
 
         _game.Step().Until(() => HasMoved(until: !loader.inLoading));
 
@@ -98,9 +105,29 @@ internal sealed class SceneBench : IDisposable
         bool HasMoved(bool until)
         {
             if (!until)
-                curtain = Math.Max(curtain, _meter.Last.Whole);
+                Follow(_meter.Last);
             return until;
         }
+
+        // A frame in which the curtain keeps still is listed, and not counted.
+        bool Shut(bool until)
+        {
+            if (!until)
+                Tell(_meter.Last);
+            return until;
+        }
+
+        void Follow(Frame frame)
+        {
+            curtain = Math.Max(curtain, frame.Whole);
+            Tell(frame);
+        }
+
+        void Tell(Frame frame) =>
+            CurtainFrames?.WriteLine(
+                $"  {phase, -8} {frame.Whole, 6:F1} ms, update {frame.Update, 5:F1}, by cpu {frame.Processor, 6:F1},"
+                    + $" {100 * Compositor.Current.Redraws.LastShare, 3:F0}% drawn"
+            );
     }
 
     public Measurement Idle(int frames)
