@@ -112,6 +112,7 @@ public sealed class LoadingScreen : Component
     public void FinishLoading()
     {
         inLoading = _isLifting = false;
+        Art.HoldsPreparing = false;
         onSceneReady.Raise();
     }
 
@@ -135,6 +136,7 @@ public sealed class LoadingScreen : Component
         _ending?.Stop();
         _collection?.Stop();
         _isLifting = false;
+        Art.HoldsPreparing = false;
         chosenBackGround = screen switch
         {
             ScreenStyle.Black => screenBlackFade,
@@ -275,9 +277,14 @@ public sealed class LoadingScreen : Component
         Lift();
     }
 
+    /// <summary>
+    /// Every frame of the lift is drawn whole, so the drawings that the new scene asked for are prepared behind the curtain
+    /// or after it has lifted, and not beside it.
+    /// </summary>
     private void Lift()
     {
         _isLifting = true;
+        Art.HoldsPreparing = true;
         screenBlackFade.Hide(LiftSeconds);
         screenCloudsFade.Hide(LiftSeconds);
         loadIndicatorCor?.Stop();
