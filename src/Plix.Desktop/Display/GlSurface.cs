@@ -37,6 +37,7 @@ internal sealed unsafe class GlSurface : IWindowSurface
     private SKCanvas? _canvas;
     private SKSizeI _size;
     private int _frame;
+    private bool _hasMetPathAtlas;
 
     // The size of the frame last shown. A software driver learns that the window has changed size only when its buffers
     // are swapped: a part copied before that would lie outside the buffer it still has, which ends the program with an X
@@ -68,7 +69,6 @@ internal sealed unsafe class GlSurface : IWindowSurface
         Description = $"OpenGL on {renderer}{(KeepsPixels ? ", shown in part" : "")}";
         _pages = new GlPages(skia);
         NewPage = _pages.Make;
-        MeetPathAtlas();
     }
 
     public string Description { get; }
@@ -145,19 +145,27 @@ internal sealed unsafe class GlSurface : IWindowSurface
         return keeps;
     }
 
+    public bool PrepareUnseen(SKSizeI size)
+    {
+        if (_hasMetPathAtlas)
+            return false;
+
+        _hasMetPathAtlas = true;
+        return MeetPathAtlas(size);
+    }
+
     /// <summary>
     /// Skia fills a small antialiased path, such as a hose's line, through an atlas of its own, with programs and a resolve
     /// that a software driver compiles the first time that they are met: a frame of 50 ms and more wherever the first such
-    /// line showed. So one is drawn while the window is still hidden and the game starts beside it; the first frame clears
-    /// it. The driver keys what it compiles on the blend factors last set, even for a draw that does not blend, so a
-    /// translucent fill comes first, as something always does in a frame.
+    /// line showed. No such line shows in the menu, and the driver keeps what it compiles for good, a few megabytes; so one
+    /// is drawn behind the first closed curtain, which every place with such lines is entered through, and that frame is
+    /// then drawn whole over it. The driver keys what it compiles on the blend factors last set, even for a draw that does
+    /// not blend, so a translucent fill comes first, as something always does in a frame.
     /// </summary>
-    private void MeetPathAtlas()
+    private bool MeetPathAtlas(SKSizeI size)
     {
-        int width;
-        int height;
-        if (!SDL_GetWindowSizeInPixels(_window, &width, &height) || Begin(new(width, height)) is not { } canvas)
-            return;
+        if (Begin(size) is not { } canvas)
+            return false;
 
         using var fill = new SKPaint { Color = SKColors.Gray.WithAlpha(128) };
         canvas.DrawRect(0, 0, 16, 16, fill);
@@ -177,6 +185,7 @@ internal sealed unsafe class GlSurface : IWindowSurface
         };
         canvas.DrawPath(line, stroke);
         _skia.Flush(submit: true, synchronous: true);
+        return true;
     }
 
     /// <summary>

@@ -102,6 +102,14 @@ public sealed unsafe class StageWindow : IDisposable
     public void Draw()
     {
         var letterbox = Letterbox;
+        var compositor = Compositor.Current;
+        if (compositor.HidesAHitch)
+        {
+            compositor.HidesAHitch = false;
+            if (_surface.PrepareUnseen(letterbox.Window))
+                _holdsStage = false;
+        }
+
         var holds =
             !_surface.KeepsPixels ? CanvasHolds.Nothing
             : _holdsStage && _heldSize == letterbox.Window ? CanvasHolds.LastFrame
@@ -112,8 +120,8 @@ public sealed unsafe class StageWindow : IDisposable
 
         if (holds != CanvasHolds.LastFrame)
             canvas.Clear(Bars);
-        Compositor.Current.DrawStage(canvas, letterbox.Stage, isLive: true, _surface.NewPage, holds);
-        var keeps = Show(holds == CanvasHolds.LastFrame ? Compositor.Current.Drawn : null);
+        compositor.DrawStage(canvas, letterbox.Stage, isLive: true, _surface.NewPage, holds);
+        var keeps = Show(holds == CanvasHolds.LastFrame ? compositor.Drawn : null);
         (_holdsStage, _heldSize) = (keeps, letterbox.Window);
     }
 

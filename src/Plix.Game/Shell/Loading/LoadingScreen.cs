@@ -1,3 +1,4 @@
+using Plix.Engine.Drawing.Painting;
 using Plix.Game.Ads;
 
 namespace Plix.Game.Shell.Loading;
@@ -273,6 +274,7 @@ public sealed class LoadingScreen : Component
     private IEnumerable<Wait> CollectThenLift()
     {
         Resources.UnloadUnused();
+        Compositor.Current.HidesAHitch = true;
         yield return Wait.Frame;
         Lift();
     }

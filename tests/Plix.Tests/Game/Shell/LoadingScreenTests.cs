@@ -1,3 +1,5 @@
+using Plix.Engine.Drawing.Painting;
+
 namespace Plix.Tests.Game.Shell;
 
 public sealed class LoadingScreenTests : ShellRun
@@ -49,26 +51,36 @@ public sealed class LoadingScreenTests : ShellRun
         Assert.False(CurtainIsUp || _loader.inLoading);
     }
 
-    /// <summary>Each collection of a change falls in a frame that the curtain, wholly drawn, hides: none holds a frame of the lift.</summary>
+    /// <summary>
+    /// Each collection of a change falls in a frame that the curtain, wholly drawn, hides: none holds a frame of the lift.
+    /// So does the frame that the window is told may take longer unseen.
+    /// </summary>
     [Fact]
-    public void A_change_collects_only_while_its_curtain_is_wholly_drawn()
+    public void A_change_collects_and_lets_a_frame_take_longer_only_while_its_curtain_is_wholly_drawn()
     {
         var curtain = _loader.screenBlackFade.Node.Require<Image>();
         var collected = false;
-        var drawnAt = new List<float>();
+        var collectedAt = new List<float>();
+        var hitchHiddenAt = new List<float>();
         Resources.UnloadingUnused.AddListener(() => collected = true);
 
         _loader.LoadNewScene("A");
         Run.Until(() =>
         {
+            var shown = curtain.Node.Active ? curtain.Alpha : 0;
             if (collected)
-                drawnAt.Add(curtain.Node.Active ? curtain.Alpha : 0);
+                collectedAt.Add(shown);
             collected = false;
+            if (Compositor.Current.HidesAHitch)
+                hitchHiddenAt.Add(shown);
+            Compositor.Current.HidesAHitch = false;
             return !_loader.inLoading;
         });
 
-        Assert.NotEmpty(drawnAt);
-        Assert.All(drawnAt, alpha => Assert.Equal(1, alpha));
+        Assert.NotEmpty(collectedAt);
+        Assert.All(collectedAt, alpha => Assert.Equal(1, alpha));
+        Assert.Single(hitchHiddenAt);
+        Assert.Equal(1, hitchHiddenAt[0]);
     }
 
     [Fact]
