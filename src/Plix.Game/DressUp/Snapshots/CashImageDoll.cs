@@ -1,23 +1,15 @@
 namespace Plix.Game.DressUp.Snapshots;
 
-/// <summary>Takes pictures with the camera on its object, which must have a target. Each lasts until the next is taken.</summary>
+/// <summary>
+/// Takes pictures with the camera on its object, which must have a target. Each lasts until the next is taken, and the
+/// last until the camera's object is destroyed with its scene, which holds every sprite that shows one.
+/// </summary>
 public sealed class CashImageDoll : Component
 {
     public Texture? cashed;
 
     /// <summary>Within the data folder.</summary>
     public string saveFileName = "";
-    public Mode mode;
-    public List<Image> images = [];
-    public Sprite? spr;
-
-    public enum Mode
-    {
-        cash,
-
-        /// <summary>Shows the picture that it was given in its images.</summary>
-        uncash,
-    }
 
     public Camera CachedCamera => field ??= Node.Require<Camera>();
 
@@ -47,23 +39,12 @@ public sealed class CashImageDoll : Component
 
     public void DeleteFromDevice() => File.Delete(InDataFolder(saveFileName));
 
-    public void UnCash() => spr = cashed is null ? null : Sprite.Create(cashed);
-
     public void ReleaseTargetTextureBinding()
     {
         // Without a target a running camera would draw onto the stage.
         CachedCamera.Enabled = false;
         CachedCamera.Target?.Dispose();
         CachedCamera.Target = null;
-    }
-
-    protected override void Start()
-    {
-        if (mode != Mode.uncash)
-            return;
-
-        UnCash();
-        images.ForEach(image => image.Sprite = spr);
     }
 
     protected override void Awake() => _ = CachedCamera;
@@ -74,7 +55,14 @@ public sealed class CashImageDoll : Component
     protected override void OnDisable() =>
         LoadingScreen.Instance?.onCurtainOpened.RemoveListener(ReleaseTargetTextureBinding);
 
-    protected override void OnDestroy() => ReleaseTargetTextureBinding();
+    protected override void OnDestroy()
+    {
+        ReleaseTargetTextureBinding();
+
+        // Its pixels are large and its image may lie on the device: left to the collector, they would wait for it.
+        cashed?.Dispose();
+        cashed = null;
+    }
 
     private static string InDataFolder(string name) => App.Current.Services.Resolve<DataFolder>().PathOf(name);
 }
