@@ -14,6 +14,11 @@ internal sealed class Mp3Stream
     // The last frame of the block before, while the block was read on from it: a voice blends each frame with the next,
     // so the frame before a block is read once more after it.
     private readonly float[] _before;
+
+    // The first block, kept once it is read: a voice blends the last frame with the first, and reading the first again
+    // by starting over would lose the block at the end, which a second channel or a slower voice reads once more.
+    private readonly float[] _head;
+    private int _headFrames;
     private bool _hasBefore;
     private long _start;
     private int _frames;
@@ -24,6 +29,7 @@ internal sealed class Mp3Stream
         _channels = _mp3.Channels;
         _block = new float[BlockFrames * _channels];
         _before = new float[_channels];
+        _head = new float[_block.Length];
     }
 
     public static short ToSample(float value) => (short)(Math.Clamp(value, -1, 1) * short.MaxValue);
@@ -33,7 +39,10 @@ internal sealed class Mp3Stream
     {
         if (frame == _start - 1 && _hasBefore)
             return ToSample(_before[channel]);
-        if (frame < _start || frame >= _start + _frames)
+        var isInBlock = frame >= _start && frame < _start + _frames;
+        if (!isInBlock && frame >= 0 && frame < _headFrames)
+            return ToSample(_head[frame * _channels + channel]);
+        if (!isInBlock)
             MoveTo(frame);
         return frame >= _start && frame < _start + _frames
             ? ToSample(_block[(frame - _start) * _channels + channel])
@@ -92,6 +101,12 @@ internal sealed class Mp3Stream
                 _block.AsSpan((_frames - 1) * _channels, _channels).CopyTo(_before);
             _start = next;
             _frames = _mp3.ReadSamples(_block, 0, _block.Length) / _channels;
+            if (_start == 0 && _headFrames == 0)
+            {
+                _block.AsSpan(0, _frames * _channels).CopyTo(_head);
+                _headFrames = _frames;
+            }
+
             next += _frames;
         } while (_frames > 0 && frame >= next);
     }

@@ -211,6 +211,30 @@ public sealed class MixerTests : BareRun
         Assert.NotEqual(0, streamed.Max());
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.9f)]
+    public void A_song_played_round_its_end_reads_on_into_its_start_rather_than_decoding_itself_once_more(float pitch)
+    {
+        // Mixed a few hundredths of a second at a time, the song is decoded once over; were its wrap from the last frame
+        // to the first to start the decoder over for the second channel, or for a slower voice's second look at the last
+        // frame, one mix would decode the whole song again and take as long as all the rest.
+        var song = AudioClip.Named("song_rock");
+        var source = Source(song);
+        (source.Loop, source.Pitch) = (true, pitch);
+        source.Play();
+        var (mixes, clock) = (new List<double>(), new System.Diagnostics.Stopwatch());
+        for (var mixed = 0.0; mixed < 1.05 * song.Samples; mixed += 1000 * pitch)
+        {
+            clock.Restart();
+            Mix();
+            mixes.Add(clock.Elapsed.TotalMilliseconds);
+        }
+
+        Assert.True(source.IsPlaying);
+        Assert.InRange(mixes.Max(), 0, 0.2 * mixes.Sum());
+    }
+
     /// <summary>A second of sound that fails the test if anything ever asks for its samples.</summary>
     private static AudioClip Unheard() => new("silent", Rate, 1, Rate, () => throw new InvalidOperationException());
 
