@@ -146,12 +146,19 @@ public sealed class BenchVerb : IVerb
 
     private static string MeasureChanges(SceneBench bench, string[] scenes, int changes, bool breaksDown)
     {
+        // Memory that grows only while scenes are met for the first time is a cache filling; growth once all have been
+        // seen is what a scene leaves behind.
+        var (seen, next) = (new HashSet<string>(), 0);
         for (var change = 1; change <= changes; change++)
         {
             var isReading = change % ChangesBetweenReadings == 0;
-            bench.Enter(isReading ? nameof(SceneId.MainMenu) : scenes[change % scenes.Length], isPaced: false);
+            var scene = isReading ? nameof(SceneId.MainMenu) : scenes[next++ % scenes.Length];
+            seen.Add(scene);
+            bench.Enter(scene, isPaced: false);
             if (isReading)
-                Console.WriteLine($"after {change, 4} changes {Environment.WorkingSet >> 20, 5} MB");
+                Console.WriteLine(
+                    $"after {change, 4} changes {Environment.WorkingSet >> 20, 5} MB, {seen.Count} of {scenes.Length} scenes seen"
+                );
             if (isReading && breaksDown)
                 Console.WriteLine($"    {MemoryBreakdown.Read()}");
         }
