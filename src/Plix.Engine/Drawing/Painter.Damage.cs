@@ -173,7 +173,13 @@ public sealed partial class Painter
     }
 
     /// <summary>A masked picture drawn in one pass with its masks: the picture, where it is cut, and each mask.</summary>
-    private void RecordThroughMasks(Plain picture, Raster whole, Matrix3x2 toDevice, SKRect within, bool isInside)
+    private void RecordThroughMasks(
+        SpriteRenderer picture,
+        Raster whole,
+        Matrix3x2 toDevice,
+        SKRect within,
+        bool isInside
+    )
     {
         if (Recording is not { } damage)
             return;

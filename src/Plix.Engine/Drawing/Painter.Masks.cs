@@ -6,7 +6,7 @@ namespace Plix.Engine.Drawing;
 
 public sealed partial class Painter
 {
-    private readonly Dictionary<object, Cutout> _cutouts = [];
+    private readonly Dictionary<Renderer, Cutout> _cutouts = [];
     private readonly List<Stencil> _stencils = [];
     private readonly List<(RasterImage Image, Matrix3x2 ToDevice)> _maskPlaces = [];
     private readonly SKPaint _keepInside = new() { BlendMode = SKBlendMode.DstIn };
@@ -18,41 +18,22 @@ public sealed partial class Painter
         if (renderer is ITinted { Color.A: <= 0 })
             return;
 
-        var plain =
-            isLive && renderer is SpriteRenderer { IsPlain: true } picture
-                ? new Plain(picture, picture.Sprite, picture.Node, picture.Color, picture.Material)
-                : (Plain?)null;
-        DrawMasked(renderer, renderer.LocalBounds, plain, masks);
-    }
-
-    /// <summary>
-    /// Draws a run of sprites under the same masks as one picture, where its first sprite stands: in one pass with the
-    /// masks while they move, and cut out once while they keep still, as a single sprite would be. Leaves layers open.
-    /// </summary>
-    internal void DrawMasked(Renderer first, Together.Picture run, List<SpriteMask> masks) =>
-        DrawMasked(
-            first,
-            run.Sprite.Bounds,
-            new Plain(run, run.Sprite, first.Node, Color.White, Material.Tinted),
-            masks
-        );
-
-    /// <param name="renderer">What is masked; a run is drawn where its first renderer stands, with that one's interaction.</param>
-    /// <param name="plain">The plain picture that it is, which may be cut out; null for one that draws in its own way.</param>
-    private void DrawMasked(Renderer renderer, Rect? bounds, Plain? plain, List<SpriteMask> masks)
-    {
-        var area = bounds?.Transformed(_localToDevice).Intersect(_device) ?? _device;
+        var area = renderer.LocalBounds?.Transformed(_localToDevice).Intersect(_device) ?? _device;
         var masked = MaskedPart(area.ToSkia(), masks);
         var isInside = renderer.MaskInteraction == MaskInteraction.VisibleInside;
         SetTransform(renderer.Node.WorldMatrix);
         if (masked.IsEmpty)
         {
             if (!isInside)
-                Draw();
+                renderer.Draw(this);
             return;
         }
 
-        if (plain is { } picture && TryDrawCutOut(picture, masks, isInside, masked))
+        if (
+            isLive
+            && renderer is SpriteRenderer { IsPlain: true } picture
+            && TryDrawCutOut(picture, masks, isInside, masked)
+        )
             return;
 
         // A layer is costly, so it is as small as can be.
@@ -62,23 +43,12 @@ public sealed partial class Painter
         Surface.ClipRect(layer);
         Surface.SaveLayer();
         SetTransform(renderer.Node.WorldMatrix);
-        Draw();
+        renderer.Draw(this);
         if (isInside)
             Surface.SaveLayer(_keepInside);
         foreach (var mask in masks)
             DrawMask(mask, isInside ? SKBlendMode.SrcOver : SKBlendMode.DstOut);
-
-        void Draw()
-        {
-            if (plain is { Owner: Together.Picture } run)
-                DrawSprite(run.Sprite!, run.Sprite!.Bounds, run.Color, run.Material);
-            else
-                renderer.Draw(this);
-        }
     }
-
-    /// <summary>A plain picture that masks cut: a sprite renderer's, or a run's drawn as one; its cut-out is kept for its owner.</summary>
-    private readonly record struct Plain(object Owner, Sprite? Sprite, Node Node, Color Color, Material Material);
 
     private SKRect MaskedPart(SKRect area, List<SpriteMask> masks)
     {
@@ -107,7 +77,7 @@ public sealed partial class Painter
 
     /// <summary>Draws a picture cut out by its masks, from a copy once it keeps still and until then in one pass, with no layer.</summary>
     /// <param name="masked">The part of the device that the masks cover.</param>
-    private bool TryDrawCutOut(Plain picture, List<SpriteMask> masks, bool isInside, SKRect masked)
+    private bool TryDrawCutOut(SpriteRenderer picture, List<SpriteMask> masks, bool isInside, SKRect masked)
     {
         if (
             Placed(picture.Sprite, picture.Node, HsvChange(picture.Color, picture.Material))
@@ -128,7 +98,7 @@ public sealed partial class Painter
         }
 
         // One picture is cut in a frame at most, so that a scene whose masks all settle at once does not stall.
-        var cutout = CollectionsMarshal.GetValueRefOrAddDefault(_cutouts, picture.Owner, out _) ??= new();
+        var cutout = CollectionsMarshal.GetValueRefOrAddDefault(_cutouts, picture, out _) ??= new();
         var hadCopy = cutout.HasCopy;
         var copy = cutout.Of(whole, _stencils, isInside, _frame, mayCut: _lastCut != _frame);
         if (copy is { } cut)
@@ -154,7 +124,13 @@ public sealed partial class Painter
     /// The picture's pixels and its masks' are combined as they are sampled, which costs the driver no extra pass. Each is
     /// drawn as a layer would draw it: stretched to the edge of its rectangle, and covering the pixels whose middles lie inside.
     /// </summary>
-    private void DrawThroughMasks(Plain picture, Raster whole, Matrix3x2 toDevice, SKRect within, bool isInside)
+    private void DrawThroughMasks(
+        SpriteRenderer picture,
+        Raster whole,
+        Matrix3x2 toDevice,
+        SKRect within,
+        bool isInside
+    )
     {
         var image = SKRect.Create(whole.Image.Width, whole.Image.Height);
         var area = new Rect(0, 0, image.Width, image.Height).Transformed(toDevice).ToSkia();
@@ -229,9 +205,9 @@ public sealed partial class Painter
 
     private void ReleaseUnseenCutouts()
     {
-        foreach (var (owner, cutout) in _cutouts)
+        foreach (var (renderer, cutout) in _cutouts)
         {
-            if (cutout.LastSeen != _frame && _cutouts.Remove(owner))
+            if (cutout.LastSeen != _frame && _cutouts.Remove(renderer))
                 cutout.Dispose();
         }
     }

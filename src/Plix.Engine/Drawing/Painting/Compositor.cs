@@ -191,6 +191,14 @@ public sealed partial class Compositor
         var (outerMasks, nextRun) = (_masks.Count, 0);
         for (var i = 0; i < group.Items.Count; i++)
         {
+            if (runs is not null && nextRun < runs.Count && runs[nextRun].Start == i)
+            {
+                var run = runs[nextRun++];
+                Draw(group.Items[i].Renderer!, run.Picture);
+                i += run.Count - 1;
+                continue;
+            }
+
             var item = group.Items[i];
             foreach (var mask in group.Masks)
             {
@@ -198,14 +206,7 @@ public sealed partial class Compositor
                     _masks.Add(mask);
             }
 
-            // The sprites of a run lie under the same masks, those of its first.
-            if (runs is not null && nextRun < runs.Count && runs[nextRun].Start == i)
-            {
-                var run = runs[nextRun++];
-                Draw(item.Renderer!, run.Picture);
-                i += run.Count - 1;
-            }
-            else if (item.Group is { } inner)
+            if (item.Group is { } inner)
                 DrawGroup(inner, camera, isInner: true);
             else if (item.Renderer is { } renderer && (camera is null || renderer.IsSeenBy(camera)))
                 Draw(renderer);
@@ -213,7 +214,7 @@ public sealed partial class Compositor
         }
     }
 
-    /// <summary>Draws a run of sprites as one picture, where its first sprite stands, and through its masks if it has any.</summary>
+    /// <summary>Draws a run of sprites as one picture, where its first sprite stands.</summary>
     private void Draw(Renderer first, Together.Picture run)
     {
         var probe = App.Current.Allocations;
@@ -223,10 +224,7 @@ public sealed partial class Compositor
         var sprite = run.Sprite;
         _painter.SetTransform(first.Node.WorldMatrix);
         _painter.Enter(run, sprite.Bounds);
-        if (first.MaskInteraction == MaskInteraction.None)
-            _painter.DrawSprite(sprite, sprite.Bounds, Color.White);
-        else
-            _painter.DrawMasked(first, run, _masks);
+        _painter.DrawSprite(sprite, sprite.Bounds, Color.White);
         _painter.Leave();
         canvas.RestoreToCount(saved);
         probe?.Leave(start, run.Sprite, _painter.Pass == PaintPass.Rehearsal ? "rehearse" : "draw");

@@ -104,11 +104,7 @@ internal sealed class Together
             {
                 if (items[end].Renderer is SpriteRenderer { Color.A: <= 0 })
                     continue;
-                if (
-                    Follow(items[end], camera) is not { } next
-                    || !IsMaskedAlike(group, items[start], items[end])
-                    || !IsHeldBy(next, last, painter)
-                )
+                if (Follow(items[end], camera) is not { } next || !IsHeldBy(next, last, painter))
                     break;
                 _sprites.Add(last = next);
             }
@@ -128,27 +124,6 @@ internal sealed class Together
         return group.Runs;
     }
 
-    /// <summary>
-    /// Whether an item lies under the same masks of its group as the first of a run, and asks for them in the same way, so
-    /// that the run can be drawn through them as one picture.
-    /// </summary>
-    private static bool IsMaskedAlike(DrawList.Group group, DrawList.Item first, DrawList.Item item)
-    {
-        var interaction = first.Renderer!.MaskInteraction;
-        if (item.Renderer!.MaskInteraction != interaction)
-            return false;
-        if (interaction == MaskInteraction.None)
-            return true;
-
-        foreach (var mask in group.Masks)
-        {
-            if (mask.Covers(first.Key.Order) != mask.Covers(item.Key.Order))
-                return false;
-        }
-
-        return true;
-    }
-
     /// <summary>A sprite that could join a run: drawn as a plain picture, and so for a while.</summary>
     private SpriteRenderer? Follow(DrawList.Item item, Camera? camera)
     {
@@ -157,6 +132,7 @@ internal sealed class Together
                 is not SpriteRenderer
                 {
                     IsPlain: true,
+                    MaskInteraction: MaskInteraction.None,
                     Material: not Material.Additive,
                     Sprite.Picture: not null,
                     Color.A: > 0,

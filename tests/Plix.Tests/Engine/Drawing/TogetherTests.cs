@@ -308,51 +308,6 @@ public sealed class TogetherTests : StageRun
         AssertLiveLooksLikeStill();
     }
 
-    [Theory]
-    [InlineData(MaskInteraction.VisibleInside)]
-    [InlineData(MaskInteraction.VisibleOutside)]
-    public void A_head_seen_through_a_mask_is_drawn_together_through_it_as_it_moves_and_once_it_keeps_still(
-        MaskInteraction interaction
-    )
-    {
-        // As under a magnifying glass: the head's layers under one lens, and the fringe left outside it, which must not be
-        // taken into the lens's run. Drawn with the layers inside, or cut by the lens, either is off in thousands of pixels.
-        _figure.SetActive(false);
-        var lens = Root.Child("Lens").With(new SortingGroup());
-        lens.PlaceMask(Art["face"]).Node.LocalPosition = new(0.1f, 0);
-        var head = lens.Child("Head");
-        foreach (var layer in _headLayers)
-        {
-            var copy = head.Place(layer.Sprite!, order: layer.SortingOrder);
-            copy.Color = layer.Color;
-            copy.MaskInteraction = layer == _fringe ? MaskInteraction.None : interaction;
-        }
-
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        var (frames, time) = (0, 0f);
-        while (Compositor.Current.RunsDrawnTogether == 0 || frames++ < 5)
-        {
-            Assert.True(
-                waited.Elapsed < TimeSpan.FromSeconds(20),
-                "The head was never drawn together through the lens."
-            );
-            head.LocalPosition = new(0.2f * MathF.Sin(time += 0.05f), 0);
-            App.Step();
-            Picture(isLive: true);
-        }
-
-        AssertLiveLooksLikeStill(OffGrid);
-        for (var frame = 0; frame < 40; frame++)
-        {
-            Thread.Sleep(5);
-            App.Step();
-            Picture(isLive: true);
-        }
-
-        Assert.True(Compositor.Current.RunsDrawnTogether > 0);
-        AssertLiveLooksLikeStill(OffGrid);
-    }
-
     private void Tint(Color color)
     {
         foreach (var layer in _headLayers)
