@@ -13,17 +13,28 @@ public static class Pointer
     }
 
     /// <summary>Everything under a screen point, topmost first.</summary>
-    public static List<PointerHit> RaycastAll(Vector2 screenPoint) => [.. Dispatcher.Value.Raycaster.Cast(screenPoint)];
+    public static List<PointerHit> RaycastAll(Vector2 screenPoint)
+    {
+        List<PointerHit> hits = [.. Dispatcher.Value.Raycaster.Cast(screenPoint)];
+        Dispatcher.Value.Raycaster.Forget();
+        return hits;
+    }
 
     /// <summary>What a press at a screen point lands on. Graphics stop a press; colliders with no handler do not.</summary>
     public static PointerHit? PressTarget(Vector2 screenPoint)
     {
-        foreach (var hit in Dispatcher.Value.Raycaster.Cast(screenPoint))
+        var raycaster = Dispatcher.Value.Raycaster;
+        PointerHit? target = null;
+        foreach (var hit in raycaster.Cast(screenPoint))
         {
             if (hit.IsInterface || HandlerOf<IPointerHandler>(hit.Node) is not null)
-                return hit;
+            {
+                target = hit;
+                break;
+            }
         }
-        return null;
+        raycaster.Forget();
+        return target;
     }
 
     /// <summary>The nearest object, from this one upwards, with a running handler of a kind.</summary>

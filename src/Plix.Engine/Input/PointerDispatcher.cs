@@ -64,6 +64,7 @@ internal sealed class PointerDispatcher
         _press.Delta = touch.Delta;
         _press.Hit = hits.IsEmpty ? null : hits[0].Node;
         _press.HitPoint = hits.IsEmpty ? _press.WorldPosition : hits[0].WorldPoint;
+        Raycaster.Forget();
     }
 
     /// <summary>An object is entered for as long as the pointer is on it or on anything under it.</summary>
@@ -130,8 +131,9 @@ internal sealed class PointerDispatcher
         if (_press.IsDragging)
             Send<IEndDragHandler>(_press.Dragged, static (h, e) => h.OnEndDrag(e));
 
+        // A tap often changes the scene; the press it leaves would hold that scene's objects until the next one.
         Hover(null);
-        _press.IsDragging = false;
+        _press = new PointerEvent();
         _clickable = null;
     }
 }

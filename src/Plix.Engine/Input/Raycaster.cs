@@ -7,7 +7,7 @@ internal sealed class Raycaster
 {
     private readonly List<PointerHit> _hits = [];
 
-    /// <summary>The hits, topmost first; good until the next cast.</summary>
+    /// <summary>The hits, topmost first; good until the next cast, or until they are let go.</summary>
     public ReadOnlySpan<PointerHit> Cast(Vector2 screenPoint)
     {
         _hits.Clear();
@@ -19,6 +19,9 @@ internal sealed class Raycaster
         SortStably();
         return CollectionsMarshal.AsSpan(_hits);
     }
+
+    /// <summary>Lets go of the last hits once they are read, so that they keep nothing of a scene that goes.</summary>
+    public void Forget() => _hits.Clear();
 
     private static bool IsAbove(in PointerHit a, in PointerHit b)
     {

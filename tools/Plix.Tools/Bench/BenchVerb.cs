@@ -149,12 +149,14 @@ public sealed class BenchVerb : IVerb
         // Memory that grows only while scenes are met for the first time is a cache filling; growth once all have been
         // seen is what a scene leaves behind.
         var (seen, next) = (new HashSet<string>(), 0);
+        var entered = new List<(string Name, int Change, WeakReference<Scene> Scene)>();
         for (var change = 1; change <= changes; change++)
         {
             var isReading = change % ChangesBetweenReadings == 0;
             var scene = isReading ? nameof(SceneId.MainMenu) : scenes[next++ % scenes.Length];
             seen.Add(scene);
             bench.Enter(scene, isPaced: false);
+            entered.Add((scene, change, new WeakReference<Scene>(bench.Scene)));
             if (isReading)
                 Console.WriteLine(
                     $"after {change, 4} changes {Environment.WorkingSet >> 20, 5} MB, {seen.Count} of {scenes.Length} scenes seen"
@@ -163,6 +165,18 @@ public sealed class BenchVerb : IVerb
                 Console.WriteLine($"    {MemoryBreakdown.Read()}");
         }
 
+        // A scene that was left and is still reachable after a full collection is held by something that outlives it.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var held = entered
+            .SkipLast(1)
+            .Where(each => each.Scene.TryGetTarget(out var left) && left != bench.Scene)
+            .Select(each => $"{each.Name} (change {each.Change})")
+            .ToList();
+        Console.WriteLine(
+            $"scenes left and still held after a full collection: {(held.Count == 0 ? "none" : string.Join(", ", held))}"
+        );
         return $"{changes} changes of scene";
     }
 

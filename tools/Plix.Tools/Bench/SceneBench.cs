@@ -68,6 +68,9 @@ internal sealed class SceneBench : IDisposable
     public static IEnumerable<string> Scenes =>
         Resources.Table.Scenes.Select(scene => scene.Name).Except([nameof(SceneId.Preloader)]);
 
+    /// <summary>The scene shown now.</summary>
+    public Scene Scene => _game.App.Scenes.Current!;
+
     private LoadingScreen Loader => _game.Find<LoadingScreen>();
 
     /// <summary>Gives the milliseconds from the start of the load until the curtain starts to lift, and the curtain's longest frame.</summary>

@@ -25,6 +25,11 @@ internal sealed class DrawList
         Gather(scenes.Persistent.Root, World);
         for (var i = 0; i < _groupsInUse; i++)
             _groups[i].Items.Sort(BackToFront);
+
+        // A group kept for later still holds the runs and camera it was last drawn with, which would keep a scene that
+        // has been left, so it lets go of them until it is taken again.
+        for (var i = _groupsInUse; i < _groups.Count; i++)
+            _groups[i].Release();
     }
 
     private void Gather(Node node, Group group)
@@ -77,6 +82,12 @@ internal sealed class DrawList
 
         /// <summary>The camera whose view the runs were planned for.</summary>
         public Camera? PlannedFor { get; set; }
+
+        public void Release()
+        {
+            Runs.Clear();
+            PlannedFor = null;
+        }
 
         public void Add(SortKey key, Renderer? renderer, Group? inner) =>
             Items.Add(new(key, Items.Count, renderer, inner));

@@ -119,7 +119,9 @@ public sealed class TogetherTests : StageRun
     [Fact]
     public void A_figure_drawn_together_is_let_go_once_the_stage_is_cleared()
     {
-        // As at a change of scene: everything goes, the curtain's frames draw nothing of it, and the caches are told.
+        // As at a change of scene: everything goes, the curtain's frames draw nothing of it, and the caches are told. The
+        // figure is put away first, so that the runs drawn together are the guest's.
+        _figure.SetActive(false);
         var guest = PlaceGuest();
         Settle();
         Root.DestroyChildren();
@@ -142,7 +144,9 @@ public sealed class TogetherTests : StageRun
     {
         var guest = Root.Child("Guest").With(new SortingGroup());
         var face = guest.Place(Art["face"], order: 1);
+        guest.Place(Art["shade"], order: 1);
         guest.Place(Art["eye"], order: 2);
+        guest.Place(Art["fringe"], order: 3);
         guest.LocalPosition = new(1, 0);
         return new WeakReference<SpriteRenderer>(face);
     }

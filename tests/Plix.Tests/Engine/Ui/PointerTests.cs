@@ -91,6 +91,37 @@ public sealed class PointerTests : CanvasRun
     }
 
     [Fact]
+    public void A_finished_press_lets_go_of_what_it_pressed_and_its_camera()
+    {
+        // As a tap that changes the scene: the scene goes before the next press, and must not be kept for it.
+        var (pressed, camera) = PressAndDrag();
+        Root.DestroyChildren();
+        Step();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(pressed.TryGetTarget(out _), "The pointer still holds the object that it pressed.");
+        Assert.False(camera.TryGetTarget(out _), "The pointer still holds the camera of its last press.");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private (WeakReference<Node>, WeakReference<Camera>) PressAndDrag()
+    {
+        var camera = Root.Child("Camera").Add<Camera>();
+        var pad = Root.Child("Pad").With(new SpriteRenderer(), new BoxCollider { Size = new(10, 10) });
+        pad.Add(new Listener(Trace));
+        PointerDevice.Current.Press(camera.WorldToScreen(Vector2.Zero));
+        Step();
+        PointerDevice.Current.Move(camera.WorldToScreen(new Vector2(3, 0)));
+        Step();
+        Release();
+        Expect("enter down begin drag up click end exit");
+        return (new(pad), new(camera));
+    }
+
+    [Fact]
     public void A_disabled_canvas_catches_nothing_while_its_objects_run_on()
     {
         var clock = Panel(Hud, "Clock").Add<Ticking>();
