@@ -11,6 +11,7 @@ namespace Plix.Tools.Bench;
 internal static partial class MemoryBreakdown
 {
     private const int MappingsTold = 6;
+    private const int RastersTold = 8;
 
     public static string Read()
     {
@@ -21,6 +22,7 @@ internal static partial class MemoryBreakdown
             $"resident {Environment.WorkingSet >> 20}: managed {gc.HeapSizeBytes >> 20} (generations {generations}),"
             + $" committed {gc.TotalCommittedBytes >> 20}; rasters {(long)compositor.RasterPixelsKept * 4 >> 20},"
             + $" device {compositor.DeviceBytes >> 20}, Skia's own {SKGraphics.GetResourceCacheTotalBytesUsed() + SKGraphics.GetFontCacheUsed() >> 20}";
+        line += $"; largest rasters: {string.Join(", ", compositor.LargestRasters(RastersTold))}";
         if (!OperatingSystem.IsLinux())
             return line;
 

@@ -60,6 +60,9 @@ public sealed partial class Compositor
     /// <summary>How many device pixels the rasters of drawings that are kept at hand take.</summary>
     public float RasterPixelsKept => _rasters.PixelsKept;
 
+    /// <summary>The rasters kept that take the most pixels, largest first, each told on a line of its own.</summary>
+    public IEnumerable<string> LargestRasters(int count) => _rasters.Largest(count);
+
     /// <summary>How many bytes Skia's cache on the graphics device holds, of rasters, frames and its own scratch; 0 without a device.</summary>
     public long DeviceBytes
     {

@@ -91,6 +91,29 @@ internal sealed class RasterCache
         }
     }
 
+    /// <summary>
+    /// The rasters kept that take the most pixels, largest first: the file each is drawn from, its size, where it lies (in
+    /// memory, on a page or on the device), whether it was made for one place, and how many frames it has gone unseen.
+    /// </summary>
+    public IEnumerable<string> Largest(int count) =>
+        _levels
+            .SelectMany(each => each.Value.Select(level => (each.Key, level)))
+            .Where(each => each.level is { IsDone: true, Raster: not null })
+            .OrderByDescending(each => each.level.Pixels)
+            .Take(count)
+            .Select(each =>
+            {
+                var (picture, level) = each;
+                var raster = level.Raster!.Value;
+                var where =
+                    !raster.Area.IsEmpty ? "page"
+                    : raster.Image.IsTextureBacked ? "device"
+                    : "memory";
+                var name = picture.File is { } file ? Path.GetFileNameWithoutExtension(file.Path) : "composed";
+                return $"{name} {raster.Width}x{raster.Height} {where}{(level.IsOnPixels ? " on pixels" : "")}"
+                    + $" unseen {_frame - level.LastSeen}";
+            });
+
     /// <summary>Null when nothing fit to show is ready: draw again after <see cref="AwaitMissing"/>.</summary>
     /// <param name="readsPixels">Whether the caller reads the raster's pixels, which then stay in memory.</param>
     public Raster? Find(VectorPicture picture, float scale, bool readsPixels = false)
