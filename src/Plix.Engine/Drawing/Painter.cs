@@ -63,6 +63,13 @@ public sealed partial class Painter
         return sprite.Picture is { } picture && _rasters.IsMade(picture, DeviceScale(sprite, area ?? sprite.Bounds));
     }
 
+    /// <summary>Has the rasters of a drawing that will not be shown again let go at the next sweep, rather than kept unseen.</summary>
+    internal void LetGo(Sprite sprite)
+    {
+        if (sprite.Picture is { } picture)
+            _rasters.LetGo(picture);
+    }
+
     public void SetTransform(Matrix3x2 localToWorld)
     {
         _localToDevice = localToWorld * _worldToDevice;

@@ -253,6 +253,19 @@ internal sealed class RasterCache
         return place.Raster = (Device is not null || Pages.CanPlace) ? exact.Drawn(Device, Pages) : exact.Raster;
     }
 
+    /// <summary>
+    /// Has the rasters of a drawing that its owner has given up let go at the next sweep, as though unseen for long; shown
+    /// again before then, they stay.
+    /// </summary>
+    public void LetGo(VectorPicture picture)
+    {
+        if (!_levels.TryGetValue(picture, out var levels))
+            return;
+
+        foreach (var level in levels)
+            level.LastSeen = Math.Min(level.LastSeen, _frame - FramesKeptUnseen);
+    }
+
     /// <summary>Waits for the rasters that the last drawing lacked, and says whether there were any.</summary>
     public bool AwaitMissing()
     {

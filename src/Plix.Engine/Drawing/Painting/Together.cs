@@ -312,6 +312,9 @@ internal sealed class Together
                     oldest = i;
             }
 
+            // Kept for ten seconds unseen, as other rasters are, the pictures given up by a figure dressed again and again
+            // would hold several screens' worth of pixels.
+            painter.LetGo(trace.Pictures[oldest].Sprite);
             trace.Pictures.RemoveAt(oldest);
         }
 

@@ -172,6 +172,31 @@ public sealed class TogetherTests : StageRun
     }
 
     [Fact]
+    public void A_figure_changed_again_and_again_keeps_the_rasters_of_its_last_pictures_only()
+    {
+        // Every new look of the eye makes new pictures of the head and of the layers under it, of which each run keeps its
+        // last three. Those given up must not stay for as long as any unseen raster would: for a large figure in a busy
+        // scene, several screens' worth. So once the runs hold all the pictures they keep, what is kept stops growing.
+        Settle();
+        string[] looks = ["shine", "arm", "body", "fringe", "face", "shade", "eye"];
+        var made = Compositor.Current.PicturesOfRunsMade;
+        var (kept, keptWhileFilling) = (0f, 0f);
+        for (var frame = 0; frame < 480; frame++)
+        {
+            if (frame % 30 == 0 && frame < 450)
+                _eye.Sprite = Art[looks[frame / 30 % looks.Length]];
+            Thread.Sleep(2);
+            LiveFrame();
+            kept = Compositor.Current.RasterPixelsKept;
+            if (frame < 120)
+                keptWhileFilling = Math.Max(keptWhileFilling, kept);
+        }
+
+        Assert.InRange(Compositor.Current.PicturesOfRunsMade - made, 6, 8);
+        Assert.InRange(kept, 1, keptWhileFilling);
+    }
+
+    [Fact]
     public void A_layer_that_changes_rejoins_its_run_once_it_has_kept_still_and_one_that_shows_for_a_blink_makes_no_picture()
     {
         _eye.Enabled = false;
