@@ -19,6 +19,14 @@ public sealed class ArchitectureTests
         Assert.DoesNotContain(known, name => name.Contains("SDL"));
     }
 
+    // On Linux that library would load and set up the system's own, which the game then holds for good.
+    [Theory]
+    [MemberData(nameof(EachLayer))]
+    public void No_layer_hashes_through_the_system_cryptography(string layer) =>
+        Assert.DoesNotContain(Assembly.Load(layer).GetReferencedAssemblies(), name =>
+            name.Name == "System.Security.Cryptography"
+        );
+
     [Theory]
     [MemberData(nameof(EachLayer))]
     public void Nothing_about_a_run_lives_in_a_static_field(string layer)

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Plix.Engine.Storage;
@@ -35,7 +34,7 @@ public sealed record DeviceFacts
             MemoryMegabytes = (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / BytesPerMegabyte),
             Language = CultureInfo.CurrentUICulture.Name,
             Model = RuntimeInformation.OSDescription,
-            Id = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Environment.MachineName)), 0, IdBytes),
+            Id = Convert.ToHexStringLower(Sha256.HashData(Encoding.UTF8.GetBytes(Environment.MachineName)), 0, IdBytes),
 #if DEBUG
             IsDebugBuild = true,
 #endif

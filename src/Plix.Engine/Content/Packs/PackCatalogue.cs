@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -21,10 +20,10 @@ public sealed record PackEntry(string Name, long Size, string Sha256)
     internal bool IsSound() =>
         PackPaths.IsPlainName(Name)
         && Size > 0
-        && Sha256 is { Length: SHA256.HashSizeInBytes * 2 }
+        && Sha256 is { Length: Storage.Sha256.HashSizeInBytes * 2 }
         && Sha256.All(char.IsAsciiHexDigitLower);
 
-    private static string Hash(byte[] archive) => Convert.ToHexStringLower(SHA256.HashData(archive));
+    private static string Hash(byte[] archive) => Convert.ToHexStringLower(Storage.Sha256.HashData(archive));
 }
 
 /// <summary>The packs that a content host offers.</summary>

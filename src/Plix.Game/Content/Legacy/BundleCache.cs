@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Plix.Game.Content.Legacy;
@@ -32,7 +31,7 @@ public sealed class BundleCache(DataFolder data)
         var key = Uri.TryCreate(url, UriKind.Absolute, out var address) ? address.PathAndQuery : url;
         return Path.Combine(
             _folder,
-            $"{Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key)))}.{version}"
+            $"{Convert.ToHexStringLower(Sha256.HashData(Encoding.UTF8.GetBytes(key)))}.{version}"
         );
     }
 }
