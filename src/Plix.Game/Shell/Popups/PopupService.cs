@@ -60,7 +60,9 @@ public sealed class PopupService(IPopupServiceContainer container) : IPopupServi
         if (!IsAnyPopupOpened)
             container.Canvas.Node.SetActive(false);
         closeCallback?.Invoke(result);
-        Resources.UnloadUnused();
+
+        // The scene is in view, where a full collection would hold the frame; the runtime collects in its own time.
+        Resources.ReleaseUnused();
         OnPopupClosed?.Invoke();
     }
 }
