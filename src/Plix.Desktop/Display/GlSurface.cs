@@ -155,10 +155,10 @@ internal sealed unsafe class GlSurface : IWindowSurface
     }
 
     /// <summary>
-    /// Skia fills a small antialiased path, such as a hose's line, through an atlas of its own, with programs and a resolve
-    /// that a software driver compiles the first time that they are met: a frame of 50 ms and more wherever the first such
-    /// line showed. No such line shows in the menu, and the driver keeps what it compiles for good, a few megabytes; so one
-    /// is drawn behind the first closed curtain, which every place with such lines is entered through, and that frame is
+    /// Skia fills a small antialiased path through an atlas of its own, with programs and a resolve that a software driver
+    /// compiles the first time that they are met: a frame of 50 ms and more wherever the first such path showed. No such
+    /// path shows in the menu, and the driver keeps what it compiles for good, a few megabytes; so one
+    /// is drawn behind the first closed curtain, which every place with such paths is entered through, and that frame is
     /// then drawn whole over it. The driver keys what it compiles on the blend factors last set, even for a draw that does
     /// not blend, so a translucent fill comes first, as something always does in a frame.
     /// </summary>

@@ -50,6 +50,13 @@ public sealed partial class Painter
     /// <summary>The canvas, for the painter and the engine's own graphics, which tell the damage what they draw.</summary>
     internal SKCanvas Surface => _canvas ?? throw new InvalidOperationException("Nothing is being drawn.");
 
+    /// <summary>From the space of the last <see cref="SetTransform"/> to the canvas's pixels.</summary>
+    internal Matrix3x2 LocalToDevice => _localToDevice;
+
+    /// <summary>The rectangle of the canvas that is drawn into.</summary>
+    internal SKRectI DeviceArea =>
+        SKRectI.Create((int)_device.X, (int)_device.Y, (int)_device.Width, (int)_device.Height);
+
     /// <summary>From the world of the view being drawn to the canvas's pixels, y down.</summary>
     internal Matrix3x2 WorldToDevice => _worldToDevice;
 

@@ -9,7 +9,16 @@ public sealed class LineRenderer : Renderer, ITinted
 {
     private const int MostRepeats = 500;
 
+    // A plain line is told to the damage as a few runs of its segments, each by the box of its points, so that a hose
+    // dragged about is drawn again along where it lies rather than over the box of all of it.
+    private const int MostRuns = 6;
+
     private readonly List<Vector2> _traced = [];
+    private readonly long[] _runVersions = new long[MostRuns];
+    private long _traces;
+    private Gradient? _tracedGradient;
+    private (Color Color, float Width) _look;
+    private StrokeImage? _image;
     private (Color Color, Gradient Gradient, Vector2 From, Vector2 To)? _shadedFor;
     private TracedPath? _path;
     private SKPaint? _stroke;
@@ -56,13 +65,41 @@ public sealed class LineRenderer : Renderer, ITinted
         var space = InWorldSpace ? Matrix3x2.Identity : Node.WorldMatrix;
         painter.SetTransform(space);
         if (Pattern is null)
-            DrawStroke(painter.Canvas);
+            DrawStroke(painter);
         else
             DrawPattern(painter, Pattern, space);
     }
 
-    private void DrawStroke(SKCanvas canvas)
+    private void DrawStroke(Painter painter)
     {
+        if (
+            !CollectionsMarshal.AsSpan(Points).SequenceEqual(CollectionsMarshal.AsSpan(_traced))
+            || _tracedGradient != Gradient
+        )
+            Trace();
+
+        // Each run of segments lies in the box of its points grown by half the width, round ends and joins included, so
+        // the line's pixels there change only when those points do; a gradient runs from the first point to the last, so
+        // a line of several colours changes all its runs whenever either end moves.
+        var reach = Width / 2;
+        var runs = Runs;
+        var all = default(Rect);
+        for (var run = 0; run < runs; run++)
+        {
+            var (first, last) = RunEnds(run, runs);
+            var box = Rect.Between(Points[first], Points[first]);
+            for (var i = first + 1; i <= last; i++)
+                box = box.Including(Points[i]);
+            box = box.Grown(reach);
+            all = run == 0 ? box : all.Union(box);
+            painter.Vouch(this, _runVersions[run], box, Color, shape: Width);
+        }
+
+        if (!painter.IsExposed(all))
+            return;
+
+        if (_look != (Color, Width))
+            (_look, _traces) = ((Color, Width), _traces + 1);
         _stroke ??= new SKPaint
         {
             IsAntialias = true,
@@ -70,9 +107,6 @@ public sealed class LineRenderer : Renderer, ITinted
             StrokeCap = SKStrokeCap.Round,
             StrokeJoin = SKStrokeJoin.Round,
         };
-        if (!CollectionsMarshal.AsSpan(Points).SequenceEqual(CollectionsMarshal.AsSpan(_traced)))
-            Trace();
-
         // A line of one colour needs no shader, which a line dragged about would otherwise have made anew at every move.
         if (Gradient.Colors is [var only])
         {
@@ -87,14 +121,49 @@ public sealed class LineRenderer : Renderer, ITinted
         }
 
         _stroke.StrokeWidth = Width;
-        _path!.Draw(canvas, _stroke);
+        var toDevice = painter.LocalToDevice;
+        var onDevice = SKRectI.Intersect(
+            SKRectI.Ceiling(all.Transformed(toDevice).ToSkia(), outwards: true),
+            painter.DeviceArea
+        );
+        (_image ??= new()).Draw(painter.Surface, _path!, _stroke, _traces, toDevice, onDevice);
     }
 
+    private int Runs => Math.Min(MostRuns, Points.Count - 1);
+
+    /// <summary>The first and last points of a run; the runs share their ends.</summary>
+    private (int First, int Last) RunEnds(int run, int runs)
+    {
+        var segments = Points.Count - 1;
+        return (run * segments / runs, (run + 1) * segments / runs);
+    }
+
+    /// <summary>Traces the path again, and counts a change in each run whose points, or whose colours, are not as before.</summary>
     private void Trace()
     {
+        _traces++;
+        var runs = Runs;
+        var now = CollectionsMarshal.AsSpan(Points);
+        var was = CollectionsMarshal.AsSpan(_traced);
+        var shadedAgain =
+            _tracedGradient != Gradient
+            || (Gradient.Colors.Count > 1 && (was.Length == 0 || now[0] != was[0] || now[^1] != was[^1]));
+        for (var run = 0; run < runs; run++)
+        {
+            var (first, last) = RunEnds(run, runs);
+            var count = last - first + 1;
+            var same =
+                !shadedAgain
+                && now.Length == was.Length
+                && now.Slice(first, count).SequenceEqual(was.Slice(first, count));
+            if (!same)
+                _runVersions[run] = _traces;
+        }
+
+        _tracedGradient = Gradient;
         _traced.Clear();
         _traced.AddRange(Points);
-        (_path ??= new()).Trace(MemoryMarshal.Cast<Vector2, SKPoint>(CollectionsMarshal.AsSpan(Points)));
+        (_path ??= new()).Trace(MemoryMarshal.Cast<Vector2, SKPoint>(now));
     }
 
     private void Shade(SKPaint stroke)
@@ -106,7 +175,11 @@ public sealed class LineRenderer : Renderer, ITinted
         stroke.Shader = shader;
     }
 
-    protected override void OnDestroy() => _path?.Dispose();
+    protected override void OnDestroy()
+    {
+        _path?.Dispose();
+        _image?.Dispose();
+    }
 
     private void DrawPattern(Painter painter, Sprite pattern, Matrix3x2 space)
     {

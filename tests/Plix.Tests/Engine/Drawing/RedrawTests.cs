@@ -26,6 +26,8 @@ public sealed class RedrawTests : StageRun
     private readonly UiNode _scrolled;
     private readonly Texture _stencil;
     private readonly GlowImage _light;
+    private readonly LineRenderer _hose;
+    private readonly LineRenderer _shaded;
 
     // A canvas that keeps its pixels from frame to frame, as a window shown in part does; none where each frame is new.
     private SKSurface? _window;
@@ -66,6 +68,13 @@ public sealed class RedrawTests : StageRun
                 new GlowImage { Glow = Glow.Rays(6, radius: 50, spread: 24, opacity: share => 1 - share, edge: 1.5f) }
             );
 
+        // A hose that hangs across the stage, and a short line shaded from one end to the other.
+        _hose = Root.Child("Hose").Add(new LineRenderer { Width = 0.1f, Color = new Color(0.3f, 0.3f, 0.8f) });
+        _hose.SetPoints(Hose(end: new(3.2f, 4.5f)));
+        _shaded = Root.Child("Shaded")
+            .Add(new LineRenderer { Width = 0.1f, Gradient = new(new(1, 0, 0), new(0, 0, 1)) });
+        _shaded.SetPoints(new(-3, -4), new(-2.5f, -3.8f), new(-2, -4), new(-1.5f, -3.8f));
+
         // A mask that is drawn on, as a cut-out is erased.
         Small("#A000A0", new(2, 0.5f)).MaskInteraction = MaskInteraction.VisibleInside;
         _stencil = new Texture(16, 16);
@@ -94,6 +103,8 @@ public sealed class RedrawTests : StageRun
         "has its mask worn away",
         "turns its light",
         "tints its light",
+        "drags its hose",
+        "shades its line anew",
     ];
 
     /// <summary>Each change, on a canvas new in every frame and on one that keeps its pixels.</summary>
@@ -356,12 +367,31 @@ public sealed class RedrawTests : StageRun
             "has its mask worn away" => (() => Wear(Color.Clear), () => Wear(Color.White)),
             "turns its light" => (() => _light.Node.LocalAngle = 30, () => _light.Node.LocalAngle = 0),
             "tints its light" => (() => _light.Color = new Color(1, 0.6f, 0.2f), () => _light.Color = Color.White),
+            "drags its hose" => (
+                () => _hose.SetPoints(Hose(end: new(3.4f, 4.2f))),
+                () => _hose.SetPoints(Hose(end: new(3.2f, 4.5f)))
+            ),
+            "shades its line anew" => (
+                () => _shaded.Points[^1] = new(-1.4f, -3.6f),
+                () => _shaded.Points[^1] = new(-1.5f, -3.8f)
+            ),
             "is given a hue" => (
                 () => (_red.Material, _red.Color) = (Material.Hsv, new Color(0.3f, 1, 1)),
                 () => (_red.Material, _red.Color) = (Material.Tinted, Color.White)
             ),
             _ => throw new ArgumentOutOfRangeException(nameof(change)),
         };
+
+    /// <summary>A line of many points from the bottom left corner of the stage to its loose end, top right.</summary>
+    private static Vector2[] Hose(Vector2 end)
+    {
+        var start = new Vector2(-3.5f, -4.5f);
+        var points = new Vector2[13];
+        for (var i = 0; i < points.Length - 1; i++)
+            points[i] = Vector2.Lerp(start, new(3, 4), i / (points.Length - 2f));
+        points[^1] = end;
+        return points;
+    }
 
     private void Paint(Color color)
     {
