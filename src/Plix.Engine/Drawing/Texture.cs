@@ -18,8 +18,12 @@ public sealed class Texture : IDisposable
     // Changes a drawing of its pixels can still be told of, such as a cut-out that a mask being erased is taken from.
     private const int ChangesKept = 8;
 
-    // Straight (not premultiplied) RGBA with the top row first, as Skia and picture files have it.
-    private readonly byte[] _pixels;
+    // Straight (not premultiplied) RGBA with the top row first, as Skia and picture files have it. They are made only when
+    // first read or written: a camera's target is never drawn into, and a snapshot is mostly only drawn, so that until
+    // then its painted pixels stand for them, and it does not hold its picture twice.
+    private byte[]? _pixels;
+    private SKImage? _unread;
+    private readonly Lock _reading = new();
     private RasterImage? _uploaded;
 
     // The last pixels shown, kept after an apply, so that the next upload converts only what was written since.
@@ -52,7 +56,6 @@ public sealed class Texture : IDisposable
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         (Width, Height) = (width, height);
-        _pixels = new byte[width * height * BytesPerPixel];
         _reductions = [new(this), new(this)];
     }
 
@@ -67,6 +70,8 @@ public sealed class Texture : IDisposable
 
     /// <summary>Counts the uploads of changed pixels, each of which gives a new <see cref="Image"/>.</summary>
     internal int Version { get; private set; }
+
+    private byte[] Pixels => _pixels ?? MakePixels();
 
     private SKImageInfo Info => new(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
 
@@ -132,11 +137,9 @@ public sealed class Texture : IDisposable
     /// <summary>Gives every pixel one colour.</summary>
     public void Fill(Color color)
     {
-        if (_pixels.Length == 0)
-            return;
-
         Write(0, color);
-        MemoryMarshal.Cast<byte, uint>(_pixels.AsSpan()).Fill(MemoryMarshal.Read<uint>(_pixels));
+        var pixels = Pixels;
+        MemoryMarshal.Cast<byte, uint>(pixels.AsSpan()).Fill(MemoryMarshal.Read<uint>(pixels));
         _written = Whole;
     }
 
@@ -159,7 +162,7 @@ public sealed class Texture : IDisposable
     public Texture Copy()
     {
         var copy = new Texture(Width, Height) { Name = Name };
-        _pixels.CopyTo(copy._pixels, 0);
+        Pixels.CopyTo(copy.Pixels, 0);
         return copy;
     }
 
@@ -186,6 +189,12 @@ public sealed class Texture : IDisposable
         _next = null;
         _before?.Dispose();
         _before = null;
+        lock (_reading)
+        {
+            _unread?.Dispose();
+            _unread = null;
+        }
+
         IsDisposed = true;
     }
 
@@ -280,12 +289,17 @@ public sealed class Texture : IDisposable
             paint(canvas);
         }
 
-        CopyFrom(bitmap);
         Apply();
 
         // What was painted is already what a draw wants, which spares the first draw of a large picture converting it back,
-        // and the first copy made smaller the same.
+        // and the first copy made smaller the same; the pixels are read from it only if they are asked for.
         bitmap.SetImmutable();
+        lock (_reading)
+        {
+            _unread?.Dispose();
+            (_unread, _pixels) = (SKImage.FromBitmap(bitmap), null);
+        }
+
         _uploaded = SKImage.FromBitmap(bitmap);
         _painted = SKImage.FromBitmap(bitmap);
         Changed(Whole);
@@ -300,7 +314,7 @@ public sealed class Texture : IDisposable
     private void CopyFrom(SKBitmap bitmap)
     {
         using var source = bitmap.PeekPixels();
-        var pin = GCHandle.Alloc(_pixels, GCHandleType.Pinned);
+        var pin = GCHandle.Alloc(Pixels, GCHandleType.Pinned);
         source.ReadPixels(Info, pin.AddrOfPinnedObject(), Info.RowBytes);
         pin.Free();
         _written = Whole;
@@ -327,7 +341,7 @@ public sealed class Texture : IDisposable
         if (!written.IsEmpty)
         {
             // The same view of the straight pixels serves every upload, so that a stroke makes little garbage.
-            var pin = GCHandle.Alloc(_pixels, GCHandleType.Pinned);
+            var pin = GCHandle.Alloc(Pixels, GCHandleType.Pinned);
             var straight = _straight ??= new SKPixmap();
             straight.Reset(Info, pin.AddrOfPinnedObject(), Info.RowBytes);
             straight.ReadPixels(
@@ -368,7 +382,7 @@ public sealed class Texture : IDisposable
     // Filtering straight alpha would bleed the colour of erased pixels into their neighbours.
     private SKImage Upload()
     {
-        using var straight = SKImage.FromPixelCopy(Info, _pixels);
+        using var straight = SKImage.FromPixelCopy(Info, Pixels);
         using var bitmap = new SKBitmap(Width, Height);
         straight.ReadPixels(bitmap.Info, bitmap.GetPixels());
         bitmap.SetImmutable();
@@ -377,7 +391,7 @@ public sealed class Texture : IDisposable
 
     private byte[] Encode(SKEncodedImageFormat format, int quality)
     {
-        using var image = SKImage.FromPixelCopy(Info, _pixels);
+        using var image = SKImage.FromPixelCopy(Info, Pixels);
         using var data = image.Encode(format, quality);
         return data.ToArray();
     }
@@ -521,8 +535,41 @@ public sealed class Texture : IDisposable
 
     private int Offset(int x, int y) => ((Height - 1 - y) * Width + x) * BytesPerPixel;
 
-    private Color Read(int offset) =>
-        new(_pixels[offset] / 255f, _pixels[offset + 1] / 255f, _pixels[offset + 2] / 255f, _pixels[offset + 3] / 255f);
+    /// <summary>
+    /// Makes the pixels: from what was painted, or clear. A worker making a smaller copy may ask for them as the main
+    /// thread does.
+    /// </summary>
+    private byte[] MakePixels()
+    {
+        lock (_reading)
+        {
+            if (_pixels is { } made)
+                return made;
+
+            var pixels = new byte[Width * Height * BytesPerPixel];
+            if (_unread is { } painted)
+            {
+                var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+                painted.ReadPixels(Info, pin.AddrOfPinnedObject(), Info.RowBytes);
+                pin.Free();
+                painted.Dispose();
+                _unread = null;
+            }
+
+            return _pixels = pixels;
+        }
+    }
+
+    private Color Read(int offset)
+    {
+        var pixels = Pixels;
+        return new(
+            pixels[offset] / 255f,
+            pixels[offset + 1] / 255f,
+            pixels[offset + 2] / 255f,
+            pixels[offset + 3] / 255f
+        );
+    }
 
     private void Write(int offset, Color color)
     {
@@ -530,9 +577,10 @@ public sealed class Texture : IDisposable
         _written = _written.IsEmpty
             ? SKRectI.Create(column, row, 1, 1)
             : SKRectI.Union(_written, SKRectI.Create(column, row, 1, 1));
-        _pixels[offset] = Color.ToByte(color.R);
-        _pixels[offset + 1] = Color.ToByte(color.G);
-        _pixels[offset + 2] = Color.ToByte(color.B);
-        _pixels[offset + 3] = Color.ToByte(color.A);
+        var pixels = Pixels;
+        pixels[offset] = Color.ToByte(color.R);
+        pixels[offset + 1] = Color.ToByte(color.G);
+        pixels[offset + 2] = Color.ToByte(color.B);
+        pixels[offset + 3] = Color.ToByte(color.A);
     }
 }

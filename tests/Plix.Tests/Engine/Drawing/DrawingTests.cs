@@ -432,6 +432,45 @@ public sealed class DrawingTests : StageRun
         Assert.Equal(Green, Seen(Vector2.Zero));
     }
 
+    [Fact]
+    public void A_texture_holds_no_pixels_of_its_own_until_they_are_read_and_then_they_are_those_painted()
+    {
+        // A camera's target is never drawn into, and a snapshot is mostly only drawn: each would hold a megabyte here.
+        const int side = 512;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        using var target = new Texture(side, side);
+        using var painted = Texture.Painted(side, side, canvas =>
+        {
+            canvas.Clear(new SKColor(0x80, 0x20, 0xC0, 0x80));
+            using var lime = new SKPaint { Color = SKColors.Lime };
+            canvas.DrawRect(0, 0, side / 2, side, lime);
+        });
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, side * side / 4);
+
+        // Read, they are straight colours, not the premultiplied ones painted; written, the rest stays as painted.
+        var translucent = new Color(0x80 / 255f, 0x20 / 255f, 0xC0 / 255f, 0x80 / 255f);
+        painted.SetPixel(side - 1, 0, Color.Hex(0x0000FF));
+        painted.Apply();
+        using var saved = Texture.Decode(painted.EncodePng())!;
+        foreach (var texture in (Texture[])[painted, saved])
+        {
+            AssertNear(Color.Hex(0x00FF00), texture.GetPixel(10, 10));
+            AssertNear(translucent, texture.GetPixel(side - 10, side - 10));
+            AssertNear(Color.Hex(0x0000FF), texture.GetPixel(side - 1, 0));
+        }
+
+        Assert.Equal(Color.Clear, target.GetPixel(side / 2, side / 2));
+
+        static void AssertNear(Color expected, Color seen)
+        {
+            foreach (
+                var (want, got) in (ReadOnlySpan<(float, float)>)
+                    [(expected.R, seen.R), (expected.G, seen.G), (expected.B, seen.B), (expected.A, seen.A)]
+            )
+                Assert.InRange(got, want - 1.5f / 255, want + 1.5f / 255);
+        }
+    }
+
     /// <summary>A snapshot first shown far below its size, which is copied small on a worker, or a picture in a colour not drawn before.</summary>
     [Theory]
     [InlineData(true)]
