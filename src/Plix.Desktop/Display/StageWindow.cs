@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Plix.Engine.Drawing.Painting;
 using SDL;
 using SkiaSharp;
@@ -79,6 +80,12 @@ public sealed unsafe class StageWindow : IDisposable
     }
 
     internal SDL_Window* Handle { get; }
+
+    /// <summary>
+    /// How long the last frame took to be handed to the driver and shown: where the driver draws on the processor, most of
+    /// a large frame's cost, which the drawing before it only records. A timed window waits there until it is drawn.
+    /// </summary>
+    public TimeSpan LastShown { get; private set; }
 
     public void SetIcon(SKBitmap bitmap)
     {
@@ -164,9 +171,17 @@ public sealed unsafe class StageWindow : IDisposable
     private bool Show(IReadOnlyList<SKRectI>? areas)
     {
         // It stays hidden until there is something to show, so that it never flashes empty.
-        if (!_isShown)
+        var isFirst = !_isShown;
+        if (isFirst)
             _isShown = SDL_ShowWindow(Handle);
-        return _surface.Present(areas);
+        var start = Stopwatch.GetTimestamp();
+        var keeps = _surface.Present(areas);
+        LastShown = Stopwatch.GetElapsedTime(start);
+        if (isFirst && _isShown)
+            Log.Info(
+                $"First frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the start"
+            );
+        return keeps;
     }
 
     private static SKSizeI FittingSize()

@@ -91,7 +91,8 @@ internal sealed class FrameMeter(StageWindow window)
             Stopwatch.GetElapsedTime(start).TotalMilliseconds,
             update.TotalMilliseconds,
             (Environment.CpuUsage.TotalTime - used).TotalMilliseconds,
-            GC.GetAllocatedBytesForCurrentThread() - allocated
+            GC.GetAllocatedBytesForCurrentThread() - allocated,
+            window.LastShown.TotalMilliseconds
         );
     }
 }

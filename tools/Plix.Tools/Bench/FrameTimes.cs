@@ -2,7 +2,7 @@ namespace Plix.Tools.Bench;
 
 /// <summary>What one frame cost, in milliseconds and in bytes allocated on the main thread.</summary>
 /// <param name="Processor">The time of all threads together, which other programs disturb less than they do the clock.</param>
-internal readonly record struct Frame(double Whole, double Update, double Processor, long Bytes);
+internal readonly record struct Frame(double Whole, double Update, double Processor, long Bytes, double Shown = 0);
 
 /// <summary>A stretch of frames.</summary>
 internal sealed class FrameTimes : List<Frame>
