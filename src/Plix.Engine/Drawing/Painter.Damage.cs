@@ -40,7 +40,7 @@ public sealed partial class Painter
         }
     }
 
-    private Damage? Recording => _pass == PaintPass.Rehearsal ? Damage : null;
+    internal Damage? Recording => _pass == PaintPass.Rehearsal ? Damage : null;
 
     /// <summary>Starts a part of the frame, such as a renderer or a graphic, until <see cref="Leave"/>.</summary>
     /// <param name="bounds">A local box that holds all it draws; null for none known, which is the whole stage.</param>
@@ -55,7 +55,16 @@ public sealed partial class Painter
     /// </summary>
     /// <param name="content">What holds the look, such as a shaped text; <paramref name="version"/> counts its changes.</param>
     /// <param name="area">A local box that holds all it draws.</param>
-    internal void Vouch(object content, long version, Rect area, Color color, Color extra = default, float shape = 0)
+    /// <param name="onDevice">Where it draws on the device, where that is known more closely than the area's box there.</param>
+    internal void Vouch(
+        object content,
+        long version,
+        Rect area,
+        Color color,
+        Color extra = default,
+        float shape = 0,
+        Rect? onDevice = null
+    )
     {
         if (Recording is not { } damage)
             return;
@@ -73,7 +82,7 @@ public sealed partial class Painter
             0,
             0
         );
-        damage.Add(stroke, area.Transformed(_localToDevice));
+        damage.Add(stroke, onDevice ?? area.Transformed(_localToDevice));
         damage.Vouch();
     }
 

@@ -24,6 +24,22 @@ public sealed class Glow : IDisposable
     /// <summary>What it covers, in local units.</summary>
     public Rect Bounds { get; }
 
+    /// <summary>
+    /// The box of its corners through a transform: for a turned light, such as a sunburst's rays, much less than the box of
+    /// its turned bounds.
+    /// </summary>
+    internal Rect BoundsThrough(in Matrix3x2 transform)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var position in _positions)
+        {
+            var corner = Vector2.Transform(new(position.X, position.Y), transform);
+            (min, max) = (Vector2.Min(min, corner), Vector2.Max(max, corner));
+        }
+
+        return _positions.Length == 0 ? default : Rect.Between(min, max);
+    }
+
     internal SKVertices Vertices { get; }
 
     /// <summary>

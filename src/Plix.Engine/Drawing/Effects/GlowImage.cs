@@ -26,8 +26,9 @@ public sealed class GlowImage : Graphic
         painter.SetTransform(fitted * Node.WorldMatrix);
 
         // Its triangles, colour and place are all that it draws, so one that keeps them, such as a still halo, is not
-        // drawn again in a frame drawn in part.
-        painter.Vouch(glow, 0, bounds, color);
+        // drawn again in a frame drawn in part; one that turns is drawn again over where its corners lie.
+        Rect? onDevice = painter.Recording is null ? null : glow.BoundsThrough(painter.LocalToDevice);
+        painter.Vouch(glow, 0, bounds, color, onDevice: onDevice);
         if (!painter.IsVisible(bounds) || !painter.IsExposed(bounds))
             return;
 

@@ -316,6 +316,26 @@ public sealed class RedrawTests : StageRun
         base.Dispose();
     }
 
+    /// <summary>
+    /// A light that turns, such as a sunburst's rays, is drawn again over where its corners lie, which is about as much at any
+    /// angle, and not over its turned bounds, which grow to twice as much at 45 degrees.
+    /// </summary>
+    [Fact]
+    public void A_turning_light_is_drawn_again_over_as_much_of_the_stage_at_any_angle()
+    {
+        var shares = new List<double>();
+        foreach (var angle in (float[])[0, 44])
+        {
+            _light.Node.LocalAngle = angle;
+            Settled();
+            _light.Node.LocalAngle = angle + 1;
+            AssertShownAsWhole(Frame());
+            shares.Add(Compositor.Current.Redraws.LastShare);
+        }
+
+        Assert.InRange(shares[1] / shares[0], 0.75, 1.3);
+    }
+
     /// <summary>A part of many strokes spread over the stage, such as a particle effect, is drawn again only where a stroke changed.</summary>
     [Theory]
     [InlineData(false)]
