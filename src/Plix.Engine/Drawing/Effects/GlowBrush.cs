@@ -1,3 +1,4 @@
+using Plix.Engine.Drawing.Painting;
 using SkiaSharp;
 
 namespace Plix.Engine.Drawing.Effects;
@@ -34,14 +35,17 @@ internal sealed class GlowBrush : IDisposable
             _lastSeen = (glow, color, Time.Frame);
         }
 
+        var saved = canvas.Save();
+        ProgramKinds.DrawAsTurned(canvas);
         if (_tintedFor == look && _tinted is { } tinted)
-        {
             tinted.Draw(canvas, _plain);
-            return;
+        else
+        {
+            _paint.Color = color.ToSkia();
+            canvas.DrawVertices(glow.Vertices, SKBlendMode.Modulate, _paint);
         }
 
-        _paint.Color = color.ToSkia();
-        canvas.DrawVertices(glow.Vertices, SKBlendMode.Modulate, _paint);
+        canvas.RestoreToCount(saved);
     }
 
     public void Dispose()

@@ -51,6 +51,7 @@ public sealed class BlockBatch
         Array.Fill(sources, SKRect.Empty, Count, sources.Length - Count);
         var saved = canvas.Save();
         canvas.Concat(in fromImage);
+        ProgramKinds.DrawAsTurned(canvas);
         image.DrawAtlas(canvas, sources, places, [], SKBlendMode.Dst, sampling, paint);
         canvas.RestoreToCount(saved);
         Count = 0;

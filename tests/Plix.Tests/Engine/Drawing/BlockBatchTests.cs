@@ -9,6 +9,7 @@ public sealed class BlockBatchTests
 
     [Theory]
     [InlineData(0.73f, 10.37f, 5.5f, 0f)]
+    [InlineData(1f, 12f, 9f, 0f)]
     [InlineData(1.37f, 3.5f, 7.25f, 0f)]
     [InlineData(1.1f, 20.3f, 2.9f, 9f)]
     public void Blocks_gathered_into_one_call_draw_the_picture_as_it_is_drawn_whole(
