@@ -402,7 +402,7 @@ public sealed class LiveFrameTests : StageRun
 
         // Moved before it was copied, it would still be drawn from its filtered raster, and what changed next would be the
         // copy for its new place.
-        Assert.True(Unlike(Settled(filtered), filtered, 8) > 1000);
+        Assert.True(Pictures.Unlike(Settled(filtered), filtered, 8) > 1000);
         for (var frame = 0; frame < 40; frame++)
         {
             App.Step();
@@ -421,8 +421,8 @@ public sealed class LiveFrameTests : StageRun
         var still = Picture(isLive: false);
         Assert.InRange(moved.Zip(still, (a, b) => Math.Abs(a - b)).Max(), 0, CopyTolerance);
         var refiltered = Refiltered(moved, still);
-        Assert.True(Unlike(refiltered, moved, 0) > 0);
-        Assert.Equal(0, Unlike(refiltered, still, DriftTolerance));
+        Assert.True(Pictures.Unlike(refiltered, moved, 0) > 0);
+        Assert.Equal(0, Pictures.Unlike(refiltered, still, DriftTolerance));
     }
 
     [Fact]
@@ -441,11 +441,11 @@ public sealed class LiveFrameTests : StageRun
         var frame = PlaceFrame();
         App.Step();
         var filtered = Picture(isLive: true);
-        Assert.True(Unlike(Settled(filtered), filtered, 8) > 1000);
+        Assert.True(Pictures.Unlike(Settled(filtered), filtered, 8) > 1000);
 
         frame.Size = new(5.3f, 4.7f);
         App.Step();
-        Assert.Equal(0, Unlike(Picture(isLive: true), Picture(isLive: false), DriftTolerance));
+        Assert.Equal(0, Pictures.Unlike(Picture(isLive: true), Picture(isLive: false), DriftTolerance));
     }
 
     [Fact]
@@ -492,7 +492,7 @@ public sealed class LiveFrameTests : StageRun
         }
 
         App.Step();
-        Assert.Equal(0, Unlike(Picture(isLive: true), Picture(isLive: false), DriftTolerance));
+        Assert.Equal(0, Pictures.Unlike(Picture(isLive: true), Picture(isLive: false), DriftTolerance));
     }
 
     /// <summary>
@@ -505,7 +505,7 @@ public sealed class LiveFrameTests : StageRun
         var clock = Stopwatch.StartNew();
         for (
             var frame = 0;
-            (frame < 200 || clock.Elapsed < TimeSpan.FromSeconds(10)) && Unlike(picture, first, 0) == 0;
+            (frame < 200 || clock.Elapsed < TimeSpan.FromSeconds(10)) && Pictures.Unlike(picture, first, 0) == 0;
             frame++
         )
         {
@@ -530,7 +530,7 @@ public sealed class LiveFrameTests : StageRun
         {
             App.Step();
             var picture = Picture(isLive: true);
-            if (Unlike(picture, first, 0) > 0 && Unlike(picture, still, DriftTolerance) == 0)
+            if (Pictures.Unlike(picture, first, 0) > 0 && Pictures.Unlike(picture, still, DriftTolerance) == 0)
                 return picture;
             Thread.Sleep(wait);
             wait = TimeSpan.FromTicks(Math.Min(wait.Ticks * 11 / 10, TimeSpan.TicksPerSecond));
@@ -581,7 +581,7 @@ public sealed class LiveFrameTests : StageRun
         var still = Picture(isLive: false);
         var filtered = Picture(isLive: true);
         var copied = Settled(filtered);
-        Assert.True(Unlike(copied, filtered, 8) > 1000);
+        Assert.True(Pictures.Unlike(copied, filtered, 8) > 1000);
         Assert.InRange(Soft(copied), 0, softness * Soft(filtered));
         Assert.InRange(copied.Zip(still, (a, b) => Math.Abs(a - b)).Max(), 0, CopyTolerance);
         Assert.InRange(Vector2.Distance(Middle(copied), Middle(still)), 0, drift);
@@ -620,24 +620,14 @@ public sealed class LiveFrameTests : StageRun
         return sum / weight;
     }
 
-    private static int Unlike(byte[] one, byte[] other, int tolerance) =>
-        one.Zip(other).Count(pair => Math.Abs(pair.First - pair.Second) > tolerance);
-
-    private static byte[] Picture(bool isLive)
-    {
-        using var bitmap = new SKBitmap(Stage.Width, Stage.Height);
-        using var canvas = new SKCanvas(bitmap);
-        Compositor.Current.DrawStage(canvas, Stage, isLive);
-        return bitmap.Bytes;
-    }
+    private static byte[] Picture(bool isLive) => Pictures.OfStage(Stage, isLive);
 
     private void AssertLiveLooksLikeStill(int tolerance = Tolerance)
     {
         App.Step();
         var live = Picture(isLive: true);
 
-        var unlike = live.Zip(Picture(isLive: false)).Count(pair => Math.Abs(pair.First - pair.Second) > tolerance);
-        Assert.Equal(0, unlike);
+        Assert.Equal(0, Pictures.Unlike(live, Picture(isLive: false), tolerance));
     }
 
     /// <summary>Once still for a while, a masked picture is drawn from its cut-out copy.</summary>

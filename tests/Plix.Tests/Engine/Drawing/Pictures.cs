@@ -1,8 +1,24 @@
+using Plix.Engine.Drawing.Painting;
+using SkiaSharp;
+
 namespace Plix.Tests.Engine.Drawing;
 
-/// <summary>Comparisons of two pictures of one size.</summary>
+/// <summary>Pictures of the stage, and comparisons of two pictures of one size.</summary>
 internal static class Pictures
 {
+    /// <summary>The stage drawn into a bitmap of the area's size, in a live frame or a still one, as its bytes.</summary>
+    public static byte[] OfStage(SKRectI area, bool isLive)
+    {
+        using var bitmap = new SKBitmap(area.Width, area.Height);
+        using var canvas = new SKCanvas(bitmap);
+        Compositor.Current.DrawStage(canvas, area, isLive);
+        return bitmap.Bytes;
+    }
+
+    /// <summary>How many bytes of one picture differ from the other's by more than the tolerance.</summary>
+    public static int Unlike(byte[] one, byte[] other, int tolerance) =>
+        one.Zip(other).Count(pair => Math.Abs(pair.First - pair.Second) > tolerance);
+
     /// <summary>The largest difference of any colour channel of any pixel, alpha aside.</summary>
     public static float LargestDifference(Texture a, Texture b)
     {

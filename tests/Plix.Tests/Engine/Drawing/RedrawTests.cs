@@ -446,14 +446,7 @@ public sealed class RedrawTests : StageRun
         return bitmap.Bytes;
     }
 
-    private static byte[] Picture(bool isLive, SKRectI? stage = null)
-    {
-        var area = stage ?? Stage;
-        using var bitmap = new SKBitmap(area.Width, area.Height);
-        using var canvas = new SKCanvas(bitmap);
-        Compositor.Current.DrawStage(canvas, area, isLive);
-        return bitmap.Bytes;
-    }
+    private static byte[] Picture(bool isLive, SKRectI? stage = null) => Pictures.OfStage(stage ?? Stage, isLive);
 
     /// <summary>
     /// The frame shown is, to the pixel, the one drawn whole beside it when it was drawn in part; and it is the frame that a
@@ -479,7 +472,7 @@ public sealed class RedrawTests : StageRun
         Unlike(a.AsSpan(pixel * 4, 4).ToArray(), b.AsSpan(pixel * 4, 4).ToArray());
 
     /// <summary>Bytes that differ by more than the rounding of a clip's edge.</summary>
-    private static int Unlike(byte[] a, byte[] b) => a.Zip(b).Count(pair => Math.Abs(pair.First - pair.Second) > 1);
+    private static int Unlike(byte[] a, byte[] b) => Pictures.Unlike(a, b, tolerance: 1);
 
     /// <summary>Draws until the kept picture holds the stage as it stands and the frames draw nothing more.</summary>
     /// <param name="drawsAgain">Whether something is drawn again in every frame however still it stands.</param>

@@ -372,13 +372,7 @@ public sealed class TogetherTests : StageRun
         }
     }
 
-    private static byte[] Picture(bool isLive)
-    {
-        using var bitmap = new SKBitmap(Stage.Width, Stage.Height);
-        using var canvas = new SKCanvas(bitmap);
-        Compositor.Current.DrawStage(canvas, Stage, isLive);
-        return bitmap.Bytes;
-    }
+    private static byte[] Picture(bool isLive) => Pictures.OfStage(Stage, isLive);
 
     private void AssertLiveLooksLikeStill() => AssertLiveLooksLikeStill(OnGrid);
 
