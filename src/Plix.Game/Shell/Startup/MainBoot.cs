@@ -45,7 +45,7 @@ public sealed class MainBoot : Component
     private IEnumerable<Wait> StartDownloadManager()
     {
         var handle = StartController(downloadManager);
-        Log.Info("Dpwnload manager start");
+        Log.Info("Download manager start");
         yield return handle;
 
         if (handle.Result?.Get<DownloadManager>() is not { } manager)
