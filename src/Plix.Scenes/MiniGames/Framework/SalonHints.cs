@@ -112,7 +112,6 @@ public sealed class SalonHints
     private (Node Holder, Node Finger) Finger(string name)
     {
         var holder = _root.Child(name).Inactive();
-        var finger = _salon.Sprite("finger").PivotedAt(_salon.Point("finger-tip"));
-        return (holder, holder.Place(finger, Vector2.Zero, SalonOrder.Hint).Node);
+        return (holder, _salon.HintHand(holder));
     }
 }

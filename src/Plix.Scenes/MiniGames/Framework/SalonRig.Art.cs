@@ -57,6 +57,13 @@ public sealed partial class SalonRig
 
     public Sprite Sprite(string id) => (Files.FirstOrDefault(file => file.Has(id)) ?? FileOf(id))[id];
 
+    /// <summary>A hint's hand, its fingertip on the holder, that turns round near an edge of the stage.</summary>
+    public Node HintHand(Node holder)
+    {
+        var hand = holder.Place(Sprite("finger").PivotedAt(Point("finger-tip")), Vector2.Zero, SalonOrder.Hint);
+        return hand.Node.With(new TurnsFromEdges { hand = hand, camera = Camera });
+    }
+
     /// <summary>A sprite's sorting order. Orders are even, which leaves room for one thing between any two.</summary>
     public int OrderOf(string id) => 2 * Files.SelectMany(file => file.Ids).TakeWhile(other => other != id).Count();
 

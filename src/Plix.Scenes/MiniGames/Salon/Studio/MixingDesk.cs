@@ -134,10 +134,7 @@ internal sealed class MixingDesk(StepBuilder step)
     private RoundHintPointer Circling(string knob)
     {
         var hint = _desk.Child($"{knob}-hint").At(_salon.Point(knob)).Inactive();
-        var finger = _salon.Sprite("finger").PivotedAt(_salon.Point("finger-tip"));
-        return hint.Add(
-            new RoundHintPointer { finger = hint.Place(finger, Vector2.Zero, SalonOrder.Hint).Node, speed = 2 }
-        );
+        return hint.Add(new RoundHintPointer { finger = _salon.HintHand(hint), speed = 2 });
     }
 
     private void SwitchOn(Recording_Pult pult, Button power)
