@@ -78,7 +78,8 @@ public sealed partial class SalonRig
 
     /// <summary>
     /// Puts the tools of consecutive steps on one page of the table. In a game without pages the table shows only during
-    /// the steps that have a tool, and stays for the finish after a last step that has one.
+    /// the steps that have a tool, and stays for the finish after a last step that has one. In a game with pages it goes down
+    /// out of the way once no step that is left has a tool.
     /// </summary>
     public void Page(params StepBuilder[] steps)
     {

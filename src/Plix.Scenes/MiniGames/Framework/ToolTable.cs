@@ -9,6 +9,8 @@ public sealed class ToolTable
     private const float WidestGap = 380;
     private const float CircleGap = 120;
     private const float CirclesHeight = 44;
+    private const float LoweredBy = 700;
+    private const float LowerSeconds = 0.5f;
 
     private readonly SalonRig _salon;
     private readonly UiNode _table;
@@ -83,16 +85,48 @@ public sealed class ToolTable
         }
     }
 
-    private static void LayPages(IReadOnlyList<StepBuilder> steps, UiNode content)
+    private void LayPages(IReadOnlyList<StepBuilder> steps, UiNode content)
     {
         if (steps.FirstOrDefault(step => step.PageNumber is null) is { } stray)
             throw new InvalidOperationException($"The step \"{stray.Id}\" is on no page.");
 
+        // Past the last tool there is nothing to turn to, and the table goes down out of the way rather than stand bare.
+        var lastTool = steps.LastOrDefault(step => step.Stands.Count > 0)?.Index ?? -1;
         foreach (var page in steps.GroupBy(step => step.PageNumber ?? 0))
         {
             Spread(page, content, page.Key);
-            page.Last().Part.lastInTable = page.Last() != steps[^1] && !page.Last().TurnsPageItself;
+            page.Last().Part.lastInTable =
+                page.Last() != steps[^1] && !page.Last().TurnsPageItself && page.Last().Index < lastTool;
         }
+        if (lastTool < 0 || lastTool == steps.Count - 1)
+            return;
+
+        // Tools that have been used may stay standing, and then so does the table under them.
+        var first = steps[lastTool + 1];
+        var stands = steps.Where(step => step.PageNumber == first.PageNumber).SelectMany(step => step.Stands).ToList();
+        first.OnStart(() =>
+        {
+            if (!stands.Exists(Standing))
+                Lower();
+        });
+    }
+
+    /// <summary>Something still stands there: a tool whose slot is not empty, or a thing that is only for show.</summary>
+    private static bool Standing(UiNode stand) =>
+        stand.ActiveInHierarchy
+        && (
+            stand.Find<GameItemOnScroll>(includeInactive: true) is not { } slot
+            || slot.Node.Get<Image>() is { Enabled: true }
+        );
+
+    /// <summary>Takes the table away for good: the steps that are left have no tools, nor has the finish.</summary>
+    private void Lower()
+    {
+        _salon.Game.dontHideScrollOnEnd = true;
+        _table
+            .MoveAnchoredTo(new Vector2(0, -LoweredBy), LowerSeconds)
+            .Eased(Ease.InBack)
+            .OnComplete(() => _table.SetActive(false));
     }
 
     private void LayStepByStep(IReadOnlyList<StepBuilder> steps, UiNode content)

@@ -42,6 +42,33 @@ public sealed class SalonKitTests
         Assert.True(game.Sees("headband"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_table_goes_away_once_nothing_is_left_standing_on_it_and_stays_away_for_the_finish(bool decorated)
+    {
+        using var game = Salons.Open(salon =>
+        {
+            var use = salon.Step("use").Tool("cucumber").UsesAt("nose");
+            var wait = salon.Step("wait").Shows("headband").Waits(2);
+            if (decorated)
+                wait.Decorates("towel");
+            salon.Page(use, wait);
+        });
+        var rules = game.Find<MiniGamesWithTable>();
+        var table = game.App.Scenes.Root.Find<FrameScrollItems>(includeInactive: true)!.Node.Parent!;
+        game.Wait(1);
+        Assert.True(table.ActiveInHierarchy);
+
+        MiniGamePlayer.PlayUntil(game, () => rules.CurrentStep?.sequenceDropID.id == "wait");
+        Assert.True(table.ActiveInHierarchy);
+        game.Wait(1);
+        Assert.Equal(decorated, table.ActiveInHierarchy);
+
+        game.Until(() => rules.returnToCityButton.Active);
+        Assert.Equal(decorated, table.ActiveInHierarchy);
+    }
+
     [Fact]
     public void A_locked_choice_costs_an_ad_once()
     {
