@@ -11,16 +11,11 @@ public sealed class HintFollowingTests
     public void A_hand_that_copies_a_tools_hint_gets_work_done(string scene)
     {
         using var game = Play.Scene(scene);
-        var rules = game.Find<MiniGamesWithTable>();
         List<string> misled = [];
 
-        foreach (var step in rules.cureSequence)
+        foreach (var step in game.StepsAsTheyStart())
         {
-            MiniGamePlayer.PlayUntil(game, () => rules.CurrentStep == step || step.HasEnded);
-            game.Release().Wait(1);
-            if (rules.frameScrollItems.nextDo.ActiveInHierarchy)
-                game.Tap(rules.frameScrollItems.nextDo.Find<Button>()!.Node).Wait(1);
-            if (step.HasEnded || HintProvider.Instance?.activeCall is not HintableGameItem hint || !hint.IsAvailable())
+            if (HintProvider.Instance?.activeCall is not HintableGameItem hint || !hint.IsAvailable())
                 continue;
 
             var pointedAt = hint.target.Position;

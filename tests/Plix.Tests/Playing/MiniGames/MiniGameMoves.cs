@@ -1,3 +1,5 @@
+using Plix.Tools.Autoplay;
+
 namespace Plix.Tests.Playing.MiniGames;
 
 /// <summary>What a test does in a mini-game: skips to a step, and presses, carries and rubs at points of its world.</summary>
@@ -18,6 +20,24 @@ internal static class MiniGameMoves
                     rules.frameScrollItems.PressOnNextFrame();
             }
             return game.Step();
+        }
+
+        /// <summary>
+        /// Plays each step up to its start, as the bot would, and gives it with the finger lifted and its page turned; a step
+        /// that ended on the way is left out.
+        /// </summary>
+        public IEnumerable<CuringPart> StepsAsTheyStart()
+        {
+            var rules = game.Find<MiniGamesWithTable>();
+            foreach (var step in rules.cureSequence)
+            {
+                MiniGamePlayer.PlayUntil(game, () => rules.CurrentStep == step || step.HasEnded);
+                game.Release().Wait(1);
+                if (rules.frameScrollItems.nextDo.ActiveInHierarchy)
+                    game.Tap(rules.frameScrollItems.nextDo.Find<Button>()!.Node).Wait(1);
+                if (!step.HasEnded)
+                    yield return step;
+            }
         }
 
         public Driver PressAt(Vector2 world) => game.Press(MiniGamesWithTable.Cam.WorldToScreen(world));

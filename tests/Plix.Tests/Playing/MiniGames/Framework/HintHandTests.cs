@@ -74,17 +74,12 @@ public sealed class HintHandTests
     public void Every_steps_hint_hand_stays_wholly_on_the_stage(string scene)
     {
         using var game = Play.Scene(scene);
-        var rules = game.Find<MiniGamesWithTable>();
         var stage = MiniGamesWithTable.Cam.View;
         List<string> cut = [];
 
-        foreach (var step in rules.cureSequence)
+        foreach (var step in game.StepsAsTheyStart())
         {
-            MiniGamePlayer.PlayUntil(game, () => rules.CurrentStep == step || step.HasEnded);
-            game.Release().Wait(1);
-            if (rules.frameScrollItems.nextDo.ActiveInHierarchy)
-                game.Tap(rules.frameScrollItems.nextDo.Find<Button>()!.Node).Wait(1);
-            if (step.HasEnded || HintProvider.Instance?.currentHintPointer is not { } pointer)
+            if (HintProvider.Instance?.currentHintPointer is not { } pointer)
                 continue;
             if (!game.TryUntil(() => pointer.Node.ActiveInHierarchy, seconds: 5))
                 continue;
