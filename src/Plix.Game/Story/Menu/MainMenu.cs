@@ -47,7 +47,10 @@ public sealed class MainMenu : Component
             menuUIAnimator.Play(needAnimation ? "Show" : "Idle");
         if (!needAnimation)
             menuUIAnimator.ResetTrigger("Show");
-        StartGameEventResolver();
+        if (LoadingScreen.Instance is { inLoading: true } loading)
+            StartRoutine(ResolveEventsOnceSettled(loading));
+        else
+            StartGameEventResolver();
     }
 
     public void ContinueStory()
@@ -139,6 +142,17 @@ public sealed class MainMenu : Component
         menuUIAnimator.Play("Idle");
         yield return Wait.While(() => loader.IsShut);
         menuUIAnimator.Play("Show");
+    }
+
+    /// <summary>
+    /// A gift or an offer comes up once the curtain has lifted and no finger is down. Begun behind the curtain, its window
+    /// would grow through the lift, made again at each size beside frames drawn whole; and one that opened under a finger
+    /// would take the tap that the player had begun on a button. A player who leaves before then meets them at the next visit.
+    /// </summary>
+    private IEnumerable<Wait> ResolveEventsOnceSettled(LoadingScreen loader)
+    {
+        yield return Wait.Until(() => !loader.inLoading && Touches.Count == 0);
+        StartGameEventResolver();
     }
 
     private IEnumerable<Wait> ShowNextFrame()

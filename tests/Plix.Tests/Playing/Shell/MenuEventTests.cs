@@ -1,4 +1,5 @@
 using Plix.Game.Debug;
+using Plix.Game.Shell.Loading;
 using Plix.Game.Story.Menu;
 
 namespace Plix.Tests.Playing.Shell;
@@ -31,6 +32,26 @@ public sealed class MenuEventTests
         Assert.Equal((false, true), (game.Sees(Dialogue), ShopIsOpen()));
 
         bool ShopIsOpen() => game.Find<MainMenu>().cutSceneEventActivator.shopWindow is { Node.Active: true };
+    }
+
+    /// <summary>
+    /// The present waits for the curtain to lift, and then for the finger to leave the screen, so that it never opens under
+    /// a tap that the player has begun.
+    /// </summary>
+    [Fact]
+    public void The_daily_reward_comes_up_after_the_lift_and_not_under_a_finger()
+    {
+        using var game = Play.From();
+        var loader = game.UntilSee("DailyReward").CloseDailyReward().Find<LoadingScreen>();
+        loader.LoadNewScene("MainMenu");
+        var shownInTheLift = false;
+        game.Until(() => (shownInTheLift |= game.Sees("DailyReward")) || !loader.IsShut);
+
+        game.Press(new Vector2(Screen.Width, Screen.Height) / 2);
+        game.Until(() => (shownInTheLift |= game.Sees("DailyReward")) || !loader.inLoading).Wait(1);
+        Assert.False(shownInTheLift || game.Sees("DailyReward"));
+
+        Assert.True(game.Release().TryUntil(() => game.Sees("DailyReward"), seconds: 0.5f));
     }
 
     [Fact]
