@@ -37,7 +37,6 @@ internal sealed unsafe class GlSurface : IWindowSurface
     private SKCanvas? _canvas;
     private SKSizeI _size;
     private int _frame;
-    private bool _hasMetPathAtlas;
 
     // The size of the frame last shown. A software driver learns that the window has changed size only when its buffers
     // are swapped: a part copied before that would lie outside the buffer it still has, which ends the program with an X
@@ -143,49 +142,6 @@ internal sealed unsafe class GlSurface : IWindowSurface
         if (++_frame % FramesBetweenPurges == 0)
             _skia.PurgeUnusedResources(UnusedTextureMilliseconds);
         return keeps;
-    }
-
-    public bool PrepareUnseen(SKSizeI size)
-    {
-        if (_hasMetPathAtlas)
-            return false;
-
-        _hasMetPathAtlas = true;
-        return MeetPathAtlas(size);
-    }
-
-    /// <summary>
-    /// Skia fills a small antialiased path through an atlas of its own, with programs and a resolve that a software driver
-    /// compiles the first time that they are met: a frame of 50 ms and more wherever the first such path showed. No such
-    /// path shows in the menu, and the driver keeps what it compiles for good, a few megabytes; so one
-    /// is drawn behind the first closed curtain, which every place with such paths is entered through, and that frame is
-    /// then drawn whole over it. The driver keys what it compiles on the blend factors last set, even for a draw that does
-    /// not blend, so a translucent fill comes first, as something always does in a frame.
-    /// </summary>
-    private bool MeetPathAtlas(SKSizeI size)
-    {
-        if (Begin(size) is not { } canvas)
-            return false;
-
-        using var fill = new SKPaint { Color = SKColors.Gray.WithAlpha(128) };
-        canvas.DrawRect(0, 0, 16, 16, fill);
-        using var builder = new SKPathBuilder();
-        builder.MoveTo(8, 8);
-        builder.LineTo(40, 24);
-        builder.LineTo(72, 8);
-        using var line = builder.Detach();
-        using var stroke = new SKPaint
-        {
-            IsAntialias = true,
-            IsStroke = true,
-            StrokeWidth = 9,
-            StrokeCap = SKStrokeCap.Round,
-            StrokeJoin = SKStrokeJoin.Round,
-            Color = SKColors.Gray,
-        };
-        canvas.DrawPath(line, stroke);
-        _skia.Flush(submit: true, synchronous: true);
-        return true;
     }
 
     /// <summary>

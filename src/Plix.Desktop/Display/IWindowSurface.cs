@@ -21,12 +21,6 @@ internal interface IWindowSurface : IDisposable
     /// <returns>Whether the canvas still holds what was shown, for the next frame to draw on.</returns>
     bool Present(IReadOnlyList<SKRectI>? areas);
 
-    /// <summary>
-    /// Does once what would hold a frame the first time that it is met, at a moment when that frame cannot be seen.
-    /// </summary>
-    /// <returns>Whether the canvas was drawn on, so that the next frame must be drawn whole.</returns>
-    bool PrepareUnseen(SKSizeI size);
-
     /// <summary>Makes the pages that rasters share on the graphics device; null where there is none.</summary>
     Func<int, TexturePage?>? NewPage { get; }
 }

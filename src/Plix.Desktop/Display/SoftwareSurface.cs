@@ -19,8 +19,6 @@ internal sealed unsafe class SoftwareSurface(SDL_Window* window) : IWindowSurfac
 
     public bool KeepsPixels => false;
 
-    public bool PrepareUnseen(SKSizeI size) => false;
-
     public SKCanvas? Begin(SKSizeI size)
     {
         if (size == _size)

@@ -110,13 +110,6 @@ public sealed unsafe class StageWindow : IDisposable
     {
         var letterbox = Letterbox;
         var compositor = Compositor.Current;
-        if (compositor.HidesAHitch)
-        {
-            compositor.HidesAHitch = false;
-            if (_surface.PrepareUnseen(letterbox.Window))
-                _holdsStage = false;
-        }
-
         var holds =
             !_surface.KeepsPixels ? CanvasHolds.Nothing
             : _holdsStage && _heldSize == letterbox.Window ? CanvasHolds.LastFrame

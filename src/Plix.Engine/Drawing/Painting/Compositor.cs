@@ -48,12 +48,6 @@ public sealed partial class Compositor
         set => _rasters.CopiesStill = value;
     }
 
-    /// <summary>
-    /// Set for the next frame when the whole stage is covered and keeps still in it, as behind a closed curtain, so that
-    /// a frame that takes longer is not seen: the window may then do work that would hold a frame. The window clears it.
-    /// </summary>
-    public bool HidesAHitch { get; set; }
-
     /// <summary>How many runs of sprites the last live frame drew as one picture each.</summary>
     public int RunsDrawnTogether => _together.Drawn;
 

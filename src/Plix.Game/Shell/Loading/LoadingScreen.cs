@@ -1,4 +1,3 @@
-using Plix.Engine.Drawing.Painting;
 using Plix.Game.Ads;
 
 namespace Plix.Game.Shell.Loading;
@@ -274,7 +273,6 @@ public sealed class LoadingScreen : Component
     private IEnumerable<Wait> CollectThenLift()
     {
         Resources.UnloadUnused();
-        Compositor.Current.HidesAHitch = true;
         yield return Wait.Frame;
         Lift();
     }

@@ -1,5 +1,3 @@
-using Plix.Engine.Drawing.Painting;
-
 namespace Plix.Tests.Game.Shell;
 
 public sealed class LoadingScreenTests : ShellRun
@@ -51,17 +49,13 @@ public sealed class LoadingScreenTests : ShellRun
         Assert.False(CurtainIsUp || _loader.inLoading);
     }
 
-    /// <summary>
-    /// Each collection of a change falls in a frame that the curtain, wholly drawn, hides: none holds a frame of the lift.
-    /// So does the frame that the window is told may take longer unseen.
-    /// </summary>
+    /// <summary>Each collection of a change falls in a frame that the curtain, wholly drawn, hides: none holds a frame of the lift.</summary>
     [Fact]
-    public void A_change_collects_and_lets_a_frame_take_longer_only_while_its_curtain_is_wholly_drawn()
+    public void A_change_collects_only_while_its_curtain_is_wholly_drawn()
     {
         var curtain = _loader.screenBlackFade.Node.Require<Image>();
         var collected = false;
         var collectedAt = new List<float>();
-        var hitchHiddenAt = new List<float>();
         Resources.UnloadingUnused.AddListener(() => collected = true);
 
         _loader.LoadNewScene("A");
@@ -71,16 +65,11 @@ public sealed class LoadingScreenTests : ShellRun
             if (collected)
                 collectedAt.Add(shown);
             collected = false;
-            if (Compositor.Current.HidesAHitch)
-                hitchHiddenAt.Add(shown);
-            Compositor.Current.HidesAHitch = false;
             return !_loader.inLoading;
         });
 
         Assert.NotEmpty(collectedAt);
         Assert.All(collectedAt, alpha => Assert.Equal(1, alpha));
-        Assert.Single(hitchHiddenAt);
-        Assert.Equal(1, hitchHiddenAt[0]);
     }
 
     [Fact]
