@@ -33,7 +33,7 @@ internal sealed class Effect
     public short[] Render()
     {
         var random = new Random(Frames);
-        var tape = new Tape(Frames, channels: 1, Loops);
+        using var tape = new Tape(Frames, channels: 1, Loops);
         foreach (var layer in _layers)
             layer.Record(tape, random);
 
@@ -85,7 +85,7 @@ internal sealed class Effect
                 var stroke = new Stroke(Pitches[i % Pitches.Length], Held, i, Notes.Ratio(Scatter * random.Swing()));
                 var time = Start + Every * (i + unevenness * random.NextSingle());
                 var force = MathF.Pow(Fade, i / Math.Max(1f, Times - 1)) * (1 - unevenness * random.NextSingle() / 2);
-                tape.Add(Instrument.Play(stroke, random), time, Gain * force);
+                tape.Add(Instrument.Play(stroke, random, tape), time, Gain * force);
             }
         }
     }

@@ -29,11 +29,12 @@ internal sealed class Instrument(params Tone[] tones)
 
     public float Seconds(float held) => tones.Max(tone => tone.Seconds(held));
 
-    public float[] Play(Stroke stroke, Random random)
+    /// <summary>Writes the stroke on the tape, where it can then be added as often as it is heard.</summary>
+    public StrokeSamples Play(Stroke stroke, Random random, Tape tape)
     {
-        var samples = new float[Synth.Frames(Seconds(stroke.Seconds))];
+        var samples = tape.Record(Synth.Frames(Seconds(stroke.Seconds)));
         foreach (var tone in tones)
-            tone.AddTo(samples, stroke, random);
+            tone.AddTo(samples.Span, stroke, random);
 
         return samples;
     }

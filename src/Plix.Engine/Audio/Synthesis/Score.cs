@@ -41,7 +41,7 @@ internal sealed class Score
 
     public short[] Render()
     {
-        var tape = new Tape(Frames, Channels, loops: _tailSeconds == 0);
+        using var tape = new Tape(Frames, Channels, loops: _tailSeconds == 0);
         var random = new Random(Frames);
         foreach (var (name, track) in _tracks)
             Record(name, track, tape, random);
@@ -88,7 +88,7 @@ internal sealed class Score
     private void Record(string name, Track track, Tape tape, Random random)
     {
         // A piece strikes the same few notes over and over, so each is synthesised once.
-        Dictionary<(int Key, int Frames, int Take), float[]> strokes = [];
+        Dictionary<(int Key, int Frames, int Take), StrokeSamples> strokes = [];
         var bar = 0;
         var count = 0;
         foreach (var (section, semitones) in _order)
@@ -101,7 +101,11 @@ internal sealed class Score
                 var take = count++ % Takes;
                 var id = (key, Synth.Frames(track.Instrument.Seconds(held)), track.Instrument.Sings ? take : 0);
                 if (!strokes.TryGetValue(id, out var samples))
-                    strokes[id] = samples = track.Instrument.Play(new(new Sweep(Notes.Hertz(key)), held, take), random);
+                    strokes[id] = samples = track.Instrument.Play(
+                        new(new Sweep(Notes.Hertz(key)), held, take),
+                        random,
+                        tape
+                    );
 
                 var gain = track.Gain * note.Force * (1 + Unevenness * random.Swing());
                 tape.Add(samples, start, gain, track.Pan, track.Wet);

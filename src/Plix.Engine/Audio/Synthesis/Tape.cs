@@ -2,9 +2,10 @@ namespace Plix.Engine.Audio.Synthesis;
 
 /// <summary>
 /// Collects strokes and finishes them as samples. On a loop, what rings past the end is heard at the start.
-/// The strokes are mixed a stretch at a time, so that a minute of music needs no room beyond its samples.
+/// The strokes are mixed a stretch at a time, so that a minute of music needs no room beyond its samples and strokes,
+/// and the strokes are written in room of the tape's own, which goes with it.
 /// </summary>
-internal sealed class Tape(int frames, int channels, bool loops)
+internal sealed class Tape(int frames, int channels, bool loops) : IDisposable
 {
     private const float SofteningHertz = 9000;
     private const float RumbleHertz = 30;
@@ -16,6 +17,7 @@ internal sealed class Tape(int frames, int channels, bool loops)
     private const int StretchFrames = 4096;
 
     private readonly List<Entry> _entries = [];
+    private readonly StrokeRoom _room = new();
 
     /// <summary>For each stretch, the entries that sound in it, in the order in which they were added.</summary>
     private List<int>[]? _stretches;
@@ -26,7 +28,10 @@ internal sealed class Tape(int frames, int channels, bool loops)
 
     private bool Loops => loops;
 
-    public void Add(float[] stroke, double seconds, float gain, float pan = 0, float wet = 1) =>
+    /// <summary>Silence of so many frames for a stroke, which lasts until the tape is disposed.</summary>
+    public StrokeSamples Record(int frames) => _room.Take(frames);
+
+    public void Add(StrokeSamples stroke, double seconds, float gain, float pan = 0, float wet = 1) =>
         _entries.Add(new(stroke, Synth.Frames(seconds), gain, pan, wet));
 
     /// <summary>
@@ -72,6 +77,8 @@ internal sealed class Tape(int frames, int channels, bool loops)
         return output;
     }
 
+    public void Dispose() => _room.Dispose();
+
     private static float Peak(ReadOnlySpan<float> samples)
     {
         var peak = 0f;
@@ -106,7 +113,7 @@ internal sealed class Tape(int frames, int channels, bool loops)
     }
 
     /// <summary>Adds the part of a stroke that sounds in the stretch of frames from <paramref name="first"/> on.</summary>
-    private void AddTo(Span<float> stretch, int first, float[] stroke, int start, float gain)
+    private void AddTo(Span<float> stretch, int first, StrokeSamples stroke, int start, float gain)
     {
         // On a loop a stroke sounds on past the end from the start, as many times round as it is long.
         var count = stretch.Length;
@@ -117,7 +124,7 @@ internal sealed class Tape(int frames, int channels, bool loops)
             var end = Math.Min(from + count, start + stroke.Length);
             if (end > begin)
             {
-                var source = stroke.AsSpan((int)(begin - start), (int)(end - begin));
+                var source = stroke.Span.Slice((int)(begin - start), (int)(end - begin));
                 var target = stretch[(int)(begin - from)..];
                 for (var i = 0; i < source.Length; i++)
                     target[i] += source[i] * gain;
@@ -128,7 +135,7 @@ internal sealed class Tape(int frames, int channels, bool loops)
         }
     }
 
-    private readonly record struct Entry(float[] Stroke, int Start, float Gain, float Pan, float Wet);
+    private readonly record struct Entry(StrokeSamples Stroke, int Start, float Gain, float Pan, float Wet);
 
     /// <summary>
     /// One run through the tape, a stretch at a time. A loop first runs through its own ending, so that room and filters
