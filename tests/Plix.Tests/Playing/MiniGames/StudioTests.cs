@@ -97,6 +97,45 @@ public sealed class StudioTests
         Assert.Equal(1, ends);
     }
 
+    [Theory]
+    [InlineData(null, "Rap", "Rap")]
+    [InlineData("Rap", "Kpop", "Kpop")]
+    [InlineData("Kpop", "Rap", "Kpop")]
+    public void A_chosen_set_dissolves_over_the_last_with_the_upper_of_the_two_fading(
+        string? last,
+        string chosen,
+        string fading
+    )
+    {
+        using var game = AtTheMicrophone();
+        var player = game.Find<StudioAudioListnerController>();
+        Node Set(string type) =>
+            type switch
+            {
+                "Rap" => player.rapBG.Node,
+                "Rock" => player.rockBG.Node,
+                _ => player.kpopBG.Node,
+            };
+        float[] Alphas(string type) =>
+            [.. Set(type).FindAll<ITinted>(includeInactive: true).Select(part => part.Alpha)];
+        if (last is not null)
+            game.Tap(last).Wait(1);
+
+        game.Tap(chosen).Wait(0.2f);
+
+        Assert.True(Set(chosen).Active);
+        Assert.All(Alphas(fading), alpha => Assert.InRange(alpha, 0.1f, 0.9f));
+        if (last is not null)
+        {
+            Assert.True(Set(last).Active);
+            Assert.All(Alphas(fading == last ? chosen : last), alpha => Assert.Equal(1, alpha));
+        }
+
+        game.Wait(0.5f);
+        Assert.All(Alphas(chosen), alpha => Assert.Equal(1, alpha));
+        Assert.Equal([chosen], new[] { "Rap", "Rock", "Kpop" }.Where(type => Set(type).Active));
+    }
+
     [Fact]
     public void All_three_songs_can_be_sung_in_one_visit()
     {

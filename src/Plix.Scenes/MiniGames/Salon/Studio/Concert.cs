@@ -11,13 +11,20 @@ internal sealed class Concert(StepBuilder step, AliceFigure alice)
     private const float ButtonSize = 160;
     private const float SlideSeconds = 0.6f;
     private const float FullLengthScale = 0.72f;
+    private const float DissolveSeconds = 0.45f;
+
+    /// <summary>The sorting orders that one set takes: its picture, beams, pulses and notes.</summary>
+    private const int LayersOfASet = 4;
 
     /// <summary>How faint the player's buttons are until there is a song for them.</summary>
     private const float WaitingAlpha = 0.4f;
 
     private readonly SalonRig _salon = step.Salon;
     private readonly Dictionary<string, Animator> _stages = [];
+    private readonly Dictionary<string, int> _orders = [];
     private readonly List<(string Type, Node Frame)> _frames = [];
+    private string? _shown;
+    private Tween? _dissolve;
 
     public void Build()
     {
@@ -70,21 +77,22 @@ internal sealed class Concert(StepBuilder step, AliceFigure alice)
         return transport.Add(new CanvasGroup { Alpha = WaitingAlpha, Interactable = false });
     }
 
-    /// <summary>A hidden set whose lights swell with the music.</summary>
+    /// <summary>A hidden set whose lights swell with the music. Each set sorts above the ones made before it.</summary>
     private Animator Stage(string type)
     {
         var art = Art.Load($"packs/Studio/{type.ToLowerInvariant()}.svg");
         var stage = _salon.World.Child($"{type}Stage").Inactive();
-        stage.Place(art["set"], SalonOrder.Backdrop + 10);
+        var order = _orders[type] = SalonOrder.Backdrop + 10 + LayersOfASet * _orders.Count;
+        stage.Place(art["set"], order);
         var (quiet, loud) = (new Clip("Quiet", 1), new Clip("Loud", 1));
         foreach (var id in art.Ids.Where(id => id.StartsWith("pulse-", StringComparison.Ordinal)))
         {
-            var part = stage.Place(art[id], SalonOrder.Backdrop + 12).Node;
+            var part = stage.Place(art[id], order + 2).Node;
             quiet.Scale(part, (0, 0.92f));
             loud.Scale(part, (0, 1.14f));
         }
-        stage.Place(art["beam-left"], SalonOrder.Backdrop + 11).Node.Add(new Sway { Rock = 14, Seconds = 2.6f });
-        stage.Place(art["beam-right"], SalonOrder.Backdrop + 11).Node.Add(new Sway { Rock = -14, Seconds = 2.6f });
+        stage.Place(art["beam-left"], order + 1).Node.Add(new Sway { Rock = 14, Seconds = 2.6f });
+        stage.Place(art["beam-right"], order + 1).Node.Add(new Sway { Rock = -14, Seconds = 2.6f });
         var notes = new ParticleEffect(_salon.Sprite("note-one"), _salon.Sprite("note-two"))
         {
             Rate = 3,
@@ -97,7 +105,7 @@ internal sealed class Concert(StepBuilder step, AliceFigure alice)
             Angle = (-20, 20),
             Colors = [Hue.Gold.Light, Hue.Pink.Light, Hue.Mint.Light],
         };
-        stage.Effect(notes, order: SalonOrder.Backdrop + 13);
+        stage.Effect(notes, order: order + 3);
 
         var animator = stage.Add<Animator>();
         animator.State(new Blend("Lights", StudioAudioListnerController.Loudness, (0, quiet), (0.7f, loud)));
@@ -129,12 +137,42 @@ internal sealed class Concert(StepBuilder step, AliceFigure alice)
         transport.Interactable = true;
         transport.FadeTo(1, SlideSeconds / 3);
         foreach (var (other, frame) in _frames)
-        {
             frame.SetActive(other == type);
-            _stages[other].Node.SetActive(other == type);
-        }
+        ShowStage(type);
         Perform();
         songs.SetActiveSoundType(type);
+    }
+
+    /// <summary>
+    /// The chosen set dissolves over the studio or the last set. Of two sets the upper one fades, in or out, while the
+    /// lower one stays whole, so that the studio never shows through between them.
+    /// </summary>
+    private void ShowStage(string type)
+    {
+        _dissolve?.Complete();
+        if (type == _shown)
+            return;
+
+        var coming = _stages[type].Node;
+        var going = _shown is null ? null : _stages[_shown].Node;
+        var comesAbove = going is null || _orders[type] > _orders[_shown!];
+        var fading = (comesAbove ? coming : going!).FindAll<ITinted>(includeInactive: true);
+        _shown = type;
+        coming.SetActive(true);
+        _dissolve = Tween
+            .Value(0, 1, DissolveSeconds, shown => SetAlpha(fading, comesAbove ? shown : 1 - shown))
+            .LinkedTo(coming)
+            .OnComplete(() =>
+            {
+                going?.SetActive(false);
+                SetAlpha(fading, 1);
+            });
+    }
+
+    private static void SetAlpha(List<ITinted> parts, float alpha)
+    {
+        foreach (var part in parts)
+            part.Alpha = alpha;
     }
 
     private void TakeABow(StudioAudioListnerController player, CanvasGroup panel)
