@@ -15,6 +15,7 @@ internal sealed class StrokeImage : IDisposable
 
     private readonly SKPaint _copying = new();
     private SKBitmap? _bitmap;
+    private readonly SKBitmap _used = new();
     private SKCanvas? _canvas;
     private RasterImage? _image;
     private (long Version, Matrix3x2 ToDevice, SKRectI Area) _filledFor;
@@ -54,15 +55,31 @@ internal sealed class StrokeImage : IDisposable
             _canvas = new SKCanvas(_bitmap);
         }
 
+        // Only the corner that the line takes now is cleared and made an image of, which the device is then given: a line
+        // that has shrunk, or a short one in a bitmap grown for a long one, costs by its own size. The corner is rounded up
+        // as the bitmap is, so that while a line is dragged about its image mostly keeps its size. The path is filled
+        // unclipped, as it was when the corner was the whole bitmap; what it leaves outside is cleared before it is used.
+        var used = SKRectI.Create(
+            Math.Min(_bitmap.Width, RoundUp(reach.Width)),
+            Math.Min(_bitmap.Height, RoundUp(reach.Height))
+        );
         var canvas = _canvas!;
         canvas.ResetMatrix();
+        var saved = canvas.Save();
+        canvas.ClipRect(used);
         canvas.Clear(SKColors.Transparent);
+        canvas.RestoreToCount(saved);
         canvas.SetMatrix((toDevice * Matrix3x2.CreateTranslation(-reach.Left, -reach.Top)).ToSkia());
         path.Draw(canvas, paint);
         canvas.Flush();
-        _image = RasterImage.Of(_bitmap!);
+        if (!_bitmap.ExtractSubset(_used, used))
+            throw new InvalidOperationException($"A line's corner {used} lies outside its bitmap.");
+        _image = RasterImage.Of(_used);
         _filledFor = (version, toDevice, reach);
     }
+
+    /// <summary>The size of the image that the line is copied from, as last filled.</summary>
+    internal SKSizeI ImageSize => _image is { } image ? new(image.Width, image.Height) : default;
 
     private static int RoundUp(int pixels) => (pixels + Step - 1) / Step * Step;
 
@@ -71,6 +88,7 @@ internal sealed class StrokeImage : IDisposable
         _image?.Dispose();
         _image = null;
         _canvas?.Dispose();
+        _used.Dispose();
         _bitmap?.Dispose();
         _copying.Dispose();
     }

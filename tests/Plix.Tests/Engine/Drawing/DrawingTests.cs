@@ -274,6 +274,25 @@ public sealed class DrawingTests : StageRun
     }
 
     [Fact]
+    public void A_line_that_shrinks_shows_nothing_of_its_longer_self()
+    {
+        // A cross as wide as the stage, whose strokes run from every corner of its box, and then a short hook in a square
+        // box of its own, which is filled into the corner of the pixels that the cross was filled into.
+        var line = Root.Child("Line").Add(new LineRenderer { Width = 1, Color = new(1, 0, 0) });
+        line.SetPoints(new(-4, -4), new(4, 4), new(4, -4), new(-4, 4));
+        Assert.Equal((Red, Red), (Seen(new(2, 2)), Seen(new(2, -2))));
+
+        line.SetPoints(new(1, -2), new(1, -4), new(3, -4));
+        Assert.Equal(
+            (Red, Red, Nothing, Nothing),
+            (Seen(new(1, -3)), Seen(new(2, -4)), Seen(new(2, -3)), Seen(new(2.5f, -2.5f)))
+        );
+
+        line.SetPoints(new(-4, -4), new(4, 4));
+        Assert.Equal((Red, Nothing), (Seen(new(2, 2)), Seen(new(2, -2))));
+    }
+
+    [Fact]
     public void Particles_outlive_the_stop_and_report_once_when_the_last_is_gone()
     {
         var effect = new ParticleEffect(Svgs.Square("#F00"))
