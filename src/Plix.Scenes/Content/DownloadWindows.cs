@@ -8,6 +8,8 @@ public sealed class DownloadWindows : IResourceSet
     private const float Height = 1600;
     private const float SkyY = 310;
     private const float EmblemY = 300;
+    private const float EmblemSize = 240;
+    private const float PopSeconds = 0.4f;
     private const float CloudSize = 860;
     private const float MessageTop = 840;
 
@@ -48,7 +50,7 @@ public sealed class DownloadWindows : IResourceSet
         var art = Art.Load("shell/downloads.svg");
         frame.Panel.Picture(art["sky"]).At(0, SkyY);
         frame.Panel.Picture(art["cloud"], CloudSize).At(0, EmblemY);
-        frame.Panel.Medallion(icon, hue, size: 240).At(0, EmblemY - 24);
+        frame.Panel.Medallion(icon, hue, size: EmblemSize).At(0, EmblemY - 24);
         return frame;
     }
 
@@ -88,9 +90,27 @@ public sealed class DownloadWindows : IResourceSet
                 downloadingString = "download.progress",
                 downloadingText = frame.Panel.Readout("Percent", 900, 100, size: 62).At(0, -230),
                 downloadComplete = frame.Panel.Text("download.done", 900, 220, Lettering.Heading).At(0, -290),
+                doneEmblem = Done(frame.Panel),
             }
         );
         frame.FootButton(window.CloseWindow);
         return window;
+    }
+
+    /// <summary>A tick that bursts over the cloud's arrow once all has arrived.</summary>
+    private static Node Done(UiNode panel)
+    {
+        var done = panel.Medallion(Icon.Check, Hue.Mint, EmblemSize).Named("DoneEmblem").At(0, EmblemY - 24);
+        var sparkle = done.Effect(Fx.Sparkle with { Burst = 30, Speed = (3, 8) });
+        var chime = done.Sound("success");
+        return done.Inactive()
+            .With(
+                new WhenShown(() =>
+                {
+                    done.Scaled(0).ScaleTo(1, PopSeconds).Eased(Ease.OutBack).Unscaled();
+                    sparkle.Play();
+                    chime.Play();
+                })
+            );
     }
 }

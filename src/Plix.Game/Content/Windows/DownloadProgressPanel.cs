@@ -1,12 +1,15 @@
 namespace Plix.Game.Content.Windows;
 
-/// <summary>The window with a download's bar and percentage, and a line that says when it is done.</summary>
+/// <summary>The window with a download's bar and percentage, and a line and an emblem that say when it is done.</summary>
 public sealed class DownloadProgressPanel : WindowsManager
 {
     public required Node bar;
     public required Image fillImage;
     public required Label downloadingText;
     public required Label downloadComplete;
+
+    /// <summary>Shown with <see cref="downloadComplete"/>, over the emblem that stands for the download.</summary>
+    public Node? doneEmblem;
 
     /// <summary>The term of the progress line, in which "%count" or "$$" stands for the percentage.</summary>
     public required string downloadingString;
@@ -49,6 +52,7 @@ public sealed class DownloadProgressPanel : WindowsManager
         bar.SetActive(!complete);
         downloadingText.Node.SetActive(!complete);
         downloadComplete.Node.SetActive(complete);
+        doneEmblem?.SetActive(complete);
     }
 
     private void ShowVisibleProgress()

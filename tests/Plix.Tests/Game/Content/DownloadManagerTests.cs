@@ -113,8 +113,10 @@ public sealed class DownloadManagerTests : DownloadRun
         Manager.DressUpButtonPressed();
         Game.Tap("Yes").UntilSee(Translations.Get("NoInternet"));
         Assert.InRange(Manager.panel.downloadStatusWindow.fillImage.FillAmount, 0.01f, 0.35f);
+        Assert.False(Game.Sees("DoneEmblem"));
         Main.CutAfter = Fallback.CutAfter = int.MaxValue;
-        Game.Tap("Yes").UntilSee(Translations.Get("download.done"));
+        Game.Tap("Yes").UntilSee(Translations.Get("download.done")).Wait(1);
+        Assert.True(Game.Sees("DoneEmblem"));
 
         Assert.Equal(1, _completions);
         Assert.True(Manager.DressUpDownloaded());
