@@ -3,6 +3,9 @@ namespace Plix.Game.Shell.Loading;
 /// <summary>A curtain whose sprites and images fade in and out.</summary>
 public class LoadingBackGround : Component
 {
+    /// <summary>One level short of opaque: what shows through is at most one level of each colour.</summary>
+    public const float AjarAlpha = 254f / 255;
+
     private Tween? loadingTween;
     private bool _hiding;
 
@@ -26,6 +29,23 @@ public class LoadingBackGround : Component
 
         _hiding = true;
         Move(show: false, time);
+    }
+
+    /// <summary>
+    /// For one frame, a drawn curtain that fades as a whole lets the stage through by a level too faint to see, so that
+    /// the driver meets every picture of the new scene behind it rather than in the first frame of the lift; the lift then
+    /// starts from wholly drawn. A curtain that uncovers the stage a part at a time needs none of this.
+    /// </summary>
+    public virtual void StandAjar()
+    {
+        if (!Node.Active || _hiding)
+            return;
+
+        foreach (var picture in Node.FindAll<ITinted>())
+        {
+            if (picture is SpriteRenderer or Image && picture.Alpha >= 1)
+                picture.Alpha = AjarAlpha;
+        }
     }
 
     /// <summary>Starts the movement and returns what times it.</summary>

@@ -268,11 +268,13 @@ public sealed class LoadingScreen : Component
 
     /// <summary>
     /// By now the scene just left is garbage, and so is what the new one made as it woke and started. The collection has a
-    /// frame of its own, in which the curtain is still wholly drawn, so that the first frame of the lift does not wait for it.
+    /// frame of its own, in which the curtain is still drawn, so that the first frame of the lift does not wait for it; in
+    /// the same frame the curtain stands ajar, so that the new scene's pictures reach the driver there too.
     /// </summary>
     private IEnumerable<Wait> CollectThenLift()
     {
         Resources.UnloadUnused();
+        chosenBackGround?.StandAjar();
         yield return Wait.Frame;
         Lift();
     }

@@ -9,6 +9,9 @@ public sealed class SkyBack : LoadingBackGround
     public AudioSource? soundOnShow;
     public AudioSource? soundOnHide;
 
+    /// <summary>The clouds part a strip at a time, so the stage meets the driver a strip at a time too.</summary>
+    public override void StandAjar() { }
+
     protected override Tween StartMoving(bool show, float time)
     {
         animator.SetBool("Shown", show);

@@ -49,13 +49,17 @@ public sealed class LoadingScreenTests : ShellRun
         Assert.False(CurtainIsUp || _loader.inLoading);
     }
 
-    /// <summary>Each collection of a change falls in a frame that the curtain, wholly drawn, hides: none holds a frame of the lift.</summary>
+    /// <summary>
+    /// Each collection of a change falls in a frame that the curtain, drawn to within a level, hides: none holds a frame of
+    /// the lift. The curtain lets the new scene through to the driver in one frame, the last before the lift.
+    /// </summary>
     [Fact]
-    public void A_change_collects_only_while_its_curtain_is_wholly_drawn()
+    public void A_change_collects_only_while_its_curtain_is_drawn_and_stands_ajar_for_one_frame()
     {
         var curtain = _loader.screenBlackFade.Node.Require<Image>();
         var collected = false;
         var collectedAt = new List<float>();
+        var alphas = new List<float>();
         Resources.UnloadingUnused.AddListener(() => collected = true);
 
         _loader.LoadNewScene("A");
@@ -65,11 +69,19 @@ public sealed class LoadingScreenTests : ShellRun
             if (collected)
                 collectedAt.Add(shown);
             collected = false;
+            alphas.Add(shown);
             return !_loader.inLoading;
         });
 
         Assert.NotEmpty(collectedAt);
-        Assert.All(collectedAt, alpha => Assert.Equal(1, alpha));
+        Assert.All(collectedAt, alpha => Assert.True(alpha >= LoadingBackGround.AjarAlpha, $"collected at {alpha}"));
+        var ajar = alphas.FindAll(alpha => alpha == LoadingBackGround.AjarAlpha);
+        var at = alphas.IndexOf(LoadingBackGround.AjarAlpha);
+        Assert.Single(ajar);
+        Assert.True(
+            alphas[at - 1] == 1 && alphas[at + 1] < LoadingBackGround.AjarAlpha,
+            "ajar only just before the lift"
+        );
     }
 
     [Fact]
