@@ -6,7 +6,7 @@ namespace Plix.Engine.Drawing.Effects;
 /// A soft light as triangles whose corners carry its colours, which blend evenly across each triangle. Without a graphics card
 /// it fills only its own shape and samples no picture, which costs less than a picture of the same light.
 /// </summary>
-public sealed class Glow : IDisposable
+public sealed class Glow
 {
     private readonly SKPoint[] _positions;
     private readonly SKColor[] _colors;
@@ -18,7 +18,6 @@ public sealed class Glow : IDisposable
     private Glow(SKPoint[] positions, SKColor[] colors, ushort[] indices, Rect bounds)
     {
         (_positions, _colors, _indices, Bounds) = (positions, colors, indices, bounds);
-        Vertices = SKVertices.CreateCopy(SKVertexMode.Triangles, positions, null, colors, indices);
     }
 
     /// <summary>What it covers, in local units.</summary>
@@ -39,8 +38,6 @@ public sealed class Glow : IDisposable
 
         return _positions.Length == 0 ? default : Rect.Between(min, max);
     }
-
-    internal SKVertices Vertices { get; }
 
     /// <summary>
     /// Layers of white light laid over one another, each widening evenly from the same narrow top down to a bottom of its own.
@@ -184,7 +181,6 @@ public sealed class Glow : IDisposable
                 indices[i * shape.Length + k] = (ushort)(shape[k] + i * corners);
         }
 
-        ray.Dispose();
         return new(positions, colors, indices, new(-radius, -radius, 2 * radius, 2 * radius));
     }
 
@@ -287,6 +283,4 @@ public sealed class Glow : IDisposable
             _tintedCorners[i] = rgb.WithAlpha(Color.ToByte(_colors[i].Alpha / 255f * alpha));
         return TintedVertices.Copy(_positions, _tintedCorners, _indices);
     }
-
-    public void Dispose() => Vertices.Dispose();
 }

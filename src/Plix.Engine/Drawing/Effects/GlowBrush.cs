@@ -4,47 +4,30 @@ using SkiaSharp;
 namespace Plix.Engine.Drawing.Effects;
 
 /// <summary>
-/// Draws glows in a colour: multiplied by it while the colour changes from step to step, so that a fade makes no garbage,
-/// and once it has kept still for a step, from a copy of the triangles with the colour laid into their corners, so that no
-/// pixel multiplies it again.
+/// Draws glows in a colour, from a copy of the triangles with the colour laid into their corners, made again whenever the
+/// colour changes. No pixel then multiplies the colour, and a glow is drawn by one program whatever its colour does: a
+/// software driver compiles and keeps one for each way of drawing that it meets.
 /// </summary>
 internal sealed class GlowBrush : IDisposable
 {
-    private readonly SKPaint _paint = new();
     private readonly SKPaint _plain = new() { Color = SKColors.White };
     private TintedVertices? _tinted;
     private (Glow? Glow, Color Color) _tintedFor;
-    private (Glow? Glow, Color Color, int Step) _lastSeen = (null, default, -1);
-
-    /// <summary>Whether the glow in that colour is drawn from the copy with the colour laid in.</summary>
-    public bool IsTinted(Glow? glow, Color color) => _tinted is not null && _tintedFor == (glow, color);
 
     /// <summary>Draws it on the canvas as it stands; both passes of a frame draw it alike.</summary>
     public void Draw(SKCanvas canvas, Glow glow, Color color)
     {
         var look = (glow, color);
-        if (_lastSeen.Step != Time.Frame)
+        if (_tinted is not { } tinted || _tintedFor != look)
         {
-            if ((_lastSeen.Glow, _lastSeen.Color) == look && _tintedFor != look)
-            {
-                _tinted?.Dispose();
-                _tinted = glow.Tinted(color);
-                _tintedFor = look;
-            }
-
-            _lastSeen = (glow, color, Time.Frame);
+            _tinted?.Dispose();
+            _tinted = tinted = glow.Tinted(color);
+            _tintedFor = look;
         }
 
         var saved = canvas.Save();
         ProgramKinds.DrawAsTurned(canvas);
-        if (_tintedFor == look && _tinted is { } tinted)
-            tinted.Draw(canvas, _plain);
-        else
-        {
-            _paint.Color = color.ToSkia();
-            canvas.DrawVertices(glow.Vertices, SKBlendMode.Modulate, _paint);
-        }
-
+        tinted.Draw(canvas, _plain);
         canvas.RestoreToCount(saved);
     }
 
@@ -52,7 +35,6 @@ internal sealed class GlowBrush : IDisposable
     {
         _tinted?.Dispose();
         _tinted = null;
-        _paint.Dispose();
         _plain.Dispose();
     }
 }

@@ -6,12 +6,8 @@ namespace Plix.Engine.Drawing.Effects;
 public sealed class GlowImage : Graphic
 {
     private readonly GlowBrush _brush = new();
-    private Color _drawn;
 
     public Glow? Glow { get; set; }
-
-    /// <summary>Whether the glow was last drawn from the copy with its colour laid in, not multiplied by it.</summary>
-    public bool IsTinted => _brush.IsTinted(Glow, _drawn);
 
     protected override void Draw(Painter painter, Rect rect, Color color)
     {
@@ -32,7 +28,6 @@ public sealed class GlowImage : Graphic
         if (!painter.IsVisible(bounds) || !painter.IsExposed(bounds))
             return;
 
-        _drawn = color;
         _brush.Draw(painter.Surface, glow, color);
     }
 
@@ -54,9 +49,6 @@ public sealed class GlowRenderer : Renderer, ITinted
     }
 
     protected internal override Rect? LocalBounds => Glow?.Bounds ?? default(Rect);
-
-    /// <summary>Whether the glow is drawn from the copy with its present colour laid in, not multiplied by it.</summary>
-    public bool IsTinted => _brush.IsTinted(Glow, Color);
 
     protected internal override void Draw(Painter painter)
     {

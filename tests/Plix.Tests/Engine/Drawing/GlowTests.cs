@@ -32,7 +32,7 @@ public sealed class GlowTests : StageRun
         using var drawn = Camera.Render(Side, Side);
 
         picture.Node.SetActive(false);
-        using var beam = Glow.Beam(0.4f, 10, Bottoms, Light, edge: 0.1f);
+        var beam = Glow.Beam(0.4f, 10, Bottoms, Light, edge: 0.1f);
         Root.Child("Glow")
             .At(0, 5)
             .Add(
@@ -70,83 +70,72 @@ public sealed class GlowTests : StageRun
         }
     }
 
+    /// <summary>A beam is drawn in a new colour from the step in which it is given it, as it is after keeping it a while.</summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_beam_whose_colour_keeps_still_looks_as_it_did_while_the_colour_changed(bool onCanvas)
+    public void A_beam_shows_a_new_colour_in_the_step_it_is_given(bool onCanvas)
     {
         Root.Place(Art["ground"]);
-        using var beam = Glow.Beam(0.4f, 10, Bottoms, Light, edge: 0.1f);
-        var (node, paint, isTinted) = Shown(beam, onCanvas);
-        paint(Color.Hex(0xFFB0D0).WithAlpha(0.7f));
-        node.SetActive(false);
-        using var bare = Camera.Render(Side, Side);
-        node.SetActive(true);
+        var beam = Glow.Beam(0.4f, 10, Bottoms, Light, edge: 0.1f);
+        var paint = Shown(beam, onCanvas);
+        var (first, second) = (Color.Hex(0xFFB0D0).WithAlpha(0.7f), Color.Hex(0x80E0FF).WithAlpha(0.6f));
 
-        // Each colour as it is first drawn in a step, multiplied, and then once it has kept still for a step, laid in.
-        var pictures = new List<Texture>();
-        foreach (var color in (ReadOnlySpan<Color>)[Color.Hex(0xFFB0D0).WithAlpha(0.7f), Color.Hex(0x80E0FF)])
-        {
-            paint(color);
-            App.Step();
-            pictures.Add(Camera.Render(Side, Side));
-            Assert.False(isTinted());
-            App.Step();
-            pictures.Add(Camera.Render(Side, Side));
-            Assert.True(isTinted());
-        }
+        paint(second);
+        App.Step();
+        App.Step();
+        using var settled = Camera.Render(Side, Side);
 
-        Assert.All(pictures, picture => Assert.InRange(Pictures.LargestDifference(picture, bare), 40 / 255f, 1));
-        Assert.InRange(Pictures.LargestDifference(pictures[1], pictures[0]), 0, 1.5f / 255);
-        Assert.InRange(Pictures.LargestDifference(pictures[2], pictures[1]), 40 / 255f, 1);
-        Assert.InRange(Pictures.LargestDifference(pictures[3], pictures[2]), 0, 1.5f / 255);
-        foreach (var picture in pictures)
-            picture.Dispose();
+        paint(first);
+        App.Step();
+        using var before = Camera.Render(Side, Side);
+        paint(second);
+        App.Step();
+        using var changed = Camera.Render(Side, Side);
+
+        Assert.InRange(Pictures.LargestDifference(before, settled), 40 / 255f, 1);
+        Assert.Equal(0, Pictures.LargestDifference(changed, settled));
     }
 
     [Fact]
-    public void A_beam_whose_colour_settles_again_is_given_its_colour_without_garbage()
+    public void A_beam_whose_colour_changes_at_every_step_makes_no_garbage()
     {
-        using var beam = Glow.Beam(0.4f, 10, Bottoms, Light, edge: 0.1f);
-        var (_, paint, isTinted) = Shown(beam, onCanvas: false);
+        var beam = Glow.Beam(0.4f, 10, Bottoms, Light, edge: 0.1f);
+        var paint = Shown(beam, onCanvas: false);
         using var surface = SKSurface.Create(new SKImageInfo(Side, Side));
 
-        // The first colours laid in make the room for the corners' colours, and bind the native calls.
-        foreach (var color in (ReadOnlySpan<Color>)[Color.Hex(0xFFB0D0), Color.Hex(0xB0FFD0)])
-        {
-            paint(color);
-            Frames(2);
-        }
+        // The first colour laid in makes the room for the corners' colours, and binds the native calls.
+        paint(Color.Hex(0xFFB0D0));
+        Frame();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        paint(Color.Hex(0x80E0FF).WithAlpha(0.7f));
-        Frames(2);
+        for (var step = 0; step < 10; step++)
+        {
+            paint(Color.Hex(0x80E0FF).WithAlpha(0.1f * step));
+            Frame();
+        }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(isTinted());
 
-        void Frames(int count)
+        void Frame()
         {
-            for (var i = 0; i < count; i++)
-            {
-                App.Step();
-                Compositor.Current.DrawStage(surface.Canvas, SKRectI.Create(Side, Side));
-            }
+            App.Step();
+            Compositor.Current.DrawStage(surface.Canvas, SKRectI.Create(Side, Side));
         }
     }
 
     // The glow as the stage shows it, or as a canvas does, fitted into a rectangle of its own size.
-    private (Node Node, Action<Color> Paint, Func<bool> IsTinted) Shown(Glow beam, bool onCanvas)
+    private Action<Color> Shown(Glow beam, bool onCanvas)
     {
         if (!onCanvas)
         {
             var renderer = Root.Child("Glow").At(0, 5).Add(new GlowRenderer { Glow = beam, SortingOrder = 1 });
-            return (renderer.Node, color => renderer.Color = color, () => renderer.IsTinted);
+            return color => renderer.Color = color;
         }
 
         var canvas = Root.Ui("Canvas", 20, 20).With(new Canvas { Mode = CanvasMode.World, SortingOrder = 1 });
         var image = canvas.Ui("Glow", beam.Bounds.Width, beam.Bounds.Height).Add(new GlowImage { Glow = beam });
-        return (canvas, color => image.Color = color, () => image.IsTinted);
+        return color => image.Color = color;
     }
 
     private static float Light(float share) =>
