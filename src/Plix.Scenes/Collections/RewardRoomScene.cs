@@ -29,16 +29,17 @@ public sealed class RewardRoomScene : SceneDefinition
         var shelves = root.Child("Trophies");
         var hud = root.HudCanvas();
         var windows = root.WindowCanvas();
+        var box = GiftBox(root);
         var room = root.Child("Room")
             .Add(
                 new RewardRoom
                 {
                     rewards =
                     [
-                        .. AchievementDefinitions.All.Select((trophy, place) => Trophy(shelves, trophy.Id, place)),
+                        .. AchievementDefinitions.All.Select((trophy, place) => Trophy(shelves, box, trophy.Id, place)),
                     ],
                     backGroundScroll = scroll,
-                    Box = GiftBox(root),
+                    Box = box,
                     homeLocation = Places.Home,
                     cityLocation = Places.Map,
                     blockScreen = windows.Ui("BlockScreen").Inactive().With(new Image { Color = Color.Clear }),
@@ -87,7 +88,7 @@ public sealed class RewardRoomScene : SceneDefinition
         );
     }
 
-    private static RewardRoom.RewardInRoom Trophy(Node shelves, int id, int place)
+    private static RewardRoom.RewardInRoom Trophy(Node shelves, RewardBox box, int id, int place)
     {
         var picture = Art.Load("trophies/trophies.svg")[$"trophy-{id}"];
         var niche = shelves
@@ -102,11 +103,15 @@ public sealed class RewardRoomScene : SceneDefinition
             .OneLine()
             .Showing($"{id}");
 
-        // Its shadow hints at what is to be won here.
-        niche.Place(picture, Vector2.Zero, order: -5).Color = Palette.Ink.WithAlpha(0.16f);
+        // Its shadow hints at what is to be won here. While the box that holds it stands in front, the shadow would only
+        // show round the box's bow as a smudge.
+        var shadow = niche.Place(picture, Vector2.Zero, order: -5);
+        shadow.Color = Palette.Ink.WithAlpha(0.16f);
+        shadow.Node.Named($"Shadow{id}");
         var trophy = niche.Place(picture, Vector2.Zero).Node.Named($"Trophy{id}").Inactive();
         trophy.With(new BoxCollider { Size = picture.Size }, new RewardItemClickHandler());
         trophy.Effect(Fx.Twinkles with { Area = new(1.5f), Rate = 1.5f });
+        niche.Add(new ShownWhile(shadow.Node, () => !(box.Node.Active && box.Node.Position == trophy.Position)));
         return new(id, trophy, picture);
     }
 

@@ -43,7 +43,10 @@ public sealed class RewardRoomTests
         CollectionsPlayer.ReceiveTrophy(game.UntilScene("RoadMap").CollectPopUps());
 
         Assert.Equal(("Ach_02", 2), (Chapter, Trophies.CurrentAchievementID));
-        Assert.Equal(game.Find<RewardRoom>().rewards[1].rewardInWorld.Position, game.Find<RewardBox>().Node.Position);
+        var room = game.Find<RewardRoom>();
+        Assert.Equal(room.rewards[1].rewardInWorld.Position, game.Find<RewardBox>().Node.Position);
+        bool ShadowShows(int id) => room.rewards[id - 1].rewardInWorld.Parent?.FindChild($"Shadow{id}")?.Active == true;
+        Assert.Equal([false, true], [ShadowShows(2), ShadowShows(3)]);
         game.Tap("Trophy1").UntilSee("First steps cup");
     }
 
