@@ -2,7 +2,8 @@ namespace Plix.Engine.Audio;
 
 /// <summary>
 /// A sound whose length is known at once and whose samples are made only when somebody needs them: all together, or,
-/// for a streamed one, a little at a time as each reader comes to them.
+/// for a streamed one, a little at a time as each reader comes to them. Music that is made here is held packed and is
+/// unpacked as it is read, as a streamed clip is decoded.
 /// </summary>
 public sealed class AudioClip
 {
@@ -16,13 +17,15 @@ public sealed class AudioClip
 
     private readonly Func<short[]> _render;
     private readonly Func<Mp3Stream>? _open;
+    private readonly Func<PackedSamples>? _pack;
     private readonly Lock _reading = new();
     private readonly int _fileBytes;
     private readonly Lazy<Task<float[]>>? _loudness;
     private Lazy<Task<short[]>> _data;
+    private Lazy<Task<PackedSamples>> _packed;
 
-    // What the main thread reads of a streamed clip; each voice has a reader of its own.
-    private Mp3Stream? _reader;
+    // What the main thread reads of a streamed or packed clip; each voice has a reader of its own.
+    private SampleReader? _reader;
 
     /// <param name="render">Makes the interleaved samples; it runs on a worker.</param>
     public AudioClip(string name, int samples, int channels, int frequency, Func<short[]> render)
@@ -33,6 +36,7 @@ public sealed class AudioClip
         Frequency = frequency;
         _render = render;
         _data = Unmade();
+        _packed = Unpacked();
     }
 
     /// <summary>A clip that is decoded where it is read, from readers that <paramref name="open"/> makes.</summary>
@@ -43,6 +47,10 @@ public sealed class AudioClip
         (_open, _fileBytes) = (open, fileBytes);
         _loudness = new(() => Task.Factory.StartNew(() => open().Loudness(LoudnessFrames, samples), LongRunning));
     }
+
+    /// <summary>A clip held packed, which <paramref name="pack"/> makes on a worker when it is first needed.</summary>
+    internal AudioClip(string name, int samples, int channels, int frequency, Func<PackedSamples> pack)
+        : this(name, samples, channels, frequency, () => pack().ReadAll()) => _pack = pack;
 
     public string Name { get; }
 
@@ -58,14 +66,32 @@ public sealed class AudioClip
     public float Length => (float)Samples / Frequency;
 
     /// <summary>Whether the samples can be read without waiting.</summary>
-    public bool IsLoaded => IsStreamed || (_data.IsValueCreated && _data.Value.IsCompleted);
+    public bool IsLoaded =>
+        IsStreamed
+        || (
+            IsPacked
+                ? _packed is { IsValueCreated: true, Value.IsCompleted: true }
+                : _data.IsValueCreated && _data.Value.IsCompleted
+        );
 
-    /// <summary>What it holds in memory now: its decoded samples, or, streamed, its file and how loud it is.</summary>
+    /// <summary>What it holds in memory now: its samples, whole or packed, or, streamed, its file and how loud it is.</summary>
     public long HeldBytes =>
-        IsStreamed ? _fileBytes + MadeBytes(_loudness, sizeof(float)) : MadeBytes(_data, sizeof(short));
+        IsStreamed ? _fileBytes + MadeBytes(_loudness, sizeof(float))
+        : IsPacked ? (PackedIfMade?.HeldBytes ?? 0)
+        : MadeBytes(_data, sizeof(short));
 
     /// <summary>Whether it is decoded as it is read, rather than held whole.</summary>
     internal bool IsStreamed => _open is not null;
+
+    /// <summary>Whether it is held packed and unpacked as it is read.</summary>
+    internal bool IsPacked => _pack is not null;
+
+    /// <summary>The packed samples, if they are ready; otherwise they are started on and null is the answer for now.</summary>
+    internal PackedSamples? PackedIfReady =>
+        _packed.Value is { IsCompletedSuccessfully: true } done ? done.Result : null;
+
+    private PackedSamples? PackedIfMade =>
+        _packed is { IsValueCreated: true, Value.IsCompletedSuccessfully: true } made ? made.Value.Result : null;
 
     /// <summary>The samples, if they are ready; otherwise they are started on and null is the answer for now.</summary>
     internal short[]? DataIfReady =>
@@ -92,6 +118,8 @@ public sealed class AudioClip
     {
         if (_loudness is { } measuring)
             _ = measuring.Value;
+        else if (IsPacked)
+            _ = _packed.Value;
         else
             _ = _data.Value;
     }
@@ -103,7 +131,9 @@ public sealed class AudioClip
     public void GetData(Span<float> buffer, int offsetSamples = 0)
     {
         if (IsStreamed)
-            FillStreamed(buffer, offsetSamples);
+            FillStreamed(buffer, offsetSamples, null);
+        else if (IsPacked)
+            FillStreamed(buffer, offsetSamples, _packed.Value.GetAwaiter().GetResult());
         else
             Fill(buffer, WaitForData(), offsetSamples);
     }
@@ -114,10 +144,16 @@ public sealed class AudioClip
     /// </summary>
     public bool TryGetData(Span<float> buffer, int offsetSamples = 0)
     {
-        if (IsStreamed)
+        if (IsStreamed || (IsPacked && PackedIfReady is not null))
         {
-            FillStreamed(buffer, offsetSamples);
+            FillStreamed(buffer, offsetSamples, PackedIfMade);
             return true;
+        }
+
+        if (IsPacked)
+        {
+            buffer.Clear();
+            return false;
         }
 
         var data = DataIfReady;
@@ -154,6 +190,9 @@ public sealed class AudioClip
             return true;
         }
 
+        if (IsPacked)
+            return TryGetPackedLoudness(offsetSamples, frames, out loudness);
+
         if (DataIfReady is not { } data)
             return false;
         for (var i = 0; i < frames * Channels && data.Length > 0; i++)
@@ -162,8 +201,11 @@ public sealed class AudioClip
         return true;
     }
 
-    /// <summary>Every sample; a streamed clip decodes them anew into an array that is not kept.</summary>
-    internal short[] WaitForData() => IsStreamed ? _render() : _data.Value.GetAwaiter().GetResult();
+    /// <summary>Every sample; a streamed or packed clip unpacks them anew into an array that is not kept.</summary>
+    internal short[] WaitForData() =>
+        IsStreamed ? _render()
+        : IsPacked ? _packed.Value.GetAwaiter().GetResult().ReadAll()
+        : _data.Value.GetAwaiter().GetResult();
 
     /// <summary>A reader of its own for one playing of a streamed clip.</summary>
     internal Mp3Stream OpenStream() => _open!();
@@ -171,18 +213,46 @@ public sealed class AudioClip
     /// <summary>Lets the samples go; they are made again when next needed.</summary>
     internal void Unload()
     {
-        if (!IsStreamed)
+        if (IsPacked)
+            _packed = Unpacked();
+        else if (!IsStreamed)
             _data = Unmade();
         lock (_reading)
             _reader = null;
     }
 
-    private void FillStreamed(Span<float> buffer, int offsetSamples)
+    private bool TryGetPackedLoudness(int offsetSamples, int frames, out float loudness)
+    {
+        loudness = 0;
+        if (PackedIfReady is not { } packed)
+            return false;
+
+        lock (_reading)
+        {
+            var reader = Reader(packed);
+            for (var i = 0; i < frames * Channels; i++)
+            {
+                var sample = ((long)offsetSamples * Channels + i) % ((long)Samples * Channels);
+                loudness += Math.Abs(reader.At(sample / Channels, (int)(sample % Channels))) / FullScale;
+            }
+        }
+
+        loudness /= Math.Max(1, frames * Channels);
+        return true;
+    }
+
+    /// <summary>Under the lock: the main thread's reader, made anew for samples packed anew.</summary>
+    private SampleReader Reader(PackedSamples? packed) =>
+        _reader is PackedSamples.Reader { Packed: var read } kept && read == packed ? kept
+        : packed is not null ? _reader = packed.Read()
+        : _reader ??= OpenStream();
+
+    private void FillStreamed(Span<float> buffer, int offsetSamples, PackedSamples? packed)
     {
         var total = (long)Samples * Channels;
         lock (_reading)
         {
-            var reader = _reader ??= OpenStream();
+            var reader = Reader(packed);
             for (var i = 0; i < buffer.Length; i++)
             {
                 var sample = ((long)offsetSamples * Channels + i) % total;
@@ -197,4 +267,6 @@ public sealed class AudioClip
             : 0;
 
     private Lazy<Task<short[]>> Unmade() => new(() => Task.Factory.StartNew(_render, LongRunning));
+
+    private Lazy<Task<PackedSamples>> Unpacked() => new(() => Task.Factory.StartNew(_pack!, LongRunning));
 }

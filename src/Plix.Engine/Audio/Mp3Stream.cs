@@ -3,7 +3,7 @@ using NLayer;
 namespace Plix.Engine.Audio;
 
 /// <summary>Decodes an MP3 file a little at a time, where it is read, on from the last block. One reader serves one thread.</summary>
-internal sealed class Mp3Stream
+internal sealed class Mp3Stream : SampleReader
 {
     private const int BlockFrames = 1152;
 
@@ -34,8 +34,7 @@ internal sealed class Mp3Stream
 
     public static short ToSample(float value) => (short)(Math.Clamp(value, -1, 1) * short.MaxValue);
 
-    /// <summary>The sample of a channel at a frame; past the end, silence.</summary>
-    public short At(long frame, int channel)
+    public override short At(long frame, int channel)
     {
         if (frame == _start - 1 && _hasBefore)
             return ToSample(_before[channel]);

@@ -15,8 +15,9 @@ internal sealed class Voice(AudioSource source)
     private float? _gain;
     private volatile bool _isHeld;
 
-    // This playing's own reader of a streamed clip, so that voices of one song, and the main thread, do not seek each other's.
-    private Mp3Stream? _stream;
+    // This playing's own reader of a streamed or packed clip, so that voices of one song, and the main thread, do not seek
+    // each other's. A packed clip's is made once its samples are.
+    private SampleReader? _stream;
 
     public AudioClip Clip => clip;
 
@@ -58,7 +59,12 @@ internal sealed class Voice(AudioSource source)
 
     public void MixInto(Span<float> stereo, AudioOutput output)
     {
-        var data = _stream is null ? clip.DataIfReady : [];
+        if (clip.IsPacked && _stream is null)
+            _stream = clip.PackedIfReady?.Read();
+        var data =
+            _stream is not null ? []
+            : clip.IsPacked ? null
+            : clip.DataIfReady;
         if (data is null)
             return;
 

@@ -37,7 +37,14 @@ internal sealed class Effect
         foreach (var layer in _layers)
             layer.Record(tape, random);
 
-        return tape.Master(_reverb, _decibels, Loudness.OfLoudestMoment);
+        var samples = new short[Frames];
+        var written = 0;
+        tape.Master(_reverb, _decibels, Loudness.OfLoudestMoment, stretch =>
+        {
+            stretch.CopyTo(samples.AsSpan(written));
+            written += stretch.Length;
+        });
+        return samples;
     }
 
     private Layer ParseLayer(RecipeLine line, Func<string, RecipeLine, Instrument> instruments)

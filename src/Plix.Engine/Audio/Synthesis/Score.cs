@@ -39,14 +39,16 @@ internal sealed class Score
 
     public int Frames => Synth.Frames(_order.Sum(part => part.Section.Bars) * _barSeconds + _tailSeconds);
 
-    public short[] Render()
+    public PackedSamples Render()
     {
         using var tape = new Tape(Frames, Channels, loops: _tailSeconds == 0);
         var random = new Random(Frames);
         foreach (var (name, track) in _tracks)
             Record(name, track, tape, random);
 
-        return tape.Master(_reverb, Decibels + _level, Loudness.OfWhole);
+        var packed = new PackedSamples.Builder(Frames, Channels);
+        tape.Master(_reverb, Decibels + _level, Loudness.OfWhole, packed.Add);
+        return packed.Done();
     }
 
     private void ReadLines(List<RecipeLine> lines, Func<string, RecipeLine, Instrument> instruments)

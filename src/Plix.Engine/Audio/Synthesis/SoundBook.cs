@@ -44,7 +44,13 @@ public sealed class SoundBook
         if (block.Heading.Keyword == RecipeBlock.MusicKeyword)
         {
             var score = new Score(block, InstrumentNamed);
-            return new AudioClip(block.Heading.Name, score.Frames, Score.Channels, Synth.SampleRate, score.Render);
+            return new AudioClip(
+                block.Heading.Name,
+                score.Frames,
+                Score.Channels,
+                Synth.SampleRate,
+                pack: score.Render
+            );
         }
 
         var effect = new Effect(block, InstrumentNamed);

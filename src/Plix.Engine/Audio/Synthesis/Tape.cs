@@ -40,7 +40,8 @@ internal sealed class Tape(int frames, int channels, bool loops) : IDisposable
     /// needs a few stretches of room where holding every channel whole would need three times the samples.
     /// </summary>
     /// <param name="loudness">The level, from the power of each fiftieth of a second of one channel.</param>
-    public short[] Master(float reverb, float decibels, Func<float[], float> loudness)
+    /// <param name="write">Takes the interleaved samples, a stretch at a time, in order.</param>
+    public void Master(float reverb, float decibels, Func<float[], float> loudness, Action<ReadOnlySpan<short>> write)
     {
         var meters = Enumerable.Range(0, channels).Select(_ => new Loudness.Meter(frames)).ToArray();
         var peak = 0f;
@@ -57,7 +58,7 @@ internal sealed class Tape(int frames, int channels, bool loops) : IDisposable
 
         var wanted = MathF.Pow(10, decibels / 20) / meters.Average(meter => loudness(meter.BlockPowers));
         var gain = Math.Min(wanted, HighestPeakBeforeLimiting / peak);
-        var output = new short[frames * channels];
+        var output = new short[StretchFrames * channels];
         var making = new Run(this, reverb);
         while (making.Next() is var (first, count) && count > 0)
         {
@@ -66,15 +67,14 @@ internal sealed class Tape(int frames, int channels, bool loops) : IDisposable
                 var samples = making.Finished(channel, count);
                 for (var i = 0; i < count; i++)
                 {
-                    var frame = first + i;
-                    var fade = loops ? 1 : Math.Min(1, (frames - 1f - frame) / FadeOutFrames);
+                    var fade = loops ? 1 : Math.Min(1, (frames - 1f - (first + i)) / FadeOutFrames);
                     var limited = Limiter.Limit(samples[i] * gain, Knee, Ceiling);
-                    output[frame * channels + channel] = (short)(limited * fade * short.MaxValue);
+                    output[i * channels + channel] = (short)(limited * fade * short.MaxValue);
                 }
             }
-        }
 
-        return output;
+            write(output.AsSpan(0, count * channels));
+        }
     }
 
     public void Dispose() => _room.Dispose();

@@ -1,3 +1,5 @@
+using Plix.Engine.Audio.Synthesis;
+
 namespace Plix.Tests.Engine.Audio;
 
 public sealed class MixerTests : BareRun
@@ -233,6 +235,63 @@ public sealed class MixerTests : BareRun
 
         Assert.True(source.IsPlaying);
         Assert.InRange(mixes.Max(), 0, 0.2 * mixes.Sum());
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.9f)]
+    public void Music_made_here_is_held_packed_and_reads_and_mixes_as_its_samples_held_whole_do(float pitch)
+    {
+        var music = new SoundBook(
+            new MemoryAssets
+            {
+                ["test.sound"] = """
+                instrument click
+                  noise .003s
+                instrument pipe
+                  sine release=.2
+                music a tempo=200 reverb=.2
+                  track tune pipe
+                  track click click gain=2
+                  section verse
+                    chords C | G7
+                    tune 1 3 5 . | 7 . 5 3
+                    click x . . . . . . x
+                  play verse
+                """,
+            },
+            ["test.sound"]
+        ).Find("a")!;
+        var copy = AudioClip.Decode("copy", WavFile.Write(music));
+        var whole = copy.AllSamples();
+
+        Assert.Equal(whole, music.AllSamples());
+        Assert.InRange(music.HeldBytes, 1, whole.Length * sizeof(short) * 7 / 10);
+        var window = new float[300];
+        foreach (var frame in (int[])[0, 4000, 4095, 30_000, 12, music.Samples - 100])
+        {
+            Assert.True(music.TryGetData(window, frame));
+            Assert.Equal(whole.Skip(frame * 2).Concat(whole).Take(window.Length), window);
+            Assert.True(music.TryGetLoudness(frame, 150, out var packedLoudness));
+            Assert.True(copy.TryGetLoudness(frame, 150, out var heldLoudness));
+            Assert.Equal(heldLoudness, packedLoudness, 1e-6f);
+        }
+
+        // Round its end and on into its start, a voice mixes the same as one of the samples held whole.
+        float[] Played(AudioClip clip)
+        {
+            var source = Source(clip);
+            (source.Loop, source.Pitch) = (true, pitch);
+            source.Play();
+            var mixed = Enumerable.Range(0, (int)(1.1f * clip.Samples / 1000 / pitch)).SelectMany(_ => Mix()).ToArray();
+            source.Stop();
+            Mix();
+            return mixed;
+        }
+
+        var packed = Played(music);
+        Assert.Equal(Played(copy), packed);
+        Assert.NotEqual(0, packed.Max());
     }
 
     /// <summary>A second of sound that fails the test if anything ever asks for its samples.</summary>

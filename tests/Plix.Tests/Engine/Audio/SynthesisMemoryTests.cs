@@ -36,8 +36,9 @@ public sealed class SynthesisMemoryTests : BareRun
         clip.GetData(samples);
         var allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
 
-        var held = clip.Samples * clip.Channels * sizeof(short);
-        Assert.InRange(allocated, held, held + 512 * 1024);
+        // What the clip holds was made in the while measured, and the strokes were not.
+        var samplesBytes = clip.Samples * clip.Channels * sizeof(short);
+        Assert.InRange(allocated, clip.HeldBytes, samplesBytes + 512 * 1024);
         Assert.InRange(samples.Max(MathF.Abs), .1f, .9f);
     }
 }
