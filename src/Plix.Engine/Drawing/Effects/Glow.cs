@@ -12,7 +12,8 @@ public sealed class Glow
     private readonly SKColor[] _colors;
     private readonly ushort[] _indices;
 
-    // Room for the corners' colours while a tinted copy is made; the copy keeps none of it.
+    // Room for the corners' places and colours while a copy is made; the copy keeps none of it.
+    private SKPoint[]? _placedCorners;
     private SKColor[]? _tintedCorners;
 
     private Glow(SKPoint[] positions, SKColor[] colors, ushort[] indices, Rect bounds)
@@ -272,15 +273,20 @@ public sealed class Glow
     }
 
     /// <summary>
-    /// The same triangles with a tint laid into their corners' colours, so that drawing them multiplies nothing more: without a
-    /// graphics card each pixel of a light then costs less.
+    /// The same triangles placed on the device by a transform, with a tint laid into their corners' colours, so that drawing
+    /// them moves and multiplies nothing more: without a graphics card each pixel of a light then costs less.
     /// </summary>
-    internal TintedVertices Tinted(Color tint)
+    internal TintedVertices Placed(Color tint, in SKMatrix toDevice)
     {
+        _placedCorners ??= new SKPoint[_positions.Length];
         _tintedCorners ??= new SKColor[_colors.Length];
         var (rgb, alpha) = (tint.WithAlpha(1).ToSkia(), Maths.Clamp01(tint.A));
-        for (var i = 0; i < _tintedCorners.Length; i++)
+        for (var i = 0; i < _positions.Length; i++)
+        {
+            _placedCorners[i] = toDevice.MapPoint(_positions[i]);
             _tintedCorners[i] = rgb.WithAlpha(Color.ToByte(_colors[i].Alpha / 255f * alpha));
-        return TintedVertices.Copy(_positions, _tintedCorners, _indices);
+        }
+
+        return TintedVertices.Copy(_placedCorners, _tintedCorners, _indices);
     }
 }

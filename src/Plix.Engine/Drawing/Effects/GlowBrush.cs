@@ -1,40 +1,45 @@
-using Plix.Engine.Drawing.Painting;
 using SkiaSharp;
 
 namespace Plix.Engine.Drawing.Effects;
 
 /// <summary>
-/// Draws glows in a colour, from a copy of the triangles with the colour laid into their corners, made again whenever the
-/// colour changes. No pixel then multiplies the colour, and a glow is drawn by one program whatever its colour does: a
-/// software driver compiles and keeps one for each way of drawing that it meets.
+/// Draws glows in a colour, from a copy of the triangles placed on the device with the colour laid into their corners, made
+/// again whenever the colour or the place changes. No pixel then multiplies the colour, and every glow is drawn by one
+/// program, moving, fading or still: a software driver compiles and keeps one for each kind of draw and of matrix that it
+/// meets, and Skia draws glows that it joins into one call unmoved in any case.
 /// </summary>
 internal sealed class GlowBrush : IDisposable
 {
     private readonly SKPaint _plain = new() { Color = SKColors.White };
-    private TintedVertices? _tinted;
-    private (Glow? Glow, Color Color) _tintedFor;
+    private TintedVertices? _placed;
+    private (Glow? Glow, Color Color, SKMatrix ToDevice) _placedFor;
 
     /// <summary>Draws it on the canvas as it stands; both passes of a frame draw it alike.</summary>
     public void Draw(SKCanvas canvas, Glow glow, Color color)
     {
-        var look = (glow, color);
-        if (_tinted is not { } tinted || _tintedFor != look)
+        var toDevice = canvas.TotalMatrix;
+        if (
+            _placed is not { } placed
+            || _placedFor.Glow != glow
+            || _placedFor.Color != color
+            || !_placedFor.ToDevice.Equals(toDevice)
+        )
         {
-            _tinted?.Dispose();
-            _tinted = tinted = glow.Tinted(color);
-            _tintedFor = look;
+            _placed?.Dispose();
+            _placed = placed = glow.Placed(color, toDevice);
+            _placedFor = (glow, color, toDevice);
         }
 
         var saved = canvas.Save();
-        ProgramKinds.DrawAsTurned(canvas);
-        tinted.Draw(canvas, _plain);
+        canvas.ResetMatrix();
+        placed.Draw(canvas, _plain);
         canvas.RestoreToCount(saved);
     }
 
     public void Dispose()
     {
-        _tinted?.Dispose();
-        _tinted = null;
+        _placed?.Dispose();
+        _placed = null;
         _plain.Dispose();
     }
 }

@@ -4,8 +4,8 @@ namespace Plix.Engine.Drawing.Painting;
 
 /// <summary>
 /// A graphics device gives one kind of draw a program of its own for each kind of matrix it is met at: none, one that only
-/// stretches and shifts, and one that also turns. A software driver compiles each, and keeps it for good. Blocks and glows
-/// are met at all three, so they are always drawn as turned, by the one program that turned ones need anyway.
+/// stretches and shifts, and one that also turns. A software driver compiles each, and keeps it for good. Blocks are met
+/// at all three, so they are always drawn as turned, by the one program that turned ones need anyway.
 /// </summary>
 public static class ProgramKinds
 {

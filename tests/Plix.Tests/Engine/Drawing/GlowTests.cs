@@ -22,18 +22,28 @@ public sealed class GlowTests : StageRun
 
     private static readonly float[] Bottoms = [8, 6, 4];
 
-    [Fact]
-    public void A_beam_matches_its_layers_drawn_as_a_picture_inside_each_layer_and_outside_them_all()
+    /// <summary>Upright and unscaled, and turned and grown, which the glow's corners are placed on the device through.</summary>
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(35, 1.2f)]
+    public void A_beam_matches_its_layers_drawn_as_a_picture_inside_each_layer_and_outside_them_all(
+        float degrees,
+        float scale
+    )
     {
         var tint = Color.Hex(0xFFB0D0).WithAlpha(0.8f);
         Root.Place(Art["ground"]);
-        var picture = Root.Place(Art["beam"], order: 1);
+        var turned = Root.Child("Turned");
+        turned.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180);
+        turned.LocalScale = new(scale, scale);
+        var picture = turned.Place(Art["beam"], order: 1);
         picture.Color = tint;
         using var drawn = Camera.Render(Side, Side);
 
         picture.Node.SetActive(false);
         var beam = Glow.Beam(0.4f, 10, Bottoms, Light, edge: 0.1f);
-        Root.Child("Glow")
+        turned
+            .Child("Glow")
             .At(0, 5)
             .Add(
                 new GlowRenderer
@@ -64,7 +74,7 @@ public sealed class GlowTests : StageRun
 
         float Difference(Vector2 point)
         {
-            var pixel = (point / Camera.Size + Vector2.One) * Side / 2;
+            var pixel = (Vector2.Transform(point, turned.WorldMatrix) / Camera.Size + Vector2.One) * Side / 2;
             var (a, b) = (drawn.GetPixel((int)pixel.X, (int)pixel.Y), shaded.GetPixel((int)pixel.X, (int)pixel.Y));
             return MathF.Max(MathF.Max(MathF.Abs(a.R - b.R), MathF.Abs(a.G - b.G)), MathF.Abs(a.B - b.B));
         }
@@ -95,6 +105,24 @@ public sealed class GlowTests : StageRun
 
         Assert.InRange(Pictures.LargestDifference(before, settled), 40 / 255f, 1);
         Assert.Equal(0, Pictures.LargestDifference(changed, settled));
+    }
+
+    [Fact]
+    public void A_beam_that_moves_is_drawn_where_it_now_is()
+    {
+        Root.Place(Art["ground"]);
+        var beam = Glow.Beam(0.4f, 10, Bottoms, Light, edge: 0.1f);
+        var moved = Root.Child("Moved").At(0, 5).Add(new GlowRenderer { Glow = beam, SortingOrder = 1 });
+        using var before = Camera.Render(Side, Side);
+        moved.Node.At(2, 4);
+        using var after = Camera.Render(Side, Side);
+
+        moved.Node.SetActive(false);
+        Root.Child("There").At(2, 4).Add(new GlowRenderer { Glow = beam, SortingOrder = 1 });
+        using var there = Camera.Render(Side, Side);
+
+        Assert.InRange(Pictures.LargestDifference(before, there), 40 / 255f, 1);
+        Assert.Equal(0, Pictures.LargestDifference(after, there));
     }
 
     [Fact]
