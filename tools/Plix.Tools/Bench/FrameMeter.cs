@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Runtime;
 using Plix.Desktop.Display;
+using Plix.Engine.Drawing.Painting;
 
 namespace Plix.Tools.Bench;
 
@@ -77,6 +79,8 @@ internal sealed class FrameMeter(StageWindow window)
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var compiled = JitInfo.GetCompilationTime(currentThread: true);
+        var awaited = Compositor.Current.RastersAwaited;
         var used = Environment.CpuUsage.TotalTime;
         var start = Stopwatch.GetTimestamp();
         app?.Step();
@@ -92,7 +96,9 @@ internal sealed class FrameMeter(StageWindow window)
             update.TotalMilliseconds,
             (Environment.CpuUsage.TotalTime - used).TotalMilliseconds,
             GC.GetAllocatedBytesForCurrentThread() - allocated,
-            window.LastShown.TotalMilliseconds
+            window.LastShown.TotalMilliseconds,
+            (JitInfo.GetCompilationTime(currentThread: true) - compiled).TotalMilliseconds,
+            (Compositor.Current.RastersAwaited - awaited).TotalMilliseconds
         );
     }
 }

@@ -2,7 +2,17 @@ namespace Plix.Tools.Bench;
 
 /// <summary>What one frame cost, in milliseconds and in bytes allocated on the main thread.</summary>
 /// <param name="Processor">The time of all threads together, which other programs disturb less than they do the clock.</param>
-internal readonly record struct Frame(double Whole, double Update, double Processor, long Bytes, double Shown = 0);
+/// <param name="Compiled">The main thread's time in the just-in-time compiler, which a build compiled ahead mostly does without.</param>
+/// <param name="Awaited">The drawing's wait for rasters that workers were making.</param>
+internal readonly record struct Frame(
+    double Whole,
+    double Update,
+    double Processor,
+    long Bytes,
+    double Shown = 0,
+    double Compiled = 0,
+    double Awaited = 0
+);
 
 /// <summary>A stretch of frames.</summary>
 internal sealed class FrameTimes : List<Frame>

@@ -69,6 +69,9 @@ public sealed partial class Compositor
         }
     }
 
+    /// <summary>How long drawing has waited for rasters to be made, since the compositor was made.</summary>
+    public TimeSpan RastersAwaited => _rasters.Awaited;
+
     /// <summary>How many pictures of runs have been started since the compositor was made.</summary>
     public int PicturesOfRunsMade => _together.Made;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Plix.Engine.Drawing.Svg;
 using SkiaSharp;
@@ -266,15 +267,20 @@ internal sealed class RasterCache
             level.LastSeen = Math.Min(level.LastSeen, _frame - FramesKeptUnseen);
     }
 
+    /// <summary>How long drawing has waited for rasters since the cache was made, for telling a frame's parts apart.</summary>
+    public TimeSpan Awaited { get; private set; }
+
     /// <summary>Waits for the rasters that the last drawing lacked, and says whether there were any.</summary>
     public bool AwaitMissing()
     {
         if (_awaited.Count == 0)
             return false;
 
+        var start = Stopwatch.GetTimestamp();
         foreach (var level in _awaited)
             level.AwaitDone();
         _awaited.Clear();
+        Awaited += Stopwatch.GetElapsedTime(start);
         return true;
     }
 
