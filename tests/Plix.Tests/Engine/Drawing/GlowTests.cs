@@ -132,18 +132,22 @@ public sealed class GlowTests : StageRun
         var paint = Shown(beam, onCanvas: false);
         using var surface = SKSurface.Create(new SKImageInfo(Side, Side));
 
-        // The first colour laid in makes the room for the corners' colours, and binds the native calls.
-        paint(Color.Hex(0xFFB0D0));
-        Frame();
-
+        // The first fade makes the room that any fade needs, in the glow and in the compositor, and binds the native calls;
+        // run alone, the test met that room only in its measured steps. The second fade makes nothing.
+        Fade();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var step = 0; step < 10; step++)
-        {
-            paint(Color.Hex(0x80E0FF).WithAlpha(0.1f * step));
-            Frame();
-        }
+        Fade();
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        void Fade()
+        {
+            for (var step = 0; step < 10; step++)
+            {
+                paint(Color.Hex(0x80E0FF).WithAlpha(0.1f * step));
+                Frame();
+            }
+        }
 
         void Frame()
         {
