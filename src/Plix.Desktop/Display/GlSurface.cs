@@ -131,11 +131,12 @@ internal sealed unsafe class GlSurface : IWindowSurface
             _copyPart(_display, _drawable, 0, 0, _size.Width, _size.Height);
         else
         {
-            // The buffer's rows count from the bottom.
+            // The display ends the game over a part that reaches outside the buffer.
+            var buffer = new Letterbox(_size);
             for (var i = 0; i < areas.Count; i++)
             {
-                var area = areas[i];
-                _copyPart(_display, _drawable, area.Left, _size.Height - area.Bottom, area.Width, area.Height);
+                if (buffer.InBufferRows(areas[i]) is { } rows)
+                    _copyPart(_display, _drawable, rows.Left, rows.Top, rows.Width, rows.Height);
             }
         }
 

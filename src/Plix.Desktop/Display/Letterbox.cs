@@ -19,6 +19,18 @@ public readonly record struct Letterbox(SKSizeI Window)
         }
     }
 
+    /// <summary>
+    /// The part of a rectangle of window pixels that lies inside the window, its rows counted from the bottom as a GL
+    /// buffer's are; none where no part does. The stage, and so what changed on it, overhangs a window too small for it.
+    /// </summary>
+    public SKRectI? InBufferRows(SKRectI area)
+    {
+        var inside = SKRectI.Intersect(area, SKRectI.Create(Window));
+        return inside.Width <= 0 || inside.Height <= 0
+            ? null
+            : SKRectI.Create(inside.Left, Window.Height - inside.Bottom, inside.Width, inside.Height);
+    }
+
     /// <summary>The stage position, y up, of a window pixel; outside the stage for a pixel on the bars.</summary>
     public Vector2 ToStage(Vector2 pixel) =>
         new Vector2(pixel.X - Stage.Left, Stage.Bottom - pixel.Y) * Screen.Height / Stage.Height;

@@ -1,5 +1,6 @@
 using Plix.Desktop;
 using Plix.Desktop.Display;
+using SkiaSharp;
 
 namespace Plix.Tests.Desktop;
 
@@ -17,6 +18,19 @@ public sealed class WindowTests
         int stageX,
         int stageY
     ) => Assert.Equal(new Vector2(stageX, stageY), new Letterbox(new(width, height)).ToStage(new(x, y)));
+
+    [Fact]
+    public void A_changed_area_is_copied_from_the_buffer_only_where_it_lies_in_the_window()
+    {
+        var (wide, tiny) = (new Letterbox(new(1920, 960)), new Letterbox(new(2, 2)));
+
+        Assert.Equal(SKRectI.Create(100, 860, 50, 60), wide.InBufferRows(SKRectI.Create(100, 40, 50, 60)));
+        // A window smaller than the least stage: the stage overhangs it, and only the window's own pixels are copied.
+        Assert.Equal(SKRectI.Create(0, 0, 2, 2), tiny.InBufferRows(tiny.Stage));
+        Assert.Equal(SKRectI.Create(1900, 0, 20, 10), wide.InBufferRows(SKRectI.Create(1900, 950, 40, 30)));
+        Assert.Null(wide.InBufferRows(SKRectI.Create(-50, 10, 40, 30)));
+        Assert.Null(tiny.InBufferRows(SKRectI.Create(1, 1, 0, 0)));
+    }
 
     [Theory]
     [InlineData(30)]
