@@ -32,15 +32,19 @@ internal readonly record struct Raster(
         var width = Math.Max(1, (int)MathF.Ceiling(frame.Right - Slack));
         var height = Math.Max(1, (int)MathF.Ceiling(frame.Bottom - Slack));
 
-        using var bitmap = picture.Rasterise(width, height, frame);
+        var bitmap = picture.Rasterise(width, height, frame);
         using var pixels = bitmap.PeekPixels();
 
-        // An image known to be opaque is drawn without blending, which halves the cost of a backdrop.
+        // An image known to be opaque is drawn without blending, which halves the cost of a backdrop. It is shown from the
+        // pixels it was drawn in, which it frees when it goes, so that a large one is not held twice while it is made.
         if (pixels.ComputeIsOpaque())
         {
+            var coverage = new Coverage(bitmap);
             using var opaque = pixels.WithAlphaType(SKAlphaType.Opaque);
-            return new(SKImage.FromPixelCopy(opaque), frame, new Coverage(bitmap));
+            return new(SKImage.FromPixels(opaque, (_, _) => bitmap.Dispose()), frame, coverage);
         }
+
+        using var drawn = bitmap;
 
         // Filtering against a clear border smooths a turned sprite's edges, for much less than antialiasing costs.
         using var bordered = new SKBitmap(bitmap.Info.WithSize(width + 2, height + 2), SKBitmapAllocFlags.ZeroPixels);
