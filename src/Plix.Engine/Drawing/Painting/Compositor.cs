@@ -51,6 +51,9 @@ public sealed partial class Compositor
     /// <summary>How many runs of sprites the last live frame drew as one picture each.</summary>
     public int RunsDrawnTogether => _together.Drawn;
 
+    /// <summary>How many sprites those runs held between them.</summary>
+    public int LayersDrawnTogether => _together.LayersDrawn;
+
     /// <summary>How many device pixels the rasters of drawings that are kept at hand take.</summary>
     public float RasterPixelsKept => _rasters.PixelsKept;
 

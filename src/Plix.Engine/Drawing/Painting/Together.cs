@@ -65,6 +65,9 @@ internal sealed class Together
     /// <summary>How many runs the last live frame drew as one picture each.</summary>
     public int Drawn { get; private set; }
 
+    /// <summary>How many sprites those runs held between them.</summary>
+    public int LayersDrawn { get; private set; }
+
     /// <summary>How many pictures of runs have been started.</summary>
     public int Made { get; private set; }
 
@@ -72,7 +75,7 @@ internal sealed class Together
     public void NextFrame()
     {
         _frame++;
-        Drawn = 0;
+        (Drawn, LayersDrawn) = (0, 0);
     }
 
     /// <summary>
@@ -114,6 +117,7 @@ internal sealed class Together
             {
                 group.Runs.Add(new(start, end - start, picture));
                 Drawn++;
+                LayersDrawn += end - start;
             }
 
             start = end;
@@ -150,11 +154,21 @@ internal sealed class Together
         {
             if (trace.Sprite == sprite.Sprite && _frame - trace.Since >= StillFrames)
                 (trace.Recoloured, trace.RecolouredBefore) = (_frame, trace.Recoloured);
-            (trace.Sprite, trace.Color, trace.Since) = (sprite.Sprite, sprite.Color, _frame);
+
+            // A look that comes back soon after it had kept still, as open eyes do after a blink, may rejoin its run at
+            // once, where a picture made before is right again. A run that has none yet still waits from the change.
+            var left = trace.Left;
+            var settled =
+                left.Sprite == sprite.Sprite && left.Color == sprite.Color && _frame - left.Until <= StillFrames
+                    ? left.Since
+                    : _frame;
+            if (_frame - trace.Settled >= StillFrames)
+                trace.Left = new(trace.Sprite, trace.Color, trace.Settled, _frame);
+            (trace.Sprite, trace.Color, trace.Since, trace.Settled) = (sprite.Sprite, sprite.Color, _frame, settled);
         }
 
         var still = trace.Recoloured - trace.RecolouredBefore < FitfulFrames ? FitfulFrames : StillFrames;
-        return _frame - trace.Since >= still ? sprite : null;
+        return _frame - trace.Settled >= still ? sprite : null;
     }
 
     /// <summary>Whether a sprite has kept its place against the one before it in its run for a while.</summary>
@@ -353,11 +367,17 @@ internal sealed class Together
         public Color Color;
         public int Since;
 
+        /// <summary>Since when it may join a run: as <see cref="Since"/>, unless its look came back as after a blink.</summary>
+        public int Settled;
+
         /// <summary>The last two frames in which its colour changed after it had kept still.</summary>
         public int Recoloured = -FitfulFrames;
         public int RecolouredBefore = -2 * FitfulFrames;
         public Hold Held;
         public Hold HeldBefore;
+
+        /// <summary>The last look that it left after keeping still: since when it had settled in it, and the frame it left it.</summary>
+        public Look Left;
 
         /// <summary>What a run that starts with it has been like since when; null until it heads one worth a picture.</summary>
         public Picture? Candidate;
@@ -373,6 +393,9 @@ internal sealed class Together
         public int Shown;
         public readonly List<Picture> Pictures = new(PicturesPerRun);
     }
+
+    /// <summary>A sprite and colour that a layer showed from one frame until another.</summary>
+    internal readonly record struct Look(Sprite? Sprite, Color Color, int Since, int Until);
 
     /// <summary>A sprite's place in the space of the one before it, kept since a frame.</summary>
     internal readonly record struct Hold(SpriteRenderer? Leader, Matrix3x2 Place, int Since);

@@ -238,6 +238,48 @@ public sealed class TogetherTests : StageRun
     }
 
     [Fact]
+    public void A_figure_that_blinks_is_drawn_together_again_as_soon_as_its_eyes_open()
+    {
+        Settle();
+
+        // The first blink may have the layers under and over the eyes put together while they
+        // are shut; later ones find every picture that they need made.
+        ShutEyes(frames: 7);
+        for (var blink = 0; blink < 3; blink++)
+        {
+            var made = Compositor.Current.PicturesOfRunsMade;
+            ShutEyes(frames: 7);
+            Assert.True(
+                Compositor.Current.LayersDrawnTogether == _headLayers.Length,
+                $"The head was apart as the eyes opened after blink {blink}."
+            );
+            Assert.Equal(made, Compositor.Current.PicturesOfRunsMade);
+            AssertLiveLooksLikeStill();
+        }
+
+        // Eyes shut for longer than a blink are a change like any other, which the head waits for.
+        ShutEyes(frames: 40);
+        Assert.True(
+            Compositor.Current.LayersDrawnTogether < _headLayers.Length,
+            "The eyes joined the head as soon as they opened."
+        );
+        Settle();
+        AssertLiveLooksLikeStill();
+
+        void ShutEyes(int frames)
+        {
+            var open = _eye.Sprite;
+            for (var wait = 0; wait < 30; wait++)
+                LiveFrame();
+            _eye.Sprite = Art["shine"];
+            for (var frame = 0; frame < frames; frame++)
+                LiveFrame();
+            _eye.Sprite = open;
+            LiveFrame();
+        }
+    }
+
+    [Fact]
     public void A_layer_that_fades_by_fits_leaves_the_layers_under_it_drawn_together()
     {
         // Each pause would otherwise make a new picture of the whole head, until it has made too many and falls apart.
