@@ -52,10 +52,17 @@ public sealed class GlowRenderer : Renderer, ITinted
 
     protected internal override void Draw(Painter painter)
     {
-        if (Glow is not { } glow || Color.A <= 0 || !painter.IsVisible(glow.Bounds) || !painter.IsExposed(glow.Bounds))
+        if (Glow is not { } glow || Color.A <= 0)
             return;
 
-        _brush.Draw(painter.Canvas, glow, Color);
+        // As for a light on a canvas: a still spotlight is not drawn again, and one that sweeps is drawn again over where
+        // its corners lie.
+        Rect? onDevice = painter.Recording is null ? null : glow.BoundsThrough(painter.LocalToDevice);
+        painter.Vouch(glow, 0, glow.Bounds, Color, onDevice: onDevice);
+        if (!painter.IsVisible(glow.Bounds) || !painter.IsExposed(glow.Bounds))
+            return;
+
+        _brush.Draw(painter.Surface, glow, Color);
     }
 
     protected override void OnDestroy() => _brush.Dispose();

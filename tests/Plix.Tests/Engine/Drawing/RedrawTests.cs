@@ -26,6 +26,7 @@ public sealed class RedrawTests : StageRun
     private readonly UiNode _scrolled;
     private readonly Texture _stencil;
     private readonly GlowImage _light;
+    private readonly GlowRenderer _spotlight;
     private readonly LineRenderer _hose;
     private readonly LineRenderer _shaded;
 
@@ -68,6 +69,11 @@ public sealed class RedrawTests : StageRun
                 new GlowImage { Glow = Glow.Rays(6, radius: 50, spread: 24, opacity: share => 1 - share, edge: 1.5f) }
             );
 
+        // A spotlight that falls slanting, as on a show's stage.
+        var beam = Glow.Beam(0.1f, 2, [0.8f, 0.5f], opacity: share => 0.5f * (1 - share), edge: 0.05f);
+        _spotlight = Root.Child("Spotlight").At(-3.2f, -1).Add(new GlowRenderer { Glow = beam });
+        _spotlight.Node.LocalAngle = -20;
+
         // A hose that hangs across the stage, and a short line shaded from one end to the other.
         _hose = Root.Child("Hose").Add(new LineRenderer { Width = 0.1f, Color = new Color(0.3f, 0.3f, 0.8f) });
         _hose.SetPoints(Hose(end: new(3.2f, 4.5f)));
@@ -103,6 +109,8 @@ public sealed class RedrawTests : StageRun
         "has its mask worn away",
         "turns its light",
         "tints its light",
+        "sweeps its spotlight",
+        "tints its spotlight",
         "drags its hose",
         "shades its line anew",
     ];
@@ -387,6 +395,11 @@ public sealed class RedrawTests : StageRun
             "has its mask worn away" => (() => Wear(Color.Clear), () => Wear(Color.White)),
             "turns its light" => (() => _light.Node.LocalAngle = 30, () => _light.Node.LocalAngle = 0),
             "tints its light" => (() => _light.Color = new Color(1, 0.6f, 0.2f), () => _light.Color = Color.White),
+            "sweeps its spotlight" => (() => _spotlight.Node.LocalAngle = -22, () => _spotlight.Node.LocalAngle = -20),
+            "tints its spotlight" => (
+                () => _spotlight.Color = new Color(1, 0.8f, 0.5f),
+                () => _spotlight.Color = Color.White
+            ),
             "drags its hose" => (
                 () => _hose.SetPoints(Hose(end: new(3.4f, 4.2f))),
                 () => _hose.SetPoints(Hose(end: new(3.2f, 4.5f)))
