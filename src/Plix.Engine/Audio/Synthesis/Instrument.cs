@@ -22,7 +22,12 @@ internal sealed class Instrument(params Tone[] tones)
             throw line.Error("a line has one pitch and one length, and a length ends in \"s\"");
 
         float? seconds = words[true].FirstOrDefault() is { } length ? line.Number(length[..^1]) : null;
-        return seconds <= 0 ? throw line.Error("a length is above zero") : (words[false].FirstOrDefault(), seconds);
+        return seconds switch
+        {
+            <= 0 => throw line.Error("a length is above zero"),
+            { } s when Synth.Frames(s) < 1 => throw line.Error("a length is one sample or more"),
+            _ => (words[false].FirstOrDefault(), seconds),
+        };
     }
 
     public bool Sings => tones.Any(tone => tone.Sings);

@@ -70,6 +70,8 @@ public sealed class SynthesisTests : BareRun
     [InlineData("sound a\n  sine 440 .1s gian=2", "test.sound:2: unknown option \"gian\"")]
     [InlineData("sound a\n\n  kazoo C4", "test.sound:3: there is no instrument \"kazoo\"")]
     [InlineData("sound a\n  sine 440 .1", "test.sound:2: a line has one pitch and one length")]
+    [InlineData("sound a\n  sine 440 .00001s", "test.sound:2: a length is one sample or more")]
+    [InlineData("instrument dot\n  sine .00001s\nsound a\n  dot C5", "test.sound:2: a length is one sample or more")]
     [InlineData("sound a\n  sine\nsound a\n  saw", "test.sound:3: the name \"a\" is taken")]
     public void A_mistake_is_reported_with_its_line(string text, string error) =>
         Assert.StartsWith(error, Assert.Throws<FormatException>(() => Read(text)).Message);
