@@ -25,7 +25,7 @@ public sealed partial class Compositor
     private const int FramesBetweenLooks = 8;
 
     private readonly Damage _damage = new();
-    private readonly List<SKRectI> _drawn = new(8);
+    private readonly List<SKRectI> _drawn = new(4);
     private SKSurface? _kept;
     private GRContext? _keptOn;
     private SKSizeI _keptSize;

@@ -4,12 +4,8 @@ namespace Plix.Engine.Drawing.Painting;
 
 internal sealed partial class Damage
 {
-    // Each area is a walk of the whole frame, clipped; a few are cheaper than filling what lies between them. Past the
-    // first few, an area is kept apart only where joining it to another would fill more of the stage than a walk costs,
-    // as changes far apart do: a tool's light at the table's end, the hints on her head and a hand on the other side.
-    private const int FewAreas = 3;
-    private const int MostAreas = 6;
-    private const float WalkShare = 0.02f;
+    // Each area is a walk of the whole frame, clipped; a few are cheaper than filling what lies between them.
+    private const int MostAreas = 3;
 
     // Past so many, the boxes are joined into one at once.
     private const int MostBoxesSorted = 64;
@@ -273,7 +269,7 @@ internal sealed partial class Damage
             _areas.Add(all);
         }
 
-        Join((long)(WalkShare * stage.Width * stage.Height));
+        Join();
         var pixels = 0L;
         foreach (var area in _areas)
             pixels += (long)area.Width * area.Height;
@@ -281,12 +277,11 @@ internal sealed partial class Damage
     }
 
     /// <summary>
-    /// Joins the two areas that gain least by it, the first such pair in their order, while there are too many, two gain
-    /// nothing apart, or past the first few two gain less apart than the pixels of a walk. Each area remembers its
-    /// cheapest partner after it, so a join looks again only at the pairs that it changed, rather than at all of them.
+    /// Joins the two areas that gain least by it, the first such pair in their order, while there are too many or two gain
+    /// nothing apart. Each area remembers its cheapest partner after it, so a join looks again only at the pairs that it
+    /// changed, rather than at all of them.
     /// </summary>
-    /// <param name="walk">The pixels whose filling costs about as much as a walk of the frame.</param>
-    private void Join(long walk)
+    private void Join()
     {
         var count = _areas.Count;
         for (var i = 0; i < count; i++)
@@ -303,7 +298,7 @@ internal sealed partial class Damage
                     (best, first) = (_partnerCosts[i], i);
             }
 
-            if ((best > 0 && left <= FewAreas) || (best > walk && left <= MostAreas))
+            if (best > 0 && left <= MostAreas)
                 break;
             var second = _partners[first];
             var both = _areas[first];
