@@ -6,7 +6,7 @@ using static SDL.SDL3;
 namespace Plix.Desktop;
 
 /// <summary>Feeds the run's mix to the default sound device. Without one the game goes on in silence.</summary>
-internal sealed unsafe class SoundDevice : IDisposable
+public sealed unsafe class SoundDevice : IDisposable
 {
     private const int BlockSamples = 512 * AudioOutput.Channels;
 
@@ -30,9 +30,23 @@ internal sealed unsafe class SoundDevice : IDisposable
                 GCHandle<AudioOutput>.ToIntPtr(_output)
             );
         if (_stream is null)
-            Log.Info($"No sound device: {SDL_GetError()}");
+            Log.Warning($"No sound device could be opened, so the game plays in silence: {SDL_GetError()}");
+        else
+            Log.Info($"Sound device: {Description(SDL_GetAudioStreamDevice(_stream))}");
         output.HasDevice = _stream is not null;
         SetPaused(false);
+    }
+
+    /// <summary>Which device plays, through which driver, and how it was opened.</summary>
+    private static string Description(SDL_AudioDeviceID device)
+    {
+        var name = SDL_GetAudioDeviceName(device) ?? "unnamed";
+        SDL_AudioSpec spec;
+        int frames;
+        var format = SDL_GetAudioDeviceFormat(device, &spec, &frames)
+            ? $", {spec.freq} Hz, {spec.channels} channels, {frames} samples a buffer"
+            : "";
+        return $"{name} through {SDL_GetCurrentAudioDriver() ?? "an unknown driver"}{format}";
     }
 
     public void SetPaused(bool paused)
