@@ -60,9 +60,16 @@ static int Play(string dataPath)
         new GameLoop(app, window).Run();
         return 0;
     }
-    catch (Exception problem) when (problem is NoDisplayException or DataFolderInUseException)
+    catch (NoDisplayException problem)
     {
         Console.Error.WriteLine(problem.Message);
+        return 1;
+    }
+    catch (DataFolderInUseException problem)
+    {
+        // Started from a desktop, the game has no terminal to write to: the player is told in a window.
+        Console.Error.WriteLine(problem.Message);
+        StageWindow.Tell(GameApp.InUseMessage(dataPath, DeviceFacts.OfThisMachine().Language));
         return 1;
     }
 }

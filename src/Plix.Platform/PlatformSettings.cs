@@ -11,15 +11,37 @@ public sealed class PlatformSettings
     public const string FileName = "platform.json";
 
     private readonly Dictionary<string, JsonElement> _sections;
+    private readonly Action<string> _report;
 
     /// <summary>Malformed text is logged and counts as no settings.</summary>
-    public PlatformSettings(string json) =>
-        _sections = Read(FileName, () => Json.Read<Dictionary<string, JsonElement>>(json)) ?? [];
+    public PlatformSettings(string json)
+        : this(json, text => Log.Error(text)) { }
 
-    public static PlatformSettings Load(DataFolder folder)
+    private PlatformSettings(string json, Action<string> report)
     {
-        var path = folder.PathOf(FileName);
-        return new PlatformSettings(File.Exists(path) ? File.ReadAllText(path) : "");
+        _report = report;
+        _sections = Read(FileName, () => Json.Read<Dictionary<string, JsonElement>>(json)) ?? [];
+    }
+
+    public static PlatformSettings Load(DataFolder folder) => new(TextIn(folder.Root));
+
+    /// <summary>The settings of a folder that another copy of the game runs on, which has already logged what is malformed.</summary>
+    public static PlatformSettings Peek(string folder)
+    {
+        try
+        {
+            return new(TextIn(folder), _ => { });
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            return new("", _ => { });
+        }
+    }
+
+    private static string TextIn(string folder)
+    {
+        var path = Path.Combine(folder, FileName);
+        return File.Exists(path) ? File.ReadAllText(path) : "";
     }
 
     /// <summary>The section of that name, with the record's defaults for whatever it leaves out.</summary>
@@ -29,7 +51,7 @@ public sealed class PlatformSettings
             _sections.TryGetValue(name, out var section) ? section.Deserialize<T>(Json.Reading) : null
         ) ?? new T();
 
-    private static T? Read<T>(string what, Func<T?> parse)
+    private T? Read<T>(string what, Func<T?> parse)
         where T : class
     {
         try
@@ -38,7 +60,7 @@ public sealed class PlatformSettings
         }
         catch (JsonException problem)
         {
-            Log.Error($"{what} is ignored: {problem.Message}");
+            _report($"{what} is ignored: {problem.Message}");
             return null;
         }
     }

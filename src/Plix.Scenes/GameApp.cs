@@ -10,6 +10,7 @@ namespace Plix.Scenes;
 public static class GameApp
 {
     private const string LogName = "game.log";
+    private const string InUseTerm = "shell.in_use";
 
     private static readonly Type[] Kinds = [typeof(SceneDefinition), typeof(IResourceSet), typeof(IProjectInstaller)];
 
@@ -27,6 +28,19 @@ public static class GameApp
     ];
 
     public static string DefaultDataPath => DataFolder.UserPath("PlixGlow");
+
+    /// <summary>
+    /// What a player who starts the game again on a folder that a running copy holds is told, in the language that copy
+    /// speaks to them. The folder is only read: it is that copy's.
+    /// </summary>
+    /// <param name="machineLanguage">The system's language, which counts where neither the player nor the folder chose one.</param>
+    public static string InUseMessage(string dataPath, string machineLanguage)
+    {
+        var device = PlatformSettings.Peek(dataPath).Section<DeviceSettings>(DeviceSettings.Section);
+        var chosen = SettingsStore.Peek(dataPath, Translations.LanguageKey);
+        return Translations.Tables.Find(InUseTerm, Translations.CodeFor(chosen, device.Language ?? machineLanguage))
+            ?? InUseTerm;
+    }
 
     /// <summary>Starts a run, which the caller then steps and disposes.</summary>
     /// <exception cref="DataFolderInUseException">Another copy of the game runs on the same folder.</exception>

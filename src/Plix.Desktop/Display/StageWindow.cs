@@ -87,6 +87,10 @@ public sealed unsafe class StageWindow : IDisposable
     /// </summary>
     public TimeSpan LastShown { get; private set; }
 
+    /// <summary>Shows a message in a little window of its own until the player closes it. False where none can be shown.</summary>
+    public static bool Tell(string message) =>
+        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_INFORMATION, Title, message, null);
+
     public void SetIcon(SKBitmap bitmap)
     {
         var colors = bitmap.Pixels;

@@ -5,8 +5,26 @@ namespace Plix.Engine.Storage;
 /// <summary>The settings on disk. A write either happens whole or not at all, and leaves the last good copy as a backup.</summary>
 internal sealed class SettingsFile(string folder, Action<string> logError)
 {
-    private readonly string _path = Path.Combine(folder, "settings.json");
-    private readonly string _backupPath = Path.Combine(folder, "settings.backup.json");
+    private const string FileName = "settings.json";
+    private const string BackupName = "settings.backup.json";
+
+    private readonly string _path = Path.Combine(folder, FileName);
+    private readonly string _backupPath = Path.Combine(folder, BackupName);
+
+    /// <summary>The settings as they lie, else their backup, else null; the files are only read.</summary>
+    public static SettingsDocument? Peek(string folder)
+    {
+        foreach (var name in (string[])[FileName, BackupName])
+        {
+            try
+            {
+                return SettingsDocument.Parse(File.ReadAllBytes(Path.Combine(folder, name)));
+            }
+            catch (Exception problem) when (problem is JsonException or IOException or UnauthorizedAccessException) { }
+        }
+
+        return null;
+    }
 
     public SettingsDocument Load()
     {

@@ -21,6 +21,12 @@ public sealed class SettingsStore : IDisposable
         _writer = new SettingsWriter(file, logError);
     }
 
+    /// <summary>
+    /// A text saved in a folder's settings, read as they lie without taking them over: nothing is restored, set aside or
+    /// logged. Null where there is none or the settings cannot be read.
+    /// </summary>
+    public static string? Peek(string folder, string key) => SettingsFile.Peek(folder)?.Strings.GetValueOrDefault(key);
+
     public IEnumerable<string> Keys => _values.Ints.Keys.Concat(_values.Floats.Keys).Concat(_values.Strings.Keys);
 
     public int GetInt(string key, int fallback = 0) => _values.Ints.GetValueOrDefault(key, fallback);

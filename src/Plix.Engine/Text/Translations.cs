@@ -5,7 +5,8 @@ namespace Plix.Engine.Text;
 /// <summary>Texts by term in the player's language: the one last chosen, else the device's, else English.</summary>
 public static class Translations
 {
-    private const string LanguageKey = "Language";
+    /// <summary>The saved key of the language that the player chose.</summary>
+    public const string LanguageKey = "Language";
 
     private static readonly PerRun<string> Code = new(StartingCode);
     private static readonly PerRun<Signal> ChangedSignal = new(() => new Signal());
@@ -62,8 +63,9 @@ public static class Translations
         Changed.Raise();
     }
 
-    private static string StartingCode() =>
-        Tables.Match(Settings.GetString(LanguageKey))
-        ?? Tables.Match(Device.Language)
-        ?? TranslationTables.FallbackCode;
+    /// <summary>The tables' code for a player: the language last chosen, else the device's, else English.</summary>
+    public static string CodeFor(string? chosen, string device) =>
+        Tables.Match(chosen ?? "") ?? Tables.Match(device) ?? TranslationTables.FallbackCode;
+
+    private static string StartingCode() => CodeFor(Settings.GetString(LanguageKey), Device.Language);
 }
