@@ -8,6 +8,9 @@ internal static class RoomBackgrounds
     /// <summary>The first visits belong to the tutorials and the first show.</summary>
     private const int VisitWithHint = 5;
 
+    /// <summary>How long the last room takes to dissolve away over a newly chosen one.</summary>
+    private const float DissolveSeconds = 0.4f;
+
     private static readonly (BackgroundName Name, string File, int Price)[] Rooms =
     [
         (BackgroundName.HomeFirst, "room/bedroom.svg", 0),
@@ -24,7 +27,8 @@ internal static class RoomBackgrounds
 
         var selector = frame.RunBy(new BackgroundSelector { parentBG = behindDoll, panelChooseBg = frame.Panel });
         var row = frame.Panel.Row("Choices", spacing: 8).At(0, -40);
-        selector.backgrounds = [.. Rooms.Select(room => Offer(row, selector, room.Name, room.File, room.Price))];
+        var shown = new ShownRoom();
+        selector.backgrounds = [.. Rooms.Select(room => Offer(row, selector, shown, room))];
         frame.CloseButton(selector.PressButtonCloseChooseBg);
         opener.Does(selector.PressButtonChooseBG);
 
@@ -35,8 +39,14 @@ internal static class RoomBackgrounds
         return selector;
     }
 
-    private static Background Offer(Node row, BackgroundSelector selector, BackgroundName name, string file, int price)
+    private static Background Offer(
+        Node row,
+        BackgroundSelector selector,
+        ShownRoom shown,
+        (BackgroundName Name, string File, int Price) room
+    )
     {
+        var (name, file, price) = room;
         const float width = 390;
         const float height = 540;
         var card = row.BareButton($"{name}", width, height);
@@ -51,18 +61,36 @@ internal static class RoomBackgrounds
         {
             name = name,
             price = price,
-            backSelf = new Template<Node>(() => Furnish(name, file)),
+            backSelf = new Template<Node>(() => Furnish(name, file, shown)),
             selected = card.Face.Card("Chosen", width, height, CardLook.Outline).Node,
             block = padlock.Node,
             goldText = padlock.Face.Counter("Price", Emblem.Coin, new(10, -110), width: 250, height: 96),
         };
     }
 
-    private static Node Furnish(BackgroundName name, string file)
+    /// <summary>The room is furnished in place of the one shown, whose picture lies over it and dissolves away.</summary>
+    private static Node Furnish(BackgroundName name, string file, ShownRoom shown)
     {
         var room = new Node($"{name}Room");
         room.Place(Art.Load(file)["room"], order: -100);
+        if (shown.File is { } last && last != file)
+        {
+            var leaving = room.Place(Art.Load(last)["room"], order: -95);
+            leaving.Node.Name = "LeavingRoom";
+            leaving
+                .FadeTo(0, DissolveSeconds)
+                .Eased(Ease.InOutSine)
+                .LinkedTo(leaving.Node)
+                .OnComplete(leaving.Node.Destroy);
+        }
         room.Effect(Fx.Fireflies with { Rate = 2 }, order: -90);
+        shown.File = file;
         return room;
+    }
+
+    /// <summary>The file of the room last furnished in this visit.</summary>
+    private sealed class ShownRoom
+    {
+        public string? File { get; set; }
     }
 }

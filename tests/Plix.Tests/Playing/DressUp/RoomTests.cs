@@ -134,8 +134,16 @@ public sealed class RoomTests
         game.Tap("Rooms").Tap("BuyHomeFlowers");
         Assert.Equal((0, "HomeFirstRoom"), (Prefs.CountGold, Room.bgSelector.activeBg!.Name));
 
-        game.Tap("HomeFlowers").Tap("Close").Tap("Hair");
-        Assert.Equal("HomeFlowersRoom", Room.bgSelector.activeBg.Name);
+        game.Tap("HomeFlowers").Wait(0.2f);
+        var chosen = Room.bgSelector.activeBg;
+        var leaving = chosen.FindChild("LeavingRoom")?.Get<SpriteRenderer>();
+        Assert.Equal("HomeFlowersRoom", chosen.Name);
+        Assert.Equal(Art.Load("room/bedroom.svg")["room"], leaving?.Sprite);
+        Assert.InRange(leaving!.Alpha, 0.2f, 0.8f);
+
+        game.Wait(0.3f).Tap("Close").Tap("Hair");
+        Assert.Same(chosen, Room.bgSelector.activeBg);
+        Assert.Null(chosen.FindChild("LeavingRoom"));
         Assert.Equal(1, game.Settings.GetInt("HomeFlowersBgOpen"));
     }
 
