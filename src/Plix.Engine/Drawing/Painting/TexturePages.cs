@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 
 namespace Plix.Engine.Drawing.Painting;
@@ -15,6 +16,7 @@ internal sealed class TexturePages
 
     private const int LargestSide = Side / 2;
     private const int RoomsAtStart = 64;
+    private const int SmallestFamilySide = 128;
 
     private readonly List<TexturePage> _pages = [];
 
@@ -63,7 +65,8 @@ internal sealed class TexturePages
             return null;
 
         var (width, height) = (raster.Image.Width, raster.Image.Height);
-        if (family is not null && _families.TryGetValue(family, out var near))
+        TexturePage? near = null;
+        if (family is not null && _families.TryGetValue(family, out near))
         {
             if (near.Packer.TryAdd(width, height, out var beside))
                 return Write(near, raster, beside);
@@ -77,8 +80,11 @@ internal sealed class TexturePages
             }
         }
 
-        var added = _reserve ?? NewPage?.Invoke(Side);
-        _reserve = null;
+        var added = family is null
+            ? _reserve ?? NewPage?.Invoke(Side)
+            : NewPage?.Invoke(FamilySide(near, width, height));
+        if (family is null)
+            _reserve = null;
         if (added is null)
             return null;
 
@@ -87,8 +93,20 @@ internal sealed class TexturePages
             return Joined(added, placed, family);
 
         _pages.Remove(added);
-        _reserve = added;
+        SetAside(added);
         return null;
+    }
+
+    /// <summary>
+    /// The side of a family's next page. An effect's particles are few small pictures at a few sizes, which a whole page
+    /// would hold with most of it clear, and a software driver keeps every pixel of a texture; so its first page is made
+    /// to hold a few of the first, and each page after that is twice as wide as the last, up to a whole page.
+    /// </summary>
+    internal static int FamilySide(TexturePage? last, int width, int height)
+    {
+        var fits = (int)BitOperations.RoundUpToPowerOf2((uint)(Math.Max(width, height) + TexturePage.Gutter) * 2);
+        var grown = last is null ? SmallestFamilySide : 2 * Math.Min(last.Image.Width, last.Image.Height);
+        return Math.Clamp(Math.Max(fits, grown), SmallestFamilySide, Side);
     }
 
     /// <summary>Disposes a raster's own image, or gives back its room on a page; a page left empty is freed.</summary>
@@ -116,10 +134,7 @@ internal sealed class TexturePages
 
             _pages.RemoveAt(i);
             Forget(page);
-            if (_reserve is null)
-                _reserve = page;
-            else
-                Dispose(page);
+            SetAside(page);
             return;
         }
 
@@ -140,6 +155,15 @@ internal sealed class TexturePages
         if (placed is not null && family is not null)
             _families[family] = page;
         return placed;
+    }
+
+    /// <summary>Keeps an emptied page in reserve if it is a whole one and none is kept yet, or else frees it.</summary>
+    private void SetAside(TexturePage page)
+    {
+        if (_reserve is null && page.Image.Width == Side && page.Image.Height == Side)
+            _reserve = page;
+        else
+            Dispose(page);
     }
 
     private void Forget(TexturePage page)

@@ -216,6 +216,76 @@ public sealed class TexturePageTests : StageRun
     }
 
     [Fact]
+    public void An_effect_starts_on_a_small_page_grows_from_it_and_leaves_no_small_page_in_reserve()
+    {
+        var sparks = Svgs.Stage(
+            string.Concat(
+                Enumerable.Range(0, 12).Select(i => $"""<circle id="s{i}" cx="50" cy="50" r="12" fill="#0F0"/>""")
+            )
+        );
+        var pictures = Enumerable.Range(0, 12).Select(i => sparks[$"s{i}"]).ToArray();
+        Root.Child("Effect").Add(new ParticleSystem(new ParticleEffect(pictures)));
+        var shown = pictures.Select(picture => Root.Place(picture)).ToList();
+        Frames(1);
+
+        // Each picture has a room of its own, on a page of the effect's that grows twice as wide when it is full.
+        var sides = _pages.Select(page => page.Width).ToArray();
+        Assert.True(sides.Length >= 2, $"Pages of {string.Join(", ", sides)} pixels.");
+        Assert.True(sides[0] < TexturePage.Side, $"The first page is {sides[0]} pixels wide.");
+        for (var i = 1; i < sides.Length; i++)
+            Assert.Equal(Math.Min(TexturePage.Side, 2 * sides[i - 1]), sides[i]);
+        Assert.Equal(12, _pages.Sum(page => Rooms(page)));
+
+        // Gone, the effect's pages are freed, so that the next picture is given a whole page rather than a small one.
+        shown.ForEach(renderer => renderer.Enabled = false);
+        Resources.ReleaseUnused();
+        Frames(3);
+        Assert.All(_made.Zip(_pages).Where(made => made.Second.Width < TexturePage.Side), made =>
+            Assert.True(made.First.IsFreed)
+        );
+
+        var crowd = Svgs.Stage("""<circle id="c" cx="50" cy="50" r="12" fill="#F00"/>""");
+        Root.Place(crowd["c"]);
+        Frames(1);
+        Assert.Equal(TexturePage.Side, _pages[^1].Width);
+        Assert.False(_made[^1].IsFreed);
+
+        // A room is a patch of shown pixels, kept apart from the next by its clear border and gutter.
+        static int Rooms(SKBitmap page)
+        {
+            var (width, height) = (page.Width, page.Height);
+            var pixels = page.Pixels;
+            var seen = new bool[pixels.Length];
+            var rooms = 0;
+            var open = new Stack<int>();
+            for (var start = 0; start < pixels.Length; start++)
+            {
+                if (seen[start] || pixels[start].Alpha == 0)
+                    continue;
+
+                rooms++;
+                open.Push(start);
+                seen[start] = true;
+                while (open.TryPop(out var at))
+                {
+                    var (x, y) = (at % width, at / width);
+                    foreach (var (nx, ny) in (ReadOnlySpan<(int, int)>)[(x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1)])
+                    {
+                        var next = ny * width + nx;
+                        if (nx >= 0 && ny >= 0 && nx < width && ny < height && !seen[next] && pixels[next].Alpha > 0)
+                        {
+                            seen[next] = true;
+                            open.Push(next);
+                        }
+                    }
+                }
+            }
+
+            return rooms;
+        }
+    }
+
+    [Fact]
     public void A_camera_drawing_back_shows_the_sharper_raster_and_makes_the_new_size_once_it_stops()
     {
         var art = Svgs.Stage("""<circle id="dot" cx="50" cy="50" r="20" fill="#00F"/>""");
