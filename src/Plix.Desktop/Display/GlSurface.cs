@@ -22,6 +22,11 @@ internal sealed unsafe class GlSurface : IWindowSurface
     private const long TextureBudget = 512L << 20;
     private const int FramesBetweenPurges = 15;
 
+    // Skia keeps the letters that it has drawn on a texture, which it makes a page of 4 MB unasked, and adds pages of that
+    // size while it needs more, up to four. A software driver keeps every byte of a texture, and a page of half that size
+    // holds all that a scene shows; any letters past that make a second page.
+    private const int GlyphCacheBytes = 2 << 20;
+
     /// <summary>
     /// How long a texture nothing draws is kept for the next frames. Given back at once, the scratch textures that a frame's
     /// layers and filters use are made anew in the next, which costs frames of 8 ms and more on a software driver.
@@ -95,7 +100,8 @@ internal sealed unsafe class GlSurface : IWindowSurface
         using var functions = GRGlInterface.Create(name =>
             name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name)
         );
-        if (functions is not null && GRContext.CreateGl(functions) is { } skia)
+        var options = new GRContextOptions { GlyphCacheTextureMaximumBytes = GlyphCacheBytes };
+        if (functions is not null && GRContext.CreateGl(functions, options) is { } skia)
             return new GlSurface(window, gl, skia, isTimed);
 
         SDL_GL_DestroyContext(gl);
