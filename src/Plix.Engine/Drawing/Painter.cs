@@ -152,21 +152,28 @@ public sealed partial class Painter
         // Well below its size, a texture is drawn from a copy made smaller once, which costs far less to fill than blending
         // two of its reduced levels in every pixel.
         var scale = DeviceScale(sprite, area);
+        var isAwaited = false;
         if (sprite.Texture is { } texture && !Recolourings.Changes(hsvChange) && texture.ReducedFor(scale) is { } copy)
             Blit(copy, area, paint, mayReduce: false);
-        else if (rasterScale == 1 && !Recolourings.Changes(hsvChange) && OnPixels(sprite, area, scale) is { } exact)
+        else if (
+            rasterScale == 1
+            && !Recolourings.Changes(hsvChange)
+            && OnPixels(sprite, area, scale, out isAwaited) is { } exact
+        )
             Blit(exact, area, paint, mayReduce: false);
-        else if (RasterOf(sprite, scale * rasterScale, hsvChange) is { } raster)
+        else if (!isAwaited && RasterOf(sprite, scale * rasterScale, hsvChange) is { } raster)
             Blit(raster, area, paint, mayReduce: sprite.Texture is { AwaitsCopy: false });
     }
 
     /// <summary>
     /// In a live frame, the raster made for exactly where an upright drawing has kept landing, which is copied to the device
-    /// pixel for pixel instead of filtered; null if there is none.
+    /// pixel for pixel instead of filtered; null if there is none, and then perhaps awaited, with nothing else to draw
+    /// meanwhile.
     /// </summary>
-    private Raster? OnPixels(Sprite sprite, Rect area, float scale)
+    private Raster? OnPixels(Sprite sprite, Rect area, float scale, out bool isAwaited)
     {
         const float slack = 0.01f;
+        isAwaited = false;
         var toDevice = FlipY * _localToDevice;
         if (
             sprite.Picture is not { } picture
@@ -196,7 +203,8 @@ public sealed partial class Painter
         return _rasters.FindOnPixels(
             picture,
             scale,
-            corner - new Vector2(MathF.Floor(corner.X), MathF.Floor(corner.Y))
+            corner - new Vector2(MathF.Floor(corner.X), MathF.Floor(corner.Y)),
+            out isAwaited
         );
     }
 

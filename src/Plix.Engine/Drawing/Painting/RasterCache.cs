@@ -36,8 +36,8 @@ internal sealed class RasterCache
     // overshoots its size for a moment.
     private const float BlurriestWhileResized = 1.12f;
 
-    // A drawing that lands in one place for so many frames is given a raster made for exactly that place; a curtain shut
-    // while a scene loads is not so long still, which spares the workers a raster for it while they are busiest.
+    // A drawing that lands in one place for so many frames is given a raster made for exactly that place, rather than a
+    // second raster while it may still be moving; one that comes into view while the stage is unseen is given it at once.
     private const int StillFrames = 90;
 
     // How far, in device pixels, a drawing may move or grow and still count as in the same place.
@@ -69,6 +69,14 @@ internal sealed class RasterCache
 
     /// <summary>Whether <see cref="FindOnPixels"/> makes rasters for where drawings keep still; with none, it finds none.</summary>
     public bool CopiesStill { get; set; } = true;
+
+    /// <summary>
+    /// Whether nobody sees the stage, as while a curtain is drawn over a scene that loads. A drawing that comes into view
+    /// then is given its raster for where it lands at once, and drawing waits for that rather than for a filtered one: most
+    /// of a new scene keeps still as it is uncovered, and would otherwise be filtered all through the lift and then
+    /// rasterised a second time for its place.
+    /// </summary>
+    public bool IsUnseen { get; set; }
 
     /// <summary>The device of the canvas being drawn on; null for a canvas in memory, which can only draw rasters in memory.</summary>
     public GRContext? Device { get; set; }
@@ -137,8 +145,10 @@ internal sealed class RasterCache
             else if (!level.IsDone)
                 isBusy = true;
             // A size on a page or the device is no stand-in for pixels that are read: it would be made again in memory,
-            // which only adds to the wait, and the sprites drawn from it would lose their place on the page.
-            else if (AllowsStandIns && (!readsPixels || level.HasPixels))
+            // which only adds to the wait, and the sprites drawn from it would lose their place on the page. Nor, while the
+            // stage is unseen, is the raster that a drawing was given for where it came into view, once it has moved from
+            // there: its size is made while nobody waits for it, rather than beside the first frames that are seen.
+            else if (AllowsStandIns && (!readsPixels || level.HasPixels) && !(IsUnseen && level.CameUnseen))
             {
                 if (level.Scale / scale is > BlurriestStandIn and < SharpestStandIn)
                     standIn = standIn is null || level.Scale > standIn.Scale ? level : standIn;
@@ -209,10 +219,12 @@ internal sealed class RasterCache
     /// For a drawing that has landed in one place for a while, with no filtering to do: a raster made for exactly that
     /// scale and shift, which lies pixel on pixel on the device and so is copied rather than filtered, the bulk of a pixel's
     /// cost without a graphics card. Null while the drawing moves, while it is drawn in more than one place, and until the
-    /// raster is made; it is never awaited, and one frame gives the same answer throughout.
+    /// raster is made; one frame gives the same answer throughout. It is awaited only while the stage is unseen, which
+    /// <paramref name="isAwaited"/> tells: the drawing is then drawn from nothing else.
     /// </summary>
-    public Raster? FindOnPixels(VectorPicture picture, float scale, Vector2 shift)
+    public Raster? FindOnPixels(VectorPicture picture, float scale, Vector2 shift, out bool isAwaited)
     {
+        isAwaited = false;
         ref var place = ref CollectionsMarshal.GetValueRefOrAddDefault(_places, picture, out var isKnown);
         var isSame =
             isKnown
@@ -222,36 +234,80 @@ internal sealed class RasterCache
         {
             // A drawing shown in two places at once is left to be filtered.
             if (!isSame)
-                (place.Since, place.Raster) = (_frame + 1, null);
+                (place.Since, place.Raster, place.IsAwaited) = (_frame + 1, null, false);
+            else if (place.IsAwaited)
+                return Unseen(picture, ref place, out isAwaited);
             return place.Raster;
         }
 
-        if (!isSame || place.Frame != _frame - 1)
+        // One that comes into view unseen counts as having kept still, since nothing has yet moved it, unless a raster
+        // of its size is at hand already, which costs nothing to show.
+        var comesIntoView = !isKnown || place.Frame != _frame - 1;
+        if (!isSame || comesIntoView)
             (place.Scale, place.Shift, place.Since) = (scale, shift, _frame);
-        (place.Frame, place.Raster) = (_frame, null);
+        if (comesIntoView && IsUnseen && !HasMade(picture, scale))
+            place.Since = _frame - StillFrames;
+        (place.Frame, place.Raster, place.IsAwaited) = (_frame, null, false);
         if (_frame - place.Since < StillFrames)
             return null;
-        if (!_levels.TryGetValue(picture, out var levels))
-            _levels[picture] = levels = _spareLists.TryPop(out var spare) ? spare : [];
+        if (IsUnseen)
+            return Unseen(picture, ref place, out isAwaited);
 
-        Level? exact = null;
-        foreach (var level in levels)
-        {
-            if (level.IsOnPixels && level.Scale == place.Scale && level.Shift == place.Shift)
-                exact = level;
-        }
-
-        if (exact is null)
-        {
-            levels.Add(exact = Start(picture, place.Scale, place.Shift));
-            exact.LastSeen = _frame;
-            return null;
-        }
-
+        var exact = OnPixelsLevel(picture, place);
         exact.LastSeen = _frame;
         if (!exact.IsDone || exact.Raster is null)
             return null;
         return place.Raster = (Device is not null || Pages.CanPlace) ? exact.Drawn(Device, Pages) : exact.Raster;
+    }
+
+    /// <summary>Whether the raster that <see cref="Find"/> would make for a size is made already.</summary>
+    private bool HasMade(VectorPicture picture, float scale)
+    {
+        if (!_levels.TryGetValue(picture, out var levels))
+            return false;
+
+        scale = LevelScale(picture, scale);
+        foreach (var level in levels)
+        {
+            if (level is { IsOnPixels: false, IsDone: true } && level.Scale == scale)
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The raster for a place while the stage is unseen, which is waited for if it is not made yet.</summary>
+    private Raster? Unseen(VectorPicture picture, ref Place place, out bool isAwaited)
+    {
+        var level = OnPixelsLevel(picture, place);
+        level.LastSeen = _frame;
+        level.CameUnseen = true;
+        isAwaited = place.IsAwaited = !level.IsDone;
+        if (isAwaited)
+        {
+            _awaited.Add(level);
+            return null;
+        }
+
+        if (level.Raster is null)
+            return level.ReportFailure();
+        return place.Raster = (Device is not null || Pages.CanPlace) ? level.Drawn(Device, Pages) : level.Raster;
+    }
+
+    /// <summary>The raster made for a place, started if there is none.</summary>
+    private Level OnPixelsLevel(VectorPicture picture, Place place)
+    {
+        if (!_levels.TryGetValue(picture, out var levels))
+            _levels[picture] = levels = _spareLists.TryPop(out var spare) ? spare : [];
+        foreach (var level in levels)
+        {
+            if (level.IsOnPixels && level.Scale == place.Scale && level.Shift == place.Shift)
+                return level;
+        }
+
+        var started = Start(picture, place.Scale, place.Shift);
+        levels.Add(started);
+        return started;
     }
 
     /// <summary>
@@ -386,8 +442,11 @@ internal sealed class RasterCache
         }
     }
 
-    /// <summary>Where a picture last landed, since when, and the raster made for there that this frame draws, if any.</summary>
-    private record struct Place(float Scale, Vector2 Shift, int Since, int Frame, Raster? Raster);
+    /// <summary>
+    /// Where a picture last landed, since when, and the raster made for there that this frame draws, if any, or whether the
+    /// frame waits for it.
+    /// </summary>
+    private record struct Place(float Scale, Vector2 Shift, int Since, int Frame, Raster? Raster, bool IsAwaited);
 
     /// <summary>One size of a picture, made on a worker.</summary>
     private sealed class Level : IThreadPoolWorkItem
@@ -407,6 +466,10 @@ internal sealed class RasterCache
         public bool IsOnPixels { get; private set; }
 
         public Vector2 Shift { get; private set; }
+
+        /// <summary>Whether it was made for where its drawing came into view while the stage was unseen.</summary>
+        public bool CameUnseen { get; set; }
+
         public float Pixels => _picture!.Frame.Width * _picture.Frame.Height * Scale * Scale;
         public bool IsDone => _isDone;
 
@@ -420,7 +483,7 @@ internal sealed class RasterCache
 
         public void Start(VectorPicture picture, float scale, Vector2? shift)
         {
-            (_picture, Scale, _readsPixels) = (picture, scale, false);
+            (_picture, Scale, _readsPixels, CameUnseen) = (picture, scale, false, false);
             (IsOnPixels, Shift) = (shift is not null, shift ?? default);
             Restart();
         }

@@ -1,3 +1,4 @@
+using Plix.Engine.Drawing.Painting;
 using Plix.Game.Ads;
 
 namespace Plix.Game.Shell.Loading;
@@ -113,6 +114,7 @@ public sealed class LoadingScreen : Component
     {
         inLoading = _isLifting = false;
         Art.HoldsPreparing = false;
+        Compositor.Current.IsStageUnseen = false;
         onSceneReady.Raise();
     }
 
@@ -137,6 +139,7 @@ public sealed class LoadingScreen : Component
         _collection?.Stop();
         _isLifting = false;
         Art.HoldsPreparing = false;
+        Compositor.Current.IsStageUnseen = false;
         chosenBackGround = screen switch
         {
             ScreenStyle.Black => screenBlackFade,
@@ -188,6 +191,8 @@ public sealed class LoadingScreen : Component
         loadIndicatorCor?.Stop();
         loadIndicatorCor = StartRoutine(WatchLongLoad());
 
+        // What the new scene shows from now until the lift is made for where it lands, as most of it will stay there.
+        Compositor.Current.IsStageUnseen = true;
         var handle = ContentLoader.LoadScene(name);
         handle.OnCompleted(OnLoadEnded);
         yield return handle;
@@ -287,6 +292,7 @@ public sealed class LoadingScreen : Component
     {
         _isLifting = true;
         Art.HoldsPreparing = true;
+        Compositor.Current.IsStageUnseen = false;
         screenBlackFade.Hide(LiftSeconds);
         screenCloudsFade.Hide(LiftSeconds);
         loadIndicatorCor?.Stop();

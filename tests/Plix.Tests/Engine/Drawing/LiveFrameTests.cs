@@ -426,6 +426,56 @@ public sealed class LiveFrameTests : StageRun
     }
 
     [Fact]
+    public void A_drawing_that_comes_into_view_unseen_is_copied_from_its_first_frame_and_rasterised_once()
+    {
+        Camera.Size = 4.3f;
+        Compositor.Current.IsStageUnseen = true;
+        Root.Place(Ring).Node.At(0.137f, -0.261f);
+        App.Step();
+        var first = Picture(isLive: true);
+        var kept = Compositor.Current.RasterPixelsKept;
+
+        // Seen and kept still, it is drawn as it was, from the one raster made for it.
+        Compositor.Current.IsStageUnseen = false;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            App.Step();
+            Assert.Equal(0, Pictures.Unlike(Picture(isLive: true), first, 0));
+        }
+
+        Assert.Equal(kept, Compositor.Current.RasterPixelsKept);
+
+        // From its very first frame it was sharper than the filtered still frame, yet where that one has it.
+        var still = Picture(isLive: false);
+        Assert.InRange(Soft(first), 0, 0.7f * Soft(still));
+        Assert.InRange(first.Zip(still, (a, b) => Math.Abs(a - b)).Max(), 0, CopyTolerance);
+        Assert.InRange(Vector2.Distance(Middle(first), Middle(still)), 0, 0.02f);
+    }
+
+    [Fact]
+    public void A_drawing_that_moves_while_unseen_waits_for_its_filtered_raster_there()
+    {
+        Camera.Size = 4.3f;
+        Compositor.Current.IsStageUnseen = true;
+        var ring = Root.Place(Ring).Node.At(0.137f, -0.261f);
+        App.Step();
+        Picture(isLive: true);
+
+        // Its raster for the place it left would do as a stand-in, and the filtered one would then be made beside the
+        // first frames that are seen, and shown in one of them.
+        ring.At(ring.LocalPosition + new Vector2(0.5f, 0.25f));
+        App.Step();
+        var moved = Picture(isLive: true);
+        Compositor.Current.IsStageUnseen = false;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            App.Step();
+            Assert.Equal(0, Pictures.Unlike(Picture(isLive: true), moved, 0));
+            Thread.Sleep(5);
+        }
+    }
+
+    [Fact]
     public void A_sliced_drawing_that_keeps_its_size_and_place_is_copied_from_one_picture_of_its_slices()
     {
         PlaceFrame();

@@ -1,3 +1,5 @@
+using Plix.Engine.Drawing.Painting;
+
 namespace Plix.Tests.Game.Shell;
 
 public sealed class LoadingScreenTests : ShellRun
@@ -82,6 +84,28 @@ public sealed class LoadingScreenTests : ShellRun
             alphas[at - 1] == 1 && alphas[at + 1] < LoadingBackGround.AjarAlpha,
             "ajar only just before the lift"
         );
+    }
+
+    /// <summary>
+    /// Drawings that come into view while the stage is unseen are made for their places and waited for, which no frame that
+    /// the player sees may do: only a curtain drawn to within a level hides the stage.
+    /// </summary>
+    [Fact]
+    public void The_stage_counts_as_unseen_only_while_the_curtain_hides_it()
+    {
+        var curtain = _loader.screenBlackFade.Node.Require<Image>();
+        var unseenAt = new List<float>();
+        _loader.LoadNewScene("A");
+        Run.Until(() =>
+        {
+            if (Compositor.Current.IsStageUnseen)
+                unseenAt.Add(curtain.Node.Active ? curtain.Alpha : 0);
+            return !_loader.inLoading;
+        });
+
+        Assert.NotEmpty(unseenAt);
+        Assert.All(unseenAt, alpha => Assert.True(alpha >= LoadingBackGround.AjarAlpha, $"unseen at {alpha}"));
+        Assert.False(Compositor.Current.IsStageUnseen);
     }
 
     [Fact]
