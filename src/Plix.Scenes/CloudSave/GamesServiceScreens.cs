@@ -64,6 +64,7 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
         var list = frame.Panel.ScrollList("List", RowWidth + 40, 1290).At(0, -40);
         foreach (var info in Definitions.OrderByDescending(info => StepsOf(info, reported) == info.StepsNeeded))
             AchievementRow(list.Content, info, StepsOf(info, reported));
+        list.MistedEnds();
     }
 
     public void ShowProfile(string account, IReadOnlyDictionary<string, ReportedAchievement> reported)

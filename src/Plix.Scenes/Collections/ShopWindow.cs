@@ -112,7 +112,9 @@ public static class ShopWindow
         var list = sheet.ScrollList("Stories", CardWidth + 40, 1190).At(0, 55);
         var down = sheet.RoundButton("More", Icon.Down, hue: Hue.Mint, size: 130).Anchor(Corner.BottomRight, -170, 140);
         sheet.Add(new ScrollRectExtConrolls { scroll = list, downButton = down });
-        return [.. Posters.Select(poster => ExpansionCard(list.Content, poster))];
+        List<ExtraDLCButton> cards = [.. Posters.Select(poster => ExpansionCard(list.Content, poster))];
+        list.MistedEnds();
+        return cards;
     }
 
     private static ExtraDLCButton ExpansionCard(UiNode list, Poster poster)

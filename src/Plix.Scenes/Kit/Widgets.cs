@@ -16,6 +16,15 @@ public static class Widgets
 {
     public const float CardSize = 208;
 
+    /// <summary>How deep the mist at a list's cut end is.</summary>
+    private const float MistDepth = 120;
+
+    /// <summary>How far from an end a list counts as standing at it.</summary>
+    private const float AtAnEnd = 0.005f;
+
+    /// <summary>A window's paper where its lists begin and end.</summary>
+    private static readonly (Color Top, Color Bottom) WindowPaper = (Color.Hex(0xFFFBFD), Color.Hex(0xFFF0F7));
+
     extension(CardLook look)
     {
         public Sprite Sprite => KitArt.Controls[look == CardLook.Plain ? "card" : $"card-{KitArt.Id(look)}"];
@@ -94,4 +103,40 @@ public static class Widgets
         public UiNode Column(string name, float spacing = 24) =>
             parent.Ui(name, 0, 0).With(new ColumnLayout { Spacing = spacing });
     }
+
+    extension(ScrollView list)
+    {
+        /// <summary>
+        /// Mists an end of a list on a window into its paper while rows go on past it, so that a row cut by the edge
+        /// reads as one more to scroll to. Called once the rows are in.
+        /// </summary>
+        public ScrollView MistedEnds()
+        {
+            var above = Mist(list.Viewport, "mist-above", Corner.Top, WindowPaper.Top);
+            var below = Mist(list.Viewport, "mist-below", Corner.Bottom, WindowPaper.Bottom);
+            list.Changed.Wire(Show);
+            Show(list.Position);
+            return list;
+
+            void Show(Vector2 position)
+            {
+                var hidesRows = list.Content.Size.Y * list.Content.LocalScale.Y > list.Viewport.Size.Y;
+                above.SetActive(hidesRows && position.Y < 1 - AtAnEnd);
+                below.SetActive(hidesRows && position.Y > AtAnEnd);
+            }
+        }
+    }
+
+    private static UiNode Mist(UiNode viewport, string id, Corner edge, Color paper) =>
+        viewport
+            .Ui(id, 0, 0)
+            .Dock(edge, MistDepth)
+            .With(
+                new Image
+                {
+                    Sprite = KitArt.Controls[id],
+                    Color = paper,
+                    CatchesPointer = false,
+                }
+            );
 }

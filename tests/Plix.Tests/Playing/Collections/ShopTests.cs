@@ -77,6 +77,19 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void The_stories_list_is_misted_at_the_end_that_more_stories_lie_past()
+    {
+        using var game = In("RoadMap", gold: 0);
+
+        game.Tap("Shop").Wait(1);
+        Assert.Equal((false, true), (game.Sees("mist-above"), game.Sees("mist-below")));
+
+        game.Tap("More").Wait(1);
+        Assert.Equal((true, false), (game.Sees("mist-above"), game.Sees("mist-below")));
+        Assert.True(game.CanReach("BuyDLCFriends"));
+    }
+
+    [Fact]
     public void A_room_that_she_cannot_afford_opens_the_gold_offers()
     {
         using var game = In("HouseVoruGameDressUp", gold: 700);
