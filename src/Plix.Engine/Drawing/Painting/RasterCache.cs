@@ -357,6 +357,7 @@ internal sealed class RasterCache
     /// <param name="isFull">Whether so much is kept that large rasters are freed sooner.</param>
     public void Release(int unseenFrames, bool isFull = false)
     {
+        var leftDevice = 0L;
         foreach (var (picture, levels) in _levels)
         {
             var isKept = picture.IsKeptReady && unseenFrames > 0;
@@ -370,6 +371,8 @@ internal sealed class RasterCache
                 if (!isStale || levels[i].Raster is not { } raster)
                     continue;
 
+                if (raster is { Image.IsTextureBacked: true, Area.IsEmpty: true })
+                    leftDevice += (long)raster.Image.Width * raster.Image.Height * 4;
                 Pages.Free(raster);
                 _spareLevels.Push(levels[i]);
                 levels.RemoveAt(i);
@@ -382,6 +385,12 @@ internal sealed class RasterCache
             _places.Remove(picture);
             _spareLists.Push(levels);
         }
+
+        // The device keeps a texture let go for half a second, for the next that it could serve; with no graphics card
+        // that is this process's memory. So large rasters let go are given back at once: the device gives back what was
+        // drawn from longest ago first, and they have gone unseen for longer than what the last frames drew from.
+        if (leftDevice >= LargePixels * 4L)
+            Device?.PurgeUnlockedResources(leftDevice, preferScratchResources: false);
     }
 
     /// <summary>
