@@ -137,11 +137,19 @@ internal sealed class RasterCache
         Level? standIn = null;
         Level? sharper = null;
         Level? near = null;
+        Level? onPixels = null;
         var isBusy = false;
         foreach (var level in levels)
         {
             if (level.Scale == scale && !level.IsOnPixels)
                 exact = level;
+            else if (
+                AllowsStandIns
+                && !readsPixels
+                && level is { IsOnPixels: true, IsDone: true, Raster: not null }
+                && IsSameSize(picture, level.Scale, scale)
+            )
+                onPixels = level;
             else if (!level.IsDone)
                 isBusy = true;
             // A size on a page or the device is no stand-in for pixels that are read: it would be made again in memory,
@@ -164,6 +172,10 @@ internal sealed class RasterCache
                             : near;
             }
         }
+
+        // A raster made for one place at this very size differs from the filtered one only by where its pixels lie, a
+        // fraction of one, so a drawing that moves off its place at that size is filtered from it rather than made again.
+        exact ??= onPixels;
 
         // A zoom or a resize asks for a new size every frame, and one at a time is enough.
         sharper ??= near;
@@ -227,9 +239,7 @@ internal sealed class RasterCache
         isAwaited = false;
         ref var place = ref CollectionsMarshal.GetValueRefOrAddDefault(_places, picture, out var isKnown);
         var isSame =
-            isKnown
-            && MathF.Abs(place.Scale - scale) * MathF.Max(picture.Frame.Width, picture.Frame.Height) < StillPixels
-            && Vector2.Distance(place.Shift, shift) < StillPixels;
+            isKnown && IsSameSize(picture, place.Scale, scale) && Vector2.Distance(place.Shift, shift) < StillPixels;
         if (isKnown && place.Frame == _frame)
         {
             // A drawing shown in two places at once is left to be filtered.
@@ -408,6 +418,9 @@ internal sealed class RasterCache
 
         return false;
     }
+
+    private static bool IsSameSize(VectorPicture picture, float scale, float other) =>
+        MathF.Abs(scale - other) * MathF.Max(picture.Frame.Width, picture.Frame.Height) < StillPixels;
 
     private Level Start(VectorPicture picture, float scale, Vector2? shift = null)
     {

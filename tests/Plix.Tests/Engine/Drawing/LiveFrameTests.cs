@@ -476,6 +476,40 @@ public sealed class LiveFrameTests : StageRun
     }
 
     [Fact]
+    public void A_copied_drawing_at_a_size_that_rasters_are_made_at_is_filtered_from_its_copy_when_it_moves()
+    {
+        // The camera puts the ring at five device pixels to one of its own, a size that rasters are made at, and between
+        // the pixels.
+        Camera.Size = 6;
+        var ring = Root.Place(Ring).Node.At(0.137f, -0.261f);
+        App.Step();
+        Settled(Picture(isLive: true));
+        for (var frame = 0; frame < 40; frame++)
+        {
+            App.Step();
+            Picture(isLive: true);
+        }
+
+        var copyPixels = Compositor.Current.RasterPixelsKept;
+
+        // Moved, it is drawn from the copy it leaves behind, which holds the same pixels as a raster of its size would
+        // but for a fraction of one, so none is made beside it, not even for a moment.
+        ring.At(ring.LocalPosition + new Vector2(0.503f, 0.254f));
+        var most = 0f;
+        byte[] moved = [];
+        for (var frame = 0; frame < 30; frame++)
+        {
+            App.Step();
+            moved = Picture(isLive: true);
+            most = MathF.Max(most, Compositor.Current.RasterPixelsKept);
+            Thread.Sleep(2);
+        }
+
+        Assert.InRange(most, 1, copyPixels);
+        Assert.InRange(moved.Zip(Picture(isLive: false), (a, b) => Math.Abs(a - b)).Max(), 0, CopyTolerance);
+    }
+
+    [Fact]
     public void A_sliced_drawing_that_keeps_its_size_and_place_is_copied_from_one_picture_of_its_slices()
     {
         PlaceFrame();
