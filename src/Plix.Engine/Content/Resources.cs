@@ -30,6 +30,18 @@ public static class Resources
     /// <summary>Has the caches let go, but leaves collecting to the runtime: for the middle of play.</summary>
     public static void ReleaseUnused() => UnloadingUnused.Raise();
 
+    /// <summary>
+    /// Frees memory once the next scene has loaded, at a moment when a hitch cannot be seen: also the recorded strokes of
+    /// the drawings that only the scenes before it used.
+    /// </summary>
+    public static void UnloadUnusedAfterChange()
+    {
+        // Headless runs share their process and its recordings, and one run's change must not take another's.
+        if (!App.Current.Options.Headless)
+            Drawing.StageFile.LetGoOfUnusedRecordings();
+        UnloadUnused();
+    }
+
     /// <summary>Frees memory at a moment when a hitch cannot be seen.</summary>
     public static void UnloadUnused()
     {

@@ -40,6 +40,9 @@ public sealed class StageFile
     public bool HoldsXml => _file.HoldsTree;
     public float PixelsPerUnit { get; }
 
+    /// <summary>Whether the strokes of a sprite's drawing are recorded and held now; see <see cref="LetGoOfUnusedRecordings"/>.</summary>
+    public bool HoldsRecording(string id) => _file.Picture(id)?.HoldsRecording == true;
+
     /// <summary>The page in world units.</summary>
     public Rect Page => ToWorld(_file.Page);
 
@@ -54,11 +57,18 @@ public sealed class StageFile
     /// </summary>
     public static void LetGoOfUnusedXml() => SvgFile.LetGoOfUnused();
 
+    /// <summary>
+    /// Lets go of the recorded strokes of every drawing that no sprite has been asked for and nothing drawn from since the
+    /// last call; they are recorded again if they are needed after all. For a change of scene, once the next has loaded.
+    /// </summary>
+    public static void LetGoOfUnusedRecordings() => SvgFile.LetGoOfUnusedRecordings();
+
     /// <summary>The sprites, back to front.</summary>
     public IEnumerable<Sprite> Sprites => Ids.Select(id => this[id]);
 
     /// <summary>The whole page as one sprite.</summary>
-    public Sprite Whole => field ??= MakeSprite(System.IO.Path.GetFileNameWithoutExtension(FilePath), _file.Whole);
+    public Sprite Whole =>
+        Used(field ??= MakeSprite(System.IO.Path.GetFileNameWithoutExtension(FilePath), _file.Whole));
 
     public Sprite this[string id]
     {
@@ -66,7 +76,7 @@ public sealed class StageFile
         {
             if (!_sprites.TryGetValue(id, out var sprite))
                 _sprites[id] = sprite = MakeSprite(id, _file.Picture(id) ?? throw Missing("sprite", id));
-            return sprite;
+            return Used(sprite);
         }
     }
 
@@ -105,6 +115,12 @@ public sealed class StageFile
     {
         var min = ToWorld(new Vector2(box.Left, box.Bottom));
         return new(min.X, min.Y, box.Width / PixelsPerUnit, box.Height / PixelsPerUnit);
+    }
+
+    private static Sprite Used(Sprite sprite)
+    {
+        sprite.Picture?.MarkUsed();
+        return sprite;
     }
 
     private Sprite MakeSprite(string id, VectorPicture picture)

@@ -87,6 +87,16 @@ internal sealed class SvgFile
         }
     }
 
+    /// <summary>
+    /// Lets go of the recorded strokes of every drawing that has not been asked for or drawn from since this was last done.
+    /// </summary>
+    public static void LetGoOfUnusedRecordings() =>
+        VectorPicture.LetGoOfUnused(
+            Parsed.Values.SelectMany(file =>
+                file._pictures.Values.Append(file._whole).Where(each => each.IsValueCreated).Select(each => each.Value)
+            )
+        );
+
     public bool HasPicture(string id) => _pictures.ContainsKey(id);
 
     public VectorPicture? Picture(string id) => _pictures.GetValueOrDefault(id)?.Value;

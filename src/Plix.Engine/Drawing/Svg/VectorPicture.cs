@@ -6,23 +6,35 @@ using Svg.Skia;
 namespace Plix.Engine.Drawing.Svg;
 
 /// <summary>One drawing of an SVG file. Its strokes are recorded when it is first rasterised, on whichever thread does that.</summary>
+/// <remarks>
+/// A file's recording that no scene has used for a while may be let go, and is recorded again if it is needed after all;
+/// see <see cref="LetGoOfUnused"/>.
+/// </remarks>
 internal sealed class VectorPicture
 {
-    private readonly Lazy<SKPicture> _recording;
+    // Recordings, like the files they come from, are shared by every run of the process, and so is this count of the times
+    // that unused ones were let go; each use of a recording is marked with the count at the time.
+    private static readonly Sweeps Swept = new();
+
+    private readonly Func<SKPicture> _record;
+    private readonly Lock _holding = new();
+    private SKPicture? _recording;
+    private int _users;
+    private int _usedIn;
 
     /// <param name="elements">Picks what it draws from the file's XML, which may be read again by the time it is recorded.</param>
     public VectorPicture(SvgFile file, Func<SvgTree, XElement[]> elements, SKRect frame)
     {
         Frame = frame;
         File = file;
-        _recording = new(() => Record(file, elements, frame));
+        _record = () => Record(file, elements, frame);
     }
 
     /// <summary>Several drawings, back to front, each in its area of a new frame.</summary>
     public VectorPicture((VectorPicture Picture, SKRect Area)[] layers, SKSize size, bool round)
     {
         Frame = SKRect.Create(size);
-        _recording = new(() => Record(layers, Frame, round));
+        _record = () => Record(layers, Frame, round);
     }
 
     /// <summary>Several drawings, back to front, each placed by a matrix from its own frame into this one, and tinted.</summary>
@@ -30,14 +42,14 @@ internal sealed class VectorPicture
     public VectorPicture(SKRect frame, (VectorPicture Picture, SKMatrix Place, SKColor Tint)[] layers)
     {
         Frame = frame;
-        _recording = new(() => Record(layers, frame));
+        _record = () => Record(layers, frame);
     }
 
     /// <summary>Rectangles of another drawing, each stretched over one of a new frame.</summary>
     public VectorPicture(SKRect frame, VectorPicture source, (SKRect From, SKRect To)[] slices)
     {
         Frame = frame;
-        _recording = new(() => Record(source, slices, frame));
+        _record = () => Record(source, slices, frame);
     }
 
     /// <summary>Where it stands in its file, in the file's pixels.</summary>
@@ -52,24 +64,76 @@ internal sealed class VectorPicture
     /// <summary>Whether its rasters stay made while it is unseen, until the run ends.</summary>
     public bool IsKeptReady { get; set; }
 
+    /// <summary>Whether its strokes are recorded and held now.</summary>
+    public bool HoldsRecording => Volatile.Read(ref _recording) is not null;
+
+    /// <summary>
+    /// Lets go of the recording of each of these drawings that has not been used since the last call, unless it is being
+    /// drawn from at this moment.
+    /// </summary>
+    public static void LetGoOfUnused(IEnumerable<VectorPicture> pictures)
+    {
+        var sweep = Interlocked.Increment(ref Swept.Count) - 1;
+        foreach (var picture in pictures)
+            picture.LetGoIfUnusedBefore(sweep);
+    }
+
+    /// <summary>Marks it as used by the scene in view, so that its recording is kept.</summary>
+    public void MarkUsed() => Volatile.Write(ref _usedIn, Volatile.Read(ref Swept.Count));
+
     /// <summary>Does the slow part of the first rasterisation ahead of time.</summary>
-    public void Prepare() => _ = _recording.Value;
+    public void Prepare() => Use(_ => { });
 
     /// <summary>A new bitmap in which the frame covers an area. A large one is drawn on several cores.</summary>
     public SKBitmap Rasterise(int width, int height, SKRect area)
     {
         var bitmap = new SKBitmap(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
-        Prepare();
-        Bands.Draw(bitmap, canvas => Draw(canvas, area));
+        Use(recording => Bands.Draw(bitmap, canvas => Draw(canvas, area, recording)));
         return bitmap;
     }
 
-    private void Draw(SKCanvas canvas, SKRect area)
+    /// <summary>Draws from the recording, made first if it is not held, which is not let go meanwhile.</summary>
+    private void Use(Action<SKPicture> draw)
+    {
+        MarkUsed();
+        SKPicture recording;
+        lock (_holding)
+        {
+            recording = _recording ?? _record();
+            Volatile.Write(ref _recording, recording);
+            _users++;
+        }
+
+        try
+        {
+            draw(recording);
+        }
+        finally
+        {
+            lock (_holding)
+                _users--;
+        }
+    }
+
+    private void LetGoIfUnusedBefore(int sweep)
+    {
+        lock (_holding)
+        {
+            if (_recording is not { } recording || _users > 0 || Volatile.Read(ref _usedIn) >= sweep)
+                return;
+
+            // A drawing put together from this one holds the strokes for itself.
+            Volatile.Write(ref _recording, null);
+            recording.Dispose();
+        }
+    }
+
+    private void Draw(SKCanvas canvas, SKRect area, SKPicture recording)
     {
         canvas.Save();
         canvas.Translate(area.Location);
         canvas.Scale(area.Width / Frame.Width, area.Height / Frame.Height);
-        canvas.DrawPicture(_recording.Value);
+        canvas.DrawPicture(recording);
         canvas.Restore();
     }
 
@@ -80,7 +144,7 @@ internal sealed class VectorPicture
         using var outline = new SKRoundRect(frame, round ? frame.Width / 2 : 0);
         canvas.ClipRoundRect(outline, antialias: true);
         foreach (var (picture, area) in layers)
-            picture.Draw(canvas, area);
+            picture.Use(recording => picture.Draw(canvas, area, recording));
         return recorder.EndRecording();
     }
 
@@ -95,7 +159,7 @@ internal sealed class VectorPicture
             canvas.Save();
             canvas.Concat(place);
             if (tint == SKColors.White)
-                canvas.DrawPicture(picture._recording.Value);
+                picture.Use(recording => canvas.DrawPicture(recording));
             else
             {
                 // As a raster of the drawing is tinted and faded: its pixels are multiplied once it is drawn whole.
@@ -103,7 +167,7 @@ internal sealed class VectorPicture
                 using var filter =
                     opaque == SKColors.White ? null : SKColorFilter.CreateBlendMode(opaque, SKBlendMode.Modulate);
                 (paint.Color, paint.ColorFilter) = (SKColors.White.WithAlpha(tint.Alpha), filter);
-                canvas.DrawPicture(picture._recording.Value, paint);
+                picture.Use(recording => canvas.DrawPicture(recording, paint));
             }
 
             canvas.Restore();
@@ -124,7 +188,7 @@ internal sealed class VectorPicture
             // A pixel on the seam between two slices is drawn by one of them, not blended from both.
             canvas.ClipRect(to, antialias: false);
             canvas.Concat(SKMatrix.CreateScaleTranslation(x, y, to.Left - from.Left * x, to.Top - from.Top * y));
-            canvas.DrawPicture(source._recording.Value);
+            source.Use(recording => canvas.DrawPicture(recording));
             canvas.Restore();
         }
 
@@ -142,5 +206,10 @@ internal sealed class VectorPicture
         using var recorder = new SKPictureRecorder();
         picture.Playback(recorder.BeginRecording(SKRect.Create(frame.Size)));
         return recorder.EndRecording();
+    }
+
+    private sealed class Sweeps
+    {
+        public int Count;
     }
 }

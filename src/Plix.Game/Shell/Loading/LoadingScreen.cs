@@ -278,7 +278,7 @@ public sealed class LoadingScreen : Component
     /// </summary>
     private IEnumerable<Wait> CollectThenLift()
     {
-        Resources.UnloadUnused();
+        Resources.UnloadUnusedAfterChange();
         chosenBackGround?.StandAjar();
         yield return Wait.Frame;
         Lift();

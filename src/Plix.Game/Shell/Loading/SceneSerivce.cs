@@ -72,7 +72,7 @@ public sealed class SceneSerivce : Component
 
         // A change behind the loading screen collects as its curtain lifts, once the new scene has started.
         if (LoadingScreen.Instance is not { inLoading: true })
-            Resources.UnloadUnused();
+            Resources.UnloadUnusedAfterChange();
         EndChange();
     }
 
