@@ -12,6 +12,11 @@ public sealed partial class Painter
     private readonly SKPaint _keepInside = new() { BlendMode = SKBlendMode.DstIn };
     private int _lastCut = -1;
 
+    // Whether the only mask of the picture being drawn is an upright rectangle, solid inside, and where it lies on the
+    // device when it is solid to its edges.
+    private bool _masksRectangle;
+    private SKRect? _maskRectangle;
+
     /// <summary>Leaves layers open, for the caller to restore.</summary>
     internal void DrawMasked(Renderer renderer, List<SpriteMask> masks, bool isLive)
     {
@@ -87,6 +92,7 @@ public sealed partial class Painter
 
         _stencils.Clear();
         _maskPlaces.Clear();
+        (_masksRectangle, _maskRectangle) = (false, null);
         foreach (var mask in masks)
         {
             if (Placed(mask.Sprite, mask.Node, Color.White) is not var (shape, maskToDevice))
@@ -95,13 +101,24 @@ public sealed partial class Painter
                 continue;
             _stencils.Add(new(shape.Image, toDevice * toMask, mask.Sprite!.Texture));
             _maskPlaces.Add((shape.Image, maskToDevice));
+            _masksRectangle =
+                masks.Count == 1 && maskToDevice is { M12: 0, M21: 0 } && shape.Coverage?.IsSolidInside == true;
+            if (_masksRectangle && shape.IsOpaque)
+                _maskRectangle = new Rect(0, 0, shape.Image.Width, shape.Image.Height)
+                    .Transformed(maskToDevice)
+                    .ToSkia();
         }
 
+        // A rectangle, such as a bar that fills as it grows, is not cut out: its sharp edge, cut on the picture's own
+        // pixels and filtered again, would land up to a pixel off wherever the two grids fall unlike. The picture is drawn
+        // through it as a layer has it, and clipped to it where it is solid to its edges, which needs no mask at all.
+        var cutout = _masksRectangle
+            ? null
+            : CollectionsMarshal.GetValueRefOrAddDefault(_cutouts, picture, out _) ??= new();
+
         // One picture is cut in a frame at most, so that a scene whose masks all settle at once does not stall.
-        var cutout = CollectionsMarshal.GetValueRefOrAddDefault(_cutouts, picture, out _) ??= new();
-        var hadCopy = cutout.HasCopy;
-        var copy = cutout.Of(whole, _stencils, isInside, _frame, mayCut: _lastCut != _frame);
-        if (copy is { } cut)
+        var hadCopy = cutout?.HasCopy ?? false;
+        if (cutout?.Of(whole, _stencils, isInside, _frame, mayCut: _lastCut != _frame) is { } cut)
         {
             if (!hadCopy)
                 _lastCut = _frame;
@@ -142,7 +159,32 @@ public sealed partial class Painter
         if (_occlusion.Hides(new(area.Left, area.Top), new(area.Right, area.Bottom)))
             return;
 
-        // Each sprite's masks are placed anew while they move, so the shaders are made by handle, with no garbage.
+        // Each sprite's masks are placed anew while they move, so the shaders are made by handle, with no garbage. A mask
+        // solid to its edges is no more than a clip.
+        using var pixels = NativeShader.Of(whole.Image, SKShaderTileMode.Clamp, Smooth, SKMatrix.Identity);
+        using var masked = _maskRectangle is null ? ThroughMasks(pixels, fromDevice, isInside) : (NativeShader?)null;
+
+        // As through a layer, the picture lands over what is behind it whatever its own blending.
+        var paint = PaintFor(picture.Color, picture.Material);
+        (masked ?? pixels).SetOn(paint);
+        paint.BlendMode = SKBlendMode.SrcOver;
+        if (whole.HasClearBorder)
+            paint.IsAntialias = false;
+        Surface.ResetMatrix();
+        Surface.ClipRect(SKRectI.Ceiling(within, outwards: true));
+        if (_maskRectangle is { } rectangle)
+        {
+            var keeps = isInside ? SKClipOperation.Intersect : SKClipOperation.Difference;
+            Surface.ClipRect(rectangle, keeps, antialias: false);
+        }
+        Surface.SetMatrix(toDevice.ToSkia());
+        Surface.DrawRect(image, paint);
+        NativeShader.Clear(paint);
+    }
+
+    /// <summary>The picture's pixels kept inside or outside its masks, as they lie on the device.</summary>
+    private NativeShader ThroughMasks(NativeShader pixels, Matrix3x2 fromDevice, bool isInside)
+    {
         NativeShader? masks = null;
         foreach (var (shape, maskToDevice) in _maskPlaces)
         {
@@ -158,25 +200,9 @@ public sealed partial class Painter
             mask.Dispose();
         }
 
-        using var pixels = NativeShader.Of(whole.Image, SKShaderTileMode.Clamp, Smooth, SKMatrix.Identity);
-        using var combined = NativeShader.Blend(
-            isInside ? SKBlendMode.DstIn : SKBlendMode.DstOut,
-            pixels,
-            masks!.Value
-        );
+        var combined = NativeShader.Blend(isInside ? SKBlendMode.DstIn : SKBlendMode.DstOut, pixels, masks!.Value);
         masks.Value.Dispose();
-
-        // As through a layer, the picture lands over what is behind it whatever its own blending.
-        var paint = PaintFor(picture.Color, picture.Material);
-        combined.SetOn(paint);
-        paint.BlendMode = SKBlendMode.SrcOver;
-        if (whole.HasClearBorder)
-            paint.IsAntialias = false;
-        Surface.ResetMatrix();
-        Surface.ClipRect(SKRectI.Ceiling(within, outwards: true));
-        Surface.SetMatrix(toDevice.ToSkia());
-        Surface.DrawRect(image, paint);
-        NativeShader.Clear(paint);
+        return combined;
     }
 
     /// <summary>An image's pixels over its own rectangle only, without the fade to nothing that sampling past its edge gives.</summary>

@@ -42,6 +42,12 @@ internal sealed class Coverage
 
     public bool HasSolid => _solid[^1] > 0;
 
+    /// <summary>Every tile is solid but those along the edges, as a rectangle's picture is.</summary>
+    public bool IsSolidInside =>
+        _columns > 2
+        && _rows > 2
+        && Count(_solid, new SKRectI(1, 1, _columns - 1, _rows - 1)) == (_columns - 2) * (_rows - 2);
+
     public bool IsClear(Vector2 min, Vector2 max) => Count(_painted, TilesUnder(min, max)) == 0;
 
     // Asked for each cell of a large picture that moves, in every frame it moves.

@@ -17,6 +17,9 @@ internal readonly record struct Raster(
     /// <summary>Where in the image its pixels lie, when it shares the image with others; empty for all of it.</summary>
     public SKRectI Area { get; init; }
 
+    /// <summary>Every pixel of the image is solid.</summary>
+    public bool IsOpaque { get; init; }
+
     public int Width => Area.IsEmpty ? Image.Width : Area.Width;
     public int Height => Area.IsEmpty ? Image.Height : Area.Height;
 
@@ -41,7 +44,7 @@ internal readonly record struct Raster(
         {
             var coverage = new Coverage(bitmap);
             using var opaque = pixels.WithAlphaType(SKAlphaType.Opaque);
-            return new(SKImage.FromPixels(opaque, (_, _) => bitmap.Dispose()), frame, coverage);
+            return new(SKImage.FromPixels(opaque, (_, _) => bitmap.Dispose()), frame, coverage) { IsOpaque = true };
         }
 
         using var drawn = bitmap;

@@ -174,6 +174,41 @@ public sealed class LiveFrameTests : StageRun
         }
     }
 
+    /// <summary>
+    /// A rectangular mask scaled unevenly, as a bar that fills is, cuts its picture as a layer does while it moves and once
+    /// it keeps still, whether it lands solid to its edges (at a camera of 5) or with smoothed ones. Cut out on the
+    /// picture's pixels and filtered again, a whole edge row came out up to half covered.
+    /// </summary>
+    [Theory]
+    [InlineData(0.55f, 0.7f, 5, MaskInteraction.VisibleInside)]
+    [InlineData(0.7f, 0.55f, 5, MaskInteraction.VisibleInside)]
+    [InlineData(0.7f, 0.7f, 5, MaskInteraction.VisibleInside)]
+    [InlineData(0.7f, 0.55f, 5, MaskInteraction.VisibleOutside)]
+    [InlineData(0.55f, 0.7f, 6.1f, MaskInteraction.VisibleInside)]
+    [InlineData(0.7f, 0.55f, 3.7f, MaskInteraction.VisibleInside)]
+    [InlineData(0.7f, 0.55f, 3.7f, MaskInteraction.VisibleOutside)]
+    public void A_rectangular_mask_scaled_unevenly_cuts_its_picture_as_a_layer_does(
+        float width,
+        float height,
+        float camera,
+        MaskInteraction interaction
+    )
+    {
+        Camera.Size = camera;
+        Root.Place(Svgs.Square("#00FF00")).MaskInteraction = interaction;
+        var mask = Root.PlaceMask(Svgs.Square("#0000FF")).Node.At(0.8f, -0.6f);
+        mask.LocalScale = new(width, height);
+        AssertLiveLooksLikeStill();
+        AssertSettledLooksLikeStill(Tolerance);
+
+        mask.At(0.83f, -0.57f);
+        AssertLiveLooksLikeStill();
+
+        // Grown, it is drawn from a raster of a nearby size until its own is made.
+        mask.LocalScale = new(width, height * 1.13f);
+        AssertSettledLooksLikeStill(Tolerance);
+    }
+
     [Fact]
     public void A_mask_erased_stroke_by_stroke_cuts_its_picture_again_with_little_garbage()
     {
@@ -715,7 +750,7 @@ public sealed class LiveFrameTests : StageRun
     }
 
     /// <summary>Once still for a while, a masked picture is drawn from its cut-out copy.</summary>
-    private void AssertSettledLooksLikeStill()
+    private void AssertSettledLooksLikeStill(int tolerance = CutTolerance)
     {
         for (var frame = 0; frame < SettlingFrames; frame++)
         {
@@ -723,7 +758,7 @@ public sealed class LiveFrameTests : StageRun
             Picture(isLive: true);
         }
 
-        AssertLiveLooksLikeStill(CutTolerance);
+        AssertLiveLooksLikeStill(tolerance);
     }
 
     /// <summary>Sprites turned, scaled, tinted and faded, drawn by a painter together or one by one.</summary>
