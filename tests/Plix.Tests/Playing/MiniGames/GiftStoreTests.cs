@@ -88,6 +88,29 @@ public sealed class GiftStoreTests
         Assert.Equal(start with { Y = GiftStoreTable.RaisedHeight }, table.Node.LocalPosition);
     }
 
+    [Fact]
+    public void The_closed_parcel_shadows_the_mat_and_the_shadow_stays_there_paling_as_the_parcel_rises()
+    {
+        using var game = AtTheWallet();
+        var (store, table) = (game.Find<GiftStore>(), game.Find<GiftStoreTable>());
+        var shade = game
+            .App.Scenes.FindAll<Image>(includeInactive: true)
+            .Single(image => image.Node.Parent?.Name == "ParcelShadow");
+        Assert.Equal(0, shade.Alpha);
+
+        Bring(game, "wallet", store.presents[3].Node.Position).Tap("Yes").Wait(2);
+        Bring(game, "paper", table.Node.Position);
+        var onTheMat = shade.Node.Position;
+        Assert.Equal(1, shade.Alpha);
+
+        table.AddNeedNumber();
+        table.AddItemOnTable(store.GetGIONS("bow")!);
+        game.Wait(4);
+        Assert.Equal(GiftStoreTable.RaisedHeight, table.Node.LocalPosition.Y);
+        Assert.Equal(onTheMat, shade.Node.Position);
+        Assert.InRange(shade.Alpha, 0.5f, 0.6f);
+    }
+
     private static Driver AtTheWallet()
     {
         var game = Play.Scene("GiftStore").Wait(1);

@@ -33,6 +33,9 @@ public sealed class GiftStoreScene : SalonScene
         salon.Node("balloons").Add(new Sway { Rock = 3 });
         var table = parcel.Add(Table(salon, parcel, pointer));
         var looks = new Wrappings(store, parcel);
+        var shadow = shop.Ui("ParcelShadow", 0, 0).At(0, start);
+        shadow.Add(new ParcelShadow(store, parcel, shadow.Scenery(Art.Load("packs/GiftStore/parcel.svg")["shadow"])));
+        shadow.MoveToBack();
 
         var box = Wraps(salon.Step("box").Tool("flat-boxes", use: "put-down"), table, looks.Boxes);
         var tissue = Wraps(salon.Step("tissue").Tool("tissue", use: "paper"), table, looks.Tissue);
@@ -101,6 +104,33 @@ public sealed class GiftStoreScene : SalonScene
         button.Face.Card("Card", CardSize, CardSize);
         button.Face.Picture(Emblem.Gift, CardSize * 0.76f).Named("Icon");
         return button.Node;
+    }
+
+    /// <summary>
+    /// The closed parcel's shadow on the mat, where the open box drew its own; it stays on the mat, paling and
+    /// shrinking, while the finished parcel rises off it.
+    /// </summary>
+    private sealed class ParcelShadow(GiftStore store, UiNode parcel, Image shade) : Component
+    {
+        /// <summary>The share of its strength and of its size that the shadow has lost with the parcel at the top.</summary>
+        private const float PaledAtTop = 0.45f;
+        private const float ShrunkAtTop = 0.35f;
+
+        private readonly float _rest = parcel.LocalPosition.Y;
+        private (float Lift, float Strength) _shown = (-1, -1);
+
+        protected override void Update()
+        {
+            var lift = Math.Clamp((parcel.LocalPosition.Y - _rest) / Rise, 0, 1);
+            var closed = store.box is { IsDestroyed: false } box && box.closed.ActiveInHierarchy;
+            var strength = closed ? 1 - PaledAtTop * lift : 0;
+            if ((lift, strength) == _shown)
+                return;
+
+            _shown = (lift, strength);
+            shade.Alpha = strength;
+            shade.Node.LocalScale = new Vector2(1 - ShrunkAtTop * lift);
+        }
     }
 
     /// <summary>The table moves the game on before a look is chosen, so the next tool and the next page wait for the panel.</summary>
