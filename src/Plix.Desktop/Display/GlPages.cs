@@ -9,11 +9,13 @@ namespace Plix.Desktop.Display;
 /// Makes the textures that rasters share. Skia gives no way to a texture of its own making, so a page is made here, shown
 /// to Skia as an image, and written straight from the rasters' pixels, with no copy on the device in between. A page
 /// that is let go keeps its texture and image, with its pixels' storage given back, to be filled again: SkiaSharp wraps
-/// every image in a new managed object, and pages are wanted as a scene is shown. Some are made with the window.
+/// every image in a new managed object, and pages are wanted as a scene is shown. Some of each side are made with the
+/// window: a few of each smaller one, which a particle effect's pictures start on, and more whole ones.
 /// </summary>
 internal sealed unsafe class GlPages : IDisposable
 {
     private const int KeptPages = 12;
+    private const int KeptSmallPages = 4;
 
     private const uint Texture2D = 0x0DE1;
     private const uint MaxLevel = 0x813D;
@@ -62,7 +64,7 @@ internal sealed unsafe class GlPages : IDisposable
         );
 
     private readonly GRContext _skia;
-    private readonly Stack<Page> _kept = new(KeptPages);
+    private readonly List<Page> _kept = new(KeptPages + 2 * KeptSmallPages);
 
     // Zeros to clear from. Left untouched, the system backs them with one shared page of zeros, so they take no memory.
     private void* _zeros;
@@ -71,27 +73,40 @@ internal sealed unsafe class GlPages : IDisposable
     public GlPages(GRContext skia)
     {
         _skia = skia;
-        while (_kept.Count < KeptPages && New(TexturePage.Side, isStored: false) is { } page)
-            _kept.Push(page);
+        for (var side = TexturePage.SmallestSide; side <= TexturePage.Side; side *= 2)
+        {
+            var kept = side == TexturePage.Side ? KeptPages : KeptSmallPages;
+            for (var i = 0; i < kept && New(side, isStored: false) is { } page; i++)
+                _kept.Add(page);
+        }
     }
 
     /// <summary>A clear page of a side; null if the driver cannot make one.</summary>
     public TexturePage? Make(int side)
     {
-        if (side != TexturePage.Side || !_kept.TryPop(out var kept))
-            return New(side, isStored: true);
+        for (var i = _kept.Count - 1; i >= 0; i--)
+        {
+            var kept = _kept[i];
+            if (kept.Image.Width != side)
+                continue;
 
-        Store(kept.Id, side);
-        return kept;
+            _kept.RemoveAt(i);
+            Store(kept.Id, side);
+            return kept;
+        }
+
+        return New(side, isStored: true);
     }
 
     public void Dispose()
     {
-        while (_kept.TryPop(out var page))
+        foreach (var page in _kept)
         {
             page.Image.Dispose();
             Delete(page.Id);
         }
+
+        _kept.Clear();
 
         NativeMemory.Free(_zeros);
         _zeros = null;
@@ -132,12 +147,21 @@ internal sealed unsafe class GlPages : IDisposable
     /// <summary>Keeps an empty page to be filled again, its storage given back; false if enough are kept.</summary>
     private bool Keeps(Page page)
     {
-        if (_kept.Count == KeptPages || page.Image.Width != TexturePage.Side || !page.IsEmpty)
+        var side = page.Image.Width;
+        if (!page.IsEmpty || Kept(side) == (side == TexturePage.Side ? KeptPages : KeptSmallPages))
             return false;
 
         Store(page.Id, 1);
-        _kept.Push(page);
+        _kept.Add(page);
         return true;
+    }
+
+    private int Kept(int side)
+    {
+        var count = 0;
+        foreach (var page in _kept)
+            count += page.Image.Width == side ? 1 : 0;
+        return count;
     }
 
     /// <summary>Binds a texture to be written, with nothing of Skia's drawing waiting to read it.</summary>

@@ -15,6 +15,9 @@ public abstract class TexturePage(SKImage image) : IDisposable
     /// </summary>
     public const int Side = 512;
 
+    /// <summary>The side of the smallest page, which a particle effect's pictures start on; others double it up to a whole.</summary>
+    public const int SmallestSide = 128;
+
     /// <summary>Clear pixels kept to the right of and below each raster.</summary>
     internal const int Gutter = 1;
 

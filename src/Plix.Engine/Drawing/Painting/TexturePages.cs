@@ -16,7 +16,6 @@ internal sealed class TexturePages
 
     private const int LargestSide = Side / 2;
     private const int RoomsAtStart = 64;
-    private const int SmallestFamilySide = 128;
 
     private readonly List<TexturePage> _pages = [];
 
@@ -105,8 +104,8 @@ internal sealed class TexturePages
     internal static int FamilySide(TexturePage? last, int width, int height)
     {
         var fits = (int)BitOperations.RoundUpToPowerOf2((uint)(Math.Max(width, height) + TexturePage.Gutter) * 2);
-        var grown = last is null ? SmallestFamilySide : 2 * Math.Min(last.Image.Width, last.Image.Height);
-        return Math.Clamp(Math.Max(fits, grown), SmallestFamilySide, Side);
+        var grown = last is null ? TexturePage.SmallestSide : 2 * Math.Min(last.Image.Width, last.Image.Height);
+        return Math.Clamp(Math.Max(fits, grown), TexturePage.SmallestSide, Side);
     }
 
     /// <summary>Disposes a raster's own image, or gives back its room on a page; a page left empty is freed.</summary>
