@@ -50,8 +50,8 @@ public sealed partial class Compositor
 
     /// <summary>
     /// Whether the stage is hidden from the player, as behind a curtain while a scene loads. Drawings that come into view
-    /// meanwhile are made for where they land and copied from their first frame, which costs the workers fewer pixels than
-    /// filtered ones and spares them a second raster once the stage is seen.
+    /// meanwhile are left out for a frame and, if they then keep still, made for where they land and copied from then on,
+    /// which costs the workers fewer pixels than filtered ones and spares them a second raster once the stage is seen.
     /// </summary>
     public bool IsStageUnseen
     {

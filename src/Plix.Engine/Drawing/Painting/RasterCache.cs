@@ -37,7 +37,8 @@ internal sealed class RasterCache
     private const float BlurriestWhileResized = 1.12f;
 
     // A drawing that lands in one place for so many frames is given a raster made for exactly that place, rather than a
-    // second raster while it may still be moving; one that comes into view while the stage is unseen is given it at once.
+    // second raster while it may still be moving; one that comes into view while the stage is unseen is given it as soon
+    // as it has kept still for a frame.
     private const int StillFrames = 90;
 
     // How far, in device pixels, a drawing may move or grow and still count as in the same place.
@@ -72,9 +73,9 @@ internal sealed class RasterCache
 
     /// <summary>
     /// Whether nobody sees the stage, as while a curtain is drawn over a scene that loads. A drawing that comes into view
-    /// then is given its raster for where it lands at once, and drawing waits for that rather than for a filtered one: most
-    /// of a new scene keeps still as it is uncovered, and would otherwise be filtered all through the lift and then
-    /// rasterised a second time for its place.
+    /// then and keeps still in the next frame is given its raster for where it lands at once, and drawing waits for that
+    /// rather than for a filtered one: most of a new scene keeps still as it is uncovered, and would otherwise be filtered
+    /// all through the lift and then rasterised a second time for its place.
     /// </summary>
     public bool IsUnseen { get; set; }
 
@@ -231,8 +232,9 @@ internal sealed class RasterCache
     /// For a drawing that has landed in one place for a while, with no filtering to do: a raster made for exactly that
     /// scale and shift, which lies pixel on pixel on the device and so is copied rather than filtered, the bulk of a pixel's
     /// cost without a graphics card. Null while the drawing moves, while it is drawn in more than one place, and until the
-    /// raster is made; one frame gives the same answer throughout. It is awaited only while the stage is unseen, which
-    /// <paramref name="isAwaited"/> tells: the drawing is then drawn from nothing else.
+    /// raster is made; one frame gives the same answer throughout. Only while the stage is unseen is it awaited, or the
+    /// drawing left out for the frame in which it comes into view, which <paramref name="isAwaited"/> tells: the drawing is
+    /// then drawn from nothing else.
     /// </summary>
     public Raster? FindOnPixels(VectorPicture picture, float scale, Vector2 shift, out bool isAwaited)
     {
@@ -244,20 +246,30 @@ internal sealed class RasterCache
         {
             // A drawing shown in two places at once is left to be filtered.
             if (!isSame)
-                (place.Since, place.Raster, place.IsAwaited) = (_frame + 1, null, false);
+                (place.Since, place.Raster, place.IsAwaited, place.IsPassedOver) = (_frame + 1, null, false, false);
             else if (place.IsAwaited)
                 return Unseen(picture, ref place, out isAwaited);
+            isAwaited = place.IsPassedOver;
             return place.Raster;
         }
 
-        // One that comes into view unseen counts as having kept still, since nothing has yet moved it, unless a raster
-        // of its size is at hand already, which costs nothing to show.
         var comesIntoView = !isKnown || place.Frame != _frame - 1;
+        var wasPassedOver = place.IsPassedOver && !comesIntoView;
         if (!isSame || comesIntoView)
             (place.Scale, place.Shift, place.Since) = (scale, shift, _frame);
-        if (comesIntoView && IsUnseen && !HasMade(picture, scale))
+        (place.Frame, place.Raster, place.IsAwaited, place.IsPassedOver) = (_frame, null, false, false);
+
+        // One that comes into view unseen with no raster of its size at hand is left undrawn for a frame; if it then
+        // keeps still, as most of a new scene does, it is made for its place, and one that moves at once, under a camera
+        // that travels from the start, is filtered as ever, rather than rasterised for both.
+        if (IsUnseen && comesIntoView && !HasMade(picture, scale))
+        {
+            isAwaited = place.IsPassedOver = true;
+            return null;
+        }
+
+        if (IsUnseen && wasPassedOver && isSame)
             place.Since = _frame - StillFrames;
-        (place.Frame, place.Raster, place.IsAwaited) = (_frame, null, false);
         if (_frame - place.Since < StillFrames)
             return null;
         if (IsUnseen)
@@ -466,9 +478,17 @@ internal sealed class RasterCache
 
     /// <summary>
     /// Where a picture last landed, since when, and the raster made for there that this frame draws, if any, or whether the
-    /// frame waits for it.
+    /// frame waits for it or leaves the picture out, as one that has come into view unseen.
     /// </summary>
-    private record struct Place(float Scale, Vector2 Shift, int Since, int Frame, Raster? Raster, bool IsAwaited);
+    private record struct Place(
+        float Scale,
+        Vector2 Shift,
+        int Since,
+        int Frame,
+        Raster? Raster,
+        bool IsAwaited,
+        bool IsPassedOver
+    );
 
     /// <summary>One size of a picture, made on a worker.</summary>
     private sealed class Level : IThreadPoolWorkItem

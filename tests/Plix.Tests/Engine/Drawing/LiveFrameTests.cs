@@ -461,14 +461,17 @@ public sealed class LiveFrameTests : StageRun
     }
 
     [Fact]
-    public void A_drawing_that_comes_into_view_unseen_is_copied_from_its_first_frame_and_rasterised_once()
+    public void A_drawing_that_comes_into_view_unseen_and_keeps_still_is_copied_from_its_next_frame_and_rasterised_once()
     {
         Camera.Size = 4.3f;
         Compositor.Current.IsStageUnseen = true;
         Root.Place(Ring).Node.At(0.137f, -0.261f);
         App.Step();
+        var empty = Picture(isLive: true);
+        App.Step();
         var first = Picture(isLive: true);
         var kept = Compositor.Current.RasterPixelsKept;
+        Assert.True(Pictures.Unlike(empty, first, 8) > 1000);
 
         // Seen and kept still, it is drawn as it was, from the one raster made for it.
         Compositor.Current.IsStageUnseen = false;
@@ -480,27 +483,39 @@ public sealed class LiveFrameTests : StageRun
 
         Assert.Equal(kept, Compositor.Current.RasterPixelsKept);
 
-        // From its very first frame it was sharper than the filtered still frame, yet where that one has it.
+        // From its first frame drawn it was sharper than the filtered still frame, yet where that one has it.
         var still = Picture(isLive: false);
         Assert.InRange(Soft(first), 0, 0.7f * Soft(still));
         Assert.InRange(first.Zip(still, (a, b) => Math.Abs(a - b)).Max(), 0, CopyTolerance);
         Assert.InRange(Vector2.Distance(Middle(first), Middle(still)), 0, 0.02f);
     }
 
-    [Fact]
-    public void A_drawing_that_moves_while_unseen_waits_for_its_filtered_raster_there()
+    /// <summary>
+    /// Moved in the frame after it came into view, a drawing is filtered at once and never rasterised for the place that it
+    /// left; moved later, it waits for its filtered raster while the stage is unseen. Either way the frames that are seen
+    /// next show it as it is.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_drawing_that_moves_while_unseen_waits_for_its_filtered_raster_there(int stillFrames)
     {
         Camera.Size = 4.3f;
         Compositor.Current.IsStageUnseen = true;
         var ring = Root.Place(Ring).Node.At(0.137f, -0.261f);
-        App.Step();
-        Picture(isLive: true);
+        for (var frame = 0; frame < stillFrames; frame++)
+        {
+            App.Step();
+            Picture(isLive: true);
+        }
 
-        // Its raster for the place it left would do as a stand-in, and the filtered one would then be made beside the
+        // A raster for the place that it left would do as a stand-in, and the filtered one would then be made beside the
         // first frames that are seen, and shown in one of them.
+        var copied = Compositor.Current.RasterPixelsKept;
         ring.At(ring.LocalPosition + new Vector2(0.5f, 0.25f));
         App.Step();
         var moved = Picture(isLive: true);
+        Assert.Equal(0, Pictures.Unlike(moved, Picture(isLive: false), DriftTolerance));
         Compositor.Current.IsStageUnseen = false;
         for (var frame = 0; frame < 30; frame++)
         {
@@ -508,6 +523,8 @@ public sealed class LiveFrameTests : StageRun
             Assert.Equal(0, Pictures.Unlike(Picture(isLive: true), moved, 0));
             Thread.Sleep(5);
         }
+
+        Assert.Equal(stillFrames == 1, copied == 0);
     }
 
     [Fact]
