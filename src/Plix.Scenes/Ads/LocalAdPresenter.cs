@@ -32,17 +32,17 @@ public sealed class LocalAdPresenter : Component, IAdPresenter
 
     public void AskForConsent(Action<bool> answered)
     {
-        // It stands over the whole of the largest window that a scene opens on a first launch, the daily presents, so that
-        // nothing peeks out from under it; and its No lies clear of that of the cloud offer, where a second tap would
-        // delete the copy.
-        var form = new WindowFrame("ConsentForm", "ads.consent.title", 1310, 1630);
-        form.Panel.At(0, WindowFrame.BelowBanner);
+        // It stands over the whole of the largest window that a scene opens on a first launch, the daily presents, with
+        // the cross on that window's corner, so that nothing peeks out from under it; and its No lies clear of that of the
+        // cloud offer, where a second tap would delete the copy.
+        var form = new WindowFrame("ConsentForm", "ads.consent.title", 1370, 1690);
+        form.Panel.At(0, WindowFrame.BelowBanner + 10);
         // The sample, the text and the buttons stand at even distances down the panel.
         var sample = form.Panel.Well("Sample", 1040, 460).At(0, 300);
         sample.Picture(AdLayout.Promotions["berry-icon"], 250).At(-340, 0);
         sample.Picture(AdLayout.Promotions["bunny-icon"], 250).At(340, 0);
         sample.Picture(Emblem.AdBadge, 380);
-        form.Message("ads.consent.text", top: 800, bottom: 370);
+        form.Message("ads.consent.text", top: 830, bottom: 400);
         form.YesNoButtons(() => Answer(true), () => Answer(false));
         form.RunBy(new SystemOverlay());
         Overlay.Attach(form.Root);

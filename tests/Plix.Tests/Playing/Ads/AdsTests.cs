@@ -5,6 +5,7 @@ using Plix.Platform;
 using Plix.Platform.Ads;
 using Plix.Platform.Hosting;
 using Plix.Scenes.Ads;
+using Plix.Scenes.Kit;
 
 namespace Plix.Tests.Playing.Ads;
 
@@ -23,6 +24,37 @@ public sealed class AdsTests
         game.Tap("No").Wait(2);
         Assert.Equal(["Admob", "LevelPlay", "Yandex", "BackFill"], ReadyForReward(game));
         Assert.False(game.Restart().Wait(3).Sees("ConsentForm"));
+    }
+
+    [Fact]
+    public void The_consent_form_hides_the_whole_of_the_daily_presents_opened_beneath_it()
+    {
+        // The outer rounding of a window's frame at its full size.
+        const float Rounding = 92;
+        using var game = Play.With(new() { AnswersSystemWindows = false });
+        game.UntilSee("ConsentForm").UntilSee("Day1").Wait(2);
+        var form = Sight.RectOf(PanelOf("ConsentForm"));
+        var daily = PanelOf("DailyReward");
+        var close = Sight.RectOf(daily.FindChild("Close")!);
+
+        Assert.True(InsideRounded(Sight.RectOf(daily).Center, form, Rounding));
+        var around = Enumerable
+            .Range(0, 32)
+            .Select(step => close.Center + Toward(step * MathF.Tau / 32) * close.Width / 2);
+        Assert.All(around, point => Assert.True(InsideRounded(point, form, Rounding), $"{point} peeks out of {form}"));
+        Assert.All(new[] { Sight.RectOf(daily).Min, Sight.RectOf(daily).Max }, corner =>
+            Assert.True(form.Contains(corner), $"{corner} peeks out of {form}")
+        );
+
+        static Vector2 Toward(float angle) => new(MathF.Cos(angle), MathF.Sin(angle));
+
+        static Node PanelOf(string window) => Sight.Named(window).First().FindChild(WindowFrame.PanelName)!;
+
+        static bool InsideRounded(Vector2 point, Rect rect, float rounding)
+        {
+            var inner = Vector2.Clamp(point, rect.Min + new Vector2(rounding), rect.Max - new Vector2(rounding));
+            return rect.Contains(point) && point.DistanceTo(inner) <= rounding;
+        }
     }
 
     [Theory]
