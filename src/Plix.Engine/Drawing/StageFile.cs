@@ -59,7 +59,8 @@ public sealed class StageFile
 
     /// <summary>
     /// Lets go of the recorded strokes of every drawing that no sprite has been asked for and nothing drawn from since the
-    /// last call; they are recorded again if they are needed after all. For a change of scene, once the next has loaded.
+    /// call before the last; they are recorded again if they are needed after all. For a change of scene, once the next
+    /// has loaded.
     /// </summary>
     public static void LetGoOfUnusedRecordings() => SvgFile.LetGoOfUnusedRecordings();
 

@@ -88,7 +88,8 @@ internal sealed class SvgFile
     }
 
     /// <summary>
-    /// Lets go of the recorded strokes of every drawing that has not been asked for or drawn from since this was last done.
+    /// Lets go of the recorded strokes of every drawing that has not been asked for or drawn from since this was done the
+    /// time before last.
     /// </summary>
     public static void LetGoOfUnusedRecordings() =>
         VectorPicture.LetGoOfUnused(

@@ -16,6 +16,10 @@ internal sealed class VectorPicture
     // that unused ones were let go; each use of a recording is marked with the count at the time.
     private static readonly Sweeps Swept = new();
 
+    // A scene's drawings are asked for as it loads and then mostly drawn from rasters, so a recording that goes unused
+    // through one more change is kept for a scene that comes back after one other, as a salon does after the map.
+    private const int CallsKeptUnused = 1;
+
     private readonly Func<SKPicture> _record;
     private readonly Lock _holding = new();
     private SKPicture? _recording;
@@ -68,14 +72,14 @@ internal sealed class VectorPicture
     public bool HoldsRecording => Volatile.Read(ref _recording) is not null;
 
     /// <summary>
-    /// Lets go of the recording of each of these drawings that has not been used since the last call, unless it is being
-    /// drawn from at this moment.
+    /// Lets go of the recording of each of these drawings that has not been used since the call before the last, unless it
+    /// is being drawn from at this moment.
     /// </summary>
     public static void LetGoOfUnused(IEnumerable<VectorPicture> pictures)
     {
         var sweep = Interlocked.Increment(ref Swept.Count) - 1;
         foreach (var picture in pictures)
-            picture.LetGoIfUnusedBefore(sweep);
+            picture.LetGoIfUnusedBefore(sweep - CallsKeptUnused);
     }
 
     /// <summary>Marks it as used by the scene in view, so that its recording is kept.</summary>

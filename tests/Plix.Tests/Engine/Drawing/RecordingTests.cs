@@ -7,7 +7,7 @@ namespace Plix.Tests.Engine.Drawing;
 public sealed class RecordingTests
 {
     [Fact]
-    public void A_drawing_not_asked_for_since_the_last_change_lets_go_of_its_strokes_and_is_drawn_the_same_again()
+    public void A_drawing_not_asked_for_through_two_changes_lets_go_of_its_strokes_and_is_drawn_the_same_again()
     {
         var art = new StageFile(
             "recordings.svg",
@@ -27,7 +27,10 @@ public sealed class RecordingTests
         StageFile.LetGoOfUnusedRecordings();
         Assert.Equal((true, true), (art.HoldsRecording("kept"), art.HoldsRecording("left")));
 
-        // The next scene asks for one of them only.
+        // The next two scenes ask for one of them only: the other is kept through one of them.
+        _ = art["kept"];
+        StageFile.LetGoOfUnusedRecordings();
+        Assert.Equal((true, true), (art.HoldsRecording("kept"), art.HoldsRecording("left")));
         _ = art["kept"];
         StageFile.LetGoOfUnusedRecordings();
         Assert.Equal((true, false), (art.HoldsRecording("kept"), art.HoldsRecording("left")));
@@ -38,6 +41,7 @@ public sealed class RecordingTests
         Assert.True(art.HoldsRecording("left"));
         Assert.Equal(drawnLeft, Pixels(left));
 
+        StageFile.LetGoOfUnusedRecordings();
         StageFile.LetGoOfUnusedRecordings();
         StageFile.LetGoOfUnusedRecordings();
         Assert.Equal((false, false), (art.HoldsRecording("kept"), art.HoldsRecording("left")));
