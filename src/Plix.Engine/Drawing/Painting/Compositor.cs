@@ -59,6 +59,13 @@ public sealed partial class Compositor
         set => _rasters.IsUnseen = value;
     }
 
+    /// <summary>Whether the stage, unseen, is to be seen from the next frame on, so that this frame leaves nothing out.</summary>
+    public bool IsLastFrameUnseen
+    {
+        get => _rasters.IsLastUnseen;
+        set => _rasters.IsLastUnseen = value;
+    }
+
     /// <summary>How many runs of sprites the last live frame drew as one picture each.</summary>
     public int RunsDrawnTogether => _together.Drawn;
 

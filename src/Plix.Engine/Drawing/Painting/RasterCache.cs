@@ -79,6 +79,12 @@ internal sealed class RasterCache
     /// </summary>
     public bool IsUnseen { get; set; }
 
+    /// <summary>
+    /// Whether the stage is unseen in this frame and seen in the next, which must show whatever this one met: then nothing
+    /// that comes into view is left out.
+    /// </summary>
+    public bool IsLastUnseen { get; set; }
+
     /// <summary>The device of the canvas being drawn on; null for a canvas in memory, which can only draw rasters in memory.</summary>
     public GRContext? Device { get; set; }
 
@@ -262,7 +268,7 @@ internal sealed class RasterCache
         // One that comes into view unseen with no raster of its size at hand is left undrawn for a frame; if it then
         // keeps still, as most of a new scene does, it is made for its place, and one that moves at once, under a camera
         // that travels from the start, is filtered as ever, rather than rasterised for both.
-        if (IsUnseen && comesIntoView && !HasMade(picture, scale))
+        if (IsUnseen && !IsLastUnseen && comesIntoView && !HasMade(picture, scale))
         {
             isAwaited = place.IsPassedOver = true;
             return null;

@@ -114,7 +114,7 @@ public sealed class LoadingScreen : Component
     {
         inLoading = _isLifting = false;
         Art.HoldsPreparing = false;
-        Compositor.Current.IsStageUnseen = false;
+        Compositor.Current.IsStageUnseen = Compositor.Current.IsLastFrameUnseen = false;
         onSceneReady.Raise();
     }
 
@@ -139,7 +139,7 @@ public sealed class LoadingScreen : Component
         _collection?.Stop();
         _isLifting = false;
         Art.HoldsPreparing = false;
-        Compositor.Current.IsStageUnseen = false;
+        Compositor.Current.IsStageUnseen = Compositor.Current.IsLastFrameUnseen = false;
         chosenBackGround = screen switch
         {
             ScreenStyle.Black => screenBlackFade,
@@ -280,6 +280,7 @@ public sealed class LoadingScreen : Component
     {
         Resources.UnloadUnusedAfterChange();
         chosenBackGround?.StandAjar();
+        Compositor.Current.IsLastFrameUnseen = true;
         yield return Wait.Frame;
         Lift();
     }
@@ -292,7 +293,7 @@ public sealed class LoadingScreen : Component
     {
         _isLifting = true;
         Art.HoldsPreparing = true;
-        Compositor.Current.IsStageUnseen = false;
+        Compositor.Current.IsStageUnseen = Compositor.Current.IsLastFrameUnseen = false;
         screenBlackFade.Hide(LiftSeconds);
         screenCloudsFade.Hide(LiftSeconds);
         loadIndicatorCor?.Stop();

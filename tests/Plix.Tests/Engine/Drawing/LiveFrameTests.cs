@@ -490,6 +490,23 @@ public sealed class LiveFrameTests : StageRun
         Assert.InRange(Vector2.Distance(Middle(first), Middle(still)), 0, 0.02f);
     }
 
+    [Fact]
+    public void A_drawing_that_comes_into_view_in_the_last_frame_unseen_is_drawn_in_it()
+    {
+        (Compositor.Current.IsStageUnseen, Compositor.Current.IsLastFrameUnseen) = (true, true);
+        App.Step();
+        var empty = Picture(isLive: true);
+        Root.Place(Ring).Node.At(0.137f, -0.261f);
+        App.Step();
+        var last = Picture(isLive: true);
+
+        // Left out, it would be waited for in the first frame that is seen.
+        (Compositor.Current.IsStageUnseen, Compositor.Current.IsLastFrameUnseen) = (false, false);
+        Assert.True(Pictures.Unlike(empty, last, 8) > 1000);
+        App.Step();
+        Assert.Equal(0, Pictures.Unlike(Picture(isLive: true), last, 0));
+    }
+
     /// <summary>
     /// Moved in the frame after it came into view, a drawing is filtered at once and never rasterised for the place that it
     /// left; moved later, it waits for its filtered raster while the stage is unseen. Either way the frames that are seen

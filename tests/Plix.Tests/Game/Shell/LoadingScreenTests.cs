@@ -95,17 +95,24 @@ public sealed class LoadingScreenTests : ShellRun
     {
         var curtain = _loader.screenBlackFade.Node.Require<Image>();
         var unseenAt = new List<float>();
+        var lastUnseenAt = new List<float>();
         _loader.LoadNewScene("A");
         Run.Until(() =>
         {
+            var shown = curtain.Node.Active ? curtain.Alpha : 0;
             if (Compositor.Current.IsStageUnseen)
-                unseenAt.Add(curtain.Node.Active ? curtain.Alpha : 0);
+                unseenAt.Add(shown);
+            if (Compositor.Current.IsLastFrameUnseen)
+                lastUnseenAt.Add(Compositor.Current.IsStageUnseen ? shown : -1);
             return !_loader.inLoading;
         });
 
         Assert.NotEmpty(unseenAt);
         Assert.All(unseenAt, alpha => Assert.True(alpha >= LoadingBackGround.AjarAlpha, $"unseen at {alpha}"));
-        Assert.False(Compositor.Current.IsStageUnseen);
+        Assert.False(Compositor.Current.IsStageUnseen || Compositor.Current.IsLastFrameUnseen);
+
+        // The frame in which the curtain stands ajar is the last before the lift, and leaves nothing for the lift to wait for.
+        Assert.Equal([LoadingBackGround.AjarAlpha], lastUnseenAt);
     }
 
     [Fact]
