@@ -44,7 +44,7 @@ public sealed partial class Painter
         if (
             material != Material.Hsv
             && Slices(sprite, area, unit) is { } whole
-            && OnPixels(whole, area, DeviceScale(whole, area), out _) is { } exact
+            && OnPixels(whole, area, DeviceScale(whole, area)) is { } exact
         )
         {
             Blit(exact, area, paint, mayReduce: false);

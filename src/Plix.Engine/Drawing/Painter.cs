@@ -152,28 +152,21 @@ public sealed partial class Painter
         // Well below its size, a texture is drawn from a copy made smaller once, which costs far less to fill than blending
         // two of its reduced levels in every pixel.
         var scale = DeviceScale(sprite, area);
-        var isAwaited = false;
         if (sprite.Texture is { } texture && !Recolourings.Changes(hsvChange) && texture.ReducedFor(scale) is { } copy)
             Blit(copy, area, paint, mayReduce: false);
-        else if (
-            rasterScale == 1
-            && !Recolourings.Changes(hsvChange)
-            && OnPixels(sprite, area, scale, out isAwaited) is { } exact
-        )
+        else if (rasterScale == 1 && !Recolourings.Changes(hsvChange) && OnPixels(sprite, area, scale) is { } exact)
             Blit(exact, area, paint, mayReduce: false);
-        else if (!isAwaited && RasterOf(sprite, scale * rasterScale, hsvChange) is { } raster)
+        else if (RasterOf(sprite, scale * rasterScale, hsvChange) is { } raster)
             Blit(raster, area, paint, mayReduce: sprite.Texture is { AwaitsCopy: false });
     }
 
     /// <summary>
     /// In a live frame, the raster made for exactly where an upright drawing has kept landing, which is copied to the device
-    /// pixel for pixel instead of filtered; null if there is none, and then perhaps awaited, with nothing else to draw
-    /// meanwhile.
+    /// pixel for pixel instead of filtered; null if there is none.
     /// </summary>
-    private Raster? OnPixels(Sprite sprite, Rect area, float scale, out bool isAwaited)
+    private Raster? OnPixels(Sprite sprite, Rect area, float scale)
     {
         const float slack = 0.01f;
-        isAwaited = false;
         var toDevice = FlipY * _localToDevice;
         if (
             sprite.Picture is not { } picture
@@ -203,8 +196,7 @@ public sealed partial class Painter
         return _rasters.FindOnPixels(
             picture,
             scale,
-            corner - new Vector2(MathF.Floor(corner.X), MathF.Floor(corner.Y)),
-            out isAwaited
+            corner - new Vector2(MathF.Floor(corner.X), MathF.Floor(corner.Y))
         );
     }
 

@@ -48,24 +48,6 @@ public sealed partial class Compositor
         set => _rasters.CopiesStill = value;
     }
 
-    /// <summary>
-    /// Whether the stage is hidden from the player, as behind a curtain while a scene loads. Drawings that come into view
-    /// meanwhile are left out for a frame and, if they then keep still, made for where they land and copied from then on,
-    /// which costs the workers fewer pixels than filtered ones and spares them a second raster once the stage is seen.
-    /// </summary>
-    public bool IsStageUnseen
-    {
-        get => _rasters.IsUnseen;
-        set => _rasters.IsUnseen = value;
-    }
-
-    /// <summary>Whether the stage, unseen, is to be seen from the next frame on, so that this frame leaves nothing out.</summary>
-    public bool IsLastFrameUnseen
-    {
-        get => _rasters.IsLastUnseen;
-        set => _rasters.IsLastUnseen = value;
-    }
-
     /// <summary>How many runs of sprites the last live frame drew as one picture each.</summary>
     public int RunsDrawnTogether => _together.Drawn;
 

@@ -36,9 +36,8 @@ internal sealed class RasterCache
     // overshoots its size for a moment.
     private const float BlurriestWhileResized = 1.12f;
 
-    // A drawing that lands in one place for so many frames is given a raster made for exactly that place, rather than a
-    // second raster while it may still be moving; one that comes into view while the stage is unseen is given it as soon
-    // as it has kept still for a frame.
+    // A drawing that lands in one place for so many frames is given a raster made for exactly that place; a curtain shut
+    // while a scene loads is not so long still, which spares the workers a raster for it while they are busiest.
     private const int StillFrames = 90;
 
     // How far, in device pixels, a drawing may move or grow and still count as in the same place.
@@ -70,20 +69,6 @@ internal sealed class RasterCache
 
     /// <summary>Whether <see cref="FindOnPixels"/> makes rasters for where drawings keep still; with none, it finds none.</summary>
     public bool CopiesStill { get; set; } = true;
-
-    /// <summary>
-    /// Whether nobody sees the stage, as while a curtain is drawn over a scene that loads. A drawing that comes into view
-    /// then and keeps still in the next frame is given its raster for where it lands at once, and drawing waits for that
-    /// rather than for a filtered one: most of a new scene keeps still as it is uncovered, and would otherwise be filtered
-    /// all through the lift and then rasterised a second time for its place.
-    /// </summary>
-    public bool IsUnseen { get; set; }
-
-    /// <summary>
-    /// Whether the stage is unseen in this frame and seen in the next, which must show whatever this one met: then nothing
-    /// that comes into view is left out.
-    /// </summary>
-    public bool IsLastUnseen { get; set; }
 
     /// <summary>The device of the canvas being drawn on; null for a canvas in memory, which can only draw rasters in memory.</summary>
     public GRContext? Device { get; set; }
@@ -160,10 +145,8 @@ internal sealed class RasterCache
             else if (!level.IsDone)
                 isBusy = true;
             // A size on a page or the device is no stand-in for pixels that are read: it would be made again in memory,
-            // which only adds to the wait, and the sprites drawn from it would lose their place on the page. Nor, while the
-            // stage is unseen, is the raster that a drawing was given for where it came into view, once it has moved from
-            // there: its size is made while nobody waits for it, rather than beside the first frames that are seen.
-            else if (AllowsStandIns && (!readsPixels || level.HasPixels) && !(IsUnseen && level.CameUnseen))
+            // which only adds to the wait, and the sprites drawn from it would lose their place on the page.
+            else if (AllowsStandIns && (!readsPixels || level.HasPixels))
             {
                 if (level.Scale / scale is > BlurriestStandIn and < SharpestStandIn)
                     standIn = standIn is null || level.Scale > standIn.Scale ? level : standIn;
@@ -238,13 +221,10 @@ internal sealed class RasterCache
     /// For a drawing that has landed in one place for a while, with no filtering to do: a raster made for exactly that
     /// scale and shift, which lies pixel on pixel on the device and so is copied rather than filtered, the bulk of a pixel's
     /// cost without a graphics card. Null while the drawing moves, while it is drawn in more than one place, and until the
-    /// raster is made; one frame gives the same answer throughout. Only while the stage is unseen is it awaited, or the
-    /// drawing left out for the frame in which it comes into view, which <paramref name="isAwaited"/> tells: the drawing is
-    /// then drawn from nothing else.
+    /// raster is made; it is never awaited, and one frame gives the same answer throughout.
     /// </summary>
-    public Raster? FindOnPixels(VectorPicture picture, float scale, Vector2 shift, out bool isAwaited)
+    public Raster? FindOnPixels(VectorPicture picture, float scale, Vector2 shift)
     {
-        isAwaited = false;
         ref var place = ref CollectionsMarshal.GetValueRefOrAddDefault(_places, picture, out var isKnown);
         var isSame =
             isKnown && IsSameSize(picture, place.Scale, scale) && Vector2.Distance(place.Shift, shift) < StillPixels;
@@ -252,90 +232,36 @@ internal sealed class RasterCache
         {
             // A drawing shown in two places at once is left to be filtered.
             if (!isSame)
-                (place.Since, place.Raster, place.IsAwaited, place.IsPassedOver) = (_frame + 1, null, false, false);
-            else if (place.IsAwaited)
-                return Unseen(picture, ref place, out isAwaited);
-            isAwaited = place.IsPassedOver;
+                (place.Since, place.Raster) = (_frame + 1, null);
             return place.Raster;
         }
 
-        var comesIntoView = !isKnown || place.Frame != _frame - 1;
-        var wasPassedOver = place.IsPassedOver && !comesIntoView;
-        if (!isSame || comesIntoView)
+        if (!isSame || place.Frame != _frame - 1)
             (place.Scale, place.Shift, place.Since) = (scale, shift, _frame);
-        (place.Frame, place.Raster, place.IsAwaited, place.IsPassedOver) = (_frame, null, false, false);
+        (place.Frame, place.Raster) = (_frame, null);
+        if (_frame - place.Since < StillFrames)
+            return null;
+        if (!_levels.TryGetValue(picture, out var levels))
+            _levels[picture] = levels = _spareLists.TryPop(out var spare) ? spare : [];
 
-        // One that comes into view unseen with no raster of its size at hand is left undrawn for a frame; if it then
-        // keeps still, as most of a new scene does, it is made for its place, and one that moves at once, under a camera
-        // that travels from the start, is filtered as ever, rather than rasterised for both.
-        if (IsUnseen && !IsLastUnseen && comesIntoView && !HasMade(picture, scale))
+        Level? exact = null;
+        foreach (var level in levels)
         {
-            isAwaited = place.IsPassedOver = true;
+            if (level.IsOnPixels && level.Scale == place.Scale && level.Shift == place.Shift)
+                exact = level;
+        }
+
+        if (exact is null)
+        {
+            levels.Add(exact = Start(picture, place.Scale, place.Shift));
+            exact.LastSeen = _frame;
             return null;
         }
 
-        if (IsUnseen && wasPassedOver && isSame)
-            place.Since = _frame - StillFrames;
-        if (_frame - place.Since < StillFrames)
-            return null;
-        if (IsUnseen)
-            return Unseen(picture, ref place, out isAwaited);
-
-        var exact = OnPixelsLevel(picture, place);
         exact.LastSeen = _frame;
         if (!exact.IsDone || exact.Raster is null)
             return null;
         return place.Raster = (Device is not null || Pages.CanPlace) ? exact.Drawn(Device, Pages) : exact.Raster;
-    }
-
-    /// <summary>Whether the raster that <see cref="Find"/> would make for a size is made already.</summary>
-    private bool HasMade(VectorPicture picture, float scale)
-    {
-        if (!_levels.TryGetValue(picture, out var levels))
-            return false;
-
-        scale = LevelScale(picture, scale);
-        foreach (var level in levels)
-        {
-            if (level is { IsOnPixels: false, IsDone: true } && level.Scale == scale)
-                return true;
-        }
-
-        return false;
-    }
-
-    /// <summary>The raster for a place while the stage is unseen, which is waited for if it is not made yet.</summary>
-    private Raster? Unseen(VectorPicture picture, ref Place place, out bool isAwaited)
-    {
-        var level = OnPixelsLevel(picture, place);
-        level.LastSeen = _frame;
-        level.CameUnseen = true;
-        isAwaited = place.IsAwaited = !level.IsDone;
-        if (isAwaited)
-        {
-            _awaited.Add(level);
-            return null;
-        }
-
-        if (level.Raster is null)
-            return level.ReportFailure();
-        return place.Raster = (Device is not null || Pages.CanPlace) ? level.Drawn(Device, Pages) : level.Raster;
-    }
-
-    /// <summary>The raster made for a place, started if there is none.</summary>
-    private Level OnPixelsLevel(VectorPicture picture, Place place)
-    {
-        if (!_levels.TryGetValue(picture, out var levels))
-            _levels[picture] = levels = _spareLists.TryPop(out var spare) ? spare : [];
-        foreach (var level in levels)
-        {
-            if (level.IsOnPixels && level.Scale == place.Scale && level.Shift == place.Shift)
-                return level;
-        }
-
-        var started = Start(picture, place.Scale, place.Shift);
-        levels.Add(started);
-        return started;
     }
 
     /// <summary>
@@ -482,19 +408,8 @@ internal sealed class RasterCache
         }
     }
 
-    /// <summary>
-    /// Where a picture last landed, since when, and the raster made for there that this frame draws, if any, or whether the
-    /// frame waits for it or leaves the picture out, as one that has come into view unseen.
-    /// </summary>
-    private record struct Place(
-        float Scale,
-        Vector2 Shift,
-        int Since,
-        int Frame,
-        Raster? Raster,
-        bool IsAwaited,
-        bool IsPassedOver
-    );
+    /// <summary>Where a picture last landed, since when, and the raster made for there that this frame draws, if any.</summary>
+    private record struct Place(float Scale, Vector2 Shift, int Since, int Frame, Raster? Raster);
 
     /// <summary>One size of a picture, made on a worker.</summary>
     private sealed class Level : IThreadPoolWorkItem
@@ -514,10 +429,6 @@ internal sealed class RasterCache
         public bool IsOnPixels { get; private set; }
 
         public Vector2 Shift { get; private set; }
-
-        /// <summary>Whether it was made for where its drawing came into view while the stage was unseen.</summary>
-        public bool CameUnseen { get; set; }
-
         public float Pixels => _picture!.Frame.Width * _picture.Frame.Height * Scale * Scale;
         public bool IsDone => _isDone;
 
@@ -531,7 +442,7 @@ internal sealed class RasterCache
 
         public void Start(VectorPicture picture, float scale, Vector2? shift)
         {
-            (_picture, Scale, _readsPixels, CameUnseen) = (picture, scale, false, false);
+            (_picture, Scale, _readsPixels) = (picture, scale, false);
             (IsOnPixels, Shift) = (shift is not null, shift ?? default);
             Restart();
         }

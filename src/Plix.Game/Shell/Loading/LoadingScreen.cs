@@ -1,4 +1,3 @@
-using Plix.Engine.Drawing.Painting;
 using Plix.Game.Ads;
 
 namespace Plix.Game.Shell.Loading;
@@ -114,7 +113,6 @@ public sealed class LoadingScreen : Component
     {
         inLoading = _isLifting = false;
         Art.HoldsPreparing = false;
-        Compositor.Current.IsStageUnseen = Compositor.Current.IsLastFrameUnseen = false;
         onSceneReady.Raise();
     }
 
@@ -139,7 +137,6 @@ public sealed class LoadingScreen : Component
         _collection?.Stop();
         _isLifting = false;
         Art.HoldsPreparing = false;
-        Compositor.Current.IsStageUnseen = Compositor.Current.IsLastFrameUnseen = false;
         chosenBackGround = screen switch
         {
             ScreenStyle.Black => screenBlackFade,
@@ -191,8 +188,6 @@ public sealed class LoadingScreen : Component
         loadIndicatorCor?.Stop();
         loadIndicatorCor = StartRoutine(WatchLongLoad());
 
-        // What the new scene shows from now until the lift is made for where it lands, as most of it will stay there.
-        Compositor.Current.IsStageUnseen = true;
         var handle = ContentLoader.LoadScene(name);
         handle.OnCompleted(OnLoadEnded);
         yield return handle;
@@ -280,7 +275,6 @@ public sealed class LoadingScreen : Component
     {
         Resources.UnloadUnusedAfterChange();
         chosenBackGround?.StandAjar();
-        Compositor.Current.IsLastFrameUnseen = true;
         yield return Wait.Frame;
         Lift();
     }
@@ -293,7 +287,6 @@ public sealed class LoadingScreen : Component
     {
         _isLifting = true;
         Art.HoldsPreparing = true;
-        Compositor.Current.IsStageUnseen = Compositor.Current.IsLastFrameUnseen = false;
         screenBlackFade.Hide(LiftSeconds);
         screenCloudsFade.Hide(LiftSeconds);
         loadIndicatorCor?.Stop();

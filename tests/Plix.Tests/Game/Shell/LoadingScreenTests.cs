@@ -1,5 +1,3 @@
-using Plix.Engine.Drawing.Painting;
-
 namespace Plix.Tests.Game.Shell;
 
 public sealed class LoadingScreenTests : ShellRun
@@ -84,35 +82,6 @@ public sealed class LoadingScreenTests : ShellRun
             alphas[at - 1] == 1 && alphas[at + 1] < LoadingBackGround.AjarAlpha,
             "ajar only just before the lift"
         );
-    }
-
-    /// <summary>
-    /// Drawings that come into view while the stage is unseen are made for their places and waited for, which no frame that
-    /// the player sees may do: only a curtain drawn to within a level hides the stage.
-    /// </summary>
-    [Fact]
-    public void The_stage_counts_as_unseen_only_while_the_curtain_hides_it()
-    {
-        var curtain = _loader.screenBlackFade.Node.Require<Image>();
-        var unseenAt = new List<float>();
-        var lastUnseenAt = new List<float>();
-        _loader.LoadNewScene("A");
-        Run.Until(() =>
-        {
-            var shown = curtain.Node.Active ? curtain.Alpha : 0;
-            if (Compositor.Current.IsStageUnseen)
-                unseenAt.Add(shown);
-            if (Compositor.Current.IsLastFrameUnseen)
-                lastUnseenAt.Add(Compositor.Current.IsStageUnseen ? shown : -1);
-            return !_loader.inLoading;
-        });
-
-        Assert.NotEmpty(unseenAt);
-        Assert.All(unseenAt, alpha => Assert.True(alpha >= LoadingBackGround.AjarAlpha, $"unseen at {alpha}"));
-        Assert.False(Compositor.Current.IsStageUnseen || Compositor.Current.IsLastFrameUnseen);
-
-        // The frame in which the curtain stands ajar is the last before the lift, and leaves nothing for the lift to wait for.
-        Assert.Equal([LoadingBackGround.AjarAlpha], lastUnseenAt);
     }
 
     [Fact]
