@@ -1,11 +1,18 @@
 using Plix.Game.Ads;
 using Plix.Platform.Ads;
+using Plix.Scenes.Events;
 
 namespace Plix.Scenes.Ads;
 
 /// <summary>Shows the local networks' ads and the consent form, over everything and with or without a scene.</summary>
 public sealed class LocalAdPresenter : Component, IAdPresenter
 {
+    // How far the consent form reaches past each side of the daily presents window; above it, no further than the
+    // bottom of the gain under the gold counter.
+    private const float Beside = 40;
+    private const float Above = 45;
+    private const float Below = 20;
+
     private readonly Dictionary<AdFormat, EditorAdsWindow> _windows = [];
     private Node? _banner;
 
@@ -33,10 +40,17 @@ public sealed class LocalAdPresenter : Component, IAdPresenter
     public void AskForConsent(Action<bool> answered)
     {
         // It stands over the whole of the largest window that a scene opens on a first launch, the daily presents, with
-        // the cross on that window's corner, so that nothing peeks out from under it; and its No lies clear of that of the
-        // cloud offer, where a second tap would delete the copy.
-        var form = new WindowFrame("ConsentForm", "ads.consent.title", 1370, 1690);
-        form.Panel.At(0, WindowFrame.BelowBanner + 10);
+        // the cross on that window's corner, so that nothing peeks out from under it. Its top edge falls between that cross
+        // and the gold counter, whose gain shows whole above it as the first gold is counted in; its No lies clear of
+        // that of the cloud offer, where a second tap would delete the copy.
+        var covered = DailyRewardWindow.Size;
+        var form = new WindowFrame(
+            "ConsentForm",
+            "ads.consent.title",
+            covered.X + 2 * Beside,
+            covered.Y + Above + Below
+        );
+        form.Panel.At(0, DailyRewardWindow.Place + (Above - Below) / 2);
         // The sample, the text and the buttons stand at even distances down the panel.
         var sample = form.Panel.Well("Sample", 1040, 460).At(0, 300);
         sample.Picture(AdLayout.Promotions["berry-icon"], 250).At(-340, 0);

@@ -13,12 +13,21 @@ public static class DailyRewardWindow
     private const float Gap = 22;
     private const float TopRow = 366;
 
+    /// <summary>The panel's size.</summary>
+    public static readonly Vector2 Size = new(1290, 1600);
+
+    /// <summary>
+    /// Where the panel stands below the middle of the screen: lower than the other large windows, so that its cross stands
+    /// clear of the gain that shows under the gold counter when a present is opened.
+    /// </summary>
+    public const float Place = WindowFrame.BelowBanner - 45;
+
     private static StageFile Pictures => Art.Load("events/daily.svg");
 
     public static PanelDailyReward Build(Node canvas, GoldCounterPanel gold)
     {
-        var frame = canvas.Window("DailyReward", "daily.title", 1290, 1600);
-        frame.Panel.At(0, WindowFrame.BelowBanner);
+        var frame = canvas.Window("DailyReward", "daily.title", Size.X, Size.Y);
+        frame.Panel.At(0, Place);
         frame.Panel.Text("daily.subtitle", 1060, 70, size: 48).OneLine().At(0, 628);
         var rows = new DailyEventsData().DailyRewardList;
         var window = frame.RunBy(

@@ -27,13 +27,36 @@ public sealed class AdsTests
     }
 
     [Fact]
-    public void The_consent_form_hides_the_whole_of_the_daily_presents_opened_beneath_it()
+    public void The_consent_form_hides_the_whole_of_the_daily_presents_opened_beneath_it_and_none_of_the_gold_counter()
     {
         // The outer rounding of a window's frame at its full size.
         const float Rounding = 92;
         using var game = Play.With(new() { AnswersSystemWindows = false });
-        game.UntilSee("ConsentForm").UntilSee("Day1").Wait(2);
+        game.UntilSee("ConsentForm").Wait(0.4f);
         var form = Sight.RectOf(PanelOf("ConsentForm"));
+
+        // While the first gold is counted in, the gain under the gold counter stands whole above the form's edge, and
+        // no other text beneath the form is cut by it either.
+        var seen = new HashSet<string>();
+        for (var frame = 0; frame < 20; frame++)
+        {
+            foreach (
+                var text in Sight.Texts.Where(text =>
+                    !((Component)text).Node.IsUnder(Sight.Named("ConsentForm").First())
+                )
+            )
+            {
+                var rect = text.VisibleScreenRect;
+                var cut = form.Overlaps(rect) && !(form.Contains(rect.Min) && form.Contains(rect.Max));
+                Assert.False(cut, $"\"{Sight.Words(text)}\" at {rect} is cut by {form}");
+                seen.Add(Sight.Words(text));
+            }
+            game.Wait(0.1f);
+        }
+        Assert.Contains("+1000", seen);
+
+        game.UntilSee("Day1").Wait(2);
+        form = Sight.RectOf(PanelOf("ConsentForm"));
         var daily = PanelOf("DailyReward");
         var close = Sight.RectOf(daily.FindChild("Close")!);
 
