@@ -25,8 +25,18 @@ public static partial class Prefs
 
     public static int GetItemNumberBuy(EquippableItem item) => Settings.GetInt(item.Name + "numberUnlocking");
 
-    public static int GetItemCountRewardNeed(EquippableItem item) =>
-        Settings.GetInt(item.Name + "CountRewardNeed", item.rewardCount);
+    /// <summary>Between none and the item's own number; any other saved count is spoilt and starts again.</summary>
+    public static int GetItemCountRewardNeed(EquippableItem item)
+    {
+        var key = item.Name + "CountRewardNeed";
+        var saved = Settings.GetInt(key, item.rewardCount);
+        if (saved >= 0 && saved <= item.rewardCount)
+            return saved;
+
+        Log.Warning($"\"{key}\" was {saved}, not 0 to {item.rewardCount}, and counts as {item.rewardCount}");
+        Settings.SetInt(key, item.rewardCount);
+        return item.rewardCount;
+    }
 
     public static void SetItemCountRewardNeed(EquippableItem item, int value) =>
         Settings.SetInt(item.Name + "CountRewardNeed", value);

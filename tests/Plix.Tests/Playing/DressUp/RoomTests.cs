@@ -95,6 +95,22 @@ public sealed class RoomTests
         Assert.Equal("hair_ringlets", Room.bWM.panelWarobeItems.Children.First(button => button.Active).Name);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    [InlineData(-7)]
+    [InlineData(3)]
+    public void A_damaged_count_of_ads_still_to_watch_asks_no_more_than_the_item_s_own_two(int saved)
+    {
+        using var game = Enter(saves: () => Settings.SetInt("hair_ringletsCountRewardNeed", saved));
+        RoomPlayer.Open(game, Slot.Hair).ScrollTo("hair_ringlets").Tap("hair_ringlets").Tap("Buy");
+        game.Until(() => Wardrobe.Item("hair_ringlets").coutRewardtoUnlock == 1);
+        Assert.True(Prefs.CheckLocking(Wardrobe.Item("hair_ringlets")));
+
+        game.Tap("Watch").Until(() => game.Find<PanelPurchaseItem>().itemOpen);
+        Assert.False(Prefs.CheckLocking(Wardrobe.Item("hair_ringlets")));
+    }
+
     [Fact]
     public void The_story_is_offered_once_a_day_and_an_item_of_a_pack_only_after_its_download()
     {
@@ -235,13 +251,14 @@ public sealed class RoomTests
         game.Until(() => town.Position != rest, seconds: 11);
     }
 
-    private static Driver Enter(int gold = 1000) =>
+    private static Driver Enter(int gold = 1000, Action? saves = null) =>
         FromMenu(
             Play.From(() =>
             {
                 Downloads.FetchAllNow();
                 (Prefs.StartGoldGain, Prefs.CountGold) = (true, gold);
                 SaveRateManager.ContinueStoryAskDate = Clock.Today;
+                saves?.Invoke();
             })
         );
 
