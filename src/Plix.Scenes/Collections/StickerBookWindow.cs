@@ -101,7 +101,8 @@ public sealed class StickerBookWindow : IResourceSet
 
     private static SketchBookView View()
     {
-        var view = new UiNode("View").Stretch();
+        // Its cross stands in the corner of the gold counter, which would show dimmed and cut behind it.
+        var view = new UiNode("View").Stretch().With(new GoldAway());
         var shade = view.Ui("Shade").Inactive().With(new Image { Color = Palette.Night.WithAlpha(0.82f) });
         var book = view.Ui("Book", PageSize).At(BookPlace);
         var inside = book.Ui("Inside");

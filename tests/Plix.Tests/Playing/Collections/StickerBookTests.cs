@@ -107,6 +107,20 @@ public sealed class StickerBookTests
     }
 
     [Fact]
+    public void The_gold_counter_stands_away_from_the_cross_while_the_book_is_open_here_or_after_a_change_of_scene()
+    {
+        using var game = WithAllStickers(Downloads.FetchAllNow);
+        Assert.False(game.Wait(1).Sees("Gold"));
+
+        game.Load("HouseVoruGameDressUp").Wait(1);
+        Assert.True(Book.Node.Active);
+        Assert.False(game.Sees("Gold"));
+
+        game.Tap("CloseBook").Wait(1.5f);
+        Assert.True(game.Sees("Gold"));
+    }
+
+    [Fact]
     public void A_book_that_opens_on_a_full_page_shows_the_way_to_the_next()
     {
         using var game = WithAllStickers(Downloads.FetchAllNow);
