@@ -51,6 +51,13 @@ public sealed class Achievement
 {
     private const int FirstTrophyHeadStart = 200;
 
+    private static readonly AchievementStatus[] StoredStatuses =
+    [
+        AchievementStatus.Disabled,
+        AchievementStatus.Filled,
+        AchievementStatus.Received,
+    ];
+
     public readonly int id;
     public readonly int scoreCount;
     public AchievementStatus status;
@@ -73,9 +80,7 @@ public sealed class Achievement
     {
         var saved = Settings.GetString(KeyOf(id)).Split(';');
         Progress = int.TryParse(saved[0], CultureInfo.InvariantCulture, out var points) ? points : 0;
-        status = Array.Find(Enum.GetValues<AchievementStatus>(), known =>
-            known.ToString() == saved.ElementAtOrDefault(1)
-        );
+        status = Array.Find(StoredStatuses, known => known.ToString() == saved.ElementAtOrDefault(1));
     }
 
     public void SaveProgress() =>
@@ -83,7 +88,8 @@ public sealed class Achievement
 
     public void AddProgress(int count)
     {
-        Progress += count;
+        // A saved count near the largest cannot wrap round to below what the trophy takes.
+        Progress = (int)Math.Clamp((long)Progress + count, int.MinValue, int.MaxValue);
         if (Complete && status == AchievementStatus.Disabled)
             status = AchievementStatus.Filled;
         SaveProgress();

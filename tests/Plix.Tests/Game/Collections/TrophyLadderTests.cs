@@ -29,6 +29,7 @@ public sealed class TrophyLadderTests
     [InlineData("700;filled", 700, AchievementStatus.Disabled)]
     [InlineData("700", 700, AchievementStatus.Disabled)]
     [InlineData("many;Filled", 0, AchievementStatus.Filled)]
+    [InlineData("700;Unavailable", 700, AchievementStatus.Disabled)]
     public void A_saved_trophy_is_read_as_far_as_it_can_be(string saved, int points, AchievementStatus status)
     {
         using var game = Play.Bare(_ => Settings.SetString("Achievement_2_state", saved));
@@ -36,5 +37,16 @@ public sealed class TrophyLadderTests
         var trophy = AchievementDataBase.Instance.Achievements[2];
 
         Assert.Equal((points, status), (trophy.Progress, trophy.status));
+    }
+
+    [Fact]
+    public void Points_added_to_a_count_near_the_largest_fill_the_trophy_and_do_not_wrap()
+    {
+        using var game = Play.Bare(_ => Settings.SetString("Achievement_2_state", $"{int.MaxValue - 10};Disabled"));
+
+        var trophy = AchievementDataBase.Instance.Achievements[2];
+        trophy.AddProgress(1000);
+
+        Assert.Equal((int.MaxValue, AchievementStatus.Filled), (trophy.Progress, trophy.status));
     }
 }
