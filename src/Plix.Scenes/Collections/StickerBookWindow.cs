@@ -103,7 +103,9 @@ public sealed class StickerBookWindow : IResourceSet
     {
         // Its cross stands in the corner of the gold counter, which would show dimmed and cut behind it.
         var view = new UiNode("View").Stretch().With(new GoldAway());
-        var shade = view.Ui("Shade").Inactive().With(new Image { Color = Palette.Night.WithAlpha(0.82f) });
+        // The blocker keeps touches from what lies behind; the dusk over it fades in and out as it comes and goes.
+        var shade = view.Ui("Shade").Inactive().With(new Image { Color = Color.Clear });
+        view.Ui("Dusk").With(new Image { Color = Palette.Night.WithAlpha(0), CatchesPointer = false }, new Dusk(shade));
         var book = view.Ui("Book", PageSize).At(BookPlace);
         var inside = book.Ui("Inside");
         inside.Scenery(Binding["boards"]);
@@ -154,5 +156,23 @@ public sealed class StickerBookWindow : IResourceSet
         hint.Add<Animator>()
             .State(new Clip("Swipe", 1.8f) { Loop = true }.Move(hand, (0.3f, from), (1.3f, to), (1.8f, to)));
         return hint;
+    }
+
+    /// <summary>Fades its picture to the shade of a book open while the blocker is up, and out when it goes.</summary>
+    private sealed class Dusk(Node blocker) : Component
+    {
+        private const float Depth = 0.82f;
+        private const float FadeSeconds = 0.25f;
+
+        protected override void Update()
+        {
+            var image = Node.Require<Image>();
+            var depth = blocker.ActiveInHierarchy ? Depth : 0;
+            if (image.Color.A == depth)
+                return;
+
+            var step = Depth / FadeSeconds * Time.UnscaledDelta;
+            image.Color = image.Color.WithAlpha(Maths.MoveTowards(image.Color.A, depth, step));
+        }
     }
 }

@@ -121,6 +121,23 @@ public sealed class StickerBookTests
     }
 
     [Fact]
+    public void The_shade_behind_the_book_fades_in_as_it_opens_and_out_as_it_closes()
+    {
+        using var game = Play.Scene("RoadMap");
+        float Depth() => Sight.Named("Dusk").Single().Require<Image>().Color.A;
+
+        game.Tap("StickerBook").Wait(0.1f);
+        Assert.InRange(Depth(), 0.1f, 0.7f);
+        game.Wait(1);
+        Assert.Equal(0.82f, Depth(), 0.001f);
+
+        game.Tap("CloseBook").Wait(0.1f);
+        Assert.InRange(Depth(), 0.1f, 0.7f);
+        game.Wait(0.3f);
+        Assert.Equal(0, Depth(), 0.001f);
+    }
+
+    [Fact]
     public void A_book_that_opens_on_a_full_page_shows_the_way_to_the_next()
     {
         using var game = WithAllStickers(Downloads.FetchAllNow);
