@@ -41,6 +41,17 @@ public sealed class SpriteRenderer : Renderer, ITinted
     /// <summary>The upright box around it in the world.</summary>
     public Rect Bounds => (LocalBounds ?? default).Transformed(Node.WorldMatrix);
 
+    /// <summary>
+    /// Hides it for a good while, such as a wall that a set now covers: the rasters of its drawing are let go at the next
+    /// sweep rather than kept unseen for some seconds in case it shows again. Shown again, it is rasterised anew.
+    /// </summary>
+    public void PutAway()
+    {
+        Enabled = false;
+        if (Sprite is { } sprite)
+            Painting.Compositor.Current.LetGo(sprite);
+    }
+
     /// <summary>Where the compositor last saw it, to find the sprites that move together.</summary>
     internal Painting.Together.Trace Trace { get; } = new();
 

@@ -47,6 +47,26 @@ public sealed class UnseenRasterTests : StageRun
         Assert.Equal(isLetGo, left < withHidden);
     }
 
+    [Fact]
+    public void A_drawing_put_away_lets_go_of_its_raster_at_the_next_sweep_and_is_drawn_again_when_shown()
+    {
+        Camera.Size = 1;
+        Root.Place(Svgs.Square("#FF0000")).Node.LocalScale = Vector2.One * 0.1f;
+        var wall = Root.Place(Svgs.Square("#0000FF"));
+        wall.Node.LocalScale = Vector2.One * 0.5f;
+        Frames(2);
+        var withWall = Compositor.Current.RasterPixelsKept;
+
+        wall.PutAway();
+        Frames(20);
+        var without = Compositor.Current.RasterPixelsKept;
+        wall.Enabled = true;
+        Frames(2);
+
+        Assert.InRange(without, 1, withWall / 10);
+        Assert.Equal(withWall, Compositor.Current.RasterPixelsKept);
+    }
+
     private void Frames(int count)
     {
         for (var frame = 0; frame < count; frame++)

@@ -121,8 +121,10 @@ public sealed class StudioTests
         if (last is not null)
             game.Tap(last).Wait(1);
 
+        var studio = game.App.Scenes.FindAll<SpriteRenderer>().Single(each => each.Sprite?.Name == "backdrop");
         game.Tap(chosen).Wait(0.2f);
 
+        Assert.Equal(last is null, studio.IsRunning);
         Assert.True(Set(chosen).Active);
         Assert.All(Alphas(fading), alpha => Assert.InRange(alpha, 0.1f, 0.9f));
         if (last is not null)
@@ -134,6 +136,7 @@ public sealed class StudioTests
         game.Wait(0.5f);
         Assert.All(Alphas(chosen), alpha => Assert.Equal(1, alpha));
         Assert.Equal([chosen], new[] { "Rap", "Rock", "Kpop" }.Where(type => Set(type).Active));
+        Assert.False(studio.IsRunning);
     }
 
     [Fact]

@@ -12,6 +12,7 @@ internal sealed class Concert(StepBuilder step, AliceFigure alice)
     private const float SlideSeconds = 0.6f;
     private const float FullLengthScale = 0.72f;
     private const float DissolveSeconds = 0.45f;
+    private const string Backdrop = "backdrop";
 
     /// <summary>The sorting orders that one set takes: its picture, beams, pulses and notes.</summary>
     private const int LayersOfASet = 4;
@@ -145,7 +146,8 @@ internal sealed class Concert(StepBuilder step, AliceFigure alice)
 
     /// <summary>
     /// The chosen set dissolves over the studio or the last set. Of two sets the upper one fades, in or out, while the
-    /// lower one stays whole, so that the studio never shows through between them.
+    /// lower one stays whole, so that the studio never shows through between them. Once the first has come in whole, the
+    /// studio's wall is hidden behind a set for good, and put away.
     /// </summary>
     private void ShowStage(string type)
     {
@@ -166,6 +168,7 @@ internal sealed class Concert(StepBuilder step, AliceFigure alice)
             {
                 going?.SetActive(false);
                 SetAlpha(fading, 1);
+                _salon[Backdrop].PutAway();
             });
     }
 

@@ -2,7 +2,7 @@ using Plix.Game.MiniGames.Salon.Studio;
 
 namespace Plix.Scenes.MiniGames.Salon.Studio;
 
-/// <summary>The step at the desk: power, three sliders and two knobs. The desk sinks out of sight once it is in tune.</summary>
+/// <summary>The step at the desk: power, three sliders and two knobs. The desk sinks out of sight once it is in tune, and is put away.</summary>
 internal sealed class MixingDesk(StepBuilder step)
 {
     private const int ControlsOrder = 200;
@@ -191,6 +191,8 @@ internal sealed class MixingDesk(StepBuilder step)
             .OnComplete(() =>
             {
                 pult.HidePultHandlers();
+                foreach (var part in _desk.FindAll<SpriteRenderer>(includeInactive: true))
+                    part.PutAway();
                 _desk.SetActive(false);
             });
 }
