@@ -14,10 +14,8 @@ public sealed class BlockBatch
     /// <summary>How far apart the two scales of a stretch may be for one of them to serve both.</summary>
     public const float Slack = 1e-6f;
 
-    // Skia takes whole arrays, so the count is rounded up to a power of two and the rest is filled with empty blocks.
     private const int SmallestArray = 16;
 
-    private readonly Dictionary<int, (SKRect[] Sources, SKRotationScaleMatrix[] Places)> _arrays = [];
     private SKRect[] _sources = new SKRect[SmallestArray];
     private SKRotationScaleMatrix[] _places = new SKRotationScaleMatrix[SmallestArray];
 
@@ -45,23 +43,20 @@ public sealed class BlockBatch
         if (Count == 0)
             return;
 
-        var (sources, places) = ArraysFor(Count);
-        Array.Copy(_sources, sources, Count);
-        Array.Copy(_places, places, Count);
-        Array.Fill(sources, SKRect.Empty, Count, sources.Length - Count);
         var saved = canvas.Save();
         canvas.Concat(in fromImage);
         ProgramKinds.DrawAsTurned(canvas);
-        image.DrawAtlas(canvas, sources, places, [], SKBlendMode.Dst, sampling, paint);
+        // Only the blocks gathered are handed over: every rectangle given, even an empty one, is a quad that the driver sets up.
+        image.DrawAtlas(
+            canvas,
+            _sources.AsSpan(0, Count),
+            _places.AsSpan(0, Count),
+            [],
+            SKBlendMode.Dst,
+            sampling,
+            paint
+        );
         canvas.RestoreToCount(saved);
         Count = 0;
-    }
-
-    private (SKRect[], SKRotationScaleMatrix[]) ArraysFor(int count)
-    {
-        var length = Math.Max(SmallestArray, (int)BitOperations.RoundUpToPowerOf2((uint)count));
-        if (!_arrays.TryGetValue(length, out var arrays))
-            _arrays[length] = arrays = (new SKRect[length], new SKRotationScaleMatrix[length]);
-        return arrays;
     }
 }
