@@ -63,6 +63,11 @@ internal sealed unsafe class GlPages : IDisposable
             "glTexSubImage2D"
         );
 
+    // Copies between textures on the device, where the driver has it; without it, a page keeps its rasters until they go.
+    private readonly nint _copyImage = SDL_GL_ExtensionSupported("GL_ARB_copy_image")
+        ? SDL_GL_GetProcAddress("glCopyImageSubData")
+        : 0;
+
     private readonly GRContext _skia;
     private readonly List<Page> _kept = new(KeptPages + 2 * KeptSmallPages);
 
@@ -184,6 +189,34 @@ internal sealed unsafe class GlPages : IDisposable
         _skia.ResetContext(GRGlBackendState.TextureBinding | GRGlBackendState.PixelStore);
     }
 
+    private bool Copy(uint from, SKRectI area, uint onto, SKPointI at)
+    {
+        if (_copyImage == 0)
+            return false;
+
+        // What Skia has yet to draw from either texture goes to the driver first, which keeps the order.
+        _skia.Flush(submit: true);
+        var copy = (delegate* unmanaged<
+            uint,
+            uint,
+            int,
+            int,
+            int,
+            int,
+            uint,
+            uint,
+            int,
+            int,
+            int,
+            int,
+            int,
+            int,
+            int,
+            void>)_copyImage;
+        copy(from, Texture2D, 0, area.Left, area.Top, 0, onto, Texture2D, 0, at.X, at.Y, 0, area.Width, area.Height, 1);
+        return true;
+    }
+
     private void* Zeros(int pixels)
     {
         var bytes = pixels * sizeof(uint);
@@ -225,5 +258,8 @@ internal sealed unsafe class GlPages : IDisposable
 
         protected override void Clear(SKRectI area) =>
             pages.Write(id, area, pages.Zeros(area.Width * area.Height), area.Width, Rgba);
+
+        protected override bool Copy(SKRectI area, TexturePage onto, SKPointI at) =>
+            onto is Page page && pages.Copy(id, area, page.Id, at);
     }
 }

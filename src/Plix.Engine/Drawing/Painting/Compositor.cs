@@ -110,6 +110,7 @@ public sealed partial class Compositor
         var tracks = isLive && RedrawsChangesOnly && KeepsTrack(canvas, viewport, holds);
         _painter.Damage = tracks ? _damage : null;
         _rasters.Pages.Open();
+        _rasters.CompactPages();
         do
         {
             _damage.Begin(new(viewport.Left, viewport.Top, viewport.Width, viewport.Height));

@@ -23,6 +23,12 @@ public sealed class PagePacker(int side, int gutter)
     public int Count { get; private set; }
     public bool IsEmpty => Count == 0;
 
+    /// <summary>How many of the page's pixels its rectangles hold, gutters counted.</summary>
+    public long Held { get; private set; }
+
+    /// <summary>The share of the page that its rectangles hold, gutters counted.</summary>
+    public float Use => Held / ((float)side * side);
+
     /// <summary>Where a rectangle of this size goes, gutter left out; false when the page has no room for it.</summary>
     public bool TryAdd(int width, int height, out SKRectI place)
     {
@@ -35,6 +41,7 @@ public sealed class PagePacker(int side, int gutter)
             return false;
 
         Count++;
+        Held += (long)wide * high;
         place = SKRectI.Create(at.X, at.Y, width, height);
         return true;
     }
@@ -49,6 +56,7 @@ public sealed class PagePacker(int side, int gutter)
             throw new ArgumentException($"Nothing was placed at {place}.", nameof(place));
 
         Count--;
+        Held -= (long)(place.Width + gutter) * (place.Height + gutter);
         if (_shelves[index].IsEmpty)
             Settle(index);
     }

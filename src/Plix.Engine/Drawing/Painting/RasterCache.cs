@@ -22,6 +22,9 @@ internal sealed class RasterCache
     private const int SparesAtStart = 256;
     private const int LevelsPerList = 8;
     private const int FramesBetweenSweeps = 15;
+
+    // Rasters moved from a page being emptied in one frame; each is drawn again where it shows.
+    private const int MovesPerFrame = 4;
     private const int LargePixels = 512 * 512;
     private const float LevelsPerDoubling = 2;
     private const float LevelSlack = 0.15f;
@@ -277,6 +280,44 @@ internal sealed class RasterCache
             level.LastSeen = Math.Min(level.LastSeen, _frame - FramesKeptUnseen);
     }
 
+    /// <summary>
+    /// Moves a few rasters off a page that is mostly clear onto fuller ones, before a frame draws from them, so that the
+    /// page is freed once its last has gone. The rasters are copied on the device, and none is made again.
+    /// </summary>
+    public void CompactPages()
+    {
+        if (Pages.ToEmpty() is not { } page)
+            return;
+
+        var moves = 0;
+        foreach (var (_, levels) in _levels)
+        {
+            foreach (var level in levels)
+            {
+                if (level is not { IsDone: true, Raster: { Area.IsEmpty: false } raster } || raster.Image != page.Image)
+                    continue;
+
+                // Pictures drawn together, as an effect's particles are, stay where they are, or they would be drawn from
+                // more pages than they are now.
+                if (level.IsDrawnWithOthers)
+                {
+                    Pages.GiveUp();
+                    return;
+                }
+
+                if (Pages.Move(raster) is not { } moved)
+                    return;
+
+                level.Moved(moved);
+                if (++moves == MovesPerFrame || Pages.ToEmpty() != page)
+                    return;
+            }
+        }
+
+        // A page that none of these rasters is on holds what this cache does not know of.
+        Pages.GiveUp();
+    }
+
     /// <summary>How long drawing has waited for rasters since the cache was made, for telling a frame's parts apart.</summary>
     public TimeSpan Awaited { get; private set; }
 
@@ -429,6 +470,7 @@ internal sealed class RasterCache
         public bool IsOnPixels { get; private set; }
 
         public Vector2 Shift { get; private set; }
+        public bool IsDrawnWithOthers => _picture!.DrawnWith is not null;
         public float Pixels => _picture!.Frame.Width * _picture.Frame.Height * Scale * Scale;
         public bool IsDone => _isDone;
 
@@ -475,6 +517,9 @@ internal sealed class RasterCache
             Raster = raster with { Image = moved };
             return Raster.Value;
         }
+
+        /// <summary>Takes the same raster's place on another page.</summary>
+        public void Moved(Raster raster) => Raster = raster;
 
         /// <summary>Says whether the pixels are at hand; if the raster has moved to the device, it is made again in memory.</summary>
         public bool KeepPixels(TexturePages pages)

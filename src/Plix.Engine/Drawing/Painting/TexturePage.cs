@@ -30,6 +30,9 @@ public abstract class TexturePage(SKImage image) : IDisposable
     /// <summary>Whether no raster is on it.</summary>
     public bool IsEmpty => Packer.IsEmpty;
 
+    /// <summary>How many of its pixels could still be given to rasters, at best.</summary>
+    internal long Room => (long)image.Width * image.Height - Packer.Held;
+
     /// <summary>Copies an image's pixels into a place that <see cref="Packer"/> gave; false if they are not in memory.</summary>
     internal bool Put(RasterImage raster, SKRectI place)
     {
@@ -47,6 +50,9 @@ public abstract class TexturePage(SKImage image) : IDisposable
     internal void Vacate(SKRectI place) =>
         Clear(SKRectI.Create(place.Left, place.Top, place.Width + Gutter, place.Height + Gutter));
 
+    /// <summary>Copies a place's pixels onto another page on the same device; false if the device cannot.</summary>
+    internal bool CopyTo(TexturePage onto, SKRectI place, SKPointI at) => Copy(place, onto, at);
+
     public virtual void Dispose()
     {
         image.Dispose();
@@ -57,4 +63,7 @@ public abstract class TexturePage(SKImage image) : IDisposable
     protected abstract void Write(SKPixmap pixels, SKPointI at);
 
     protected abstract void Clear(SKRectI area);
+
+    /// <summary>Copies an area of its pixels onto another page, their top left corner at a point; false if it cannot.</summary>
+    protected abstract bool Copy(SKRectI area, TexturePage onto, SKPointI at);
 }

@@ -17,6 +17,12 @@ internal sealed class TexturePages
     private const int LargestSide = Side / 2;
     private const int RoomsAtStart = 64;
 
+    // A page that its rasters hold less than this share of is emptied onto the others, once they have clear room for
+    // twice what it holds: as a scene's first rasters go, its pages are left part clear, and a software driver keeps
+    // every pixel of a texture.
+    private const float EmptiedBelow = 0.5f;
+    private const float RoomToEmpty = 2;
+
     private readonly List<TexturePage> _pages = [];
 
     // Rooms given back while a frame is drawn are cleared before the next one.
@@ -28,6 +34,13 @@ internal sealed class TexturePages
     // Pictures drawn together in any order, as the sprites of a particle effect are, share a page of their own: from one
     // page they go to the driver in one call. Others are not put on it, so that it keeps room for those to come.
     private readonly Dictionary<object, TexturePage> _families = new(RoomsAtStart, ReferenceEqualityComparer.Instance);
+
+    // The page whose rasters are being moved onto others, which takes no new one; and those whose rasters found no room
+    // elsewhere, not tried again until a raster has given its room back.
+    private TexturePage? _emptying;
+    private readonly HashSet<TexturePage> _unmovable = new(RoomsAtStart, ReferenceEqualityComparer.Instance);
+    private readonly List<TexturePage> _fullestFirst = new(RoomsAtStart);
+    private static readonly Comparison<TexturePage> FullestFirst = (one, other) => one.Room.CompareTo(other.Room);
 
     /// <summary>Makes a page of a given side, or gives null where there is no device to make one on.</summary>
     public Func<int, TexturePage?>? NewPage { get; set; }
@@ -74,7 +87,7 @@ internal sealed class TexturePages
         {
             foreach (var page in _pages)
             {
-                if (!_families.ContainsValue(page) && page.Packer.TryAdd(width, height, out var place))
+                if (page != _emptying && !IsFamilys(page) && page.Packer.TryAdd(width, height, out var place))
                     return Write(page, raster, place);
             }
         }
@@ -108,6 +121,84 @@ internal sealed class TexturePages
         return Math.Clamp(Math.Max(fits, grown), TexturePage.SmallestSide, Side);
     }
 
+    /// <summary>
+    /// The page whose rasters are to move onto others, so that it can be freed: one held less than half, where the others
+    /// have room for what it holds. Null if there is none, and while pages may not be written.
+    /// </summary>
+    public TexturePage? ToEmpty()
+    {
+        if (!MayWrite)
+            return null;
+        if (_emptying is not null)
+            return _emptying;
+
+        var room = 0L;
+        TexturePage? emptiest = null;
+        foreach (var page in _pages)
+        {
+            if (IsFamilys(page))
+                continue;
+
+            room += page.Room;
+            if (page.Packer.Use < EmptiedBelow && !_unmovable.Contains(page))
+                emptiest = emptiest is null || page.Packer.Use < emptiest.Packer.Use ? page : emptiest;
+        }
+
+        if (emptiest is null || room - emptiest.Room < RoomToEmpty * emptiest.Packer.Held)
+            return null;
+        return _emptying = emptiest;
+    }
+
+    /// <summary>
+    /// Copies a raster of the page being emptied onto the fullest other page with room for it, and gives back its room; the
+    /// page is freed with its last. Null if no page has room, or the device cannot copy: the page is then left as it is.
+    /// </summary>
+    public Raster? Move(Raster raster)
+    {
+        var from = _emptying;
+        if (!MayWrite || from is null || from.Image != raster.Image)
+            throw new InvalidOperationException(
+                "Only the page being emptied gives up its rasters, before a frame draws."
+            );
+
+        _fullestFirst.Clear();
+        foreach (var page in _pages)
+        {
+            if (page != from && !IsFamilys(page))
+                _fullestFirst.Add(page);
+        }
+
+        _fullestFirst.Sort(FullestFirst);
+        var (width, height) = (raster.Area.Width, raster.Area.Height);
+        foreach (var onto in _fullestFirst)
+        {
+            if (!onto.Packer.TryAdd(width, height, out var place))
+                continue;
+
+            if (!from.CopyTo(onto, raster.Area, place.Location))
+            {
+                onto.Packer.Remove(place);
+                break;
+            }
+
+            _fullestFirst.Clear();
+            GiveBack(raster);
+            return raster with { Image = onto.Image, Area = place };
+        }
+
+        _fullestFirst.Clear();
+        GiveUp();
+        return null;
+    }
+
+    /// <summary>Leaves the page being emptied as it is, for a raster on it that cannot be moved.</summary>
+    public void GiveUp()
+    {
+        if (_emptying is not null)
+            _unmovable.Add(_emptying);
+        _emptying = null;
+    }
+
     /// <summary>Disposes a raster's own image, or gives back its room on a page; a page left empty is freed.</summary>
     public void Free(Raster raster)
     {
@@ -117,6 +208,14 @@ internal sealed class TexturePages
             return;
         }
 
+        // The room may be what a page that could not be emptied lacked.
+        _unmovable.Clear();
+        GiveBack(raster);
+    }
+
+    /// <summary>Gives back a raster's room on its page, and frees the page if that leaves it empty.</summary>
+    private void GiveBack(Raster raster)
+    {
         for (var i = 0; i < _pages.Count; i++)
         {
             var page = _pages[i];
@@ -133,7 +232,14 @@ internal sealed class TexturePages
 
             _pages.RemoveAt(i);
             Forget(page);
-            SetAside(page);
+            if (page == _emptying)
+            {
+                // What it held has gone to other pages, which have more room to spare than a page kept in reserve.
+                _emptying = null;
+                Dispose(page);
+            }
+            else
+                SetAside(page);
             return;
         }
 
@@ -174,8 +280,11 @@ internal sealed class TexturePages
         }
     }
 
+    private bool IsFamilys(TexturePage page) => _families.ContainsValue(page);
+
     private void Dispose(TexturePage page)
     {
+        _unmovable.Remove(page);
         _vacated.RemoveAll(room => room.Page == page);
         page.Dispose();
     }

@@ -18,6 +18,9 @@ public sealed class TexturePageTests : StageRun
 
     private readonly Func<int, TexturePage?> _newPage;
 
+    // Whether the pages made can copy pixels from one to another, as a device's can.
+    private bool _copies = true;
+
     public TexturePageTests() => _newPage = NewPage;
 
     public override void Dispose()
@@ -285,6 +288,49 @@ public sealed class TexturePageTests : StageRun
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_page_left_mostly_clear_gives_its_rasters_to_another_and_is_freed_with_the_picture_unchanged(
+        bool copies
+    )
+    {
+        _copies = copies;
+        var art = Svgs.Stage(
+            string.Concat(
+                Enumerable
+                    .Range(0, 30)
+                    .Select(i =>
+                        $"""<rect id="r{i}" x="{i % 4 * 25}" y="{i / 4 * 25}" width="80" height="80" fill="#{(i * 37 % 256):X2}{(i * 91 % 256):X2}C0"/>"""
+                    )
+            )
+        );
+
+        // Squares come in until a second page is begun.
+        var shown = new List<SpriteRenderer>();
+        while (_pages.Count < 2 && shown.Count < 30)
+        {
+            shown.Add(Root.Place(art[$"r{shown.Count}"]));
+            Frames(1);
+        }
+
+        Assert.Equal(2, _pages.Count);
+
+        // Only the first two and the last stay, which one page holds with room to spare.
+        for (var i = 2; i < shown.Count - 1; i++)
+            shown[i].Enabled = false;
+        Resources.ReleaseUnused();
+        Frames(1);
+        var before = Picture(isLive: true, _newPage);
+        Frames(3);
+
+        // Moved, each raster is drawn from its new place exactly as from its old, and as if alone but for the edges' rounding.
+        Assert.Equal(copies ? 1 : 2, _made.Count(page => !page.IsFreed));
+        Assert.Equal(before, Picture(isLive: true, _newPage));
+        var alone = Picture(isLive: false, newPage: null);
+        Assert.True(before.Zip(alone).All(pair => Math.Abs(pair.First - pair.Second) <= EdgeRounding));
+    }
+
     [Fact]
     public void A_camera_drawing_back_shows_the_sharper_raster_and_makes_the_new_size_once_it_stops()
     {
@@ -465,13 +511,15 @@ public sealed class TexturePageTests : StageRun
         var bitmap = new SKBitmap(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Premul));
         bitmap.Erase(SKColors.Transparent);
         _pages.Add(bitmap);
-        _made.Add(new MemoryPage(bitmap));
+        _made.Add(new MemoryPage(bitmap, _copies));
         return _made[^1];
     }
 
     /// <summary>Its image shares the bitmap's pixels, as a device's image shares its texture.</summary>
-    private sealed class MemoryPage(SKBitmap bitmap) : TexturePage(SKImage.FromPixels(bitmap.PeekPixels()))
+    private sealed class MemoryPage(SKBitmap bitmap, bool copies) : TexturePage(SKImage.FromPixels(bitmap.PeekPixels()))
     {
+        public SKBitmap Bitmap => bitmap;
+
         public bool IsFreed { get; private set; }
 
         public override void Dispose()
@@ -486,6 +534,20 @@ public sealed class TexturePageTests : StageRun
                 bitmap.GetAddress(at.X, at.Y),
                 bitmap.RowBytes
             );
+
+        protected override bool Copy(SKRectI area, TexturePage onto, SKPointI at)
+        {
+            if (!copies || onto is not MemoryPage page)
+                return false;
+
+            for (var y = 0; y < area.Height; y++)
+            {
+                var row = bitmap.GetPixelSpan().Slice(bitmap.RowBytes * (area.Top + y) + 4 * area.Left, 4 * area.Width);
+                row.CopyTo(page.Bitmap.GetPixelSpan()[(page.Bitmap.RowBytes * (at.Y + y) + 4 * at.X)..]);
+            }
+
+            return true;
+        }
 
         protected override void Clear(SKRectI area)
         {
