@@ -33,8 +33,10 @@ public static class ShopWindow
 
     public static PanelShop Build(UiNode canvas)
     {
-        var window = canvas.Ui("ShopWindow").Inactive().With(new Image { Color = Palette.Shade });
+        var shade = new Image { Color = Palette.Shade };
+        var window = canvas.Ui("ShopWindow").Inactive().With(shade);
         var (gold, stories) = (Sheet(window, "GoldSheet", "shop.gold"), Sheet(window, "StoriesSheet", "shop.stories"));
+        window.Add(new ShadeWithPanels(shade, gold, stories));
         gold.Text("RewardCoins", 1000, 80).OneLine().At(0, 600);
         var offers = gold.Ui("Offers").At(0, 10);
         var shop = window.Add(

@@ -25,8 +25,14 @@ public sealed class WindowFrame
     public UiNode Panel { get; }
     public Label Title { get; }
 
+    /// <summary>Rules that pop the window in and out have its shade fade with the pop.</summary>
     public T RunBy<T>(T rules)
-        where T : Component => Root.Add(rules);
+        where T : Component
+    {
+        if (rules is WindowsManager && Root.Get<ShadeWithPanels>() is null)
+            Root.Add(new ShadeWithPanels(Shade, Panel));
+        return Root.Add(rules);
+    }
 
     /// <summary>A cross on the top right corner. Unless told otherwise it closes the window.</summary>
     public Button CloseButton(Action? onClick = null) =>

@@ -37,6 +37,18 @@ public sealed class FirstScreensTests
         Assert.Equal(1, game.Find<SettingsPanel>().soundSlider.Value);
     }
 
+    [Fact]
+    public void A_windows_shade_deepens_as_it_pops_in_and_pales_as_it_shrinks_away()
+    {
+        using var game = Menu().Tap("Settings").Wait(0.1f);
+        var shade = game.Find<SettingsPanel>().Node.Require<Image>();
+        Assert.InRange(shade.Color.A, 0.1f, Palette.Shade.A - 0.1f);
+        Assert.Equal(Palette.Shade.A, game.Wait(0.5f).Find<SettingsPanel>().Node.Require<Image>().Color.A, 0.001f);
+
+        game.Tap("Close").Wait(0.26f);
+        Assert.InRange(shade.Color.A, 0.01f, Palette.Shade.A - 0.1f);
+    }
+
     [Theory]
     [InlineData(ScreenStyle.Black)]
     [InlineData(ScreenStyle.Clouds)]

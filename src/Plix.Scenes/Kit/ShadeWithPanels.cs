@@ -1,0 +1,42 @@
+namespace Plix.Scenes.Kit;
+
+/// <summary>
+/// Dims a window's shade as far as its panels have popped in from nothing, so that the shade fades in and out with the
+/// window rather than coming and going whole in one frame. A panel that does not pop keeps the shade at its depth.
+/// </summary>
+public sealed class ShadeWithPanels : Component
+{
+    private const float DeepeningSeconds = 0.25f;
+
+    private readonly Image _shade;
+    private readonly UiNode[] _panels;
+    private readonly float[] _full;
+    private float _depth;
+
+    /// <param name="panels">The window's panels at their full size; the one most popped in sets the shade.</param>
+    public ShadeWithPanels(Image shade, params UiNode[] panels)
+    {
+        _shade = shade;
+        _panels = panels;
+        _full = [.. panels.Select(panel => panel.LocalScale.X)];
+    }
+
+    // Clear until the first frame that follows the panels, so that a window shown before its pop begins never flashes.
+    protected override void Awake() => (_depth, _shade.Color) = (_shade.Color.A, _shade.Color.WithAlpha(0));
+
+    // After the frame's tweens, so that it follows the panels' size in the frame drawn.
+    protected override void LateUpdate()
+    {
+        var share = 0f;
+        for (var panel = 0; panel < _panels.Length; panel++)
+        {
+            if (_panels[panel].ActiveInHierarchy && _full[panel] > 0)
+                share = MathF.Max(share, Math.Clamp(_panels[panel].LocalScale.X / _full[panel], 0, 1));
+        }
+
+        // A pop in overshoots its size early, so the shade deepens at its own pace; it pales as the panels shrink.
+        var alpha = MathF.Min(_depth * share, _shade.Color.A + _depth / DeepeningSeconds * Time.UnscaledDelta);
+        if (_shade.Color.A != alpha)
+            _shade.Color = _shade.Color.WithAlpha(alpha);
+    }
+}
