@@ -16,6 +16,32 @@ public abstract class CloudSaveData
 
     public abstract IEnumerable<Wait> GenerateData();
 
+    /// <summary>The sections that the last generation left to the cloud's copy (see <see cref="KeepFrom"/>).</summary>
+    public virtual IReadOnlyList<string> KeptSections => [];
+
+    /// <summary>
+    /// Puts the kept sections of the copy now in the cloud into the document, as they stand there; one that the copy
+    /// lacks, or a copy that cannot be read, leaves the section out, which a reader takes as nothing to change.
+    /// </summary>
+    public void KeepFrom(byte[] cloud)
+    {
+        CloudSaveContent? there;
+        try
+        {
+            there = FromBytes(cloud);
+        }
+        catch (JsonException)
+        {
+            there = null;
+        }
+
+        foreach (var key in KeptSections)
+            if (there?.JsonHolder.GetValueOrDefault(key) is { } section)
+                CloudSaveContent.JsonHolder[key] = section;
+            else
+                CloudSaveContent.JsonHolder.Remove(key);
+    }
+
     public abstract IEnumerable<Wait> ApplyLoadedData();
 
     public byte[] ToBytes() => Encoding.UTF8.GetBytes(Json.Write(CloudSaveContent));

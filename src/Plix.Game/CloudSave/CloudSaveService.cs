@@ -168,6 +168,23 @@ public sealed class CloudSaveService(
     private IEnumerable<Wait> SaveGame(CloudSaveData data, SavedGame game, Action<bool>? report)
     {
         yield return Wait.For(data.GenerateData());
+        // A section that cannot be made here is taken from the copy it replaces; without that copy the save waits.
+        if (data.KeptSections.Count > 0)
+        {
+            byte[]? cloud = null;
+            var answered = false;
+            Slots.Read(game, (status, bytes) =>
+                (cloud, answered) = (status == SavedGameStatus.Success ? bytes : null, true)
+            );
+            yield return Wait.Until(() => answered);
+            if (cloud is null)
+            {
+                report?.Invoke(false);
+                yield break;
+            }
+            data.KeepFrom(cloud);
+        }
+
         var update = game with
         {
             PlayedTime = TimeSpan.FromSeconds(_played.Total),

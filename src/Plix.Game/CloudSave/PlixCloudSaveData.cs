@@ -23,6 +23,9 @@ public sealed class PlixCloudSaveData : CloudSaveData
         SaveTimeSpan();
     }
 
+    public override IReadOnlyList<string> KeptSections =>
+        [.. _snapshotBuilders.Select(builder => builder.Kept).OfType<string>()];
+
     public override IEnumerable<Wait> ApplyLoadedData() =>
         _snapshotBuilders.SelectMany(builder => builder.ApplySnapshotAsync(CloudSaveContent));
 

@@ -6,6 +6,12 @@ public interface ICloudSaveSnapshot;
 /// <summary>Carries one section between the settings store and the cloud document. A missing section changes nothing.</summary>
 public interface ICloudSaveSnapshotBuilder
 {
+    /// <summary>
+    /// The key of the section that the last build left out, because what it comes from cannot be read here: the save is
+    /// to carry the section over from the copy in the cloud. None when the section was built.
+    /// </summary>
+    string? Kept => null;
+
     IEnumerable<Wait> BuildSnapshotAsync(CloudSaveContent content);
 
     /// <summary>Reads the section without applying it.</summary>

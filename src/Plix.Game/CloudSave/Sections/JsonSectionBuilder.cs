@@ -7,11 +7,15 @@ namespace Plix.Game.CloudSave.Sections;
 public abstract class JsonSectionBuilder<T>(string key) : ICloudSaveSnapshotBuilder
     where T : class, ICloudSaveSnapshot, new()
 {
+    public string? Kept { get; private set; }
+
     public IEnumerable<Wait> BuildSnapshotAsync(CloudSaveContent content)
     {
+        Kept = null;
         var snapshot = new T();
         yield return Wait.For(BuildAsync(snapshot));
-        content.JsonHolder[key] = Json.Write(snapshot);
+        if (Kept is null)
+            content.JsonHolder[key] = Json.Write(snapshot);
     }
 
     public void Validate(CloudSaveContent content) => Read(content);
@@ -34,6 +38,9 @@ public abstract class JsonSectionBuilder<T>(string key) : ICloudSaveSnapshotBuil
         else
             Settings.SetString(settingsKey, text);
     }
+
+    /// <summary>Called by a build that cannot read what it comes from here: the cloud's own section is to stand.</summary>
+    protected void KeepCloudSection() => Kept = key;
 
     protected abstract IEnumerable<Wait> BuildAsync(T snapshot);
 

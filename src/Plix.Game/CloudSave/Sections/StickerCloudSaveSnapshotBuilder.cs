@@ -14,10 +14,29 @@ public sealed class StickerCloudSaveSnapshotBuilder() : InstantSectionBuilder<St
     private const string StickerPrefsKey = "com.stickerService";
     private const string PlacedStickerSuffix = "isPlaced";
 
-    // An unreadable list throws here, so that the save fails rather than empty the cloud's collection.
+    private bool _told;
+
+    // A damaged list is no collection: the cloud's is kept while it lasts, so that the save neither empties the
+    // cloud's book nor holds back the rest of the progress. The next sticker obtained writes the list afresh.
     protected override void BuildSync(StickerSnapshot snapshot)
     {
-        var obtained = Json.Read<List<string?>>(Settings.GetString(StickerPrefsKey)) ?? [];
+        List<string?> obtained;
+        try
+        {
+            obtained = Json.Read<List<string?>>(Settings.GetString(StickerPrefsKey)) ?? [];
+            _told = false;
+        }
+        catch (System.Text.Json.JsonException problem)
+        {
+            if (!_told)
+                Log.Warning(
+                    $"[CloudSave] The stickers here cannot be read, so the cloud keeps its own: {problem.Message}"
+                );
+            _told = true;
+            KeepCloudSection();
+            return;
+        }
+
         obtained.Sort(StringComparer.Ordinal);
         snapshot.obtainedStickerIds = obtained;
         snapshot.placedStickerIds = obtained.FindAll(id => Settings.GetFlag(GetPlacedStickerKey(id)));

@@ -171,15 +171,47 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
-    public void A_save_that_cannot_be_built_fails_and_does_not_block_the_next()
+    public void Stickers_that_cannot_be_read_here_leave_the_cloud_s_as_they_are_while_the_rest_is_saved()
     {
-        using var game = Device(new()).ExpectError("JsonException").Wait(215);
+        PlayOnFirstDevice();
+        var stickers = Document().JsonHolder["cloudsaves.stickers"];
+        using var game = Device(new(), DamagedStickersPlayedLonger).Wait(215);
 
-        Settings.SetString("com.stickerService", "{");
+        Prefs.CountGold = 77;
+        Assert.True(Save(game));
+        Prefs.CountGold = 78;
+        Assert.True(Save(game.Wait(215)));
+
+        Assert.Equal(
+            (78, stickers),
+            (Document().SimpleIntHolder["CountGold"], Document().JsonHolder["cloudsaves.stickers"])
+        );
+        Assert.Equal(1, game.App.Journal.Entries.Count(entry => entry.Text.Contains("the cloud keeps its own")));
+
+        Settings.SetString("com.stickerService", """["c"]""");
+        Assert.True(Save(game.Wait(215)));
+        Assert.Equal(
+            """{"obtainedStickerIds":["c"],"placedStickerIds":[]}""",
+            Document().JsonHolder["cloudsaves.stickers"]
+        );
+    }
+
+    [Fact]
+    public void A_save_that_cannot_fetch_the_cloud_s_stickers_fails_and_does_not_block_the_next()
+    {
+        PlayOnFirstDevice();
+        var saved = Slot?.Data;
+        using var game = Device(new() { Failing = [SavedGameOperation.Read] }, DamagedStickersPlayedLonger).Wait(215);
+
         Assert.False(Save(game));
+        Assert.Equal(saved, Slot?.Data);
 
         Settings.DeleteKey("com.stickerService");
         Assert.True(Save(game));
+        Assert.Equal(
+            """{"obtainedStickerIds":[],"placedStickerIds":[]}""",
+            Document().JsonHolder["cloudsaves.stickers"]
+        );
     }
 
     [Fact]
@@ -238,6 +270,14 @@ public sealed class CloudSaveTests : IDisposable
         Assert.False(Answer(game, games.FetchAllSavedGames));
         Assert.True(Answer(game, games.DeleteCustomData) && !Answer(game, games.LoadCustomData));
     }
+
+    private static void DamagedStickersPlayedLonger()
+    {
+        Settings.SetFloat(CloudSaveData.PLAYER_TIME_SPAN, 6000);
+        Settings.SetString("com.stickerService", "{");
+    }
+
+    private CloudSaveContent Document() => CloudSaveData.FromBytes(Slot!.Data);
 
     private static bool Save(Driver game) =>
         Answer(game, game.App.Services.Resolve<ICloudSaveService>().SaveCustomData);
