@@ -71,8 +71,10 @@ public static class GoldHudBuilding
 
     private static GoldGainer Gainer(UiNode gain, Node counter, bool closesCounter)
     {
-        var panel = gain.Ui("GoldGainPanel").With(new Image { Color = Palette.Night.WithAlpha(0.45f) }).Inactive();
+        var shade = new Image { Color = Palette.Night.WithAlpha(0.45f) };
+        var panel = gain.Ui("GoldGainPanel").With(shade).Inactive();
         var coins = panel.Ui("Coins", 0, 0).At(0, 60);
+        panel.Add(new ShadeWithPanels(shade, coins));
         coins.Sunburst(1300);
         coins.Picture(Emblem.CoinsLarge, 620);
         var amount = coins.Readout("Amount", 700, 190, size: 150).Outlined(Hue.Gold).OneLine().At(0, -360);

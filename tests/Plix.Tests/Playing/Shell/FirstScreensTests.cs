@@ -1,3 +1,4 @@
+using Plix.Game.Shell.Gold;
 using Plix.Game.Story.Menu;
 using Plix.Scenes.Kit;
 using Plix.Scenes.Shell;
@@ -47,6 +48,28 @@ public sealed class FirstScreensTests
 
         game.Tap("Close").Wait(0.26f);
         Assert.InRange(shade.Color.A, 0.01f, Palette.Shade.A - 0.1f);
+    }
+
+    [Fact]
+    public void The_shade_of_a_gold_gain_deepens_as_its_coins_pop_in_and_pales_as_they_shrink_away()
+    {
+        using var game = Menu();
+        var gainer = GoldGainer.Instance!;
+        var shade = gainer.goldGainPanel.Require<Image>();
+        gainer.GainGold(100, enableInputSkip: false);
+
+        game.Wait(0.1f);
+        Assert.InRange(shade.Color.A, 0.05f, 0.4f);
+        game.Wait(1);
+        Assert.Equal(0.45f, shade.Color.A, 0.001f);
+
+        var paling = new List<float>();
+        while (gainer.inAnimation && paling.Count < 600)
+        {
+            game.Step();
+            paling.Add(shade.Color.A);
+        }
+        Assert.Contains(paling, alpha => alpha is > 0.05f and < 0.4f);
     }
 
     [Theory]
