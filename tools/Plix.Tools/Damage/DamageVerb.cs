@@ -10,6 +10,9 @@ public sealed class DamageVerb : IVerb
 {
     private const string StoryKey = "StoryProgress";
 
+    /// <summary>Far more than a player has after every trophy and expansion.</summary>
+    private const int MostPlayedGold = 1_000_000;
+
     private readonly Option<string> _keys = new("--keys")
     {
         Description = "Only the keys that match this regular expression.",
@@ -30,9 +33,7 @@ public sealed class DamageVerb : IVerb
             SavedGame.Tour(game);
             if (Route.Trophies.ChaptersDone < chapters && key != StoryKey)
                 return "chapters were lost";
-            return Prefs.CountGold < (key.Contains("Gold", StringComparison.Ordinal) ? 0 : gold)
-                ? $"{Prefs.CountGold} gold is left"
-                : null;
+            return GoldFault(key, garbage, gold, Prefs.CountGold);
         }
         catch (Exception failure)
         {
@@ -44,6 +45,21 @@ public sealed class DamageVerb : IVerb
             gold = Prefs.CountGold;
             garbage.Spoil(key);
         }
+    }
+
+    /// <summary>
+    /// What is wrong with the balance after the tour, given the balance before the key was spoilt. Spoiling any other key
+    /// must cost no gold. A spoilt gold key may lower the balance by what it now holds, when that is an amount the game
+    /// itself stores (a settlement can leave the balance below zero), and otherwise not below zero; and no spoilt key may
+    /// leave more gold than any play makes.
+    /// </summary>
+    public static string? GoldFault(string key, Garbage garbage, int before, int after)
+    {
+        var least =
+            !key.Contains("Gold", StringComparison.Ordinal) ? before
+            : Math.Abs((long)garbage.Whole) <= MostPlayedGold ? Math.Min(0, garbage.Whole)
+            : 0;
+        return after < least || after > Math.Max(before, MostPlayedGold) ? $"{after} gold is left" : null;
     }
 
     private static (List<string> Keys, int Chapters) Survey(string folder, DriverOptions options)

@@ -1,0 +1,32 @@
+using Plix.Tools.Damage;
+
+namespace Plix.Tests.Tools;
+
+public sealed class DamageRuleTests
+{
+    [Theory]
+    // A balance a settlement can leave is no fault, whether it was the spoilt key or a buffer that settled into it.
+    [InlineData("CountGold", "noise", 500, -7, false)]
+    [InlineData("GoldRollBack", "noise", 3, -4, false)]
+    [InlineData("CountGold", "hollow", 5000, 99, false)]
+    [InlineData("CountGold", "huge", 5000, 0, false)]
+    // Garbage that no play makes must not be kept, nor wrap another way.
+    [InlineData("CountGold", "negative", 5000, int.MinValue, true)]
+    [InlineData("GoldDebet", "huge", 5000, int.MinValue + 4999, true)]
+    [InlineData("CountGold", "huge", 5000, int.MaxValue, true)]
+    [InlineData("CountGold", "noise", 500, -8, true)]
+    // Spoiling anything else costs no gold.
+    [InlineData("HomePinckBgOpen", "noise", 500, 500, false)]
+    [InlineData("HomePinckBgOpen", "negative", 500, 499, true)]
+    public void The_balance_after_a_spoilt_key_is_faulted_only_where_the_game_lost_or_made_gold(
+        string key,
+        string kind,
+        int before,
+        int after,
+        bool fault
+    ) =>
+        Assert.Equal(
+            fault,
+            DamageVerb.GoldFault(key, Garbage.Kinds.Single(one => one.Name == kind), before, after) is not null
+        );
+}
