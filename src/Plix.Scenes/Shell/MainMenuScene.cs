@@ -1,3 +1,4 @@
+using Plix.Game.Collections.Stickers;
 using Plix.Game.Debug;
 using Plix.Game.Story.Menu;
 using Plix.Scenes.Ads;
@@ -55,8 +56,10 @@ public sealed class MainMenuScene : SceneDefinition
         var shop = ShopWindow.Build(windows);
         var toStories = ShopWindow.OpenButton(extras, shop).Node.HintFinger(degrees: -100).Inactive();
         toStories.AnchoredPosition = new Vector2(0, -40).Rotated(-100);
-        var hint = ui.Ui("Hint", 0, 0).With(new MenuHint(toNewStory, toStories));
-        StickerBookWindow.OpenButton(extras);
+        var bookLit = StickerBookWindow.OpenButton(extras).Node.Get<SketchBookButton>()!.highlightObject;
+        var pointer = new MenuHint(toNewStory, toStories, bookLit);
+        var hint = ui.Ui("Hint", 0, 0).With(pointer);
+        bookLit.Add(new WhenShown(pointer.Point, hidden: pointer.Point));
         root.RewardOfferWindow();
         CheatOverlay.AddToMenu(ui, windows);
 

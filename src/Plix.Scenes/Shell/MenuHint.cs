@@ -2,20 +2,22 @@ namespace Plix.Scenes.Shell;
 
 /// <summary>
 /// The menu's finger for a player with no story of her own yet: it taps New story, unless she is part way through an
-/// expansion, which goes on from the shop's stories.
+/// expansion, which goes on from the shop's stories. It stands aside while the sticker book's button is lit, so that
+/// one thing at a time is pointed at: the book she has just been given first, and the way into a story once she has
+/// opened it.
 /// </summary>
-public sealed class MenuHint(Node toNewStory, Node toStories) : Component
+public sealed class MenuHint(Node toNewStory, Node toStories, Node bookLit) : Component
 {
-    protected override void OnEnable()
+    /// <summary>Points again at whichever is due; called as the book's button lights up or goes out.</summary>
+    public void Point()
     {
-        var expansion = StoryModController.Instance?.IsExternalDLCInProgress() == true;
-        toNewStory.SetActive(!expansion);
+        var free = Node.ActiveInHierarchy && !bookLit.Active;
+        var expansion = free && StoryModController.Instance?.IsExternalDLCInProgress() == true;
+        toNewStory.SetActive(free && !expansion);
         toStories.SetActive(expansion);
     }
 
-    protected override void OnDisable()
-    {
-        toNewStory.SetActive(false);
-        toStories.SetActive(false);
-    }
+    protected override void OnEnable() => Point();
+
+    protected override void OnDisable() => Point();
 }

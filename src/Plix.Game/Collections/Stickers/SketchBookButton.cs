@@ -13,6 +13,7 @@ public sealed class SketchBookButton : Component
     private Tween? myTween;
 
     private IStickerService Stickers => field ??= Service<IStickerService>();
+    private SketchBook Book => field ??= Service<SketchBook>();
 
     public void HighlightButton() => highlightObject.SetActive(true);
 
@@ -21,7 +22,7 @@ public sealed class SketchBookButton : Component
         myTween?.Kill();
         Service<StickerEventPlanner>().EventResolved = true;
         highlightObject.SetActive(false);
-        Service<SketchBook>().Show();
+        Book.Show();
     }
 
     public void OnSickerOpen()
@@ -38,11 +39,15 @@ public sealed class SketchBookButton : Component
     protected override void Start()
     {
         Node.Find<Button>()?.Clicked.AddListener(OpenBook);
-        Service<SketchBook>().onRequestShow.AddListener(HighlightButton);
+        Book.onRequestShow.AddListener(HighlightButton);
         Stickers.OnStickerUnlocked += OnSickerOpen;
         if (Stickers.CheckHaveNotPlacedStickers())
             OnSickerOpen();
     }
 
-    protected override void OnDestroy() => Stickers.OnStickerUnlocked -= OnSickerOpen;
+    protected override void OnDestroy()
+    {
+        Stickers.OnStickerUnlocked -= OnSickerOpen;
+        Book.onRequestShow.RemoveListener(HighlightButton);
+    }
 }

@@ -1,7 +1,9 @@
+using Plix.Game.Collections.Stickers.Book;
 using Plix.Game.Shell.Gold;
 using Plix.Game.Story.Menu;
 using Plix.Scenes.Kit;
 using Plix.Scenes.Shell;
+using Plix.Tools.Autoplay;
 
 namespace Plix.Tests.Playing.Shell;
 
@@ -153,6 +155,27 @@ public sealed class FirstScreensTests
         Assert.Equal(tapped is null ? [] : [tapped], pointed);
         if (tapped == "Shop")
             Assert.True(game.Tap("Shop").Wait(1).Sees("DLCCat"));
+    }
+
+    [Fact]
+    public void A_lit_sticker_book_is_the_one_thing_pointed_at_until_it_has_been_opened()
+    {
+        using var game = Menu();
+        var ui = game.Find<MainMenu>().menuUI;
+        string[] Pointed() =>
+            [
+                .. new[] { "NewStory", "StickerBook" }.Where(way =>
+                    ui.FindChild(way)!.FindChild("HintFinger")!.ActiveInHierarchy
+                ),
+            ];
+        Assert.Equal(["NewStory"], Pointed());
+
+        App.Current.Services.Resolve<SketchBook>().RequestShow();
+        game.Step();
+        Assert.Equal(["StickerBook"], Pointed());
+
+        CollectionsPlayer.OpenBook(game).Tap("CloseBook").Wait(1.5f);
+        Assert.Equal(["NewStory"], Pointed());
     }
 
     [Fact]
