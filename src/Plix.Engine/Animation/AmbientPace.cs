@@ -11,4 +11,10 @@ public static class AmbientPace
 
     /// <summary>Whether this frame poses what keeps the pace.</summary>
     public static bool Poses => Time.Frame % FramesPerPose == 0;
+
+    /// <summary>
+    /// Whether a frame after the one given, up to this one, posed what keeps the pace: a window that fell behind steps
+    /// more than once between the frames it draws.
+    /// </summary>
+    public static bool PosedSince(int frame) => Time.Frame / FramesPerPose > frame / FramesPerPose;
 }

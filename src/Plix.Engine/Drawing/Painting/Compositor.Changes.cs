@@ -37,6 +37,11 @@ public sealed partial class Compositor
     // Whether the kept picture lacks frames that were drawn straight onto the window.
     private bool _isKeptBehind;
     private int _wholeInARow;
+
+    // The run's frame that the last live frame drew, and whether the next live frame is followed however many were drawn
+    // whole in a row: one followed was drawn whole, but ambient motion had been posed since the live frame before it.
+    private int _lastLiveFrame;
+    private bool _followsNext;
     private SKSurface? _whole;
     private byte[] _earlierPixels = [];
 
@@ -99,8 +104,18 @@ public sealed partial class Compositor
             _isKeptBehind = true;
         _damage.WholeShare = WholePast ?? (onCanvas ? CheapestWholeInPlace : CheapestWhole);
 
-        return _wholeInARow < FramesBetweenLooks || _wholeInARow % FramesBetweenLooks >= FramesBetweenLooks - 2;
+        return _wholeInARow < FramesBetweenLooks
+            || _followsNext
+            || _wholeInARow % FramesBetweenLooks >= FramesBetweenLooks - 2;
     }
+
+    /// <summary>
+    /// Notes whether a followed frame says that much changes from frame to frame. Ambient motion, such as a figure's breath,
+    /// is posed in one frame of every few and may move much of the stage in it alone, while the frames between change
+    /// little; a look that met only such frames would find much changed in every look, being in step with the poses, and
+    /// have every frame drawn whole for as long as the scene is shown. So the frame after one of them is followed too.
+    /// </summary>
+    private void Followed() => _followsNext = _damage.IsWhole && AmbientPace.PosedSince(_lastLiveFrame);
 
     /// <summary>
     /// Lets go of the records of the last frames, which hold what they drew: after a change of scene, the scene just left.
@@ -115,6 +130,7 @@ public sealed partial class Compositor
     /// <summary>A frame drawn whole straight onto the canvas without being followed.</summary>
     private void Untracked()
     {
+        _followsNext = false;
         _wholeInARow++;
         _isKeptBehind = true;
         Redraws.AddUntracked();
@@ -153,6 +169,7 @@ public sealed partial class Compositor
     private void DrawChanges(SKRectI stage, SKCanvas canvas)
     {
         _damage.Compare(stage);
+        Followed();
         Redraws.Add(_damage.Areas, _damage.IsWhole, _damage.Changed, stage);
         if (_keptOnCanvas)
         {

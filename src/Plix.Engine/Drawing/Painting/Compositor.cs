@@ -128,6 +128,7 @@ public sealed partial class Compositor
             _drawn.Add(viewport);
         if (isLive)
         {
+            _lastLiveFrame = Time.Frame;
             var cameras = Camera.All;
             for (var i = 0; i < cameras.Count; i++)
                 cameras[i].SizeLastDrawn = cameras[i].Size;

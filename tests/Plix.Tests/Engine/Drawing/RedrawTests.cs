@@ -221,6 +221,59 @@ public sealed class RedrawTests : StageRun
         Assert.InRange(Compositor.Current.Redraws.LastShare, 1e-3, 0.2);
     }
 
+    /// <summary>Each phase of the breath when the stage stops moving, one step or two to a frame drawn, on both canvases.</summary>
+    public static TheoryData<int, int, bool> Breaths =>
+        new(
+            from phase in Enumerable.Range(0, AmbientPace.FramesPerPose)
+            from steps in new[] { 1, 2 }
+            from keepsPixels in new[] { false, true }
+            select (phase, steps, keepsPixels)
+        );
+
+    /// <summary>
+    /// A figure that breathes at the ambient pace moves much of the stage in one frame of every few and nothing in the frames
+    /// between. After a while drawn whole, as behind a curtain that lifts, those frames between are drawn in part again,
+    /// whatever the phase of the breath when the while ends and however many steps the window takes to a frame.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Breaths))]
+    public void A_breath_at_the_ambient_pace_does_not_keep_a_still_stage_drawn_whole(
+        int phase,
+        int steps,
+        bool keepsPixels
+    )
+    {
+        KeepsPixels(keepsPixels);
+        var chest = Root.Place(Svgs.Square("#00C0C0"));
+        chest.Node.Scaled(0.8f).Add(new Breath());
+        Settled(drawsAgain: true);
+
+        // The run steps on undrawn, so that the while drawn whole starts at this phase of the breath.
+        for (var step = 0; step < phase; step++)
+            App.Step();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            Camera.Node.At(frame * 0.01f, 0);
+            Frame(steps: steps);
+        }
+
+        var (inPart, whole) = (0, 0);
+        var shown = Array.Empty<byte>();
+        for (var frame = 0; frame < 48; frame++)
+        {
+            shown = Frame(steps: steps);
+            if (Compositor.Current.Redraws.LastShare < 1)
+                inPart++;
+            else
+                whole++;
+        }
+
+        // A pose alone is drawn whole, and the frames between it and the next are not.
+        Assert.InRange(whole, 48 / (AmbientPace.FramesPerPose / steps), 48);
+        Assert.InRange(inPart, 12, 48);
+        AssertShownAsWhole(shown);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -445,9 +498,11 @@ public sealed class RedrawTests : StageRun
     }
 
     /// <param name="holds">What the canvas that keeps its pixels holds; by default the last frame, once it has one.</param>
-    private byte[] Frame(SKRectI? stage = null, CanvasHolds? holds = null)
+    /// <param name="steps">The run's steps before the frame is drawn, more than one where the window fell behind.</param>
+    private byte[] Frame(SKRectI? stage = null, CanvasHolds? holds = null, int steps = 1)
     {
-        App.Step();
+        for (var step = 0; step < steps; step++)
+            App.Step();
         if (_window is null)
             return Picture(isLive: true, stage);
 
@@ -501,6 +556,20 @@ public sealed class RedrawTests : StageRun
 
         Assert.Fail("The frames kept drawing the stage again.");
         return [];
+    }
+
+    /// <summary>Sways its node to and fro at the ambient pace, as a figure breathes.</summary>
+    private sealed class Breath : Animated
+    {
+        private float _seconds;
+
+        public Breath() => IsAmbient = true;
+
+        public override void Advance(float seconds)
+        {
+            _seconds += seconds;
+            Node.At(0.3f * MathF.Sin(4 * _seconds), 0);
+        }
     }
 
     /// <summary>Draws one sprite in several places, as a particle effect does.</summary>
