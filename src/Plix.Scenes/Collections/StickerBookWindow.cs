@@ -50,7 +50,7 @@ public sealed class StickerBookWindow : IResourceSet
         button.Face.FindChild("Icon")?.Scaled(1.3f).Turned(-6);
         var highlight = button.Node.Ui("Highlight").Inactive();
         highlight.Effect(Fx.Twinkles with { Area = new(1.2f), Rate = 10 });
-        highlight.HintFinger(degrees: 60).At(44, -10);
+        highlight.HintFinger(degrees: 62).At(48, 30);
         return button.With(new SketchBookButton { highlightObject = highlight });
     }
 
