@@ -1,10 +1,14 @@
 namespace Plix.Game.Collections.Gifts;
 
-/// <summary>A gift's icon bounces in, which cannot be skipped, and then shrinks away towards its target.</summary>
+/// <summary>
+/// A gift's icon bounces in, which cannot be skipped, and then shrinks away towards its target. The shade and the glow
+/// behind it fade in at their own pace, since the bounce dips below full size, and pale as the icon leaves.
+/// </summary>
 public abstract class GiftPopUp : Component, IAnimationSkippable
 {
     private const float PopSeconds = 2;
     private const float LeaveSeconds = 1;
+    private const float FadeInSeconds = 0.25f;
 
     public required Image itemImage;
 
@@ -19,6 +23,8 @@ public abstract class GiftPopUp : Component, IAnimationSkippable
     private bool _canSkipAnimation;
     private bool _skipRequested;
     private int _giftVersion;
+    private CanvasGroup[] _backdrop = [];
+    private ParticleSystem[] _sparkles = [];
 
     public bool IsShowing => _isGifting;
 
@@ -44,8 +50,18 @@ public abstract class GiftPopUp : Component, IAnimationSkippable
     /// <summary>False for an icon that arrives after its gift has ended.</summary>
     protected bool IsCurrent(int version) => version == _giftVersion;
 
+    protected override void Awake()
+    {
+        _backdrop = [Fading(blocker), Fading(effect)];
+        _sparkles = [.. effect.FindAll<ParticleSystem>(includeInactive: true)];
+    }
+
     protected void PopUp(Sprite? icon)
     {
+        foreach (var group in _backdrop)
+            group.Alpha = 0;
+        foreach (var sparkles in _sparkles)
+            sparkles.Alpha = 1;
         blocker.SetActive(true);
         effect.SetActive(true);
         itemImage.Sprite = icon;
@@ -58,6 +74,14 @@ public abstract class GiftPopUp : Component, IAnimationSkippable
         if (pointToitemMove.OrNull is { } target)
             sequence.Insert(PopSeconds, image.MoveTo(target.Position, LeaveSeconds));
         sequence.Insert(PopSeconds, image.ScaleTo(0, LeaveSeconds));
+        foreach (var group in _backdrop)
+        {
+            sequence.Insert(0, group.FadeTo(1, FadeInSeconds));
+            sequence.Insert(PopSeconds, group.FadeTo(0, LeaveSeconds));
+        }
+        // The burst of sparkles comes whole with the icon; what twinkles on goes with the glow.
+        foreach (var sparkles in _sparkles)
+            sequence.Insert(PopSeconds, sparkles.FadeTo(0, LeaveSeconds));
     }
 
     protected void Finish(bool shown)
@@ -82,6 +106,8 @@ public abstract class GiftPopUp : Component, IAnimationSkippable
     }
 
     protected virtual void ReleaseIcon() { }
+
+    private static CanvasGroup Fading(Node node) => node.Get<CanvasGroup>() ?? node.Add<CanvasGroup>();
 
     private void AllowSkipping()
     {

@@ -1,3 +1,4 @@
+using Plix.Game.Collections.Gifts;
 using Plix.Game.Collections.Stickers.Book;
 using Plix.Game.Shell.Gold;
 using Plix.Game.Story.Menu;
@@ -72,6 +73,42 @@ public sealed class FirstScreensTests
             paling.Add(shade.Color.A);
         }
         Assert.Contains(paling, alpha => alpha is > 0.05f and < 0.4f);
+    }
+
+    [Fact]
+    public void A_gifts_shade_and_glow_fade_in_steadily_under_its_bouncing_icon_and_pale_as_it_leaves()
+    {
+        using var game = Menu();
+        var gift = game.App.Scenes.Persistent.Root.FindAll<StickerGainer>().Single();
+        var (shade, ribbon) = (gift.blocker.Require<Image>(), gift.effect.FindAll<Label>().First());
+        game.App.Services.Resolve<IGiftSystem>().GiftStickerOrGold(null, null);
+        game.Until(() => gift.blocker.ActiveInHierarchy);
+
+        var seen = new List<(float Shade, float Glow)>();
+        while (gift.IsShowing && seen.Count < 600)
+        {
+            game.Step();
+            seen.Add((Seen(shade), Seen(ribbon)));
+        }
+
+        // Six frames in, then the last frames of the bounce, whose dips below full size the shade must not follow.
+        Assert.InRange(seen[5].Shade, 0.1f, 0.75f);
+        Assert.InRange(seen[5].Glow, 0.1f, 0.9f);
+        var bounce = seen[..(int)(1.9f * Time.StepsPerSecond)];
+        Assert.Equal((0.85f, 1f), (MathF.Round(bounce[^1].Shade, 3), MathF.Round(bounce[^1].Glow, 3)));
+        Assert.Equal(bounce.Select(frame => frame.Shade).Order(), bounce.Select(frame => frame.Shade));
+
+        Assert.Contains(seen[bounce.Count..], frame => frame is { Shade: > 0.1f and < 0.7f, Glow: > 0.1f and < 0.9f });
+        Assert.False(gift.blocker.ActiveInHierarchy);
+    }
+
+    // As the canvas draws it: its own colour under every group's opacity above.
+    private static float Seen(Graphic graphic)
+    {
+        var alpha = graphic.Color.A;
+        for (var node = graphic.Node; node is not null; node = node.Parent)
+            alpha *= node.Get<CanvasGroup>() is { Enabled: true } group ? group.Alpha : 1;
+        return alpha;
     }
 
     [Theory]
