@@ -37,6 +37,11 @@ public sealed class BenchVerb : IVerb
     {
         Description = "Tell, for each row, how much of the stage its frames drew again.",
     };
+    private readonly Option<bool> _mainThread = new("--main-thread")
+    {
+        Description =
+            "Tell, for each row, the main thread's own processor time a frame and the floor's, which the driver's threads cannot share.",
+    };
     private readonly Option<bool> _compare = new("--compare-redraws")
     {
         Description =
@@ -94,6 +99,7 @@ public sealed class BenchVerb : IVerb
             _allocations,
             _memory,
             _redraws,
+            _mainThread,
             _compare,
             _whole,
             _apart,
@@ -113,7 +119,14 @@ public sealed class BenchVerb : IVerb
         }
     }
 
-    private static string MeasureScenes(SceneBench bench, string[] scenes, int frames, int played, bool tellsRedraws)
+    private static string MeasureScenes(
+        SceneBench bench,
+        string[] scenes,
+        int frames,
+        int played,
+        bool tellsRedraws,
+        bool tellsMainThread
+    )
     {
         Console.WriteLine(Heading);
         var slowest = 0.0;
@@ -139,6 +152,10 @@ public sealed class BenchVerb : IVerb
                 Console.WriteLine($"    {breakdown}");
             if (tellsRedraws && run.Redrawn is { } redrawn)
                 Console.WriteLine($"    {redrawn}");
+            if (tellsMainThread)
+                Console.WriteLine(
+                    $"    main thread {run.Scene.MainThread:F2} ms a frame of processor time, the floor's {run.Floor.MainThread:F2}"
+                );
             foreach (var line in run.Allocations)
                 Console.WriteLine($"    {line}");
         }
@@ -213,7 +230,8 @@ public sealed class BenchVerb : IVerb
                 scenes,
                 Math.Max(1, line.GetValue(_frames)),
                 line.GetValue(_played),
-                line.GetValue(_redraws) || redrawing == Redrawing.Compared
+                line.GetValue(_redraws) || redrawing == Redrawing.Compared,
+                line.GetValue(_mainThread)
             );
     }
 }

@@ -82,6 +82,7 @@ internal sealed class FrameMeter(StageWindow window)
         var compiled = JitInfo.GetCompilationTime(currentThread: true);
         var awaited = Compositor.Current.RastersAwaited;
         var used = Environment.CpuUsage.TotalTime;
+        var mainUsed = ThreadTime.Milliseconds;
         var start = Stopwatch.GetTimestamp();
         app?.Step();
         var update = Stopwatch.GetElapsedTime(start);
@@ -98,7 +99,8 @@ internal sealed class FrameMeter(StageWindow window)
             GC.GetAllocatedBytesForCurrentThread() - allocated,
             window.LastShown.TotalMilliseconds,
             (JitInfo.GetCompilationTime(currentThread: true) - compiled).TotalMilliseconds,
-            (Compositor.Current.RastersAwaited - awaited).TotalMilliseconds
+            (Compositor.Current.RastersAwaited - awaited).TotalMilliseconds,
+            ThreadTime.Milliseconds - mainUsed
         );
     }
 }

@@ -4,6 +4,10 @@ namespace Plix.Tools.Bench;
 /// <param name="Processor">The time of all threads together, which other programs disturb less than they do the clock.</param>
 /// <param name="Compiled">The main thread's time in the just-in-time compiler, which a build compiled ahead mostly does without.</param>
 /// <param name="Awaited">The drawing's wait for rasters that workers were making.</param>
+/// <param name="MainThread">
+/// The main thread's own processor time, which a driver's threads cannot take over: where they have cores to spare, it is
+/// what the clock waits for.
+/// </param>
 internal readonly record struct Frame(
     double Whole,
     double Update,
@@ -11,7 +15,8 @@ internal readonly record struct Frame(
     long Bytes,
     double Shown = 0,
     double Compiled = 0,
-    double Awaited = 0
+    double Awaited = 0,
+    double MainThread = 0
 );
 
 /// <summary>A stretch of frames.</summary>
@@ -21,6 +26,7 @@ internal sealed class FrameTimes : List<Frame>
     public double Percentile99 => Percentile(99, frame => frame.Whole);
     public double Update => Percentile(50, frame => frame.Update);
     public double Processor => Percentile(50, frame => frame.Processor);
+    public double MainThread => Percentile(50, frame => frame.MainThread);
     public int PercentAllocating => (int)Math.Ceiling(100.0 * this.Count(frame => frame.Bytes > 0) / Count);
     public double MeanBytes => this.Average(frame => frame.Bytes);
 
