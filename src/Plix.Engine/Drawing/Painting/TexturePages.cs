@@ -285,7 +285,12 @@ internal sealed class TexturePages
     private void Dispose(TexturePage page)
     {
         _unmovable.Remove(page);
-        _vacated.RemoveAll(room => room.Page == page);
+        // By hand rather than with a predicate, which would allocate in the idle frame that frees a page.
+        for (var i = _vacated.Count - 1; i >= 0; i--)
+        {
+            if (_vacated[i].Page == page)
+                _vacated.RemoveAt(i);
+        }
         page.Dispose();
     }
 
