@@ -83,6 +83,10 @@ public sealed partial class Painter
         Surface.SetMatrix(_localToDevice.ToSkia());
     }
 
+    /// <summary>Whether any of a rectangle in an object's space lies in the view being drawn.</summary>
+    internal bool IsInView(Rect area, Matrix3x2 localToWorld) =>
+        area.Transformed(localToWorld * _worldToDevice).Overlaps(_device);
+
     /// <summary>Whether any of a local rectangle is in view.</summary>
     public bool IsVisible(Rect area) =>
         MathF.Abs(_localToDevice.GetDeterminant()) > 0 && area.Transformed(_localToDevice).Overlaps(_device);

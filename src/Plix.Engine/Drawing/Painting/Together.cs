@@ -93,7 +93,7 @@ internal sealed class Together
         var start = 0;
         while (start < items.Count)
         {
-            if (Follow(items[start], camera) is not { } first)
+            if (Follow(items[start], camera, painter) is not { } first)
             {
                 start++;
                 continue;
@@ -107,7 +107,7 @@ internal sealed class Together
             {
                 if (items[end].Renderer is SpriteRenderer { Color.A: <= 0 })
                     continue;
-                if (Follow(items[end], camera) is not { } next || !IsHeldBy(next, last, painter))
+                if (Follow(items[end], camera, painter) is not { } next || !IsHeldBy(next, last, painter))
                     break;
                 _sprites.Add(last = next);
             }
@@ -128,8 +128,11 @@ internal sealed class Together
         return group.Runs;
     }
 
-    /// <summary>A sprite that could join a run: drawn as a plain picture, and so for a while.</summary>
-    private SpriteRenderer? Follow(DrawList.Item item, Camera? camera)
+    /// <summary>
+    /// A sprite that could join a run: drawn as a plain picture, and so for a while, and in view. One wholly out of it, such
+    /// as the legs of a figure whose face fills the stage, would only make the run's picture larger than all that is seen.
+    /// </summary>
+    private SpriteRenderer? Follow(DrawList.Item item, Camera? camera, Painter painter)
     {
         if (
             item.Renderer
@@ -143,6 +146,7 @@ internal sealed class Together
                 } sprite
             || (sprite.Material == Material.Hsv && Recolourings.Changes(sprite.Color))
             || (camera is not null && !sprite.IsSeenBy(camera))
+            || !painter.IsInView(sprite.LocalBounds ?? default, sprite.Node.WorldMatrix)
         )
             return null;
 

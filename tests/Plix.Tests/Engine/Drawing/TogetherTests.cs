@@ -197,6 +197,25 @@ public sealed class TogetherTests : StageRun
     }
 
     [Fact]
+    public void A_layer_wholly_out_of_view_is_left_out_of_the_picture_of_its_run()
+    {
+        // A client whose face fills the stage has her legs hang far below it: in her run's picture they would only add
+        // pixels that are never seen.
+        _head.Place(Art["shine"], order: 5).Node.LocalPosition = new(0, -30);
+        Settle();
+
+        var heights = Compositor
+            .Current.LargestRasters(20)
+            .Where(raster => raster.StartsWith("composed"))
+            .Select(raster => int.Parse(raster.Split(' ')[1].Split('x')[1]))
+            .ToList();
+
+        Assert.NotEmpty(heights);
+        Assert.All(heights, height => Assert.InRange(height, 1, Stage.Height));
+        AssertLiveLooksLikeStill();
+    }
+
+    [Fact]
     public void A_layer_that_changes_rejoins_its_run_once_it_has_kept_still_and_one_that_shows_for_a_blink_makes_no_picture()
     {
         _eye.Enabled = false;
