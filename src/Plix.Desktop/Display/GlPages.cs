@@ -2,6 +2,24 @@ using System.Runtime.InteropServices;
 using Plix.Engine.Drawing.Painting;
 using SkiaSharp;
 using static SDL.SDL3;
+// glCopyImageSubData: source name, target, level, x, y, z; destination the same; width, height, depth.
+using unsafe CopyImageSubData = delegate* unmanaged<
+    uint,
+    uint,
+    int,
+    int,
+    int,
+    int,
+    uint,
+    uint,
+    int,
+    int,
+    int,
+    int,
+    int,
+    int,
+    int,
+    void>;
 
 namespace Plix.Desktop.Display;
 
@@ -64,9 +82,9 @@ internal sealed unsafe class GlPages : IDisposable
         );
 
     // Copies between textures on the device, where the driver has it; without it, a page keeps its rasters until they go.
-    private readonly nint _copyImage = SDL_GL_ExtensionSupported("GL_ARB_copy_image")
-        ? SDL_GL_GetProcAddress("glCopyImageSubData")
-        : 0;
+    private readonly CopyImageSubData _copyImage = SDL_GL_ExtensionSupported("GL_ARB_copy_image")
+        ? (CopyImageSubData)SDL_GL_GetProcAddress("glCopyImageSubData")
+        : null;
 
     private readonly GRContext _skia;
     private readonly List<Page> _kept = new(KeptPages + 2 * KeptSmallPages);
@@ -191,29 +209,28 @@ internal sealed unsafe class GlPages : IDisposable
 
     private bool Copy(uint from, SKRectI area, uint onto, SKPointI at)
     {
-        if (_copyImage == 0)
+        if (_copyImage == null)
             return false;
 
         // What Skia has yet to draw from either texture goes to the driver first, which keeps the order.
         _skia.Flush(submit: true);
-        var copy = (delegate* unmanaged<
-            uint,
-            uint,
-            int,
-            int,
-            int,
-            int,
-            uint,
-            uint,
-            int,
-            int,
-            int,
-            int,
-            int,
-            int,
-            int,
-            void>)_copyImage;
-        copy(from, Texture2D, 0, area.Left, area.Top, 0, onto, Texture2D, 0, at.X, at.Y, 0, area.Width, area.Height, 1);
+        _copyImage(
+            from,
+            Texture2D,
+            0,
+            area.Left,
+            area.Top,
+            0,
+            onto,
+            Texture2D,
+            0,
+            at.X,
+            at.Y,
+            0,
+            area.Width,
+            area.Height,
+            1
+        );
         return true;
     }
 
