@@ -18,6 +18,9 @@ public sealed class CloudSaveService(
 
     private const int MostSavesShown = 5;
 
+    // As long as the cloud-save window waits for a load.
+    private const float CloudReadTimeoutSeconds = 10;
+
     private readonly PlayedTime _played = new();
     private CloudSaveData? _data;
     private CloudSaveServicesHandler? _handler;
@@ -169,6 +172,8 @@ public sealed class CloudSaveService(
     {
         yield return Wait.For(data.GenerateData());
         // A section that cannot be made here is taken from the copy it replaces; without that copy the save waits.
+        // The service is busy meanwhile, so the wait is bounded: a read that never comes back must not refuse every
+        // later save and load. An answer after the time-out finds the save gone and changes nothing.
         if (data.KeptSections.Count > 0)
         {
             byte[]? cloud = null;
@@ -176,7 +181,12 @@ public sealed class CloudSaveService(
             Slots.Read(game, (status, bytes) =>
                 (cloud, answered) = (status == SavedGameStatus.Success ? bytes : null, true)
             );
-            yield return Wait.Until(() => answered);
+            for (var left = CloudReadTimeoutSeconds; !answered && left > 0; left -= Time.UnscaledDelta)
+                yield return Wait.Frame;
+            if (!answered)
+                Log.Warning(
+                    $"[CloudSave] The cloud copy did not come back within {CloudReadTimeoutSeconds} s; not saved"
+                );
             if (cloud is null)
             {
                 report?.Invoke(false);

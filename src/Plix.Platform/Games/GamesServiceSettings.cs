@@ -17,6 +17,9 @@ public sealed record GamesServiceSettings
     public float DelaySeconds { get; init; }
 
     public IReadOnlyList<SavedGameOperation> Failing { get; init; } = [];
+
+    /// <summary>Requests that are taken and never answered, as by a network that drops them on the way back.</summary>
+    public IReadOnlyList<SavedGameOperation> Unanswered { get; init; } = [];
 }
 
 public enum SavedGameOperation

@@ -116,7 +116,8 @@ public sealed class LocalGamesService : Component, IGamesPlatform, ISavedGames
         Later(() =>
         {
             var status = Attempt(operation, work);
-            finished?.Invoke(status);
+            if (!_settings.Unanswered.Any(unanswered => unanswered == operation))
+                finished?.Invoke(status);
         });
 
     private SavedGameStatus Attempt(SavedGameOperation? operation, Action<LocalAccount> work)

@@ -196,12 +196,18 @@ public sealed class CloudSaveTests : IDisposable
         );
     }
 
-    [Fact]
-    public void A_save_that_cannot_fetch_the_cloud_s_stickers_fails_and_does_not_block_the_next()
+    // A read that never comes back must not hold the service busy: every later save and load would be refused.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_that_cannot_fetch_the_cloud_s_stickers_fails_and_does_not_block_the_next(bool unanswered)
     {
         PlayOnFirstDevice();
         var saved = Slot?.Data;
-        using var game = Device(new() { Failing = [SavedGameOperation.Read] }, DamagedStickersPlayedLonger).Wait(215);
+        GamesServiceSettings service = unanswered
+            ? new() { Unanswered = [SavedGameOperation.Read] }
+            : new() { Failing = [SavedGameOperation.Read] };
+        using var game = Device(service, DamagedStickersPlayedLonger).Wait(215);
 
         Assert.False(Save(game));
         Assert.Equal(saved, Slot?.Data);
