@@ -2,13 +2,15 @@ namespace Plix.Game.Collections.Gifts;
 
 /// <summary>
 /// A gift's icon bounces in, which cannot be skipped, and then shrinks away towards its target. The shade and the glow
-/// behind it fade in at their own pace, since the bounce dips below full size, and pale as the icon leaves.
+/// behind it fade in at their own pace, since the bounce dips below full size, and pale as the icon leaves. A gift
+/// skipped once the bounce is over tells its caller at once and leaves its picture to go on its own a moment later.
 /// </summary>
 public abstract class GiftPopUp : Component, IAnimationSkippable
 {
     private const float PopSeconds = 2;
     private const float LeaveSeconds = 1;
     private const float FadeInSeconds = 0.25f;
+    private const float SkippedSeconds = 0.3f;
 
     public required Image itemImage;
 
@@ -18,6 +20,7 @@ public abstract class GiftPopUp : Component, IAnimationSkippable
     public Node? pointToitemMove;
 
     private Sequence? sequence;
+    private Sequence? _leaving;
     private Action<bool>? _currentOnComplete;
     private bool _isGifting;
     private bool _canSkipAnimation;
@@ -31,7 +34,7 @@ public abstract class GiftPopUp : Component, IAnimationSkippable
     public void ForceSkip()
     {
         if (_canSkipAnimation)
-            Finish(shown: true);
+            Skip();
         else
             _skipRequested = _isGifting;
     }
@@ -41,6 +44,16 @@ public abstract class GiftPopUp : Component, IAnimationSkippable
     {
         while (_isGifting)
             Finish(shown: true);
+
+        // A gift skipped a moment ago gives way: its icon goes at once, while its shade and glow stay as deep as
+        // they were for the new icon, so that the screen does not flash clear between the two.
+        if (_leaving is { IsActive: true } leaving)
+        {
+            leaving.Kill();
+            HideIcon();
+        }
+        foreach (var group in _backdrop)
+            group.BlocksPointer = true;
 
         _currentOnComplete = onComplete;
         _isGifting = true;
@@ -58,11 +71,16 @@ public abstract class GiftPopUp : Component, IAnimationSkippable
 
     protected void PopUp(Sprite? icon)
     {
-        foreach (var group in _backdrop)
-            group.Alpha = 0;
+        if (!blocker.Active)
+        {
+            foreach (var group in _backdrop)
+                group.Alpha = 0;
+        }
         foreach (var sparkles in _sparkles)
             sparkles.Alpha = 1;
         blocker.SetActive(true);
+        // Switched off first where a skipped gift still shows, so that the burst and the sound come again.
+        effect.SetActive(false);
         effect.SetActive(true);
         itemImage.Sprite = icon;
         itemImage.Enabled = icon is not null;
@@ -91,18 +109,12 @@ public abstract class GiftPopUp : Component, IAnimationSkippable
         onComplete?.Invoke(shown);
     }
 
-    /// <summary>Ends the gift without calling back.</summary>
+    /// <summary>Ends the gift without calling back, and takes its picture away at once.</summary>
     protected void CleanUp()
     {
-        _giftVersion++;
-        _currentOnComplete = null;
-        _isGifting = _canSkipAnimation = _skipRequested = false;
-        sequence?.Kill();
-        itemImage.Sprite = null;
-        itemImage.Node.SetActive(false);
-        effect.SetActive(false);
-        blocker.SetActive(false);
-        ReleaseIcon();
+        End();
+        _leaving?.Kill();
+        Hide();
     }
 
     protected virtual void ReleaseIcon() { }
@@ -113,6 +125,53 @@ public abstract class GiftPopUp : Component, IAnimationSkippable
     {
         _canSkipAnimation = true;
         if (_skipRequested)
-            Finish(shown: true);
+            Skip();
+    }
+
+    /// <summary>
+    /// Tells the caller at once, since the next present, chest or hint waits on it, and lets the picture go on its own:
+    /// the icon shrinks away as the shade and glow pale, and touches go through them to what comes next.
+    /// </summary>
+    private void Skip()
+    {
+        var onComplete = _currentOnComplete;
+        End();
+        Leave();
+        onComplete?.Invoke(true);
+    }
+
+    private void End()
+    {
+        _giftVersion++;
+        _currentOnComplete = null;
+        _isGifting = _canSkipAnimation = _skipRequested = false;
+        sequence?.Kill();
+    }
+
+    private void Leave()
+    {
+        _leaving = Tween.Sequence().LinkedTo(Node).OnComplete(Hide);
+        _leaving.Insert(0, itemImage.Node.ScaleTo(0, SkippedSeconds).Eased(Ease.InBack));
+        foreach (var group in _backdrop)
+        {
+            group.BlocksPointer = false;
+            _leaving.Insert(0, group.FadeTo(0, SkippedSeconds));
+        }
+        foreach (var sparkles in _sparkles)
+            _leaving.Insert(0, sparkles.FadeTo(0, SkippedSeconds));
+    }
+
+    private void Hide()
+    {
+        HideIcon();
+        effect.SetActive(false);
+        blocker.SetActive(false);
+    }
+
+    private void HideIcon()
+    {
+        itemImage.Sprite = null;
+        itemImage.Node.SetActive(false);
+        ReleaseIcon();
     }
 }

@@ -102,10 +102,65 @@ public sealed class FirstScreensTests
         Assert.False(gift.blocker.ActiveInHierarchy);
     }
 
-    // As the canvas draws it: its own colour under every group's opacity above.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_gift_skipped_with_a_tap_reports_at_once_and_fades_away_on_its_own_or_gives_way_to_the_next(
+        bool nextAtOnce
+    )
+    {
+        using var game = Menu();
+        var gift = game.App.Scenes.Persistent.Root.FindAll<StickerGainer>().Single();
+        var shade = gift.blocker.Require<Image>();
+        var gifts = game.App.Services.Resolve<IGiftSystem>();
+        var (token, ends) = (new AnimationSkipToken(), 0);
+        gifts.SubscribeSkip(token);
+        gifts.GiftStickerOrGold(null, Ended);
+        game.Until(() => gift.blocker.ActiveInHierarchy).Wait(1);
+        Assert.False(game.CanReach("Settings"));
+
+        // Asked for during the bounce, the skip comes as it ends, with the shade still whole.
+        token.RequestSkip();
+        game.Until(() => ends == 1);
+        var seen = new List<(float Shade, bool Reached)>();
+        for (var frame = 0; frame < 0.5f * Time.StepsPerSecond; frame++)
+        {
+            game.Step();
+            seen.Add((Seen(shade), game.CanReach("Settings")));
+        }
+
+        if (nextAtOnce)
+        {
+            // The next icon bounces in over a shade that never clears, and it holds touches again.
+            Assert.All(seen, frame => Assert.Equal((0.85f, false), (MathF.Round(frame.Shade, 3), frame.Reached)));
+            Assert.True(gift.IsShowing && gift.itemImage.Node.ActiveInHierarchy);
+            game.Until(() => ends == 2);
+        }
+        else
+        {
+            Assert.InRange(seen[5].Shade, 0.1f, 0.75f);
+            Assert.All(seen, frame => Assert.True(frame.Reached));
+            Assert.False(gift.blocker.ActiveInHierarchy);
+        }
+        game.Wait(3);
+        Assert.Equal(nextAtOnce ? 2 : 1, ends);
+        Assert.False(gift.blocker.ActiveInHierarchy || gift.itemImage.Node.ActiveInHierarchy);
+
+        void Ended()
+        {
+            if (++ends == 1 && nextAtOnce)
+            {
+                token.IsRequested = false;
+                gifts.GiftStickerOrGold(null, Ended);
+                token.RequestSkip();
+            }
+        }
+    }
+
+    // As the canvas draws it: its own colour under every group's opacity above, and nothing once switched off.
     private static float Seen(Graphic graphic)
     {
-        var alpha = graphic.Color.A;
+        var alpha = graphic.Node.ActiveInHierarchy ? graphic.Color.A : 0;
         for (var node = graphic.Node; node is not null; node = node.Parent)
             alpha *= node.Get<CanvasGroup>() is { Enabled: true } group ? group.Alpha : 1;
         return alpha;
