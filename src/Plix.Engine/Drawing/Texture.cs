@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Plix.Engine.Drawing.Painting;
 using SkiaSharp;
@@ -397,13 +398,17 @@ public sealed class Texture : IDisposable
     }
 
     /// <summary>A smaller copy of the pixels, made on a worker, and made again for another size once it is dropped.</summary>
+    /// <remarks>
+    /// The main thread never waits for the worker: a worker put aside by a busy machine while it held a lock would hold up
+    /// the frame, and the lock's first wait would make garbage there. The copy is handed over by exchanging a reference
+    /// instead, so that whichever of the worker's hand-over and a drop comes last lets it go, once.
+    /// </remarks>
     private sealed class ReducedCopy(Texture texture) : IThreadPoolWorkItem
     {
-        private readonly Lock _lock = new();
-        private Raster? _made;
+        private StrongBox<Raster>? _made;
         private SKImage? _painted;
-        private bool _isDropped = true;
-        private bool _isBeingMade;
+        private volatile bool _isDropped = true;
+        private volatile bool _isBeingMade;
 
         public int Width { get; private set; }
         public int Height { get; private set; }
@@ -414,63 +419,37 @@ public sealed class Texture : IDisposable
 
         public int Rank => _isDropped ? -1 : LastDrawn;
 
-        public bool IsBeingMade
-        {
-            get
-            {
-                lock (_lock)
-                    return _isBeingMade;
-            }
-        }
+        /// <summary>Whether its worker has yet to finish; until then it cannot be started again.</summary>
+        public bool IsBeingMade => _isBeingMade;
 
         /// <summary>Null until it is made.</summary>
-        public Raster? Made
-        {
-            get
-            {
-                lock (_lock)
-                    return _made;
-            }
-        }
+        public Raster? Made => Volatile.Read(ref _made)?.Value;
 
         /// <param name="painted">Pixels ready to be drawn, which it takes over; without them the texture's are read.</param>
-        /// <remarks>Pixels written meanwhile may spoil it, but they drop it too.</remarks>
+        /// <remarks>Pixels written meanwhile may spoil it, but they drop it too. Queuing the work publishes what is set here.</remarks>
         public void Start(int width, int height, SKImage? painted, int drawn)
         {
-            lock (_lock)
-            {
-                (Width, Height, LastDrawn) = (width, height, drawn);
-                (_painted, _isDropped, _isBeingMade) = (painted, false, true);
-            }
-
+            (Width, Height, LastDrawn) = (width, height, drawn);
+            (_painted, _isDropped, _isBeingMade) = (painted, false, true);
             ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
         }
 
         public void Drop()
         {
-            lock (_lock)
-            {
-                _isDropped = true;
-                _made?.Image.Dispose();
-                _made = null;
-            }
+            _isDropped = true;
+            Interlocked.Exchange(ref _made, null)?.Value.Image.Dispose();
         }
 
         void IThreadPoolWorkItem.Execute()
         {
-            SKImage? painted;
-            lock (_lock)
-                (painted, _painted) = (_painted, null);
+            var painted = _painted;
+            _painted = null;
 
-            var made = Reduce(painted ?? texture.Upload(), Width, Height);
-            lock (_lock)
-            {
-                if (_isDropped)
-                    made.Image.Dispose();
-                else
-                    _made = made;
-                _isBeingMade = false;
-            }
+            // A full fence on either side: a drop either finds the copy here, or has been seen to happen before it came.
+            Interlocked.Exchange(ref _made, new(Reduce(painted ?? texture.Upload(), Width, Height)));
+            if (_isDropped)
+                Interlocked.Exchange(ref _made, null)?.Value.Image.Dispose();
+            _isBeingMade = false;
         }
 
         /// <summary>
