@@ -1,7 +1,10 @@
 using Plix.Game.Collections.Achievements;
 using Plix.Game.Debug.Cheats;
 using Plix.Game.MiniGames.Salon.Optics;
+using Plix.Scenes.DressUp.Figures;
+using Plix.Tests.Engine.Drawing;
 using Plix.Tools.Autoplay;
+using SkiaSharp;
 
 namespace Plix.Tests.Playing.MiniGames;
 
@@ -23,6 +26,55 @@ public sealed class OpticsTests
         game.MoveTo(start + new Vector2(-2, 2 * tool.shift), seconds: 0.2f);
         Assert.Equal(start.X - 2, tool.CurrentPosition.X, 0.01f);
         Assert.Equal(315, tool.pipette.LocalAngle);
+    }
+
+    [Fact]
+    public void The_loupe_draws_only_the_part_of_her_face_that_it_goes_over_and_shows_it_as_her_whole_drawings_would()
+    {
+        using var game = Play.Scene("Optics");
+        var rules = game.Find<OpticsMiniGame>();
+        game.Until(() => rules.started);
+        game.Press(game.Reach(rules.GetGIONS("loupe")!.Node)).Move(game.Reach("eyes-area"), 0.3f).Release();
+        var head = game.Find<AliceFigure>().Head;
+        var (stage, root) = (SKRectI.Create(810, 1080), head);
+        while (root.Parent is { } above)
+            root = above;
+
+        // Through the tour from where it was dropped to one eye and on to the other, a blink on the way.
+        for (var moment = 0; moment < 5; moment++)
+        {
+            game.Wait(0.75f);
+            var loupe = root.FindAll<SpriteMask>().Single(mask => mask.Node.Name == "Lens").Node.Parent!;
+            var shown = loupe
+                .FindAll<SpriteRenderer>()
+                .Where(copy => copy.MaskInteraction == MaskInteraction.VisibleInside && copy.IsRunning)
+                .Select(copy => (Copy: copy, Whole: WholeOf(copy, loupe)))
+                .ToList();
+            Assert.InRange(shown.Count, 6, 100);
+            Assert.InRange(shown.Sum(pair => Area(pair.Copy.Sprite!)), 0, shown.Sum(pair => Area(pair.Whole)) / 3);
+
+            var drawn = Pictures.OfStage(stage, isLive: false);
+            foreach (var (copy, whole) in shown)
+                copy.Sprite = whole;
+            var wholeDrawn = Pictures.OfStage(stage, isLive: false);
+
+            // The same but for a few smoothed edges, which fall on another phase of the pixel grid in a cut.
+            Assert.InRange(Pictures.Unlike(drawn, wholeDrawn, tolerance: 24), 0, 200);
+        }
+
+        // Of her layers of the copy's name and drawing, the one whose place the copy takes, enlarged about the lens's centre.
+        Sprite WholeOf(SpriteRenderer copy, Node loupe) =>
+            head.FindAll<SpriteRenderer>()
+                .Where(original => original.Name == copy.Name && original.Sprite?.Name == copy.Sprite!.Name)
+                .MinBy(original =>
+                    Vector2.Distance(
+                        (original.Node.Position - loupe.Position) * copy.Node.LocalScale.X / original.Node.WorldScale.X,
+                        copy.Node.LocalPosition
+                    )
+                )!
+                .Sprite!;
+
+        static float Area(Sprite sprite) => sprite.PixelSize.X * sprite.PixelSize.Y;
     }
 
     [Fact]

@@ -28,7 +28,7 @@ internal sealed class EyeCare
             .World.Place(_salon.Sprite("loupe").PivotedAt(_salon.Point("loupe-tip")), order: DollLayer.Held)
             .Node;
         loupe.Inactive().Add(new SortingGroup { SortingOrder = SalonOrder.Tool });
-        loupe.Add(new Magnifier(_alice.Head, _salon.Sprite("loupe-glass")));
+        var magnifier = loupe.Add(new Magnifier(_alice.Head, _salon.Sprite("loupe-glass")));
         var tour = step.Node.Add(
             new AutoMoveOpticLoup
             {
@@ -51,7 +51,13 @@ internal sealed class EyeCare
         {
             StopPrompting();
             _alice.TakeOff(Slot.Glasses);
-            loupe.At(step.Slot.Trans.position).SetActive(true);
+            loupe.At(step.Slot.Trans.position);
+            magnifier.WillGoOver(
+                tour.targets.Aggregate(Rect.Around(loupe.Position, Vector2.Zero), (reach, stop) =>
+                    reach.Including(stop.Position)
+                )
+            );
+            loupe.SetActive(true);
             tour.MoveToTargets(loupe);
         }
     }
