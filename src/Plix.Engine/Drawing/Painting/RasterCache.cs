@@ -113,8 +113,7 @@ internal sealed class RasterCache
                     !raster.Area.IsEmpty ? "page"
                     : raster.Image.IsTextureBacked ? "device"
                     : "memory";
-                var name = picture.File is { } file ? Path.GetFileNameWithoutExtension(file.Path) : "composed";
-                return $"{name} {raster.Width}x{raster.Height} {where}{(level.IsOnPixels ? " on pixels" : "")}"
+                return $"{NameOf(picture)} {raster.Width}x{raster.Height} {where}{(level.IsOnPixels ? " on pixels" : "")}"
                     + $" unseen {_frame - level.LastSeen}";
             });
 
@@ -309,6 +308,8 @@ internal sealed class RasterCache
                     return;
 
                 level.Moved(moved);
+                if (page.IsEmpty)
+                    EnsureNoneLeftOn(page);
                 if (++moves == MovesPerFrame || Pages.ToEmpty() != page)
                     return;
             }
@@ -317,6 +318,24 @@ internal sealed class RasterCache
         // A page that none of these rasters is on holds what this cache does not know of.
         Pages.GiveUp();
     }
+
+    /// <summary>Refuses to go on with a raster kept on a page that has been freed, which a frame drawing it would crash on.</summary>
+    private void EnsureNoneLeftOn(TexturePage freed)
+    {
+        foreach (var (picture, levels) in _levels)
+        {
+            foreach (var level in levels)
+            {
+                if (level.Raster is { } raster && raster.Image == freed.Image)
+                    throw new InvalidOperationException(
+                        $"A raster ({NameOf(picture)}, scale {level.Scale:0.###}) is kept on a page that has been freed."
+                    );
+            }
+        }
+    }
+
+    private static string NameOf(VectorPicture picture) =>
+        picture.File is { } file ? Path.GetFileNameWithoutExtension(file.Path) : "composed";
 
     /// <summary>How long drawing has waited for rasters since the cache was made, for telling a frame's parts apart.</summary>
     public TimeSpan Awaited { get; private set; }

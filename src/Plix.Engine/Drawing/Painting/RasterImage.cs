@@ -27,10 +27,16 @@ public readonly unsafe partial struct RasterImage : IEquatable<RasterImage>
     /// <summary>SkiaSharp's image, where it is one; null for one held by handle.</summary>
     public SKImage? Wrapped => _wrapped;
 
-    public int Width => _wrapped?.Width ?? ImageWidth(_handle);
-    public int Height => _wrapped?.Height ?? ImageHeight(_handle);
-    public uint UniqueId => _wrapped?.UniqueId ?? _id;
-    public bool IsTextureBacked => _wrapped?.IsTextureBacked ?? !_isInMemory;
+    public int Width => Live?.Width ?? ImageWidth(_handle);
+    public int Height => Live?.Height ?? ImageHeight(_handle);
+    public uint UniqueId => Live?.UniqueId ?? _id;
+    public bool IsTextureBacked => Live?.IsTextureBacked ?? !_isInMemory;
+
+    // SkiaSharp's image asks Skia with no handle once it is disposed, which crashes the process rather than throw.
+    private SKImage? Live =>
+        _wrapped is { Handle: 0 }
+            ? throw new ObjectDisposedException(nameof(RasterImage), "The image was let go, and is still drawn from.")
+            : _wrapped;
 
     /// <summary>Skia's image, for native calls, which must keep <see cref="Wrapped"/> alive until they are done.</summary>
     /// <remarks>A wrapped image that has been disposed has no handle, and Skia draws nothing from none.</remarks>
