@@ -111,6 +111,57 @@ public sealed class StepMachineTests
         Assert.True(pointer.Node.Active);
     }
 
+    [Fact]
+    public void Foam_counts_on_bare_skin_a_rinse_takes_what_is_under_it_and_a_towel_counts_a_change_of_zone()
+    {
+        using var driver = Salons.Open(salon =>
+        {
+            salon.Zone("left-cheek", MiniGamesWithTable.colliderZoneName.LeftCheek);
+            salon.Zone("right-cheek", MiniGamesWithTable.colliderZoneName.RightCheek);
+            salon.Step("foam").Tool("cleanser").Spawns(3, "foam");
+            salon.Step("rinse").Tool("towel").RemovesSpawned().Parts(1);
+            salon.Step("dry").Tool("napkin").Passes(3);
+            salon.Step("next");
+        });
+        var game = driver.Step(2).Find<MiniGamesWithTable>();
+        var (left, right) = (game.gameColliders[0], game.gameColliders[1]);
+        var (onLeft, onRight) = (left.collider.Bounds.Center, right.collider.Bounds.Center);
+        var nearLeft = onLeft + new Vector2(0.05f, 0.05f);
+        var offFace = new Vector2(0, -100);
+        int Done() => game.CurrentCureSequence.count_Parts_Ready;
+
+        // A second application over the foam already there places nothing and counts nothing.
+        Assert.True(game.ActionOnObject(onLeft, left));
+        Assert.False(game.ActionOnObject(nearLeft, left));
+        Assert.False(game.ActionOnObject(offFace, null));
+        Assert.True(game.ActionOnObject(onRight, right));
+        Assert.Equal((2, 2), (Done(), game.cureObjOnScene.Count));
+        game.ActionOnObject(onRight + new Vector2(0, -0.9f), right);
+        Assert.Equal("rinse", game.currentSequenceID);
+        var foam = game.cureObjOnScene.ConvertAll(collider => collider.Node);
+
+        // Rinsing over no foam takes nothing; the foam rinsed away goes, and so does what is left when the step ends.
+        Assert.False(game.ActionOnObject(offFace, null));
+        Assert.Equal(3, game.cureObjOnScene.Count);
+        Assert.True(game.ActionOnObject(nearLeft, left));
+        Assert.Equal("dry", game.currentSequenceID);
+        Assert.Empty(game.cureObjOnScene);
+        driver.Wait(0.6f);
+        Assert.All(foam, node => Assert.False(node.IsDestroyed));
+        driver.Wait(0.2f);
+        Assert.All(foam, node => Assert.True(node.IsDestroyed));
+
+        // The last application was on the left cheek, so staying there counts nothing; off the face counts as a zone of its own.
+        Assert.True(game.ActionOnObject(nearLeft, left));
+        Assert.Equal(0, Done());
+        game.ActionOnObject(onRight, right);
+        game.ActionOnObject(onRight, right);
+        game.ActionOnObject(offFace, null);
+        Assert.Equal(2, Done());
+        game.ActionOnObject(onLeft, left);
+        Assert.Equal("next", game.currentSequenceID);
+    }
+
     [Theory]
     [InlineData(5, 0)]
     [InlineData(2, 3)]
