@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Plix.Desktop.Display;
+using Plix.Platform.Links;
 using SDL;
 using static SDL.SDL3;
 
@@ -104,7 +105,9 @@ internal sealed unsafe class GameLoop(App app, StageWindow window)
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
                 app.SetPaused(false);
-                app.SetFocus(true);
+                // The store's page stands for another app: the game has the focus again only once the player leaves it.
+                if (app.Services.TryResolve<IStoreApp>() is not { IsOpen: true })
+                    app.SetFocus(true);
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 finger.Cancel();

@@ -1,6 +1,7 @@
 using Plix.Game.Ads;
 using Plix.Platform.Ads;
 using Plix.Scenes.Events;
+using Plix.Scenes.Store;
 
 namespace Plix.Scenes.Ads;
 
@@ -95,6 +96,9 @@ public sealed class LocalAdPresenter : Component, IAdPresenter
                 _progressBar = bar.Node,
                 _closeButton = root.AdCloseButton(),
                 _linkText = link.Face.Text("ads.more", 700, 140, Lettering.Heading).Tinted(Hue.Sky.Line),
+
+                // The app that these ads advertise.
+                _url = StoreShelf.ListingLink(StoreShelf.BerryHop),
             }
         );
         link.Does(window.OnLinkClick);

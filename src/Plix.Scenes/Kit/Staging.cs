@@ -14,6 +14,9 @@ public static class CanvasOrder
 
     /// <summary>What a phone would draw over the game: ads, consent, toasts.</summary>
     public const int Platform = 1000;
+
+    /// <summary>The store's page, over an ad whose link opened it.</summary>
+    public const int Store = 1010;
 }
 
 /// <summary>What nearly every scene starts with.</summary>

@@ -1,3 +1,5 @@
+using Plix.Scenes.Store;
+
 namespace Plix.Tools.Driving;
 
 public sealed partial class Driver
@@ -8,8 +10,8 @@ public sealed partial class Driver
     private bool _answering;
 
     /// <summary>
-    /// Deals with what the system has put over the game as a patient player would: agrees to the consent form, and
-    /// watches an ad to its end.
+    /// Deals with what the system has put over the game as a patient player would: agrees to the consent form, goes back
+    /// from the store, and watches an ad to its end.
     /// </summary>
     public Driver AnswerSystemWindows()
     {
@@ -23,6 +25,8 @@ public sealed partial class Driver
                 Release();
             if (App.Scenes.Persistent.Root.FindChild(ConsentForm)?.FindChild("Yes") is { } agree)
                 Tap(agree);
+            else if (Sees(StorePages.BackButton))
+                Tap(StorePages.BackButton);
             else if (Sees(CloseAdButton))
                 Tap(CloseAdButton, LongestWait);
         }

@@ -35,7 +35,8 @@ public sealed class PopupService(IPopupServiceContainer container) : IPopupServi
 
     public void Tick()
     {
-        if (_popupsQueue is not [.., var top])
+        // What the system shows over the game, such as an ad or the store, has the keys to itself.
+        if (_popupsQueue is not [.., var top] || SystemOverlay.IsUp)
             return;
         if (Keys.WentDown(Key.Escape) && Press(top.EscapeNativeBtn, top.EscapeCloseButton))
             return;
