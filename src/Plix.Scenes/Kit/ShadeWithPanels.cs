@@ -21,8 +21,11 @@ public sealed class ShadeWithPanels : Component
         _full = [.. panels.Select(panel => panel.LocalScale.X)];
     }
 
-    // Clear until the first frame that follows the panels, so that a window shown before its pop begins never flashes.
-    protected override void Awake() => (_depth, _shade.Color) = (_shade.Color.A, _shade.Color.WithAlpha(0));
+    // Clear until the first frame that follows the panels, so that a window shown before its pop begins never flashes,
+    // and again each time it is shown, so that a shade switched on over a whole window deepens rather than pops.
+    protected override void Awake() => _depth = _shade.Color.A;
+
+    protected override void OnEnable() => _shade.Color = _shade.Color.WithAlpha(0);
 
     // After the frame's tweens, so that it follows the panels' size in the frame drawn.
     protected override void LateUpdate()

@@ -58,8 +58,9 @@ internal static class ItemWindows
     public static PanelPurchaseItem Purchase(Node windows, ConverterItemsToImage converter)
     {
         var frame = windows.Window("UnlockItem", "room.unlock.title", Width, Height);
-        var dark = frame.Root.Ui("BlackScreen").With(new Image { Color = Palette.Shade });
-        dark.MoveToBack();
+        // A second dusk that comes as an item is won: it deepens at its own pace and pales as the window shrinks away.
+        var dark = frame.Root.Ui("BlackScreen");
+        dark.With(new ShadeWithPanels(dark.Add(new Image { Color = Palette.Shade }), frame.Panel)).MoveToBack();
 
         var panel = frame.Panel;
         panel.Sunburst(640, Hue.Pink.Light).At(0, PictureY);

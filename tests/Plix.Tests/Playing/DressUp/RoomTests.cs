@@ -79,6 +79,24 @@ public sealed class RoomTests
     }
 
     [Fact]
+    public void The_dusk_behind_a_won_item_deepens_as_it_comes_and_pales_as_the_window_shrinks_away()
+    {
+        using var game = Enter(900);
+        var buy = RoomPlayer.Open(game, Slot.Dresses).ScrollTo("dress_office").Tap("dress_office").Reach("Buy");
+        var dusk = game.Find<PanelPurchaseItem>().blackScreen.Require<Image>();
+        game.Tap(buy);
+        var deepening = Film(game, dusk, 0.5f);
+        game.Until(() => game.CanReach("Wear")).Tap("Wear");
+        var paling = Film(game, dusk, 0.5f);
+
+        Assert.InRange(deepening[3], 0.05f, Palette.Shade.A - 0.1f);
+        Assert.Equal(Palette.Shade.A, deepening[^1], 0.001f);
+        Assert.Contains(paling, alpha => alpha is > 0.05f and < 0.5f);
+        Assert.Equal(0, paling[^1]);
+        Assert.True(Wears("dress_office"));
+    }
+
+    [Fact]
     public void Ads_unlock_an_item_which_is_then_worn_and_heads_her_list()
     {
         using var game = Enter();
@@ -266,6 +284,18 @@ public sealed class RoomTests
     {
         game.Tap("DressUp", patience: 15).UntilScene(GameDressUp.SceneName).Reach("Hair");
         return game;
+    }
+
+    // The dusk's depth as drawn, each frame over a while after a tap.
+    private static List<float> Film(Driver game, Image dusk, float seconds)
+    {
+        var seen = new List<float>();
+        for (var frame = 0; frame < seconds * Time.StepsPerSecond; frame++)
+        {
+            game.Step();
+            seen.Add(dusk.Node.ActiveInHierarchy ? dusk.Color.A : 0);
+        }
+        return seen;
     }
 
     private static bool Wears(string item) => Doll.HasItemEquipped(Wardrobe.Item(item));
