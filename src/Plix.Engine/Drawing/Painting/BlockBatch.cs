@@ -14,10 +14,13 @@ public sealed class BlockBatch
     /// <summary>How far apart the two scales of a stretch may be for one of them to serve both.</summary>
     public const float Slack = 1e-6f;
 
-    private const int SmallestArray = 16;
+    /// <summary>How many blocks it holds from the start: all that a picture is cut into.</summary>
+    public const int Capacity = Patch.MostBlocks;
 
-    private SKRect[] _sources = new SKRect[SmallestArray];
-    private SKRotationScaleMatrix[] _places = new SKRotationScaleMatrix[SmallestArray];
+    // Made at the start: grown when a picture first needed more blocks than any before, the arrays made garbage in whichever
+    // frame that fell in, which may be long after a scene has begun, as what moves over a picture uncovers more of it.
+    private SKRect[] _sources = new SKRect[Capacity];
+    private SKRotationScaleMatrix[] _places = new SKRotationScaleMatrix[Capacity];
 
     public int Count { get; private set; }
 

@@ -11,6 +11,9 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
     private const int FewestBlocks = 16;
     private const int MostBlocksASide = 48;
 
+    /// <summary>The most blocks that a patch is cut into.</summary>
+    internal const int MostBlocks = MostBlocksASide * MostBlocksASide;
+
     public Rect SourceArea => new(Source.Left, Source.Top, Source.Width, Source.Height);
 
     public Matrix3x2 SourceToTarget =>

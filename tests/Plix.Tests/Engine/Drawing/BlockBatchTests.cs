@@ -89,6 +89,17 @@ public sealed class BlockBatchTests
         Assert.InRange(worst, 0, 2);
     }
 
+    [Fact]
+    public void A_batch_takes_every_block_that_a_picture_can_be_cut_into_without_making_garbage()
+    {
+        var batch = new BlockBatch();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < BlockBatch.Capacity; i++)
+            batch.Add(SKRect.Create(i % 48, i / 48, 1, 1));
+
+        Assert.Equal((BlockBatch.Capacity, 0), (batch.Count, GC.GetAllocatedBytesForCurrentThread() - before));
+    }
+
     // Opaque, and no two pixels alike, so that a piece drawn from the wrong place or left out shows.
     private static SKImage Pattern(int width, int height)
     {
