@@ -137,6 +137,14 @@ public sealed class StudioTests
         Assert.All(Alphas(chosen), alpha => Assert.Equal(1, alpha));
         Assert.Equal([chosen], new[] { "Rap", "Rock", "Kpop" }.Where(type => Set(type).Active));
         Assert.False(studio.IsRunning);
+        if (last is null)
+            return;
+
+        // The set that went is put away, its pictures let go, and comes back whole when its song is chosen again.
+        Assert.All(Set(last).FindAll<SpriteRenderer>(includeInactive: true), part => Assert.False(part.Enabled));
+        game.Tap(last).Wait(0.5f);
+        Assert.All(Set(last).FindAll<SpriteRenderer>(), part => Assert.True(part.IsRunning && part.Alpha == 1));
+        Assert.All(Set(chosen).FindAll<SpriteRenderer>(includeInactive: true), part => Assert.False(part.Enabled));
     }
 
     [Fact]

@@ -147,7 +147,8 @@ internal sealed class Concert(StepBuilder step, AliceFigure alice)
     /// <summary>
     /// The chosen set dissolves over the studio or the last set. Of two sets the upper one fades, in or out, while the
     /// lower one stays whole, so that the studio never shows through between them. Once the first has come in whole, the
-    /// studio's wall is hidden behind a set for good, and put away.
+    /// studio's wall is hidden behind a set for good, and put away. A set that has gone is put away too, rather than held
+    /// unseen beside the one in view: chosen again, it is drawn anew, as it was when first chosen.
     /// </summary>
     private void ShowStage(string type)
     {
@@ -160,6 +161,8 @@ internal sealed class Concert(StepBuilder step, AliceFigure alice)
         var comesAbove = going is null || _orders[type] > _orders[_shown!];
         var fading = (comesAbove ? coming : going!).FindAll<ITinted>(includeInactive: true);
         _shown = type;
+        foreach (var part in coming.FindAll<SpriteRenderer>(includeInactive: true))
+            part.Enabled = true;
         coming.SetActive(true);
         _dissolve = Tween
             .Value(0, 1, DissolveSeconds, shown => SetAlpha(fading, comesAbove ? shown : 1 - shown))
@@ -167,6 +170,8 @@ internal sealed class Concert(StepBuilder step, AliceFigure alice)
             .OnComplete(() =>
             {
                 going?.SetActive(false);
+                foreach (var part in going?.FindAll<SpriteRenderer>(includeInactive: true) ?? [])
+                    part.PutAway();
                 SetAlpha(fading, 1);
                 _salon[Backdrop].PutAway();
             });
