@@ -8,4 +8,7 @@ public static class Finger
 
     /// <summary>In world units.</summary>
     public static Vector2 Position => MiniGamesWithTable.Cam.ScreenToWorld(Mouse.Position);
+
+    /// <summary>The finger is on the interface, such as a window open over the stage, rather than on the world.</summary>
+    public static bool OnInterface => Pointer.PressTarget(Mouse.Position) is { IsInterface: true };
 }

@@ -1,6 +1,9 @@
 namespace Plix.Game.MiniGames.Framework.Cures;
 
-/// <summary>Done by a tap on its collider. It counts for its step only when it is force-started.</summary>
+/// <summary>
+/// Done by a tap on its collider. It counts for its step only when it is force-started. A press that lands on the
+/// interface, such as a window over the stage, is not a tap on it.
+/// </summary>
 public class CureOnClick : Cure
 {
     public readonly Signal OnResultAfterTimeCure = new();
@@ -32,7 +35,7 @@ public class CureOnClick : Cure
     }
 
     public bool CheckPositionInputPosition() =>
-        Finger.JustPressed && myCollider.Exists && myCollider.Contains(Finger.Position);
+        Finger.JustPressed && myCollider.Exists && myCollider.Contains(Finger.Position) && !Finger.OnInterface;
 
     public void Finish()
     {

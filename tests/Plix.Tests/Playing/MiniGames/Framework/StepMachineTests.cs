@@ -262,6 +262,29 @@ public sealed class StepMachineTests
     }
 
     [Fact]
+    public void A_tap_on_a_window_over_the_stage_takes_nothing_off_her_face()
+    {
+        using var driver = Salons.Open(salon =>
+        {
+            salon.Step("tap").Taps("pimple-*");
+            salon.Step("next");
+        });
+        var game = driver.Wait(1).Find<MiniGamesWithTable>();
+        var pimples = game.cureSequence[0].activeCures;
+        var spots = pimples.ConvertAll(cure => MiniGamesWithTable.Cam.WorldToScreen(cure.myCollider!.Bounds.Center));
+
+        driver.Tap("Settings").Wait(1);
+        spots.ForEach(spot => driver.Tap(spot).Wait(0.3f));
+        driver.Wait(1);
+        Assert.Equal(("tap", 0), (game.currentSequenceID, game.CurrentCureSequence.count_Parts_Ready));
+
+        driver.Tap("Close").Wait(1);
+        spots.ForEach(spot => driver.Tap(spot).Wait(0.3f));
+        driver.Wait(1);
+        Assert.Equal("next", game.currentSequenceID);
+    }
+
+    [Fact]
     public void An_outline_goes_out_with_its_step()
     {
         using var driver = Salons.Open(salon =>
