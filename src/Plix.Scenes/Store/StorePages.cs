@@ -1,3 +1,4 @@
+using Plix.Game.Shell.Sound;
 using Plix.Game.Story;
 using Plix.Platform.Links;
 using Plix.Scenes.DressUp.Figures;
@@ -21,6 +22,7 @@ public sealed class StorePages : Component, IStoreApp
     private const float TextX = 175;
     private const float TextWidth = 950;
     private const float BandHeight = 600;
+    private const float SplashDrop = 125;
     private const int Stars = 5;
     private const float InstallSeconds = 1.5f;
 
@@ -37,6 +39,8 @@ public sealed class StorePages : Component, IStoreApp
 
     public void Show(string link, Action left)
     {
+        // The game is behind another app, as on a phone, and out of hearing.
+        App.Current.Services.TryResolve<IMuteService>()?.Mute(this);
         _left = left;
         _trail.Clear();
         _trail.Add(StoreShelf.ListingOf(link));
@@ -57,6 +61,7 @@ public sealed class StorePages : Component, IStoreApp
         _canvas?.Destroy();
         _canvas = null;
         _trail.Clear();
+        App.Current.Services.TryResolve<IMuteService>()?.UnMute(this);
         var left = _left;
         _left = null;
         left?.Invoke();
@@ -189,13 +194,21 @@ public sealed class StorePages : Component, IStoreApp
         }
 
         var install = parent.WideButton("Install", "store.install", Icon.Download, width: width, height: height);
-        install.Does(() => Install(install, app, width, height));
+        var started = false;
+        install.Does(() =>
+        {
+            if (started)
+                return;
+
+            started = true;
+            Install(install, app, width, height);
+        });
         return install;
     }
 
+    /// <summary>The button keeps its colour while its bar fills, and gives way to Installed.</summary>
     private void Install(Button button, ShelfApp app, float width, float height)
     {
-        button.Interactable = false;
         button.Caption.Saying("store.installing");
         var fill = button.Face.Bar("Progress", width - height * 0.5f, new Vector2(0, -height * 0.62f), height: 40);
         fill.Node.Add(
@@ -250,7 +263,8 @@ public sealed class StorePages : Component, IStoreApp
         var view = well.Ui("View", Width - 40, BandHeight - 40).With(new RectMask { CornerRadius = 44 });
         if (app.Splash is { } splash)
         {
-            view.Picture(splash(), Width - 40);
+            // The band shows the upper middle of the picture, where its hero's face is.
+            view.Picture(splash(), Width - 40).At(0, -SplashDrop);
             return well;
         }
 

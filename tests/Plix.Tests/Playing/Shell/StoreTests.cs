@@ -13,17 +13,20 @@ public sealed class StoreTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void More_games_shows_the_makers_catalogue_and_the_way_back_returns_to_the_game_with_its_focus(bool byKey)
+    public void More_games_shows_the_makers_catalogue_and_the_way_back_returns_to_the_game_with_its_focus_and_sound(
+        bool byKey
+    )
     {
         using var game = Menu();
 
         game.Tap("MoreGames").UntilSee(StorePages.PageName);
         Assert.All(StoreShelf.Apps, app => Assert.True(game.CanReach(app.Id), app.Id));
-        Assert.False(game.App.HasFocus);
+        Assert.Equal((false, 0f), (game.App.HasFocus, AudioListener.Volume));
 
         (byKey ? game.Key(Key.Escape) : game.Tap(StorePages.BackButton)).Step(2);
         Assert.False(game.Sees(StorePages.PageName));
-        Assert.True(game.App.HasFocus);
+        Assert.Equal((true, 1f), (game.App.HasFocus, AudioListener.Volume));
+        Assert.Empty(game.Find<StorePages>().Node.Children);
         Assert.True(game.CanReach("MoreGames"));
     }
 
