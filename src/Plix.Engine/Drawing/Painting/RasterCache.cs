@@ -47,7 +47,10 @@ internal sealed class RasterCache
     private const float StillPixels = 0.005f;
 
     private readonly Dictionary<VectorPicture, Levels> _levels = [];
-    private readonly List<Level> _awaited = [];
+
+    // With room from the start: grown the first time a frame waited for more rasters than any before, as when a figure's
+    // layers all took a new size at once, it made garbage in an idle frame long after the scene had begun.
+    private readonly List<Level> _awaited = new(SparesAtStart);
     private readonly Dictionary<VectorPicture, Place> _places = new(SparesAtStart);
 
     // Levels and their lists are used again, so that art coming into view or zooming makes no garbage on the main thread.

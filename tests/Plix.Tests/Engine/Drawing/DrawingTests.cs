@@ -515,6 +515,37 @@ public sealed class DrawingTests : StageRun
         Assert.Equal(Green, Seen(Vector2.Zero));
     }
 
+    [Fact]
+    public void Drawings_that_all_wait_for_new_rasters_in_one_frame_allocate_nothing_on_the_main_thread()
+    {
+        // Each first shown in a frame of its own, so that no frame has yet waited for more than one raster.
+        using var bitmap = new SKBitmap(400, 400);
+        using var canvas = new SKCanvas(bitmap);
+        var squares = new List<SpriteRenderer>();
+        for (var i = 0; i < 12; i++)
+        {
+            var square = Square($"{20 * i:X2}8040");
+            square.Node.At(-3.75f + 2.5f * (i % 4), -2.5f + 2.5f * (i / 4)).LocalScale = new(0.05f, 0.05f);
+            squares.Add(square);
+            Frame();
+        }
+
+        // Grown well past what their rasters could stand in for, side by side, so that every one waits for its own.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var square in squares)
+            square.Node.LocalScale = new(0.22f, 0.22f);
+        Frame();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new SKColor(0x64, 0x80, 0x40), bitmap.GetPixel(186, 200));
+
+        void Frame()
+        {
+            App.Step();
+            Compositor.Current.DrawStage(canvas, SKRectI.Create(400, 400));
+        }
+    }
+
     /// <summary>A large one is copied small from what was painted as soon as it is drawn, a smaller one once it keeps still.</summary>
     [Theory]
     [InlineData(400)]
