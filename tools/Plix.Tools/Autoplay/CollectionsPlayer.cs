@@ -21,8 +21,8 @@ public static class CollectionsPlayer
             game.Tap("Trophies");
 
         var panel = game.UntilScene(Places.RewardRoom.scene).Find<RewardItemPanel>();
-        game.Until(() => panel.rewardReceivingSpace.Active, what: "the trophy to be revealed");
-        while (panel.rewardReceivingSpace.Active)
+        game.Until(() => panel.IsShowing && panel.rewardReceivingSpace.Active, what: "the trophy to be revealed");
+        while (panel.IsShowing)
             game.Wait(1).Tap("CloseReveal");
         return game;
     }

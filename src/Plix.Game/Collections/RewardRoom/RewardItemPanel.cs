@@ -1,12 +1,17 @@
 namespace Plix.Game.Collections.RewardRoom;
 
-/// <summary>Shows a new trophy large, and names any trophy on a ribbon.</summary>
+/// <summary>
+/// Shows a new trophy large, and names any trophy on a ribbon. The dusk and the stage fade in as they come and pale on
+/// their own once closed, when the room is already the player's again.
+/// </summary>
 public sealed class RewardItemPanel : Component
 {
     private const int TapsToInterrupt = 3;
     private const float RevealSeconds = 3;
     private const float RibbonDelay = 1.5f;
     private const float RibbonSeconds = 1;
+    private const float FadeInSeconds = 0.25f;
+    private const float LeaveSeconds = 0.3f;
 
     public required Node rewardReceivingSpace;
 
@@ -22,13 +27,34 @@ public sealed class RewardItemPanel : Component
     private readonly List<Tween> tweens = [];
     private Action? onCompleteReceive;
     private int tapsToCloseWindow;
+    private CanvasGroup _stage = null!;
+    private CanvasGroup _dusk = null!;
+    private CanvasGroup _ribbon = null!;
+    private CanvasGroup[] _groups = [];
+    private ParticleSystem[] _sparkles = [];
+    private Sequence? _leaving;
+
+    /// <summary>Until it is closed; what is left of it then pales on its own.</summary>
+    public bool IsShowing { get; private set; }
+
+    protected override void Awake()
+    {
+        (_stage, _dusk, _ribbon) = (Fading(rewardReceivingSpace), Fading(blackScreen), Fading(lenta));
+        _groups = [_stage, _dusk, _ribbon];
+        _sparkles = [.. particles.FindAll<ParticleSystem>(includeInactive: true)];
+        _stage.Alpha = _dusk.Alpha = 0;
+    }
 
     public void ReceiveReward(RewardRoom.RewardInRoom reward, Action? onComplete)
     {
+        StopLeaving();
         onCompleteReceive = onComplete;
         tapsToCloseWindow = TapsToInterrupt;
         rewardReceivingSpace.SetActive(true);
         particles.SetActive(true);
+        foreach (var sparkles in _sparkles)
+            sparkles.Alpha = 1;
+        tweens.Add(_stage.FadeTo(1, FadeInSeconds));
         itemImage.Sprite = reward.Icon;
         rewardSound.Play();
         Grow(itemImage.Node, RevealSeconds).OnComplete(() => tapsToCloseWindow = 0);
@@ -37,9 +63,13 @@ public sealed class RewardItemPanel : Component
 
     public void ShowLenta(RewardRoom.RewardInRoom reward, float delay)
     {
+        StopLeaving();
+        IsShowing = true;
         var term = $"trophy_{reward.id}";
         blackScreen.SetActive(true);
+        tweens.Add(_dusk.FadeTo(1, FadeInSeconds));
         lentaText.Text = Translations.Find(term) ?? term;
+        _ribbon.Alpha = 1;
         Grow(lenta, RibbonSeconds).Delayed(delay).OnStart(lentaSound.Play);
     }
 
@@ -51,7 +81,8 @@ public sealed class RewardItemPanel : Component
 
         tweens.ForEach(tween => tween.Kill());
         tweens.Clear();
-        Array.ForEach([rewardReceivingSpace, itemImage.Node, lenta, blackScreen], part => part.SetActive(false));
+        IsShowing = false;
+        Leave();
         Callbacks.RunOnce(ref onCompleteReceive);
     }
 
@@ -61,4 +92,37 @@ public sealed class RewardItemPanel : Component
         tweens.Add(part.ScaleTo(1, seconds).Eased(Ease.OutElastic));
         return tweens[^1];
     }
+
+    // Touches go through at once, to the room and whatever trophy is tapped next.
+    private void Leave()
+    {
+        _leaving = Tween.Sequence().LinkedTo(Node).OnComplete(Hide);
+        foreach (var group in _groups)
+        {
+            group.BlocksPointer = false;
+            _leaving.Insert(0, group.FadeTo(0, LeaveSeconds));
+        }
+        foreach (var sparkles in _sparkles)
+            _leaving.Insert(0, sparkles.FadeTo(0, LeaveSeconds));
+    }
+
+    // A trophy shown while the last one still pales takes the dusk on from where it was; the rest of the last one goes.
+    private void StopLeaving()
+    {
+        if (_leaving is not { IsActive: true } leaving)
+            return;
+
+        leaving.Kill();
+        Hide();
+    }
+
+    private void Hide()
+    {
+        Array.ForEach([rewardReceivingSpace, itemImage.Node, lenta, blackScreen], part => part.SetActive(false));
+        foreach (var group in _groups)
+            group.BlocksPointer = true;
+        _stage.Alpha = 0;
+    }
+
+    private static CanvasGroup Fading(Node node) => node.Get<CanvasGroup>() ?? node.Add<CanvasGroup>();
 }

@@ -1,5 +1,6 @@
 using Plix.Game.Collections.Achievements;
 using Plix.Game.Collections.RewardRoom;
+using Plix.Scenes.Kit;
 using Plix.Tools.Autoplay;
 
 namespace Plix.Tests.Playing.Collections;
@@ -77,6 +78,47 @@ public sealed class RewardRoomTests
         for (var swipes = 0; swipes < 5; swipes++)
             game.Drag(new(200, 1600), new(1200, 1600));
         Assert.False(game.CanReach("Trophy20"));
+    }
+
+    [Fact]
+    public void A_trophy_s_reveal_deepens_as_it_comes_and_once_closed_pales_over_a_room_that_answers_at_once()
+    {
+        using var game = Play.From(() =>
+            {
+                Settings.SetInt("CurrentAchievement", 5);
+                for (var id = 1; id <= 5; id++)
+                    Settings.SetString(Achievement.KeyOf(id), id < 5 ? "2000;Received" : "2000;Filled");
+            })
+            .UntilBooted();
+        var panel = game.Load("RewardRoom").Wait(0.5f).Find<RewardItemPanel>();
+        var (stage, dusk) = (panel.rewardReceivingSpace.Require<Image>(), panel.blackScreen.Require<Image>());
+        Trophies.TryReceiveCurrentAchievement();
+        game.Until(() => panel.rewardReceivingSpace.ActiveInHierarchy).Step(5);
+        Assert.InRange(Seen(stage), 0.1f, Palette.Shade.A - 0.1f);
+        Assert.InRange(Seen(dusk), 0.02f, 0.2f);
+
+        game.Wait(4);
+        Assert.Equal((Palette.Shade.A, 0.25f), (Seen(stage), Seen(dusk)));
+        game.Tap("CloseReveal");
+        Assert.False(panel.IsShowing);
+        Assert.True(game.CanReach("Trophy5") && game.CanReach("City"));
+        game.Step(5);
+        Assert.InRange(Seen(stage), 0.1f, Palette.Shade.A - 0.1f);
+
+        game.Wait(0.4f);
+        Assert.Equal((0, 0), (Seen(stage), Seen(dusk)));
+        game.Tap("Trophy5").Step(5);
+        Assert.True(panel.IsShowing && !panel.rewardReceivingSpace.Active);
+        Assert.InRange(Seen(dusk), 0.02f, 0.2f);
+    }
+
+    // As drawn: its own colour under every group's opacity above, and nothing once switched off.
+    private static float Seen(Graphic graphic)
+    {
+        var alpha = graphic.Node.ActiveInHierarchy ? graphic.Color.A : 0;
+        for (var node = graphic.Node; node is not null; node = node.Parent)
+            alpha *= node.Get<CanvasGroup>() is { Enabled: true } group ? group.Alpha : 1;
+        return MathF.Round(alpha, 3);
     }
 
     private static void FollowUntil(Driver game, Func<bool> done)
