@@ -150,15 +150,8 @@ public abstract class GiftPopUp : Component, IAnimationSkippable
 
     private void Leave()
     {
-        _leaving = Tween.Sequence().LinkedTo(Node).OnComplete(Hide);
+        _leaving = Tween.Sequence().LinkedTo(Node).OnComplete(Hide).PalingAway(_backdrop, _sparkles, SkippedSeconds);
         _leaving.Insert(0, itemImage.Node.ScaleTo(0, SkippedSeconds).Eased(Ease.InBack));
-        foreach (var group in _backdrop)
-        {
-            group.BlocksPointer = false;
-            _leaving.Insert(0, group.FadeTo(0, SkippedSeconds));
-        }
-        foreach (var sparkles in _sparkles)
-            _leaving.Insert(0, sparkles.FadeTo(0, SkippedSeconds));
     }
 
     private void Hide()

@@ -94,17 +94,8 @@ public sealed class RewardItemPanel : Component
     }
 
     // Touches go through at once, to the room and whatever trophy is tapped next.
-    private void Leave()
-    {
-        _leaving = Tween.Sequence().LinkedTo(Node).OnComplete(Hide);
-        foreach (var group in _groups)
-        {
-            group.BlocksPointer = false;
-            _leaving.Insert(0, group.FadeTo(0, LeaveSeconds));
-        }
-        foreach (var sparkles in _sparkles)
-            _leaving.Insert(0, sparkles.FadeTo(0, LeaveSeconds));
-    }
+    private void Leave() =>
+        _leaving = Tween.Sequence().LinkedTo(Node).OnComplete(Hide).PalingAway(_groups, _sparkles, LeaveSeconds);
 
     // A trophy shown while the last one still pales takes the dusk on from where it was; the rest of the last one goes.
     private void StopLeaving()

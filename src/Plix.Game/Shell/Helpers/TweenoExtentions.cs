@@ -21,6 +21,27 @@ public static class TweenoExtentions
 /// <summary>Fades of a whole object.</summary>
 public static class TweenoExtentionsPlix
 {
+    /// <summary>
+    /// Adds to a sequence, from its start, the paling away of groups and of what sparkles over them. Touches go through
+    /// the groups from then on, to whatever comes next; whoever shows them again lets them block once more.
+    /// </summary>
+    public static Sequence PalingAway(
+        this Sequence sequence,
+        IEnumerable<CanvasGroup> groups,
+        IEnumerable<ParticleSystem> sparkles,
+        float seconds
+    )
+    {
+        foreach (var group in groups)
+        {
+            group.BlocksPointer = false;
+            sequence.Insert(0, group.FadeTo(0, seconds));
+        }
+        foreach (var sparkle in sparkles)
+            sequence.Insert(0, sparkle.FadeTo(0, seconds));
+        return sequence;
+    }
+
     /// <summary>Fades every active sprite and image on and under a node together.</summary>
     public static Sequence DOChangeAlphas(
         this Node node,

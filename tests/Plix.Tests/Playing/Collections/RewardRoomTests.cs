@@ -54,13 +54,7 @@ public sealed class RewardRoomTests
     [Fact]
     public void The_last_trophy_takes_three_early_taps_and_leaves_no_box()
     {
-        using var game = Play.From(() =>
-            {
-                Settings.SetInt("CurrentAchievement", 20);
-                for (var id = 1; id <= 20; id++)
-                    Settings.SetString(Achievement.KeyOf(id), id < 20 ? "2000;Received" : "2000;Filled");
-            })
-            .UntilBooted();
+        using var game = ReceivedUntil(20);
         var reported = 0;
         EventManager.Subscribe(AchievementEvents.RewardRoomAll, _ => reported++);
         game.Load("RewardRoom").Wait(0.5f);
@@ -83,13 +77,7 @@ public sealed class RewardRoomTests
     [Fact]
     public void A_trophy_s_reveal_deepens_as_it_comes_and_once_closed_pales_over_a_room_that_answers_at_once()
     {
-        using var game = Play.From(() =>
-            {
-                Settings.SetInt("CurrentAchievement", 5);
-                for (var id = 1; id <= 5; id++)
-                    Settings.SetString(Achievement.KeyOf(id), id < 5 ? "2000;Received" : "2000;Filled");
-            })
-            .UntilBooted();
+        using var game = ReceivedUntil(5);
         var panel = game.Load("RewardRoom").Wait(0.5f).Find<RewardItemPanel>();
         var (stage, dusk) = (panel.rewardReceivingSpace.Require<Image>(), panel.blackScreen.Require<Image>());
         Trophies.TryReceiveCurrentAchievement();
@@ -120,6 +108,16 @@ public sealed class RewardRoomTests
             alpha *= node.Get<CanvasGroup>() is { Enabled: true } group ? group.Alpha : 1;
         return MathF.Round(alpha, 3);
     }
+
+    // Every trophy before this one handed out, and this one filled and waiting.
+    private static Driver ReceivedUntil(int filled) =>
+        Play.From(() =>
+            {
+                Settings.SetInt("CurrentAchievement", filled);
+                for (var id = 1; id <= filled; id++)
+                    Settings.SetString(Achievement.KeyOf(id), id < filled ? "2000;Received" : "2000;Filled");
+            })
+            .UntilBooted();
 
     private static void FollowUntil(Driver game, Func<bool> done)
     {
