@@ -55,7 +55,70 @@ public sealed class PackedSamplesTests
         }
 
         Assert.Equal(0, reader.At(frames, 0));
-        if (signal is "silence" or "sine")
+        // A block's heading takes a few bits of its own, more than a lone sample does.
+        if (signal is "silence" or "sine" && frames > 1)
             Assert.InRange(packed.HeldBytes, 1, samples.Length * sizeof(short) / 2);
+    }
+
+    [Fact]
+    public void A_pair_of_channels_that_carry_the_same_mellow_sounds_packs_to_well_under_half_its_samples()
+    {
+        // A chord with a breath of muffled noise in it, the second channel a softer copy with a little of its own: like
+        // music whose highest treble has been taken off, panned.
+        const int frames = 6 * Block;
+        var random = new Random(7);
+        var samples = new short[frames * 2];
+        double a = 0,
+            b = 0,
+            c = 0,
+            d = 0;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            var noise = random.NextDouble() * 2 - 1;
+            (a, b, c, d) = (a + .2 * (noise - a), b + .2 * (a - b), c + .2 * (b - c), d + .2 * (c - d));
+            var tone = 0d;
+            foreach (
+                var (hertz, level) in ((double, double)[])
+                    [(262, 5000), (330, 3500), (392, 3000), (1046, 1500), (2093, 700)]
+            )
+                tone +=
+                    level
+                    * Math.Sin(2 * Math.PI * hertz * frame / 44100)
+                    * (1 + .3 * Math.Sin(frame * .0003 * hertz / 262));
+            var common = tone + 6000 * d;
+            samples[2 * frame] = (short)common;
+            samples[2 * frame + 1] = (short)(.9 * common - 2000 * c);
+        }
+
+        var builder = new PackedSamples.Builder(frames, 2);
+        builder.Add(samples);
+        var packed = builder.Done();
+
+        Assert.Equal(samples, packed.ReadAll());
+        var reader = packed.Read();
+        for (var frame = frames - 1; frame >= 0; frame -= 997)
+            Assert.Equal((samples[2 * frame], samples[2 * frame + 1]), (reader.At(frame, 0), reader.At(frame, 1)));
+        Assert.InRange(packed.HeldBytes, 1, samples.Length * sizeof(short) * 2 / 5);
+    }
+
+    [Fact]
+    public void A_packed_clip_is_held_outside_the_collected_heap()
+    {
+        // Noise packs to about its own size, far more than the room that packing works in.
+        const int frames = 60 * Block;
+        var random = new Random(3);
+        var samples = new short[frames * 2];
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] = (short)random.Next(short.MinValue, short.MaxValue + 1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var builder = new PackedSamples.Builder(frames, 2);
+        builder.Add(samples);
+        var packed = builder.Done();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(packed.HeldBytes, samples.Length * sizeof(short), 2 * samples.Length * sizeof(short));
+        Assert.InRange(allocated, 0, packed.HeldBytes / 4);
+        Assert.Equal(samples, packed.ReadAll());
     }
 }
