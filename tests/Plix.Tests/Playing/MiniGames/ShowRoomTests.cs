@@ -1,11 +1,33 @@
 using Plix.Game.MiniGames.Salon.ShowRoom;
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.DressUp.Figures;
+using Plix.Tests.Engine.Drawing;
+using SkiaSharp;
 
 namespace Plix.Tests.Playing.MiniGames;
 
 public sealed class ShowRoomTests
 {
+    [Fact]
+    public void The_veil_between_places_is_drawn_from_a_few_pixels_of_its_colour_and_looks_like_its_drawing()
+    {
+        using var game = Play.Scene("ShowRoom").Wait(2);
+        var veil = game.App.Scenes.FindAll<SpriteRenderer>(includeInactive: true).Single(each => each.Name == "veil");
+        var (few, drawing) = (veil.Sprite!, Art.Load("packs/ShowRoom/tools.svg")["veil"]);
+        Assert.InRange(few.Texture!.Width * few.Texture.Height, 1, 64);
+        Assert.Equal(0, Vector2.Distance(drawing.Size, few.Size), 0.001f);
+
+        var stage = SKRectI.Create(810, 1080);
+        foreach (var alpha in new[] { 1, 0.5f, 0.1f })
+        {
+            veil.Alpha = alpha;
+            var drawn = Pictures.OfStage(stage, isLive: true);
+            veil.Sprite = drawing;
+            Assert.Equal(0, Pictures.Unlike(drawn, Pictures.OfStage(stage, isLive: true), tolerance: 2));
+            veil.Sprite = few;
+        }
+    }
+
     [Fact]
     public void The_tape_goes_only_upward_and_stops_at_the_mark()
     {

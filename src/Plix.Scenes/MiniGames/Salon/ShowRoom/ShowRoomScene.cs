@@ -21,6 +21,10 @@ public sealed class ShowRoomScene : SalonScene
         var table = new CuttingTable(salon, fabric);
         var form = salon.Group("DressForm", "form", fabric.Cut("dress"), "sleeves");
 
+        // The veil between two places is one flat colour over the stage: a few of its pixels, stretched, look the same,
+        // where its drawing would be rasterised at the stage's size and kept for the whole visit.
+        salon["veil"].Sprite = salon.Sprite("veil").Readable(longestSide: 8);
+
         var choice = salon.Step("fabric").Picks("drape-*").Shows(salon.Group("Drapes", "drape-*"));
         var panel = salon.Table.Canvas.FindAll<ChooseGameObjectPanel>(includeInactive: true)[0];
         var selector = salon.Selector;
