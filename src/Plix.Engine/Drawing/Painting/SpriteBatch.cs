@@ -8,10 +8,8 @@ namespace Plix.Engine.Drawing.Painting;
 /// </summary>
 internal sealed class SpriteBatch
 {
-    // Skia takes whole arrays, so the count is rounded up to a power of two and the rest is filled with empty copies.
     private const int SmallestArray = 16;
 
-    private readonly Dictionary<int, (SKRect[] Sources, SKRotationScaleMatrix[] Places, SKColor[] Colors)> _arrays = [];
     private SKRect[] _sources = new SKRect[SmallestArray];
     private SKRotationScaleMatrix[] _places = new SKRotationScaleMatrix[SmallestArray];
     private SKColor[] _colors = new SKColor[SmallestArray];
@@ -45,21 +43,16 @@ internal sealed class SpriteBatch
         if (Count == 0 || _image is not { } image)
             return;
 
-        var (sources, places, colors) = ArraysFor(Count);
-        Array.Copy(_sources, sources, Count);
-        Array.Copy(_places, places, Count);
-        Array.Copy(_colors, colors, Count);
-        Array.Fill(sources, SKRect.Empty, Count, sources.Length - Count);
-        Array.Fill(colors, SKColors.Transparent, Count, colors.Length - Count);
-        image.DrawAtlas(canvas, sources, places, colors, SKBlendMode.Modulate, sampling, paint);
+        // Only the copies gathered are handed over: every rectangle given, even an empty one, is a quad that the driver sets up.
+        image.DrawAtlas(
+            canvas,
+            _sources.AsSpan(0, Count),
+            _places.AsSpan(0, Count),
+            _colors.AsSpan(0, Count),
+            SKBlendMode.Modulate,
+            sampling,
+            paint
+        );
         (Count, _image) = (0, null);
-    }
-
-    private (SKRect[], SKRotationScaleMatrix[], SKColor[]) ArraysFor(int count)
-    {
-        var length = Math.Max(SmallestArray, (int)BitOperations.RoundUpToPowerOf2((uint)count));
-        if (!_arrays.TryGetValue(length, out var arrays))
-            _arrays[length] = arrays = (new SKRect[length], new SKRotationScaleMatrix[length], new SKColor[length]);
-        return arrays;
     }
 }
