@@ -102,6 +102,7 @@ public sealed class StorePages : Component, IStoreApp
         var shelf = page.ScrollList("Shelf", Width + 40, 1500, spacing: 40).Anchor(Corner.Top, 0, -1150);
         foreach (var app in StoreShelf.Apps)
             Card(shelf.Content, app);
+        shelf.Content.Text("store.soon", Width, 150, 60).Inked(Hue.Pink);
     }
 
     /// <summary>A game on the shelf: its icon, name, slogan and stars, and its button. The card opens its listing.</summary>
