@@ -1,6 +1,7 @@
 using Plix.Game.MiniGames.Salon.Barber;
 using Plix.Scenes.MiniGames.Framework;
 using Plix.Tools.Autoplay;
+using RuleCondition = Plix.Game.MiniGames.Framework.Scenery.SequencedObjectVisibility.RuleCondition;
 
 namespace Plix.Tests.Playing.MiniGames.Framework;
 
@@ -35,6 +36,65 @@ public sealed class StepMachineTests
         straggler.EndTask();
         driver.Wait(1);
         Assert.Equal(MiniGamesWithTable.FinishGold, GoldCounter.Inst.debet);
+    }
+
+    [Fact]
+    public void Things_show_before_during_or_after_a_step_as_their_rules_say_and_a_later_rule_has_the_last_word()
+    {
+        const RuleCondition around = RuleCondition.BeforeSequence | RuleCondition.AfterSequence;
+        var things = new Dictionary<string, Node>();
+        using var driver = Salons.Open(salon =>
+        {
+            foreach (var id in (string[])["first", "middle", "last"])
+                salon.Step(id).Parts(1);
+            foreach (var name in (string[])["around", "never", "hiddenLast", "shownLast"])
+                things[name] = salon.World.Child(name).Inactive();
+            salon.Visibility.rules.AddRange([
+                new()
+                {
+                    sequence = "middle",
+                    condition = around,
+                    activeObjects = [things["around"]],
+                },
+                new()
+                {
+                    sequence = "first",
+                    condition = RuleCondition.None,
+                    activeObjects = [things["never"]],
+                },
+                new()
+                {
+                    sequence = "middle",
+                    condition = RuleCondition.CurrentSequence,
+                    activeObjects = [things["hiddenLast"]],
+                },
+                new()
+                {
+                    sequence = "middle",
+                    condition = RuleCondition.CurrentSequence,
+                    inactiveObjects = [things["hiddenLast"], things["shownLast"]],
+                },
+                new()
+                {
+                    sequence = "middle",
+                    condition = RuleCondition.CurrentSequence,
+                    activeObjects = [things["shownLast"]],
+                },
+            ]);
+        });
+        var game = driver.Step(2).Find<MiniGamesWithTable>();
+
+        // Each comes back to how it started once no rule holds it.
+        Assert.Equal(["around", "shownLast", "around"], [Shown(), Next(0), Next(1)]);
+
+        string Next(int step)
+        {
+            game.cureSequence[step].AddPart(1);
+            driver.Step(2);
+            return Shown();
+        }
+
+        string Shown() => string.Join(" ", things.Where(thing => thing.Value.Active).Select(thing => thing.Key));
     }
 
     [Theory]
