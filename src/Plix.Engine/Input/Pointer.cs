@@ -12,6 +12,12 @@ public static class Pointer
         set => Dispatcher.Value.DragThreshold = value;
     }
 
+    /// <summary>
+    /// The finger is down on a press that came down on an overlay, such as a window, a banner or a button of the screen,
+    /// rather than on the world or on interface that a camera draws among it. Decided at the press, false without one.
+    /// </summary>
+    public static bool PressedOverlay => Dispatcher.Value.PressedOverlay;
+
     /// <summary>Everything under a screen point, topmost first.</summary>
     public static List<PointerHit> RaycastAll(Vector2 screenPoint)
     {

@@ -9,6 +9,7 @@ internal sealed class PointerDispatcher
 
     public Raycaster Raycaster { get; } = new();
     public float DragThreshold { get; set; } = 10;
+    public bool PressedOverlay => _press.PressedOverlay;
 
     public void Dispatch(PointerDevice device)
     {
@@ -19,7 +20,12 @@ internal sealed class PointerDispatcher
 
         var target = Pointer.PressTarget(touch.Position);
         if (touch.Phase == TouchPhase.Began)
-            _press = new PointerEvent { PressPosition = touch.Position, PressCamera = target?.Camera };
+            _press = new PointerEvent
+            {
+                PressPosition = touch.Position,
+                PressCamera = target?.Camera,
+                PressedOverlay = target is { IsInterface: true, Camera: null },
+            };
 
         Follow(touch);
         Hover(target?.Node);

@@ -22,6 +22,9 @@ public sealed class PointerEvent
     /// <summary>The camera that showed what was pressed; null on an overlay canvas.</summary>
     public Camera? PressCamera { get; init; }
 
+    /// <summary>The press came down on an overlay: interface drawn over the whole screen, not by a camera.</summary>
+    public bool PressedOverlay { get; init; }
+
     /// <summary>The object whose handlers took the press.</summary>
     public Node? Pressed { get; set; }
 

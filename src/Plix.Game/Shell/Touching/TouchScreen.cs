@@ -16,9 +16,17 @@ public sealed class TouchScreen : CheckedMonoBehaviour
     /// <summary>Presses on the interface count like any other.</summary>
     public bool dragOverUI;
 
+    /// <summary>
+    /// Only a press that comes down on a window, a banner or a button of the screen is kept from the world: interface
+    /// that the camera draws among the world, such as a salon's table of tools, counts as the world, and a press that
+    /// came down on the world is heard to its end wherever the finger goes.
+    /// </summary>
+    public bool overlaysOnly;
+
     private Vector2 vTouchStart;
     private Vector2 vTouchLastPos;
     private bool touched;
+    private bool pressedWorld;
 
     public static TouchScreen? Instance => Slot.Value;
 
@@ -67,14 +75,22 @@ public sealed class TouchScreen : CheckedMonoBehaviour
         !dragOverUI
         && Pointer
             .RaycastAll(position)
-            .Exists(hit => hit.Node.Layer == Layers.UI && hit.Node.Name != nameExceptionDragUI);
+            .Exists(hit =>
+                hit.Node.Layer == Layers.UI
+                && hit.Node.Name != nameExceptionDragUI
+                && (!overlaysOnly || hit is { IsInterface: true, Camera: null })
+            );
+
+    /// <summary>Where the finger is now, except that a press the world heard stays in the world to its end.</summary>
+    private bool InWorld(Vector2 position) => overlaysOnly ? pressedWorld : !IsPointerOverUIObject(position);
 
     private void Begin(Vector2 position)
     {
         vTouchStart = position;
         vTouchLastPos = position;
         bIsDragging = false;
-        touched = !IsPointerOverUIObject(position) && OnTouchDownEvent.HasListeners;
+        pressedWorld = !IsPointerOverUIObject(position);
+        touched = pressedWorld && OnTouchDownEvent.HasListeners;
         if (touched)
             OnTouchDownEvent.Raise(position);
     }
@@ -89,7 +105,7 @@ public sealed class TouchScreen : CheckedMonoBehaviour
 
     private void End(Vector2 position)
     {
-        var inWorld = !IsPointerOverUIObject(position);
+        var inWorld = InWorld(position);
         if (inWorld)
             OnTouchUpEvent.Raise(position);
 
@@ -103,13 +119,16 @@ public sealed class TouchScreen : CheckedMonoBehaviour
             OnTapEvent.Raise(position);
         }
         touched = false;
+        pressedWorld = false;
     }
 
     private void Cancel(Vector2 position)
     {
+        var inWorld = InWorld(position);
         touched = false;
+        pressedWorld = false;
         bIsDragging = false;
-        if (!IsPointerOverUIObject(position))
+        if (inWorld)
             OnCanceledTapEvent.Raise();
     }
 }

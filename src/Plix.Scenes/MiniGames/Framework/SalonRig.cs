@@ -110,8 +110,9 @@ public sealed partial class SalonRig
         Game.returnToCityButton = ReturnButton();
         CornerButtons();
 
-        // A touch reports drags only if someone heard its press, and some cures listen to drags alone.
-        var touch = new TouchScreen { dragOverUI = true, OnTouchDownEvent = { _ => { } } };
+        // A touch reports drags only if someone heard its press, and some cures listen to drags alone. A tool is taken
+        // from the table, so the table's interface is the stage's; a window or a button over the stage is not.
+        var touch = new TouchScreen { overlaysOnly = true, OnTouchDownEvent = { _ => { } } };
         _controller.With(touch, new HighLightController { defaultHighlightSpace = World }, new BannerHider());
     }
 

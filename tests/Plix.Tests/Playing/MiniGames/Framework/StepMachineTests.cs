@@ -345,6 +345,62 @@ public sealed class StepMachineTests
     }
 
     [Fact]
+    public void A_rub_on_a_window_over_the_stage_rubs_nothing_in()
+    {
+        using var driver = Salons.Open(salon =>
+        {
+            salon.Step("rub").Rubs("left-cheek", seconds: 1);
+            salon.Step("next");
+        });
+        var game = driver.Wait(1).Find<MiniGamesWithTable>();
+        var cheek = driver.Reach(driver.Find<DraggingZoneTask>().myCollider!.Node);
+
+        void Rub()
+        {
+            driver.Press(cheek);
+            for (var stroke = 0; stroke < 10; stroke++)
+                driver.Move(cheek + new Vector2(stroke % 2 == 0 ? 50 : -50, 0), 0.2f);
+            driver.Release().Wait(1);
+        }
+
+        driver.Tap("Settings").Wait(1);
+        Rub();
+        Assert.Equal(("rub", 0), (game.currentSequenceID, game.CurrentCureSequence.count_Parts_Ready));
+
+        driver.Tap("Close").Wait(1);
+        Rub();
+        Assert.Equal("next", game.currentSequenceID);
+    }
+
+    [Fact]
+    public void The_finger_is_on_the_stage_only_for_a_press_that_came_down_on_it()
+    {
+        using var driver = Salons.Open(salon =>
+        {
+            salon.Step("lotion").Tool("cream-jar").Rubs("right-cheek", seconds: 5);
+            salon.Step("next");
+        });
+        driver.Wait(1);
+        var cheek = driver.Reach(driver.Find<DraggingZoneTask>().myCollider!.Node);
+        var tool = driver.Reach(driver.Find<GameItemOnScroll>().Node);
+
+        bool Down(Vector2 at)
+        {
+            driver.Press(at).Wait(0.2f);
+            var down = Finger.IsDown;
+            driver.Move(cheek, 0.3f);
+            down &= Finger.IsDown;
+            driver.Release().Wait(0.5f);
+            return down;
+        }
+
+        Assert.Equal((true, true), (Down(cheek), Down(tool)));
+        driver.Tap("Settings").Wait(1);
+        Assert.False(Down(cheek));
+        Assert.False(Finger.JustPressed || Finger.IsDown);
+    }
+
+    [Fact]
     public void An_outline_goes_out_with_its_step()
     {
         using var driver = Salons.Open(salon =>
