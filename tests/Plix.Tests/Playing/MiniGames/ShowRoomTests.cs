@@ -76,6 +76,33 @@ public sealed class ShowRoomTests
     }
 
     [Fact]
+    public void A_line_traced_on_a_window_over_the_cloth_cuts_nothing()
+    {
+        using var game = AtStep("cut");
+        var cutter = game.Find<CutParts>();
+        var line = cutter.paths[0].path.wayPoints.ConvertAll(point => point.Position);
+
+        game.Tap("Settings").Wait(1);
+        Follow();
+        Assert.Equal(
+            (false, 0),
+            (cutter.paths[0].cut, game.Find<ShowRoomMiniGame>().CurrentCureSequence.count_Parts_Ready)
+        );
+
+        game.Tap("Close").Wait(1);
+        Follow();
+        Assert.True(cutter.paths[0].cut);
+
+        void Follow()
+        {
+            game.PressAt(line[0]);
+            foreach (var point in line)
+                game.MoveTo(point, seconds: 0.05f);
+            game.Release();
+        }
+    }
+
+    [Fact]
     public void The_machine_sews_while_it_has_force_and_asks_for_more_when_it_has_none()
     {
         using var game = AtStep("sew");

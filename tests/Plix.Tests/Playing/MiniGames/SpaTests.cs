@@ -69,6 +69,24 @@ public sealed class SpaTests
     }
 
     [Fact]
+    public void A_press_on_a_window_over_the_dish_mixes_nothing()
+    {
+        using var game = OpenAt("Diana", "recipe");
+        var panel = game.Find<RecipeMaskPanel>();
+        var dish = OnScreen(panel.dishAnimator.Node);
+        for (var ingredient = 0; ingredient < RecipeMaskPanel.Ingredients; ingredient++)
+            game.Press(OnScreen(panel.items[ingredient].Node)).Move(dish, seconds: 0.3f).Release().Wait(1.5f);
+
+        game.Tap("Settings").Wait(1);
+        game.Press(dish).Wait(4).Release();
+        Assert.Equal(("recipe", false), (game.Find<MiniGamesWithTable>().currentSequenceID, panel.IsMixing));
+
+        game.Tap("Close").Wait(1);
+        game.Press(dish).Wait(4).Release();
+        Assert.Equal("gel", game.Find<MiniGamesWithTable>().currentSequenceID);
+    }
+
+    [Fact]
     public void A_recipe_put_aside_is_brought_back_and_finished_by_the_bot()
     {
         using var game = OpenAt("Diana", "recipe");

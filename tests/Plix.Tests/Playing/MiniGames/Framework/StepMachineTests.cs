@@ -354,21 +354,27 @@ public sealed class StepMachineTests
         });
         var game = driver.Wait(1).Find<MiniGamesWithTable>();
         var cheek = driver.Reach(driver.Find<DraggingZoneTask>().myCollider!.Node);
+        var sound = driver.Find<TouchTaskZoneSoundCheckCollider>().sound;
 
-        void Rub()
+        bool Rub()
         {
+            var heard = false;
             driver.Press(cheek);
             for (var stroke = 0; stroke < 10; stroke++)
+            {
                 driver.Move(cheek + new Vector2(stroke % 2 == 0 ? 50 : -50, 0), 0.2f);
+                heard |= sound.IsPlaying;
+            }
             driver.Release().Wait(1);
+            return heard;
         }
 
         driver.Tap("Settings").Wait(1);
-        Rub();
+        Assert.False(Rub());
         Assert.Equal(("rub", 0), (game.currentSequenceID, game.CurrentCureSequence.count_Parts_Ready));
 
         driver.Tap("Close").Wait(1);
-        Rub();
+        Assert.True(Rub());
         Assert.Equal("next", game.currentSequenceID);
     }
 
