@@ -43,8 +43,9 @@ public sealed class WeeklyShow : IResourceSet
     {
         var root = new Node("Flyer");
         var canvas = root.OverlayCanvas("Canvas", CanvasOrder.Persistent);
-        canvas.Ui("Shade").Add(new Image { Color = Palette.Shade });
+        var shade = canvas.Ui("Shade").Add(new Image { Color = Palette.Shade });
         var body = canvas.Ui("Poster", 1120, 1540).At(0, -30).Turned(2);
+        canvas.Add(new ShadeWithPanels(shade, body));
         body.Picture(Art.Load($"events/flyer-{week.Theme}.svg")["poster"], 1540);
 
         var alice = AliceImage.Build(body, MadeOverLook, 1010).At(-170, -10).Figure;

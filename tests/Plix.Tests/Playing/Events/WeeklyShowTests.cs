@@ -3,6 +3,7 @@ using Plix.Game.Collections.Stickers;
 using Plix.Game.DressUp.Show;
 using Plix.Game.Events.Weekly;
 using Plix.Platform.Notifications;
+using Plix.Scenes.Kit;
 using Plix.Tests.Playing.Collections;
 using Plix.Tools.Autoplay;
 
@@ -38,6 +39,21 @@ public sealed class WeeklyShowTests
         game.Clock.Advance(new DateTime(2027, 1, 10, 15, 59, 58) - Clock.Now);
         Assert.False(game.Wait(1).Sees(Button));
         game.Wait(2).Tap(Button).UntilSee("Rainbow Parade");
+    }
+
+    [Fact]
+    public void The_flyer_s_shade_deepens_as_the_poster_bounces_in_and_pales_as_it_shrinks_away()
+    {
+        using var game = Menu(showOpen: true);
+        game.Tap(Button).Until(() => game.App.Scenes.Find<FlyerSpecialEvent>() is not null).Step(15);
+        var flyer = game.App.Scenes.Find<FlyerSpecialEvent>()!;
+        var shade = flyer.Node.FindChild("Canvas")!.FindChild("Shade")!.Require<Image>();
+        Assert.InRange(shade.Color.A, 0.1f, 0.56f);
+
+        game.Until(() => flyer.active);
+        Assert.Equal(Palette.Shade.A, shade.Color.A, 0.01f);
+        game.Tap(new Vector2(700, 1700)).Wait(0.6f);
+        Assert.InRange(shade.Color.A, 0.1f, 0.5f);
     }
 
     [Fact]
