@@ -42,6 +42,7 @@ internal sealed unsafe class GlSurface : IWindowSurface
     private SKCanvas? _canvas;
     private SKSizeI _size;
     private int _frame;
+    private int _partsLost;
 
     // The size of the frame last shown. A software driver learns that the window has changed size only when its buffers
     // are swapped: a part copied before that would lie outside the buffer it still has, which ends the program with an X
@@ -70,6 +71,8 @@ internal sealed unsafe class GlSurface : IWindowSurface
             out _display,
             out _drawable
         );
+        if (KeepsPixels)
+            ShownPartErrors.Install(_display);
         Description = $"OpenGL on {renderer}{(KeepsPixels ? ", shown in part" : "")}";
         _pages = new GlPages(skia);
         NewPage = _pages.Make;
@@ -144,6 +147,12 @@ internal sealed unsafe class GlSurface : IWindowSurface
                 if (buffer.InBufferRows(areas[i]) is { } rows)
                     _copyPart(_display, _drawable, rows.Left, rows.Top, rows.Width, rows.Height);
             }
+        }
+
+        if (ShownPartErrors.Ignored != _partsLost)
+        {
+            _partsLost = ShownPartErrors.Ignored;
+            Log.Info($"A part of a frame was not shown as the window changed size ({_partsLost} so far)");
         }
 
         if (++_frame % FramesBetweenPurges == 0)
