@@ -14,12 +14,6 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
     /// <summary>The most blocks that a patch is cut into.</summary>
     internal const int MostBlocks = MostBlocksASide * MostBlocksASide;
 
-    // A software driver sets up every call, and every change of program between calls, on the main thread, while the
-    // pixels are filled on threads of their own: replacing spares them the reading of the pixels behind, so solid blocks
-    // are drawn apart only where they cover this much of the device, and otherwise blend with the rest of the picture,
-    // which gives the same pixels.
-    private const float LeastPixelsReplaced = 256 * 256;
-
     public Rect SourceArea => new(Source.Left, Source.Top, Source.Width, Source.Height);
 
     public Matrix3x2 SourceToTarget =>
@@ -58,11 +52,6 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
             occlusion,
             mayReplace && !paint.IsAntialias && canvas.Context is not null
         );
-        // Solid blocks go to the driver in a call of their own, with a program that does not blend; a few are not worth it.
-        var solid = blocks.Count(Block.Solid);
-        if (solid > 0 && solid * BlockPixels(columns, rows, toDevice) < LeastPixelsReplaced)
-            blocks.Replace(Block.Solid, Block.Blended);
-
         var blending = paint.BlendMode;
         if (!blocks.ContainsAnyExcept(blocks[0]))
         {
@@ -133,10 +122,6 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
 
         paint.BlendMode = blending;
     }
-
-    /// <summary>How many device pixels each of its blocks covers.</summary>
-    private float BlockPixels(int columns, int rows, Matrix3x2 toDevice) =>
-        MathF.Abs(toDevice.GetDeterminant()) * Source.Width * Source.Height / (columns * rows);
 
     /// <summary>Whether <see cref="DrawExposed"/> would draw it in one piece and smoothly, not in blocks or pixel for pixel.</summary>
     public bool IsDrawnWhole(Matrix3x2 toDevice, bool isAntialias)
