@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Plix.Engine.Drawing.Svg;
+using SkiaSharp;
+
+namespace Plix.Engine.Drawing.Painting;
+
+internal sealed partial class RasterCache
+{
+    /// <summary>A drawing's sizes, and the scales that it was asked for in this frame and the last.</summary>
+    private sealed class Levels() : List<Level>(LevelsPerList)
+    {
+        private int _frame = int.MinValue;
+        private (float Least, float Most) _now;
+        private (float Least, float Most)? _before;
+
+        /// <summary>Notes a scale asked for in a frame, and says whether the frame before asked for none like it, as when its drawing grows or shrinks.</summary>
+        public bool IsResized(float scale, int frame)
+        {
+            if (frame != _frame)
+            {
+                _before = frame == _frame + 1 ? _now : null;
+                (_now, _frame) = ((scale, scale), frame);
+            }
+            else
+                _now = (MathF.Min(_now.Least, scale), MathF.Max(_now.Most, scale));
+
+            return _before is { } before && !IsNear(scale, before.Least) && !IsNear(scale, before.Most);
+
+            static bool IsNear(float scale, float other) => MathF.Abs(scale - other) <= 1e-4f * other;
+        }
+    }
+
+    /// <summary>Where a picture last landed, since when, and the raster made for there that this frame draws, if any.</summary>
+    private record struct Place(float Scale, Vector2 Shift, int Since, int Frame, Raster? Raster);
+
+    /// <summary>One size of a picture, made on a worker.</summary>
+    private sealed class Level : IThreadPoolWorkItem
+    {
+        private readonly object _lock = new();
+        private VectorPicture? _picture;
+        private Exception? _error;
+        private volatile bool _isDone;
+        private bool _isReported;
+
+        // Once its pixels have been read, a raster stays in memory for as long as it is kept.
+        private bool _readsPixels;
+
+        public float Scale { get; private set; }
+
+        /// <summary>Whether it was made for one place on the device, by <see cref="FindOnPixels"/>, and how far it is shifted.</summary>
+        public bool IsOnPixels { get; private set; }
+
+        public Vector2 Shift { get; private set; }
+        public bool IsDrawnWithOthers => _picture!.DrawnWith is not null;
+        public float Pixels => _picture!.Frame.Width * _picture.Frame.Height * Scale * Scale;
+        public bool IsDone => _isDone;
+
+        /// <summary>Whether it is done and its pixels are in memory, neither on a page nor on the device.</summary>
+        public bool HasPixels => _isDone && Raster is { Image.IsTextureBacked: false, Area.IsEmpty: true };
+
+        /// <summary>Null until done, and when the picture could not be drawn.</summary>
+        public Raster? Raster { get; private set; }
+
+        public int LastSeen { get; set; }
+
+        public void Start(VectorPicture picture, float scale, Vector2? shift)
+        {
+            (_picture, Scale, _readsPixels) = (picture, scale, false);
+            (IsOnPixels, Shift) = (shift is not null, shift ?? default);
+            Restart();
+        }
+
+        /// <summary>The raster for drawing on a device: unless its pixels are read, it moves to a page or to the device.</summary>
+        public Raster Drawn(GRContext? device, TexturePages pages)
+        {
+            var raster = Raster!.Value;
+            if (_readsPixels || raster.Image.IsTextureBacked || !raster.Area.IsEmpty)
+                return raster;
+            if (pages.Place(raster, _picture!.DrawnWith) is { } placed)
+            {
+                raster.Image.Dispose();
+                Raster = placed;
+                return placed;
+            }
+
+            if (pages.Takes(raster))
+                return raster;
+
+            if (device is null)
+                return raster;
+            if (raster.Image.OnDevice(device) is not { } moved)
+            {
+                _readsPixels = true;
+                return raster;
+            }
+
+            raster.Image.Dispose();
+            Raster = raster with { Image = moved };
+            return Raster.Value;
+        }
+
+        /// <summary>Takes the same raster's place on another page.</summary>
+        public void Moved(Raster raster) => Raster = raster;
+
+        /// <summary>Says whether the pixels are at hand; if the raster has moved to the device, it is made again in memory.</summary>
+        public bool KeepPixels(TexturePages pages)
+        {
+            _readsPixels = true;
+            var raster = Raster!.Value;
+            if (!raster.Image.IsTextureBacked && raster.Area.IsEmpty)
+                return true;
+
+            pages.Free(raster);
+            Restart();
+            return false;
+        }
+
+        private void Restart()
+        {
+            (Raster, _error, _isDone, _isReported) = (null, null, false, false);
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
+
+        public void AwaitDone()
+        {
+            lock (_lock)
+            {
+                while (!_isDone)
+                    Monitor.Wait(_lock);
+            }
+        }
+
+        public Raster? ReportFailure()
+        {
+            if (!_isReported)
+                Log.Error($"A picture could not be drawn: {_error}");
+            _isReported = true;
+            return null;
+        }
+
+        void IThreadPoolWorkItem.Execute()
+        {
+            Raster? raster = null;
+            Exception? error = null;
+            try
+            {
+                raster = Painting.Raster.Of(_picture!, Scale, Shift);
+            }
+            catch (Exception problem)
+            {
+                error = problem;
+            }
+
+            lock (_lock)
+            {
+                (Raster, _error, _isDone) = (raster, error, true);
+                Monitor.PulseAll(_lock);
+            }
+        }
+    }
+}
