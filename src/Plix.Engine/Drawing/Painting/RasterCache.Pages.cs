@@ -1,8 +1,3 @@
-using System.Diagnostics;
-using System.Runtime.InteropServices;
-using Plix.Engine.Drawing.Svg;
-using SkiaSharp;
-
 namespace Plix.Engine.Drawing.Painting;
 
 // Empties texture pages that are mostly clear, moving their rasters onto fuller ones.
