@@ -33,6 +33,9 @@ public sealed class LoadingScreen : Component
     private Routine? loadCor;
     private Routine? loadIndicatorCor;
 
+    // Where the change under way goes, until its load begins; a change asked for meanwhile only changes this.
+    private Destination? _destination;
+
     // What is left of a change whose scene has loaded: the check of the handshake, then the end of the lift.
     private Routine? _ending;
     private Routine? _collection;
@@ -46,6 +49,9 @@ public sealed class LoadingScreen : Component
     /// <summary>True while a change keeps its curtain drawn, until it starts to lift.</summary>
     public bool IsShut => inLoading && !_isLifting;
 
+    /// <summary>
+    /// Changes to a scene. Asked for again while a change has not yet begun to load, it only sends that change elsewhere.
+    /// </summary>
     public void LoadNewScene(
         string name,
         ScreenStyle screen = ScreenStyle.Black,
@@ -56,9 +62,18 @@ public sealed class LoadingScreen : Component
         if (!Enum.IsDefined(option))
             throw new ArgumentOutOfRangeException(nameof(option));
 
+        // A second button pressed before the curtain covers the first, say: the curtain that is closing goes on closing.
+        if (_destination is { } going)
+        {
+            Log.Info($"The change to {going.Name} goes to {name} instead");
+            _destination = new(name, option);
+            return;
+        }
+
         inLoading = true;
+        _destination = new(name, option);
         var curtain = DrawCurtain(screen, screenAnimationTime);
-        Delay(screenAnimationTime, () => StartRoutine(Change(name, curtain, option)));
+        Delay(screenAnimationTime, () => StartRoutine(Change(curtain)));
     }
 
     /// <summary>Shows a curtain around a callback. With a time of -1 the callback runs at once and the curtain stays.</summary>
@@ -156,7 +171,7 @@ public sealed class LoadingScreen : Component
             loadCor = CallAfter(seconds, next);
     }
 
-    private IEnumerable<Wait> Change(string name, LoadingBackGround curtain, AddOption option)
+    private IEnumerable<Wait> Change(LoadingBackGround curtain)
     {
         yield return Wait.While(() => curtain.InAnimation);
 
@@ -167,8 +182,12 @@ public sealed class LoadingScreen : Component
         var ads = Service<IAdsService>();
         Log.Info($"Ads service = {ads}");
         ReleaseTrackedScene();
-        if (option != AddOption.noAdd)
+        if (_destination is { Option: not AddOption.noAdd })
             yield return Wait.For(ShowInterstitial(ads));
+        yield return Wait.Seconds(BeforeLoadSeconds);
+
+        var name = _destination!.Value.Name;
+        _destination = null;
         yield return Wait.For(Load(name, mayRecover: true));
     }
 
@@ -183,7 +202,6 @@ public sealed class LoadingScreen : Component
 
     private IEnumerable<Wait> Load(string name, bool mayRecover)
     {
-        yield return Wait.Seconds(BeforeLoadSeconds);
         Log.Info("Loading scene: " + name);
         loadIndicatorCor?.Stop();
         loadIndicatorCor = StartRoutine(WatchLongLoad());
@@ -197,8 +215,10 @@ public sealed class LoadingScreen : Component
         // The old scene is gone by now, so the player is taken to the one place that is always there.
         Log.Error($"Scene {name} loading failed with error: {error.Message}");
         initializingObjects.Clear();
-        if (mayRecover)
-            yield return Wait.For(Load(nameof(SceneId.MainMenu), mayRecover: false));
+        if (!mayRecover)
+            yield break;
+        yield return Wait.Seconds(BeforeLoadSeconds);
+        yield return Wait.For(Load(nameof(SceneId.MainMenu), mayRecover: false));
     }
 
     private void OnLoadEnded(ContentHandle<Scene> handle)
@@ -294,4 +314,6 @@ public sealed class LoadingScreen : Component
         _ending?.Stop();
         _ending = CallAfter(LiftSeconds, FinishLoading);
     }
+
+    private readonly record struct Destination(string Name, AddOption Option);
 }

@@ -84,6 +84,49 @@ public sealed class LoadingScreenTests : ShellRun
         );
     }
 
+    /// <summary>
+    /// A change asked for while another has not yet begun to load, such as a second button pressed as the first curtain
+    /// closes, starts no change of its own: the one under way goes to the scene asked for last, behind the curtain that is
+    /// already closing and as soon as it would have gone, and the old scene is left once.
+    /// </summary>
+    [Theory]
+    [InlineData(ScreenStyle.Black, 0.1f)]
+    [InlineData(ScreenStyle.Black, 0.4f)]
+    [InlineData(ScreenStyle.Clouds, 0.1f)]
+    [InlineData(ScreenStyle.Clouds, 0.5f)]
+    public void A_change_asked_before_the_one_under_way_loads_becomes_its_destination(ScreenStyle style, float later)
+    {
+        var single = StepsToArrive(() => _loader.LoadNewScene("A", style), "A");
+        Run.Until(() => !_loader.inLoading);
+        var loaded = new List<string>();
+        var opened = 0;
+        Run.App.Scenes.Loaded.AddListener(scene => loaded.Add(scene.Name));
+        _loader.onCurtainOpened.AddListener(() => opened++);
+
+        var twice = StepsToArrive(
+            () =>
+            {
+                _loader.LoadNewScene("B", style);
+                Run.Wait(later);
+                _loader.LoadNewScene("MainMenu", style);
+            },
+            "MainMenu"
+        );
+        Run.Wait(2);
+
+        Assert.Equal(["MainMenu"], loaded);
+        Assert.Equal(1, opened);
+        Assert.Equal(single, twice);
+        Assert.False(CurtainIsUp || _loader.inLoading);
+    }
+
+    private int StepsToArrive(Action change, string scene)
+    {
+        var from = Run.Steps;
+        change();
+        return Run.UntilScene(scene).Steps - from;
+    }
+
     [Fact]
     public void An_object_that_reports_after_the_lift_does_not_block_later_curtains()
     {
