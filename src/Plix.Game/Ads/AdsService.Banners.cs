@@ -9,7 +9,12 @@ public sealed partial class AdsService
     public bool IsBannerShowed => _isBannerShowedFactualy;
     public bool IsBannerPaused => IsPaused(AdsType.Banner);
 
-    public void ShowBanners() => Resume(AdsType.Banner, _bannerGeneralPermission);
+    /// <summary>Lets banners show; the menu does so at each visit, and after the first they are let already.</summary>
+    public void ShowBanners()
+    {
+        if (_paused.TryGetValue(AdsType.Banner, out var keys) && keys.Contains(_bannerGeneralPermission))
+            Resume(AdsType.Banner, _bannerGeneralPermission);
+    }
 
     public void HideBanners() => Pause(AdsType.Banner, _bannerGeneralPermission);
 

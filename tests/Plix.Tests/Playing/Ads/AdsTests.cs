@@ -252,6 +252,24 @@ public sealed class AdsTests
         Assert.True(game.Step().Sees("NetworkBanner"));
     }
 
+    /// <summary>The menu lets banners show at each visit; from the second on they are let already, which is no fault.</summary>
+    [Fact]
+    public void Banners_let_show_again_stay_and_nothing_is_reported()
+    {
+        using var game = Start("");
+        var ads = game.Find<AdsService>();
+
+        ads.ShowBanners();
+        ads.ShowBanners();
+        Assert.Equal(121, ads.GetBannerSize().Y);
+        ads.HideBanners();
+        Assert.Equal(Vector2.Zero, ads.GetBannerSize());
+        ads.ShowBanners();
+        Assert.Equal(121, ads.GetBannerSize().Y);
+
+        Assert.DoesNotContain(game.App.Journal.Entries, entry => entry.Level != LogLevel.Info);
+    }
+
     [Fact]
     public void With_the_host_down_the_saved_document_orders_each_format()
     {
