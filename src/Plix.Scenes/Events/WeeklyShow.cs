@@ -60,7 +60,9 @@ public sealed class WeeklyShow : IResourceSet
         prize.Picture(Badges["sticker"], 270).With(new Sway { Rock = 6, Swell = 0.04f });
         prize.Text("weekly.prize", 400, 130, size: 52).Outlined(week.Hue).At(0, -210);
         body.Text("weekly.rules", 900, 140, size: 52).At(0, -632);
-        body.Effect(Fx.Twinkles with { Area = new(5, 7) });
+        // Glints over the picture and never over the words: by the arch round Alice, and in the sky at the top right.
+        body.Effect(Fx.Twinkles with { Area = new(2.3f, 4.3f), Rate = 4 }, new(-200, -30));
+        body.Effect(Fx.Twinkles with { Area = new(1.5f), Rate = 2 }, new(300, 230));
         body.HintFinger().At(440, -690);
         return root.Add(new FlyerSpecialEvent { body = body });
     }

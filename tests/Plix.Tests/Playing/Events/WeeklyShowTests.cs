@@ -56,6 +56,36 @@ public sealed class WeeklyShowTests
         Assert.InRange(shade.Color.A, 0.1f, 0.5f);
     }
 
+    [Theory]
+    [InlineData(1, "Starlight Gala")]
+    [InlineData(2, "Flower Festival")]
+    [InlineData(3, "Rainbow Parade")]
+    public void The_flyer_s_glints_keep_off_its_words(int number, string title)
+    {
+        using var game = Menu(showOpen: true);
+        var week = game.Find<SpecialEvent_ModelShow>();
+        week.offers = [.. week.offers.Select(offer => offer with { flyersAsset = $"Flyers/Weekly{number}" })];
+
+        game.Tap(Button).UntilSee(title);
+        var flyer = game.Until(() => game.App.Scenes.Find<FlyerSpecialEvent>() is { active: true })
+            .App.Scenes.Find<FlyerSpecialEvent>()!;
+        var words = Sight.Texts.Where(text => ((Component)text).Node.IsUnder(flyer.Node)).ToList();
+        var glints = flyer.Node.FindAll<ParticleSystem>().Where(system => system.Effect.Loop).ToList();
+        Assert.Equal(4, words.Count);
+        Assert.NotEmpty(glints);
+
+        foreach (var system in glints)
+        {
+            foreach (var text in words)
+            {
+                Assert.False(
+                    Reaches(system, text.VisibleScreenRect),
+                    $"glints of {system.Node} reach \"{Sight.Words(text)}\" at {text.VisibleScreenRect}"
+                );
+            }
+        }
+    }
+
     [Fact]
     public void A_win_cut_short_by_the_game_closing_leaves_the_show_to_be_won_again_for_its_sticker()
     {
@@ -137,6 +167,24 @@ public sealed class WeeklyShowTests
         using var game = Menu(showOpen: false);
 
         Assert.False(game.Sees("WeeklyShow"));
+    }
+
+    /// <summary>
+    /// Whether an endless effect's particles can come over any part of a rectangle: they are born in the ellipse of its
+    /// area, drift for as long as they live and spread to half their size around where they are.
+    /// </summary>
+    private static bool Reaches(ParticleSystem system, Rect rect)
+    {
+        var effect = system.Effect;
+        var grown = Enumerable.Range(0, 17).Max(step => effect.SizeOverLife.Evaluate(step / 16f));
+        var reach = effect.Area / 2 + new Vector2(effect.Size.Most * grown / 2 + effect.Speed.Most * effect.Life.Most);
+        Matrix3x2.Invert(system.Node.WorldMatrix, out var toLocal);
+        const int Probes = 12;
+        return Enumerable
+            .Range(0, (Probes + 1) * (Probes + 1))
+            .Select(i => rect.At(new Vector2(i % (Probes + 1), i / (Probes + 1)) / Probes))
+            .Select(point => Vector2.Transform(point, toLocal) / reach)
+            .Any(local => local.LengthSquared() <= 1);
     }
 
     private static Driver Menu(bool showOpen) =>
