@@ -6,29 +6,29 @@ namespace Plix.Engine.Drawing.Painting;
 /// Tinted copies of one image, each turned, scaled and placed on the device, gathered for a single call. Without a graphics
 /// card a call with a tint of its own costs the driver far more than the few pixels of a small sprite.
 /// </summary>
-internal sealed class SpriteBatch
+public sealed class SpriteBatch
 {
-    private const int SmallestArray = 16;
+    /// <summary>
+    /// The most copies gathered for one call, several times as many as any scene gathers (43 at most), so that a batch never
+    /// grows, which would make garbage in whichever frame first gathered more. A call past it is the next call. 9 KB.
+    /// </summary>
+    public const int Capacity = 256;
 
-    private SKRect[] _sources = new SKRect[SmallestArray];
-    private SKRotationScaleMatrix[] _places = new SKRotationScaleMatrix[SmallestArray];
-    private SKColor[] _colors = new SKColor[SmallestArray];
+    private readonly SKRect[] _sources = new SKRect[Capacity];
+    private readonly SKRotationScaleMatrix[] _places = new SKRotationScaleMatrix[Capacity];
+    private readonly SKColor[] _colors = new SKColor[Capacity];
     private RasterImage? _image;
 
     public int Count { get; private set; }
 
     /// <summary>Whether a copy of this image may join those gathered so far.</summary>
-    public bool Takes(RasterImage image) => Count == 0 || image == _image;
+    public bool Takes(RasterImage image) => Count == 0 || (image == _image && Count < Capacity);
 
     /// <summary>A rectangle of the image, whose colours are multiplied by a tint, its top left corner placed by a turn and scale.</summary>
     public void Add(RasterImage image, SKRect source, SKRotationScaleMatrix place, SKColor tint)
     {
-        if (Count == _sources.Length)
-        {
-            Array.Resize(ref _sources, Count * 2);
-            Array.Resize(ref _places, Count * 2);
-            Array.Resize(ref _colors, Count * 2);
-        }
+        if (!Takes(image))
+            throw new InvalidOperationException("A sprite batch was given a copy that it does not take.");
 
         _image = image;
         _sources[Count] = source;
