@@ -18,6 +18,10 @@ public sealed partial class AdsService
     private readonly object _appOpenShowingNow = new();
     private float _interstitialTimer;
     private bool _isAnyFullscreenAdsShowing;
+
+    // Counts the full-screen ads begun, so that an ad which reports its close after it was ended for it (by a touch on
+    // the game as it waited for a late reward, say) ends neither itself a second time nor an ad shown since.
+    private int _fullScreenShow;
     private Action? emergencyCallBack;
     private Routine? clickWaitForCloseAds;
 
@@ -43,12 +47,12 @@ public sealed partial class AdsService
         }
 
         _interstitialTimer = _mobileStoreConfig.InterstitialColdownSeconds;
-        BeginFullScreen(adapter);
+        var show = BeginFullScreen(adapter);
         emergencyCallBack = closeCallback;
         adapter.ShowInterstitial(() =>
         {
             _interstitialTimer = _mobileStoreConfig.InterstitialColdownSeconds;
-            CloseInterstitial();
+            CloseInterstitial(show);
         });
     }
 
@@ -71,10 +75,10 @@ public sealed partial class AdsService
             return;
         }
 
-        BeginFullScreen(adapter);
+        var begun = BeginFullScreen(adapter);
         show(adapter, earned =>
         {
-            EndFullScreen();
+            EndFullScreen(begun);
             closeCallback?.Invoke(earned);
         });
     }
@@ -92,17 +96,18 @@ public sealed partial class AdsService
         Log.Info($"AdsService: showing {adapter.ImplId} appOpen");
         dispatcher.Pause(true);
         Pause(AdsType.Banner, _appOpenShowingNow);
-        BeginFullScreen(adapter: null);
+        var show = BeginFullScreen(adapter: null);
         adapter.ShowAppOpen(() =>
         {
             dispatcher.Pause(false);
             Resume(AdsType.Banner, _appOpenShowingNow);
-            EndFullScreen();
+            EndFullScreen(show);
         });
     }
 
-    private void BeginFullScreen(IAdsImplementation? adapter)
+    private int BeginFullScreen(IAdsImplementation? adapter)
     {
+        var show = ++_fullScreenShow;
         _isAnyFullscreenAdsShowing = true;
         AudioListener.Paused = true;
         Log.Info("AudioListener.pause = TRUE;");
@@ -112,13 +117,19 @@ public sealed partial class AdsService
         if (adapter?.ImplId != BackFillImplementation.Id)
         {
             clickWaitForCloseAds?.Stop();
-            clickWaitForCloseAds = StartRoutine(CloseInEmergency());
+            clickWaitForCloseAds = StartRoutine(CloseInEmergency(show));
         }
         OnAdsShow?.Invoke();
+        return show;
     }
 
-    private void EndFullScreen()
+    private bool IsStillShowing(int show) => show == _fullScreenShow && _isAnyFullscreenAdsShowing;
+
+    private void EndFullScreen(int show)
     {
+        if (!IsStillShowing(show))
+            return;
+
         clickWaitForCloseAds?.Stop();
         clickWaitForCloseAds = null;
         emergencyCallBack = null;
@@ -130,19 +141,22 @@ public sealed partial class AdsService
         OnAdsEnd?.Invoke();
     }
 
-    private void CloseInterstitial()
+    private void CloseInterstitial(int show)
     {
+        if (!IsStillShowing(show))
+            return;
+
         // A caller that throws must not leave the game silent.
         Log.Guard(emergencyCallBack, this);
-        EndFullScreen();
+        EndFullScreen(show);
     }
 
     // An ad swallows every touch, so one that reaches the game means that the ad is gone without having said so.
-    private IEnumerable<Wait> CloseInEmergency()
+    private IEnumerable<Wait> CloseInEmergency(int show)
     {
         yield return Wait.Seconds(EmergencyCloseSeconds);
         yield return Wait.Until(() => Mouse.WentDown);
         Log.Info("Clicked in emergency cor");
-        CloseInterstitial();
+        CloseInterstitial(show);
     }
 }

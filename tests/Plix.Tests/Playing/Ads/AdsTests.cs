@@ -160,6 +160,38 @@ public sealed class AdsTests
         Assert.Equal(1, closed);
     }
 
+    /// <summary>
+    /// A rewarded ad waits a moment after it closes for a reward reported late. A touch on the game meanwhile, more than
+    /// ten seconds after the ad began, ends it at once as an ad gone without a word; its own close then ends nothing more,
+    /// neither it a second time nor an ad shown since.
+    /// </summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData(""" "admob":{"noFill":true} """)]
+    public void A_touch_while_a_closed_ad_waits_for_its_reward_ends_it_once(string networks)
+    {
+        using var game = Start(networks);
+        var ads = game.Find<AdsService>();
+        var ended = 0;
+        ads.OnAdsEnd += () => ended++;
+        var answers = new List<bool>();
+        ads.ShowReward(answers.Add);
+
+        game.Wait(11).Tap("SkipAd").Tap(Screen.Size / 2);
+        Assert.Equal((1, false), (ended, AudioListener.Paused));
+
+        // An interstitial shown before the rewarded ad's own close comes is not ended by it.
+        var closed = 0;
+        ads.ShowInterstitial(() => closed++);
+        game.Wait(2);
+        Assert.Equal([false], answers);
+        Assert.Equal((1, true, 0), (ended, AudioListener.Paused, closed));
+
+        game.Tap("CloseAd").Wait(1);
+        Assert.Equal((2, false, 1), (ended, AudioListener.Paused, closed));
+        Assert.DoesNotContain(game.App.Journal.Entries, entry => entry.Level != LogLevel.Info);
+    }
+
     [Fact]
     public void An_app_open_ad_meets_the_returning_player_and_takes_the_banner_down_meanwhile()
     {
