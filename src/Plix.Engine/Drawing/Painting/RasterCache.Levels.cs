@@ -62,9 +62,12 @@ internal sealed partial class RasterCache
 
         public int LastSeen { get; set; }
 
+        /// <summary>Whether, made for one place, it has been drawn there in place of a filtered raster.</summary>
+        public bool HasStoodIn { get; set; }
+
         public void Start(VectorPicture picture, float scale, Vector2? shift)
         {
-            (_picture, Scale, _readsPixels) = (picture, scale, false);
+            (_picture, Scale, _readsPixels, HasStoodIn) = (picture, scale, false, false);
             (IsOnPixels, Shift) = (shift is not null, shift ?? default);
             Restart();
         }

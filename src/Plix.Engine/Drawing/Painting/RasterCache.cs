@@ -60,6 +60,11 @@ internal sealed partial class RasterCache
     private int _frame;
     private bool _wantsClearOut;
 
+    // Whether a raster for one place stood in for the first time in this frame, so that the filtered one that it replaces
+    // is let go at once rather than at a sweep up to two later: a salon's new place has all its large drawings copied
+    // within a few frames of each other, and each held both ways for that long made the scene's peak.
+    private bool _hasNewStandIn;
+
     /// <summary>Device pixels per stage pixel. Levels are counted from it, so unscaled art has a raster of exactly its size.</summary>
     public float BaseScale { get; set; } = 1;
 
@@ -266,6 +271,8 @@ internal sealed partial class RasterCache
         exact.LastSeen = _frame;
         if (!exact.IsDone || exact.Raster is null)
             return null;
+        _hasNewStandIn |= !exact.HasStoodIn;
+        exact.HasStoodIn = true;
         return place.Raster = (Device is not null || Pages.CanPlace) ? exact.Drawn(Device, Pages) : exact.Raster;
     }
 
@@ -306,7 +313,9 @@ internal sealed partial class RasterCache
             Release(unseenFrames: 2);
         else if (_frame % FramesBetweenSweeps == 0)
             Release(FramesKeptUnseen, PixelsKept > ScreensKept * Screen.Width * Screen.Height * BaseScale * BaseScale);
-        _wantsClearOut = false;
+        if (_hasNewStandIn && !_wantsClearOut)
+            Release(int.MaxValue, standInsOnly: true);
+        (_wantsClearOut, _hasNewStandIn) = (false, false);
     }
 
     /// <summary>Has all that the next frame does not show released after it.</summary>
@@ -314,7 +323,8 @@ internal sealed partial class RasterCache
 
     /// <summary>Frees the rasters that have gone unseen for at least so many frames; with none, those kept ready too.</summary>
     /// <param name="isFull">Whether so much is kept that large rasters are freed sooner.</param>
-    public void Release(int unseenFrames, bool isFull = false)
+    /// <param name="standInsOnly">Whether only filtered rasters are freed, those that a raster for one place replaced since.</param>
+    public void Release(int unseenFrames, bool isFull = false, bool standInsOnly = false)
     {
         var leftDevice = 0L;
         foreach (var (picture, levels) in _levels)
@@ -326,7 +336,8 @@ internal sealed partial class RasterCache
                 var isStale =
                     (unseen >= unseenFrames && !isKept)
                     || (isFull && unseen >= FramesKeptUnseenWhenFull && levels[i].Pixels > LargePixels && !isKept)
-                    || (unseen >= FramesBetweenSweeps && IsOutgrown(levels[i], levels));
+                    || (unseen >= FramesBetweenSweeps && IsOutgrown(levels[i], levels))
+                    || (standInsOnly && unseen > 0 && IsStoodInFor(levels[i], levels));
                 if (!isStale || levels[i].Raster is not { } raster)
                     continue;
 
@@ -362,6 +373,21 @@ internal sealed partial class RasterCache
         foreach (var other in levels)
         {
             if (other.LastSeen > level.LastSeen && (level.IsOnPixels || other.IsOnPixels || level.Pixels > LargePixels))
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether a filtered raster has had a raster for one place drawn in its stead since it was last seen.</summary>
+    private static bool IsStoodInFor(Level level, Levels levels)
+    {
+        if (level.IsOnPixels)
+            return false;
+
+        foreach (var other in levels)
+        {
+            if (other is { IsOnPixels: true, HasStoodIn: true } && other.LastSeen > level.LastSeen)
                 return true;
         }
 

@@ -438,14 +438,18 @@ public sealed class LiveFrameTests : StageRun
         // Moved before it was copied, it would still be drawn from its filtered raster, and what changed next would be the
         // copy for its new place.
         Assert.True(Pictures.Unlike(Settled(filtered), filtered, 8) > 1000);
+
+        // Each raster for one place is no larger than the filtered one that it stands in for, so kept beside it, it would
+        // add to what was kept: the filtered one goes at the end of the first frame drawn from the copy, not at a sweep.
+        var framesHeldBoth = 0;
         for (var frame = 0; frame < 40; frame++)
         {
+            framesHeldBoth += Compositor.Current.RasterPixelsKept > filteredPixels ? 1 : 0;
             App.Step();
             Picture(isLive: true);
         }
 
-        // Each raster for one place is no larger than the filtered one that it stands in for, so kept beside it, it would
-        // add to what was kept.
+        Assert.InRange(framesHeldBoth, 0, 1);
         Assert.InRange(Compositor.Current.RasterPixelsKept, 1, filteredPixels);
 
         // Moved, it is drawn in the very next frame from the raster it leaves behind, then from a filtered one again. The
