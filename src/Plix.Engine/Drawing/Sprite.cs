@@ -97,6 +97,13 @@ public sealed record Sprite
     }
 
     /// <summary>
+    /// Has the rasters of this drawing, and so of every sprite of it, let go at the next sweep rather than kept unseen for
+    /// some seconds in case it shows again: for a drawing made for a moment that has passed. Shown again, it is rasterised
+    /// anew.
+    /// </summary>
+    public void LetGo() => Painting.Compositor.Current.LetGo(this);
+
+    /// <summary>
     /// Keeps the rasters of this drawing, and so of every sprite of it, made while it is unseen: for art such as a
     /// curtain's, which shows now and then and must never wait to be drawn. A texture is always ready.
     /// </summary>

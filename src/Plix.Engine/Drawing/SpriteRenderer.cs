@@ -48,8 +48,7 @@ public sealed class SpriteRenderer : Renderer, ITinted
     public void PutAway()
     {
         Enabled = false;
-        if (Sprite is { } sprite)
-            Painting.Compositor.Current.LetGo(sprite);
+        Sprite?.LetGo();
     }
 
     /// <summary>Where the compositor last saw it, to find the sprites that move together.</summary>

@@ -1,3 +1,4 @@
+using Plix.Engine.Drawing.Painting;
 using Plix.Game.Collections.Achievements;
 using Plix.Game.Debug.Cheats;
 using Plix.Game.MiniGames.Salon.Optics;
@@ -61,6 +62,25 @@ public sealed class OpticsTests
             // The same but for a few smoothed edges, which fall on another phase of the pixel grid in a cut.
             Assert.InRange(Pictures.Unlike(drawn, wholeDrawn, tolerance: 24), 0, 200);
         }
+
+        // Once the lens has gone, the rasters of the parts cut for it are let go within a sweep or two, not held unseen for
+        // seconds while the next step brings its own.
+        var cutsKept = RastersOfCuts();
+        Assert.InRange(cutsKept, 6, 100);
+        var lens = root.FindAll<SpriteMask>().Single(mask => mask.Node.Name == "Lens").Node;
+        game.Until(() => !lens.ActiveInHierarchy);
+        for (var frame = 0; frame < 40; frame++)
+        {
+            game.Wait(1 / 60f);
+            Pictures.OfStage(stage, isLive: true);
+        }
+
+        Assert.InRange(RastersOfCuts(), 0, cutsKept - 6);
+
+        static int RastersOfCuts() =>
+            Compositor
+                .Current.LargestRasters(1000)
+                .Count(raster => raster.StartsWith("composed ", StringComparison.Ordinal));
 
         // Of her layers of the copy's name and drawing, the one whose place the copy takes, enlarged about the lens's centre.
         Sprite WholeOf(SpriteRenderer copy, Node loupe) =>

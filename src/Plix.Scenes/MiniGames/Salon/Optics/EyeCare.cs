@@ -43,7 +43,7 @@ internal sealed class EyeCare
             hideInHandItem = true,
             timeForTask = tour.targets.Count * AutoMoveOpticLoup.SecondsPerTarget,
             onCureStart = { Begin, step.Node.Sound("scan").Play },
-            OnCureResult = { () => loupe.SetActive(false) },
+            OnCureResult = { () => loupe.SetActive(false), magnifier.PutAway },
         };
         return step.Tool("loupe").Does(task, on: "eyes");
 

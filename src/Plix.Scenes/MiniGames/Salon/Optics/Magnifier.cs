@@ -24,6 +24,21 @@ internal sealed class Magnifier(Node subject, Sprite lens) : Component
             picture.Cuts.Clear();
     }
 
+    /// <summary>
+    /// Once the lens has gone, lets go of the rasters of the parts of drawings cut for it, which are of no use elsewhere,
+    /// rather than keep them unseen for some seconds while the next step brings its own. Shown again, it cuts them anew.
+    /// </summary>
+    public void PutAway()
+    {
+        foreach (var picture in _pictures)
+        {
+            foreach (var (whole, cut) in picture.Cuts)
+                if (cut is not null && !ReferenceEquals(cut, whole))
+                    cut.LetGo();
+            picture.Cuts.Clear();
+        }
+    }
+
     protected override void Start() => Node.Child("Lens").Add(new SpriteMask { Sprite = lens });
 
     protected override void LateUpdate()
