@@ -244,7 +244,10 @@ public sealed partial class Painter
 
         var toDevice = ToDevice(patch);
         if (_pass == PaintPass.Rehearsal)
+        {
             Record(patch, toDevice, sampling, paint);
+            _rasters.Pages.Drawing(patch.Raster.Image);
+        }
         var replaces = false;
         if (patch.Raster.Coverage is { } coverage && HidesWhatIsBehind(paint))
         {

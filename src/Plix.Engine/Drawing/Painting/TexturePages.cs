@@ -42,6 +42,10 @@ internal sealed class TexturePages
     private readonly List<TexturePage> _fullestFirst = new(RoomsAtStart);
     private static readonly Comparison<TexturePage> FullestFirst = (one, other) => one.Room.CompareTo(other.Room);
 
+    // The image that the frame drew from last: a raster placed now goes on its page where it has room, so that two pictures
+    // drawn one after the other are drawn from one page, which the device then draws in one call.
+    private RasterImage? _lastDrawn;
+
     /// <summary>Makes a page of a given side, or gives null where there is no device to make one on.</summary>
     public Func<int, TexturePage?>? NewPage { get; set; }
 
@@ -67,7 +71,10 @@ internal sealed class TexturePages
     }
 
     /// <summary>Closes them once the frame starts to draw.</summary>
-    public void Close() => MayWrite = false;
+    public void Close() => (MayWrite, _lastDrawn) = (false, null);
+
+    /// <summary>Tells what the frame draws from now, in the order in which it is drawn.</summary>
+    public void Drawing(RasterImage? image) => _lastDrawn = image;
 
     /// <summary>The raster as a part of a page, which now holds its pixels; null if it stays an image of its own.</summary>
     /// <param name="family">What it is drawn together with, if anything: it goes on their page, or starts a new one for them.</param>
@@ -85,6 +92,8 @@ internal sealed class TexturePages
         }
         else if (family is null)
         {
+            if (PageOf(_lastDrawn) is { } last && last.Packer.TryAdd(width, height, out var next))
+                return Write(last, raster, next);
             foreach (var page in _pages)
             {
                 if (page != _emptying && !IsFamilys(page) && page.Packer.TryAdd(width, height, out var place))
@@ -281,6 +290,20 @@ internal sealed class TexturePages
     }
 
     private bool IsFamilys(TexturePage page) => _families.ContainsValue(page);
+
+    /// <summary>The page that an image is, if it is one that takes any raster.</summary>
+    private TexturePage? PageOf(RasterImage? image)
+    {
+        if (image is not { } drawn)
+            return null;
+        foreach (var page in _pages)
+        {
+            if (page.Image == drawn)
+                return page == _emptying || IsFamilys(page) ? null : page;
+        }
+
+        return null;
+    }
 
     private void Dispose(TexturePage page)
     {

@@ -332,6 +332,39 @@ public sealed class TexturePageTests : StageRun
     }
 
     [Fact]
+    public void A_picture_goes_on_the_page_of_the_one_drawn_just_before_it_where_that_has_room()
+    {
+        // Pages that cannot copy keep their rasters where they are, so that only placing decides where each lies.
+        _copies = false;
+        var art = Svgs.Stage(
+            string.Concat(
+                Enumerable
+                    .Range(0, 30)
+                    .Select(i =>
+                        $"""<rect id="r{i}" x="{i % 4 * 25}" y="{i / 4 * 25}" width="80" height="80" fill="#{(i * 37 % 256):X2}{(i * 91 % 256):X2}C0"/>"""
+                    )
+            ) + """<rect id="next" width="80" height="80" fill="#0F0"/>"""
+        );
+        var shown = new List<SpriteRenderer>();
+        while (_pages.Count < 2 && shown.Count < 30)
+        {
+            shown.Add(Root.Place(art[$"r{shown.Count}"]));
+            Frames(1);
+        }
+
+        // The first page is given back a room that the next square would fit.
+        Assert.Equal(2, _pages.Count);
+        shown[0].Enabled = false;
+        Resources.ReleaseUnused();
+        Frames(1);
+
+        // Drawn right after the last square, it joins it on the second page, and the two are drawn from one image.
+        Root.Place(art["next"]);
+        Frames(1);
+        Assert.Equal([false, true], _pages.Select(page => page.Pixels.Any(pixel => pixel is { Green: 255, Blue: 0 })));
+    }
+
+    [Fact]
     public void A_camera_drawing_back_shows_the_sharper_raster_and_makes_the_new_size_once_it_stops()
     {
         var art = Svgs.Stage("""<circle id="dot" cx="50" cy="50" r="20" fill="#00F"/>""");
