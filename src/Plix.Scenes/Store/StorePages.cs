@@ -21,8 +21,13 @@ public sealed class StorePages : Component, IStoreApp
     private const float IconOnPage = 300;
     private const float TextX = 175;
     private const float TextWidth = 950;
-    private const float BandHeight = 600;
-    private const float SplashDrop = 125;
+    private const float RowY = 905;
+    private const float BandTop = 1040;
+    private const float BandHeight = 500;
+    private const float SplashDrop = 60;
+    private const float AboutHeight = 270;
+    private const float AboutGap = 35;
+    private const float AboutPadding = 50;
     private const int Stars = 5;
     private const float InstallSeconds = 1.5f;
 
@@ -151,12 +156,20 @@ public sealed class StorePages : Component, IStoreApp
         GetButton(page, app, Width, 150).Anchor(Corner.Top, 0, -715);
 
         if (app == StoreShelf.ThisGame)
-            RateRow(page).Anchor(Corner.Top, 0, -925);
+            RateRow(page).Anchor(Corner.Top, 0, -RowY);
         else
-            page.Text($"{app.Term}.slogan", Width, 110, 64).Inked(Hue.Violet).OneLine().Anchor(Corner.Top, 0, -915);
+            page.Text($"{app.Term}.slogan", Width, 110, 64).Inked(Hue.Violet).OneLine().Anchor(Corner.Top, 0, -RowY);
 
-        Band(page, app).Anchor(Corner.Top, 0, -1080 - BandHeight / 2);
-        page.Text($"{app.Term}.about", Width, 190, 48).Anchor(Corner.Top, 0, -1805);
+        Band(page, app).Anchor(Corner.Top, 0, -BandTop - BandHeight / 2);
+        About(page, app).Anchor(Corner.Top, 0, -BandTop - BandHeight - AboutGap - AboutHeight / 2);
+    }
+
+    /// <summary>What the game is about, on a card of its own that keeps the words off the foot of the screen.</summary>
+    private static UiNode About(UiNode page, ShelfApp app)
+    {
+        var card = page.Card("About", Width, AboutHeight).UiNode;
+        card.Text($"{app.Term}.about", Width - 2 * AboutPadding, AboutHeight - AboutPadding, 48);
+        return card;
     }
 
     /// <summary>The score and five stars, in a row that begins at its left edge.</summary>
@@ -270,10 +283,10 @@ public sealed class StorePages : Component, IStoreApp
         }
 
         view.Add(new Image { Color = Hue.Pink.Light });
-        view.Picture(KitArt.Logo["logo"], 560).Anchor(Corner.Left, 330, 0);
+        view.Picture(KitArt.Logo["logo"], 520).Anchor(Corner.Left, 330, 0);
         var look = (int)StoryModController.StoryDollStages.AfterJewelry;
         var alice = AliceImage.Build(view, look, 900, AliceArt.Square(0, 420, 1500));
-        alice.Anchor(Corner.Right, -330, -190).Figure.Face.Show(Emotion.Happy);
+        alice.Anchor(Corner.Right, -330, -235).Figure.Face.Show(Emotion.Happy);
         return well;
     }
 

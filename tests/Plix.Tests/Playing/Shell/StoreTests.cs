@@ -30,6 +30,42 @@ public sealed class StoreTests
         Assert.True(game.CanReach("MoreGames"));
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void Every_page_of_the_store_keeps_its_words_clear_of_the_edges_of_the_screen(string language)
+    {
+        // Further from the edge than the round buttons' own margin.
+        const float Margin = 48;
+        using var game = Menu();
+        Translations.SetLanguage(language);
+        var clear = new Rect(Screen.Rect.Min + new Vector2(Margin), Screen.Rect.Size - new Vector2(2 * Margin));
+
+        game.Tap("MoreGames").UntilSee(StorePages.PageName);
+        AssertWithin(clear, "the catalogue");
+        foreach (var app in StoreShelf.Apps)
+        {
+            game.Tap(app.Id).Step(2);
+            AssertWithin(clear, app.Id);
+            game.Tap(StorePages.BackButton).Step(2);
+        }
+
+        void AssertWithin(Rect area, string page)
+        {
+            var store = game.Find<StorePages>().Node;
+            var words = Sight.Texts.Where(text => ((Component)text).Node.IsUnder(store)).ToList();
+            Assert.NotEmpty(words);
+            foreach (var text in words)
+            {
+                var rect = text.VisibleScreenRect;
+                Assert.True(
+                    area.Contains(rect.Min) && area.Contains(rect.Max),
+                    $"{page}: \"{Sight.Words(text)}\" at {rect} comes within {Margin} px of the edge"
+                );
+            }
+        }
+    }
+
     [Fact]
     public void Escape_goes_back_one_page_of_the_store_and_leaves_the_pop_up_beneath_it_open()
     {
