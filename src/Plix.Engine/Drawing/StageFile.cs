@@ -40,6 +40,9 @@ public sealed class StageFile
     public bool HoldsXml => _file.HoldsTree;
     public float PixelsPerUnit { get; }
 
+    /// <summary>The bytes held of its source: all of them while its XML is held, far fewer once that has been let go.</summary>
+    public int SourceBytesHeld => _file.SourceBytesHeld;
+
     /// <summary>Whether the strokes of a sprite's drawing are recorded and held now; see <see cref="LetGoOfUnusedRecordings"/>.</summary>
     public bool HoldsRecording(string id) => _file.Picture(id)?.HoldsRecording == true;
 

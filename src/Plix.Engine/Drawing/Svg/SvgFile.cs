@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.IO.Compression;
 using System.Xml.Linq;
 using SkiaSharp;
 
@@ -7,7 +8,10 @@ namespace Plix.Engine.Drawing.Svg;
 /// <summary>A parsed SVG in its own pixels. It never changes, so every run and thread of the process shares one copy.</summary>
 /// <remarks>
 /// Its XML is needed only to lay sprites out and to record their drawings, which happens once for each; once it has gone
-/// unused for a while it is let go and read again from the source if it is needed after all. The source is a fifth of it.
+/// unused for a while it is let go and read again from the source if it is needed after all. The source is a fifth of it,
+/// and is itself packed once the XML is first let go, to under a quarter of its size: every file that the player has met
+/// stays in memory for as long as the process, so the art of the scenes not yet seen would otherwise still be growing the
+/// heap long after the first.
 /// </remarks>
 internal sealed class SvgFile
 {
@@ -19,7 +23,7 @@ internal sealed class SvgFile
     // Held only so that the sweeps go on for as long as the process.
     private static readonly Timer Sweeping = new(_ => LetGoOfUnused(), null, SweepInterval, SweepInterval);
 
-    private readonly byte[] _source;
+    private readonly int _length;
     private readonly Lock _reading = new();
     private readonly OrderedDictionary<string, Lazy<VectorPicture>> _pictures = [];
     private readonly OrderedDictionary<string, Lazy<List<Vector2[]>>> _marks = [];
@@ -27,10 +31,14 @@ internal sealed class SvgFile
     private SvgTree? _tree;
     private bool _read;
 
+    // The file as it was read until its XML is first let go, and packed from then on; both only under the lock.
+    private byte[] _source;
+    private bool _isPacked;
+
     private SvgFile(string path, byte[] source)
     {
         Path = path;
-        _source = source;
+        (_source, _length) = (source, source.Length);
         var tree = Tree;
         Root = new(tree.Root.Name, tree.Root.Attributes());
         Page = SvgSyntax.Numbers(Root.Attribute("viewBox")?.Value ?? "") is [var x, var y, var width, var height]
@@ -65,7 +73,15 @@ internal sealed class SvgFile
             if (Volatile.Read(ref _tree) is { } tree)
                 return tree;
             lock (_reading)
-                return _tree ??= new SvgTree(Path, _source);
+            {
+                if (_tree is null)
+                {
+                    using var source = OpenSource();
+                    _tree = new SvgTree(Path, source);
+                }
+
+                return _tree;
+            }
         }
     }
 
@@ -73,17 +89,20 @@ internal sealed class SvgFile
     public bool HoldsTree => Volatile.Read(ref _tree) is not null;
 
     public static SvgFile Parse(string path, byte[] source) =>
-        Parsed.TryGetValue(path, out var known) && known._source.AsSpan().SequenceEqual(source)
+        Parsed.TryGetValue(path, out var known) && known.IsReadFrom(source)
             ? known
             : Parsed[path] = new SvgFile(path, source);
 
-    /// <summary>Lets go of the XML of every file that has not been read since this was last done.</summary>
+    /// <summary>
+    /// Lets go of the XML of every file that has not been read since this was last done, and packs the source of each file
+    /// whose XML is let go for the first time.
+    /// </summary>
     public static void LetGoOfUnused()
     {
         foreach (var (_, file) in Parsed)
         {
             if (!Interlocked.Exchange(ref file._read, false))
-                Volatile.Write(ref file._tree, null);
+                file.LetGo();
         }
     }
 
@@ -112,6 +131,66 @@ internal sealed class SvgFile
         var points = contours.SelectMany(contour => contour).ToList();
         var (min, max) = (points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max));
         return new SKRect(min.X, min.Y, max.X, max.Y);
+    }
+
+    /// <summary>The bytes that it holds of its source: the file as it was read, or packed once its XML has been let go.</summary>
+    public int SourceBytesHeld
+    {
+        get
+        {
+            lock (_reading)
+                return _source.Length;
+        }
+    }
+
+    private static byte[] Pack(byte[] source)
+    {
+        using var packed = new MemoryStream(source.Length / 4);
+        using (var deflating = new DeflateStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+            deflating.Write(source);
+        return packed.ToArray();
+    }
+
+    private void LetGo()
+    {
+        if (Volatile.Read(ref _tree) is null && Volatile.Read(ref _isPacked))
+            return;
+
+        lock (_reading)
+        {
+            _tree = null;
+            if (!_isPacked)
+                (_source, _isPacked) = (Pack(_source), true);
+        }
+    }
+
+    private Stream OpenSource() =>
+        _isPacked
+            ? new DeflateStream(new MemoryStream(_source, writable: false), CompressionMode.Decompress)
+            : new MemoryStream(_source, writable: false);
+
+    private bool IsReadFrom(byte[] source)
+    {
+        if (source.Length != _length)
+            return false;
+
+        lock (_reading)
+        {
+            if (!_isPacked)
+                return _source.AsSpan().SequenceEqual(source);
+
+            using var unpacked = OpenSource();
+            Span<byte> chunk = stackalloc byte[4096];
+            var at = 0;
+            while (unpacked.Read(chunk) is > 0 and var read)
+            {
+                if (read > source.Length - at || !chunk[..read].SequenceEqual(source.AsSpan(at, read)))
+                    return false;
+                at += read;
+            }
+
+            return at == source.Length;
+        }
     }
 
     private List<Vector2[]> MeasureMark(string id) =>

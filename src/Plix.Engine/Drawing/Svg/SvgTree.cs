@@ -12,7 +12,7 @@ internal sealed class SvgTree
     private readonly Dictionary<string, XElement> _elements = [];
     private readonly OrderedDictionary<string, XElement> _marks = [];
 
-    public SvgTree(string path, byte[] source)
+    public SvgTree(string path, Stream source)
     {
         Path = path;
         Root = ReadXml(path, source);
@@ -65,11 +65,11 @@ internal sealed class SvgTree
         return root.ToString(SaveOptions.DisableFormatting);
     }
 
-    private static XElement ReadXml(string path, byte[] source)
+    private static XElement ReadXml(string path, Stream source)
     {
         try
         {
-            return XElement.Load(new MemoryStream(source));
+            return XElement.Load(source);
         }
         catch (XmlException error)
         {

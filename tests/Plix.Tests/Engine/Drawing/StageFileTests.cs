@@ -119,6 +119,40 @@ public sealed class StageFileTests
         Assert.Equal(drawn, fresh["a"].Readable(longestSide: 30).Texture!.GetPixels());
     }
 
+    [Fact]
+    public void A_file_whose_xml_is_let_go_holds_its_source_packed_and_knows_it_again_only_by_the_same_bytes()
+    {
+        var body = string.Concat(
+            Enumerable
+                .Range(0, 40)
+                .Select(at => $"""<rect id="r{at}" x="{at * 2}" y="10" width="2" height="2" fill="#C33"/>""")
+        );
+        var art = Stage("packed.svg", body);
+        var whole = art.SourceBytesHeld;
+        StageFile.LetGoOfUnusedXml();
+        StageFile.LetGoOfUnusedXml();
+        Assert.False(art.HoldsXml);
+        Assert.InRange(art.SourceBytesHeld, 1, whole / 4);
+
+        // The same bytes again take the file already parsed; bytes as long that differ in one colour are read anew.
+        var again = Stage("packed.svg", body);
+        Assert.False(again.HoldsXml);
+        var recoloured = Stage("packed.svg", body.Replace("#C33", "#3C3"));
+        Assert.True(recoloured.HoldsXml);
+        Assert.Equal(whole, recoloured.SourceBytesHeld);
+
+        Assert.Equal(art["r7"].Position, again["r7"].Position);
+        var (red, green) = (Middle(again["r7"]), Middle(recoloured["r7"]));
+        Assert.True(red.R > 0.7f && red.G < 0.3f, $"{red}");
+        Assert.True(green.G > 0.7f && green.R < 0.3f, $"{green}");
+
+        static Color Middle(Sprite sprite)
+        {
+            var pixels = sprite.Readable(longestSide: 8).Texture!.GetPixels();
+            return pixels[pixels.Length / 2];
+        }
+    }
+
     private static StageFile Stage(string path, string body) =>
         new(
             path,
