@@ -162,7 +162,8 @@ public sealed class RewardRoomScene : SceneDefinition
             {
                 rewardReceivingSpace = stage,
                 particles = light,
-                itemImage = stage
+                // Beside the stage rather than on it, so that it flies into its niche whole as the stage pales.
+                itemImage = panel
                     .Ui("Trophy", 900, 960)
                     .At(0, 140)
                     .Inactive()

@@ -2,7 +2,7 @@ namespace Plix.Game.Collections.RewardRoom;
 
 /// <summary>
 /// Shows a new trophy large, and names any trophy on a ribbon. The dusk and the stage fade in as they come and pale on
-/// their own once closed, when the room is already the player's again.
+/// their own once closed, when the room is already the player's again; a new trophy then flies into its niche.
 /// </summary>
 public sealed class RewardItemPanel : Component
 {
@@ -12,6 +12,9 @@ public sealed class RewardItemPanel : Component
     private const float RibbonSeconds = 1;
     private const float FadeInSeconds = 0.25f;
     private const float LeaveSeconds = 0.3f;
+    private const float FlightSeconds = 0.55f;
+    private const float LandingSwell = 1.12f;
+    private const float LandingSeconds = 0.3f;
 
     public required Node rewardReceivingSpace;
 
@@ -34,6 +37,12 @@ public sealed class RewardItemPanel : Component
     private ParticleSystem[] _sparkles = [];
     private Sequence? _leaving;
 
+    // The trophy in the room that the large one shown stands for, until it has flown there; then the one that swells as it
+    // lands, with its own scale.
+    private Node? _niche;
+    private (Node Niche, Vector2 Scale)? _landing;
+    private Vector2 _trophyAt;
+
     /// <summary>Until it is closed; what is left of it then pales on its own.</summary>
     public bool IsShowing { get; private set; }
 
@@ -43,6 +52,7 @@ public sealed class RewardItemPanel : Component
         _groups = [_stage, _dusk, _ribbon];
         _sparkles = [.. particles.FindAll<ParticleSystem>(includeInactive: true)];
         _stage.Alpha = _dusk.Alpha = 0;
+        _trophyAt = itemImage.Node.LocalPosition;
     }
 
     public void ReceiveReward(RewardRoom.RewardInRoom reward, Action? onComplete)
@@ -59,6 +69,7 @@ public sealed class RewardItemPanel : Component
         rewardSound.Play();
         Grow(itemImage.Node, RevealSeconds).OnComplete(() => tapsToCloseWindow = 0);
         ShowLenta(reward, RibbonDelay);
+        _niche = reward.rewardInWorld;
     }
 
     public void ShowLenta(RewardRoom.RewardInRoom reward, float delay)
@@ -94,8 +105,59 @@ public sealed class RewardItemPanel : Component
     }
 
     // Touches go through at once, to the room and whatever trophy is tapped next.
-    private void Leave() =>
+    private void Leave()
+    {
         _leaving = Tween.Sequence().LinkedTo(Node).OnComplete(Hide).PalingAway(_groups, _sparkles, LeaveSeconds);
+        if (_niche is { } niche && itemImage.Node.ActiveInHierarchy && NicheOnScreen(niche) is { } landing)
+            FlyInto(_leaving, niche, landing);
+        _niche = null;
+    }
+
+    /// <summary>
+    /// The large trophy shrinks on its way to the one in its niche and lands on it at its size, where it is hidden, so that it
+    /// seems to take its place; the one in the niche then swells a little as if set down.
+    /// </summary>
+    private void FlyInto(Sequence leaving, Node niche, Rect landing)
+    {
+        var trophy = itemImage.Node;
+        var shown = Shown();
+        if (shown.Height <= 0)
+            return;
+
+        var scale = trophy.LocalScale * (landing.Height / shown.Height);
+        var to = trophy.Position + landing.Center - shown.Center;
+        leaving.Insert(0, trophy.MoveTo(to, FlightSeconds).Eased(Ease.InOutCubic));
+        leaving.Insert(0, trophy.ScaleTo(scale, FlightSeconds).Eased(Ease.InOutCubic));
+
+        var resting = niche.LocalScale;
+        _landing = (niche, resting);
+        leaving.Insert(FlightSeconds, niche.ScaleTo(resting * LandingSwell, LandingSeconds / 2).Eased(Ease.OutQuad));
+        leaving.Insert(
+            FlightSeconds + LandingSeconds / 2,
+            niche.ScaleTo(resting, LandingSeconds / 2).Eased(Ease.InQuad)
+        );
+        leaving.InsertCallback(FlightSeconds, () => trophy.SetActive(false));
+    }
+
+    /// <summary>Where the picture of the large trophy stands on the screen, fitted to its frame.</summary>
+    private Rect Shown()
+    {
+        var frame = ((UiNode)itemImage.Node).WorldRect;
+        if (itemImage.Sprite is not { } picture)
+            return frame;
+
+        var shape = picture.PixelSize;
+        return Rect.Around(frame.Center, shape * MathF.Min(frame.Width / shape.X, frame.Height / shape.Y));
+    }
+
+    private static Rect? NicheOnScreen(Node niche)
+    {
+        if (Camera.Main is not { } camera || niche.Get<SpriteRenderer>() is not { } picture)
+            return null;
+
+        var bounds = picture.Bounds;
+        return Rect.Between(camera.WorldToScreen(bounds.Min), camera.WorldToScreen(bounds.Max));
+    }
 
     // A trophy shown while the last one still pales takes the dusk on from where it was; the rest of the last one goes.
     private void StopLeaving()
@@ -110,6 +172,10 @@ public sealed class RewardItemPanel : Component
     private void Hide()
     {
         Array.ForEach([rewardReceivingSpace, itemImage.Node, lenta, blackScreen], part => part.SetActive(false));
+        itemImage.Node.LocalPosition = _trophyAt;
+        if (_landing is { } landing)
+            landing.Niche.LocalScale = landing.Scale;
+        _landing = null;
         foreach (var group in _groups)
             group.BlocksPointer = true;
         _stage.Alpha = 0;

@@ -100,6 +100,56 @@ public sealed class RewardRoomTests
         Assert.InRange(Seen(dusk), 0.02f, 0.2f);
     }
 
+    [Fact]
+    public void A_new_trophy_once_closed_flies_whole_into_its_niche_and_lands_on_it_at_its_size()
+    {
+        using var game = ReceivedUntil(5);
+        var panel = game.Load("RewardRoom").Wait(0.5f).Find<RewardItemPanel>();
+        var niche = game.Find<RewardRoom>().rewards[4].rewardInWorld;
+        var (trophy, picture) = (panel.itemImage, niche.Require<SpriteRenderer>());
+        Trophies.TryReceiveCurrentAchievement();
+        game.Wait(6).Tap("CloseReveal");
+
+        var landing = OnScreen(picture.Bounds);
+        var flight = new List<Rect>();
+        game.Until(() =>
+        {
+            if (!trophy.Node.ActiveInHierarchy)
+                return true;
+            Assert.Equal(1, Seen(trophy));
+            flight.Add(Drawn(trophy));
+            return false;
+        });
+
+        Assert.InRange(flight.Count, 20, 40);
+        for (var frame = 1; frame < flight.Count; frame++)
+        {
+            Assert.True(Away(flight[frame]) <= Away(flight[frame - 1]), $"turned back at frame {frame}");
+            Assert.True(flight[frame].Height <= flight[frame - 1].Height, $"grew at frame {frame}");
+        }
+        Assert.True(Away(flight[0]) > 100, $"set out {Away(flight[0])} px from its niche");
+        Assert.InRange(Away(flight[^1]), 0, 4);
+        Assert.InRange(flight[^1].Height / landing.Height, 0.98f, 1.02f);
+
+        game.Wait(0.5f);
+        Assert.Equal(Vector2.One, niche.LocalScale);
+        Assert.True(game.CanReach("Trophy5"));
+        game.Tap("Trophy5").Wait(0.5f);
+        Assert.True(panel.IsShowing && !trophy.Node.ActiveInHierarchy);
+
+        float Away(Rect shown) => Vector2.Distance(shown.Center, landing.Center);
+    }
+
+    // Where a picture fitted to its image's frame is drawn, on the screen.
+    private static Rect Drawn(Image image)
+    {
+        var (frame, shape) = (((UiNode)image.Node).WorldRect, image.Sprite!.PixelSize);
+        return Rect.Around(frame.Center, shape * MathF.Min(frame.Width / shape.X, frame.Height / shape.Y));
+    }
+
+    private static Rect OnScreen(Rect world) =>
+        Rect.Between(Camera.Main!.WorldToScreen(world.Min), Camera.Main.WorldToScreen(world.Max));
+
     // As drawn: its own colour under every group's opacity above, and nothing once switched off.
     private static float Seen(Graphic graphic)
     {
