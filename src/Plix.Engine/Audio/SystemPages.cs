@@ -25,7 +25,7 @@ internal sealed partial class SystemPages : SafeHandle
             ? VirtualAlloc(0, bytes, Reserve, ReadWritePages)
             : Map(0, bytes, ReadWrite, Private | Anonymous, -1, 0);
         if (start is 0 or -1)
-            throw new OutOfMemoryException($"The system gave no room for {bytes} bytes of sound.");
+            throw new OutOfMemoryException($"The system gave no room for {bytes} bytes.");
         SetHandle(start);
     }
 

@@ -3,7 +3,7 @@ namespace Plix.Engine.Ui;
 /// <summary>
 /// Has the rasters of images that are hidden now made for where they stand, so that the frame that first shows them, such
 /// as a curtain's first, need not wait for them to be drawn. It draws nothing itself and lets the pointer through; a sliced
-/// image is left out.
+/// image is left out. A large image kept ready is held packed while it goes undrawn, and unpacked by the frame that shows it.
 /// </summary>
 public sealed class ReadyAhead : Graphic
 {

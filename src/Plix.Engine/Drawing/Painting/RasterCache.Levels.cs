@@ -44,6 +44,12 @@ internal sealed partial class RasterCache
         // Once its pixels have been read, a raster stays in memory for as long as it is kept.
         private bool _readsPixels;
 
+        // A large drawing kept ready has its pixels packed as well, to be held by while it goes undrawn, and the raster
+        // that they are unpacked into again.
+        private PackedPixels? _packed;
+        private Raster _packedShape;
+        private bool _isUnpacking;
+
         public float Scale { get; private set; }
 
         /// <summary>Whether it was made for one place on the device, by <see cref="FindOnPixels"/>, and how far it is shifted.</summary>
@@ -57,17 +63,23 @@ internal sealed partial class RasterCache
         /// <summary>Whether it is done and its pixels are in memory, neither on a page nor on the device.</summary>
         public bool HasPixels => _isDone && Raster is { Image.IsTextureBacked: false, Area.IsEmpty: true };
 
-        /// <summary>Null until done, and when the picture could not be drawn.</summary>
+        /// <summary>Null until done, when the picture could not be drawn, and while it is held packed.</summary>
         public Raster? Raster { get; private set; }
+
+        /// <summary>Whether it is done and held only packed, to be unpacked where it is next drawn.</summary>
+        public bool IsPacked => _isDone && Raster is null && _packed is not null;
 
         public int LastSeen { get; set; }
 
         /// <summary>Whether, made for one place, it has been drawn there in place of a filtered raster.</summary>
         public bool HasStoodIn { get; set; }
 
-        public void Start(VectorPicture picture, float scale, Vector2? shift)
+        /// <summary>The last frame that drew from it, or that it was started in.</summary>
+        public int LastDrawn { get; set; }
+
+        public void Start(VectorPicture picture, float scale, Vector2? shift, int frame)
         {
-            (_picture, Scale, _readsPixels, HasStoodIn) = (picture, scale, false, false);
+            (_picture, Scale, _readsPixels, HasStoodIn, LastDrawn) = (picture, scale, false, false, frame);
             (IsOnPixels, Shift) = (shift is not null, shift ?? default);
             Restart();
         }
@@ -101,6 +113,47 @@ internal sealed partial class RasterCache
             return Raster.Value;
         }
 
+        /// <summary>
+        /// Lets go of the raster of a level that is held packed as well, while it is in memory: a copy on the device is
+        /// kept, since drawing it again from packed pixels would have it uploaded anew.
+        /// </summary>
+        public void PutAway(TexturePages pages)
+        {
+            if (_packed is null || Raster is not { Image.IsTextureBacked: false, Area.IsEmpty: true } raster)
+                return;
+
+            pages.Free(raster);
+            Raster = null;
+        }
+
+        /// <summary>Has a worker unpack the raster of a level held packed, for a frame that is to draw it.</summary>
+        public void Unpack()
+        {
+            (_isUnpacking, _isDone) = (true, false);
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
+
+        private Raster Unpacked()
+        {
+            using var bitmap = _packed!.Unpacked();
+            return _packedShape with { Image = RasterImage.Of(bitmap) };
+        }
+
+        private static PackedPixels? Packed(Raster raster)
+        {
+            using var pixmap = new SKPixmap();
+            var packed = raster.Image.PeekPixels(pixmap) ? PackedPixels.Of(pixmap) : null;
+            GC.KeepAlive(raster.Image.Wrapped);
+            return packed;
+        }
+
+        /// <summary>Lets go of its packed pixels, once the level itself goes.</summary>
+        public void Forget()
+        {
+            _packed?.Dispose();
+            _packed = null;
+        }
+
         /// <summary>Takes the same raster's place on another page.</summary>
         public void Moved(Raster raster) => Raster = raster;
 
@@ -119,6 +172,7 @@ internal sealed partial class RasterCache
 
         private void Restart()
         {
+            Forget();
             (Raster, _error, _isDone, _isReported) = (null, null, false, false);
             ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
         }
@@ -144,9 +198,15 @@ internal sealed partial class RasterCache
         {
             Raster? raster = null;
             Exception? error = null;
+            PackedPixels? packed = _packed;
             try
             {
-                raster = Painting.Raster.Of(_picture!, Scale, Shift);
+                if (_isUnpacking)
+                    raster = Unpacked();
+                else
+                    raster = Painting.Raster.Of(_picture!, Scale, Shift);
+                if (packed is null && _picture!.IsKeptReady && !IsOnPixels && Pixels > LargePixels)
+                    packed = Packed(raster.Value);
             }
             catch (Exception problem)
             {
@@ -155,7 +215,9 @@ internal sealed partial class RasterCache
 
             lock (_lock)
             {
-                (Raster, _error, _isDone) = (raster, error, true);
+                if (!_isUnpacking)
+                    _packedShape = raster is { } made ? made with { Image = default } : default;
+                (Raster, _packed, _error, _isUnpacking, _isDone) = (raster, packed, error, false, true);
                 Monitor.PulseAll(_lock);
             }
         }

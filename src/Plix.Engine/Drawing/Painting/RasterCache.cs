@@ -186,7 +186,16 @@ internal sealed partial class RasterCache
         exact?.LastSeen = _frame;
         if ((exact is { IsDone: true } ? exact : standIn) is { } ready)
         {
-            ready.LastSeen = _frame;
+            (ready.LastSeen, ready.LastDrawn) = (_frame, _frame);
+
+            // Both banks of a curtain are unpacked at once, on workers, while the frame goes on to what else it lacks.
+            if (ready.IsPacked)
+            {
+                ready.Unpack();
+                _awaited.Add(ready);
+                return null;
+            }
+
             if (ready.Raster is null)
                 return ready.ReportFailure();
             if ((Device is not null || Pages.CanPlace) && !readsPixels)
@@ -201,7 +210,7 @@ internal sealed partial class RasterCache
 
     /// <summary>
     /// Whether the raster that <see cref="Find"/> would give for a size is made, which starts it if it is not; it is not
-    /// awaited, for a caller that can draw the same otherwise meanwhile.
+    /// awaited, for a caller that can draw the same otherwise meanwhile. One held packed counts as made.
     /// </summary>
     public bool IsMade(VectorPicture picture, float scale)
     {
@@ -215,7 +224,7 @@ internal sealed partial class RasterCache
             if (level.Scale == scale && !level.IsOnPixels)
             {
                 level.LastSeen = _frame;
-                return level is { IsDone: true, Raster: not null };
+                return level is { IsDone: true, Raster: not null } or { IsPacked: true };
             }
 
             isBusy |= !level.IsDone;
@@ -332,19 +341,30 @@ internal sealed partial class RasterCache
             var isKept = picture.IsKeptReady && unseenFrames > 0;
             for (var i = levels.Count - 1; i >= 0; i--)
             {
-                var unseen = _frame - levels[i].LastSeen;
+                var level = levels[i];
+                var unseen = _frame - level.LastSeen;
+
+                // One kept ready that has not been drawn for long, as a curtain's made ahead, is held packed meanwhile.
+                if (isKept && _frame - level.LastDrawn >= FramesKeptUnseen)
+                    level.PutAway(Pages);
+
                 var isStale =
                     (unseen >= unseenFrames && !isKept)
-                    || (isFull && unseen >= FramesKeptUnseenWhenFull && levels[i].Pixels > LargePixels && !isKept)
-                    || (unseen >= FramesBetweenSweeps && IsOutgrown(levels[i], levels))
-                    || (standInsOnly && unseen > 0 && IsStoodInFor(levels[i], levels));
-                if (!isStale || levels[i].Raster is not { } raster)
+                    || (isFull && unseen >= FramesKeptUnseenWhenFull && level.Pixels > LargePixels && !isKept)
+                    || (unseen >= FramesBetweenSweeps && IsOutgrown(level, levels))
+                    || (standInsOnly && unseen > 0 && IsStoodInFor(level, levels));
+                if (!isStale || level is not ({ Raster: not null } or { IsPacked: true }))
                     continue;
 
-                if (raster is { Image.IsTextureBacked: true, Area.IsEmpty: true })
-                    leftDevice += (long)raster.Image.Width * raster.Image.Height * 4;
-                Pages.Free(raster);
-                _spareLevels.Push(levels[i]);
+                if (level.Raster is { } raster)
+                {
+                    if (raster is { Image.IsTextureBacked: true, Area.IsEmpty: true })
+                        leftDevice += (long)raster.Image.Width * raster.Image.Height * 4;
+                    Pages.Free(raster);
+                }
+
+                level.Forget();
+                _spareLevels.Push(level);
                 levels.RemoveAt(i);
             }
 
@@ -400,7 +420,7 @@ internal sealed partial class RasterCache
     private Level Start(VectorPicture picture, float scale, Vector2? shift = null)
     {
         var level = _spareLevels.TryPop(out var spare) ? spare : new Level();
-        level.Start(picture, scale, shift);
+        level.Start(picture, scale, shift, _frame);
         return level;
     }
 

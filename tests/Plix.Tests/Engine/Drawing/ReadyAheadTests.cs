@@ -7,6 +7,18 @@ public sealed class ReadyAheadTests : StageRun
 {
     private static readonly SKRectI Stage = SKRectI.Create(450, 600);
 
+    private readonly SKBitmap _bitmap = new(Stage.Width, Stage.Height);
+    private readonly SKCanvas _canvas;
+
+    public ReadyAheadTests() => _canvas = new SKCanvas(_bitmap);
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        _canvas.Dispose();
+        _bitmap.Dispose();
+    }
+
     /// <summary>
     /// A hidden picture made ahead has its raster before it first shows, made for the size at which it shows, so that the
     /// frame that shows it makes none; one not made ahead has none until then.
@@ -16,32 +28,67 @@ public sealed class ReadyAheadTests : StageRun
     [InlineData(false)]
     public void A_hidden_picture_made_ahead_shows_from_the_raster_made_for_it(bool isMadeAhead)
     {
+        var (curtain, ahead) = Curtain(Svgs.Square("#8080FF"), 700, 900, isMadeAhead);
+        Assert.Equal(isMadeAhead, ahead > 0);
+
+        curtain.SetActive(true);
+        Frame();
+        Assert.Equal(new SKColor(0x80, 0x80, 0xFF), _bitmap.GetPixel(Stage.Width / 2, Stage.Height / 2));
+        if (isMadeAhead)
+            Assert.Equal(ahead, Compositor.Current.RasterPixelsKept);
+    }
+
+    /// <summary>
+    /// A large picture kept ready, such as a curtain's, holds no raster while it goes long undrawn between showings; it
+    /// shows again pixel for pixel as it did, without waiting for a worker to draw it anew.
+    /// </summary>
+    [Fact]
+    public void A_large_picture_kept_ready_is_held_packed_while_long_undrawn_and_shows_unchanged()
+    {
+        var art = Svgs.Stage(
+                """
+                <defs><linearGradient id="sky"><stop offset=".3" stop-color="#D9C4FA"/><stop offset="1" stop-color="#F1E6FF"/></linearGradient></defs>
+                <g id="bank"><rect width="100" height="100" fill="url(#sky)"/><circle cx="60" cy="40" r="30" fill="#FBCBE6" stroke="#FFF" stroke-width="3"/></g>
+                """
+            )["bank"]
+            .KeptReady();
+        var (curtain, ahead) = Curtain(art, 1400, 1800, isMadeAhead: true);
+        curtain.SetActive(true);
+        Frame();
+        using var shown = _bitmap.Copy();
+        curtain.SetActive(false);
+
+        // Ten seconds undrawn, and the sweep after.
+        for (var frame = 0; frame < 630; frame++)
+            Frame();
+        Assert.Equal(0, Compositor.Current.RasterPixelsKept);
+
+        curtain.SetActive(true);
+        Frame();
+        Assert.True(shown.GetPixelSpan().SequenceEqual(_bitmap.GetPixelSpan()), "The picture changed once unpacked.");
+        Assert.Equal(ahead, Compositor.Current.RasterPixelsKept);
+    }
+
+    /// <summary>A hidden curtain with one picture of a size, and what rasters are kept once it may have been made ahead.</summary>
+    private (Node Curtain, float Ahead) Curtain(Sprite sprite, float width, float height, bool isMadeAhead)
+    {
         var hud = Root.OverlayCanvas("Hud");
         var curtain = hud.Ui("Curtain").Inactive();
-        var bank = curtain.Ui("Bank", 700, 900).At(-100, 50).Add(new Image { Sprite = Svgs.Square("#8080FF") });
+        var bank = curtain.Ui("Bank", width, height).At(-100, 50).Add(new Image { Sprite = sprite });
         if (isMadeAhead)
             hud.Ui("Ahead", 1, 1).Add(new ReadyAhead { Images = [bank] });
-        using var bitmap = new SKBitmap(Stage.Width, Stage.Height);
-        using var canvas = new SKCanvas(bitmap);
-
         for (var frame = 0; frame < 40 && Compositor.Current.RasterPixelsKept == 0; frame++)
         {
             Frame();
             Thread.Sleep(10);
         }
-        var ahead = Compositor.Current.RasterPixelsKept;
-        Assert.Equal(isMadeAhead, ahead > 0);
 
-        curtain.SetActive(true);
-        Frame();
-        Assert.Equal(new SKColor(0x80, 0x80, 0xFF), bitmap.GetPixel(Stage.Width / 2, Stage.Height / 2));
-        if (isMadeAhead)
-            Assert.Equal(ahead, Compositor.Current.RasterPixelsKept);
+        return (curtain, Compositor.Current.RasterPixelsKept);
+    }
 
-        void Frame()
-        {
-            App.Step();
-            Compositor.Current.DrawStage(canvas, Stage, isLive: true);
-        }
+    private void Frame()
+    {
+        App.Step();
+        Compositor.Current.DrawStage(_canvas, Stage, isLive: true);
     }
 }
