@@ -50,7 +50,8 @@ public sealed class LoadingScreen : Component
     public bool IsShut => inLoading && !_isLifting;
 
     /// <summary>
-    /// Changes to a scene. Asked for again while a change has not yet begun to load, it only sends that change elsewhere.
+    /// Changes to a scene. Asked for again while a change has not yet begun to load, it only sends that change elsewhere
+    /// (and, while the curtain's delay still runs, starts that delay again).
     /// </summary>
     public void LoadNewScene(
         string name,
@@ -62,11 +63,18 @@ public sealed class LoadingScreen : Component
         if (!Enum.IsDefined(option))
             throw new ArgumentOutOfRangeException(nameof(option));
 
-        // A second button pressed before the curtain covers the first, say: the curtain that is closing goes on closing.
+        // A change asked for before the one under way loads only sends it elsewhere. While its curtain's delay still
+        // runs, the curtain is drawn and the delay started again, as for a first request; once the change has gone on
+        // from there, it goes on as it is.
         if (_destination is { } going)
         {
             Log.Info($"The change to {going.Name} goes to {name} instead");
             _destination = new(name, option);
+            if (loadCor is { IsDone: false })
+            {
+                var again = DrawCurtain(screen, screenAnimationTime);
+                Delay(screenAnimationTime, () => StartRoutine(Change(again)));
+            }
             return;
         }
 

@@ -86,8 +86,9 @@ public sealed class LoadingScreenTests : ShellRun
 
     /// <summary>
     /// A change asked for while another has not yet begun to load, such as a second button pressed as the first curtain
-    /// closes, starts no change of its own: the one under way goes to the scene asked for last, behind the curtain that is
-    /// already closing and as soon as it would have gone, and the old scene is left once.
+    /// closes, starts no change of its own: the one under way goes to the scene asked for last and the old scene is left
+    /// once. Asked for while the curtain's delay still runs (its first 0.2 s), it starts the curtain and the delay again,
+    /// as a first request would; later, the change goes on as soon as it would have gone.
     /// </summary>
     [Theory]
     [InlineData(ScreenStyle.Black, 0.1f)]
@@ -103,11 +104,12 @@ public sealed class LoadingScreenTests : ShellRun
         Run.App.Scenes.Loaded.AddListener(scene => loaded.Add(scene.Name));
         _loader.onCurtainOpened.AddListener(() => opened++);
 
+        var waited = 0;
         var twice = StepsToArrive(
             () =>
             {
                 _loader.LoadNewScene("B", style);
-                Run.Wait(later);
+                waited = StepsToWait(later);
                 _loader.LoadNewScene("MainMenu", style);
             },
             "MainMenu"
@@ -116,8 +118,19 @@ public sealed class LoadingScreenTests : ShellRun
 
         Assert.Equal(["MainMenu"], loaded);
         Assert.Equal(1, opened);
-        Assert.Equal(single, twice);
+        // The clouds take longer to close than the delay, so its start again shows only behind the black curtain.
+        if (style == ScreenStyle.Black && later < LoadingScreen.DefaultCurtainSeconds)
+            Assert.InRange(twice, single + 1, single + waited + 1);
+        else
+            Assert.Equal(single, twice);
         Assert.False(CurtainIsUp || _loader.inLoading);
+    }
+
+    private int StepsToWait(float seconds)
+    {
+        var from = Run.Steps;
+        Run.Wait(seconds);
+        return Run.Steps - from;
     }
 
     private int StepsToArrive(Action change, string scene)
