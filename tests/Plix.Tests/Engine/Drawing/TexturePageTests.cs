@@ -296,25 +296,7 @@ public sealed class TexturePageTests : StageRun
     )
     {
         _copies = copies;
-        var art = Svgs.Stage(
-            string.Concat(
-                Enumerable
-                    .Range(0, 30)
-                    .Select(i =>
-                        $"""<rect id="r{i}" x="{i % 4 * 25}" y="{i / 4 * 25}" width="80" height="80" fill="#{(i * 37 % 256):X2}{(i * 91 % 256):X2}C0"/>"""
-                    )
-            )
-        );
-
-        // Squares come in until a second page is begun.
-        var shown = new List<SpriteRenderer>();
-        while (_pages.Count < 2 && shown.Count < 30)
-        {
-            shown.Add(Root.Place(art[$"r{shown.Count}"]));
-            Frames(1);
-        }
-
-        Assert.Equal(2, _pages.Count);
+        var (_, shown) = SquaresUntilASecondPage();
 
         // Only the first two and the last stay, which one page holds with room to spare.
         for (var i = 2; i < shown.Count - 1; i++)
@@ -336,24 +318,9 @@ public sealed class TexturePageTests : StageRun
     {
         // Pages that cannot copy keep their rasters where they are, so that only placing decides where each lies.
         _copies = false;
-        var art = Svgs.Stage(
-            string.Concat(
-                Enumerable
-                    .Range(0, 30)
-                    .Select(i =>
-                        $"""<rect id="r{i}" x="{i % 4 * 25}" y="{i / 4 * 25}" width="80" height="80" fill="#{(i * 37 % 256):X2}{(i * 91 % 256):X2}C0"/>"""
-                    )
-            ) + """<rect id="next" width="80" height="80" fill="#0F0"/>"""
-        );
-        var shown = new List<SpriteRenderer>();
-        while (_pages.Count < 2 && shown.Count < 30)
-        {
-            shown.Add(Root.Place(art[$"r{shown.Count}"]));
-            Frames(1);
-        }
+        var (art, shown) = SquaresUntilASecondPage("""<rect id="next" width="80" height="80" fill="#0F0"/>""");
 
         // The first page is given back a room that the next square would fit.
-        Assert.Equal(2, _pages.Count);
         shown[0].Enabled = false;
         Resources.ReleaseUnused();
         Frames(1);
@@ -536,6 +503,29 @@ public sealed class TexturePageTests : StageRun
             App.Step();
             Picture(isLive: true, _newPage);
         }
+    }
+
+    /// <summary>Squares of one size and many colours, which come in one a frame until a second page is begun.</summary>
+    private (StageFile Art, List<SpriteRenderer> Shown) SquaresUntilASecondPage(string more = "")
+    {
+        var art = Svgs.Stage(
+            string.Concat(
+                Enumerable
+                    .Range(0, 30)
+                    .Select(i =>
+                        $"""<rect id="r{i}" x="{i % 4 * 25}" y="{i / 4 * 25}" width="80" height="80" fill="#{(i * 37 % 256):X2}{(i * 91 % 256):X2}C0"/>"""
+                    )
+            ) + more
+        );
+        var shown = new List<SpriteRenderer>();
+        while (_pages.Count < 2 && shown.Count < 30)
+        {
+            shown.Add(Root.Place(art[$"r{shown.Count}"]));
+            Frames(1);
+        }
+
+        Assert.Equal(2, _pages.Count);
+        return (art, shown);
     }
 
     /// <summary>A page in memory, kept after it is freed so that a test can look at it.</summary>
