@@ -24,6 +24,9 @@ public sealed class BlockBatch
 
     public int Count { get; private set; }
 
+    /// <summary>Whether the last picture drawn in blocks ended with blocks that replace what is behind them.</summary>
+    public bool EndsReplacing { get; set; }
+
     public void Clear() => Count = 0;
 
     /// <summary>A rectangle of the image, in the image's own pixels.</summary>

@@ -59,6 +59,7 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
                 return;
             paint.BlendMode = blocks[0] == Block.Solid ? SKBlendMode.Src : blending;
             Raster.Image.Draw(canvas, Raster.InImage(Source), Target, sampling, paint);
+            batch.EndsReplacing = blocks[0] == Block.Solid;
             paint.BlendMode = blending;
             return;
         }
@@ -82,17 +83,25 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
             1
         );
 
-        // The blocks do not overlap, so those that blend and those that replace may be drawn in either order.
-        foreach (var kind in (ReadOnlySpan<Block>)[Block.Blended, Block.Solid])
+        // The blocks do not overlap, so those that blend and those that replace may be drawn in either order: those of the
+        // kind that the picture before ended with go first, so that the driver changes how it blends once between the two
+        // pictures rather than twice.
+        var kinds = batch.EndsReplacing
+            ? (ReadOnlySpan<Block>)[Block.Solid, Block.Blended]
+            : (ReadOnlySpan<Block>)[Block.Blended, Block.Solid];
+        foreach (var kind in kinds)
         {
             paint.BlendMode = kind == Block.Solid ? SKBlendMode.Src : blending;
             batch.Clear();
+            var drawn = false;
             for (var row = 0; row < rows; row++)
             {
                 for (var column = 0; column < columns; column++)
                 {
                     if (blocks[row * columns + column] != kind)
                         continue;
+
+                    drawn = true;
 
                     // Turned blocks meet without cracks only if they share their corners, so only upright ones are joined.
                     var first = column;
@@ -118,6 +127,8 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
             }
 
             batch.Draw(canvas, Raster.Image, fromImage, sampling, paint);
+            if (drawn)
+                batch.EndsReplacing = kind == Block.Solid;
         }
 
         paint.BlendMode = blending;
