@@ -57,9 +57,10 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
         {
             if (blocks[0] == Block.Hidden)
                 return;
-            paint.BlendMode = blocks[0] == Block.Solid ? SKBlendMode.Src : blending;
+            var replaces = blocks[0] == Block.Solid && IsWorthReplacing(toDevice);
+            paint.BlendMode = replaces ? SKBlendMode.Src : blending;
             Raster.Image.Draw(canvas, Raster.InImage(Source), Target, sampling, paint);
-            batch.EndsReplacing = blocks[0] == Block.Solid;
+            batch.EndsReplacing = replaces;
             paint.BlendMode = blending;
             return;
         }
@@ -133,6 +134,14 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
 
         paint.BlendMode = blending;
     }
+
+    /// <summary>
+    /// Whether a solid piece drawn whole is large enough to replace what is behind it. A smaller one than a block spares the
+    /// driver fewer pixels than a change of how it blends costs, and breaks the call that the pictures beside it would share,
+    /// as the middle strip of a sliced frame, a pixel tall, would split the frame's slices into three.
+    /// </summary>
+    private bool IsWorthReplacing(Matrix3x2 toDevice) =>
+        Source.Width * Source.Height * MathF.Abs(toDevice.GetDeterminant()) >= BlockSide * BlockSide;
 
     /// <summary>Whether <see cref="DrawExposed"/> would draw it in one piece and smoothly, not in blocks or pixel for pixel.</summary>
     public bool IsDrawnWhole(Matrix3x2 toDevice, bool isAntialias)
