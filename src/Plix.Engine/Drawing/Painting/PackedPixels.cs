@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Plix.Engine.Audio;
 using SkiaSharp;
 
 namespace Plix.Engine.Drawing.Painting;

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Plix.Engine.Audio;
+namespace Plix.Engine.Runtime;
 
 /// <summary>
 /// One mapping of private memory, unmapped when it is disposed or, failing that, finalised. Its pages come zeroed, and
