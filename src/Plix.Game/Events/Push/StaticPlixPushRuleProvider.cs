@@ -4,7 +4,11 @@ using static Plix.Game.Events.Push.PlixPushRewardType;
 
 namespace Plix.Game.Events.Push;
 
-/// <summary>A fixed table for the coming week; further ahead, gifts take turns at winning the player back.</summary>
+/// <summary>
+/// A fixed table for the week; a date whose day of the month lies more than a week past today's takes a gift instead,
+/// the gifts taking turns at winning the player back. Only the days of the month are compared, not the months, so a
+/// date early in a later month follows the weekly table again.
+/// </summary>
 public sealed class StaticPlixPushRuleProvider : IPushRuleProvider
 {
     private const int NearDays = 7;
@@ -23,7 +27,7 @@ public sealed class StaticPlixPushRuleProvider : IPushRuleProvider
     public IReadOnlyList<PushRule> GetRules() => _pushRules;
 
     public PushRule? GetRule(DateTime date, PushGameStateContext context) =>
-        (date.Date - Clock.Today).Days > NearDays
+        date.Day - Clock.Today.Day > NearDays
             ? Reactivation(date, context)
             : _pushRules.Find(rule => rule.day == date.DayOfWeek && rule.When(context));
 

@@ -55,14 +55,17 @@ public sealed class EventRulesTests : IDisposable
     }
 
     [Theory]
-    [InlineData("", "reward_coins dailyreward story salon - reward_coins salon reward_coins reward_coins")]
+    [InlineData(
+        "",
+        "reward_coins dailyreward story salon - reward_coins salon | reward_coins reward_coins | dailyreward salon"
+    )]
     [InlineData(
         "IsModelShowAvailable IsStoryEnded",
-        "reward_coins - dailyreward salon - reward_coins salon reward_coins reward_coins"
+        "reward_coins - dailyreward salon - reward_coins salon | reward_coins reward_coins | - salon"
     )]
     [InlineData(
         "IsModelShowAvailable IsContentDownloaded IsPushItemAvailable",
-        "reward_coins dressup story newitem dailyreward dressup salon reward_coins newitem"
+        "reward_coins dressup story newitem dailyreward dressup salon | reward_coins newitem | dressup newitem"
     )]
     public void The_coming_week_follows_the_table_and_far_dates_take_turns_with_gifts(string facts, string texts)
     {
@@ -70,13 +73,18 @@ public sealed class EventRulesTests : IDisposable
         foreach (var fact in facts.Split(' '))
             player.AddValue(fact, true);
         var rules = new StaticPlixPushRuleProvider();
-        int[] days = [1, 2, 3, 4, 5, 6, 7, 30, 60];
+        // From the 4th: the 14th and 15th of this month lie more than a week on, the 3rd and 5th of later months do not.
+        int[] days = [1, 2, 3, 4, 5, 6, 7, 0, 10, 11, 0, 30, 60];
 
         var chosen = days.Select(day =>
-            rules.GetRule(Clock.Now.AddDays(day), player)?.messageKey["push_".Length..^"_{0}".Length] ?? "-"
+            day == 0
+                ? "|"
+                : rules.GetRule(Clock.Now.AddDays(day), player)?.messageKey["push_".Length..^"_{0}".Length] ?? "-"
         );
 
         Assert.Equal(texts, string.Join(' ', chosen));
+        // A gift comes at the time of the weekday's own rule: Thursday's, here.
+        Assert.Equal(new TimeSpan(19, 30, 0), rules.GetRule(Clock.Now.AddDays(10), player)?.timeLocal);
     }
 
     [Fact]

@@ -98,7 +98,8 @@ public sealed class CheatTests
         var plan = Json.Read<List<NotificationFile.Entry>>(
             File.ReadAllText(Path.Combine(game.DataPath, NotificationFile.FileName))
         )!;
-        Assert.InRange((plan.Max(entry => entry.Notification.FireTime) - Clock.Now).TotalSeconds, 184, 185);
+        // Seconds for days: the last is 150 days on, since 180 days on is a Saturday with no item to give.
+        Assert.InRange((plan.Max(entry => entry.Notification.FireTime) - Clock.Now).TotalSeconds, 154, 155);
 
         Assert.Contains("deviceUniqueIdentifier = desktop", Open(game, "Info").Find<GeneralCheatPanel>()._appInfo.Text);
         Assert.Contains("Log cleared", Open(game, "Log").Tap("Clear").Find<LogCheatPanel>()._ifLog.Text);

@@ -12,7 +12,8 @@ public sealed class NotificationTests
     {
         using var game = Play.From().UntilBooted().Wait(1);
         var plan = Plan(game);
-        Assert.Equal(13, plan.Count);
+        // Of the fourteen days planned for, two are Saturdays with no item to give.
+        Assert.Equal(12, plan.Count);
         Assert.Equal(new DateTime(2027, 1, 5, 19, 0, 0), plan[0].FireTime);
         Assert.DoesNotContain(plan, planned => (planned.Title + planned.Text).Contains("push_"));
 
