@@ -174,7 +174,8 @@ internal sealed class MixingDesk(StepBuilder step)
             {
                 _task.Promote(0, 1);
                 SoundManager.Instance?.PlayAudioClip("ding");
-                _salon.Effect(Fx.Sparkle, knobHint.Node.Position).Play();
+                // Under the knob, so that the burst rings its face rather than hiding the mark that the child turns.
+                _salon.Effect(Fx.Sparkle, knobHint.Node.Position, order: ControlsOrder - 1).Play();
             })
         );
 
