@@ -36,6 +36,9 @@ public sealed class LoadingScreen : Component
     // Where the change under way goes, until its load begins; a change asked for meanwhile only changes this.
     private Destination? _destination;
 
+    // The scene being loaded, until it is there; a change asked for meanwhile gives it up.
+    private (string Name, ContentHandle<Scene> Handle)? _loading;
+
     // What is left of a change whose scene has loaded: the check of the handshake, then the end of the lift.
     private Routine? _ending;
     private Routine? _collection;
@@ -76,6 +79,14 @@ public sealed class LoadingScreen : Component
                 Delay(screenAnimationTime, () => StartRoutine(Change(again)));
             }
             return;
+        }
+
+        // A change asked for once the one before has begun to load is a change of its own: the scene that was on its way
+        // is given up before it shows, so that neither it nor its objects can lift the curtain of this change.
+        if (_loading is ({ } loading, { IsDone: false } handle))
+        {
+            Log.Info($"The load of {loading} is given up for {name}");
+            handle.Release();
         }
 
         inLoading = true;
@@ -215,9 +226,10 @@ public sealed class LoadingScreen : Component
         loadIndicatorCor = StartRoutine(WatchLongLoad());
 
         var handle = ContentLoader.LoadScene(name);
+        _loading = (name, handle);
         handle.OnCompleted(OnLoadEnded);
         yield return handle;
-        if (handle.Error is not { } error)
+        if (handle.Error is not { } error || !handle.IsValid)
             yield break;
 
         // The old scene is gone by now, so the player is taken to the one place that is always there.
@@ -279,8 +291,15 @@ public sealed class LoadingScreen : Component
         DownloadManager.InstanceOrNull?.UnloadUnusedAssets();
     }
 
+    /// <summary>
+    /// The curtain of a change lifts only once that change has begun to load; what the scene being left reports before
+    /// then lifts nothing.
+    /// </summary>
     private void DismissIfReady()
     {
+        if (_destination is not null)
+            return;
+
         initializingObjects.RemoveAll(waiting => waiting is SceneObject { IsDestroyed: true });
         if (initializingObjects.Count == 0)
             DeactivateAllScreens();

@@ -126,6 +126,58 @@ public sealed class LoadingScreenTests : ShellRun
         Assert.False(CurtainIsUp || _loader.inLoading);
     }
 
+    /// <summary>
+    /// A change asked for once the one before has begun to load is a change of its own. What the first leaves behind, its
+    /// load ending or its scene's objects reporting ready, lifts no curtain while the second has yet to load: the curtain
+    /// stays drawn until the scene asked for last is there, and the scene given up never shows.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_change_asked_while_the_one_before_loads_keeps_the_curtain_until_its_own_scene(bool arrived)
+    {
+        _loader.LoadNewScene("MainMenu");
+        Run.Until(() => !_loader.inLoading);
+        var shown = new List<string>();
+        Run.App.Scenes.Loaded.AddListener(scene => shown.Add(scene.Name));
+        var loadingB = false;
+        Run.App.Journal.Written += entry => loadingB |= entry.Text == "Loading scene: B";
+        _delivery.Holds = true;
+
+        _loader.LoadNewScene("A");
+        Run.UntilLog("Loading scene: A");
+        if (arrived)
+        {
+            // The new scene holds the curtain as it settles, and is settling still when the next change is asked.
+            _delivery.Deliver("A");
+            Run.UntilScene("A");
+            _loader.SubscribeInitObj(this);
+        }
+        _loader.LoadNewScene("B");
+        Run.Wait(0.3f);
+        if (arrived)
+            _loader.UnsubscribeInitObj(this);
+        else
+            _delivery.Deliver("A");
+
+        var liftedEarly = false;
+        Run.Until(() =>
+        {
+            liftedEarly |= !_loader.IsShut;
+            return loadingB;
+        });
+        _delivery.Deliver("B");
+        Run.Until(() =>
+        {
+            liftedEarly |= !_loader.IsShut && Run.SceneName != "B";
+            return !_loader.inLoading;
+        });
+
+        Assert.False(liftedEarly, "the curtain lifted before B was there");
+        Assert.Equal(arrived ? ["A", "B"] : ["B"], shown);
+        Assert.False(CurtainIsUp);
+    }
+
     private int StepsToWait(float seconds)
     {
         var from = Run.Steps;
@@ -190,7 +242,7 @@ public sealed class LoadingScreenTests : ShellRun
         Run.Wait(0.2f);
         Assert.True(_loader.loadIndicator.Active);
 
-        _delivery.Held?.Invoke(null);
+        _delivery.Deliver("A");
         Run.UntilScene("A").Wait(0.1f);
         Assert.False(_loader.loadIndicator.Active);
     }
@@ -231,16 +283,24 @@ public sealed class LoadingScreenTests : ShellRun
 
     private sealed class SlowDelivery : IContentDelivery
     {
+        private readonly Dictionary<string, Action<Exception?>> _held = [];
+
         public bool Holds { get; set; }
-        public Action<Exception?>? Held { get; private set; }
 
         public IEnumerable<Wait> Initialize() => [];
 
         public void Fetch(string key, Action<Exception?> done)
         {
-            Held = done;
-            if (!Holds)
+            if (Holds)
+                _held[key] = done;
+            else
                 done(null);
+        }
+
+        public void Deliver(string key)
+        {
+            _held.Remove(key, out var done);
+            done!(null);
         }
     }
 }
