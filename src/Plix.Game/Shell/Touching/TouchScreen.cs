@@ -114,7 +114,8 @@ public sealed class TouchScreen : CheckedMonoBehaviour
             bIsDragging = false;
             OnDragEvent.Raise(position - vTouchLastPos, position);
         }
-        else if (inWorld)
+        // A press on a window's button that closes the window is no tap on what lies under it.
+        else if (inWorld && pressedWorld)
         {
             OnTapEvent.Raise(position);
         }

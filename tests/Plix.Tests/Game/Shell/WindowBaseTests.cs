@@ -128,6 +128,34 @@ public sealed class WindowBaseTests : ShellRun
         Assert.Equal(expected, string.Join(' ', heard));
     }
 
+    [Fact]
+    public void A_press_on_a_button_that_closes_its_window_is_no_tap_on_what_lay_under_the_window()
+    {
+        var heard = new List<string>();
+        var touch = OnCanvas(canvas =>
+        {
+            var world = canvas.Ui("DragZone").Stretch().With(new Image()).Add<TouchScreen>();
+            var window = canvas.Ui("Window").Stretch().With(new Image());
+            window
+                .Ui("Ok")
+                .Stretch()
+                .With(new Image(), new Button())
+                .Require<Button>()
+                .Clicked.AddListener(() =>
+                {
+                    heard.Add("ok");
+                    window.SetActive(false);
+                });
+            return world;
+        });
+        touch.OnTapEvent.AddListener(_ => heard.Add("tap"));
+
+        Run.Tap(new Vector2(500)).Step();
+        Run.Tap(new Vector2(500)).Step();
+
+        Assert.Equal("ok tap", string.Join(' ', heard));
+    }
+
     private static BasePopup BuildPopup()
     {
         var root = new UiNode("Popup");
