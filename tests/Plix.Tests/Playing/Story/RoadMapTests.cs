@@ -187,6 +187,73 @@ public sealed class RoadMapTests
         static float Area(Rect area) => area.IsEmpty ? 0 : area.Width * area.Height;
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void At_its_foot_opened_or_dragged_there_the_town_shows_every_building_whole_and_clear_of_the_buttons(
+        bool finished
+    )
+    {
+        using var game = OnMap(
+            () => Story.CurrentProgressData.modelShowAvailable = finished,
+            saves: () =>
+            {
+                if (finished)
+                {
+                    Downloads.FetchAllNow();
+                    Prefs.MainStoryComplete = true;
+                }
+            }
+        );
+        List<string> faults = [];
+        Look("opened");
+        game.Drag(new(720, 1500), new(720, 300), 0.3f).Wait(1);
+        game.Drag(new(720, 300), new(720, 1800), 0.3f).Wait(1);
+        game.Drag(new(720, 300), new(720, 1800), 0.3f).Wait(2);
+        Assert.Equal(0, Map.mapRoadMapScroll!.NowPoint);
+        Look("dragged to the foot");
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        void Look(string view)
+        {
+            string[] controls =
+            [
+                "Settings",
+                "GoldCounter",
+                "Home",
+                "Shop",
+                "StickerBook",
+                "ModelShow",
+                "Trophies",
+                "HouseBanner_Top",
+                "NetworkBanner",
+            ];
+            Assert.All(controls[..4], name => Assert.NotEmpty(Sight.Named(name)));
+            var covers = controls.SelectMany(Sight.Named).Select(Sight.RectOf).ToList();
+            var camera = Camera.Main!;
+            foreach (var tower in Map.towers.Where(tower => tower.Node.ActiveInHierarchy))
+            {
+                foreach (
+                    var (part, node) in new[] { ("building", tower.Node.FindChild("Body")!), ("pin", tower.mark.Node) }
+                )
+                {
+                    var area = camera.WorldToScreen(
+                        node.FindAll<SpriteRenderer>()
+                            .Select(picture => picture.Bounds)
+                            .Aggregate((all, next) => all.Union(next))
+                    );
+                    if (!area.Overlaps(Screen.Rect))
+                        continue;
+                    if (area.Intersect(Screen.Rect) != area)
+                        faults.Add($"{view}, the {part} of {tower.correspondingLocation.Name} is cut by the edge");
+                    else if (covers.Exists(cover => !cover.Intersect(area).IsEmpty))
+                        faults.Add($"{view}, the {part} of {tower.correspondingLocation.Name} is under a button");
+                }
+            }
+        }
+    }
+
     [Fact]
     public void A_tap_on_the_wrong_building_is_explained_and_leads_into_the_right_one()
     {
