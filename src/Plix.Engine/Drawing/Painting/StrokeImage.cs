@@ -78,9 +78,6 @@ internal sealed class StrokeImage : IDisposable
         _filledFor = (version, toDevice, reach);
     }
 
-    /// <summary>The size of the image that the line is copied from, as last filled.</summary>
-    internal SKSizeI ImageSize => _image is { } image ? new(image.Width, image.Height) : default;
-
     private static int RoundUp(int pixels) => (pixels + Step - 1) / Step * Step;
 
     public void Dispose()
