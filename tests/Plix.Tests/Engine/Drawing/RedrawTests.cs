@@ -46,7 +46,7 @@ public sealed class RedrawTests : StageRun
         _blue = Small("#0000FF", new(-1.6f, 2.3f));
         _masked = Small("#00A000", new(2, -2));
         _masked.MaskInteraction = MaskInteraction.VisibleInside;
-        _mask = Root.PlaceMask(Ring);
+        _mask = Root.PlaceMask(Svgs.Ring);
         _mask.Node.At(2, -2).Scaled(0.2f);
         _hidden = Small("#FF00FF", new(-2, -3));
         _hidden.Enabled = false;
@@ -118,11 +118,6 @@ public sealed class RedrawTests : StageRun
     /// <summary>Each change, on a canvas new in every frame and on one that keeps its pixels.</summary>
     public static TheoryData<string, bool> Changes =>
         new(ChangeNames.SelectMany(change => new[] { (change, false), (change, true) }));
-
-    private static Sprite Ring =>
-        Svgs.Stage("""<circle id="ring" cx="50" cy="50" r="25" fill="none" stroke="#00F" stroke-width="24"/>""")[
-            "ring"
-        ];
 
     [Theory]
     [MemberData(nameof(Changes))]

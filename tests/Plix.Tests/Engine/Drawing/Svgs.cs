@@ -16,4 +16,8 @@ internal static class Svgs
     /// <summary>A square of one colour that fills the page.</summary>
     public static Sprite Square(string color) =>
         Stage($"""<rect id="square" width="100" height="100" fill="{color}"/>""")["square"];
+
+    /// <summary>A thick blue ring in the middle of the page.</summary>
+    public static Sprite Ring =>
+        Stage("""<circle id="ring" cx="50" cy="50" r="25" fill="none" stroke="#00F" stroke-width="24"/>""")["ring"];
 }
