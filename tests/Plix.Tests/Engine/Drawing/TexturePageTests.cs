@@ -348,15 +348,7 @@ public sealed class TexturePageTests : StageRun
         }
 
         // Kept still, it is drawn at its own size again, as soon as a worker has made that.
-        for (var frame = 0; frame < 200 && Painted() == sharp; frame++)
-        {
-            Thread.Sleep(10);
-            Frames(1);
-        }
-
-        Assert.True(Painted() > sharp);
-
-        int Painted() => _pages[0].Pixels.Count(pixel => pixel.Alpha > 0);
+        AssertNewRasterOnceMade(sharp);
     }
 
     [Fact]
@@ -377,15 +369,7 @@ public sealed class TexturePageTests : StageRun
 
         // Kept at another size, it is drawn at that size, as soon as a worker has made it.
         dot.LocalScale = new(0.55f, 0.55f);
-        for (var frame = 0; frame < 200 && Painted() == sharp; frame++)
-        {
-            Thread.Sleep(10);
-            Frames(1);
-        }
-
-        Assert.True(Painted() > sharp);
-
-        int Painted() => _pages[0].Pixels.Count(pixel => pixel.Alpha > 0);
+        AssertNewRasterOnceMade(sharp);
     }
 
     [Fact]
@@ -503,6 +487,21 @@ public sealed class TexturePageTests : StageRun
             App.Step();
             Picture(isLive: true, _newPage);
         }
+    }
+
+    /// <summary>How many pixels of the first page are painted.</summary>
+    private int Painted() => _pages[0].Pixels.Count(pixel => pixel.Alpha > 0);
+
+    /// <summary>Once a worker has made a new raster of what is shown, it goes on the first page, more of which is painted.</summary>
+    private void AssertNewRasterOnceMade(int painted)
+    {
+        for (var frame = 0; frame < 200 && Painted() == painted; frame++)
+        {
+            Thread.Sleep(10);
+            Frames(1);
+        }
+
+        Assert.True(Painted() > painted);
     }
 
     /// <summary>Squares of one size and many colours, which come in one a frame until a second page is begun.</summary>
