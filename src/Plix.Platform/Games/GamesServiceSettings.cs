@@ -8,7 +8,17 @@ public sealed record GamesServiceSettings
     /// <summary>Relative to the data folder. Two data folders that share it are two devices.</summary>
     public string Folder { get; init; } = "games-service";
 
-    public string Account { get; init; } = "Player";
+    /// <summary>The account that a device signs in to when the settings name none.</summary>
+    public const string DeviceAccount = "Player";
+
+    /// <summary>
+    /// The account's name, which its screens show as it is. None for the device's own player, whom they call by the
+    /// game's word for a player, in its language.
+    /// </summary>
+    public string? Account { get; init; }
+
+    /// <summary>Whose files these are, and whom the cloud save records as their owner.</summary>
+    public string AccountId => Account ?? DeviceAccount;
     public bool Available { get; init; } = true;
     public bool SilentSignIn { get; init; } = true;
     public bool ManualSignIn { get; init; } = true;

@@ -8,7 +8,8 @@ public interface IGamesServicePresenter
 {
     void ShowAchievements(IReadOnlyDictionary<string, ReportedAchievement> reported);
 
-    void ShowProfile(string account, IReadOnlyDictionary<string, ReportedAchievement> reported);
+    /// <param name="account">The account's own name, or none for the device's own player.</param>
+    void ShowProfile(string? account, IReadOnlyDictionary<string, ReportedAchievement> reported);
 
     void ShowSaves(IReadOnlyList<SavedGame> saves, Action<SavedGame?> picked, Action<SavedGame> delete);
 }

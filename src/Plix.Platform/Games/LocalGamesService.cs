@@ -13,14 +13,14 @@ public sealed class LocalGamesService : Component, IGamesPlatform, ISavedGames
     {
         _settings = platform.Section<GamesServiceSettings>(GamesServiceSettings.Section);
         _presenter = presenter;
-        _path = LocalAccount.PathOf(folder.PathOf(_settings.Folder), _settings.Account);
+        _path = LocalAccount.PathOf(folder.PathOf(_settings.Folder), _settings.AccountId);
     }
 
     public event Action<bool>? PauseChanged;
 
     public bool IsPlayServicesAvailable => _settings.Available;
     public bool IsAuthenticated { get; private set; }
-    public string PlayerId => IsAuthenticated ? _settings.Account : "";
+    public string PlayerId => IsAuthenticated ? _settings.AccountId : "";
     public ISavedGames SavedGames => this;
 
     public void Authenticate(Action<SignInStatus> finished) => SignIn(_settings.SilentSignIn, finished);
@@ -37,7 +37,8 @@ public sealed class LocalGamesService : Component, IGamesPlatform, ISavedGames
 
     public void ShowAchievements() => Request(null, account => _presenter.ShowAchievements(account.Achievements));
 
-    public void ShowProfile() => Request(null, account => _presenter.ShowProfile(PlayerId, account.Achievements));
+    public void ShowProfile() =>
+        Request(null, account => _presenter.ShowProfile(_settings.Account, account.Achievements));
 
     public void FetchAll(Action<SavedGameStatus, IReadOnlyList<SavedGame>> finished) =>
         Ask(SavedGameOperation.Fetch, GamesOf, [], finished);

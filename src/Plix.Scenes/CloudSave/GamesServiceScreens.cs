@@ -67,7 +67,7 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
         list.MistedEnds();
     }
 
-    public void ShowProfile(string account, IReadOnlyDictionary<string, ReportedAchievement> reported)
+    public void ShowProfile(string? account, IReadOnlyDictionary<string, ReportedAchievement> reported)
     {
         var frame = Open("Profile", "games.profile", height: TallWindow);
         var earned = Definitions
@@ -76,7 +76,8 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
             .ToHashSet();
         frame.Panel.Picture(Cloud).At(0, 430);
         frame.Panel.Medallion(Icon.Person, Hue.Violet, 220).At(0, 410);
-        frame.Panel.Readout("Account", 900, 110, Lettering.Heading).OneLine().At(0, 220).Text = account;
+        frame.Panel.Readout("Account", 900, 110, Lettering.Heading).OneLine().At(0, 220).Text = account
+            ?? Translations.Get("games.player");
         frame.Panel.Readout("Earned", 960, 90).OneLine().At(0, 120).Text = Translations.Format(
             "games.earned",
             earned.Count,

@@ -22,12 +22,21 @@ public sealed class CloudSaveTests : IDisposable
 
     public void Dispose() => Directory.Delete(_service, recursive: true);
 
-    [Fact]
-    public void A_signed_in_player_can_open_her_profile_and_her_saved_games()
+    [Theory]
+    [InlineData("en", null, "Player")]
+    [InlineData("ru", null, "Игрок")]
+    [InlineData("ru", "Anna", "Anna")]
+    public void A_signed_in_player_can_open_her_profile_and_her_saved_games(
+        string language,
+        string? account,
+        string shown
+    )
     {
-        using var game = Device(new());
+        using var game = Device(new() { Account = account }, () => Translations.SetLanguage(language));
 
-        game.Tap("Settings").Tap("SignIn").Tap("Saves").UntilSee("SavedGames");
+        game.Tap("Settings").Tap("SignIn").UntilSee("Profile");
+        Assert.True(game.Sees(shown));
+        game.Tap("Saves").UntilSee("SavedGames");
     }
 
     [Fact]
