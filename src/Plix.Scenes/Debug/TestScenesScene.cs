@@ -1,7 +1,7 @@
 using Plix.Game.Debug;
 using Plix.Scenes.Content;
 
-namespace Plix.Scenes.Shell;
+namespace Plix.Scenes.Debug;
 
 /// <summary>For developers: a button for every mini-game.</summary>
 public sealed class TestScenesScene : SceneDefinition
