@@ -1,6 +1,6 @@
 namespace Plix.Game.Events.Weekly;
 
-/// <summary>The poster of a weekly show. It bounces in, waits for a touch, and shrinks away.</summary>
+/// <summary>The poster of a weekly show. It bounces in once the curtain is up, waits for a touch, and shrinks away.</summary>
 public sealed class FlyerSpecialEvent : Component
 {
     private const float Seconds = 1;
@@ -18,7 +18,8 @@ public sealed class FlyerSpecialEvent : Component
     {
         _OnComplited = onComplete;
         var startScale = Body.LocalScale;
-        Body.Scaled(0).ScaleTo(startScale, Seconds).Eased(Ease.OutBounce).OnComplete(() => active = true);
+        Body.Scaled(0);
+        StartRoutine(BounceInOnceLifted(startScale));
     }
 
     protected override void Update()
@@ -28,6 +29,13 @@ public sealed class FlyerSpecialEvent : Component
 
         active = false;
         Body.ScaleTo(0, Seconds).Eased(Ease.Linear).OnComplete(Finish);
+    }
+
+    // Begun behind a lifting curtain, it would grow under the curtain's logo, which would show through the poster as it faded.
+    private IEnumerable<Wait> BounceInOnceLifted(Vector2 scale)
+    {
+        yield return Wait.While(() => LoadingScreen.Instance is { inLoading: true });
+        Body.ScaleTo(scale, Seconds).Eased(Ease.OutBounce).OnComplete(() => active = true);
     }
 
     private void Finish()

@@ -45,7 +45,9 @@ public sealed class WeeklyShowTests
     public void The_flyer_s_shade_deepens_as_the_poster_bounces_in_and_pales_as_it_shrinks_away()
     {
         using var game = Menu(showOpen: true);
-        game.Tap(Button).Until(() => game.App.Scenes.Find<FlyerSpecialEvent>() is not null).Step(15);
+        game.Tap(Button)
+            .Until(() => game.App.Scenes.Find<FlyerSpecialEvent>() is not null && !LoadingScreen.Instance!.inLoading)
+            .Step(15);
         var flyer = game.App.Scenes.Find<FlyerSpecialEvent>()!;
         var shade = flyer.Node.FindChild("Canvas")!.FindChild("Shade")!.Require<Image>();
         Assert.InRange(shade.Color.A, 0.1f, 0.56f);
@@ -54,6 +56,27 @@ public sealed class WeeklyShowTests
         Assert.Equal(Palette.Shade.A, shade.Color.A, 0.01f);
         game.Tap(new Vector2(700, 1700)).Wait(0.6f);
         Assert.InRange(shade.Color.A, 0.1f, 0.5f);
+    }
+
+    [Fact]
+    public void The_flyer_bounces_in_only_once_the_curtain_that_brought_the_room_has_lifted()
+    {
+        using var game = Menu(showOpen: true);
+        var curtain = LoadingScreen.Instance!;
+        game.Tap(Button).Until(() => game.App.Scenes.Find<FlyerSpecialEvent>() is not null).Step();
+        var flyer = game.App.Scenes.Find<FlyerSpecialEvent>()!;
+        Assert.True(curtain.inLoading);
+
+        var lifting = 0;
+        for (; curtain.inLoading; lifting++)
+        {
+            Assert.Equal(0, flyer.Body.LocalScale.X);
+            game.Step();
+        }
+        Assert.InRange(lifting, 5, 200);
+        game.Wait(0.5f);
+        Assert.InRange(flyer.Body.LocalScale.X, 0.5f, 1.2f);
+        game.Until(() => flyer.active);
     }
 
     [Theory]
