@@ -29,10 +29,11 @@ internal sealed class Lifecycle
     private static readonly ConcurrentDictionary<Type, Callback[]> UpdatesByType = new();
     private static readonly string[] Names = Enum.GetNames<Callback>();
 
-    private readonly Dictionary<Callback, Roster<Component>> _rosters = Updates.ToDictionary(
-        update => update,
-        _ => new Roster<Component>(UsualUpdaters)
-    );
+    // Found by place rather than by a dictionary's lookup, which code compiled ahead of time boxes the key of at each
+    // update of each frame.
+    private readonly Roster<Component>[] _rosters = Array.ConvertAll(Updates, _ => new Roster<Component>(
+        UsualUpdaters
+    ));
     private readonly Queue<Component> _starting = new();
     private readonly Queue<SceneObject> _doomed = new();
 
@@ -48,9 +49,9 @@ internal sealed class Lifecycle
         foreach (var update in UpdatesByType.GetOrAdd(component.GetType(), OverriddenUpdates))
         {
             if (component.IsRunning)
-                _rosters[update].Add(component);
+                RosterOf(update).Add(component);
             else
-                _rosters[update].Remove(component);
+                RosterOf(update).Remove(component);
         }
     }
 
@@ -105,10 +106,12 @@ internal sealed class Lifecycle
         probe.Leave(start, component, Names[(int)callback]);
     }
 
+    private Roster<Component> RosterOf(Callback update) => _rosters[update - Callback.FixedUpdate];
+
     private void Run(Callback update)
     {
         var probe = App.Current.Allocations;
-        foreach (var component in _rosters[update])
+        foreach (var component in RosterOf(update))
             Call(component, update, probe);
     }
 }

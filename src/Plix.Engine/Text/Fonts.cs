@@ -19,7 +19,10 @@ public static class Fonts
 
     private static readonly Lazy<SKTypeface[]> Own = new(Load);
     private static readonly Lazy<SKTypeface[]> StandIns = new(LoadInstalled);
-    private static readonly ConcurrentDictionary<(FontWeight, int), Glyph> Glyphs = new();
+
+    // Keyed by a number that holds both the weight and the letter: a pair with an enum in it is compared through the
+    // runtime's comparer for the enum, which code compiled ahead of time boxes at every lookup.
+    private static readonly ConcurrentDictionary<long, Glyph> Glyphs = new();
 
     /// <summary>The font files of this machine.</summary>
     public static IEnumerable<string> Installed =>
@@ -33,7 +36,8 @@ public static class Fonts
 
     public static SKTypeface Typeface(FontWeight weight = FontWeight.SemiBold) => Own.Value[(int)weight];
 
-    internal static Glyph GlyphOf(int codePoint, FontWeight weight) => Glyphs.GetOrAdd((weight, codePoint), Measure);
+    internal static Glyph GlyphOf(int codePoint, FontWeight weight) =>
+        Glyphs.GetOrAdd((long)weight << 32 | (uint)codePoint, Measure);
 
     /// <summary>
     /// Measures on a worker, in every weight, the letters of these texts and of plain ASCII that are not yet known, so that
@@ -75,12 +79,13 @@ public static class Fonts
             Edging = SKFontEdging.Antialias,
         };
 
-    private static Glyph Measure((FontWeight Weight, int CodePoint) key)
+    private static Glyph Measure(long key)
     {
         const float measuringSize = 128;
-        var own = Typeface(key.Weight);
-        using var font = Sized(Has(own, key.CodePoint) ? own : Fallback(key.CodePoint) ?? own, measuringSize);
-        var id = font.GetGlyph(key.CodePoint);
+        var (weight, codePoint) = ((FontWeight)(key >> 32), (int)key);
+        var own = Typeface(weight);
+        using var font = Sized(Has(own, codePoint) ? own : Fallback(codePoint) ?? own, measuringSize);
+        var id = font.GetGlyph(codePoint);
         return new Glyph(font.Typeface, id, font.MeasureText([id]) / measuringSize);
     }
 

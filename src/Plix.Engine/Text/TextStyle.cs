@@ -15,4 +15,19 @@ public readonly record struct TextStyle()
 
     /// <summary>The height of a line as a multiple of the font size.</summary>
     public float LineHeight { get; init; } = 1.2f;
+
+    // A text compares its style with the last one at every frame that draws it. The comparison that a record is given
+    // goes through the runtime's comparer for each enum, which code compiled ahead of time boxes, so it is written out.
+    public bool Equals(TextStyle other) =>
+        Size.Equals(other.Size)
+        && MinSize.Equals(other.MinSize)
+        && ShrinkToFit == other.ShrinkToFit
+        && Wrap == other.Wrap
+        && RichText == other.RichText
+        && Weight == other.Weight
+        && Align == other.Align
+        && LineHeight.Equals(other.LineHeight);
+
+    public override int GetHashCode() =>
+        HashCode.Combine(Size, MinSize, ShrinkToFit, Wrap, RichText, (int)Weight, (int)Align, LineHeight);
 }

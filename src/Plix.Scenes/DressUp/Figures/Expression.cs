@@ -65,4 +65,16 @@ public readonly record struct Expression(
             Emotion.Wink => new(Eyes.Wink, Mouth.Smile, BrowLift: 0.025f),
             _ => new(Eyes.Open, Mouth.Rest),
         };
+
+    // A face compares what it shows with what it should at every frame. The comparison that a record is given goes
+    // through the runtime's comparer for each enum, which code compiled ahead of time boxes, so it is written out.
+    public bool Equals(Expression other) =>
+        Eyes == other.Eyes
+        && Mouth == other.Mouth
+        && BrowLift.Equals(other.BrowLift)
+        && BrowTilt.Equals(other.BrowTilt)
+        && Flushed == other.Flushed
+        && Tearful == other.Tearful;
+
+    public override int GetHashCode() => HashCode.Combine((int)Eyes, (int)Mouth, BrowLift, BrowTilt, Flushed, Tearful);
 }
