@@ -95,7 +95,10 @@ public sealed class LoadingScreen : Component
         Delay(screenAnimationTime, () => StartRoutine(Change(curtain)));
     }
 
-    /// <summary>Shows a curtain around a callback. With a time of -1 the callback runs at once and the curtain stays.</summary>
+    /// <summary>
+    /// Shows a curtain around a callback, lifted a frame after it. With a time of -1 exactly the callback runs at once and
+    /// the curtain stays; nothing in the game asks for it.
+    /// </summary>
     public void LoadResurces(Action after, float time, ScreenStyle screen)
     {
         DrawCurtain(screen, time);
@@ -105,7 +108,7 @@ public sealed class LoadingScreen : Component
         Delay(time, () =>
         {
             after();
-            if (time >= 0)
+            if (time != -1)
                 _ending = CallAfter(0, DeactivateAllScreens);
         });
     }

@@ -192,6 +192,21 @@ public sealed class LoadingScreenTests : ShellRun
         return Run.UntilScene(scene).Steps - from;
     }
 
+    /// <summary>A curtain shown around a callback lifts a frame after it, unless the time given is -1 exactly.</summary>
+    [Theory]
+    [InlineData(0.5f, false)]
+    [InlineData(-0.5f, false)]
+    [InlineData(-1f, true)]
+    public void A_curtain_around_a_callback_lifts_after_it_unless_told_to_stay(float time, bool stays)
+    {
+        var (start, called) = (Run.Seconds, float.NaN);
+        _loader.LoadResurces(() => called = Run.Seconds - start, time, ScreenStyle.Black);
+        Run.Wait(2.5f);
+
+        Assert.InRange(called, MathF.Max(time, 0) - 0.01f, MathF.Max(time, 0) + 0.05f);
+        Assert.Equal(stays, CurtainIsUp);
+    }
+
     [Fact]
     public void An_object_that_reports_after_the_lift_does_not_block_later_curtains()
     {
