@@ -8,7 +8,13 @@ public enum SavedGameStatus
 }
 
 /// <summary>What is known of a slot without reading it.</summary>
-public sealed record SavedGame(string Name, TimeSpan PlayedTime = default, string Description = "");
+/// <param name="SavedAt">When the service last wrote the slot, by its own clock; none before that.</param>
+public sealed record SavedGame(
+    string Name,
+    TimeSpan PlayedTime = default,
+    string Description = "",
+    DateTime? SavedAt = null
+);
 
 /// <summary>The account's named slots.</summary>
 public interface ISavedGames

@@ -55,7 +55,11 @@ public sealed class LocalGamesService : Component, IGamesPlatform, ISavedGames
         Ask(SavedGameOperation.Read, account => account.Slots.GetValueOrDefault(game.Name)?.Data, [], finished);
 
     public void Commit(SavedGame game, byte[] data, Action<SavedGameStatus> finished) =>
-        Change(SavedGameOperation.Commit, account => account.Slots[game.Name] = new(game, data), finished);
+        Change(
+            SavedGameOperation.Commit,
+            account => account.Slots[game.Name] = new(game with { SavedAt = Clock.Now }, data),
+            finished
+        );
 
     public void Delete(SavedGame game) =>
         Change(SavedGameOperation.Delete, account => account.Slots.Remove(game.Name), null);

@@ -149,7 +149,7 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
             .Aligned(Corner.Left)
             .Tinted(Hue.Violet.Line)
             .Anchor(Corner.Left, x, 55)
-            .Text = save.Description;
+            .Text = SavedWhen(save);
         card.WideButton("Load", "games.load", Icon.Download, () => picked(save), Hue.Mint, width: 380)
             .Anchor(Corner.Left, SaveTextInset + 190, -125)
             .Does(frame.Root.Destroy);
@@ -160,6 +160,15 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
         });
         card.RoundButton("Delete", Icon.Trash, question.Show, size: 140).Anchor(Corner.Right, -100, -125);
     }
+
+    /// <summary>
+    /// The time in the player's language. The description, which the game writes for any service's screens, is the stand-in
+    /// only for a slot written before the service kept the time.
+    /// </summary>
+    private static string SavedWhen(SavedGame save) =>
+        save.SavedAt is { } time
+            ? Translations.Format("games.saved-at", time.ToString("g", Translations.NumberCulture))
+            : save.Description;
 
     /// <summary>Alice as she is at the end of her story, in a gold locket with a heart clasp.</summary>
     private static UiNode Locket(UiNode card)

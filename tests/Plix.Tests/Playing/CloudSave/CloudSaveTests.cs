@@ -242,6 +242,19 @@ public sealed class CloudSaveTests : IDisposable
         Assert.True(game.Sees("CloudSave"));
     }
 
+    [Theory]
+    [InlineData("en", "Saved on 1/4/2027 10:00\u202FAM")]
+    [InlineData("ru", "Сохранено 04.01.2027 10:00")]
+    public void A_saved_game_tells_when_it_was_saved_in_the_player_s_language(string language, string shown)
+    {
+        PlayOnFirstDevice();
+        using var game = Device(new(), () => Translations.SetLanguage(language));
+
+        game.Tap("Yes").Wait(4).Tap("Settings").Tap("SignIn").Tap("Saves").UntilSee("SavedGames");
+
+        Assert.True(game.Sees(shown));
+    }
+
     [Fact]
     public void The_saved_games_screen_asks_before_it_deletes()
     {
