@@ -1,5 +1,4 @@
 using Plix.Game.Debug;
-using Plix.Scenes.Content;
 
 namespace Plix.Scenes.Debug;
 

@@ -2,6 +2,7 @@ using System.Text;
 using Plix.Game.Content.AssetBundles;
 using Plix.Game.Content.Legacy;
 using Plix.Scenes.Content;
+using Plix.Scenes.Debug;
 
 namespace Plix.Tests.Game.Content;
 

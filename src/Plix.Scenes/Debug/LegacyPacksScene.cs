@@ -1,7 +1,8 @@
 using Plix.Game.Content.Legacy;
 using Plix.Platform.Content;
+using Plix.Scenes.Content;
 
-namespace Plix.Scenes.Content;
+namespace Plix.Scenes.Debug;
 
 /// <summary>For developers: the older bundle registry at work, on a sample bundle from the content host.</summary>
 public sealed class LegacyPacksScene : SceneDefinition
