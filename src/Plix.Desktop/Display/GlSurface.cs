@@ -27,6 +27,12 @@ internal sealed unsafe class GlSurface : IWindowSurface
     // holds all that a scene shows; any letters past that make a second page.
     private const int GlyphCacheBytes = 2 << 20;
 
+    // Skia also keeps, in the C heap and for the whole process, the outline and picture of each letter that it has made at
+    // each size and outline width, and counts only a part of what they take: at its own limit of 2 MB it held about 9 MB
+    // of them, mostly outlines. A quarter of that limit holds them in under 2 MB; a letter let go is made again when next
+    // drawn anew, while those already on the atlas above are drawn from there.
+    private const long LetterCacheBytes = 512 << 10;
+
     /// <summary>
     /// How long a texture nothing draws is kept for the next frames. Given back at once, the scratch textures that a frame's
     /// layers and filters use are made anew in the next, which costs frames of 8 ms and more on a software driver.
@@ -103,6 +109,7 @@ internal sealed unsafe class GlSurface : IWindowSurface
         using var functions = GRGlInterface.Create(name =>
             name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name)
         );
+        SKGraphics.SetFontCacheLimit(LetterCacheBytes);
         var options = new GRContextOptions { GlyphCacheTextureMaximumBytes = GlyphCacheBytes };
         if (functions is not null && GRContext.CreateGl(functions, options) is { } skia)
             return new GlSurface(window, gl, skia, isTimed);
