@@ -254,6 +254,75 @@ public sealed class RoadMapTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void At_its_top_opened_or_dragged_there_the_town_keeps_its_pins_and_signs_clear_of_the_buttons(bool finished)
+    {
+        using var game = OnMap(
+            () =>
+            {
+                Story.CurrentProgressData.modelShowAvailable = finished;
+                if (finished)
+                    AchievementDataBase.Instance.InitAchievements();
+                RoadMapManager.LastNormalizedPosition = 1;
+            },
+            saves: () =>
+            {
+                if (!finished)
+                    return;
+                Downloads.FetchAllNow();
+                Settings.SetFlag("Hider0", true);
+                Prefs.MainStoryComplete = true;
+            }
+        );
+        Assert.Equal(finished, game.Sees("Trophies"));
+        List<string> faults = [];
+        var opened = View;
+        Look("opened");
+        game.Drag(new(720, 300), new(720, 1800), 0.3f).Wait(1);
+        for (var drag = 0; drag < 3; drag++)
+            game.Drag(new(720, 1800), new(720, 300), 0.3f).Wait(0.2f);
+        game.Wait(2);
+        Assert.Equal(opened.Y, View.Y, 0.01f);
+        Look("dragged to the top");
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        void Look(string view)
+        {
+            string[] top = ["Settings", "GoldCounter", "NextPart", "HouseBanner_Top", "NetworkBanner"];
+            string[] bottom = ["Home", "Shop", "StickerBook", "ModelShow", "Trophies"];
+            Assert.All(["Settings", "GoldCounter", "NextPart", "Home"], name => Assert.NotEmpty(Sight.Named(name)));
+            var (above, below) = (Covers(top), Covers(bottom));
+            foreach (var tower in Map.towers.Where(tower => tower.Node.ActiveInHierarchy))
+            {
+                var name = tower.correspondingLocation.Name;
+                var (building, sign, pin) = (
+                    OnScreen(tower.Node.FindChild("Body")!),
+                    OnScreen(tower.Node.FindChild("Body")!.FindChild("sign")!),
+                    OnScreen(tower.mark.Node)
+                );
+                if (pin.Overlaps(Screen.Rect) && pin.Intersect(Screen.Rect) != pin)
+                    faults.Add($"{view}, the pin of {name} is cut by the edge");
+                if (Under(pin, [.. above, .. below]) || Under(sign, [.. above, .. below]))
+                    faults.Add($"{view}, the pin or the sign of {name} is under a button");
+                if (Under(building, above))
+                    faults.Add($"{view}, {name} is under a button at the top");
+            }
+        }
+
+        static List<Rect> Covers(string[] names) => [.. names.SelectMany(Sight.Named).Select(Sight.RectOf)];
+        static bool Under(Rect area, List<Rect> covers) =>
+            covers.Exists(cover => !cover.Intersect(area).Intersect(Screen.Rect).IsEmpty);
+        static Rect OnScreen(Node node) =>
+            Camera.Main!.WorldToScreen(
+                node.FindAll<SpriteRenderer>()
+                    .Select(picture => picture.Bounds)
+                    .Aggregate((all, next) => all.Union(next))
+            );
+    }
+
     [Fact]
     public void A_tap_on_the_wrong_building_is_explained_and_leads_into_the_right_one()
     {

@@ -20,6 +20,9 @@ public sealed class RoadMapScroll : CameraScroller
     /// <summary>Less than the way from an end to where the arrow to the next part goes.</summary>
     private const float SettleReach = 2;
 
+    /// <summary>How long the view takes to settle after the player has left it at an end.</summary>
+    private const float SettleSeconds = 0.3f;
+
     /// <summary>
     /// How far above a place the camera stops when it centres on it, in world units: the place then stands a little low
     /// in the view, where the top bar and the banner leave room for the pin of the place beyond it.
@@ -50,16 +53,7 @@ public sealed class RoadMapScroll : CameraScroller
     public void CenterOn(Vector2 position, float time, Action? onComplete = null)
     {
         var point = AimAt(position);
-        var seconds = time * MathF.Min(1, MathF.Abs(NowPoint - point) / ShortMove);
-        StopSliding();
-        canDrag = false;
-        NowPoint = point;
-        cam.Node.MoveTo(CameraPositionAt(point), seconds)
-            .OnComplete(() =>
-            {
-                canDrag = true;
-                onComplete?.Invoke();
-            });
+        MoveTo(point, time * MathF.Min(1, MathF.Abs(NowPoint - point) / ShortMove), onComplete);
     }
 
     protected override void Start()
@@ -67,6 +61,13 @@ public sealed class RoadMapScroll : CameraScroller
         NowPoint = RoadMapManager.LastNormalizedPosition;
         base.Start();
         touchScreen.OnTapEvent.AddListener(HandleOnTapEvent);
+
+        // Heard after the release that may start a glide, which settles the view itself when it ends.
+        touchScreen.OnTouchUpEvent.AddListener(_ =>
+        {
+            if (!acceleration)
+                SettleAtEnd(SettleSeconds);
+        });
     }
 
     protected override float HorizontalPower(float ofScreen, float ofStrip) => ofScreen;
@@ -79,21 +80,42 @@ public sealed class RoadMapScroll : CameraScroller
             pace = power / elasticTime * (1 - timer / elasticTime);
             yield return Wait.Frame;
             if (MathF.Abs(pace) < GlideStopsBelow)
-                yield break;
+                break;
         }
+        SettleAtEnd(SettleSeconds);
     }
 
     /// <summary>
     /// At either end, where a map opens unless the player left it elsewhere, moves the view a little, if it needs to, so that
     /// no pin lies under a control or is cut by the edge.
     /// </summary>
-    public void Settle()
+    public void Settle() => SettleAtEnd(seconds: 0);
+
+    /// <summary>The same, in a short move, for a view that a drag or a glide has left at an end.</summary>
+    private void SettleAtEnd(float seconds)
     {
         if (framing is null || !canDrag || NowPoint is > 0 and < 1)
             return;
 
-        NowPoint = BestNear(NowPoint, target: null, SettleReach);
-        cam.Node.Position = CameraPositionAt(NowPoint);
+        var point = BestNear(NowPoint, target: null, SettleReach);
+        if (seconds == 0)
+            cam.Node.Position = CameraPositionAt(NowPoint = point);
+        else if (point != NowPoint)
+            MoveTo(point, seconds);
+    }
+
+    /// <summary>Moves the view to a place on the strip; touches are ignored on the way.</summary>
+    private void MoveTo(float point, float seconds, Action? onComplete = null)
+    {
+        StopSliding();
+        canDrag = false;
+        NowPoint = point;
+        cam.Node.MoveTo(CameraPositionAt(point), seconds)
+            .OnComplete(() =>
+            {
+                canDrag = true;
+                onComplete?.Invoke();
+            });
     }
 
     /// <summary>The plain aim, or the best view near it.</summary>
