@@ -10,12 +10,26 @@ internal static class CheatKit
     public const float ChipWidth = 540;
     public const float ChipHeight = 120;
 
-    /// <summary>A hidden window with a title, and the column that holds its controls.</summary>
+    /// <summary>The overlay's own button hangs this far under the middle of the screen's top edge.</summary>
+    public const float ButtonDrop = 186;
+    public const float ButtonSize = 120;
+
+    // How much of the stage is left between a tall sheet's title and the overlay's button.
+    private const float UnderButton = 12;
+
+    /// <summary>
+    /// A hidden window with a title, and the column that holds its controls. It stands a little below the middle of
+    /// the screen, and a tall one lower still, so that its title is not hidden by the overlay's button.
+    /// </summary>
     public static (WindowFrame Frame, UiNode Body) Sheet(string name, string title, float height, Action<Node> close)
     {
         var frame = new WindowFrame(name, null, Width, height);
         frame.Title.Text = title;
-        frame.Panel.At(0, -60);
+        var ribbon =
+            frame.Title.Node.Parent as UiNode ?? throw new InvalidOperationException("A title has its ribbon.");
+        var ribbonTop = ribbon.AnchoredPosition.Y + ribbon.SizeDelta.Y / 2;
+        var highest = Screen.Height / 2f - ButtonDrop - ButtonSize / 2 - UnderButton - ribbonTop;
+        frame.Panel.At(0, MathF.Min(-60, highest));
         frame.CloseButton(() => close(frame.Root));
         return (frame, frame.Panel.Column("Body", spacing: 20).At(0, -30));
     }

@@ -26,8 +26,8 @@ public static class CheatOverlay
 
         // Just under the banner, where scenes show things but keep no controls.
         canvas
-            .RoundButton("CheatTools", Icon.Wrench, service.OpenToolBar, Hue.Grey, size: 120)
-            .Anchor(Corner.Top, 0, -186);
+            .RoundButton("CheatTools", Icon.Wrench, service.OpenToolBar, Hue.Grey, size: CheatKit.ButtonSize)
+            .Anchor(Corner.Top, 0, -CheatKit.ButtonDrop);
         return service;
     }
 

@@ -12,7 +12,7 @@ public sealed class CheatPanels : IResourceSet
 
     private static readonly Page[] Services =
     [
-        new("Ads", "Ads", 1620, Ads),
+        new("Ads", "Ads", 1560, Ads),
         new("Consent", "Consent", 1200, Consent),
         new("Notifications", "Notifications", 940, Notifications),
         new("Scenes", "Scenes", 680, body => new ScenesCheatPanel
@@ -56,8 +56,8 @@ public sealed class CheatPanels : IResourceSet
 
     private static AdsCheatPanel Ads(UiNode body)
     {
-        var formats = body.Well("Formats", CheatKit.Inner, 1040)
-            .ScrollList("List", CheatKit.Inner, 1020, spacing: 6)
+        var formats = body.Well("Formats", CheatKit.Inner, 980)
+            .ScrollList("List", CheatKit.Inner, 960, spacing: 6)
             .Content;
         return new AdsCheatPanel { _addRow = AddRow, _implInfo = body.Status(300) };
 

@@ -7,6 +7,7 @@ using Plix.Game.Debug.Cheats.Panels;
 using Plix.Platform;
 using Plix.Platform.Ads;
 using Plix.Platform.Notifications;
+using Plix.Scenes.Kit;
 
 namespace Plix.Tests.Playing.Cheats;
 
@@ -112,6 +113,38 @@ public sealed class CheatTests
         Open(game, "Languages").Tap("Русский");
         Assert.Equal("ru", Translations.LanguageCode);
         Open(game, "Scenes").Tap("HouseVoruGameDressUp").UntilScene("HouseVoruGameDressUp");
+    }
+
+    [Fact]
+    public void Every_sheet_stands_whole_on_the_screen_with_its_title_clear_of_the_overlay_s_button()
+    {
+        using var game = Cheating();
+        var button = Sight.RectOf(Sight.Named(Tools).First());
+        var screen = new Rect(Vector2.Zero, Screen.Size);
+        var faults = new List<string>();
+
+        var bar = game.Tap(Tools).Wait(1).Find<CheatService>()._toolBar;
+        Look("ToolBar", bar);
+        var panels = bar.FindAll<BtnCheatTool>().Select(tool => tool.Node.Name).ToList();
+        Assert.True(panels.Count > 10, string.Join(", ", panels));
+        foreach (var panel in panels)
+            Look(panel, Open(game, panel).Wait(1).Find<BaseCheatPanel>().Node);
+        game.Find<BaseCheatPanel>().Close();
+        Look("Chapters", game.Tap("Chapters").Wait(1).Find<DebugChooseChapterPanel>().Node.FindChild("ChapterList")!);
+        Assert.Empty(faults);
+
+        void Look(string name, Node sheet)
+        {
+            var frame = sheet.FindChild(WindowFrame.PanelName)!;
+            var ribbon = Sight.RectOf(frame.FindChild("Ribbon")!);
+            var whole = Sight.RectOf(frame).Union(ribbon);
+            if (ribbon.Overlaps(button))
+                faults.Add(
+                    $"{name}: its title {ribbon.Min}-{ribbon.Max} lies under the button {button.Min}-{button.Max}"
+                );
+            if (!screen.Contains(whole.Min) || !screen.Contains(whole.Max))
+                faults.Add($"{name}: {whole.Min}-{whole.Max} leaves the screen");
+        }
     }
 
     [Theory]
