@@ -406,6 +406,25 @@ public sealed class RoadMapTests
         game.UntilSee("EnterTower").Until(() => Map.CanClick).Tap("EnterTower").UntilScene("KateHouse");
     }
 
+    [Theory]
+    [InlineData("en", "The café party is part of Alice's story. Play the story to go there!")]
+    [InlineData("ru", "Праздник в кафе — часть истории Алисы. Играй в историю, чтобы попасть туда!")]
+    public void The_cafe_in_free_play_says_in_the_players_language_that_its_party_belongs_to_the_story(
+        string language,
+        string message
+    )
+    {
+        using var game = OnMap(() =>
+        {
+            Translations.SetLanguage(language);
+            Story.inStory = false;
+        });
+
+        ScrollTo(game, "CafeTower").Tap("CafeTower").Wait(0.5f).Tap("CafeTower").Wait(1);
+        Assert.True(game.Sees(message));
+        Assert.Equal("RoadMap", game.SceneName);
+    }
+
     [Fact]
     public void Gold_held_back_by_a_game_is_paid_on_arrival()
     {

@@ -3,6 +3,9 @@ namespace Plix.Game.Story.RoadMap.Towers;
 /// <summary>The café: the way into the finale and, once the story is over, a souvenir of it.</summary>
 public sealed class CafeTower : SceneMoveTower
 {
+    /// <summary>The message of a café tapped in free play, where no story leads to its party.</summary>
+    public const string OnlyInStoryKey = "Not in story mod this function unavailable";
+
     public required CutSceneInWorld cutSceneInWorld;
 
     public override void OnTowerPress()
@@ -14,7 +17,7 @@ public sealed class CafeTower : SceneMoveTower
         if (!CheckDownloadStatus())
             ShowDownloadInfo();
         else if (Story is not { } story)
-            Map.ShowPopUp("Not in story mod this function unavailable");
+            Map.ShowPopUp(Translations.Get(OnlyInStoryKey));
         else if (Prefs.MainStoryComplete)
             ShowAfterStory();
         else if (story.CheckActionFromLocation(correspondingLocation))
