@@ -114,6 +114,37 @@ public sealed class ServiceTests : ShellRun
         Assert.Equal(-105, fitter.UiNode.OffsetMax.Y, tolerance: 0.01);
     }
 
+    /// <summary>A tall phone, the stage's own 3:4, an upright 13:16 and a square screen.</summary>
+    [Theory]
+    [InlineData(1080f / 2340, 1, 1, 0.8)]
+    [InlineData(0.75, 1.0714, 1.0714, 1.1538)]
+    [InlineData(0.8125, 1.1161, 1.1, 1.25)]
+    [InlineData(1, 1.25, 1.1, 1.25)]
+    public void Panels_grow_with_a_squarer_screen_within_their_bounds_and_the_room_their_parent_leaves(
+        float aspect,
+        float top,
+        float inParent,
+        float following
+    )
+    {
+        var (topPanel, fitted, bothWays) = OnCanvas(canvas =>
+        {
+            var room = canvas.Ui("Room", 400, 240);
+            return (
+                room.Ui("Top", 400, 100).Add(new TopPanelScaler()),
+                room.Ui("Fitted", 400, 200).Add(new NewAspectRatioScaler { topPadding = 10, bottomPadding = 10 }),
+                room.Ui("Both ways", 400, 100).Add(new NewAspectRatioScalerV2())
+            );
+        });
+
+        Assert.Equal(top, topPanel.FactorFor(aspect), tolerance: 0.0001);
+        Assert.Equal(inParent, fitted.FactorFor(aspect), tolerance: 0.0001);
+        Assert.Equal(following, bothWays.FactorFor(aspect), tolerance: 0.0001);
+        fitted.Node.LocalScale = Vector2.One;
+        Run.Step();
+        Assert.Equal(new Vector2(fitted.FactorFor(Screen.Aspect)), fitted.Node.LocalScale);
+    }
+
     private sealed class RecordedPage : IHostingPage
     {
         public List<string> Heard { get; } = [];
