@@ -114,8 +114,9 @@ public sealed class TouchScreen : CheckedMonoBehaviour
             bIsDragging = false;
             OnDragEvent.Raise(position - vTouchLastPos, position);
         }
-        // A press on a window's button that closes the window is no tap on what lies under it.
-        else if (inWorld && pressedWorld)
+        // A press that began on the interface and stayed put was a press of the interface (a button that closed
+        // its window, say), not a tap on what lay under it; one that began there and was dragged off still is one.
+        else if (inWorld && (pressedWorld || bIsDragging))
         {
             OnTapEvent.Raise(position);
         }

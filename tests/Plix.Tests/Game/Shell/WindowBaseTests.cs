@@ -156,6 +156,26 @@ public sealed class WindowBaseTests : ShellRun
         Assert.Equal("ok tap", string.Join(' ', heard));
     }
 
+    [Fact]
+    public void A_press_begun_on_a_button_and_dragged_off_it_is_a_tap_where_it_ends()
+    {
+        Image button = null!;
+        var touch = OnCanvas(canvas =>
+        {
+            var world = canvas.Ui("DragZone").Stretch().With(new Image()).Add<TouchScreen>();
+            button = canvas.Ui("Button", 200, 200).With(new Image(), new Button()).Require<Image>();
+            return world;
+        });
+        var heard = new List<string>();
+        touch.OnTouchUpEvent.AddListener(_ => heard.Add("up"));
+        touch.OnTapEvent.AddListener(_ => heard.Add("tap"));
+        var onButton = button.VisibleScreenRect.Center;
+
+        Run.Drag(onButton, onButton + new Vector2(0, 400), seconds: 0).Step();
+
+        Assert.Equal("up tap", string.Join(' ', heard));
+    }
+
     private static BasePopup BuildPopup()
     {
         var root = new UiNode("Popup");
