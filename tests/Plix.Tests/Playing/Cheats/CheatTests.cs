@@ -135,9 +135,10 @@ public sealed class CheatTests
 
         void Look(string name, Node sheet)
         {
-            var frame = sheet.FindChild(WindowFrame.PanelName)!;
-            var ribbon = Sight.RectOf(frame.FindChild("Ribbon")!);
-            var whole = Sight.RectOf(frame).Union(ribbon);
+            // Where they are laid out, whether or not the screen's edge cuts them.
+            var frame = (UiNode)sheet.FindChild(WindowFrame.PanelName)!;
+            var ribbon = ((UiNode)frame.FindChild("Ribbon")!).WorldRect;
+            var whole = frame.WorldRect.Union(ribbon);
             if (ribbon.Overlaps(button))
                 faults.Add(
                     $"{name}: its title {ribbon.Min}-{ribbon.Max} lies under the button {button.Min}-{button.Max}"
