@@ -28,6 +28,9 @@ public sealed class TouchScreen : CheckedMonoBehaviour
     private bool touched;
     private bool pressedWorld;
 
+    // A press begun on the interface that has since been moved off it onto the world, while the interface was still there.
+    private bool leftInterface;
+
     public static TouchScreen? Instance => Slot.Value;
 
     public Signal<Vector2> OnTouchDownEvent { get; } = new();
@@ -90,6 +93,7 @@ public sealed class TouchScreen : CheckedMonoBehaviour
         vTouchLastPos = position;
         bIsDragging = false;
         pressedWorld = !IsPointerOverUIObject(position);
+        leftInterface = false;
         touched = pressedWorld && OnTouchDownEvent.HasListeners;
         if (touched)
             OnTouchDownEvent.Raise(position);
@@ -98,6 +102,7 @@ public sealed class TouchScreen : CheckedMonoBehaviour
     private void Move(Vector2 position)
     {
         bIsDragging |= position.DistanceTo(vTouchStart) > tapTolerancePixels;
+        leftInterface = leftInterface || (bIsDragging && !pressedWorld && !IsPointerOverUIObject(position));
         if (bIsDragging && touched)
             OnDragEvent.Raise(position - vTouchLastPos, position);
         vTouchLastPos = position;
@@ -114,21 +119,22 @@ public sealed class TouchScreen : CheckedMonoBehaviour
             bIsDragging = false;
             OnDragEvent.Raise(position - vTouchLastPos, position);
         }
-        // A press that began on the interface and stayed put was a press of the interface (a button that closed
-        // its window, say), not a tap on what lay under it; one that began there and was dragged off still is one.
-        else if (inWorld && (pressedWorld || bIsDragging))
+        // A press that began on the interface and stayed on it was a press of the interface (a button that closed its
+        // window, say, even if the finger slid a little on it), not a tap on what lay under it; one that began there
+        // and was dragged off onto the world still is one.
+        else if (inWorld && (pressedWorld || leftInterface))
         {
             OnTapEvent.Raise(position);
         }
         touched = false;
-        pressedWorld = false;
+        pressedWorld = leftInterface = false;
     }
 
     private void Cancel(Vector2 position)
     {
         var inWorld = InWorld(position);
         touched = false;
-        pressedWorld = false;
+        pressedWorld = leftInterface = false;
         bIsDragging = false;
         if (inWorld)
             OnCanceledTapEvent.Raise();

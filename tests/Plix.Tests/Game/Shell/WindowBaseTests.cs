@@ -128,8 +128,11 @@ public sealed class WindowBaseTests : ShellRun
         Assert.Equal(expected, string.Join(' ', heard));
     }
 
-    [Fact]
-    public void A_press_on_a_button_that_closes_its_window_is_no_tap_on_what_lay_under_the_window()
+    /// <summary>Held still, or slid past the tap's tolerance but not off the button, as a small finger does.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(40)]
+    public void A_press_on_a_button_that_closes_its_window_is_no_tap_on_what_lay_under_the_window(float slide)
     {
         var heard = new List<string>();
         var touch = OnCanvas(canvas =>
@@ -150,7 +153,7 @@ public sealed class WindowBaseTests : ShellRun
         });
         touch.OnTapEvent.AddListener(_ => heard.Add("tap"));
 
-        Run.Tap(new Vector2(500)).Step();
+        Run.Drag(new Vector2(500), new Vector2(500 + slide, 500), seconds: 0.1f).Step();
         Run.Tap(new Vector2(500)).Step();
 
         Assert.Equal("ok tap", string.Join(' ', heard));
