@@ -10,9 +10,22 @@ public sealed class CheatPanels : IResourceSet
 {
     private const float Wide = 800;
 
+    // The ads sheet's list holds a heading and a row of networks for each format, each with the list's spacing after it,
+    // so that every format is seen whole without scrolling.
+    private const float FormatHeading = 64;
+    private const float FormatSpacing = 6;
+    private static readonly float FormatsHeight =
+        AdsCheatPanel.FormatCount * (FormatHeading + FormatSpacing + CheatKit.ChipHeight + FormatSpacing)
+        + FormatSpacing;
+    private const float FormatsMargin = 20;
+    private const float AdsStatusHeight = 300;
+
+    // What the ads sheet holds beside its well of formats and its status: its title, the column's spacing and margins.
+    private const float AdsSheetFrame = 280;
+
     private static readonly Page[] Services =
     [
-        new("Ads", "Ads", 1560, Ads),
+        new("Ads", "Ads", FormatsHeight + FormatsMargin + AdsStatusHeight + AdsSheetFrame, Ads),
         new("Consent", "Consent", 1200, Consent),
         new("Notifications", "Notifications", 940, Notifications),
         new("Scenes", "Scenes", 680, body => new ScenesCheatPanel
@@ -56,14 +69,17 @@ public sealed class CheatPanels : IResourceSet
 
     private static AdsCheatPanel Ads(UiNode body)
     {
-        var formats = body.Well("Formats", CheatKit.Inner, 980)
-            .ScrollList("List", CheatKit.Inner, 960, spacing: 6)
+        var formats = body.Well("Formats", CheatKit.Inner, FormatsHeight + FormatsMargin)
+            .ScrollList("List", CheatKit.Inner, FormatsHeight, spacing: FormatSpacing)
             .Content;
-        return new AdsCheatPanel { _addRow = AddRow, _implInfo = body.Status(300) };
+        return new AdsCheatPanel { _addRow = AddRow, _implInfo = body.Status(AdsStatusHeight) };
 
         CheatButtonList<AdsBtn, string> AddRow(string format)
         {
-            formats.Readout("Separator", CheatKit.Inner - 80, 64, size: 46).Showing(format).Aligned(Corner.Left);
+            formats
+                .Readout("Separator", CheatKit.Inner - 80, FormatHeading, size: 46)
+                .Showing(format)
+                .Aligned(Corner.Left);
             return formats
                 .Ui(format + "Row", CheatKit.Inner - 40, CheatKit.ChipHeight)
                 .With(new RowLayout { Spacing = 10 })

@@ -189,6 +189,28 @@ public sealed class CheatTests
         Assert.Equal(100, Prefs.GoldDebet);
     }
 
+    [Fact]
+    public void The_ads_sheet_shows_every_format_s_row_whole_without_scrolling()
+    {
+        using var game = Cheating();
+
+        var sheet = Open(game, "Ads").Find<AdsCheatPanel>().Node;
+        var list = sheet.FindAll<ScrollView>().Single();
+        var view = list.Viewport.WorldRect;
+        var buttons = sheet.FindAll<AdsBtn>();
+
+        Assert.Equal(AdsCheatPanel.FormatCount, buttons.Select(button => button.Node.Parent).Distinct().Count());
+        Assert.All(buttons, button =>
+        {
+            var shown = button.UiNode.WorldRect;
+            Assert.True(
+                view.Contains(shown.Min) && view.Contains(shown.Max),
+                $"{button.Node.Parent!.Name}/{button.Node.Name} at {shown.Min}-{shown.Max}, the list's view {view.Min}-{view.Max}"
+            );
+        });
+        Assert.InRange(list.Content.WorldRect.Height, 0, view.Height);
+    }
+
     private static Driver Menu(string platform, Action? saves = null) =>
         Play.With(new() { Saves = saves, Prepare = services => services.BindInstance(new PlatformSettings(platform)) })
             .UntilBooted()

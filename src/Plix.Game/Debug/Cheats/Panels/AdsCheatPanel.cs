@@ -21,6 +21,9 @@ public sealed class AdsCheatPanel : BaseCheatPanel
         AdsType.AppOpen,
     ];
 
+    /// <summary>How many formats the sheet lists, each in a headed row.</summary>
+    public static int FormatCount => Formats.Length;
+
     /// <summary>Adds a headed row for a format, and says where its buttons go.</summary>
     public required Func<string, CheatButtonList<AdsBtn, string>> _addRow;
     public required Label _implInfo;
