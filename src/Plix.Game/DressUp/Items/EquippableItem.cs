@@ -30,6 +30,12 @@ public sealed class EquippableItem : CheckedMonoBehaviour
     public bool inapp => price > 0;
     public Vector3 specialPoint => Node.Position3;
 
+    /// <summary>
+    /// An item is checked by the doll whose wardrobe lists it, not when it wakes: a copy being put on, or an item that
+    /// no doll reaches, checks nothing.
+    /// </summary>
+    protected override void Awake() { }
+
     /// <summary>The ads still to watch. Setting it adds the value, and unlocks the item once none is left.</summary>
     public int coutRewardtoUnlock
     {

@@ -87,21 +87,30 @@ public abstract class CheckedMonoBehaviour : Component
         field.SetValue(this, typed);
     }
 
+    // Each mark forgives only its own fault: an empty text or array, or a number below zero.
     private string? ProblemWith(FieldInfo field)
     {
-        if (
-            field.IsDefined(typeof(NonSerializedAttribute))
-            || field.IsDefined(typeof(CanBeEmptyAttribute))
-            || field.IsDefined(typeof(CanBeNegativeAttribute))
-        )
+        if (field.IsDefined(typeof(NonSerializedAttribute)))
             return null;
 
         var value = field.GetValue(this);
-        if (field.FieldType == typeof(string) && value is null or "")
-            return $"{field.Name} is empty in {Location}. You should set some text for it in the Inspector";
-        if (value is Array { Length: 0 })
-            return $"{field.Name} array empty in {Location}. Make sure you have filled the array in Inspector";
-        if (Type.GetTypeCode(field.FieldType) is not (TypeCode.Int32 or TypeCode.Single or TypeCode.Double))
+        var mayBeEmpty = field.IsDefined(typeof(CanBeEmptyAttribute));
+        if (field.FieldType == typeof(string))
+        {
+            return value is null or "" && !mayBeEmpty
+                ? $"{field.Name} is empty in {Location}. You should set some text for it in the Inspector"
+                : null;
+        }
+        if (field.FieldType.IsArray)
+        {
+            return value is Array { Length: 0 } && !mayBeEmpty
+                ? $"{field.Name} array empty in {Location}. Make sure you have filled the array in Inspector"
+                : null;
+        }
+        if (
+            Type.GetTypeCode(field.FieldType) is not (TypeCode.Int32 or TypeCode.Single or TypeCode.Double)
+            || field.IsDefined(typeof(CanBeNegativeAttribute))
+        )
             return null;
 
         var number = Convert.ToDouble(value, CultureInfo.InvariantCulture);

@@ -88,6 +88,25 @@ public sealed class ServiceTests : ShellRun
     }
 
     [Fact]
+    public void A_wardrobe_item_is_checked_by_the_doll_that_lists_it_and_each_mark_forgives_only_its_own_fault()
+    {
+        var hat = Root.Child("Hat").Add(new EquippableItem { price = -1 });
+        Run.Step();
+        Assert.Empty(Run.App.Journal.Errors);
+
+        Run.ExpectError("on object");
+        Root.Child("Doll").Add(new Marked { worn = hat }).InitCheckedMonoBehaviour();
+
+        Assert.Collection(
+            Run.App.Journal.Errors,
+            error => Assert.StartsWith("count is -2 in Marked on object Doll", error),
+            error => Assert.StartsWith("names array empty in Marked on object Doll", error),
+            error => Assert.StartsWith("neededSlots array empty in EquippableItem on object Hat", error),
+            error => Assert.StartsWith("price is -1 in EquippableItem on object Hat", error)
+        );
+    }
+
+    [Fact]
     public void The_animation_player_fires_each_cue_once_and_runs_while_the_game_is_stopped()
     {
         var heard = new List<string>();
@@ -152,6 +171,20 @@ public sealed class ServiceTests : ShellRun
         public void Call(string function) => Heard.Add(function);
 
         public void RunScript(string script) => Heard.Add(script);
+    }
+
+    private sealed class Marked : CheckedMonoBehaviour
+    {
+        [CanBeEmpty]
+        public string note = "";
+
+        [CanBeEmpty]
+        public int count = -2;
+
+        [CanBeNegative]
+        public string[] names = [];
+
+        public EquippableItem? worn;
     }
 
     private sealed class Checked : CheckedMonoBehaviour
