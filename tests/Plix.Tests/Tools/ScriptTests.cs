@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Plix.Tools.Checks;
 using Plix.Tools.Scripting;
 
@@ -30,6 +31,30 @@ public sealed class ScriptTests
     [InlineData("dance", "not a command")]
     public void A_script_fails_and_says_why(string commands, string reason) =>
         Assert.Contains(reason, Assert.Throws<DriverException>(() => Run(commands, TextWriter.Null)).Message);
+
+    [Fact]
+    public void A_recording_holds_each_step_as_it_was_heard()
+    {
+        const int step = AudioOutput.SampleRate / Time.StepsPerSecond;
+        var path = Path.Combine(Directory.CreateTempSubdirectory("plix-").FullName, "heard.wav");
+        var beep = new AudioClip("Beep", 4 * step, 1, AudioOutput.SampleRate, () =>
+            [.. Enumerable.Repeat<short>(9000, 4 * step)]
+        );
+        beep.GetData(new float[1]);
+        using (var game = Play.Bare(root => root.Add(new AudioSource { Clip = beep })))
+        {
+            game.Record(path).Wait(0.5f);
+            game.Find<AudioSource>().Play();
+            game.Wait(0.5f);
+        }
+
+        // Made before it is played, the beep is heard from the next step on. Stereo 16-bit samples after the file's 44 bytes of header, a step's worth for each step.
+        var samples = MemoryMarshal.Cast<byte, short>(File.ReadAllBytes(path).AsSpan(44)).ToArray();
+        var loud = samples.Select((sample, at) => (sample, at)).Where(heard => heard.sample != 0).ToList();
+        Assert.Equal(60 * 2 * step, samples.Length);
+        Assert.Equal((30 * 2 * step, 34 * 2 * step), (loud[0].at, loud[^1].at + 1));
+        Assert.Equal(9000, samples[32 * 2 * step]);
+    }
 
     [Fact]
     public void A_restart_keeps_what_was_saved_and_moves_the_calendar_on()

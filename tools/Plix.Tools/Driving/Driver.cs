@@ -82,6 +82,7 @@ public sealed partial class Driver : IDisposable
                 show(App);
             else
                 App.Step();
+            RecordStep();
             if (_options.StopsOnError && _errors.Count > 0)
                 throw Failure($"an error was logged: {_errors[0]}");
             InterruptIfDue();
@@ -169,6 +170,7 @@ public sealed partial class Driver : IDisposable
     /// <summary>Closes the game in good order, unless it was killed.</summary>
     public void Dispose()
     {
+        WriteRecording();
         App.Dispose();
         if (_options.DataPath is null && Directory.Exists(DataPath))
             Directory.Delete(DataPath, recursive: true);

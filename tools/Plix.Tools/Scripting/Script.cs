@@ -14,6 +14,7 @@ public sealed class Script
         key Escape
         load SCENE
         shot FILE.png
+        record FILE.wav
         list
         kill
         """;
@@ -97,6 +98,7 @@ public sealed class Script
             ["key", var name] when Enum.TryParse<Key>(name, ignoreCase: true, out var key) => _game.Key(key),
             ["load", var scene] => _game.Load(scene),
             ["shot", _, ..] => _game.Shot(Phrase(words[1..])),
+            ["record", _, ..] => _game.Record(Phrase(words[1..])),
             ["list"] => List(),
             ["kill"] => Kill(),
             _ => throw new DriverException("not a command; see script --help"),

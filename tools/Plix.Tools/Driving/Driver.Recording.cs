@@ -1,0 +1,54 @@
+namespace Plix.Tools.Driving;
+
+/// <summary>What the game sounds like, written to a file as a sound device would have heard it, step by step.</summary>
+public sealed partial class Driver
+{
+    private const int FramesPerStep = AudioOutput.SampleRate / Time.StepsPerSecond;
+
+    private readonly float[] _stepMix = new float[FramesPerStep * AudioOutput.Channels];
+    private readonly System.Diagnostics.Stopwatch _recordClock = new();
+    private List<short>? _recorded;
+    private string? _recordPath;
+
+    /// <summary>
+    /// From the next step on, keeps the mix of every step and writes it as a WAV file at the next recording or when the
+    /// game closes. The game then runs no faster than the clock, so that music made ahead on workers, as for a sound
+    /// device, is as late as it would be, and heard as silence until it is there.
+    /// </summary>
+    public Driver Record(string path)
+    {
+        WriteRecording();
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");
+        (_recordPath, _recorded) = (path, []);
+        _recordClock.Restart();
+        return this;
+    }
+
+    private void RecordStep()
+    {
+        if (_recorded is null)
+            return;
+
+        App.MakeCurrent();
+        AudioOutput.Current.HasDevice = true;
+        AudioOutput.Current.Mix(_stepMix);
+        foreach (var sample in _stepMix)
+            _recorded.Add((short)Math.Clamp(sample * 32768, short.MinValue, short.MaxValue));
+
+        var heard = TimeSpan.FromSeconds((double)_recorded.Count / AudioOutput.Channels / AudioOutput.SampleRate);
+        if (heard > _recordClock.Elapsed)
+            Thread.Sleep(heard - _recordClock.Elapsed);
+    }
+
+    private void WriteRecording()
+    {
+        if (_recorded is null || _recordPath is null)
+            return;
+
+        var samples = _recorded.ToArray();
+        var frames = samples.Length / AudioOutput.Channels;
+        var clip = new AudioClip("Recording", frames, AudioOutput.Channels, AudioOutput.SampleRate, () => samples);
+        File.WriteAllBytes(_recordPath, WavFile.Write(clip));
+        (_recordPath, _recorded) = (null, null);
+    }
+}
