@@ -49,8 +49,8 @@ public sealed class WindowFrame
     }
 
     /// <summary>The one button at the foot of the panel.</summary>
-    public Button FootButton(Action? onClick = null, string term = "kit.ok") =>
-        Panel.WideButton("Ok", term, Icon.Check, onClick).Anchor(Corner.Bottom, 0, 170);
+    public Button FootButton(Action? onClick = null, string term = "kit.ok", string name = "Ok", Hue hue = Hue.Mint) =>
+        Panel.WideButton(name, term, Icon.Check, onClick, hue).Anchor(Corner.Bottom, 0, 170);
 
     public (Button Yes, Button No) YesNoButtons(Action? onYes = null, Action? onNo = null) =>
         (

@@ -19,6 +19,12 @@ public static class RateDialog
             Star(stars, pictures, number);
 
         var ok = frame.FootButton().Inactive();
+
+        // Until a star is chosen the OK waits in its place in grey, and answers no press.
+        var waiting = frame.FootButton(name: "OkWaiting", hue: Hue.Grey);
+        waiting.Interactable = false;
+        frame.Panel.Add(new StandIn(ok.Node, waiting.Node));
+
         var dialog = frame.RunBy(
             new DialogRateGame
             {
@@ -43,6 +49,12 @@ public static class RateDialog
         var socket = pictures.Picture(Emblem.StarEmpty, StarSize).Node;
         socket.Add(new Mirror(lit, socket.Picture(Emblem.Star, StarSize).Named($"LitStar{number}").Node));
         button.With(new Button(), new TweenButton(tweenItem: socket), new ButtonClicker(AudioClip.Named("star")));
+    }
+
+    /// <summary>Shows one node whenever another is hidden.</summary>
+    private sealed class StandIn(Node original, Node standIn) : Component
+    {
+        protected override void LateUpdate() => standIn.SetActive(!original.Active);
     }
 
     /// <summary>Gives one node the activity and the scale of another.</summary>

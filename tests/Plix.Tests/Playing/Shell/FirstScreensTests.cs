@@ -289,6 +289,31 @@ public sealed class FirstScreensTests
         Assert.True(game.Tap("Ok").Wait(0.5f).CanReach("Ask"));
     }
 
+    [Fact]
+    public void Until_a_star_is_chosen_the_rating_s_ok_waits_in_its_place_and_answers_no_press()
+    {
+        using var game = Play.Scene(root =>
+        {
+            root.MainCamera();
+            root.HudCanvas().RoundButton("Ask", Icon.Star, RateDialog.Build(root.WindowCanvas()).Show);
+        });
+        var ok = game.Find<DialogRateGame>().gmOk;
+        var waiting = ok.Parent!.FindChild("OkWaiting")!;
+        (bool, bool) Shown() => (waiting.ActiveInHierarchy, ok.ActiveInHierarchy);
+
+        game.Tap("Ask").Wait(0.5f);
+        Assert.Equal((true, false), Shown());
+        var place = Sight.RectOf(waiting);
+        game.Tap(place.Center).Wait(1.5f);
+        Assert.Equal((true, true, false), (game.CanReach("Star1"), waiting.ActiveInHierarchy, ok.ActiveInHierarchy));
+
+        game.Tap("Star2").Step();
+        Assert.Equal((false, true), Shown());
+        Assert.Equal(place, Sight.RectOf(ok));
+        game.Tap("Star4").Tap(ok).Wait(0.5f);
+        Assert.Equal((false, true), Shown());
+    }
+
     [Theory]
     [InlineData(PopupId.DoYouWantToLogin, "Yes", PopupCloseResult.Yes)]
     [InlineData(PopupId.DoYouWantToLogin, "No", PopupCloseResult.No)]
