@@ -28,7 +28,8 @@ public sealed class TouchScreen : CheckedMonoBehaviour
     private bool touched;
     private bool pressedWorld;
 
-    // A press begun on the interface that has since been moved off it onto the world, while the interface was still there.
+    // A press begun on the interface that has since been moved off it onto the world, by however little, while the
+    // interface was still there.
     private bool leftInterface;
 
     public static TouchScreen? Instance => Slot.Value;
@@ -102,7 +103,7 @@ public sealed class TouchScreen : CheckedMonoBehaviour
     private void Move(Vector2 position)
     {
         bIsDragging |= position.DistanceTo(vTouchStart) > tapTolerancePixels;
-        leftInterface = leftInterface || (bIsDragging && !pressedWorld && !IsPointerOverUIObject(position));
+        leftInterface = leftInterface || (!pressedWorld && !IsPointerOverUIObject(position));
         if (bIsDragging && touched)
             OnDragEvent.Raise(position - vTouchLastPos, position);
         vTouchLastPos = position;
@@ -121,7 +122,7 @@ public sealed class TouchScreen : CheckedMonoBehaviour
         }
         // A press that began on the interface and stayed on it was a press of the interface (a button that closed its
         // window, say, even if the finger slid a little on it), not a tap on what lay under it; one that began there
-        // and was dragged off onto the world still is one.
+        // and was moved off onto the world, even within the tolerance, still is one.
         else if (inWorld && (pressedWorld || leftInterface))
         {
             OnTapEvent.Raise(position);

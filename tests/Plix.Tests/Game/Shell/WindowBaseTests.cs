@@ -159,8 +159,15 @@ public sealed class WindowBaseTests : ShellRun
         Assert.Equal("ok tap", string.Join(' ', heard));
     }
 
-    [Fact]
-    public void A_press_begun_on_a_button_and_dragged_off_it_is_a_tap_where_it_ends()
+    /// <summary>Dragged far off, and slid just over the button's edge, less than a tap's tolerance.</summary>
+    [Theory]
+    [InlineData(0, 0, 400)]
+    [InlineData(97, 6, 0)]
+    public void A_press_begun_on_a_button_and_moved_off_it_is_a_tap_where_it_ends(
+        float fromCentre,
+        float right,
+        float up
+    )
     {
         Image button = null!;
         var touch = OnCanvas(canvas =>
@@ -172,9 +179,9 @@ public sealed class WindowBaseTests : ShellRun
         var heard = new List<string>();
         touch.OnTouchUpEvent.AddListener(_ => heard.Add("up"));
         touch.OnTapEvent.AddListener(_ => heard.Add("tap"));
-        var onButton = button.VisibleScreenRect.Center;
+        var onButton = button.VisibleScreenRect.Center + new Vector2(fromCentre, 0);
 
-        Run.Drag(onButton, onButton + new Vector2(0, 400), seconds: 0).Step();
+        Run.Drag(onButton, onButton + new Vector2(right, up), seconds: 0).Step();
 
         Assert.Equal("up tap", string.Join(' ', heard));
     }
