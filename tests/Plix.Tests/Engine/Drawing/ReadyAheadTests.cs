@@ -77,10 +77,14 @@ public sealed class ReadyAheadTests : StageRun
         var bank = curtain.Ui("Bank", width, height).At(-100, 50).Add(new Image { Sprite = sprite });
         if (isMadeAhead)
             hud.Ui("Ahead", 1, 1).Add(new ReadyAhead { Images = [bank] });
+        // A raster made ahead is awaited on its worker rather than given so many frames: the first large one in a run, drawn
+        // by code not yet compiled, can outlast them all on busy cores. One not made ahead is given the frames to start.
+        var end = DateTime.UtcNow.AddSeconds(10);
         for (var frame = 0; frame < 40 && Compositor.Current.RasterPixelsKept == 0; frame++)
         {
             Frame();
-            Thread.Sleep(10);
+            do Thread.Sleep(10);
+            while (isMadeAhead && Compositor.Current.RasterPixelsKept == 0 && DateTime.UtcNow < end);
         }
 
         return (curtain, Compositor.Current.RasterPixelsKept);
