@@ -38,11 +38,14 @@ public static class Settings
 
     /// <summary>A saved number. One outside the range can only be damage: it is logged, deleted and read as 0.</summary>
     public static int GetIntWithin(string key, int least, int most) =>
-        GetInt(key) is var value && value >= least && value <= most ? value : Discard(key);
+        GetInt(key) is var value && value >= least && value <= most ? value : Discard(key, 0);
 
-    /// <inheritdoc cref="GetIntWithin"/>
-    public static float GetFloatWithin(string key, float least, float most) =>
-        GetFloat(key) is var value && value >= least && value <= most ? value : Discard(key);
+    /// <summary>
+    /// A saved number. One outside the range, or one that is not a number, can only be damage: it is logged, deleted
+    /// and read as <paramref name="fallback"/>, as a missing one is.
+    /// </summary>
+    public static float GetFloatWithin(string key, float least, float most, float fallback = 0) =>
+        GetFloat(key, fallback) is var value && value >= least && value <= most ? value : Discard(key, fallback);
 
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
 
@@ -56,10 +59,10 @@ public static class Settings
 
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
-    private static int Discard(string key)
+    private static T Discard<T>(string key, T fallback)
     {
         Log.Warning($"The saved value \"{key}\" is out of its range and is discarded.");
         DeleteKey(key);
-        return 0;
+        return fallback;
     }
 }

@@ -105,11 +105,13 @@ public static partial class Prefs
         set => Settings.SetInt("LastBackNumber", value);
     }
 
-    public static float GetMusuckVolume() => Settings.GetFloat("MusikVolume", 1);
+    /// <summary>From silence to full. Anything else can only be damage, and would deafen or silence the game for good.</summary>
+    public static float GetMusuckVolume() => Settings.GetFloatWithin("MusikVolume", 0, 1, fallback: 1);
 
     public static void SetMusuckVolume(float value) => Settings.SetFloat("MusikVolume", value);
 
-    public static float GetSoundVolume() => Settings.GetFloat("SoundVolume", 1);
+    /// <inheritdoc cref="GetMusuckVolume"/>
+    public static float GetSoundVolume() => Settings.GetFloatWithin("SoundVolume", 0, 1, fallback: 1);
 
     public static void SetSoundVolume(float value) => Settings.SetFloat("SoundVolume", value);
 

@@ -153,6 +153,32 @@ public sealed class SoundTests : ShellRun
         Assert.Equal(heard, samples.Any(sample => sample != 0));
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0f, 0f)]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    [InlineData(float.MaxValue, 1f)]
+    [InlineData(-1e9f, 1f)]
+    [InlineData(7f, 1f)]
+    public void A_saved_volume_beyond_silence_to_full_is_discarded_for_full(float saved, float read)
+    {
+        Start(_ =>
+        {
+            Settings.SetFloat("MusikVolume", saved);
+            Settings.SetFloat("SoundVolume", saved);
+        });
+        var mixer = NewManager().audioMixer;
+
+        var decibels = 20 * MathF.Log10(read);
+        Assert.Equal((decibels, decibels), (mixer.GetDecibels("Music"), mixer.GetDecibels("Sound")));
+        Assert.Equal((read, read), (Settings.GetFloat("MusikVolume"), Settings.GetFloat("SoundVolume")));
+        Assert.Equal(
+            read == saved ? 0 : 2,
+            Run.App.Journal.Entries.Count(entry => entry.Text.Contains("Volume\" is out of its range"))
+        );
+    }
+
     private SoundManager NewManager() =>
         Root.Attach(Resources.Require<Template>("Controllers/SoundManager").BuildRoot()).Require<SoundManager>();
 }
