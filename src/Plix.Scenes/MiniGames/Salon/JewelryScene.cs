@@ -153,7 +153,7 @@ public sealed class JewelryScene : SalonScene
 
         // The torch's gas bottle leaves with its page.
         Under(forge, salon.Node("gas-bottle"))
-            .Add(new UISnap { UIAnchor = step.ItsTool.Stand.Ui("BottleSpot", 0, 0).At(-110, 0) });
+            .Add(new UISnap { UIAnchor = step.ItsTool.Stand.Ui("BottleSpot", 0, 0).At(-64, 0) });
         return step.WithoutOutlines()
             .Shows(Under(forge, salon.Group("Furnace", "burner", flames, "crucible", nuggets, "melted")));
     }

@@ -24,4 +24,20 @@ public sealed class JewelryTests
         MiniGamePlayer.PlayUntil(game, () => rules.CurrentStep is { Progress: > 0 });
         Assert.True(shut.Active);
     }
+
+    [Fact]
+    public void The_torch_s_gas_bottle_stands_whole_on_the_screen_beside_the_torch()
+    {
+        using var game = Play.Scene("Jewelry");
+        var rules = game.Find<JewelryMiniGame>();
+        MiniGamePlayer.PlayUntil(game, () => rules.currentSequenceID == "melt");
+        game.Wait(1);
+
+        // Where it is drawn, whether or not the screen's edge cuts it.
+        var picture = Sight.Named("gas-bottle").Single().Require<SpriteRenderer>();
+        var bottle = Camera.All.Last(camera => camera.Sees(picture.Node)).WorldToScreen(picture.Bounds);
+        var torch = Sight.RectOf(Sight.Named("torch").First());
+        Assert.True(Screen.Rect.Contains(bottle.Min) && Screen.Rect.Contains(bottle.Max), $"{bottle.Min}-{bottle.Max}");
+        Assert.True(bottle.Overlaps(torch), $"the bottle {bottle.Min}-{bottle.Max}, the torch {torch.Min}-{torch.Max}");
+    }
 }
