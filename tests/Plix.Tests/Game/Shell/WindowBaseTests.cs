@@ -186,6 +186,64 @@ public sealed class WindowBaseTests : ShellRun
         Assert.Equal("up tap", string.Join(' ', heard));
     }
 
+    /// <summary>On a canvas scaled by 2: the default tolerance, and scaled tolerances of 2.5 and 3.5 that round to even.</summary>
+    [Theory]
+    [InlineData(10, 20, 20, "down up tap")]
+    [InlineData(10, 22, 20, "down drag up drag")]
+    [InlineData(1.25f, 2.4f, 2, "down up tap")]
+    [InlineData(1.75f, 3.4f, 4, "down up tap")]
+    public void The_tap_tolerance_grows_with_the_canvas_and_the_interface_starts_its_drags_as_far(
+        float tolerance,
+        float distance,
+        float threshold,
+        string expected
+    )
+    {
+        var touch = OnCanvas(canvas =>
+        {
+            canvas.Require<CanvasScaler>().ReferenceSize = Screen.Size / 2;
+            return canvas
+                .Ui("DragZone")
+                .Stretch()
+                .With(new Image())
+                .Add(new TouchScreen { rootUICanvas = canvas.Require<Canvas>(), tapTolerancePixels = tolerance });
+        });
+        var heard = Hear(touch);
+
+        Run.Drag(new Vector2(500), new Vector2(500 + distance, 500), seconds: 0).Step();
+
+        Assert.Equal((threshold, expected), (Pointer.DragThreshold, string.Join(' ', heard)));
+    }
+
+    [Fact]
+    public void A_cancelled_press_reports_only_its_cancel_and_a_second_touch_screen_takes_itself_away()
+    {
+        var touch = OnCanvas(canvas => canvas.Ui("DragZone").Stretch().With(new Image()).Add<TouchScreen>());
+        var heard = Hear(touch);
+
+        Run.Press(new Vector2(500)).Move(new Vector2(600, 500)).Step();
+        PointerDevice.Current.Cancel();
+        Run.Step().Tap(new Vector2(500)).Step();
+        Assert.Equal("down drag cancel down up tap", string.Join(' ', heard));
+
+        Run.ExpectError("Multiple touch screen initializers");
+        var second = Root.Child("Second").Add<TouchScreen>();
+        Run.Step();
+        Assert.True(second.Node.IsDestroyed);
+        Assert.Same(touch, TouchScreen.Instance);
+    }
+
+    private static List<string> Hear(TouchScreen touch)
+    {
+        var heard = new List<string>();
+        touch.OnTouchDownEvent.AddListener(_ => heard.Add("down"));
+        touch.OnDragEvent.AddListener((_, _) => heard.Add("drag"));
+        touch.OnTouchUpEvent.AddListener(_ => heard.Add("up"));
+        touch.OnTapEvent.AddListener(_ => heard.Add("tap"));
+        touch.OnCanceledTapEvent.AddListener(() => heard.Add("cancel"));
+        return heard;
+    }
+
     private static BasePopup BuildPopup()
     {
         var root = new UiNode("Popup");
