@@ -1,3 +1,4 @@
+using Plix.Game.Ads;
 using Plix.Game.Story.RoadMap.Buttons;
 using Plix.Game.Story.RoadMap.Parts;
 using Plix.Game.Story.RoadMap.Scrolling;
@@ -86,7 +87,8 @@ public sealed partial class RoadMapManager
     {
         towers = part.towers;
         mapRoadMapScroll = part.Node.Find<RoadMapScroll>();
-        mapRoadMapScroll?.framing = new MapFraming(() => towers, fixedControls);
+        var ads = Service<IAdsService>();
+        mapRoadMapScroll?.framing = new MapFraming(() => towers, fixedControls, ads.GetBannerSize);
         DLCUpdateParts.ForEach(area => area.cloudBlocker.Node.SetActive(area.part == currentPart));
         CheckUpdateDlcParts();
     }

@@ -24,15 +24,15 @@ internal static class Buildings
         var node = parent.Child($"{tower.correspondingLocation.Name}Tower").At(foot + Facade);
         var body = node.Standing("Body", foot).At(-Facade);
         body.Place(art["building"]);
-        body.Place(art["sign"], order: 1)
-            .Node.Add(
-                new Sway
-                {
-                    Rock = 2.5f,
-                    Swell = 0.015f,
-                    Seconds = 3 + Maths.Repeat(foot.Y, 1),
-                }
-            );
+        tower.sign = body.Place(art["sign"], order: 1);
+        tower.sign.Node.Add(
+            new Sway
+            {
+                Rock = 2.5f,
+                Swell = 0.015f,
+                Seconds = 3 + Maths.Repeat(foot.Y, 1),
+            }
+        );
 
         var animator = node.Add<Animator>();
         animator.State("Idle");

@@ -17,6 +17,22 @@ public sealed class RoadMapTests
 
     private static Vector2 View => Camera.Main!.Node.Position;
 
+    /// <summary>Everything that stays on the screen over the town.</summary>
+    private static readonly string[] Buttons =
+    [
+        "Settings",
+        "GoldCounter",
+        "Home",
+        "Shop",
+        "StickerBook",
+        "ModelShow",
+        "Trophies",
+        "NextPart",
+        "PreviousPart",
+        "HouseBanner_Top",
+        "NetworkBanner",
+    ];
+
     [Fact]
     public void The_town_follows_the_finger_and_a_building_takes_two_taps_to_enter()
     {
@@ -187,6 +203,130 @@ public sealed class RoadMapTests
         static float Area(Rect area) => area.IsEmpty ? 0 : area.Width * area.Height;
     }
 
+    /// <summary>
+    /// Wherever some view near a place shows it whole and clear, every pin whole or away and clear, every sign and crest
+    /// clear of the buttons and no building mostly under them, the view that the map settles on when it centres there does too.
+    /// </summary>
+    [Theory]
+    [InlineData(RoadMapPartId.Main, false, "en")]
+    [InlineData(RoadMapPartId.Main, true, "ru")]
+    [InlineData(RoadMapPartId.DLC1, true, "en")]
+    public void Centred_on_a_place_the_map_keeps_signs_and_crests_clear_of_the_buttons_wherever_the_town_allows(
+        RoadMapPartId part,
+        bool finished,
+        string language
+    )
+    {
+        // Within what the camera searches when it centres on a place.
+        const float Reach = 2.2f;
+        const float Step = 0.05f;
+        using var game = OnMap(
+            () =>
+            {
+                Translations.SetLanguage(language);
+                Story.CurrentProgressData.roadMapPart = part;
+                RoadMapTransfer.TransferRequest = RoadMapTransfer.CurrentTransferRequest.ChangeMap;
+                if (!finished)
+                    return;
+                AchievementDataBase.Instance.InitAchievements();
+                Story.CurrentProgressData.modelShowAvailable = true;
+            },
+            saves: finished ? StoryFinished : null
+        );
+        Assert.Equal(part, Map.currentPart);
+        Assert.True(game.Sees("NetworkBanner"));
+        var across = Map.mapRoadMapScroll!.horizontal;
+        List<string> faults = [];
+        foreach (var tower in Map.towers.Where(tower => tower.Node.ActiveInHierarchy))
+        {
+            var name = tower.correspondingLocation.Name;
+            Map.TravelTo(tower.correspondingLocation, null);
+            game.Step().Until(() => Map.mapRoadMapScroll!.canDrag, seconds: 3).Step();
+            var settled = View;
+            var seen = Faults(tower);
+            if (seen.Count > 0 && CleanViewNear(tower) is { } clean)
+                faults.Add($"centred on {name}: {string.Join(", ", seen)}; {clean:0.00} from it all is clear");
+            Camera.Main!.Node.Position = settled;
+            game.Step();
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        float? CleanViewNear(Tower tower)
+        {
+            var place = tower.Node.Position;
+            for (var away = -Reach; away <= Reach; away += Step)
+            {
+                Camera.Main!.Node.Position = across ? new(place.X + away, View.Y) : new(View.X, place.Y + away);
+                game.Step();
+                if (Faults(tower).Count == 0)
+                    return away;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// What a player would find hidden in the view that centres on a place: the place not whole in view or under a button;
+    /// any pin under a button or cut by the edge, any sign or crest under a button, any building mostly under them.
+    /// </summary>
+    private static List<string> Faults(Tower target)
+    {
+        const float MostOfABuilding = 0.25f;
+        var covers = Buttons
+            .SelectMany(name => Sight.Named(name).Select(node => (name, Area: Sight.RectOf(node))))
+            .ToList();
+        List<string> faults = [];
+        foreach (var tower in Map.towers.Where(tower => tower.Node.ActiveInHierarchy))
+        {
+            var name = tower.correspondingLocation.Name;
+            var body = tower.Node.FindChild("Body")!;
+            var (building, pin) = (OnScreen(body.FindChild("building")!), OnScreen(tower.mark.Node));
+            var crest = building with { Y = building.YMax - building.Height / 5, Height = building.Height / 5 };
+            if (tower == target)
+            {
+                if (!Whole(building) || !Whole(pin) || Hidden(OnScreen(tower.Node)) > 0)
+                    faults.Add($"{name} not whole in view or under a button");
+                continue;
+            }
+            if (pin.Overlaps(Screen.Rect) && !Whole(pin))
+                faults.Add($"the pin of {name} cut by the edge");
+            foreach (
+                var (part, area) in new[]
+                {
+                    ("pin", pin),
+                    ("sign", OnScreen(body.FindChild("sign")!)),
+                    ("crest", crest),
+                }
+            )
+            {
+                foreach (var (control, cover) in covers)
+                {
+                    var under = area.Intersect(cover).Intersect(Screen.Rect);
+                    if (!under.IsEmpty && under.Width * under.Height >= 1)
+                        faults.Add($"the {part} of {name} under {control} ({under.Width:0} x {under.Height:0})");
+                }
+            }
+            if (Hidden(building) > MostOfABuilding * Area(building.Intersect(Screen.Rect)))
+                faults.Add($"{name} mostly under the buttons");
+        }
+        return faults;
+
+        float Hidden(Rect area) => covers.Sum(cover => Area(area.Intersect(cover.Area).Intersect(Screen.Rect)));
+        static Rect OnScreen(Node node) =>
+            Camera.Main!.WorldToScreen(
+                node.FindAll<SpriteRenderer>()
+                    .Select(picture => picture.Bounds)
+                    .Aggregate((all, next) => all.Union(next))
+            );
+        static bool Whole(Rect area)
+        {
+            var inside = area.Intersect(Screen.Rect);
+            return MathF.Abs(inside.Width - area.Width) < 0.5f && MathF.Abs(inside.Height - area.Height) < 0.5f;
+        }
+        static float Area(Rect area) => area.IsEmpty ? 0 : area.Width * area.Height;
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -217,20 +357,8 @@ public sealed class RoadMapTests
 
         void Look(string view)
         {
-            string[] controls =
-            [
-                "Settings",
-                "GoldCounter",
-                "Home",
-                "Shop",
-                "StickerBook",
-                "ModelShow",
-                "Trophies",
-                "HouseBanner_Top",
-                "NetworkBanner",
-            ];
-            Assert.All(controls[..4], name => Assert.NotEmpty(Sight.Named(name)));
-            var covers = controls.SelectMany(Sight.Named).Select(Sight.RectOf).ToList();
+            Assert.All(Buttons[..4], name => Assert.NotEmpty(Sight.Named(name)));
+            var covers = Buttons.SelectMany(Sight.Named).Select(Sight.RectOf).ToList();
             var camera = Camera.Main!;
             foreach (var tower in Map.towers.Where(tower => tower.Node.ActiveInHierarchy))
             {
@@ -267,14 +395,7 @@ public sealed class RoadMapTests
                     AchievementDataBase.Instance.InitAchievements();
                 RoadMapManager.LastNormalizedPosition = 1;
             },
-            saves: () =>
-            {
-                if (!finished)
-                    return;
-                Downloads.FetchAllNow();
-                Settings.SetFlag("Hider0", true);
-                Prefs.MainStoryComplete = true;
-            }
+            saves: finished ? StoryFinished : null
         );
         Assert.Equal(finished, game.Sees("Trophies"));
         List<string> faults = [];
@@ -562,6 +683,14 @@ public sealed class RoadMapTests
     {
         while (CutSceneManager.Instance!.inCutScene)
             game.Tap(new Vector2(720, 960)).Wait(0.2f);
+    }
+
+    /// <summary>Saves of a game whose story is over, with everything downloaded.</summary>
+    private static void StoryFinished()
+    {
+        Downloads.FetchAllNow();
+        Settings.SetFlag("Hider0", true);
+        Prefs.MainStoryComplete = true;
     }
 
     /// <summary>The map in free play between two chapters. The places that it leads to are empty rooms.</summary>

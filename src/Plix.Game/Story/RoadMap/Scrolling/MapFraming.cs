@@ -4,19 +4,33 @@ namespace Plix.Game.Story.RoadMap.Scrolling;
 
 /// <summary>
 /// Judges where the camera might stop when it centres on a place. The place, with the name plate that hangs under its pin
-/// once it is chosen, has to stand whole in view and clear of the controls that stay on the screen; after that the less of
-/// any other pin or building under them, the better, and a pin counts far more than a building. Nor should a pin be cut by
-/// the edge of the view.
+/// once it is chosen, has to stand whole in view and clear of the controls that stay on the screen. After that come, in
+/// this order: no other pin under a control or cut by the edge of the view, and no building mostly hidden; no sign or
+/// crest (the top of a building) under a control; and the less of any building under them, the better.
 /// </summary>
 /// <param name="controls">What stays on the screen, each as large as its rectangle; those hidden count for nothing.</param>
-public sealed class MapFraming(Func<IReadOnlyList<Tower>> towers, IReadOnlyList<UiNode> controls)
+/// <param name="banner">The banner ad's size in screen pixels, across the top of the screen; nothing while none shows.</param>
+public sealed class MapFraming(
+    Func<IReadOnlyList<Tower>> towers,
+    IReadOnlyList<UiNode> controls,
+    Func<Vector2>? banner = null
+)
 {
     private const float TargetWeight = 10_000;
+
+    /// <summary>Any fault of a pin costs at least this, and more the worse it is, so that no sign is bought with a pin.</summary>
     private const float PinWeight = 100;
-    private const float BuildingWeight = 10;
+    private const float SignWeight = 10;
+    private const float BuildingWeight = 1;
+
+    /// <summary>More of a building than this under the controls hides it as badly as a pin.</summary>
+    private const float MostOfABuilding = 0.25f;
+
+    /// <summary>The top of a building, as a share of its height: a roof's crest, dome or fan.</summary>
+    private const float CrestShare = 0.2f;
 
     private readonly List<Rect> _covered = [];
-    private readonly List<(Vector2 Place, Rect Building, Rect Pin, Rect Plate)> _places = [];
+    private readonly List<(Vector2 Place, Rect Building, Rect Pin, Rect Plate, Rect Sign, Rect Crest)> _places = [];
     private Vector2 _lookedFrom;
 
     /// <summary>Notes where the places and the controls stand, as seen by the camera where it is now.</summary>
@@ -26,16 +40,28 @@ public sealed class MapFraming(Func<IReadOnlyList<Tower>> towers, IReadOnlyList<
         _places.Clear();
         foreach (var tower in towers())
         {
-            var (mark, plate) = (tower.mark.Node, tower.mark.textSheet);
-            if (tower.Node.ActiveInHierarchy)
-                _places.Add(
-                    (
-                        tower.Node.Position,
-                        Painted(tower.Node, except: mark),
-                        Painted(mark, except: plate),
-                        Painted(plate, includeHidden: true)
-                    )
-                );
+            var (mark, plate, sign) = (tower.mark.Node, tower.mark.textSheet, tower.sign?.Node);
+            if (!tower.Node.ActiveInHierarchy)
+                continue;
+
+            var walls = Painted(tower.Node, except: [mark, sign]);
+            var crest = walls.IsEmpty
+                ? walls
+                : walls with
+                {
+                    Y = walls.YMax - walls.Height * CrestShare,
+                    Height = walls.Height * CrestShare,
+                };
+            _places.Add(
+                (
+                    tower.Node.Position,
+                    Painted(tower.Node, except: [mark]),
+                    Painted(mark, except: [plate]),
+                    Painted(plate, includeHidden: true),
+                    sign is null ? default : Painted(sign),
+                    crest
+                )
+            );
         }
 
         _covered.Clear();
@@ -44,6 +70,13 @@ public sealed class MapFraming(Func<IReadOnlyList<Tower>> towers, IReadOnlyList<
             if (control.ActiveInHierarchy)
                 _covered.Add(InWorld(camera, control));
         }
+        if (banner?.Invoke() is { X: > 0, Y: > 0 } size)
+            _covered.Add(
+                Rect.Between(
+                    camera.ScreenToWorld(new((Screen.Width - size.X) / 2, Screen.Height - size.Y)),
+                    camera.ScreenToWorld(new((Screen.Width + size.X) / 2, Screen.Height))
+                )
+            );
     }
 
     /// <summary>
@@ -55,14 +88,24 @@ public sealed class MapFraming(Func<IReadOnlyList<Tower>> towers, IReadOnlyList<
         var shift = cameraAt - _lookedFrom;
         var view = camera.View.Moved(cameraAt - camera.Node.Position);
         var cost = 0f;
-        foreach (var (place, building, pin, plate) in _places)
+        foreach (var (place, building, pin, plate, sign, crest) in _places)
         {
             if (target is { } aim && Vector2.DistanceSquared(place, aim) < 1e-4f)
+            {
                 cost += TargetWeight * (Lost(building) + Lost(pin) + Lost(plate));
-            else
-                cost += PinWeight * (Covered(pin) + Cut(pin)) + BuildingWeight * Covered(building);
+                continue;
+            }
+
+            var hidden = Covered(building);
+            cost +=
+                PinWeight * (AtAll(Covered(pin) + Cut(pin)) + (hidden > MostOfABuilding ? 1 : 0))
+                + SignWeight * (AtAll(Covered(sign)) + AtAll(Covered(crest)))
+                + BuildingWeight * hidden;
         }
         return cost;
+
+        // However little, a fault counts whole, and more the more it hides.
+        static float AtAll(float share) => share > 0 ? 1 + share : 0;
 
         float Lost(Rect area) =>
             area.IsEmpty ? 0 : (AreaOf(area) - AreaOf(area.Intersect(view)) + Hidden(area)) / AreaOf(area);
@@ -91,9 +134,9 @@ public sealed class MapFraming(Func<IReadOnlyList<Tower>> towers, IReadOnlyList<
 
     private static float AreaOf(Rect area) => area.IsEmpty ? 0 : area.Width * area.Height;
 
-    private static Rect Painted(Node node, Node? except = null, bool includeHidden = false) =>
+    private static Rect Painted(Node node, Node?[]? except = null, bool includeHidden = false) =>
         node.FindAll<SpriteRenderer>(includeHidden)
-            .Where(picture => except is null || !picture.Node.IsUnder(except))
+            .Where(picture => except is null || !except.Any(part => part is not null && picture.Node.IsUnder(part)))
             .Select(picture => picture.Bounds)
             .DefaultIfEmpty()
             .Aggregate((all, bounds) => all.Union(bounds));

@@ -13,6 +13,9 @@ public class Tower : Component, IRoadMapClickable
     /// <summary>While any tower shows its opening, the map takes no taps.</summary>
     public bool InUnlockAnimation;
 
+    /// <summary>The emblem that names the trade on its facade, which the camera keeps clear of the controls.</summary>
+    public SpriteRenderer? sign;
+
     public TowerMark mark =>
         field ??= Node.Find<TowerMark>(includeInactive: true)
             ?? throw new InvalidOperationException($"{this} has no mark.");
