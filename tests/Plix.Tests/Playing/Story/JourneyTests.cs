@@ -30,15 +30,35 @@ public sealed class JourneyTests
         using var game = Play.From();
         new StoryPlayer(game, Route.Story, new PlayStyle()).Play(until: "KateHouse");
 
-        for (var limit = game.Seconds + 60; game.SceneName != "KateHouse" && game.Seconds < limit; )
-        {
-            var finger = Sight.Named(GuideWords.HintName).FirstOrDefault();
-            if ((WindowPlayer.Answer() is { } answer ? Sight.PointOn(answer) : finger?.Position) is { } point)
-                game.Tap(point);
-            game.Wait(0.5f);
-        }
+        FollowFingerInto(game, "KateHouse");
 
         Assert.Equal("KateHouse", game.SceneName);
+    }
+
+    [Fact]
+    public void A_salons_welcome_stands_ready_when_the_curtain_lifts_and_its_game_waits_for_the_last_line()
+    {
+        using var game = Play.From();
+        new StoryPlayer(game, Route.Story, new PlayStyle()).Play(until: "KateHouse");
+        var player = CutSceneManager.Instance!;
+        var welcome = player.cutScenes.Single(cutScene => cutScene.Name == "CutScene_AtKateHouse");
+
+        FollowFingerInto(game, "KateHouse");
+        game.Until(() => LoadingScreen.Instance is { inLoading: false });
+
+        // Loaded behind the curtain, its room is there at once, and does not fade in again over the salon as it starts.
+        Assert.True(welcome.LoadedBackGround is { Active: true });
+        game.Until(() => welcome.dialogActive);
+        Assert.Equal(1, welcome.LoadedBackGround.FindAll<SpriteRenderer>().Min(sprite => sprite.Alpha));
+        Assert.False(MiniGamesWithTable.inst!.started);
+
+        game.Until(() =>
+        {
+            if (game.CanReach("Continue dialogue"))
+                game.Tap("Continue dialogue");
+            return !player.inCutScene;
+        });
+        game.Until(() => MiniGamesWithTable.inst.started);
     }
 
     [Theory]
@@ -107,5 +127,16 @@ public sealed class JourneyTests
                 RecordJson.Write(Assert.IsType<StoryModController.ProgressData>(Prefs.LoadStoryProgress(""))),
                 Prefs.CurrentDollStage
             );
+    }
+
+    private static void FollowFingerInto(Driver game, string scene)
+    {
+        for (var limit = game.Seconds + 60; game.SceneName != scene && game.Seconds < limit; )
+        {
+            var finger = Sight.Named(GuideWords.HintName).FirstOrDefault();
+            if ((WindowPlayer.Answer() is { } answer ? Sight.PointOn(answer) : finger?.Position) is { } point)
+                game.Tap(point);
+            game.Wait(0.5f);
+        }
     }
 }
