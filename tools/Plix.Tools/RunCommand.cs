@@ -3,7 +3,7 @@ using Plix.Tools.Driving;
 
 namespace Plix.Tools;
 
-/// <summary>A verb that runs the game: it takes <c>--data</c>, <c>--seed</c> and <c>--now</c>, and sums itself up.</summary>
+/// <summary>A verb that runs the game: it takes <c>--data</c>, <c>--seed</c>, <c>--now</c> and <c>--record</c>, and sums itself up.</summary>
 public sealed class RunCommand : Command
 {
     private readonly Option<string?> _data = new("--data")
@@ -12,6 +12,12 @@ public sealed class RunCommand : Command
         HelpName = "DIR",
     };
     private readonly Option<int> _seed = new("--seed") { Description = "The seed of chance.", HelpName = "N" };
+    private readonly Option<string?> _record = new("--record")
+    {
+        Description =
+            "A WAV file to keep all that the run sounds like in; the game then runs no faster than the clock.",
+        HelpName = "FILE.wav",
+    };
     private readonly Option<DateTime?> _now = new("--now")
     {
         Description = "The date and time at the start; it then runs with game time.",
@@ -25,6 +31,7 @@ public sealed class RunCommand : Command
         Add(_data);
         Add(_seed);
         Add(_now);
+        Add(_record);
         SetAction(line => Execute(line, run));
     }
 
@@ -38,6 +45,7 @@ public sealed class RunCommand : Command
             DataPath = line.GetValue(_data),
             Seed = line.GetValue(_seed),
             Now = line.GetValue(_now) ?? WholeSeconds(DateTime.Now),
+            RecordPath = line.GetValue(_record),
         };
         try
         {

@@ -20,6 +20,8 @@ public sealed partial class Driver
         WriteRecording();
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");
         (_recordPath, _recorded) = (path, []);
+        App.MakeCurrent();
+        AudioOutput.Current.HasDevice = true;
         _recordClock.Restart();
         return this;
     }

@@ -29,6 +29,8 @@ public sealed partial class Driver : IDisposable
         DataPath = options.DataPath ?? Directory.CreateTempSubdirectory("plix-").FullName;
         Clock = new GameTimeClock(options.Now);
         App = Launch();
+        if (options.RecordPath is { } recording)
+            Record(recording);
     }
 
     /// <summary>The current run; a restart makes another.</summary>

@@ -26,6 +26,9 @@ public sealed record DriverOptions
     /// <summary>Whether consent is already given, and every full-screen ad is watched and closed as it comes.</summary>
     public bool AnswersSystemWindows { get; init; } = true;
 
+    /// <summary>A WAV file to write what the whole run sounds like to; see <see cref="Driver.Record"/>.</summary>
+    public string? RecordPath { get; init; }
+
     /// <summary>Whether an error in the log ends the run at once. Otherwise see <see cref="Driver.Errors"/>.</summary>
     public bool StopsOnError { get; init; } = true;
 }
