@@ -29,4 +29,19 @@ public sealed class DamageRuleTests
             fault,
             DamageVerb.GoldFault(key, Garbage.Kinds.Single(one => one.Name == kind), before, after) is not null
         );
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(-6f, false)]
+    [InlineData(float.NegativeInfinity, false)]
+    [InlineData(16.9f, true)]
+    [InlineData(float.PositiveInfinity, true)]
+    [InlineData(float.NaN, true)]
+    public void A_volume_is_faulted_when_it_is_louder_than_full_or_no_number(float decibels, bool fault)
+    {
+        var mixer = new AudioMixer(new(SoundManager.MusicGroup), new(SoundManager.SoundGroup));
+        mixer.SetDecibels(SoundManager.SoundGroup, decibels);
+
+        Assert.Equal(fault, DamageVerb.SoundFault(mixer) is not null);
+    }
 }

@@ -33,7 +33,7 @@ public sealed class DamageVerb : IVerb
             SavedGame.Tour(game);
             if (Route.Trophies.ChaptersDone < chapters && key != StoryKey)
                 return "chapters were lost";
-            return GoldFault(key, garbage, gold, Prefs.CountGold);
+            return GoldFault(key, garbage, gold, Prefs.CountGold) ?? SoundFault(game.Find<SoundManager>().audioMixer);
         }
         catch (Exception failure)
         {
@@ -61,6 +61,14 @@ public sealed class DamageVerb : IVerb
             : 0;
         return after < least || after > Math.Max(before, MostPlayedGold) ? $"{after} gold is left" : null;
     }
+
+    /// <summary>What is wrong with the volumes after the tour: each must be one that the settings let a player set.</summary>
+    public static string? SoundFault(AudioMixer mixer) =>
+        new[] { SoundManager.MusicGroup, SoundManager.SoundGroup }
+            .Select(group => (group, decibels: mixer.GetDecibels(group)))
+            .Where(volume => !(volume.decibels <= 0))
+            .Select(volume => FormattableString.Invariant($"the {volume.group} volume is {volume.decibels} dB"))
+            .FirstOrDefault();
 
     private static (List<string> Keys, int Chapters) Survey(string folder, DriverOptions options)
     {
