@@ -34,7 +34,11 @@ public sealed class DataMigrationUtility(StoryModController story)
             case 0:
                 break;
             case 1:
-                ChangeMainRecord(data => data.currentChapterID = ChapterIdAt(data.chapterNumber));
+                ChangeMainRecord(data =>
+                {
+                    if (!IsOfThisRelease(data))
+                        data.currentChapterID = ChapterIdAt(data.chapterNumber);
+                });
                 break;
             case 2:
                 MoveCatRecord();
@@ -43,7 +47,7 @@ public sealed class DataMigrationUtility(StoryModController story)
                 DropUnplayableCatRecord();
                 break;
             case 4:
-                ChangeMainRecord(data => data.localContentComplete = IsAfterLocalContentCompleteChapter(data));
+                ChangeMainRecord(data => data.localContentComplete |= IsAfterLocalContentCompleteChapter(data));
                 break;
             default:
                 return;
@@ -51,6 +55,13 @@ public sealed class DataMigrationUtility(StoryModController story)
 
         DataVersion = toVersion;
     }
+
+    /// <summary>
+    /// A record that names a chapter of its content, or the content's end, was written by this release: the steps meet
+    /// one only when the saved version is damaged, and then keep its chapter and its flag as they are. Its index counts
+    /// the repeated shows, and the trophies share the main story's record, so the old reading would skip chapters.
+    /// </summary>
+    private bool IsOfThisRelease(StoryModController.ProgressData record) => story.ValidateProgressData(record);
 
     public bool IsAfterLocalContentCompleteChapter(StoryModController.ProgressData record)
     {

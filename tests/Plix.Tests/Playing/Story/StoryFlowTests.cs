@@ -172,7 +172,17 @@ public sealed class StoryFlowTests
     [InlineData(2, false, "C", true)]
     [InlineData(9, false, "C", true)]
     [InlineData(0, true, "chapters_ends", true)]
-    public void An_old_record_gets_its_chapters_id(int index, bool finished, string id, bool pastContentPoint)
+    // A record of this release, met again only when the saved version is damaged, keeps its chapter and its flag.
+    [InlineData(2, false, "B", true, "B", true)]
+    [InlineData(1, false, "A_Repeat", false, "A_Repeat", false)]
+    public void An_old_record_gets_its_chapters_id(
+        int index,
+        bool finished,
+        string id,
+        bool pastContentPoint,
+        string saved = "",
+        bool savedPastContentPoint = false
+    )
     {
         using var game = Begin(() =>
             [
@@ -182,7 +192,15 @@ public sealed class StoryFlowTests
                 Chapter("C", Elsewhere()),
             ]
         );
-        Prefs.SaveStoryProgress(new() { chapterNumber = index }, "");
+        Prefs.SaveStoryProgress(
+            new()
+            {
+                chapterNumber = index,
+                currentChapterID = saved,
+                localContentComplete = savedPastContentPoint,
+            },
+            ""
+        );
         Prefs.MainStoryComplete = finished;
         DataMigrationUtility.DataVersion = 0;
 
