@@ -11,6 +11,9 @@ internal static class Buildings
     /// <summary>The middle of a pin's head above its point.</summary>
     private static readonly Vector2 PinHead = new(0, 0.53f);
 
+    /// <summary>How high an open pin bobs.</summary>
+    private const float PinBob = 0.1f;
+
     /// <summary>The round arrow at the right end of a name plate, which a finger points at once the plate is shown.</summary>
     internal const string PlateArrow = "Arrow";
 
@@ -82,6 +85,7 @@ internal static class Buildings
                 maskDowloadProgress = rising,
                 loadingProgressText = Writing(loading.Node, PinHead, new(84, 76), size: 50, Hue.Mint.Line),
                 failedImage = failed,
+                bob = PinBob,
             }
         );
     }
@@ -123,7 +127,7 @@ internal static class Buildings
         animator.State(
             new Clip("Bobbing", 1.8f) { Loop = true }
                 .Scale(face, (0, 1))
-                .Shift(face, (0, 0, 0), (0.9f, 0, 0.1f), (1.8f, 0, 0))
+                .Shift(face, (0, 0, 0), (0.9f, 0, PinBob), (1.8f, 0, 0))
         );
         animator
             .State(

@@ -131,13 +131,7 @@ public sealed class RoadMapTests
     {
         const float MostOfABuildingHidden = 0.25f;
         using var game = OnMap(
-            () =>
-            {
-                AchievementDataBase.Instance.InitAchievements();
-                Story.CurrentProgressData.modelShowAvailable = true;
-                Story.CurrentProgressData.roadMapPart = part;
-                RoadMapTransfer.TransferRequest = RoadMapTransfer.CurrentTransferRequest.ChangeMap;
-            },
+            () => AfterTheStoryOn(part),
             saves: () =>
             {
                 Downloads.FetchAllNow();
@@ -264,6 +258,78 @@ public sealed class RoadMapTests
             }
             return null;
         }
+    }
+
+    /// <summary>
+    /// After the story every pin is open and bobs. Where the map settles, no bob carries a pin across the edge of the view or
+    /// under a button and back, wherever a view near the place keeps every pin whole or away and clear all through its bob,
+    /// the place itself whole and clear, and no building mostly under the buttons.
+    /// </summary>
+    [Theory]
+    [InlineData(RoadMapPartId.Main)]
+    [InlineData(RoadMapPartId.DLC1)]
+    public void After_the_story_no_pin_bobs_in_and_out_from_under_a_button_or_the_edge(RoadMapPartId part)
+    {
+        const float BobSeconds = 1.8f;
+        const int Looks = 9;
+        using var game = OnMap(
+            () =>
+            {
+                AfterTheStoryOn(part);
+                Story.locations.ForEach(Story.OpenLocation);
+            },
+            saves: StoryFinished
+        );
+        Assert.Equal(part, Map.currentPart);
+        Assert.All(Map.towers, tower => Assert.True(tower.IsOpen));
+        var across = Map.mapRoadMapScroll!.horizontal;
+        List<string> faults = [];
+        foreach (var tower in Map.towers.Where(tower => tower.Node.ActiveInHierarchy))
+        {
+            Map.TravelTo(tower.correspondingLocation, null);
+            game.Step().Until(() => Map.mapRoadMapScroll!.canDrag, seconds: 3).Step();
+            var seen = OverABob(tower);
+            var sometimes = seen.SelectMany(pins => pins.Where(fault => fault.Contains(" pin ")))
+                .Distinct()
+                .Where(fault => !seen.All(pins => pins.Contains(fault)));
+            if (sometimes.Any() && ClearViewNear(tower) is { } clear)
+                faults.Add(
+                    $"centred on {tower.correspondingLocation.Name}, {string.Join(", ", sometimes)} now and then; {clear:0.00} from it is clear"
+                );
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        List<HashSet<string>> OverABob(Tower tower) =>
+            [
+                .. Enumerable
+                    .Range(0, Looks)
+                    .Select(_ =>
+                    {
+                        var pins = Faults(tower)
+                            .Where(fault => !fault.Contains(" sign ") && !fault.Contains(" crest "))
+                            .Select(Unmeasured)
+                            .ToHashSet();
+                        game.Wait(BobSeconds / Looks);
+                        return pins;
+                    }),
+            ];
+
+        // Within what the camera searches when it centres on a place.
+        float? ClearViewNear(Tower tower)
+        {
+            var (settled, place) = (View, tower.Node.Position);
+            for (var away = -2.2f; away <= 2.2f; away += 0.05f)
+            {
+                Camera.Main!.Node.Position = across ? new(place.X + away, settled.Y) : new(settled.X, place.Y + away);
+                if (OverABob(tower).All(pins => pins.Count == 0))
+                    return away;
+            }
+            Camera.Main!.Node.Position = settled;
+            return null;
+        }
+
+        static string Unmeasured(string fault) => fault.Split(" (")[0];
     }
 
     /// <summary>
@@ -683,6 +749,15 @@ public sealed class RoadMapTests
     {
         while (CutSceneManager.Instance!.inCutScene)
             game.Tap(new Vector2(720, 960)).Wait(0.2f);
+    }
+
+    /// <summary>The shows and the trophies open, on a part of the map.</summary>
+    private static void AfterTheStoryOn(RoadMapPartId part)
+    {
+        AchievementDataBase.Instance.InitAchievements();
+        Story.CurrentProgressData.modelShowAvailable = true;
+        Story.CurrentProgressData.roadMapPart = part;
+        RoadMapTransfer.TransferRequest = RoadMapTransfer.CurrentTransferRequest.ChangeMap;
     }
 
     /// <summary>Saves of a game whose story is over, with everything downloaded.</summary>

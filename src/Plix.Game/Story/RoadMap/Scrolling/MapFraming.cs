@@ -56,7 +56,7 @@ public sealed class MapFraming(
                 (
                     tower.Node.Position,
                     Painted(tower.Node, except: [mark]),
-                    Painted(mark, except: [plate]),
+                    tower.mark.Bobbing(Painted(mark, except: [plate])),
                     Painted(plate, includeHidden: true),
                     sign is null ? default : Painted(sign),
                     crest

@@ -21,12 +21,26 @@ public sealed class TowerMark : Component, IRoadMapClickable
     public required Node failedImage;
     public Tower? myTower;
 
+    /// <summary>How far the pin rises above where it rests as it bobs, once its place is open; in world units.</summary>
+    public float bob;
+
     private LoadingOperation? tracked;
     private int? shownPercent;
 
     private IDownloadProgressTracker Tracker => field ??= Service<IDownloadProgressTracker>();
 
+    private Vector2 Rest { get; set; }
+
     public void Click() => myTower?.Click();
+
+    /// <summary>What the pin covers over the whole of its bob, given what it covers now.</summary>
+    public Rect Bobbing(Rect now)
+    {
+        if (myTower is not { IsOpen: true } || now.IsEmpty)
+            return now;
+        var lift = animator.Node.LocalPosition.Y - Rest.Y;
+        return now with { Y = now.Y - lift, Height = now.Height + bob };
+    }
 
     public void Init(Tower tower)
     {
@@ -36,6 +50,8 @@ public sealed class TowerMark : Component, IRoadMapClickable
         if (tower.IsOpen)
             animator.SetBool(OpenFlag, true);
     }
+
+    protected override void Awake() => Rest = animator.Node.LocalPosition;
 
     public void SetNumber(int index) => number.Text = (index + 1).ToString(CultureInfo.InvariantCulture);
 
