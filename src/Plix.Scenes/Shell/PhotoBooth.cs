@@ -11,7 +11,10 @@ public sealed record PhotoBooth(ScreenshotButton Shutter, Button Share)
 
     public static PhotoBooth Build(Node buttons, Node windows)
     {
-        var share = buttons.RoundButton("Share", Icon.Share, hue: Hue.Sky).Inactive();
+        var share = buttons
+            .RoundButton("Share", Icon.Share, hue: Hue.Sky)
+            .Titled("photo.share", Hue.Sky, 210)
+            .Inactive();
         var shutter = buttons
             .RoundButton("Screenshot", Icon.Camera, hue: Hue.Violet)
             .Titled("photo.button", width: 210)

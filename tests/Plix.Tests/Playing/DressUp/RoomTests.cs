@@ -182,7 +182,7 @@ public sealed class RoomTests
     }
 
     [Fact]
-    public void The_camera_button_clears_the_view_and_keeps_the_photos()
+    public void The_camera_button_clears_the_view_and_keeps_the_photos_and_its_share_button_is_titled_as_the_others()
     {
         using var game = Enter();
 
@@ -190,6 +190,9 @@ public sealed class RoomTests
 
         Assert.True(Room.slideButton.state && game.Wait(0.5f).CanReach("Share"));
         Assert.Equal(3, Directory.GetFiles(Path.Combine(game.DataPath, "Photos"), "*.jpg").Length);
+        var buttons = Sight.Named("Tools").Single().Children.Where(button => button.ActiveInHierarchy).ToList();
+        Assert.Contains(buttons, button => button.Name == "Share");
+        Assert.All(buttons, button => Assert.Contains(button.FindAll<IText>(), text => text.Text.Length > 0));
     }
 
     [Fact]
