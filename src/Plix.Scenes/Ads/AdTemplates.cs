@@ -11,6 +11,10 @@ public sealed class AdTemplates : IResourceSet, IProjectInstaller
     private const string PromotedApp = "com.example.cloudbunny";
     private const int JpegQuality = 92;
 
+    // The poster card's paper where the icon stands on it: the windows read the pictures without their transparency,
+    // so the icon's round corners are filled with it rather than left black.
+    private static readonly Color PosterPaper = Color.Hex(0xFFF1F7);
+
     public static AdsService BuildAdsService()
     {
         var root = new Node(nameof(AdsService));
@@ -52,7 +56,14 @@ public sealed class AdTemplates : IResourceSet, IProjectInstaller
     private static byte[] Photograph(string id)
     {
         using var texture = AdLayout.Promotions[id].Readable(longestSide: int.MaxValue).Texture;
-        return texture?.EncodeJpeg(JpegQuality) ?? [];
+        if (texture is null)
+            return [];
+
+        var pixels = texture.GetPixels();
+        for (var i = 0; i < pixels.Length; i++)
+            pixels[i] = Color.Lerp(PosterPaper, pixels[i], pixels[i].A) with { A = 1 };
+        texture.SetPixels(pixels);
+        return texture.EncodeJpeg(JpegQuality);
     }
 
     private static CrossPromoAdsWindowBanner Banner(UiNode canvas)

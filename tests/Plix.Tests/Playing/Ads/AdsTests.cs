@@ -105,6 +105,40 @@ public sealed class AdsTests
         Assert.DoesNotContain(game.App.Journal.Entries, entry => entry.Text.Contains("emergency"));
     }
 
+    [Fact]
+    public void A_house_ad_s_pictures_are_whole_to_their_corners_with_no_black_where_the_art_is_clear()
+    {
+        using var game = Start(NoFill);
+        LoadingReward.Instance.ShowWindowWithMultiple(() => { }, autoAccept: true);
+        game.Until(() => game.Sees("HouseReward"), 12);
+
+        var window = game.Find<AdsService>()
+            .Node.FindAll<CrossPromoAdsWindowFullScreen>()
+            .Single(shown => shown.Node.ActiveInHierarchy);
+        Assert.Equal(2, window._graphicsImageTypes.Count);
+        foreach (var slot in window._graphicsImageTypes)
+        {
+            var picture = slot.Image.Sprite?.Texture;
+            Assert.NotNull(picture);
+            foreach (
+                var (x, y) in new[]
+                {
+                    (0, 0),
+                    (picture.Width - 1, 0),
+                    (0, picture.Height - 1),
+                    (picture.Width - 1, picture.Height - 1),
+                }
+            )
+            {
+                var corner = picture.GetPixel(x, y);
+                Assert.True(
+                    MathF.Max(corner.R, MathF.Max(corner.G, corner.B)) > 0.5f,
+                    $"{slot.GraphicsType} at {x}, {y}: {corner.ToHex()}"
+                );
+            }
+        }
+    }
+
     [Theory]
     [InlineData(""" "admob":{"failsToShow":true} """, null)]
     [InlineData(""" "admob":{"lateRewardSeconds":1} """, "CloseAd")]
