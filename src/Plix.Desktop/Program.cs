@@ -13,6 +13,7 @@ const string Usage = """
       -h, --help    Shows this text.
     """;
 
+NativeHeap.StartWithFewHeaps(args);
 NativeHeap.Limit();
 
 var dataPath = GameApp.DefaultDataPath;

@@ -6,7 +6,7 @@ namespace Plix.Desktop.Display;
 /// The GNU allocator keeps the room of freed pictures for itself, in a heap for every thread and scene after scene. This has
 /// it given back. Other systems do so unasked, and there it does nothing.
 /// </summary>
-internal sealed unsafe class NativeHeap : IDisposable
+public sealed unsafe class NativeHeap : IDisposable
 {
     private const int TrimThreshold = -1;
     private const int MapThreshold = -3;
@@ -18,6 +18,9 @@ internal sealed unsafe class NativeHeap : IDisposable
         (MapThreshold, 1 << 20),
         (MostHeaps, 4),
     ];
+
+    private const string HeapCountSetting = "MALLOC_ARENA_MAX";
+    private const string FewHeaps = "2";
 
     private static readonly TimeSpan TrimInterval = TimeSpan.FromSeconds(1);
 
@@ -32,8 +35,9 @@ internal sealed unsafe class NativeHeap : IDisposable
 
     /// <summary>
     /// Sets the allocator's limits. It settles how many heaps it may have once the ninth is asked for, and never again, so
-    /// the game does this before its threads start: later, each worker of the runtime's pool and of the driver would keep a
-    /// heap of its own, twenty and more in all, each holding on to what its thread freed. A window sets them again.
+    /// the game does this before its own threads start: later, each worker of the runtime's pool and of the driver would
+    /// keep a heap of its own, twenty and more in all, each holding on to what its thread freed. The runtime's threads have
+    /// made eight by then, so this only stops more; <see cref="StartWithFewHeaps"/> has fewer made. A window sets them again.
     /// </summary>
     public static void Limit()
     {
@@ -42,6 +46,55 @@ internal sealed unsafe class NativeHeap : IDisposable
 
         foreach (var (option, value) in Options)
             ((delegate* unmanaged<int, int, int>)set)(option, value);
+    }
+
+    /// <summary>
+    /// The allocator takes its count of heaps from the environment once, at its first allocation, before any code of ours
+    /// runs; <see cref="Limit"/> comes after the runtime's own threads (the finaliser, the debugger's and the diagnostics'
+    /// pipes, the compiler's background worker) have made a heap each, eight in all, and every later thread then takes
+    /// them in turn. So a game started without the setting starts itself again with it, in its own process, before it has
+    /// opened a window or a file: the same program, the same arguments, the same environment but for the one setting. A
+    /// player's own setting is kept, and where the allocator is not the GNU one, or the game is run through the SDK's host
+    /// rather than its own executable, this does nothing. Should starting again fail, the game goes on as it is.
+    /// </summary>
+    public static void StartWithFewHeaps(ReadOnlySpan<string> args)
+    {
+        if (
+            Environment.GetEnvironmentVariable(HeapCountSetting) is not null
+            || Export("gnu_get_libc_version") is null
+            || Export("setenv") is not { } set
+            || Export("unsetenv") is not { } unset
+            || Export("execv") is not { } start
+            || Environment.ProcessPath is not { } program
+            || Path.GetFileNameWithoutExtension(program) == "dotnet"
+        )
+            return;
+
+        var strings = new List<nint>();
+        var argv = (byte**)NativeMemory.AllocZeroed((nuint)(args.Length + 2), (nuint)sizeof(byte*));
+        try
+        {
+            byte* Text(string text)
+            {
+                var native = Marshal.StringToCoTaskMemUTF8(text);
+                strings.Add(native);
+                return (byte*)native;
+            }
+
+            argv[0] = Text(program);
+            for (var i = 0; i < args.Length; i++)
+                argv[i + 1] = Text(args[i]);
+            var name = Text(HeapCountSetting);
+            if (((delegate* unmanaged<byte*, byte*, int, int>)set)(name, Text(FewHeaps), 1) != 0)
+                return;
+            ((delegate* unmanaged<byte*, byte**, int>)start)(argv[0], argv);
+            ((delegate* unmanaged<byte*, int>)unset)(name);
+        }
+        finally
+        {
+            strings.ForEach(Marshal.FreeCoTaskMem);
+            NativeMemory.Free(argv);
+        }
     }
 
     public void Dispose() => _trimming?.Dispose();
