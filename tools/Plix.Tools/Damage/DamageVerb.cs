@@ -23,7 +23,7 @@ public sealed class DamageVerb : IVerb
     public Command Create() =>
         new RunCommand("damage", "Set every saved key in turn to garbage, and play on.", Run) { _keys };
 
-    private static string? FaultWith(string key, Garbage garbage, DriverOptions options, string folder, int chapters)
+    private static string? FaultWith(string key, Garbage garbage, DriverOptions options, string folder, Survey survey)
     {
         using var copy = new SavedGame(folder);
         var gold = 0;
@@ -31,8 +31,10 @@ public sealed class DamageVerb : IVerb
         {
             using var game = copy.Start(options with { Saves = Spoil });
             SavedGame.Tour(game);
-            if (Route.Trophies.ChaptersDone < chapters && key != StoryKey)
+            if (Route.Trophies.ChaptersDone < survey.Chapters && key != StoryKey)
                 return "chapters were lost";
+            if (StoryPlace() != survey.Place && key != StoryKey)
+                return $"the story went on at {StoryPlace()} rather than at {survey.Place}";
             return GoldFault(key, garbage, gold, Prefs.CountGold) ?? SoundFault(game.Find<SoundManager>().audioMixer);
         }
         catch (Exception failure)
@@ -70,24 +72,31 @@ public sealed class DamageVerb : IVerb
             .Select(volume => FormattableString.Invariant($"the {volume.group} volume is {volume.decibels} dB"))
             .FirstOrDefault();
 
-    private static (List<string> Keys, int Chapters) Survey(string folder, DriverOptions options)
+    /// <summary>Where the main story's record stands: its content and chapter.</summary>
+    private static string StoryPlace() =>
+        Prefs.LoadStoryProgress("") is { } record
+            ? $"{record.currentContentID}/{record.currentChapterID}"
+            : "no record";
+
+    private static Survey SurveyOf(string folder, DriverOptions options)
     {
         using var copy = new SavedGame(folder);
         using var game = copy.Start(options);
-        return ([.. SavedGame.Tour(game).Settings.Keys], Route.Trophies.ChaptersDone);
+        var keys = SavedGame.Tour(game).Settings.Keys;
+        return new([.. keys], Route.Trophies.ChaptersDone, StoryPlace());
     }
 
     private string Run(ParseResult line, DriverOptions options)
     {
         var folder = options.DataPath ?? throw new DriverException("name a played data folder with --data");
-        var (saved, chapters) = Survey(folder, options);
-        var keys = saved.Where(key => Regex.IsMatch(key, line.GetValue(_keys) ?? "")).ToList();
+        var survey = SurveyOf(folder, options);
+        var keys = survey.Keys.Where(key => Regex.IsMatch(key, line.GetValue(_keys) ?? "")).ToList();
         var faults = 0;
         foreach (var key in keys)
         {
             foreach (var garbage in Garbage.Kinds)
             {
-                if (FaultWith(key, garbage, options, folder, chapters) is not { } fault)
+                if (FaultWith(key, garbage, options, folder, survey) is not { } fault)
                     continue;
 
                 Console.WriteLine($"{key}, {garbage.Name}: {fault}");
@@ -98,4 +107,7 @@ public sealed class DamageVerb : IVerb
         var summary = $"{keys.Count} keys spoilt in {Garbage.Kinds.Count} ways each, {faults} faults";
         return faults == 0 ? summary : throw new DriverException(summary);
     }
+
+    /// <summary>What the tour of the unspoilt folder came to, which every spoilt one must come to as well.</summary>
+    private sealed record Survey(List<string> Keys, int Chapters, string Place);
 }
