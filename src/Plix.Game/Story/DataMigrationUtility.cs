@@ -94,7 +94,8 @@ public sealed class DataMigrationUtility(StoryModController story)
 
     private void MoveCatRecord()
     {
-        if (Prefs.LoadStoryProgress(inDlcPrefsString) is { } data)
+        // Only where there is none yet: the old key stays, and a damaged version would bring it back over the current one.
+        if (Prefs.LoadStoryProgress(inDlcPrefsString) is { } data && Prefs.LoadStoryProgress(CatProfile) is null)
             Prefs.SaveStoryProgress(data, CatProfile);
     }
 

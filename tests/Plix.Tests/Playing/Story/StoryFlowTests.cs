@@ -213,6 +213,26 @@ public sealed class StoryFlowTests
         );
     }
 
+    [Theory]
+    [InlineData(null, "Cat_Care")]
+    [InlineData("Cat_End", "Cat_End")]
+    public void The_first_cat_record_moves_to_its_profile_only_onto_none(string? current, string expected)
+    {
+        using var game = Begin(() => [Chapter("A", Elsewhere())]);
+        var profile = Story.GetProgressProfileIdForContent(ContentId.DLCCat);
+        Prefs.SaveStoryProgress(Cat("Cat_Care"), "InDLC");
+        if (current is not null)
+            Prefs.SaveStoryProgress(Cat(current), profile);
+        DataMigrationUtility.DataVersion = 1;
+
+        new DataMigrationUtility(Story).CheckData();
+
+        Assert.Equal(expected, Prefs.LoadStoryProgress(profile)?.currentChapterID);
+
+        static StoryModController.ProgressData Cat(string chapter) =>
+            new() { currentContentID = (int)ContentId.DLCCat, currentChapterID = chapter };
+    }
+
     private static Driver Begin(Func<Chapter[]> chapters)
     {
         var game = Install(Play.From(), chapters);
