@@ -80,7 +80,8 @@ public sealed class YandexAdsService(IExternalCmdsService page, ICoroutineRunner
 
     public void ShowReward(Action<bool>? closeCallback) => page.ShowReward(closeCallback);
 
-    public void ShowRewardedInterstitial(Action<bool>? closeCallback) => closeCallback?.Invoke(false);
+    /// <summary>The page has no such format: nothing is shown, and nothing answers.</summary>
+    public void ShowRewardedInterstitial(Action<bool>? closeCallback) { }
 
     public void ShowInterstitial(Action? closeCallback = null) => page.ShowInterstitial(closeCallback);
 

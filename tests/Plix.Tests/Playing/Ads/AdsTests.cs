@@ -259,6 +259,30 @@ public sealed class AdsTests
         Assert.Equal(["15", "30", "45", "60", "60"], delays.Select(entry => entry.Text[Waits.Length..]));
     }
 
+    [Theory]
+    [InlineData("Admob", null)]
+    [InlineData("LevelPlay", false)]
+    [InlineData("Yandex", true)]
+    public void A_rewarded_interstitial_asked_of_a_network_that_has_none_loaded_answers_as_that_network_does(
+        string network,
+        bool? answer
+    )
+    {
+        using var game = Start("");
+        var adapter = game.Find<AdsService>().Implementations.Single(adapter => adapter.ImplId == network);
+        var answers = new List<bool>();
+
+        adapter.ShowRewardedInterstitial(answers.Add);
+
+        Assert.Equal(answer is { } given ? [given] : [], answers);
+        Assert.Equal(
+            network == "Yandex",
+            game.App.Journal.Entries.Any(entry =>
+                entry.Level == LogLevel.Error && entry.Text.Contains("Yandex cannot support rewardInterstitial")
+            )
+        );
+    }
+
     [Fact]
     public void The_web_build_waits_for_its_page_and_takes_the_language_from_it()
     {
@@ -278,6 +302,10 @@ public sealed class AdsTests
         Assert.Equal("GetCurrentLanguage", page[^1]);
         bridge.SetCurrentLanguage("\"uk\" ");
         Assert.Equal("ru", Translations.LanguageCode);
+        var answered = false;
+        ads.ShowRewardedInterstitial(_ => answered = true);
+        game.Wait(1);
+        Assert.False(answered);
 
         bridge.OnAdsRewardOpen();
         bridge.OnAdsRewardFailed("no fill");

@@ -17,9 +17,10 @@ public sealed class YandexImplementation(Container container)
 
     protected override bool NeedsConsent => false;
 
+    // The network has no such format; the ads service never asks, since no unit of ours says it is ready for one.
     public override void ShowRewardedInterstitial(Action<bool> closeCallback)
     {
-        closeCallback(false);
+        closeCallback(true);
         Log.Error("Yandex cannot support rewardInterstitial");
     }
 
