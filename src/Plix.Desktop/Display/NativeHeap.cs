@@ -87,6 +87,7 @@ public sealed unsafe class NativeHeap : IDisposable
             var name = Text(HeapCountSetting);
             if (((delegate* unmanaged<byte*, byte*, int, int>)set)(name, Text(FewHeaps), 1) != 0)
                 return;
+            FreeDiagnosticsName();
             ((delegate* unmanaged<byte*, byte**, int>)start)(argv[0], argv);
             ((delegate* unmanaged<byte*, int>)unset)(name);
         }
@@ -94,6 +95,25 @@ public sealed unsafe class NativeHeap : IDisposable
         {
             strings.ForEach(Marshal.FreeCoTaskMem);
             NativeMemory.Free(argv);
+        }
+    }
+
+    /// <summary>
+    /// The runtime listens for its diagnostic tools on a socket in the temporary folder named for the process's id and start
+    /// time, which the program started again in the same process shares: finding the name taken, the new runtime would listen
+    /// nowhere, and the old socket would be left behind at every start. The old one is about to go, so its name is freed.
+    /// </summary>
+    private static void FreeDiagnosticsName()
+    {
+        try
+        {
+            var mine = $"dotnet-diagnostic-{Environment.ProcessId}-*-socket";
+            foreach (var socket in Directory.EnumerateFiles(Path.GetTempPath(), mine))
+                File.Delete(socket);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            // Then the game is restarted without its diagnostics, as it would have been.
         }
     }
 
