@@ -58,7 +58,7 @@ public sealed partial class Doll
         Prefs.SaveDollBackUp(data);
     }
 
-    /// <summary>Items that are unknown or not downloaded are dropped, also from the record.</summary>
+    /// <summary>Items that are unknown or not downloaded are dropped, also from the record, and each is logged.</summary>
     public void LoadDollData()
     {
         var data = Prefs.GetDollSavedData(this);
@@ -80,8 +80,16 @@ public sealed partial class Doll
 
     private void Restore(EquippableItemData entry)
     {
-        if (dollGroups.FindItem(entry.itemName) is not { } item || !item.CheckDownloadStatus())
+        if (dollGroups.FindItem(entry.itemName) is not { } item)
+        {
+            Log.Warning($"{id} wore \"{entry.itemName}\", which is no item, and no longer wears it");
             return;
+        }
+        if (!item.CheckDownloadStatus())
+        {
+            Log.Warning($"{id} wore {item.Name}, whose pack is not downloaded: it comes off and stays hers");
+            return;
+        }
 
         if (Wear(item)?.colorizedSprite is { } colorized && !entry.itemColor.IsWhite)
             colorized.SetColorToSprites(entry.itemColor.ToColor());

@@ -102,6 +102,8 @@ public sealed class OutfitTests : DollRun
     [Fact]
     public void Loading_applies_pending_changes_and_drops_what_is_unknown_or_not_downloaded()
     {
+        var hat = Wardrobe.Groups.FindItem("hat_party")!;
+        Prefs.SetItemLocking(hat, false, 1);
         var data = Prefs.GetDollSavedData(Doll)!;
         data.equippedItems.AddRange([new() { itemName = "gone" }, new() { itemName = "hat_party" }]);
         data.itemsToEquip = ["glasses_round"];
@@ -115,6 +117,14 @@ public sealed class OutfitTests : DollRun
         var saved = Prefs.GetDollSavedData(Doll)!;
         Assert.Equal(Worn, saved.equippedItems.Select(entry => entry.itemName).Order());
         Assert.Empty(saved.itemsToEquip.Concat(saved.itemsToRemove));
+        Assert.False(Prefs.CheckLocking(hat));
+        Assert.Equal(
+            [
+                "Alice wore \"gone\", which is no item, and no longer wears it",
+                "Alice wore hat_party, whose pack is not downloaded: it comes off and stays hers",
+            ],
+            Game.App.Journal.Entries.Where(entry => entry.Level == LogLevel.Warning).Select(entry => entry.Text)
+        );
     }
 
     [Theory]
