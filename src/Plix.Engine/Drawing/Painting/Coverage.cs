@@ -5,7 +5,7 @@ using SkiaSharp;
 namespace Plix.Engine.Drawing.Painting;
 
 /// <summary>Knows, to within a small tile, where an image is wholly clear and where it is wholly solid.</summary>
-internal sealed class Coverage
+public sealed class Coverage
 {
     private const int Tile = 8;
     private const uint FullAlpha = 0xFF000000;
@@ -48,15 +48,39 @@ internal sealed class Coverage
         && _rows > 2
         && Count(_solid, new SKRectI(1, 1, _columns - 1, _rows - 1)) == (_columns - 2) * (_rows - 2);
 
-    public bool IsClear(Vector2 min, Vector2 max) => Count(_painted, TilesUnder(min, max)) == 0;
+    public bool IsClear(Vector2 min, Vector2 max) => IsClear(TilesAcross(min.X, max.X), TilesDown(min.Y, max.Y));
 
     // Asked for each cell of a large picture that moves, in every frame it moves.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool IsSolid(Vector2 min, Vector2 max)
-    {
-        var tiles = TilesUnder(min, max);
-        return Count(_solid, tiles) == tiles.Width * tiles.Height;
-    }
+    public bool IsSolid(Vector2 min, Vector2 max) => IsSolid(TilesAcross(min.X, max.X), TilesDown(min.Y, max.Y));
+
+    /// <summary>Whether all of the tiles in a span across and a span down are solid.</summary>
+    /// <remarks>A grid of boxes lined up with the image reads the spans of each column and row once.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool IsSolid(TileSpan across, TileSpan down) =>
+        Count(_solid, new(across.From, down.From, across.To, down.To))
+        == (across.To - across.From) * (down.To - down.From);
+
+    /// <summary>Whether all of the tiles in a span across and a span down are clear.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool IsClear(TileSpan across, TileSpan down) =>
+        Count(_painted, new(across.From, down.From, across.To, down.To)) == 0;
+
+    /// <summary>The columns of tiles that the pixels from one x to another read, filtered.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public TileSpan TilesAcross(float min, float max) =>
+        new(
+            Math.Clamp((int)(min - FilterReach) / Tile, 0, _columns - 1),
+            Math.Clamp((int)(max + FilterReach) / Tile + 1, 1, _columns)
+        );
+
+    /// <summary>The rows of tiles that the pixels from one y to another read, filtered.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public TileSpan TilesDown(float min, float max) =>
+        new(
+            Math.Clamp((int)(min - FilterReach) / Tile, 0, _rows - 1),
+            Math.Clamp((int)(max + FilterReach) / Tile + 1, 1, _rows)
+        );
 
     /// <summary>
     /// Counts again, in place, the tiles under an area of its image whose pixels have changed, for an image of the same
@@ -137,15 +161,6 @@ internal sealed class Coverage
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private SKRectI TilesUnder(Vector2 min, Vector2 max) =>
-        new(
-            Math.Clamp((int)(min.X - FilterReach) / Tile, 0, _columns - 1),
-            Math.Clamp((int)(min.Y - FilterReach) / Tile, 0, _rows - 1),
-            Math.Clamp((int)(max.X + FilterReach) / Tile + 1, 1, _columns),
-            Math.Clamp((int)(max.Y + FilterReach) / Tile + 1, 1, _rows)
-        );
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int Count(int[] totals, SKRectI tiles) =>
         totals[Corner(tiles.Right, tiles.Bottom)]
         - totals[Corner(tiles.Left, tiles.Bottom)]
@@ -154,3 +169,6 @@ internal sealed class Coverage
 
     private int Corner(int column, int row) => row * (_columns + 1) + column;
 }
+
+/// <summary>Tiles of a <see cref="Coverage"/> from one column or row up to another.</summary>
+public readonly record struct TileSpan(int From, int To);

@@ -4,7 +4,7 @@ namespace Plix.Engine.Drawing.Painting;
 /// Which parts of a frame lie behind something solid. A rehearsal of the frame reports every picture that could cover others;
 /// the real drawing then passes the same pictures in the same order, and asks what is still to be covered.
 /// </summary>
-internal sealed class Occlusion
+public sealed class Occlusion
 {
     private const int Columns = 60;
     private const int Rows = 80;
@@ -51,6 +51,13 @@ internal sealed class Occlusion
         const float slack = 1e-3f;
         var (left, top) = ((int)MathF.Ceiling(min.X - slack), (int)MathF.Ceiling(min.Y - slack));
         var (right, bottom) = ((int)MathF.Floor(max.X + slack), (int)MathF.Floor(max.Y + slack));
+        if (left <= 0 && top <= 0 && right >= Columns && bottom >= Rows)
+        {
+            foreach (var cell in filled.Cells)
+                _topmost[cell] = _passed;
+            return;
+        }
+
         foreach (var cell in filled.Cells)
         {
             var (row, column) = Math.DivRem(cell, Columns);
@@ -132,6 +139,12 @@ internal sealed class Occlusion
             var reach = HalfExtent(Vector2.One, toImage);
             var (min, max) = (source.Min, source.Max);
             var (left, top, right, bottom) = CellsUnder(source.Transformed(toCells));
+            if (toImage is { M12: 0, M21: 0 })
+            {
+                FindUpright(coverage, (min, max), reach, toImage, (left, top, right, bottom));
+                return;
+            }
+
             for (var row = top; row < bottom; row++)
             {
                 for (var column = left; column < right; column++)
@@ -143,6 +156,45 @@ internal sealed class Occlusion
                         && Vector2.LessThanOrEqualAll(to, max)
                         && coverage.IsSolid(from, to)
                     )
+                        _cells[_count++] = row * Columns + column;
+                }
+            }
+        }
+
+        /// <summary>
+        /// Finds them for a picture lined up with the cells, as most are: there a cell's column alone tells where it lies
+        /// across the image, and its row where it lies down, so each column and each row is measured once rather than each
+        /// cell. The cells found are those that the test of each cell finds.
+        /// </summary>
+        private void FindUpright(
+            Coverage coverage,
+            (Vector2 Min, Vector2 Max) source,
+            Vector2 reach,
+            Matrix3x2 toImage,
+            (int Left, int Top, int Right, int Bottom) cells
+        )
+        {
+            // A column or row whose cells reach out of the picture has none filled.
+            var outside = new TileSpan(-1, -1);
+            Span<TileSpan> across = stackalloc TileSpan[Columns];
+            for (var column = cells.Left; column < cells.Right; column++)
+            {
+                var middle = Vector2.Transform(new(column + 0.5f, cells.Top + 0.5f), toImage).X;
+                var (from, to) = (middle - reach.X, middle + reach.X);
+                across[column] = from >= source.Min.X && to <= source.Max.X ? coverage.TilesAcross(from, to) : outside;
+            }
+
+            for (var row = cells.Top; row < cells.Bottom; row++)
+            {
+                var middle = Vector2.Transform(new(cells.Left + 0.5f, row + 0.5f), toImage).Y;
+                var (from, to) = (middle - reach.Y, middle + reach.Y);
+                if (!(from >= source.Min.Y && to <= source.Max.Y))
+                    continue;
+
+                var down = coverage.TilesDown(from, to);
+                for (var column = cells.Left; column < cells.Right; column++)
+                {
+                    if (across[column].From >= 0 && coverage.IsSolid(across[column], down))
                         _cells[_count++] = row * Columns + column;
                 }
             }

@@ -188,6 +188,23 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
         var (origin, rows) = (SourceArea.Min, exposed.Length / columns);
         var block = SourceArea.Size / new Vector2(columns, rows);
         var reach = Occlusion.HalfExtent(block, toDevice);
+
+        // The blocks are lined up with the image, so the tiles under each column of them and each row are found once.
+        var coverage = Raster.Coverage;
+        Span<TileSpan> across = stackalloc TileSpan[coverage is null ? 0 : columns];
+        Span<TileSpan> down = stackalloc TileSpan[coverage is null ? 0 : rows];
+        for (var column = 0; column < across.Length; column++)
+        {
+            var left = origin.X + block.X * column;
+            across[column] = coverage!.TilesAcross(left, left + block.X);
+        }
+
+        for (var row = 0; row < down.Length; row++)
+        {
+            var top = origin.Y + block.Y * row;
+            down[row] = coverage!.TilesDown(top, top + block.Y);
+        }
+
         for (var row = 0; row < rows; row++)
         {
             for (var column = 0; column < columns; column++)
@@ -195,10 +212,10 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
                 var min = origin + block * new Vector2(column, row);
                 var middle = Vector2.Transform(min + block / 2, toDevice);
                 exposed[row * columns + column] =
-                    Raster.Coverage?.IsClear(min, min + block) == true
+                    coverage?.IsClear(across[column], down[row]) == true
                     || occlusion.Hides(middle - reach, middle + reach)
                         ? Block.Hidden
-                    : mayReplace && Raster.Coverage?.IsSolid(min, min + block) == true ? Block.Solid
+                    : mayReplace && coverage?.IsSolid(across[column], down[row]) == true ? Block.Solid
                     : Block.Blended;
             }
         }

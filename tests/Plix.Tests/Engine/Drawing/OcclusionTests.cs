@@ -1,0 +1,99 @@
+using Plix.Engine.Drawing.Painting;
+using SkiaSharp;
+
+namespace Plix.Tests.Engine.Drawing;
+
+/// <summary>A solid picture hides the cells of the stage that lie wholly behind the part of its image that it shows.</summary>
+public sealed class OcclusionTests
+{
+    private const int Columns = 60;
+    private const int Rows = 80;
+
+    // A cell is said hidden or not by whether its box in the image lies inside the part shown; within this of that edge,
+    // rounding may take it either way.
+    private const float EdgeSlack = 0.01f;
+
+    private static readonly Rect Stage = new(0, 0, 810, 1080);
+
+    // A part of a picture that is solid all over, as a page of rasters is solid beyond the one drawn from it.
+    private static readonly Rect Shown = new(36, 20, 224, 180);
+
+    [Theory]
+    [InlineData(1f, 1f, 0f, 200.3f, 300.7f, false)]
+    [InlineData(1.7f, 1.3f, 0f, 150.2f, 410.9f, false)]
+    [InlineData(-1.2f, 1f, 0f, 520.6f, 120.4f, false)]
+    [InlineData(1.1f, -0.9f, 0f, -80.3f, 900.2f, false)]
+    [InlineData(2.5f, 2.5f, 0f, 300.1f, 500.6f, true)]
+    [InlineData(1.4f, 1.4f, 7f, 260.8f, 330.3f, false)]
+    [InlineData(1f, 1.2f, -32f, 410.5f, 640.1f, true)]
+    public void A_solid_picture_hides_the_cells_behind_the_part_of_it_shown_and_no_others(
+        float scaleX,
+        float scaleY,
+        float degrees,
+        float x,
+        float y,
+        bool isClipped
+    )
+    {
+        using var image = new SKBitmap(320, 256, SKColorType.Rgba8888, SKAlphaType.Premul);
+        image.Erase(SKColors.Red);
+        var toDevice =
+            Matrix3x2.CreateScale(scaleX, scaleY)
+            * Matrix3x2.CreateRotation(float.DegreesToRadians(degrees))
+            * Matrix3x2.CreateTranslation(x, y);
+        var clip = isClipped ? new Rect(0, 0, 513.5f, 702) : Stage;
+        var occlusion = new Occlusion();
+        occlusion.Clear(Stage);
+        occlusion.Pass();
+        occlusion.Cover(new Coverage(image), Shown, toDevice, clip);
+        occlusion.Rewind();
+
+        Assert.True(Matrix3x2.Invert(toDevice, out var toImage));
+        var (cell, hidden) = (Stage.Size / new Vector2(Columns, Rows), 0);
+        for (var row = 0; row < Rows; row++)
+        {
+            for (var column = 0; column < Columns; column++)
+            {
+                var min = cell * new Vector2(column, row);
+                var inImage = Bounds(min, min + cell, toImage);
+                var isInside = IsWithin(inImage, Shown, -EdgeSlack) && IsWithin(new(min, cell), clip, -EdgeSlack);
+                var isOutside = !IsWithin(inImage, Shown, EdgeSlack) || !IsWithin(new(min, cell), clip, EdgeSlack);
+
+                // A box a little inside the cell, so that it is asked of this cell alone.
+                var isHidden = occlusion.Hides(min + cell / 8, min + cell * 7 / 8);
+                Assert.False(
+                    isHidden && isOutside,
+                    $"The cell at column {column}, row {row} is said to be hidden, but it lies at {inImage} of the image"
+                );
+                Assert.False(
+                    !isHidden && isInside,
+                    $"The cell at column {column}, row {row} lies at {inImage} of the image, yet it is not hidden"
+                );
+                hidden += isHidden ? 1 : 0;
+            }
+        }
+
+        Assert.True(hidden > 10, $"Only {hidden} cells are hidden");
+    }
+
+    /// <summary>The upright box round a box of the stage carried into the image.</summary>
+    private static Rect Bounds(Vector2 min, Vector2 max, Matrix3x2 toImage)
+    {
+        ReadOnlySpan<Vector2> corners = [min, max, new(min.X, max.Y), new(max.X, min.Y)];
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var corner in corners)
+        {
+            var inImage = Vector2.Transform(corner, toImage);
+            (low, high) = (Vector2.Min(low, inImage), Vector2.Max(high, inImage));
+        }
+
+        return new(low, high - low);
+    }
+
+    /// <param name="slack">How far past the edge of the area the box may reach.</param>
+    private static bool IsWithin(Rect box, Rect area, float slack) =>
+        box.Min.X >= area.Min.X - slack
+        && box.Min.Y >= area.Min.Y - slack
+        && box.Max.X <= area.Max.X + slack
+        && box.Max.Y <= area.Max.Y + slack;
+}
