@@ -1,13 +1,20 @@
+using System.Runtime.CompilerServices;
+
 namespace Plix.Engine.Objects;
 
 // Searches take a class or an interface, go in hierarchy order, and include the node itself.
 public partial class Node
 {
     /// <summary>The first component of a type on this node.</summary>
+    /// <remarks>
+    /// Asked of every node in every frame, as whether it sorts its own; made part of the caller, it tests each component
+    /// against the one type that the caller names, rather than against a type looked up as it runs.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? Get<T>()
         where T : class
     {
-        foreach (var component in _components)
+        foreach (var component in Components)
         {
             if (component is T match)
                 return match;
