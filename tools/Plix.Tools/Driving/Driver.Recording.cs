@@ -37,9 +37,12 @@ public sealed partial class Driver
         foreach (var sample in _stepMix)
             _recorded.Add((short)Math.Clamp(sample * 32768, short.MinValue, short.MaxValue));
 
+        // The clock is read once: read twice, it may pass what was heard between the two, and a wait below zero is refused,
+        // or at -1 ms never ends.
         var heard = TimeSpan.FromSeconds((double)_recorded.Count / AudioOutput.Channels / AudioOutput.SampleRate);
-        if (heard > _recordClock.Elapsed)
-            Thread.Sleep(heard - _recordClock.Elapsed);
+        var ahead = heard - _recordClock.Elapsed;
+        if (ahead > TimeSpan.Zero)
+            Thread.Sleep(ahead);
     }
 
     private void WriteRecording()
