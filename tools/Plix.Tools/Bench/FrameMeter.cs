@@ -83,6 +83,7 @@ internal sealed class FrameMeter(StageWindow window)
         var awaited = Compositor.Current.RastersAwaited;
         var used = Environment.CpuUsage.TotalTime;
         var mainUsed = ThreadTime.Milliseconds;
+        var collecting = GC.GetTotalPauseDuration();
         var start = Stopwatch.GetTimestamp();
         app?.Step();
         var update = Stopwatch.GetElapsedTime(start);
@@ -100,7 +101,8 @@ internal sealed class FrameMeter(StageWindow window)
             window.LastShown.TotalMilliseconds,
             (JitInfo.GetCompilationTime(currentThread: true) - compiled).TotalMilliseconds,
             (Compositor.Current.RastersAwaited - awaited).TotalMilliseconds,
-            ThreadTime.Milliseconds - mainUsed
+            ThreadTime.Milliseconds - mainUsed,
+            (GC.GetTotalPauseDuration() - collecting).TotalMilliseconds
         );
     }
 }

@@ -4,6 +4,7 @@ namespace Plix.Tools.Bench;
 /// <param name="Processor">The time of all threads together, which other programs disturb less than they do the clock.</param>
 /// <param name="Compiled">The main thread's time in the just-in-time compiler, which a build compiled ahead mostly does without.</param>
 /// <param name="Awaited">The drawing's wait for rasters that workers were making.</param>
+/// <param name="Collecting">How long the runtime held the game's threads still to collect garbage.</param>
 /// <param name="MainThread">
 /// The main thread's own processor time, which a driver's threads cannot take over: where they have cores to spare, it is
 /// what the clock waits for.
@@ -16,7 +17,8 @@ internal readonly record struct Frame(
     double Shown = 0,
     double Compiled = 0,
     double Awaited = 0,
-    double MainThread = 0
+    double MainThread = 0,
+    double Collecting = 0
 );
 
 /// <summary>A stretch of frames.</summary>

@@ -129,8 +129,9 @@ internal sealed class SceneBench : IDisposable
         void Tell(Frame frame) =>
             CurtainFrames?.WriteLine(
                 $"  {phase, -8} {frame.Whole, 6:F1} ms, update {frame.Update, 5:F1}, shown {frame.Shown, 5:F1},"
-                    + $" by cpu {frame.Processor, 6:F1}, {100 * Compositor.Current.Redraws.LastShare, 3:F0}% drawn,"
-                    + $" compiling {frame.Compiled, 5:F1}, awaiting rasters {frame.Awaited, 5:F1}, allocated {frame.Bytes} B"
+                    + $" by cpu {frame.Processor, 6:F1}, main thread {frame.MainThread, 5:F1},"
+                    + $" {100 * Compositor.Current.Redraws.LastShare, 3:F0}% drawn, compiling {frame.Compiled, 5:F1},"
+                    + $" awaiting rasters {frame.Awaited, 5:F1}, collecting {frame.Collecting, 5:F1}, allocated {frame.Bytes} B"
             );
     }
 
