@@ -48,6 +48,7 @@ static int Play(string dataPath)
         DataPath = dataPath,
         Headless = false,
         Seed = Random.Shared.Next(),
+        LogElsewhere = Console.Error,
     };
     var starting = Task.Factory.StartNew(() => GameApp.Start(options), TaskCreationOptions.LongRunning);
     var icon = Task.Run(AppIcon.Draw);

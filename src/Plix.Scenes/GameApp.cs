@@ -47,15 +47,18 @@ public static class GameApp
     public static App Start(GameOptions options)
     {
         var folder = new DataFolder(options.DataPath ?? Directory.CreateTempSubdirectory("plix-").FullName);
+        var (log, unwritable) = OpenLog(folder, options.LogElsewhere);
         var app = new App(
             new AppOptions
             {
                 Seed = options.Seed,
                 Headless = options.Headless,
                 Clock = options.Clock,
-                LogWriter = OpenLog(folder),
+                LogWriter = log,
             }
         );
+        if (unwritable is not null)
+            Log.Warning($"{LogName} cannot be written, so this log is not kept in the data folder: {unwritable}");
         app.Closed.AddListener(() => Close(app, folder, temporary: options.DataPath is null));
         try
         {
@@ -105,18 +108,22 @@ public static class GameApp
     private static IEnumerable<T> All<T>() =>
         Discovered.Where(typeof(T).IsAssignableFrom).Select(Activator.CreateInstance).Cast<T>();
 
-    private static StreamWriter? OpenLog(DataFolder folder)
+    /// <summary>The log file, or, where the folder takes no writes, the host's other writer and the reason.</summary>
+    private static (TextWriter? Log, string? Unwritable) OpenLog(DataFolder folder, TextWriter? elsewhere)
     {
         try
         {
-            return new StreamWriter(
-                new FileStream(folder.PathOf(LogName), FileMode.Create, FileAccess.Write, FileShare.ReadWrite)
+            return (
+                new StreamWriter(
+                    new FileStream(folder.PathOf(LogName), FileMode.Create, FileAccess.Write, FileShare.ReadWrite)
+                ),
+                null
             );
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
-            // The game is still playable from a read-only folder; its log then stays in memory.
-            return null;
+            // The game is still playable from a read-only folder, and what it cannot save must still be told.
+            return (elsewhere, problem.Message);
         }
     }
 

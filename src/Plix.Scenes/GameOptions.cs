@@ -13,6 +13,9 @@ public sealed record GameOptions
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>Where the log goes when the data folder takes no log file; with null it is kept in memory only.</summary>
+    public TextWriter? LogElsewhere { get; init; }
+
     /// <summary>The scene to open; with null the services run and no scene is loaded.</summary>
     public string? FirstScene { get; init; } = nameof(SceneId.Preloader);
 

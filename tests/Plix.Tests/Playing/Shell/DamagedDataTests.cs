@@ -1,3 +1,4 @@
+using Plix.Scenes;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Autoplay.Journeys;
 using Plix.Tools.Damage;
@@ -85,6 +86,32 @@ public sealed class DamagedDataTests(DamagedDataTests.Played played) : IClassFix
 
         FinishesTheNextChapter(game);
         game.UntilLog("could not be saved");
+    }
+
+    [Fact]
+    public void With_no_log_file_the_log_goes_where_the_window_shows_it()
+    {
+        using var copy = new SavedGame(played.Folder);
+        File.Delete(copy.PathOf("game.log"));
+        Directory.CreateDirectory(copy.PathOf("game.log"));
+        var elsewhere = new StringWriter();
+
+        using (
+            GameApp.Start(
+                new()
+                {
+                    DataPath = copy.Folder,
+                    FirstScene = null,
+                    LogElsewhere = elsewhere,
+                }
+            )
+        )
+            Log.Error("after the start");
+
+        Assert.Matches(
+            "^WARNING game.log cannot be written, so this log is not kept in the data folder: .+\\n(.*\\n)*ERROR after the start\\n",
+            elsewhere.ToString().ReplaceLineEndings("\n")
+        );
     }
 
     [Fact]
