@@ -54,7 +54,8 @@ public sealed class TranslationTables
             WithoutRegion(known).Equals(WithoutRegion(code), StringComparison.OrdinalIgnoreCase)
         );
 
-    private static string WithoutRegion(string code) => code.Split('-')[0];
+    // A region may be written after a hyphen, as hosts send it, or after an underscore, as system locales name it.
+    private static string WithoutRegion(string code) => code.Split('-', '_')[0];
 
     private Dictionary<string, string> Read(string code)
     {

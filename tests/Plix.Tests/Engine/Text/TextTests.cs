@@ -68,12 +68,13 @@ public sealed class TextTests
             var tables = TranslationTables.Of(new AssetFolder(folder.FullName));
 
             Assert.Equal(
-                ("Привет", "Only in English", null, "ru"),
+                ("Привет", "Only in English", null, "ru", "ru"),
                 (
                     tables.Find("hello", "ru"),
                     tables.Find("only", "ru"),
                     tables.Find("none", "ru"),
-                    tables.Match("ru-RU")
+                    tables.Match("ru-RU"),
+                    tables.Match("ru_RU")
                 )
             );
         }
