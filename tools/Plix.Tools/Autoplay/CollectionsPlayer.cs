@@ -88,9 +88,11 @@ public static class CollectionsPlayer
 
     private static ExtraDLCButton ShowCard(Driver game, ContentId id)
     {
+        // With the story over the menu offers the expansions by itself, once the daily reward before it is out of the
+        // way; that may come while the finger is on its way to the shop's button.
         var shop = game.Find<PanelShop>();
         if (!shop.Node.Active)
-            game.Tap("Shop").Wait(WindowSeconds);
+            game.TapUnless(() => shop.Node.Active, "Shop").Wait(WindowSeconds);
         if (!shop.panelExtraDLC.Active)
             game.Tap("ToStories").Wait(WindowSeconds);
 

@@ -52,6 +52,15 @@ public sealed partial class Driver
 
     public Driver Tap(Node node, float patience = TapPatience) => Tap(Reach(node, patience));
 
+    /// <summary>
+    /// Taps an object by its name or text once a finger can reach it, unless what the tap is for comes about by itself
+    /// while the finger is on its way: a window that the game opens of its own accord, say.
+    /// </summary>
+    public Driver TapUnless(Func<bool> done, string nameOrText, float patience = TapPatience) =>
+        Settle(nameOrText, patience, done) is { } point ? Tap(point)
+        : done() ? this
+        : throw Unreachable(nameOrText);
+
     public Driver Drag(Vector2 from, Vector2 to, float seconds = 0.3f) => Press(from).Move(to, seconds).Release();
 
     public Driver Key(Key key)
@@ -78,8 +87,7 @@ public sealed partial class Driver
 
     /// <summary>Waits until a finger can reach an object and it has stopped moving, and gives the point to press.</summary>
     public Vector2 Reach(string nameOrText, float patience = TapPatience) =>
-        Settle(() => Sight.PointOn(nameOrText), () => Sight.Named(nameOrText).FirstOrDefault(), patience)
-        ?? throw Failure($"cannot reach \"{nameOrText}\": {Sight.Obstacle(Sight.Named(nameOrText).FirstOrDefault())}");
+        Settle(nameOrText, patience) ?? throw Unreachable(nameOrText);
 
     public Vector2 Reach(Node node, float patience = TapPatience) =>
         Settle(() => Sight.PointOn(node), () => node, patience)
@@ -104,7 +112,13 @@ public sealed partial class Driver
         }
     }
 
-    private Vector2? Settle(Func<Vector2?> locate, Func<Node?> target, float patience)
+    private Vector2? Settle(string nameOrText, float patience, Func<bool>? done = null) =>
+        Settle(() => Sight.PointOn(nameOrText), () => Sight.Named(nameOrText).FirstOrDefault(), patience, done);
+
+    private DriverException Unreachable(string nameOrText) =>
+        Failure($"cannot reach \"{nameOrText}\": {Sight.Obstacle(Sight.Named(nameOrText).FirstOrDefault())}");
+
+    private Vector2? Settle(Func<Vector2?> locate, Func<Node?> target, float patience, Func<bool>? done = null)
     {
         Vector2? point = null;
         var reachableSteps = 0;
@@ -114,6 +128,12 @@ public sealed partial class Driver
         // A button that bobs for ever is pressed on the move.
         bool AtRest()
         {
+            if (done?.Invoke() == true)
+            {
+                point = null;
+                return true;
+            }
+
             var before = point;
             point = locate();
             if (point is null)

@@ -1,5 +1,6 @@
 using Plix.Game.Ads;
 using Plix.Game.Collections.Shop;
+using Plix.Game.Shell.Loading;
 using Plix.Game.Story.RoadMap;
 using Plix.Scenes.Story;
 using Plix.Tools.Autoplay;
@@ -55,6 +56,27 @@ public sealed class ShopTests
 
         Assert.Equal(left, Gold);
         Assert.Equal([id], Enum.GetValues<ContentId>().Where(Prefs.IsExpansionUnlocked));
+    }
+
+    /// <summary>
+    /// With the story over, the menu puts up the daily reward as its curtain lifts and the expansion offer once that is
+    /// closed: a finger already on its way to the shop's button finds the shop open.
+    /// </summary>
+    [Fact]
+    public void An_expansion_is_bought_in_the_shop_that_the_menu_opens_while_the_finger_is_on_its_way()
+    {
+        using var game = Play.From(() =>
+        {
+            Prefs.MainMenuStartCount = 1;
+            Prefs.MainStoryComplete = true;
+            (Prefs.StartGoldGain, Prefs.CountGold) = (true, 1500);
+        });
+        var loader = game.UntilScene("MainMenu").Find<LoadingScreen>();
+        game.Until(() => !loader.inLoading);
+
+        CollectionsPlayer.UnlockExpansion(game, ContentId.DLCCat);
+
+        Assert.Equal((true, 500), (Prefs.IsExpansionUnlocked(ContentId.DLCCat), Gold));
     }
 
     [Fact]
