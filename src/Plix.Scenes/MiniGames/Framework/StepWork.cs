@@ -189,7 +189,10 @@ public static class StepWork
         {
             var salon = step.Salon;
             if (salon.World.Find<Tube>(includeInactive: true) is null)
-                Hose(salon);
+            {
+                var line = new LineRenderer { Width = 0.13f * salon.Unit, Color = Color.Hex(0x93A3C4) };
+                Hose(salon.World, salon.Point("hose"), line);
+            }
 
             var water = new ParticleEffect(salon.Sprite("droplet"))
             {
@@ -201,9 +204,28 @@ public static class StepWork
                 Gravity = 9,
                 Size = (0.14f, 0.26f),
             };
-            var socket = salon.Point("shower-hose") - salon.Sprite("shower").Position;
-            return step.Tool("shower", loop: "water", effect: water)
-                .Held(held => held.Node.Add(new ShowerTool { tubeConnection = held.Node.Child("Socket").At(socket) }));
+            return step.Tool("shower", loop: "water", effect: water).OnHose(mark: "shower-hose");
+        }
+
+        /// <summary>
+        /// Hangs the tool in hand on a hose from the mark "SOURCE-tap" to its own mark "ID-hose". While the tool stands on
+        /// the table, <paramref name="lying"/>, the hose as drawn, shows in its place.
+        /// </summary>
+        public StepBuilder OnHose(Node source, Node lying, Color color, float pixels)
+        {
+            var salon = step.Salon;
+            var tap = salon.Point($"{source.Name}-tap");
+            var tube = Hose(source, tap, new LineRenderer { Width = pixels / salon.PixelsPerUnit, Color = color });
+            source.Add(new LyingHose(tube.Node, lying));
+            return step.OnHose(mark: $"{step.ItsTool.Picture.Sprite!.Name}-hose", tube);
+        }
+
+        private StepBuilder OnHose(string mark, Tube? tube = null)
+        {
+            var socket = step.Salon.Point(mark) - step.ItsTool.Picture.Sprite!.Position;
+            return step.Held(held =>
+                held.Node.Add(new ShowerTool { tubeConnection = held.Node.Child("Socket").At(socket), tube = tube })
+            );
         }
 
         private StepBuilder OverZones()
@@ -253,16 +275,20 @@ public static class StepWork
             return salon.Loose(id).With(body, new CureGeneratedObject(), new PopOnStart());
         });
 
-    private static void Hose(SalonRig salon)
+    /// <summary>A hose from a tap, hidden until a tool in hand connects it.</summary>
+    private static Tube Hose(Node parent, Vector2 tap, LineRenderer line)
     {
-        var hose = salon.World.Child("Hose").Inactive();
-        var line = new LineRenderer
-        {
-            Width = 0.13f * salon.Unit,
-            Color = Color.Hex(0x93A3C4),
-            SortingOrder = SalonOrder.Tool - 2,
-        };
-        hose.Add(new Tube { lr = hose.Add(line), anchorJoint = hose.Child("Tap").At(salon.Point("hose")) });
+        var hose = parent.Child("Hose").Inactive();
+        line.SortingOrder = SalonOrder.Tool - 2;
+        var anchor = hose.Child("Tap");
+        anchor.Position = tap;
+        return hose.Add(new Tube { lr = hose.Add(line), anchorJoint = anchor });
+    }
+
+    /// <summary>Shows the hose as drawn while the hose that follows the tool is put away.</summary>
+    private sealed class LyingHose(Node hose, Node lying) : Component
+    {
+        protected override void LateUpdate() => lying.SetActive(!hose.Active);
     }
 
     private sealed class PopOnStart : Component

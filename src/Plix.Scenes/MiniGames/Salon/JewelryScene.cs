@@ -152,9 +152,10 @@ public sealed class JewelryScene : SalonScene
         step.Tool("torch", loop: "sizzle", effect: Sparks).Fades(melting, on: "pot", seconds: 2.5f, "melted");
 
         // The torch's gas bottle leaves with its page.
-        Under(forge, salon.Node("gas-bottle"))
-            .Add(new UISnap { UIAnchor = step.ItsTool.Stand.Ui("BottleSpot", 0, 0).At(-64, 0) });
-        return step.WithoutOutlines()
+        var bottle = Under(forge, salon.Node("gas-bottle"))
+            .With(new UISnap { UIAnchor = step.ItsTool.Stand.Ui("BottleSpot", 0, 0).At(-64, 0) });
+        return step.OnHose(bottle, lying: Under(bottle, salon.Node("gas-hose")), Hue.Violet.Line, pixels: 14)
+            .WithoutOutlines()
             .Shows(Under(forge, salon.Group("Furnace", "burner", flames, "crucible", nuggets, "melted")));
     }
 

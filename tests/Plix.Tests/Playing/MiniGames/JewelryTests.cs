@@ -40,4 +40,36 @@ public sealed class JewelryTests
         Assert.True(Screen.Rect.Contains(bottle.Min) && Screen.Rect.Contains(bottle.Max), $"{bottle.Min}-{bottle.Max}");
         Assert.True(bottle.Overlaps(torch), $"the bottle {bottle.Min}-{bottle.Max}, the torch {torch.Min}-{torch.Max}");
     }
+
+    [Fact]
+    public void The_torch_s_hose_runs_from_the_gas_bottle_to_the_torch_wherever_it_is_carried_and_lies_as_drawn_once_it_is_back()
+    {
+        using var game = Play.Scene("Jewelry");
+        var rules = game.Find<JewelryMiniGame>();
+        MiniGamePlayer.PlayUntil(game, () => rules.currentSequenceID == "melt");
+        game.Release().Wait(1);
+        var torch = rules.gIOnS.Single(tool => tool.SequenceID == "melt");
+        var hose = game.Find<Tube>();
+        var lying = Sight.Named("gas-hose").Single();
+        var bottle = Sight.Named("gas-bottle").Single().Require<SpriteRenderer>();
+        Assert.False(hose.Node.ActiveInHierarchy);
+
+        game.Press(game.Reach(torch.Node));
+        // Low by the bottle, over the pot, and up at the far side of the screen.
+        foreach (var to in new Vector2[] { new(500, 420), new(720, 670), new(1300, 1100) })
+        {
+            game.Move(to, seconds: 0.3f).Wait(0.5f);
+            var held = torch.dragItem!.Require<SpriteRenderer>().Bounds;
+            var (near, far) = (hose.lr.Points[0], hose.lr.Points[^1]);
+            Assert.True(hose.Node.ActiveInHierarchy && !lying.ActiveInHierarchy);
+            Assert.True(held.Contains(near), $"at {to} the torch is {held.Min}-{held.Max} and the hose ends at {near}");
+            Assert.True(
+                bottle.Bounds.Contains(far),
+                $"the bottle is {bottle.Bounds.Min}-{bottle.Bounds.Max}, the hose at {far}"
+            );
+        }
+
+        game.Release().Wait(2);
+        Assert.True(!hose.Node.ActiveInHierarchy && lying.ActiveInHierarchy);
+    }
 }
