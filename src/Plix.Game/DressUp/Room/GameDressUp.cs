@@ -251,6 +251,20 @@ public sealed partial class GameDressUp : Component, IDressUpRoom
             doll.SetTerrableFace(inStory);
         }
 
+        if (LoadingScreen.Instance is { inLoading: true } loader)
+            StartRoutine(StartGameEventsOnceSettled(loader));
+        else
+            StartGameEvents();
+    }
+
+    /// <summary>
+    /// The room's windows come up once the curtain has lifted and no finger is down, as the menu's do. Begun behind the
+    /// curtain, a window would grow through the lift with its lettering made again at every size, and one opened under a
+    /// finger would take the tap that the player had begun.
+    /// </summary>
+    private IEnumerable<Wait> StartGameEventsOnceSettled(LoadingScreen loader)
+    {
+        yield return Wait.Until(() => loader.HasSettled);
         StartGameEvents();
     }
 

@@ -53,6 +53,12 @@ public sealed class LoadingScreen : Component
     public bool IsShut => inLoading && !_isLifting;
 
     /// <summary>
+    /// No change is under way and no finger is down. A window that grows in from now on shares no frame with a lift, whose
+    /// frames are drawn whole, and does not open under a tap that the player has begun on a button.
+    /// </summary>
+    public bool HasSettled => !inLoading && Touches.Count == 0;
+
+    /// <summary>
     /// Changes to a scene. Asked for again while a change has not yet begun to load, it only sends that change elsewhere
     /// (and, while the curtain's delay still runs, starts that delay again).
     /// </summary>

@@ -151,7 +151,7 @@ public sealed class MainMenu : Component
     /// </summary>
     private IEnumerable<Wait> ResolveEventsOnceSettled(LoadingScreen loader)
     {
-        yield return Wait.Until(() => !loader.inLoading && Touches.Count == 0);
+        yield return Wait.Until(() => loader.HasSettled);
         StartGameEventResolver();
     }
 

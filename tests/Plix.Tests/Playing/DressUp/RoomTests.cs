@@ -253,6 +253,25 @@ public sealed class RoomTests
     }
 
     [Fact]
+    public void The_story_is_offered_only_once_the_curtain_has_lifted_and_no_finger_is_down()
+    {
+        using var game = Play.From(Downloads.FetchAllNow);
+        game.Tap("DressUp", patience: 15).UntilScene(GameDressUp.SceneName);
+        var (curtain, offer) = (LoadingScreen.Instance!, Room.storyNotComlitedPanel.Node);
+
+        game.Press(new Vector2(980, 700));
+        while (curtain.inLoading)
+        {
+            Assert.False(offer.Active);
+            game.Step();
+        }
+
+        game.Wait(1);
+        Assert.False(offer.Active);
+        game.Release().UntilSee("StoryWaits");
+    }
+
+    [Fact]
     public void In_the_story_a_started_expansion_is_recalled_and_the_way_out_wobbles_when_it_is_missed()
     {
         using var game = Play.From(Downloads.FetchAllNow).UntilScene("MainMenu").Wait(1);

@@ -63,18 +63,18 @@ public sealed class WeeklyShowTests
     {
         using var game = Menu(showOpen: true);
         var curtain = LoadingScreen.Instance!;
-        game.Tap(Button).Until(() => game.App.Scenes.Find<FlyerSpecialEvent>() is not null).Step();
-        var flyer = game.App.Scenes.Find<FlyerSpecialEvent>()!;
+        game.Tap(Button).UntilScene(GameDressUp.SceneName);
         Assert.True(curtain.inLoading);
 
         var lifting = 0;
         for (; curtain.inLoading; lifting++)
         {
-            Assert.Equal(0, flyer.Body.LocalScale.X);
+            Assert.True(game.App.Scenes.Find<FlyerSpecialEvent>() is not { } shown || shown.Body.LocalScale.X == 0);
             game.Step();
         }
         Assert.InRange(lifting, 5, 200);
         game.Wait(0.5f);
+        var flyer = game.App.Scenes.Find<FlyerSpecialEvent>()!;
         Assert.InRange(flyer.Body.LocalScale.X, 0.5f, 1.2f);
         game.Until(() => flyer.active);
     }
