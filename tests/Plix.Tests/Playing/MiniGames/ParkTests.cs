@@ -146,5 +146,24 @@ public sealed class ParkTests
             game.Until(() => machine.state == IceCreamMachineState.Opening).Tap(machine.door.Node).Wait(1);
     }
 
+    [Fact]
+    public void The_park_ends_by_showing_off_the_ice_cream_with_the_tools_still_out()
+    {
+        using var game = Open("ice-cream").Wait(2.2f);
+        var (rules, cone) = (MiniGamesWithTable.Required, game.Find<IceCreamMachine>().iceCream.Node);
+        var (scroll, held) = (rules.frameScrollItems.Node.LocalPosition, GoldCounter.Inst.debet);
+
+        rules.EndCurePart();
+        Assert.Equal(held + 100, GoldCounter.Inst.debet);
+        game.Wait(2.7f);
+        Assert.False(rules.returnToCityButton.Active);
+
+        game.Wait(0.2f);
+        Assert.True(rules.returnToCityButton.Active);
+        Assert.Equal(scroll, rules.frameScrollItems.Node.LocalPosition);
+        Assert.Equal((0, 2), (cone.LocalPosition.X, cone.LocalScale.X));
+        Assert.InRange(cone.LocalPosition.Y, 0, cone.Get<IceCream>()!.floatingOffset);
+    }
+
     private static Driver Open(string step) => Play.Scene("FriendsPark").SkipTo(step).Wait(1);
 }

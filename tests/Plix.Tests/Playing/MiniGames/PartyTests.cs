@@ -78,6 +78,27 @@ public sealed class PartyTests
     }
 
     [Fact]
+    public void A_full_skewer_takes_nothing_more_and_the_last_one_ends_the_step_only_after_its_cheer()
+    {
+        using var game = Play.Scene("PartyCafe").SkipTo("kebabs");
+        var task = game.Find<KebabBuildTask>();
+        var (bowl, sticks) = (task.buttons[0].Node, task.sticks);
+
+        foreach (var (i, stick) in sticks.Index())
+        {
+            while (!stick.IsFull)
+                game.Tap(bowl);
+            game.Tap(bowl).Tap(bowl);
+
+            Assert.Equal(stick.slots.Length, stick.ingredients.Count);
+            Assert.All(sticks.Skip(i + 1), later => Assert.Empty(later.ingredients));
+            Assert.False(task.taskCompleted);
+            game.Wait(1.5f);
+        }
+        Assert.True(task.taskCompleted);
+    }
+
+    [Fact]
     public void The_first_drop_only_lays_the_base_and_bread_alone_makes_a_sandwich()
     {
         using var game = Play.Scene("PartyCafe").SkipTo("sandwich");
