@@ -52,7 +52,9 @@ public sealed class ButtonsGroupsManager : Component
 
             var (start, target) = (scroll.VerticalPosition, PositionThatCentres(button.UiNode));
             if (MathF.Abs(target - start) >= NearEnough)
-                yield return Tween.Value(start, target, UnlockStepSeconds, at => scroll.VerticalPosition = at);
+                yield return Tween
+                    .Value(start, target, UnlockStepSeconds, at => scroll.VerticalPosition = at)
+                    .Eased(Ease.Linear);
 
             SoundManager.Instance?.PlayAudioClip(SoundManager.SharedSounds.shine_1);
             button.UnlockButton();

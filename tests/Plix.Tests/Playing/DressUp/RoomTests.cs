@@ -220,7 +220,17 @@ public sealed class RoomTests
         StoryModController.Instance.InPause = true;
         Prefs.SetNeedGroupOpen(Wardrobe.Group(Slot.Nails), 1);
 
-        game.Until(() => game.Settings.GetInt("NailsGroupOpen") == 1);
+        // The list runs down to the category at an even pace before it unlocks.
+        List<float> scrolled = [];
+        game.Until(() =>
+        {
+            if (GameDressUp.Instance is { bGM.scroll.VerticalPosition: var at })
+                scrolled.Add(at);
+            return game.Settings.GetInt("NailsGroupOpen") == 1;
+        });
+        var steps = scrolled.Zip(scrolled.Skip(1), (from, to) => to - from).Where(step => step != 0).ToList();
+        Assert.True(steps.Count > 10);
+        Assert.All(steps[1..^1], step => Assert.Equal(steps[1], step, 1e-3f));
         game.Wait(1.5f).Tap("Nails").Wait(1).Tap("Back").Wait(1);
         game.Tap("Tatoo").UntilSee("NotYet");
 
