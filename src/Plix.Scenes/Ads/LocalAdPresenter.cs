@@ -14,10 +14,16 @@ public sealed class LocalAdPresenter : Component, IAdPresenter
     private const float Above = 45;
     private const float Below = 20;
 
+    /// <summary>
+    /// Wider than a picture banner, so that a long name keeps a readable size between the corners' buttons. The networks
+    /// report this size, so what keeps clear of their banner keeps clear of the strip drawn.
+    /// </summary>
+    private static readonly Vector2 StripSize = AdLayout.BannerSize with { X = 690 };
+
     private readonly Dictionary<AdFormat, EditorAdsWindow> _windows = [];
     private Node? _banner;
 
-    public Vector2 BannerSize => AdLayout.BannerSize;
+    public Vector2 BannerSize => StripSize;
 
     private UiNode Overlay => field ??= Node.OverlayCanvas("NetworkAds", CanvasOrder.Platform);
 
@@ -109,8 +115,7 @@ public sealed class LocalAdPresenter : Component, IAdPresenter
 
     private UiNode BuildBanner()
     {
-        // Wider than a picture banner, so that a long name keeps a readable size between the corners' buttons.
-        var strip = Overlay.AdStrip("NetworkBanner", width: 690);
+        var strip = Overlay.AdStrip("NetworkBanner", width: StripSize.X);
         strip.Picture(AdLayout.Promotions["berry-icon"], 76).Anchor(Corner.Left, 46);
         strip.Text("ads.app", 330, 84, size: 52).OneLine().At(-90, 0);
         strip.AdMark(width: 240, height: 64).Anchor(Corner.Right, -128);

@@ -21,7 +21,12 @@ public static class GoldHudBuilding
         var corner = canvas.Ui("GoldCounter", 0, 0).Anchor(Corner.TopRight, -306, -Staging.Inset);
         var (panel, pill) = Counter(corner, alwaysShown);
         canvas.Add(new SceneUIInstaller(panel));
-        var place = corner.Ui("Place", pill.SizeDelta).At(pill.LocalPosition);
+        // The coin at the pill's left end stands out past it.
+        var coin = (UiNode)pill.FindChild("Emblem")!;
+        var beyond = MathF.Max(0, coin.SizeDelta.X / 2 - coin.AnchoredPosition.X);
+        var place = corner
+            .Ui("Place", pill.SizeDelta.X + beyond, MathF.Max(pill.SizeDelta.Y, coin.SizeDelta.Y))
+            .At(pill.LocalPosition - new Vector2(beyond / 2, 0));
         return new GoldHud(panel, Gainer(gain, corner, closesCounter: !alwaysShown), place);
     }
 

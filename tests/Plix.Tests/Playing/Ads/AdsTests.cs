@@ -344,6 +344,10 @@ public sealed class AdsTests
         ads.Resume(AdsType.Banner, "game");
         Assert.Equal(121, ads.GetBannerSize().Y);
         Assert.True(game.Step().Sees("NetworkBanner"));
+
+        // What keeps clear of the reported banner keeps clear of the strip drawn: its width, and its height with the margin below.
+        var strip = Sight.RectOf(Assert.Single(Sight.Named("NetworkBanner")));
+        Assert.Equal(ads.GetBannerSize() - new Vector2(0, 25), strip.Size);
     }
 
     /// <summary>The menu lets banners show at each visit; from the second on they are let already, which is no fault.</summary>

@@ -23,6 +23,9 @@ public sealed class MapFraming(
     private const float SignWeight = 10;
     private const float BuildingWeight = 1;
 
+    /// <summary>So small that the shares hidden of all the faults in a view never add up to one fault more.</summary>
+    private const float LessHiddenAmongEquals = 0.1f;
+
     /// <summary>More of a building than this under the controls hides it as badly as a pin.</summary>
     private const float MostOfABuilding = 0.25f;
 
@@ -87,6 +90,7 @@ public sealed class MapFraming(
     {
         var shift = cameraAt - _lookedFrom;
         var view = camera.View.Moved(cameraAt - camera.Node.Position);
+        var sliver = MathF.Pow(camera.View.Height / Screen.Height, 2);
         var cost = 0f;
         foreach (var (place, building, pin, plate, sign, crest) in _places)
         {
@@ -104,8 +108,8 @@ public sealed class MapFraming(
         }
         return cost;
 
-        // However little, a fault counts whole, and more the more it hides.
-        static float AtAll(float share) => share > 0 ? 1 + share : 0;
+        // However little, a fault counts whole; between views with as many faults, the one that hides less of them wins.
+        static float AtAll(float share) => share > 0 ? 1 + share * LessHiddenAmongEquals : 0;
 
         float Lost(Rect area) =>
             area.IsEmpty ? 0 : (AreaOf(area) - AreaOf(area.Intersect(view)) + Hidden(area)) / AreaOf(area);
@@ -127,7 +131,11 @@ public sealed class MapFraming(
         {
             var hidden = 0f;
             foreach (var cover in _covered)
-                hidden += AreaOf(area.Intersect(cover.Moved(shift)).Intersect(view));
+            {
+                // Less than a pixel hides nothing.
+                var under = AreaOf(area.Intersect(cover.Moved(shift)).Intersect(view));
+                hidden += under < sliver ? 0 : under;
+            }
             return hidden;
         }
     }
