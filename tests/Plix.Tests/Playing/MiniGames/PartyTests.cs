@@ -191,5 +191,45 @@ public sealed class PartyTests
         Assert.Equal([content], completed);
     }
 
+    /// <summary>The view is 3 wide and 4 high; the end point is turned by 20 degrees.</summary>
+    [Theory]
+    [InlineData(false, -10, -4, 10, 4, 0.25f, 0, -4.25f, -2, 5)]
+    [InlineData(false, -1, -3, 1, 5, 0.25f, 0, 0, 1, 0)]
+    [InlineData(false, -1.5f, 0, 1.5f, 4, 0.5f, 0, 0, 2, 10)]
+    [InlineData(true, -10, -4, 10, 4, 0.5f, 0.25f, 0, -1, 10)]
+    [InlineData(true, -10, -1, 10, 1, 1, 0, 8.5f, 0, 20)]
+    [InlineData(true, -1, -1, 1, 1, 1, 1, 0, 0, 0)]
+    public void A_finale_camera_follows_its_path_inside_the_points_and_centres_where_it_has_no_room(
+        bool friends,
+        float startX,
+        float startY,
+        float endX,
+        float endY,
+        float t,
+        float tY,
+        float x,
+        float y,
+        float angle
+    )
+    {
+        Camera camera = null!;
+        using var game = Play.Bare(root =>
+        {
+            camera = root.Child("Camera").Add(new Camera { Size = 2 });
+            ExpansionFinalScreen screen = friends
+                ? new FinalScreenDLCFriends { finishWindowDLC = null!, tY = tY }
+                : new FinalDlCPatyScreen { finishWindowDLC = null! };
+            (screen.targetCamera, screen.t, screen.minOrthoSize, screen.maxOrthoSize) = (camera, t, 2, 2);
+            screen.startPoint = root.Child("Start").At(startX, startY);
+            screen.endPoint = root.Child("End").At(endX, endY).Turned(20);
+            root.Child("Screen").Add(screen);
+        });
+        game.Step();
+
+        Assert.Equal(0.75f, camera.Aspect);
+        Assert.Equal(new Vector2(x, y), camera.Node.Position);
+        Assert.Equal(angle, camera.Node.Angle, 0.001f);
+    }
+
     private static string StepOf(Driver game) => game.Find<MiniGamesWithTable>().currentSequenceID;
 }
