@@ -125,6 +125,18 @@ public sealed class ShowRoomTests
         Assert.InRange(machine.currentForce, 98, 100);
     }
 
+    [Fact]
+    public void The_machine_s_readout_follows_a_language_chosen_while_it_stands_still()
+    {
+        using var game = AtStep("sew");
+        var readout = game.Find<CurrentForceText>().text;
+        Assert.Equal("CurrentForce: 0", readout.Text);
+
+        game.Tap("Settings").Wait(1).Tap("Русский").Tap("Close").Wait(1);
+
+        Assert.Equal("Сила хода: 0", readout.Text);
+    }
+
     [Theory]
     [InlineData("lilac", "dress_atelier")]
     [InlineData("mint", "dress_atelier_mint")]
