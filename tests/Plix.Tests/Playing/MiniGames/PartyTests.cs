@@ -78,6 +78,24 @@ public sealed class PartyTests
     }
 
     [Fact]
+    public void A_tap_on_an_ingredient_not_yet_due_nudges_the_one_that_is_but_not_while_that_one_pours()
+    {
+        using var game = Play.Scene("PartyCafe").SkipTo("lemonade");
+        var task = game.Find<JarCookingTask>();
+        var (water, sugar) = (task.states[0].jarControlObject.Node, task.states[2].jarControlObject.Node);
+        var rest = water.LocalScale;
+
+        game.Tap(sugar).Step(3);
+        Assert.NotEqual(rest, water.LocalScale);
+        game.Wait(0.5f);
+        Assert.Equal(rest, water.LocalScale);
+
+        game.Carry(water, task.useZone.Node.Position).Tap(water).Step(3);
+        Assert.Equal(0, task.states[0].currentStep);
+        Assert.Equal(rest, water.LocalScale);
+    }
+
+    [Fact]
     public void A_full_skewer_takes_nothing_more_and_the_last_one_ends_the_step_only_after_its_cheer()
     {
         using var game = Play.Scene("PartyCafe").SkipTo("kebabs");
