@@ -88,7 +88,12 @@ public sealed partial class RoadMapManager
         towers = part.towers;
         mapRoadMapScroll = part.Node.Find<RoadMapScroll>();
         var ads = Service<IAdsService>();
-        mapRoadMapScroll?.framing = new MapFraming(() => towers, fixedControls, ads.GetBannerSize);
+        mapRoadMapScroll?.framing = new MapFraming(
+            () => towers,
+            fixedControls,
+            ads.GetBannerSize,
+            () => TowerOf(leadsTo())?.Node.Position
+        );
         DLCUpdateParts.ForEach(area => area.cloudBlocker.Node.SetActive(area.part == currentPart));
         CheckUpdateDlcParts();
     }

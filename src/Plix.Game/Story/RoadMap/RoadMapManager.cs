@@ -30,6 +30,11 @@ public sealed partial class RoadMapManager : Component
     /// </summary>
     public List<UiNode> fixedControls = [];
 
+    /// <summary>
+    /// The place that the story sends the player on to, where the hint points; centring keeps it clear of the buttons too.
+    /// </summary>
+    public Func<Location?> leadsTo = () => null;
+
     /// <summary>Asks for the shop's offer of one expansion or, with null, of them all.</summary>
     public readonly Signal<ContentId?> ExpansionWanted = new();
 

@@ -6,7 +6,8 @@ namespace Plix.Scenes.Story.Guidance;
 
 /// <summary>
 /// A finger on the building that the story waits at, or on the arrow of its name plate once that is shown; while the building
-/// is out of view, an arrow that scrolls there.
+/// is out of view, an arrow that scrolls there. An arrow to a building above or below the view stands at the middle of that
+/// edge, over the road, where no button, pin or building stands.
 /// </summary>
 public sealed class TowerPointer : Component
 {
@@ -47,11 +48,12 @@ public sealed class TowerPointer : Component
         finger.SetActive(_target is not null && at == inView);
         arrow.SetActive(_target is not null && at != inView);
         // The whole glove stays on the screen, so by a plate at the edge it points at the plate's end.
-        Node.Position =
-            at == inView && PlateArrow(_target) is { } plate
-                ? InView(camera.WorldToScreen(plate.Position), Glove)
-                : inView;
-        arrow.Turned(float.RadiansToDegrees(MathF.Atan2(inView.X - at.X, at.Y - inView.Y)));
+        var stand =
+            at == inView ? (PlateArrow(_target) is { } plate ? InView(camera.WorldToScreen(plate.Position), Glove) : at)
+            : at.Y != inView.Y ? inView with { X = Screen.Width / 2f }
+            : inView;
+        Node.Position = stand;
+        arrow.Turned(float.RadiansToDegrees(MathF.Atan2(stand.X - at.X, at.Y - stand.Y)));
     }
 
     private static Vector2 InView(Vector2 at, Vector2 farMargin) =>

@@ -90,6 +90,7 @@ public sealed class RoadMapScene : SceneDefinition
                     trophies.UiNode,
                     .. notes,
                 ],
+                leadsTo = () => Errand.Current.Place,
                 changePartPanel = arrows,
                 blockPanel = hud.Ui("BlockPanel").With(new Image { Color = Color.Clear }).Inactive(),
                 fakeButton = FakeButton(hud),

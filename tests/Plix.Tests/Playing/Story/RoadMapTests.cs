@@ -308,6 +308,78 @@ public sealed class RoadMapTests
     }
 
     /// <summary>
+    /// Centred on each place while the story leads on to the next one, the map shows that next place, where the hint points,
+    /// with none of its building, sign or pin under a button or the banner, or wholly away; and the place itself whole and clear.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "en")]
+    [InlineData(true, "ru")]
+    public void Centred_on_a_place_the_map_keeps_the_place_that_the_story_leads_on_to_clear_of_the_buttons(
+        bool finished,
+        string language
+    )
+    {
+        using var game = OnMap(
+            () =>
+            {
+                Translations.SetLanguage(language);
+                if (!finished)
+                    return;
+                AchievementDataBase.Instance.InitAchievements();
+                Story.CurrentProgressData.modelShowAvailable = true;
+            },
+            saves: finished ? StoryFinished : null
+        );
+        var towers = Map.towers.Where(tower => tower.Node.ActiveInHierarchy).ToList();
+        List<string> faults = [];
+        var arrowsSeen = 0;
+        foreach (var (here, next) in towers.Zip(towers.Skip(1)))
+        {
+            var lead = new EnterToTowerAction { location = next.correspondingLocation };
+            Story.Node.Child("Lead").With(lead);
+            Story.mainStoryChapters = [new Chapter { chapterID = "Lead", actions = [lead] }];
+            Story.mainStoryChapters[0].StartChapter(0);
+            Story.statement = StoryModController.Statements.checkAction;
+            Assert.Equal(next.correspondingLocation, Map.leadsTo());
+
+            Map.TravelTo(here.correspondingLocation, null);
+            game.Step().Until(() => Map.mapRoadMapScroll!.canDrag, seconds: 3).Step();
+            var seen = Faults(here);
+            var (place, led) = (here.correspondingLocation.Name, next.correspondingLocation.Name);
+            faults.AddRange(
+                seen.Where(fault =>
+                        fault.Contains($" of {led} ") || fault.StartsWith($"{led} ") || fault.StartsWith(place)
+                    )
+                    .Select(fault => $"centred on {place}, leading on to {led}: {fault}")
+            );
+
+            // Where the next place is out of view, the hint is an arrow that scrolls there.
+            game.Wait(1.5f);
+            if (Sight.Named("ToErrand").FirstOrDefault(node => node.ActiveInHierarchy) is not { } arrow)
+                continue;
+            arrowsSeen++;
+            var around = Sight.RectOf(arrow);
+            faults.AddRange(
+                Buttons
+                    .Where(name => Sight.Named(name).Any(node => Sight.RectOf(node).Overlaps(around)))
+                    .Concat(towers.Where(tower => OnScreen(tower.mark.Node).Overlaps(around)).Select(Pin))
+                    .Select(hidden => $"centred on {place}, the arrow on to {led} lies over {hidden}")
+            );
+        }
+        Assert.True(arrowsSeen > 0, "no arrow was seen");
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        static string Pin(Tower tower) => $"the pin of {tower.correspondingLocation.Name}";
+        static Rect OnScreen(Node node) =>
+            Camera.Main!.WorldToScreen(
+                node.FindAll<SpriteRenderer>()
+                    .Select(picture => picture.Bounds)
+                    .Aggregate((all, next) => all.Union(next))
+            );
+    }
+
+    /// <summary>
     /// After the story every pin is open and bobs. Where the map settles, no bob carries a pin across the edge of the view or
     /// under a button and back, wherever a view near the place keeps every pin whole or away and clear all through its bob,
     /// the place itself whole and clear, and no building mostly under the buttons.

@@ -5,18 +5,24 @@ namespace Plix.Game.Story.RoadMap.Scrolling;
 /// <summary>
 /// Judges where the camera might stop when it centres on a place. The place, with the name plate that hangs under its pin
 /// once it is chosen, has to stand whole in view and clear of the controls that stay on the screen. After that come, in
-/// this order: no other pin under a control or cut by the edge of the view, and no building mostly hidden; no sign or
+/// this order: none of the place that the story leads on to (where the hint points) under a control, and its pin not cut
+/// by the edge; no other pin under a control or cut by the edge of the view, and no building mostly hidden; no sign or
 /// crest (the top of a building) under a control; and the less of any building under them, the better.
 /// </summary>
 /// <param name="controls">What stays on the screen, each as large as its rectangle; those hidden count for nothing.</param>
 /// <param name="banner">The banner ad's size in screen pixels, across the top of the screen; nothing while none shows.</param>
+/// <param name="leadsTo">Where the place stands that the story leads on to, if any.</param>
 public sealed class MapFraming(
     Func<IReadOnlyList<Tower>> towers,
     IReadOnlyList<UiNode> controls,
-    Func<Vector2>? banner = null
+    Func<Vector2>? banner = null,
+    Func<Vector2?>? leadsTo = null
 )
 {
     private const float TargetWeight = 10_000;
+
+    /// <summary>Any of the place led on to under a control costs more than every other fault together.</summary>
+    private const float LeadWeight = 1_000;
 
     /// <summary>Any fault of a pin costs at least this, and more the worse it is, so that no sign is bought with a pin.</summary>
     private const float PinWeight = 100;
@@ -99,6 +105,9 @@ public sealed class MapFraming(
                 cost += TargetWeight * (Lost(building) + Lost(pin) + Lost(plate));
                 continue;
             }
+
+            if (leadsTo?.Invoke() is { } next && Vector2.DistanceSquared(place, next) < 1e-4f)
+                cost += LeadWeight * (AtAll(Covered(building) + Covered(pin) + Covered(plate)) + AtAll(Cut(pin)));
 
             var hidden = Covered(building);
             cost +=
