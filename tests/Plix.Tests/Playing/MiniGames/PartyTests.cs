@@ -55,6 +55,29 @@ public sealed class PartyTests
     }
 
     [Fact]
+    public void A_good_carried_over_another_shelf_marks_the_good_it_would_change_places_with_and_none_on_its_own()
+    {
+        using var game = Play.Scene("PartyShop").SkipTo("shelves").Wait(1);
+        var task = game.Find<ShelfSortingTask>();
+        var carried = task.Items.First(item => item.myShelf!.slots.Count(slot => slot.itemInSlot is not null) == 2);
+        var start = carried.Node.Position;
+        var neighbour = carried.myShelf!.slots.First(slot => slot.itemInSlot is { } other && other != carried);
+        var slot = task
+            .shelves.Where(shelf => shelf != carried.myShelf)
+            .SelectMany(shelf => shelf.slots)
+            .First(slot => slot.itemInSlot is not null);
+        var marked = slot.itemInSlot!;
+
+        game.Press(game.Reach(carried.Node)).MoveTo(slot.slotTransform.Position, seconds: 0.4f).Step(2);
+        Assert.Equal(marked.highlightColor, marked.sr.Color);
+
+        game.MoveTo(neighbour.slotTransform.Position, seconds: 0.4f).Step(2);
+        Assert.All(task.Items, good => Assert.Equal(good.defaultColor, good.sr.Color));
+        game.Release();
+        Assert.Equal(start, carried.Node.Position);
+    }
+
+    [Fact]
     public void Skipping_into_a_last_single_use_during_an_animation_finishes_the_drink_once()
     {
         using var game = Play.Scene("PartyCafe").SkipTo("lemonade");
