@@ -21,6 +21,10 @@ public static class StepChoices
     /// <summary>The most choices that fit without scrolling.</summary>
     private const int WithoutArrows = 5;
 
+    /// <summary>The room that the arrows of a longer row leave for its cards, which show whole at either end.</summary>
+    private const float ScrolledWidth = PanelWidth - 260;
+    private const int ScrolledInView = 4;
+
     extension(StepBuilder step)
     {
         /// <summary>The choice shows on the stage and is saved in a slot of the story, as its place in the list.</summary>
@@ -184,7 +188,7 @@ public static class StepChoices
     /// <summary>The largest cards that a panel has room for.</summary>
     public static float CardSize(int count) =>
         count > WithoutArrows
-            ? LargestCard
+            ? (ScrolledWidth - CardGap) / ScrolledInView - CardGap
             : MathF.Min(LargestCard, (PanelWidth - 2 * PanelRim + CardGap) / count - CardGap);
 
     public static Button ChoiceCard(this UiNode row, string name, Sprite? icon, float size)
@@ -215,7 +219,7 @@ public static class StepChoices
         root.Add(
             new ScrollWithArrows
             {
-                scroll = root.ScrollRow("Choices", PanelWidth - 260, PanelHeight - PanelRim, CardGap),
+                scroll = root.ScrollRow("Choices", ScrolledWidth, PanelHeight - PanelRim, CardGap),
                 arrowPrev = root.RoundButton("Previous", Icon.Left, hue: Hue.Violet, size: 140).Anchor(Corner.Left, 70),
                 arrowNext = root.RoundButton("More", Icon.Right, hue: Hue.Violet, size: 140).Anchor(Corner.Right, -70),
                 velocity = 1400,

@@ -84,6 +84,33 @@ public sealed class SalonKitTests
     }
 
     [Fact]
+    public void A_row_of_choices_too_long_for_its_panel_shows_whole_cards_at_either_end()
+    {
+        using var game = Salons.Open(salon => salon.Step("scroll").Chooses(Slots.Tattoo, ["rash-*", "pad-*"]));
+        var panel = game.Wait(1).Find<ChooseSelectableItemPanelWithScrollBar>();
+        var arrows = panel.scroll;
+        Assert.InRange(panel.buttons.Count, 6, 20);
+
+        AssertOnlyWholeCards();
+        for (var push = 0; push < 10 && arrows.arrowNext.Node.Active; push++)
+            game.Tap(arrows.arrowNext.Node).Wait(1);
+        Assert.False(arrows.arrowNext.Node.Active);
+        AssertOnlyWholeCards();
+
+        void AssertOnlyWholeCards()
+        {
+            var view = arrows.scroll.Viewport.WorldRect;
+            var shown = panel.buttons.ConvertAll(button =>
+            {
+                var card = ((UiNode)button.Node).WorldRect;
+                return card.Intersect(view).Width / card.Width;
+            });
+            Assert.All(shown, share => Assert.True(share is < 0.01f or > 0.99f, $"{share:P0} of a card shows"));
+            Assert.Equal(4, shown.Count(share => share > 0.99f));
+        }
+    }
+
+    [Fact]
     public void A_rub_clears_what_it_hides_before_what_it_reveals_is_whole()
     {
         using var game = Salons.Open(salon =>
