@@ -46,7 +46,7 @@ internal static class FanBoost
             {
                 buttonInstaStar = button.Node,
                 donePressed = button.Face.Picture(Emblem.Tick, 100).Named("Booked").At(-76, 76).Node,
-                pointer = hud.HintFinger(-35).Anchor(Corner.Right, -170, 250).Inactive(),
+                pointer = hud.HintFinger(-60).Anchor(Corner.Right, -215, 285).Inactive(),
                 adBadge = accept
                     .Face.Picture(Emblem.AdBadge, 110)
                     .Named("BoostAd")
