@@ -115,6 +115,15 @@ public sealed partial class Painter
 
     internal PaintPass Pass => _pass;
 
+    /// <summary>Where a live frame's pixels are counted, if they are.</summary>
+    internal FillReport? Counted { get; set; }
+
+    /// <summary>While a live frame is drawn and counted, its count and the part of the device being drawn.</summary>
+    internal (FillReport Report, Rect Limit)? Filling =>
+        _pass == PaintPass.Exposed && Counted is { IsCounting: true } fill
+            ? (fill, (_within ?? _device).Intersect(_device))
+            : null;
+
     /// <param name="stage">The rectangle of the canvas that is drawn into.</param>
     internal void Begin(SKCanvas canvas, SKRectI stage, PaintPass pass)
     {
@@ -258,7 +267,7 @@ public sealed partial class Painter
         }
 
         if (_pass == PaintPass.Exposed && IsWithin(patch.SourceArea.Transformed(toDevice)))
-            patch.DrawExposed(Surface, sampling, paint, toDevice, _occlusion, _blocks, replaces);
+            patch.DrawExposed(Surface, sampling, paint, toDevice, _occlusion, _blocks, replaces, Filling);
     }
 
     private Matrix3x2 ToDevice(Patch patch) => patch.SourceToTarget * FlipY * _localToDevice;

@@ -37,6 +37,11 @@ public sealed class BenchVerb : IVerb
     {
         Description = "Tell, for each row, how much of the stage its frames drew again.",
     };
+    private readonly Option<bool> _fill = new("--fill")
+    {
+        Description =
+            "Tell, for each row, how many stage-fulls of pixels a frame filled with pictures, copied or filtered, blending or replacing what is behind, and with lights.",
+    };
     private readonly Option<bool> _mainThread = new("--main-thread")
     {
         Description =
@@ -99,6 +104,7 @@ public sealed class BenchVerb : IVerb
             _allocations,
             _memory,
             _redraws,
+            _fill,
             _mainThread,
             _compare,
             _whole,
@@ -152,6 +158,8 @@ public sealed class BenchVerb : IVerb
                 Console.WriteLine($"    {breakdown}");
             if (tellsRedraws && run.Redrawn is { } redrawn)
                 Console.WriteLine($"    {redrawn}");
+            if (run.Filled is { } filled)
+                Console.WriteLine($"    {filled}");
             if (tellsMainThread)
                 Console.WriteLine(
                     $"    main thread {run.Scene.MainThread:F2} ms a frame of processor time, the floor's {run.Floor.MainThread:F2}"
@@ -218,6 +226,7 @@ public sealed class BenchVerb : IVerb
             CurtainFrames = line.GetValue(_curtainFrames) ? Console.Out : null,
         };
         Compositor.Current.DrawsRunsTogether = !line.GetValue(_apart);
+        Compositor.Current.Fill.IsCounting = line.GetValue(_fill);
         Compositor.Current.CopiesStillDrawings = !line.GetValue(_filtered);
         var scenes = line.GetValue(_scenes) is [_, ..] named ? named : [.. SceneBench.Scenes];
         if (scenes.Except(SceneBench.Scenes).FirstOrDefault() is { } unknown)

@@ -52,6 +52,9 @@ internal sealed class Measurement
     /// <summary>How much of the stage the frames drew again, and how they compared with frames drawn whole.</summary>
     public string? Redrawn { get; set; }
 
+    /// <summary>What the frames filled, when it was counted.</summary>
+    public string? Filled { get; set; }
+
     public double Ratio => Scene.Median / Floor.Median;
     public double ProcessorRatio => Scene.Processor / Floor.Processor;
 }

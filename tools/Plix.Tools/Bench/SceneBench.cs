@@ -161,13 +161,20 @@ internal sealed class SceneBench : IDisposable
 
     private Measurement Recorded(Action play)
     {
-        var redraws = Compositor.Current.Redraws;
+        var (redraws, fill) = (Compositor.Current.Redraws, Compositor.Current.Fill);
         redraws.Clear();
+        fill.Clear();
         var measurement = _meter.Record(play);
         if (_redrawing != Redrawing.Whole)
             measurement.Redrawn = Describe(redraws);
+        if (fill.IsCounting)
+            measurement.Filled = Describe(fill);
         return measurement;
     }
+
+    private static string Describe(FillReport fill) =>
+        $"filled a frame, in stage-fulls: pictures copied {fill.Copied:F2} blending and {fill.CopiedReplacing:F2} replacing,"
+        + $" filtered {fill.Filtered:F2} blending and {fill.FilteredReplacing:F2} replacing; lights {fill.Lights:F2}";
 
     private static string Describe(RedrawReport redraws)
     {

@@ -1,3 +1,4 @@
+using Plix.Engine.Drawing.Painting;
 using SkiaSharp;
 
 namespace Plix.Engine.Drawing.Effects;
@@ -270,6 +271,20 @@ public sealed class Glow
         }
 
         return (corners, [.. indices]);
+    }
+
+    /// <summary>Counts the pixels that its triangles fill, placed on the device by a transform.</summary>
+    internal void Count(in SKMatrix toDevice, FillReport report, Rect limit)
+    {
+        for (var i = 0; i < _indices.Length; i += 3)
+        {
+            report.AddLight(
+                toDevice.MapPoint(_positions[_indices[i]]),
+                toDevice.MapPoint(_positions[_indices[i + 1]]),
+                toDevice.MapPoint(_positions[_indices[i + 2]]),
+                limit
+            );
+        }
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Plix.Engine.Drawing.Painting;
 using SkiaSharp;
 
 namespace Plix.Engine.Drawing.Effects;
@@ -15,7 +16,8 @@ internal sealed class GlowBrush : IDisposable
     private (Glow? Glow, Color Color, SKMatrix ToDevice) _placedFor;
 
     /// <summary>Draws it on the canvas as it stands; both passes of a frame draw it alike.</summary>
-    public void Draw(SKCanvas canvas, Glow glow, Color color)
+    /// <param name="fill">Where the pixels that it fills are counted, inside a part of the device, if they are.</param>
+    public void Draw(SKCanvas canvas, Glow glow, Color color, (FillReport Report, Rect Limit)? fill = null)
     {
         var toDevice = canvas.TotalMatrix;
         if (
@@ -30,6 +32,8 @@ internal sealed class GlowBrush : IDisposable
             _placedFor = (glow, color, toDevice);
         }
 
+        if (fill is var (report, limit))
+            glow.Count(toDevice, report, limit);
         var saved = canvas.Save();
         canvas.ResetMatrix();
         placed.Draw(canvas, _plain);

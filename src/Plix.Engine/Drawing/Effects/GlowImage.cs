@@ -28,7 +28,7 @@ public sealed class GlowImage : Graphic
         if (!painter.IsVisible(bounds) || !painter.IsExposed(bounds))
             return;
 
-        _brush.Draw(painter.Surface, glow, color);
+        _brush.Draw(painter.Surface, glow, color, painter.Filling);
     }
 
     protected override void OnDestroy() => _brush.Dispose();
@@ -62,7 +62,7 @@ public sealed class GlowRenderer : Renderer, ITinted
         if (!painter.IsVisible(glow.Bounds) || !painter.IsExposed(glow.Bounds))
             return;
 
-        _brush.Draw(painter.Surface, glow, Color);
+        _brush.Draw(painter.Surface, glow, Color, painter.Filling);
     }
 
     protected override void OnDestroy() => _brush.Dispose();

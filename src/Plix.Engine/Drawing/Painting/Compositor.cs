@@ -21,7 +21,7 @@ public sealed partial class Compositor
 
     private Compositor()
     {
-        _painter = new Painter(_rasters);
+        _painter = new Painter(_rasters) { Counted = Fill };
         Resources.UnloadingUnused.AddListener(_rasters.ClearOutSoon);
         Resources.UnloadingUnused.AddListener(_together.Reclaim);
         Resources.UnloadingUnused.AddListener(ForgetFrames);
@@ -53,6 +53,9 @@ public sealed partial class Compositor
 
     /// <summary>How many runs of sprites the last live frame drew as one picture each.</summary>
     public int RunsDrawnTogether => _together.Drawn;
+
+    /// <summary>What the live frames filled, while it counts.</summary>
+    public FillReport Fill { get; } = new();
 
     /// <summary>How many sprites those runs held between them.</summary>
     public int LayersDrawnTogether => _together.LayersDrawn;
@@ -128,6 +131,8 @@ public sealed partial class Compositor
             _drawn.Add(viewport);
         if (isLive)
         {
+            if (Fill.IsCounting)
+                Fill.EndFrame(viewport);
             _lastLiveFrame = Time.Frame;
             var cameras = Camera.All;
             for (var i = 0; i < cameras.Count; i++)

@@ -27,6 +27,7 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
     /// blending with it: the pixels are the same, and it need not read those behind.
     /// </summary>
     /// <param name="mayReplace">Whether the paint is plain and opaque and the canvas unclipped, so that solid pixels hide all.</param>
+    /// <param name="fill">Where the pixels that it fills are counted, inside a part of the device, if they are.</param>
     public void DrawExposed(
         SKCanvas canvas,
         SKSamplingOptions sampling,
@@ -34,7 +35,8 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
         Matrix3x2 toDevice,
         Occlusion occlusion,
         BlockBatch batch,
-        bool mayReplace
+        bool mayReplace,
+        (FillReport Report, Rect Limit)? fill = null
     )
     {
         var isUpright = toDevice is { M12: 0, M21: 0 };
@@ -60,6 +62,7 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
             var replaces = blocks[0] == Block.Solid && IsWorthReplacing(toDevice);
             paint.BlendMode = replaces ? SKBlendMode.Src : blending;
             Raster.Image.Draw(canvas, Raster.InImage(Source), Target, sampling, paint);
+            fill?.Report.AddPicture(IsFiltered(sampling), replaces, SourceArea, toDevice, fill.Value.Limit);
             batch.EndsReplacing = replaces;
             paint.BlendMode = blending;
             return;
@@ -108,6 +111,14 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
                     var first = column;
                     while (isUpright && column + 1 < columns && blocks[row * columns + column + 1] == kind)
                         column++;
+                    if (fill is var (report, limit))
+                    {
+                        var block = SourceArea.Size / new Vector2(columns, rows);
+                        var min = SourceArea.Min + block * new Vector2(first, row);
+                        var piece = new Rect(min, block * new Vector2(column + 1 - first, 1));
+                        report.AddPicture(IsFiltered(sampling), kind == Block.Solid, piece, toDevice, limit);
+                    }
+
                     var share = new SKRect(
                         (float)first / columns,
                         (float)row / rows,
@@ -157,6 +168,9 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
         FindExposed(exposed, 1, toDevice, occlusion, mayReplace: false);
         return exposed[0] != Block.Hidden;
     }
+
+    private static bool IsFiltered(SKSamplingOptions sampling) =>
+        sampling is not { UseCubic: false, Filter: SKFilterMode.Nearest, Mipmap: SKMipmapMode.None };
 
     private static SKRect Part(SKRect whole, SKRect share) =>
         new(

@@ -1,0 +1,77 @@
+using SkiaSharp;
+
+namespace Plix.Engine.Drawing.Painting;
+
+/// <summary>
+/// How many pixels the live frames filled with pictures and with lights, by how each was filled, since it was last cleared.
+/// Without a graphics card a frame costs by the pixels that it fills, and a pixel filtered or blended costs more than one
+/// copied or replaced, so this tells where a frame's time goes. Each piece of a picture counts by its box on the stage inside
+/// the part of the stage being drawn, exactly for an upright one; a light counts by its triangles, those that reach out of
+/// that part by the share of their box inside it.
+/// </summary>
+public sealed class FillReport
+{
+    private readonly double[] _pictures = new double[4];
+    private double _lights;
+    private double _stages;
+
+    /// <summary>Whether live frames are counted; nothing is while it is not.</summary>
+    public bool IsCounting { get; set; }
+
+    public int Frames { get; private set; }
+
+    /// <summary>Stage-fulls of pixels a frame, on average, of pictures copied pixel for pixel and blended with what is behind.</summary>
+    public double Copied => Mean(_pictures[0]);
+
+    /// <summary>Of pictures copied pixel for pixel in blocks that replace what is behind them.</summary>
+    public double CopiedReplacing => Mean(_pictures[1]);
+
+    /// <summary>Of pictures filtered and blended.</summary>
+    public double Filtered => Mean(_pictures[2]);
+
+    /// <summary>Of pictures filtered in blocks that replace what is behind them.</summary>
+    public double FilteredReplacing => Mean(_pictures[3]);
+
+    /// <summary>Of lights, which blend every pixel that they fill.</summary>
+    public double Lights => Mean(_lights);
+
+    public void Clear()
+    {
+        Array.Clear(_pictures);
+        (_lights, _stages, Frames) = (0, 0, 0);
+    }
+
+    /// <summary>A piece of a picture, by its rectangle in the picture and the transform that lays it on the device.</summary>
+    internal void AddPicture(bool isFiltered, bool replaces, Rect piece, in Matrix3x2 toDevice, Rect limit) =>
+        _pictures[(isFiltered ? 2 : 0) + (replaces ? 1 : 0)] += Inside(
+            piece.Width * piece.Height * MathF.Abs(toDevice.GetDeterminant()),
+            piece.Transformed(toDevice),
+            limit
+        );
+
+    /// <summary>A triangle of a light, by its corners on the device.</summary>
+    internal void AddLight(SKPoint a, SKPoint b, SKPoint c, Rect limit)
+    {
+        var area = MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;
+        var (min, max) = (
+            new Vector2(MathF.Min(a.X, MathF.Min(b.X, c.X)), MathF.Min(a.Y, MathF.Min(b.Y, c.Y))),
+            new Vector2(MathF.Max(a.X, MathF.Max(b.X, c.X)), MathF.Max(a.Y, MathF.Max(b.Y, c.Y)))
+        );
+        _lights += Inside(area, Rect.Between(min, max), limit);
+    }
+
+    /// <summary>The share of an area that lies inside a limit, as its box does.</summary>
+    private static double Inside(double area, Rect box, Rect limit)
+    {
+        var inside = box.Intersect(limit);
+        return area <= 0 || inside.IsEmpty ? 0 : area * (inside.Width * inside.Height) / (box.Width * box.Height);
+    }
+
+    internal void EndFrame(SKRectI stage)
+    {
+        Frames++;
+        _stages += (double)stage.Width * stage.Height;
+    }
+
+    private double Mean(double pixels) => _stages == 0 ? 0 : pixels / _stages;
+}

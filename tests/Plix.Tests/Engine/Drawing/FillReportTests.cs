@@ -1,0 +1,56 @@
+using Plix.Engine.Drawing.Painting;
+using SkiaSharp;
+
+namespace Plix.Tests.Engine.Drawing;
+
+/// <summary>The count of what live frames fill tells a picture by its area and a light by its triangles'.</summary>
+public sealed class FillReportTests : StageRun
+{
+    private static readonly SKRectI Stage = SKRectI.Create(450, 600);
+
+    public override void Dispose()
+    {
+        Compositor.Current.Fill.IsCounting = false;
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(30)]
+    public void A_solid_square_and_a_light_beside_it_are_counted_by_what_they_cover(float degrees)
+    {
+        // Three units a side, and a light whose layer keeps its width of two units and its smoothed edges for four.
+        var square = Root.Child("Square").At(-1.5f, 0).Scaled(0.3f).Place(Svgs.Square("#00FF00"));
+        square.Node.LocalEuler = new(0, 0, degrees);
+        var beam = Glow.Beam(2, 4, [2], opacity: _ => 0.5f, edge: 0.1f);
+        Root.Child("Light").At(2.5f, 2).Add(new GlowRenderer { Glow = beam });
+        var fill = Compositor.Current.Fill;
+        var unitPixels = Stage.Height / (2 * Camera.Size);
+        var stage = (double)Stage.Width * Stage.Height;
+
+        App.Step();
+        Pictures.OfStage(Stage, isLive: true);
+        Assert.Equal(0, fill.Frames);
+
+        fill.IsCounting = true;
+        Pictures.OfStage(Stage, isLive: true);
+
+        Assert.Equal(1, fill.Frames);
+        var pictures = PicturesFilled(fill);
+        Assert.InRange(pictures * stage / (9 * unitPixels * unitPixels), 0.98, 1.05);
+        Assert.InRange(fill.Lights * stage / (2.1 * 4 * unitPixels * unitPixels), 0.99, 1.01);
+
+        // A frame in which nothing changed draws, and so fills, nothing: the mean of the two frames is half the first.
+        var lights = fill.Lights;
+        Pictures.OfStage(Stage, isLive: true);
+        Assert.Equal((2, pictures / 2, lights / 2), (fill.Frames, PicturesFilled(fill), fill.Lights));
+
+        // Nothing is counted in a frame that is not live, nor once the count is cleared.
+        fill.Clear();
+        Pictures.OfStage(Stage, isLive: false);
+        Assert.Equal((0, 0.0), (fill.Frames, fill.Lights));
+    }
+
+    private static double PicturesFilled(FillReport fill) =>
+        fill.Copied + fill.CopiedReplacing + fill.Filtered + fill.FilteredReplacing;
+}
