@@ -81,6 +81,31 @@ public sealed class ParkTests
     }
 
     [Fact]
+    public void Each_duck_is_a_part_and_the_step_ends_only_when_the_last_fed_one_has_reached_its_bank()
+    {
+        using var game = Open("ducks");
+        var (task, rules) = (game.Find<DuckTask>(), MiniGamesWithTable.Required);
+        var (ducks, step) = (task.duckField.ducks.ToList(), rules.CurrentStep!);
+        Assert.Equal(ducks.Count, step.count_Parts);
+
+        foreach (var duck in ducks)
+            game.Carry(task.handlingGameItem.Node, duck.Node.Position.WithX(1))
+                .Until(() => duck.State != DuckState.Patrol);
+        game.Until(() => ducks.TrueForAll(duck => duck.State >= DuckState.MovingAway));
+
+        while (!ducks.TrueForAll(duck => duck.State == DuckState.Fed))
+        {
+            Assert.Equal(ducks.Count(duck => duck.State == DuckState.Fed), step.count_Parts_Ready);
+            Assert.False(step.HasEnded);
+            game.Step();
+        }
+        float[] banks = [task.duckField.leftPoint.Position.X, task.duckField.rightPoint.Position.X];
+        Assert.All(ducks, duck => Assert.Contains(duck.Node.Position.X, banks));
+        game.Wait(task.endCurePlayTime + 0.1f);
+        Assert.True(step.HasEnded);
+    }
+
+    [Fact]
     public void A_hungry_duck_keeps_swimming_from_bank_to_bank()
     {
         using var game = Open("ducks");
