@@ -6,6 +6,7 @@ using Plix.Scenes.DressUp;
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.DressUp.Figures;
 using Plix.Tools.Autoplay;
+using Plix.Tools.Autoplay.Journeys;
 
 namespace Plix.Tests.Playing.DressUp;
 
@@ -127,6 +128,20 @@ public sealed class ModelShowTests
         int[] pointsByStars = [0, 100, 110, 154, 246, 320];
         Assert.Equal(pointsByStars[show.goldWin / 80], trophy.Progress - before);
         Assert.Equal("RoadMap", game.SceneName);
+    }
+
+    /// <summary>Offline no ad comes, so the bot, finding the offer of a boost for one left open, declines it and plays on.</summary>
+    [Fact]
+    public void Offline_the_bot_declines_a_boost_that_costs_an_ad_and_the_story_goes_on()
+    {
+        using var game = StoryShow("Show_Repeat_1", offline: true);
+        var show = Patient.WatchUntil(game, show => show.instaStar.buttonInstaStar.Active);
+        Assert.True(game.Tap("Boost").Wait(1).Sees("BoostAd"));
+
+        new StoryPlayer(game, Route.Story, new PlayStyle()).FinishChapter();
+
+        Assert.False(show.fightWithKate || show.instaStar.needStartInstaStar);
+        Assert.NotEqual("Show_Repeat_1", Story.CurrentChapter?.chapterID);
     }
 
     [Fact]
@@ -257,9 +272,15 @@ public sealed class ModelShowTests
         return game;
     }
 
-    private static Driver StoryShow(string chapter)
+    private static Driver StoryShow(string chapter, bool offline = false)
     {
-        var game = Play.From(Downloads.FetchAllNow).UntilScene("MainMenu").Wait(1);
+        var game = Play.From(() =>
+            {
+                Downloads.FetchAllNow();
+                Device.Facts = Device.Facts with { Offline = offline };
+            })
+            .UntilScene("MainMenu")
+            .Wait(1);
         Story.DebugStartNewStoryAt(Story.mainStoryChapters.FindIndex(each => each.chapterID == chapter));
         game.UntilScene(GameDressUp.SceneName);
         while (Story.CurrentAction is not CompetitionAction)

@@ -144,9 +144,12 @@ public sealed class StoryPlayer(Driver game, Route route, PlayStyle style)
             Press(WayOn());
     }
 
-    /// <summary>The two windows that the bot opens itself, and so must not close.</summary>
+    /// <summary>
+    /// The two windows that the bot opens itself, and so must not close. It asks for the boost only in Kate's show, where
+    /// it is free; an offer of one for an ad was opened by someone else, and offline the ad would never come.
+    /// </summary>
     private Node? WantedInWindow() =>
-        game.SceneName == ModelShow.SceneName ? Named("Share")
+        game.App.Scenes.Find<ModelShow>() is { } show ? (show.fightWithKate ? Named("Share") : null)
         : Destination is null ? Named("ToMenu")
         : null;
 
