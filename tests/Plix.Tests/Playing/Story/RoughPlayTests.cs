@@ -25,4 +25,26 @@ public sealed class RoughPlayTests
 
         Assert.True(Route.Story.ChaptersDone > 0);
     }
+
+    /// <summary>
+    /// A sign-in begun offline holds every press until it gives up with a question. The bot, which answers nothing more
+    /// once it is inside a mini-game, waits for that question and for the settings under it before it plays on.
+    /// </summary>
+    [Fact]
+    public void The_bot_waits_out_a_sign_in_that_holds_the_screen_over_a_mini_game()
+    {
+        using var game = Play.From(() =>
+        {
+            Downloads.FetchAllNow();
+            Device.Facts = Device.Facts with { Offline = true };
+        });
+        var bot = new StoryPlayer(game.UntilBooted(), Route.Story, new PlayStyle());
+        bot.GoToMiniGame();
+        var chapter = Route.Story.ChaptersDone;
+
+        game.Tap("Settings").Tap("SignIn");
+        bot.FinishChapter();
+
+        Assert.Equal(chapter + 1, Route.Story.ChaptersDone);
+    }
 }

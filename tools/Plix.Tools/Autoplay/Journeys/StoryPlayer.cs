@@ -139,7 +139,12 @@ public sealed class StoryPlayer(Driver game, Route route, PlayStyle style)
         if ((WantedInWindow() ?? WindowPlayer.Answer()) is { } answer)
             Press(answer);
         else if (MiniGamesWithTable.inst is { started: true, Finished: false })
-            Games.Add(MiniGamePlayer.Play(game, style with { Shots = StepShots() }));
+        {
+            // Once inside a mini-game the bot answers nothing more until it ends, so a screen that takes no press at all
+            // (a sign-in under way, which gives up with a question) is waited out first.
+            if (Sight.Reachable.Any())
+                Games.Add(MiniGamePlayer.Play(game, style with { Shots = StepShots() }));
+        }
         else if (!isTaught)
             Press(WayOn());
     }
