@@ -146,6 +146,22 @@ public sealed class ParkTests
     }
 
     [Fact]
+    public void A_ticket_s_prize_is_paid_half_a_second_after_the_rub_and_held_as_provisional()
+    {
+        using var game = Open("tickets");
+        var task = game.Find<Scratch>();
+        var (gold, rollBack, rubbed) = (GoldCounter.Inst.CoinsCount, GoldCounter.Inst.rollBack, -1f);
+        task.ticket.onSkratched.AddListener(() => rubbed = game.Seconds);
+
+        game.Carry(task.tickets.Node, Vector2.Zero).Wait(1).Rub(task.coin, task.ticket.passZone);
+        game.Until(() => GoldCounter.Inst.CoinsCount != gold);
+
+        Assert.InRange(game.Seconds - rubbed, 0.5f, 0.52f);
+        var prize = task.ticket.CurrentReward;
+        Assert.Equal((gold + prize, rollBack - prize), (GoldCounter.Inst.CoinsCount, GoldCounter.Inst.rollBack));
+    }
+
+    [Fact]
     public void A_lever_fills_only_a_cone_that_stands_under_it()
     {
         using var game = Open("ice-cream");
