@@ -175,6 +175,7 @@ public sealed class BenchVerb : IVerb
         // seen is what a scene leaves behind.
         var (seen, next) = (new HashSet<string>(), 0);
         var entered = new List<(string Name, int Change, WeakReference<Scene> Scene)>();
+        var readings = new List<(int Change, long Megabytes, bool HasSeenAll)>();
         for (var change = 1; change <= changes; change++)
         {
             var isReading = change % ChangesBetweenReadings == 0;
@@ -183,9 +184,12 @@ public sealed class BenchVerb : IVerb
             bench.Enter(scene, isPaced: false);
             entered.Add((scene, change, new WeakReference<Scene>(bench.Scene)));
             if (isReading)
+            {
+                readings.Add((change, Environment.WorkingSet >> 20, seen.IsSupersetOf(scenes)));
                 Console.WriteLine(
-                    $"after {change, 4} changes {Environment.WorkingSet >> 20, 5} MB, {seen.Count} of {scenes.Length} scenes seen"
+                    $"after {change, 4} changes {readings[^1].Megabytes, 5} MB, {seen.Count} of {scenes.Length} scenes seen"
                 );
+            }
             if (isReading && breaksDown)
                 Console.WriteLine($"    {MemoryBreakdown.Read()}");
         }
@@ -202,7 +206,25 @@ public sealed class BenchVerb : IVerb
         Console.WriteLine(
             $"scenes left and still held after a full collection: {(held.Count == 0 ? "none" : string.Join(", ", held))}"
         );
-        return $"{changes} changes of scene";
+        return $"{changes} changes of scene{Levels(readings)}";
+    }
+
+    /// <summary>
+    /// The first and last readings, and the range of those taken once every scene had been met: what first visits add lies
+    /// between the first reading and that range, and what each later visit leaves behind makes the range climb.
+    /// </summary>
+    private static string Levels(List<(int Change, long Megabytes, bool HasSeenAll)> readings)
+    {
+        if (readings is not [var first, .., var last])
+            return "";
+
+        var told = $"; {first.Megabytes} MB after {first.Change}, {last.Megabytes} MB after {last.Change}";
+        var known = readings.SkipWhile(reading => !reading.HasSeenAll).ToList();
+        return known is [var since, ..]
+            ? told
+                + $"; every scene seen by change {since.Change}, and from then on"
+                + $" {known.Min(reading => reading.Megabytes)}-{known.Max(reading => reading.Megabytes)} MB"
+            : told;
     }
 
     private string Run(ParseResult line, DriverOptions options)
