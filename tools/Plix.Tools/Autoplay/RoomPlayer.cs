@@ -1,6 +1,7 @@
 using Plix.Game.Story.Tutorial;
 using Plix.Game.Story.Tutorial.Steps;
 using Plix.Scenes.Story.Tutorial;
+using Plix.Tools.Autoplay.Journeys;
 using Plix.Tools.Driving;
 
 namespace Plix.Tools.Autoplay;
@@ -11,12 +12,15 @@ public static class RoomPlayer
     /// <summary>Whether a step of the tutorial is being shown.</summary>
     public static bool InTutorial => TutorBrain.inst.allTutorPart.Exists(part => part.iWork);
 
-    /// <summary>Does what the tutorial asks for now. False when it asks for nothing, or not yet.</summary>
+    /// <summary>
+    /// Does what the tutorial asks for now. False when it asks for nothing, or not yet: the step that leaves her to dress
+    /// herself waits while a window of the room, opened meanwhile, stands over the wardrobe.
+    /// </summary>
     public static bool FollowTutorial(Driver game)
     {
         switch (TutorBrain.inst.allTutorPart.Find(part => part.iWork))
         {
-            case TutoDoScript:
+            case TutoDoScript when WindowPlayer.Answer() is null:
                 Wear(game, Slot.Shoes, item => item.typeItem.Contains(TypeItem.Foots));
                 return true;
             case TutoPartPress when game.CanReach(Lesson.TargetName):

@@ -9,6 +9,7 @@ using Plix.Scenes.Kit;
 using Plix.Scenes.Story.Guidance;
 using Plix.Scenes.Story.Tutorial;
 using Plix.Tools.Autoplay;
+using Plix.Tools.Autoplay.Journeys;
 
 namespace Plix.Tests.Playing.Story;
 
@@ -176,6 +177,23 @@ public sealed class TutorialTests
 
         game.Tap("CloseShop").Wait(1);
         Assert.True(game.Sees("Bubble") && game.CanReach("SkipTutorial"));
+    }
+
+    /// <summary>A video watched for gold ends with the coins flying in over the shop, and the shop still open.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_bot_dresses_her_for_the_lesson_past_a_window_left_open_over_the_room(bool watchesForGold)
+    {
+        using var game = NewStory();
+        PlayUntil(game, () => Step == "WhaitBeforePlaerEquipDoll");
+        game.Tap("Shop").Until(() => game.CanReach("CloseShop"));
+        if (watchesForGold)
+            game.Tap("ToGold").Tap("Watch1").Until(() => GoldGainer.Instance is { inAnimation: true });
+
+        new StoryPlayer(game, Route.Story, new PlayStyle()).Play(until: "FirstShow");
+
+        Assert.True(TutorBrain.inst.NumberStep > TutorBrain.GetStep("WhaitBeforePlaerEquipDoll"));
     }
 
     [Fact]

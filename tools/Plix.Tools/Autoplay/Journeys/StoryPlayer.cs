@@ -39,6 +39,12 @@ public sealed class StoryPlayer(Driver game, Route route, PlayStyle style)
 
     private static bool IsLoading => LoadingScreen.Instance is not { inLoading: false };
 
+    /// <summary>
+    /// Coins flying in cover the whole screen, and a window under them, such as the shop after a video watched for gold,
+    /// is still open when they land: so a move begun meanwhile would find its way shut halfway.
+    /// </summary>
+    private static bool GoldIsComing => GoldGainer.Instance is { inAnimation: true };
+
     /// <summary>Null when the story is not going on, and so has to be continued from the menu.</summary>
     private Location? Destination =>
         !route.IsRunning || Story.statement == StoryModController.Statements.freeGame
@@ -127,7 +133,7 @@ public sealed class StoryPlayer(Driver game, Route route, PlayStyle style)
 
     private void TakeTurn()
     {
-        if (IsLoading || game.SceneName == "")
+        if (IsLoading || GoldIsComing || game.SceneName == "")
             return;
 
         var isTaught = RoomPlayer.InTutorial && CutSceneManager.Instance is not { inCutScene: true };
