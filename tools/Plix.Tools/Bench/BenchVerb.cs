@@ -215,9 +215,10 @@ public sealed class BenchVerb : IVerb
     /// </summary>
     private static string Levels(List<(int Change, long Megabytes, bool HasSeenAll)> readings)
     {
-        if (readings is not [var first, .., var last])
+        if (readings is not [var first, ..])
             return "";
 
+        var last = readings[^1];
         var told = $"; {first.Megabytes} MB after {first.Change}, {last.Megabytes} MB after {last.Change}";
         var known = readings.SkipWhile(reading => !reading.HasSeenAll).ToList();
         return known is [var since, ..]

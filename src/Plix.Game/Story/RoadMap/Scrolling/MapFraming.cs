@@ -21,7 +21,10 @@ public sealed class MapFraming(
 {
     private const float TargetWeight = 10_000;
 
-    /// <summary>Any of the place led on to under a control costs more than every other fault together.</summary>
+    /// <summary>
+    /// Any of the place led on to under a control costs more than any other single fault; only a view with several pins
+    /// at fault can cost more.
+    /// </summary>
     private const float LeadWeight = 1_000;
 
     /// <summary>Any fault of a pin costs at least this, and more the worse it is, so that no sign is bought with a pin.</summary>
@@ -29,7 +32,7 @@ public sealed class MapFraming(
     private const float SignWeight = 10;
     private const float BuildingWeight = 1;
 
-    /// <summary>So small that the shares hidden of all the faults in a view never add up to one fault more.</summary>
+    /// <summary>So small that the shares hidden of fewer than ten faults in a view never add up to one fault more.</summary>
     private const float LessHiddenAmongEquals = 0.1f;
 
     /// <summary>More of a building than this under the controls hides it as badly as a pin.</summary>
