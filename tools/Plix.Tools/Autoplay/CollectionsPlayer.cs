@@ -35,7 +35,7 @@ public static class CollectionsPlayer
             return game;
 
         return GoldCounter.Inst.CoinsCount >= card.price
-            ? game.Tap($"Buy{id}").Until(() => Prefs.IsExpansionUnlocked(id))
+            ? game.ScrollTo($"Buy{id}").Tap($"Buy{id}").Until(() => Prefs.IsExpansionUnlocked(id))
             : WatchAds(game.Tap($"Watch{id}"));
     }
 

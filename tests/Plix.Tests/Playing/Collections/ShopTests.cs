@@ -79,6 +79,21 @@ public sealed class ShopTests
         Assert.Equal((true, 500), (Prefs.IsExpansionUnlocked(ContentId.DLCCat), Gold));
     }
 
+    /// <summary>
+    /// A list left scrolled past the card, as a player may leave it, is scrolled back only until the card's lower buttons
+    /// show: the one that buys it with gold sits above them.
+    /// </summary>
+    [Fact]
+    public void An_expansion_is_bought_for_gold_from_a_stories_list_left_scrolled_past_its_card()
+    {
+        using var game = In("RoadMap", gold: 1500);
+        game.Tap("Shop").Tap("More").Wait(1);
+
+        CollectionsPlayer.UnlockExpansion(game, ContentId.DLCCat);
+
+        Assert.Equal((true, 500), (Prefs.IsExpansionUnlocked(ContentId.DLCCat), Gold));
+    }
+
     [Fact]
     public void An_expansion_button_counts_down_the_ads_still_to_watch_until_the_shop_is_left()
     {
