@@ -186,12 +186,6 @@ public sealed class RoadMapTests
             }
         }
 
-        static Rect OnScreen(Node node) =>
-            Camera.Main!.WorldToScreen(
-                node.FindAll<SpriteRenderer>()
-                    .Select(picture => picture.Bounds)
-                    .Aggregate((all, next) => all.Union(next))
-            );
         static bool Whole(Rect area) => area.Intersect(Screen.Rect) == area;
         static float Hidden(Rect area, List<Rect> covers) =>
             covers.Sum(cover => Area(area.Intersect(cover).Intersect(Screen.Rect)));
@@ -371,12 +365,6 @@ public sealed class RoadMapTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
 
         static string Pin(Tower tower) => $"the pin of {tower.correspondingLocation.Name}";
-        static Rect OnScreen(Node node) =>
-            Camera.Main!.WorldToScreen(
-                node.FindAll<SpriteRenderer>()
-                    .Select(picture => picture.Bounds)
-                    .Aggregate((all, next) => all.Union(next))
-            );
     }
 
     /// <summary>
@@ -523,12 +511,6 @@ public sealed class RoadMapTests
         return faults;
 
         float Hidden(Rect area) => covers.Sum(cover => Area(area.Intersect(cover.Area).Intersect(Screen.Rect)));
-        static Rect OnScreen(Node node) =>
-            Camera.Main!.WorldToScreen(
-                node.FindAll<SpriteRenderer>()
-                    .Select(picture => picture.Bounds)
-                    .Aggregate((all, next) => all.Union(next))
-            );
         static bool Whole(Rect area)
         {
             var inside = area.Intersect(Screen.Rect);
@@ -646,12 +628,6 @@ public sealed class RoadMapTests
         static List<Rect> Covers(string[] names) => [.. names.SelectMany(Sight.Named).Select(Sight.RectOf)];
         static bool Under(Rect area, List<Rect> covers) =>
             covers.Exists(cover => !cover.Intersect(area).Intersect(Screen.Rect).IsEmpty);
-        static Rect OnScreen(Node node) =>
-            Camera.Main!.WorldToScreen(
-                node.FindAll<SpriteRenderer>()
-                    .Select(picture => picture.Bounds)
-                    .Aggregate((all, next) => all.Union(next))
-            );
     }
 
     [Fact]
@@ -948,4 +924,10 @@ public sealed class RoadMapTests
         var visit = new EnterToTowerAction { location = Places.Spa, forcingLocation = Places.KateHouse };
         Story.mainStoryChapters = [new Chapter { chapterID = "Visit", actions = [visit] }];
     }
+
+    /// <summary>Where all the pictures of an object on the map lie on the screen.</summary>
+    private static Rect OnScreen(Node node) =>
+        Camera.Main!.WorldToScreen(
+            node.FindAll<SpriteRenderer>().Select(picture => picture.Bounds).Aggregate((all, next) => all.Union(next))
+        );
 }
