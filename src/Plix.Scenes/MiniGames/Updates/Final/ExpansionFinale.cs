@@ -25,6 +25,9 @@ public abstract class ExpansionFinale : SceneDefinition
     public sealed override void Build(Node root)
     {
         var camera = root.MainCamera();
+
+        // It travels the panorama at one size for most of its way, where the backdrop can then be copied rather than filtered.
+        camera.KeepsToPixels = true;
         root.StandsAt(Places.All.First(place => place.scene == Name));
         root.Child("Music").Add(new MusicStarter(AudioClip.Named("music_finale")));
         var art = Art.Load($"packs/{Name}/{Panorama}.svg");
