@@ -18,6 +18,19 @@ public static class Maths
 
     public static float LerpUnclamped(float from, float to, float t) => from * (1 - t) + to * t;
 
+    /// <summary>A point a share <paramref name="t"/> of the way from <paramref name="from"/> to <paramref name="to"/> on the smooth curve through four points in a row.</summary>
+    public static Vector2 CatmullRom(Vector2 before, Vector2 from, Vector2 to, Vector2 after, float t)
+    {
+        var (t2, t3) = (t * t, t * t * t);
+        return 0.5f
+            * (
+                2 * from
+                + (to - before) * t
+                + (2 * before - 5 * from + 4 * to - after) * t2
+                + (3 * from - before - 3 * to + after) * t3
+            );
+    }
+
     public static float InverseLerp(float from, float to, float value) =>
         from == to ? 0 : Clamp01((value - from) / (to - from));
 

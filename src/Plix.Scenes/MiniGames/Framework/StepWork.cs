@@ -209,13 +209,15 @@ public static class StepWork
 
         /// <summary>
         /// Hangs the tool in hand on a hose from the mark "SOURCE-tap" to its own mark "ID-hose". While the tool stands on
-        /// the table, <paramref name="lying"/>, the hose as drawn, shows in its place.
+        /// the table, <paramref name="lying"/>, the hose as drawn, shows in its place. The hose leaves the tap along
+        /// <paramref name="tapHeading"/>, the way the drawn hose leaves it.
         /// </summary>
-        public StepBuilder OnHose(Node source, Node lying, Color color, float pixels)
+        public StepBuilder OnHose(Node source, Node lying, Color color, float pixels, Vector2 tapHeading)
         {
             var salon = step.Salon;
             var tap = salon.Point($"{source.Name}-tap");
             var tube = Hose(source, tap, new LineRenderer { Width = pixels / salon.PixelsPerUnit, Color = color });
+            tube.anchorHeading = tapHeading;
             source.Add(new LyingHose(tube.Node, lying));
             return step.OnHose(mark: $"{step.ItsTool.Picture.Sprite!.Name}-hose", tube);
         }

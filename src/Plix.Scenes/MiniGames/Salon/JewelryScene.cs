@@ -154,7 +154,9 @@ public sealed class JewelryScene : SalonScene
         // The torch's gas bottle leaves with its page.
         var bottle = Under(forge, salon.Node("gas-bottle"))
             .With(new UISnap { UIAnchor = step.ItsTool.Stand.Ui("BottleSpot", 0, 0).At(-64, 0) });
-        return step.OnHose(bottle, lying: Under(bottle, salon.Node("gas-hose")), Hue.Violet.Line, pixels: 14)
+        var lying = Under(bottle, salon.Node("gas-hose"));
+        // The valve is drawn bent over, so the hose leaves it downwards.
+        return step.OnHose(bottle, lying, Hue.Violet.Line, pixels: 14, tapHeading: -Vector2.UnitY)
             .WithoutOutlines()
             .Shows(Under(forge, salon.Group("Furnace", "burner", flames, "crucible", nuggets, "melted")));
     }

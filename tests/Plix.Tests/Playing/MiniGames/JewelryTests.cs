@@ -45,11 +45,7 @@ public sealed class JewelryTests
     public void The_torch_s_hose_runs_from_the_gas_bottle_to_the_torch_wherever_it_is_carried_and_lies_as_drawn_once_it_is_back()
     {
         using var game = Play.Scene("Jewelry");
-        var rules = game.Find<JewelryMiniGame>();
-        MiniGamePlayer.PlayUntil(game, () => rules.currentSequenceID == "melt");
-        game.Release().Wait(1);
-        var torch = rules.gIOnS.Single(tool => tool.SequenceID == "melt");
-        var hose = game.Find<Tube>();
+        var (torch, hose) = AtTheTorch(game);
         var lying = Sight.Named("gas-hose").Single();
         var bottle = Sight.Named("gas-bottle").Single().Require<SpriteRenderer>();
         Assert.False(hose.Node.ActiveInHierarchy);
@@ -71,5 +67,68 @@ public sealed class JewelryTests
 
         game.Release().Wait(2);
         Assert.True(!hose.Node.ActiveInHierarchy && lying.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_torch_s_hose_bends_round_wherever_it_is_held_and_swings_back_with_the_torch_without_folding()
+    {
+        using var game = Play.Scene("Jewelry");
+        var (torch, tube) = AtTheTorch(game);
+        var hose = tube.lr;
+        var bottle = Sight.RectOf(Sight.Named("gas-bottle").Single());
+        var stand = game.Reach(torch.Node);
+
+        game.Press(stand);
+        // Straight above the bottle, near and far, where the slack has nowhere to go but round; then out to the side.
+        foreach (
+            var to in new Vector2[]
+            {
+                new(bottle.Center.X, bottle.Max.Y + 250),
+                new(bottle.Center.X, 1100),
+                new(900, 900),
+            }
+        )
+        {
+            game.Move(to, seconds: 0.3f).Wait(1.5f);
+            Assert.True(
+                SharpestCorner(hose) < 30,
+                $"held at {to} the hose turns {SharpestCorner(hose):F0}° at one point"
+            );
+            var resting = hose.Points.ToArray();
+            game.Step();
+            Assert.Equal(resting, hose.Points);
+        }
+
+        // Let go, the torch flies home; while it is still well on its way the hose it pushes ahead bows rather than folds.
+        game.Release();
+        var corners = new List<float>();
+        for (game.Step(); Sight.RectOf(torch.dragItem!).Center.DistanceTo(stand) > 300; game.Step())
+            corners.Add(SharpestCorner(hose));
+        Assert.True(
+            corners.Count >= 4 && corners.Max() < 30,
+            $"on its way back: {string.Join(", ", corners.Select(c => $"{c:F0}°"))}"
+        );
+    }
+
+    /// <summary>Plays up to the melting, where the torch stands by its bottle with the hose lying as drawn.</summary>
+    private static (GameItemOnScroll Torch, Tube Hose) AtTheTorch(Driver game)
+    {
+        var rules = game.Find<JewelryMiniGame>();
+        MiniGamePlayer.PlayUntil(game, () => rules.currentSequenceID == "melt");
+        game.Release().Wait(1);
+        return (rules.gIOnS.Single(tool => tool.SequenceID == "melt"), game.Find<Tube>());
+    }
+
+    /// <summary>The most the drawn hose turns at any one of its points, in degrees.</summary>
+    private static float SharpestCorner(LineRenderer line)
+    {
+        var sharpest = 0f;
+        for (var i = 1; i < line.Points.Count - 1; i++)
+        {
+            var (into, outOf) = (line.Points[i] - line.Points[i - 1], line.Points[i + 1] - line.Points[i]);
+            if (into.Length() > 1e-5f && outOf.Length() > 1e-5f)
+                sharpest = MathF.Max(sharpest, MathF.Abs(Maths.DeltaAngle(into.Heading, outOf.Heading)));
+        }
+        return sharpest;
     }
 }

@@ -1,16 +1,37 @@
 namespace Plix.Game.MiniGames.Framework.Held;
 
-/// <summary>A hose: a hanging chain of joints from a tool to a fixed point, drawn as a line.</summary>
+/// <summary>
+/// A hose: a hanging chain of joints from a tool to a fixed point, drawn as a line. It is rubber rather than rope: each
+/// joint resists bending, so slack bows out in a round loop instead of folding, and the hose leaves the tool along the
+/// tool's own line and the fixed end along <see cref="anchorHeading"/>.
+/// </summary>
 public class Tube : Component
 {
     private const int Joints = 20;
     private const int SolverPasses = 12;
     private const float Gravity = 40;
-    private const float Damping = 0.9f;
+    private const int MostSteps = 4;
+
+    // How much of its motion a joint keeps from one frame to the next: low enough that a hose set swinging by a tool
+    // carried fast comes to rest rather than whipping on.
+    private const float Damping = 0.8f;
+
+    // On each pass a joint's bend is taken out whole, its neighbours giving half each; the joints next to the ends are
+    // drawn a share of the way onto the ends' headings, gently enough that the turn spreads along the hose.
+    private const float Stiffness = 1;
+    private const float EndStiffness = 0.2f;
+
+    // A hose that moved less than this at every joint in a frame, with both ends still, is at rest and is left alone,
+    // so its picture is not drawn again for nothing.
+    private const float RestMotion = 1e-4f;
+
+    // The line runs through every joint with a few points of a smooth curve between each two, so that a bend reads as
+    // round however long the links are.
+    private const int Between = 3;
 
     private readonly Vector2[] points = new Vector2[Joints];
     private readonly Vector2[] _previous = new Vector2[Joints];
-    private readonly Vector2[] _line = new Vector2[Joints + 1];
+    private readonly Vector2[] _line = new Vector2[1 + Joints + (Joints - 1) * Between];
 
     public required LineRenderer lr;
     public required Node anchorJoint;
@@ -19,7 +40,12 @@ public class Tube : Component
     public float lineDistCoef = 1.2f;
     public float firtsPointDistCoef = 1;
 
+    /// <summary>Which way the hose leaves the fixed end, a unit vector; zero leaves it free.</summary>
+    public Vector2 anchorHeading;
+
     private float _link;
+    private (Vector2 Connector, Vector2 Anchor, Vector2 Heading) _restingEnds;
+    private bool _resting;
 
     /// <summary>What the loose end follows.</summary>
     public Node? Connection { get; private set; }
@@ -38,6 +64,7 @@ public class Tube : Component
     {
         Connection = connection;
         connectorJoint.Position = connection.Position;
+        _resting = false;
         NormalizePoints();
         UpdateJoints();
     }
@@ -58,7 +85,16 @@ public class Tube : Component
     {
         _link = lineDistCoef * connectorJoint.Position.DistanceTo(anchorJoint.Position) / Joints * firtsPointDistCoef;
         _line[0] = fixedPos.Position;
-        points.CopyTo(_line, 1);
+        var next = 1;
+        for (var i = 0; i < Joints - 1; i++)
+        {
+            _line[next++] = points[i];
+            var before = i > 0 ? points[i - 1] : 2 * points[i] - points[i + 1];
+            var after = i < Joints - 2 ? points[i + 2] : 2 * points[i + 1] - points[i];
+            for (var k = 1; k <= Between; k++)
+                _line[next++] = Maths.CatmullRom(before, points[i], points[i + 1], after, k / (Between + 1f));
+        }
+        _line[next] = points[^1];
         lr.SetPoints(_line);
     }
 
@@ -67,23 +103,48 @@ public class Tube : Component
         if (!Connection.Exists)
             return;
 
+        var from = connectorJoint.Position;
         connectorJoint.Position = Connection.Position;
-        Fall();
-        for (var pass = 0; pass < SolverPasses; pass++)
+        var ends = (Connector: connectorJoint.Position, Anchor: anchorJoint.Position, Heading: ConnectorHeading);
+        if (_resting && ends == _restingEnds)
+            return;
+
+        // A tool flung further than half a link in a frame drags the hose in steps, which would otherwise fold where
+        // the tool ran into it.
+        var steps = Math.Clamp((int)MathF.Ceiling(from.DistanceTo(ends.Connector) / (_link / 2)), 1, MostSteps);
+        var damping = MathF.Pow(Damping, 1f / steps);
+        for (var step = 1; step <= steps; step++)
         {
-            Tighten();
-            PinEnds();
+            connectorJoint.Position = Maths.Lerp(from, ends.Connector, (float)step / steps);
+            Fall(Time.Delta / steps, damping);
+            for (var pass = 0; pass < SolverPasses; pass++)
+            {
+                Tighten();
+                Stiffen(ends.Heading);
+                PinEnds();
+            }
         }
+        (_resting, _restingEnds) = (Settled(), ends);
         UpdateJoints();
+    }
+
+    /// <summary>The hose leaves the tool straight out of its socket, away from the middle of the tool that holds it.</summary>
+    private Vector2 ConnectorHeading
+    {
+        get
+        {
+            var tool = Connection!.Parent;
+            return tool is null ? Vector2.Zero : (Connection.Position - tool.Position).Normalized;
+        }
     }
 
     private void PinEnds() => (points[0], points[^1]) = (connectorJoint.Position, anchorJoint.Position);
 
-    private void Fall()
+    private void Fall(float seconds, float damping)
     {
-        var drop = new Vector2(0, -Gravity * Time.Delta * Time.Delta);
+        var drop = new Vector2(0, -Gravity * seconds * seconds);
         for (var i = 0; i < Joints; i++)
-            (points[i], _previous[i]) = (points[i] + (points[i] - _previous[i]) * Damping + drop, points[i]);
+            (points[i], _previous[i]) = (points[i] + (points[i] - _previous[i]) * damping + drop, points[i]);
     }
 
     private void Tighten()
@@ -95,5 +156,42 @@ public class Tube : Component
             points[i - 1] += correction;
             points[i] -= correction;
         }
+    }
+
+    /// <summary>
+    /// Moves each joint towards the middle of its neighbours, and its neighbours the other way, which straightens the bend
+    /// there and leaves the three's middle where it was; the joints next to the ends are drawn onto the ends' headings.
+    /// </summary>
+    private void Stiffen(Vector2 connectorHeading)
+    {
+        for (var i = 1; i < Joints - 1; i++)
+        {
+            var bend = ((points[i - 1] + points[i + 1]) / 2 - points[i]) * Stiffness;
+            points[i] += bend;
+            points[i - 1] -= bend / 2;
+            points[i + 1] -= bend / 2;
+        }
+
+        Lead(1, points[0], connectorHeading);
+        Lead(Joints - 2, points[^1], anchorHeading);
+    }
+
+    private void Lead(int joint, Vector2 end, Vector2 heading)
+    {
+        if (heading == Vector2.Zero)
+            return;
+
+        var along = end + heading * _link;
+        points[joint] += (along - points[joint]) * EndStiffness;
+    }
+
+    private bool Settled()
+    {
+        for (var i = 0; i < Joints; i++)
+        {
+            if (points[i].DistanceTo(_previous[i]) > RestMotion)
+                return false;
+        }
+        return true;
     }
 }
