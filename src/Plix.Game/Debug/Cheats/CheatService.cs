@@ -15,6 +15,9 @@ public sealed class CheatService : Component
 
     public bool IsEnabled { get; private set; }
 
+    /// <summary>Raised with the new state whenever the overlay is switched on or off.</summary>
+    public Signal<bool> Switched { get; } = new();
+
     public void Enable() => Switch(on: true);
 
     public void Disable() => Switch(on: false);
@@ -55,6 +58,7 @@ public sealed class CheatService : Component
         IsEnabled = on;
         _canvas.SetActive(on);
         Settings.SetFlag(CHEAT_SERVICE_PREFS_KEY, on);
+        Switched.Raise(on);
     }
 }
 

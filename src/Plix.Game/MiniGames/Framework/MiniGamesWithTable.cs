@@ -212,8 +212,7 @@ public partial class MiniGamesWithTable : Component
 
         if (StoryModController.Instance is not { inStory: true } story || story.CanMiniGameStart())
             StartingMiniGame();
-        if (Service<CheatService>().IsEnabled)
-            scenes.Find<FinishButton>(includeInactive: true)?.Node.SetActive(true);
+        scenes.Find<FinishButton>(includeInactive: true)?.FollowCheats(Service<CheatService>());
     }
 
     /// <summary>Starts those of <see cref="curesToForceStart"/> that belong to the current step.</summary>

@@ -190,6 +190,26 @@ public sealed class CheatTests
     }
 
     [Fact]
+    public void The_finish_button_comes_and_goes_as_cheats_are_switched_in_the_middle_of_a_mini_game()
+    {
+        using var game = Menu("");
+        var cheats = game.Find<CheatService>();
+        Assert.False(game.Load("KateHouse").Wait(1).Sees("Finish"));
+
+        cheats.Enable();
+        var corner = game.Wait(0.5f).Reach("Finish");
+
+        cheats.Disable();
+        game.Wait(0.5f).Tap(corner).Wait(1);
+        Assert.False(game.Sees("Finish"));
+        Assert.Equal(0, Prefs.GoldDebet);
+
+        cheats.Enable();
+        game.Wait(0.5f).Tap("Finish");
+        Assert.Equal(100, Prefs.GoldDebet);
+    }
+
+    [Fact]
     public void The_ads_sheet_shows_every_format_s_row_whole_without_scrolling()
     {
         using var game = Cheating();

@@ -1,3 +1,5 @@
+using Plix.Game.Debug.Cheats;
+
 namespace Plix.Game.MiniGames.Framework.Widgets;
 
 /// <summary>Ends a game at once, while cheats are on.</summary>
@@ -9,6 +11,18 @@ public class FinishButton : MiniGameComponent
     private Button attachedBtn => Node.Require<Button>();
 
     public void LeaveSalon() => ContentLoader.LoadScene("TestScenes");
+
+    /// <summary>
+    /// Shows the button when the game starts with cheats on; unless it goes back to the test scene, it is then shown
+    /// only while they are, also when they are switched in the middle of the game.
+    /// </summary>
+    public void FollowCheats(CheatService cheats)
+    {
+        if (cheats.IsEnabled)
+            Node.SetActive(true);
+        if (!BackToTestScene)
+            cheats.Switched.AddListener(Node.SetActive, owner: this);
+    }
 
     protected override void Start()
     {
