@@ -55,7 +55,7 @@ public sealed class PartyTests
     }
 
     [Fact]
-    public void A_good_carried_over_another_shelf_marks_the_good_it_would_change_places_with_and_none_on_its_own()
+    public void A_good_carried_over_another_shelf_marks_and_rings_the_good_it_would_change_places_with_and_none_on_its_own()
     {
         using var game = Play.Scene("PartyShop").SkipTo("shelves").Wait(1);
         var task = game.Find<ShelfSortingTask>();
@@ -68,11 +68,18 @@ public sealed class PartyTests
             .First(slot => slot.itemInSlot is not null);
         var marked = slot.itemInSlot!;
 
+        var spot = App.Current.Scenes.Root.Descendants(includeInactive: true).Single(node => node.Name == "drop-spot");
+        Assert.False(spot.ActiveInHierarchy);
+
         game.Press(game.Reach(carried.Node)).MoveTo(slot.slotTransform.Position, seconds: 0.4f).Step(2);
         Assert.Equal(marked.highlightColor, marked.sr.Color);
+        // A tint hardly shows on some goods, so the marked one also stands in a ring of light.
+        Assert.True(spot.ActiveInHierarchy);
+        Assert.Equal(marked.Node.Position, spot.Position);
 
         game.MoveTo(neighbour.slotTransform.Position, seconds: 0.4f).Step(2);
         Assert.All(task.Items, good => Assert.Equal(good.defaultColor, good.sr.Color));
+        Assert.False(spot.ActiveInHierarchy);
         game.Release();
         Assert.Equal(start, carried.Node.Position);
     }

@@ -61,6 +61,10 @@ public sealed class PartyShopScene : SalonScene
             }
         );
         step.Works(task, emma, Stock.Length * PerRow, () => task.Items.Count(item => !item.IsMisplaced));
+        // A tint alone hardly shows on the bread, the tomato and the flakes box, so the good a carried one would change
+        // places with also stands in a ring of light.
+        var spot = goods.Place(salon.Sprite("drop-spot"), default, order: 0).Node.Inactive();
+        goods.Add(new DropSpot(task, spot));
 
         Shelf Row(ShelfItemType type, Vector2 at, Vector2 labelAt)
         {
@@ -261,4 +265,22 @@ public sealed class PartyShopScene : SalonScene
     }
 
     private static void Click(string sound) => SoundManager.Instance?.PlayAudioClip(sound);
+
+    /// <summary>Keeps the ring of light under the good that a carried good would change places with, gently throbbing.</summary>
+    private sealed class DropSpot(ShelfSortingTask task, Node spot) : Component
+    {
+        private const float Beat = 5;
+        private const float Swell = 0.06f;
+
+        protected override void LateUpdate()
+        {
+            var target = task.Highlighted;
+            spot.SetActive(target.Exists);
+            if (!target.Exists)
+                return;
+
+            spot.Position = target.Node.Position;
+            spot.LocalScale = new(1 + Swell * MathF.Sin(Time.Now * Beat));
+        }
+    }
 }

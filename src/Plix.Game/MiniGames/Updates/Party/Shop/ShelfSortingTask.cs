@@ -28,6 +28,9 @@ public sealed class ShelfSortingTask : WaitTaskCure
 
     public IReadOnlyList<ShelfItem> Items => _items;
 
+    /// <summary>The good that the one being carried would change places with, if it were dropped now.</summary>
+    public ShelfItem? Highlighted => highlightedItem;
+
     public Shelf ShelfFor(ShelfItemType type) => shelves.First(shelf => shelf.shelfType == type);
 
     public override void StartCure(Action? onResult)
