@@ -13,7 +13,9 @@ public sealed class RoadMapTests
 {
     private static RoadMapManager Map => RoadMapManager.inst!;
     private static StoryModController Story => StoryModController.Instance!;
-    private const float TopBarHeight = 0.9f;
+
+    /// <summary>The row of round buttons along the foot of the screen, in world units.</summary>
+    private const float BottomRowHeight = 1.05f;
     private const float PinRadius = 0.5f;
 
     private static Vector2 View => Camera.Main!.Node.Position;
@@ -118,9 +120,9 @@ public sealed class RoadMapTests
         Assert.InRange(View.Y - tower.Node.Position.Y, -1, 3);
         Assert.Equal(tower.mark.availableSprite, tower.mark.markSprite.Sprite);
 
-        // The pin of the next place up shows whole, below the banner and the gold.
-        var next = Map.TowerOf(Places.Barbershop)!.mark.Node.Position.Y;
-        Assert.InRange(next, View.Y, View.Y + 5 - TopBarHeight - PinRadius);
+        // The pin of the place below it, the other of the pair, shows whole above the buttons at the foot of the screen.
+        var below = Map.TowerOf(Places.ModelShow)!.mark.Node.Position.Y;
+        Assert.InRange(below, View.Y - 5 + BottomRowHeight + PinRadius, View.Y);
     }
 
     [Theory]
@@ -193,30 +195,24 @@ public sealed class RoadMapTests
     }
 
     /// <summary>
-    /// Among the views near a place that show it whole and clear, every pin whole or away and clear and no building mostly
-    /// under the buttons, the view that the map settles on when it centres there has as few signs and crests under the
-    /// buttons as any (or, where only <paramref name="fewest"/> is false, none wherever some view has none); and it is one
-    /// of those views wherever there is one.
+    /// Centred on any place, before and after the story and in either language, the map shows that place whole and clear,
+    /// every other pin whole or away and clear, no building mostly under the buttons, and no sign or crest under a button
+    /// or the banner.
     /// </summary>
-    /// <param name="fewest">
-    /// False after the story in the town, where one view (at the studio) keeps a sign more than a view beside it: the camera
-    /// judged it before the signs and the trophy's star had rocked to where the test sees them.
-    /// </param>
     [Theory]
-    [InlineData(RoadMapPartId.Main, false, "en", true)]
-    [InlineData(RoadMapPartId.Main, false, "ru", true)]
-    [InlineData(RoadMapPartId.Main, true, "ru", false)]
-    [InlineData(RoadMapPartId.DLC1, true, "en", true)]
-    public void Centred_on_a_place_the_map_hides_as_few_signs_and_crests_under_the_buttons_as_the_town_allows(
+    [InlineData(RoadMapPartId.Main, false, "en")]
+    [InlineData(RoadMapPartId.Main, false, "ru")]
+    [InlineData(RoadMapPartId.Main, true, "ru")]
+    [InlineData(RoadMapPartId.Main, true, "en")]
+    [InlineData(RoadMapPartId.DLC1, true, "en")]
+    public void Centred_on_a_place_the_map_hides_no_sign_or_crest_under_the_buttons(
         RoadMapPartId part,
         bool finished,
-        string language,
-        bool fewest
+        string language
     )
     {
-        // Within what the camera searches when it centres on a place.
-        const float Reach = 2.2f;
-        const float Step = 0.05f;
+        // Off the centred view by this much, in world units, some sign does lie under a button.
+        const float Off = 2.2f;
         const float Sway = 6;
         using var game = OnMap(
             () =>
@@ -235,7 +231,7 @@ public sealed class RoadMapTests
         Assert.True(game.Sees("NetworkBanner"));
         var across = Map.mapRoadMapScroll!.horizontal;
         List<string> faults = [];
-        var signsSeen = 0;
+        var signsSeenOff = 0;
         foreach (var tower in Map.towers.Where(tower => tower.Node.ActiveInHierarchy))
         {
             var name = tower.correspondingLocation.Name;
@@ -244,38 +240,23 @@ public sealed class RoadMapTests
             var settled = View;
             // Signs and the trophy's star sway by a few pixels, so only what lies clearly under a button counts.
             var (pins, signs) = Counted(Faults(tower), atLeast: Sway);
-            signsSeen += signs.Count;
-            if (
-                FewestSignsNear(tower) is { } near
-                && (pins.Count > 0 || signs.Count > (fewest || near.Signs == 0 ? near.Signs : signs.Count))
-            )
-                faults.Add(
-                    $"centred on {name}: {string.Join(", ", [.. pins, .. signs])}; {near.Away:0.00} from it "
-                        + $"no pin is hidden and {near.Signs} signs or crests are"
-                );
+            if (pins.Count + signs.Count > 0)
+                faults.Add($"centred on {name}: {string.Join(", ", [.. pins, .. signs])}");
+
+            foreach (var away in new[] { -Off, Off })
+            {
+                Camera.Main!.Node.Position = across ? settled + new Vector2(away, 0) : settled + new Vector2(0, away);
+                game.Step();
+                signsSeenOff += Counted(Faults(tower), atLeast: Sway).Signs.Count;
+            }
             Camera.Main!.Node.Position = settled;
             game.Step();
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
 
-        // The town has signs near the buttons, or this would show nothing.
-        Assert.True(part != RoadMapPartId.Main || signsSeen > 0);
-
-        (float Away, int Signs)? FewestSignsNear(Tower tower)
-        {
-            var place = tower.Node.Position;
-            (float Away, int Signs)? fewest = null;
-            for (var away = -Reach; away <= Reach; away += Step)
-            {
-                Camera.Main!.Node.Position = across ? new(place.X + away, View.Y) : new(View.X, place.Y + away);
-                game.Step();
-                var (pins, signs) = Counted(Faults(tower));
-                if (pins.Count == 0 && (fewest is null || signs.Count < fewest.Value.Signs))
-                    fewest = (away, signs.Count);
-            }
-            return fewest;
-        }
+        // Views a little off the places do hide signs, or this would show nothing.
+        Assert.True(part != RoadMapPartId.Main || signsSeenOff > 0);
 
         // Each sign or crest counts once, under however many buttons.
         static (List<string> Pins, List<string> Signs) Counted(List<string> seen, float atLeast = 0)

@@ -38,6 +38,12 @@ public sealed class MapFraming(
     /// <summary>More of a building than this under the controls hides it as badly as a pin.</summary>
     private const float MostOfABuilding = 0.25f;
 
+    /// <summary>
+    /// How far, in world units, the edge of a sign may rock from where it was seen: a sign kept this far from the controls
+    /// stays clear of them all through its sway.
+    /// </summary>
+    private const float SignRock = 8 / StageFile.DefaultPixelsPerUnit;
+
     /// <summary>The top of a building, as a share of its height: a roof's crest, dome or fan.</summary>
     private const float CrestShare = 0.2f;
 
@@ -70,7 +76,7 @@ public sealed class MapFraming(
                     Painted(tower.Node, except: [mark]),
                     tower.mark.Bobbing(Painted(mark, except: [plate])),
                     Painted(plate, includeHidden: true),
-                    sign is null ? default : Painted(sign),
+                    sign is null ? default : Painted(sign).Grown(SignRock),
                     crest
                 )
             );
