@@ -57,6 +57,7 @@ public static class ShopWindow
         {
             sheet
                 .RoundButton("CloseShop", Icon.Close, shop.PressButtonHide, size: 140)
+                .OnBackKey()
                 .Anchor(Corner.TopRight, -48, -48);
             sheet.WideButton(name, term, icon, switchSheet, Hue.Violet, height: 140).Anchor(Corner.Bottom, 0, 140);
         }

@@ -128,7 +128,7 @@ public sealed class StickerBookWindow : IResourceSet
                 uiBlocker = shade,
                 bookAnim = Entrance(view, book, controls),
                 swipeHint = SwipeHint(controls),
-                closeButton = controls.RoundButton("CloseBook", Icon.Close).InCorner(Corner.TopRight),
+                closeButton = controls.RoundButton("CloseBook", Icon.Close).OnBackKey().InCorner(Corner.TopRight),
                 toggleStickersButton = controls
                     .RoundButton("ToggleStickers", Icon.Star, hue: Hue.Gold, size: 150)
                     .Anchor(Corner.BottomLeft, 92, 135),

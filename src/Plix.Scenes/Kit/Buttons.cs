@@ -94,11 +94,36 @@ public static class Buttons
             return button;
         }
 
+        /// <summary>
+        /// Lets the back key press the button too, whenever a finger could: while it is hidden, or a window or pop-up
+        /// lies over it, the key leaves it alone.
+        /// </summary>
+        public Button OnBackKey()
+        {
+            button.Node.Add(new BackKey { Button = button });
+            return button;
+        }
+
         /// <summary>Writes a term under a round button.</summary>
         public Button Titled(string term, Hue hue = Hue.Violet, float width = 260)
         {
             button.Face.Text(term, width, 56, Lettering.Small).Outlined(hue).OneLine().Anchor(Corner.Bottom, 0, -18);
             return button;
+        }
+    }
+
+    private sealed class BackKey : Component
+    {
+        public required Button Button { get; init; }
+
+        protected override void Update()
+        {
+            if (!Keys.WentDown(Key.Escape) || SystemOverlay.IsUp || !Button.Responds)
+                return;
+
+            var middle = Button.Node.Require<Image>().ScreenRect.Center;
+            if (Pointer.HandlerOf<IPointerClickHandler>(Pointer.PressTarget(middle)?.Node) == Button.Node)
+                Button.Clicked.Raise();
         }
     }
 

@@ -114,6 +114,20 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void The_back_key_leaves_the_shop_open_under_the_ad_offer_that_lies_over_it()
+    {
+        using var game = In("MainMenu", gold: 0);
+        var offer = game.Tap("Shop").Tap("WatchDLCParty").Find<LoadingReward>();
+        game.Until(() => offer.shown, what: "the ad offer to show");
+
+        game.Key(Key.Escape).Wait(1);
+        Assert.True(game.Sees("ShopWindow"));
+
+        game.Tap("Close").Wait(1).Key(Key.Escape).Wait(1);
+        Assert.False(game.Sees("ShopWindow"));
+    }
+
+    [Fact]
     public void The_stories_list_is_misted_at_the_end_that_more_stories_lie_past()
     {
         using var game = In("RoadMap", gold: 0);

@@ -63,4 +63,19 @@ public sealed class MenuEventTests
 
         Assert.True(game.Wait(1).CanReach("NewStory"));
     }
+
+    [Theory]
+    [InlineData("Shop", "CloseShop")]
+    [InlineData("StickerBook", "CloseBook")]
+    public void The_back_key_closes_the_menu_s_shop_and_sticker_book_as_their_crosses_do(string opener, string cross)
+    {
+        using var game = Play.Scene("MainMenu").Wait(1).CollectPopUps();
+
+        game.Tap(opener).Wait(2);
+        Assert.True(game.CanReach(cross));
+        game.Key(Key.Escape).Wait(2);
+
+        Assert.False(game.Sees(cross));
+        Assert.True(game.CanReach(opener));
+    }
 }
