@@ -14,7 +14,10 @@ internal sealed class MapLayout
     private const float ViewHeight = 10;
     private const float GlideSeconds = 0.4f;
 
-    /// <summary>Towers take turns on either side of the road, and the next one up should show its pin below the banner.</summary>
+    /// <summary>
+    /// Towers stand two by two on either side of the road. Aimed at plainly, a place stands a little low in the view, which
+    /// leaves room below the banner for the other of its pair where that stands above it; the framing moves on from there.
+    /// </summary>
     private const float AimAbove = 1.25f;
     private const float FireflyScale = 0.5f;
 
