@@ -13,6 +13,9 @@ public sealed class PlatformSettings
     private readonly Dictionary<string, JsonElement> _sections;
     private readonly Action<string> _report;
 
+    /// <summary>What has been reported as ignored: several areas may read one section, and it is told once.</summary>
+    private readonly HashSet<string> _ignored = [];
+
     /// <summary>Malformed text is logged and counts as no settings.</summary>
     public PlatformSettings(string json)
         : this(json, text => Log.Error(text)) { }
@@ -20,7 +23,10 @@ public sealed class PlatformSettings
     private PlatformSettings(string json, Action<string> report)
     {
         _report = report;
-        _sections = Read(FileName, () => Json.Read<Dictionary<string, JsonElement>>(json)) ?? [];
+        _sections = Read(FileName, () =>
+            Json.Read<Dictionary<string, JsonElement>>(json)
+            ?? (string.IsNullOrWhiteSpace(json) ? null : throw new JsonException("It holds null, not an object."))
+        ) ?? [];
     }
 
     public static PlatformSettings Load(DataFolder folder) => new(TextIn(folder.Root));
@@ -60,7 +66,8 @@ public sealed class PlatformSettings
         }
         catch (JsonException problem)
         {
-            _report($"{what} is ignored: {problem.Message}");
+            if (_ignored.Add(what))
+                _report($"{what} is ignored: {problem.Message}");
             return null;
         }
     }

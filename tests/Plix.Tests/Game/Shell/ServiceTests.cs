@@ -1,4 +1,5 @@
 using Plix.Platform;
+using Plix.Platform.Ads;
 using Plix.Platform.Hosting;
 
 namespace Plix.Tests.Game.Shell;
@@ -52,24 +53,31 @@ public sealed class ServiceTests : ShellRun
         Assert.Equal(expected, Translations.LanguageCode);
     }
 
+    /// <summary>Each fault is told once, though several areas may read one section.</summary>
     [Theory]
-    [InlineData("""{ "device": { "language": "ru-KZ", "offline": true } }""", "ru", false)]
-    [InlineData("""{ "device": { "language": "fr" } }""", "en", true)]
-    [InlineData("""{ "device": 5 }""", "en", true)]
-    [InlineData("""[ "device" """, "en", true)]
-    [InlineData("""[ "device" ]""", "en", true)]
-    [InlineData("""{ "device": {}, "device": {} }""", "en", true)]
+    [InlineData("""{ "device": { "language": "ru-KZ", "offline": true } }""", "ru", false, 0)]
+    [InlineData("""{ "device": { "language": "fr" } }""", "en", true, 0)]
+    [InlineData("""{ "device": 5 }""", "en", true, 1)]
+    [InlineData("""[ "device" """, "en", true, 1)]
+    [InlineData("""[ "device" ]""", "en", true, 1)]
+    [InlineData("""null""", "en", true, 1)]
+    [InlineData("""{ "device": {}, "device": {} }""", "en", true, 0)]
+    [InlineData("""{ "device": { "language": "ru" }, "ads": 7 }""", "ru", true, 1)]
     public void Platform_settings_describe_the_device_and_are_ignored_when_malformed(
         string json,
         string language,
-        bool online
+        bool online,
+        int faults
     )
     {
         File.WriteAllText(Path.Combine(Run.DataPath, PlatformSettings.FileName), json);
 
         Run.ExpectError("is ignored").Restart().Step();
+        // The consent form and the networks both read the ads section.
+        _ = (Resolve<IConsentSdk>(), Resolve<IAdNetworks>());
 
         Assert.Equal((language, online), (Translations.LanguageCode, Resolve<ISignalService>().IsSignalExists));
+        Assert.Equal(faults, Run.App.Journal.Errors.Count(error => error.Contains("is ignored")));
     }
 
     [Fact]
