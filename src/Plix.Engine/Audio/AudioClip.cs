@@ -19,7 +19,7 @@ public sealed class AudioClip
     private readonly Func<Mp3Stream>? _open;
     private readonly Func<PackedSamples>? _pack;
     private readonly Lock _reading = new();
-    private readonly int _fileBytes;
+    private readonly Func<long>? _fileBytes;
     private readonly Lazy<Task<float[]>>? _loudness;
     private Lazy<Task<short[]>> _data;
     private Lazy<Task<PackedSamples>> _packed;
@@ -40,8 +40,15 @@ public sealed class AudioClip
     }
 
     /// <summary>A clip that is decoded where it is read, from readers that <paramref name="open"/> makes.</summary>
-    /// <param name="fileBytes">What the file that it is read from takes, which is all that it holds.</param>
-    internal AudioClip(string name, int samples, int channels, int frequency, Func<Mp3Stream> open, int fileBytes)
+    /// <param name="fileBytes">What it holds now of the file that it is read from, which is all that it holds.</param>
+    internal AudioClip(
+        string name,
+        int samples,
+        int channels,
+        int frequency,
+        Func<Mp3Stream> open,
+        Func<long> fileBytes
+    )
         : this(name, samples, channels, frequency, () => open().ReadAll(samples * channels))
     {
         (_open, _fileBytes) = (open, fileBytes);
@@ -76,7 +83,7 @@ public sealed class AudioClip
 
     /// <summary>What it holds in memory now: its samples, whole or packed, or, streamed, its file and how loud it is.</summary>
     public long HeldBytes =>
-        IsStreamed ? _fileBytes + MadeBytes(_loudness, sizeof(float))
+        IsStreamed ? _fileBytes!() + MadeBytes(_loudness, sizeof(float))
         : IsPacked ? (PackedIfMade?.HeldBytes ?? 0)
         : MadeBytes(_data, sizeof(short));
 
@@ -107,8 +114,9 @@ public sealed class AudioClip
         SoundLibrary.Find(name) ?? throw new KeyNotFoundException($"There is no sound \"{name}\" in assets/sound.");
 
     /// <summary>Reads a WAV or MP3 file; anything else is an <see cref="InvalidDataException"/>.</summary>
-    public static AudioClip Decode(string name, byte[] file) =>
-        WavFile.Recognises(file) ? WavFile.Read(name, file) : Mp3File.Read(name, file);
+    /// <param name="readAgain">Reads the file anew, which lets a long MP3 give its file up while nothing plays it.</param>
+    public static AudioClip Decode(string name, byte[] file, Func<byte[]>? readAgain = null) =>
+        WavFile.Recognises(file) ? WavFile.Read(name, file) : Mp3File.Read(name, file, readAgain);
 
     /// <summary>
     /// Starts making the samples in the background, for a clip that is about to be read; a streamed one measures how

@@ -20,7 +20,10 @@ public sealed class SoundBook
             if (Path.GetExtension(path) == ".sound")
                 RecipeBlock.Read(path, assets.ReadText(path)).ForEach(Add);
             else if (Path.GetExtension(path) is ".wav" or ".mp3")
-                _clips.Add(name, new(() => AudioClip.Decode(name, assets.ReadBytes(path))));
+                _clips.Add(
+                    name,
+                    new(() => AudioClip.Decode(name, assets.ReadBytes(path), () => assets.ReadBytes(path)))
+                );
         }
     }
 

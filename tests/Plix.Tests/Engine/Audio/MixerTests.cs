@@ -213,6 +213,38 @@ public sealed class MixerTests : BareRun
         Assert.NotEqual(0, streamed.Max());
     }
 
+    [Fact]
+    public void A_song_holds_its_file_only_while_it_is_played_and_reads_it_again_when_played_anew()
+    {
+        // The game's own song is known for as long as the run; once the scene that sang it is gone, it keeps only how
+        // loud it is, and not a file that the studio's pack already holds.
+        var song = AudioClip.Named("song_kpop");
+        Assert.True(SpinWait.SpinUntil(() => song.TryGetLoudness(0, 1, out _), TimeSpan.FromSeconds(20)));
+        var loudness = (song.Samples / 64 + 1) * sizeof(float);
+        float[] Played()
+        {
+            var source = Source(song);
+            source.Play();
+            var mixed = Enumerable.Range(0, 8).SelectMany(_ => Mix()).ToArray();
+            Assert.InRange(song.HeldBytes, 2 * loudness, song.Samples * song.Channels * sizeof(short) / 8);
+            source.Stop();
+            Mix();
+            return mixed;
+        }
+        long HeldOnceCollected()
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            return song.HeldBytes;
+        }
+
+        Assert.InRange(HeldOnceCollected(), 1, loudness);
+        var first = Played();
+        Assert.InRange(HeldOnceCollected(), 1, loudness);
+        Assert.Equal(first, Played());
+        Assert.NotEqual(0, first.Max());
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0.9f)]
