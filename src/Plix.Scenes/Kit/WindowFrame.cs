@@ -34,9 +34,14 @@ public sealed class WindowFrame
         return Root.Add(rules);
     }
 
-    /// <summary>A cross on the top right corner. Unless told otherwise it closes the window.</summary>
+    /// <summary>
+    /// A cross on the top right corner, which the back key presses too. Unless told otherwise it closes the window.
+    /// </summary>
     public Button CloseButton(Action? onClick = null) =>
-        Panel.RoundButton("Close", Icon.Close, onClick ?? Close, size: 140).Anchor(Corner.TopRight, -48, -48);
+        Panel
+            .RoundButton("Close", Icon.Close, onClick ?? Close, size: 140)
+            .OnBackKey()
+            .Anchor(Corner.TopRight, -48, -48);
 
     /// <summary>
     /// A label over the panel between the ribbon and the buttons, or between <paramref name="top"/> and

@@ -114,7 +114,7 @@ public sealed class ShopTests
     }
 
     [Fact]
-    public void The_back_key_leaves_the_shop_open_under_the_ad_offer_that_lies_over_it()
+    public void The_back_key_closes_the_ad_offer_over_the_shop_first_and_then_the_shop()
     {
         using var game = In("MainMenu", gold: 0);
         var offer = game.Tap("Shop").Tap("WatchDLCParty").Find<LoadingReward>();
@@ -122,8 +122,9 @@ public sealed class ShopTests
 
         game.Key(Key.Escape).Wait(1);
         Assert.True(game.Sees("ShopWindow"));
+        Assert.False(offer.shown);
 
-        game.Tap("Close").Wait(1).Key(Key.Escape).Wait(1);
+        game.Key(Key.Escape).Wait(1);
         Assert.False(game.Sees("ShopWindow"));
     }
 

@@ -67,7 +67,8 @@ public sealed class MenuEventTests
     [Theory]
     [InlineData("Shop", "CloseShop")]
     [InlineData("StickerBook", "CloseBook")]
-    public void The_back_key_closes_the_menu_s_shop_and_sticker_book_as_their_crosses_do(string opener, string cross)
+    [InlineData("Settings", "Close")]
+    public void The_back_key_closes_the_menu_s_windows_as_their_crosses_do(string opener, string cross)
     {
         using var game = Play.Scene("MainMenu").Wait(1).CollectPopUps();
 
