@@ -16,6 +16,9 @@ public sealed class Lesson
     /// <summary>What is called so is the one thing to press.</summary>
     public const string TargetName = "TutorialTarget";
 
+    private const string FrameName = "Glow";
+    private const float FrameMargin = 24;
+
     private const float PopSeconds = 0.35f;
     private static readonly Vector2 LinePlace = new(-125, 706);
     private const float NoteTop = Staging.Inset + Buttons.RoundSize / 2 + 24 + LineHeight / 2;
@@ -92,7 +95,7 @@ public sealed class Lesson
                 myName = name,
                 myObjects = step.Objects,
                 myAnimator = step.Animator,
-                fakeButton = Target(step.Shown, (button?.UiNode ?? place)?.Size ?? default),
+                fakeButton = Target(step.Shown, button?.UiNode ?? place),
                 originalButton = button,
                 fakePos_android = place,
             }
@@ -267,14 +270,71 @@ public sealed class Lesson
     {
         var target = shown.BareButton(TargetName, size.X, size.Y, clicks: false).At(2 * TutoPartPress.OffScreen);
         if (framed)
-        {
-            target
-                .Face.Card("Glow", size.X + 24, size.Y + 24, CardLook.Outline)
-                .With(new Sway { Swell = 0.05f, Seconds = 0.9f });
-        }
+            Frame(target, size);
 
         target.Face.HintFinger().With(new LeanInwards());
         return target;
+    }
+
+    /// <summary>The frame takes in what the button writes beside it too, such as a round button's title.</summary>
+    private static Button Target(Node shown, UiNode? pressed)
+    {
+        var target = Target(shown, pressed?.Size ?? default);
+        if (pressed is not null && target.Face.FindChild(FrameName) is UiNode frame)
+            frame.Add(new TakesInLetters { Pressed = pressed });
+        return target;
+    }
+
+    private static UiNode Frame(Button target, Vector2 size) =>
+        target
+            .Face.Card(FrameName, size.X + FrameMargin, size.Y + FrameMargin, CardLook.Outline)
+            .With(new Sway { Swell = 0.05f, Seconds = 0.9f })
+            .UiNode;
+
+    /// <summary>
+    /// Grows and moves the frame round a button to take in the letters of its labels as they stand, so that its edge
+    /// runs round a title under the button rather than through it, in any language.
+    /// </summary>
+    private sealed class TakesInLetters : Component
+    {
+        public required UiNode Pressed { get; init; }
+
+        private List<Label>? _labels;
+        private Rect _framed;
+
+        protected override void LateUpdate()
+        {
+            var button = Pressed.WorldRect;
+            if (button.Width <= 0 || Pressed.Size.X <= 0)
+                return;
+
+            var all = button;
+            _labels ??= Pressed.FindAll<Label>(includeInactive: true);
+            foreach (var label in _labels)
+            {
+                if (label.Node.ActiveInHierarchy && label.Text.Length > 0 && Letters(label) is { Width: > 0 } letters)
+                    all = all.Union(letters);
+            }
+            if (all == _framed)
+                return;
+
+            _framed = all;
+            var perUnit = button.Width / Pressed.Size.X;
+            var frame = (UiNode)Node;
+            frame.Size = all.Size / perUnit + new Vector2(FrameMargin);
+            frame.AnchoredPosition = (all.Center - button.Center) / perUnit;
+        }
+
+        /// <summary>Where its letters stand, laid out in the middle of its box.</summary>
+        private static Rect Letters(Label label)
+        {
+            var box = label.UiNode.WorldRect;
+            if (label.UiNode.Size.X <= 0)
+                return default;
+
+            var size = label.Layout.Size * (box.Width / label.UiNode.Size.X);
+            return new Rect(box.Center - size / 2, size);
+        }
     }
 
     internal sealed record Step(UiNode Node, UiNode Shown, List<Node> Objects, Animator Animator, Clip Clip);

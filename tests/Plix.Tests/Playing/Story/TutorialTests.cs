@@ -92,6 +92,41 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void The_frame_round_a_button_to_press_takes_in_its_title()
+    {
+        using var game = NewStory();
+        HashSet<string> seen = [];
+        HashSet<string> framed = [];
+
+        PlayUntil(game, () =>
+        {
+            if (
+                App.Current.Scenes.FindAll<TutoPartPressButton>().Find(step => step.iWork) is { } step
+                && seen.Add(step.myName)
+            )
+            {
+                // Once it has popped up.
+                game.Wait(0.5f);
+                var edge = step
+                    .fakeButton.Node.FindAll<Image>()
+                    .Single(image => image.Node.Name == "Glow")
+                    .VisibleScreenRect;
+                var pressed = step.originalButton?.Node ?? step.fakePos_android;
+                foreach (var title in pressed?.FindAll<Label>().Where(label => label.Text.Length > 0) ?? [])
+                {
+                    if (edge.IsEmpty)
+                        continue;
+                    framed.Add(step.myName);
+                    Assert.True(Within(edge, Letters(title)), $"{step.myName}: the frame runs through {title.Text}");
+                }
+            }
+            return Story.chapterNumber == 2;
+        });
+
+        Assert.Superset(new HashSet<string> { "PressButtonToCity", "PressStyle" }, framed);
+    }
+
+    [Fact]
     public void Skipping_frees_the_room_and_the_story_goes_on_without_the_second_tutorial()
     {
         using var game = NewStory();
@@ -267,6 +302,16 @@ public sealed class TutorialTests
         Camera.Main!.WorldToScreen(
             node.FindAll<SpriteRenderer>().Select(picture => picture.Bounds).Aggregate((all, next) => all.Union(next))
         );
+
+    private static Rect Letters(Label label)
+    {
+        var box = label.ScreenRect;
+        var size = label.Layout.Size * (box.Width / label.UiNode.Size.X);
+        return new Rect(box.Center - size / 2, size);
+    }
+
+    private static bool Within(Rect outer, Rect inner) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.XMax <= outer.XMax && inner.YMax <= outer.YMax;
 
     private static Rect Shown(Node node) => node.Get<Graphic>()?.VisibleScreenRect ?? default;
 
