@@ -66,10 +66,14 @@ public sealed class TutorialTests
         game.UntilScene("ModelShow");
     }
 
-    [Fact]
-    public void On_the_map_each_note_stands_clear_of_the_place_it_asks_for_with_the_banner_shown()
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void On_the_map_each_note_stands_clear_of_the_place_it_asks_for_and_of_every_pin_with_the_banner_shown(
+        string language
+    )
     {
-        using var game = NewStory();
+        using var game = NewStory(language);
         foreach (var asked in new[] { "PressCollege", "PressHome" })
         {
             PlayUntil(game, () => AskingOnMap()?.myName == asked);
@@ -88,6 +92,14 @@ public sealed class TutorialTests
             Assert.All(parts, part =>
                 Assert.False(note.Overlaps(OnScreen(part)), $"{asked}: the note covers {part.Name}")
             );
+            foreach (var other in RoadMapManager.inst.towers.Where(tower => tower.Node.ActiveInHierarchy))
+            {
+                var pin = OnScreen(other.mark.Node.FindChild("Face")!);
+                Assert.False(
+                    note.Overlaps(pin),
+                    $"{asked}: the note {note} meets the pin of {other.correspondingLocation.Name} {pin}"
+                );
+            }
         }
     }
 
@@ -315,8 +327,12 @@ public sealed class TutorialTests
 
     private static Rect Shown(Node node) => node.Get<Graphic>()?.VisibleScreenRect ?? default;
 
-    private static Driver NewStory() =>
-        Play.From(Downloads.FetchAllNow).Tap("NewStory", patience: 15).UntilScene(GameDressUp.SceneName);
+    private static Driver NewStory(string language = "en")
+    {
+        var game = Play.From(Downloads.FetchAllNow).UntilBooted();
+        Translations.SetLanguage(language);
+        return game.Tap("NewStory", patience: 15).UntilScene(GameDressUp.SceneName);
+    }
 
     private static void PlayUntil(Driver game, Func<bool> done, string tower = "EnterTower")
     {

@@ -132,11 +132,13 @@ public sealed class MapFraming(
         float Lost(Rect area) =>
             area.IsEmpty ? 0 : (AreaOf(area) - AreaOf(area.Intersect(view)) + Hidden(area)) / AreaOf(area);
 
-        // A pin shows whole or not at all.
+        // A pin shows whole or not at all. Less than a pixel either side of the edge is rounding, not a cut: taken for one,
+        // it would leave a pin at fault in every view, so that nothing would be gained by keeping it clear.
         float Cut(Rect area)
         {
             var shown = AreaOf(area.Intersect(view));
-            return area.IsEmpty ? 0 : MathF.Min(shown, AreaOf(area) - shown) / AreaOf(area);
+            var cut = MathF.Min(shown, AreaOf(area) - shown);
+            return cut < sliver ? 0 : cut / AreaOf(area);
         }
 
         float Covered(Rect area)
