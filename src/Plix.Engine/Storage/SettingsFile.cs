@@ -39,17 +39,16 @@ internal sealed class SettingsFile(string folder, Action<string> logError)
 
     public void Write(SettingsDocument document)
     {
-        var temporary = _path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
-        {
-            stream.Write(document.ToJson());
-            stream.Flush(flushToDisk: true);
-        }
-
-        if (File.Exists(_path))
-            File.Replace(temporary, _path, _backupPath);
-        else
-            File.Move(temporary, _path);
+        WholeFile.Write(
+            _path,
+            _path + ".tmp",
+            stream =>
+            {
+                stream.Write(document.ToJson());
+                stream.Flush(flushToDisk: true);
+            },
+            _backupPath
+        );
     }
 
     private SettingsDocument? TryRead(string path)

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Plix.Platform.Games;
 
 /// <summary>Everything that the local games service keeps for one account, as one file.</summary>
@@ -14,10 +16,12 @@ public sealed class LocalAccount
 
     public void Write(string path)
     {
-        var temporary = $"{path}.{Path.GetRandomFileName()}";
         Directory.CreateDirectory(Path.GetDirectoryName(path) ?? ".");
-        File.WriteAllText(temporary, Json.Write(this, indented: true));
-        File.Move(temporary, path, overwrite: true);
+        WholeFile.Write(
+            path,
+            $"{path}.{Path.GetRandomFileName()}",
+            Encoding.UTF8.GetBytes(Json.Write(this, indented: true))
+        );
     }
 
     public sealed record Slot(SavedGame Game, byte[] Data);

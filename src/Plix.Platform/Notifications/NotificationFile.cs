@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Plix.Platform.Notifications;
@@ -87,9 +88,7 @@ public sealed class NotificationFile(DataFolder data, INotificationPresenter? pr
         _changed = false;
         try
         {
-            var temporary = _path + ".tmp";
-            File.WriteAllText(temporary, Json.Write(_planned, indented: true));
-            File.Move(temporary, _path, overwrite: true);
+            WholeFile.Write(_path, _path + ".tmp", Encoding.UTF8.GetBytes(Json.Write(_planned, indented: true)));
             return true;
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)

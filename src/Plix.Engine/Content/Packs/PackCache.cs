@@ -94,8 +94,7 @@ internal sealed class PackCache(string folder, IAssetSource builtIn) : IAssetSou
     public void WriteFile(string name, byte[] bytes)
     {
         var path = Path.Combine(Directory.CreateDirectory(folder).FullName, name);
-        File.WriteAllBytes(path + UnfinishedSuffix, bytes);
-        File.Move(path + UnfinishedSuffix, path, overwrite: true);
+        WholeFile.Write(path, path + UnfinishedSuffix, bytes);
     }
 
     private static PackArchive Verify(PackEntry pack, byte[] bytes) =>

@@ -105,6 +105,27 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_write_that_the_disk_has_no_room_for_leaves_nothing_in_the_way_of_the_next()
+    {
+        Assert.SkipUnless(File.Exists("/dev/full"), "No device here is always full.");
+        SaveGold(1);
+        var temporary = Path.Combine(_folder, "settings.json.tmp");
+        File.CreateSymbolicLink(temporary, "/dev/full");
+
+        using (var store = Open())
+        {
+            store.SetInt("gold", 2);
+            store.Commit();
+            Assert.True(SpinWait.SpinUntil(() => !_errors.IsEmpty, TimeSpan.FromMinutes(1)));
+            Assert.False(File.Exists(temporary));
+        }
+
+        using var next = Open();
+        Assert.Equal(2, next.GetInt("gold"));
+        Assert.Contains("No space left", Assert.Single(_errors));
+    }
+
+    [Fact]
     public void A_data_folder_admits_one_copy_of_the_game_at_a_time()
     {
         using (new DataFolder(_folder))

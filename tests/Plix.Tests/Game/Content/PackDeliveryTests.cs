@@ -101,6 +101,23 @@ public sealed class PackDeliveryTests : DownloadRun
     }
 
     [Fact]
+    public void A_pack_that_the_device_has_no_room_for_leaves_no_part_of_itself()
+    {
+        Assert.SkipUnless(File.Exists("/dev/full"), "No device here is always full.");
+        Start();
+        Download("Spa");
+        var file = Cached.Single();
+        File.Delete(file);
+        File.CreateSymbolicLink(file + ".part", "/dev/full");
+        Start();
+
+        var operation = Download("Spa");
+
+        Assert.Contains(WebErrors.OutOfMemory, operation.exception);
+        Assert.Empty(Cached);
+    }
+
+    [Fact]
     public void What_a_kill_leaves_half_written_never_counts()
     {
         Start();
