@@ -66,23 +66,26 @@ public static class Styling
                 ]);
         }
 
-        /// <summary>A hidden pill that takes a style's colour and name.</summary>
+        /// <summary>A hidden pill that takes a style's colour and name, under a gloss that stays white whatever the colour.</summary>
         public Style StyleBadge(float width, float height = BadgeHeight)
         {
-            var sprite = Art.Load("room/controls.svg")["style-pill"];
+            var art = Art.Load("room/controls.svg");
             var pill = parent.Ui("Style", width, height).Inactive();
+            var body = pill.Add(Pill(art["style-pill"]));
+            pill.Ui("Gloss", width, height).Add(Pill(art["style-pill-gloss"]));
             return new Style
             {
-                panelImage = pill.Add(
-                    new Image
-                    {
-                        Sprite = sprite,
-                        BorderScale = height / sprite.PixelSize.Y,
-                        CatchesPointer = false,
-                    }
-                ),
+                panelImage = body,
                 text = pill.Readout("Name", width - height / 2, height * 0.7f, height / 2).Outlined().OneLine(),
             };
+
+            Image Pill(Sprite sprite) =>
+                new()
+                {
+                    Sprite = sprite,
+                    BorderScale = height / sprite.PixelSize.Y,
+                    CatchesPointer = false,
+                };
         }
 
         /// <summary>A camera that draws only when it is asked for a picture.</summary>
