@@ -171,9 +171,9 @@ public sealed class HomeCareScene : SalonScene
         );
     }
 
+    // The shadows under her eyes are the optician's to clear, so they stay.
     private static void Glow(SalonRig salon, AliceFigure alice)
     {
-        alice.TiredFace.SetActive(false);
         alice.Flush();
         salon.Twinkle("face");
     }

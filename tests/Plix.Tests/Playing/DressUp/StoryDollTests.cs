@@ -1,5 +1,6 @@
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.DressUp.Figures;
+using Plix.Tools.Autoplay;
 
 namespace Plix.Tests.Playing.DressUp;
 
@@ -32,5 +33,22 @@ public sealed class StoryDollTests
         Assert.Equal(Wardrobe.FreeOutfit, rival.GetEquipedPrefItems());
         Assert.Contains(Wardrobe.Look(stage)[^1].Name, game.Settings.GetString("Doll_Story_Alice"));
         Assert.False(game.Settings.HasKey("Doll_FreeDressUp_Alice"));
+    }
+
+    /// <summary>Each makeover leaves her as the next place will show her, so nothing cleared early comes back.</summary>
+    [Theory]
+    [InlineData("KateHouse", 1f)]
+    [InlineData("Barbershop", 1f)]
+    [InlineData("Optics", 0f)]
+    public void The_shadows_under_her_eyes_stay_until_the_optician_clears_them(string scene, float shown)
+    {
+        using var game = Play.Scene(scene);
+        var bags = game.Find<AliceFigure>().Layer("eye-bags");
+        Assert.True(bags.Node.ActiveInHierarchy);
+
+        MiniGamePlayer.Play(game);
+        game.Wait(2);
+
+        Assert.Equal(shown, bags.Node.ActiveInHierarchy ? bags.Alpha : 0, 2);
     }
 }
