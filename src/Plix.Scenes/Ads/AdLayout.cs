@@ -49,7 +49,8 @@ internal static class AdLayout
 
         public Image AdBar() => window.Bar("Progress", 640, new Vector2(120, 830), height: 64);
 
-        public Button AdCloseButton() => window.RoundButton("CloseAd", Icon.Close).InCorner(Corner.TopRight);
+        public Button AdCloseButton() =>
+            window.RoundButton("CloseAd", Icon.Close).OnBackKey().InCorner(Corner.TopRight);
 
         public Button AdSkipButton() =>
             window

@@ -118,7 +118,10 @@ public static class Buttons
 
         protected override void Update()
         {
-            if (!Keys.WentDown(Key.Escape) || SystemOverlay.IsUp || !Button.Responds)
+            if (!Keys.WentDown(Key.Escape) || !Button.Responds)
+                return;
+            // A system window keeps the key from the game's windows beneath it, but not from its own buttons.
+            if (SystemOverlay.IsUp && Button.Node.FindAbove<SystemOverlay>() is null)
                 return;
 
             var middle = Button.Node.Require<Image>().ScreenRect.Center;

@@ -139,6 +139,28 @@ public sealed class StoreTests
     }
 
     [Fact]
+    public void Escape_closes_a_full_screen_ad_as_its_cross_would_and_a_listing_over_it_first()
+    {
+        using var game = Menu();
+        List<bool> watched = [];
+        game.App.Services.Resolve<IAdPresenter>().ShowFullScreen(AdFormat.Reward, watched.Add);
+
+        // Before its cross can be pressed, the key cannot close it either.
+        game.Wait(0.5f).Key(Key.Escape).Step(2);
+        Assert.True(game.Sees("CloseAd"));
+
+        game.Wait(2).Tap("Link").UntilSee(StorePages.PageName).Step(2);
+        game.Key(Key.Escape).Step(2);
+        Assert.False(game.Sees(StorePages.PageName));
+        Assert.True(game.CanReach("CloseAd"));
+        Assert.Empty(watched);
+
+        game.Key(Key.Escape).Step(2);
+        Assert.False(game.Sees("CloseAd"));
+        Assert.Equal([true], watched);
+    }
+
+    [Fact]
     public void A_web_link_still_goes_to_the_browser_and_the_focus_comes_back_by_itself()
     {
         const string Link = "https://plixglow.org/help";
