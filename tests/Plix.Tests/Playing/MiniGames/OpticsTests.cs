@@ -1,3 +1,5 @@
+using System.Xml.Linq;
+using Plix.Engine.Content;
 using Plix.Engine.Drawing.Painting;
 using Plix.Game.Collections.Achievements;
 using Plix.Game.Debug.Cheats;
@@ -147,6 +149,41 @@ public sealed class OpticsTests
         Assert.False(game.Sees("paddle-left"));
         Assert.False(game.Sees("tablet-1"));
         Assert.False(game.Sees("said"));
+    }
+
+    /// <summary>A child who cannot read yet matches the letter's shape and colour, so both must lead to the same tablet.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Pointing_at_the_tablet_with_the_letter_she_says_is_right(int round)
+    {
+        var surgery = XDocument.Parse(AssetFolder.Shipped.ReadText("art/packs/Optics/surgery.svg"));
+        var said = BigLetter(surgery, $"said-set-{round}");
+        var tablets = Enumerable.Range(1, 4).Where(n => BigLetter(surgery, $"tablet-{n}-set-{round}") == said).ToList();
+        Assert.Single(tablets);
+
+        using var game = Play.Scene("Optics").SkipTo($"letters-{round}").Wait(3);
+        var rules = game.Find<OpticsMiniGame>();
+        var step = rules.CurrentStep!;
+        var pointer = rules.GetGIONS($"letters-{round}")!;
+        game.PressAt(pointer.Node.Position).Step(2);
+        var reach = pointer.Trans.position - MiniGamesWithTable.Cam.ScreenToWorld(game.Finger);
+        var tablet = rules.lettersMiniGame[0].Descendants().First(node => node.Name == $"tablet-{tablets[0]}");
+        game.MoveTo(tablet.Position - reach, seconds: 0.3f).Wait(0.5f).Release().Wait(2);
+
+        Assert.True(step.HasEnded, $"{said} on tablet {tablets[0]} is not taken");
+    }
+
+    private static string BigLetter(XDocument file, string group)
+    {
+        XNamespace svg = "http://www.w3.org/2000/svg";
+        XNamespace link = "http://www.w3.org/1999/xlink";
+        var letter = file.Descendants(svg + "g")
+            .Single(g => (string?)g.Attribute("id") == group)
+            .Descendants(svg + "use")
+            .First(use => ((string?)use.Attribute(link + "href"))?.StartsWith("#letter-") == true);
+        return $"{(string?)letter.Attribute(link + "href")} in {(string?)letter.Attribute("stroke")}";
     }
 
     [Fact]

@@ -9,7 +9,7 @@ internal sealed class EyeChart
     private const int TabletCount = 4;
 
     /// <summary>For each set of letters, the tablet that has the one she says.</summary>
-    private static readonly int[] Answers = [3, 1, 4];
+    private static readonly int[] Answers = [3, 2, 4];
 
     private readonly SalonRig _salon;
     private readonly LettersTablets _chart;
