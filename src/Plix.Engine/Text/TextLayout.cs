@@ -32,6 +32,25 @@ public sealed class TextLayout
             ? Letters[_lines[ShownLines].Start].Index
             : Text.Length;
 
+    /// <summary>How many lines the box shows.</summary>
+    public int ShownLineCount => ShownLines;
+
+    /// <summary>Where the letters of a shown line stand in the box, measured from its lower left corner upwards.</summary>
+    public Rect LineArea(int line)
+    {
+        var share = Style.Align.Share;
+        var height = 0f;
+        for (var i = 0; i < ShownLines; i++)
+            height += _lines[i].Height;
+
+        var top = (Box.Y - height) * (1 - share.Y);
+        for (var i = 0; i < line; i++)
+            top += _lines[i].Height;
+
+        var (width, tall) = (_lines[line].Width, _lines[line].Height);
+        return new Rect((Box.X - width) * share.X, Box.Y - top - tall, width, tall);
+    }
+
     internal List<Letter> Letters { get; } = new(LettersAtStart);
     internal IReadOnlyList<TextLine> Lines => _lines;
 

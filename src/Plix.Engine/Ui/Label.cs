@@ -46,6 +46,26 @@ public sealed class Label : Graphic, IText
     /// <summary>How many characters of <see cref="Text"/> the rectangle shows; all of them when it fits.</summary>
     public int FittingCharacters => Layout.FittingCharacters;
 
+    /// <summary>Adds where the letters of each line shown stand on the screen.</summary>
+    public void AddLineAreas(List<Rect> areas)
+    {
+        if (!IsRunning || Canvas is not { } canvas || this.UiNode.Size is not { X: > 0, Y: > 0 } size)
+            return;
+
+        var (box, layout) = (this.UiNode.WorldRect, Layout);
+        var perUnit = box.Size / size;
+        for (var line = 0; line < layout.ShownLineCount; line++)
+        {
+            var area = layout.LineArea(line);
+            areas.Add(
+                Rect.Between(
+                    canvas.WorldToScreen(box.Min + area.Min * perUnit),
+                    canvas.WorldToScreen(box.Min + area.Max * perUnit)
+                )
+            );
+        }
+    }
+
     protected override void Draw(Painter painter, Rect rect, Color color) =>
         _block.Draw(painter, Text, Style, rect, color, Outline);
 

@@ -272,7 +272,7 @@ public sealed class Lesson
         if (framed)
             Frame(target, size);
 
-        target.Face.HintFinger().With(new LeanInwards());
+        target.Face.HintFinger().With(new FingerLean());
         return target;
     }
 
@@ -410,19 +410,6 @@ public sealed class Lesson
                 where canvas is not null && canvas != own && canvas.SortingOrder < own.SortingOrder
                 select window,
             ];
-        }
-    }
-
-    /// <summary>Turns a finger so that its hand lies towards the middle of the screen, never beyond an edge.</summary>
-    private sealed class LeanInwards : Component
-    {
-        private const float LowEdge = 300;
-        private const float RestingLean = 25;
-
-        protected override void LateUpdate()
-        {
-            var lean = Node.Position.Y < LowEdge ? 115 : 45;
-            Node.LocalAngle = (Node.Position.X < Screen.Width / 2f ? lean : -lean) - RestingLean;
         }
     }
 }

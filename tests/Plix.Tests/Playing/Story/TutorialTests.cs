@@ -138,6 +138,52 @@ public sealed class TutorialTests
         Assert.Superset(new HashSet<string> { "PressButtonToCity", "PressStyle" }, framed);
     }
 
+    /// <summary>
+    /// Drawn with and without the finger at two moments of its tap, in both tutorials: no title that a button writes beside
+    /// itself, nor a note of the lesson, changes under the hand.
+    /// </summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void The_hint_finger_leaves_every_title_and_note_readable(string language)
+    {
+        using var game = NewStory(language);
+        HashSet<string> seen = [];
+        List<string> covered = [];
+
+        PlayUntil(game, () =>
+        {
+            if (
+                App.Current.Scenes.FindAll<TutoPartPress>().Find(step => step.iWork) is { } step
+                && seen.Add(step.myName)
+                && step.fakeButton.Node.Descendants().FirstOrDefault(node => node.Name == "finger") is { } finger
+            )
+            {
+                game.Wait(0.6f);
+                for (var moment = 0; moment < 2; moment++, game.Wait(0.5f))
+                {
+                    if (!finger.ActiveInHierarchy)
+                        continue;
+                    using var shown = Screenshot.Take();
+                    finger.SetActive(false);
+                    using var bare = Screenshot.Take();
+                    finger.SetActive(true);
+                    foreach (var words in Words(step))
+                    {
+                        List<Rect> lines = [];
+                        words.AddLineAreas(lines);
+                        if (lines.Sum(line => Changed(shown, bare, line)) > MostChangedUnderLetters)
+                            covered.Add($"{step.myName}: \"{words.Text}\"");
+                    }
+                }
+            }
+            return Story.chapterNumber == 2;
+        });
+
+        Assert.Superset(new HashSet<string> { "PressButtonToCity", "PressStyle" }, seen);
+        Assert.Empty(covered.Distinct());
+    }
+
     [Fact]
     public void Skipping_frees_the_room_and_the_story_goes_on_without_the_second_tutorial()
     {
@@ -314,6 +360,43 @@ public sealed class TutorialTests
         Camera.Main!.WorldToScreen(
             node.FindAll<SpriteRenderer>().Select(picture => picture.Bounds).Aggregate((all, next) => all.Union(next))
         );
+
+    /// <summary>So few pixels under a word may change as the ripple round the finger passes over it.</summary>
+    private const int MostChangedUnderLetters = 12;
+
+    /// <summary>The titles of the buttons shown and the lesson's own words, each once.</summary>
+    private static IEnumerable<Label> Words(TutoPart step)
+    {
+        var lesson = step.Node.FindAbove<Canvas>()!.Node;
+        var titles =
+            from button in App.Current.Scenes.FindAll<Button>()
+            from label in button.Node.FindAll<Label>()
+            where !button.Node.Require<Image>().ScreenRect.Contains(Letters(label).Center)
+            select label;
+        return titles
+            .Concat(lesson.FindAll<Label>())
+            .Distinct()
+            .Where(label => label.Text.Length > 0 && label.Alpha > 0 && !label.ScreenRect.IsEmpty);
+    }
+
+    /// <summary>How many pixels of the area differ between two pictures of the stage.</summary>
+    private static int Changed(Texture a, Texture b, Rect area)
+    {
+        var changed = 0;
+        for (var y = (int)area.Y; y < (int)area.YMax; y++)
+        {
+            for (var x = (int)area.X; x < (int)area.XMax; x++)
+            {
+                var (one, other) = (a.GetPixel(x, y), b.GetPixel(x, y));
+                var most = MathF.Max(
+                    MathF.Abs(one.R - other.R),
+                    MathF.Max(MathF.Abs(one.G - other.G), MathF.Abs(one.B - other.B))
+                );
+                changed += most > 0.1f ? 1 : 0;
+            }
+        }
+        return changed;
+    }
 
     private static Rect Letters(Label label)
     {
