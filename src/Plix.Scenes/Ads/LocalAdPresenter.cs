@@ -94,14 +94,16 @@ public sealed class LocalAdPresenter : Component, IAdPresenter
         var bar = root.AdBar();
         bar.FillAmount = 1;
         bar.UiNode.Pivoted(Corner.Left).At(bar.UiNode.AnchoredPosition.WithX(-bar.UiNode.Rect.Width / 2));
-        var link = root.BareButton("Link", 700, 140, clicks: false).Anchor(Corner.Bottom, 0, 110);
+        // The link reads as the game's own button, its words the link's text.
+        var link = root.WideButton("Link", "ads.more", Icon.Info, hue: Hue.Sky, width: 700, height: 140)
+            .Anchor(Corner.Bottom, 0, 110);
         var window = root.Add(
             new EditorAdsWindow
             {
                 AdsType = adsType,
                 _progressBar = bar.Node,
                 _closeButton = root.AdCloseButton(),
-                _linkText = link.Face.Text("ads.more", 700, 140, Lettering.Heading).Tinted(Hue.Sky.Line),
+                _linkText = link.Caption,
 
                 // The app that these ads advertise.
                 _url = StoreShelf.ListingLink(StoreShelf.BerryHop),
