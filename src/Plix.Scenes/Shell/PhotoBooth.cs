@@ -39,7 +39,7 @@ public sealed record PhotoBooth(ScreenshotButton Shutter, Button Share)
                     ),
                 }
             );
-        frame.FootButton(status.CloseScreenshotStatusPopup);
+        frame.FootButton(status.CloseScreenshotStatusPopup).OnBackKey();
         var manager = status.Node.Add<ScreenshotManager>();
         manager.Captured.Wire(print.Keep);
         ScreenshotManager.Exported.AddListener(print.Stored);

@@ -28,7 +28,7 @@ internal static class QuestWindow
             }
         );
         change.Does(window.ChangeQuestButton);
-        frame.FootButton(window.PressButtonClosePanel).Anchor(Corner.Bottom, 275, 160);
+        frame.FootButton(window.PressButtonClosePanel).OnBackKey().Anchor(Corner.Bottom, 275, 160);
         return window;
     }
 

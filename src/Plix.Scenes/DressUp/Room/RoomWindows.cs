@@ -9,7 +9,7 @@ internal static class RoomWindows
     {
         var frame = Notice(windows, "NotDressed", "room.not-dressed", Wardrobe.Group(Slot.Dresses).icon);
         var window = frame.RunBy(new PanelUnderWearVisible());
-        frame.FootButton(window.PressButtonHide);
+        frame.FootButton(window.PressButtonHide).OnBackKey();
         return window;
     }
 
@@ -18,7 +18,7 @@ internal static class RoomWindows
         var frame = Notice(windows, "GoToShow", "room.show-first", Emblem.Trophy.Sprite);
         var finger = frame.Root.HintFinger(degrees: 70).Named("Finger").Inactive();
         var window = frame.RunBy(new PanelGoToModelShow { finger = finger, target = new UiNode("FingerTarget", 0, 0) });
-        frame.FootButton(window.CloseWindow);
+        frame.FootButton(window.CloseWindow).OnBackKey();
         return window;
     }
 
@@ -26,7 +26,7 @@ internal static class RoomWindows
     {
         var frame = Notice(windows, "NotYet", "room.not-yet", Emblem.Lock.Sprite);
         var window = frame.RunBy(new WindowsManager());
-        frame.FootButton(window.CloseWindow);
+        frame.FootButton(window.CloseWindow).OnBackKey();
         return window;
     }
 

@@ -195,6 +195,20 @@ public sealed class RoomTests
         Assert.All(buttons, button => Assert.Contains(button.FindAll<IText>(), text => text.Text.Length > 0));
     }
 
+    [Theory]
+    [InlineData("Quest")]
+    [InlineData("Screenshot")]
+    public void The_back_key_closes_the_quest_and_the_photo_as_their_Ok_does(string opener)
+    {
+        using var game = Enter();
+
+        game.Tap(opener).Reach("Ok", patience: 10);
+        game.Key(Key.Escape).Wait(2);
+
+        Assert.False(game.Sees("Ok"));
+        Assert.True(game.CanReach(opener));
+    }
+
     [Fact]
     public void The_quest_is_kept_all_day_swapped_for_an_ad_and_marked_over_the_lists()
     {
