@@ -84,14 +84,27 @@ public sealed partial class Painter
     /// <param name="masked">The part of the device that the masks cover.</param>
     private bool TryDrawCutOut(SpriteRenderer picture, List<SpriteMask> masks, bool isInside, SKRect masked)
     {
+        try
+        {
+            return DrawCutOut(picture, masks, isInside, masked);
+        }
+        finally
+        {
+            // The masks are looked at only while they are drawn through. Kept until the next masked draw, a mask that
+            // has gone since, such as a salon's erasable one, would hold its pixels through every scene after it.
+            _stencils.Clear();
+            _maskPlaces.Clear();
+        }
+    }
+
+    private bool DrawCutOut(SpriteRenderer picture, List<SpriteMask> masks, bool isInside, SKRect masked)
+    {
         if (
             Placed(picture.Sprite, picture.Node, HsvChange(picture.Color, picture.Material))
             is not var (whole, toDevice)
         )
             return false;
 
-        _stencils.Clear();
-        _maskPlaces.Clear();
         (_masksRectangle, _maskRectangle) = (false, null);
         foreach (var mask in masks)
         {

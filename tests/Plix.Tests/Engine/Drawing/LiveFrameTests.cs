@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Plix.Engine.Drawing.Painting;
 using SkiaSharp;
 
@@ -289,6 +290,37 @@ public sealed class LiveFrameTests : StageRun
 
             return bytes;
         }
+    }
+
+    /// <summary>
+    /// Once a masked picture and its erasable mask are gone, as a salon's are when the player leaves it, nothing holds the
+    /// mask's pixels. The painter kept the masks of its last masked draw until the next, so a salon's mask stayed in memory
+    /// through the menu and the map.
+    /// </summary>
+    [Fact]
+    public void A_mask_that_is_gone_leaves_its_pixels_to_be_collected()
+    {
+        var texture = MaskDrawnThroughAndGone();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            App.Step();
+            Picture(isLive: true);
+        }
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(texture.TryGetTarget(out _), "the mask's texture is still held");
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference<Texture> MaskDrawnThroughAndGone()
+    {
+        var (picture, shape, mask) = SquareThroughRing(MaskInteraction.VisibleInside);
+        AssertSettledLooksLikeStill();
+        picture.Node.DestroyNow();
+        mask.Node.DestroyNow();
+        return new(shape.Texture!);
     }
 
     [Fact]
