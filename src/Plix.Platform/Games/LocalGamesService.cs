@@ -8,6 +8,8 @@ public sealed class LocalGamesService : Component, IGamesPlatform, ISavedGames
     private readonly GamesServiceSettings _settings;
     private readonly IGamesServicePresenter _presenter;
     private readonly string _path;
+    private readonly HashSet<string> _told = [];
+    private int _failedQuietly;
 
     public LocalGamesService(PlatformSettings platform, DataFolder folder, IGamesServicePresenter presenter)
     {
@@ -135,13 +137,38 @@ public sealed class LocalGamesService : Component, IGamesPlatform, ISavedGames
         try
         {
             work(LocalAccount.Read(_path));
+            Recovered();
             return SavedGameStatus.Success;
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or JsonException)
         {
-            Log.Warning($"The games service cannot use {_path}: {problem.Message}");
+            Failed(problem);
             return SavedGameStatus.InternalError;
         }
+    }
+
+    /// <summary>
+    /// Tells each cause once; the requests that fail again of it are counted, and told when the folder serves again, so
+    /// that a folder that cannot be used does not fill the log with one line a request.
+    /// </summary>
+    private void Failed(Exception problem)
+    {
+        if (_told.Add($"{problem.GetType().Name}: {problem.Message}"))
+            Log.Warning(
+                $"The games service cannot use {_path}: {problem.Message} Requests that fail so again are counted, not told."
+            );
+        else
+            _failedQuietly++;
+    }
+
+    private void Recovered()
+    {
+        if (_told.Count == 0)
+            return;
+
+        Log.Info($"The games service can use {_path} again; {_failedQuietly} more requests failed before it could.");
+        _told.Clear();
+        _failedQuietly = 0;
     }
 
     private void Later(Action answer) => CallAfterRealSeconds(_settings.DelaySeconds, answer);

@@ -30,14 +30,15 @@ public sealed class DamagedDataTests(DamagedDataTests.Played played) : IClassFix
         Assert.InRange(Prefs.CountGold, -100, 2000);
     }
 
+    /// <param name="once">Whether the report is told only once, however often the file is asked for.</param>
     [Theory]
-    [InlineData("settings.json", "restored from their backup")]
-    [InlineData("platform.json", "platform.json")]
-    [InlineData("notifications.json", "notifications.json")]
-    [InlineData("RemotePriority.json", null)]
-    [InlineData("games-service/*", "Player.json")]
-    [InlineData("cache/packs/*", "damaged")]
-    public void A_cut_file_is_reported_and_costs_no_progress(string files, string? report)
+    [InlineData("settings.json", "restored from their backup", true)]
+    [InlineData("platform.json", "platform.json", true)]
+    [InlineData("notifications.json", "notifications.json", false)]
+    [InlineData("RemotePriority.json", null, false)]
+    [InlineData("games-service/*", "Player.json", true)]
+    [InlineData("cache/packs/*", "damaged", false)]
+    public void A_cut_file_is_reported_and_costs_no_progress(string files, string? report, bool once)
     {
         using var copy = new SavedGame(played.Folder);
         File.WriteAllText(copy.PathOf("platform.json"), """{ "device": { "memoryMegabytes": 4096 } }""");
@@ -50,6 +51,8 @@ public sealed class DamagedDataTests(DamagedDataTests.Played played) : IClassFix
         Assert.True(Prefs.CountGold > played.Gold);
         if (report is not null)
             game.UntilLog(report);
+        if (once)
+            Assert.Single(game.App.Journal.Entries, entry => entry.Text.Contains(report!, StringComparison.Ordinal));
     }
 
     [Theory]
