@@ -41,6 +41,7 @@ public sealed partial class StoryModController
         data.currentStoryDollProgress = Prefs.CurrentDollStage;
         TutorBrain.inst.ResetTutorState(data.tutorStep);
         AssignChapters(data.currentContentID);
+        ReopenGroups(data.currentChapterID);
         StartStoryFrom(data.currentChapterID);
     }
 
@@ -180,6 +181,27 @@ public sealed partial class StoryModController
         var data = Prefs.LoadStoryProgress(profileId) ?? new ProgressData();
         var isKnown = data.currentContentID == (int)ContentId.MainStory || Expansion(data.currentContentID) is not null;
         return isKnown ? data : new ProgressData();
+    }
+
+    /// <summary>
+    /// Marks again as opened by the story each wardrobe category that this content's chapters before this one opened,
+    /// should damage have taken its mark: no chapter opens one twice, and a later one may ask for what is in it.
+    /// </summary>
+    private void ReopenGroups(string chapterID)
+    {
+        var opened = chapters
+            .Take(IndexOfChapter(chapterID))
+            .SelectMany(chapter => chapter.actions)
+            .SelectMany(action => action.groupsToUnlock)
+            .Distinct()
+            .Where(group => !Prefs.CheckGroupNeedOpen(group));
+        foreach (var group in opened)
+        {
+            Log.Warning(
+                $"The wardrobe's {group.Name} had lost the mark of the chapter that opened it, and has it again."
+            );
+            Prefs.SetNeedGroupOpen(group, 1);
+        }
     }
 
     private int IndexOfChapter(string chapterID) =>

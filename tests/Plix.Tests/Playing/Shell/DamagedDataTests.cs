@@ -58,6 +58,7 @@ public sealed class DamagedDataTests(DamagedDataTests.Played played) : IClassFix
     [Theory]
     [InlineData(-1, "FirstShow", "LocationHome")]
     [InlineData(0, "Ach_01", "CurrentAchievement")]
+    [InlineData(-1, "Show_Repeat_2", "TopsGroupNeedOpen")]
     public void A_chapter_is_finished_with_garbage_in_a_key_that_it_waits_on(int content, string chapter, string key)
     {
         using var copy = new SavedGame(played.Folder);
