@@ -35,7 +35,8 @@ public sealed class DamageVerb : IVerb
                 return "chapters were lost";
             if (StoryPlace() != survey.Place && key != StoryKey)
                 return $"the story went on at {StoryPlace()} rather than at {survey.Place}";
-            return GoldFault(key, garbage, gold, Prefs.CountGold) ?? SoundFault(game.Find<SoundManager>().audioMixer);
+            return GoldFault(key, garbage, gold, Prefs.CountGold, survey.Gold)
+                ?? SoundFault(game.Find<SoundManager>().audioMixer);
         }
         catch (Exception failure)
         {
@@ -50,15 +51,16 @@ public sealed class DamageVerb : IVerb
     }
 
     /// <summary>
-    /// What is wrong with the balance after the tour, given the balance before the key was spoilt. Spoiling any other key
-    /// must cost no gold. A spoilt gold key may lower the balance by what it now holds, when that is an amount the game
-    /// itself stores (a settlement can leave the balance below zero), and otherwise not below zero; and no spoilt key may
-    /// leave more gold than any play makes.
+    /// What is wrong with the balance after the tour, given the balance before the key was spoilt and the one that the
+    /// tour of the unspoilt folder ends with. Spoiling any other key must cost no gold beyond what the tour itself
+    /// spends, as when the story has the player buy something. A spoilt gold key may lower the balance by what it now
+    /// holds, when that is an amount the game itself stores (a settlement can leave the balance below zero), and
+    /// otherwise not below zero; and no spoilt key may leave more gold than any play makes.
     /// </summary>
-    public static string? GoldFault(string key, Garbage garbage, int before, int after)
+    public static string? GoldFault(string key, Garbage garbage, int before, int after, int unspoilt)
     {
         var least =
-            !key.Contains("Gold", StringComparison.Ordinal) ? before
+            !key.Contains("Gold", StringComparison.Ordinal) ? Math.Min(before, unspoilt)
             : Math.Abs((long)garbage.Whole) <= MostPlayedGold ? Math.Min(0, garbage.Whole)
             : 0;
         return after < least || after > Math.Max(before, MostPlayedGold) ? $"{after} gold is left" : null;
@@ -83,7 +85,7 @@ public sealed class DamageVerb : IVerb
         using var copy = new SavedGame(folder);
         using var game = copy.Start(options);
         var keys = SavedGame.Tour(game).Settings.Keys;
-        return new([.. keys], Route.Trophies.ChaptersDone, StoryPlace());
+        return new([.. keys], Route.Trophies.ChaptersDone, StoryPlace(), Prefs.CountGold);
     }
 
     private string Run(ParseResult line, DriverOptions options)
@@ -109,5 +111,5 @@ public sealed class DamageVerb : IVerb
     }
 
     /// <summary>What the tour of the unspoilt folder came to, which every spoilt one must come to as well.</summary>
-    private sealed record Survey(List<string> Keys, int Chapters, string Place);
+    private sealed record Survey(List<string> Keys, int Chapters, string Place, int Gold);
 }
