@@ -26,7 +26,7 @@ public static class Dialogs
         {
             var frame = canvas.Window(name, titleTerm);
             var window = frame.RunBy(new YesNoPopUp { TextBox = frame.Message(textTerm) });
-            frame.YesNoButtons(window.PressYesButton, window.PressNoButton);
+            frame.YesNoButtons(window.PressYesButton, window.PressNoButton).No.OnBackKey();
             if (onYes is not null)
                 window.onYesClick.Wire(onYes);
             return window;

@@ -53,7 +53,7 @@ internal static class RoomWindows
     private static YesNoPopUp Question(WindowFrame frame, Action onYes)
     {
         var window = frame.RunBy(new YesNoPopUp());
-        frame.YesNoButtons(window.PressYesButton, window.PressNoButton);
+        frame.YesNoButtons(window.PressYesButton, window.PressNoButton).No.OnBackKey();
         window.onYesClick.Wire(onYes);
         return window;
     }

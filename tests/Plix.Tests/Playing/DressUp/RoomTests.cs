@@ -210,6 +210,19 @@ public sealed class RoomTests
     }
 
     [Fact]
+    public void The_back_key_answers_the_room_s_question_as_its_No_does()
+    {
+        using var game = Play.Scene(GameDressUp.SceneName).UntilSee("StoryWaits");
+
+        game.Reach("No");
+        game.Key(Key.Escape).Wait(2);
+
+        Assert.False(game.Sees("StoryWaits"));
+        Assert.Equal(GameDressUp.SceneName, game.SceneName);
+        Assert.True(game.CanReach("Quest"));
+    }
+
+    [Fact]
     public void The_quest_is_kept_all_day_swapped_for_an_ad_and_marked_over_the_lists()
     {
         using var game = Enter();

@@ -204,8 +204,10 @@ public sealed class FirstScreensTests
         Assert.Equal(1, title.LocalScale.X, 0.01f);
     }
 
-    [Fact]
-    public void A_saved_story_shows_its_heroine_and_is_not_replaced_without_asking()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_saved_story_shows_its_heroine_and_is_not_replaced_without_asking(bool byBackKey)
     {
         using var game = Menu(() =>
         {
@@ -217,7 +219,9 @@ public sealed class FirstScreensTests
         Assert.Equal(2, Prefs.MainMenuStartCount);
         Assert.Equal("AfterOptics", game.Find<MenuDoll>().menuCharacter.currentStage);
 
-        game.Tap("NewStory").Tap("No").Wait(2);
+        game.Tap("NewStory").Reach("No");
+        (byBackKey ? game.Key(Key.Escape) : game.Tap("No")).Wait(2);
+        Assert.False(game.Sees("NewStoryWindow"));
         Assert.Equal("MainMenu", game.SceneName);
         Assert.Equal(3, Prefs.LoadStoryProgress("")?.chapterNumber);
     }
