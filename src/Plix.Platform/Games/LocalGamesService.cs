@@ -111,6 +111,7 @@ public sealed class LocalGamesService : Component, IGamesPlatform, ISavedGames
             {
                 change(account);
                 account.Write(_path);
+                WritesAgain();
             },
             finished
         );
@@ -137,7 +138,6 @@ public sealed class LocalGamesService : Component, IGamesPlatform, ISavedGames
         try
         {
             work(LocalAccount.Read(_path));
-            Recovered();
             return SavedGameStatus.Success;
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or JsonException)
@@ -148,8 +148,9 @@ public sealed class LocalGamesService : Component, IGamesPlatform, ISavedGames
     }
 
     /// <summary>
-    /// Tells each cause once; the requests that fail again of it are counted, and told when the folder serves again, so
-    /// that a folder that cannot be used does not fill the log with one line a request.
+    /// Tells each cause once; the requests that fail again of it are counted, and told once the folder takes a change
+    /// again, so that a folder that cannot be used does not fill the log with one line a request. A read that succeeds
+    /// tells nothing: a folder that cannot be written may still be read, or read as empty.
     /// </summary>
     private void Failed(Exception problem)
     {
@@ -161,12 +162,12 @@ public sealed class LocalGamesService : Component, IGamesPlatform, ISavedGames
             _failedQuietly++;
     }
 
-    private void Recovered()
+    private void WritesAgain()
     {
         if (_told.Count == 0)
             return;
 
-        Log.Info($"The games service can use {_path} again; {_failedQuietly} more requests failed before it could.");
+        Log.Info($"The games service can change {_path} again; {_failedQuietly} more requests had failed.");
         _told.Clear();
         _failedQuietly = 0;
     }

@@ -86,10 +86,14 @@ public sealed class DamagedDataTests(DamagedDataTests.Played played) : IClassFix
             File.Delete(copy.PathOf(file));
             Directory.CreateDirectory(copy.PathOf(file));
         }
+        // A file in the games service's folder's place, which is read as an empty account but takes no change.
+        Directory.Delete(copy.PathOf("games-service"), recursive: true);
+        File.WriteAllText(copy.PathOf("games-service"), "");
         using var game = copy.Start(NextDay).ExpectError("could not be saved").ExpectError("is denied");
 
         FinishesTheNextChapter(game);
         game.UntilLog("could not be saved");
+        Assert.Single(game.App.Journal.Entries, entry => entry.Text.Contains("games service cannot use"));
     }
 
     [Fact]
