@@ -81,6 +81,13 @@ public sealed partial class Compositor
     /// <summary>How long drawing has waited for rasters to be made, since the compositor was made.</summary>
     public TimeSpan RastersAwaited => _rasters.Awaited;
 
+    /// <summary>
+    /// Waits until the workers have made every raster asked for so far, so that the next live frame is drawn as though they
+    /// had been quick. A live frame never waits for a raster that one of a nearby size can stand in for, and how many frames
+    /// that lasts depends on how busy the machine is.
+    /// </summary>
+    public void AwaitRastersBeingMade() => _rasters.AwaitAllMaking();
+
     /// <summary>How many pictures of runs have been started since the compositor was made.</summary>
     public int PicturesOfRunsMade => _together.Made;
 

@@ -315,6 +315,19 @@ internal sealed partial class RasterCache
         return true;
     }
 
+    /// <summary>
+    /// Waits for every raster that workers are making, those that a live frame shows another size in place of meanwhile as
+    /// well as those it waits for.
+    /// </summary>
+    public void AwaitAllMaking()
+    {
+        foreach (var (_, levels) in _levels)
+        {
+            foreach (var level in levels)
+                level.AwaitDone();
+        }
+    }
+
     public void EndFrame()
     {
         _frame++;

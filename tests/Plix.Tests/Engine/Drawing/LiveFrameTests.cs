@@ -14,7 +14,8 @@ public sealed class LiveFrameTests : StageRun
     // While a mask moves, the picture is sampled together with it, as a layer would have it.
     private const int Tolerance = 12;
 
-    // Frames after which a picture that keeps still under its masks is surely cut out.
+    // Frames after which a picture that keeps still under its masks is surely cut out, when each raster that a live frame
+    // asks for is made before the next: on a busy machine a worker may take longer than all of them.
     private const int SettlingFrames = 30;
 
     private static readonly SKRectI Stage = SKRectI.Create(450, 600);
@@ -445,6 +446,7 @@ public sealed class LiveFrameTests : StageRun
     {
         for (var frame = 0; frame < SettlingFrames; frame++)
         {
+            Compositor.Current.AwaitRastersBeingMade();
             App.Step();
             Picture(isLive: true);
         }
