@@ -30,6 +30,10 @@ public sealed class MonkeyVerb : IVerb
         var random = new Random(seed);
         var monkey = new Monkey(game, random);
         var (spells, visited) = (0, new SortedSet<string>(StringComparer.Ordinal));
+
+        // Offline, Yes in the no-internet window opens the system's network settings; where the system has no such page
+        // the game logs so as an error, as its rules say, and gives the download up as No does.
+        game.ExpectError("Failed to move enable internet");
         game.UntilBooted();
         try
         {
