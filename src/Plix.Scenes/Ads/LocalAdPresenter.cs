@@ -97,6 +97,9 @@ public sealed class LocalAdPresenter : Component, IAdPresenter
         // The link reads as the game's own button, its words the link's text.
         var link = root.WideButton("Link", "ads.more", Icon.Info, hue: Hue.Sky, width: 700, height: 140)
             .Anchor(Corner.Bottom, 0, 110);
+        // Black on white, as the words are again after they flash blue under a finger.
+        link.Caption.Color = Color.Black;
+        link.Caption.Outline = new TextOutline(Color.White);
         var window = root.Add(
             new EditorAdsWindow
             {

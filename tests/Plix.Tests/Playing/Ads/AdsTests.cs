@@ -176,6 +176,21 @@ public sealed class AdsTests
     }
 
     [Fact]
+    public void The_ad_s_link_flashes_blue_under_a_finger_and_comes_back_to_its_own_colour()
+    {
+        using var game = Start("");
+        game.Find<AdsService>().ShowInterstitial(() => { });
+        var link = game.Wait(1.5f).Find<EditorAdsWindow>()._linkText;
+        var own = link.Color;
+
+        game.Tap("Link").Wait(0.1f);
+        Assert.Equal(new Color(0, 0, 1), link.Color);
+
+        game.Wait(1);
+        Assert.Equal(own, link.Color);
+    }
+
+    [Fact]
     public void An_ad_that_never_reports_its_close_is_ended_by_a_touch_after_ten_seconds()
     {
         var presenter = new VanishingAds();
