@@ -59,6 +59,9 @@ internal sealed class Together
 
     // The first sprites of runs that hold a candidate, so that the candidates of those gone can be used again.
     private readonly List<SpriteRenderer> _heads = new(SpareCandidates);
+
+    // The pictures given to workers to compose and not yet kept by their runs, nor let go as their runs went.
+    private readonly List<Picture> _composing = new(SpareCandidates);
     private int _frame;
     private int _edgesShown;
 
@@ -248,6 +251,8 @@ internal sealed class Together
         // picture is made of is never copied, and nothing of it is allocated on the main thread.
         (trace.PaidUntil, trace.Composing) = (Math.Max(trace.PaidUntil, _frame) + FramesPerPicture, candidate);
         Made++;
+        _composing.RemoveAll(static picture => picture.IsComposed);
+        _composing.Add(candidate);
         candidate.StartComposing();
         return null;
     }
@@ -290,6 +295,7 @@ internal sealed class Together
     /// <summary>Takes back what the runs whose first sprite is gone held, as those of a scene that has been left.</summary>
     public void Reclaim()
     {
+        _composing.RemoveAll(static picture => picture.IsComposed);
         for (var i = _heads.Count - 1; i >= 0; i--)
         {
             var head = _heads[i];
@@ -310,9 +316,18 @@ internal sealed class Together
         }
     }
 
+    /// <summary>Waits until the workers have composed every picture given to them.</summary>
+    public void AwaitComposing()
+    {
+        foreach (var picture in _composing)
+            SpinWait.SpinUntil(() => picture.IsComposed);
+        _composing.Clear();
+    }
+
     /// <summary>Keeps a picture composed for a run among its pictures, and starts its raster.</summary>
     private void Keep(Trace trace, Picture composed, Painter painter, SpriteRenderer first)
     {
+        _composing.Remove(composed);
         (trace.Composing, trace.Candidate) = (null, composed.Next!);
         if (composed.Failure is { } failure)
         {

@@ -110,7 +110,7 @@ public sealed class CopiedDrawingTests : StageRun
             App.Step();
             moved = Picture(isLive: true);
             most = MathF.Max(most, Compositor.Current.RasterPixelsKept);
-            Thread.Sleep(2);
+            Compositor.Current.AwaitWorkers();
         }
 
         Assert.InRange(most, 1, copyPixels);
@@ -156,7 +156,7 @@ public sealed class CopiedDrawingTests : StageRun
             Camera.Node.Position += step;
             App.Step();
             scrolled = Picture(isLive: true);
-            Thread.Sleep(1);
+            Compositor.Current.AwaitWorkers();
         }
 
         // Its smoothed edges are a pixel wide, and it stands where it stood to within the nearest pixel.
@@ -180,7 +180,7 @@ public sealed class CopiedDrawingTests : StageRun
                 ring.At(ring.LocalPosition + new Vector2(0.0003f, 0));
             App.Step();
             Picture(isLive: true);
-            Thread.Sleep(1);
+            Compositor.Current.AwaitWorkers();
         }
 
         App.Step();
@@ -203,7 +203,7 @@ public sealed class CopiedDrawingTests : StageRun
         {
             App.Step();
             picture = Picture(isLive: true);
-            Thread.Sleep(1);
+            Compositor.Current.AwaitWorkers();
         }
 
         return picture;

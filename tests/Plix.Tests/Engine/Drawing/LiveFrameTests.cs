@@ -446,7 +446,7 @@ public sealed class LiveFrameTests : StageRun
     {
         for (var frame = 0; frame < SettlingFrames; frame++)
         {
-            Compositor.Current.AwaitRastersBeingMade();
+            Compositor.Current.AwaitWorkers();
             App.Step();
             Picture(isLive: true);
         }

@@ -162,7 +162,7 @@ public sealed class TogetherTests : StageRun
         {
             if (frame % 30 == 0)
                 _eye.Sprite = Art[looks[frame / 30 % looks.Length]];
-            Thread.Sleep(2);
+            Compositor.Current.AwaitWorkers();
             LiveFrame();
         }
 
@@ -185,7 +185,7 @@ public sealed class TogetherTests : StageRun
         {
             if (frame % 30 == 0 && frame < 450)
                 _eye.Sprite = Art[looks[frame / 30 % looks.Length]];
-            Thread.Sleep(2);
+            Compositor.Current.AwaitWorkers();
             LiveFrame();
             kept = Compositor.Current.RasterPixelsKept;
             if (frame < 120)
@@ -226,7 +226,7 @@ public sealed class TogetherTests : StageRun
         _eye.Enabled = true;
         for (var frame = 0; frame < 15; frame++)
         {
-            Thread.Sleep(5);
+            Compositor.Current.AwaitWorkers();
             LiveFrame();
         }
 
@@ -238,7 +238,7 @@ public sealed class TogetherTests : StageRun
         _eye.Enabled = true;
         for (var frame = 0; frame < 100; frame++)
         {
-            Thread.Sleep(5);
+            Compositor.Current.AwaitWorkers();
             LiveFrame();
         }
 
@@ -248,7 +248,7 @@ public sealed class TogetherTests : StageRun
         while (Compositor.Current.PicturesOfRunsMade == made)
         {
             Assert.True(frames++ < 25, "The head was not put together again once the eye had kept still.");
-            Thread.Sleep(5);
+            Compositor.Current.AwaitWorkers();
             LiveFrame();
         }
 
@@ -309,7 +309,7 @@ public sealed class TogetherTests : StageRun
             {
                 if (frame < 5)
                     _shine.Alpha -= 0.02f;
-                Thread.Sleep(2);
+                Compositor.Current.AwaitWorkers();
                 LiveFrame();
                 if (fit > 0)
                     Assert.True(
@@ -345,11 +345,11 @@ public sealed class TogetherTests : StageRun
     [Fact]
     public void A_small_figure_is_drawn_layer_by_layer()
     {
-        // Long enough, in frames and in time, for a picture of it to have been made.
+        // Long enough for a picture of it to have been made, had it been asked for.
         _figure.Scaled(0.2f);
         for (var frame = 0; frame < 100; frame++)
         {
-            Thread.Sleep(10);
+            Compositor.Current.AwaitWorkers();
             LiveFrame();
             Assert.Equal(0, Compositor.Current.RunsDrawnTogether);
         }
@@ -378,10 +378,10 @@ public sealed class TogetherTests : StageRun
         foreach (var feature in (string[])["eye-left", "eye-right", "nose", "mouth"])
             head.Place(face[feature], order: 2);
 
-        // Time enough for the picture of a run that overlaps more to be made and drawn.
+        // Frames enough for the picture of a run that overlaps more to be made and drawn.
         for (var frame = 0; frame < 90; frame++)
         {
-            Thread.Sleep(5);
+            Compositor.Current.AwaitWorkers();
             App.Step();
             Picture(isLive: true);
             Assert.Equal(0, Compositor.Current.RunsDrawnTogether);
