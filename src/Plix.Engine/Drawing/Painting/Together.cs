@@ -60,8 +60,8 @@ internal sealed class Together
     // The first sprites of runs that hold a candidate, so that the candidates of those gone can be used again.
     private readonly List<SpriteRenderer> _heads = new(SpareCandidates);
 
-    // The pictures given to workers to compose and not yet kept by their runs, nor let go as their runs went.
-    private readonly List<Picture> _composing = new(SpareCandidates);
+    // How many pictures workers are composing; counted rather than listed, so that none is held for it.
+    private int _composing;
     private int _frame;
     private int _edgesShown;
 
@@ -251,9 +251,8 @@ internal sealed class Together
         // picture is made of is never copied, and nothing of it is allocated on the main thread.
         (trace.PaidUntil, trace.Composing) = (Math.Max(trace.PaidUntil, _frame) + FramesPerPicture, candidate);
         Made++;
-        _composing.RemoveAll(static picture => picture.IsComposed);
-        _composing.Add(candidate);
-        candidate.StartComposing();
+        Interlocked.Increment(ref _composing);
+        candidate.StartComposing(this);
         return null;
     }
 
@@ -295,7 +294,6 @@ internal sealed class Together
     /// <summary>Takes back what the runs whose first sprite is gone held, as those of a scene that has been left.</summary>
     public void Reclaim()
     {
-        _composing.RemoveAll(static picture => picture.IsComposed);
         for (var i = _heads.Count - 1; i >= 0; i--)
         {
             var head = _heads[i];
@@ -317,17 +315,11 @@ internal sealed class Together
     }
 
     /// <summary>Waits until the workers have composed every picture given to them.</summary>
-    public void AwaitComposing()
-    {
-        foreach (var picture in _composing)
-            SpinWait.SpinUntil(() => picture.IsComposed);
-        _composing.Clear();
-    }
+    public void AwaitComposing() => SpinWait.SpinUntil(() => Volatile.Read(ref _composing) == 0);
 
     /// <summary>Keeps a picture composed for a run among its pictures, and starts its raster.</summary>
     private void Keep(Trace trace, Picture composed, Painter painter, SpriteRenderer first)
     {
-        _composing.Remove(composed);
         (trace.Composing, trace.Candidate) = (null, composed.Next!);
         if (composed.Failure is { } failure)
         {
@@ -430,6 +422,9 @@ internal sealed class Together
         private const int Room = 32;
         private volatile bool _isComposed;
 
+        // What counts it among the pictures being composed, until it is.
+        private Together? _counted;
+
         private readonly List<SpriteRenderer> _sprites = new(Room);
         private readonly List<Sprite> _pictures = new(Room);
         private readonly List<Color> _colors = new(Room);
@@ -495,7 +490,11 @@ internal sealed class Together
         public Exception? Failure { get; private set; }
 
         /// <summary>Has a worker make its sprite; it must not change from now on.</summary>
-        public void StartComposing() => ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        public void StartComposing(Together counted)
+        {
+            _counted = counted;
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
 
         void IThreadPoolWorkItem.Execute()
         {
@@ -515,6 +514,8 @@ internal sealed class Together
             _colors.TrimExcess();
             _places.TrimExcess();
             _isComposed = true;
+            Interlocked.Decrement(ref _counted!._composing);
+            _counted = null;
         }
 
         /// <summary>
