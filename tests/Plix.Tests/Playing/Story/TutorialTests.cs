@@ -107,32 +107,24 @@ public sealed class TutorialTests
     public void The_frame_round_a_button_to_press_takes_in_its_title()
     {
         using var game = NewStory();
-        HashSet<string> seen = [];
         HashSet<string> framed = [];
 
-        PlayUntil(game, () =>
+        EachPressOnce<TutoPartPressButton>(game, step =>
         {
-            if (
-                App.Current.Scenes.FindAll<TutoPartPressButton>().Find(step => step.iWork) is { } step
-                && seen.Add(step.myName)
-            )
+            // Once it has popped up.
+            game.Wait(0.5f);
+            var edge = step
+                .fakeButton.Node.FindAll<Image>()
+                .Single(image => image.Node.Name == "Glow")
+                .VisibleScreenRect;
+            var pressed = step.originalButton?.Node ?? step.fakePos_android;
+            foreach (var title in pressed?.FindAll<Label>().Where(label => label.Text.Length > 0) ?? [])
             {
-                // Once it has popped up.
-                game.Wait(0.5f);
-                var edge = step
-                    .fakeButton.Node.FindAll<Image>()
-                    .Single(image => image.Node.Name == "Glow")
-                    .VisibleScreenRect;
-                var pressed = step.originalButton?.Node ?? step.fakePos_android;
-                foreach (var title in pressed?.FindAll<Label>().Where(label => label.Text.Length > 0) ?? [])
-                {
-                    if (edge.IsEmpty)
-                        continue;
-                    framed.Add(step.myName);
-                    Assert.True(Within(edge, Letters(title)), $"{step.myName}: the frame runs through {title.Text}");
-                }
+                if (edge.IsEmpty)
+                    continue;
+                framed.Add(step.myName);
+                Assert.True(Within(edge, Letters(title)), $"{step.myName}: the frame runs through {title.Text}");
             }
-            return Story.chapterNumber == 2;
         });
 
         Assert.Superset(new HashSet<string> { "PressButtonToCity", "PressStyle" }, framed);
@@ -148,40 +140,47 @@ public sealed class TutorialTests
     public void The_hint_finger_leaves_every_title_and_note_readable(string language)
     {
         using var game = NewStory(language);
-        HashSet<string> seen = [];
         List<string> covered = [];
 
-        PlayUntil(game, () =>
+        var seen = EachPressOnce<TutoPartPress>(game, step =>
         {
-            if (
-                App.Current.Scenes.FindAll<TutoPartPress>().Find(step => step.iWork) is { } step
-                && seen.Add(step.myName)
-                && step.fakeButton.Node.Descendants().FirstOrDefault(node => node.Name == "finger") is { } finger
-            )
+            if (step.fakeButton.Node.Descendants().FirstOrDefault(node => node.Name == "finger") is not { } finger)
+                return;
+            game.Wait(0.6f);
+            for (var moment = 0; moment < 2; moment++, game.Wait(0.5f))
             {
-                game.Wait(0.6f);
-                for (var moment = 0; moment < 2; moment++, game.Wait(0.5f))
+                if (!finger.ActiveInHierarchy)
+                    continue;
+                using var shown = Screenshot.Take();
+                finger.SetActive(false);
+                using var bare = Screenshot.Take();
+                finger.SetActive(true);
+                foreach (var words in Words(step))
                 {
-                    if (!finger.ActiveInHierarchy)
-                        continue;
-                    using var shown = Screenshot.Take();
-                    finger.SetActive(false);
-                    using var bare = Screenshot.Take();
-                    finger.SetActive(true);
-                    foreach (var words in Words(step))
-                    {
-                        List<Rect> lines = [];
-                        words.AddLineAreas(lines);
-                        if (lines.Sum(line => Changed(shown, bare, line)) > MostChangedUnderLetters)
-                            covered.Add($"{step.myName}: \"{words.Text}\"");
-                    }
+                    List<Rect> lines = [];
+                    words.AddLineAreas(lines);
+                    if (lines.Sum(line => Changed(shown, bare, line)) > MostChangedUnderLetters)
+                        covered.Add($"{step.myName}: \"{words.Text}\"");
                 }
             }
-            return Story.chapterNumber == 2;
         });
 
         Assert.Superset(new HashSet<string> { "PressButtonToCity", "PressStyle" }, seen);
         Assert.Empty(covered.Distinct());
+    }
+
+    /// <summary>Plays the first two chapters and looks once at each step of a kind as it comes; says which came.</summary>
+    private static HashSet<string> EachPressOnce<T>(Driver game, Action<T> look)
+        where T : TutoPartPress
+    {
+        HashSet<string> seen = [];
+        PlayUntil(game, () =>
+        {
+            if (App.Current.Scenes.FindAll<T>().Find(step => step.iWork) is { } step && seen.Add(step.myName))
+                look(step);
+            return Story.chapterNumber == 2;
+        });
+        return seen;
     }
 
     [Fact]
