@@ -1,0 +1,546 @@
+using Plix.Game.Ads;
+using Plix.Game.Collections.RewardRoom;
+using Plix.Game.Story.Actions;
+using Plix.Game.Story.RoadMap;
+using Plix.Game.Story.RoadMap.Towers;
+using Plix.Scenes.Story;
+using static Plix.Tests.Playing.Story.TownMap;
+
+namespace Plix.Tests.Playing.Story;
+
+/// <summary>
+/// Where the map opens and where it settles on a place: what it shows of the town's buildings, pins, signs and crests, and
+/// what it leaves under the buttons and the banner.
+/// </summary>
+public sealed class RoadMapFramingTests
+{
+    private static RoadMapManager Map => RoadMapManager.inst!;
+    private static StoryModController Story => StoryModController.Instance!;
+
+    private static Vector2 View => Camera.Main!.Node.Position;
+
+    /// <summary>Everything that stays on the screen over the town.</summary>
+    private static readonly string[] Buttons =
+    [
+        "Settings",
+        "GoldCounter",
+        "Home",
+        "Shop",
+        "StickerBook",
+        "ModelShow",
+        "Trophies",
+        "NextPart",
+        "PreviousPart",
+        "HouseBanner_Top",
+        "NetworkBanner",
+    ];
+
+    [Theory]
+    [InlineData(RoadMapPartId.Main)]
+    [InlineData(RoadMapPartId.DLC1)]
+    public void Opened_at_either_end_or_centred_on_any_place_the_map_keeps_every_pin_whole_or_away_and_clear_of_the_buttons(
+        RoadMapPartId part
+    )
+    {
+        const float MostOfABuildingHidden = 0.25f;
+        using var game = OnMap(
+            () => AfterTheStoryOn(part),
+            saves: () =>
+            {
+                Downloads.FetchAllNow();
+                Settings.SetFlag("Hider0", true);
+                Prefs.MainStoryComplete = true;
+            }
+        );
+        Assert.Equal(part, Map.currentPart);
+        Assert.True(part != RoadMapPartId.Main || Map.TowerOf(Places.Cat) is not null);
+        string[] always = ["Settings", "GoldCounter", "Home", "Shop", "StickerBook", "ModelShow", "Trophies"];
+        List<string> faults = [];
+
+        Look("opened at the start", centred: null);
+        RoadMapManager.LastNormalizedPosition = 1;
+        RoadMapTransfer.TransferRequest = RoadMapTransfer.CurrentTransferRequest.ChangeMap;
+        Return(game);
+        Assert.Equal(part, Map.currentPart);
+        Look("opened at the end", centred: null);
+        foreach (var tower in Map.towers)
+        {
+            Map.TravelTo(tower.correspondingLocation, null);
+            game.Step().Until(() => Map.mapRoadMapScroll!.canDrag, seconds: 3).Step();
+            Look($"centred on {tower.correspondingLocation.Name}", tower);
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        void Look(string view, Tower? centred)
+        {
+            Assert.All(always, name => Assert.Single(Sight.Named(name), _ => true));
+            var covers = always
+                .Concat(["NextPart", "PreviousPart"])
+                .SelectMany(Sight.Named)
+                .Select(Sight.RectOf)
+                .ToList();
+            foreach (var tower in Map.towers)
+            {
+                var name = tower.correspondingLocation.Name;
+                var (building, pin) = (OnScreen(tower.Node.FindChild("Body")!), OnScreen(tower.mark.Node));
+                if (
+                    tower == centred
+                    && (Hidden(building, covers) > 0 || Hidden(pin, covers) > 0 || !Whole(building) || !Whole(pin))
+                )
+                    faults.Add($"{view}, it is not whole in view or lies under a button");
+                else if (Hidden(pin, covers) > 0)
+                    faults.Add($"{view}, the pin of {name} is under a button");
+                else if (!Whole(pin) && pin.Overlaps(Screen.Rect))
+                    faults.Add($"{view}, the pin of {name} is cut by the edge");
+                else if (Hidden(building, covers) > MostOfABuildingHidden * Area(building.Intersect(Screen.Rect)))
+                    faults.Add($"{view}, {name} is mostly under the buttons");
+            }
+        }
+
+        static bool Whole(Rect area) => area.Intersect(Screen.Rect) == area;
+        static float Hidden(Rect area, List<Rect> covers) =>
+            covers.Sum(cover => Area(area.Intersect(cover).Intersect(Screen.Rect)));
+        static float Area(Rect area) => area.IsEmpty ? 0 : area.Width * area.Height;
+    }
+
+    /// <summary>
+    /// Centred on any place, before and after the story and in either language, the map shows that place whole and clear,
+    /// every other pin whole or away and clear, no building mostly under the buttons, and no sign or crest under a button
+    /// or the banner.
+    /// </summary>
+    [Theory]
+    [InlineData(RoadMapPartId.Main, false, "en")]
+    [InlineData(RoadMapPartId.Main, false, "ru")]
+    [InlineData(RoadMapPartId.Main, true, "ru")]
+    [InlineData(RoadMapPartId.Main, true, "en")]
+    [InlineData(RoadMapPartId.DLC1, true, "en")]
+    public void Centred_on_a_place_the_map_hides_no_sign_or_crest_under_the_buttons(
+        RoadMapPartId part,
+        bool finished,
+        string language
+    )
+    {
+        // Off the centred view by this much, in world units, some sign does lie under a button.
+        const float Off = 2.2f;
+        const float Sway = 6;
+        using var game = OnMap(
+            () =>
+            {
+                Translations.SetLanguage(language);
+                Story.CurrentProgressData.roadMapPart = part;
+                RoadMapTransfer.TransferRequest = RoadMapTransfer.CurrentTransferRequest.ChangeMap;
+                if (!finished)
+                    return;
+                AchievementDataBase.Instance.InitAchievements();
+                Story.CurrentProgressData.modelShowAvailable = true;
+            },
+            saves: finished ? StoryFinished : null
+        );
+        Assert.Equal(part, Map.currentPart);
+        Assert.True(game.Sees("NetworkBanner"));
+        var across = Map.mapRoadMapScroll!.horizontal;
+        List<string> faults = [];
+        var signsSeenOff = 0;
+        foreach (var tower in Map.towers.Where(tower => tower.Node.ActiveInHierarchy))
+        {
+            var name = tower.correspondingLocation.Name;
+            Map.TravelTo(tower.correspondingLocation, null);
+            game.Step().Until(() => Map.mapRoadMapScroll!.canDrag, seconds: 3).Step();
+            var settled = View;
+            // Signs and the trophy's star sway by a few pixels, so only what lies clearly under a button counts.
+            var (pins, signs) = Counted(Faults(tower), atLeast: Sway);
+            if (pins.Count + signs.Count > 0)
+                faults.Add($"centred on {name}: {string.Join(", ", [.. pins, .. signs])}");
+
+            foreach (var away in new[] { -Off, Off })
+            {
+                Camera.Main!.Node.Position = across ? settled + new Vector2(away, 0) : settled + new Vector2(0, away);
+                game.Step();
+                signsSeenOff += Counted(Faults(tower), atLeast: Sway).Signs.Count;
+            }
+            Camera.Main!.Node.Position = settled;
+            game.Step();
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        // Views a little off the places do hide signs, or this would show nothing.
+        Assert.True(part != RoadMapPartId.Main || signsSeenOff > 0);
+
+        // Each sign or crest counts once, under however many buttons.
+        static (List<string> Pins, List<string> Signs) Counted(List<string> seen, float atLeast = 0)
+        {
+            var signs = seen.Where(fault => fault.StartsWith("the sign ") || fault.StartsWith("the crest "))
+                .Where(fault => Measured(fault) >= atLeast)
+                .Select(fault => fault.Split(" under ")[0])
+                .Distinct();
+            return (
+                [.. seen.Where(fault => !fault.StartsWith("the sign ") && !fault.StartsWith("the crest "))],
+                [.. signs]
+            );
+        }
+
+        // The shorter side of what lies under the button, as the fault gives it: "(151 x 90)".
+        static float Measured(string fault)
+        {
+            var sides = fault[(fault.LastIndexOf('(') + 1)..^1].Split(" x ");
+            return MathF.Min(
+                float.Parse(sides[0], System.Globalization.CultureInfo.InvariantCulture),
+                float.Parse(sides[1], System.Globalization.CultureInfo.InvariantCulture)
+            );
+        }
+    }
+
+    /// <summary>
+    /// Centred on each place while the story leads on to the next one, the map shows that next place, where the hint points,
+    /// with none of its building, sign or pin under a button or the banner, or wholly away; and the place itself whole and clear.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "en")]
+    [InlineData(true, "ru")]
+    public void Centred_on_a_place_the_map_keeps_the_place_that_the_story_leads_on_to_clear_of_the_buttons(
+        bool finished,
+        string language
+    )
+    {
+        using var game = OnMap(
+            () =>
+            {
+                Translations.SetLanguage(language);
+                if (!finished)
+                    return;
+                AchievementDataBase.Instance.InitAchievements();
+                Story.CurrentProgressData.modelShowAvailable = true;
+            },
+            saves: finished ? StoryFinished : null
+        );
+        var towers = Map.towers.Where(tower => tower.Node.ActiveInHierarchy).ToList();
+        List<string> faults = [];
+        var arrowsSeen = 0;
+        foreach (var (here, next) in towers.Zip(towers.Skip(1)))
+        {
+            var lead = new EnterToTowerAction { location = next.correspondingLocation };
+            Story.Node.Child("Lead").With(lead);
+            Story.mainStoryChapters = [new Chapter { chapterID = "Lead", actions = [lead] }];
+            Story.mainStoryChapters[0].StartChapter(0);
+            Story.statement = StoryModController.Statements.checkAction;
+            Assert.Equal(next.correspondingLocation, Map.leadsTo());
+
+            Map.TravelTo(here.correspondingLocation, null);
+            game.Step().Until(() => Map.mapRoadMapScroll!.canDrag, seconds: 3).Step();
+            var seen = Faults(here);
+            var (place, led) = (here.correspondingLocation.Name, next.correspondingLocation.Name);
+            faults.AddRange(
+                seen.Where(fault =>
+                        fault.Contains($" of {led} ") || fault.StartsWith($"{led} ") || fault.StartsWith(place)
+                    )
+                    .Select(fault => $"centred on {place}, leading on to {led}: {fault}")
+            );
+
+            // Where the next place is out of view, the hint is an arrow that scrolls there.
+            game.Wait(1.5f);
+            if (Sight.Named("ToErrand").FirstOrDefault(node => node.ActiveInHierarchy) is not { } arrow)
+                continue;
+            arrowsSeen++;
+            var around = Sight.RectOf(arrow);
+            faults.AddRange(
+                Buttons
+                    .Where(name => Sight.Named(name).Any(node => Sight.RectOf(node).Overlaps(around)))
+                    .Concat(towers.Where(tower => OnScreen(tower.mark.Node).Overlaps(around)).Select(Pin))
+                    .Select(hidden => $"centred on {place}, the arrow on to {led} lies over {hidden}")
+            );
+        }
+        Assert.True(arrowsSeen > 0, "no arrow was seen");
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        static string Pin(Tower tower) => $"the pin of {tower.correspondingLocation.Name}";
+    }
+
+    /// <summary>
+    /// After the story every pin is open and bobs. Where the map settles, no bob carries a pin across the edge of the view or
+    /// under a button and back, wherever a view near the place keeps every pin whole or away and clear all through its bob,
+    /// the place itself whole and clear, and no building mostly under the buttons.
+    /// </summary>
+    [Theory]
+    [InlineData(RoadMapPartId.Main)]
+    [InlineData(RoadMapPartId.DLC1)]
+    public void After_the_story_no_pin_bobs_in_and_out_from_under_a_button_or_the_edge(RoadMapPartId part)
+    {
+        const float BobSeconds = 1.8f;
+        const int Looks = 9;
+        using var game = OnMap(
+            () =>
+            {
+                AfterTheStoryOn(part);
+                Story.locations.ForEach(Story.OpenLocation);
+            },
+            saves: StoryFinished
+        );
+        Assert.Equal(part, Map.currentPart);
+        Assert.All(Map.towers, tower => Assert.True(tower.IsOpen));
+        var across = Map.mapRoadMapScroll!.horizontal;
+        List<string> faults = [];
+        foreach (var tower in Map.towers.Where(tower => tower.Node.ActiveInHierarchy))
+        {
+            Map.TravelTo(tower.correspondingLocation, null);
+            game.Step().Until(() => Map.mapRoadMapScroll!.canDrag, seconds: 3).Step();
+            var seen = OverABob(tower);
+            var sometimes = seen.SelectMany(pins => pins.Where(fault => fault.Contains(" pin ")))
+                .Distinct()
+                .Where(fault => !seen.All(pins => pins.Contains(fault)));
+            if (sometimes.Any() && ClearViewNear(tower) is { } clear)
+                faults.Add(
+                    $"centred on {tower.correspondingLocation.Name}, {string.Join(", ", sometimes)} now and then; {clear:0.00} from it is clear"
+                );
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        List<HashSet<string>> OverABob(Tower tower) =>
+            [
+                .. Enumerable
+                    .Range(0, Looks)
+                    .Select(_ =>
+                    {
+                        var pins = Faults(tower)
+                            .Where(fault => !fault.Contains(" sign ") && !fault.Contains(" crest "))
+                            .Select(Unmeasured)
+                            .ToHashSet();
+                        game.Wait(BobSeconds / Looks);
+                        return pins;
+                    }),
+            ];
+
+        // Within what the camera searches when it centres on a place.
+        float? ClearViewNear(Tower tower)
+        {
+            var (settled, place) = (View, tower.Node.Position);
+            for (var away = -2.2f; away <= 2.2f; away += 0.05f)
+            {
+                Camera.Main!.Node.Position = across ? new(place.X + away, settled.Y) : new(settled.X, place.Y + away);
+                if (OverABob(tower).All(pins => pins.Count == 0))
+                    return away;
+            }
+            Camera.Main!.Node.Position = settled;
+            return null;
+        }
+
+        static string Unmeasured(string fault) => fault.Split(" (")[0];
+    }
+
+    /// <summary>
+    /// What a player would find hidden in the view that centres on a place: the place not whole in view or under a button;
+    /// any pin under a button or cut by the edge, any sign or crest under a button, any building mostly under them.
+    /// </summary>
+    private static List<string> Faults(Tower target)
+    {
+        const float MostOfABuilding = 0.25f;
+        var covers = Buttons
+            .SelectMany(name => Sight.Named(name).Select(node => (name, Area: Sight.RectOf(node))))
+            .ToList();
+
+        // The room that the banner's network asks for holds the strip drawn, and a margin below it.
+        if (App.Current.Scenes.Find<AdsService>(includeInactive: true)?.GetBannerSize() is { X: > 0 } banner)
+        {
+            var room = new Rect(Screen.Width / 2 - banner.X / 2, Screen.Height - banner.Y, banner.X, banner.Y);
+            Assert.All(covers.Where(cover => cover.name.Contains("Banner")), strip =>
+                Assert.True(strip.Area.Intersect(room) == strip.Area)
+            );
+            covers.RemoveAll(cover => cover.name.Contains("Banner"));
+            covers.Add(("the banner", room));
+        }
+        List<string> faults = [];
+        foreach (var tower in Map.towers.Where(tower => tower.Node.ActiveInHierarchy))
+        {
+            var name = tower.correspondingLocation.Name;
+            var body = tower.Node.FindChild("Body")!;
+            var (building, pin) = (OnScreen(body.FindChild("building")!), OnScreen(tower.mark.Node));
+            var crest = building with { Y = building.YMax - building.Height / 5, Height = building.Height / 5 };
+            if (tower == target)
+            {
+                // With the name plate that hangs under its pin once it is chosen.
+                var plate = Camera.Main!.WorldToScreen(
+                    tower
+                        .mark.textSheet.FindAll<SpriteRenderer>(includeInactive: true)
+                        .Select(picture => picture.Bounds)
+                        .Aggregate((all, next) => all.Union(next))
+                );
+                if (
+                    !Whole(building)
+                    || !Whole(pin)
+                    || !Whole(plate)
+                    || Hidden(OnScreen(tower.Node)) + Hidden(plate) > 0
+                )
+                    faults.Add($"{name} not whole in view or under a button");
+                continue;
+            }
+            if (pin.Overlaps(Screen.Rect) && !Whole(pin))
+                faults.Add($"the pin of {name} cut by the edge");
+            foreach (
+                var (part, area) in new[]
+                {
+                    ("pin", pin),
+                    ("sign", OnScreen(body.FindChild("sign")!)),
+                    ("crest", crest),
+                }
+            )
+            {
+                foreach (var (control, cover) in covers)
+                {
+                    var under = area.Intersect(cover).Intersect(Screen.Rect);
+                    if (!under.IsEmpty && under.Width * under.Height >= 1)
+                        faults.Add($"the {part} of {name} under {control} ({under.Width:0} x {under.Height:0})");
+                }
+            }
+            // The building with its sign, as the other views of the town measure it.
+            var whole = OnScreen(body);
+            if (Hidden(whole) > MostOfABuilding * Area(whole.Intersect(Screen.Rect)))
+                faults.Add($"{name} mostly under the buttons");
+        }
+        return faults;
+
+        float Hidden(Rect area) => covers.Sum(cover => Area(area.Intersect(cover.Area).Intersect(Screen.Rect)));
+        static bool Whole(Rect area)
+        {
+            var inside = area.Intersect(Screen.Rect);
+            return MathF.Abs(inside.Width - area.Width) < 0.5f && MathF.Abs(inside.Height - area.Height) < 0.5f;
+        }
+        static float Area(Rect area) => area.IsEmpty ? 0 : area.Width * area.Height;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void At_its_foot_opened_or_dragged_there_the_town_shows_every_building_whole_and_clear_of_the_buttons(
+        bool finished
+    )
+    {
+        using var game = OnMap(
+            () => Story.CurrentProgressData.modelShowAvailable = finished,
+            saves: () =>
+            {
+                if (finished)
+                {
+                    Downloads.FetchAllNow();
+                    Prefs.MainStoryComplete = true;
+                }
+            }
+        );
+        List<string> faults = [];
+        Look("opened");
+        game.Drag(new(720, 1500), new(720, 300), 0.3f).Wait(1);
+        game.Drag(new(720, 300), new(720, 1800), 0.3f).Wait(1);
+        game.Drag(new(720, 300), new(720, 1800), 0.3f).Wait(2);
+        Assert.Equal(0, Map.mapRoadMapScroll!.NowPoint);
+        Look("dragged to the foot");
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        void Look(string view)
+        {
+            Assert.All(Buttons[..4], name => Assert.NotEmpty(Sight.Named(name)));
+            var covers = Buttons.SelectMany(Sight.Named).Select(Sight.RectOf).ToList();
+            var camera = Camera.Main!;
+            foreach (var tower in Map.towers.Where(tower => tower.Node.ActiveInHierarchy))
+            {
+                foreach (
+                    var (part, node) in new[] { ("building", tower.Node.FindChild("Body")!), ("pin", tower.mark.Node) }
+                )
+                {
+                    var area = camera.WorldToScreen(
+                        node.FindAll<SpriteRenderer>()
+                            .Select(picture => picture.Bounds)
+                            .Aggregate((all, next) => all.Union(next))
+                    );
+                    if (!area.Overlaps(Screen.Rect))
+                        continue;
+                    if (area.Intersect(Screen.Rect) != area)
+                        faults.Add($"{view}, the {part} of {tower.correspondingLocation.Name} is cut by the edge");
+                    else if (covers.Exists(cover => !cover.Intersect(area).IsEmpty))
+                        faults.Add($"{view}, the {part} of {tower.correspondingLocation.Name} is under a button");
+                }
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void At_its_top_opened_or_dragged_there_the_town_keeps_its_pins_and_signs_clear_of_the_buttons(bool finished)
+    {
+        using var game = OnMap(
+            () =>
+            {
+                Story.CurrentProgressData.modelShowAvailable = finished;
+                if (finished)
+                    AchievementDataBase.Instance.InitAchievements();
+                RoadMapManager.LastNormalizedPosition = 1;
+            },
+            saves: finished ? StoryFinished : null
+        );
+        Assert.Equal(finished, game.Sees("Trophies"));
+        List<string> faults = [];
+        var opened = View;
+        Look("opened");
+        game.Drag(new(720, 300), new(720, 1800), 0.3f).Wait(1);
+        for (var drag = 0; drag < 3; drag++)
+            game.Drag(new(720, 1800), new(720, 300), 0.3f).Wait(0.2f);
+        game.Wait(2);
+        Assert.Equal(opened.Y, View.Y, 0.01f);
+        Look("dragged to the top");
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        void Look(string view)
+        {
+            string[] top = ["Settings", "GoldCounter", "NextPart", "HouseBanner_Top", "NetworkBanner"];
+            string[] bottom = ["Home", "Shop", "StickerBook", "ModelShow", "Trophies"];
+            Assert.All(["Settings", "GoldCounter", "NextPart", "Home"], name => Assert.NotEmpty(Sight.Named(name)));
+            var (above, below) = (Covers(top), Covers(bottom));
+            foreach (var tower in Map.towers.Where(tower => tower.Node.ActiveInHierarchy))
+            {
+                var name = tower.correspondingLocation.Name;
+                var (building, sign, pin) = (
+                    OnScreen(tower.Node.FindChild("Body")!),
+                    OnScreen(tower.Node.FindChild("Body")!.FindChild("sign")!),
+                    OnScreen(tower.mark.Node)
+                );
+                if (pin.Overlaps(Screen.Rect) && pin.Intersect(Screen.Rect) != pin)
+                    faults.Add($"{view}, the pin of {name} is cut by the edge");
+                if (Under(pin, [.. above, .. below]) || Under(sign, [.. above, .. below]))
+                    faults.Add($"{view}, the pin or the sign of {name} is under a button");
+                if (Under(building, above))
+                    faults.Add($"{view}, {name} is under a button at the top");
+            }
+        }
+
+        static List<Rect> Covers(string[] names) => [.. names.SelectMany(Sight.Named).Select(Sight.RectOf)];
+        static bool Under(Rect area, List<Rect> covers) =>
+            covers.Exists(cover => !cover.Intersect(area).Intersect(Screen.Rect).IsEmpty);
+    }
+
+    /// <summary>The shows and the trophies open, on a part of the map.</summary>
+    private static void AfterTheStoryOn(RoadMapPartId part)
+    {
+        AchievementDataBase.Instance.InitAchievements();
+        Story.CurrentProgressData.modelShowAvailable = true;
+        Story.CurrentProgressData.roadMapPart = part;
+        RoadMapTransfer.TransferRequest = RoadMapTransfer.CurrentTransferRequest.ChangeMap;
+    }
+
+    /// <summary>Saves of a game whose story is over, with everything downloaded.</summary>
+    private static void StoryFinished()
+    {
+        Downloads.FetchAllNow();
+        Settings.SetFlag("Hider0", true);
+        Prefs.MainStoryComplete = true;
+    }
+
+    /// <summary>Where all the pictures of an object on the map lie on the screen.</summary>
+    private static Rect OnScreen(Node node) =>
+        Camera.Main!.WorldToScreen(
+            node.FindAll<SpriteRenderer>().Select(picture => picture.Bounds).Aggregate((all, next) => all.Union(next))
+        );
+}
