@@ -16,6 +16,7 @@ public sealed partial class Painter
 
     private readonly RasterCache _rasters;
     private readonly Recolourings _recolourings = new();
+    private readonly Unfinished _reducing = new();
     private readonly ColorFilters _filters = new();
     private readonly SKPaint _paint = new();
 
@@ -76,6 +77,9 @@ public sealed partial class Painter
         if (sprite.Picture is { } picture)
             _rasters.LetGo(picture);
     }
+
+    /// <summary>Waits until the workers have made every smaller copy of a texture asked for so far.</summary>
+    internal void AwaitReducing() => _reducing.Await();
 
     public void SetTransform(Matrix3x2 localToWorld)
     {
@@ -165,7 +169,11 @@ public sealed partial class Painter
         // Well below its size, a texture is drawn from a copy made smaller once, which costs far less to fill than blending
         // two of its reduced levels in every pixel.
         var scale = DeviceScale(sprite, area);
-        if (sprite.Texture is { } texture && !Recolourings.Changes(hsvChange) && texture.ReducedFor(scale) is { } copy)
+        if (
+            sprite.Texture is { } texture
+            && !Recolourings.Changes(hsvChange)
+            && texture.ReducedFor(scale, _reducing) is { } copy
+        )
             Blit(copy, area, paint, mayReduce: false);
         else if (rasterScale == 1 && !Recolourings.Changes(hsvChange) && OnPixels(sprite, area, scale) is { } exact)
             Blit(exact, area, paint, mayReduce: false);

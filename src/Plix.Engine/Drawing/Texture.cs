@@ -222,7 +222,8 @@ public sealed class Texture : IDisposable
     /// A copy made smaller with care for drawing at so many device pixels per pixel, when that is well below one and the pixels
     /// have kept still; null until it is ready. It is made a little larger than it is drawn, which smooth filtering handles well.
     /// </summary>
-    internal Raster? ReducedFor(float scale)
+    /// <param name="making">Counts the copy while a worker makes it.</param>
+    internal Raster? ReducedFor(float scale, Unfinished making)
     {
         AwaitsCopy = false;
         if (scale >= ReducedBelow || scale <= 0 || IsDisposed)
@@ -262,7 +263,7 @@ public sealed class Texture : IDisposable
         // One whose worker has not finished lets its copy go when it does; it cannot be started again until then.
         if (replaced.IsBeingMade)
             _reductions[oldest] = replaced = new ReducedCopy(this);
-        replaced.Start(width, height, _painted, _draws);
+        replaced.Start(width, height, _painted, _draws, making);
         _painted = null;
         AwaitsCopy = true;
         return null;
@@ -407,6 +408,7 @@ public sealed class Texture : IDisposable
     {
         private StrongBox<Raster>? _made;
         private SKImage? _painted;
+        private Unfinished? _counted;
         private volatile bool _isDropped = true;
         private volatile bool _isBeingMade;
 
@@ -427,10 +429,11 @@ public sealed class Texture : IDisposable
 
         /// <param name="painted">Pixels ready to be drawn, which it takes over; without them the texture's are read.</param>
         /// <remarks>Pixels written meanwhile may spoil it, but they drop it too. Queuing the work publishes what is set here.</remarks>
-        public void Start(int width, int height, SKImage? painted, int drawn)
+        public void Start(int width, int height, SKImage? painted, int drawn, Unfinished counted)
         {
             (Width, Height, LastDrawn) = (width, height, drawn);
-            (_painted, _isDropped, _isBeingMade) = (painted, false, true);
+            (_painted, _counted, _isDropped, _isBeingMade) = (painted, counted, false, true);
+            counted.Started();
             ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
         }
 
@@ -449,7 +452,10 @@ public sealed class Texture : IDisposable
             Interlocked.Exchange(ref _made, new(Reduce(painted ?? texture.Upload(), Width, Height)));
             if (_isDropped)
                 Interlocked.Exchange(ref _made, null)?.Value.Image.Dispose();
+            var counted = _counted!;
+            _counted = null;
             _isBeingMade = false;
+            counted.Finished();
         }
 
         /// <summary>

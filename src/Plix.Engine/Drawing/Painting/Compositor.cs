@@ -82,14 +82,16 @@ public sealed partial class Compositor
     public TimeSpan RastersAwaited => _rasters.Awaited;
 
     /// <summary>
-    /// Waits until the workers have composed every picture of a run and made every raster asked for so far, so that the
-    /// next live frame is drawn as though they had been quick. A live frame never waits for a raster that one of a nearby
-    /// size can stand in for, nor for a run's picture, and how many frames that lasts depends on how busy the machine is.
+    /// Waits until the workers have composed every picture of a run and made every raster and every smaller copy of a
+    /// texture asked for so far, so that the next live frame is drawn as though they had been quick. A live frame never waits
+    /// for a raster that one of a nearby size can stand in for, nor for a run's picture or a texture's copy, and how many
+    /// frames that lasts depends on how busy the machine is.
     /// </summary>
     public void AwaitWorkers()
     {
         _together.AwaitComposing();
         _rasters.AwaitAllMaking();
+        _painter.AwaitReducing();
     }
 
     /// <summary>How many pictures of runs have been started since the compositor was made.</summary>

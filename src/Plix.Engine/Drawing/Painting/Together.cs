@@ -60,8 +60,8 @@ internal sealed class Together
     // The first sprites of runs that hold a candidate, so that the candidates of those gone can be used again.
     private readonly List<SpriteRenderer> _heads = new(SpareCandidates);
 
-    // How many pictures workers are composing; counted rather than listed, so that none is held for it.
-    private int _composing;
+    // The pictures that workers are composing.
+    private readonly Unfinished _composing = new();
     private int _frame;
     private int _edgesShown;
 
@@ -251,8 +251,7 @@ internal sealed class Together
         // picture is made of is never copied, and nothing of it is allocated on the main thread.
         (trace.PaidUntil, trace.Composing) = (Math.Max(trace.PaidUntil, _frame) + FramesPerPicture, candidate);
         Made++;
-        Interlocked.Increment(ref _composing);
-        candidate.StartComposing(this);
+        candidate.StartComposing(_composing);
         return null;
     }
 
@@ -315,7 +314,7 @@ internal sealed class Together
     }
 
     /// <summary>Waits until the workers have composed every picture given to them.</summary>
-    public void AwaitComposing() => SpinWait.SpinUntil(() => Volatile.Read(ref _composing) == 0);
+    public void AwaitComposing() => _composing.Await();
 
     /// <summary>Keeps a picture composed for a run among its pictures, and starts its raster.</summary>
     private void Keep(Trace trace, Picture composed, Painter painter, SpriteRenderer first)
@@ -423,7 +422,7 @@ internal sealed class Together
         private volatile bool _isComposed;
 
         // What counts it among the pictures being composed, until it is.
-        private Together? _counted;
+        private Unfinished? _counted;
 
         private readonly List<SpriteRenderer> _sprites = new(Room);
         private readonly List<Sprite> _pictures = new(Room);
@@ -490,9 +489,10 @@ internal sealed class Together
         public Exception? Failure { get; private set; }
 
         /// <summary>Has a worker make its sprite; it must not change from now on.</summary>
-        public void StartComposing(Together counted)
+        public void StartComposing(Unfinished counted)
         {
             _counted = counted;
+            counted.Started();
             ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
         }
 
@@ -514,7 +514,7 @@ internal sealed class Together
             _colors.TrimExcess();
             _places.TrimExcess();
             _isComposed = true;
-            Interlocked.Decrement(ref _counted!._composing);
+            _counted!.Finished();
             _counted = null;
         }
 

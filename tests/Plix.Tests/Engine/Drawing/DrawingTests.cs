@@ -564,7 +564,7 @@ public sealed class DrawingTests : StageRun
         picture.Node.Scaled(400f / side);
         Vector2[] quarters = [new(-1, 1), new(1, 1), new(-1, -1), new(1, -1)];
 
-        // Drawn for long enough to be copied small, with time for the copy to be made, before and after the change.
+        // Drawn for long enough to be copied small, and from the copy once it is made, before and after the change.
         AssertSeen(Red, Green, Blue, Red);
         texture.Fill(Color.Hex(0x0000FF));
         texture.Apply();
@@ -575,7 +575,7 @@ public sealed class DrawingTests : StageRun
             for (var i = 0; i < 40; i++)
             {
                 Assert.Equal(colors, Array.ConvertAll(quarters, Seen));
-                Thread.Sleep(5);
+                Compositor.Current.AwaitWorkers();
             }
         }
     }

@@ -83,14 +83,10 @@ public sealed class LiveFrameTests : StageRun
             .Add(new SpriteRenderer { Sprite = Sprite.Create(snapshot), SortingOrder = 1 });
         ring.Node.Scaled(5f / 12).LocalEuler = new(0, 0, degrees);
 
-        // Drawn until the small copy is made and shown.
-        for (var frame = 0; frame < 40; frame++)
-        {
-            App.Step();
-            Picture(isLive: true);
-            Thread.Sleep(5);
-        }
-
+        // Drawn once for the small copy to be made, and again once it is.
+        App.Step();
+        Picture(isLive: true);
+        Compositor.Current.AwaitWorkers();
         AssertLiveLooksLikeStill();
     }
 
