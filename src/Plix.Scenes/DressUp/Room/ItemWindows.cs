@@ -50,8 +50,9 @@ internal static class ItemWindows
             .Anchor(Corner.Bottom, -255, 170);
         question
             .WideButton("Keep", "room.keep", Icon.Check, window.PressButtonClose, width: 480)
+            .OnBackKey()
             .Anchor(Corner.Bottom, 255, 170);
-        info.WideButton("Ok", "kit.ok", Icon.Check, window.PressButtonClose).Anchor(Corner.Bottom, 0, 170);
+        info.WideButton("Ok", "kit.ok", Icon.Check, window.PressButtonClose).OnBackKey().Anchor(Corner.Bottom, 0, 170);
         return window;
     }
 

@@ -223,6 +223,21 @@ public sealed class RoomTests
     }
 
     [Fact]
+    public void The_back_key_answers_a_tapped_item_as_Keep_or_its_one_Ok_does()
+    {
+        using var game = Enter();
+        RoomPlayer.Open(game, Slot.Dresses).Tap(Worn("dress_sweetheart").Node).Reach("Keep", patience: 10);
+        game.Key(Key.Escape).Wait(2);
+
+        Assert.False(game.Sees("WornItem"));
+        Assert.True(Wears("dress_sweetheart"));
+
+        RoomPlayer.Open(game, Slot.Hair).Tap("hair_waves").UntilSee("WornItem");
+        game.Key(Key.Escape).Wait(2);
+        Assert.False(game.Sees("WornItem"));
+    }
+
+    [Fact]
     public void The_quest_is_kept_all_day_swapped_for_an_ad_and_marked_over_the_lists()
     {
         using var game = Enter();
