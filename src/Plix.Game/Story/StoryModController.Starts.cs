@@ -184,13 +184,16 @@ public sealed partial class StoryModController
     }
 
     /// <summary>
-    /// Marks again as opened by the story each wardrobe category that this content's chapters before this one opened,
-    /// should damage have taken its mark: no chapter opens one twice, and a later one may ask for what is in it.
+    /// Marks again as opened by the story each wardrobe category that the chapters played so far opened, should damage
+    /// have taken its mark: no chapter opens one twice, and a later one may ask for what is in it. Those are this
+    /// content's chapters before this one and, in another content, the main story's chapters that its record has passed.
     /// </summary>
     private void ReopenGroups(string chapterID)
     {
-        var opened = chapters
-            .Take(IndexOfChapter(chapterID))
+        var played = chapters.Take(IndexOfChapter(chapterID));
+        if (!InMainStory)
+            played = played.Concat(MainChaptersPassed());
+        var opened = played
             .SelectMany(chapter => chapter.actions)
             .SelectMany(action => action.groupsToUnlock)
             .Distinct()
@@ -202,6 +205,18 @@ public sealed partial class StoryModController
             );
             Prefs.SetNeedGroupOpen(group, 1);
         }
+    }
+
+    /// <summary>The trophies carry on the main story's record, so a record in them has passed every main chapter.</summary>
+    private List<Chapter> MainChaptersPassed()
+    {
+        var main = Prefs.LoadStoryProgress(GetProgressProfileIdForContent(ContentId.MainStory));
+        if (Prefs.MainStoryComplete || main?.currentContentID == (int)ContentId.Achievements)
+            return mainStoryChapters;
+        if (main?.currentContentID != (int)ContentId.MainStory)
+            return [];
+        var index = mainStoryChapters.FindIndex(chapter => chapter.chapterID == main.currentChapterID);
+        return main.currentChapterID == EndOfContentID ? mainStoryChapters : mainStoryChapters[..Math.Max(0, index)];
     }
 
     private int IndexOfChapter(string chapterID) =>

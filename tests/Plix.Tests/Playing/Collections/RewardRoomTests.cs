@@ -1,5 +1,6 @@
 using Plix.Game.Collections.Achievements;
 using Plix.Game.Collections.RewardRoom;
+using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.Kit;
 using Plix.Tools.Autoplay;
 
@@ -17,6 +18,12 @@ public sealed class RewardRoomTests
         {
             Downloads.FetchAllNow();
             Prefs.ModelShowAvailable = true;
+            // As the story leaves them: each category opened, its unlocking seen in the room.
+            foreach (var group in Wardrobe.Groups.groups)
+            {
+                Prefs.SetGroupUnLock(group, 1);
+                Prefs.SetNeedGroupOpen(group, 1);
+            }
             Prefs.SaveStoryProgress(
                 new()
                 {

@@ -75,6 +75,42 @@ public sealed class DamagedDataTests(DamagedDataTests.Played played) : IClassFix
         }
     }
 
+    /// <summary>
+    /// No chapter of the trophies or an expansion opens a category of the main story again, so one whose mark was lost
+    /// would keep its items from her for good: the folder was played past the barber's, who opened the hair.
+    /// </summary>
+    [Theory]
+    [InlineData(ContentId.Achievements, "", "Ach_00")]
+    [InlineData(ContentId.DLCParty, "Party", "Party_Cafe")]
+    public void After_the_main_story_a_category_that_it_opened_is_kept_open(
+        ContentId content,
+        string profile,
+        string chapter
+    )
+    {
+        using var copy = new SavedGame(played.Folder);
+        using var game = copy.Start(NextDay with { Saves = Spoil }).UntilScene("MainMenu").CollectPopUps();
+
+        StoryModController.Instance!.LoadProgress(content);
+        game.UntilScene(GameDressUp.SceneName).CollectPopUps().Until(RoomIsFree, what: "the categories to be unlocked");
+        RoomPlayer.Open(game, Slot.Hair);
+
+        var items = GameDressUp.Current.bWM.panelWarobeItems.FindAll<WardrobeItemButton>();
+        Assert.NotEmpty(items);
+        Assert.DoesNotContain(items, item => item.storyLock);
+        game.UntilLog("The wardrobe's Hair had lost the mark");
+
+        void Spoil()
+        {
+            Prefs.SaveStoryProgress(new() { currentContentID = (int)content, currentChapterID = chapter }, profile);
+            Settings.SetInt("HairGroupNeedOpen", -7);
+        }
+
+        static bool RoomIsFree() =>
+            LoadingScreen.Instance is not { inLoading: true }
+            && GameDressUp.Current is { bGM.groupButtons.Count: > 0, blockScreen.ActiveInHierarchy: false };
+    }
+
     [Fact]
     public void A_folder_that_takes_no_writes_is_still_played_from()
     {
