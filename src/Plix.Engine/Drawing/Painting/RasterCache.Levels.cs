@@ -56,7 +56,6 @@ internal sealed partial class RasterCache
         public bool IsOnPixels { get; private set; }
 
         public Vector2 Shift { get; private set; }
-        public bool IsDrawnWithOthers => _picture!.DrawnWith is not null;
         public float Pixels => _picture!.Frame.Width * _picture.Frame.Height * Scale * Scale;
         public bool IsDone => _isDone;
 

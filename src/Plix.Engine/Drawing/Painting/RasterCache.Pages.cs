@@ -13,22 +13,16 @@ internal sealed partial class RasterCache
             return;
 
         var moves = 0;
-        foreach (var (_, levels) in _levels)
+        foreach (var (picture, levels) in _levels)
         {
             foreach (var level in levels)
             {
                 if (level is not { IsDone: true, Raster: { Area.IsEmpty: false } raster } || raster.Image != page.Image)
                     continue;
 
-                // Pictures drawn together, as an effect's particles are, stay where they are, or they would be drawn from
-                // more pages than they are now.
-                if (level.IsDrawnWithOthers)
-                {
-                    Pages.GiveUp();
-                    return;
-                }
-
-                if (Pages.Move(raster) is not { } moved)
+                // Pictures drawn together, as an effect's particles are, go only onto their own page, or they would be
+                // drawn from more pages than they are now.
+                if (Pages.Move(raster, picture.DrawnWith) is not { } moved)
                     return;
 
                 level.Moved(moved);

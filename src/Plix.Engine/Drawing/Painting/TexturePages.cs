@@ -35,6 +35,10 @@ internal sealed class TexturePages
     // page they go to the driver in one call. Others are not put on it, so that it keeps room for those to come.
     private readonly Dictionary<object, TexturePage> _families = new(RoomsAtStart, ReferenceEqualityComparer.Instance);
 
+    // The pages that a family has outgrown, each with the family: its rasters there move onto the family's new page once
+    // that has room for them, or the effect's particles would be drawn from two pages in turn, a call for each change.
+    private readonly Dictionary<TexturePage, object> _outgrown = new(ReferenceEqualityComparer.Instance);
+
     // The page whose rasters are being moved onto others, which takes no new one; and those whose rasters found no room
     // elsewhere, not tried again until a raster has given its room back.
     private TexturePage? _emptying;
@@ -111,7 +115,11 @@ internal sealed class TexturePages
 
         _pages.Add(added);
         if (added.Packer.TryAdd(width, height, out var first) && Write(added, raster, first) is { } placed)
+        {
+            if (family is not null && near is not null)
+                _outgrown[near] = family;
             return Joined(added, placed, family);
+        }
 
         _pages.Remove(added);
         SetAside(added);
@@ -141,6 +149,16 @@ internal sealed class TexturePages
         if (_emptying is not null)
             return _emptying;
 
+        foreach (var (outgrown, family) in _outgrown)
+        {
+            if (
+                !_unmovable.Contains(outgrown)
+                && _families.TryGetValue(family, out var grown)
+                && grown.Room >= outgrown.Packer.Held
+            )
+                return _emptying = outgrown;
+        }
+
         var room = 0L;
         TexturePage? emptiest = null;
         foreach (var page in _pages)
@@ -162,7 +180,8 @@ internal sealed class TexturePages
     /// Copies a raster of the page being emptied onto the fullest other page with room for it, and gives back its room; the
     /// page is freed with its last. Null if no page has room, or the device cannot copy: the page is then left as it is.
     /// </summary>
-    public Raster? Move(Raster raster)
+    /// <param name="family">What it is drawn together with, if anything: it may go only on their page.</param>
+    public Raster? Move(Raster raster, object? family = null)
     {
         var from = _emptying;
         if (!MayWrite || from is null || from.Image != raster.Image)
@@ -171,11 +190,16 @@ internal sealed class TexturePages
             );
 
         _fullestFirst.Clear();
-        foreach (var page in _pages)
+        if (family is null)
         {
-            if (page != from && !IsFamilys(page))
-                _fullestFirst.Add(page);
+            foreach (var page in _pages)
+            {
+                if (page != from && !IsFamilys(page))
+                    _fullestFirst.Add(page);
+            }
         }
+        else if (_families.TryGetValue(family, out var theirs) && theirs != from)
+            _fullestFirst.Add(theirs);
 
         _fullestFirst.Sort(FullestFirst);
         var (width, height) = (raster.Area.Width, raster.Area.Height);
@@ -282,10 +306,18 @@ internal sealed class TexturePages
 
     private void Forget(TexturePage page)
     {
+        _outgrown.Remove(page);
         foreach (var (family, on) in _families)
         {
             if (on == page)
+            {
                 _families.Remove(family);
+                foreach (var (outgrown, its) in _outgrown)
+                {
+                    if (its == family)
+                        _outgrown.Remove(outgrown);
+                }
+            }
         }
     }
 

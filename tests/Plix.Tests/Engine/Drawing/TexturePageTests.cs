@@ -221,13 +221,7 @@ public sealed class TexturePageTests : StageRun
     [Fact]
     public void An_effect_starts_on_a_small_page_grows_from_it_and_leaves_no_small_page_in_reserve()
     {
-        var sparks = Svgs.Stage(
-            string.Concat(
-                Enumerable.Range(0, 12).Select(i => $"""<circle id="s{i}" cx="50" cy="50" r="12" fill="#0F0"/>""")
-            )
-        );
-        var pictures = Enumerable.Range(0, 12).Select(i => sparks[$"s{i}"]).ToArray();
-        Root.Child("Effect").Add(new ParticleSystem(new ParticleEffect(pictures)));
+        var pictures = PicturesOfAnEffect(12);
         var shown = pictures.Select(picture => Root.Place(picture)).ToList();
         Frames(1);
 
@@ -252,40 +246,23 @@ public sealed class TexturePageTests : StageRun
         Frames(1);
         Assert.Equal(TexturePage.Side, _pages[^1].Width);
         Assert.False(_made[^1].IsFreed);
+    }
 
-        // A room is a patch of shown pixels, kept apart from the next by its clear border and gutter.
-        static int Rooms(SKBitmap page)
-        {
-            var (width, height) = (page.Width, page.Height);
-            var pixels = page.Pixels;
-            var seen = new bool[pixels.Length];
-            var rooms = 0;
-            var open = new Stack<int>();
-            for (var start = 0; start < pixels.Length; start++)
-            {
-                if (seen[start] || pixels[start].Alpha == 0)
-                    continue;
+    [Fact]
+    public void An_effects_pictures_left_on_a_page_that_it_outgrew_join_its_new_page_and_are_drawn_as_before()
+    {
+        var pictures = PicturesOfAnEffect(12);
+        foreach (var picture in pictures)
+            Root.Place(picture);
+        Frames(1);
+        Assert.True(_made.Count(page => !page.IsFreed) >= 2, "The effect outgrew no page.");
+        var before = Picture(isLive: true, _newPage);
 
-                rooms++;
-                open.Push(start);
-                seen[start] = true;
-                while (open.TryPop(out var at))
-                {
-                    var (x, y) = (at % width, at / width);
-                    foreach (var (nx, ny) in (ReadOnlySpan<(int, int)>)[(x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1)])
-                    {
-                        var next = ny * width + nx;
-                        if (nx >= 0 && ny >= 0 && nx < width && ny < height && !seen[next] && pixels[next].Alpha > 0)
-                        {
-                            seen[next] = true;
-                            open.Push(next);
-                        }
-                    }
-                }
-            }
-
-            return rooms;
-        }
+        // Its particles come in any order, and from two pages in turn they would go to the driver in a call for each change.
+        Frames(6);
+        var kept = Assert.Single(_made, page => !page.IsFreed);
+        Assert.Equal(12, Rooms(kept.Bitmap));
+        Assert.Equal(before, Picture(isLive: true, _newPage));
     }
 
     [Theory]
@@ -478,6 +455,53 @@ public sealed class TexturePageTests : StageRun
         using var canvas = new SKCanvas(bitmap);
         Compositor.Current.DrawStage(canvas, Stage, isLive, newPage);
         return bitmap.Bytes;
+    }
+
+    /// <summary>Small pictures of one effect, whose rasters share its pages.</summary>
+    private Sprite[] PicturesOfAnEffect(int count)
+    {
+        var sparks = Svgs.Stage(
+            string.Concat(
+                Enumerable.Range(0, count).Select(i => $"""<circle id="s{i}" cx="50" cy="50" r="12" fill="#0F0"/>""")
+            )
+        );
+        var pictures = Enumerable.Range(0, count).Select(i => sparks[$"s{i}"]).ToArray();
+        Root.Child("Effect").Add(new ParticleSystem(new ParticleEffect(pictures)));
+        return pictures;
+    }
+
+    // A room is a patch of shown pixels, kept apart from the next by its clear border and gutter.
+    private static int Rooms(SKBitmap page)
+    {
+        var (width, height) = (page.Width, page.Height);
+        var pixels = page.Pixels;
+        var seen = new bool[pixels.Length];
+        var rooms = 0;
+        var open = new Stack<int>();
+        for (var start = 0; start < pixels.Length; start++)
+        {
+            if (seen[start] || pixels[start].Alpha == 0)
+                continue;
+
+            rooms++;
+            open.Push(start);
+            seen[start] = true;
+            while (open.TryPop(out var at))
+            {
+                var (x, y) = (at % width, at / width);
+                foreach (var (nx, ny) in (ReadOnlySpan<(int, int)>)[(x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1)])
+                {
+                    var next = ny * width + nx;
+                    if (nx >= 0 && ny >= 0 && nx < width && ny < height && !seen[next] && pixels[next].Alpha > 0)
+                    {
+                        seen[next] = true;
+                        open.Push(next);
+                    }
+                }
+            }
+        }
+
+        return rooms;
     }
 
     private void Frames(int count)
