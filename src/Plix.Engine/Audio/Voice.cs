@@ -9,6 +9,9 @@ internal sealed class Voice(AudioSource source)
     /// <summary>The most that the gain changes in a sample; a sudden change would be heard as a click.</summary>
     private const float GainStep = 1 / (.008f * AudioOutput.SampleRate);
 
+    /// <summary>A first sample further from nought than this is heard as a click if the sound begins on it at full gain.</summary>
+    private const float SilentStart = AudioClip.FullScale / 1000;
+
     private AudioClip clip = null!;
     private float scale;
     private bool isOneShot;
@@ -70,7 +73,9 @@ internal sealed class Voice(AudioSource source)
 
         var held = IsPaused || IsStopped || output.Paused;
         var target = held ? 0 : source.GainWith(output.DefaultGroup) * scale * output.Volume / AudioClip.FullScale;
-        var gain = _gain ?? target;
+        // A sound that begins in silence begins at once, to keep its attack; one that begins mid-wave, as a loop or a song
+        // does and as anything heard again after the device was gone does, rises from nought.
+        var gain = _gain ?? (BeginsInSilence(data) ? target : 0);
         var step = (double)clip.Frequency * source.Pitch / AudioOutput.SampleRate;
         const float limit = GainStep / AudioClip.FullScale;
         for (var i = 0; i < stereo.Length && Position < clip.Samples && !(held && gain == 0); i += 2)
@@ -87,6 +92,14 @@ internal sealed class Voice(AudioSource source)
 
         _gain = gain;
     }
+
+    private bool BeginsInSilence(short[] data) =>
+        Position >= clip.Samples
+        || (_stream is null && data.Length == 0)
+        || (
+            MathF.Abs(Sample(data, channel: 0)) <= SilentStart
+            && MathF.Abs(Sample(data, clip.Channels - 1)) <= SilentStart
+        );
 
     private float Sample(short[] data, int channel)
     {

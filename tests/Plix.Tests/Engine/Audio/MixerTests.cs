@@ -93,6 +93,38 @@ public sealed class MixerTests : BareRun
         Assert.Equal(0, fading[^1]);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sound_that_begins_mid_wave_fades_in_and_one_that_begins_in_silence_keeps_its_attack(bool unheardFirst)
+    {
+        // A loop or a song begins where its end left off, not at nought; so does any sound heard again after the device
+        // was gone. Begun at full gain, its first sample is a step out of silence: a click.
+        var hum = Source(Level(0.5f));
+        hum.Loop = true;
+        hum.Play();
+        if (unheardFirst)
+        {
+            Mix();
+            Step(100);
+        }
+
+        float[] heard = [0, 0, .. Mix()];
+        var largestStep = Enumerable.Range(2, heard.Length - 2).Max(i => MathF.Abs(heard[i] - heard[i - 2]));
+        hum.Stop();
+        Mix();
+
+        // A sound that begins in silence and strikes at once, as a click does, is heard whole from its first sample.
+        var tick = new AudioClip("tick", 4, 1, Rate, () => [0, 16384, -16384, 0]);
+        tick.GetData([]);
+        Source(tick).Play();
+        var struck = Mix();
+
+        Assert.InRange(largestStep, 0, 0.01f);
+        Assert.Equal(0.5f, heard[^1], 0.001f);
+        Assert.Equal([0, 0, 0.5f, 0.5f, -0.5f, -0.5f], struck[..6]);
+    }
+
     [Fact]
     public void A_device_sets_the_pace_and_sounds_still_end_when_it_goes_away()
     {
