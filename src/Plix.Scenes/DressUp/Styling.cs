@@ -66,13 +66,16 @@ public static class Styling
                 ]);
         }
 
-        /// <summary>A hidden pill that takes a style's colour and name, under a gloss that stays white whatever the colour.</summary>
+        /// <summary>
+        /// A hidden label that takes a style's colour and name, with white stitches at its ends. It is sewn-in cloth rather
+        /// than a button, since it answers no tap.
+        /// </summary>
         public Style StyleBadge(float width, float height = BadgeHeight)
         {
             var art = Art.Load("room/controls.svg");
             var pill = parent.Ui("Style", width, height).Inactive();
             var body = pill.Add(Pill(art["style-pill"]));
-            pill.Ui("Gloss", width, height).Add(Pill(art["style-pill-gloss"]));
+            pill.Ui("Stitches", width, height).Add(Pill(art["style-pill-stitches"]));
             return new Style
             {
                 panelImage = body,
