@@ -155,8 +155,9 @@ public sealed class JewelryScene : SalonScene
         var bottle = Under(forge, salon.Node("gas-bottle"))
             .With(new UISnap { UIAnchor = step.ItsTool.Stand.Ui("BottleSpot", 0, 0).At(-64, 0) });
         var lying = Under(bottle, salon.Node("gas-hose"));
-        // The valve is drawn bent over, so the hose leaves it downwards.
-        return step.OnHose(bottle, lying, Hue.Violet.Line, pixels: 14, tapHeading: -Vector2.UnitY)
+        // The valve's nozzle is drawn pointing up and out, so the hose leaves it that way: up towards a torch
+        // held over the bottle, and over in a hump towards one held beside it.
+        return step.OnHose(bottle, lying, Hue.Violet.Line, pixels: 14, tapHeading: new Vector2(0.6f, 0.8f))
             .WithoutOutlines()
             .Shows(Under(forge, salon.Group("Furnace", "burner", flames, "crucible", nuggets, "melted")));
     }

@@ -110,6 +110,24 @@ public sealed class JewelryTests
         );
     }
 
+    [Fact]
+    public void Held_straight_over_its_bottle_the_torch_s_hose_rises_to_it_rather_than_doubling_back()
+    {
+        using var game = Play.Scene("Jewelry");
+        var (torch, tube) = AtTheTorch(game);
+        var bottle = Sight.RectOf(Sight.Named("gas-bottle").Single());
+
+        game.Press(game.Reach(torch.Node));
+        foreach (var height in new[] { bottle.Max.Y + 250, 1100 })
+        {
+            game.Move(new(bottle.Center.X, height), seconds: 0.3f).Wait(1.5f);
+            Assert.True(
+                TotalTurn(tube.lr) < 150,
+                $"held at {height} the hose turns {TotalTurn(tube.lr):F0}° in all on its way from the torch to the bottle"
+            );
+        }
+    }
+
     /// <summary>Plays up to the melting, where the torch stands by its bottle with the hose lying as drawn.</summary>
     private static (GameItemOnScroll Torch, Tube Hose) AtTheTorch(Driver game)
     {
@@ -119,16 +137,20 @@ public sealed class JewelryTests
         return (rules.gIOnS.Single(tool => tool.SequenceID == "melt"), game.Find<Tube>());
     }
 
+    /// <summary>How far the drawn hose turns from one end to the other, every bend counted, in degrees.</summary>
+    private static float TotalTurn(LineRenderer line) => Turns(line).Sum();
+
     /// <summary>The most the drawn hose turns at any one of its points, in degrees.</summary>
-    private static float SharpestCorner(LineRenderer line)
+    private static float SharpestCorner(LineRenderer line) => Turns(line).DefaultIfEmpty().Max();
+
+    /// <summary>The turn at each of the drawn hose's points, in degrees.</summary>
+    private static IEnumerable<float> Turns(LineRenderer line)
     {
-        var sharpest = 0f;
         for (var i = 1; i < line.Points.Count - 1; i++)
         {
             var (into, outOf) = (line.Points[i] - line.Points[i - 1], line.Points[i + 1] - line.Points[i]);
             if (into.Length() > 1e-5f && outOf.Length() > 1e-5f)
-                sharpest = MathF.Max(sharpest, MathF.Abs(Maths.DeltaAngle(into.Heading, outOf.Heading)));
+                yield return MathF.Abs(Maths.DeltaAngle(into.Heading, outOf.Heading));
         }
-        return sharpest;
     }
 }
