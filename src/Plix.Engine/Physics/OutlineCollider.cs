@@ -50,7 +50,24 @@ public abstract class OutlineCollider : Collider
         return HoldsACorner(mine, theirs) || HoldsACorner(theirs, mine);
     }
 
-    public override bool Covers(Vector2 world) => Encloses(WorldEdges(), world);
+    /// <summary>
+    /// A finger's probe asks this of every collider, so the point is taken into the shape's own space, once, rather than
+    /// the whole outline into the world; a flattened shape, which has no way back, is asked in the world.
+    /// </summary>
+    public override bool Covers(Vector2 world)
+    {
+        if (!Matrix3x2.Invert(Matrix3x2.CreateTranslation(Offset) * Node.WorldMatrix, out var toShape))
+            return Encloses(WorldEdges(), world);
+
+        var point = Vector2.Transform(world, toShape);
+        var inside = false;
+        foreach (var path in Outline)
+        {
+            for (int i = 0, before = path.Length - 1; i < path.Length; before = i++)
+                inside ^= Crossed(path[before], path[i], point);
+        }
+        return inside;
+    }
 
     private protected override Func<Vector2, bool> Coverage()
     {
@@ -76,12 +93,12 @@ public abstract class OutlineCollider : Collider
     {
         var inside = false;
         foreach (var (from, to) in edges)
-        {
-            if ((from.Y > point.Y) != (to.Y > point.Y) && Side(from, to, point) == (to.Y > from.Y))
-                inside = !inside;
-        }
+            inside ^= Crossed(from, to, point);
         return inside;
     }
+
+    private static bool Crossed(Vector2 from, Vector2 to, Vector2 point) =>
+        (from.Y > point.Y) != (to.Y > point.Y) && Side(from, to, point) == (to.Y > from.Y);
 
     private List<(Vector2 From, Vector2 To)> WorldEdges()
     {

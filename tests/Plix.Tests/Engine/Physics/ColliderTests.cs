@@ -15,6 +15,23 @@ public sealed class ColliderTests : BareRun
         Assert.Equal(hit, Colliders.At(new(x, y)) == frame);
     }
 
+    /// <summary>The box spans 0 to 2 across and -0.5 to 0.5 up, in its node's own space.</summary>
+    [Theory]
+    [InlineData(1.5f, 0.2f, true)]
+    [InlineData(0.2f, -0.4f, true)]
+    [InlineData(2.5f, 0, false)]
+    [InlineData(-0.2f, 0, false)]
+    [InlineData(1, 0.7f, false)]
+    public void A_box_is_hit_where_it_lies_on_a_turned_mirrored_and_stretched_node(float x, float y, bool hit)
+    {
+        var parent = Root.Child("parent").At(10, 5).Turned(30);
+        parent.LocalScale = new(1.5f, 1.5f);
+        var box = parent.Child("box").Turned(-75).Add(new BoxCollider { Size = new(2, 1), Offset = new(1, 0) });
+        box.Node.LocalScale = new(-2, 0.5f);
+
+        Assert.Equal(hit, box.Contains(box.Node.ToWorld(new(x, y))));
+    }
+
     [Fact]
     public void Queries_respect_layers_depth_and_the_enabled_switch()
     {
