@@ -48,6 +48,9 @@ public static class RoomPlayer
     {
         var room = GameDressUp.Current;
         game.Until(() => CameraManager.Instance is { zoomingProcces: false }, what: "the camera to rest");
+        // While it unlocks categories the room takes no press, and trying every point of the list each frame meanwhile
+        // costs more than the rest of a visit; should it stay blocked, the reach below says so.
+        game.TryUntil(() => !room.blockScreen.ActiveInHierarchy, Driver.TapPatience);
         if (room.slideButton.state)
             game.Tap("Slide");
         if (room.bGM.activeGroup?.groupSlot == category)

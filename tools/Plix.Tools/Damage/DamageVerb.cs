@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.CommandLine;
+using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Plix.Tools.Autoplay.Journeys;
 using Plix.Tools.Driving;
@@ -20,8 +22,15 @@ public sealed class DamageVerb : IVerb
         DefaultValueFactory = _ => "",
     };
 
+    private readonly Option<int> _jobs = new("--jobs")
+    {
+        Description = "How many spoilt copies to play at once, each in a process of its own; by default one a core.",
+        HelpName = "N",
+        DefaultValueFactory = _ => Environment.ProcessorCount,
+    };
+
     public Command Create() =>
-        new RunCommand("damage", "Set every saved key in turn to garbage, and play on.", Run) { _keys };
+        new RunCommand("damage", "Set every saved key in turn to garbage, and play on.", Run) { _keys, _jobs };
 
     private static string? FaultWith(string key, Garbage garbage, DriverOptions options, string folder, Survey survey)
     {
@@ -93,21 +102,110 @@ public sealed class DamageVerb : IVerb
         var folder = options.DataPath ?? throw new DriverException("name a played data folder with --data");
         var survey = SurveyOf(folder, options);
         var keys = survey.Keys.Where(key => Regex.IsMatch(key, line.GetValue(_keys) ?? "")).ToList();
-        var faults = 0;
-        foreach (var key in keys)
-        {
-            foreach (var garbage in Garbage.Kinds)
-            {
-                if (FaultWith(key, garbage, options, folder, survey) is not { } fault)
-                    continue;
-
-                Console.WriteLine($"{key}, {garbage.Name}: {fault}");
-                faults++;
-            }
-        }
+        var jobs = options.RecordPath is null ? Math.Clamp(line.GetValue(_jobs), 1, Math.Max(1, keys.Count)) : 1;
+        var faults = jobs == 1 ? keys.Sum(key => Spoil(key, options, folder, survey)) : InWorkers(keys, jobs, options);
 
         var summary = $"{keys.Count} keys spoilt in {Garbage.Kinds.Count} ways each, {faults} faults";
         return faults == 0 ? summary : throw new DriverException(summary);
+    }
+
+    /// <summary>Plays a key spoilt in every way, says each fault, and counts them.</summary>
+    private static int Spoil(string key, DriverOptions options, string folder, Survey survey)
+    {
+        var faults = 0;
+        foreach (var garbage in Garbage.Kinds)
+        {
+            if (FaultWith(key, garbage, options, folder, survey) is not { } fault)
+                continue;
+
+            Say($"{key}, {garbage.Name}: {fault}");
+            faults++;
+        }
+        return faults;
+    }
+
+    /// <summary>
+    /// Each spoilt copy is started afresh, the garbage being in place before the game reads it, so no two can share a
+    /// start: the keys are dealt out to workers instead, each this verb again with a share of them. Each one tours the
+    /// unspoilt folder first as well, with the same chance and clock, for what every copy must come to.
+    /// </summary>
+    private static int InWorkers(List<string> keys, int jobs, DriverOptions options)
+    {
+        var workers = Enumerable
+            .Range(0, jobs)
+            .Select(job => keys.Where((_, index) => index % jobs == job).ToList())
+            .Select(share => (share.Count, Work: Worker(share, options)))
+            .ToList();
+        var faults = 0;
+        foreach (var (count, (worker, output)) in workers)
+        {
+            worker.WaitForExit();
+            var said = output.ToArray();
+            var found = said.Count(text => !IsSummary(text));
+            faults += found;
+            // One that failed finding nothing, or that spoilt other keys than its share, failed for a cause of its own.
+            var whole = said.Any(text =>
+                IsSummary(text) && text.Contains($" {count} keys spoilt ", StringComparison.Ordinal)
+            );
+            if (!whole || (worker.ExitCode != 0 && !(worker.ExitCode == 1 && found > 0)))
+            {
+                Say(
+                    $"a worker given {count} keys ended with code {worker.ExitCode}: {said.LastOrDefault(IsSummary) ?? "it said nothing"}"
+                );
+                faults++;
+            }
+            worker.Dispose();
+        }
+        return faults;
+    }
+
+    /// <summary>A worker's own summary, or its failure, rather than one fault it found.</summary>
+    private static bool IsSummary(string text) => text.StartsWith("damage:", StringComparison.Ordinal);
+
+    private static (Process Worker, ConcurrentQueue<string> Output) Worker(
+        IEnumerable<string> keys,
+        DriverOptions options
+    )
+    {
+        var self = Environment.ProcessPath ?? throw new DriverException("this program's path is not known");
+        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+            start.ArgumentList.Add(typeof(DamageVerb).Assembly.Location);
+        string[] line =
+        [
+            "damage",
+            "--data",
+            options.DataPath!,
+            "--seed",
+            $"{options.Seed}",
+            "--now",
+            $"{options.Now:s}",
+            "--keys",
+            $"^({string.Join('|', keys.Select(Regex.Escape))})$",
+            "--jobs",
+            "1",
+        ];
+        line.ToList().ForEach(start.ArgumentList.Add);
+
+        var output = new ConcurrentQueue<string>();
+        var worker = new Process { StartInfo = start };
+        worker.OutputDataReceived += (_, said) =>
+        {
+            if (said.Data is not { Length: > 0 } text)
+                return;
+            output.Enqueue(text);
+            if (!IsSummary(text))
+                Say(text);
+        };
+        worker.Start();
+        worker.BeginOutputReadLine();
+        return (worker, output);
+    }
+
+    private static void Say(string text)
+    {
+        lock (Console.Out)
+            Console.WriteLine(text);
     }
 
     /// <summary>What the tour of the unspoilt folder came to, which every spoilt one must come to as well.</summary>
