@@ -409,6 +409,49 @@ public sealed class RedrawTests : StageRun
         AssertShownAsWhole(moved);
     }
 
+    /// <summary>
+    /// Many small changes scattered over the stage, of translucent pieces that overlap, as confetti: every one is drawn
+    /// again, none twice over itself, and pieces that come and go are drawn where they were and are.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Many_scattered_changes_are_each_drawn_again_once(bool keepsPixels)
+    {
+        KeepsPixels(keepsPixels);
+
+        // Drawn in part however much of the stage the areas cover, so that every area is drawn.
+        Compositor.Current.WholePast = 1;
+        var places = new List<Vector2>();
+        for (var row = 0; row < 8; row++)
+        {
+            for (var column = 0; column < 6; column++)
+            {
+                var at = new Vector2(-3 + column * 1.2f + row % 2 * 0.3f, -4 + row * 1.1f);
+                places.Add(at);
+                places.Add(at + new Vector2(0.06f, 0.05f));
+            }
+        }
+
+        var scatter = Root.Child("Confetti")
+            .Add(new Scatter(Svgs.Square("#E040A0"), [.. places]) { Tint = new Color(1, 1, 1, 0.55f) });
+        Settled();
+
+        for (var i = 0; i < scatter.Places.Count; i += 7)
+            scatter.Places[i] += new Vector2(0.07f, -0.04f);
+        var moved = Frame();
+        Assert.InRange(Compositor.Current.Redraws.LastShare, 1e-3, 0.99);
+        AssertShownAsWhole(moved);
+
+        // One piece born and another gone, as a particle effect's count changes from frame to frame.
+        Settled();
+        scatter.Places.RemoveAt(11);
+        scatter.Places.Add(new(0.4f, 0.3f));
+        var changed = Frame();
+        Assert.InRange(Compositor.Current.Redraws.LastShare, 1e-3, 1);
+        AssertShownAsWhole(changed);
+    }
+
     private void KeepsPixels(bool keeps)
     {
         _window = keeps ? SKSurface.Create(new SKImageInfo(Stage.Width, Stage.Height)) : null;
@@ -572,7 +615,9 @@ public sealed class RedrawTests : StageRun
     {
         private const float Scale = 0.1f;
 
-        public Vector2[] Places { get; } = places;
+        public List<Vector2> Places { get; } = [.. places];
+
+        public Color Tint { get; set; } = Color.White;
 
         protected override Rect? LocalBounds => null;
 
@@ -581,7 +626,7 @@ public sealed class RedrawTests : StageRun
             foreach (var place in Places)
             {
                 var pose = Matrix3x2.CreateScale(Scale) * Matrix3x2.CreateTranslation(place);
-                painter.AddSprite(pose * Node.WorldMatrix, sprite, sprite.Bounds, Color.White, Material.Tinted);
+                painter.AddSprite(pose * Node.WorldMatrix, sprite, sprite.Bounds, Tint, Material.Tinted);
             }
 
             painter.EndSprites();
