@@ -16,7 +16,7 @@ public static class Dialogs
         {
             var frame = canvas.Window(name, titleTerm);
             var window = frame.RunBy(new PopupPanel { TextBox = frame.Message(textTerm) });
-            frame.FootButton(window.PressYesButton);
+            frame.FootButton(window.PressYesButton).OnBackKey();
             if (onOk is not null)
                 window.onYesClick.Wire(onOk);
             return window;

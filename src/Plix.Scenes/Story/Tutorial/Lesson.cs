@@ -222,7 +222,7 @@ public sealed class Lesson
                 TextBox = frame.Message(term, top: PicturedHeight / 2 - PictureRise + PictureSize / 2 + 40),
             }
         );
-        frame.FootButton(window.PressYesButton);
+        frame.FootButton(window.PressYesButton).OnBackKey();
         return window;
     }
 

@@ -127,7 +127,7 @@ public static class TownTutorials
                 myAnimator = step.Animator,
                 target = box,
                 popUp = popUp,
-                exitButton = frame.FootButton(popUp.PressYesButton).Inactive().Node,
+                exitButton = frame.FootButton(popUp.PressYesButton).OnBackKey().Inactive().Node,
                 finger = step.Shown.HintFinger().Inactive(),
             }
         );

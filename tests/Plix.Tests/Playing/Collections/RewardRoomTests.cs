@@ -1,5 +1,7 @@
 using Plix.Game.Collections.Achievements;
 using Plix.Game.Collections.RewardRoom;
+using Plix.Game.Story.Tutorial;
+using Plix.Game.Story.Tutorial.Steps;
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.Kit;
 using Plix.Tools.Autoplay;
@@ -14,28 +16,7 @@ public sealed class RewardRoomTests
     [Fact]
     public void After_the_tour_shows_fill_the_first_trophy_and_the_room_hands_it_out()
     {
-        using var game = Play.From(() =>
-        {
-            Downloads.FetchAllNow();
-            Prefs.ModelShowAvailable = true;
-            // As the story leaves them: each category opened, its unlocking seen in the room.
-            foreach (var group in Wardrobe.Groups.groups)
-            {
-                Prefs.SetGroupUnLock(group, 1);
-                Prefs.SetNeedGroupOpen(group, 1);
-            }
-            Prefs.SaveStoryProgress(
-                new()
-                {
-                    currentContentID = (int)ContentId.Achievements,
-                    currentChapterID = "Ach_00",
-                    modelShowAvailable = true,
-                },
-                ""
-            );
-        });
-        game.UntilScene("MainMenu").CollectPopUps().Tap("Continue").UntilScene(GameDressUp.SceneName).CollectPopUps();
-        RoomPlayer.Leave(game);
+        using var game = AtTheTrophiesTour();
         FollowUntil(game, () => game.SceneName == "RewardRoom" && game.CanReach("City"));
         FollowUntil(game.Tap("City"), () => Chapter == "Ach_01");
 
@@ -164,6 +145,58 @@ public sealed class RewardRoomTests
         for (var node = graphic.Node; node is not null; node = node.Parent)
             alpha *= node.Get<CanvasGroup>() is { Enabled: true } group ? group.Alpha : 1;
         return MathF.Round(alpha, 3);
+    }
+
+    [Fact]
+    public void The_back_key_answers_the_tours_notes_as_their_Ok_does()
+    {
+        using var game = AtTheTrophiesTour();
+        var notes = 0;
+        for (var limit = game.Seconds + 120; Chapter == "Ach_00"; game.CollectPopUps())
+        {
+            Assert.True(game.Seconds < limit, $"Stuck in {game.SceneName} after {notes} notes.");
+            var part = TutorBrain.inst.allTutorPart.Find(part => part.iWork);
+            if (part is TutoPartJustPopUp or TutoPartRewardTarget && game.Sees("Ok"))
+            {
+                game.Key(Key.Escape).Wait(2);
+                Assert.False(part.iWork, $"The note of {part.myName} is still up.");
+                notes++;
+            }
+            else if (!RoomPlayer.FollowTutorial(game) && game.SceneName == "RewardRoom" && game.CanReach("City"))
+            {
+                game.Tap("City");
+            }
+        }
+
+        Assert.Equal(2, notes);
+    }
+
+    /// <summary>At the start of the tour of the trophy room, in the dress-up room.</summary>
+    private static Driver AtTheTrophiesTour()
+    {
+        var game = Play.From(() =>
+        {
+            Downloads.FetchAllNow();
+            Prefs.ModelShowAvailable = true;
+            // As the story leaves them: each category opened, its unlocking seen in the room.
+            foreach (var group in Wardrobe.Groups.groups)
+            {
+                Prefs.SetGroupUnLock(group, 1);
+                Prefs.SetNeedGroupOpen(group, 1);
+            }
+            Prefs.SaveStoryProgress(
+                new()
+                {
+                    currentContentID = (int)ContentId.Achievements,
+                    currentChapterID = "Ach_00",
+                    modelShowAvailable = true,
+                },
+                ""
+            );
+        });
+        game.UntilScene("MainMenu").CollectPopUps().Tap("Continue").UntilScene(GameDressUp.SceneName).CollectPopUps();
+        RoomPlayer.Leave(game);
+        return game;
     }
 
     // Every trophy before this one handed out, and this one filled and waiting.
