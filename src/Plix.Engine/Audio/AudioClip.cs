@@ -24,6 +24,9 @@ public sealed class AudioClip
     private Lazy<Task<short[]>> _data;
     private Lazy<Task<PackedSamples>> _packed;
 
+    // Whether the packing under way takes only what the frames leave of the processor.
+    private bool _givesWay;
+
     // What the main thread reads of a streamed or packed clip; each voice has a reader of its own.
     private SampleReader? _reader;
 
@@ -56,7 +59,7 @@ public sealed class AudioClip
     }
 
     /// <summary>A clip held packed, which <paramref name="pack"/> makes on a worker when it is first needed.</summary>
-    internal AudioClip(string name, int samples, int channels, int frequency, Func<PackedSamples> pack)
+    public AudioClip(string name, int samples, int channels, int frequency, Func<PackedSamples> pack)
         : this(name, samples, channels, frequency, () => pack().ReadAll()) => _pack = pack;
 
     public string Name { get; }
@@ -80,6 +83,12 @@ public sealed class AudioClip
                 ? _packed is { IsValueCreated: true, Value.IsCompleted: true }
                 : _data.IsValueCreated && _data.Value.IsCompleted
         );
+
+    /// <summary>Whether its samples are being made now, on a worker.</summary>
+    public bool IsBeingMade =>
+        IsPacked
+            ? _packed is { IsValueCreated: true, Value.IsCompleted: false }
+            : !IsStreamed && _data is { IsValueCreated: true, Value.IsCompleted: false };
 
     /// <summary>What it holds in memory now: its samples, whole or packed, or, streamed, its file and how loud it is.</summary>
     public long HeldBytes =>
@@ -122,12 +131,17 @@ public sealed class AudioClip
     /// Starts making the samples in the background, for a clip that is about to be read; a streamed one measures how
     /// loud it is instead.
     /// </summary>
-    public void Preload()
+    /// <param name="givesWay">
+    /// Music made well ahead of need takes only what the frames leave of the processor. Asked for again without giving way
+    /// while that is under way, as when the music is wanted now, it is also made at the usual pace, and the first made is
+    /// kept, so that a busy machine cannot hold it back for long.
+    /// </param>
+    public void Preload(bool givesWay = false)
     {
         if (_loudness is { } measuring)
             _ = measuring.Value;
         else if (IsPacked)
-            _ = _packed.Value;
+            PreloadPacked(givesWay);
         else
             _ = _data.Value;
     }
@@ -222,7 +236,7 @@ public sealed class AudioClip
     internal void Unload()
     {
         if (IsPacked)
-            _packed = Unpacked();
+            (_packed, _givesWay) = (Unpacked(), false);
         else if (!IsStreamed)
             _data = Unmade();
         lock (_reading)
@@ -277,4 +291,35 @@ public sealed class AudioClip
     private Lazy<Task<short[]>> Unmade() => new(() => Task.Factory.StartNew(_render, LongRunning));
 
     private Lazy<Task<PackedSamples>> Unpacked() => new(() => Task.Factory.StartNew(_pack!, LongRunning));
+
+    private void PreloadPacked(bool givesWay)
+    {
+        if (!_packed.IsValueCreated)
+        {
+            _givesWay = givesWay;
+            _packed = Made(Task.Factory.StartNew(givesWay ? PackGivingWay : _pack!, LongRunning));
+            return;
+        }
+
+        if (givesWay || !_givesWay || _packed.Value.IsCompleted)
+            return;
+
+        var slow = _packed.Value;
+        _givesWay = false;
+        _packed = Made(Task.WhenAny(slow, Task.Factory.StartNew(_pack!, LongRunning)).Unwrap());
+    }
+
+    private static Lazy<Task<PackedSamples>> Made(Task<PackedSamples> making)
+    {
+        Lazy<Task<PackedSamples>> made = new(() => making);
+        _ = made.Value;
+        return made;
+    }
+
+    // A thread of its own, which no other work shares.
+    private PackedSamples PackGivingWay()
+    {
+        GivingWay.Begin();
+        return _pack!();
+    }
 }

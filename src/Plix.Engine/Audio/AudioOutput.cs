@@ -23,6 +23,9 @@ public sealed class AudioOutput
     private readonly List<Voice> _voices = new(UsualVoices);
     private readonly HashSet<AudioClip> _music = new(UsualVoices);
 
+    // The songs of the scene coming in, made ahead of it: kept, even before they sound, until the next scene's are.
+    private readonly HashSet<AudioClip> _madeAhead = [];
+
     // Clips that their owner has finished with: their samples go once nothing sounds them.
     private readonly HashSet<AudioClip> _finished = [];
     private readonly Lock _gate = new();
@@ -76,6 +79,29 @@ public sealed class AudioOutput
         {
             _finished.Add(clip);
             UnloadFinished();
+        }
+    }
+
+    /// <summary>The songs being made for the scene that is coming in, or that came in last.</summary>
+    public IReadOnlyCollection<AudioClip> MadeAhead => _madeAhead;
+
+    /// <summary>
+    /// Starts making the songs of the scene that is coming in, where a sound device will play them. They stay in memory
+    /// while that scene lasts, whether or not they sound; once the songs of the next scene are asked for, they go as any
+    /// music does when it is silent at a change of scene.
+    /// </summary>
+    public void MakeAhead(IEnumerable<AudioClip> songs)
+    {
+        _music.UnionWith(_madeAhead);
+        _madeAhead.Clear();
+        if (!HasDevice)
+            return;
+
+        // Headless runs share their clips, and one that waits for a song must not wait behind others' work.
+        foreach (var song in songs)
+        {
+            _madeAhead.Add(song);
+            song.Preload(givesWay: !App.Current.Options.Headless);
         }
     }
 
@@ -141,7 +167,7 @@ public sealed class AudioOutput
     {
         lock (_gate)
         {
-            foreach (var clip in _music.Except(_voices.Select(voice => voice.Clip)).ToList())
+            foreach (var clip in _music.Except(_voices.Select(voice => voice.Clip)).Except(_madeAhead).ToList())
             {
                 clip.Unload();
                 _music.Remove(clip);

@@ -37,13 +37,24 @@ public static class ContentLoader
         });
 
     /// <summary>Builds a scene and, unless told otherwise, makes it the current one.</summary>
-    public static ContentHandle<Scene> LoadScene(string name, bool activate = true) => Load(name, () =>
+    public static ContentHandle<Scene> LoadScene(string name, bool activate = true)
+    {
+        PrepareSongs(name);
+        return Load(name, () =>
         {
             var scenes = App.Current.Scenes;
             var definition = Resources.Table.FindScene(name)
                 ?? throw new KeyNotFoundException($"There is no scene \"{name}\".");
             return activate ? scenes.Load(definition) : scenes.Prepare(definition);
         });
+    }
+
+    /// <summary>
+    /// Starts making the songs of a scene that is about to load, where a sound device will play them; a change of scene
+    /// asks for them as soon as the scene before is released, so that they have its wait as well as the load.
+    /// </summary>
+    public static void PrepareSongs(string name) =>
+        AudioOutput.Current.MakeAhead(Resources.Table.FindScene(name)?.Songs.Select(AudioClip.Named) ?? []);
 
     /// <summary>Makes a scene that was loaded without activation the current one, at once.</summary>
     public static void Activate(ContentHandle<Scene> handle) =>

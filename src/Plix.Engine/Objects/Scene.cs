@@ -8,6 +8,12 @@ public abstract class SceneDefinition
     /// <summary>Fills the root. Nothing wakes until the whole scene is built and activated.</summary>
     public abstract void Build(Node root);
 
+    /// <summary>
+    /// The sounds of <c>assets/sound</c> that the scene plays as music once it opens. A song takes longer to make than a
+    /// scene to load, so they are made from the start of the change, and are there by the time the scene asks for them.
+    /// </summary>
+    public virtual IEnumerable<string> Songs => [];
+
     /// <summary>A scene that a function fills, for one that needs no class of its own; without it the scene is empty.</summary>
     public static SceneDefinition Of(string name, Action<Node>? build = null) => new Built(name, build);
 

@@ -17,14 +17,18 @@ public sealed class RewardRoomScene : SceneDefinition
     private static readonly string[] Niches = ["upper-niche", "lower-niche"];
     private static readonly Vector2 NumberPlate = new(0, -1.17f);
 
+    private const string Music = "music_story";
+
     public override string Name => Places.RewardRoom.scene;
+
+    public override IEnumerable<string> Songs => [Music];
 
     private static StageFile Hall => Art.Load("trophies/room.svg");
 
     public override void Build(Node root)
     {
         root.MainCamera()
-            .Node.With(new TouchScreen(), new MusicStarter(AudioClip.Named("music_story")), new GameplaySceneMarker());
+            .Node.With(new TouchScreen(), new MusicStarter(AudioClip.Named(Music)), new GameplaySceneMarker());
         var scroll = Wall(root.Child("Wall"));
         var shelves = root.Child("Trophies");
         var hud = root.HudCanvas();

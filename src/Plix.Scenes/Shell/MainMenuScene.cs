@@ -23,7 +23,11 @@ public sealed class MainMenuScene : SceneDefinition
     // middle; they leave it out, a little short of that.
     private const float LogoSolidRadius = 205;
 
+    private const string Music = "music_menu";
+
     public override string Name => nameof(SceneId.MainMenu);
+
+    public override IEnumerable<string> Songs => [Music];
 
     private static Glow RaysBehindLogo { get; } = KitArt.HollowSunrays(LogoSolidRadius * 500 / RaysSize);
 
@@ -70,7 +74,7 @@ public sealed class MainMenuScene : SceneDefinition
                 {
                     menuUI = ui,
                     menuUIAnimator = Entrance(ui, title, [resume.Node, newStory.Node, dressUp.Node, extras, dream]),
-                    menuSound = AudioClip.Named("music_menu"),
+                    menuSound = AudioClip.Named(Music),
                     continueStoryBtn = resume,
                     hintFinger = hint,
                     newStoryPanel = restart,

@@ -28,11 +28,16 @@ public sealed class CompetitionSoundBox : SoundBox
             _ => applause1,
         };
 
-    public void SelectAndPlayMusic()
+    /// <summary>The track of so many that the next show plays: the one after the last show's.</summary>
+    public static int NextTrack(int tracks)
     {
         var next = Settings.GetInt(LastTrackKey, -1) + 1;
-        if (next < 0 || next >= music.Count)
-            next = 0;
+        return next < 0 || next >= tracks ? 0 : next;
+    }
+
+    public void SelectAndPlayMusic()
+    {
+        var next = NextTrack(music.Count);
         Settings.SetInt(LastTrackKey, next);
         SoundManager.Instance?.PlayMusic(music[next].clip, music[next].delay);
     }

@@ -12,6 +12,9 @@ public partial class MiniGamesWithTable : Component
     public const string FinishId = "Finish";
     public const int FinishGold = 100;
 
+    /// <summary>The music of every table game, from its start.</summary>
+    public const string Music = "music_salon";
+
     private static readonly Singleton<MiniGamesWithTable> _pinstance = new();
     private static readonly Singleton<CorRunner> _corRunner = new();
 
@@ -114,7 +117,7 @@ public partial class MiniGamesWithTable : Component
         ActivateAllZone();
         NextStep();
         CheckAllGIOns();
-        SoundManager.Instance?.PlayAudioClip("music_salon", SoundManager.AudioType.PhoneMusic);
+        SoundManager.Instance?.PlayAudioClip(Music, SoundManager.AudioType.PhoneMusic);
         started = true;
     }
 

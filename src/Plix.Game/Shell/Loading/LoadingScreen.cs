@@ -210,6 +210,8 @@ public sealed class LoadingScreen : Component
         var ads = Service<IAdsService>();
         Log.Info($"Ads service = {ads}");
         ReleaseTrackedScene();
+        if (_destination is { } next)
+            ContentLoader.PrepareSongs(next.Name);
         if (_destination is { Option: not AddOption.noAdd })
             yield return Wait.For(ShowInterstitial(ads));
         yield return Wait.Seconds(BeforeLoadSeconds);

@@ -7,6 +7,9 @@ public sealed class SoundManager : Component
     public const string SoundGroup = "Sound";
 
     private const float MusicChangeSeconds = 1;
+
+    /// <summary>A song made ahead that has not come by then is made at the usual pace as well, on a machine too busy to leave it room.</summary>
+    private const float HurrySeconds = 2;
     private const int UsualSources = 32;
 
     /// <summary>Effects and copies made at boot, enough for a show's spotlights striking one after another.</summary>
@@ -125,12 +128,16 @@ public sealed class SoundManager : Component
         }
     }
 
-    /// <summary>Fades the music out, then starts the clip. Changes are not queued: the fade that ends last decides.</summary>
+    /// <summary>
+    /// Fades the music out, then starts the clip. Changes are not queued: the fade that ends last decides. A song that is
+    /// being made already, as one that the scene made ahead, goes on as it is, and is hurried only if it is still not
+    /// there a while after it has started.
+    /// </summary>
     public void PlayMusic(AudioClip? clip, float changeTime = MusicChangeSeconds)
     {
-        if (AudioOutput.Current.HasDevice)
-            clip?.Preload();
-        StartRoutine(FadeMusicOut(changeTime, () => PlayAudioClip(clip, musicSource)));
+        if (AudioOutput.Current.HasDevice && clip is { IsBeingMade: false })
+            clip.Preload();
+        StartRoutine(FadeMusicOut(changeTime, () => StartMusic(clip)));
     }
 
     public void SmoothStopMusic(float changeTime) => StartRoutine(FadeMusicOut(changeTime, null));
@@ -249,6 +256,16 @@ public sealed class SoundManager : Component
         else
             source.UnPause();
     }
+
+    private void StartMusic(AudioClip? clip)
+    {
+        PlayAudioClip(clip, musicSource);
+        if (clip is { IsLoaded: false } && AudioOutput.Current.HasDevice)
+            HurryLater(clip);
+    }
+
+    // Apart, so that a change of music that needs no hurry makes no closure either.
+    private void HurryLater(AudioClip clip) => CallAfter(HurrySeconds, () => clip.Preload());
 
     private IEnumerable<Wait> FadeMusicOut(float seconds, Action? then)
     {

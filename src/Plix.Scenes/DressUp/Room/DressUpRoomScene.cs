@@ -20,7 +20,11 @@ public sealed class DressUpRoomScene : SceneDefinition
     private static readonly Vector2 HeartSpot = new(Feet.X + 0.85f, 3.5f);
     private static readonly Vector2 HeartHeadroom = new(0, 0.3f);
 
+    private const string Music = "music_dressup";
+
     public override string Name => GameDressUp.SceneName;
+
+    public override IEnumerable<string> Songs => [Music];
 
     public override void Build(Node root)
     {
@@ -76,7 +80,7 @@ public sealed class DressUpRoomScene : SceneDefinition
                     blockScreen = hud.Ui("BlockScreen").With(new Image { Color = Color.Clear }).Inactive(),
                     interfaceCutSceneFollowers = root.FindAll<CutSceneFollowActivation>(),
                     itemsOpenedinitially = [.. Wardrobe.Starters],
-                    dressUpSound = AudioClip.Named("music_dressup"),
+                    dressUpSound = AudioClip.Named(Music),
                 }
             );
         room.ItemWorn.Wire(doll.Node.Add(new DollDelight(doll.Node.Effect(Fx.Sparkle), Heart(root))).Admire);

@@ -8,6 +8,10 @@ namespace Plix.Scenes.DressUp.Show;
 public sealed class ModelShowScene : SceneDefinition
 {
     private const int RivalNames = 12;
+    private const float MusicChangeSeconds = 0.5f;
+
+    // The shows' music, one after the other from show to show.
+    private static readonly string[] Music = ["music_show_1", "music_show_2"];
 
     // Distances from the middle of the stage: the player's side is the left.
     private static readonly Vector2 Wings = new(6, 0);
@@ -16,6 +20,8 @@ public sealed class ModelShowScene : SceneDefinition
     private static readonly Vector2 JudgeMark = new(2.8f, -2.85f);
 
     public override string Name => ModelShow.SceneName;
+
+    public override IEnumerable<string> Songs => [Music[CompetitionSoundBox.NextTrack(Music.Length)]];
 
     public override void Build(Node root)
     {
@@ -196,7 +202,7 @@ public sealed class ModelShowScene : SceneDefinition
                 rewardSound = box.Sound("success"),
                 likesSound = box.Sound("show-like"),
                 cheering = box.Sound("cheer"),
-                music = [new(AudioClip.Named("music_show_1"), 0.5f), new(AudioClip.Named("music_show_2"), 0.5f)],
+                music = [.. Music.Select(song => new MusicInBox(AudioClip.Named(song), MusicChangeSeconds))],
             }
         );
 

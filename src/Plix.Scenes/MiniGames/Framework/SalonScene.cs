@@ -8,6 +8,8 @@ public abstract class SalonScene : SceneDefinition
     /// <summary>Half the view's height in world units; the stage files are scaled to fill it.</summary>
     protected virtual float CameraSize => SalonRig.UsualCameraSize;
 
+    public override IEnumerable<string> Songs => [MiniGamesWithTable.Music];
+
     public sealed override void Build(Node root)
     {
         if (Places.OfScene(Name) is { } place)

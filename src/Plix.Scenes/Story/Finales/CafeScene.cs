@@ -30,13 +30,18 @@ public sealed class CafeScene : SceneDefinition
         (CastMember.Diana, new(2.25f, -0.45f), 0.72f, FrontRow - 1),
     ];
 
+    /// <summary>The music of the story's finale, and of the expansions' too.</summary>
+    public const string Music = "music_finale";
+
     public override string Name => Places.Cafe.scene;
+
+    public override IEnumerable<string> Songs => [Music];
 
     public override void Build(Node root)
     {
         var camera = root.MainCamera();
         root.StandsAt(Places.Cafe);
-        root.Child("Music").Add(new MusicStarter(AudioClip.Named("music_finale")));
+        root.Child("Music").Add(new MusicStarter(AudioClip.Named(Music)));
         var party = Party(root.Child("Party"), camera);
 
         var gold = root.GoldHud(alwaysShown: false);

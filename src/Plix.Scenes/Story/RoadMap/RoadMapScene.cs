@@ -14,13 +14,17 @@ namespace Plix.Scenes.Story.RoadMap;
 /// <summary>The map's camera, buttons and windows. The town itself is one of the <see cref="MapParts"/>.</summary>
 public sealed class RoadMapScene : SceneDefinition
 {
+    private const string Music = "music_map";
+
     public override string Name => RoadMapManager.SceneName;
+
+    public override IEnumerable<string> Songs => [Music];
 
     public override void Build(Node root)
     {
         root.StandsAt(Places.Map);
         var camera = root.MainCamera()
-            .With(new TouchScreen(), new MusicStarter(AudioClip.Named("music_map")), new GameplaySceneMarker());
+            .With(new TouchScreen(), new MusicStarter(AudioClip.Named(Music)), new GameplaySceneMarker());
         camera.KeepsToPixels = true;
         Sunshine(camera);
 

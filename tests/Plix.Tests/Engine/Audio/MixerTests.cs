@@ -359,7 +359,8 @@ public sealed class MixerTests : BareRun
     }
 
     /// <summary>A second of sound that fails the test if anything ever asks for its samples.</summary>
-    private static AudioClip Unheard() => new("silent", Rate, 1, Rate, () => throw new InvalidOperationException());
+    private static AudioClip Unheard() =>
+        new("silent", Rate, 1, Rate, new Func<short[]>(() => throw new InvalidOperationException()));
 
     private static AudioClip Level(float level, int samples = Rate)
     {

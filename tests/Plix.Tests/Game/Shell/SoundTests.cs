@@ -128,6 +128,44 @@ public sealed class SoundTests : ShellRun
         Assert.Equal(tune, manager.musicSource.Clip);
     }
 
+    [Fact]
+    public void A_song_that_gave_way_too_long_is_hurried_once_it_has_been_started()
+    {
+        var manager = NewManager();
+        using var ahead = new ManualResetEventSlim();
+        var makings = 0;
+        var song = new AudioClip(
+            "song",
+            AudioOutput.SampleRate,
+            AudioOutput.Channels,
+            AudioOutput.SampleRate,
+            pack: () =>
+            {
+                // The making that gives way finds no processor left to it.
+                if (Interlocked.Increment(ref makings) == 1)
+                    ahead.Wait();
+                return Silence(AudioOutput.SampleRate);
+            }
+        );
+        AudioOutput.Current.HasDevice = true;
+
+        try
+        {
+            song.Preload(givesWay: true);
+            manager.PlayMusic(song, changeTime: 0);
+            Run.Wait(1.5f);
+            Assert.Equal((song, false), (manager.musicSource.Clip, song.IsLoaded));
+
+            Run.Wait(1);
+            Assert.True(SpinWait.SpinUntil(() => song.IsLoaded, TimeSpan.FromSeconds(20)));
+            Assert.Equal(2, Volatile.Read(ref makings));
+        }
+        finally
+        {
+            ahead.Set();
+        }
+    }
+
     [Theory]
     [InlineData(SoundType.Music, 1f, false)]
     [InlineData(SoundType.Sfx, 1f, true)]
@@ -177,6 +215,13 @@ public sealed class SoundTests : ShellRun
             read == saved ? 0 : 2,
             Run.App.Journal.Entries.Count(entry => entry.Text.Contains("Volume\" is out of its range"))
         );
+    }
+
+    private static PackedSamples Silence(int frames)
+    {
+        var builder = new PackedSamples.Builder(frames, AudioOutput.Channels);
+        builder.Add(new short[frames * AudioOutput.Channels]);
+        return builder.Done();
     }
 
     private SoundManager NewManager() =>

@@ -19,6 +19,8 @@ public abstract class ExpansionFinale : SceneDefinition
     /// <summary>Where the guests' faces are; Alice stands between the middle two.</summary>
     private static readonly Vector2[] Row = [new(-3.3f, 0.75f), new(1, 0.9f), new(3.2f, 0.75f)];
 
+    public override IEnumerable<string> Songs => [CafeScene.Music];
+
     protected abstract string Panorama { get; }
     protected abstract CastMember[] Guests { get; }
 
@@ -29,7 +31,7 @@ public abstract class ExpansionFinale : SceneDefinition
         // It travels the panorama at one size for most of its way, where the backdrop can then be copied rather than filtered.
         camera.KeepsToPixels = true;
         root.StandsAt(Places.All.First(place => place.scene == Name));
-        root.Child("Music").Add(new MusicStarter(AudioClip.Named("music_finale")));
+        root.Child("Music").Add(new MusicStarter(AudioClip.Named(CafeScene.Music)));
         var art = Art.Load($"packs/{Name}/{Panorama}.svg");
         var stage = root.Child("Panorama");
         foreach (var id in art.Ids)
