@@ -274,8 +274,11 @@ public sealed class FirstScreensTests
         Assert.Equal(["NewStory"], Pointed());
     }
 
-    [Fact]
-    public void Five_stars_pay_their_gold_on_the_way_back_from_the_store()
+    /// <summary>The thanks that follow are a one-OK note, which the back key answers as its OK.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Five_stars_pay_their_gold_on_the_way_back_from_the_store(bool byBackKey)
     {
         using var game = Play.Scene(root =>
         {
@@ -290,7 +293,8 @@ public sealed class FirstScreensTests
 
         game.Until(() => !game.Find<GoldGainer>().inAnimation).Wait(1);
         Assert.False(game.Sees("1200"));
-        Assert.True(game.Tap("Ok").Wait(0.5f).CanReach("Ask"));
+        Assert.True(game.Sees("RateThanks"));
+        Assert.True((byBackKey ? game.Key(Key.Escape) : game.Tap("Ok")).Wait(0.5f).CanReach("Ask"));
     }
 
     [Fact]
