@@ -264,8 +264,13 @@ public sealed class SoundManager : Component
             HurryLater(clip);
     }
 
-    // Apart, so that a change of music that needs no hurry makes no closure either.
-    private void HurryLater(AudioClip clip) => CallAfter(HurrySeconds, () => clip.Preload());
+    // Apart, so that a change of music that needs no hurry makes no closure either. Only a making still under way is
+    // hurried: a song let go in the meantime is made again by whatever plays it next, and not before.
+    private void HurryLater(AudioClip clip) => CallAfter(HurrySeconds, () =>
+        {
+            if (clip.IsBeingMade)
+                clip.Preload();
+        });
 
     private IEnumerable<Wait> FadeMusicOut(float seconds, Action? then)
     {

@@ -4,6 +4,9 @@ public sealed class SoundTests : ShellRun
 {
     private const string Click = "ui-click";
 
+    /// <summary>Long enough to count as music, which is let go when silent.</summary>
+    private const int SongFrames = 11 * AudioOutput.SampleRate;
+
     [Fact]
     public void A_sound_started_from_the_end_of_another_plays_even_on_the_same_source()
     {
@@ -159,6 +162,50 @@ public sealed class SoundTests : ShellRun
             Run.Wait(1);
             Assert.True(SpinWait.SpinUntil(() => song.IsLoaded, TimeSpan.FromSeconds(20)));
             Assert.Equal(2, Volatile.Read(ref makings));
+        }
+        finally
+        {
+            ahead.Set();
+        }
+    }
+
+    [Fact]
+    public void A_song_left_before_it_was_hurried_is_not_made_again_for_nobody()
+    {
+        // A run with a window lets silent music go at a change of scene, as a headless one does not.
+        using var run = new Driver(
+            new DriverOptions
+            {
+                Boots = false,
+                ShowFrame = app => app.Step(),
+                StopsOnError = false,
+            }
+        );
+        var manager = run
+            .App.Scenes.Root.Attach(Resources.Require<Template>("Controllers/SoundManager").BuildRoot())
+            .Require<SoundManager>();
+        using var ahead = new ManualResetEventSlim();
+        var makings = 0;
+        var song = new AudioClip("song", SongFrames, AudioOutput.Channels, AudioOutput.SampleRate, pack: () =>
+        {
+            if (Interlocked.Increment(ref makings) == 1)
+                ahead.Wait();
+            return Silence(SongFrames);
+        });
+        AudioOutput.Current.HasDevice = true;
+
+        try
+        {
+            song.Preload(givesWay: true);
+            manager.PlayMusic(song, changeTime: 0);
+            run.Wait(0.5f);
+            manager.SmoothStopMusic(0);
+            run.Wait(0.5f);
+            Resources.ReleaseUnused();
+            Assert.False(song.IsBeingMade);
+
+            run.Wait(2);
+            Assert.Equal((false, false, 1), (song.IsBeingMade, song.IsLoaded, Volatile.Read(ref makings)));
         }
         finally
         {
