@@ -128,6 +128,33 @@ public sealed class JewelryTests
         }
     }
 
+    [Fact]
+    public void Wherever_the_torch_is_held_its_hose_leaves_the_nozzle_the_way_the_nozzle_points()
+    {
+        using var game = Play.Scene("Jewelry");
+        var (torch, tube) = AtTheTorch(game);
+        var bottle = Sight.RectOf(Sight.Named("gas-bottle").Single());
+
+        game.Press(game.Reach(torch.Node));
+        // Low beside the bottle on either side, where the hose must come down again soon after it leaves; then high.
+        foreach (
+            var to in new Vector2[]
+            {
+                new(bottle.Max.X + 60, bottle.Min.Y + 60),
+                new(bottle.Min.X + 20, bottle.Min.Y - 90),
+                new(bottle.Max.X + 250, bottle.Min.Y),
+                new(bottle.Center.X, 1100),
+            }
+        )
+        {
+            game.Move(to, seconds: 0.3f).Wait(1.5f);
+            var line = tube.lr.Points;
+            var leaving = (line[^2] - line[^1]).Heading;
+            var off = MathF.Abs(Maths.DeltaAngle(tube.anchorHeading.Heading, leaving));
+            Assert.True(off < 15, $"held at {to} the hose leaves the nozzle {off:F0}° off the nozzle's line");
+        }
+    }
+
     /// <summary>Plays up to the melting, where the torch stands by its bottle with the hose lying as drawn.</summary>
     private static (GameItemOnScroll Torch, Tube Hose) AtTheTorch(Driver game)
     {

@@ -16,10 +16,13 @@ public class Tube : Component
     // carried fast comes to rest rather than whipping on.
     private const float Damping = 0.8f;
 
-    // On each pass a joint's bend is taken out whole, its neighbours giving half each; the joints next to the ends are
-    // drawn a share of the way onto the ends' headings, gently enough that the turn spreads along the hose.
+    // On each pass a joint's bend is taken out whole, its neighbours giving half each. The joint next to the tool is drawn
+    // a share of the way onto the tool's heading, gently, as a tool held across the hose would otherwise fold it at the
+    // socket; the joint next to the fixed end is put on its heading, as a fitting holds a hose firmly, so the hose
+    // leaves the fitting straight and bends after it.
     private const float Stiffness = 1;
-    private const float EndStiffness = 0.2f;
+    private const float ToolStiffness = 0.2f;
+    private const float FittingStiffness = 1;
 
     // A hose that moved less than this at every joint in a frame, with both ends still, is at rest and is left alone,
     // so its picture is not drawn again for nothing.
@@ -152,9 +155,10 @@ public class Tube : Component
         for (var i = 1; i < Joints; i++)
         {
             var gap = points[i] - points[i - 1];
-            var correction = gap.Normalized * (gap.Length() - _link) / 2;
-            points[i - 1] += correction;
-            points[i] -= correction;
+            var (before, after) = (Give(i - 1), Give(i));
+            var correction = gap.Normalized * (gap.Length() - _link) / (before + after);
+            points[i - 1] += correction * before;
+            points[i] -= correction * after;
         }
     }
 
@@ -166,23 +170,29 @@ public class Tube : Component
     {
         for (var i = 1; i < Joints - 1; i++)
         {
-            var bend = ((points[i - 1] + points[i + 1]) / 2 - points[i]) * Stiffness;
+            // An end is held where it is, so its share of the move falls to the joints that can move.
+            var (before, after) = (Give(i - 1), Give(i + 1));
+            var shares = (1 + 2 / 4f) / (1 + (before + after) / 4);
+            var bend = ((points[i - 1] + points[i + 1]) / 2 - points[i]) * Stiffness * shares;
             points[i] += bend;
-            points[i - 1] -= bend / 2;
-            points[i + 1] -= bend / 2;
+            points[i - 1] -= bend / 2 * before;
+            points[i + 1] -= bend / 2 * after;
         }
 
-        Lead(1, points[0], connectorHeading);
-        Lead(Joints - 2, points[^1], anchorHeading);
+        Lead(1, points[0], connectorHeading, ToolStiffness);
+        Lead(Joints - 2, points[^1], anchorHeading, FittingStiffness);
     }
 
-    private void Lead(int joint, Vector2 end, Vector2 heading)
+    /// <summary>How freely a joint moves: the ends are held where they are.</summary>
+    private static float Give(int joint) => joint is 0 or Joints - 1 ? 0 : 1;
+
+    private void Lead(int joint, Vector2 end, Vector2 heading, float stiffness)
     {
         if (heading == Vector2.Zero)
             return;
 
         var along = end + heading * _link;
-        points[joint] += (along - points[joint]) * EndStiffness;
+        points[joint] += (along - points[joint]) * stiffness;
     }
 
     private bool Settled()
