@@ -41,6 +41,39 @@ public sealed class SpaTests
     }
 
     [Fact]
+    public void A_slice_held_still_on_its_spot_is_laid_there_and_the_tongs_held_still_on_it_take_it_off()
+    {
+        using var game = OpenAt("Spa", SpaMiniGame.ClosesEyes);
+        var slices = game.Find<ItemHandleCreamTask>().itemsToHandle.ToList();
+
+        foreach (var slice in slices)
+        {
+            HoldStillOn(slice);
+            Assert.True(slice.Active, $"{slice.Name} was not laid where the fruit was held");
+        }
+
+        var tongs = game.App.Scenes.FindAll<ItemRemovalTask>().First(task => task.SequenceID.StartsWith("tongs"));
+        game.Until(() => game.Find<MiniGamesWithTable>().currentSequenceID == tongs.SequenceID);
+        foreach (var slice in slices)
+        {
+            HoldStillOn(slice);
+            Assert.DoesNotContain(slice, tongs.itemsToHandle);
+        }
+
+        // The finger comes to rest on the spot, and stays there without a single further move.
+        void HoldStillOn(Node spot)
+        {
+            var rules = game.Find<MiniGamesWithTable>();
+            var tool = rules.gIOnS.First(tool => tool.SequenceID == rules.currentSequenceID).Node;
+            var lifted = tool.Position + new Vector2(0, 1.5f);
+            game.Press(game.Reach(tool)).MoveTo(lifted, seconds: 0.2f).Step(2);
+            var tip = rules.GetActiveGIOnS()!.Trans.position - lifted;
+            game.MoveTo(spot.Position - tip, seconds: 0.3f).Wait(0.6f);
+            game.Release().Wait(1.5f);
+        }
+    }
+
+    [Fact]
     public void The_recipe_keeps_its_order_and_its_progress_while_put_aside()
     {
         using var game = OpenAt("Diana", "recipe");

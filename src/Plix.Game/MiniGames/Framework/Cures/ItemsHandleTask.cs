@@ -16,6 +16,8 @@ public class ItemsHandleTask : WaitTaskWithParts
     protected float leastContactTime;
     protected bool useCollider;
 
+    private int checkedInFrame = -1;
+
     public override void StartCure(Action? onResult)
     {
         if (active)
@@ -29,7 +31,7 @@ public class ItemsHandleTask : WaitTaskWithParts
         active = true;
         OnEndCure = onResult;
         gIOnScroll = ToolInHand;
-        gIOnScroll.onDragEvent.AddListener(CheckZone);
+        gIOnScroll.onDragEvent.AddListener(OnDragReport);
         useCollider = gIOnScroll.actionPoint?.collider is not null;
         foreach (var item in itemsToHandle)
             HighLightController.Instance?.HighlightGameObject(item);
@@ -38,6 +40,22 @@ public class ItemsHandleTask : WaitTaskWithParts
     }
 
     protected override void Awake() => taskParts[0].OnPartComplete.AddListener(EndTask);
+
+    /// <summary>
+    /// A tool held still sends no drag reports, yet it rests on what it is held over: its contact counts on those frames
+    /// as well, so that a thing put on its spot and held there is dealt with.
+    /// </summary>
+    protected override void Update()
+    {
+        if (active && checkedInFrame != Time.Frame && gIOnScroll is { IsHeld: true })
+            CheckZone();
+    }
+
+    private void OnDragReport()
+    {
+        checkedInFrame = Time.Frame;
+        CheckZone();
+    }
 
     protected virtual void OnZoneChecked()
     {
