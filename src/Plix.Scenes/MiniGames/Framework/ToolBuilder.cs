@@ -1,11 +1,15 @@
 namespace Plix.Scenes.MiniGames.Framework;
 
-/// <summary>A step's tool: its slot on the table, and the copy that is held. The mark "ID-tip" is where it acts.</summary>
+/// <summary>
+/// A step's tool: its slot on the table, and the copy that is held. The mark "ID-tip" is where it acts and its effect comes
+/// out; a tool whose effect flies off, as water from a sprayer, acts where the effect lands, at its mark "ID-aim".
+/// </summary>
 public sealed class ToolBuilder
 {
     private readonly StepBuilder _step;
     private readonly Sprite _sprite;
     private readonly Vector2 _tip;
+    private readonly Vector2 _aim;
     private readonly Node _shadow;
     private readonly List<Action<HeldTool>> _fittings = [];
     private GameItemOnScroll? _slot;
@@ -16,6 +20,7 @@ public sealed class ToolBuilder
         _step = step;
         _sprite = salon.Sprite(id);
         _tip = salon.HasMark($"{id}-tip") ? salon.Point($"{id}-tip") - _sprite.Position : Vector2.Zero;
+        _aim = salon.HasMark($"{id}-aim") ? salon.Point($"{id}-aim") - _sprite.Position : _tip;
         (Stand, Picture, _shadow) = salon.Table.Stand(step.Id, _sprite);
         step.Stands.Add(Stand);
         _slot = slot;
@@ -73,7 +78,8 @@ public sealed class ToolBuilder
         var picture = new Node(_sprite.Name).Add(
             new SpriteRenderer { Sprite = _sprite, SortingOrder = SalonOrder.Tool }
         );
-        var held = new HeldTool(picture, picture.Node.Child("Tip").At(_tip).Add<ActionPoint>().Node);
+        var tip = picture.Node.Child("Tip").At(_aim).Add<ActionPoint>().Node;
+        var held = new HeldTool(picture, tip, _aim == _tip ? tip : picture.Node.Child("Nozzle").At(_tip));
         _fittings.ForEach(fit => fit(held));
         return held;
     }
@@ -84,7 +90,7 @@ public sealed class ToolBuilder
         var wiggle = held.Node.Find<Animator>(includeInactive: true) is null ? Wiggle(held.Node) : null;
         var effect = Effect is null
             ? null
-            : held.Tip.Effect(Effect with { Loop = true, Trails = true }, order: SalonOrder.Tool - 1);
+            : held.Nozzle.Effect(Effect with { Loop = true, Trails = true }, order: SalonOrder.Tool - 1);
         effect?.PlayOnEnable = false;
         effect?.Node.Scaled(_step.Salon.Unit);
         return held.Node.With(new ToolAtWork(slot, workArea, wiggle, effect));
@@ -121,8 +127,8 @@ public sealed class ToolBuilder
     }
 }
 
-/// <summary>A tool's copy while it is being built.</summary>
-public sealed record HeldTool(SpriteRenderer Picture, Node Tip)
+/// <summary>A tool's copy while it is being built: it acts at its tip, and its effect comes out of its nozzle.</summary>
+public sealed record HeldTool(SpriteRenderer Picture, Node Tip, Node Nozzle)
 {
     public Node Node => Picture.Node;
 
