@@ -87,6 +87,7 @@ public static class GameApp
             set.Register(Resources.Table);
 
         app.Services.BindInstance(folder);
+        AudioOutput.Current.Shelf = new SongShelf(folder.PathOf(Path.Combine("cache", "music")), app.MainThread);
         app.Services.BindInstance(platform);
         foreach (var installer in All<IProjectInstaller>())
             installer.InstallBindings(app.Services);

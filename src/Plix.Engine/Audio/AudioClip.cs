@@ -18,6 +18,7 @@ public sealed class AudioClip
     private readonly Func<short[]> _render;
     private readonly Func<Mp3Stream>? _open;
     private readonly Func<PackedSamples>? _pack;
+    private readonly Func<byte[]>? _recipe;
     private readonly Lock _reading = new();
     private readonly Func<long>? _fileBytes;
     private readonly Lazy<Task<float[]>>? _loudness;
@@ -59,8 +60,18 @@ public sealed class AudioClip
     }
 
     /// <summary>A clip held packed, which <paramref name="pack"/> makes on a worker when it is first needed.</summary>
-    public AudioClip(string name, int samples, int channels, int frequency, Func<PackedSamples> pack)
-        : this(name, samples, channels, frequency, () => pack().ReadAll()) => _pack = pack;
+    /// <param name="recipe">
+    /// A digest of all that the samples are made from, which lets a run with a <see cref="SongShelf"/> keep them once made.
+    /// </param>
+    public AudioClip(
+        string name,
+        int samples,
+        int channels,
+        int frequency,
+        Func<PackedSamples> pack,
+        Func<byte[]>? recipe = null
+    )
+        : this(name, samples, channels, frequency, () => pack().ReadAll()) => (_pack, _recipe) = (pack, recipe);
 
     public string Name { get; }
 
@@ -296,8 +307,9 @@ public sealed class AudioClip
     {
         if (!_packed.IsValueCreated)
         {
+            var pack = Packing(AudioOutput.Current.Shelf, givesWay);
             _givesWay = givesWay;
-            _packed = Made(Task.Factory.StartNew(givesWay ? PackGivingWay : _pack!, LongRunning));
+            _packed = Made(Task.Factory.StartNew(givesWay ? () => MadeGivingWay(pack) : pack, LongRunning));
             return;
         }
 
@@ -309,6 +321,10 @@ public sealed class AudioClip
         _packed = Made(Task.WhenAny(slow, Task.Factory.StartNew(_pack!, LongRunning)).Unwrap());
     }
 
+    /// <summary>Where the run keeps songs once made, they are read from there, or made and kept there.</summary>
+    private Func<PackedSamples> Packing(SongShelf? shelf, bool givesWay) =>
+        shelf is not null && _recipe is { } recipe ? () => shelf.Made(this, recipe(), _pack!, givesWay) : _pack!;
+
     private static Lazy<Task<PackedSamples>> Made(Task<PackedSamples> making)
     {
         Lazy<Task<PackedSamples>> made = new(() => making);
@@ -317,9 +333,9 @@ public sealed class AudioClip
     }
 
     // A thread of its own, which no other work shares.
-    private PackedSamples PackGivingWay()
+    private static PackedSamples MadeGivingWay(Func<PackedSamples> pack)
     {
         GivingWay.Begin();
-        return _pack!();
+        return pack();
     }
 }

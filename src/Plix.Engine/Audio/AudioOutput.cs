@@ -46,6 +46,9 @@ public sealed class AudioOutput
     /// </summary>
     public bool HasDevice { get; set; }
 
+    /// <summary>Where songs made for the device are kept for later scenes and runs; none, and each is made at each need.</summary>
+    public SongShelf? Shelf { get; set; }
+
     internal float Volume { get; set; } = 1;
 
     internal bool Paused { get; set; }

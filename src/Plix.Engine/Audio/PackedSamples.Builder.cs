@@ -15,10 +15,7 @@ public sealed partial class PackedSamples
     {
         private static readonly double[] Taper = Tapered(BlockFrames);
 
-        private readonly int _mostBlockBytes =
-            BlockFrames * channels * (LongestRun + WholeBits) / 8
-            + channels * (LongestPrediction * WeightBits + 32) / 8
-            + 8;
+        private readonly int _mostBlockBytes = MostBlockBytes(channels);
         private readonly short[] _block = new short[BlockFrames * channels];
         private readonly int[] _starts = new int[(frames + BlockFrames - 1) / BlockFrames + 1];
         private readonly int[][] _channels = [.. Enumerable.Range(0, channels + 1).Select(_ => new int[BlockFrames])];

@@ -52,7 +52,49 @@ public sealed partial class PackedSamples
 
     public long HeldBytes => _starts[^1];
 
+    /// <summary>Where each block begins in <see cref="Blocks"/>; the last is where they end.</summary>
+    internal ReadOnlySpan<int> Starts => _starts;
+
+    /// <summary>The blocks one after another, which the caller reads while it keeps these samples alive.</summary>
+    internal ReadOnlySpan<byte> Blocks => _pages.Slice(0, _starts[^1]);
+
     private int BlockCount => _starts.Length - 1;
+
+    /// <summary>The most bytes that a block of so many channels can take.</summary>
+    private static int MostBlockBytes(int channels) =>
+        BlockFrames * channels * (LongestRun + WholeBits) / 8
+        + channels * (LongestPrediction * WeightBits + 32) / 8
+        + 8;
+
+    /// <summary>
+    /// Samples packed before, from their <see cref="Starts"/> and the <see cref="Blocks"/> that <paramref name="read"/>
+    /// fills, or throws for; null where the starts cannot be those of so many frames.
+    /// </summary>
+    internal static PackedSamples? Restore(int frames, int channels, int[] starts, Action<Span<byte>> read)
+    {
+        var blocks = (frames + BlockFrames - 1) / BlockFrames;
+        if (frames <= 0 || channels is < 1 or > 2 || starts.Length != blocks + 1 || starts[0] != 0)
+            return null;
+        for (var block = 0; block < blocks; block++)
+        {
+            var length = starts[block + 1] - starts[block];
+            if (length < 0 || length > MostBlockBytes(channels))
+                return null;
+        }
+
+        var pages = new SystemPages((nuint)Math.Max(1, starts[^1]));
+        try
+        {
+            read(pages.Slice(0, starts[^1]));
+        }
+        catch
+        {
+            pages.Dispose();
+            throw;
+        }
+
+        return new PackedSamples(frames, channels, pages, starts);
+    }
 
     public Reader Read() => new(this);
 

@@ -10,15 +10,24 @@ public sealed class SoundBook
     private readonly Dictionary<string, Lazy<AudioClip>> _clips = [];
     private readonly SoundBook? _lender;
 
+    // What the recipes are read from, and the synthesiser's build: a song made from them is the same song.
+    private readonly List<string> _recipeTexts = [];
+    private readonly Lazy<byte[]> _recipes;
+
     /// <param name="lender">A book whose instruments this one may play as well as its own.</param>
     public SoundBook(IAssetSource assets, IEnumerable<string> paths, SoundBook? lender = null)
     {
         _lender = lender;
+        _recipes = new(Digest);
         foreach (var path in paths)
         {
             var name = Path.GetFileNameWithoutExtension(path);
             if (Path.GetExtension(path) == ".sound")
-                RecipeBlock.Read(path, assets.ReadText(path)).ForEach(Add);
+            {
+                var text = assets.ReadText(path);
+                _recipeTexts.AddRange([path, text]);
+                RecipeBlock.Read(path, text).ForEach(Add);
+            }
             else if (Path.GetExtension(path) is ".wav" or ".mp3")
                 _clips.Add(
                     name,
@@ -52,12 +61,20 @@ public sealed class SoundBook
                 score.Frames,
                 Score.Channels,
                 Synth.SampleRate,
-                pack: score.Render
+                pack: score.Render,
+                recipe: () => _recipes.Value
             );
         }
 
         var effect = new Effect(block, InstrumentNamed);
         return new AudioClip(block.Heading.Name, effect.Frames, channels: 1, Synth.SampleRate, effect.Render);
+    }
+
+    private byte[] Digest()
+    {
+        var build = typeof(SoundBook).Assembly.ManifestModule.ModuleVersionId.ToString();
+        var texts = string.Join('\0', [build, .. _recipeTexts, .. _lender?._recipeTexts ?? []]);
+        return Sha256.HashData(System.Text.Encoding.UTF8.GetBytes(texts));
     }
 
     private Instrument InstrumentNamed(string name, RecipeLine line) =>

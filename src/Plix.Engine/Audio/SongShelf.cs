@@ -1,0 +1,169 @@
+using System.Runtime.InteropServices;
+
+namespace Plix.Engine.Audio;
+
+/// <summary>
+/// Songs once made for a sound device, each kept packed in a file of its own, so that a scene met again, in this run or a
+/// later one, reads its music in a few milliseconds rather than spending a second of the processor on making it while a
+/// curtain lifts. A file names the recipe that it was made from and carries a digest of its samples: one made from another
+/// recipe, by another build, or damaged is made again and written anew.
+/// </summary>
+public sealed class SongShelf(string folder, MainThread mainThread)
+{
+    private const string Extension = ".song";
+    private const int Version = 1;
+    private const int DigestBytes = Sha256.HashSizeInBytes;
+
+    // By the file written.
+    private readonly Dictionary<string, Task> _writes = [];
+    private int _toldUnwritable;
+
+    private static ReadOnlySpan<byte> Mark => "PlixSong"u8;
+
+    /// <summary>The file that keeps the song of that name.</summary>
+    public string PathOf(string name) => Path.Combine(folder, name + Extension);
+
+    /// <summary>The songs being written now, each on a thread of its own; done once all are.</summary>
+    public Task Keeping
+    {
+        get
+        {
+            lock (_writes)
+                return Task.WhenAll(_writes.Values);
+        }
+    }
+
+    /// <summary>
+    /// The song as it was kept, when it was made from this recipe and is whole; otherwise made, and kept after it is
+    /// handed back, so that it sounds without waiting for its file.
+    /// </summary>
+    /// <param name="recipe">A digest of everything that the song is made from.</param>
+    /// <param name="givesWay">Whether its file is written only where nothing else wants the processor.</param>
+    internal PackedSamples Made(AudioClip clip, byte[] recipe, Func<PackedSamples> make, bool givesWay)
+    {
+        var path = PathOf(clip.Name);
+        if (Read(path, recipe, clip.Samples, clip.Channels) is { } kept)
+            return kept;
+
+        var made = make();
+        lock (_writes)
+        {
+            // A song made again while its file is still being written leaves it to the first.
+            if (_writes.GetValueOrDefault(path) is { IsCompleted: false })
+                return made;
+
+            _writes[path] = Task.Factory.StartNew(
+                () =>
+                {
+                    if (givesWay)
+                        GivingWay.Begin();
+                    Write(path, recipe, made);
+                },
+                TaskCreationOptions.LongRunning
+            );
+        }
+
+        return made;
+    }
+
+    private PackedSamples? Read(string path, byte[] recipe, int frames, int channels)
+    {
+        if (!File.Exists(path))
+            return null;
+
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            using var reader = new BinaryReader(file);
+            if (!reader.ReadBytes(Mark.Length).AsSpan().SequenceEqual(Mark) || reader.ReadInt32() != Version)
+                return Discarded(path, "not a song file of this build");
+            if (!reader.ReadBytes(recipe.Length).AsSpan().SequenceEqual(recipe))
+                return Discarded(path, "made from another recipe or by another build", damaged: false);
+            if (reader.ReadInt32() != frames || reader.ReadInt32() != channels)
+                return Discarded(path, "of another length");
+
+            var digest = reader.ReadBytes(DigestBytes);
+            var blocks = reader.ReadInt32();
+            if (blocks != (frames + PackedSamples.BlockFrames - 1) / PackedSamples.BlockFrames)
+                return Discarded(path, "of another number of blocks");
+
+            var starts = new int[blocks + 1];
+            reader.BaseStream.ReadExactly(MemoryMarshal.AsBytes(starts.AsSpan()));
+            var packed = PackedSamples.Restore(frames, channels, starts, room =>
+            {
+                file.ReadExactly(room);
+                if (file.Position != file.Length || !Digest(starts, room).AsSpan().SequenceEqual(digest))
+                    throw new InvalidDataException("its samples do not match their digest");
+            });
+            return packed ?? Discarded(path, "cut into blocks that cannot be");
+        }
+        catch (Exception gone) when (gone is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+        catch (Exception problem) when (problem is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            return Discarded(path, problem is EndOfStreamException ? "cut short" : problem.Message);
+        }
+    }
+
+    private PackedSamples? Discarded(string path, string why, bool damaged = true)
+    {
+        var text = $"The kept song {path} is {why}, so it is made again.";
+        mainThread.Post(() =>
+        {
+            if (damaged)
+                Log.Warning(text);
+            else
+                Log.Info(text);
+        });
+        return null;
+    }
+
+    private void Write(string path, byte[] recipe, PackedSamples packed)
+    {
+        // One thread at a time writes a song, and what a run that ended mid-way left is written over.
+        var written = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var file = new FileStream(written, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using var writer = new BinaryWriter(file);
+                writer.Write(Mark);
+                writer.Write(Version);
+                writer.Write(recipe);
+                writer.Write(packed.Frames);
+                writer.Write(packed.Channels);
+                writer.Write(Digest(packed.Starts, packed.Blocks));
+                writer.Write(packed.Starts.Length - 1);
+                writer.Write(MemoryMarshal.AsBytes(packed.Starts));
+                writer.Write(packed.Blocks);
+                GC.KeepAlive(packed);
+                writer.Flush();
+            }
+
+            File.Move(written, path, overwrite: true);
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                File.Delete(written);
+            }
+            catch (Exception deleting) when (deleting is IOException or UnauthorizedAccessException) { }
+
+            // A folder that takes no writes is told of once; the songs are then made at each meeting, as without a shelf.
+            if (Interlocked.Exchange(ref _toldUnwritable, 1) == 0)
+                mainThread.Post(() => Log.Warning($"Songs cannot be kept in {folder}: {problem.Message}"));
+        }
+    }
+
+    private static byte[] Digest(ReadOnlySpan<int> starts, ReadOnlySpan<byte> blocks)
+    {
+        var both = new byte[2 * DigestBytes];
+        Sha256.HashData(MemoryMarshal.AsBytes(starts)).CopyTo(both, 0);
+        Sha256.HashData(blocks).CopyTo(both, DigestBytes);
+        return Sha256.HashData(both);
+    }
+}

@@ -1,0 +1,175 @@
+using Plix.Engine.Audio.Synthesis;
+
+namespace Plix.Tests.Engine.Audio;
+
+public sealed class SongShelfTests : BareRun, IDisposable
+{
+    private const int Frames = 2 * PackedSamples.BlockFrames + 300;
+    private const int Channels = 2;
+
+    // The file's heading: mark, version, recipe, frames, channels, digest and the number of blocks; then where each begins.
+    private const int StartsAt = 8 + 4 + 32 + 4 + 4 + 32 + 4;
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    private static readonly byte[] Recipe = [.. Enumerable.Range(0, 32).Select(i => (byte)i)];
+
+    private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("plix-songs-");
+    private readonly SongShelf _shelf;
+    private int _made;
+
+    public SongShelfTests() => _shelf = AudioOutput.Current.Shelf = new SongShelf(Folder, App.MainThread);
+
+    private string Folder => Path.Combine(_data.FullName, "music");
+
+    public new void Dispose()
+    {
+        base.Dispose();
+        _data.Delete(recursive: true);
+    }
+
+    [Fact]
+    public void A_song_made_once_is_read_back_whole_by_a_later_run_and_not_made_again()
+    {
+        var first = Played(Song());
+        Assert.Equal(1, _made);
+        Assert.True(File.Exists(_shelf.PathOf("song")));
+
+        // A clip of its own, as in a later run of the game, finds it on the shelf.
+        Assert.Equal(first, Played(Song()));
+        Assert.Equal(1, _made);
+        Step();
+        Assert.DoesNotContain(App.Journal.Entries, entry => entry.Level != LogLevel.Info);
+    }
+
+    public static TheoryData<string, LogLevel> Spoilt =>
+        new()
+        {
+            { "a sample's bits", LogLevel.Warning },
+            { "where a block begins", LogLevel.Warning },
+            { "cut short", LogLevel.Warning },
+            { "not a song", LogLevel.Warning },
+            { "another recipe", LogLevel.Info },
+        };
+
+    [Theory]
+    [MemberData(nameof(Spoilt))]
+    public void A_kept_song_that_is_damaged_or_stale_is_told_of_made_again_and_kept_anew(string spoilt, LogLevel told)
+    {
+        var whole = Played(Song());
+        var path = _shelf.PathOf("song");
+        var file = File.ReadAllBytes(path);
+        switch (spoilt)
+        {
+            case "a sample's bits":
+                file[^100] ^= 0x10;
+                break;
+            case "where a block begins":
+                file[StartsAt + 4 + 1] ^= 0x01;
+                break;
+            case "cut short":
+                file = file[..(file.Length / 2)];
+                break;
+            case "not a song":
+                Array.Fill(file, (byte)'x');
+                break;
+        }
+
+        File.WriteAllBytes(path, file);
+        var recipe = spoilt == "another recipe" ? Recipe.Reverse().ToArray() : Recipe;
+
+        Assert.Equal(whole, Played(Song(recipe)));
+        Assert.Equal(2, _made);
+        Step();
+        Assert.Contains(App.Journal.Entries, entry => entry.Level == told && entry.Text.Contains("made again"));
+
+        // Kept anew: the next run reads it.
+        Assert.Equal(whole, Played(Song(recipe)));
+        Assert.Equal(2, _made);
+    }
+
+    [Fact]
+    public void Where_no_song_can_be_kept_each_is_made_and_heard_and_the_folder_is_told_of_once()
+    {
+        File.WriteAllText(Folder, "a file where the folder would be");
+
+        var first = Played(Song());
+        Assert.Equal(first, Played(Song()));
+        Assert.Equal(2, _made);
+        Step();
+        Assert.Single(App.Journal.Entries, entry => entry.Level == LogLevel.Warning);
+        Assert.Equal([Folder], Directory.GetFileSystemEntries(_data.FullName));
+    }
+
+    [Fact]
+    public void A_song_of_the_game_is_kept_by_its_recipe_and_made_anew_once_its_recipe_changes()
+    {
+        var path = _shelf.PathOf("tune");
+        var first = Played(Tune("D5 G5"));
+        var longAgo = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(path, longAgo);
+
+        // A book read again from the same files is the same recipe.
+        Assert.Equal(first, Played(Tune("D5 G5")));
+        Assert.Equal(longAgo, File.GetLastWriteTimeUtc(path));
+
+        // Another note, and the same length.
+        var changed = Played(Tune("D5 A5"));
+        Assert.Equal(first.Length, changed.Length);
+        Assert.NotEqual(first, changed);
+        Assert.NotEqual(longAgo, File.GetLastWriteTimeUtc(path));
+        Step();
+        Assert.Contains(App.Journal.Entries, entry => entry.Text.Contains("another recipe"));
+    }
+
+    private static AudioClip Tune(string secondBar) =>
+        new SoundBook(
+            new MemoryAssets
+            {
+                ["test.sound"] = $$"""
+                instrument bell
+                  sine .3s
+                music tune tempo=240 reverb=.2
+                  track lead bell
+                  section verse
+                    chords C | G
+                    lead C5 E5 | {{secondBar}}
+                  play verse
+                """,
+            },
+            ["test.sound"]
+        ).Find("tune")!;
+
+    /// <summary>Makes it through the run's shelf, as for a sound device, and reads every sample.</summary>
+    private float[] Played(AudioClip song)
+    {
+        song.Preload();
+        Assert.True(SpinWait.SpinUntil(() => song.IsLoaded, Patience));
+        var samples = new float[song.Samples * song.Channels];
+        song.GetData(samples);
+        Assert.True(_shelf.Keeping.Wait(Patience));
+        return samples;
+    }
+
+    /// <summary>A stretch of chords and hiss that counts how often it is made.</summary>
+    private AudioClip Song(byte[]? recipe = null) =>
+        new(
+            "song",
+            Frames,
+            Channels,
+            AudioOutput.SampleRate,
+            pack: () =>
+            {
+                Interlocked.Increment(ref _made);
+                var random = new Random(5);
+                var samples = new short[Frames * Channels];
+                for (var i = 0; i < samples.Length; i++)
+                    samples[i] = (short)(
+                        8000 * MathF.Sin(i / Channels * (.03f + .01f * (i % 2))) + random.Next(-50, 50)
+                    );
+                var builder = new PackedSamples.Builder(Frames, Channels);
+                builder.Add(samples);
+                return builder.Done();
+            },
+            recipe: () => recipe ?? Recipe
+        );
+}
