@@ -410,6 +410,30 @@ public sealed class RedrawTests : StageRun
     }
 
     /// <summary>
+    /// A part of many strokes that loses its last one, as an effect whose oldest particle dies, or gains one, as one whose
+    /// newest is born, while the others keep still: what is gone is not left on the stage, and what came is shown.
+    /// </summary>
+    [Theory]
+    [InlineData(false, -1)]
+    [InlineData(true, -1)]
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    public void A_part_whose_strokes_grow_or_shrink_in_number_shows_as_if_drawn_whole(bool keepsPixels, int change)
+    {
+        KeepsPixels(keepsPixels);
+        var scatter = Root.Child("Sparks").Add(new Scatter(Svgs.Square("#E0A000"), [new(-3, -3), new(3, 3)]));
+        Settled();
+
+        if (change < 0)
+            scatter.Places.RemoveAt(scatter.Places.Count - 1);
+        else
+            scatter.Places.Add(new(-3, 3));
+        var changed = Frame();
+
+        AssertShownAsWhole(changed);
+    }
+
+    /// <summary>
     /// Many small changes scattered over the stage, of translucent pieces that overlap, as confetti: every one is drawn
     /// again, none twice over itself, and pieces that come and go are drawn where they were and are.
     /// </summary>
