@@ -106,12 +106,19 @@ public static class Fx
     /// <summary>An effect at a node, in the world or on a canvas. An endless one plays by itself; others wait for <c>Play</c>.</summary>
     /// <param name="at">In the parent's units.</param>
     /// <param name="order">Its sorting order in the world; on a canvas it is drawn just over that canvas.</param>
-    public static ParticleSystem Effect(this Node parent, ParticleEffect effect, Vector2 at = default, int order = 500)
+    /// <param name="behind">On a canvas that sorts itself, it is drawn just under that canvas instead.</param>
+    public static ParticleSystem Effect(
+        this Node parent,
+        ParticleEffect effect,
+        Vector2 at = default,
+        int order = 500,
+        bool behind = false
+    )
     {
         var node = parent.Child("Effect").At(at);
         var system = new ParticleSystem(effect) { PlayOnEnable = effect.Loop, SortingOrder = order };
         if (parent is UiNode)
-            node.Scaled(StageFile.DefaultPixelsPerUnit).Add(new OverCanvas(system));
+            node.Scaled(StageFile.DefaultPixelsPerUnit).Add(new OverCanvas(system, behind));
         return node.Add(system);
     }
 
@@ -125,7 +132,7 @@ public static class Fx
     private static Sprite[] Sprites(params string[] ids) => Array.ConvertAll(ids, id => KitArt.Particles[id]);
 
     /// <summary>A template does not know its canvas until it is placed.</summary>
-    private sealed class OverCanvas(ParticleSystem system) : Component
+    private sealed class OverCanvas(ParticleSystem system, bool behind) : Component
     {
         protected override void OnEnable()
         {
@@ -133,7 +140,8 @@ public static class Fx
                 return;
 
             system.OnOverlay = canvas.IsOverlay;
-            system.SortingOrder = (canvas.OverridesSorting ? canvas : canvas.Root).SortingOrder + 1;
+            var sorted = canvas.OverridesSorting ? canvas : canvas.Root;
+            system.SortingOrder = sorted.SortingOrder + (behind && canvas.OverridesSorting ? -1 : 1);
         }
     }
 }

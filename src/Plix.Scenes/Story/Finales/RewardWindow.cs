@@ -3,14 +3,15 @@ namespace Plix.Scenes.Story.Finales;
 /// <summary>The look of every story reward: a message, a heap of coins under fireworks, and a button to take them.</summary>
 internal sealed class RewardWindow
 {
-    /// <summary>Far enough from the words for the sparks to fade before they reach them.</summary>
+    /// <summary>Round the panel, in the room the screen leaves beside it, so that each burst opens out from behind it.</summary>
     private static readonly Vector2[] Shells =
     [
-        new(-3.1f, 4.5f),
-        new(3.1f, 4.6f),
-        new(-3.3f, -0.6f),
-        new(-1.8f, -4.1f),
-        new(3.1f, -2.6f),
+        new(-2.3f, 3.8f),
+        new(2.4f, 3.9f),
+        new(-3.3f, 0.8f),
+        new(-1.8f, -4.0f),
+        new(3.3f, -1.3f),
+        new(1.9f, -4.1f),
     ];
 
     /// <param name="messageTerm">Null leaves the message for the rules to write.</param>
@@ -28,13 +29,17 @@ internal sealed class RewardWindow
 
         Take = panel.WideButton("Collect", "Finish_Take", Icon.Gift, width: 540).Anchor(Corner.Bottom, 0, 170);
         Bang = Frame.Panel.Sound("firework_1");
-        Fireworks = panel.Effect(Fx.Confetti with { Burst = 70, Speed = (12, 22) });
+
+        // The fireworks go off behind the panel, over the shade: the panel draws on a canvas of its own over them, so
+        // that its edges, ribbon and words stay clear, and the confetti thrown up from behind it rains down round it.
+        panel.Add(new Canvas { OverridesSorting = true, SortingOrder = CanvasOrder.Windows + 2 });
+        Fireworks = panel.Effect(Fx.Confetti with { Burst = 70, Speed = (12, 22) }, behind: true);
 
         // Each shell repeats at a pace of its own; the confetti's Play and Stop reach them all.
         foreach (var (index, at) in Shells.Index())
         {
             var shell = Fx.Firework with { Loop = true, Duration = 0.9f + 0.17f * index };
-            var system = panel.Effect(shell, at * StageFile.DefaultPixelsPerUnit);
+            var system = panel.Effect(shell, at * StageFile.DefaultPixelsPerUnit, behind: true);
             system.PlayOnEnable = false;
             system.Node.SetParent(Fireworks.Node);
         }

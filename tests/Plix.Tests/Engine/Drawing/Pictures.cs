@@ -35,4 +35,23 @@ internal static class Pictures
 
         return largest;
     }
+
+    /// <summary>How many pixels of an area differ by more than a tenth in some colour channel.</summary>
+    public static int Changed(Texture a, Texture b, Rect area)
+    {
+        var changed = 0;
+        for (var y = (int)area.Y; y < (int)area.YMax; y++)
+        {
+            for (var x = (int)area.X; x < (int)area.XMax; x++)
+            {
+                var (one, other) = (a.GetPixel(x, y), b.GetPixel(x, y));
+                var most = MathF.Max(
+                    MathF.Abs(one.R - other.R),
+                    MathF.Max(MathF.Abs(one.G - other.G), MathF.Abs(one.B - other.B))
+                );
+                changed += most > 0.1f ? 1 : 0;
+            }
+        }
+        return changed;
+    }
 }

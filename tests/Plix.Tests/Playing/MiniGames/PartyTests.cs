@@ -2,6 +2,9 @@ using Plix.Game.MiniGames.Updates.Final;
 using Plix.Game.MiniGames.Updates.Party.Cafe;
 using Plix.Game.MiniGames.Updates.Party.House;
 using Plix.Game.MiniGames.Updates.Party.Shop;
+using Plix.Game.Story.Finales;
+using Plix.Scenes.Kit;
+using Plix.Tests.Engine.Drawing;
 
 namespace Plix.Tests.Playing.MiniGames;
 
@@ -237,6 +240,34 @@ public sealed class PartyTests
 
         game.Tap("Collect").Wait(6);
         Assert.Equal([content], completed);
+    }
+
+    [Theory]
+    [InlineData("FinalParty")]
+    [InlineData("FinalFriends")]
+    public void A_finale_s_fireworks_go_off_round_its_reward_window_and_never_over_it(string scene)
+    {
+        using var game = Play.Scene(scene);
+        while (!game.Wait(0.25f).Sees("Collect"))
+            Assert.InRange(game.Seconds, 0, Driver.LongestWait);
+        var window = game.Find<FinishWindowDLC>();
+        var panel = window.Node.FindChild(WindowFrame.PanelName)!.Require<Image>().ScreenRect;
+        var fireworks = window.fireWorks.Node.FindAll<ParticleSystem>();
+
+        // A picture of each moment with the fireworks and one without them.
+        var (over, round) = (0, 0);
+        for (var moment = 0; moment < 4; moment++, game.Wait(0.3f))
+        {
+            using var shown = Screenshot.Take();
+            fireworks.ForEach(system => system.Alpha = 0);
+            using var bare = Screenshot.Take();
+            fireworks.ForEach(system => system.Alpha = 1);
+            over += Pictures.Changed(shown, bare, panel);
+            round += Pictures.Changed(shown, bare, Screen.Rect);
+        }
+
+        Assert.Equal(0, over);
+        Assert.True(round > 20_000, $"the fireworks showed in {round} pixels round the window");
     }
 
     /// <summary>The view is 3 wide and 4 high; the end point is turned by 20 degrees.</summary>

@@ -8,6 +8,7 @@ using Plix.Game.Story.Tutorial.Steps;
 using Plix.Scenes.Kit;
 using Plix.Scenes.Story.Guidance;
 using Plix.Scenes.Story.Tutorial;
+using Plix.Tests.Engine.Drawing;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Autoplay.Journeys;
 
@@ -159,7 +160,7 @@ public sealed class TutorialTests
                 {
                     List<Rect> lines = [];
                     words.AddLineAreas(lines);
-                    if (lines.Sum(line => Changed(shown, bare, line)) > MostChangedUnderLetters)
+                    if (lines.Sum(line => Pictures.Changed(shown, bare, line)) > MostChangedUnderLetters)
                         covered.Add($"{step.myName}: \"{words.Text}\"");
                 }
             }
@@ -376,25 +377,6 @@ public sealed class TutorialTests
             .Concat(lesson.FindAll<Label>())
             .Distinct()
             .Where(label => label.Text.Length > 0 && label.Alpha > 0 && !label.ScreenRect.IsEmpty);
-    }
-
-    /// <summary>How many pixels of the area differ between two pictures of the stage.</summary>
-    private static int Changed(Texture a, Texture b, Rect area)
-    {
-        var changed = 0;
-        for (var y = (int)area.Y; y < (int)area.YMax; y++)
-        {
-            for (var x = (int)area.X; x < (int)area.XMax; x++)
-            {
-                var (one, other) = (a.GetPixel(x, y), b.GetPixel(x, y));
-                var most = MathF.Max(
-                    MathF.Abs(one.R - other.R),
-                    MathF.Max(MathF.Abs(one.G - other.G), MathF.Abs(one.B - other.B))
-                );
-                changed += most > 0.1f ? 1 : 0;
-            }
-        }
-        return changed;
     }
 
     private static Rect Letters(Label label)
