@@ -11,7 +11,14 @@ public sealed class DailyEventOrdersHolder(DailyEventsData table)
     public bool OneMoreDailyRewardAvailiable => Available.Count > 1;
     public DailyEventOrder? GetAvailiableForDistributionEventOrNull => Available.FirstOrDefault();
 
-    private List<DailyEventOrder> Available => DailyEventOrdersData.GetAvailiableForDistributionRewardsOrders();
+    private List<DailyEventOrder> Available
+    {
+        get
+        {
+            FollowClockBack();
+            return DailyEventOrdersData.GetAvailiableForDistributionRewardsOrders();
+        }
+    }
 
     public void Init()
     {
@@ -28,11 +35,7 @@ public sealed class DailyEventOrdersHolder(DailyEventsData table)
         if (saved is not null && saved.Fits(table))
         {
             DailyEventOrdersData = new(table, saved);
-            if (!DailyEventOrdersData.FollowClockBack())
-                return;
-
-            Log.Warning("The daily rewards were ahead of the clock, which was moved back, and go on from now.");
-            Save();
+            FollowClockBack();
             return;
         }
 
@@ -56,7 +59,21 @@ public sealed class DailyEventOrdersHolder(DailyEventsData table)
 
     public void AddTimeShift() => DailyEventOrdersData.ShiftToOneUnitBeforeNextReward();
 
-    public TimeSpan GetTimeToNextReward() => DailyEventOrdersData.GetTimeToNextReward();
+    public TimeSpan GetTimeToNextReward()
+    {
+        FollowClockBack();
+        return DailyEventOrdersData.GetTimeToNextReward();
+    }
+
+    /// <summary>The clock may be moved back while the game runs as well as between runs.</summary>
+    private void FollowClockBack()
+    {
+        if (!DailyEventOrdersData.FollowClockBack())
+            return;
+
+        Log.Warning("The daily rewards were ahead of the clock, which was moved back, and go on from now.");
+        Save();
+    }
 
     private void Restart()
     {

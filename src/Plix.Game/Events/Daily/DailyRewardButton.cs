@@ -10,6 +10,7 @@ public sealed class DailyRewardButton : Component
     public required Node dueMark;
 
     private DateTime? _nextReward;
+    private DateTime _askedAt;
     private Countdown _countdown;
 
     protected override void Start()
@@ -20,6 +21,9 @@ public sealed class DailyRewardButton : Component
 
     protected override void Update()
     {
+        // The wait was reckoned on a clock that has since been moved back: the ladder may have moved with it.
+        if (Clock.UtcNow < _askedAt)
+            UpdateState();
         if (_nextReward - Clock.UtcNow is not { } remaining)
             return;
 
@@ -33,6 +37,7 @@ public sealed class DailyRewardButton : Component
     {
         var ladder = Service<IDailyEventsService>();
         var wait = ladder.GetTimeToNextReward();
+        _askedAt = Clock.UtcNow;
         _nextReward = wait > TimeSpan.Zero ? Clock.UtcNow + wait : null;
         timerPanel.SetActive(_nextReward is not null);
         dueMark.SetActive(ladder.DailyEventOrdersHolder.IsAnyRewardAvailiableForDistribute);

@@ -32,13 +32,8 @@ public sealed class SpecialEventTimer : Component
             )
         )
             _targetTimeUtc = Clock.UtcNow;
-        else if (debugMode && GetRemainingTime() > TimeSpan.FromMinutes(1))
-            RegisterNextOccurence();
-        else if (GetRemainingTime() > LongestWait)
-        {
-            Log.Warning("The weekly show's next change was more than a week away, as the clock was moved back.");
-            RegisterNextOccurence();
-        }
+        else
+            FollowClockBack();
     }
 
     /// <summary>Negative once it is due.</summary>
@@ -52,11 +47,28 @@ public sealed class SpecialEventTimer : Component
 
     protected override void Update()
     {
-        if (timesUp || GetRemainingTime() > TimeSpan.Zero)
+        if (timesUp)
+            return;
+
+        FollowClockBack();
+        if (GetRemainingTime() > TimeSpan.Zero)
             return;
 
         timesUp = true;
         onTimesUp.Raise();
+    }
+
+    /// <summary>
+    /// A switch further off than the longest wait was set before the clock was moved back, between runs or in play.
+    /// </summary>
+    private void FollowClockBack()
+    {
+        if (GetRemainingTime() <= (debugMode ? TimeSpan.FromMinutes(1) : LongestWait))
+            return;
+
+        if (!debugMode)
+            Log.Warning("The weekly show's next change was more than a week away, as the clock was moved back.");
+        RegisterNextOccurence();
     }
 
     private void RegisterNextOccurence()

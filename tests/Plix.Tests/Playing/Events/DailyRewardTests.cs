@@ -65,16 +65,24 @@ public sealed class DailyRewardTests
         Assert.Equal(dueDay is not null, game.Sees("Open!"));
     }
 
-    [Fact]
-    public void After_a_clock_moved_back_the_next_day_comes_a_day_later_and_nothing_is_given_twice()
+    /// <param name="inPlay">Whether the clock is moved back while the game runs, rather than between two runs.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_clock_moved_back_the_next_day_comes_a_day_later_and_nothing_is_given_twice(bool inPlay)
     {
         using var game = Play.From().UntilBooted().CollectPopUps();
         ComeBack(game, TimeSpan.FromDays(1)).UntilBooted().CollectPopUps();
 
-        ComeBack(game, TimeSpan.FromDays(-365)).UntilBooted().Wait(1);
+        if (inPlay)
+            game.Clock.Advance(TimeSpan.FromDays(-365));
+        else
+            ComeBack(game, TimeSpan.FromDays(-365)).UntilBooted();
+        game.Wait(1);
         var ladder = game.App.Services.Resolve<IDailyEventsService>();
         Assert.Null(ladder.DailyEventOrdersHolder.GetAvailiableForDistributionEventOrNull);
         Assert.InRange(ladder.GetTimeToNextReward().TotalHours, 23.9, 24);
+        Assert.Matches("^23:59:[0-9]{2}$", game.Find<DailyRewardButton>().timerText.Text);
 
         ComeBack(game, TimeSpan.FromDays(1)).UntilBooted().Wait(1);
         ladder = game.App.Services.Resolve<IDailyEventsService>();

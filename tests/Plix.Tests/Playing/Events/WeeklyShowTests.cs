@@ -142,15 +142,25 @@ public sealed class WeeklyShowTests
         game.Tap("DressUp").UntilScene(GameDressUp.SceneName).Tap(Button).UntilSee("Starlight Gala");
     }
 
-    [Fact]
-    public void A_clock_moved_back_a_year_waits_for_the_coming_Sunday_with_the_same_show()
+    /// <param name="inPlay">Whether the clock is moved back while the game runs, rather than between two runs.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_clock_moved_back_a_year_waits_for_the_coming_Sunday_with_the_same_show(bool inPlay)
     {
         using var game = Menu(showOpen: true);
-        game.Step().Kill();
-        File.Delete(Path.Combine(game.DataPath, NotificationFile.FileName));
 
         // From Monday 4 January 2027 to Sunday 4 January 2026, in the morning.
-        game.Restart(later: TimeSpan.FromDays(-365)).UntilBooted().CollectPopUps();
+        var yearBack = TimeSpan.FromDays(-365);
+        if (inPlay)
+            game.Clock.Advance(yearBack);
+        else
+        {
+            game.Step().Kill();
+            File.Delete(Path.Combine(game.DataPath, NotificationFile.FileName));
+            game.Restart(yearBack).UntilBooted().CollectPopUps();
+        }
+        game.Wait(1);
 
         Assert.InRange(game.Find<SpecialEvent_ModelShow>().GetTimeToSpecialEventUpdate().TotalHours, 5.9, 6);
         game.Tap(Button).UntilSee("Flower Festival");
