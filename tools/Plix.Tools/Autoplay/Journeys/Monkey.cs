@@ -3,7 +3,10 @@ using Plix.Tools.Driving;
 
 namespace Plix.Tools.Autoplay.Journeys;
 
-/// <summary>Taps, double-taps, drags and presses Escape at random, mostly on what a finger can reach.</summary>
+/// <summary>
+/// Taps, double-taps, drags and presses Escape at random, mostly on what a finger can reach, and now and then sets the
+/// device's clock.
+/// </summary>
 public sealed class Monkey(Driver game, Random random)
 {
     private const int ThingsTried = 40;
@@ -12,10 +15,31 @@ public sealed class Monkey(Driver game, Random random)
     /// <summary>A new story is agreed to one time in so many, or the later chapters would never be seen.</summary>
     private const int OffersPerNewStory = 20;
 
+    /// <summary>The device's clock is set one time in so many moves.</summary>
+    private const int MovesPerClockChange = 100;
+
+    /// <summary>As a player sets the clock while the game runs: across the daily present's day, and back.</summary>
+    private static readonly TimeSpan[] ClockChanges =
+    [
+        TimeSpan.FromDays(-365),
+        TimeSpan.FromDays(-1),
+        TimeSpan.FromHours(-1),
+        TimeSpan.FromMinutes(-5),
+        TimeSpan.FromMinutes(5),
+        TimeSpan.FromHours(1),
+        TimeSpan.FromHours(23.9),
+        TimeSpan.FromDays(1),
+        TimeSpan.FromDays(3),
+        TimeSpan.FromDays(8),
+        TimeSpan.FromDays(365),
+    ];
+
     private readonly Queue<string> _trail = [];
 
     /// <summary>Its last moves, for finding out what broke the game.</summary>
     public string Trail => string.Join(", ", _trail);
+
+    public int ClockChangesMade { get; private set; }
 
     public void Play(float seconds)
     {
@@ -25,6 +49,15 @@ public sealed class Monkey(Driver game, Random random)
 
     private void Move()
     {
+        if (random.Next(MovesPerClockChange) == 0)
+        {
+            var change = ClockChanges[random.Next(ClockChanges.Length)];
+            Note($"clock {(change < TimeSpan.Zero ? "-" : "+")}{change.Duration():d\\.hh\\:mm}");
+            game.Clock.Advance(change);
+            ClockChangesMade++;
+            return;
+        }
+
         var (point, name) = Aim();
         switch (random.Next(20))
         {
