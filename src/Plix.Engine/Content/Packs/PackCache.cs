@@ -97,10 +97,16 @@ internal sealed class PackCache(string folder, IAssetSource builtIn) : IAssetSou
         WholeFile.Write(path, path + UnfinishedSuffix, bytes);
     }
 
-    private static PackArchive Verify(PackEntry pack, byte[] bytes) =>
+    private PackArchive Verify(PackEntry pack, byte[] bytes) =>
         pack.Matches(bytes)
-            ? new PackArchive(pack.Name, bytes)
+            ? new PackArchive(pack.Name, bytes, () => ReadAgain(pack))
             : throw new InvalidDataException($"The pack {pack.Name} is damaged");
+
+    /// <summary>The pack's file as it was checked when it was mounted; one gone or changed since has nothing in it.</summary>
+    private byte[] ReadAgain(PackEntry pack) =>
+        ReadFile(pack.FileName()) is { } bytes && pack.Matches(bytes)
+            ? bytes
+            : throw new FileNotFoundException($"The pack {pack.Name} is no longer on the device as it was downloaded.");
 
     private string[] CopiesOf(PackEntry pack) =>
         Directory.Exists(folder) ? Directory.GetFiles(folder, $"{pack.Name}.*.zip*") : [];

@@ -152,6 +152,24 @@ public sealed class PackDeliveryTests : DownloadRun
     }
 
     [Fact]
+    public void A_downloaded_pack_is_read_from_its_file_each_time_and_not_held_in_memory()
+    {
+        Start();
+        Download("Spa");
+        var file = Cached.Single();
+        var bytes = File.ReadAllBytes(file);
+        Assert.Equal(Files[FileIn("Spa")], Assets.ReadText(FileIn("Spa")));
+
+        File.Delete(file);
+        Assert.Throws<FileNotFoundException>(() => Assets.ReadText(FileIn("Spa")));
+        File.WriteAllText(file, "damaged");
+        Assert.Throws<FileNotFoundException>(() => Assets.ReadText(FileIn("Spa")));
+
+        File.WriteAllBytes(file, bytes);
+        Assert.Equal(Files[FileIn("Spa")], Assets.ReadText(FileIn("Spa")));
+    }
+
+    [Fact]
     public void A_catalogue_written_by_an_older_game_reads_and_writes_to_the_byte()
     {
         const string Older = """
