@@ -109,7 +109,7 @@ public sealed class SongShelf(string folder, MainThread mainThread)
 
     private PackedSamples? Discarded(string path, string why, bool damaged = true)
     {
-        var text = $"The kept song {path} is {why}, so it is made again.";
+        var text = $"The kept song {path} is not used ({why}), so it is made again.";
         mainThread.Post(() =>
         {
             if (damaged)
