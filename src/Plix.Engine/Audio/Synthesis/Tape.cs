@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Plix.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -125,14 +127,27 @@ internal sealed class Tape(int frames, int channels, bool loops) : IDisposable
             if (end > begin)
             {
                 var source = stroke.Span.Slice((int)(begin - start), (int)(end - begin));
-                var target = stretch[(int)(begin - from)..];
-                for (var i = 0; i < source.Length; i++)
-                    target[i] += source[i] * gain;
+                Scaled(source, gain, stretch[(int)(begin - from)..]);
             }
 
             if (!loops)
                 break;
         }
+    }
+
+    /// <summary>Adds the samples times the gain to the target's, several at a time: the same sums as one at a time.</summary>
+    private static void Scaled(ReadOnlySpan<float> source, float gain, Span<float> target)
+    {
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var scale = new Vector<float>(gain);
+            for (; i <= source.Length - Vector<float>.Count; i += Vector<float>.Count)
+                (new Vector<float>(target[i..]) + new Vector<float>(source[i..]) * scale).CopyTo(target[i..]);
+        }
+
+        for (; i < source.Length; i++)
+            target[i] += source[i] * gain;
     }
 
     private readonly record struct Entry(StrokeSamples Stroke, int Start, float Gain, float Pan, float Wet);
