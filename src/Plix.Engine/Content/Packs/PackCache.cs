@@ -12,7 +12,24 @@ internal sealed class PackCache(string folder, IAssetSource builtIn) : IAssetSou
 
     private readonly ConcurrentDictionary<string, PackArchive> _present = [];
 
+    // The length and time of each mounted pack's file as it was when mounted.
+    private readonly ConcurrentDictionary<string, (long, DateTime)> _mountedFiles = [];
+
     public bool Has(PackEntry pack) => _present.ContainsKey(pack.Name);
+
+    /// <summary>
+    /// Lets go of a mounted pack whose file has been deleted or written over since, as a cleaner may do while the game
+    /// runs, so that it is downloaded again rather than fail the scene that opens it. True when it let go.
+    /// </summary>
+    public bool LetGoIfChanged(PackEntry pack)
+    {
+        if (!_mountedFiles.TryGetValue(pack.Name, out var mounted) || StampOf(pack) == mounted)
+            return false;
+
+        _present.TryRemove(pack.Name, out _);
+        _mountedFiles.TryRemove(pack.Name, out _);
+        return true;
+    }
 
     public bool Exists(string path) =>
         PackPaths.PackOf(path) is { } pack
@@ -69,11 +86,16 @@ internal sealed class PackCache(string folder, IAssetSource builtIn) : IAssetSou
     }
 
     /// <summary>From now on the pack's files can be loaded.</summary>
-    public void Mount(PackEntry pack, PackArchive archive) => _present[pack.Name] = archive;
+    public void Mount(PackEntry pack, PackArchive archive)
+    {
+        _mountedFiles[pack.Name] = StampOf(pack);
+        _present[pack.Name] = archive;
+    }
 
     public void Remove(PackEntry pack)
     {
         _present.TryRemove(pack.Name, out _);
+        _mountedFiles.TryRemove(pack.Name, out _);
         foreach (var file in CopiesOf(pack))
             File.Delete(file);
     }
@@ -107,6 +129,12 @@ internal sealed class PackCache(string folder, IAssetSource builtIn) : IAssetSou
         ReadFile(pack.FileName()) is { } bytes && pack.Matches(bytes)
             ? bytes
             : throw new FileNotFoundException($"The pack {pack.Name} is no longer on the device as it was downloaded.");
+
+    private (long, DateTime) StampOf(PackEntry pack)
+    {
+        var file = new FileInfo(Path.Combine(folder, pack.FileName()));
+        return file.Exists ? (file.Length, file.LastWriteTimeUtc) : (-1, default);
+    }
 
     private string[] CopiesOf(PackEntry pack) =>
         Directory.Exists(folder) ? Directory.GetFiles(folder, $"{pack.Name}.*.zip*") : [];

@@ -77,7 +77,18 @@ public sealed class PackDelivery : IContentDelivery
     }
 
     private IEnumerable<PackEntry> Missing(IEnumerable<string> keys) =>
-        Catalogue.For(keys).Where(pack => !_cache.Has(pack));
+        Catalogue.For(keys).Where(pack => !_cache.Has(pack) || WasLost(pack));
+
+    private bool WasLost(PackEntry pack)
+    {
+        if (!_cache.LetGoIfChanged(pack))
+            return false;
+
+        Log.Warning(
+            $"The file of the pack {pack.Name} was deleted or changed while the game ran; it is downloaded again."
+        );
+        return true;
+    }
 
     private PackFetch Start(PackEntry pack)
     {

@@ -169,6 +169,25 @@ public sealed class PackDeliveryTests : DownloadRun
         Assert.Equal(Files[FileIn("Spa")], Assets.ReadText(FileIn("Spa")));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_pack_whose_file_goes_while_the_game_runs_is_downloaded_again_when_next_asked_for(bool deleted)
+    {
+        Start();
+        Download("Spa");
+        var file = Cached.Single();
+        if (deleted)
+            File.Delete(file);
+        else
+            File.WriteAllText(file, "damaged");
+
+        Assert.True(Downloads.SizeOf("Spa") > 0);
+        Assert.Equal(OperationStatus.Done, Download("Spa").status);
+        Assert.Equal(Files[FileIn("Spa")], Assets.ReadText(FileIn("Spa")));
+        Assert.Equal((1, 1), (Logged("The file of the pack Spa was deleted or changed"), Cached.Length));
+    }
+
     [Fact]
     public void A_catalogue_written_by_an_older_game_reads_and_writes_to_the_byte()
     {
