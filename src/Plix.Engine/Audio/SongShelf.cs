@@ -8,15 +8,24 @@ namespace Plix.Engine.Audio;
 /// curtain lifts. A file names the recipe that it was made from and carries a digest of its samples: one made from another
 /// recipe, by another build, or damaged is made again and written anew.
 /// </summary>
-public sealed class SongShelf(string folder, MainThread mainThread)
+/// <param name="freeBytes">The room left on the drive of a folder; by default the system's answer.</param>
+public sealed class SongShelf(string folder, MainThread mainThread, Func<string, long>? freeBytes = null)
 {
+    /// <summary>
+    /// What a kept song must leave free on its drive: on a device that is nearly full, the room is for the packs and the
+    /// saves that the game cannot do without, not for songs that it can make again.
+    /// </summary>
+    public const long RoomLeft = 64L * 1024 * 1024;
+
     private const string Extension = ".song";
     private const int Version = 1;
     private const int DigestBytes = Sha256.HashSizeInBytes;
 
     // By the file written.
     private readonly Dictionary<string, Task> _writes = [];
+    private readonly Func<string, long> _freeBytes = freeBytes ?? FreeBytesOf;
     private int _toldUnwritable;
+    private int _toldShortOfRoom;
 
     private static ReadOnlySpan<byte> Mark => "PlixSong"u8;
 
@@ -127,6 +136,16 @@ public sealed class SongShelf(string folder, MainThread mainThread)
         try
         {
             Directory.CreateDirectory(folder);
+            var bytes = Mark.Length + 4 + recipe.Length + 4 + 4 + DigestBytes + 4 + 4 * packed.Starts.Length;
+            if (_freeBytes(folder) - bytes - packed.Blocks.Length < RoomLeft)
+            {
+                if (Interlocked.Exchange(ref _toldShortOfRoom, 1) == 0)
+                    mainThread.Post(() =>
+                        Log.Info($"Songs are not kept in {folder} while its drive is short of room.")
+                    );
+                return;
+            }
+
             using (var file = new FileStream(written, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 using var writer = new BinaryWriter(file);
@@ -156,6 +175,19 @@ public sealed class SongShelf(string folder, MainThread mainThread)
             // A folder that takes no writes is told of once; the songs are then made at each meeting, as without a shelf.
             if (Interlocked.Exchange(ref _toldUnwritable, 1) == 0)
                 mainThread.Post(() => Log.Warning($"Songs cannot be kept in {folder}: {problem.Message}"));
+        }
+    }
+
+    private static long FreeBytesOf(string folder)
+    {
+        try
+        {
+            var path = Path.GetFullPath(folder);
+            return new DriveInfo(OperatingSystem.IsWindows() ? Path.GetPathRoot(path)! : path).AvailableFreeSpace;
+        }
+        catch (Exception unknown) when (unknown is ArgumentException or IOException or UnauthorizedAccessException)
+        {
+            return long.MaxValue;
         }
     }
 

@@ -16,8 +16,10 @@ public sealed class SongShelfTests : BareRun, IDisposable
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("plix-songs-");
     private readonly SongShelf _shelf;
     private int _made;
+    private long _room = long.MaxValue;
 
-    public SongShelfTests() => _shelf = AudioOutput.Current.Shelf = new SongShelf(Folder, App.MainThread);
+    public SongShelfTests() =>
+        _shelf = AudioOutput.Current.Shelf = new SongShelf(Folder, App.MainThread, _ => Volatile.Read(ref _room));
 
     private string Folder => Path.Combine(_data.FullName, "music");
 
@@ -98,6 +100,23 @@ public sealed class SongShelfTests : BareRun, IDisposable
         Step();
         Assert.Single(App.Journal.Entries, entry => entry.Level == LogLevel.Warning);
         Assert.Equal([Folder], Directory.GetFileSystemEntries(_data.FullName));
+    }
+
+    [Fact]
+    public void A_song_is_kept_only_where_it_leaves_its_drive_the_room_that_the_game_cannot_do_without()
+    {
+        _room = SongShelf.RoomLeft + 1000;
+
+        var first = Played(Song());
+        Assert.Equal(first, Played(Song()));
+        Assert.Equal(2, _made);
+        Assert.False(Directory.Exists(Folder) && Directory.EnumerateFileSystemEntries(Folder).Any());
+        Step();
+        Assert.Single(App.Journal.Entries, entry => entry.Text.Contains("short of room"));
+
+        _room = long.MaxValue;
+        Played(Song());
+        Assert.True(File.Exists(_shelf.PathOf("song")));
     }
 
     [Fact]
