@@ -124,11 +124,20 @@ internal sealed class PackCache(string folder, IAssetSource builtIn) : IAssetSou
             ? new PackArchive(pack.Name, bytes, () => ReadAgain(pack))
             : throw new InvalidDataException($"The pack {pack.Name} is damaged");
 
-    /// <summary>The pack's file as it was checked when it was mounted; one gone or changed since has nothing in it.</summary>
-    private byte[] ReadAgain(PackEntry pack) =>
-        ReadFile(pack.FileName()) is { } bytes && pack.Matches(bytes)
-            ? bytes
-            : throw new FileNotFoundException($"The pack {pack.Name} is no longer on the device as it was downloaded.");
+    /// <summary>
+    /// The pack's file as it was checked when it was mounted; one gone or changed since has nothing in it. Checking the
+    /// whole pack at every file opened from it would cost a scene's load a large share of its time, so a file that has
+    /// kept its length and time of writing since it was mounted is not checked again.
+    /// </summary>
+    private byte[] ReadAgain(PackEntry pack)
+    {
+        var before = StampOf(pack);
+        var asMounted = _mountedFiles.TryGetValue(pack.Name, out var mounted) && before == mounted;
+        if (ReadFile(pack.FileName()) is { } bytes && ((asMounted && StampOf(pack) == before) || pack.Matches(bytes)))
+            return bytes;
+
+        throw new FileNotFoundException($"The pack {pack.Name} is no longer on the device as it was downloaded.");
+    }
 
     private (long, DateTime) StampOf(PackEntry pack)
     {

@@ -160,6 +160,13 @@ public sealed class PackDeliveryTests : DownloadRun
         var bytes = File.ReadAllBytes(file);
         Assert.Equal(Files[FileIn("Spa")], Assets.ReadText(FileIn("Spa")));
 
+        // Opened again it is not checked again; changed in place, to the length, it is.
+        Assert.Equal(Files[FileIn("Spa")], Assets.ReadText(FileIn("Spa")));
+        byte[] flipped = [.. bytes];
+        flipped[flipped.Length / 2] ^= 0x01;
+        File.WriteAllBytes(file, flipped);
+        Assert.Throws<FileNotFoundException>(() => Assets.ReadText(FileIn("Spa")));
+
         File.Delete(file);
         Assert.Throws<FileNotFoundException>(() => Assets.ReadText(FileIn("Spa")));
         File.WriteAllText(file, "damaged");
