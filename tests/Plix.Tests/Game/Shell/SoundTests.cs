@@ -197,6 +197,8 @@ public sealed class SoundTests : ShellRun
         try
         {
             song.Preload(givesWay: true);
+            // The making gives way to everything else, so on a busy machine it may not have begun by the change.
+            Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref makings) == 1, TimeSpan.FromSeconds(20)));
             manager.PlayMusic(song, changeTime: 0);
             run.Wait(0.5f);
             manager.SmoothStopMusic(0);
