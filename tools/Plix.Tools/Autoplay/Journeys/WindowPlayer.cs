@@ -24,8 +24,13 @@ public static class WindowPlayer
     /// <summary>What to press to get on; null when nothing is in the way, or it cannot be pressed yet.</summary>
     public static Node? Answer()
     {
-        if (CutSceneManager.Instance is { inCutScene: true })
-            return App.Current.Scenes.Find<CutSceneSkipHandler>()?.Node;
+        // A window that came up over a cut scene, as a download's "All done", is answered first: it takes the taps.
+        if (
+            CutSceneManager.Instance is { inCutScene: true }
+            && App.Current.Scenes.Find<CutSceneSkipHandler>()?.Node is { } skip
+            && Sight.PointOn(skip) is not null
+        )
+            return skip;
         if (App.Current.Scenes.Find<FlyerSpecialEvent>() is { active: true } flyer)
             return flyer.Node.FindAbove<Canvas>()?.Node ?? flyer.Node;
 
