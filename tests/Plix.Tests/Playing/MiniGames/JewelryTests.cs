@@ -73,12 +73,9 @@ public sealed class JewelryTests
     public void The_torch_s_hose_bends_round_wherever_it_is_held_and_swings_back_with_the_torch_without_folding()
     {
         using var game = Play.Scene("Jewelry");
-        var (torch, tube) = AtTheTorch(game);
+        var (torch, tube, bottle, stand) = HoldingTheTorch(game);
         var hose = tube.lr;
-        var bottle = Sight.RectOf(Sight.Named("gas-bottle").Single());
-        var stand = game.Reach(torch.Node);
 
-        game.Press(stand);
         // Straight above the bottle, near and far, where the slack has nowhere to go but round; then out to the side.
         foreach (
             var to in new Vector2[]
@@ -114,10 +111,8 @@ public sealed class JewelryTests
     public void Held_straight_over_its_bottle_the_torch_s_hose_rises_to_it_rather_than_doubling_back()
     {
         using var game = Play.Scene("Jewelry");
-        var (torch, tube) = AtTheTorch(game);
-        var bottle = Sight.RectOf(Sight.Named("gas-bottle").Single());
+        var (_, tube, bottle, _) = HoldingTheTorch(game);
 
-        game.Press(game.Reach(torch.Node));
         foreach (var height in new[] { bottle.Max.Y + 250, 1100 })
         {
             game.Move(new(bottle.Center.X, height), seconds: 0.3f).Wait(1.5f);
@@ -132,10 +127,8 @@ public sealed class JewelryTests
     public void Wherever_the_torch_is_held_its_hose_leaves_the_nozzle_the_way_the_nozzle_points()
     {
         using var game = Play.Scene("Jewelry");
-        var (torch, tube) = AtTheTorch(game);
-        var bottle = Sight.RectOf(Sight.Named("gas-bottle").Single());
+        var (_, tube, bottle, _) = HoldingTheTorch(game);
 
-        game.Press(game.Reach(torch.Node));
         // Low beside the bottle on either side, where the hose must come down again soon after it leaves; then high.
         foreach (
             var to in new Vector2[]
@@ -162,6 +155,16 @@ public sealed class JewelryTests
         MiniGamePlayer.PlayUntil(game, () => rules.currentSequenceID == "melt");
         game.Release().Wait(1);
         return (rules.gIOnS.Single(tool => tool.SequenceID == "melt"), game.Find<Tube>());
+    }
+
+    /// <summary>Plays up to the melting and takes the torch from its stand: the torch, its hose, where the bottle is drawn and where the torch stood.</summary>
+    private static (GameItemOnScroll Torch, Tube Hose, Rect Bottle, Vector2 Stand) HoldingTheTorch(Driver game)
+    {
+        var (torch, hose) = AtTheTorch(game);
+        var bottle = Sight.RectOf(Sight.Named("gas-bottle").Single());
+        var stand = game.Reach(torch.Node);
+        game.Press(stand);
+        return (torch, hose, bottle, stand);
     }
 
     /// <summary>How far the drawn hose turns from one end to the other, every bend counted, in degrees.</summary>
