@@ -12,7 +12,7 @@ public partial class MiniGamesWithTable
     public List<GameCollider> gameColliders = [];
     public colliderZoneName lastZone;
 
-    /// <summary>Where a tool or finger was last seen outside every zone.</summary>
+    /// <summary>Where a tool, by its nozzle, or a finger was last seen outside every zone.</summary>
     public Vector2 fingerPosition;
 
     public enum colliderZoneName
@@ -68,7 +68,7 @@ public partial class MiniGamesWithTable
             return zone;
         }
 
-        fingerPosition = itemPosition.position;
+        fingerPosition = itemPosition.nozzlePosition;
         return null;
     }
 

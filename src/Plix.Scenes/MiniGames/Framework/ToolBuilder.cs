@@ -78,8 +78,10 @@ public sealed class ToolBuilder
         var picture = new Node(_sprite.Name).Add(
             new SpriteRenderer { Sprite = _sprite, SortingOrder = SalonOrder.Tool }
         );
-        var tip = picture.Node.Child("Tip").At(_aim).Add<ActionPoint>().Node;
-        var held = new HeldTool(picture, tip, _aim == _tip ? tip : picture.Node.Child("Nozzle").At(_tip));
+        var point = picture.Node.Child("Tip").At(_aim).Add<ActionPoint>();
+        var nozzle = _aim == _tip ? point.Node : picture.Node.Child("Nozzle").At(_tip);
+        point.nozzle = nozzle;
+        var held = new HeldTool(picture, point.Node, nozzle);
         _fittings.ForEach(fit => fit(held));
         return held;
     }

@@ -7,6 +7,9 @@ public class ActionPoint : Component
     public int aPointID;
     public Collider? collider;
 
+    /// <summary>Where the tool's effect leaves it, for a tool that acts where its spray lands; else the tip itself.</summary>
+    public Node? nozzle;
+
     protected override void Awake() => collider = Node.Get<Collider>();
 }
 
@@ -19,6 +22,9 @@ public readonly record struct ActionPointTransform(
 {
     public Vector2 position => InWorld(transform);
     public Vector2 actionPointerPosition => InWorld(actionPoint?.Node ?? transform);
+
+    /// <summary>Where the tool itself is: its nozzle, which is its tip unless its spray flies off to act elsewhere.</summary>
+    public Vector2 nozzlePosition => actionPoint?.nozzle is { } nozzle ? InWorld(nozzle) : position;
 
     public bool IsIn(Collider? area) => area.Exists && area.Contains(position);
 

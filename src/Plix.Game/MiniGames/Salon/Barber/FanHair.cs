@@ -1,6 +1,9 @@
 namespace Plix.Game.MiniGames.Salon.Barber;
 
-/// <summary>The hair dryer: it blows the hair away from itself, and counts a part for every second in hand.</summary>
+/// <summary>
+/// The hair dryer: it blows the hair away from the side it is held on, wherever its puff lands, and counts a part for every
+/// second in hand.
+/// </summary>
 public class FanHair : Cure
 {
     private const float BarFillSeconds = 5;

@@ -449,6 +449,37 @@ public sealed class StepMachineTests
         Assert.Equal([0, 1, 1, 1, 1, 2, 2, 4, 6, 6], looks[^10..]);
     }
 
+    /// <summary>
+    /// The hair leans away from the side of her face that the dryer is held on, wherever its puff lands: with the nozzle on
+    /// her right and the puff blown over her middle to her left, it still leans to her left. Placed by the nozzle, in widths
+    /// of the gap between nozzle and puff.
+    /// </summary>
+    [Theory]
+    [InlineData(1.5f, -1)]
+    [InlineData(0.5f, -1)]
+    [InlineData(-0.5f, 1)]
+    public void The_hair_leans_away_from_the_side_the_dryer_is_held_on(float nozzleFromMiddle, float lean)
+    {
+        using var driver = Play.Scene("Barbershop");
+        var blow = driver.StepsAsTheyStart().First(step => step.sequenceDropID.id == "blow");
+        var game = driver.Find<MiniGamesWithTable>();
+        var slot = game.GetGIONS(blow.sequenceDropID.id)!;
+        var middle = game.kateFace!.faceMiddle.Position;
+        var work = slot.Node.Require<HintableGameItem>().target.Position;
+
+        driver.Press(driver.Reach(slot.Node)).Step(2);
+        driver.MoveTo(work, 0.3f).Wait(1.2f);
+        var finger = MiniGamesWithTable.Cam.ScreenToWorld(driver.Finger);
+        var nozzle = slot.dragItem!.Find<ParticleSystem>(includeInactive: true)!.Node.Position - finger;
+        var gap = nozzle.X - (slot.Trans.position.X - finger.X);
+        var held = new Vector2(middle.X + nozzleFromMiddle * gap, work.Y) - nozzle;
+        for (var move = 0; move < 20; move++)
+            driver.MoveTo(held + new Vector2(0.02f * (move % 2), 0));
+        driver.Wait(0.5f);
+
+        Assert.Equal(lean, driver.Find<FanHair>().blendAnimator!.GetFloat("direction"));
+    }
+
     [Theory]
     [InlineData(6, "6:0")]
     [InlineData(2.5f, "2:5")]
