@@ -9,6 +9,7 @@ namespace Plix.Engine.Content.Packs;
 internal sealed class PackCache(string folder, IAssetSource builtIn) : IAssetSource
 {
     private const string UnfinishedSuffix = ".part";
+    private const string ZipSuffix = ".zip";
 
     private readonly ConcurrentDictionary<string, PackArchive> _present = [];
 
@@ -72,6 +73,34 @@ internal sealed class PackCache(string folder, IAssetSource builtIn) : IAssetSou
     /// <summary>Whether the player has had this pack before, in whatever version or state.</summary>
     public bool HadCopyOf(PackEntry pack) =>
         CopiesOf(pack).Any(file => !file.EndsWith(UnfinishedSuffix, StringComparison.Ordinal));
+
+    /// <summary>
+    /// Removes what a run killed in the middle of a write leaves: half-written files, which no download of a new run owns
+    /// yet, and each older copy of a pack whose current copy is mounted. An older copy is kept while the current one is
+    /// missing, so that the pack is still known to have been on the device. Returns how many files it removed.
+    /// </summary>
+    public int Sweep(IEnumerable<PackEntry> packs)
+    {
+        var leftOver = Directory.Exists(folder) ? Directory.GetFiles(folder, "*" + UnfinishedSuffix) : [];
+        var superseded = packs
+            .Where(Has)
+            .SelectMany(pack => CopiesOf(pack).Where(file => Path.GetFileName(file) != pack.FileName()));
+        var removed = 0;
+        foreach (var file in leftOver.Concat(superseded).Distinct())
+        {
+            try
+            {
+                File.Delete(file);
+                removed++;
+            }
+            catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+            {
+                // Tried again at the next start.
+            }
+        }
+
+        return removed;
+    }
 
     /// <summary>Verifies a download and makes it the pack's only file.</summary>
     /// <exception cref="InvalidDataException">It is not the archive that the catalogue describes.</exception>
@@ -145,6 +174,19 @@ internal sealed class PackCache(string folder, IAssetSource builtIn) : IAssetSou
         return file.Exists ? (file.Length, file.LastWriteTimeUtc) : (-1, default);
     }
 
-    private string[] CopiesOf(PackEntry pack) =>
-        Directory.Exists(folder) ? Directory.GetFiles(folder, $"{pack.Name}.*.zip*") : [];
+    /// <summary>The pack's files in any version, finished or not; never those of a pack whose name merely begins alike.</summary>
+    private IEnumerable<string> CopiesOf(PackEntry pack) =>
+        Directory.Exists(folder)
+            ? Directory.GetFiles(folder, $"{pack.Name}.*.zip*").Where(file => IsCopyOf(pack, Path.GetFileName(file)))
+            : [];
+
+    private static bool IsCopyOf(PackEntry pack, string file)
+    {
+        var rest = file.AsSpan(pack.Name.Length + 1);
+        if (rest.EndsWith(UnfinishedSuffix, StringComparison.Ordinal))
+            rest = rest[..^UnfinishedSuffix.Length];
+        return rest.Length == PackEntry.HashLettersInName + ZipSuffix.Length
+            && rest.EndsWith(ZipSuffix, StringComparison.Ordinal)
+            && !rest[..PackEntry.HashLettersInName].ContainsAnyExcept("0123456789abcdef");
+    }
 }

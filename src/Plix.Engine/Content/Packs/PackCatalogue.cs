@@ -6,7 +6,7 @@ namespace Plix.Engine.Content.Packs;
 /// <summary>One version of one pack. Its file is named after its hash, so no cache on the way can serve a stale one.</summary>
 public sealed record PackEntry(string Name, long Size, string Sha256)
 {
-    private const int HashLettersInName = 16;
+    internal const int HashLettersInName = 16;
 
     public static PackEntry Of(string name, byte[] archive) => new(name, archive.Length, Hash(archive));
 

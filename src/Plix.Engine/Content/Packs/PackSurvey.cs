@@ -24,6 +24,10 @@ internal sealed class PackSurvey(
                 cache.Mount(pack, archive);
         }
 
+        // Before any download of this run begins, so that nothing swept is still being written.
+        if (cache.Sweep(catalogue.Packs) is > 0 and var removed)
+            Remarks.Add($"Removed from the cache what an interrupted write had left: {removed} files.");
+
         return catalogue;
     }
 

@@ -108,8 +108,11 @@ public sealed class PackDeliveryTests : DownloadRun
         Download("Spa");
         var file = Cached.Single();
         File.Delete(file);
-        File.CreateSymbolicLink(file + ".part", "/dev/full");
         Start();
+
+        // Laid once the start has swept the cache of what earlier writes left.
+        Assert.True(Downloads.SizeOf("Spa") > 0);
+        File.CreateSymbolicLink(file + ".part", "/dev/full");
 
         var operation = Download("Spa");
 
@@ -130,6 +133,40 @@ public sealed class PackDeliveryTests : DownloadRun
         Assert.True(Downloads.SizeOf("Spa") > 0);
         Assert.True(Downloads.SizeOf("Optics") > 0 || Assets.ReadText(FileIn("Optics")) == Files[FileIn("Optics")]);
         Assert.Equal(OperationStatus.Done, Download("Spa").status);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void What_a_kill_inside_a_write_leaves_is_swept_at_the_next_start_but_never_a_copy_still_needed(
+        bool currentKept
+    )
+    {
+        Start();
+        Download("Spa");
+        var current = Cached.Single();
+        var folder = Path.GetDirectoryName(current)!;
+        var older = Path.Combine(folder, "Spa.0123456789abcdef.zip");
+        var otherPack = Path.Combine(folder, "Spa.Extra.0123456789abcdef.zip");
+        File.Copy(current, older);
+        File.WriteAllText(otherPack, "another pack's copy");
+        string[] halfWritten = [current + ".part", Path.Combine(folder, "Optics.fedcba9876543210.zip.part")];
+        foreach (var file in halfWritten.Append(Path.Combine(folder, "catalog.json.part")))
+            File.WriteAllText(file, "half");
+        if (!currentKept)
+        {
+            File.Delete(current);
+            Main.CutAfter = Fallback.CutAfter = 0;
+        }
+
+        Start();
+
+        // With the current copy gone and no host to fetch it from, the older one is all that says she had the pack.
+        string[] left = currentKept ? [current, otherPack] : [older, otherPack];
+        Assert.Equal(left.Order(), Cached.Order());
+        Assert.Empty(Directory.GetFiles(folder, "*.part"));
+        Assert.Equal(currentKept, Downloads.SizeOf("Spa") == 0);
+        Assert.Equal(1, Logged("Removed from the cache what an interrupted write had left"));
     }
 
     [Theory]
