@@ -22,6 +22,7 @@ public sealed class DalyReward : Component
 
     private readonly List<RewardType> rewardList = [];
     private DateTime _timeToNextReward;
+    private DateTime _timerSetAt;
     private Countdown _countdown;
 
     public enum DalyRewardState
@@ -70,7 +71,11 @@ public sealed class DalyReward : Component
         rewardList.AddRange(GiftsOf(row.DailyEventId));
     }
 
-    public void SetTimer(TimeSpan timeSpan) => _timeToNextReward = Clock.UtcNow + timeSpan;
+    public void SetTimer(TimeSpan timeSpan)
+    {
+        _timerSetAt = Clock.UtcNow;
+        _timeToNextReward = _timerSetAt + timeSpan;
+    }
 
     public void ResetState()
     {
@@ -85,6 +90,9 @@ public sealed class DalyReward : Component
         if (state != DalyRewardState.Preview)
             return;
 
+        // The wait was reckoned on a clock that has since been moved back: the ladder may have moved with it.
+        if (Clock.UtcNow < _timerSetAt)
+            SetTimer(Service<IDailyEventsService>().GetTimeToNextReward());
         var remaining = _timeToNextReward - Clock.UtcNow;
         if (remaining > TimeSpan.Zero)
             _countdown.Write(timer, remaining);

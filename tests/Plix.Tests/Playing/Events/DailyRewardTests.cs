@@ -75,14 +75,15 @@ public sealed class DailyRewardTests
         ComeBack(game, TimeSpan.FromDays(1)).UntilBooted().CollectPopUps();
 
         if (inPlay)
-            game.Clock.Advance(TimeSpan.FromDays(-365));
+            game.Tap("DailyRewardButton").Wait(1).Clock.Advance(TimeSpan.FromDays(-365));
         else
-            ComeBack(game, TimeSpan.FromDays(-365)).UntilBooted();
+            ComeBack(game, TimeSpan.FromDays(-365)).UntilBooted().Tap("DailyRewardButton");
         game.Wait(1);
         var ladder = game.App.Services.Resolve<IDailyEventsService>();
         Assert.Null(ladder.DailyEventOrdersHolder.GetAvailiableForDistributionEventOrNull);
         Assert.InRange(ladder.GetTimeToNextReward().TotalHours, 23.9, 24);
         Assert.Matches("^23:59:[0-9]{2}$", game.Find<DailyRewardButton>().timerText.Text);
+        Assert.Matches("^23:59:[0-9]{2}$", PanelDailyReward.Instance?.reward?.timer.Text);
 
         ComeBack(game, TimeSpan.FromDays(1)).UntilBooted().Wait(1);
         ladder = game.App.Services.Resolve<IDailyEventsService>();
