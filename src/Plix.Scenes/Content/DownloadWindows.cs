@@ -35,7 +35,7 @@ public sealed class DownloadWindows : IResourceSet
                 Frame(canvas, "DownloadProgress", "download.progress.title", Icon.Download)
             ),
             exceptionWindow = Question(
-                Frame(canvas, "DownloadError", "download.error.title", Icon.Wifi, Hue.Pink),
+                Frame(canvas, "DownloadError", "download.error.title", Icon.Alert, Hue.Pink),
                 null
             ),
         };

@@ -65,7 +65,7 @@ public enum Icon
     Search,
     Mic,
     Paw,
-    Wifi,
+    Offline,
     Wrench,
     Bulb,
     Chat,

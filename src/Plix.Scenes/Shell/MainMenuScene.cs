@@ -229,7 +229,7 @@ public sealed class MainMenuScene : SceneDefinition
             );
         if (!Device.IsOnline)
         {
-            var offline = extras.RoundButton("Offline", Icon.Wifi, hue: Hue.Grey);
+            var offline = extras.RoundButton("Offline", Icon.Offline, hue: Hue.Grey);
             offline.With(new PopupOpenButton(PopupId.NoSignal) { Button = offline });
         }
         return extras;

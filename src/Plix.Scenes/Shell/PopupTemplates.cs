@@ -7,7 +7,7 @@ public sealed class PopupTemplates : IResourceSet
     {
         Add(table, PopupId.DoYouWantToLogin, "popup.login", Icon.Person, asks: true);
         Add(table, PopupId.AlreadyRated, "popup.rated", Icon.Star, asks: false);
-        Add(table, PopupId.NoSignal, "popup.no-signal", Icon.Wifi, asks: false);
+        Add(table, PopupId.NoSignal, "popup.no-signal", Icon.Offline, asks: false);
     }
 
     private static void Add(ResourceTable table, PopupId id, string term, Icon icon, bool asks) =>
