@@ -70,6 +70,24 @@ public sealed class WeeklyShow : IResourceSet
     private sealed record Week(int Number, string Theme, Hue Hue, string[] Outfit)
     {
         public SpecialChallengeOffer Offer =>
-            new($"Flyers/Weekly{Number}", $"CutScene_Weekly{Number}_Win", $"CutScene_Weekly{Number}_TryAgain");
+            new(FlyerKey, $"CutScene_Weekly{Number}_Win", $"CutScene_Weekly{Number}_TryAgain");
+
+        // The poster dresses Alice in the outfit, so the flyer lies in the outfit's pack: without that pack on the
+        // device it is not shown, as a flyer that is not on the device, rather than showing her in what she wears under it.
+        private string FlyerKey
+        {
+            get
+            {
+                var name = $"Flyers/Weekly{Number}";
+                return Outfit.Select(item => Wardrobe.Entry(item).Row.Pack).Distinct().ToList() switch
+                {
+                    [null] => name,
+                    [{ } pack] => PackPaths.KeyIn(pack, name),
+                    var packs => throw new InvalidOperationException(
+                        $"The outfit of week {Number} lies in the packs {string.Join(", ", packs)}; a flyer can lie in one."
+                    ),
+                };
+            }
+        }
     }
 }

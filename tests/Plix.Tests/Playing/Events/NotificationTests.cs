@@ -67,6 +67,21 @@ public sealed class NotificationTests
         Assert.Equal((nameof(SceneId.HouseVoruGameDressUp), 0), (game.SceneName, Prefs.MainMenuStartCount));
     }
 
+    /// <summary>The poster dresses Alice in the week's outfit, whose pack may have gone with a cleared cache.</summary>
+    [Fact]
+    public void A_show_notification_without_the_week_s_outfit_opens_the_room_without_its_flyer()
+    {
+        using var game = OpenedBy(
+            """{"rewardType":"SpecialEvent","rewardAmount":1,"token":"t"}""",
+            without: "WardrobePrizes"
+        );
+
+        // Long enough for a flyer to have come up behind the lifting curtain.
+        game.UntilScene(nameof(SceneId.HouseVoruGameDressUp)).Wait(3);
+        Assert.False(game.Sees("Poster"));
+        Assert.True(game.CanReach("Show"));
+    }
+
     [Theory]
     [InlineData("""{"rewardType":"Coins","rewardAmount":-500,"token":"t"}""")]
     [InlineData("""{"rewardType":"Coins","rewardAmount":2147483647,"token":"t"}""")]
@@ -114,9 +129,15 @@ public sealed class NotificationTests
             ?.ConvertAll(entry => entry.Notification)
         ?? [];
 
-    private static Driver OpenedBy(string data)
+    /// <param name="without">A pack that is not on the device.</param>
+    private static Driver OpenedBy(string data, string? without = null)
     {
-        var game = Play.From(Downloads.FetchAllNow);
+        var game = Play.From(() =>
+        {
+            Downloads.FetchAllNow();
+            if (without is not null)
+                Downloads.ClearCache(without);
+        });
         var opener = new Notification("Title", "Text", Clock.Now, data, "", "");
         game.Step().Kill();
         File.WriteAllText(

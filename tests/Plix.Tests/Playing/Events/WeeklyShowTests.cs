@@ -3,6 +3,7 @@ using Plix.Game.Collections.Stickers;
 using Plix.Game.DressUp.Show;
 using Plix.Game.Events.Weekly;
 using Plix.Platform.Notifications;
+using Plix.Scenes.Events;
 using Plix.Scenes.Kit;
 using Plix.Tests.Playing.Collections;
 using Plix.Tools.Autoplay;
@@ -87,7 +88,10 @@ public sealed class WeeklyShowTests
     {
         using var game = Menu(showOpen: true);
         var week = game.Find<SpecialEvent_ModelShow>();
-        week.offers = [.. week.offers.Select(offer => offer with { flyersAsset = $"Flyers/Weekly{number}" })];
+        week.offers =
+        [
+            .. week.offers.Select(offer => offer with { flyersAsset = WeeklyShow.Offers[number - 1].flyersAsset }),
+        ];
 
         game.Tap(Button).UntilSee(title);
         var flyer = game.Until(() => game.App.Scenes.Find<FlyerSpecialEvent>() is { active: true })
