@@ -316,9 +316,11 @@ public sealed class AudioClip
         if (givesWay || !_givesWay || _packed.Value.IsCompleted)
             return;
 
+        // The hurry reads a kept song as well: the making that gives way may not have come to read it yet.
         var slow = _packed.Value;
         _givesWay = false;
-        _packed = Made(Task.WhenAny(slow, Task.Factory.StartNew(_pack!, LongRunning)).Unwrap());
+        var hurried = Task.Factory.StartNew(Packing(AudioOutput.Current.Shelf, givesWay: false), LongRunning);
+        _packed = Made(Task.WhenAny(slow, hurried).Unwrap());
     }
 
     /// <summary>Where the run keeps songs once made, they are read from there, or made and kept there.</summary>

@@ -140,6 +140,42 @@ public sealed class SongShelfTests : BareRun, IDisposable
         Assert.Contains(App.Journal.Entries, entry => entry.Text.Contains("another recipe"));
     }
 
+    [Fact]
+    public async Task A_kept_song_that_is_hurried_is_read_by_the_hurry_too_and_not_made()
+    {
+        var kept = Played(Song());
+
+        // The reading that gives way has not begun when the song is hurried, as where the frames take the whole core.
+        using var ahead = new ManualResetEventSlim();
+        var asked = 0;
+        var song = Song(whenAsked: () =>
+        {
+            if (Interlocked.Increment(ref asked) == 1)
+                ahead.Wait();
+        });
+        try
+        {
+            song.Preload(givesWay: true);
+            song.Preload();
+            Assert.True(SpinWait.SpinUntil(() => song.IsLoaded, Patience));
+            Assert.Equal(1, _made);
+
+            var samples = new float[song.Samples * song.Channels];
+            song.GetData(samples);
+            Assert.Equal(kept, samples);
+        }
+        finally
+        {
+            // The reading held back finds nothing now, so it makes and keeps the song, which is seen through before the
+            // folder goes.
+            File.Delete(_shelf.PathOf("song"));
+            ahead.Set();
+        }
+
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(_shelf.PathOf("song")), Patience));
+        await _shelf.Keeping.WaitAsync(Patience, TestContext.Current.CancellationToken);
+    }
+
     private static AudioClip Tune(string secondBar) =>
         new SoundBook(
             new MemoryAssets
@@ -170,7 +206,8 @@ public sealed class SongShelfTests : BareRun, IDisposable
     }
 
     /// <summary>A stretch of chords and hiss that counts how often it is made.</summary>
-    private AudioClip Song(byte[]? recipe = null) =>
+    /// <param name="whenAsked">Runs each time its recipe is asked for, as a song is read or made.</param>
+    private AudioClip Song(byte[]? recipe = null, Action? whenAsked = null) =>
         new(
             "song",
             Frames,
@@ -189,6 +226,10 @@ public sealed class SongShelfTests : BareRun, IDisposable
                 builder.Add(samples);
                 return builder.Done();
             },
-            recipe: () => recipe ?? Recipe
+            recipe: () =>
+            {
+                whenAsked?.Invoke();
+                return recipe ?? Recipe;
+            }
         );
 }
