@@ -26,7 +26,9 @@ internal sealed class PackSurvey(
 
         // Before any download of this run begins, so that nothing swept is still being written.
         if (cache.Sweep(catalogue.Packs) is > 0 and var removed)
-            Remarks.Add($"Removed from the cache what an interrupted write had left: {removed} files.");
+            Remarks.Add(
+                $"Removed from the cache what an interrupted write had left: {removed} {(removed == 1 ? "file" : "files")}."
+            );
 
         return catalogue;
     }
