@@ -63,6 +63,23 @@ public sealed partial class Driver
 
     public Driver Drag(Vector2 from, Vector2 to, float seconds = 0.3f) => Press(from).Move(to, seconds).Release();
 
+    /// <summary>
+    /// Leaves the game as a call or another app does, in the middle of whatever the finger was doing: the finger is taken
+    /// away, and a minimised window steps no frame while the device's clock goes on. Then the player comes back.
+    /// </summary>
+    public Driver GoAway(TimeSpan away, bool minimised)
+    {
+        Device.Cancel();
+        App.SetFocus(false);
+        if (!minimised)
+            return Wait((float)away.TotalSeconds).ComeBack();
+
+        App.SetPaused(true);
+        Clock.Advance(away);
+        App.SetPaused(false);
+        return ComeBack();
+    }
+
     public Driver Key(Key key)
     {
         App.MakeCurrent();
@@ -75,6 +92,12 @@ public sealed partial class Driver
     {
         App.MakeCurrent();
         return Sight.Shows(nameOrText);
+    }
+
+    private Driver ComeBack()
+    {
+        App.SetFocus(true);
+        return Step();
     }
 
     public Driver UntilSee(string nameOrText) => Until(() => Sees(nameOrText), what: $"\"{nameOrText}\" to show");

@@ -5,7 +5,7 @@ namespace Plix.Tools.Autoplay.Journeys;
 
 /// <summary>
 /// Taps, double-taps, drags and presses Escape at random, mostly on what a finger can reach, and now and then sets the
-/// device's clock.
+/// device's clock or leaves the game in the middle of a gesture.
 /// </summary>
 public sealed class Monkey(Driver game, Random random)
 {
@@ -17,6 +17,12 @@ public sealed class Monkey(Driver game, Random random)
 
     /// <summary>The device's clock is set one time in so many moves.</summary>
     private const int MovesPerClockChange = 100;
+
+    /// <summary>The player leaves the game, mid-gesture, one time in so many moves.</summary>
+    private const int MovesPerGoingAway = 60;
+
+    /// <summary>How long an unfocused window is left at most, in seconds; a minimised one is left up to a day.</summary>
+    private const int LongestUnfocused = 5;
 
     /// <summary>As a player sets the clock while the game runs: across the daily present's day, and back.</summary>
     private static readonly TimeSpan[] ClockChanges =
@@ -41,6 +47,8 @@ public sealed class Monkey(Driver game, Random random)
 
     public int ClockChangesMade { get; private set; }
 
+    public int AwaysMade { get; private set; }
+
     public void Play(float seconds)
     {
         for (var end = game.Seconds + seconds; game.Seconds < end; game.Step(random.Next(LongestPause)))
@@ -55,6 +63,12 @@ public sealed class Monkey(Driver game, Random random)
             Note($"clock {(change < TimeSpan.Zero ? "-" : "+")}{change.Duration():d\\.hh\\:mm}");
             game.Clock.Advance(change);
             ClockChangesMade++;
+            return;
+        }
+
+        if (random.Next(MovesPerGoingAway) == 0)
+        {
+            GoAway();
             return;
         }
 
@@ -79,6 +93,23 @@ public sealed class Monkey(Driver game, Random random)
                 game.Tap(point);
                 break;
         }
+    }
+
+    /// <summary>Presses, and perhaps drags, then leaves the game: for a moment unfocused, or minimised for a while.</summary>
+    private void GoAway()
+    {
+        var (point, name) = Aim();
+        game.Press(point);
+        if (random.Next(2) == 0)
+            game.Move(Aim().Point, random.NextSingle() / 2);
+
+        var minimised = random.Next(2) == 0;
+        var away = minimised
+            ? TimeSpan.FromMinutes(Math.Pow(24 * 60, random.NextDouble()))
+            : TimeSpan.FromSeconds(random.NextDouble() * LongestUnfocused);
+        Note($"away {(minimised ? "minimised" : "unfocused")} {away:d\\.hh\\:mm\\:ss} from {name}");
+        game.GoAway(away, minimised);
+        AwaysMade++;
     }
 
     private (Vector2 Point, string Name) Aim()

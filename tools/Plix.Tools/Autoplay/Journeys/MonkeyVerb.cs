@@ -55,7 +55,7 @@ public sealed class MonkeyVerb : IVerb
             throw new DriverException($"{failure.Message}; the monkey's last moves: {monkey.Trail}");
         }
         return $"{minutes} minutes in {spells} spells, begun in {string.Join(" ", visited).Trim()};"
-            + $" the clock set {monkey.ClockChangesMade} times;"
+            + $" the clock set {monkey.ClockChangesMade} times, the game left {monkey.AwaysMade} times;"
             + $" {game.Seconds / 60:0} minutes of game time, the bot's play included";
 
         StoryPlayer Bot() => new(game, NextRoute(), new PlayStyle(random.Next()));
