@@ -2,7 +2,7 @@ using Plix.Game.CloudSave.Sections;
 
 namespace Plix.Game.CloudSave;
 
-/// <summary>The game's cloud document: seven sections in a fixed order. Entries that none of them knows are carried along.</summary>
+/// <summary>The game's cloud document: eight sections in a fixed order. Entries that none of them knows are carried along.</summary>
 public sealed class PlixCloudSaveData : CloudSaveData
 {
     private readonly ICloudSaveSnapshotBuilder[] _snapshotBuilders =
@@ -14,6 +14,7 @@ public sealed class PlixCloudSaveData : CloudSaveData
         new DollCloudSaveSnapshotBuilder(),
         new StickerCloudSaveSnapshotBuilder(),
         new AchievementDataBaseCloudSaveSnapshotBuilder(),
+        new ExpansionCloudSaveSnapshotBuilder(),
     ];
 
     public override IEnumerable<Wait> GenerateData()

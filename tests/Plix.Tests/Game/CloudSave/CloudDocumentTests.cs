@@ -31,6 +31,7 @@ public sealed class CloudDocumentTests
         using var game = Play.Bare(_ => { });
         SetInts(
             ("StartGoldGain", 1),
+            ("com.expansion.unlocked3", 1),
             ("HomeFlowersBgOpen", 1),
             ("LocationHome", 1),
             ("bunnyisPlaced", 1),
@@ -51,10 +52,11 @@ public sealed class CloudDocumentTests
         Run(game, data.ApplyLoadedData());
 
         Assert.Equal(
-            [4321, 1, 1, 0, 4, 0, 2, 0, 1, 3, 0, 1, 1, 0, 0, 1, 1, 3],
+            [4321, 1, 1, 1, 0, 4, 0, 2, 0, 1, 3, 0, 1, 1, 0, 0, 1, 1, 3],
             Ints(
                 "CountGold",
                 "StartGoldGain",
+                "com.expansion.unlocked3",
                 "AccessoriesGroupOpen",
                 "AccessoriesGroupNeedOpen",
                 "extra_guitarnumberUnlocking",
@@ -114,7 +116,13 @@ public sealed class CloudDocumentTests
     public void A_new_copy_names_its_holders_sections_and_members_as_the_stored_format_does()
     {
         using var game = Play.Bare(_ => { });
-        SetInts(("CountGold", 77), ("HomePinckBgOpen", 1), ("aisPlaced", 1), ("CurrentAchievement", 2));
+        SetInts(
+            ("CountGold", 77),
+            ("HomePinckBgOpen", 1),
+            ("aisPlaced", 1),
+            ("CurrentAchievement", 2),
+            ("com.expansion.unlocked2", 1)
+        );
         SetStrings(
             ("com.stickerService", """["b","a"]"""),
             ("DollBackup_Story_Alice", "backup"),
@@ -143,7 +151,10 @@ public sealed class CloudDocumentTests
             ],
             Sections(data).Keys
         );
-        Assert.Equal("""{"CountGold":77,"StartGoldGain":0}""", document["SimpleIntHolder"]!.ToJsonString());
+        Assert.Equal(
+            """{"CountGold":77,"StartGoldGain":0,"com.expansion.unlocked1":0,"com.expansion.unlocked2":1,"com.expansion.unlocked3":0}""",
+            document["SimpleIntHolder"]!.ToJsonString()
+        );
         Assert.Equal("""{"Com.CloudSave.TimeSpan":12.5}""", document["SimpleFloatHolder"]!.ToJsonString());
         Assert.Equal("{}", document["SimpleStringHolder"]!.ToJsonString());
 

@@ -13,6 +13,9 @@ public sealed class CloudSaveTests : IDisposable
 {
     private const string Outfit = "Doll_FreeDressUp_Alice";
 
+    /// <summary>The kitten's story, bought for gold.</summary>
+    private static readonly string Kitten = Prefs.ExpansionUnlockedKey(ContentId.DLCCat);
+
     private readonly string _service = Directory.CreateTempSubdirectory("plix-games-").FullName;
     private string? _chapter;
 
@@ -59,6 +62,8 @@ public sealed class CloudSaveTests : IDisposable
         Assert.True(
             Settings.GetFlag("LocationSpa") && Settings.GetFlag("HomePinckBgOpen") && Settings.GetFlag("bisPlaced")
         );
+        Assert.True(Prefs.IsExpansionUnlocked(ContentId.DLCCat));
+        Assert.False(Prefs.IsExpansionUnlocked(ContentId.DLCParty));
         Assert.Equal(207, AchievementDataBase.Instance.CurrentAchievement?.Progress);
         Assert.True(PlayedTime.Recorded >= 5000);
         Assert.Equal("MainMenu", game.SceneName);
@@ -330,7 +335,7 @@ public sealed class CloudSaveTests : IDisposable
         Prefs.SaveStoryProgress(new() { chapterNumber = 3, currentChapterID = _chapter }, "");
         Settings.SetString(Outfit, """{"id":"Alice"}""");
         Settings.SetString("com.stickerService", """["b","a"]""");
-        foreach (var flag in (string[])["LocationSpa", "HomePinckBgOpen", "bisPlaced"])
+        foreach (var flag in (string[])["LocationSpa", "HomePinckBgOpen", "bisPlaced", Kitten])
             Settings.SetFlag(flag, true);
         AchievementDataBase.Instance.InitAchievements();
         AchievementDataBase.Instance.AddScore(7);
