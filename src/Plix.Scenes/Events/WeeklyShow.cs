@@ -60,8 +60,11 @@ public sealed class WeeklyShow : IResourceSet
         prize.Picture(Badges["sticker"], 270).With(new Sway { Rock = 6, Swell = 0.04f });
         prize.Text("weekly.prize", 400, 130, size: 52).Outlined(week.Hue).At(0, -210);
         body.Text("weekly.rules", 900, 140, size: 52).At(0, -632);
-        // Glints over the picture and never over the words: by the arch round Alice, and in the sky at the top right.
-        body.Effect(Fx.Twinkles with { Area = new(2.3f, 4.3f), Rate = 4 }, new(-200, -30));
+        // Glints over the picture, never over Alice or the words: either side of her, the right one above the prize's
+        // words, and in the sky at the top right.
+        var pillar = Fx.Twinkles with { Speed = (0, 0), Rate = 2 };
+        body.Effect(pillar with { Area = new(0.2f, 3.6f) }, new(-490, -60));
+        body.Effect(pillar with { Area = new(0.2f, 2.1f), Rate = 1.5f }, new(150, 80));
         body.Effect(Fx.Twinkles with { Area = new(1.5f), Rate = 2 }, new(300, 230));
         body.HintFinger().At(440, -690);
         return root.Add(new FlyerSpecialEvent { body = body });

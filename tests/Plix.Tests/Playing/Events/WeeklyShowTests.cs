@@ -3,6 +3,7 @@ using Plix.Game.Collections.Stickers;
 using Plix.Game.DressUp.Show;
 using Plix.Game.Events.Weekly;
 using Plix.Platform.Notifications;
+using Plix.Scenes.DressUp.Figures;
 using Plix.Scenes.Events;
 using Plix.Scenes.Kit;
 using Plix.Tests.Playing.Collections;
@@ -84,7 +85,7 @@ public sealed class WeeklyShowTests
     [InlineData(1, "Starlight Gala")]
     [InlineData(2, "Flower Festival")]
     [InlineData(3, "Rainbow Parade")]
-    public void The_flyer_s_glints_keep_off_its_words(int number, string title)
+    public void The_flyer_s_glints_keep_off_its_words_and_Alice(int number, string title)
     {
         using var game = Menu(showOpen: true);
         var week = game.Find<SpecialEvent_ModelShow>();
@@ -97,6 +98,7 @@ public sealed class WeeklyShowTests
         var flyer = game.Until(() => game.App.Scenes.Find<FlyerSpecialEvent>() is { active: true })
             .App.Scenes.Find<FlyerSpecialEvent>()!;
         var words = Sight.Texts.Where(text => ((Component)text).Node.IsUnder(flyer.Node)).ToList();
+        var alice = flyer.Node.FindAll<AliceImage>().Single();
         var glints = flyer.Node.FindAll<ParticleSystem>().Where(system => system.Effect.Loop).ToList();
         Assert.Equal(4, words.Count);
         Assert.NotEmpty(glints);
@@ -110,6 +112,11 @@ public sealed class WeeklyShowTests
                     $"glints of {system.Node} reach \"{Sight.Words(text)}\" at {text.VisibleScreenRect}"
                 );
             }
+
+            Assert.False(
+                Reaches(system, alice.ScreenRect),
+                $"glints of {system.Node} reach Alice at {alice.ScreenRect}"
+            );
         }
     }
 
