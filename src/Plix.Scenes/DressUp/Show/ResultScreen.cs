@@ -31,7 +31,9 @@ internal sealed class ResultScreen
         Double.Node.Add(
             new ClaimX2Text { text = Double.Caption.Showing(Translations.Get("show.double")), x2Color = Hue.Gold.Light }
         );
-        _collect = Double.Node.WideButton("Collect", "show.collect", hue: Hue.Violet, height: 124).At(0, -142);
+        _collect = Double
+            .Node.WideButton("Collect", "show.collect", Icon.Gift, hue: Hue.Violet, width: 520, height: 124)
+            .At(0, -142);
 
         CounterPlace = hud.Ui("CounterPlace", 0, 0).Anchor(Corner.TopRight, -306, -90);
         Counter = hud.Ui("GoldCounter", 0, 0).Anchor(Corner.TopRight, 200, -90);
