@@ -91,6 +91,11 @@ public sealed class BenchVerb : IVerb
         Description = "Only change between the scenes so many times, and read the menu's memory after every tenth.",
         HelpName = "N",
     };
+    private readonly Option<bool> _settled = new("--settled")
+    {
+        Description =
+            "With --changes, after each reading also let the menu run a second, collect the managed heap whole and give the C heap's free room back, and read again: what is only in use for a moment is left out of that second reading, and what the scenes met leave behind stays in it.",
+    };
 
     public Command Create() =>
         new RunCommand("bench", "Measure each scene's frames, loading and memory in the real window.", Run)
@@ -99,6 +104,7 @@ public sealed class BenchVerb : IVerb
             _frames,
             _played,
             _changes,
+            _settled,
             _clouds,
             _curtainFrames,
             _allocations,
@@ -169,13 +175,14 @@ public sealed class BenchVerb : IVerb
         }
     }
 
-    private static string MeasureChanges(SceneBench bench, string[] scenes, int changes, bool breaksDown)
+    private static string MeasureChanges(SceneBench bench, string[] scenes, int changes, bool breaksDown, bool settles)
     {
         // Memory that grows only while scenes are met for the first time is a cache filling; growth once all have been
         // seen is what a scene leaves behind.
         var (seen, next) = (new HashSet<string>(), 0);
         var entered = new List<(string Name, int Change, WeakReference<Scene> Scene)>();
         var readings = new List<(int Change, long Megabytes, bool HasSeenAll)>();
+        var settled = new List<(int Change, long Megabytes, bool HasSeenAll)>();
         for (var change = 1; change <= changes; change++)
         {
             var isReading = change % ChangesBetweenReadings == 0;
@@ -192,6 +199,12 @@ public sealed class BenchVerb : IVerb
             }
             if (isReading && breaksDown)
                 Console.WriteLine($"    {MemoryBreakdown.Read()}");
+            if (isReading && settles)
+            {
+                bench.Settle();
+                settled.Add((change, Environment.WorkingSet >> 20, readings[^1].HasSeenAll));
+                Console.WriteLine($"    settled: {MemoryBreakdown.ReadSettled()}");
+            }
         }
 
         // A scene that was left and is still reachable after a full collection is held by something that outlives it.
@@ -206,7 +219,8 @@ public sealed class BenchVerb : IVerb
         Console.WriteLine(
             $"scenes left and still held after a full collection: {(held.Count == 0 ? "none" : string.Join(", ", held))}"
         );
-        return $"{changes} changes of scene{Levels(readings)}";
+        return $"{changes} changes of scene{Levels(readings)}"
+            + (settled.Count > 0 ? $"; settled: {Levels(settled).TrimStart(';', ' ')}" : "");
     }
 
     /// <summary>
@@ -256,7 +270,7 @@ public sealed class BenchVerb : IVerb
             throw new DriverException($"there is no scene \"{unknown}\" to measure");
 
         return line.GetValue(_changes) is > 0 and var changes
-            ? MeasureChanges(bench, scenes, changes, line.GetValue(_memory))
+            ? MeasureChanges(bench, scenes, changes, line.GetValue(_memory), line.GetValue(_settled))
             : MeasureScenes(
                 bench,
                 scenes,

@@ -36,28 +36,86 @@ internal static partial class MemoryBreakdown
             + $"; {string.Join(", ", mappings)}";
     }
 
+    /// <summary>
+    /// What stays once <see cref="SceneBench.Settle"/> has run, in megabytes: the managed heap, the C heap in use, and the
+    /// resident mappings by kind. The runtime keeps the code it compiles, and the stubs of every method of a type it has
+    /// loaded, in one shared mapping; the software driver keeps the machine code of its shaders in small anonymous ones.
+    /// </summary>
+    public static string ReadSettled()
+    {
+        var gc = GC.GetGCMemoryInfo();
+        var line =
+            $"resident {Environment.WorkingSet >> 20}: managed {gc.HeapSizeBytes >> 20}, committed {gc.TotalCommittedBytes >> 20};"
+            + $" {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled; device {Compositor.Current.DeviceBytes >> 20}";
+        if (!OperatingSystem.IsLinux())
+            return line;
+
+        var heap = MallInfo2();
+        var (files, runtimeCode, anonymousCode, anonymous) = (0L, 0L, 0L, 0L);
+        foreach (var (name, isExecutable, resident) in Mappings())
+        {
+            if (name.StartsWith(RuntimeCodeMapping, StringComparison.Ordinal))
+                runtimeCode += resident;
+            else if (name.Length > 0 && name[0] != '[')
+                files += resident;
+            else if (isExecutable)
+                anonymousCode += resident;
+            else
+                anonymous += resident;
+        }
+
+        return line
+            + $"; C heap {(long)heap.InUse >> 20} and {(long)heap.Mapped >> 20} mapped apart; files {files >> 20},"
+            + $" the runtime's code {runtimeCode / (double)(1 << 20):F1}, anonymous code {anonymousCode / (double)(1 << 20):F1},"
+            + $" other anonymous and heaps {anonymous >> 20}";
+    }
+
+    /// <summary>Has the GNU allocator give the free room in its heaps back to the system; elsewhere it does nothing.</summary>
+    public static void GiveBackFreeRoom()
+    {
+        if (OperatingSystem.IsLinux())
+            MallocTrim(0);
+    }
+
+    private const string RuntimeCodeMapping = "/memfd:doublemapper";
+
     /// <summary>Resident bytes by the file that each mapping shows, or by its kind, such as <c>[heap]</c>, or "anonymous".</summary>
     private static Dictionary<string, long> ResidentByMapping()
     {
         var sums = new Dictionary<string, long>();
-        var name = "";
+        foreach (var (path, _, resident) in Mappings())
+        {
+            var name =
+                path.Length == 0 ? "anonymous"
+                : Path.GetFileName(path) is { Length: > 0 } file ? file
+                : path;
+            sums[name] = sums.GetValueOrDefault(name) + resident;
+        }
+
+        return sums;
+    }
+
+    /// <summary>Each mapping of the process: the file it shows or its kind (empty for an anonymous one), and its resident bytes.</summary>
+    private static IEnumerable<(string Path, bool IsExecutable, long Resident)> Mappings()
+    {
+        var (path, isExecutable) = ("", false);
+        long? resident = null;
         foreach (var line in File.ReadLines("/proc/self/smaps"))
         {
             // A mapping's heading starts with its range of addresses; the lines under it with a field's name.
             if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.IndexOf('-') is > 0 and var dash && dash < 17)
             {
+                if (resident is { } bytes)
+                    yield return (path, isExecutable, bytes);
                 var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-                var path = fields.Length > 5 ? fields[5].Trim() : "";
-                name =
-                    path.Length == 0 ? "anonymous"
-                    : Path.GetFileName(path) is { Length: > 0 } file ? file
-                    : path;
+                (path, isExecutable, resident) = (fields.Length > 5 ? fields[5].Trim() : "", fields[1][2] == 'x', 0);
             }
             else if (line.StartsWith("Rss:", StringComparison.Ordinal))
-                sums[name] = sums.GetValueOrDefault(name) + long.Parse(line.AsSpan(4).Trim().TrimEnd(" kB")) * 1024;
+                resident += long.Parse(line.AsSpan(4).Trim().TrimEnd(" kB")) * 1024;
         }
 
-        return sums;
+        if (resident is { } last)
+            yield return (path, isExecutable, last);
     }
 
     /// <summary>The GNU allocator's account of its heaps: what is in use in them, and what was mapped apart for large blocks.</summary>
@@ -78,4 +136,7 @@ internal static partial class MemoryBreakdown
 
     [LibraryImport("libc", EntryPoint = "mallinfo2")]
     private static partial HeapInfo MallInfo2();
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
 }

@@ -157,6 +157,19 @@ internal sealed class SceneBench : IDisposable
         return played;
     }
 
+    /// <summary>
+    /// Lets the scene run a second, collects the managed heap whole, and has the C heap give its free room back, so that
+    /// what a moment's work holds, such as a left scene's rasters on their way out, is no longer read as kept.
+    /// </summary>
+    public void Settle()
+    {
+        _game.Wait(SettlingSeconds);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        MemoryBreakdown.GiveBackFreeRoom();
+    }
+
     public void Dispose() => _game.Dispose();
 
     private Measurement Recorded(Action play)
