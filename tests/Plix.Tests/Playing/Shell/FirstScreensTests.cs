@@ -297,6 +297,36 @@ public sealed class FirstScreensTests
         Assert.True((byBackKey ? game.Key(Key.Escape) : game.Tap("Ok")).Wait(0.5f).CanReach("Ask"));
     }
 
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(1.2f)]
+    public void A_gold_gain_during_another_pops_in_over_a_shade_that_never_clears(float after)
+    {
+        GoldHud? hud = null;
+        using var game = Play.Scene(root =>
+        {
+            root.MainCamera();
+            hud = root.GoldHud(alwaysShown: false);
+        });
+        var shade = hud!.Gainer.goldGainPanel.Require<Image>();
+        hud.Gainer.GainGold(50);
+        game.Wait(after);
+        var before = Seen(shade);
+
+        hud.Gainer.GainGold(50);
+        var seen = new List<float>();
+        for (var frame = 0; frame < Time.StepsPerSecond; frame++)
+            seen.Add(Seen(game.Step().Find<GoldGainer>().goldGainPanel.Require<Image>()));
+
+        // It stays where it stood while the icon grows back from nothing, then deepens on to its full depth; at most it
+        // follows the icon's bounce a little, as in a first gain, and no frame shows the scene unshaded.
+        var regrowing = seen[..(int)(0.15f * Time.StepsPerSecond)];
+        Assert.InRange(before, 0.1f, 0.46f);
+        Assert.True(regrowing.Min() >= before - 0.001f, $"the shade fell from {before:F3} to {regrowing.Min():F3}");
+        Assert.InRange(seen.Min(), 0.3f, 0.46f);
+        Assert.Equal(0.45f, seen.Max(), 0.001f);
+    }
+
     [Fact]
     public void Until_a_star_is_chosen_the_rating_s_ok_waits_in_its_place_and_answers_no_press()
     {
