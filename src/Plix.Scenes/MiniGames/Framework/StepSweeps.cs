@@ -25,10 +25,10 @@ public static class StepSweeps
         public StepBuilder Scrubs(Prop picture, Prop over, float reach = UsualReach, ErasingMask? mask = null) =>
             step.Sweeps(Net(step.Salon.Mask(picture, mask ?? FineMask(), reveals: false)), over, reach);
 
-        /// <summary>The tool follows a path mark from its start to its end, and may bring out a picture as it goes.</summary>
+        /// <summary>The tool follows a path mark from one end to the other, and may bring out a picture as it goes.</summary>
         public StepBuilder Traces(string path, Prop? reveals = null, float reach = UsualReach)
         {
-            var zone = new DirectedPassZone { completitionProcent = 0.95f };
+            var zone = new DirectedPassZone { completitionProcent = 0.95f, eitherWay = true };
             if (reveals is { } picture)
                 zone.mask = step.Brings(picture).Salon.Mask(picture, FineMask(), reveals: true);
             return step.Sweeps(zone, path, reach);

@@ -3,13 +3,19 @@ namespace Plix.Game.MiniGames.Framework.Sweeps;
 /// <summary>A pass zone whose way points must be passed in order.</summary>
 public class DirectedPassZone : PassZone
 {
+    /// <summary>
+    /// Lets the path be followed from its last way point back to its first as well: a line drawn on a picture has no
+    /// start that a child can see, so the way point at either end of what is left counts.
+    /// </summary>
+    public bool eitherWay;
+
     public Node? currentPoint => wayPoints.Count > 0 ? wayPoints[0] : null;
 
     public override int CheckWayPoints(Vector2 point) =>
-        !pass && currentPoint is { } next && next.Position.DistanceTo(point) < maxRange ? Advance(next, point) : 0;
+        !pass && Reached(next => next.Position.DistanceTo(point) < maxRange) is { } next ? Advance(next, point) : 0;
 
     public override int CheckWayPointsUsingCollider(Collider collider) =>
-        !pass && currentPoint is { } next && collider.Contains(next.Position)
+        !pass && Reached(next => collider.Contains(next.Position)) is { } next
             ? Advance(next, collider.Node.Position)
             : 0;
 
@@ -18,6 +24,15 @@ public class DirectedPassZone : PassZone
         base.Awake();
         if (currentPoint is null)
             throw new InvalidOperationException($"{this} has no way points.");
+    }
+
+    private Node? Reached(Func<Node, bool> isReached)
+    {
+        if (currentPoint is not { } first)
+            return null;
+        if (isReached(first))
+            return first;
+        return eitherWay && isReached(wayPoints[^1]) ? wayPoints[^1] : null;
     }
 
     private int Advance(Node wayPoint, Vector2 tool)

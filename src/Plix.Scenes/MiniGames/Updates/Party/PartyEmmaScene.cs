@@ -152,6 +152,7 @@ public sealed class PartyEmmaScene : SalonScene
                 {
                     wayPointsParent = salon.WayPoints("WayPoints", Sparse(path), stage),
                     maxRange = 0.75f,
+                    eitherWay = true,
                     maskMultiplier = 0.8f,
                     completitionProcent = 0.95f,
                     mask = salon.Mask("score", StepSweeps.FineMask(), reveals: true),

@@ -1,3 +1,4 @@
+using Plix.Game.MiniGames.Updates.Party.Cafe;
 using Plix.Scenes.MiniGames.Framework;
 
 namespace Plix.Tests.Playing.MiniGames.Framework;
@@ -34,6 +35,57 @@ public sealed class SweepTests
             zone.CheckWayPoints(new Vector2(swept++, 0));
 
         Assert.Equal(needed, swept);
+    }
+
+    /// <summary>
+    /// A line to cut or paint is done whichever end a child starts from: followed from its last way point back to its
+    /// first, by the bare finger or by the tool's tip, it ends its step as it does the other way.
+    /// </summary>
+    [Theory]
+    [InlineData("PartyEmma", "slice")]
+    [InlineData("PartyCafe", "cut")]
+    [InlineData("Diana", "liner")]
+    public void A_traced_line_is_done_from_either_end(string scene, string step)
+    {
+        using var game = AtTheLine(scene, step);
+        var rules = game.Find<MiniGamesWithTable>();
+        var lines = rules.Node.Scene!.Root.FindAll<DirectedPassZone>();
+        var backwards = lines.ConvertAll(line => line.wayPoints.Select(point => point.Position).Reverse().ToList());
+
+        // Where the finger is held for the tool's tip to be at a point, measured with the tool away from the work.
+        var tip = Vector2.Zero;
+        if (rules.GetGIONS(step) is { } slot)
+        {
+            game.Press(game.Reach(slot.Node)).MoveTo(slot.Node.Position + new Vector2(0, 1.5f), 0.2f).Step(2);
+            tip = rules.GetActiveGIOnS()!.Trans.position - MiniGamesWithTable.Cam.ScreenToWorld(game.Finger);
+        }
+        foreach (var points in backwards)
+        {
+            if (tip == Vector2.Zero)
+                game.PressAt(points[0]);
+            points.ForEach(point => game.MoveTo(point - tip, 0.1f));
+            if (tip == Vector2.Zero)
+                game.Release();
+        }
+        game.Release().Wait(3);
+
+        Assert.All(lines, line => Assert.True(line.pass, $"{line.Node.Name} was not passed"));
+        Assert.NotEqual(step, rules.currentSequenceID);
+    }
+
+    private static Driver AtTheLine(string scene, string step)
+    {
+        if (scene != "PartyCafe")
+            return Play.Scene(scene).SkipTo(step).Wait(1);
+
+        // The knife comes out only once a sandwich has its bread on top: the first bread lays the base.
+        var game = Play.Scene(scene).SkipTo("sandwich");
+        var sandwich = game.Find<SandwichBuilding>();
+        var (bread, plate) = (sandwich.BreadButton.Node, sandwich.sandwitchBase.Node.Position);
+        return game.Carry(bread, plate)
+            .Carry(bread, plate)
+            .Until(() => game.Find<MiniGamesWithTable>().currentSequenceID == step)
+            .Wait(1);
     }
 
     [Fact]

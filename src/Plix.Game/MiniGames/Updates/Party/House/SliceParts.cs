@@ -1,6 +1,6 @@
 namespace Plix.Game.MiniGames.Updates.Party.House;
 
-/// <summary>The bare finger cuts along a path, from its start to its end.</summary>
+/// <summary>The bare finger cuts along a path, from one end to the other.</summary>
 public sealed class SliceParts : WaitTaskCure, IDragHandler
 {
     public required DirectedPassZone passZone;
