@@ -1,5 +1,6 @@
 using System.Collections.Frozen;
 using System.Collections.ObjectModel;
+using Plix.Game.Shell.Photos;
 
 namespace Plix.Scenes.DressUp.Figures;
 
@@ -121,6 +122,10 @@ public sealed class AliceFace : Component
         }
     }
 
+    protected override void OnEnable() => ScreenshotManager.Posing.AddListener(OpenEyes);
+
+    protected override void OnDisable() => ScreenshotManager.Posing.RemoveListener(OpenEyes);
+
     protected override void LateUpdate()
     {
         var towards = LookTarget.OrNull is { } target
@@ -128,7 +133,21 @@ public sealed class AliceFace : Component
             : default;
         var gaze = towards / MathF.Max(towards.Length(), 1) * GazeReach;
         _gaze.LocalPosition = Maths.MoveTowards(_gaze.LocalPosition, gaze, GazeSpeed * Time.Delta);
+        ShowFace();
+    }
 
+    /// <summary>A photo never catches her mid-blink: the blink is cut short, and her face drawn at once.</summary>
+    private void OpenEyes()
+    {
+        if (!_midBlink)
+            return;
+
+        _midBlink = false;
+        ShowFace();
+    }
+
+    private void ShowFace()
+    {
         var mouth = Talking ? Chatter[(int)(Time.Now / SyllableSeconds) % Chatter.Length] : _spoken;
         var blink = Blinks && _midBlink && Eyes is Eyes.Open or Eyes.Drowsy;
         var state = (

@@ -1,6 +1,9 @@
 using Plix.Game.Collections.Shop;
+using Plix.Game.Shell.Photos;
+using Plix.Platform.Sharing;
 using Plix.Scenes.DressUp;
 using Plix.Scenes.DressUp.Catalogue;
+using Plix.Scenes.DressUp.Figures;
 using Plix.Scenes.Kit;
 using Plix.Tests.Playing.Collections;
 using Plix.Tools.Autoplay;
@@ -193,6 +196,22 @@ public sealed class RoomTests
         var buttons = Sight.Named("Tools").Single().Children.Where(button => button.ActiveInHierarchy).ToList();
         Assert.Contains(buttons, button => button.Name == "Share");
         Assert.All(buttons, button => Assert.Contains(button.FindAll<IText>(), text => text.Text.Length > 0));
+    }
+
+    [Fact]
+    public void A_photo_taken_as_she_blinks_shows_her_eyes_open()
+    {
+        using var game = Enter();
+        var eyes = game.Find<AliceFigure>().Worn(Slot.Eye)!.Parts;
+        var camera = game.Find<ScreenshotManager>();
+        var shut = new List<bool>();
+        camera.Captured.AddListener(_ => shut.Add(eyes["closed-left"].Enabled), owner: null);
+
+        game.Until(() => eyes["closed-left"].Enabled, seconds: 10);
+        camera.Capture(game.App.Services.Resolve<IPhotoGallery>().FileFor(Clock.Now));
+
+        Assert.Equal([false], shut);
+        Assert.True(eyes["open-left"].Enabled);
     }
 
     [Theory]
