@@ -316,10 +316,11 @@ public sealed class AudioClip
         if (givesWay || !_givesWay || _packed.Value.IsCompleted)
             return;
 
-        // The hurry reads a kept song as well: the making that gives way may not have come to read it yet.
+        // The hurry reads a kept song as well: the making that gives way may not have come to read it yet. Only the making
+        // is hurried: a file it keeps is still written where the frames leave room.
         var slow = _packed.Value;
         _givesWay = false;
-        var hurried = Task.Factory.StartNew(Packing(AudioOutput.Current.Shelf, givesWay: false), LongRunning);
+        var hurried = Task.Factory.StartNew(Packing(AudioOutput.Current.Shelf, givesWay: true), LongRunning);
         _packed = Made(Task.WhenAny(slow, hurried).Unwrap());
     }
 

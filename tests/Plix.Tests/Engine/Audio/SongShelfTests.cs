@@ -141,21 +141,25 @@ public sealed class SongShelfTests : BareRun, IDisposable
     }
 
     [Fact]
-    public async Task A_kept_song_that_is_hurried_is_read_by_the_hurry_too_and_not_made()
+    public void A_kept_song_that_is_hurried_is_read_by_the_hurry_too_and_not_made()
     {
         var kept = Played(Song());
 
-        // The reading that gives way has not begun when the song is hurried, as where the frames take the whole core.
-        using var ahead = new ManualResetEventSlim();
+        // The reading that gives way is held back before it reads, as where the frames take the whole core, and once let
+        // go it ends there, so that nothing of it reaches the folder after the test.
+        var ahead = new ManualResetEventSlim();
         var asked = 0;
         var song = Song(whenAsked: () =>
         {
-            if (Interlocked.Increment(ref asked) == 1)
-                ahead.Wait();
+            if (Interlocked.Increment(ref asked) > 1)
+                return;
+            ahead.Wait();
+            throw new OperationCanceledException("held back until the test was over");
         });
         try
         {
             song.Preload(givesWay: true);
+            Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref asked) == 1, Patience));
             song.Preload();
             Assert.True(SpinWait.SpinUntil(() => song.IsLoaded, Patience));
             Assert.Equal(1, _made);
@@ -166,14 +170,8 @@ public sealed class SongShelfTests : BareRun, IDisposable
         }
         finally
         {
-            // The reading held back finds nothing now, so it makes and keeps the song, which is seen through before the
-            // folder goes.
-            File.Delete(_shelf.PathOf("song"));
             ahead.Set();
         }
-
-        Assert.True(SpinWait.SpinUntil(() => File.Exists(_shelf.PathOf("song")), Patience));
-        await _shelf.Keeping.WaitAsync(Patience, TestContext.Current.CancellationToken);
     }
 
     private static AudioClip Tune(string secondBar) =>
