@@ -212,6 +212,9 @@ public sealed class RoomTests
 
         Assert.Equal([false], shut);
         Assert.True(eyes["open-left"].Enabled);
+
+        // A frame for the picture to be stored, which a worker does, before the run and its folder go.
+        game.Step();
     }
 
     [Theory]
