@@ -9,6 +9,9 @@ public sealed class App : IDisposable
     [ThreadStatic]
     private static App? _current;
 
+    /// <summary>How long a run that ends waits for workers still writing what it gave them.</summary>
+    private static readonly TimeSpan SettleLimit = TimeSpan.FromSeconds(3);
+
     private object?[] _slots = [];
     private bool _disposed;
 
@@ -123,6 +126,7 @@ public sealed class App : IDisposable
 
         MakeCurrent();
         SetPaused(true);
+        MainThread.Settle(SettleLimit);
         Scenes.Close();
         Services.Dispose();
         Settings.Store.Commit();

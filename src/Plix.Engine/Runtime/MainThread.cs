@@ -7,6 +7,7 @@ public sealed class MainThread(bool waitForWorkers) : SynchronizationContext
 {
     private readonly ConcurrentQueue<Action> _posted = new();
     private readonly List<(Task Work, Action Finish)> _jobs = [];
+    private readonly List<Task> _offloaded = [];
 
     /// <summary>Runs an action at the start of the next frame. Any thread may call this.</summary>
     public void Post(Action action) => _posted.Enqueue(action);
@@ -14,8 +15,29 @@ public sealed class MainThread(bool waitForWorkers) : SynchronizationContext
     public override void Post(SendOrPostCallback d, object? state) => Post(() => d(state));
 
     /// <summary>Does work on a worker and reports on the main thread. Without a failure handler, failures are logged.</summary>
-    public void Offload<T>(Func<T> work, Action<T> done, Action<Exception>? failed = null) =>
-        When(Task.Run(work), done, failed);
+    public void Offload<T>(Func<T> work, Action<T> done, Action<Exception>? failed = null)
+    {
+        var task = Task.Run(work);
+        _offloaded.RemoveAll(earlier => earlier.IsCompleted);
+        _offloaded.Add(task);
+        When(task, done, failed);
+    }
+
+    /// <summary>
+    /// Waits, at most <paramref name="limit"/>, for the work handed to workers to end, so that a file a worker is
+    /// writing as the run ends is left whole. Their reports are not run: the run is ending.
+    /// </summary>
+    internal void Settle(TimeSpan limit)
+    {
+        _offloaded.RemoveAll(work => work.IsCompleted);
+        if (_offloaded.Count == 0)
+            return;
+
+        if (!Task.WaitAll([.. _offloaded.Select(Quietly)], limit))
+            Log.Warning("The run ended before its workers had finished what they were given.");
+
+        static Task Quietly(Task work) => work.ContinueWith(_ => { }, TaskScheduler.Default);
+    }
 
     /// <summary>Reports a task's outcome on the main thread. The task must not itself wait for a frame.</summary>
     public void When<T>(Task<T> task, Action<T> done, Action<Exception>? failed = null)
