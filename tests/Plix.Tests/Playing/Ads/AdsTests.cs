@@ -1,5 +1,7 @@
 using Plix.Game.Ads;
 using Plix.Game.Ads.House;
+using Plix.Game.Ads.Networks.Admob;
+using Plix.Game.Ads.Networks.Yandex;
 using Plix.Game.Ads.Priority;
 using Plix.Platform;
 using Plix.Platform.Ads;
@@ -103,6 +105,41 @@ public sealed class AdsTests
         Assert.False(game.Sees("LoadingReward"));
         Assert.False(AudioListener.Paused);
         Assert.DoesNotContain(game.App.Journal.Entries, entry => entry.Text.Contains("emergency"));
+    }
+
+    [Fact]
+    public void An_adapter_waits_for_the_connection_and_starts_within_half_a_second_of_its_return()
+    {
+        using var game = Start("", _ => Device.Facts = Device.Facts with { Offline = true });
+        // The ad networks' order cannot be fetched, so the built-in one is used.
+        game.ExpectError("DOWNLOAD ERROR");
+        var yandex = game.App.Services.Create<YandexImplementation>();
+        yandex.Init([AdsType.Reward]);
+        game.Wait(5);
+        Assert.False(yandex.IsReadyForShow(AdsType.Reward));
+        Assert.DoesNotContain(game.App.Journal.Entries, entry => entry.Text.EndsWith(" - Init"));
+
+        Device.Facts = Device.Facts with { Offline = false };
+        game.Wait(0.6f);
+        Assert.True(yandex.IsReadyForShow(AdsType.Reward));
+        // The networks that need consent wait for its next try.
+        Assert.Equal(["Yandex", "BackFill"], ReadyForReward(game));
+        Assert.Equal(["Admob", "LevelPlay", "Yandex", "BackFill"], ReadyForReward(game.Wait(15)));
+    }
+
+    [Fact]
+    public void A_network_started_a_second_time_in_a_run_fails_loudly()
+    {
+        using var game = Start("");
+        var admob = game.App.Services.Create<AdmobImplementation>();
+        admob.Init([AdsType.Reward]);
+        game.ExpectError("AdMob init error!").Wait(1);
+
+        Assert.Contains(game.App.Journal.Entries, entry =>
+            entry.Level == LogLevel.Error && entry.Text.Contains("AdMob init error!")
+        );
+        Assert.False(admob.IsReadyForShow(AdsType.Reward));
+        Assert.Contains("Admob", ReadyForReward(game));
     }
 
     [Fact]
