@@ -9,7 +9,7 @@ public static class CloudSaveWindow
     {
         var frame = canvas.Window("CloudSave", "cloud.title", width: 1180, height: 1020);
         frame.Panel.Picture(Art.Load("shell/downloads.svg")["cloud"]).At(0, 250);
-        frame.Panel.Medallion(Icon.Cloud, Hue.Sky, 180).At(0, 230);
+        frame.Panel.Medallion(Icon.Download, Hue.Sky, 180).At(0, 230);
         var (yes, no) = frame.YesNoButtons();
         var fill = frame.Panel.Bar("Progress", 820, new Vector2(0, -340));
         return frame.RunBy(

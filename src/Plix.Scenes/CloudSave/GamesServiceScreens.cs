@@ -115,7 +115,7 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
     {
         var frame = Open("SavedGames", "games.select", height: TallWindow, onClose: () => picked(null));
         frame.Panel.Picture(Cloud).At(0, 330);
-        frame.Panel.Medallion(Icon.Cloud, Hue.Sky, 220).At(0, 310);
+        frame.Panel.Medallion(Icon.Games, Hue.Sky, 220).At(0, 310);
         // One game is saved at a time; more, made elsewhere, scroll.
         var rows =
             saves.Count > 1
