@@ -143,9 +143,19 @@ internal sealed class RoomTutorials(SidePanel side, RoomButtons tools, QuestSyst
         window.lines = frame.Panel.Ui("Lines").Inactive();
         Highlight(window.lines, new(900, 150), QuestWindow.StylesY + 20);
 
+        // Until she has read it, a grey OK stands where the real one will come, so the foot of the window is not bare.
+        var waiting = frame.FootButton(name: "OkSoon", hue: Hue.Grey);
+        waiting.Interactable = false;
         var close = frame.FootButton(window.PressButtonCloseFackePanel).Inactive();
+        frame.Panel.Add(new StandIn(waiting.Node, close.Node));
         window.exitButton = close.Node;
         return (window, close);
+    }
+
+    /// <summary>Shows one object while another is hidden.</summary>
+    private sealed class StandIn(Node standIn, Node real) : Component
+    {
+        protected override void LateUpdate() => standIn.SetActive(!real.Active);
     }
 
     // It keeps to the left, and has no shade, so that the item's button stays in sight.
