@@ -10,6 +10,9 @@ public static class StepWork
     private const float HiddenByShare = 0.5f;
     private const float PopSeconds = 0.3f;
 
+    /// <summary>A hose's lighter core, as a share of its width.</summary>
+    private const float CoreShare = 0.5f;
+
     /// <summary>As shares of the way from a zone's middle to the edge of its bounds.</summary>
     private static readonly Vector2[] SpotsInZone =
     [
@@ -210,13 +213,23 @@ public static class StepWork
         /// <summary>
         /// Hangs the tool in hand on a hose from the mark "SOURCE-tap" to its own mark "ID-hose". While the tool stands on
         /// the table, <paramref name="lying"/>, the hose as drawn, shows in its place. The hose leaves the tap along
-        /// <paramref name="tapHeading"/>, the way the drawn hose leaves it.
+        /// <paramref name="tapHeading"/>, the way the drawn hose leaves it. It is drawn as the drawn one is: in the
+        /// hue's line colour, <paramref name="pixels"/> wide, with a core of its main colour half as wide.
         /// </summary>
-        public StepBuilder OnHose(Node source, Node lying, Color color, float pixels, Vector2 tapHeading)
+        public StepBuilder OnHose(Node source, Node lying, Hue hue, float pixels, Vector2 tapHeading)
         {
             var salon = step.Salon;
             var tap = salon.Point($"{source.Name}-tap");
-            var tube = Hose(source, tap, new LineRenderer { Width = pixels / salon.PixelsPerUnit, Color = color });
+            var width = pixels / salon.PixelsPerUnit;
+            var tube = Hose(source, tap, new LineRenderer { Width = width, Color = hue.Line });
+            tube.core = tube.Node.Add(
+                new LineRenderer
+                {
+                    Width = width * CoreShare,
+                    Color = hue.Main,
+                    SortingOrder = SalonOrder.Tool - 1,
+                }
+            );
             tube.anchorHeading = tapHeading;
             source.Add(new LyingHose(tube.Node, lying));
             return step.OnHose(mark: $"{step.ItsTool.Picture.Sprite!.Name}-hose", tube);

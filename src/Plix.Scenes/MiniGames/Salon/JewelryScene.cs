@@ -157,7 +157,7 @@ public sealed class JewelryScene : SalonScene
         var lying = Under(bottle, salon.Node("gas-hose"));
         // The valve's nozzle is drawn pointing up and out, so the hose leaves it that way: up towards a torch
         // held over the bottle, and over in a hump towards one held beside it.
-        return step.OnHose(bottle, lying, Hue.Violet.Line, pixels: 14, tapHeading: new Vector2(0.6f, 0.8f))
+        return step.OnHose(bottle, lying, Hue.Violet, pixels: 14, tapHeading: new Vector2(0.6f, 0.8f))
             .WithoutOutlines()
             .Shows(Under(forge, salon.Group("Furnace", "burner", flames, "crucible", nuggets, "melted")));
     }

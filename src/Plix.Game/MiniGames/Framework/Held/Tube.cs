@@ -28,15 +28,23 @@ public class Tube : Component
     // so its picture is not drawn again for nothing.
     private const float RestMotion = 1e-4f;
 
-    // The line runs through every joint with a few points of a smooth curve between each two, so that a bend reads as
-    // round however long the links are.
-    private const int Between = 3;
+    // The line runs through every joint with points of a smooth curve between each two, enough that a tight bend reads
+    // as round, not as a run of straight pieces, however long the links are.
+    private const int Between = 7;
 
     private readonly Vector2[] points = new Vector2[Joints];
     private readonly Vector2[] _previous = new Vector2[Joints];
     private readonly Vector2[] _line = new Vector2[1 + Joints + (Joints - 1) * Between];
+    private readonly Vector2[] _coreLine = new Vector2[2 + Joints + (Joints - 1) * Between];
 
     public required LineRenderer lr;
+
+    /// <summary>
+    /// A narrower, lighter line along the middle of <see cref="lr"/>, so the hose reads as round rubber. At a fixed end
+    /// with a heading it runs on a little way back into the fitting's drawn hose, so that the outline's round end does
+    /// not draw a ring across the join.
+    /// </summary>
+    public LineRenderer? core;
     public required Node anchorJoint;
 
     /// <summary>With <see cref="firtsPointDistCoef"/>, the hose's length over the distance between its ends; more sags more.</summary>
@@ -99,6 +107,16 @@ public class Tube : Component
         }
         _line[next] = points[^1];
         lr.SetPoints(_line);
+        if (core is null)
+            return;
+        if (anchorHeading == Vector2.Zero)
+        {
+            core.SetPoints(_line);
+            return;
+        }
+        _line.CopyTo(_coreLine, 0);
+        _coreLine[^1] = points[^1] - anchorHeading * lr.Width;
+        core.SetPoints(_coreLine);
     }
 
     protected override void LateUpdate()
