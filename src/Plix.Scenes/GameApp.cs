@@ -59,10 +59,11 @@ public static class GameApp
         );
         if (unwritable is not null)
             Log.Warning($"{LogName} cannot be written, so this log is not kept in the data folder: {unwritable}");
-        app.Closed.AddListener(() => Close(app, folder, temporary: options.DataPath is null));
+        var songs = new SongShelf(folder.PathOf(Path.Combine("cache", "music")), app.MainThread);
+        app.Closed.AddListener(() => Close(app, folder, songs, temporary: options.DataPath is null));
         try
         {
-            Compose(app, folder, options);
+            Compose(app, folder, songs, options);
             return app;
         }
         catch (Exception exception)
@@ -73,7 +74,7 @@ public static class GameApp
         }
     }
 
-    private static void Compose(App app, DataFolder folder, GameOptions options)
+    private static void Compose(App app, DataFolder folder, SongShelf songs, GameOptions options)
     {
         Settings.Store = new SettingsStore(folder.Root, text => app.MainThread.Post(() => Log.Error(text)));
 
@@ -87,7 +88,9 @@ public static class GameApp
             set.Register(Resources.Table);
 
         app.Services.BindInstance(folder);
-        AudioOutput.Current.Shelf = new SongShelf(folder.PathOf(Path.Combine("cache", "music")), app.MainThread);
+        if (songs.Sweep() is > 0 and var swept)
+            Log.Info($"Removed from the song cache what an interrupted write had left: {swept} {Files(swept)}.");
+        AudioOutput.Current.Shelf = songs;
         app.Services.BindInstance(platform);
         foreach (var installer in All<IProjectInstaller>())
             installer.InstallBindings(app.Services);
@@ -128,8 +131,12 @@ public static class GameApp
         }
     }
 
-    private static void Close(App app, DataFolder folder, bool temporary)
+    private static string Files(int count) => count == 1 ? "file" : "files";
+
+    private static void Close(App app, DataFolder folder, SongShelf songs, bool temporary)
     {
+        // What the run waited for is written; a song still being written is let go before the folder is.
+        songs.Close();
         if (!Settings.Store.Close())
             Log.Error("The last changes to the settings could not be saved.");
         folder.Dispose();

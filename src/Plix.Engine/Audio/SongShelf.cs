@@ -6,7 +6,8 @@ namespace Plix.Engine.Audio;
 /// Songs once made for a sound device, each kept packed in a file of its own, so that a scene met again, in this run or a
 /// later one, reads its music in a few milliseconds rather than spending a second of the processor on making it while a
 /// curtain lifts. A file names the recipe that it was made from and carries a digest of its samples: one made from another
-/// recipe, by another build, or damaged is made again and written anew.
+/// recipe, by another build, or damaged is made again and written anew. A run that ends waits a while for the songs being
+/// written, with the other work of its workers; one still unwritten once the shelf is closed is let go, and leaves nothing.
 /// </summary>
 /// <param name="freeBytes">The room left on the drive of a folder; by default the system's answer.</param>
 public sealed class SongShelf(string folder, MainThread mainThread, Func<string, long>? freeBytes = null)
@@ -18,11 +19,16 @@ public sealed class SongShelf(string folder, MainThread mainThread, Func<string,
     public const long RoomLeft = 64L * 1024 * 1024;
 
     private const string Extension = ".song";
+    private const string Unfinished = ".tmp";
     private const int Version = 1;
     private const int DigestBytes = Sha256.HashSizeInBytes;
 
     // By the file written.
     private readonly Dictionary<string, Task> _writes = [];
+
+    // Held while a writer touches the folder, so that once the shelf is closed none does.
+    private readonly Lock _folderGate = new();
+    private bool _closed;
     private readonly Func<string, long> _freeBytes = freeBytes ?? FreeBytesOf;
     private int _toldUnwritable;
     private int _toldShortOfRoom;
@@ -57,11 +63,12 @@ public sealed class SongShelf(string folder, MainThread mainThread, Func<string,
         var made = make();
         lock (_writes)
         {
-            // A song made again while its file is still being written leaves it to the first.
-            if (_writes.GetValueOrDefault(path) is { IsCompleted: false })
+            // A song made again while its file is still being written leaves it to the first; one made once the run is
+            // over is not kept.
+            if (_closed || _writes.GetValueOrDefault(path) is { IsCompleted: false })
                 return made;
 
-            _writes[path] = Task.Factory.StartNew(
+            var writing = Task.Factory.StartNew(
                 () =>
                 {
                     if (givesWay)
@@ -70,9 +77,42 @@ public sealed class SongShelf(string folder, MainThread mainThread, Func<string,
                 },
                 TaskCreationOptions.LongRunning
             );
+            _writes[path] = writing;
+            mainThread.Track(writing);
         }
 
         return made;
+    }
+
+    /// <summary>
+    /// Ends the keeping of songs, as the run ends: none is written from now on, and one still being written is deleted
+    /// rather than put in place.
+    /// </summary>
+    public void Close()
+    {
+        lock (_writes)
+            lock (_folderGate)
+                _closed = true;
+    }
+
+    /// <summary>
+    /// Removes what a run that ended in the middle of a write left: a song's half-written copy, which is of no use and,
+    /// once a later build names its songs otherwise, would never be written over. A copy that a write still holds open is
+    /// left to it. Returns how many files it removed.
+    /// </summary>
+    public int Sweep()
+    {
+        string[] leftOver;
+        try
+        {
+            leftOver = Directory.Exists(folder) ? Directory.GetFiles(folder, "*" + Extension + Unfinished) : [];
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+
+        return leftOver.Count(Strays.Remove);
     }
 
     private PackedSamples? Read(string path, byte[] recipe, int frames, int channels)
@@ -132,10 +172,9 @@ public sealed class SongShelf(string folder, MainThread mainThread, Func<string,
     private void Write(string path, byte[] recipe, PackedSamples packed)
     {
         // One thread at a time writes a song, and what a run that ended mid-way left is written over.
-        var written = path + ".tmp";
+        var written = path + Unfinished;
         try
         {
-            Directory.CreateDirectory(folder);
             var bytes = Mark.Length + 4 + recipe.Length + 4 + 4 + DigestBytes + 4 + 4 * packed.Starts.Length;
             if (_freeBytes(folder) - bytes - packed.Blocks.Length < RoomLeft)
             {
@@ -146,8 +185,11 @@ public sealed class SongShelf(string folder, MainThread mainThread, Func<string,
                 return;
             }
 
-            using (var file = new FileStream(written, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var file = Begun(written))
             {
+                if (file is null)
+                    return;
+
                 using var writer = new BinaryWriter(file);
                 writer.Write(Mark);
                 writer.Write(Version);
@@ -160,9 +202,16 @@ public sealed class SongShelf(string folder, MainThread mainThread, Func<string,
                 writer.Write(packed.Blocks);
                 GC.KeepAlive(packed);
                 writer.Flush();
-            }
 
-            File.Move(written, path, overwrite: true);
+                // Put in place or deleted while it is still held, so that no other write's copy of that name can be.
+                lock (_folderGate)
+                {
+                    if (_closed)
+                        File.Delete(written);
+                    else
+                        File.Move(written, path, overwrite: true);
+                }
+            }
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
@@ -175,6 +224,19 @@ public sealed class SongShelf(string folder, MainThread mainThread, Func<string,
             // A folder that takes no writes is told of once; the songs are then made at each meeting, as without a shelf.
             if (Interlocked.Exchange(ref _toldUnwritable, 1) == 0)
                 mainThread.Post(() => Log.Warning($"Songs cannot be kept in {folder}: {problem.Message}"));
+        }
+    }
+
+    /// <summary>The song's copy, opened to be written; none once the shelf is closed.</summary>
+    private FileStream? Begun(string written)
+    {
+        lock (_folderGate)
+        {
+            if (_closed)
+                return null;
+
+            Directory.CreateDirectory(folder);
+            return new FileStream(written, FileMode.Create, FileAccess.Write, FileShare.Delete);
         }
     }
 

@@ -18,9 +18,21 @@ public sealed class MainThread(bool waitForWorkers) : SynchronizationContext
     public void Offload<T>(Func<T> work, Action<T> done, Action<Exception>? failed = null)
     {
         var task = Task.Run(work);
-        _offloaded.RemoveAll(earlier => earlier.IsCompleted);
-        _offloaded.Add(task);
+        Track(task);
         When(task, done, failed);
+    }
+
+    /// <summary>
+    /// Counts work that a worker began of its own accord among what a run that ends waits for, as it waits for what it
+    /// offloaded. Any thread may call this.
+    /// </summary>
+    public void Track(Task work)
+    {
+        lock (_offloaded)
+        {
+            _offloaded.RemoveAll(earlier => earlier.IsCompleted);
+            _offloaded.Add(work);
+        }
     }
 
     /// <summary>
@@ -29,11 +41,13 @@ public sealed class MainThread(bool waitForWorkers) : SynchronizationContext
     /// </summary>
     internal void Settle(TimeSpan limit)
     {
-        _offloaded.RemoveAll(work => work.IsCompleted);
-        if (_offloaded.Count == 0)
+        Task[] working;
+        lock (_offloaded)
+            working = [.. _offloaded.Where(work => !work.IsCompleted).Select(Quietly)];
+        if (working.Length == 0)
             return;
 
-        if (!Task.WaitAll([.. _offloaded.Select(Quietly)], limit))
+        if (!Task.WaitAll(working, limit))
             Log.Warning("The run ended before its workers had finished what they were given.");
 
         static Task Quietly(Task work) => work.ContinueWith(_ => { }, TaskScheduler.Default);

@@ -18,8 +18,14 @@ public sealed class SongShelfTests : BareRun, IDisposable
     private int _made;
     private long _room = long.MaxValue;
 
-    public SongShelfTests() =>
-        _shelf = AudioOutput.Current.Shelf = new SongShelf(Folder, App.MainThread, _ => Volatile.Read(ref _room));
+    // Set, a song's write waits for it before it begins, as one that gives way on a busy machine does.
+    private ManualResetEventSlim? _writeHeld;
+
+    public SongShelfTests() => _shelf = AudioOutput.Current.Shelf = new SongShelf(Folder, App.MainThread, _ =>
+        {
+            _writeHeld?.Wait(Patience);
+            return Volatile.Read(ref _room);
+        });
 
     private string Folder => Path.Combine(_data.FullName, "music");
 
@@ -174,6 +180,55 @@ public sealed class SongShelfTests : BareRun, IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_song_being_kept_as_the_run_ends_is_written_whole_when_it_can_be_in_time_and_otherwise_leaves_nothing(
+        bool inTime
+    )
+    {
+        using var held = _writeHeld = new ManualResetEventSlim();
+        var song = Song();
+        song.Preload();
+        Assert.True(SpinWait.SpinUntil(() => song.IsLoaded, Patience));
+
+        if (inTime)
+        {
+            // The run waits for it as it ends; the folder goes only after.
+            using var letGo = new Timer(_ => held.Set(), null, 300, Timeout.Infinite);
+            App.Dispose();
+        }
+
+        // As once the wait has run out, or at a kill.
+        _shelf.Close();
+        held.Set();
+        WaitForWrites();
+
+        string[] left = inTime ? [_shelf.PathOf("song")] : [];
+        Assert.Equal(left, Directory.Exists(Folder) ? Directory.GetFiles(Folder) : []);
+
+        // Whole: read back rather than made. Made again once the shelf is closed, it is heard and not kept.
+        Played(Song());
+        Assert.Equal(inTime ? 1 : 2, _made);
+        Assert.Equal(left, Directory.Exists(Folder) ? Directory.GetFiles(Folder) : []);
+    }
+
+    [Fact]
+    public void A_start_removes_a_song_half_written_by_a_run_that_ended_but_never_one_that_a_write_holds()
+    {
+        Directory.CreateDirectory(Folder);
+        var left = _shelf.PathOf("gone-from-this-build") + ".tmp";
+        var writing = _shelf.PathOf("song") + ".tmp";
+        var kept = _shelf.PathOf("kept");
+        foreach (var file in new[] { left, kept })
+            File.WriteAllText(file, "half");
+
+        using (new FileStream(writing, FileMode.Create, FileAccess.Write, FileShare.Delete))
+            Assert.Equal(1, new SongShelf(Folder, App.MainThread).Sweep());
+
+        Assert.Equal(new[] { kept, writing }.Order(), Directory.GetFiles(Folder).Order());
+    }
+
     private static AudioClip Tune(string secondBar) =>
         new SoundBook(
             new MemoryAssets
@@ -199,9 +254,11 @@ public sealed class SongShelfTests : BareRun, IDisposable
         Assert.True(SpinWait.SpinUntil(() => song.IsLoaded, Patience));
         var samples = new float[song.Samples * song.Channels];
         song.GetData(samples);
-        Assert.True(_shelf.Keeping.Wait(Patience));
+        WaitForWrites();
         return samples;
     }
+
+    private void WaitForWrites() => Assert.True(_shelf.Keeping.Wait(Patience));
 
     /// <summary>A stretch of chords and hiss that counts how often it is made.</summary>
     /// <param name="whenAsked">Runs each time its recipe is asked for, as a song is read or made.</param>
