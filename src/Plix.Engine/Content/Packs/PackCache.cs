@@ -77,7 +77,8 @@ internal sealed class PackCache(string folder, IAssetSource builtIn) : IAssetSou
     /// <summary>
     /// Removes what a run killed in the middle of a write leaves: half-written files, which no download of a new run owns
     /// yet, and each older copy of a pack whose current copy is mounted. An older copy is kept while the current one is
-    /// missing, so that the pack is still known to have been on the device. Returns how many files it removed.
+    /// missing, so that the pack is still known to have been on the device. A file that something holds open, as another
+    /// copy of the game writing to a folder that it could not lock, is left. Returns how many files it removed.
     /// </summary>
     public int Sweep(IEnumerable<PackEntry> packs)
     {
@@ -85,21 +86,7 @@ internal sealed class PackCache(string folder, IAssetSource builtIn) : IAssetSou
         var superseded = packs
             .Where(Has)
             .SelectMany(pack => CopiesOf(pack).Where(file => Path.GetFileName(file) != pack.FileName()));
-        var removed = 0;
-        foreach (var file in leftOver.Concat(superseded).Distinct())
-        {
-            try
-            {
-                File.Delete(file);
-                removed++;
-            }
-            catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
-            {
-                // Tried again at the next start.
-            }
-        }
-
-        return removed;
+        return leftOver.Concat(superseded).Distinct().Count(Strays.Remove);
     }
 
     /// <summary>Verifies a download and makes it the pack's only file.</summary>

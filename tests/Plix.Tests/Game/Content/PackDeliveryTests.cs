@@ -138,7 +138,7 @@ public sealed class PackDeliveryTests : DownloadRun
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void What_a_kill_inside_a_write_leaves_is_swept_at_the_next_start_but_never_a_copy_still_needed(
+    public void What_a_kill_inside_a_write_leaves_is_swept_at_the_next_start_but_never_a_copy_still_needed_or_written(
         bool currentKept
     )
     {
@@ -159,12 +159,15 @@ public sealed class PackDeliveryTests : DownloadRun
             Main.CutAfter = Fallback.CutAfter = 0;
         }
 
-        Start();
+        // Another copy of the game, on a folder that it could not lock, is writing this one as the start sweeps.
+        var written = Path.Combine(folder, "Hospital.0011223344556677.zip.part");
+        using (new FileStream(written, FileMode.Create, FileAccess.Write))
+            Start();
 
         // With the current copy gone and no host to fetch it from, the older one is all that says she had the pack.
-        string[] left = currentKept ? [current, otherPack] : [older, otherPack];
+        string[] left = currentKept ? [current, otherPack, written] : [older, otherPack, written];
         Assert.Equal(left.Order(), Cached.Order());
-        Assert.Empty(Directory.GetFiles(folder, "*.part"));
+        Assert.Equal([written], Directory.GetFiles(folder, "*.part"));
         Assert.Equal(currentKept, Downloads.SizeOf("Spa") == 0);
         Assert.Equal(1, Logged("Removed from the cache what an interrupted write had left"));
     }
