@@ -88,7 +88,7 @@ public sealed partial class AdsService : Component, IAdsService, IAdsDebugInfo
     {
         if (!_paused.TryGetValue(adsType, out var keys))
         {
-            Log.Warning($"AdsService can't resume '{adsType}'. Because it's not paused earlier.");
+            Log.Error($"AdsService can't resume '{adsType}'. Because it's not paused earlier.");
             return;
         }
 

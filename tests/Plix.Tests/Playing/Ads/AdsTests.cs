@@ -400,6 +400,15 @@ public sealed class AdsTests
         // What keeps clear of the reported banner keeps clear of the strip drawn: its width, and its height with the margin below.
         var strip = Sight.RectOf(Assert.Single(Sight.Named("NetworkBanner")));
         Assert.Equal(ads.GetBannerSize() - new Vector2(0, 25), strip.Size);
+
+        // A resume of what nothing holds is a fault of its caller's, and changes nothing.
+        game.ExpectError("Because it's not paused earlier.");
+        ads.Resume(AdsType.Banner, "game");
+        Assert.Contains(game.App.Journal.Entries, entry =>
+            entry.Level == LogLevel.Error
+            && entry.Text == "AdsService can't resume 'Banner'. Because it's not paused earlier."
+        );
+        Assert.True(game.Step().Sees("NetworkBanner"));
     }
 
     /// <summary>The menu lets banners show at each visit; from the second on they are let already, which is no fault.</summary>
