@@ -45,6 +45,9 @@ public abstract class FullScreenAdUnit(
 
     protected virtual float DelayAfterFailedShow => setup.ErrorDelay;
 
+    /// <summary>Some networks count an ad as on screen from its show, before they report it open.</summary>
+    protected virtual bool OnScreenFromShow => false;
+
     public override bool IsReadyToShow() => _isLoaded && _ad is { IsReady: true };
 
     public override bool IsExecutingNow() => _isShowing;
@@ -59,6 +62,7 @@ public abstract class FullScreenAdUnit(
         _onClose = onClose;
         _isLoaded = false;
         IsPlayerEarnReward = false;
+        _isShowing |= OnScreenFromShow;
         _ad?.Show();
     }
 

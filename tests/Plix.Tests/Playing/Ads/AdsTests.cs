@@ -335,6 +335,25 @@ public sealed class AdsTests
         );
     }
 
+    [Theory]
+    [InlineData("Yandex", true)]
+    [InlineData("Admob", false)]
+    public void A_rewarded_ad_is_on_screen_from_its_show_or_from_its_opening_as_its_network_counts_it(
+        string network,
+        bool atOnce
+    )
+    {
+        using var game = Start("");
+        var adapter = game.Find<AdsService>().Implementations.Single(adapter => adapter.ImplId == network);
+
+        adapter.ShowReward(_ => { });
+        Assert.Equal(atOnce, adapter.IsExecutionNow(AdsType.Reward));
+        Assert.True(game.Step(2).Sees("RewardAd") && adapter.IsExecutionNow(AdsType.Reward));
+
+        game.Wait(2).Tap("CloseAd").Wait(1);
+        Assert.False(adapter.IsExecutionNow(AdsType.Reward));
+    }
+
     [Fact]
     public void The_web_build_waits_for_its_page_and_takes_the_language_from_it()
     {

@@ -35,7 +35,10 @@ public sealed class YandexReward(AdNetworkContext network)
             Earned = "OnEarnReward",
             Closed = earned => $"Ad Dismissed: {Outcome(earned)}",
         }
-    );
+    )
+{
+    protected override bool OnScreenFromShow => true;
+}
 
 public sealed class YandexAppOpen(AdNetworkContext network)
     : AppOpenUnit(
