@@ -94,10 +94,19 @@ public static class Ornaments
             parent.Picture(Emblem.Spinner, size).Named("Spinner").With(new Sway { Spin = -240 }).UiNode;
 
         /// <summary>Turning rays of light, to put behind a reward.</summary>
-        public UiNode Sunburst(float size, Color? color = null)
+        /// <param name="framesPerPose">
+        /// Behind a gold gain the rays reach across most of the stage, so turned in every frame they had the whole stage drawn
+        /// again in every frame. By default they turn in every second frame, by 0.6 degrees: halfway out along those rays a
+        /// step moves their sides by less than the width that the sides are smoothed over, and at their ends, where they have
+        /// faded out, by 7 pixels of the stage.
+        /// </param>
+        public UiNode Sunburst(float size, Color? color = null, int framesPerPose = 2)
         {
             var burst = parent.Ui("Sunburst", size, size);
-            burst.Rays(size).Tinted(color ?? Hue.Gold.Light).With(new Sway { Spin = -18 });
+            burst
+                .Rays(size)
+                .Tinted(color ?? Hue.Gold.Light)
+                .With(new Sway { Spin = -18, FramesPerPose = framesPerPose });
             burst.Halo(size * 0.75f).Tinted(color ?? Hue.Gold.Light);
             return burst;
         }

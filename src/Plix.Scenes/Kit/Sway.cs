@@ -29,12 +29,18 @@ public sealed class Sway : Component
     /// <summary>For a motion too slow to show from one frame to the next: it is posed at the <see cref="AmbientPace"/>.</summary>
     public bool IsAmbient { get; init; }
 
+    /// <summary>
+    /// For a motion that moves little in a frame over much of the stage: it is posed only in one frame of every so many, all
+    /// such in the same frames, with the time of the frames between, which then need not draw it again.
+    /// </summary>
+    public int FramesPerPose { get; init; } = 1;
+
     protected override void Start() => (_scale, _angle) = (Node.LocalScale, Node.LocalAngle);
 
     protected override void Update()
     {
         _elapsed += Time.UnscaledDelta;
-        if (IsAmbient && _isPosed && !AmbientPace.Poses)
+        if (_isPosed && ((IsAmbient && !AmbientPace.Poses) || Time.Frame % FramesPerPose != 0))
             return;
 
         _isPosed = true;

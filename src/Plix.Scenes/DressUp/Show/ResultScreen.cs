@@ -16,7 +16,10 @@ internal sealed class ResultScreen
         Panel = behind.Ui("Result", 0, 0);
         Panel.Picture(Emblem.Halo, 3800).Tinted(Hue.Violet.Main);
         Panel.Picture(Emblem.Halo, 2600).Tinted(Hue.Pink.Main);
-        Panel.Sunburst(2300, Palette.Blush);
+
+        // The show's sweeping lights have its frames drawn whole anyway, so this burst, whose ends sweep far out in view,
+        // turns in every frame.
+        Panel.Sunburst(2300, Palette.Blush, framesPerPose: 1);
         Panel.Picture(Emblem.Halo, 1500).Tinted(Hue.Gold.Light);
         _verdict = Panel.Ribbon(null, new(0, 906), width: 1000);
         _fireworks = Fireworks(stage.Child("Fireworks").Inactive());

@@ -1,6 +1,8 @@
+using Plix.Engine.Drawing.Painting;
 using Plix.Scenes.Kit;
 using Plix.Scenes.Shell;
 using Plix.Tests.Engine.Drawing;
+using SkiaSharp;
 
 namespace Plix.Tests.Game.Shell;
 
@@ -121,5 +123,45 @@ public sealed class RaysTests : ShellRun
         Assert.InRange(Pictures.LargestDifference(pictures[2], pictures[3]), 40 / 255f, 1);
         foreach (var picture in pictures)
             picture.Dispose();
+    }
+
+    [Fact]
+    public void A_sunburst_turns_at_its_pace_in_every_second_frame_and_the_frames_between_draw_nothing_again()
+    {
+        var rays = OnCanvas(canvas =>
+        {
+            canvas.Ui("Sky", Screen.Width, Screen.Height).Add(new Image { Color = Color.Hex(0x8A6FD8) });
+            return canvas.Sunburst(1300).FindChild("Rays")!;
+        });
+        Run.Wait(0.5f);
+        Frame();
+        var (start, angles, turned, still) = (
+            rays.LocalAngle,
+            new List<float>(),
+            new List<double>(),
+            new List<double>()
+        );
+        for (var frame = 0; frame < Time.StepsPerSecond; frame++)
+        {
+            var before = rays.LocalAngle;
+            Run.Step();
+            Frame();
+            angles.Add(rays.LocalAngle);
+            (rays.LocalAngle != before ? turned : still).Add(Compositor.Current.Redraws.LastShare);
+        }
+
+        // Half the frames turn the rays, each drawing them again over more than half the stage; those between draw nothing,
+        // and in a second they have turned as far as ever.
+        Assert.Equal((Time.StepsPerSecond / 2, Time.StepsPerSecond / 2), (turned.Count, still.Count));
+        Assert.InRange(turned.Min(), 0.5, 1);
+        Assert.Equal(0, still.Max());
+        Assert.Equal(-18, angles[^1] - start, 0.7f);
+    }
+
+    private static void Frame()
+    {
+        using var bitmap = new SKBitmap(600, 800);
+        using var canvas = new SKCanvas(bitmap);
+        Compositor.Current.DrawStage(canvas, SKRectI.Create(600, 800), isLive: true);
     }
 }
