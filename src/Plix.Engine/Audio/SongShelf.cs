@@ -78,21 +78,28 @@ public sealed class SongShelf(string folder, MainThread mainThread, Func<string,
                 TaskCreationOptions.LongRunning
             );
             _writes[path] = writing;
-            mainThread.Track(writing);
+            mainThread.Track(writing, toldIfUnfinished: false);
         }
 
         return made;
     }
 
     /// <summary>
-    /// Ends the keeping of songs, as the run ends: none is written from now on, and one still being written is deleted
-    /// rather than put in place.
+    /// Ends the keeping of songs, as the run ends: none is written from now on, and the copy of one still being written is
+    /// deleted here and now, since its writer, which gives way to everything, may not run again before the process ends.
     /// </summary>
     public void Close()
     {
         lock (_writes)
             lock (_folderGate)
+            {
                 _closed = true;
+                foreach (var (path, writing) in _writes)
+                {
+                    if (!writing.IsCompleted)
+                        Discard(path + Unfinished);
+                }
+            }
     }
 
     /// <summary>
@@ -203,28 +210,32 @@ public sealed class SongShelf(string folder, MainThread mainThread, Func<string,
                 GC.KeepAlive(packed);
                 writer.Flush();
 
-                // Put in place or deleted while it is still held, so that no other write's copy of that name can be.
+                // Put in place while it is still held, so that no other write's copy of that name can be; once the shelf
+                // is closed, the copy is already deleted.
                 lock (_folderGate)
                 {
-                    if (_closed)
-                        File.Delete(written);
-                    else
+                    if (!_closed)
                         File.Move(written, path, overwrite: true);
                 }
             }
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
-            try
-            {
-                File.Delete(written);
-            }
-            catch (Exception deleting) when (deleting is IOException or UnauthorizedAccessException) { }
+            Discard(written);
 
             // A folder that takes no writes is told of once; the songs are then made at each meeting, as without a shelf.
             if (Interlocked.Exchange(ref _toldUnwritable, 1) == 0)
                 mainThread.Post(() => Log.Warning($"Songs cannot be kept in {folder}: {problem.Message}"));
         }
+    }
+
+    private static void Discard(string written)
+    {
+        try
+        {
+            File.Delete(written);
+        }
+        catch (Exception deleting) when (deleting is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>The song's copy, opened to be written; none once the shelf is closed.</summary>

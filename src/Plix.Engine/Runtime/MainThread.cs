@@ -7,7 +7,7 @@ public sealed class MainThread(bool waitForWorkers) : SynchronizationContext
 {
     private readonly ConcurrentQueue<Action> _posted = new();
     private readonly List<(Task Work, Action Finish)> _jobs = [];
-    private readonly List<Task> _offloaded = [];
+    private readonly List<(Task Work, bool Told)> _offloaded = [];
 
     /// <summary>Runs an action at the start of the next frame. Any thread may call this.</summary>
     public void Post(Action action) => _posted.Enqueue(action);
@@ -26,12 +26,16 @@ public sealed class MainThread(bool waitForWorkers) : SynchronizationContext
     /// Counts work that a worker began of its own accord among what a run that ends waits for, as it waits for what it
     /// offloaded. Any thread may call this.
     /// </summary>
-    public void Track(Task work)
+    /// <param name="toldIfUnfinished">
+    /// Whether the log tells of it when the run ends before it: not for work whose loss costs nothing that cannot be made
+    /// again.
+    /// </param>
+    public void Track(Task work, bool toldIfUnfinished = true)
     {
         lock (_offloaded)
         {
-            _offloaded.RemoveAll(earlier => earlier.IsCompleted);
-            _offloaded.Add(work);
+            _offloaded.RemoveAll(earlier => earlier.Work.IsCompleted);
+            _offloaded.Add((work, toldIfUnfinished));
         }
     }
 
@@ -41,13 +45,14 @@ public sealed class MainThread(bool waitForWorkers) : SynchronizationContext
     /// </summary>
     internal void Settle(TimeSpan limit)
     {
-        Task[] working;
+        (Task Work, bool Told)[] working;
         lock (_offloaded)
-            working = [.. _offloaded.Where(work => !work.IsCompleted).Select(Quietly)];
+            working = [.. _offloaded.Where(work => !work.Work.IsCompleted)];
         if (working.Length == 0)
             return;
 
-        if (!Task.WaitAll(working, limit))
+        var done = Task.WaitAll([.. working.Select(work => Quietly(work.Work))], limit);
+        if (!done && working.Any(work => work is { Told: true, Work.IsCompleted: false }))
             Log.Warning("The run ended before its workers had finished what they were given.");
 
         static Task Quietly(Task work) => work.ContinueWith(_ => { }, TaskScheduler.Default);

@@ -199,8 +199,24 @@ public sealed class SongShelfTests : BareRun, IDisposable
             App.Dispose();
         }
 
-        // As once the wait has run out, or at a kill.
-        _shelf.Close();
+        // As once the wait has run out, or at a kill, with the write's copy begun, and its writer, which gives way to
+        // everything, not to run again before the process ends.
+        if (inTime)
+            _shelf.Close();
+        else
+        {
+            Directory.CreateDirectory(Folder);
+            using var begun = new FileStream(
+                _shelf.PathOf("song") + ".tmp",
+                FileMode.Create,
+                FileAccess.Write,
+                FileShare.Delete
+            );
+            begun.Write(new byte[1000]);
+            _shelf.Close();
+            Assert.Empty(Directory.GetFiles(Folder));
+        }
+
         held.Set();
         WaitForWrites();
 
