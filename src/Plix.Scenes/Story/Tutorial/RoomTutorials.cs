@@ -147,15 +147,9 @@ internal sealed class RoomTutorials(SidePanel side, RoomButtons tools, QuestSyst
         var waiting = frame.FootButton(name: "OkSoon", hue: Hue.Grey);
         waiting.Interactable = false;
         var close = frame.FootButton(window.PressButtonCloseFackePanel).Inactive();
-        frame.Panel.Add(new StandIn(waiting.Node, close.Node));
+        frame.Panel.Add(new ShownWhile(waiting.Node, () => !close.Node.Active));
         window.exitButton = close.Node;
         return (window, close);
-    }
-
-    /// <summary>Shows one object while another is hidden.</summary>
-    private sealed class StandIn(Node standIn, Node real) : Component
-    {
-        protected override void LateUpdate() => standIn.SetActive(!real.Active);
     }
 
     // It keeps to the left, and has no shade, so that the item's button stays in sight.
