@@ -27,6 +27,20 @@ public sealed class RoughPlayTests
     }
 
     /// <summary>
+    /// Offline from the first start, the story soon needs clothes that are not on the device. No child could go on there,
+    /// and neither can the bot, so the monkey plays on and the run tells how often the bot stopped.
+    /// </summary>
+    [Fact]
+    public void Offline_the_monkey_plays_on_where_the_bot_cannot_fetch_what_the_story_needs()
+    {
+        using var game = Play.From(() => Device.Facts = Device.Facts with { Offline = true });
+
+        var summary = MonkeyVerb.Play(game, minutes: 1, seed: 2);
+
+        Assert.Matches("offline, the bot stopped [1-9][0-9]* times", summary);
+    }
+
+    /// <summary>
     /// A sign-in begun offline holds every press until it gives up with a question. The bot, which answers nothing more
     /// once it is inside a mini-game, waits for that question and for the settings under it before it plays on.
     /// </summary>

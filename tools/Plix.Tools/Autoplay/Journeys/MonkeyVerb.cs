@@ -35,19 +35,21 @@ public sealed class MonkeyVerb : IVerb
         // the game logs so as an error, as its rules say, and gives the download up as No does.
         game.ExpectError("Failed to move enable internet");
         game.UntilBooted();
+        var (offline, refused, stoppedOffline) = (!Device.IsOnline, 0, 0);
+        game.App.Journal.Written += entry => refused += entry.Text.Contains(WebErrors.Offline) ? 1 : 0;
         try
         {
             for (var left = minutes * 60; left > 0; spells++)
             {
                 var handOver = game.Seconds + random.NextSingle() * LongestRunUp;
-                game.TryPlay(() => Bot().Play(), interruptWhen: () => game.Seconds >= handOver);
+                BotTurn(() => game.TryPlay(() => Bot().Play(), interruptWhen: () => game.Seconds >= handOver));
                 visited.Add(game.SceneName);
 
                 var spell = Math.Min(left, random.NextSingle() * random.NextSingle() * LongestSpell + 1);
                 monkey.Play(spell);
                 left -= spell;
                 game.Wait(SettlingSeconds);
-                Bot().FinishChapter();
+                BotTurn(() => Bot().FinishChapter());
             }
         }
         catch (DriverException failure)
@@ -56,7 +58,26 @@ public sealed class MonkeyVerb : IVerb
         }
         return $"{minutes} minutes in {spells} spells, begun in {string.Join(" ", visited).Trim()};"
             + $" the clock set {monkey.ClockChangesMade} times, the game left {monkey.AwaysMade} times;"
+            + (offline ? $" offline, the bot stopped {stoppedOffline} times at what it could not fetch;" : "")
             + $" {game.Seconds / 60:0} minutes of game time, the bot's play included";
+
+        // Offline, the bot cannot go on where the story needs what is not on the device, and no child could: where its turn
+        // failed after a download was refused for want of a connection, the monkey plays on. Any other failure stands.
+        void BotTurn(Action turn)
+        {
+            var before = refused;
+            try
+            {
+                turn();
+            }
+            catch (DriverException) when (offline && refused > before)
+            {
+                stoppedOffline++;
+                game.App.MakeCurrent();
+                if (PointerDevice.Current.IsPressed)
+                    game.Release();
+            }
+        }
 
         StoryPlayer Bot() => new(game, NextRoute(), new PlayStyle(random.Next()));
 
