@@ -38,8 +38,11 @@ internal static partial class MemoryBreakdown
 
     /// <summary>
     /// What stays once <see cref="SceneBench.Settle"/> has run, in megabytes: the managed heap, the C heap in use, and the
-    /// resident mappings by kind. The runtime keeps the code it compiles, and the stubs of every method of a type it has
-    /// loaded, in one shared mapping; the software driver keeps the machine code of its shaders in small anonymous ones.
+    /// resident mappings by kind. The runtime keeps the code it compiles and the stubs of every method of a type it has
+    /// loaded, and beside them the tables that describe each type and method it has loaded, in one shared memory that it
+    /// maps twice: the view it runs from holds the code and stubs, the view it writes through the tables too ("types"
+    /// below, which therefore also counts the code that was written through it). The software driver keeps the machine code
+    /// of its shaders in small anonymous mappings.
     /// </summary>
     public static string ReadSettled()
     {
@@ -51,11 +54,13 @@ internal static partial class MemoryBreakdown
             return line;
 
         var heap = MallInfo2();
-        var (files, runtimeCode, anonymousCode, anonymous) = (0L, 0L, 0L, 0L);
+        var (files, runtimeCode, runtimeTypes, anonymousCode, anonymous) = (0L, 0L, 0L, 0L, 0L);
         foreach (var (name, isExecutable, resident) in Mappings())
         {
-            if (name.StartsWith(RuntimeCodeMapping, StringComparison.Ordinal))
+            if (name.StartsWith(RuntimeCodeMapping, StringComparison.Ordinal) && isExecutable)
                 runtimeCode += resident;
+            else if (name.StartsWith(RuntimeCodeMapping, StringComparison.Ordinal))
+                runtimeTypes += resident;
             else if (name.Length > 0 && name[0] != '[')
                 files += resident;
             else if (isExecutable)
@@ -66,7 +71,8 @@ internal static partial class MemoryBreakdown
 
         return line
             + $"; C heap {(long)heap.InUse >> 20} and {(long)heap.Mapped >> 20} mapped apart; files {files >> 20},"
-            + $" the runtime's code {runtimeCode / (double)(1 << 20):F1}, anonymous code {anonymousCode / (double)(1 << 20):F1},"
+            + $" the runtime's code {runtimeCode / (double)(1 << 20):F1} and types {runtimeTypes / (double)(1 << 20):F1},"
+            + $" anonymous code {anonymousCode / (double)(1 << 20):F1},"
             + $" other anonymous and heaps {anonymous >> 20}";
     }
 
