@@ -42,6 +42,157 @@ public sealed partial class Painter
 
     internal Damage? Recording => _pass == PaintPass.Rehearsal ? Damage : null;
 
+    /// <summary>The one pass of a part drawn with no areas, as in a frame drawn whole or in one area.</summary>
+    internal const int Unclipped = int.MaxValue;
+
+    // The pass of a part that reaches into none of the areas, once the walk has lost step with the rehearsal and cannot
+    // tell how many pictures it passes: it is walked under an empty clip, so that they are counted, and draws nothing.
+    private const int NoArea = int.MaxValue - 1;
+
+    // The pass of a part in a rehearsal that is recorded: it tells, at its end, how many pictures were passed by then.
+    private const int Rehearsed = int.MaxValue - 2;
+
+    private static readonly Rect Nowhere = new(-1e9f, -1e9f, 0, 0);
+
+    // Each part that the rehearsal met, in order, and how many pictures that could cover others had been passed at its end:
+    // a walk in areas passes by a part that drew into none of them, and counts its pictures as passed.
+    private readonly List<(object Owner, int Passed)> _rehearsedParts = new(1024);
+    private object? _rehearsing;
+    private int _nextPart;
+    private bool _isInStep;
+
+    private List<SKRectI>? _areas;
+    private Damage? _reaches;
+    private bool _isInArea;
+    private int _areasLeft;
+    private int _areaSave;
+    private int _areaPassed;
+    private Matrix3x2 _areaTransform;
+
+    /// <summary>
+    /// While a frame is drawn in several areas in one walk: the areas, which do not overlap, and the damage that rehearsed
+    /// the frame and tells where each part drew. Each part is then drawn once under a clip to each area that it reaches
+    /// into, so what covers each pixel is drawn over it in the order of a frame drawn whole. Null otherwise.
+    /// </summary>
+    internal (List<SKRectI> Areas, Damage Rehearsed)? Areas
+    {
+        get => _areas is { } areas ? (areas, _reaches!) : null;
+        set
+        {
+            (_areas, _reaches) = value is var (areas, rehearsed) ? (areas, rehearsed) : (null, null);
+            _within = value is null ? null : Nowhere;
+        }
+    }
+
+    /// <summary>
+    /// Starts drawing a part: its first pass, until <see cref="NextArea"/> gives none. Without areas there is one pass,
+    /// <see cref="Unclipped"/>; with them, one under a clip to each area that the part reaches into, each starting from the
+    /// same count of the pictures that could cover others.
+    /// </summary>
+    internal int FirstArea(object owner)
+    {
+        if (Recording is not null && _rehearsing is null)
+        {
+            _rehearsing = owner;
+            return Rehearsed;
+        }
+
+        if (_areas is not { } areas || _isInArea)
+            return Unclipped;
+
+        var reach = _reaches!.Reach(owner);
+        var met = 0;
+        if (!reach.IsEmpty)
+        {
+            for (var i = 0; i < areas.Count; i++)
+            {
+                if (Grown(areas[i]).Overlaps(reach))
+                    met |= 1 << i;
+            }
+        }
+
+        // The walk meets the parts in the order of the rehearsal; should it not, every part is walked from there on.
+        var part = _isInStep ? _nextPart++ : -1;
+        if (part >= _rehearsedParts.Count || (part >= 0 && !ReferenceEquals(_rehearsedParts[part].Owner, owner)))
+            (_isInStep, part) = (false, -1);
+        if (met == 0 && part >= 0)
+        {
+            _occlusion.Passed = _rehearsedParts[part].Passed;
+            return -1;
+        }
+
+        (_isInArea, _areasLeft, _areaPassed, _areaTransform) = (true, met, _occlusion.Passed, _localToDevice);
+        _unclippedSaveCount++;
+        return OpenArea(met == 0 ? NoArea : System.Numerics.BitOperations.TrailingZeroCount(met), reach);
+    }
+
+    /// <summary>Ends a pass of a part, and starts its next if there is one; -1 when there is none.</summary>
+    internal int NextArea(int pass)
+    {
+        if (pass == Unclipped)
+            return -1;
+        if (pass == Rehearsed)
+        {
+            _rehearsedParts.Add((_rehearsing!, _occlusion.Passed));
+            _rehearsing = null;
+            return -1;
+        }
+
+        Surface.RestoreToCount(_areaSave);
+        if (pass != NoArea)
+            _areasLeft &= ~(1 << pass);
+        if (_areasLeft == 0)
+        {
+            (_isInArea, _within) = (false, Nowhere);
+            _unclippedSaveCount--;
+            return -1;
+        }
+
+        (_occlusion.Passed, _localToDevice) = (_areaPassed, _areaTransform);
+        return OpenArea(System.Numerics.BitOperations.TrailingZeroCount(_areasLeft), default);
+    }
+
+    /// <summary>Ends a pass that a part's drawing left by throwing, so that the parts after it are drawn in their areas.</summary>
+    internal void Abandon(int pass)
+    {
+        if (pass == Rehearsed)
+            _rehearsing = null;
+        if (pass is Unclipped or Rehearsed or < 0 || !_isInArea)
+            return;
+
+        Surface.RestoreToCount(_areaSave);
+        (_isInArea, _within) = (false, Nowhere);
+        _unclippedSaveCount--;
+    }
+
+    /// <param name="reach">Where the part drew, if it meets the area alone: wholly inside it, it needs no clip.</param>
+    private int OpenArea(int pass, Rect reach)
+    {
+        _areaSave = Surface.Save();
+        if (pass == NoArea)
+        {
+            Surface.ClipRect(SKRect.Empty);
+            _within = Nowhere;
+            return pass;
+        }
+
+        var area = _areas![pass];
+        var box = new Rect(area.Left, area.Top, area.Width, area.Height);
+        _within = box.Grown(Fringe);
+        var isInside =
+            reach.X >= box.X && reach.Y >= box.Y && reach.XMax <= box.XMax && reach.YMax <= box.YMax && !reach.IsEmpty;
+        if (isInside && _areasLeft == 1 << pass)
+            return pass;
+
+        // The area lies on the device, whatever the part's own transform.
+        Surface.ResetMatrix();
+        Surface.ClipRect(area);
+        Surface.SetMatrix(_localToDevice.ToSkia());
+        return pass;
+    }
+
+    private static Rect Grown(SKRectI area) => new Rect(area.Left, area.Top, area.Width, area.Height).Grown(Fringe);
+
     /// <summary>Starts a part of the frame, such as a renderer or a graphic, until <see cref="Leave"/>.</summary>
     /// <param name="bounds">A local box that holds all it draws; null for none known, which is the whole stage.</param>
     internal void Enter(object owner, Rect? bounds) =>
@@ -150,7 +301,8 @@ public sealed partial class Painter
     {
         Enter(owner, null);
         Recording?.Add(new(owner, null, 0, default, default, default, default, color, default, 0, 0), _device);
-        Surface.DrawColor(color.ToSkia(), SKBlendMode.SrcOver);
+        for (var pass = FirstArea(owner); pass >= 0; pass = NextArea(pass))
+            Surface.DrawColor(color.ToSkia(), SKBlendMode.SrcOver);
         Leave();
     }
 

@@ -64,7 +64,18 @@ public abstract class Graphic : Component, ITinted
             return;
 
         painter.Enter(this, reach);
-        Draw(painter, rect, tint);
+        var pass = painter.FirstArea(this);
+        try
+        {
+            for (; pass >= 0; pass = painter.NextArea(pass))
+                Draw(painter, rect, tint);
+        }
+        catch
+        {
+            painter.Abandon(pass);
+            throw;
+        }
+
         painter.Leave();
     }
 

@@ -13,7 +13,7 @@ public sealed partial class Compositor
 
     /// <summary>
     /// On a canvas that holds the last frame nothing is copied, so the parts may cover more; past about half the stage,
-    /// a walk of it for each part costs more than one walk that draws it all.
+    /// drawing it in parts, each part clipped to each area, costs more than one walk that draws it all.
     /// </summary>
     public const float CheapestWholeInPlace = 0.5f;
 
@@ -225,17 +225,29 @@ public sealed partial class Compositor
             CompareWithWhole(shown, stage, isInPlace: true);
     }
 
+    /// <summary>
+    /// Draws the areas that changed again: one alone in a walk clipped to it, and several in one walk, in which each part is
+    /// drawn under a clip to each area that it reaches into. A walk costs much the same whatever it draws, so several areas
+    /// cost about what one does, while the driver fills only their pixels.
+    /// </summary>
     private void DrawAreas(SKCanvas onto, SKRectI stage)
     {
-        foreach (var area in _damage.Areas)
+        var areas = _damage.Areas;
+        if (areas.Count == 0)
+            return;
+        if (areas.Count > 1)
         {
-            var saved = onto.Save();
-            onto.ClipRect(area);
-            _painter.Within = area;
+            _painter.Areas = (areas, _damage);
             PaintStage(onto, stage, PaintPass.Exposed);
-            onto.RestoreToCount(saved);
+            _painter.Areas = null;
+            return;
         }
 
+        var saved = onto.Save();
+        onto.ClipRect(areas[0]);
+        _painter.Within = areas[0];
+        PaintStage(onto, stage, PaintPass.Exposed);
+        onto.RestoreToCount(saved);
         _painter.Within = null;
     }
 
@@ -311,6 +323,9 @@ public sealed class RedrawReport
 
     public double MeanShare => Frames == 0 ? 0 : _shares / Frames;
 
+    /// <summary>How many areas the last frame drew again, apart from one another; one when it drew the stage whole.</summary>
+    public int LastAreas { get; private set; }
+
     /// <summary>Frames that were compared with the last, to find what changed.</summary>
     public int Followed { get; private set; }
 
@@ -348,7 +363,7 @@ public sealed class RedrawReport
         foreach (var area in areas)
             pixels += (long)area.Width * area.Height;
         var all = (double)stage.Width * stage.Height;
-        LastShare = Math.Min(1, pixels / all);
+        (LastShare, LastAreas) = (Math.Min(1, pixels / all), areas.Count);
         _shares += LastShare;
         _changed += Math.Min(1, changed / all);
         (Frames, Followed) = (Frames + 1, Followed + 1);
@@ -359,7 +374,7 @@ public sealed class RedrawReport
     /// <summary>A frame drawn whole without being followed.</summary>
     internal void AddUntracked()
     {
-        (LastShare, Frames, Whole) = (1, Frames + 1, Whole + 1);
+        (LastShare, LastAreas, Frames, Whole) = (1, 1, Frames + 1, Whole + 1);
         _shares += 1;
     }
 }
