@@ -26,7 +26,6 @@ public class MovingLineOffset : MiniGameComponent
     public bool active;
 
     private float defaultAlpha;
-    private bool isStepped;
 
     public enum PathType
     {
@@ -78,12 +77,6 @@ public class MovingLineOffset : MiniGameComponent
             UpdateLinePath();
         if (tileMaterial)
             lr.Tiling = tiling;
-        // The dashes crawl about a pixel of the stage a frame, but a line drawn again is drawn again over all of its box,
-        // which around a guest's hair or face is much of the stage. So they step at the ambient pace, in the frames that
-        // pose her breath and as far as the frames between take them, and those frames need not draw the outline again.
-        if (isStepped && !AmbientPace.Poses)
-            return;
-        isStepped = true;
         lr.PatternOffset = Time.Now * Time.FixedDelta * speed;
     }
 

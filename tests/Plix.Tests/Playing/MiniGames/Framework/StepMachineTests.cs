@@ -422,28 +422,6 @@ public sealed class StepMachineTests
     }
 
     [Fact]
-    public void An_outline_crawls_at_its_pace_in_the_frames_that_pose_the_ambient_motion_and_keeps_still_between()
-    {
-        using var driver = Salons.Open(salon => salon.Step("lit").Outlines("nose").Waits(5));
-        var line = driver.Wait(0.5f).Find<HighlightedZone>().overlap!.Require<LineRenderer>();
-        var (start, stepped, still) = (line.PatternOffset, 0, 0);
-        for (var frame = 0; frame < Time.StepsPerSecond; frame++)
-        {
-            var before = line.PatternOffset;
-            driver.Step();
-            if (line.PatternOffset == before)
-                still++;
-            else if (AmbientPace.Poses)
-                stepped++;
-        }
-
-        // In a second they crawl 1.4 repeats, as far as when they moved in every frame.
-        var poses = Time.StepsPerSecond / AmbientPace.FramesPerPose;
-        Assert.Equal((poses, Time.StepsPerSecond - poses), (stepped, still));
-        Assert.Equal(1.4f, line.PatternOffset - start, 0.05f);
-    }
-
-    [Fact]
     public void Eyes_closed_during_a_blink_open_again()
     {
         using var driver = Play.Scene("KateHouse");
