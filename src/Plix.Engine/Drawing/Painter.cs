@@ -144,9 +144,6 @@ public sealed partial class Painter
             _occlusion.Clear(_device);
         else
             _occlusion.Rewind();
-        if (pass == PaintPass.Rehearsal && Damage is not null)
-            _rehearsedParts.Clear();
-        (_nextPart, _isInStep, _rehearsing, _isInArea) = (0, true, null, false);
     }
 
     /// <param name="worldToPixels">Into the pixels of the stage, y up.</param>

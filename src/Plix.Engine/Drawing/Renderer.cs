@@ -16,12 +16,6 @@ public abstract class Renderer : Component
     /// <summary>Whether a camera draws it: by default, when the camera sees its layer.</summary>
     protected internal virtual bool IsSeenBy(Camera camera) => camera.Sees(Node);
 
-    /// <summary>
-    /// Whether all it draws is drawn by parts of its own that the painter is told of, as a canvas's graphics are, and so
-    /// need not be drawn again under each area of a frame drawn in part: each part is.
-    /// </summary>
-    protected internal virtual bool DrawsInParts => false;
-
     /// <summary>Draws in local space; the painter starts at this object's transform. May run more than once a frame.</summary>
     protected internal abstract void Draw(Painter painter);
 }

@@ -5,8 +5,6 @@ public sealed partial class Canvas
     protected internal override bool IsSeenBy(Camera camera) =>
         camera.Sees(Node) && (Mode == CanvasMode.World || camera == Camera);
 
-    protected internal override bool DrawsInParts => true;
-
     protected internal override void Draw(Painter painter)
     {
         if (SortsItself && Root.Enabled)

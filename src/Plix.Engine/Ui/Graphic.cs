@@ -64,18 +64,7 @@ public abstract class Graphic : Component, ITinted
             return;
 
         painter.Enter(this, reach);
-        var pass = painter.FirstArea(this);
-        try
-        {
-            for (; pass >= 0; pass = painter.NextArea(pass))
-                Draw(painter, rect, tint);
-        }
-        catch
-        {
-            painter.Abandon(pass);
-            throw;
-        }
-
+        Draw(painter, rect, tint);
         painter.Leave();
     }
 

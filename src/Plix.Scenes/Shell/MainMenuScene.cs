@@ -23,12 +23,6 @@ public sealed class MainMenuScene : SceneDefinition
     // middle; they leave it out, a little short of that.
     private const float LogoSolidRadius = 205;
 
-    // Degrees a second.
-    private const float RaysSpin = 5;
-
-    // The logo grows from its size to 3 % more and back.
-    private const float LogoSwell = 0.015f;
-
     private const string Music = "music_menu";
 
     public override string Name => nameof(SceneId.MainMenu);
@@ -184,17 +178,7 @@ public sealed class MainMenuScene : SceneDefinition
     private static UiNode Dream(UiNode ui)
     {
         const float size = 340;
-        var cloud = ui.Scenery(Stage["dream"])
-            .With(
-                new Sway
-                {
-                    Drift = new(0, 8),
-                    Seconds = 4,
-                    IsAmbient = true,
-                }
-            )
-            .Inactive()
-            .UiNode;
+        var cloud = ui.Scenery(Stage["dream"]).With(new Sway { Drift = new(0, 8), Seconds = 4 }).Inactive().UiNode;
         var window = cloud.Ui("Vision", size, size).With(new RectMask { CornerRadius = size / 2 });
         window.LocalPosition = Vector2.Zero;
         var look = (int)StoryModController.StoryDollStages.AfterJewelry;
@@ -210,19 +194,8 @@ public sealed class MainMenuScene : SceneDefinition
         var title = ui.Ui("Title", 720, 720).At(100, 545);
         var fitted = title.Ui("Fitted", 720, 600).With(new NewAspectRatioScalerV2 { targetAspect = Screen.Aspect });
         var (rays, logoImage) = LogoWithRays(fitted);
-        // The rays turn, the logo swells by 3 % and the dream drifts by well under a pixel a frame, so they are posed with
-        // the figures' breath, and the frames between leave them where they were.
-        rays.With(new Sway { Spin = RaysSpin, IsAmbient = true });
-        var logo = logoImage
-            .Node.Scaled(1 + LogoSwell)
-            .With(
-                new Sway
-                {
-                    Swell = LogoSwell,
-                    Seconds = 3.6f,
-                    IsAmbient = true,
-                }
-            );
+        rays.With(new RotatingItem());
+        var logo = logoImage.With(new PulsingItem(targetScale: 1.03f, time: 1.8f)).Node;
 
         Vector2[] glints = [new(-250, 190), new(140, 230), new(310, -150), new(-300, -170)];
         logo.Add(new FireFliesUI([.. glints.Select(at => logo.Picture(KitArt.Particles["sparkle"], 70).At(at))]));

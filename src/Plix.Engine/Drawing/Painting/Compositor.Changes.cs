@@ -13,7 +13,7 @@ public sealed partial class Compositor
 
     /// <summary>
     /// On a canvas that holds the last frame nothing is copied, so the parts may cover more; past about half the stage,
-    /// drawing it in parts, each part clipped to each area, costs more than one walk that draws it all.
+    /// a walk of it for each part costs more than one walk that draws it all.
     /// </summary>
     public const float CheapestWholeInPlace = 0.5f;
 
@@ -225,29 +225,17 @@ public sealed partial class Compositor
             CompareWithWhole(shown, stage, isInPlace: true);
     }
 
-    /// <summary>
-    /// Draws the areas that changed again: one alone in a walk clipped to it, and several in one walk, in which each part is
-    /// drawn under a clip to each area that it reaches into. A walk costs much the same whatever it draws, so several areas
-    /// cost about what one does, while the driver fills only their pixels.
-    /// </summary>
     private void DrawAreas(SKCanvas onto, SKRectI stage)
     {
-        var areas = _damage.Areas;
-        if (areas.Count == 0)
-            return;
-        if (areas.Count > 1)
+        foreach (var area in _damage.Areas)
         {
-            _painter.Areas = (areas, _damage);
+            var saved = onto.Save();
+            onto.ClipRect(area);
+            _painter.Within = area;
             PaintStage(onto, stage, PaintPass.Exposed);
-            _painter.Areas = null;
-            return;
+            onto.RestoreToCount(saved);
         }
 
-        var saved = onto.Save();
-        onto.ClipRect(areas[0]);
-        _painter.Within = areas[0];
-        PaintStage(onto, stage, PaintPass.Exposed);
-        onto.RestoreToCount(saved);
         _painter.Within = null;
     }
 
@@ -323,9 +311,6 @@ public sealed class RedrawReport
 
     public double MeanShare => Frames == 0 ? 0 : _shares / Frames;
 
-    /// <summary>How many areas the last frame drew again, apart from one another; one when it drew the stage whole.</summary>
-    public int LastAreas { get; private set; }
-
     /// <summary>Frames that were compared with the last, to find what changed.</summary>
     public int Followed { get; private set; }
 
@@ -363,7 +348,7 @@ public sealed class RedrawReport
         foreach (var area in areas)
             pixels += (long)area.Width * area.Height;
         var all = (double)stage.Width * stage.Height;
-        (LastShare, LastAreas) = (Math.Min(1, pixels / all), areas.Count);
+        LastShare = Math.Min(1, pixels / all);
         _shares += LastShare;
         _changed += Math.Min(1, changed / all);
         (Frames, Followed) = (Frames + 1, Followed + 1);
@@ -374,7 +359,7 @@ public sealed class RedrawReport
     /// <summary>A frame drawn whole without being followed.</summary>
     internal void AddUntracked()
     {
-        (LastShare, LastAreas, Frames, Whole) = (1, 1, Frames + 1, Whole + 1);
+        (LastShare, Frames, Whole) = (1, Frames + 1, Whole + 1);
         _shares += 1;
     }
 }

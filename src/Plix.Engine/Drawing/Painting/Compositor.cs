@@ -185,10 +185,7 @@ public sealed partial class Compositor
     {
         var saved = canvas.Save();
         canvas.ClipRect(viewport);
-        if (_painter.Areas is var (areas, _))
-            ClearEach(canvas, areas);
-        else
-            canvas.Clear(EmptyStage);
+        canvas.Clear(EmptyStage);
         _painter.Begin(canvas, viewport, pass);
         var cameras = Camera.All;
         for (var i = 0; i < cameras.Count; i++)
@@ -196,17 +193,6 @@ public sealed partial class Compositor
         _painter.SetView(Matrix3x2.CreateScale(_rasters.BaseScale));
         DrawGroup(_list.Overlay, camera: null);
         canvas.RestoreToCount(saved);
-    }
-
-    private static void ClearEach(SKCanvas canvas, List<SKRectI> areas)
-    {
-        foreach (var area in areas)
-        {
-            var saved = canvas.Save();
-            canvas.ClipRect(area);
-            canvas.Clear(EmptyStage);
-            canvas.RestoreToCount(saved);
-        }
     }
 
     private void DrawView(SKSizeI size, Camera camera)
@@ -260,17 +246,13 @@ public sealed partial class Compositor
         var probe = App.Current.Allocations;
         var start = probe?.Enter() ?? 0;
         var canvas = _painter.Surface;
+        var saved = canvas.Save();
         var sprite = run.Sprite;
-        for (var pass = _painter.FirstArea(run); pass >= 0; pass = _painter.NextArea(pass))
-        {
-            var saved = canvas.Save();
-            _painter.SetTransform(first.Node.WorldMatrix);
-            _painter.Enter(run, sprite.Bounds);
-            _painter.DrawSprite(sprite, sprite.Bounds, Color.White);
-            _painter.Leave();
-            canvas.RestoreToCount(saved);
-        }
-
+        _painter.SetTransform(first.Node.WorldMatrix);
+        _painter.Enter(run, sprite.Bounds);
+        _painter.DrawSprite(sprite, sprite.Bounds, Color.White);
+        _painter.Leave();
+        canvas.RestoreToCount(saved);
         probe?.Leave(start, run.Sprite, _painter.Pass == PaintPass.Rehearsal ? "rehearse" : "draw");
     }
 
@@ -278,19 +260,6 @@ public sealed partial class Compositor
     {
         var probe = App.Current.Allocations;
         var start = probe?.Enter() ?? 0;
-        if (renderer.DrawsInParts)
-            DrawOnce(renderer);
-        else
-        {
-            for (var pass = _painter.FirstArea(renderer); pass >= 0; pass = _painter.NextArea(pass))
-                DrawOnce(renderer);
-        }
-
-        probe?.Leave(start, renderer, _painter.Pass == PaintPass.Rehearsal ? "rehearse" : "draw");
-    }
-
-    private void DrawOnce(Renderer renderer)
-    {
         var canvas = _painter.Surface;
         var saved = canvas.Save();
         try
@@ -309,5 +278,6 @@ public sealed partial class Compositor
 
         _painter.Leave();
         canvas.RestoreToCount(saved);
+        probe?.Leave(start, renderer, _painter.Pass == PaintPass.Rehearsal ? "rehearse" : "draw");
     }
 }

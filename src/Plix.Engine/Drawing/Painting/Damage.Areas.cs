@@ -4,16 +4,11 @@ namespace Plix.Engine.Drawing.Painting;
 
 internal sealed partial class Damage
 {
-    // All the areas are drawn in one walk of the frame, each part under a clip to each area that it reaches into, so small
-    // changes spread over the stage, such as the sparks of an effect, cost little more apart than together.
-    private const int MostAreas = 16;
-
-    // Two areas are joined where that fills fewer pixels than this share of the stage, which costs less than the parts that
-    // reach into both being drawn twice, once under each clip.
-    private const float ApartShare = 0.01f;
+    // Each area is a walk of the whole frame, clipped; a few are cheaper than filling what lies between them.
+    private const int MostAreas = 3;
 
     // Past so many, the boxes are joined into one at once.
-    private const int MostBoxesSorted = 128;
+    private const int MostBoxesSorted = 64;
 
     // The boxes that parts changed in some of their strokes may add, well under those sorted.
     private const int MostStrokeBoxes = MostBoxesSorted / 2;
@@ -52,9 +47,8 @@ internal sealed partial class Damage
         _areas.Clear();
         _boxes.Clear();
         FindChanges();
-        var whole = (long)(WholeShare * stage.Width * stage.Height);
-        Changed = Gather(stage, whole);
-        IsWhole = Changed > whole;
+        Changed = Gather(stage);
+        IsWhole = Changed > WholeShare * stage.Width * stage.Height;
         if (IsWhole)
             DrawWhole(stage);
 
@@ -89,8 +83,11 @@ internal sealed partial class Damage
             _matched[j] = true;
             var was = before.Parts[j];
             // A part of many strokes, such as a particle effect spread over the stage, changes only where its strokes
-            // did and where those that it gained or lost lie, as long as it keeps its place among the others.
-            var strokes = part.IsUnfollowed || was.IsUnfollowed ? Strokes.Placeless : AddChangedStrokes(part, was);
+            // did, as long as it keeps its place among the others.
+            var strokes =
+                part.IsUnfollowed || was.IsUnfollowed || part.Count != was.Count
+                    ? Strokes.Placeless
+                    : AddChangedStrokes(part, was);
             if (strokes == Strokes.Alike)
                 _unchanged.Add((i, j));
             else if (strokes == Strokes.Moved)
@@ -155,15 +152,14 @@ internal sealed partial class Damage
     }
 
     /// <summary>
-    /// Adds where each stroke that differs from the one in its place in the last frame lay and lies, and where those that
-    /// either frame has past the other's lie. Says the part is placeless when one of them has no place of its own, as a
-    /// mask or a layer that the other strokes are drawn through, and so changes the whole part.
+    /// Adds where each stroke that differs from the one in its place in the last frame lay and lies. Says false when one
+    /// of them has no place of its own, as a mask or a layer that the other strokes are drawn through, and so changes the
+    /// whole part.
     /// </summary>
     private Strokes AddChangedStrokes(in Part part, in Part was)
     {
         var changed = 0;
-        var both = Math.Min(part.Count, was.Count);
-        for (var k = 0; k < both; k++)
+        for (var k = 0; k < part.Count; k++)
         {
             var (a, b) = (part.First + k, was.First + k);
             if (IsAlike(a, b))
@@ -173,22 +169,15 @@ internal sealed partial class Damage
             changed++;
         }
 
-        // Strokes past the end of the other frame's, as an effect's newest sparks or the ones that died, count where they
-        // lie; everywhere else the same strokes cover each pixel in the same order.
-        if (HasPlaceless(_now, part.First + both, part.Count - both))
-            return Strokes.Placeless;
-        if (HasPlaceless(_before, was.First + both, was.Count - both))
-            return Strokes.Placeless;
-        var added = 2 * changed + part.Count + was.Count - 2 * both;
-        if (added == 0)
+        if (changed == 0)
             return Strokes.Alike;
 
         // Past so many boxes they would all be joined into one; a part with many changes is better counted whole.
-        if (_strokeBoxes + added > MostStrokeBoxes)
+        if (_strokeBoxes + 2 * changed > MostStrokeBoxes)
             return Strokes.Placeless;
 
-        _strokeBoxes += added;
-        for (var k = 0; k < both; k++)
+        _strokeBoxes += 2 * changed;
+        for (var k = 0; k < part.Count; k++)
         {
             var (a, b) = (part.First + k, was.First + k);
             if (IsAlike(a, b))
@@ -197,22 +186,7 @@ internal sealed partial class Damage
             _boxes.Add(_before.StrokeBoxes[b]);
         }
 
-        for (var k = both; k < part.Count; k++)
-            _boxes.Add(_now.StrokeBoxes[part.First + k]);
-        for (var k = both; k < was.Count; k++)
-            _boxes.Add(_before.StrokeBoxes[was.First + k]);
         return Strokes.Moved;
-    }
-
-    private static bool HasPlaceless(Frame frame, int first, int count)
-    {
-        for (var k = first; k < first + count; k++)
-        {
-            if (frame.StrokeBoxes[k].IsEmpty)
-                return true;
-        }
-
-        return false;
     }
 
     private bool IsAlike(int now, int before) =>
@@ -275,34 +249,27 @@ internal sealed partial class Damage
     }
 
     /// <summary>Turns the changed boxes into a few whole-pixel areas of the stage; gives the pixels that they cover.</summary>
-    /// <param name="whole">The pixels past which the stage is drawn whole.</param>
-    private long Gather(SKRectI stage, long whole)
+    private long Gather(SKRectI stage)
     {
-        var (largest, all, count) = (0L, default(SKRectI), 0);
         foreach (var box in _boxes)
         {
             if (box.IsEmpty)
                 continue;
             var area = SKRectI.Ceiling(box.ToSkia(), outwards: true);
-            if (!area.IntersectsWith(stage))
-                continue;
-            area = SKRectI.Intersect(area, stage);
-            all = count++ == 0 ? area : SKRectI.Union(all, area);
-            largest = Math.Max(largest, (long)area.Width * area.Height);
-
-            // The list keeps the room that it was made with, so that a frame of many changes makes no garbage.
-            if (count <= MostBoxesSorted)
-                _areas.Add(area);
+            if (area.IntersectsWith(stage))
+                _areas.Add(SKRectI.Intersect(area, stage));
         }
 
-        // One box alone may be past drawing in part, as where a backdrop moved; then the joins would be spent for nothing.
-        if (count > MostBoxesSorted || largest > whole)
+        if (_areas.Count > MostBoxesSorted)
         {
+            var all = _areas[0];
+            foreach (var area in _areas)
+                all.Union(area);
             _areas.Clear();
             _areas.Add(all);
         }
 
-        Join((long)(ApartShare * stage.Width * stage.Height));
+        Join();
         var pixels = 0L;
         foreach (var area in _areas)
             pixels += (long)area.Width * area.Height;
@@ -310,13 +277,11 @@ internal sealed partial class Damage
     }
 
     /// <summary>
-    /// Joins the two areas that gain least by it, the first such pair in their order, while there are too many, two gain
-    /// less apart than keeping them apart costs, or two overlap, so that each pixel lies in one area alone. Each area
-    /// remembers its cheapest partner after it, so a join looks again only at the pairs that it changed, rather than at all
-    /// of them.
+    /// Joins the two areas that gain least by it, the first such pair in their order, while there are too many or two gain
+    /// nothing apart. Each area remembers its cheapest partner after it, so a join looks again only at the pairs that it
+    /// changed, rather than at all of them.
     /// </summary>
-    /// <param name="apart">The pixels that cost as much to fill as two areas kept apart.</param>
-    private void Join(long apart)
+    private void Join()
     {
         var count = _areas.Count;
         for (var i = 0; i < count; i++)
@@ -333,7 +298,7 @@ internal sealed partial class Damage
                     (best, first) = (_partnerCosts[i], i);
             }
 
-            if (best > apart && left <= MostAreas)
+            if (best > 0 && left <= MostAreas)
                 break;
             var second = _partners[first];
             var both = _areas[first];
@@ -383,13 +348,11 @@ internal sealed partial class Damage
     }
 
     /// <summary>
-    /// The pixels that joining two areas adds to drawing them apart; two that overlap are always joined first, since a pixel
-    /// drawn in two areas of one walk would have what covers it drawn over it twice.
+    /// The pixels that joining two areas adds to drawing them apart, in a walk each, which draws where they overlap twice;
+    /// so two that overlap much are better joined.
     /// </summary>
     private static long JoiningCost(SKRectI a, SKRectI b)
     {
-        if (a.IntersectsWith(b))
-            return long.MinValue;
         var both = a;
         both.Union(b);
         return Pixels(both) - Pixels(a) - Pixels(b);

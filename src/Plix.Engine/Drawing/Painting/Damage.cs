@@ -71,11 +71,6 @@ internal sealed partial class Damage
             Open();
     }
 
-    /// <summary>
-    /// The device box that holds all the owner drew of its own in the frame last compared; empty for one that drew nothing.
-    /// </summary>
-    public Rect Reach(object owner) => _before.Reach.GetValueOrDefault(owner);
-
     public void Add(in Stroke stroke, Rect onDevice)
     {
         if (_part < 0)
@@ -152,11 +147,6 @@ internal sealed partial class Damage
             if (part.IsUnfollowed)
                 part.Box = part.Box.IsEmpty ? part.Fallback : part.Box.Union(part.Fallback);
             _now.Index[new(part.Owner, part.Occurrence)] = _part;
-            if (!part.Box.IsEmpty)
-            {
-                ref var reach = ref CollectionsMarshal.GetValueRefOrAddDefault(_now.Reach, part.Owner, out var known);
-                reach = known ? reach.Union(part.Box) : part.Box;
-            }
         }
 
         _part = -1;
@@ -198,7 +188,6 @@ internal sealed partial class Damage
         public readonly List<Clip> Clips = new(16);
         public readonly Dictionary<Key, int> Index = new(256, SameKey.Instance);
         public readonly Dictionary<object, int> Occurrences = new(256, ReferenceEqualityComparer.Instance);
-        public readonly Dictionary<object, Rect> Reach = new(256, ReferenceEqualityComparer.Instance);
         public Rect Stage;
 
         public ref Part PartAt(int index) => ref CollectionsMarshal.AsSpan(Parts)[index];
@@ -212,7 +201,6 @@ internal sealed partial class Damage
             Clips.Clear();
             Index.Clear();
             Occurrences.Clear();
-            Reach.Clear();
         }
     }
 }

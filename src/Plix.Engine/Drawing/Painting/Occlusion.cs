@@ -34,13 +34,6 @@ public sealed class Occlusion
 
     public void Rewind() => _passed = 0;
 
-    /// <summary>How many pictures that could cover others have been passed; set back to draw a part again.</summary>
-    public int Passed
-    {
-        get => _passed;
-        set => _passed = value;
-    }
-
     /// <summary>Moves on to the next picture that could cover others.</summary>
     public void Pass() => _passed++;
 

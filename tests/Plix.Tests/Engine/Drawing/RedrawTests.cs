@@ -476,92 +476,6 @@ public sealed class RedrawTests : StageRun
         AssertShownAsWhole(changed);
     }
 
-    /// <summary>
-    /// An effect spread over the stage whose sparks are born and die from frame to frame, while a few of them move: it is
-    /// drawn again only about the sparks that changed, came or went, not over all that it covers, and shows as if whole.
-    /// </summary>
-    [Theory]
-    [InlineData(false, 1, 0)]
-    [InlineData(true, 1, 0)]
-    [InlineData(false, 0, 2)]
-    [InlineData(true, 0, 2)]
-    [InlineData(false, 3, 1)]
-    [InlineData(true, 3, 1)]
-    public void Sparks_born_and_dying_are_drawn_again_only_where_they_were_and_are(bool keepsPixels, int born, int died)
-    {
-        KeepsPixels(keepsPixels);
-
-        // The sparks lie all over the stage, so that a frame drawn again over all they cover is drawn whole.
-        Compositor.Current.WholePast = 0.5f;
-        var places = new List<Vector2>();
-        for (var row = 0; row < 6; row++)
-        {
-            for (var column = 0; column < 5; column++)
-                places.Add(new(-3 + column * 1.5f + row % 2 * 0.4f, -4 + row * 1.6f));
-        }
-
-        var sparks = Root.Child("Sparks").Add(new Scatter(Svgs.Square("#E040A0"), [.. places], scale: 0.03f));
-        Settled();
-
-        for (var i = 3; i < sparks.Places.Count; i += 9)
-            sparks.Places[i] += new Vector2(0.05f, -0.08f);
-        sparks.Places.RemoveRange(0, died);
-        for (var spark = 0; spark < born; spark++)
-            sparks.Places.Add(new(-2.2f + spark, 3.6f));
-        var changed = Frame();
-
-        Assert.InRange(Compositor.Current.Redraws.LastShare, 1e-3, 0.35);
-        AssertShownAsWhole(changed);
-    }
-
-    /// <summary>
-    /// A scene in play, with things moving in several places at once over many frames, some of them across a translucent
-    /// band that lies over all the stage's width: the frames are drawn in part, in several areas at once, and each shows to
-    /// the pixel as the same frame drawn whole. A pixel drawn in two areas would have the band laid over it twice.
-    /// </summary>
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_scene_moving_in_several_places_shows_in_every_frame_as_if_drawn_whole(bool keepsPixels)
-    {
-        KeepsPixels(keepsPixels);
-        Compositor.Current.WholePast = 0.5f;
-        var band = Root.Place(Svgs.Square("#40C0FF"));
-        band.Node.At(0, 0.5f).Scaled(0.9f, 0.12f);
-        band.Alpha = 0.5f;
-        var sparks = Root.Child("Sparks")
-            .Add(new Scatter(Svgs.Square("#E040A0"), [new(-3, -3.5f), new(0, -3.5f), new(3, -3.5f)], scale: 0.04f));
-
-        // A solid square far from all that moves, and then a solid panel, drawn in blocks, over the blue square's way: the
-        // walk passes by the square, and must still count it among the pictures that could hide the panel's blocks.
-        Small("#808080", new(3.2f, -4.3f));
-        Root.Place(Svgs.Square("#20A040")).Node.At(0.8f, 2.9f).Scaled(0.3f);
-        Settled();
-        var compared = Compositor.Current.Redraws.Compared;
-
-        const int frames = 12;
-        var (shown, inSeveral) = (Array.Empty<byte>(), 0);
-        for (var frame = 1; frame <= frames; frame++)
-        {
-            _red.Node.At(-2.5f + 0.4f * frame, 0.5f + 0.3f * MathF.Sin(frame));
-            _blue.Node.At(2.5f - 0.3f * frame, 2.3f);
-            _holder.At(1, 2 - 0.2f * frame);
-            _light.Node.LocalAngle = 7 * frame;
-            _label.Text = $"{12 + frame}";
-            sparks.Places[frame % 3] += new Vector2(0.05f, 0.04f);
-            if (frame % 4 == 0)
-                sparks.Places.Add(new(-2 + frame * 0.3f, -2.8f));
-            shown = Frame();
-            Assert.InRange(Compositor.Current.Redraws.LastShare, 1e-3, 0.5);
-            if (Compositor.Current.Redraws.LastAreas > 1)
-                inSeveral++;
-        }
-
-        Assert.Equal(compared + frames, Compositor.Current.Redraws.Compared);
-        Assert.InRange(inSeveral, frames / 2, frames);
-        AssertShownAsWhole(shown);
-    }
-
     private void KeepsPixels(bool keeps)
     {
         _window = keeps ? SKSurface.Create(new SKImageInfo(Stage.Width, Stage.Height)) : null;
@@ -721,8 +635,10 @@ public sealed class RedrawTests : StageRun
     }
 
     /// <summary>Draws one sprite in several places, as a particle effect does.</summary>
-    private sealed class Scatter(Sprite sprite, Vector2[] places, float scale = 0.1f) : Renderer
+    private sealed class Scatter(Sprite sprite, Vector2[] places) : Renderer
     {
+        private const float Scale = 0.1f;
+
         public List<Vector2> Places { get; } = [.. places];
 
         public Color Tint { get; set; } = Color.White;
@@ -733,7 +649,7 @@ public sealed class RedrawTests : StageRun
         {
             foreach (var place in Places)
             {
-                var pose = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(place);
+                var pose = Matrix3x2.CreateScale(Scale) * Matrix3x2.CreateTranslation(place);
                 painter.AddSprite(pose * Node.WorldMatrix, sprite, sprite.Bounds, Tint, Material.Tinted);
             }
 
