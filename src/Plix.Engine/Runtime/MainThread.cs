@@ -6,7 +6,7 @@ namespace Plix.Engine.Runtime;
 public sealed class MainThread(bool waitForWorkers) : SynchronizationContext
 {
     private readonly ConcurrentQueue<Action> _posted = new();
-    private readonly List<(Task Work, Action Finish)> _jobs = [];
+    private readonly List<(Task Work, Action Finish, Action<Exception>? Tell)> _jobs = [];
     private readonly List<(Task Work, bool Told)> _offloaded = [];
 
     /// <summary>Runs an action at the start of the next frame. Any thread may call this.</summary>
@@ -15,11 +15,14 @@ public sealed class MainThread(bool waitForWorkers) : SynchronizationContext
     public override void Post(SendOrPostCallback d, object? state) => Post(() => d(state));
 
     /// <summary>Does work on a worker and reports on the main thread. Without a failure handler, failures are logged.</summary>
-    public void Offload<T>(Func<T> work, Action<T> done, Action<Exception>? failed = null)
+    /// <param name="failure">
+    /// What a failure is logged as, before its handler runs; also when the run ends before its report could run.
+    /// </param>
+    public void Offload<T>(Func<T> work, Action<T> done, Action<Exception>? failed = null, string? failure = null)
     {
         var task = Task.Run(work);
         Track(task);
-        When(task, done, failed);
+        When(task, done, failed, failure);
     }
 
     /// <summary>
@@ -41,27 +44,50 @@ public sealed class MainThread(bool waitForWorkers) : SynchronizationContext
 
     /// <summary>
     /// Waits, at most <paramref name="limit"/>, for the work handed to workers to end, so that a file a worker is
-    /// writing as the run ends is left whole. Their reports are not run: the run is ending.
+    /// writing as the run ends is left whole. Their reports are not run: the run is ending. A failure that a report would
+    /// have logged is logged all the same.
     /// </summary>
     internal void Settle(TimeSpan limit)
     {
         (Task Work, bool Told)[] working;
         lock (_offloaded)
             working = [.. _offloaded.Where(work => !work.Work.IsCompleted)];
-        if (working.Length == 0)
-            return;
 
-        var done = Task.WaitAll([.. working.Select(work => Quietly(work.Work))], limit);
-        if (!done && working.Any(work => work is { Told: true, Work.IsCompleted: false }))
-            Log.Warning("The run ended before its workers had finished what they were given.");
+        if (working.Length > 0)
+        {
+            var done = Task.WaitAll([.. working.Select(work => Quietly(work.Work))], limit);
+            if (!done && working.Any(work => work is { Told: true, Work.IsCompleted: false }))
+                Log.Warning("The run ended before its workers had finished what they were given.");
+        }
+
+        foreach (var (work, _, tell) in _jobs)
+        {
+            if (work is { IsCompleted: true, IsCompletedSuccessfully: false })
+                tell?.Invoke(Failure(work));
+        }
+        _jobs.Clear();
 
         static Task Quietly(Task work) => work.ContinueWith(_ => { }, TaskScheduler.Default);
     }
 
     /// <summary>Reports a task's outcome on the main thread. The task must not itself wait for a frame.</summary>
-    public void When<T>(Task<T> task, Action<T> done, Action<Exception>? failed = null)
+    /// <param name="failure">
+    /// What a failure is logged as, before its handler runs; also when the run ends before its report could run. Without
+    /// it, a failure with a handler is left to that handler to tell of.
+    /// </param>
+    public void When<T>(Task<T> task, Action<T> done, Action<Exception>? failed = null, string? failure = null)
     {
-        _jobs.Add((task, Finish));
+        Action<Exception>? tell =
+            failed is null || failure is not null
+                ? exception =>
+                {
+                    if (failure is null)
+                        Log.Exception(exception);
+                    else
+                        Log.Error($"{failure}: {exception.Message}");
+                }
+                : null;
+        _jobs.Add((task, Finish, tell));
 
         void Finish()
         {
@@ -71,13 +97,13 @@ public sealed class MainThread(bool waitForWorkers) : SynchronizationContext
                 return;
             }
 
-            var exception = task.Exception?.InnerException ?? new TaskCanceledException(task);
-            if (failed is null)
-                Log.Exception(exception);
-            else
-                failed(exception);
+            var exception = Failure(task);
+            tell?.Invoke(exception);
+            failed?.Invoke(exception);
         }
     }
+
+    private static Exception Failure(Task task) => task.Exception?.InnerException ?? new TaskCanceledException(task);
 
     /// <summary>Until the scope ends, <c>await</c> on this thread resumes at the start of a later frame.</summary>
     public AwaitScope CaptureAwaits()
@@ -99,7 +125,7 @@ public sealed class MainThread(bool waitForWorkers) : SynchronizationContext
         var index = 0;
         for (var due = _jobs.Count; due > 0; due--)
         {
-            var (work, finish) = _jobs[index];
+            var (work, finish, _) = _jobs[index];
             if (waitForWorkers)
                 Task.WaitAny(work);
 

@@ -43,10 +43,7 @@ public sealed class PhotoFolder(DataFolder data) : IPhotoGallery
                 return true;
             },
             done,
-            problem =>
-            {
-                Log.Error($"The picture could not be saved: {problem.Message}");
-                done(false);
-            }
+            _ => done(false),
+            failure: "The picture could not be saved"
         );
 }

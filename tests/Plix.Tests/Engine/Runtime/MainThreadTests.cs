@@ -1,3 +1,5 @@
+using Plix.Platform.Sharing;
+
 namespace Plix.Tests.Engine.Runtime;
 
 public sealed class MainThreadTests
@@ -31,6 +33,55 @@ public sealed class MainThreadTests
             Assert.Equal(bytes.Length, new FileInfo(file).Length);
             Assert.False(reported);
             Assert.InRange(ended.Elapsed.TotalSeconds, 0.25, 2.5);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(300, 0)]
+    [InlineData(0, 500)]
+    public void A_picture_that_fails_to_be_stored_as_the_run_ends_is_logged_though_no_report_runs(
+        int failsAfterMs,
+        int endsAfterMs
+    )
+    {
+        var folder = Directory.CreateTempSubdirectory("plix-settle-").FullName;
+        try
+        {
+            var stored = new List<bool>();
+            var refused = false;
+            IReadOnlyList<LogEntry> logged;
+            using (var data = new DataFolder(folder))
+            {
+                var app = new App(new AppOptions());
+                var gallery = new PhotoFolder(data);
+                gallery.Save(
+                    Path.Combine(folder, "gone", "photo.png"),
+                    () =>
+                    {
+                        Thread.Sleep(failsAfterMs);
+                        return [1, 2, 3];
+                    },
+                    stored.Add
+                );
+                // A transfer refused as the run ends is its handler's to tell of, and that handler no longer runs.
+                app.MainThread.When(
+                    Task.FromException<int>(new HttpRequestException("No Internet Connection")),
+                    _ => { },
+                    _ => refused = true
+                );
+                Thread.Sleep(endsAfterMs);
+                app.Dispose();
+                logged = app.Journal.Entries;
+            }
+
+            var error = Assert.Single(logged, entry => entry.Level == LogLevel.Error);
+            Assert.StartsWith("The picture could not be saved: ", error.Text);
+            Assert.Empty(stored);
+            Assert.False(refused);
         }
         finally
         {
