@@ -86,7 +86,7 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
         frame.Panel.Bar("Progress", 860, new(0, 40), Hue.Gold).FillAmount = earned.Count / (float)Definitions.Count;
         BadgeShelf(frame.Panel, earned).At(0, -190);
         frame
-            .Panel.WideButton("Saves", "games.saves", Icon.Cloud, hue: Hue.Sky, width: 660)
+            .Panel.WideButton("Saves", "games.saves", Icon.Saves, hue: Hue.Sky, width: 660)
             .Anchor(Corner.Bottom, 0, 150)
             .Does(frame.Root.Destroy)
             .Does(Service<IGooglePlayGamesService>().ShowSavesUI);
@@ -115,7 +115,7 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
     {
         var frame = Open("SavedGames", "games.select", height: TallWindow, onClose: () => picked(null));
         frame.Panel.Picture(Cloud).At(0, 330);
-        frame.Panel.Medallion(Icon.Games, Hue.Sky, 220).At(0, 310);
+        frame.Panel.Medallion(Icon.Saves, Hue.Sky, 220).At(0, 310);
         // One game is saved at a time; more, made elsewhere, scroll.
         var rows =
             saves.Count > 1

@@ -71,4 +71,5 @@ public enum Icon
     Chat,
     Dice,
     Wand,
+    Saves,
 }
