@@ -23,6 +23,27 @@ public sealed class GiftStoreTests
         Assert.Equal(1, StoryModSelector.GetItemIDInSlot(StoryModSelector.AvailableSlots.Present));
     }
 
+    /// <summary>The present lands before the number has finished counting down to what is left.</summary>
+    [Fact]
+    public void The_gold_counter_stays_until_it_has_counted_the_price_away()
+    {
+        using var game = AtTheWallet();
+        var panel = game.Find<GoldCounterPanel>();
+        var number = panel.Node.Find<TextGoldCounter>()!;
+        Bring(game, "wallet", game.Find<GiftStore>().presents[1].Node.Position).Tap("Yes");
+        var left = GoldCounter.Inst.CoinsCount;
+
+        for (var frame = 0; !number.Shows(left); frame++)
+        {
+            Assert.True(panel.shown, $"The counter went at {number.mytext.Text} on its way to {left}.");
+            Assert.True(frame < 300, $"The counter stopped at {number.mytext.Text} on its way to {left}.");
+            game.Step();
+        }
+        game.Wait(1);
+
+        Assert.False(panel.shown);
+    }
+
     [Fact]
     public void The_paper_leaves_only_the_closed_box_and_the_page_hint_goes_with_the_page()
     {

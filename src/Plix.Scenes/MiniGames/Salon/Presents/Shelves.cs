@@ -102,6 +102,13 @@ internal sealed class Shelves(StepBuilder step, GiftStore store, GiftStoreTable 
         table.boxElements.Add(present.presentInBox.Node);
         table.AddNeedNumber();
         LockTools(false);
+        SceneRoutines.Run(HideGoldOnceCounted());
+    }
+
+    /// <summary>Keeps the gold in sight until its number has counted the price away, which takes longer than the flight.</summary>
+    private IEnumerable<Wait> HideGoldOnceCounted()
+    {
+        yield return Wait.Until(() => GoldCounter.Inst.CountersReady);
         _salon.Gold.Panel.Hide();
     }
 
