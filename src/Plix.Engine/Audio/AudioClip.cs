@@ -338,7 +338,7 @@ public sealed class AudioClip
     // A thread of its own, which no other work shares.
     private static PackedSamples MadeGivingWay(Func<PackedSamples> pack)
     {
-        GivingWay.Begin();
+        using var _ = GivingWay.Begin();
         return pack();
     }
 }

@@ -71,8 +71,7 @@ public sealed class SongShelf(string folder, MainThread mainThread, Func<string,
             var writing = Task.Factory.StartNew(
                 () =>
                 {
-                    if (givesWay)
-                        GivingWay.Begin();
+                    using var _ = givesWay ? GivingWay.Begin() : default;
                     Write(path, recipe, made);
                 },
                 TaskCreationOptions.LongRunning

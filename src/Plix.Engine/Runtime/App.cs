@@ -126,6 +126,7 @@ public sealed class App : IDisposable
 
         MakeCurrent();
         SetPaused(true);
+        GivingWay.EndAll();
         MainThread.Settle(SettleLimit);
         Scenes.Close();
         Services.Dispose();

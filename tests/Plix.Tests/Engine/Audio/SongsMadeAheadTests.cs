@@ -2,6 +2,8 @@ namespace Plix.Tests.Engine.Audio;
 
 public sealed class SongsMadeAheadTests
 {
+    private const int OnlyWhenIdle = 5;
+
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     [Fact]
@@ -31,6 +33,48 @@ public sealed class SongsMadeAheadTests
         Assert.Equal([second], output.MadeAhead);
         Assert.Equal(new Dictionary<string, int> { ["first"] = 1, ["second"] = 1 }, made);
     }
+
+    /// <summary>
+    /// Music made ahead of need takes the processor only where the frames leave it, but not once the run is ending: the end
+    /// waits for what such a thread writes, and on a busy machine one that runs only when nothing else wants the processor
+    /// held the window's close for many seconds.
+    /// </summary>
+    [Fact]
+    public void A_song_made_ahead_gives_way_to_the_frames_but_not_to_the_end_of_the_run()
+    {
+        var app = new App(new AppOptions());
+        using var begun = new ManualResetEventSlim();
+        using var ended = new ManualResetEventSlim();
+        var (atFirst, atTheEnd) = (false, false);
+        const int frames = PackedSamples.BlockFrames;
+        var song = new AudioClip("song", frames, AudioOutput.Channels, AudioOutput.SampleRate, pack: () =>
+        {
+            atFirst = GivesWay();
+            begun.Set();
+            ended.Wait(Patience);
+            atTheEnd = GivesWay();
+            var builder = new PackedSamples.Builder(frames, AudioOutput.Channels);
+            builder.Add(new short[frames * AudioOutput.Channels]);
+            return builder.Done();
+        });
+
+        song.Preload(givesWay: true);
+        Assert.True(begun.Wait(Patience, TestContext.Current.CancellationToken));
+        app.Dispose();
+        ended.Set();
+
+        Assert.True(SpinWait.SpinUntil(() => !song.IsBeingMade, Patience));
+        Assert.Equal((true, false), (atFirst, atTheEnd));
+    }
+
+    // On Linux the calling thread's policy is the 41st field of its line in the system's table, the 39th after its name.
+    private static bool GivesWay() =>
+        OperatingSystem.IsLinux()
+            ? File.ReadAllText("/proc/thread-self/stat")
+                .Split(')')[^1]
+                .Split(' ', StringSplitOptions.RemoveEmptyEntries)[38]
+                == OnlyWhenIdle.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : Thread.CurrentThread.Priority == ThreadPriority.Lowest;
 
     /// <summary>A second of silence that counts how often it is made.</summary>
     private static AudioClip Song(string name, Dictionary<string, int> made) =>
