@@ -41,6 +41,38 @@ public sealed class RoughPlayTests
     }
 
     /// <summary>
+    /// Offline, the bot is let off only where what it could not fetch stopped it: here no host has the packs at all, so
+    /// with the connection back it still cannot go on, and the run fails as it would online.
+    /// </summary>
+    [Fact]
+    public void Offline_a_stop_that_the_connection_does_not_mend_still_fails_the_monkey()
+    {
+        var folder = Directory.CreateTempSubdirectory("plix-hostless-").FullName;
+        var nobody = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        nobody.Start();
+        var port = ((System.Net.IPEndPoint)nobody.LocalEndpoint).Port;
+        nobody.Stop();
+        File.WriteAllText(
+            Path.Combine(folder, "platform.json"),
+            $$"""{ "hosts": { "main": "http://127.0.0.1:{{port}}", "fallback": "http://127.0.0.1:{{port}}" } }"""
+        );
+        try
+        {
+            using var game = Play.With(
+                new() { DataPath = folder, Saves = () => Device.Facts = Device.Facts with { Offline = true } }
+            );
+
+            var failure = Assert.Throws<DriverException>(() => MonkeyVerb.Play(game, minutes: 1, seed: 2));
+
+            Assert.Contains("with the connection back", failure.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>
     /// A sign-in begun offline holds every press until it gives up with a question. The bot, which answers nothing more
     /// once it is inside a mini-game, waits for that question and for the settings under it before it plays on.
     /// </summary>

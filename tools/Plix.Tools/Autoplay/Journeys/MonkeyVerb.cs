@@ -58,11 +58,17 @@ public sealed class MonkeyVerb : IVerb
         }
         return $"{minutes} minutes in {spells} spells, begun in {string.Join(" ", visited).Trim()};"
             + $" the clock set {monkey.ClockChangesMade} times, the game left {monkey.AwaysMade} times;"
-            + (offline ? $" offline, the bot stopped {stoppedOffline} times at what it could not fetch;" : "")
+            + (
+                offline
+                    ? $" offline, the bot stopped {stoppedOffline} times at what it could not fetch, and went on once it could;"
+                    : ""
+            )
             + $" {game.Seconds / 60:0} minutes of game time, the bot's play included";
 
-        // Offline, the bot cannot go on where the story needs what is not on the device, and no child could: where its turn
-        // failed after a download was refused for want of a connection, the monkey plays on. Any other failure stands.
+        // Offline, the bot cannot go on where the story needs what is not on the device, and no child could. A turn that
+        // failed after a download was refused for want of a connection is played again with the connection back: when the
+        // bot then finishes a chapter, what stopped it was what it could not fetch, and the monkey plays on offline. When it
+        // cannot even so, the failure stands, as does any other.
         void BotTurn(Action turn)
         {
             var before = refused;
@@ -70,13 +76,43 @@ public sealed class MonkeyVerb : IVerb
             {
                 turn();
             }
-            catch (DriverException) when (offline && refused > before)
+            catch (DriverException stopped) when (offline && refused > before)
             {
                 stoppedOffline++;
-                game.App.MakeCurrent();
-                if (PointerDevice.Current.IsPressed)
-                    game.Release();
+                LetGo();
+                Connected(true);
+                try
+                {
+                    Bot().FinishChapter();
+                }
+                catch (DriverException again)
+                {
+                    throw new DriverException(
+                        $"offline, {stopped.Message}; and with the connection back, {again.Message}"
+                    );
+                }
+                finally
+                {
+                    LetGo();
+                    Connected(false);
+                }
             }
+        }
+
+        void LetGo()
+        {
+            game.App.MakeCurrent();
+            if (PointerDevice.Current.IsPressed)
+                game.Release();
+        }
+
+        // The ads' order, asked for at the start, is told of as an error once the device is online, as its rules say.
+        void Connected(bool online)
+        {
+            game.App.MakeCurrent();
+            Device.Facts = Device.Facts with { Offline = !online };
+            if (online)
+                game.ExpectError("RemotePriority - DOWNLOAD ERROR");
         }
 
         StoryPlayer Bot() => new(game, NextRoute(), new PlayStyle(random.Next()));
