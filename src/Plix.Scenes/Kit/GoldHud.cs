@@ -9,6 +9,8 @@ public static class GoldHudBuilding
     private const int CoinsInStream = 10;
     private const float SlideSeconds = 0.35f;
     private const float OffStage = 480;
+    private const float AmountBelow = -360;
+    private const float AmountGlow = 760;
 
     /// <summary>Adds the gold HUD on a canvas of its own, over the scene's windows. Never put it on a persistent object.</summary>
     /// <param name="alwaysShown">False keeps the counter away except while gold is gained or a rule shows it.</param>
@@ -76,13 +78,15 @@ public static class GoldHudBuilding
 
     private static GoldGainer Gainer(UiNode gain, Node counter, bool closesCounter)
     {
-        var shade = new Image { Color = Palette.Night.WithAlpha(0.45f) };
+        var shade = new Image { Color = Palette.Shade };
         var panel = gain.Ui("GoldGainPanel").With(shade).Inactive();
         var coins = panel.Ui("Coins", 0, 0).At(0, 60);
         panel.Add(new ShadeWithPanels(shade, coins));
         coins.Sunburst(1300);
         coins.Picture(Emblem.CoinsLarge, 620);
-        var amount = coins.Readout("Amount", 700, 190, size: 150).Outlined(Hue.Gold).OneLine().At(0, -360);
+        // The amount glows on a light of its own, so that it reads whole over a window's own words and numbers.
+        coins.Halo(AmountGlow).Tinted(Hue.Gold.Light).At(0, AmountBelow - 30);
+        var amount = coins.Readout("Amount", 700, 190, size: 150).Outlined(Hue.Gold).OneLine().At(0, AmountBelow);
         panel.Effect(Fx.Sparkle with { Speed = (4, 10), Burst = 36 }).OnShow();
         panel.Stream(Emblem.Coin);
         return gain.Add(

@@ -62,9 +62,9 @@ public sealed class FirstScreensTests
         gainer.GainGold(100, enableInputSkip: false);
 
         game.Wait(0.1f);
-        Assert.InRange(shade.Color.A, 0.05f, 0.4f);
+        Assert.InRange(shade.Color.A, 0.05f, Palette.Shade.A - 0.05f);
         game.Wait(1);
-        Assert.Equal(0.45f, shade.Color.A, 0.001f);
+        Assert.Equal(Palette.Shade.A, shade.Color.A, 0.001f);
 
         var paling = new List<float>();
         while (gainer.inAnimation && paling.Count < 600)
@@ -72,7 +72,7 @@ public sealed class FirstScreensTests
             game.Step();
             paling.Add(shade.Color.A);
         }
-        Assert.Contains(paling, alpha => alpha is > 0.05f and < 0.4f);
+        Assert.Contains(paling, alpha => alpha > 0.05f && alpha < Palette.Shade.A - 0.05f);
     }
 
     [Fact]
@@ -320,11 +320,11 @@ public sealed class FirstScreensTests
 
         // It stays where it stood while the icon grows back from nothing, then deepens on to its full depth; at most it
         // follows the icon's bounce a little, as in a first gain, and no frame shows the scene unshaded.
-        var regrowing = seen[..(int)(0.15f * Time.StepsPerSecond)];
-        Assert.InRange(before, 0.1f, 0.46f);
+        var (depth, regrowing) = (Palette.Shade.A, seen[..(int)(0.15f * Time.StepsPerSecond)]);
+        Assert.InRange(before, 0.1f, depth + 0.01f);
         Assert.True(regrowing.Min() >= before - 0.001f, $"the shade fell from {before:F3} to {regrowing.Min():F3}");
-        Assert.InRange(seen.Min(), 0.3f, 0.46f);
-        Assert.Equal(0.45f, seen.Max(), 0.001f);
+        Assert.InRange(seen.Min(), depth * 2 / 3, depth + 0.01f);
+        Assert.Equal(depth, seen.Max(), 0.001f);
     }
 
     [Fact]
