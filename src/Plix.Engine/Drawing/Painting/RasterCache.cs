@@ -184,11 +184,7 @@ internal sealed partial class RasterCache
         standIn = sharper ?? standIn;
 
         exact?.LastSeen = _frame;
-
-        // A raster begun in this frame is shown from the next, where another can stand in for it meanwhile, however soon a
-        // worker has it made: else the frame would draw one or the other as the machine's load had it.
-        var isExactReady = exact is { IsDone: true } && (exact.BegunIn != _frame || standIn is null);
-        if ((isExactReady ? exact : standIn) is { } ready)
+        if ((exact is { IsDone: true } ? exact : standIn) is { } ready)
         {
             (ready.LastSeen, ready.LastDrawn) = (_frame, _frame);
 
@@ -253,9 +249,14 @@ internal sealed partial class RasterCache
             isKnown && IsSameSize(picture, place.Scale, scale) && Vector2.Distance(place.Shift, shift) < StillPixels;
         if (isKnown && place.Frame == _frame)
         {
-            // A drawing shown in two places at once is left to be filtered.
+            // A drawing shown in two places at once is left to be filtered from the next frame on. In this one the place
+            // met first keeps the raster it was given, which the rehearsal has recorded and every walk of the frame draws.
             if (!isSame)
-                (place.Since, place.Raster) = (_frame + 1, null);
+            {
+                place.Since = _frame + 1;
+                return null;
+            }
+
             return place.Raster;
         }
 

@@ -476,6 +476,50 @@ public sealed class RedrawTests : StageRun
         AssertShownAsWhole(changed);
     }
 
+    /// <summary>
+    /// A drawing that keeps still is copied from a raster made for its place. When the same drawing shows in a second place
+    /// as well, as a coin that flies off over the coins on a shelf, each place is drawn in that frame as the frame's record
+    /// of it says; a still one not drawn again must not be left showing unlike the frame drawn whole.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_still_drawing_that_shows_in_a_second_place_too_is_drawn_as_recorded(bool keepsPixels)
+    {
+        KeepsPixels(keepsPixels);
+        Compositor.Current.CopiesStillDrawings = true;
+        Compositor.Current.WholePast = 1;
+        var coin = Svgs.Square("#E0A000");
+        var still = Root.Place(coin);
+        still.Node.At(-1.83f, -3.07f).Scaled(0.25f);
+        var flying = Root.Place(coin);
+        flying.Node.At(1.61f, 2.89f).Scaled(0.25f);
+        flying.Enabled = false;
+        for (var frame = 0; frame < 100; frame++)
+        {
+            Compositor.Current.AwaitWorkers();
+            Frame();
+        }
+
+        Settled();
+
+        // Each frame is compared with itself drawn whole, as the window shows it; a frame drawn whole later would already
+        // show the still one filtered.
+        flying.Enabled = true;
+        for (var frame = 0; frame < 4; frame++)
+        {
+            var compared = Compositor.Current.Redraws.Compared;
+            Compositor.Current.AwaitWorkers();
+            Frame();
+            Assert.InRange(Compositor.Current.Redraws.LastShare, 1e-3, 0.5);
+            Assert.Equal(compared + 1, Compositor.Current.Redraws.Compared);
+            Assert.Equal(0, Compositor.Current.Redraws.FromWhole.Differing);
+            flying.Node.At(1.61f - frame * 0.137f, 2.89f - frame * 0.071f);
+        }
+
+        AssertShownAsWhole(Frame());
+    }
+
     private void KeepsPixels(bool keeps)
     {
         _window = keeps ? SKSurface.Create(new SKImageInfo(Stage.Width, Stage.Height)) : null;
