@@ -67,6 +67,7 @@ public sealed class CutScenePlayer : IResourceSet
 
         dialog
             .Medallion(Icon.Next, Hue.Mint, 108)
+            .Named("NextLine")
             .Anchor(Corner.BottomRight, -96, 16)
             .With(new Sway { Swell = 0.08f, Seconds = 1 });
         panel.Add(

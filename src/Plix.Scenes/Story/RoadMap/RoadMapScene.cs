@@ -116,9 +116,12 @@ public sealed class RoadMapScene : SceneDefinition
     private static Button Shortcut(Node hud, string name, Icon icon, Hue hue, TravelBtn rules) =>
         hud.RoundButton(name, icon, rules.Travel, hue).With(rules);
 
+    // At the end of the bottom row: the bottom right corner is where a cut scene's arrow is tapped, and the map's buttons
+    // come back the moment the last line closes, under the child's next tap.
     private static ButtonCollegeReward TrophyButton(Node hud)
     {
-        var button = hud.BareButton("Trophies", 200, 220).Anchor(Corner.BottomRight, -124, 128);
+        var button = hud.BareButton("Trophies", 200, 220)
+            .Anchor(Corner.BottomLeft, Staging.Inset + 4 * Buttons.RoundSize, 128);
         var cup = button.Face.Medallion(Icon.Trophy, Hue.Gold, Buttons.RoundSize).At(0, 20);
         var star = cup.Picture(Emblem.Star, 92).At(66, 66).Node.With(new Sway { Rock = 12, Seconds = 1 });
 

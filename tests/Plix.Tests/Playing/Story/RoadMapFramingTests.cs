@@ -521,6 +521,34 @@ public sealed class RoadMapFramingTests
             covers.Exists(cover => !cover.Intersect(area).Intersect(Screen.Rect).IsEmpty);
     }
 
+    [Theory]
+    [InlineData(RoadMapPartId.Main)]
+    [InlineData(RoadMapPartId.DLC1)]
+    public void The_place_where_a_cut_scene_s_arrow_is_tapped_has_no_button_under_it_when_the_map_comes_back(
+        RoadMapPartId part
+    )
+    {
+        using var game = OnMap(() => AfterTheStoryOn(part), saves: StoryFinished);
+        var player = CutSceneManager.Instance!;
+        Assert.True(game.Sees("Trophies"));
+
+        player.RunCutScene("CutScene_ClaimReward");
+        game.Until(() => player.inCutScene).UntilSee("NextLine").Wait(1);
+        var arrow = Sight.RectOf(Assert.Single(Sight.Named("NextLine")));
+        while (player.inCutScene)
+            game.Tap(arrow.Center).Wait(0.5f);
+        game.Wait(0.5f);
+        Assert.True(game.Sees("Trophies"));
+        Assert.All(Buttons.SelectMany(Sight.Named), button =>
+            Assert.False(Sight.RectOf(button).Overlaps(arrow), $"{button.Name} is under the arrow")
+        );
+
+        // Her next tap on the arrow's place, as she taps on through the lines, finds only the town.
+        game.Tap(arrow.Center).Wait(1.5f);
+        Assert.Equal(RoadMapManager.SceneName, game.SceneName);
+        Assert.False(LoadingScreen.Instance!.inLoading);
+    }
+
     /// <summary>The shows and the trophies open, on a part of the map.</summary>
     private static void AfterTheStoryOn(RoadMapPartId part)
     {
