@@ -47,6 +47,11 @@ public sealed class BenchVerb : IVerb
         Description =
             "Tell, for each row, the main thread's own processor time a frame and the floor's, which the driver's threads cannot share.",
     };
+    private readonly Option<bool> _eachSecond = new("--each-second")
+    {
+        Description =
+            "Tell, for each row, the median frame of each second against the floor's in it, which shows the stages of a scene that are dear.",
+    };
     private readonly Option<bool> _compare = new("--compare-redraws")
     {
         Description =
@@ -112,6 +117,7 @@ public sealed class BenchVerb : IVerb
             _redraws,
             _fill,
             _mainThread,
+            _eachSecond,
             _compare,
             _whole,
             _apart,
@@ -137,7 +143,8 @@ public sealed class BenchVerb : IVerb
         int frames,
         int played,
         bool tellsRedraws,
-        bool tellsMainThread
+        bool tellsMainThread,
+        bool tellsEachSecond
     )
     {
         Console.WriteLine(Heading);
@@ -169,6 +176,10 @@ public sealed class BenchVerb : IVerb
             if (tellsMainThread)
                 Console.WriteLine(
                     $"    main thread {run.Scene.MainThread:F2} ms a frame of processor time, the floor's {run.Floor.MainThread:F2}"
+                );
+            if (tellsEachSecond)
+                Console.WriteLine(
+                    $"    each second, x floor: {string.Join(' ', run.RatioEachSecond().Select(ratio => $"{ratio:F2}"))}"
                 );
             foreach (var line in run.Allocations)
                 Console.WriteLine($"    {line}");
@@ -277,7 +288,8 @@ public sealed class BenchVerb : IVerb
                 Math.Max(1, line.GetValue(_frames)),
                 line.GetValue(_played),
                 line.GetValue(_redraws) || redrawing == Redrawing.Compared,
-                line.GetValue(_mainThread)
+                line.GetValue(_mainThread),
+                line.GetValue(_eachSecond)
             );
     }
 }

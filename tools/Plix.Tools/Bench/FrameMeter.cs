@@ -8,8 +8,8 @@ namespace Plix.Tools.Bench;
 /// <summary>Steps a run, draws each step in the window and times the two.</summary>
 internal sealed class FrameMeter(StageWindow window)
 {
-    private const int FramesBetweenFloors = 30;
-    private const int FloorFramesInARow = 6;
+    public const int FramesBetweenFloors = 30;
+    public const int FloorFramesInARow = 6;
     private const double StepMilliseconds = 1000.0 / Time.StepsPerSecond;
 
     private readonly Floor _floor = new(window.Letterbox.Stage.Size);

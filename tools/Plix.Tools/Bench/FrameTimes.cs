@@ -56,5 +56,38 @@ internal sealed class Measurement
     public string? Filled { get; set; }
 
     public double Ratio => Scene.Median / Floor.Median;
+
+    /// <summary>The scene's median frame in each second against the floor's in it.</summary>
+    public IEnumerable<double> RatioEachSecond() =>
+        EachSecond.Ratios([.. Scene.Select(frame => frame.Whole)], [.. Floor.Select(frame => frame.Whole)]);
+
     public double ProcessorRatio => Scene.Processor / Floor.Processor;
+}
+
+/// <summary>
+/// How a row's frames go second by second, so that a scene that passes through stages shows which of them are dear: each
+/// second's median frame against that of the floor frames drawn during it.
+/// </summary>
+public static class EachSecond
+{
+    /// <param name="scene">The scene's frame times in order; a last part of at least half a second is told as a second of its own.</param>
+    /// <param name="floor">The floor's in order, as the meter draws them: a few after every so many of the scene's.</param>
+    public static IEnumerable<double> Ratios(IReadOnlyList<double> scene, IReadOnlyList<double> floor)
+    {
+        const int second = Time.StepsPerSecond;
+        const int floorsASecond = second / FrameMeter.FramesBetweenFloors * FrameMeter.FloorFramesInARow;
+        for (
+            var (frame, drawn) = (0, 0);
+            scene.Count - frame >= second / 2 && drawn < floor.Count;
+            (frame, drawn) = (frame + second, drawn + floorsASecond)
+        )
+            yield return Median(scene, frame, second) / Median(floor, drawn, floorsASecond);
+    }
+
+    // As a row's median is taken: the lower of the middle two.
+    private static double Median(IReadOnlyList<double> times, int start, int count)
+    {
+        var stretch = times.Skip(start).Take(count).Order().ToList();
+        return stretch[(stretch.Count - 1) / 2];
+    }
 }

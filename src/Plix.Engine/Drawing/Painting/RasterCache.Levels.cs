@@ -76,9 +76,19 @@ internal sealed partial class RasterCache
         /// <summary>The last frame that drew from it, or that it was started in.</summary>
         public int LastDrawn { get; set; }
 
+        /// <summary>The frame that it was started in.</summary>
+        public int BegunIn { get; private set; }
+
         public void Start(VectorPicture picture, float scale, Vector2? shift, int frame)
         {
-            (_picture, Scale, _readsPixels, HasStoodIn, LastDrawn) = (picture, scale, false, false, frame);
+            (_picture, Scale, _readsPixels, HasStoodIn, LastDrawn, BegunIn) = (
+                picture,
+                scale,
+                false,
+                false,
+                frame,
+                frame
+            );
             (IsOnPixels, Shift) = (shift is not null, shift ?? default);
             Restart();
         }

@@ -184,7 +184,11 @@ internal sealed partial class RasterCache
         standIn = sharper ?? standIn;
 
         exact?.LastSeen = _frame;
-        if ((exact is { IsDone: true } ? exact : standIn) is { } ready)
+
+        // A raster begun in this frame is shown from the next, where another can stand in for it meanwhile, however soon a
+        // worker has it made: else the frame would draw one or the other as the machine's load had it.
+        var isExactReady = exact is { IsDone: true } && (exact.BegunIn != _frame || standIn is null);
+        if ((isExactReady ? exact : standIn) is { } ready)
         {
             (ready.LastSeen, ready.LastDrawn) = (_frame, _frame);
 

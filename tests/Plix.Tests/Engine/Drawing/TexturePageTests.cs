@@ -20,6 +20,9 @@ public sealed class TexturePageTests : StageRun
     // Whether the pages made can copy pixels from one to another, as a device's can.
     private bool _copies = true;
 
+    // Runs as a raster is written onto a page, in the middle of a frame.
+    private Action? _onWrite;
+
     public TexturePageTests() => _newPage = NewPage;
 
     public override void Dispose()
@@ -252,10 +255,21 @@ public sealed class TexturePageTests : StageRun
     [Fact]
     public void A_drawing_that_pops_in_past_its_size_makes_no_raster_on_the_way_but_one_for_a_size_that_it_keeps()
     {
-        var art = Svgs.Stage("""<circle id="dot" cx="50" cy="50" r="20" fill="#00F"/>""");
+        var art = Svgs.Stage(
+            """
+            <circle id="dot" cx="50" cy="50" r="20" fill="#00F"/>
+            <rect id="late" width="30" height="30" fill="#F00"/>
+            """
+        );
         var dot = Root.Place(art["dot"]).Node;
         Frames(2);
         var sharp = Painted();
+
+        // The pop's first frame also shows a picture, drawn before the dot, that it waits for; while that goes on its page
+        // the workers finish all they were making, as they may on a busy machine. The smaller size begun for the dot in
+        // that frame is then ready before the frame has drawn the dot, and is still not drawn in it.
+        _onWrite = Compositor.Current.AwaitWorkers;
+        Root.Place(art["late"], order: -1);
 
         // Growing from half its size, it overshoots by a tenth and settles back, as a pop does.
         foreach (var scale in (ReadOnlySpan<float>)[0.55f, 0.7f, 0.85f, 1, 1.06f, 1.1f, 1.08f, 1.03f, 1])
@@ -264,6 +278,8 @@ public sealed class TexturePageTests : StageRun
             Frames(1);
             Assert.Equal(sharp, Painted());
         }
+
+        _onWrite = null;
 
         // Kept at another size, it is drawn at that size, as soon as a worker has made it.
         dot.LocalScale = new(0.55f, 0.55f);
@@ -434,10 +450,10 @@ public sealed class TexturePageTests : StageRun
         }
     }
 
-    /// <summary>How many pixels of the first page are painted.</summary>
-    private int Painted() => _pages[0].Pixels.Count(pixel => pixel.Alpha > 0);
+    /// <summary>How many pixels of the pages are painted blue, the colour of the dots that these tests zoom and resize.</summary>
+    private int Painted() => _pages.Sum(page => page.Pixels.Count(pixel => pixel.Blue > 0));
 
-    /// <summary>Once a worker has made a new raster of what is shown, it goes on the first page, more of which is painted.</summary>
+    /// <summary>Once a worker has made a new raster of what is shown, it goes on a page, more of which is painted.</summary>
     private void AssertNewRasterOnceMade(int painted)
     {
         for (var frame = 0; frame < 200 && Painted() == painted; frame++)
@@ -478,12 +494,13 @@ public sealed class TexturePageTests : StageRun
         var bitmap = new SKBitmap(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Premul));
         bitmap.Erase(SKColors.Transparent);
         _pages.Add(bitmap);
-        _made.Add(new MemoryPage(bitmap, _copies));
+        _made.Add(new MemoryPage(bitmap, _copies, () => _onWrite?.Invoke()));
         return _made[^1];
     }
 
     /// <summary>Its image shares the bitmap's pixels, as a device's image shares its texture.</summary>
-    private sealed class MemoryPage(SKBitmap bitmap, bool copies) : TexturePage(SKImage.FromPixels(bitmap.PeekPixels()))
+    private sealed class MemoryPage(SKBitmap bitmap, bool copies, Action onWrite)
+        : TexturePage(SKImage.FromPixels(bitmap.PeekPixels()))
     {
         public SKBitmap Bitmap => bitmap;
 
@@ -495,12 +512,15 @@ public sealed class TexturePageTests : StageRun
             IsFreed = true;
         }
 
-        protected override void Write(SKPixmap pixels, SKPointI at) =>
+        protected override void Write(SKPixmap pixels, SKPointI at)
+        {
+            onWrite();
             pixels.ReadPixels(
                 bitmap.Info.WithSize(pixels.Width, pixels.Height),
                 bitmap.GetAddress(at.X, at.Y),
                 bitmap.RowBytes
             );
+        }
 
         protected override bool Copy(SKRectI area, TexturePage onto, SKPointI at)
         {

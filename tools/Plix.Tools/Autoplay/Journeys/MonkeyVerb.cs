@@ -60,7 +60,8 @@ public sealed class MonkeyVerb : IVerb
             + $" the clock set {monkey.ClockChangesMade} times, the game left {monkey.AwaysMade} times;"
             + (
                 offline
-                    ? $" offline, the bot stopped {stoppedOffline} times at what it could not fetch, and went on once it could;"
+                    ? $" offline, the bot stopped {stoppedOffline} times at what it could not fetch"
+                        + (stoppedOffline > 0 ? ", and each time went on once it could;" : ";")
                     : ""
             )
             + $" {game.Seconds / 60:0} minutes of game time, the bot's play included";
