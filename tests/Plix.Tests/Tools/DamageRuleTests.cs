@@ -1,3 +1,7 @@
+using Plix.Game.Events;
+using Plix.Scenes.DressUp;
+using Plix.Scenes.DressUp.Catalogue;
+using Plix.Tools.Autoplay;
 using Plix.Tools.Damage;
 
 namespace Plix.Tests.Tools;
@@ -21,19 +25,68 @@ public sealed class DamageRuleTests
     [InlineData("CountBuyingItems", "noise", 2770, 2670, 2670, false)]
     [InlineData("CountBuyingItems", "noise", 2770, 2570, 2670, true)]
     [InlineData("DayQuest", "noise", 500, 500, 800, false)]
+    // A spoilt key that has the bot buy a dearer top, or hold the day's present back to a later visit, loses nothing
+    // (both as a tour from a saved game came out, where the unspoilt tour bought a top for 150 and took a present of 200)…
+    [InlineData("top_poloInapp", "noise", 1800, 1700, 1850, false, 300, 0, 150)]
+    [InlineData("Com.CloudSave.TimeSpan", "noise", 1800, 1650, 1850, false, 150, 200, 150)]
+    // …but gold gone beyond the dearer top or the present still due is lost, as is a present that both tours left.
+    [InlineData("top_poloInapp", "noise", 1800, 1550, 1850, true, 300, 0, 150)]
+    [InlineData("Com.CloudSave.TimeSpan", "noise", 1800, 1650, 1850, true, 150, 0, 150)]
+    [InlineData("Com.CloudSave.TimeSpan", "noise", 1800, 1650, 1850, true, 150, 200, 150, 200)]
     public void The_balance_after_a_spoilt_key_is_faulted_only_where_the_game_lost_or_made_gold(
         string key,
         string kind,
         int before,
         int after,
         int unspoilt,
-        bool fault
+        bool fault,
+        int spent = 0,
+        int due = 0,
+        int unspoiltSpent = 0,
+        int unspoiltDue = 0
     ) =>
         Assert.Equal(
             fault,
-            DamageVerb.GoldFault(key, Garbage.Kinds.Single(one => one.Name == kind), before, after, unspoilt)
+            DamageVerb.GoldFault(
+                key,
+                Garbage.Kinds.Single(one => one.Name == kind),
+                before,
+                new(after, spent, due),
+                new(unspoilt, unspoiltSpent, unspoiltDue)
+            )
                 is not null
         );
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-7)]
+    public void A_purse_holds_clothes_bought_with_gold_on_the_way_and_a_present_still_to_take(int purchases)
+    {
+        IReadOnlyDictionary<string, int> orders = Purse.NoOrders;
+        using var game = Play.From(() =>
+        {
+            Downloads.FetchAllNow();
+            (Prefs.StartGoldGain, Prefs.CountGold, Prefs.CountBuyingItems) = (true, 1000, purchases);
+            // A top bought before, as a saved game keeps it.
+            Settings.SetInt("top_poloInapp", 0);
+            Settings.SetInt("top_polonumberUnlocking", 1);
+            SaveRateManager.ContinueStoryAskDate = Clock.Today;
+            orders = Purse.Orders();
+        });
+        game.UntilScene(nameof(SceneId.MainMenu)).UntilSee("daily.take");
+        Assert.Equal(new Purse(1000, 0, 200), Purse.After(orders));
+
+        game.CollectPopUps().Tap("DressUp", patience: 15).UntilScene(GameDressUp.SceneName).Reach("Hair");
+        RoomPlayer.Open(game, Slot.Hair).ScrollTo("hair_ringlets").Tap("hair_ringlets").Tap("Buy");
+        game.Until(() => Wardrobe.Item("hair_ringlets").coutRewardtoUnlock == 1).Tap("Watch");
+        game.Until(() => game.Find<PanelPurchaseItem>().itemOpen).Tap("Close").Tap("Close").Tap("Close");
+        var buy = RoomPlayer.Open(game, Slot.Dresses).ScrollTo("dress_office").Tap("dress_office").Reach("Buy");
+        game.Tap(buy).Until(() => game.CanReach("Wear")).Tap("Wear").Wait(GameDressUp.ZoomSeconds);
+
+        // The hair opened by videos cost nothing; the dress cost 300.
+        Assert.False(Prefs.CheckLocking(Wardrobe.Item("hair_ringlets")));
+        Assert.Equal(new Purse(900, 300), Purse.After(orders));
+    }
 
     [Theory]
     [InlineData(0f, false)]

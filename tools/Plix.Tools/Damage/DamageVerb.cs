@@ -36,6 +36,7 @@ public sealed class DamageVerb : IVerb
     {
         using var copy = new SavedGame(folder);
         var gold = 0;
+        var orders = Purse.NoOrders;
         try
         {
             using var game = copy.Start(options with { Saves = Spoil });
@@ -44,7 +45,7 @@ public sealed class DamageVerb : IVerb
                 return "chapters were lost";
             if (StoryPlace() != survey.Place && key != StoryKey)
                 return $"the story went on at {StoryPlace()} rather than at {survey.Place}";
-            return GoldFault(key, garbage, gold, Prefs.CountGold, survey.Gold)
+            return GoldFault(key, garbage, gold, Purse.After(orders), survey.Purse)
                 ?? SoundFault(game.Find<SoundManager>().audioMixer);
         }
         catch (Exception failure)
@@ -56,23 +57,27 @@ public sealed class DamageVerb : IVerb
         {
             gold = Prefs.CountGold;
             garbage.Spoil(key);
+            orders = Purse.Orders();
         }
     }
 
     /// <summary>
-    /// What is wrong with the balance after the tour, given the balance before the key was spoilt and the one that the
-    /// tour of the unspoilt folder ends with. Spoiling any other key must cost no gold beyond what the tour itself
-    /// spends, as when the story has the player buy something. A spoilt gold key may lower the balance by what it now
-    /// holds, when that is an amount the game itself stores (a settlement can leave the balance below zero), and
-    /// otherwise not below zero; and no spoilt key may leave more gold than any play makes.
+    /// What is wrong with what the player is left with after the tour, given the balance before the key was spoilt and
+    /// what the tour of the unspoilt folder leaves. Spoiling any other key must cost no gold beyond what the tour itself
+    /// spends, as when the story has the player buy something. A spoilt key may yet have the bot buy a dearer item than
+    /// the unspoilt tour did, or leave a present that the unspoilt tour took still to take; the balance may be that
+    /// much lower, for the gold is hers in another form. A spoilt gold key may lower the balance by what it now holds,
+    /// when that is an amount the game itself stores (a settlement can leave the balance below zero), and otherwise not
+    /// below zero; and no spoilt key may leave more gold than any play makes.
     /// </summary>
-    public static string? GoldFault(string key, Garbage garbage, int before, int after, int unspoilt)
+    public static string? GoldFault(string key, Garbage garbage, int before, Purse after, Purse unspoilt)
     {
         var least =
-            !key.Contains("Gold", StringComparison.Ordinal) ? Math.Min(before, unspoilt)
+            !key.Contains("Gold", StringComparison.Ordinal)
+                ? (long)Math.Min(before, unspoilt.Balance) - after.AllowedBelow(unspoilt)
             : Math.Abs((long)garbage.Whole) <= MostPlayedGold ? Math.Min(0, garbage.Whole)
             : 0;
-        return after < least || after > Math.Max(before, MostPlayedGold) ? $"{after} gold is left" : null;
+        return after.Balance < least || after.Balance > Math.Max(before, MostPlayedGold) ? after.ToString() : null;
     }
 
     /// <summary>What is wrong with the volumes after the tour: each must be one that the settings let a player set.</summary>
@@ -92,9 +97,10 @@ public sealed class DamageVerb : IVerb
     private static Survey SurveyOf(string folder, DriverOptions options)
     {
         using var copy = new SavedGame(folder);
-        using var game = copy.Start(options);
+        var orders = Purse.NoOrders;
+        using var game = copy.Start(options with { Saves = () => orders = Purse.Orders() });
         var keys = SavedGame.Tour(game).Settings.Keys;
-        return new([.. keys], Route.Trophies.ChaptersDone, StoryPlace(), Prefs.CountGold);
+        return new([.. keys], Route.Trophies.ChaptersDone, StoryPlace(), Purse.After(orders));
     }
 
     private string Run(ParseResult line, DriverOptions options)
@@ -209,5 +215,5 @@ public sealed class DamageVerb : IVerb
     }
 
     /// <summary>What the tour of the unspoilt folder came to, which every spoilt one must come to as well.</summary>
-    private sealed record Survey(List<string> Keys, int Chapters, string Place, int Gold);
+    private sealed record Survey(List<string> Keys, int Chapters, string Place, Purse Purse);
 }
