@@ -39,6 +39,9 @@ public static class ContentLoader
     /// <summary>Builds a scene and, unless told otherwise, makes it the current one.</summary>
     public static ContentHandle<Scene> LoadScene(string name, bool activate = true)
     {
+        // Headless runs share their process and its files, and one run's change must not take another's.
+        if (!App.Current.Options.Headless)
+            Drawing.StageFile.BeginChange();
         PrepareSongs(name);
         return Load(name, () =>
         {

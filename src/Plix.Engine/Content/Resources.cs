@@ -32,13 +32,16 @@ public static class Resources
 
     /// <summary>
     /// Frees memory once the next scene has loaded, at a moment when a hitch cannot be seen: also the recorded strokes of
-    /// the drawings that only the scenes before it used.
+    /// the drawings that only the scenes before it used, and the XML of the files that it has not read.
     /// </summary>
     public static void UnloadUnusedAfterChange()
     {
         // Headless runs share their process and its recordings, and one run's change must not take another's.
         if (!App.Current.Options.Headless)
+        {
             Drawing.StageFile.LetGoOfUnusedRecordings();
+            Drawing.StageFile.LetGoOfXmlUnreadInChange();
+        }
         UnloadUnused();
     }
 

@@ -60,6 +60,18 @@ public sealed class StageFile
     /// </summary>
     public static void LetGoOfUnusedXml() => SvgFile.LetGoOfUnused();
 
+    /// <summary>How many picture files the process has met, and how many of them hold their XML now.</summary>
+    public static (int Met, int HoldingXml) FilesMet => SvgFile.Count;
+
+    /// <summary>Marks the start of a change of scene, for <see cref="LetGoOfXmlUnreadInChange"/>.</summary>
+    public static void BeginChange() => SvgFile.BeginChange();
+
+    /// <summary>
+    /// Lets go of the XML of every file that has not been read since <see cref="BeginChange"/>: for a change of scene, once
+    /// the next has loaded, so that the scenes left do not hold theirs for the seconds until <see cref="LetGoOfUnusedXml"/>.
+    /// </summary>
+    public static void LetGoOfXmlUnreadInChange() => SvgFile.LetGoOfUnreadInChange();
+
     /// <summary>
     /// Lets go of the recorded strokes of every drawing that no sprite has been asked for and nothing drawn from since the
     /// call before the last; they are recorded again if they are needed after all. For a change of scene, once the next

@@ -190,7 +190,7 @@ public sealed class BenchVerb : IVerb
     {
         // Memory that grows only while scenes are met for the first time is a cache filling; growth once all have been
         // seen is what a scene leaves behind.
-        var (seen, next) = (new HashSet<string>(), 0);
+        var (seen, next, slowest) = (new HashSet<string>(), 0, 0.0);
         var entered = new List<(string Name, int Change, WeakReference<Scene> Scene)>();
         var readings = new List<(int Change, long Megabytes, bool HasSeenAll)>();
         var settled = new List<(int Change, long Megabytes, bool HasSeenAll)>();
@@ -199,14 +199,18 @@ public sealed class BenchVerb : IVerb
             var isReading = change % ChangesBetweenReadings == 0;
             var scene = isReading ? nameof(SceneId.MainMenu) : scenes[next++ % scenes.Length];
             seen.Add(scene);
-            bench.Enter(scene, isPaced: false);
+            var (load, _) = bench.Enter(scene, isPaced: false);
+            slowest = Math.Max(slowest, load);
             entered.Add((scene, change, new WeakReference<Scene>(bench.Scene)));
             if (isReading)
             {
                 readings.Add((change, Environment.WorkingSet >> 20, seen.IsSupersetOf(scenes)));
                 Console.WriteLine(
-                    $"after {change, 4} changes {readings[^1].Megabytes, 5} MB, {seen.Count} of {scenes.Length} scenes seen"
+                    $"after {change, 4} changes {readings[^1].Megabytes, 5} MB, {seen.Count} of {scenes.Length} scenes seen;"
+                        + $" since the last reading, the slowest load {slowest:F0} ms of"
+                        + $" {string.Join(' ', entered.Skip(change - ChangesBetweenReadings).SkipLast(1).Select(each => each.Name))}"
                 );
+                slowest = 0.0;
             }
             if (isReading && breaksDown)
                 Console.WriteLine($"    {MemoryBreakdown.Read()}");

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Plix.Engine.Drawing;
 using Plix.Engine.Drawing.Painting;
 using SkiaSharp;
 
@@ -49,7 +50,8 @@ internal static partial class MemoryBreakdown
         var gc = GC.GetGCMemoryInfo();
         var line =
             $"resident {Environment.WorkingSet >> 20}: managed {gc.HeapSizeBytes >> 20}, committed {gc.TotalCommittedBytes >> 20};"
-            + $" {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled; device {Compositor.Current.DeviceBytes >> 20}";
+            + $" {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled; device {Compositor.Current.DeviceBytes >> 20};"
+            + $" {StageFile.FilesMet.HoldingXml} of {StageFile.FilesMet.Met} picture files met hold their XML";
         if (!OperatingSystem.IsLinux())
             return line;
 
@@ -70,6 +72,7 @@ internal static partial class MemoryBreakdown
         }
 
         return line
+            + $"; {Directory.GetDirectories("/proc/self/task").Length} threads"
             + $"; C heap {(long)heap.InUse >> 20} and {(long)heap.Mapped >> 20} mapped apart; files {files >> 20},"
             + $" the runtime's code {runtimeCode / (double)(1 << 20):F1} and types {runtimeTypes / (double)(1 << 20):F1},"
             + $" anonymous code {anonymousCode / (double)(1 << 20):F1},"

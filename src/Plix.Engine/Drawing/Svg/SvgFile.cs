@@ -31,6 +31,9 @@ internal sealed class SvgFile
     private SvgTree? _tree;
     private bool _read;
 
+    // Whether its XML has been read since the change of scene now under way began.
+    private bool _readInChange;
+
     // The file as it was read until its XML is first let go, and packed from then on; both only under the lock.
     private byte[] _source;
     private bool _isPacked;
@@ -70,6 +73,7 @@ internal sealed class SvgFile
         get
         {
             Volatile.Write(ref _read, true);
+            Volatile.Write(ref _readInChange, true);
             if (Volatile.Read(ref _tree) is { } tree)
                 return tree;
             lock (_reading)
@@ -84,6 +88,9 @@ internal sealed class SvgFile
             }
         }
     }
+
+    /// <summary>How many files have been met, and how many of them hold their XML now.</summary>
+    public static (int Met, int HoldingXml) Count => (Parsed.Count, Parsed.Values.Count(file => file.HoldsTree));
 
     /// <summary>Whether its XML is held now.</summary>
     public bool HoldsTree => Volatile.Read(ref _tree) is not null;
@@ -102,6 +109,26 @@ internal sealed class SvgFile
         foreach (var (_, file) in Parsed)
         {
             if (!Interlocked.Exchange(ref file._read, false))
+                file.LetGo();
+        }
+    }
+
+    /// <summary>Tells the files that a change of scene begins: what the next scene reads from here on is its own.</summary>
+    public static void BeginChange()
+    {
+        foreach (var (_, file) in Parsed)
+            Volatile.Write(ref file._readInChange, false);
+    }
+
+    /// <summary>
+    /// Lets go at once of the XML of every file that has not been read since the change of scene began, as a sweep would
+    /// a few seconds later: the scenes left read theirs, and the one loaded has read all that it lays out.
+    /// </summary>
+    public static void LetGoOfUnreadInChange()
+    {
+        foreach (var (_, file) in Parsed)
+        {
+            if (!Volatile.Read(ref file._readInChange))
                 file.LetGo();
         }
     }

@@ -120,6 +120,25 @@ public sealed class StageFileTests
     }
 
     [Fact]
+    public void A_change_of_scene_lets_go_at_once_of_the_xml_that_only_the_scenes_left_have_read()
+    {
+        const string Body = """
+            <g id="a"><rect x="10" y="20" width="30" height="10"/></g>
+            <g id="b"><rect x="50" y="60" width="10" height="20"/></g>
+            """;
+        var left = Stage("left-behind.svg", Body);
+        var again = Stage("laid-out-again.svg", Body);
+        StageFile.BeginChange();
+        var loaded = Stage("loaded-in-change.svg", Body);
+        var laidOut = again["b"];
+        StageFile.LetGoOfXmlUnreadInChange();
+
+        Assert.Equal((false, true, true), (left.HoldsXml, again.HoldsXml, loaded.HoldsXml));
+        Assert.Equal(loaded["b"].Position, left["b"].Position);
+        Assert.Equal(loaded["b"].Position, laidOut.Position);
+    }
+
+    [Fact]
     public void A_file_whose_xml_is_let_go_holds_its_source_packed_and_knows_it_again_only_by_the_same_bytes()
     {
         var body = string.Concat(
