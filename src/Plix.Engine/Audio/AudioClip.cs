@@ -305,28 +305,37 @@ public sealed class AudioClip
 
     private void PreloadPacked(bool givesWay)
     {
-        if (!_packed.IsValueCreated)
+        // A making given up as a run ended is begun again for the next.
+        if (!_packed.IsValueCreated || _packed.Value.IsCanceled)
         {
-            var pack = Packing(AudioOutput.Current.Shelf, givesWay);
+            var pack = Packing(AudioOutput.Current.Shelf);
             _givesWay = givesWay;
-            _packed = Made(Task.Factory.StartNew(givesWay ? () => MadeGivingWay(pack) : pack, LongRunning));
+            _packed = Made(
+                givesWay
+                    ? Task.Factory.StartNew(
+                        MadeGivingWay(App.Current.GivingWay, pack),
+                        App.Current.GivingWay.Ending,
+                        LongRunning,
+                        TaskScheduler.Default
+                    )
+                    : Task.Factory.StartNew(pack, LongRunning)
+            );
             return;
         }
 
         if (givesWay || !_givesWay || _packed.Value.IsCompleted)
             return;
 
-        // The hurry reads a kept song as well: the making that gives way may not have come to read it yet. Only the making
-        // is hurried: a file it keeps is still written where the frames leave room.
+        // The hurry reads a kept song as well: the making that gives way may not have come to read it yet.
         var slow = _packed.Value;
         _givesWay = false;
-        var hurried = Task.Factory.StartNew(Packing(AudioOutput.Current.Shelf, givesWay: true), LongRunning);
+        var hurried = Task.Factory.StartNew(Packing(AudioOutput.Current.Shelf), LongRunning);
         _packed = Made(Task.WhenAny(slow, hurried).Unwrap());
     }
 
     /// <summary>Where the run keeps songs once made, they are read from there, or made and kept there.</summary>
-    private Func<PackedSamples> Packing(SongShelf? shelf, bool givesWay) =>
-        shelf is not null && _recipe is { } recipe ? () => shelf.Made(this, recipe(), _pack!, givesWay) : _pack!;
+    private Func<PackedSamples> Packing(SongShelf? shelf) =>
+        shelf is not null && _recipe is { } recipe ? () => shelf.Made(this, recipe(), _pack!) : _pack!;
 
     private static Lazy<Task<PackedSamples>> Made(Task<PackedSamples> making)
     {
@@ -336,9 +345,5 @@ public sealed class AudioClip
     }
 
     // A thread of its own, which no other work shares.
-    private static PackedSamples MadeGivingWay(Func<PackedSamples> pack)
-    {
-        using var _ = GivingWay.Begin();
-        return pack();
-    }
+    private static Func<PackedSamples> MadeGivingWay(GivingWay way, Func<PackedSamples> pack) => () => way.Run(pack);
 }

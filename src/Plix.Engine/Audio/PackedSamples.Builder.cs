@@ -45,7 +45,10 @@ public sealed partial class PackedSamples
                 _filled += taken;
                 samples = samples[taken..];
                 if (_filled == _block.Length)
+                {
+                    GivingWay.Check();
                     Pack();
+                }
             }
         }
 

@@ -44,7 +44,7 @@ public sealed class SongShelf(string folder, MainThread mainThread, Func<string,
         get
         {
             lock (_writes)
-                return Task.WhenAll(_writes.Values);
+                return Task.WhenAll(_writes.Values.Where(writing => writing.Status != TaskStatus.Created));
         }
     }
 
@@ -53,8 +53,7 @@ public sealed class SongShelf(string folder, MainThread mainThread, Func<string,
     /// handed back, so that it sounds without waiting for its file.
     /// </summary>
     /// <param name="recipe">A digest of everything that the song is made from.</param>
-    /// <param name="givesWay">Whether its file is written only where nothing else wants the processor.</param>
-    internal PackedSamples Made(AudioClip clip, byte[] recipe, Func<PackedSamples> make, bool givesWay)
+    internal PackedSamples Made(AudioClip clip, byte[] recipe, Func<PackedSamples> make)
     {
         var path = PathOf(clip.Name);
         if (Read(path, recipe, clip.Samples, clip.Channels) is { } kept)
@@ -68,24 +67,34 @@ public sealed class SongShelf(string folder, MainThread mainThread, Func<string,
             if (_closed || _writes.GetValueOrDefault(path) is { IsCompleted: false })
                 return made;
 
-            var writing = Task.Factory.StartNew(
-                () =>
-                {
-                    using var _ = givesWay ? GivingWay.Begin() : default;
-                    Write(path, recipe, made);
-                },
-                TaskCreationOptions.LongRunning
-            );
+            // Its file is written at the ordinary pace: the run waits for it as it ends. A thread that gives way would start
+            // a writer that gives way too, so such a one leaves the start to the main thread.
+            var writing = new Task(() => Write(path, recipe, made), TaskCreationOptions.LongRunning);
             _writes[path] = writing;
-            mainThread.Track(writing, toldIfUnfinished: false);
+            if (GivingWay.OnThisThread)
+                mainThread.Post(() => StartWriting(writing));
+            else
+                StartWriting(writing);
         }
 
         return made;
     }
 
+    private void StartWriting(Task writing)
+    {
+        lock (_writes)
+        {
+            if (_closed)
+                return;
+
+            writing.Start(TaskScheduler.Default);
+            mainThread.Track(writing, toldIfUnfinished: false);
+        }
+    }
+
     /// <summary>
     /// Ends the keeping of songs, as the run ends: none is written from now on, and the copy of one still being written is
-    /// deleted here and now, since its writer, which gives way to everything, may not run again before the process ends.
+    /// deleted here and now, since its writer may not come to an end before the process does.
     /// </summary>
     public void Close()
     {

@@ -12,6 +12,9 @@ public sealed class App : IDisposable
     /// <summary>How long a run that ends waits for workers still writing what it gave them.</summary>
     private static readonly TimeSpan SettleLimit = TimeSpan.FromSeconds(3);
 
+    /// <summary>How long a run that ends waits for the threads of work made ahead of need to give it up.</summary>
+    private static readonly TimeSpan GiveUpLimit = TimeSpan.FromSeconds(1);
+
     private object?[] _slots = [];
     private bool _disposed;
 
@@ -49,6 +52,9 @@ public sealed class App : IDisposable
     internal TweenRunner Tweens { get; } = new();
     internal Roster<Animated> Animated { get; } = new();
     internal ListPool<Component> ComponentLists { get; } = new();
+
+    /// <summary>Work made ahead of need, which runs below the frames and is given up as the run ends.</summary>
+    internal GivingWay GivingWay { get; } = new();
 
     public void MakeCurrent() => _current = this;
 
@@ -126,7 +132,7 @@ public sealed class App : IDisposable
 
         MakeCurrent();
         SetPaused(true);
-        GivingWay.EndAll();
+        GivingWay.EndAll(GiveUpLimit);
         MainThread.Settle(SettleLimit);
         Scenes.Close();
         Services.Dispose();
@@ -142,6 +148,7 @@ public sealed class App : IDisposable
 
         _disposed = true;
         MakeCurrent();
+        GivingWay.EndAll(TimeSpan.Zero);
         Closed.Raise();
         Journal.Dispose();
     }

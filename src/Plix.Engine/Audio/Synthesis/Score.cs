@@ -97,6 +97,7 @@ internal sealed class Score
         {
             foreach (var note in section.NotesOf(name, track.Octave))
             {
+                GivingWay.Check();
                 var start = Seconds(bar + note.Start);
                 var held = (float)(Seconds(bar + note.Start + note.Length) - start) * Legato;
                 var key = note.Key + semitones + track.Shift;

@@ -180,6 +180,7 @@ internal sealed class Tape(int frames, int channels, bool loops) : IDisposable
         /// <summary>Mixes and finishes the next stretch; its count is 0 at the end.</summary>
         public (int First, int Count) Next()
         {
+            GivingWay.Check();
             var first = _frame;
             var count = Math.Min(StretchFrames, _tape.Frames - first);
             Finish(count);

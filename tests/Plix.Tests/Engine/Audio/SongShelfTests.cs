@@ -199,8 +199,8 @@ public sealed class SongShelfTests : BareRun, IDisposable
             App.Dispose();
         }
 
-        // As once the wait has run out, or at a kill, with the write's copy begun, and its writer, which gives way to
-        // everything, not to run again before the process ends.
+        // As once the wait has run out, or at a kill, with the write's copy begun and its writer not to end before the
+        // process does.
         if (inTime)
             _shelf.Close();
         else

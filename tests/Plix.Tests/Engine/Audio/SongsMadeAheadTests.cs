@@ -1,8 +1,12 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+
 namespace Plix.Tests.Engine.Audio;
 
 public sealed class SongsMadeAheadTests
 {
     private const int OnlyWhenIdle = 5;
+    private const int Channels = AudioOutput.Channels;
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
@@ -35,46 +39,155 @@ public sealed class SongsMadeAheadTests
     }
 
     /// <summary>
-    /// Music made ahead of need takes the processor only where the frames leave it, but not once the run is ending: the end
-    /// waits for what such a thread writes, and on a busy machine one that runs only when nothing else wants the processor
-    /// held the window's close for many seconds.
+    /// Music made ahead of need takes the processor only where the frames leave it, and is given up as the run ends: the
+    /// process ends only once each of its threads has, and on a busy machine one that runs only when nothing else wants
+    /// the processor held the window's close for many seconds, for a user who may not raise a thread back above the rest.
+    /// Here the making shares one core with a thread that never rests.
     /// </summary>
     [Fact]
-    public void A_song_made_ahead_gives_way_to_the_frames_but_not_to_the_end_of_the_run()
+    public void A_song_made_ahead_gives_way_to_the_frames_and_is_given_up_as_the_run_ends_however_busy_its_core()
     {
         var app = new App(new AppOptions());
         using var begun = new ManualResetEventSlim();
-        using var ended = new ManualResetEventSlim();
-        var (atFirst, atTheEnd) = (false, false);
-        const int frames = PackedSamples.BlockFrames;
-        var song = new AudioClip("song", frames, AudioOutput.Channels, AudioOutput.SampleRate, pack: () =>
+        var core = OneCore();
+        var (gaveWay, maker, over) = (false, (Thread?)null, false);
+        var busy = new Thread(() =>
         {
-            atFirst = GivesWay();
-            begun.Set();
-            ended.Wait(Patience);
-            atTheEnd = GivesWay();
-            var builder = new PackedSamples.Builder(frames, AudioOutput.Channels);
-            builder.Add(new short[frames * AudioOutput.Channels]);
-            return builder.Done();
+            Pin(core);
+            while (!Volatile.Read(ref over)) { }
         });
+        busy.Start();
 
-        song.Preload(givesWay: true);
-        Assert.True(begun.Wait(Patience, TestContext.Current.CancellationToken));
-        app.Dispose();
-        ended.Set();
+        // Long enough to outlast any wait of the close, were it not given up.
+        const int blocks = 1 << 16;
+        var song = new AudioClip(
+            "song",
+            blocks * PackedSamples.BlockFrames,
+            Channels,
+            AudioOutput.SampleRate,
+            pack: () =>
+            {
+                Pin(core);
+                (gaveWay, maker) = (GivesWay(), Thread.CurrentThread);
+                begun.Set();
+                var builder = new PackedSamples.Builder(blocks * PackedSamples.BlockFrames, Channels);
+                var block = new short[PackedSamples.BlockFrames * Channels];
+                for (var made = 0; made < blocks; made++)
+                {
+                    block.AsSpan().Fill((short)made);
+                    Thread.SpinWait(20_000);
+                    builder.Add(block);
+                }
+                return builder.Done();
+            }
+        );
 
-        Assert.True(SpinWait.SpinUntil(() => !song.IsBeingMade, Patience));
-        Assert.Equal((true, false), (atFirst, atTheEnd));
+        try
+        {
+            song.Preload(givesWay: true);
+            Assert.True(begun.Wait(Patience, TestContext.Current.CancellationToken));
+            app.Dispose();
+            Assert.Equal((true, false, false), (gaveWay, maker!.IsAlive, song.IsBeingMade));
+        }
+        finally
+        {
+            Volatile.Write(ref over, true);
+            busy.Join();
+        }
     }
 
-    // On Linux the calling thread's policy is the 41st field of its line in the system's table, the 39th after its name.
-    private static bool GivesWay() =>
-        OperatingSystem.IsLinux()
-            ? File.ReadAllText("/proc/thread-self/stat")
-                .Split(')')[^1]
-                .Split(' ', StringSplitOptions.RemoveEmptyEntries)[38]
-                == OnlyWhenIdle.ToString(System.Globalization.CultureInfo.InvariantCulture)
-            : Thread.CurrentThread.Priority == ThreadPriority.Lowest;
+    /// <summary>
+    /// The file of a song made ahead is written at the ordinary pace, since the run waits for it as it ends: a thread that
+    /// gives way may not start its writer, which would give way too.
+    /// </summary>
+    [Fact]
+    public void A_song_made_ahead_is_kept_by_a_writer_that_does_not_give_way()
+    {
+        var folder = Directory.CreateTempSubdirectory("plix-songs-");
+        using var app = new App(new AppOptions());
+        bool? writerGaveWay = null;
+        var shelf = AudioOutput.Current.Shelf = new SongShelf(folder.FullName, app.MainThread, _ =>
+        {
+            writerGaveWay = GivesWay();
+            return long.MaxValue;
+        });
+        const int frames = PackedSamples.BlockFrames;
+        var song = new AudioClip(
+            "song",
+            frames,
+            Channels,
+            AudioOutput.SampleRate,
+            pack: () =>
+            {
+                var builder = new PackedSamples.Builder(frames, Channels);
+                builder.Add(new short[frames * Channels]);
+                return builder.Done();
+            },
+            recipe: () => new byte[32]
+        );
+
+        try
+        {
+            song.Preload(givesWay: true);
+            Assert.True(SpinWait.SpinUntil(() => song.IsLoaded, Patience));
+            Assert.True(
+                SpinWait.SpinUntil(
+                    () =>
+                    {
+                        app.Step();
+                        return shelf.Keeping.IsCompleted && File.Exists(shelf.PathOf("song"));
+                    },
+                    Patience
+                )
+            );
+            Assert.False(writerGaveWay);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    // On Linux a thread gives way by its policy or its nice value: the 41st and the 19th fields of its line in the
+    // system's table, counted from its state, the third.
+    private static bool GivesWay()
+    {
+        if (!OperatingSystem.IsLinux())
+            return Thread.CurrentThread.Priority == ThreadPriority.Lowest;
+
+        var fields = File.ReadAllText("/proc/thread-self/stat")
+            .Split(')')[^1]
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return fields[41 - 3] == OnlyWhenIdle.ToString(CultureInfo.InvariantCulture)
+            || int.Parse(fields[19 - 3], CultureInfo.InvariantCulture) > 0;
+    }
+
+    /// <summary>One of the cores this process may run on, or none where threads cannot be pinned here.</summary>
+    private static int? OneCore()
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+
+        ulong allowed = 0;
+        return SchedGetAffinity(0, sizeof(ulong), ref allowed) == 0 && allowed != 0
+            ? System.Numerics.BitOperations.TrailingZeroCount(allowed)
+            : null;
+    }
+
+    private static void Pin(int? core)
+    {
+        if (core is { } one)
+        {
+            var mask = 1UL << one;
+            Assert.Equal(0, SchedSetAffinity(0, sizeof(ulong), ref mask));
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "sched_getaffinity")]
+    private static extern int SchedGetAffinity(int thread, nint size, ref ulong mask);
+
+    [DllImport("libc", EntryPoint = "sched_setaffinity")]
+    private static extern int SchedSetAffinity(int thread, nint size, ref ulong mask);
 
     /// <summary>A second of silence that counts how often it is made.</summary>
     private static AudioClip Song(string name, Dictionary<string, int> made) =>
