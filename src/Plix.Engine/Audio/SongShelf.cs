@@ -30,6 +30,10 @@ public sealed class SongShelf(string folder, MainThread mainThread, Func<string,
     private readonly Lock _folderGate = new();
     private bool _closed;
     private readonly Func<string, long> _freeBytes = freeBytes ?? FreeBytesOf;
+
+    // Each shelf's copies have a name of their own, the process's number and a mark of the shelf's, so that two copies
+    // of the game on one folder never write the same song to one file.
+    private readonly string _copy = $".{Environment.ProcessId}-{Guid.NewGuid().ToString("N")[..8]}{Unfinished}";
     private int _toldUnwritable;
     private int _toldShortOfRoom;
 
@@ -37,6 +41,9 @@ public sealed class SongShelf(string folder, MainThread mainThread, Func<string,
 
     /// <summary>The file that keeps the song of that name.</summary>
     public string PathOf(string name) => Path.Combine(folder, name + Extension);
+
+    /// <summary>The file that this shelf writes the song of that name to before it puts it in place.</summary>
+    public string CopyOf(string name) => PathOf(name) + _copy;
 
     /// <summary>The songs being written now, each on a thread of its own; done once all are.</summary>
     public Task Keeping
@@ -105,22 +112,22 @@ public sealed class SongShelf(string folder, MainThread mainThread, Func<string,
                 foreach (var (path, writing) in _writes)
                 {
                     if (!writing.IsCompleted)
-                        Discard(path + Unfinished);
+                        Discard(path + _copy);
                 }
             }
     }
 
     /// <summary>
     /// Removes what a run that ended in the middle of a write left: a song's half-written copy, which is of no use and,
-    /// once a later build names its songs otherwise, would never be written over. A copy that a write still holds open is
-    /// left to it. Returns how many files it removed.
+    /// named for the process that wrote it, would never be written over. A copy that a write still holds open, in this
+    /// process or another, is left to it. Returns how many files it removed.
     /// </summary>
     public int Sweep()
     {
         string[] leftOver;
         try
         {
-            leftOver = Directory.Exists(folder) ? Directory.GetFiles(folder, "*" + Extension + Unfinished) : [];
+            leftOver = Directory.Exists(folder) ? Directory.GetFiles(folder, "*" + Extension + "*" + Unfinished) : [];
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
@@ -186,8 +193,9 @@ public sealed class SongShelf(string folder, MainThread mainThread, Func<string,
 
     private void Write(string path, byte[] recipe, PackedSamples packed)
     {
-        // One thread at a time writes a song, and what a run that ended mid-way left is written over.
-        var written = path + Unfinished;
+        // One thread of the shelf at a time writes a song, and what a run that ended mid-way left under its name is
+        // written over.
+        var written = path + _copy;
         try
         {
             var bytes = Mark.Length + 4 + recipe.Length + 4 + 4 + DigestBytes + 4 + 4 * packed.Starts.Length;

@@ -207,7 +207,7 @@ public sealed class SongShelfTests : BareRun, IDisposable
         {
             Directory.CreateDirectory(Folder);
             using var begun = new FileStream(
-                _shelf.PathOf("song") + ".tmp",
+                _shelf.CopyOf("song"),
                 FileMode.Create,
                 FileAccess.Write,
                 FileShare.Delete
@@ -233,16 +233,67 @@ public sealed class SongShelfTests : BareRun, IDisposable
     public void A_start_removes_a_song_half_written_by_a_run_that_ended_but_never_one_that_a_write_holds()
     {
         Directory.CreateDirectory(Folder);
-        var left = _shelf.PathOf("gone-from-this-build") + ".tmp";
-        var writing = _shelf.PathOf("song") + ".tmp";
+
+        // Left by an older build, which had one name for every copy, and by a process that has ended.
+        string[] left = [_shelf.PathOf("gone-from-this-build") + ".tmp", _shelf.PathOf("song") + ".4000000-1.tmp"];
+        var writing = _shelf.CopyOf("song");
         var kept = _shelf.PathOf("kept");
-        foreach (var file in new[] { left, kept })
+        foreach (var file in left.Append(kept))
             File.WriteAllText(file, "half");
 
         using (new FileStream(writing, FileMode.Create, FileAccess.Write, FileShare.Delete))
-            Assert.Equal(1, new SongShelf(Folder, App.MainThread).Sweep());
+            Assert.Equal(2, new SongShelf(Folder, App.MainThread).Sweep());
 
         Assert.Equal(new[] { kept, writing }.Order(), Directory.GetFiles(Folder).Order());
+    }
+
+    /// <summary>
+    /// Two copies of the game on one folder, as where its lock cannot be made, may write the same song at once: each
+    /// writes a copy of its own, so that neither puts the other's half-written file in place or finds its own gone.
+    /// </summary>
+    [Fact]
+    public void Two_runs_that_keep_the_same_song_at_once_each_write_a_copy_of_its_own()
+    {
+        using var together = new Barrier(2);
+        var shelves = Enumerable
+            .Range(0, 2)
+            .Select(_ => new SongShelf(Folder, App.MainThread, _ =>
+            {
+                Assert.True(together.SignalAndWait(Patience));
+                return long.MaxValue;
+            }))
+            .ToArray();
+
+        Directory.CreateDirectory(Folder);
+        for (var round = 0; round < 3; round++)
+        {
+            File.Delete(_shelf.PathOf("song"));
+            var songs = shelves
+                .Select(shelf =>
+                {
+                    AudioOutput.Current.Shelf = shelf;
+                    var song = Song(frames: 64 * PackedSamples.BlockFrames);
+                    song.Preload();
+                    return song;
+                })
+                .ToArray();
+
+            Assert.True(
+                SpinWait.SpinUntil(
+                    () => songs.All(song => song.IsLoaded) && shelves.All(shelf => shelf.Keeping.IsCompleted),
+                    Patience
+                )
+            );
+            Step();
+            Assert.DoesNotContain(App.Journal.Entries, entry => entry.Level != LogLevel.Info);
+            Assert.Equal([_shelf.PathOf("song")], Directory.GetFiles(Folder));
+        }
+
+        // Whole: read back rather than made.
+        AudioOutput.Current.Shelf = _shelf;
+        var made = _made;
+        Played(Song(frames: 64 * PackedSamples.BlockFrames));
+        Assert.Equal(made, _made);
     }
 
     private static AudioClip Tune(string secondBar) =>
@@ -278,22 +329,22 @@ public sealed class SongShelfTests : BareRun, IDisposable
 
     /// <summary>A stretch of chords and hiss that counts how often it is made.</summary>
     /// <param name="whenAsked">Runs each time its recipe is asked for, as a song is read or made.</param>
-    private AudioClip Song(byte[]? recipe = null, Action? whenAsked = null) =>
+    private AudioClip Song(byte[]? recipe = null, Action? whenAsked = null, int frames = Frames) =>
         new(
             "song",
-            Frames,
+            frames,
             Channels,
             AudioOutput.SampleRate,
             pack: () =>
             {
                 Interlocked.Increment(ref _made);
                 var random = new Random(5);
-                var samples = new short[Frames * Channels];
+                var samples = new short[frames * Channels];
                 for (var i = 0; i < samples.Length; i++)
                     samples[i] = (short)(
                         8000 * MathF.Sin(i / Channels * (.03f + .01f * (i % 2))) + random.Next(-50, 50)
                     );
-                var builder = new PackedSamples.Builder(Frames, Channels);
+                var builder = new PackedSamples.Builder(frames, Channels);
                 builder.Add(samples);
                 return builder.Done();
             },
