@@ -6,6 +6,12 @@ public sealed class CutScenePlayer : IResourceSet
     private const int CameraDepth = 50;
     private const float BubbleWidth = 1340;
     private const float BubbleHeight = 420;
+    private const float BubbleLift = BubbleHeight / 2 + 70;
+    private const float ArrowSize = 108;
+    private static readonly Vector2 ArrowInset = new(-96, 16);
+
+    /// <summary>Where a finger that aims at the arrow lands, give or take.</summary>
+    private const float ArrowReach = 2.4f * ArrowSize;
 
     /// <summary>Far from anything that a scene's own camera or physics reaches.</summary>
     private static readonly Vector2 Backstage = new(0, -400);
@@ -26,6 +32,7 @@ public sealed class CutScenePlayer : IResourceSet
         var canvas = root.OverlayCanvas("CutSceneCanvas", CanvasOrder.CutScenes).Inactive();
         canvas.Ui("Continue dialogue").With(new Image { Color = Color.Clear }, new CutSceneSkipHandler());
         DialogPanel(canvas);
+        StrayTaps(root);
 
         root.Add(new CutSceneAddressablesLoader { backGroundsRoot = stage.Child("Backdrops") });
         return root.Add(
@@ -53,7 +60,7 @@ public sealed class CutScenePlayer : IResourceSet
         var panel = canvas.Ui("DialogPanel").Inactive();
         var dialog = panel
             .Ui("Dialog", BubbleWidth, BubbleHeight)
-            .Anchor(Corner.Bottom, 0, BubbleHeight / 2 + 70)
+            .Anchor(Corner.Bottom, 0, BubbleLift)
             .With(new CanvasGroup { BlocksPointer = false });
         var bubble = dialog.Sliced("bubble", BubbleWidth, BubbleHeight).Named("Bubble").Node;
         var narration = dialog.Sliced("panel", BubbleWidth, BubbleHeight).Named("Narration").Node;
@@ -66,9 +73,9 @@ public sealed class CutScenePlayer : IResourceSet
         star.Picture(KitArt.Controls["disc"], 116);
 
         dialog
-            .Medallion(Icon.Next, Hue.Mint, 108)
+            .Medallion(Icon.Next, Hue.Mint, ArrowSize)
             .Named("NextLine")
-            .Anchor(Corner.BottomRight, -96, 16)
+            .Anchor(Corner.BottomRight, ArrowInset.X, ArrowInset.Y)
             .With(new Sway { Swell = 0.08f, Seconds = 1 });
         panel.Add(
             new CutSceneDialogPanel
@@ -87,6 +94,20 @@ public sealed class CutScenePlayer : IResourceSet
                 printSpeed = 38,
             }
         );
+    }
+
+    /// <summary>An invisible pad over the arrow's place, laid out as the bubble is.</summary>
+    private static void StrayTaps(Node root)
+    {
+        var canvas = root.OverlayCanvas("StrayTaps", CanvasOrder.CutScenes);
+        var cover = canvas
+            .Ui("Bubble's place", BubbleWidth, BubbleHeight)
+            .Anchor(Corner.Bottom, 0, BubbleLift)
+            .Ui("Arrow's place", ArrowReach, ArrowReach)
+            .Anchor(Corner.BottomRight, ArrowInset.X, ArrowInset.Y)
+            .With(new Image { Color = Color.Clear })
+            .Inactive();
+        canvas.Add(new StrayTapGuard { cover = cover });
     }
 
     /// <summary>The kit's tail, turned to point up at the speaker on one side.</summary>

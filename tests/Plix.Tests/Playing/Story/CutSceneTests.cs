@@ -111,6 +111,26 @@ public sealed class CutSceneTests
         Assert.Equal(before + FinalScreen.RewardCoins, GoldCounter.Inst.CoinsCount);
     }
 
+    [Fact]
+    public void Her_next_tap_on_the_arrow_s_place_after_the_last_line_opens_nothing_of_the_room_under_it()
+    {
+        using var game = Play.From(Downloads.FetchAllNow).UntilScene("MainMenu");
+        StoryModController.Instance!.DebugStartNewStoryAt(2);
+        game.Until(() => Player.inCutScene).UntilSee("NextLine").Wait(1);
+        var arrow = Sight.RectOf(Assert.Single(Sight.Named("NextLine")));
+        while (Player.inCutScene)
+            game.Tap(arrow.Center).Wait(0.8f);
+        Assert.Contains(Sight.Named("Dresses"), category => Sight.RectOf(category).Overlaps(arrow));
+
+        // As she taps on through the lines, her next tap comes at the same pace to the same place.
+        game.Tap(arrow.Center).Wait(1);
+        Assert.False(game.Sees("NotYet"));
+        Assert.Null(GameDressUp.Current.bGM.activeGroup);
+
+        // A moment later the room is hers again.
+        game.Wait(1).Tap("Dresses").UntilSee("NotYet");
+    }
+
     private static void TapThrough(Driver game) =>
         game.Until(() =>
             {
