@@ -33,6 +33,9 @@ public sealed class DamageRuleTests
     [InlineData("top_poloInapp", "noise", 1800, 1550, 1850, true, 300, 0, 150)]
     [InlineData("Com.CloudSave.TimeSpan", "noise", 1800, 1650, 1850, true, 150, 0, 150)]
     [InlineData("Com.CloudSave.TimeSpan", "noise", 1800, 1650, 1850, true, 150, 200, 150, 200)]
+    // The present is gold the unspoilt tour made, which the balance before already forgives: where that tour took 200
+    // and bought nothing, a tour that left the present and ends 200 below where it began has lost it.
+    [InlineData("Com.CloudSave.TimeSpan", "noise", 1800, 1600, 2000, true, 0, 200)]
     public void The_balance_after_a_spoilt_key_is_faulted_only_where_the_game_lost_or_made_gold(
         string key,
         string kind,

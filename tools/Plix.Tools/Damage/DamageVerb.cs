@@ -66,7 +66,8 @@ public sealed class DamageVerb : IVerb
     /// what the tour of the unspoilt folder leaves. Spoiling any other key must cost no gold beyond what the tour itself
     /// spends, as when the story has the player buy something. A spoilt key may yet have the bot buy a dearer item than
     /// the unspoilt tour did, or leave a present that the unspoilt tour took still to take; the balance may be that
-    /// much lower, for the gold is hers in another form. A spoilt gold key may lower the balance by what it now holds,
+    /// much lower, for the gold is hers in another form. A present is gold that tour made, which the balance before
+    /// already forgives as far as it reaches, so it lowers only what the unspoilt tour came to. A spoilt gold key may lower the balance by what it now holds,
     /// when that is an amount the game itself stores (a settlement can leave the balance below zero), and otherwise not
     /// below zero; and no spoilt key may leave more gold than any play makes.
     /// </summary>
@@ -74,7 +75,7 @@ public sealed class DamageVerb : IVerb
     {
         var least =
             !key.Contains("Gold", StringComparison.Ordinal)
-                ? (long)Math.Min(before, unspoilt.Balance) - after.AllowedBelow(unspoilt)
+                ? Math.Min(before, (long)unspoilt.Balance - after.UntakenBeyond(unspoilt)) - after.DearerThan(unspoilt)
             : Math.Abs((long)garbage.Whole) <= MostPlayedGold ? Math.Min(0, garbage.Whole)
             : 0;
         return after.Balance < least || after.Balance > Math.Max(before, MostPlayedGold) ? after.ToString() : null;

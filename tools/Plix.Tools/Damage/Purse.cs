@@ -17,8 +17,11 @@ public readonly record struct Purse(int Balance, int Spent = 0, int Due = 0)
 
     public static IReadOnlyDictionary<string, int> NoOrders { get; } = new Dictionary<string, int>();
 
-    /// <summary>What this purse holds beyond another's balance without a loss: dearer clothes, and a present not yet taken.</summary>
-    public int AllowedBelow(Purse other) => Math.Max(0, Spent - other.Spent) + Math.Max(0, Due - other.Due);
+    /// <summary>The gold this purse spent on clothes beyond another's.</summary>
+    public int DearerThan(Purse other) => Math.Max(0, Spent - other.Spent);
+
+    /// <summary>The gold of a present still to take here that the other purse's tour took.</summary>
+    public int UntakenBeyond(Purse other) => Math.Max(0, Due - other.Due);
 
     /// <summary>Each item's place in the order of purchases as saved now, to tell what a tour buys.</summary>
     public static Dictionary<string, int> Orders() =>
