@@ -40,7 +40,7 @@ public sealed partial class Painter
         }
     }
 
-    internal Damage? Recording => _pass == PaintPass.Rehearsal ? Damage : null;
+    internal Damage? Recording => _pass == PaintPass.Rehearsal && Looking is null ? Damage : null;
 
     /// <summary>Starts a part of the frame, such as a renderer or a graphic, until <see cref="Leave"/>.</summary>
     /// <param name="bounds">A local box that holds all it draws; null for none known, which is the whole stage.</param>
@@ -66,7 +66,8 @@ public sealed partial class Painter
         Rect? onDevice = null
     )
     {
-        if (Recording is not { } damage)
+        var (damage, looks) = (Recording, Looking);
+        if (damage is null && looks is null)
             return;
 
         var stroke = new Stroke(
@@ -82,7 +83,15 @@ public sealed partial class Painter
             0,
             0
         );
-        damage.Add(stroke, onDevice ?? area.Transformed(_localToDevice));
+        var box = onDevice ?? area.Transformed(_localToDevice);
+        if (looks is not null)
+        {
+            looks.Add(stroke, box);
+            looks.Vouch();
+            return;
+        }
+
+        damage!.Add(stroke, box);
         damage.Vouch();
     }
 
@@ -99,6 +108,7 @@ public sealed partial class Painter
         // The box that lies inside the rounded corners touches each at its middle.
         PushClip(area, radius * (1 - MathF.Sqrt(0.5f)));
         Recording?.PushClip(_localToDevice, area, radius > 0 ? RoundedClip : RectangleClip, radius);
+        Looking?.PushClip(_localToDevice, area, radius > 0 ? RoundedClip : RectangleClip, radius);
         if (radius <= 0)
         {
             Surface.ClipRect(area.ToSkia());
@@ -114,6 +124,7 @@ public sealed partial class Painter
     {
         PushClip(area, inset: null);
         Recording?.PushClip(_localToDevice, area, PathClip, shape);
+        Looking?.PushClip(_localToDevice, area, PathClip, shape);
         Surface.ClipPath(path, antialias: true);
     }
 
@@ -126,6 +137,7 @@ public sealed partial class Painter
             _insideClips.RemoveAt(_insideClips.Count - 1);
         }
         Recording?.PopClip();
+        Looking?.PopClip();
     }
 
     /// <param name="inset">How far inside the local rectangle the clip shows all; null where that is not known.</param>
@@ -154,18 +166,22 @@ public sealed partial class Painter
         Leave();
     }
 
-    private void Unfollowed() => Recording?.Unfollowed();
+    private void Unfollowed()
+    {
+        Recording?.Unfollowed();
+        Looking?.Unfollowed();
+    }
 
     /// <summary>Whether a box on the device reaches into the area being drawn.</summary>
     private bool IsWithin(Rect onDevice) => _within is not { } area || area.Overlaps(onDevice);
 
-    private void Record(in Patch patch, Matrix3x2 toDevice, SKSamplingOptions sampling, SKPaint paint)
-    {
-        if (Recording is not { } damage)
-            return;
+    private void Record(in Patch patch, Matrix3x2 toDevice, SKSamplingOptions sampling, SKPaint paint) =>
+        Recording?.Add(StrokeOf(patch, toDevice, sampling, paint), patch.SourceArea.Transformed(toDevice));
 
+    private Stroke StrokeOf(in Patch patch, Matrix3x2 toDevice, SKSamplingOptions sampling, SKPaint paint)
+    {
         var raster = patch.Raster;
-        var stroke = new Stroke(
+        return new Stroke(
             raster.Coverage,
             _paintFilter,
             raster.Image.UniqueId,
@@ -178,7 +194,6 @@ public sealed partial class Painter
             (uint)paint.Color,
             Mode(paint, sampling)
         );
-        damage.Add(stroke, patch.SourceArea.Transformed(toDevice));
     }
 
     /// <summary>A masked picture drawn in one pass with its masks: the picture, where it is cut, and each mask.</summary>

@@ -100,7 +100,7 @@ public sealed partial class Painter
     {
         Unfollowed();
         var box = area.Transformed(_localToDevice);
-        return _pass == PaintPass.Everything
+        return _pass is PaintPass.Everything or PaintPass.Aside
             || (_pass == PaintPass.Exposed && IsWithin(box) && !_occlusion.Hides(box.Min, box.Max));
     }
 
@@ -253,7 +253,14 @@ public sealed partial class Painter
     {
         if (patch.Source.Width <= 0 || patch.Source.Height <= 0)
             return;
-        if (_pass == PaintPass.Everything)
+        if (Looking is { } looks)
+        {
+            var onDevice = ToDevice(patch);
+            looks.Add(StrokeOf(patch, onDevice, sampling, paint), patch.SourceArea.Transformed(onDevice));
+            return;
+        }
+
+        if (_pass is PaintPass.Everything or PaintPass.Aside)
         {
             patch.Raster.Image.Draw(Surface, patch.Raster.InImage(patch.Source), patch.Target, sampling, paint);
             return;

@@ -5,10 +5,31 @@ public sealed partial class Canvas
     protected internal override bool IsSeenBy(Camera camera) =>
         camera.Sees(Node) && (Mode == CanvasMode.World || camera == Camera);
 
+    /// <summary>How a walk of the tree draws its graphics.</summary>
+    internal enum Walk
+    {
+        All,
+
+        /// <summary>Only tells the painter's looks what each graphic draws.</summary>
+        Looking,
+
+        /// <summary>Only those of the picture being made, into it.</summary>
+        Still,
+
+        /// <summary>All but those in pictures, each picture drawn where the first of its graphics stands.</summary>
+        Moving,
+    }
+
     protected internal override void Draw(Painter painter)
     {
-        if (SortsItself && Root.Enabled)
-            DrawTree(Node, painter, TintAbove(Node), App.Current.Allocations);
+        if (!SortsItself || !Root.Enabled)
+            return;
+
+        var (tint, probe) = (TintAbove(Node), App.Current.Allocations);
+        if (KeepsStillAsOne && painter.IsLive)
+            (_still ??= new()).Draw(Node, painter, tint, probe);
+        else
+            DrawTree(Node, painter, tint, probe, Walk.All);
     }
 
     /// <summary>What the groups and controls above a node multiply its colour by.</summary>
@@ -29,7 +50,15 @@ public sealed partial class Canvas
     }
 
     /// <param name="probe">Told of each graphic that allocates, which the canvas as a whole would hide.</param>
-    private static void DrawTree(Node node, Painter painter, Color tint, AllocationProbe? probe)
+    /// <param name="still">What keeps the picture of those that keep still, for the walks that look at them or pick them.</param>
+    internal static void DrawTree(
+        Node node,
+        Painter painter,
+        Color tint,
+        AllocationProbe? probe,
+        Walk walk,
+        StillGraphics? still = null
+    )
     {
         tint *= OwnTint(node);
         if (tint.A <= 0 || node.WorldMatrix.GetDeterminant() == 0)
@@ -38,10 +67,13 @@ public sealed partial class Canvas
         RectMask? mask = null;
         foreach (var component in node.Components)
         {
-            if (component is Graphic { Enabled: true } graphic)
+            if (component is Graphic { Enabled: true } graphic && Takes(walk, graphic, painter, still))
             {
                 var start = probe?.Enter() ?? 0;
-                graphic.Paint(painter, tint);
+                if (walk == Walk.Looking)
+                    Look(graphic, painter, tint, still!);
+                else
+                    graphic.Paint(painter, tint);
                 probe?.Leave(start, graphic, "paint");
             }
             else if (component is RectMask { Enabled: true } found)
@@ -52,9 +84,32 @@ public sealed partial class Canvas
         foreach (var child in node.ChildSpan)
         {
             if (Enters(child))
-                DrawTree(child, painter, tint, probe);
+                DrawTree(child, painter, tint, probe, walk, still);
         }
         if (mask is not null)
             painter.Unclip();
+    }
+
+    /// <summary>Whether a walk draws a graphic; one that reaches where a picture stands draws the picture instead.</summary>
+    private static bool Takes(Walk walk, Graphic graphic, Painter painter, StillGraphics? still)
+    {
+        if (walk is Walk.All or Walk.Looking || graphic.Look is not { } look)
+            return walk != Walk.Still;
+
+        var isInPicture = look.InPicture == still!.Frame;
+        if (walk == Walk.Still)
+            return isInPicture && look.Picture == still.Making;
+        if (isInPicture && look.HeadsPicture == still.Frame)
+            still.DrawPicture(look.Picture, painter);
+        return !isInPicture;
+    }
+
+    private static void Look(Graphic graphic, Painter painter, Color tint, StillGraphics still)
+    {
+        var look = graphic.Look ??= new();
+        still.Looks.Open(look);
+        graphic.Paint(painter, tint);
+        still.Looks.Close(still.Frame);
+        still.Walked(graphic);
     }
 }

@@ -51,6 +51,20 @@ public sealed partial class Canvas : Renderer
 
     public bool CatchesPointer { get; set; } = true;
 
+    /// <summary>
+    /// Whether live frames draw its graphics that keep still as one picture, made again when they change, and those that
+    /// move over it: for a panel of many small graphics of which only a few move at a time.
+    /// </summary>
+    public bool KeepsStillAsOne { get; set; }
+
+    private StillGraphics? _still;
+
+    /// <summary>How many graphics the last live frame drew as one picture.</summary>
+    public int GraphicsDrawnAsOne => _still?.Drawn ?? 0;
+
+    /// <summary>How many pictures of the graphics that keep still it has made.</summary>
+    public int StillPicturesMade => _still?.Made ?? 0;
+
     public Canvas Root => Outer?.Root ?? this;
 
     /// <summary>Screen pixels to a canvas unit.</summary>
@@ -101,7 +115,11 @@ public sealed partial class Canvas : Renderer
         Fit();
     }
 
-    protected override void OnDisable() => Running.Remove(this);
+    protected override void OnDisable()
+    {
+        Running.Remove(this);
+        _still?.Release();
+    }
 
     /// <summary>Whether a walk of this canvas goes into a child; an inner canvas may be off or draw by itself.</summary>
     private static bool Enters(Node child) =>

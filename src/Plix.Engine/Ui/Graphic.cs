@@ -1,3 +1,5 @@
+using Plix.Engine.Drawing.Painting;
+
 namespace Plix.Engine.Ui;
 
 /// <summary>Something that a canvas draws in a <see cref="UiNode"/>'s rectangle.</summary>
@@ -19,6 +21,9 @@ public abstract class Graphic : Component, ITinted
 
     /// <summary>How far outside its rectangle it still catches the pointer.</summary>
     public float HitMargin { get; set; }
+
+    /// <summary>What it drew in the last live frame, for a canvas that draws what keeps still as one picture.</summary>
+    internal Look? Look { get; set; }
 
     /// <summary>The nearest canvas above it.</summary>
     public Canvas? Canvas => Node.FindAbove<Canvas>();

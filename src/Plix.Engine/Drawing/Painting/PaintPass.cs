@@ -11,4 +11,7 @@ internal enum PaintPass
 
     /// <summary>Draws it all, for a still picture.</summary>
     Everything,
+
+    /// <summary>Draws all of a part into a picture of its own, from the rasters that a live frame would draw it from.</summary>
+    Aside,
 }

@@ -52,6 +52,14 @@ public readonly unsafe partial struct RasterImage : IEquatable<RasterImage>
         return new(NativeSkia.Made(image, "an image"), isInMemory: true);
     }
 
+    /// <summary>What a surface holds now, held by handle; on the device if the surface is there.</summary>
+    public static RasterImage SnapshotOf(SKSurface surface, bool isOnDevice)
+    {
+        var image = SurfaceSnapshot(surface.Handle);
+        GC.KeepAlive(surface);
+        return new(NativeSkia.Made(image, "a picture of a surface"), isInMemory: !isOnDevice);
+    }
+
     /// <summary>A copy of its pixels on the device, held by handle; null if the device could not take it.</summary>
     public RasterImage? OnDevice(GRContext device)
     {
@@ -138,6 +146,9 @@ public readonly unsafe partial struct RasterImage : IEquatable<RasterImage>
 
     [LibraryImport(NativeSkia.Library, EntryPoint = "sk_image_make_texture_image")]
     private static partial nint MakeTextureImage(nint image, nint context, byte mipmapped, byte budgeted);
+
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_surface_new_image_snapshot")]
+    private static partial nint SurfaceSnapshot(nint surface);
 
     [LibraryImport(NativeSkia.Library, EntryPoint = "sk_image_new_from_bitmap")]
     private static partial nint MakeFromBitmap(nint bitmap);

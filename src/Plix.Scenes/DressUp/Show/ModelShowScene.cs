@@ -57,6 +57,9 @@ public sealed class ModelShowScene : SceneDefinition
         stage.ScriptedQuest(quests);
 
         var hud = stage.HudCanvas().With(new ModelShowCanvas());
+
+        // The names, portraits and bars keep still between the moments that a judge's stars land.
+        hud.Require<Canvas>().KeepsStillAsOne = true;
         var board = new Scoreboard(hud);
         var result = new ResultScreen(stage, hud);
         var badge = hud.Ui("Judging", 0, 0)
