@@ -148,19 +148,23 @@ public sealed class SongsMadeAheadTests
         }
     }
 
-    // On Linux a thread gives way by its policy or its nice value: the 41st and the 19th fields of its line in the
-    // system's table, counted from its state, the third.
+    // On Linux a thread gives way by its policy or by a nice value above the process's own, which a run begun below the
+    // ordinary priority gives every thread: the 41st and the 19th fields of its line in the system's table, counted from
+    // its state, the third.
     private static bool GivesWay()
     {
         if (!OperatingSystem.IsLinux())
             return Thread.CurrentThread.Priority == ThreadPriority.Lowest;
 
-        var fields = File.ReadAllText("/proc/thread-self/stat")
-            .Split(')')[^1]
-            .Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        return fields[41 - 3] == OnlyWhenIdle.ToString(CultureInfo.InvariantCulture)
-            || int.Parse(fields[19 - 3], CultureInfo.InvariantCulture) > 0;
+        var thread = StatFields("/proc/thread-self/stat");
+        return thread[41 - 3] == OnlyWhenIdle.ToString(CultureInfo.InvariantCulture)
+            || Nice(thread) > Nice(StatFields("/proc/self/stat"));
     }
+
+    private static string[] StatFields(string path) =>
+        File.ReadAllText(path).Split(')')[^1].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    private static int Nice(string[] fields) => int.Parse(fields[19 - 3], CultureInfo.InvariantCulture);
 
     /// <summary>One of the cores this process may run on, or none where threads cannot be pinned here.</summary>
     private static int? OneCore()
