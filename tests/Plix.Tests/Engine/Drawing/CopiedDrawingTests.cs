@@ -16,8 +16,6 @@ public sealed class CopiedDrawingTests : StageRun
     // A drawing that moves is drawn again only where it changed, which rounds a few pixels at its edge otherwise.
     private const int DriftTolerance = 16;
 
-    private static readonly SKRectI Stage = SKRectI.Create(450, 600);
-
     public CopiedDrawingTests() => Root.Place(Svgs.Square("#FF0000"), order: -1);
 
     // A window's frame: a stroke round a fill that fades from top to bottom, whose corners keep their size when stretched.

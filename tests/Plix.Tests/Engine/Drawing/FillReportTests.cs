@@ -6,8 +6,6 @@ namespace Plix.Tests.Engine.Drawing;
 /// <summary>The count of what live frames fill tells a picture by its area and a light by its triangles'.</summary>
 public sealed class FillReportTests : StageRun
 {
-    private static readonly SKRectI Stage = SKRectI.Create(450, 600);
-
     public override void Dispose()
     {
         Compositor.Current.Fill.IsCounting = false;

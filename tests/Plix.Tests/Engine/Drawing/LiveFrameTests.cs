@@ -18,8 +18,6 @@ public sealed class LiveFrameTests : StageRun
     // asks for is made before the next: on a busy machine a worker may take longer than all of them.
     private const int SettlingFrames = 30;
 
-    private static readonly SKRectI Stage = SKRectI.Create(450, 600);
-
     public LiveFrameTests() => Root.Place(Svgs.Square("#FF0000"), order: -1);
 
     /// <summary>

@@ -5,8 +5,6 @@ namespace Plix.Tests.Engine.Drawing;
 
 public sealed class ReadyAheadTests : StageRun
 {
-    private static readonly SKRectI Stage = SKRectI.Create(450, 600);
-
     private readonly SKBitmap _bitmap = new(Stage.Width, Stage.Height);
     private readonly SKCanvas _canvas;
 

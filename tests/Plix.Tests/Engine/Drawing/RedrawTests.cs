@@ -12,8 +12,6 @@ public sealed class RedrawTests : StageRun
     // Frames after which a picture that keeps still under its masks is surely cut out.
     private const int SettlingFrames = 30;
 
-    private static readonly SKRectI Stage = SKRectI.Create(450, 600);
-
     private readonly SpriteRenderer _red;
     private readonly SpriteRenderer _blue;
     private readonly SpriteRenderer _masked;

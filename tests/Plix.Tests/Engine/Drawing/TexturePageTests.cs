@@ -10,7 +10,7 @@ public sealed class TexturePageTests : StageRun
     private const int Side = 256;
     private const int EdgeRounding = 24;
 
-    private static readonly SKRectI Stage = SKRectI.Create(180, 240);
+    private static readonly SKRectI SmallStage = SKRectI.Create(180, 240);
 
     private readonly List<SKBitmap> _pages = [];
     private readonly List<MemoryPage> _made = [];
@@ -344,7 +344,7 @@ public sealed class TexturePageTests : StageRun
         var later = Root.Place(art["later"]);
         var growing = Root.Place(art["growing"]);
         later.Enabled = false;
-        using var bitmap = new SKBitmap(Stage.Width, Stage.Height);
+        using var bitmap = new SKBitmap(SmallStage.Width, SmallStage.Height);
         using var canvas = new SKCanvas(bitmap);
         Frame();
 
@@ -376,7 +376,7 @@ public sealed class TexturePageTests : StageRun
         void Frame()
         {
             App.Step();
-            Compositor.Current.DrawStage(canvas, Stage, isLive: true, _newPage);
+            Compositor.Current.DrawStage(canvas, SmallStage, isLive: true, _newPage);
         }
     }
 
@@ -388,9 +388,9 @@ public sealed class TexturePageTests : StageRun
 
     private byte[] Picture(bool isLive, Func<int, TexturePage?>? newPage)
     {
-        using var bitmap = new SKBitmap(Stage.Width, Stage.Height);
+        using var bitmap = new SKBitmap(SmallStage.Width, SmallStage.Height);
         using var canvas = new SKCanvas(bitmap);
-        Compositor.Current.DrawStage(canvas, Stage, isLive, newPage);
+        Compositor.Current.DrawStage(canvas, SmallStage, isLive, newPage);
         return bitmap.Bytes;
     }
 

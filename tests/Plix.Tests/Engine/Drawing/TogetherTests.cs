@@ -16,8 +16,6 @@ public sealed class TogetherTests : StageRun
     // smoothed edges by a fraction of a pixel. A stale picture, in a colour or place gone by, is off in thousands of pixels.
     private static readonly Bound OffGrid = new(Most: 64, Over: 32, Count: 20);
 
-    private static readonly SKRectI Stage = SKRectI.Create(450, 600);
-
     private static readonly StageFile Art = Svgs.Stage(
         """
         <circle id="face" cx="50" cy="45" r="28" fill="#F2C9A8"/>

@@ -9,8 +9,6 @@ namespace Plix.Tests.Engine.Drawing;
 /// </summary>
 public sealed class UnseenRasterTests : StageRun
 {
-    private static readonly SKRectI Stage = SKRectI.Create(450, 600);
-
     // Past the sooner release and short of the usual one.
     private const int UnseenFrames = 420;
 

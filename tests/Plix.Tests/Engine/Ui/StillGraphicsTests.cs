@@ -16,8 +16,6 @@ public sealed class StillGraphicsTests : StageRun
     private const int SmallGap = 6;
     private const int FewestSmallGaps = 40;
 
-    private static readonly SKRectI Stage = SKRectI.Create(450, 600);
-
     private static readonly StageFile Art = Svgs.Stage(
         """
         <rect id="plate" x="5" y="30" width="90" height="40" rx="20" fill="#B99BFA" stroke="#55379E" stroke-width="6"/>
