@@ -86,12 +86,15 @@ public sealed class AudioClip
     /// <summary>In seconds.</summary>
     public float Length => (float)Samples / Frequency;
 
-    /// <summary>Whether the samples can be read without waiting.</summary>
+    /// <summary>
+    /// Whether the samples can be read without waiting. A packing given up as a run ended has made nothing to read: it is
+    /// begun again when the clip is next asked for.
+    /// </summary>
     public bool IsLoaded =>
         IsStreamed
         || (
             IsPacked
-                ? _packed is { IsValueCreated: true, Value.IsCompleted: true }
+                ? _packed is { IsValueCreated: true, Value.IsCompletedSuccessfully: true }
                 : _data.IsValueCreated && _data.Value.IsCompleted
         );
 

@@ -42,7 +42,8 @@ public sealed class SongsMadeAheadTests
     /// Music made ahead of need takes the processor only where the frames leave it, and is given up as the run ends: the
     /// process ends only once each of its threads has, and on a busy machine one that runs only when nothing else wants
     /// the processor held the window's close for many seconds, for a user who may not raise a thread back above the rest.
-    /// Here the making shares one core with a thread that never rests.
+    /// Here the making shares one core with a thread that never rests. A song given up so is not made, and must not read
+    /// as loaded.
     /// </summary>
     [Fact]
     public void A_song_made_ahead_gives_way_to_the_frames_and_is_given_up_as_the_run_ends_however_busy_its_core()
@@ -87,7 +88,7 @@ public sealed class SongsMadeAheadTests
             song.Preload(givesWay: true);
             Assert.True(begun.Wait(Patience, TestContext.Current.CancellationToken));
             app.Dispose();
-            Assert.Equal((true, false, false), (gaveWay, maker!.IsAlive, song.IsBeingMade));
+            Assert.Equal((true, false, false, false), (gaveWay, maker!.IsAlive, song.IsBeingMade, song.IsLoaded));
         }
         finally
         {
