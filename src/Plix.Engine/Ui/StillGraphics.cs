@@ -307,6 +307,12 @@ internal sealed class StillGraphics
                 _pixels.Erase(SKColors.Transparent);
                 _coverage = new Coverage(_pixels);
                 _coverage.Recount(_pixels, SKRectI.Empty);
+
+                // The native calls that only a picture makes are bound on their first use, which allocates, and the
+                // first picture is made long after the canvas is first shown; so they are first made here, on the
+                // cleared surface.
+                RasterImage.SnapshotOf(_surface, device is not null).Dispose();
+                ReadBack(SKRectI.Create(1, 1));
             }
 
             // The painter left its last matrix on the canvas.
@@ -343,10 +349,16 @@ internal sealed class StillGraphics
 
             _countsIn = int.MaxValue;
             var area = SKRectI.Create(Box.Width, Box.Height);
+            ReadBack(area);
+            _coverage!.Recount(_pixels!, area);
+            Raster = raster with { Coverage = _coverage };
+        }
+
+        /// <summary>Reads the pixels of a box at the surface's corner into those kept in memory.</summary>
+        private void ReadBack(SKRectI area)
+        {
             var read = new SKImageInfo(area.Width, area.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
             _surface!.ReadPixels(read, _pixels!.GetPixels(), _pixels.RowBytes, 0, 0);
-            _coverage!.Recount(_pixels, area);
-            Raster = raster with { Coverage = _coverage };
         }
 
         public void Release()

@@ -11,8 +11,10 @@ internal sealed class Looks
     // Pixels that smoothing and antialiasing may touch beyond a stroke's rectangle.
     private const float Bleed = 2;
 
-    // Told apart from what a stroke draws from, so that a clip is never taken for a stroke.
-    private static readonly object Clipped = new();
+    // Told apart from what a stroke draws from, so that a clip is never taken for a stroke. It is made with the looks, not
+    // on the first clip that a walk meets, which may come long after the canvas is first shown (a portrait's round window
+    // that opens mid-scene) and would be garbage in that frame.
+    private readonly object _clipped = new();
 
     // What the open graphic has drawn so far, kept for it only where it differs from what it drew before.
     private readonly List<Stroke> _drawn = new(64);
@@ -81,7 +83,7 @@ internal sealed class Looks
     public void PushClip(Matrix3x2 toDevice, Rect area, int kind, float shape)
     {
         var clip = new Stroke(
-            Clipped,
+            _clipped,
             null,
             BitConverter.SingleToInt32Bits(shape),
             default,

@@ -127,23 +127,48 @@ public sealed class StillGraphicsTests : StageRun
     }
 
     [Fact]
-    public void The_pictures_are_made_again_with_nothing_allocated()
+    public void From_the_frame_after_the_first_the_pictures_are_made_read_and_made_again_with_nothing_allocated()
     {
-        Settle();
-        var made = _canvas.StillPicturesMade;
         using var bitmap = new SKBitmap(Stage.Width, Stage.Height);
         using var canvas = new SKCanvas(bitmap);
-        _bar.FillAmount = 0.8f;
-        var allocated = 0L;
-        for (var frame = 0; frame < 60 && _canvas.StillPicturesMade < made + 2; frame++)
+        void Frame()
         {
+            App.Step();
+            Compositor.Current.DrawStage(canvas, Stage, isLive: true);
+            Compositor.Current.AwaitWorkers();
+        }
+
+        // Every drawing's rasters are made first, with the window open and shut, so that only the pictures are measured.
+        _canvas.KeepsStillAsOne = false;
+        for (var frame = 0; frame < 4; frame++)
+        {
+            _window.Node.SetActive(frame % 2 == 0);
+            Frame();
+        }
+
+        // The round window opens once the pictures are being made, as the show's portraits do once the names are shown, so that
+        // its clip is first met in a frame that must allocate nothing.
+        _canvas.KeepsStillAsOne = true;
+        Frame();
+        var allocated = 0L;
+        var made = new List<int>(120);
+        for (var frame = 0; frame < 120; frame++)
+        {
+            if (frame == 40)
+                _window.Node.SetActive(true);
+            if (frame == 80)
+                _bar.FillAmount = 0.8f;
             App.Step();
             var before = GC.GetAllocatedBytesForCurrentThread();
             Compositor.Current.DrawStage(canvas, Stage, isLive: true);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            Compositor.Current.AwaitWorkers();
+            made.Add(_canvas.StillPicturesMade);
         }
 
-        Assert.Equal(made + 2, _canvas.StillPicturesMade);
+        // Made first while the window is shut, again once it has opened and kept still, and again once the bar has filled.
+        Assert.True(made[39] >= 1 && made[79] > made[39] && made[^1] > made[79], string.Join(" ", made.Distinct()));
+        Assert.True(Joined(), "The panel was not drawn as one at the end.");
         Assert.Equal(0, allocated);
     }
 
