@@ -17,7 +17,7 @@ public sealed class FirstAidScene : SalonScene
             salon.World,
             CastMember.Kristine,
             salon.Point("kristine"),
-            0.9f,
+            0.8f,
             salon.OrderOf("lawn") - 1
         );
         var kristine = figure.Node.Add(new Patient(figure));
