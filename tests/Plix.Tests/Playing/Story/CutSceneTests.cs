@@ -1,4 +1,5 @@
 using Plix.Game.Story.Finales;
+using Plix.Scenes.Story.Dialogue;
 
 namespace Plix.Tests.Playing.Story;
 
@@ -128,7 +129,32 @@ public sealed class CutSceneTests
         Assert.Null(GameDressUp.Current.bGM.activeGroup);
 
         // A moment later the room is hers again.
-        game.Wait(1).Tap("Dresses").UntilSee("NotYet");
+        game.Wait(StrayTapGuard.Seconds).Tap("Dresses").UntilSee("NotYet");
+    }
+
+    [Theory]
+    [InlineData(0.8f)]
+    [InlineData(1.6f)]
+    public void Taps_run_on_at_the_lines_pace_open_no_video_from_the_lock_under_the_arrow(float pace)
+    {
+        using var game = Play.Scene("Jewelry");
+        Player.RunCutScene("CutScene_AtJewelry");
+        game.Until(() => Player.inCutScene).UntilSee("NextLine").Wait(1);
+        var arrow = Sight.RectOf(Assert.Single(Sight.Named("NextLine")));
+        bool Locked() => Sight.Named("Lock").Any(padlock => Sight.RectOf(padlock).Contains(arrow.Center));
+        while (Player.inCutScene)
+            game.Tap(arrow.Center).Wait(pace);
+        Assert.True(Locked());
+
+        // She does not see at once that the lines are over: three more taps at the same pace.
+        for (var tap = 1; tap <= 3; tap++)
+        {
+            game.Tap(arrow.Center).Wait(pace);
+            Assert.True(Locked(), $"a video opened the lock at tap {tap} after the lines");
+        }
+
+        // Once she has stopped for a moment, the lock is hers to tap.
+        game.Wait(StrayTapGuard.Seconds).Tap(arrow.Center).Until(() => !Locked(), seconds: 20);
     }
 
     private static void TapThrough(Driver game) =>
