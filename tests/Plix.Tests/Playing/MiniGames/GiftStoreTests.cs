@@ -23,6 +23,23 @@ public sealed class GiftStoreTests
         Assert.Equal(1, StoryModSelector.GetItemIDInSlot(StoryModSelector.AvailableSlots.Present));
     }
 
+    [Fact]
+    public void The_back_key_answers_the_present_s_question_as_its_No_does()
+    {
+        using var game = AtTheWallet();
+        var task = game.Find<SelectPresentTask>();
+        var gold = GoldCounter.Inst.CoinsCount;
+
+        Bring(game, "wallet", task.presents[0].Node.Position);
+        Assert.True(task.panelBuyPresent.Active);
+        game.Key(Key.Escape).Wait(1);
+
+        Assert.False(task.panelBuyPresent.Active);
+        Assert.Equal(gold, GoldCounter.Inst.CoinsCount);
+        Bring(game, "wallet", task.presents[1].Node.Position).Tap(task.butPresentYes.Node).Wait(2);
+        Assert.Equal(gold - 600, GoldCounter.Inst.CoinsCount);
+    }
+
     /// <summary>The present lands before the number has finished counting down to what is left.</summary>
     [Fact]
     public void The_gold_counter_stays_until_it_has_counted_the_price_away()

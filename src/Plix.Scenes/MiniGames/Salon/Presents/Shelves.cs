@@ -31,6 +31,7 @@ internal sealed class Shelves(StepBuilder step, GiftStore store, GiftStoreTable 
         window.Panel.At(0, -400);
         window.Shade.Color = Palette.Shade.WithAlpha(0.3f);
         var (yes, no) = window.YesNoButtons();
+        no.OnBackKey();
         var task = new SelectPresentTask
         {
             presents = store.presents,
