@@ -1,10 +1,22 @@
+using System.Collections;
+
 namespace Plix.Scenes.MiniGames.Framework;
 
 /// <summary>Work that follows the tool's stroke: pass zones, with or without a mask to erase.</summary>
 public static class StepSweeps
 {
     private const float UsualReach = 0.32f;
-    private const float UsualStroke = 1.1f;
+
+    /// <summary>
+    /// A stroke counts the way points nearer than its reach, found at points a quarter of the reach apart, so that one
+    /// nearer than 0.99 of the reach always counts; its paint stops short of that, at the edge of what has counted.
+    /// </summary>
+    private const float WidestStroke = 0.9f;
+
+    // Fine enough to tell a thin streak of paint; a picture is rasterised once at this size to find where it is drawn.
+    private const int CoverageSide = 128;
+    private const float Drawn = 0.5f;
+    private const float PointsPerReach = 3;
 
     extension(StepBuilder step)
     {
@@ -16,7 +28,7 @@ public static class StepSweeps
             Prop over,
             float reach = UsualReach,
             ErasingMask? mask = null,
-            float stroke = UsualStroke
+            float stroke = WidestStroke
         ) =>
             step.Brings(picture)
                 .Sweeps(Net(step.Salon.Mask(picture, mask ?? FineMask(), reveals: true), stroke), over, reach);
@@ -40,6 +52,8 @@ public static class StepSweeps
             var salon = step.Salon;
             var node = step.Node.Child($"{over}-zone").At(salon.Point(over)).OnLayer(Layers.PlayZone);
             zone.maxRange = reach * salon.Unit;
+            if (zone.TakesWholeStrokes)
+                Counted(zone);
             if (zone is PassZoneWithNet)
             {
                 salon.Cover(node, over);
@@ -63,9 +77,57 @@ public static class StepSweeps
         }
     }
 
+    /// <summary>
+    /// Has a zone whose every stroke is drawn count all that looks done: its paint is drawn no wider than a stroke counts,
+    /// and its way points lie only where its picture is, so that a picture that looks wholly brought out or wiped away has
+    /// passed. What it counts beyond that, the pass finishes.
+    /// </summary>
+    internal static void Counted(PassZone zone)
+    {
+        zone.maskMultiplier = MathF.Min(zone.maskMultiplier, WidestStroke);
+
+        // A mask made by the rig sits on the picture that it covers.
+        if (zone.mask?.Node.Parent?.Get<SpriteRenderer>() is not { } picture)
+            return;
+
+        zone.drawnAt ??= DrawnAt(picture);
+
+        // Spots and streaks much narrower than the reach would fall between the points of a grid as wide as it. So fine
+        // a grid is not stamped where its points pass, which would paint their neighbours: the stroke itself is drawn.
+        if (zone is PassZoneWithNet { rangeBetweenPoints: 0 } net)
+            (net.rangeBetweenPoints, net.fillWP) = (zone.maxRange / PointsPerReach, false);
+    }
+
+    /// <summary>Where a picture is drawn, as it stands now: a test of points of the world.</summary>
+    internal static Func<Vector2, bool> DrawnAt(SpriteRenderer picture)
+    {
+        if (picture.Sprite is not { } sprite)
+            return _ => false;
+
+        var raster = sprite.Readable(CoverageSide).Texture!;
+        var (width, height) = (raster.Width, raster.Height);
+        var drawn = new BitArray(width * height);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+                drawn[x + width * y] = raster.GetPixel(x, y).A >= Drawn;
+        }
+        if (sprite.Texture is null)
+            raster.Dispose();
+
+        var (node, size, pivot, flip) = (picture.Node, picture.Size, sprite.Pivot, (picture.FlipX, picture.FlipY));
+        return point =>
+        {
+            var share = node.ToLocal(point) / size + pivot;
+            share = new(flip.FlipX ? 1 - share.X : share.X, flip.FlipY ? 1 - share.Y : share.Y);
+            return share is { X: >= 0 and < 1, Y: >= 0 and < 1 }
+                && drawn[(int)(share.X * width) + width * (int)(share.Y * height)];
+        };
+    }
+
     internal static ErasingMask FineMask() => new() { timer = 0.03f, interpolationForce = 3 };
 
-    private static PassZoneWithNet Net(ErasingMask mask, float stroke = UsualStroke) =>
+    private static PassZoneWithNet Net(ErasingMask mask, float stroke = WidestStroke) =>
         new()
         {
             mask = mask,

@@ -24,6 +24,9 @@ public class PassZoneInterractable : DedicatedControlledItem
 
     protected Vector2 lastPosition;
 
+    /// <summary>Where the tip was at the last frame's test: the stroke since then is what it has gone over.</summary>
+    protected Vector2 strokeStart;
+
     private float timeToPlayParticles;
     private bool touched;
 
@@ -37,7 +40,7 @@ public class PassZoneInterractable : DedicatedControlledItem
     public override void Init(PointerEvent pointer)
     {
         base.Init(pointer);
-        lastPosition = actionPoint.Position;
+        lastPosition = strokeStart = actionPoint.Position;
     }
 
     public void InterpolateMask(PassZone contactZone)
@@ -62,6 +65,19 @@ public class PassZoneInterractable : DedicatedControlledItem
             CheckZone();
         if (!touched)
             lastPosition = actionPoint.Position;
+        strokeStart = actionPoint.Position;
+    }
+
+    /// <summary>Passes what the tip has gone over since the last frame, and draws the stroke where the zone takes it.</summary>
+    protected int Sweep(PassZone zone)
+    {
+        // Each of two zones under the tip takes the whole stroke.
+        var tip = actionPoint.Position;
+        var passed = zone.CheckWayPointsAlong(strokeStart, tip);
+        if (interpolate && zone.TakesWholeStrokes && !tip.IsAt(strokeStart))
+            zone.mask?.AddLine([strokeStart, tip], zone.EraseRadius);
+        lastPosition = tip;
+        return passed;
     }
 
     protected virtual void CheckZoneWithCollider()
@@ -90,9 +106,7 @@ public class PassZoneInterractable : DedicatedControlledItem
 
             touched = true;
             PlayParticlesOnTouch();
-            Celebrate(zone.CheckWayPoints(tip));
-            if (interpolate)
-                InterpolateMask(zone);
+            Celebrate(Sweep(zone));
         }
     }
 

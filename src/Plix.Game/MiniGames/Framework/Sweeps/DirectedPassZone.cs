@@ -11,6 +11,9 @@ public class DirectedPassZone : PassZone
 
     public Node? currentPoint => wayPoints.Count > 0 ? wayPoints[0] : null;
 
+    /// <summary>The mask shows the path as far as it has been followed, stamped as each way point is passed.</summary>
+    public override bool TakesWholeStrokes => false;
+
     public override int CheckWayPoints(Vector2 point) =>
         !pass && Reached(next => next.Position.DistanceTo(point) < maxRange) is { } next ? Advance(next, point) : 0;
 

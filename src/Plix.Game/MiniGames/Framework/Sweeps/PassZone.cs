@@ -27,6 +27,12 @@ public class PassZone : MiniGameComponent
     /// <summary>Every way point is a part of the task's first group.</summary>
     public bool useCureParts;
     public float maskMultiplier = 1.1f;
+
+    /// <summary>
+    /// Where the picture that the mask brings out or takes away is drawn; when set, way points are made only there. One
+    /// elsewhere changes nothing that the player sees as it passes, and a zone that waits for it looks done when it is not.
+    /// </summary>
+    public Func<Vector2, bool>? drawnAt;
     public Template? onWPTriggerParticles;
     public AudioSource? onWpTriggerSound;
     public float particlesCD;
@@ -77,6 +83,32 @@ public class PassZone : MiniGameComponent
         return passed;
     }
 
+    /// <summary>
+    /// Passes the way points that a tool comes within range of on its way from one point to another, as
+    /// <see cref="CheckWayPoints"/> would at every point between them, and answers how many. A quick stroke goes far in one
+    /// frame; tested only where it ends, it would leave unpassed what it went over.
+    /// </summary>
+    public int CheckWayPointsAlong(Vector2 from, Vector2 to)
+    {
+        if (from.IsAt(to) || maxRange <= 0)
+            return CheckWayPoints(to);
+
+        // Points a quarter of the range apart find every way point nearer to the line than 0.99 of the range.
+        var (step, passed) = (maxRange / 4, 0);
+        while (!pass && !from.IsAt(to))
+        {
+            from = Maths.MoveTowards(from, to, step);
+            passed += CheckWayPoints(from);
+        }
+        return passed;
+    }
+
+    /// <summary>
+    /// Whether a tool's whole stroke over the zone may be drawn on its mask. Not where only the next way point counts: the
+    /// picture would run ahead of what has counted, and look done while the zone waits.
+    /// </summary>
+    public virtual bool TakesWholeStrokes => true;
+
     public virtual int CheckZoneWithColliderOverlapPoint(Collider collider) =>
         PassAndCheck(collider, static (wayPoint, collider) => collider.Contains(wayPoint.Position));
 
@@ -115,6 +147,13 @@ public class PassZone : MiniGameComponent
         wayPoints.AddRange(wayPointsParent.Children);
         if (fillWP)
             Densify();
+        if (WhereDrawn(wayPoints, static wayPoint => wayPoint.Position) is var seen && seen != wayPoints)
+        {
+            foreach (var wayPoint in wayPoints.Except(seen))
+                wayPoint.DestroyNow();
+            wayPoints.Clear();
+            wayPoints.AddRange(seen);
+        }
         CountWayPoints();
         if (useCureParts)
             CountedTask.AddTaskPart(0, totalWayPoints);
@@ -142,6 +181,10 @@ public class PassZone : MiniGameComponent
         if (wayPoints.Count != totalWayPoints)
             timeToParticlesRemains = MathF.Max(0, timeToParticlesRemains - Time.Delta);
     }
+
+    /// <summary>Of the places for way points, those where the picture is drawn: all of them when it is drawn at none, or the zone could never pass.</summary>
+    protected List<T> WhereDrawn<T>(List<T> places, Func<T, Vector2> at) =>
+        drawnAt is { } drawn && places.FindAll(place => drawn(at(place))) is [_, ..] seen ? seen : places;
 
     protected Node MakeWayPoint(int number, Vector2 position)
     {

@@ -33,15 +33,17 @@ public class PassZoneWithNet : PassZone
         if (rangeBetweenPoints == 0)
             rangeBetweenPoints = maxRange;
 
-        var bounds = myCollider.Bounds;
+        var (bounds, inside) = (myCollider.Bounds, new List<Vector2>());
         for (var x = bounds.X; x < bounds.XMax; x += rangeBetweenPoints)
         {
             for (var y = bounds.Y; y < bounds.YMax; y += rangeBetweenPoints)
             {
                 if (myCollider.Covers(new Vector2(x, y)))
-                    wayPoints.Add(MakeWayPoint(wayPoints.Count, new Vector2(x, y)).OnLayer(Layers.WayPoint));
+                    inside.Add(new Vector2(x, y));
             }
         }
+        foreach (var place in WhereDrawn(inside, static place => place))
+            wayPoints.Add(MakeWayPoint(wayPoints.Count, place).OnLayer(Layers.WayPoint));
         CountWayPoints();
     }
 }

@@ -63,9 +63,7 @@ public class Napkin : PassZoneInterractable
             if (Touch(hit) is not { } zone)
                 continue;
 
-            Count(zone, zone.CheckWayPoints(tip));
-            if (interpolate)
-                InterpolateMask(zone);
+            Count(zone, Sweep(zone));
         }
     }
 

@@ -37,6 +37,92 @@ public sealed class SweepTests
         Assert.Equal(needed, swept);
     }
 
+    /// <summary>A quick stroke goes far between two frames: it passes what it went over, and nothing beside its reach.</summary>
+    [Theory]
+    [InlineData(false, 0.9f, 10)]
+    [InlineData(true, 0.9f, 10)]
+    [InlineData(false, 1.05f, 0)]
+    [InlineData(true, 1.05f, 0)]
+    public void A_stroke_passes_the_way_points_it_goes_over_between_frames(bool directed, float aside, int passed)
+    {
+        var zone = directed ? new DirectedPassZone() : new PassZone();
+        (zone.maxRange, zone.fillWP, zone.completitionProcent) = (0.4f, false, 1);
+        using var driver = Salons.Open(salon =>
+        {
+            salon.Step("sweep");
+            zone.wayPointsParent = salon.WayPoints("Path", Enumerable.Range(0, 10).Select(x => new Vector2(x, 0)));
+            salon.World.Child("Zone").Add(zone);
+        });
+
+        var across = new Vector2(0, aside * zone.maxRange);
+        Assert.Equal(passed, zone.CheckWayPointsAlong(new Vector2(-1, 0) + across, new Vector2(10, 0) + across));
+        Assert.Equal(passed == 10, zone.pass);
+    }
+
+    /// <summary>
+    /// Wiped off or painted in by quick strokes until it looks done, a picture has ended its step, though the area that
+    /// the tool works on is much larger than the picture; half of it has not.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 1, true)]
+    [InlineData(true, 1, true)]
+    [InlineData(false, 0.5f, false)]
+    [InlineData(true, 0.5f, false)]
+    public void A_picture_ends_its_step_once_it_looks_done(bool paints, float share, bool done)
+    {
+        using var game = Salons.Open(salon =>
+        {
+            var step = salon.Step("sweep").Tool("towel");
+            _ = paints ? step.Paints("oily-skin", over: "face") : step.Scrubs("oily-skin", over: "face");
+        });
+        var zone = game.Wait(1).Find<PassZone>();
+        var mask = zone.mask!;
+        var picture = mask.Node.Parent!.Require<SpriteRenderer>().Bounds;
+        var tip = TakeUp(game, "sweep");
+
+        // Rows a little closer than the paint is wide, over the picture or its left half, at a quick child's pace.
+        var (apart, margin) = (1.8f * zone.EraseRadius, zone.EraseRadius);
+        var right = picture.X + share * picture.Width;
+        for (var (y, row) = (picture.Y + apart / 2, 0); y < picture.YMax + apart / 2; (y, row) = (y + apart, row + 1))
+        {
+            var (from, to) = (new Vector2(picture.X - margin, y), new Vector2(right + (share < 1 ? 0 : margin), y));
+            Stroke(game, tip, row % 2 == 0 ? [from, to] : [to, from], perFrame: 0.4f);
+        }
+        game.Wait(0.2f);
+
+        Assert.True(
+            done == zone.pass,
+            $"{Erased(mask):P0} of the picture done, {zone.wayPoints.Count} of {zone.totalWayPoints} way points left"
+        );
+        if (!done)
+            Assert.InRange(Erased(mask), 0.2f, 0.9f);
+    }
+
+    /// <summary>
+    /// A child may start a line in its middle. What is brought out along a line shows as far as it has been followed from
+    /// an end, so that it never looks done while the step waits.
+    /// </summary>
+    [Fact]
+    public void A_traced_picture_shows_only_as_far_as_its_line_has_been_followed()
+    {
+        using var game = Salons.Open(salon =>
+            salon.Step("trace").Tool("mask-brush").Traces("skin", reveals: "mask-smear")
+        );
+        var line = game.Wait(1).Find<DirectedPassZone>();
+        var path = line.wayPoints.ConvertAll(point => point.Position);
+        var tip = TakeUp(game, "trace");
+
+        var middle = path.Count / 2;
+        Stroke(game, tip, path[middle..], perFrame: 0.2f);
+        Stroke(game, tip, [.. path[..(middle + 1)].AsEnumerable().Reverse()], perFrame: 0.2f);
+        game.Wait(0.2f);
+        Assert.False(line.pass);
+        Assert.InRange(Erased(line.mask!), 0, 0.2f);
+
+        Stroke(game, tip, path, perFrame: 0.2f);
+        Assert.True(line.pass);
+    }
+
     /// <summary>
     /// A line to cut or paint is done whichever end a child starts from: followed from its last way point back to its
     /// first, by the bare finger or by the tool's tip, it ends its step as it does the other way.
@@ -52,13 +138,7 @@ public sealed class SweepTests
         var lines = rules.Node.Scene!.Root.FindAll<DirectedPassZone>();
         var backwards = lines.ConvertAll(line => line.wayPoints.Select(point => point.Position).Reverse().ToList());
 
-        // Where the finger is held for the tool's tip to be at a point, measured with the tool away from the work.
-        var tip = Vector2.Zero;
-        if (rules.GetGIONS(step) is { } slot)
-        {
-            game.Press(game.Reach(slot.Node)).MoveTo(slot.Node.Position + new Vector2(0, 1.5f), 0.2f).Step(2);
-            tip = rules.GetActiveGIOnS()!.Trans.position - MiniGamesWithTable.Cam.ScreenToWorld(game.Finger);
-        }
+        var tip = rules.GetGIONS(step) is null ? Vector2.Zero : TakeUp(game, step);
         foreach (var points in backwards)
         {
             if (tip == Vector2.Zero)
@@ -71,6 +151,53 @@ public sealed class SweepTests
 
         Assert.All(lines, line => Assert.True(line.pass, $"{line.Node.Name} was not passed"));
         Assert.NotEqual(step, rules.currentSequenceID);
+    }
+
+    /// <summary>Takes up a step's tool, and gives where the finger is held for its tip to be at a point.</summary>
+    private static Vector2 TakeUp(Driver game, string step)
+    {
+        // Measured with the tool away from the work.
+        var rules = game.Find<MiniGamesWithTable>();
+        var slot = rules.GetGIONS(step)!;
+        game.Press(game.Reach(slot.Node)).MoveTo(slot.Node.Position + new Vector2(0, 1.5f), 0.2f).Step(2);
+        return rules.GetActiveGIOnS()!.Trans.position - MiniGamesWithTable.Cam.ScreenToWorld(game.Finger);
+    }
+
+    /// <summary>Brings the tool's tip to the first point, then draws it through the others, a step a frame.</summary>
+    private static void Stroke(Driver game, Vector2 tip, IReadOnlyList<Vector2> points, float perFrame)
+    {
+        game.MoveTo(points[0] - tip, 0.1f);
+        var at = points[0];
+        foreach (var next in points.Skip(1))
+        {
+            while (!at.IsAt(next))
+                game.MoveTo((at = Maths.MoveTowards(at, next, perFrame)) - tip);
+        }
+    }
+
+    /// <summary>The share of a picture's drawn pixels that its mask has erased: 1 when it looks wholly brought out or wiped away.</summary>
+    private static float Erased(ErasingMask mask)
+    {
+        var picture = mask.Node.Parent!.Require<SpriteRenderer>();
+        var raster = picture.Sprite!.Readable(128);
+        var (copy, cover) = (mask.maskSprite.Sprite!, mask.targetTexture!);
+        var (drawn, erased) = (0, 0);
+        for (var x = 0; x < raster.Texture!.Width; x++)
+        {
+            for (var y = 0; y < raster.Texture.Height; y++)
+            {
+                if (raster.Texture.GetPixel(x, y).A < 0.5f)
+                    continue;
+
+                var world = picture.Node.ToWorld(
+                    raster.Bounds.Min + new Vector2(x + 0.5f, y + 0.5f) / raster.PixelsPerUnit
+                );
+                var pixel = (mask.Node.ToLocal(world) - copy.Bounds.Min) / copy.Size * copy.PixelSize;
+                drawn++;
+                erased += cover.GetPixel((int)pixel.X, (int)pixel.Y).A < 0.5f ? 1 : 0;
+            }
+        }
+        return (float)erased / drawn;
     }
 
     private static Driver AtTheLine(string scene, string step)
