@@ -1,3 +1,4 @@
+using System.Buffers;
 using Plix.Engine.Drawing.Painting;
 using SkiaSharp;
 
@@ -12,10 +13,6 @@ public sealed class Glow
     private readonly SKPoint[] _positions;
     private readonly SKColor[] _colors;
     private readonly ushort[] _indices;
-
-    // Room for the corners' places and colours while a copy is made; the copy keeps none of it.
-    private SKPoint[]? _placedCorners;
-    private SKColor[]? _tintedCorners;
 
     private Glow(SKPoint[] positions, SKColor[] colors, ushort[] indices, Rect bounds)
     {
@@ -291,17 +288,29 @@ public sealed class Glow
     /// The same triangles placed on the device by a transform, with a tint laid into their corners' colours, so that drawing
     /// them moves and multiplies nothing more: without a graphics card each pixel of a light then costs less.
     /// </summary>
+    /// <remarks>
+    /// A light made once is shared by runs that go side by side on threads of their own, so the corners are placed in room
+    /// of the calling thread's: room of the light's own let one run's light be drawn where and as another run had it.
+    /// </remarks>
     internal TintedVertices Placed(Color tint, in SKMatrix toDevice)
     {
-        _placedCorners ??= new SKPoint[_positions.Length];
-        _tintedCorners ??= new SKColor[_colors.Length];
-        var (rgb, alpha) = (tint.WithAlpha(1).ToSkia(), Maths.Clamp01(tint.A));
-        for (var i = 0; i < _positions.Length; i++)
+        var count = _positions.Length;
+        var (placed, tinted) = (ArrayPool<SKPoint>.Shared.Rent(count), ArrayPool<SKColor>.Shared.Rent(count));
+        try
         {
-            _placedCorners[i] = toDevice.MapPoint(_positions[i]);
-            _tintedCorners[i] = rgb.WithAlpha(Color.ToByte(_colors[i].Alpha / 255f * alpha));
-        }
+            var (rgb, alpha) = (tint.WithAlpha(1).ToSkia(), Maths.Clamp01(tint.A));
+            for (var i = 0; i < count; i++)
+            {
+                placed[i] = toDevice.MapPoint(_positions[i]);
+                tinted[i] = rgb.WithAlpha(Color.ToByte(_colors[i].Alpha / 255f * alpha));
+            }
 
-        return TintedVertices.Copy(_placedCorners, _tintedCorners, _indices);
+            return TintedVertices.Copy(placed.AsSpan(0, count), tinted.AsSpan(0, count), _indices);
+        }
+        finally
+        {
+            ArrayPool<SKPoint>.Shared.Return(placed);
+            ArrayPool<SKColor>.Shared.Return(tinted);
+        }
     }
 }

@@ -156,6 +156,54 @@ public sealed class GlowTests : StageRun
         }
     }
 
+    /// <summary>
+    /// Runs go side by side on threads of their own, and a light made once is shared by all of them, as the kit's sunrays
+    /// are: each run draws it where and in the colour that its own light has, however the other run's frames fall.
+    /// </summary>
+    [Fact]
+    public void One_light_turned_by_two_runs_at_once_is_drawn_as_each_run_has_it()
+    {
+        var rays = Glow.Rays(12, radius: 4, spread: 16, opacity: share => 0.9f * (1 - share), edge: 0.15f);
+        var tints = new[] { Color.Hex(0xFFE9A0), Color.Hex(0x80E0FF) };
+        using var ready = new Barrier(2);
+        var wrong = new int[2];
+        var turns = new object();
+        var runs = Enumerable.Range(0, 2).Select(seat => new Thread(() => wrong[seat] = Turned(seat))).ToList();
+        runs.ForEach(run => run.Start());
+        runs.ForEach(run => run.Join());
+
+        Assert.Equal([0, 0], wrong);
+
+        // Draws the light at two turns of its own, first one run at a time and then both at once, and counts the frames
+        // drawn at once that differ from the same turn drawn alone.
+        int Turned(int seat)
+        {
+            using var app = new App(new AppOptions());
+            var camera = app.Scenes.Root.Child("Camera").Add<Camera>();
+            var light = app.Scenes.Root.Child("Light").Add(new GlowRenderer { Glow = rays, Color = tints[seat] });
+            float[] degrees = [10 + 20 * seat, 20 + 20 * seat];
+            Texture[] alone;
+            lock (turns)
+                alone = Array.ConvertAll(degrees, Shown);
+            ready.SignalAndWait();
+            var differing = 0;
+            for (var frame = 0; frame < 300; frame++)
+            {
+                using var shown = Shown(degrees[frame % 2]);
+                differing += Pictures.LargestDifference(shown, alone[frame % 2]) > 0 ? 1 : 0;
+            }
+            Array.ForEach(alone, picture => picture.Dispose());
+            return differing;
+
+            Texture Shown(float turn)
+            {
+                light.Node.LocalAngle = turn;
+                app.Step();
+                return camera.Render(48, 64);
+            }
+        }
+    }
+
     // The glow as the stage shows it, or as a canvas does, fitted into a rectangle of its own size.
     private Action<Color> Shown(Glow beam, bool onCanvas)
     {
