@@ -2,7 +2,8 @@ namespace Plix.Scenes.MiniGames.Framework;
 
 /// <summary>
 /// A step's tool: its slot on the table, and the copy that is held. The mark "ID-tip" is where it acts and its effect comes
-/// out; a tool whose effect flies off, as water from a sprayer, acts where the effect lands, at its mark "ID-aim".
+/// out; a tool whose effect flies off, as water from a sprayer, acts where the effect lands, at its mark "ID-aim". A tool
+/// that acts at its tip is held by the tip, so that it acts just where the finger is.
 /// </summary>
 public sealed class ToolBuilder
 {
@@ -13,6 +14,7 @@ public sealed class ToolBuilder
     private readonly Node _shadow;
     private readonly List<Action<HeldTool>> _fittings = [];
     private GameItemOnScroll? _slot;
+    private bool _isHeldByTip;
 
     internal ToolBuilder(StepBuilder step, string id, GameItemOnScroll? slot)
     {
@@ -67,11 +69,25 @@ public sealed class ToolBuilder
 
         // The slot's own picture catches touches only in its step; this lets a wrong tool point to the right page.
         var catcher = Picture.Node.Ui("Catcher").Add(new Image { Color = Color.Clear });
+        var shown = Fitted();
+        _isHeldByTip = IsHeldByTip(slot, shown);
         Picture.Node.With(
             new SlotCatcher(Picture, catcher),
-            _step.Salon.Hints.ToolPointer.Brings(slot, Fitted(), hintTarget, Stroke)
+            _step.Salon.Hints.ToolPointer.Brings(slot, shown, hintTarget, Stroke, _isHeldByTip)
         );
     }
+
+    /// <summary>
+    /// Whether the copy is held by its tip, as a tool that acts at a point drawn on it is. One whose spray flies off shows
+    /// where it acts by where the spray lands, and one that moves in its own way, such as tweezers that open and close,
+    /// a bag that tips or a hammer that strikes, or one on a hose, is held by its middle as it is drawn to move.
+    /// </summary>
+    private bool IsHeldByTip(GameItemOnScroll slot, HeldTool held) =>
+        _aim != Vector2.Zero
+        && _aim == _tip
+        && slot is not GameItemOnScrollDedicated
+        && held.Node.Find<Animator>(includeInactive: true) is null
+        && held.Node.Find<ShowerTool>(includeInactive: true) is null;
 
     private HeldTool Fitted()
     {
@@ -89,13 +105,22 @@ public sealed class ToolBuilder
     private Node Copy(GameItemOnScroll slot, Collider workArea)
     {
         var held = Fitted();
-        var wiggle = held.Node.Find<Animator>(includeInactive: true) is null ? Wiggle(held.Node) : null;
+        var copy = held.Node;
+        if (_isHeldByTip)
+        {
+            copy = new Node(held.Node.Name).With(new HeldByTip(slot, held.Node, _aim));
+            held.Node.SetParent(copy);
+        }
+
+        // Held by its tip, it wiggles about the tip, which keeps to the work.
+        var wiggle = held.Node.Find<Animator>(includeInactive: true) is null ? Wiggle(copy) : null;
         var effect = Effect is null
             ? null
             : held.Nozzle.Effect(Effect with { Loop = true, Trails = true }, order: SalonOrder.Tool - 1);
         effect?.PlayOnEnable = false;
         effect?.Node.Scaled(_step.Salon.Unit);
-        return held.Node.With(new ToolAtWork(slot, workArea, wiggle, effect));
+        held.Node.Add(new ToolAtWork(slot, workArea, wiggle, effect));
+        return copy;
     }
 
     private static Animator Wiggle(Node copy)
@@ -109,6 +134,33 @@ public sealed class ToolBuilder
     private sealed class SlotCatcher(Image picture, Image catcher) : Component
     {
         protected override void LateUpdate() => catcher.CatchesPointer = picture.Enabled;
+    }
+
+    /// <summary>
+    /// Holds what the copy draws with its tip under the finger from the moment it is taken, and slides it back round the
+    /// copy's middle as it flies home, where its picture on the table stands. The point where it acts, and all else that
+    /// it carries, go along with the drawing, so that it acts where its tip is drawn at every moment.
+    /// </summary>
+    private sealed class HeldByTip : Component
+    {
+        private const float SlideSeconds = 0.12f;
+
+        private readonly GameItemOnScroll _slot;
+        private readonly Node _drawn;
+        private readonly Vector2 _grip;
+        private float _share = 1;
+
+        public HeldByTip(GameItemOnScroll slot, Node drawn, Vector2 grip)
+        {
+            (_slot, _drawn, _grip) = (slot, drawn, grip);
+            drawn.LocalPosition = -grip;
+        }
+
+        protected override void Update()
+        {
+            _share = _slot.IsHeld ? 1 : Maths.MoveTowards(_share, 0, Time.Delta / SlideSeconds);
+            _drawn.LocalPosition = -_share * _grip;
+        }
     }
 
     /// <summary>Makes a held tool wiggle and give off its effect while its tip is over the step's work.</summary>

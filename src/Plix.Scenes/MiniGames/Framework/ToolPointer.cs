@@ -19,17 +19,19 @@ internal sealed class ToolPointer : HintPointerForGameItem
     private Handling Shown => gameItemTransform is null ? default : _tools.GetValueOrDefault(gameItemTransform);
 
     /// <summary>The hint for a tool's slot.</summary>
-    public HintableGameItem Brings(GameItemOnScroll slot, HeldTool held, Node work, Stroke? stroke)
+    /// <param name="isHeldByTip">The finger holds the tool by its tip, which then goes just where the finger goes.</param>
+    public HintableGameItem Brings(GameItemOnScroll slot, HeldTool held, Node work, Stroke? stroke, bool isHeldByTip)
     {
         var tip = held.Tip.Position - held.Node.Position;
-        _tools[slot] = new(tip == Vector2.Zero ? null : held.Picture.Sprite, tip, stroke);
-        return new HintableGameItem { target = work.Child("Grip").At(-tip), callingHint = this };
+        var picture = tip == Vector2.Zero ? null : held.Picture.Sprite;
+        _tools[slot] = isHeldByTip ? new(picture, Vector2.Zero, -tip, stroke) : new(picture, tip, Vector2.Zero, stroke);
+        return new HintableGameItem { target = work.Child("Grip").At(-_tools[slot].Tip), callingHint = this };
     }
 
     protected override void Route(List<Vector2> into)
     {
         base.Route(into);
-        var (_, tip, stroke) = Shown;
+        var (_, tip, _, stroke) = Shown;
         if (target is null || stroke is null)
             return;
 
@@ -42,8 +44,11 @@ internal sealed class ToolPointer : HintPointerForGameItem
     protected override void LateUpdate()
     {
         ghost.Sprite = Shown.Picture;
+        ghost.Node.LocalPosition = Shown.Drawn;
         ghost.Alpha = Faint * finger.Alpha;
     }
 
-    private readonly record struct Handling(Sprite? Picture, Vector2 Tip, Stroke? Stroke);
+    /// <param name="Tip">Where the tool acts, from the finger.</param>
+    /// <param name="Drawn">Where its picture is drawn, from the finger.</param>
+    private readonly record struct Handling(Sprite? Picture, Vector2 Tip, Vector2 Drawn, Stroke? Stroke);
 }

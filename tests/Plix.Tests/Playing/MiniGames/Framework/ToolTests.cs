@@ -22,6 +22,39 @@ public sealed class ToolTests
         Assert.NotEqual(Vector2.One, game.frameScrollItems.positionCircles[0].Parent?.LocalScale);
     }
 
+    /// <summary>
+    /// A tool is held by the point where it acts, so a finger put on the work puts the tool to it: with its tip drawn a
+    /// hand's breadth from the finger, a child who pointed at a spot saw nothing happen.
+    /// </summary>
+    [Theory]
+    [InlineData("KateHouse", 3, "Page1", "spot-wand", "pimple-1-area")]
+    [InlineData("Dentistry", 0, null, "pliers", "old-bracket-1")]
+    [InlineData("Beauty", 2, null, "concealer", "flaw-1")]
+    public void A_tool_acts_where_the_finger_puts_it(string scene, int step, string? page, string tool, string work)
+    {
+        using var driver = Play.Scene(scene);
+        var game = driver.Wait(0.5f).Find<MiniGamesWithTable>();
+        for (var ended = 0; ended < step; ended++)
+            game.EndCurePart();
+        driver.Wait(3);
+        if (page is not null)
+            driver.Tap(page).Wait(1);
+        var cure = driver.App.Scenes.Root.FindAll<Cure>().First(cure => cure.myCollider?.Node.Name == work);
+        var spot = MiniGamesWithTable.Cam.WorldToScreen(cure.myCollider!.Bounds.Center);
+        var reached = false;
+        cure.OnCureStart.AddListener(() => reached = true);
+        cure.OnCureResult.AddListener(() => reached = true);
+
+        // Straight there, so that no part of the tool passes over the work on its way.
+        driver.Press(driver.Reach(tool)).Move(spot);
+        for (var turn = 0; turn < 40; turn++)
+            driver.Move(spot + new Vector2(6, 0).Rotated(36 * turn));
+
+        var held = game.GetGIONS(game.currentSequenceID)!;
+        Assert.True(reached);
+        Assert.True(held.Trans.position.IsAt(MiniGamesWithTable.Cam.ScreenToWorld(driver.Finger)));
+    }
+
     [Fact]
     public void A_tool_moved_about_over_her_face_and_its_foam_makes_no_garbage()
     {
