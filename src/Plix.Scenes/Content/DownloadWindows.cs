@@ -57,7 +57,7 @@ public sealed class DownloadWindows : IResourceSet
     private static YesNoPopUp Question(WindowFrame frame, string? term)
     {
         var window = frame.RunBy(new YesNoPopUp { TextBox = frame.Message(term, MessageTop) });
-        frame.YesNoButtons(window.PressYesButton, window.PressNoButton);
+        frame.YesNoButtons(window.PressYesButton, window.PressNoButton).No.OnBackKey();
         return window;
     }
 
@@ -66,7 +66,7 @@ public sealed class DownloadWindows : IResourceSet
         var window = frame.RunBy(
             new DownloadAskPanel { sizeTextKey = "download.offer", downloadSizeText = frame.Message(null, MessageTop) }
         );
-        frame.YesNoButtons(window.PressYesButton, window.PressNoButton);
+        frame.YesNoButtons(window.PressYesButton, window.PressNoButton).No.OnBackKey();
         return window;
     }
 
@@ -75,7 +75,7 @@ public sealed class DownloadWindows : IResourceSet
         var window = frame.RunBy(
             new DownloadConsentPanel { concentText = "download.consent", text = frame.Message(null, MessageTop) }
         );
-        frame.FootButton(window.Confirm);
+        frame.FootButton(window.Confirm).OnBackKey();
         return window;
     }
 
@@ -93,7 +93,7 @@ public sealed class DownloadWindows : IResourceSet
                 doneEmblem = Done(frame.Panel),
             }
         );
-        frame.FootButton(window.CloseWindow);
+        frame.FootButton(window.CloseWindow).OnBackKey();
         return window;
     }
 

@@ -91,6 +91,42 @@ public sealed class DownloadManagerTests : DownloadRun
         Assert.Contains($"{size}\u00a0", offer.downloadSizeText.Text);
     }
 
+    [Theory]
+    [InlineData("ask", false)]
+    [InlineData("offer", false)]
+    [InlineData("consent", true)]
+    [InlineData("progress", false)]
+    public void The_back_key_answers_a_download_window_as_its_No_or_its_one_Ok_does(string window, bool agrees)
+    {
+        Start();
+        var agreed = false;
+        var panel = Manager.panel;
+        var shown = window switch
+        {
+            "ask" => Open(panel.downloadAskWindow, () => panel.ShowDownloadAskWindow(() => agreed = true)),
+            "offer" => Open(panel.fullDownloadPanel, () => panel.ShowFullDownload(2_803, () => agreed = true)),
+            "consent" => Open(panel.downloadConsetWindow!, () => panel.ShowDownloadConsent(1.5f, () => agreed = true)),
+            _ => Open(panel.downloadStatusWindow, () =>
+            {
+                Manager.DressUpButtonPressed();
+                Game.Tap("Yes").UntilSee(Translations.Get("download.done"));
+            }),
+        };
+
+        Game.Key(Key.Escape).Wait(1);
+
+        Assert.False(shown.Active, $"the {window} window stayed open");
+        Assert.Equal(agrees, agreed);
+    }
+
+    private Node Open(Component window, Action show)
+    {
+        show();
+        Game.Wait(1);
+        Assert.True(window.Node.Active);
+        return window.Node;
+    }
+
     [Fact]
     public void A_download_of_a_few_kilobytes_is_offered_as_a_hundredth_of_a_megabyte_and_not_as_nothing()
     {
