@@ -61,14 +61,17 @@ public sealed class SweepTests
 
     /// <summary>
     /// Wiped off or painted in by quick strokes until it looks done, a picture has ended its step, though the area that
-    /// the tool works on is much larger than the picture; half of it has not.
+    /// the tool works on is much larger than the picture; half of it has not. A flick goes several reaches between two
+    /// frames, and what its paint went over counts.
     /// </summary>
     [Theory]
-    [InlineData(false, 1, true)]
-    [InlineData(true, 1, true)]
-    [InlineData(false, 0.5f, false)]
-    [InlineData(true, 0.5f, false)]
-    public void A_picture_ends_its_step_once_it_looks_done(bool paints, float share, bool done)
+    [InlineData(false, 1, true, false)]
+    [InlineData(true, 1, true, false)]
+    [InlineData(false, 0.5f, false, false)]
+    [InlineData(true, 0.5f, false, false)]
+    [InlineData(false, 1, true, true)]
+    [InlineData(true, 1, true, true)]
+    public void A_picture_ends_its_step_once_it_looks_done(bool paints, float share, bool done, bool flicked)
     {
         using var game = Salons.Open(salon =>
         {
@@ -86,7 +89,7 @@ public sealed class SweepTests
         for (var (y, row) = (picture.Y + apart / 2, 0); y < picture.YMax + apart / 2; (y, row) = (y + apart, row + 1))
         {
             var (from, to) = (new Vector2(picture.X - margin, y), new Vector2(right + (share < 1 ? 0 : margin), y));
-            Stroke(game, tip, row % 2 == 0 ? [from, to] : [to, from], perFrame: 0.4f);
+            Stroke(game, tip, row % 2 == 0 ? [from, to] : [to, from], perFrame: flicked ? 4 * zone.maxRange : 0.4f);
         }
         game.Wait(0.2f);
 
