@@ -153,6 +153,23 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_declines_the_offered_copy_as_its_No_does()
+    {
+        PlayOnFirstDevice();
+        using var game = Device(new() { SilentSignIn = false }, () =>
+        {
+            Settings.SetFloat(CloudSaveData.PLAYER_TIME_SPAN, 9000);
+            new LocalSavePlayerInfoProvider().Save(new() { playerId = "Somebody" });
+        });
+        Assert.True(game.Tap("Settings").Tap("SignIn").Wait(2).Sees("CloudSave"));
+
+        game.Key(Key.Escape).Wait(1);
+
+        Assert.False(game.Sees("CloudSave"));
+        Assert.Equal(9000, Settings.GetFloat(CloudSaveData.PLAYER_TIME_SPAN), 0);
+    }
+
+    [Fact]
     public void Signing_in_offline_times_out_into_a_question()
     {
         using var game = Device(new() { SilentSignIn = false });
