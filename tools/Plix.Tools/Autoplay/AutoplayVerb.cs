@@ -53,7 +53,10 @@ public sealed class AutoplayVerb : IVerb
         var style = new PlayStyle(options.Seed, line.GetValue(_clumsy), line.GetValue(_shots));
         using var game = new Driver(options);
         if (Route.Named(what) is not { } route)
-            return MiniGamePlayer.Play(game.Load(what), style).ToString();
+        {
+            var report = MiniGamePlayer.Play(game.Load(what), style);
+            return $"steps' times: {report.StepTimes}{Environment.NewLine}{report}";
+        }
 
         var player = new StoryPlayer(game, route, style) { Tell = Console.WriteLine };
         return line.GetValue(_restarts) is > 0 and var restarts

@@ -10,8 +10,18 @@ namespace Plix.Tools.Autoplay;
 public sealed record PlayStyle(int Seed = 0, bool Clumsy = false, string? Shots = null);
 
 /// <param name="Unhinted">The steps in which the bot had work to do and no hint was ever registered.</param>
-public sealed record MiniGameReport(string Scene, int Steps, float Seconds, IReadOnlyList<string> Unhinted)
+/// <param name="Times">Each step played and the seconds of game time it took, from its page to its end.</param>
+public sealed record MiniGameReport(
+    string Scene,
+    int Steps,
+    float Seconds,
+    IReadOnlyList<string> Unhinted,
+    IReadOnlyList<(string Step, float Seconds)> Times
+)
 {
+    /// <summary>One line of each step's time, for setting one build's play beside another's.</summary>
+    public string StepTimes => string.Join(", ", Times.Select(t => $"{t.Step} {t.Seconds:0.0}"));
+
     public override string ToString() =>
         $"{Scene} finished: {Steps} steps in {Seconds:0} s of game time"
         + (Unhinted.Count == 0 ? "" : $"; no hint in {string.Join(", ", Unhinted)}");
@@ -32,6 +42,7 @@ public sealed class MiniGamePlayer
     private readonly Hand _hand;
     private readonly ILookup<Type, ISolver> _solvers = Implementations.Of<ISolver>().ToLookup(solver => solver.Subject);
     private readonly List<string> _unhinted = [];
+    private readonly List<(string, float)> _times = [];
     private Func<bool> _enough = () => false;
 
     private MiniGamePlayer(Driver driver, PlayStyle style)
@@ -74,12 +85,12 @@ public sealed class MiniGamePlayer
             what: "the return button"
         );
         Shot(_game.cureSequence.Count, "finish");
-        return new MiniGameReport(scene, _game.cureSequence.Count, _driver.Seconds - began, _unhinted);
+        return new MiniGameReport(scene, _game.cureSequence.Count, _driver.Seconds - began, _unhinted, _times);
     }
 
     private void PlayStep(CuringPart step, int index)
     {
-        var id = step.sequenceDropID.id;
+        var (id, began) = (step.sequenceDropID.id, _driver.Seconds);
         _hand.BeginStep();
         ShotOfTurn(index, id);
         TurnPage();
@@ -105,6 +116,7 @@ public sealed class MiniGamePlayer
                 throw Failure($"stuck in step {index} \"{id}\" at {parts} of {step.count_Parts} parts");
         }
 
+        _times.Add((id, _driver.Seconds - began));
         if (worked && !hinted)
             _unhinted.Add(id);
         _hand.LetGo();

@@ -18,10 +18,14 @@ public sealed class EveryMiniGameTests
     {
         using var game = Play.Scene(scene, seed: seed);
 
-        MiniGamePlayer.Play(game, new PlayStyle(seed, Clumsy: seed == ClumsySeed));
+        var report = MiniGamePlayer.Play(game, new PlayStyle(seed, Clumsy: seed == ClumsySeed));
 
         Assert.Equal(MiniGamesWithTable.FinishGold, GoldCounter.Inst.debet);
-        Assert.False(game.Find<MiniGamesWithTable>().itemInHand);
+        var played = game.Find<MiniGamesWithTable>();
+        Assert.False(played.itemInHand);
+        Assert.Equal(played.cureSequence.Select(step => step.sequenceDropID.id), report.Times.Select(t => t.Step));
+        Assert.All(report.Times, t => Assert.True(t.Seconds > 0, $"{t.Step} took {t.Seconds} s"));
+        Assert.InRange(report.Times.Sum(t => t.Seconds), 0, report.Seconds);
     }
 
     [Theory]
