@@ -64,7 +64,8 @@ public sealed class LocalAdPresenter : Component, IAdPresenter
         sample.Picture(AdLayout.Promotions["bunny-icon"], 250).At(340, 0);
         sample.Picture(Emblem.AdBadge, 380);
         form.Message("ads.consent.text", top: 830, bottom: 400);
-        form.YesNoButtons(() => Answer(true), () => Answer(false));
+        // The back key answers it as its No does, as in the game's other yes-or-no windows.
+        form.YesNoButtons(() => Answer(true), () => Answer(false)).No.OnBackKey();
         form.RunBy(new SystemOverlay());
         Overlay.Attach(form.Root);
 

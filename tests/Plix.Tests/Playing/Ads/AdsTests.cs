@@ -16,14 +16,18 @@ public sealed class AdsTests
     private const string NoFill =
         """ "admob":{"noFill":true}, "levelPlay":{"noFill":true}, "yandex":{"noFill":true} """;
 
-    [Fact]
-    public void Consent_is_asked_once_and_holds_back_the_networks_that_need_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Consent_is_asked_once_and_holds_back_the_networks_that_need_it(bool byBackKey)
     {
         using var game = Play.With(new() { AnswersSystemWindows = false, Boots = false });
         game.Wait(3);
         Assert.Equal(["Yandex", "BackFill"], ReadyForReward(game));
 
-        game.Tap("No").Wait(2);
+        // The back key answers it as its No does.
+        (byBackKey ? game.Key(Key.Escape) : game.Tap("No")).Wait(2);
+        Assert.False(game.Sees("ConsentForm"));
         Assert.Equal(["Admob", "LevelPlay", "Yandex", "BackFill"], ReadyForReward(game));
         Assert.False(game.Restart().Wait(3).Sees("ConsentForm"));
     }
