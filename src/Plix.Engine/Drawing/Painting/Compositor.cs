@@ -54,6 +54,9 @@ public sealed partial class Compositor
     /// <summary>How many runs of sprites the last live frame drew as one picture each.</summary>
     public int RunsDrawnTogether => _together.Drawn;
 
+    /// <summary>How many of those runs landed upright, and so were drawn in blocks that rows join and solid ones replace.</summary>
+    public int RunsDrawnUpright => _together.Upright;
+
     /// <summary>What the live frames filled, while it counts.</summary>
     public FillReport Fill { get; } = new();
 
@@ -220,7 +223,7 @@ public sealed partial class Compositor
             if (runs is not null && nextRun < runs.Count && runs[nextRun].Start == i)
             {
                 var run = runs[nextRun++];
-                Draw(group.Items[i].Renderer!, run.Picture);
+                Draw(run.Picture);
                 i += run.Count - 1;
                 continue;
             }
@@ -240,15 +243,15 @@ public sealed partial class Compositor
         }
     }
 
-    /// <summary>Draws a run of sprites as one picture, where its first sprite stands.</summary>
-    private void Draw(Renderer first, Together.Picture run)
+    /// <summary>Draws a run of sprites as one picture, where the sprite on whose grid it is made stands.</summary>
+    private void Draw(Together.Picture run)
     {
         var probe = App.Current.Allocations;
         var start = probe?.Enter() ?? 0;
         var canvas = _painter.Surface;
         var saved = canvas.Save();
         var sprite = run.Sprite;
-        _painter.SetTransform(first.Node.WorldMatrix);
+        _painter.SetTransform(run.Grid.Node.WorldMatrix);
         _painter.Enter(run, sprite.Bounds);
         _painter.DrawSprite(sprite, sprite.Bounds, Color.White);
         _painter.Leave();

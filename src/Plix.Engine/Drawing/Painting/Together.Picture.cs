@@ -5,7 +5,7 @@ namespace Plix.Engine.Drawing.Painting;
 
 internal sealed partial class Together
 {
-    /// <summary>Sprites in their colours and places against the first, drawn as one.</summary>
+    /// <summary>Sprites in their colours and places against the first, drawn as one where the one whose grid it is on stands.</summary>
     internal sealed class Picture : IThreadPoolWorkItem
     {
         // Enough for all the layers of a head, which are about thirty with hair, glasses and a face, so that a candidate
@@ -24,12 +24,20 @@ internal sealed partial class Together
         /// <summary>Null for a candidate, which is not yet drawn.</summary>
         public Sprite Sprite { get; private set; } = null!;
 
+        // Which of its sprites it is made on the pixel grid of, and drawn where that one stands: chosen as it starts to be
+        // composed, so that a figure that turns now and then does not make its picture again each time.
+        private int _grid;
+
+        /// <summary>The sprite on whose pixel grid it is made, and where it is drawn.</summary>
+        public SpriteRenderer Grid => _sprites[_grid];
+
         /// <summary>The last frame that drew it; while it is still a candidate, the frame since which its run has been so.</summary>
         public int LastUsed { get; set; }
 
         /// <summary>Lets go of the sprites that it was of, as a candidate that is to be used again.</summary>
         public void Forget()
         {
+            _grid = 0;
             _sprites.Clear();
             _pictures.Clear();
             _colors.Clear();
@@ -51,14 +59,21 @@ internal sealed partial class Together
             LastUsed = frame;
         }
 
-        public bool IsOf(List<SpriteRenderer> sprites, List<Matrix3x2> places, float deviceScale)
+        /// <summary>How many sprites it is of.</summary>
+        public int Count => _sprites.Count;
+
+        /// <summary>
+        /// Whether it is of the sprites from an index on, as many as it holds, in their colours and in places against the
+        /// first of them.
+        /// </summary>
+        public bool IsOf(List<SpriteRenderer> sprites, int from, List<Matrix3x2> places, float deviceScale)
         {
-            if (sprites.Count != _sprites.Count)
+            if (from + _sprites.Count > sprites.Count)
                 return false;
 
             for (var i = 0; i < _sprites.Count; i++)
             {
-                var sprite = sprites[i];
+                var sprite = sprites[from + i];
                 if (
                     sprite != _sprites[i]
                     || sprite.Sprite != _pictures[i]
@@ -80,9 +95,20 @@ internal sealed partial class Together
 
         public Exception? Failure { get; private set; }
 
-        /// <summary>Has a worker make its sprite; it must not change from now on.</summary>
-        public void StartComposing(Unfinished counted)
+        /// <summary>
+        /// Has a worker make its sprite, on the pixel grid of the first of its sprites that lands upright on the device, such as
+        /// a figure's body under her tilted head and the back hair that hangs from it, or else of its first; it must not
+        /// change from now on.
+        /// </summary>
+        public void StartComposing(Unfinished counted, Matrix3x2 worldToDevice)
         {
+            _grid = 0;
+            for (var i = _sprites.Count - 1; i >= 0; i--)
+            {
+                if (_sprites[i].Node.WorldMatrix * worldToDevice is { M12: 0, M21: 0 })
+                    _grid = i;
+            }
+
             _counted = counted;
             counted.Started();
             ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
@@ -111,13 +137,15 @@ internal sealed partial class Together
         }
 
         /// <summary>
-        /// Makes its sprite: the drawings in the pixels of the first one's file, so that its raster lies on the same grid as
-        /// the first's would.
+        /// Makes its sprite: the drawings in the pixels of the file of the one whose grid it is on, so that its raster lies on
+        /// the same grid as that one's would.
         /// </summary>
         private void Compose()
         {
-            var first = _pictures[0];
-            Matrix3x2.Invert(FileToLocal(first), out var intoFile);
+            var first = _pictures[_grid];
+            Matrix3x2.Invert(_places[_grid], out var intoGrid);
+            Matrix3x2.Invert(FileToLocal(first), out var intoItsFile);
+            var intoFile = intoGrid * intoItsFile;
             var frame = SKRect.Empty;
             var layers = new (VectorPicture, SKMatrix, SKColor)[_pictures.Count];
             for (var i = 0; i < _pictures.Count; i++)

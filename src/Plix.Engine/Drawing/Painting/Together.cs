@@ -4,8 +4,8 @@ namespace Plix.Engine.Drawing.Painting;
 /// Runs of a sorting group's sprites that keep one transform between them, drawn as one picture. The layers of a figure under
 /// one bone overlap a great deal, and with no graphics card each costs the blending of all its pixels; drawn together they
 /// cost one. Once a run has kept its sprites, colours and places for a while, it is drawn on a worker into a picture of its
-/// own, on the same pixel grid as its first sprite; until that is made, and whenever any of it changes, its sprites are drawn
-/// one by one as before. Only live frames take this short cut.
+/// own, on the same pixel grid as the first of its sprites that lands upright, or else its first; until that is made, and
+/// whenever any of it changes, its sprites are drawn one by one as before. Only live frames take this short cut.
 /// </summary>
 internal sealed partial class Together
 {
@@ -50,6 +50,10 @@ internal sealed partial class Together
 
     private readonly List<SpriteRenderer> _sprites = new(LongestRun);
     private readonly List<Matrix3x2> _places = new(LongestRun);
+
+    // The index among the group's items of each sprite of the run gathered, and the places of a part of it against its first.
+    private readonly List<int> _items = new(LongestRun);
+    private readonly List<Matrix3x2> _partPlaces = new(LongestRun);
     private readonly Stack<Picture> _spareCandidates = new(
         Enumerable.Range(0, SpareCandidates).Select(_ => new Picture())
     );
@@ -65,6 +69,9 @@ internal sealed partial class Together
     /// <summary>How many runs the last live frame drew as one picture each.</summary>
     public int Drawn { get; private set; }
 
+    /// <summary>How many of those runs landed upright on the device.</summary>
+    public int Upright { get; private set; }
+
     /// <summary>How many sprites those runs held between them.</summary>
     public int LayersDrawn { get; private set; }
 
@@ -75,7 +82,7 @@ internal sealed partial class Together
     public void NextFrame()
     {
         _frame++;
-        (Drawn, LayersDrawn) = (0, 0);
+        (Drawn, Upright, LayersDrawn) = (0, 0, 0);
     }
 
     /// <summary>
@@ -100,7 +107,9 @@ internal sealed partial class Together
             }
 
             _sprites.Clear();
+            _items.Clear();
             _sprites.Add(first);
+            _items.Add(start);
             var end = start + 1;
             var last = first;
             for (; end < items.Count; end++)
@@ -110,15 +119,14 @@ internal sealed partial class Together
                 if (Follow(items[end], camera, painter) is not { } next || !IsHeldBy(next, last, painter))
                     break;
                 _sprites.Add(last = next);
+                _items.Add(end);
             }
 
             _edgesShown = Math.Max(ShownAt(items, start - 1), ShownAt(items, end));
             if (_sprites.Count > 1 && PictureOf(first, painter) is { } picture)
-            {
-                group.Runs.Add(new(start, end - start, picture));
-                Drawn++;
-                LayersDrawn += end - start;
-            }
+                Add(group, start, end - start, picture, painter);
+            else if (_sprites.Count > 2)
+                AddPartsMade(group, painter);
 
             start = end;
         }
@@ -126,6 +134,55 @@ internal sealed partial class Together
         // The run is gathered anew each time: kept, its sprites would hold a scene that has been left.
         _sprites.Clear();
         return group.Runs;
+    }
+
+    private void Add(DrawList.Group group, int start, int count, Picture picture, Painter painter)
+    {
+        group.Runs.Add(new(start, count, picture));
+        Drawn++;
+        if (picture.Grid.Node.WorldMatrix * painter.WorldToDevice is { M12: 0, M21: 0 })
+            Upright++;
+        LayersDrawn += count;
+    }
+
+    /// <summary>
+    /// Draws together the parts of the run gathered in <see cref="_sprites"/> that have pictures made, while the run has
+    /// none of its own: a figure whose head settles before her body, as after a cheer, has the head's picture made first,
+    /// and keeps drawing it while the run that her back hair and body have since joined waits for its own.
+    /// </summary>
+    private void AddPartsMade(DrawList.Group group, Painter painter)
+    {
+        for (var from = 0; from < _sprites.Count - 1; from++)
+        {
+            var head = _sprites[from];
+            if (head.Trace.Pictures.Count == 0 || !Matrix3x2.Invert(head.Node.WorldMatrix, out var toHead))
+                continue;
+
+            _partPlaces.Clear();
+            for (var i = from; i < _sprites.Count; i++)
+                _partPlaces.Add(_sprites[i].Node.WorldMatrix * toHead);
+
+            var scale = (head.Node.WorldMatrix * painter.WorldToDevice).LargestScale;
+            Picture? made = null;
+            foreach (var picture in head.Trace.Pictures)
+            {
+                if (
+                    picture.Count <= _sprites.Count - from
+                    && picture.Count > (made?.Count ?? 1)
+                    && picture.IsOf(_sprites, from, _partPlaces, scale)
+                    && painter.IsMade(picture.Sprite, picture.Grid.Node.WorldMatrix)
+                )
+                    made = picture;
+            }
+
+            if (made is null)
+                continue;
+
+            made.LastUsed = _frame;
+            var last = from + made.Count - 1;
+            Add(group, _items[from], _items[last] + 1 - _items[from], made, painter);
+            from = last;
+        }
     }
 
     /// <summary>
@@ -219,17 +276,17 @@ internal sealed partial class Together
         var scale = (first.Node.WorldMatrix * painter.WorldToDevice).LargestScale;
         foreach (var picture in trace.Pictures)
         {
-            if (picture.IsOf(_sprites, _places, scale))
+            if (picture.Count == _sprites.Count && picture.IsOf(_sprites, 0, _places, scale))
             {
                 picture.LastUsed = _frame;
-                return painter.IsMade(picture.Sprite, first.Node.WorldMatrix) ? picture : null;
+                return painter.IsMade(picture.Sprite, picture.Grid.Node.WorldMatrix) ? picture : null;
             }
         }
 
         if (trace.Composing is { } composing)
         {
             if (composing.IsComposed)
-                Keep(trace, composing, painter, first);
+                Keep(trace, composing, painter);
             return null;
         }
 
@@ -239,7 +296,7 @@ internal sealed partial class Together
         var candidate = trace.Candidate ??= CandidateFor(first);
         // A run is drawn together only once it has kept still against itself for a while: since the last of its layers
         // showed, changed or moved against the one before it. A layer that rejoins it has waited for that already.
-        if (!candidate.IsOf(_sprites, _places, scale))
+        if (candidate.Count != _sprites.Count || !candidate.IsOf(_sprites, 0, _places, scale))
             candidate.Take(_sprites, _places, SettledSince());
         if (_frame - candidate.LastUsed < wait)
             return null;
@@ -248,7 +305,7 @@ internal sealed partial class Together
         // picture is made of is never copied, and nothing of it is allocated on the main thread.
         (trace.PaidUntil, trace.Composing) = (Math.Max(trace.PaidUntil, _frame) + FramesPerPicture, candidate);
         Made++;
-        candidate.StartComposing(_composing);
+        candidate.StartComposing(_composing, painter.WorldToDevice);
         return null;
     }
 
@@ -314,7 +371,7 @@ internal sealed partial class Together
     public void AwaitComposing() => _composing.Await();
 
     /// <summary>Keeps a picture composed for a run among its pictures, and starts its raster.</summary>
-    private void Keep(Trace trace, Picture composed, Painter painter, SpriteRenderer first)
+    private void Keep(Trace trace, Picture composed, Painter painter)
     {
         (trace.Composing, trace.Candidate) = (null, composed.Next!);
         if (composed.Failure is { } failure)
@@ -340,7 +397,7 @@ internal sealed partial class Together
         }
 
         trace.Pictures.Add(composed);
-        _ = painter.IsMade(composed.Sprite, first.Node.WorldMatrix);
+        _ = painter.IsMade(composed.Sprite, composed.Grid.Node.WorldMatrix);
     }
 
     /// <summary>

@@ -396,6 +396,82 @@ public sealed class TogetherTests : StageRun
         AssertLiveLooksLikeStill();
     }
 
+    /// <summary>
+    /// A figure whose head is tilted, and with it her back hair, the first of her layers, is drawn together on the pixel grid
+    /// of her upright body, and so upright: the picture must land where her layers do, whatever lies unseen between them.
+    /// Turned as a whole later, the figure keeps that picture, drawn turned, rather than making one on another grid.
+    /// </summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(-12)]
+    public void A_figure_with_a_tilted_head_is_drawn_together_on_its_body_s_grid_and_keeps_it_when_turned(float tilt)
+    {
+        _figure.SetActive(false);
+        var figure = Root.Child("Tilted").At(0.4f, -0.3f).With(new SortingGroup());
+        var head = figure.Child("Head").At(0.1f, 0.6f);
+        head.LocalEuler = new(0, 0, tilt);
+        head.Place(Art["fringe"], order: 0);
+        head.Place(Art["shine"], order: 1).Alpha = 0;
+        figure.Place(Art["body"], order: 2);
+        head.Place(Art["face"], order: 3);
+        head.Place(Art["eye"], order: 4);
+
+        // The head's small eye and fringe are drawn into the picture at another phase of their files' grid, as layers moved
+        // off it are, which shifts their smoothed edges by a fraction of a pixel; a picture drawn where another of the
+        // figure's layers stands is off by far more, in thousands of pixels.
+        Settle();
+        Assert.Equal(5, Compositor.Current.LayersDrawnTogether);
+        Assert.Equal(1, Compositor.Current.RunsDrawnUpright);
+        AssertLiveLooksLikeStill(OffGrid with { Count = 40 });
+
+        var made = Compositor.Current.PicturesOfRunsMade;
+        figure.LocalEuler = new(0, 0, 7);
+        for (var frame = 0; frame < 30; frame++)
+            LiveFrame();
+        Assert.Equal(
+            (1, 0, made),
+            (
+                Compositor.Current.RunsDrawnTogether,
+                Compositor.Current.RunsDrawnUpright,
+                Compositor.Current.PicturesOfRunsMade
+            )
+        );
+        AssertLiveLooksLikeStill(OffGrid with { Count = 40 });
+    }
+
+    /// <summary>
+    /// A head that keeps still against itself while it turns has its picture made; once it stops, the body and arm join its
+    /// run, which must wait to be drawn as one, and meanwhile the head is drawn from its picture rather than layer by layer.
+    /// </summary>
+    [Fact]
+    public void A_run_that_layers_join_keeps_drawing_its_part_already_made_until_its_own_picture_is()
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Compositor.Current.LayersDrawnTogether != _headLayers.Length)
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(20), "The head was never drawn together.");
+            _head.LocalEuler = new(0, 0, 3 * MathF.Sin(_step++ / 30f));
+            App.Step();
+            Picture(isLive: true);
+        }
+
+        for (var frame = 0; Compositor.Current.LayersDrawnTogether < _headLayers.Length + 2; frame++)
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(40), "The whole figure was never drawn together.");
+            App.Step();
+            Picture(isLive: true);
+            Assert.True(
+                Compositor.Current.LayersDrawnTogether >= _headLayers.Length,
+                $"The head was drawn layer by layer {frame} frames after it stopped."
+            );
+            if (frame == 30)
+            {
+                Assert.Equal(_headLayers.Length, Compositor.Current.LayersDrawnTogether);
+                AssertLiveLooksLikeStill();
+            }
+        }
+    }
+
     private void Tint(Color color)
     {
         foreach (var layer in _headLayers)
