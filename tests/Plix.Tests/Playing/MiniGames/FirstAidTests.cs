@@ -1,9 +1,9 @@
-using Plix.Game.MiniGames.Updates.Friends.FirstAid;
-using Plix.Game.MiniGames.Updates.Friends.FirstAid.Bandages;
-using Plix.Game.MiniGames.Updates.Friends.FirstAid.Iodin;
-using Plix.Game.MiniGames.Updates.Friends.FirstAid.KneePeroxide;
+using Plix.Game.MiniGames.Expansions.Friends.FirstAid;
+using Plix.Game.MiniGames.Expansions.Friends.FirstAid.Bandages;
+using Plix.Game.MiniGames.Expansions.Friends.FirstAid.Iodin;
+using Plix.Game.MiniGames.Expansions.Friends.FirstAid.KneePeroxide;
 using Plix.Tools.Autoplay;
-using static Plix.Game.MiniGames.Updates.Friends.FirstAid.Bandages.BandageItem.BandageState;
+using static Plix.Game.MiniGames.Expansions.Friends.FirstAid.Bandages.BandageItem.BandageState;
 
 namespace Plix.Tests.Playing.MiniGames;
 

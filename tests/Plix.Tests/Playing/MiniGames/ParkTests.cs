@@ -1,8 +1,8 @@
 using Plix.Game.Ads;
-using Plix.Game.MiniGames.Updates.Friends.Park.Darts;
-using Plix.Game.MiniGames.Updates.Friends.Park.Ducks;
-using Plix.Game.MiniGames.Updates.Friends.Park.IceCreams;
-using Plix.Game.MiniGames.Updates.Friends.Park.Tickets;
+using Plix.Game.MiniGames.Expansions.Friends.Park.Darts;
+using Plix.Game.MiniGames.Expansions.Friends.Park.Ducks;
+using Plix.Game.MiniGames.Expansions.Friends.Park.IceCreams;
+using Plix.Game.MiniGames.Expansions.Friends.Park.Tickets;
 using Plix.Tests.Playing.Collections;
 
 namespace Plix.Tests.Playing.MiniGames;

@@ -1,7 +1,7 @@
-using Plix.Game.MiniGames.Updates.Final;
-using Plix.Game.MiniGames.Updates.Party.Cafe;
-using Plix.Game.MiniGames.Updates.Party.House;
-using Plix.Game.MiniGames.Updates.Party.Shop;
+using Plix.Game.MiniGames.Expansions.Final;
+using Plix.Game.MiniGames.Expansions.Party.Cafe;
+using Plix.Game.MiniGames.Expansions.Party.House;
+using Plix.Game.MiniGames.Expansions.Party.Shop;
 using Plix.Game.Story.Finales;
 using Plix.Scenes.Kit;
 using Plix.Tests.Engine.Drawing;

@@ -1,5 +1,5 @@
-using Plix.Game.MiniGames.Updates.Friends.House.Cake;
-using Plix.Game.MiniGames.Updates.Friends.House.Plates;
+using Plix.Game.MiniGames.Expansions.Friends.House.Cake;
+using Plix.Game.MiniGames.Expansions.Friends.House.Plates;
 
 namespace Plix.Tools.Autoplay.Solvers;
 

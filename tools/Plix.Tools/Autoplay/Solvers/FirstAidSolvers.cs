@@ -1,8 +1,8 @@
-using Plix.Game.MiniGames.Updates.Friends.FirstAid;
-using Plix.Game.MiniGames.Updates.Friends.FirstAid.Bandages;
-using Plix.Game.MiniGames.Updates.Friends.FirstAid.Iodin;
-using Plix.Game.MiniGames.Updates.Friends.FirstAid.KneePeroxide;
-using static Plix.Game.MiniGames.Updates.Friends.FirstAid.Bandages.BandageItem.BandageState;
+using Plix.Game.MiniGames.Expansions.Friends.FirstAid;
+using Plix.Game.MiniGames.Expansions.Friends.FirstAid.Bandages;
+using Plix.Game.MiniGames.Expansions.Friends.FirstAid.Iodin;
+using Plix.Game.MiniGames.Expansions.Friends.FirstAid.KneePeroxide;
+using static Plix.Game.MiniGames.Expansions.Friends.FirstAid.Bandages.BandageItem.BandageState;
 
 namespace Plix.Tools.Autoplay.Solvers;
 

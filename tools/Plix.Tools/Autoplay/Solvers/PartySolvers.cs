@@ -1,6 +1,6 @@
-using Plix.Game.MiniGames.Updates.Party.Cafe;
-using Plix.Game.MiniGames.Updates.Party.House;
-using Plix.Game.MiniGames.Updates.Party.Shop;
+using Plix.Game.MiniGames.Expansions.Party.Cafe;
+using Plix.Game.MiniGames.Expansions.Party.House;
+using Plix.Game.MiniGames.Expansions.Party.Shop;
 
 namespace Plix.Tools.Autoplay.Solvers;
 

@@ -1,4 +1,4 @@
-using Plix.Game.MiniGames.Updates.Party.Cafe;
+using Plix.Game.MiniGames.Expansions.Party.Cafe;
 using Plix.Scenes.MiniGames.Framework;
 
 namespace Plix.Tests.Playing.MiniGames.Framework;

@@ -1,0 +1,14 @@
+namespace Plix.Game.MiniGames.Expansions.Party.House;
+
+/// <summary>Scrapes a crust away for as long as the tool rests on it, however often the tool is put down in between.</summary>
+public sealed class ToatScrapperTask : HideRevealItemTask
+{
+    protected override void Update()
+    {
+        gIOnScroll = mGWT.GetActiveGIOnS();
+        base.Update();
+    }
+
+    /// <summary>The wait belongs to this mini-game and stops with it.</summary>
+    protected override void RunWaiting(IEnumerable<Wait> steps) => mGWT.StartRoutine(steps);
+}

@@ -1,6 +1,0 @@
-using Plix.Game.MiniGames.Salon;
-
-namespace Plix.Game.MiniGames.Updates.Friends.FirstAid;
-
-/// <summary>First aid for Kristine. All of its rules are in its tasks.</summary>
-public class KristineAccidentMiniGame : BaseMiniGamesWithTable;

@@ -1,6 +1,0 @@
-using Plix.Game.MiniGames.Salon;
-
-namespace Plix.Game.MiniGames.Updates.Party.Cafe;
-
-/// <summary>The cafe's controller. Its cooking tasks start with their steps.</summary>
-public sealed class CafePartySalon : BaseMiniGamesWithTable;

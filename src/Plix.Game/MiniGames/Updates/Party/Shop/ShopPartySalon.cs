@@ -1,6 +1,0 @@
-using Plix.Game.MiniGames.Salon;
-
-namespace Plix.Game.MiniGames.Updates.Party.Shop;
-
-/// <summary>The supermarket's controller. Its chores need no tools and start with their steps.</summary>
-public class ShopPartySalon : BaseMiniGamesWithTable;
