@@ -178,7 +178,10 @@ public sealed partial class Painter
     private void Record(in Patch patch, Matrix3x2 toDevice, SKSamplingOptions sampling, SKPaint paint) =>
         Recording?.Add(StrokeOf(patch, toDevice, sampling, paint), patch.SourceArea.Transformed(toDevice));
 
-    private Stroke StrokeOf(in Patch patch, Matrix3x2 toDevice, SKSamplingOptions sampling, SKPaint paint)
+    private Stroke StrokeOf(in Patch patch, Matrix3x2 toDevice, SKSamplingOptions sampling, SKPaint paint) =>
+        StrokeOf(patch, toDevice, paint.Color, Mode(paint, sampling));
+
+    private Stroke StrokeOf(in Patch patch, Matrix3x2 toDevice, SKColor paintColor, int mode)
     {
         var raster = patch.Raster;
         return new Stroke(
@@ -191,8 +194,8 @@ public sealed partial class Painter
             toDevice,
             _paintTint,
             default,
-            (uint)paint.Color,
-            Mode(paint, sampling)
+            (uint)paintColor,
+            mode
         );
     }
 
@@ -245,8 +248,11 @@ public sealed partial class Painter
         );
 
     private static int Mode(SKPaint paint, SKSamplingOptions sampling) =>
-        (int)paint.BlendMode
-        | (paint.IsAntialias ? 1 << 8 : 0)
+        Mode(paint.BlendMode, paint.IsAntialias, sampling);
+
+    private static int Mode(SKBlendMode blending, bool isAntialias, SKSamplingOptions sampling) =>
+        (int)blending
+        | (isAntialias ? 1 << 8 : 0)
         | (int)sampling.Filter << 9
         | (int)sampling.Mipmap << 11
         | (sampling.UseCubic ? 1 << 13 : 0);

@@ -10,6 +10,10 @@ public sealed partial class Painter
 
     private readonly SpriteBatch _sprites = new();
     private readonly SKPaint _spritePaint = new() { Color = SKColors.White };
+    private SKBlendMode _spriteBlending = SKBlendMode.SrcOver;
+
+    // Whether the canvas's matrix is not yet that of the last sprite added.
+    private bool _isSurfaceMoved;
 
     /// <summary>
     /// Draws a sprite stretched over a local rectangle, as <see cref="DrawSprite"/> does, but gathers it with the sprites drawn
@@ -29,10 +33,18 @@ public sealed partial class Painter
         float rasterScale = 1
     )
     {
-        SetTransform(localToWorld);
-        if (_pass == PaintPass.Rehearsal || material == Material.Hsv || sprite.Picture is null)
+        // The canvas is given the sprite's matrix only where it draws the sprite itself: a batch is placed on the device.
+        _localToDevice = localToWorld * _worldToDevice;
+        _isSurfaceMoved = true;
+        if (material == Material.Hsv || sprite.Picture is null)
         {
             Drawn(sprite, area, color, material, rasterScale);
+            return;
+        }
+
+        if (_pass == PaintPass.Rehearsal)
+        {
+            Rehearsed(sprite, area, color, material, rasterScale);
             return;
         }
 
@@ -42,42 +54,83 @@ public sealed partial class Painter
 
         var patch = raster.Over(Flipped(area));
         var toDevice = ToDevice(patch);
-        var paint = PaintFor(color, material);
-        paint.IsAntialias &= !raster.HasClearBorder;
-        if (paint.IsAntialias || !patch.IsDrawnWhole(toDevice, isAntialias: false) || Turn(toDevice) is not { } place)
+        var look = SpriteLook.Of(color, material, _localToDevice, raster);
+        if (look.IsAntialias || !patch.IsDrawnWhole(toDevice, isAntialias: false) || Turn(toDevice) is not { } place)
         {
             Drawn(sprite, area, color, material, rasterScale);
             return;
         }
 
         // Pictures that could cover others are passed in the same order as when each is drawn on its own.
-        if (_pass == PaintPass.Exposed && raster.Coverage is not null && HidesWhatIsBehind(paint))
+        if (_pass == PaintPass.Exposed && raster.Coverage is not null && HidesWhatIsBehind(look))
             _occlusion.Pass();
         if (_pass == PaintPass.Exposed && !patch.IsExposed(toDevice, _occlusion))
             return;
         if (!IsWithin(patch.SourceArea.Transformed(toDevice)))
             return;
 
-        if (!_sprites.Takes(raster.Image) || _spritePaint.BlendMode != paint.BlendMode)
+        if (!_sprites.Takes(raster.Image) || _spriteBlending != look.BlendMode)
             EndSprites();
-        _spritePaint.BlendMode = paint.BlendMode;
+        if (_spriteBlending != look.BlendMode)
+            _spritePaint.BlendMode = _spriteBlending = look.BlendMode;
         _sprites.Add(
             raster.Image,
             raster.InImage(patch.Source),
             place,
-            color.WithAlpha(1).ToSkia().WithAlpha(paint.Color.Alpha)
+            color.WithAlpha(1).ToSkia().WithAlpha(look.Alpha)
         );
     }
 
     /// <summary>Draws the sprites gathered by <see cref="AddSprite"/>.</summary>
     public void EndSprites()
     {
-        if (_sprites.Count == 0)
+        if (_sprites.Count > 0)
+        {
+            Surface.ResetMatrix();
+            _sprites.Draw(Surface, Smooth, _spritePaint);
+        }
+        else if (!_isSurfaceMoved)
             return;
 
-        Surface.ResetMatrix();
-        _sprites.Draw(Surface, Smooth, _spritePaint);
         Surface.SetMatrix(_localToDevice.ToSkia());
+        _isSurfaceMoved = false;
+    }
+
+    /// <summary>
+    /// What drawing the sprite on its own records of a picture in a rehearsal, and what it covers, told without a paint:
+    /// a rehearsal draws nothing, and a sprite's few calls to the paint and canvas cost more than all the rest.
+    /// </summary>
+    private void Rehearsed(Sprite sprite, Rect area, Color color, Material material, float rasterScale)
+    {
+        // One rasterised at the very size drawn may be copied from a raster made for its place, which only its own way finds.
+        if (rasterScale == 1 || Looking is not null)
+        {
+            Drawn(sprite, area, color, material, rasterScale);
+            return;
+        }
+
+        if (color.A <= 0 || !IsVisible(area))
+            return;
+        if (RasterOf(sprite, DeviceScale(sprite, area) * rasterScale, Color.White) is not { } raster)
+            return;
+
+        var patch = raster.Over(Flipped(area));
+        if (patch.Source.Width <= 0 || patch.Source.Height <= 0)
+            return;
+
+        var toDevice = ToDevice(patch);
+        var look = SpriteLook.Of(color, material, _localToDevice, raster);
+        (_paintTint, _paintFilter) = (color.WithAlpha(1), null);
+        Recording?.Add(
+            StrokeOf(patch, toDevice, look.Color, Mode(look.BlendMode, look.IsAntialias, Smooth)),
+            patch.SourceArea.Transformed(toDevice)
+        );
+        _rasters.Pages.Drawing(raster.Image);
+        if (raster.Coverage is { } coverage && HidesWhatIsBehind(look))
+        {
+            _occlusion.Pass();
+            _occlusion.Cover(coverage, patch.SourceArea, toDevice, _insideClips[^1]);
+        }
     }
 
     /// <summary>Draws one on its own, after those gathered so far.</summary>
@@ -95,5 +148,18 @@ public sealed partial class Painter
         return MathF.Abs(m.M22 - m.M11) <= slack && MathF.Abs(m.M21 + m.M12) <= slack
             ? new SKRotationScaleMatrix(m.M11, m.M12, m.M31, m.M32)
             : null;
+    }
+
+    /// <summary>The paint that <see cref="PaintFor"/> would give a sprite drawn from a raster, as plain values.</summary>
+    private readonly record struct SpriteLook(byte Alpha, SKBlendMode BlendMode, bool IsAntialias)
+    {
+        public SKColor Color => SKColors.White.WithAlpha(Alpha);
+
+        public static SpriteLook Of(Color color, Material material, Matrix3x2 localToDevice, Raster raster) =>
+            new(
+                Plix.Engine.Mathematics.Color.ToByte(color.A),
+                BlendOf(material),
+                (localToDevice.M12 != 0 || localToDevice.M21 != 0) && !raster.HasClearBorder
+            );
     }
 }

@@ -299,13 +299,20 @@ public sealed partial class Painter
         Surface.SaveCount == _unclippedSaveCount + _clips.Count - 1
         && paint is { Color.Alpha: byte.MaxValue, BlendMode: SKBlendMode.SrcOver };
 
+    private bool HidesWhatIsBehind(SpriteLook look) =>
+        look is { Alpha: byte.MaxValue, BlendMode: SKBlendMode.SrcOver }
+        && Surface.SaveCount == _unclippedSaveCount + _clips.Count - 1;
+
     private SKPaint PaintFor(Color color, Material material)
     {
         _paint.Color = SKColors.White.WithAlpha(Color.ToByte(color.A));
         (_paintTint, _paintFilter) = (material == Material.Hsv ? Color.White : color.WithAlpha(1), null);
         _filters.TintOn(_paint, _paintTint);
-        _paint.BlendMode = material == Material.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
+        _paint.BlendMode = BlendOf(material);
         _paint.IsAntialias = _localToDevice.M12 != 0 || _localToDevice.M21 != 0;
         return _paint;
     }
+
+    private static SKBlendMode BlendOf(Material material) =>
+        material == Material.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
 }

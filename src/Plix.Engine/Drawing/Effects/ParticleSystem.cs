@@ -134,7 +134,9 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
             var size = particle.Sprite.Size;
             var drawn = particle.Size * Effect.SizeOverLife.Evaluate(age);
             var scale = drawn / MathF.Max(size.X, size.Y);
-            var pose = Matrix3x2.CreateRotation(particle.Angle * Maths.DegToRad);
+            // The rotation gives exactly this for none, and most particles never turn.
+            var pose =
+                particle.Angle == 0 ? Matrix3x2.Identity : Matrix3x2.CreateRotation(particle.Angle * Maths.DegToRad);
             pose.Translation = particle.Position;
 
             var color = particle.Color * Color;

@@ -87,17 +87,22 @@ public sealed class Occlusion
 
     private FilledCells Filled(Coverage coverage, Rect source, Matrix3x2 toCells)
     {
+        // A picture over too few cells to be remembered cannot be among those remembered, which lay over the same cells in
+        // the same place: small ones, such as a shower of particles, are found without looking through them all.
+        var (left, top, right, bottom) = CellsUnder(source.Transformed(toCells));
+        if ((right - left) * (bottom - top) < LeastCellsRemembered)
+        {
+            _unremembered.Find(coverage, source, toCells);
+            return _unremembered;
+        }
+
         foreach (var remembered in _remembered)
         {
             if (remembered.IsOf(coverage, source, toCells))
                 return remembered;
         }
 
-        var (left, top, right, bottom) = CellsUnder(source.Transformed(toCells));
-        var filled =
-            (right - left) * (bottom - top) < LeastCellsRemembered
-                ? _unremembered
-                : _remembered[_nextRemembered++ % RememberedPictures];
+        var filled = _remembered[_nextRemembered++ % RememberedPictures];
         filled.Find(coverage, source, toCells);
         return filled;
     }

@@ -97,7 +97,8 @@ internal sealed partial class RasterCache
         public Raster Drawn(GRContext? device, TexturePages pages)
         {
             var raster = Raster!.Value;
-            if (_readsPixels || raster.Image.IsTextureBacked || !raster.Area.IsEmpty)
+            // Whether an image is on the device is asked of Skia, and so last.
+            if (_readsPixels || !raster.Area.IsEmpty || raster.Image.IsTextureBacked)
                 return raster;
             if (pages.Place(raster, _picture!.DrawnWith) is { } placed)
             {

@@ -390,15 +390,25 @@ public sealed class RedrawTests : StageRun
         Assert.InRange(shares[1] / shares[0], 0.75, 1.3);
     }
 
-    /// <summary>A part of many strokes spread over the stage, such as a particle effect, is drawn again only where a stroke changed.</summary>
+    /// <summary>
+    /// A part of many strokes spread over the stage, such as a particle effect, is drawn again only where a stroke changed,
+    /// whether its pictures are rasterised at the size drawn or larger, as a particle's are while it grows and shrinks.
+    /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_part_of_many_strokes_is_drawn_again_only_where_one_of_them_changed(bool keepsPixels)
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    [InlineData(false, 1.5f)]
+    [InlineData(true, 1.5f)]
+    public void A_part_of_many_strokes_is_drawn_again_only_where_one_of_them_changed(
+        bool keepsPixels,
+        float rasterScale
+    )
     {
         KeepsPixels(keepsPixels);
         var scatter = Root.Child("Scatter")
-            .Add(new Scatter(Svgs.Square("#00A0A0"), [new(-3, -3), new(3, 3), new(-3, 3)]));
+            .Add(
+                new Scatter(Svgs.Square("#00A0A0"), [new(-3, -3), new(3, 3), new(-3, 3)]) { RasterScale = rasterScale }
+            );
         Settled();
 
         scatter.Places[1] = new(2.7f, 3.2f);
@@ -412,14 +422,21 @@ public sealed class RedrawTests : StageRun
     /// newest is born, while the others keep still: what is gone is not left on the stage, and what came is shown.
     /// </summary>
     [Theory]
-    [InlineData(false, -1)]
-    [InlineData(true, -1)]
-    [InlineData(false, 1)]
-    [InlineData(true, 1)]
-    public void A_part_whose_strokes_grow_or_shrink_in_number_shows_as_if_drawn_whole(bool keepsPixels, int change)
+    [InlineData(false, -1, 1)]
+    [InlineData(true, -1, 1)]
+    [InlineData(false, 1, 1)]
+    [InlineData(true, 1, 1)]
+    [InlineData(true, -1, 1.5f)]
+    [InlineData(false, 1, 1.5f)]
+    public void A_part_whose_strokes_grow_or_shrink_in_number_shows_as_if_drawn_whole(
+        bool keepsPixels,
+        int change,
+        float rasterScale
+    )
     {
         KeepsPixels(keepsPixels);
-        var scatter = Root.Child("Sparks").Add(new Scatter(Svgs.Square("#E0A000"), [new(-3, -3), new(3, 3)]));
+        var scatter = Root.Child("Sparks")
+            .Add(new Scatter(Svgs.Square("#E0A000"), [new(-3, -3), new(3, 3)]) { RasterScale = rasterScale });
         Settled();
 
         if (change < 0)
@@ -436,9 +453,10 @@ public sealed class RedrawTests : StageRun
     /// again, none twice over itself, and pieces that come and go are drawn where they were and are.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Many_scattered_changes_are_each_drawn_again_once(bool keepsPixels)
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    [InlineData(true, 1.5f)]
+    public void Many_scattered_changes_are_each_drawn_again_once(bool keepsPixels, float rasterScale)
     {
         KeepsPixels(keepsPixels);
 
@@ -456,7 +474,13 @@ public sealed class RedrawTests : StageRun
         }
 
         var scatter = Root.Child("Confetti")
-            .Add(new Scatter(Svgs.Square("#E040A0"), [.. places]) { Tint = new Color(1, 1, 1, 0.55f) });
+            .Add(
+                new Scatter(Svgs.Square("#E040A0"), [.. places])
+                {
+                    Tint = new Color(1, 1, 1, 0.55f),
+                    RasterScale = rasterScale,
+                }
+            );
         Settled();
 
         for (var i = 0; i < scatter.Places.Count; i += 7)
@@ -685,6 +709,9 @@ public sealed class RedrawTests : StageRun
 
         public Color Tint { get; set; } = Color.White;
 
+        /// <summary>How much larger than it is drawn each one's picture is rasterised.</summary>
+        public float RasterScale { get; init; } = 1;
+
         protected override Rect? LocalBounds => null;
 
         protected override void Draw(Painter painter)
@@ -692,7 +719,7 @@ public sealed class RedrawTests : StageRun
             foreach (var place in Places)
             {
                 var pose = Matrix3x2.CreateScale(Scale) * Matrix3x2.CreateTranslation(place);
-                painter.AddSprite(pose * Node.WorldMatrix, sprite, sprite.Bounds, Tint, Material.Tinted);
+                painter.AddSprite(pose * Node.WorldMatrix, sprite, sprite.Bounds, Tint, Material.Tinted, RasterScale);
             }
 
             painter.EndSprites();
