@@ -98,6 +98,52 @@ public sealed class SongsMadeAheadTests
     }
 
     /// <summary>
+    /// A song whose making was given up as a run ended is made again, whole, the next time it is asked for: it does not
+    /// stay silent for the next run.
+    /// </summary>
+    [Fact]
+    public void A_song_given_up_as_a_run_ends_is_made_again_when_next_asked_for()
+    {
+        const int blocks = 4;
+        using var begun = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var makings = 0;
+        var song = new AudioClip(
+            "song",
+            blocks * PackedSamples.BlockFrames,
+            Channels,
+            AudioOutput.SampleRate,
+            pack: () =>
+            {
+                // The first making is still under way when its run ends.
+                if (Interlocked.Increment(ref makings) == 1)
+                {
+                    begun.Set();
+                    release.Wait(Patience);
+                }
+                var builder = new PackedSamples.Builder(blocks * PackedSamples.BlockFrames, Channels);
+                var block = new short[PackedSamples.BlockFrames * Channels];
+                for (var made = 0; made < blocks; made++)
+                    builder.Add(block);
+                return builder.Done();
+            }
+        );
+
+        var first = new App(new AppOptions());
+        song.Preload(givesWay: true);
+        Assert.True(begun.Wait(Patience, TestContext.Current.CancellationToken));
+        first.Dispose();
+        release.Set();
+        Assert.True(SpinWait.SpinUntil(() => !song.IsBeingMade, Patience));
+        Assert.False(song.IsLoaded);
+
+        using var next = new App(new AppOptions());
+        song.Preload();
+        Assert.True(SpinWait.SpinUntil(() => song.IsLoaded, Patience));
+        Assert.Equal(2, makings);
+    }
+
+    /// <summary>
     /// The file of a song made ahead is written at the ordinary pace, since the run waits for it as it ends: a thread that
     /// gives way may not start its writer, which would give way too.
     /// </summary>
