@@ -10,6 +10,10 @@ public sealed class JewelryScene : SalonScene
     private const float SetStoneScale = 0.55f;
     private const float WornScale = 0.26f;
 
+    /// <summary>The bracelet lifted from the table is drawn at this size, its ring's top this many pixels above the middle.</summary>
+    private const float LiftedScale = 0.32f;
+    private const float LiftedRise = 40;
+
     public override string Name => nameof(Places.Jewelry);
 
     private static ParticleEffect Sparks =>
@@ -109,7 +113,7 @@ public sealed class JewelryScene : SalonScene
     /// <summary>A stone of the chosen kind.</summary>
     private static Node Stone(SalonRig salon, Node parent, Vector2 at, float scale, int order = SalonOrder.Effects - 1)
     {
-        string[] kinds = [.. salon.Each("gem-*").Select(gem => gem.ToString())];
+        var kinds = StoneKinds(salon);
         return parent
             .Place(salon.Sprite(kinds[0]), at, order)
             .Node.Scaled(scale)
@@ -281,8 +285,28 @@ public sealed class JewelryScene : SalonScene
         }
 
         var lifted = Variants("lift");
-        step.Tool(lifted[0]).ItsTool.Picture.Node.Add(salon.Following(Slots.Bracelet, lifted));
-        return step.Held(held => held.Node.Add(salon.Following(Slots.Bracelet, lifted)))
+        var standing = step.Tool(lifted[0]).ItsTool.Picture;
+        standing.Node.Add(salon.Following(Slots.Bracelet, lifted));
+        var parts = new List<Image>();
+        foreach (var (sprite, at, scale, isStone) in Finish(salon))
+        {
+            var part = standing.Node.Picture(sprite).At(at * salon.PixelsPerUnit).Scaled(scale);
+            part.CatchesPointer = false;
+            if (isStone)
+                part.Node.Add(salon.Following(Slots.BraceletOptions, StoneKinds(salon)));
+            parts.Add(part);
+        }
+        standing.Node.Add(new ShownWith(standing, parts));
+        return step.Held(held =>
+            {
+                held.Node.Add(salon.Following(Slots.Bracelet, lifted));
+                foreach (var (sprite, at, scale, isStone) in Finish(salon))
+                {
+                    var part = held.Node.Place(sprite, at, SalonOrder.Tool + 1).Node.Scaled(scale);
+                    if (isStone)
+                        part.Add(salon.Following(Slots.BraceletOptions, StoneKinds(salon)));
+                }
+            })
             .UsesAt("wrist", PutOn, seconds: 1);
 
         void PutOn()
@@ -293,6 +317,33 @@ public sealed class JewelryScene : SalonScene
                 alice.Wear(item);
         }
     }
+
+    /// <summary>
+    /// The stones she set and the clasp she fastened, as the small bracelet that she lifts from the table shows them: where
+    /// they are from the middle of its picture, their size, and whether they follow her choice of stone.
+    /// </summary>
+    private static IEnumerable<(Sprite Sprite, Vector2 At, float Scale, bool IsStone)> Finish(SalonRig salon)
+    {
+        var top = salon.Point("ring-top");
+        var ring = new Vector2(0, LiftedRise / salon.PixelsPerUnit);
+        var stone = salon.Sprite(StoneKinds(salon)[0]);
+        foreach (var hole in salon.Nodes("hole-*"))
+            yield return (stone, ring + (hole.Position - top) * LiftedScale, 1.2f * SetStoneScale * LiftedScale, true);
+        var clasp = salon.Sprite("clasp-on");
+        yield return (clasp, ring + (clasp.Position - top) * LiftedScale, LiftedScale, false);
+    }
+
+    /// <summary>Its stones and clasp leave the table with the bracelet when she lifts it, and come back with it.</summary>
+    private sealed class ShownWith(Image picture, List<Image> parts) : Component
+    {
+        protected override void LateUpdate()
+        {
+            foreach (var part in parts)
+                part.Enabled = picture.Enabled;
+        }
+    }
+
+    private static string[] StoneKinds(SalonRig salon) => [.. salon.Each("gem-*").Select(gem => gem.ToString())];
 
     /// <summary>The rest of her jewellery appears out of the glitter.</summary>
     private static StepBuilder Glitter(StepBuilder step, AliceFigure alice)

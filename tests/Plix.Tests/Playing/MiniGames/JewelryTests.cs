@@ -148,6 +148,39 @@ public sealed class JewelryTests
         }
     }
 
+    [Fact]
+    public void The_finished_bracelet_waiting_on_the_table_and_lifted_in_hand_shows_the_stones_she_set_and_its_clasp()
+    {
+        using var game = Play.Scene("Jewelry");
+        var rules = game.Find<JewelryMiniGame>();
+        MiniGamePlayer.PlayUntil(game, () => rules.currentSequenceID == "wear");
+        var made = Sight.Named("Bracelet").Single();
+        var set = made
+            .Children.Single(part => part.Name == "Stones")
+            .Children.Select(stone => stone.Require<SpriteRenderer>().Sprite);
+        var chosen = Assert.Single(set.Distinct());
+        var clasp = made.Children.Single(part => part.Name == "clasp-on").Require<SpriteRenderer>().Sprite;
+
+        // To the table's last page, where the bracelet waits.
+        var next = rules.frameScrollItems.nextDo;
+        game.Release().Tap(next.Find<Button>()?.Node ?? next).Wait(2);
+
+        var bracelet = rules.gIOnS.Single(tool => tool.SequenceID == "wear");
+        var standing = bracelet.Node.Children.Select(part => part.Get<Image>()?.Sprite).ToList();
+        Assert.Equal(5, standing.Count(sprite => sprite == chosen));
+        Assert.Contains(clasp, standing);
+
+        game.Press(game.Reach(bracelet.Node)).Move(new(720, 1100), seconds: 0.3f).Wait(0.3f);
+        var held = bracelet.dragItem!.Children.Select(part => part.Get<SpriteRenderer>()?.Sprite).ToList();
+        Assert.Equal(5, held.Count(sprite => sprite == chosen));
+        Assert.Contains(clasp, held);
+        // Nothing of it is left standing on the table meanwhile.
+        Assert.DoesNotContain(
+            bracelet.Node.GetAll<Image>().Concat(bracelet.Node.Children.SelectMany(part => part.GetAll<Image>())),
+            image => image.Enabled && image.Sprite is not null
+        );
+    }
+
     /// <summary>Plays up to the melting, where the torch stands by its bottle with the hose lying as drawn.</summary>
     private static (GameItemOnScroll Torch, Tube Hose) AtTheTorch(Driver game)
     {
