@@ -464,7 +464,7 @@ public sealed class TogetherTests : StageRun
                 Compositor.Current.LayersDrawnTogether >= _headLayers.Length,
                 $"The head was drawn layer by layer {frame} frames after it stopped."
             );
-            if (frame == 30)
+            if (frame == 10)
             {
                 Assert.Equal(_headLayers.Length, Compositor.Current.LayersDrawnTogether);
                 AssertLiveLooksLikeStill();
