@@ -157,10 +157,10 @@ public static class StepSweeps
         );
     }
 
-    /// <summary>Lets a held tool sweep pass zones with its tip.</summary>
+    /// <summary>Lets a held tool sweep pass zones with its tip; it moves what the finger holds.</summary>
     internal static void Sweeper(HeldTool held)
     {
-        if (held.Node.Get<PassZoneInterractable>() is null)
-            held.Node.Add(new PassZoneInterractable { actionPoint = held.Tip, interpolate = true });
+        if (held.Node.Get<PassZoneInterractable>() is null && held.Holder.Get<PassZoneInterractable>() is null)
+            held.Holder.Add(new PassZoneInterractable { actionPoint = held.Tip, interpolate = true });
     }
 }

@@ -80,16 +80,21 @@ public sealed class ToolBuilder
     /// <summary>
     /// Whether the copy is held by its tip, as a tool that acts at a point drawn on it is. One whose spray flies off shows
     /// where it acts by where the spray lands, and one that moves in its own way, such as tweezers that open and close,
-    /// a bag that tips or a hammer that strikes, or one on a hose, is held by its middle as it is drawn to move.
+    /// a bag that tips or a hammer that strikes, or one on a hose, is held by its middle as it is drawn to move. A brush or
+    /// pencil that sweeps with its tip moves its copy itself, and is held by the tip all the same.
     /// </summary>
     private bool IsHeldByTip(GameItemOnScroll slot, HeldTool held) =>
         _aim != Vector2.Zero
         && _aim == _tip
-        && slot is not GameItemOnScrollDedicated
+        && (
+            slot is not GameItemOnScrollDedicated
+            || held.Holder.Get<DedicatedControlledItem>()?.GetType() == typeof(PassZoneInterractable)
+        )
         && held.Node.Find<Animator>(includeInactive: true) is null
         && held.Node.Find<ShowerTool>(includeInactive: true) is null;
 
-    private HeldTool Fitted()
+    /// <param name="heldByTipIn">Has the copy held by its tip, while taken from this slot.</param>
+    private HeldTool Fitted(GameItemOnScroll? heldByTipIn = null)
     {
         var picture = new Node(_sprite.Name).Add(
             new SpriteRenderer { Sprite = _sprite, SortingOrder = SalonOrder.Tool }
@@ -98,19 +103,19 @@ public sealed class ToolBuilder
         var nozzle = _aim == _tip ? point.Node : picture.Node.Child("Nozzle").At(_tip);
         point.nozzle = nozzle;
         var held = new HeldTool(picture, point.Node, nozzle);
+        if (heldByTipIn is { } slot)
+        {
+            held = held with { Holder = new Node(_sprite.Name).With(new HeldByTip(slot, picture.Node, _aim)) };
+            picture.Node.SetParent(held.Holder);
+        }
         _fittings.ForEach(fit => fit(held));
         return held;
     }
 
     private Node Copy(GameItemOnScroll slot, Collider workArea)
     {
-        var held = Fitted();
-        var copy = held.Node;
-        if (_isHeldByTip)
-        {
-            copy = new Node(held.Node.Name).With(new HeldByTip(slot, held.Node, _aim));
-            held.Node.SetParent(copy);
-        }
+        var held = Fitted(_isHeldByTip ? slot : null);
+        var copy = held.Holder;
 
         // Held by its tip, it wiggles about the tip, which keeps to the work.
         var wiggle = held.Node.Find<Animator>(includeInactive: true) is null ? Wiggle(copy) : null;
@@ -185,6 +190,13 @@ public sealed class ToolBuilder
 public sealed record HeldTool(SpriteRenderer Picture, Node Tip, Node Nozzle)
 {
     public Node Node => Picture.Node;
+
+    /// <summary>What the finger moves: the picture itself, or, for a tool held by its tip, the node that holds it there.</summary>
+    public Node Holder
+    {
+        get => field ?? Node;
+        init;
+    }
 
     /// <summary>Gives the copy an animator of its own, in place of the usual wiggle at work.</summary>
     public Animator Animated()

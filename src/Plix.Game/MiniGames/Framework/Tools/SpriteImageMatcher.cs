@@ -12,7 +12,8 @@ public class SpriteImageMatcher : Component
     {
         var rect = ((UiNode)targetImageObject).Rect;
         var size = InWorld(targetImageObject.ToWorld(rect.Max)) - InWorld(targetImageObject.ToWorld(rect.Min));
-        var current = targetSprite.Require<SpriteRenderer>().Bounds;
+        // A copy held by its tip carries its picture a step below.
+        var current = (targetSprite.Find<SpriteRenderer>() ?? targetSprite.Require<SpriteRenderer>()).Bounds;
         if (!current.IsEmpty)
             targetSprite.LocalScale3 = (size * targetSprite.LocalScale / current.Size).WithZ(0);
         if (matchPos)

@@ -1,3 +1,4 @@
+using Plix.Game.MiniGames.Framework.Held;
 using Plix.Game.MiniGames.Salon.FaceCare;
 using Plix.Scenes.MiniGames.Framework;
 using Plix.Tools.Autoplay;
@@ -53,6 +54,28 @@ public sealed class ToolTests
         var held = game.GetGIONS(game.currentSequenceID)!;
         Assert.True(reached);
         Assert.True(held.Trans.position.IsAt(MiniGamesWithTable.Cam.ScreenToWorld(driver.Finger)));
+    }
+
+    /// <summary>
+    /// A brush, pencil or cloth that sweeps its work is held by the tip it sweeps with, as every other tool that acts at its
+    /// tip is: a child who drew along the line she was shown drew a hand's breadth beside it.
+    /// </summary>
+    [Theory]
+    [InlineData("Diana", "liner")]
+    [InlineData("Dentistry", "scrape")]
+    [InlineData("Jewelry", "buff")]
+    public void A_sweeping_tool_acts_where_the_finger_is(string scene, string step)
+    {
+        using var driver = Play.Scene(scene).SkipTo(step).Wait(1);
+        var game = driver.Find<MiniGamesWithTable>();
+        var slot = game.GetGIONS(step)!;
+        driver.Press(driver.Reach(slot.Node)).MoveTo(slot.Node.Position + new Vector2(0, 1.5f), 0.2f).Step(2);
+
+        var sweeper = game.GetActiveGIOnS()!.dragItem!.Require<PassZoneInterractable>();
+
+        // Within a hundredth of a unit, a stage pixel or so: the finger is read in screen points.
+        var apart = sweeper.actionPoint.Position.DistanceTo(MiniGamesWithTable.Cam.ScreenToWorld(driver.Finger));
+        Assert.True(apart < 0.01f, $"the tip is {apart} from the finger");
     }
 
     [Fact]
