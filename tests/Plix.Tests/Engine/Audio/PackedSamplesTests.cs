@@ -111,6 +111,11 @@ public sealed class PackedSamplesTests
         for (var i = 0; i < samples.Length; i++)
             samples[i] = (short)random.Next(short.MinValue, short.MaxValue + 1);
 
+        // What packing makes once in a run, whichever clip is first, is paid before the count.
+        var first = new PackedSamples.Builder(Block, 2);
+        first.Add(samples.AsSpan(0, Block * 2));
+        _ = first.Done();
+
         var before = GC.GetAllocatedBytesForCurrentThread();
         var builder = new PackedSamples.Builder(frames, 2);
         builder.Add(samples);
