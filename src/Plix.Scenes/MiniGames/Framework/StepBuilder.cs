@@ -81,9 +81,12 @@ public sealed class StepBuilder
     }
 
     /// <summary>Stands another plain tool on the table, which is only brought to a place; the step's rules do the rest.</summary>
-    public ToolBuilder SecondTool(string id, Node bringTo)
+    /// <param name="fitting">Adds to every copy that is taken in hand, as <see cref="Held"/> does for the step's tool.</param>
+    public ToolBuilder SecondTool(string id, Node bringTo, Action<HeldTool>? fitting = null)
     {
         var tool = new ToolBuilder(this, id, new GameItemOnScroll());
+        if (fitting is not null)
+            tool.Fit(fitting);
         tool.Finish(Salon.Area(bringTo, Node), bringTo);
         return tool;
     }

@@ -69,7 +69,7 @@ public sealed class ToolBuilder
 
         // The slot's own picture catches touches only in its step; this lets a wrong tool point to the right page.
         var catcher = Picture.Node.Ui("Catcher").Add(new Image { Color = Color.Clear });
-        var shown = Fitted();
+        var shown = Fitted(inHolder: true);
         _isHeldByTip = IsHeldByTip(slot, shown);
         Picture.Node.With(
             new SlotCatcher(Picture, catcher),
@@ -79,22 +79,27 @@ public sealed class ToolBuilder
 
     /// <summary>
     /// Whether the copy is held by its tip, as a tool that acts at a point drawn on it is. One whose spray flies off shows
-    /// where it acts by where the spray lands, and one that moves in its own way, such as tweezers that open and close,
-    /// a bag that tips or a hammer that strikes, or one on a hose, is held by its middle as it is drawn to move. A brush or
-    /// pencil that sweeps with its tip moves its copy itself, and is held by the tip all the same.
+    /// where it acts by where the spray lands, and one whose picture moves in its own way, such as tweezers that open and
+    /// close, a bag that tips or a hammer that strikes, or one on a hose, is held by its middle as it is drawn to move. A
+    /// brush, pencil or swab that sweeps with its tip moves its copy itself, and is held by the tip all the same; so is
+    /// one that turns as a whole about what holds it, as a brush that flicks its glitter does.
     /// </summary>
-    private bool IsHeldByTip(GameItemOnScroll slot, HeldTool held) =>
-        _aim != Vector2.Zero
-        && _aim == _tip
+    /// <param name="held">A copy made in a holder, so that what turns the whole tool is told from what moves its picture.</param>
+    private static bool IsHeldByTip(GameItemOnScroll slot, HeldTool held) =>
+        Grip(held) != Vector2.Zero
+        && held.Tip == held.Nozzle
         && (
-            slot is not GameItemOnScrollDedicated
-            || held.Holder.Get<DedicatedControlledItem>()?.GetType() == typeof(PassZoneInterractable)
+            slot is not GameItemOnScrollDedicated || held.Holder.Get<DedicatedControlledItem>() is PassZoneInterractable
         )
         && held.Node.Find<Animator>(includeInactive: true) is null
         && held.Node.Find<ShowerTool>(includeInactive: true) is null;
 
-    /// <param name="heldByTipIn">Has the copy held by its tip, while taken from this slot.</param>
-    private HeldTool Fitted(GameItemOnScroll? heldByTipIn = null)
+    /// <summary>Where the copy acts, from the middle of its picture, once it has been fitted.</summary>
+    private static Vector2 Grip(HeldTool held) => held.Tip.Position - held.Node.Position;
+
+    /// <param name="inHolder">Puts the picture in a node of its own, which the finger moves.</param>
+    /// <param name="heldByTipIn">Has that node hold the copy by its tip, while taken from this slot.</param>
+    private HeldTool Fitted(bool inHolder = false, GameItemOnScroll? heldByTipIn = null)
     {
         var picture = new Node(_sprite.Name).Add(
             new SpriteRenderer { Sprite = _sprite, SortingOrder = SalonOrder.Tool }
@@ -103,22 +108,26 @@ public sealed class ToolBuilder
         var nozzle = _aim == _tip ? point.Node : picture.Node.Child("Nozzle").At(_tip);
         point.nozzle = nozzle;
         var held = new HeldTool(picture, point.Node, nozzle);
-        if (heldByTipIn is { } slot)
+        if (inHolder)
         {
-            held = held with { Holder = new Node(_sprite.Name).With(new HeldByTip(slot, picture.Node, _aim)) };
+            held = held with { Holder = new Node(_sprite.Name) };
             picture.Node.SetParent(held.Holder);
         }
         _fittings.ForEach(fit => fit(held));
+
+        // A fitting may have moved the tip, as a bundle on the table whose copy is one swab of it does.
+        if (heldByTipIn is { } slot)
+            held.Holder.Add(new HeldByTip(slot, picture.Node, Grip(held)));
         return held;
     }
 
     private Node Copy(GameItemOnScroll slot, Collider workArea)
     {
-        var held = Fitted(_isHeldByTip ? slot : null);
+        var held = Fitted(inHolder: _isHeldByTip, _isHeldByTip ? slot : null);
         var copy = held.Holder;
 
         // Held by its tip, it wiggles about the tip, which keeps to the work.
-        var wiggle = held.Node.Find<Animator>(includeInactive: true) is null ? Wiggle(copy) : null;
+        var wiggle = copy.Find<Animator>(includeInactive: true) is null ? Wiggle(copy) : null;
         var effect = Effect is null
             ? null
             : held.Nozzle.Effect(Effect with { Loop = true, Trails = true }, order: SalonOrder.Tool - 1);

@@ -97,9 +97,11 @@ public sealed class DianaScene : SalonScene
             revealTimeOut = 0.08f,
         };
 
+    /// <summary>The gel brush flicks glitter off its bristles, turning about them, so they stay where the finger holds them.</summary>
     private static void Glittering(HeldTool held)
     {
-        var gel = held.Node.Add(
+        var brush = held.Holder;
+        var gel = brush.Add(
             new GelControlledItem
             {
                 actionPoint = held.Tip,
@@ -107,10 +109,10 @@ public sealed class DianaScene : SalonScene
                 particlesPrefab = new Template<Node>(Glitter),
             }
         );
-        var animator = held.Node.Add<Animator>();
+        var animator = brush.Add<Animator>();
         animator.State("Idle").On("use", to: "Use");
         animator
-            .State(new Clip("Use", 0.25f).Turn(held.Node, (0, 0), (0.12f, 8), (0.25f, 0)).Cue(0, gel.SpawnParticles))
+            .State(new Clip("Use", 0.25f).Turn(brush, (0, 0), (0.12f, 8), (0.25f, 0)).Cue(0, gel.SpawnParticles))
             .Then("Idle");
 
         static Node Glitter()

@@ -91,15 +91,24 @@ public sealed class FirstAidTests
         using var game = At("iodine");
         var (rules, table) = (game.Find<IodinFillController>(), game.Find<FrameScrollItems>());
 
-        game.PressAt(rules.sticks.Node.Position)
-            .MoveTo(rules.iodinFiller.Node.Position - new Vector2(0, 0.6f), seconds: 0.3f);
+        // A swab is held by its tip, which dips in the bottle and paints the knee where the finger puts it.
+        game.PressAt(rules.sticks.Node.Position).MoveTo(rules.sticks.Node.Position + new Vector2(0, 1.5f), 0.2f);
+        var apart = rules.sticks.Trans.position.DistanceTo(MiniGamesWithTable.Cam.ScreenToWorld(game.Finger));
+        Assert.True(apart < 0.01f, $"the clean swab's tip is {apart} from the finger");
+        game.MoveTo(rules.iodinFiller.Node.Position - new Vector2(0, 0.6f), seconds: 0.3f);
+        Assert.False(rules.sticks.locked);
+        game.MoveTo(rules.iodinFiller.Node.Position - new Vector2(0, 0.3f), seconds: 0.2f);
         Assert.True(rules.sticks.locked);
         Assert.False(table.frozen);
 
         game.Release().Wait(1.2f);
         Assert.True(game.Sees("soaked-swab") && !game.Sees("iodine-bottle"));
 
-        game.PressAt(rules.iodin.Node.Position).Release().Wait(0.3f);
+        game.PressAt(rules.iodin.Node.Position).MoveTo(rules.iodin.Node.Position + new Vector2(0, 1.5f), 0.2f).Step(2);
+        var swab = rules.iodin.dragItem!.Require<IodineStick>();
+        apart = swab.actionPoint.Position.DistanceTo(MiniGamesWithTable.Cam.ScreenToWorld(game.Finger));
+        Assert.True(apart < 0.01f, $"the soaked swab's tip is {apart} from the finger");
+        game.Release().Wait(0.3f);
         Assert.True(game.Sees("iodine-bottle") && !game.Sees("soaked-swab") && !rules.sticks.locked);
     }
 

@@ -9,6 +9,13 @@ public class IodineStick : PassZoneInterractable
     public AudioClip? discardSound;
     public SpriteRenderer? depletingSprite;
 
+    /// <summary>The swab as it is drawn, which is thrown away where it is; by default the item itself.</summary>
+    public Node swab
+    {
+        get => field ?? Node;
+        set;
+    }
+
     private float? startCompletePercent;
     private Color depletingSpriteStartColor = Color.White;
     private int lastDiscardProgressIndex;
@@ -81,6 +88,6 @@ public class IodineStick : PassZoneInterractable
 
         discardAnimationSpawned = true;
         SoundManager.Instance?.PlayAudioClip(discardSound);
-        discardPrefab?.Spawn(Node.Position).Angle = Node.Angle;
+        discardPrefab?.Spawn(swab.Position).Angle = swab.Angle;
     }
 }

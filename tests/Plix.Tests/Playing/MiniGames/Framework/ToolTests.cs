@@ -64,6 +64,7 @@ public sealed class ToolTests
     [InlineData("Diana", "liner")]
     [InlineData("Dentistry", "scrape")]
     [InlineData("Jewelry", "buff")]
+    [InlineData("Diana", "gel")]
     public void A_sweeping_tool_acts_where_the_finger_is(string scene, string step)
     {
         using var driver = Play.Scene(scene).SkipTo(step).Wait(1);

@@ -117,8 +117,8 @@ internal sealed class KneeCare(SalonRig salon, Patient kristine)
     public void Iodine(StepBuilder step)
     {
         var bottle = salon.Node("iodine-bottle").Inactive();
-        var sticks = step.SecondTool("swabs", bringTo: bottle);
-        sticks.Fit(held =>
+        // One swab of the bundle is taken, by its tip, which is dipped.
+        var sticks = step.SecondTool("swabs", bringTo: bottle, held =>
         {
             held.Picture.Sprite = salon.Sprite("swab");
             held.Tip.At(salon.Point("swab-tip") - held.Picture.Sprite.Position);
@@ -252,10 +252,11 @@ internal sealed class KneeCare(SalonRig salon, Patient kristine)
     {
         held.Picture.Sprite = salon.Sprite("swab");
         var cotton = salon.Sprite("soaked-cotton");
-        held.Node.Add(
+        held.Holder.Add(
             new IodineStick
             {
                 actionPoint = held.Tip,
+                swab = held.Node,
                 interpolate = true,
                 depletingSprite = held.Node.Place(
                     cotton,
