@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Plix.Desktop.Display;
-using Plix.Platform.Links;
 using SDL;
 using static SDL.SDL3;
 
@@ -11,6 +10,7 @@ namespace Plix.Desktop;
 internal sealed unsafe class GameLoop(App app, StageWindow window)
 {
     private readonly StepPacer _pacer = new();
+    private readonly WindowFocus _focus = new(app);
     private bool _isClosing;
 
     public void Run()
@@ -103,15 +103,8 @@ internal sealed unsafe class GameLoop(App app, StageWindow window)
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
                 window.ShowWhole();
                 break;
-            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
-                app.SetPaused(false);
-                // The store's page stands for another app: the game has the focus again only once the player leaves it.
-                if (app.Services.TryResolve<IStoreApp>() is not { IsOpen: true })
-                    app.SetFocus(true);
-                break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 finger.Cancel();
-                app.SetFocus(false);
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when happened.button.Button == SDLButton.SDL_BUTTON_LEFT:
                 if (window.ToStage(happened.button.x, happened.button.y) is var at && Screen.SafeArea.Contains(at))
@@ -134,5 +127,7 @@ internal sealed unsafe class GameLoop(App app, StageWindow window)
                 Keys.Type(happened.text.GetText() ?? "");
                 break;
         }
+
+        _focus.Handle(happened.Type);
     }
 }

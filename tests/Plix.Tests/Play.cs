@@ -1,3 +1,5 @@
+using Plix.Platform.Ads;
+
 namespace Plix.Tests;
 
 /// <summary>Starts the real game for a test, on a folder of its own. Any error in the log fails the test.</summary>
@@ -23,6 +25,15 @@ public static class Play
         game.App.Scenes.Load(SceneDefinition.Of(Fixture, build));
         return game.Step();
     }
+
+    /// <summary>The menu of a first launch whose grown-up has answered, with its daily presents put away.</summary>
+    public static Driver Menu() =>
+        With(new() { AnswersSystemWindows = false, Saves = () => Settings.SetInt(LocalConsent.AnswerKey, 1) })
+            .UntilScene("MainMenu")
+            .UntilSee("DailyReward")
+            .Wait(1)
+            .CloseDailyReward()
+            .Wait(1);
 
     public static Driver With(DriverOptions options) => new(options);
 }

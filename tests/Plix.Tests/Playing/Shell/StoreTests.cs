@@ -17,7 +17,7 @@ public sealed class StoreTests
         bool byKey
     )
     {
-        using var game = Menu();
+        using var game = Play.Menu();
 
         game.Tap("MoreGames").UntilSee(StorePages.PageName);
         Assert.All(StoreShelf.Apps, app => Assert.True(game.CanReach(app.Id), app.Id));
@@ -37,7 +37,7 @@ public sealed class StoreTests
     {
         // Further from the edge than the round buttons' own margin.
         const float Margin = 48;
-        using var game = Menu();
+        using var game = Play.Menu();
         Translations.SetLanguage(language);
         var clear = new Rect(Screen.Rect.Min + new Vector2(Margin), Screen.Rect.Size - new Vector2(2 * Margin));
 
@@ -69,7 +69,7 @@ public sealed class StoreTests
     [Fact]
     public void Escape_goes_back_one_page_of_the_store_and_leaves_the_pop_up_beneath_it_open()
     {
-        using var game = Menu();
+        using var game = Play.Menu();
         var popups = game.App.Services.Resolve<IPopupService>();
         popups.Open(PopupId.NoSignal);
         game.Wait(1);
@@ -126,7 +126,7 @@ public sealed class StoreTests
     [Fact]
     public void An_ads_link_shows_the_advertised_apps_listing_over_the_ad_which_is_still_there_on_the_way_back()
     {
-        using var game = Menu();
+        using var game = Play.Menu();
         game.App.Services.Resolve<IAdPresenter>().ShowFullScreen(AdFormat.Interstitial, _ => { });
 
         game.Wait(1).Tap("Link").UntilSee(StorePages.PageName).Step(2);
@@ -141,7 +141,7 @@ public sealed class StoreTests
     [Fact]
     public void Escape_closes_a_full_screen_ad_as_its_cross_would_and_a_listing_over_it_first()
     {
-        using var game = Menu();
+        using var game = Play.Menu();
         List<bool> watched = [];
         game.App.Services.Resolve<IAdPresenter>().ShowFullScreen(AdFormat.Reward, watched.Add);
 
@@ -164,7 +164,7 @@ public sealed class StoreTests
     public void A_web_link_still_goes_to_the_browser_and_the_focus_comes_back_by_itself()
     {
         const string Link = "https://plixglow.org/help";
-        using var game = Menu();
+        using var game = Play.Menu();
 
         game.App.Services.Resolve<ILinkOpener>().Open(Link);
         Assert.False(game.App.HasFocus);
@@ -191,13 +191,4 @@ public sealed class StoreTests
     [InlineData("not a link", null)]
     public void A_store_link_opens_the_listing_of_the_app_it_names_or_else_the_catalogue(string link, string? app) =>
         Assert.Equal(app, StoreShelf.ListingOf(link)?.Id);
-
-    /// <summary>The menu of a first launch whose grown-up has answered, with its daily presents put away.</summary>
-    private static Driver Menu() =>
-        Play.With(new() { AnswersSystemWindows = false, Saves = () => Settings.SetInt(LocalConsent.AnswerKey, 1) })
-            .UntilScene("MainMenu")
-            .UntilSee("DailyReward")
-            .Wait(1)
-            .CloseDailyReward()
-            .Wait(1);
 }
