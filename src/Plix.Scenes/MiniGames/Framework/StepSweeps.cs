@@ -6,6 +6,7 @@ namespace Plix.Scenes.MiniGames.Framework;
 public static class StepSweeps
 {
     private const float UsualReach = 0.32f;
+    private const float NarrowestReach = 0.1f;
 
     /// <summary>
     /// A stroke counts the way points nearer than its reach, found at points a quarter of the reach apart, so that one
@@ -17,6 +18,7 @@ public static class StepSweeps
     private const int CoverageSide = 128;
     private const float Drawn = 0.5f;
     private const float PointsPerReach = 3;
+    private const float AlongTheLine = 0.9f;
 
     extension(StepBuilder step)
     {
@@ -38,12 +40,21 @@ public static class StepSweeps
             step.Sweeps(Net(step.Salon.Mask(picture, mask ?? FineMask(), reveals: false)), over, reach);
 
         /// <summary>The tool follows a path mark from one end to the other, and may bring out a picture as it goes.</summary>
-        public StepBuilder Traces(string path, Prop? reveals = null, float reach = UsualReach)
+        /// <param name="reach">
+        /// The stroke's radius, in world units under the usual camera. A picture brought out takes by default as much as it
+        /// is drawn to either side of the path, so that each way point passed shows only the picture beside it; no more
+        /// than the usual reach, and no less than a child can follow.
+        /// </param>
+        public StepBuilder Traces(string path, Prop? reveals = null, float? reach = null)
         {
             var zone = new DirectedPassZone { completitionProcent = 0.95f, eitherWay = true };
             if (reveals is { } picture)
+            {
                 zone.mask = step.Brings(picture).Salon.Mask(picture, FineMask(), reveals: true);
-            return step.Sweeps(zone, path, reach);
+                var breadth = Breadth(zone.mask.Node.Parent!.Require<SpriteRenderer>(), step.Salon.Path(path));
+                reach ??= Maths.Clamp(breadth / step.Salon.Unit, NarrowestReach, UsualReach);
+            }
+            return step.Sweeps(zone, path, reach ?? UsualReach);
         }
 
         /// <summary>Sets up a pass zone of any kind: a net fills the area, the others follow it as a path.</summary>
@@ -101,8 +112,66 @@ public static class StepSweeps
     /// <summary>Where a picture is drawn, as it stands now: a test of points of the world.</summary>
     internal static Func<Vector2, bool> DrawnAt(SpriteRenderer picture)
     {
+        var (drawn, width, height) = Raster(picture);
+        var (node, size, pivot, flip) = (
+            picture.Node,
+            picture.Size,
+            picture.Sprite?.Pivot ?? default,
+            (picture.FlipX, picture.FlipY)
+        );
+        return point =>
+        {
+            var share = node.ToLocal(point) / size + pivot;
+            share = new(flip.FlipX ? 1 - share.X : share.X, flip.FlipY ? 1 - share.Y : share.Y);
+            return share is { X: >= 0 and < 1, Y: >= 0 and < 1 }
+                && drawn[(int)(share.X * width) + width * (int)(share.Y * height)];
+        };
+    }
+
+    /// <summary>
+    /// How far a picture drawn along a line lies from it, in world units: a stroke of this reach that follows the line
+    /// counts a way point beside each part of the picture, and its paint covers no more than that part.
+    /// </summary>
+    internal static float Breadth(SpriteRenderer picture, IReadOnlyList<Vector2> line)
+    {
+        var (drawn, width, height) = Raster(picture);
+        var (node, size, pivot) = (picture.Node, picture.Size, picture.Sprite?.Pivot ?? default);
+        var distances = new List<float>();
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                if (!drawn[x + width * y])
+                    continue;
+
+                var share = new Vector2((x + 0.5f) / width, (y + 0.5f) / height);
+                share = new(picture.FlipX ? 1 - share.X : share.X, picture.FlipY ? 1 - share.Y : share.Y);
+                distances.Add(DistanceTo(line, node.ToWorld((share - pivot) * size)));
+            }
+        }
+
+        // What lies further out, a sparkle or a little cloud, shows as the picture is finished.
+        distances.Sort();
+        return distances is [] ? 0 : distances[(int)(AlongTheLine * (distances.Count - 1))];
+    }
+
+    private static float DistanceTo(IReadOnlyList<Vector2> line, Vector2 point)
+    {
+        var nearest = line[0].DistanceTo(point);
+        for (var i = 1; i < line.Count; i++)
+        {
+            var (from, along) = (line[i - 1], line[i] - line[i - 1]);
+            var t = along == Vector2.Zero ? 0 : Maths.Clamp01(Vector2.Dot(point - from, along) / along.LengthSquared());
+            nearest = MathF.Min(nearest, (from + t * along).DistanceTo(point));
+        }
+        return nearest;
+    }
+
+    /// <summary>Which cells of a picture are drawn, rasterised once, row by row from its bottom.</summary>
+    private static (BitArray Drawn, int Width, int Height) Raster(SpriteRenderer picture)
+    {
         if (picture.Sprite is not { } sprite)
-            return _ => false;
+            return (new BitArray(1), 1, 1);
 
         var raster = sprite.Readable(CoverageSide).Texture!;
         var (width, height) = (raster.Width, raster.Height);
@@ -114,15 +183,7 @@ public static class StepSweeps
         }
         if (sprite.Texture is null)
             raster.Dispose();
-
-        var (node, size, pivot, flip) = (picture.Node, picture.Size, sprite.Pivot, (picture.FlipX, picture.FlipY));
-        return point =>
-        {
-            var share = node.ToLocal(point) / size + pivot;
-            share = new(flip.FlipX ? 1 - share.X : share.X, flip.FlipY ? 1 - share.Y : share.Y);
-            return share is { X: >= 0 and < 1, Y: >= 0 and < 1 }
-                && drawn[(int)(share.X * width) + width * (int)(share.Y * height)];
-        };
+        return (drawn, width, height);
     }
 
     internal static ErasingMask FineMask() => new() { timer = 0.03f, interpolationForce = 3 };

@@ -39,8 +39,8 @@ public sealed class DianaScene : SalonScene
             salon
                 .Step("liner")
                 .Tool("paint-brush", loop: "brush")
-                .Traces("arc-left", reveals: "rainbow-left", reach: 0.3f)
-                .Traces("arc-right", reveals: "rainbow-right", reach: 0.3f),
+                .Traces("arc-left", reveals: "rainbow-left")
+                .Traces("arc-right", reveals: "rainbow-right"),
             PinClips(salon.Step("clips").Tool("clip-box", slot: new GameItemOnScrollReturnable()))
         );
 

@@ -1,5 +1,6 @@
 using Plix.Game.MiniGames.Expansions.Party.Cafe;
 using Plix.Scenes.MiniGames.Framework;
+using Plix.Tools.Autoplay;
 
 namespace Plix.Tests.Playing.MiniGames.Framework;
 
@@ -127,6 +128,39 @@ public sealed class SweepTests
     }
 
     /// <summary>
+    /// A picture brought out along a line grows with the way points passed, and no faster: Diana's rainbows, each drawn
+    /// about half as wide as a stroke reached, looked done with two of their seven points still to pass.
+    /// </summary>
+    [Fact]
+    public void A_traced_picture_shows_no_more_than_has_counted()
+    {
+        using var game = Play.Scene("Diana");
+        var rules = game.Find<MiniGamesWithTable>();
+        MiniGamePlayer.PlayUntil(game, () => rules.currentSequenceID == "liner");
+        game.Release().Tap(rules.frameScrollItems.nextDo.Find<Button>()!.Node).Wait(1.5f);
+        var lines = rules.Node.Scene!.Root.FindAll<DirectedPassZone>();
+        var tip = TakeUp(game, "liner");
+
+        foreach (var line in lines)
+        {
+            var ahead = 0f;
+            var path = line.wayPoints.ConvertAll(point => point.Position);
+            Stroke(game, tip, path, perFrame: 0.05f, each: () =>
+            {
+                var counted = 1 - (float)line.wayPoints.Count / line.totalWayPoints;
+                ahead = line.pass ? ahead : MathF.Max(ahead, Erased(line.mask!) - counted);
+            });
+            game.Wait(0.2f);
+            Assert.True(
+                line.pass,
+                $"{line.Node.Name}: {line.wayPoints.Count} of {line.totalWayPoints} way points left"
+            );
+            Assert.InRange(ahead, 0, 0.15f);
+        }
+        Assert.NotEqual("liner", rules.currentSequenceID);
+    }
+
+    /// <summary>
     /// A line to cut or paint is done whichever end a child starts from: followed from its last way point back to its
     /// first, by the bare finger or by the tool's tip, it ends its step as it does the other way.
     /// </summary>
@@ -167,14 +201,23 @@ public sealed class SweepTests
     }
 
     /// <summary>Brings the tool's tip to the first point, then draws it through the others, a step a frame.</summary>
-    private static void Stroke(Driver game, Vector2 tip, IReadOnlyList<Vector2> points, float perFrame)
+    private static void Stroke(
+        Driver game,
+        Vector2 tip,
+        IReadOnlyList<Vector2> points,
+        float perFrame,
+        Action? each = null
+    )
     {
         game.MoveTo(points[0] - tip, 0.1f);
         var at = points[0];
         foreach (var next in points.Skip(1))
         {
             while (!at.IsAt(next))
+            {
                 game.MoveTo((at = Maths.MoveTowards(at, next, perFrame)) - tip);
+                each?.Invoke();
+            }
         }
     }
 
