@@ -149,7 +149,7 @@ public sealed class CafeScene : SceneDefinition
         return animator;
     }
 
-    /// <summary>A low, undimmed window, which leaves the party in view.</summary>
+    /// <summary>A low, undimmed window, which leaves the party in view; its one button takes the back key.</summary>
     private static (WindowsManager Window, Button Button) Farewell(
         UiNode canvas,
         string name,
@@ -163,7 +163,7 @@ public sealed class CafeScene : SceneDefinition
         frame.Shade.Color = Color.Clear;
         frame.Panel.Anchor(Corner.Bottom, 0, 350);
         frame.Message(text, top: 110);
-        var button = frame.Panel.WideButton(action, action, icon, width: 520).Anchor(Corner.Bottom, 0, 160);
+        var button = frame.Panel.WideButton(action, action, icon, width: 520).OnBackKey().Anchor(Corner.Bottom, 0, 160);
         return (frame.RunBy(new WindowsManager()), button);
     }
 }

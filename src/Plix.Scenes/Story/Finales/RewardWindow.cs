@@ -1,6 +1,9 @@
 namespace Plix.Scenes.Story.Finales;
 
-/// <summary>The look of every story reward: a message, a heap of coins under fireworks, and a button to take them.</summary>
+/// <summary>
+/// The look of every story reward: a message, a heap of coins under fireworks, and a button to take them, which the back
+/// key presses too, as it does every window's one OK.
+/// </summary>
 internal sealed class RewardWindow
 {
     /// <summary>Round the panel, in the room the screen leaves beside it, so that each burst opens out from behind it.</summary>
@@ -27,7 +30,10 @@ internal sealed class RewardWindow
         if (messageTerm is not null)
             Message.Saying(messageTerm);
 
-        Take = panel.WideButton("Collect", "Finish_Take", Icon.Gift, width: 540).Anchor(Corner.Bottom, 0, 170);
+        Take = panel
+            .WideButton("Collect", "Finish_Take", Icon.Gift, width: 540)
+            .OnBackKey()
+            .Anchor(Corner.Bottom, 0, 170);
         Bang = Frame.Panel.Sound("firework_1");
 
         // The fireworks go off behind the panel, over the shade: the panel draws on a canvas of its own over them, so

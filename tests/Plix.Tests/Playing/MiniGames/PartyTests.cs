@@ -221,9 +221,13 @@ public sealed class PartyTests
     }
 
     [Theory]
-    [InlineData("FinalParty", ContentId.DLCParty)]
-    [InlineData("FinalFriends", ContentId.DLCFriends)]
-    public void A_finale_stays_inside_its_panorama_and_reports_its_expansion_once_paid(string scene, ContentId content)
+    [InlineData("FinalParty", ContentId.DLCParty, false)]
+    [InlineData("FinalFriends", ContentId.DLCFriends, true)]
+    public void A_finale_stays_inside_its_panorama_and_reports_its_expansion_once_paid_by_its_button_or_the_back_key(
+        string scene,
+        ContentId content,
+        bool byKey
+    )
     {
         using var game = Play.Scene(scene);
         var camera = game.Find<ExpansionFinalScreen>().targetCamera!;
@@ -238,7 +242,7 @@ public sealed class PartyTests
         }
         Assert.Empty(completed);
 
-        game.Tap("Collect").Wait(6);
+        (byKey ? game.Key(Key.Escape) : game.Tap("Collect")).Wait(6);
         Assert.Equal([content], completed);
     }
 

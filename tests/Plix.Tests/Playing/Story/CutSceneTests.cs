@@ -1,4 +1,5 @@
 using Plix.Game.Story.Finales;
+using Plix.Scenes.Story;
 using Plix.Scenes.Story.Dialogue;
 
 namespace Plix.Tests.Playing.Story;
@@ -110,6 +111,19 @@ public sealed class CutSceneTests
         game.Tap("Collect").Tap("Collect").UntilSee("To town");
 
         Assert.Equal(before + FinalScreen.RewardCoins, GoldCounter.Inst.CoinsCount);
+    }
+
+    [Fact]
+    public void The_back_key_answers_each_of_the_finales_windows_as_its_one_button_and_pays_once()
+    {
+        using var game = Play.Scene("Cafe");
+        game.UntilSee("Next").Wait(1).Key(Key.Escape).UntilSee("Collect").Wait(1);
+        var before = GoldCounter.Inst.CoinsCount;
+
+        game.Key(Key.Escape).Step(2).Key(Key.Escape).UntilSee("To town").Wait(1);
+        Assert.Equal(before + FinalScreen.RewardCoins, GoldCounter.Inst.CoinsCount);
+
+        game.Key(Key.Escape).UntilScene(Places.Map.scene);
     }
 
     [Fact]
