@@ -96,7 +96,7 @@ public sealed class CutScenePlayer : IResourceSet
         );
     }
 
-    /// <summary>An invisible pad over the arrow's place, laid out as the bubble is.</summary>
+    /// <summary>A pad over the arrow's place with the arrow on it, laid out as the bubble is.</summary>
     private static void StrayTaps(Node root)
     {
         var canvas = root.OverlayCanvas("StrayTaps", CanvasOrder.CutScenes);
@@ -105,9 +105,9 @@ public sealed class CutScenePlayer : IResourceSet
             .Anchor(Corner.Bottom, 0, BubbleLift)
             .Ui("Arrow's place", ArrowReach, ArrowReach)
             .Anchor(Corner.BottomRight, ArrowInset.X, ArrowInset.Y)
-            .With(new Image { Color = Color.Clear })
-            .Inactive();
-        canvas.Add(new StrayTapGuard { cover = cover });
+            .With(new Image { Color = Color.Clear }, new CanvasGroup());
+        cover.Medallion(Icon.Next, Hue.Mint, ArrowSize).Named(StrayTapGuard.ArrowName);
+        canvas.Add(new StrayTapGuard { cover = cover.Inactive() });
     }
 
     /// <summary>The kit's tail, turned to point up at the speaker on one side.</summary>

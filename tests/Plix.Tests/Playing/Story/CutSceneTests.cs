@@ -171,6 +171,32 @@ public sealed class CutSceneTests
         game.Wait(StrayTapGuard.Seconds).Tap(arrow.Center).Until(() => !Locked(), seconds: 20);
     }
 
+    /// <summary>
+    /// The guard shows itself: the arrow stays in its place when the bubble goes, a tap on it keeps it, and it fades away
+    /// as the scene under it becomes hers again.
+    /// </summary>
+    [Fact]
+    public void The_arrow_stays_while_its_place_still_catches_taps_and_is_gone_once_they_reach_the_scene()
+    {
+        using var game = Play.Scene("Jewelry");
+        Player.RunCutScene("CutScene_AtJewelry");
+        game.Until(() => Player.inCutScene).UntilSee("NextLine").Wait(1);
+        var arrow = Sight.RectOf(Assert.Single(Sight.Named("NextLine")));
+        while (Player.Current is { } cutScene && cutScene.currentDialog < cutScene.cues.Count)
+            game.Tap(arrow.Center).Wait(0.3f);
+
+        Assert.True(Player.inCutScene);
+        Assert.False(game.Sees("NextLine"));
+        Assert.Equal(arrow.Center, Sight.RectOf(Assert.Single(Sight.Named(StrayTapGuard.ArrowName))).Center);
+
+        game.Until(() => !Player.inCutScene).Wait(StrayTapGuard.Seconds - 0.5f).Tap(arrow.Center);
+        Assert.True(game.Wait(StrayTapGuard.Seconds - 0.5f).Sees(StrayTapGuard.ArrowName));
+
+        game.Wait(0.6f);
+        Assert.False(game.Sees(StrayTapGuard.ArrowName));
+        Assert.False(game.Find<StrayTapGuard>().Holds);
+    }
+
     private static void TapThrough(Driver game) =>
         game.Until(() =>
             {
