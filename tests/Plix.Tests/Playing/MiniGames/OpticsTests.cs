@@ -14,10 +14,11 @@ namespace Plix.Tests.Playing.MiniGames;
 public sealed class OpticsTests
 {
     [Fact]
-    public void The_pipette_must_be_pulled_up_before_it_follows_the_finger()
+    public void The_pipette_must_be_pulled_up_before_it_follows_the_finger_by_its_drip_tip()
     {
         using var game = Play.Scene("Optics").SkipTo("drops");
-        var slot = game.Find<GameItemOnScrollDedicated>().Node.Position;
+        var drops = game.Find<GameItemOnScrollDedicated>();
+        var slot = drops.Node.Position;
         var tool = game.PressAt(slot).Find<Pipette>();
         var start = tool.CurrentPosition;
 
@@ -29,6 +30,10 @@ public sealed class OpticsTests
         game.MoveTo(start + new Vector2(-2, 2 * tool.shift), seconds: 0.2f);
         Assert.Equal(start.X - 2, tool.CurrentPosition.X, 0.01f);
         Assert.Equal(315, tool.pipette.LocalAngle);
+
+        // Out of the bottle, the drop falls just where the finger is.
+        var apart = drops.Trans.position.DistanceTo(MiniGamesWithTable.Cam.ScreenToWorld(game.Finger));
+        Assert.True(apart < 0.01f, $"the drip tip is {apart} from the finger");
     }
 
     [Fact]

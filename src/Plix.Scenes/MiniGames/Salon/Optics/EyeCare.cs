@@ -148,7 +148,10 @@ internal sealed class EyeCare
         var sprite = _salon.Sprite("pipette");
         held.Picture.Sprite = _salon.Sprite("bottle");
         held.Picture.SortingOrder = 1;
-        var pipette = held.Node.Place(sprite, sprite.Position - _salon.Sprite("drops").Position).Node;
+        // The pipette stands on its drip tip: it rises by that point, tilts about it and is held by it, where the drop falls.
+        var tip = held.Tip.LocalPosition;
+        var pipette = held.Node.Child("Pipette").At(tip);
+        pipette.Place(sprite, sprite.Position - _salon.Sprite("drops").Position - tip);
         held.Tip.SetParent(pipette);
 
         // Every press makes a new copy of the tool, but a pipette that has left its bottle stays out.
