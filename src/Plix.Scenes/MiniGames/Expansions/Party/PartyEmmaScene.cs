@@ -194,6 +194,7 @@ public sealed class PartyEmmaScene : SalonScene
                     creamSmear = salon["jam-blob"],
                     creamSmeareds = [jam],
                     smoothShowSmear = true,
+                    smoothHideSmear = true,
                     dontHideSmeareds = true,
                     smearTime = 2.5f,
                     dragSound = step.Node.Sound("wipe"),
