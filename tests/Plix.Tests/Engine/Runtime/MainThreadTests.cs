@@ -15,19 +15,25 @@ public sealed class MainThreadTests
             Array.Fill(bytes, (byte)7);
             var reported = false;
             var transfer = new TaskCompletionSource<int>();
-            var ended = System.Diagnostics.Stopwatch.StartNew();
+            var ended = new System.Diagnostics.Stopwatch();
+            using var begun = new ManualResetEventSlim();
             using (var app = new App(new AppOptions()))
             {
                 app.MainThread.When(transfer.Task, _ => { });
                 app.MainThread.Offload(
                     () =>
                     {
+                        begun.Set();
                         Thread.Sleep(300);
                         File.WriteAllBytes(file, bytes);
                         return true;
                     },
                     _ => reported = true
                 );
+
+                // Timed from when a worker has taken the file up, which on a busy machine can take a while.
+                begun.Wait(TestContext.Current.CancellationToken);
+                ended.Start();
             }
 
             Assert.Equal(bytes.Length, new FileInfo(file).Length);
@@ -54,6 +60,7 @@ public sealed class MainThreadTests
             var stored = new List<bool>();
             var refused = false;
             IReadOnlyList<LogEntry> logged;
+            using var begun = new ManualResetEventSlim();
             using (var data = new DataFolder(folder))
             {
                 var app = new App(new AppOptions());
@@ -62,6 +69,7 @@ public sealed class MainThreadTests
                     Path.Combine(folder, "gone", "photo.png"),
                     () =>
                     {
+                        begun.Set();
                         Thread.Sleep(failsAfterMs);
                         return [1, 2, 3];
                     },
@@ -73,6 +81,10 @@ public sealed class MainThreadTests
                     _ => { },
                     _ => refused = true
                 );
+                // The run ends with the picture being made or already refused, never before a worker has taken it up:
+                // on a busy machine that can take longer than an ending run waits for its workers, which is then
+                // only warned of.
+                begun.Wait(TestContext.Current.CancellationToken);
                 Thread.Sleep(endsAfterMs);
                 app.Dispose();
                 logged = app.Journal.Entries;
