@@ -12,7 +12,7 @@ public sealed class Script
         tap NAME | tap X Y
         press X Y | move X Y SECONDS | release
         key Escape
-        load SCENE
+        load SCENE          by itself, outside the story (the map then shows no way to its other parts)
         shot FILE.png
         record FILE.wav
         list
