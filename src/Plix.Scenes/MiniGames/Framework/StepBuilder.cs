@@ -225,10 +225,14 @@ public sealed class StepBuilder
     /// <summary>Runs however the step ends: by its parts, a panel or a timer.</summary>
     public StepBuilder OnEnd(Action action) => Once(() => Salon.Game.numberNeedItem > Index, action);
 
-    /// <summary>Points the tool's hint at the work that is left, and brings it back, whenever the player lets go.</summary>
-    public StepBuilder HintsAt(Func<Vector2?> nextWork)
+    /// <summary>
+    /// Points the tool's hint at the work that is left, and brings it back, whenever the player lets go, and whenever
+    /// <paramref name="worked"/> says that a piece of work was done after the tool had been let go.
+    /// </summary>
+    public StepBuilder HintsAt(Func<Vector2?> nextWork, Signal? worked = null)
     {
         Salon.Game.onEndDragEvent.Wire(Renew);
+        worked?.Wire(Renew);
         return OnStart(Renew);
 
         void Renew()

@@ -3,6 +3,7 @@ using Plix.Game.MiniGames.Expansions.Friends.Park.Darts;
 using Plix.Game.MiniGames.Expansions.Friends.Park.Ducks;
 using Plix.Game.MiniGames.Expansions.Friends.Park.IceCreams;
 using Plix.Game.MiniGames.Expansions.Friends.Park.Tickets;
+using Plix.Game.MiniGames.Framework.Hints;
 using Plix.Tests.Playing.Collections;
 
 namespace Plix.Tests.Playing.MiniGames;
@@ -60,6 +61,24 @@ public sealed class ParkTests
         Assert.True(task.taskCompleted);
         Assert.Equal(-600, GoldCounter.Inst.rollBack);
         Awards.AssertEarned("darts");
+    }
+
+    [Fact]
+    public void The_hint_leaves_a_balloon_as_soon_as_it_bursts()
+    {
+        using var game = Open("darts");
+        var task = game.Find<DartsTask>();
+        var pad = task.handlingGameItem;
+        var hinted = pad.Node.Require<HintableGameItem>().target;
+
+        game.Carry(pad.Node, task.spawnedBaloons[0].Node.Position).Until(() => !task.isThrowInProgress);
+
+        foreach (var next in task.spawnedBaloons.Skip(1).Take(3))
+        {
+            Assert.Equal(next.Node.Position, hinted.Position);
+            game.Carry(pad.Node, hinted.Position).Until(() => !task.isThrowInProgress);
+            Assert.True(next.IsBroken);
+        }
     }
 
     [Fact]

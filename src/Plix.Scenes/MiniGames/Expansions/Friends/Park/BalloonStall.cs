@@ -40,7 +40,13 @@ internal static class BalloonStall
         };
         task.onBaloonPopped.Wire(friends.Cheer);
         task.onBaloonPopped.Wire(() => salon.Game.SetProgressBarValue(BurstShare(task)));
-        step.Visits(stall).Forces(task).HintsAt(() => task.spawnedBaloons.Find(each => !each.IsBroken)?.Node.Position);
+        // A balloon bursts when the dart lands, after the finger has let go.
+        step.Visits(stall)
+            .Forces(task)
+            .HintsAt(
+                () => task.spawnedBaloons.Find(each => !each.IsBroken)?.Node.Position,
+                worked: task.onBaloonPopped
+            );
     }
 
     private static float BurstShare(DartsTask task) =>
