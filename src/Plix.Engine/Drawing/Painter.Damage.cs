@@ -44,10 +44,19 @@ public sealed partial class Painter
 
     /// <summary>Starts a part of the frame, such as a renderer or a graphic, until <see cref="Leave"/>.</summary>
     /// <param name="bounds">A local box that holds all it draws; null for none known, which is the whole stage.</param>
-    internal void Enter(object owner, Rect? bounds) =>
+    internal void Enter(object owner, Rect? bounds)
+    {
         Recording?.Enter(owner, bounds is { } local ? local.Transformed(_localToDevice).Intersect(_device) : _device);
+        if (CountsFill)
+            Counted!.Enter(owner);
+    }
 
-    internal void Leave() => Recording?.Leave();
+    internal void Leave()
+    {
+        Recording?.Leave();
+        if (CountsFill)
+            Counted!.Leave();
+    }
 
     /// <summary>
     /// Tells the damage all that decides what the open part draws on the canvas from here on, so that it need not be drawn

@@ -124,9 +124,9 @@ public sealed partial class Painter
 
     /// <summary>While a live frame is drawn and counted, its count and the part of the device being drawn.</summary>
     internal (FillReport Report, Rect Limit)? Filling =>
-        _pass == PaintPass.Exposed && Counted is { IsCounting: true } fill
-            ? (fill, (_within ?? _device).Intersect(_device))
-            : null;
+        CountsFill ? (Counted!, (_within ?? _device).Intersect(_device)) : null;
+
+    private bool CountsFill => _pass == PaintPass.Exposed && Counted is { IsCounting: true };
 
     /// <param name="stage">The rectangle of the canvas that is drawn into.</param>
     internal void Begin(SKCanvas canvas, SKRectI stage, PaintPass pass)

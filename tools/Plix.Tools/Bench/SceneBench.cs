@@ -185,9 +185,14 @@ internal sealed class SceneBench : IDisposable
         return measurement;
     }
 
+    // The parts that filled the most, told by name under the totals.
+    private const int LargestParts = 6;
+
     private static string Describe(FillReport fill) =>
         $"filled a frame, in stage-fulls: pictures copied {fill.Copied:F2} blending and {fill.CopiedReplacing:F2} replacing,"
-        + $" filtered {fill.Filtered:F2} blending and {fill.FilteredReplacing:F2} replacing; lights {fill.Lights:F2}";
+        + $" filtered {fill.Filtered:F2} blending and {fill.FilteredReplacing:F2} replacing; lights {fill.Lights:F2}"
+        + $"{Environment.NewLine}    most by: "
+        + string.Join(", ", fill.Largest(LargestParts).Select(part => $"{part.Part} {part.Filled:F2}"));
 
     private static string Describe(RedrawReport redraws)
     {

@@ -124,6 +124,7 @@ public sealed partial class Compositor
     private void ForgetFrames()
     {
         _damage.Forget();
+        Fill.LetGoOfParts();
         _isKeptBehind = true;
     }
 

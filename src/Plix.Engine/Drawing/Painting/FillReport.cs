@@ -15,6 +15,12 @@ public sealed class FillReport
     private double _lights;
     private double _stages;
 
+    // What each part of the frame filled, pictures and lights alike, and the parts open while it is drawn, innermost last.
+    // Once the scene changes, the parts are told by name, so that the count holds nothing of a scene that has been left.
+    private readonly Dictionary<object, double> _byPart = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, double> _byName = [];
+    private readonly List<object> _open = [];
+
     /// <summary>Whether live frames are counted; nothing is while it is not.</summary>
     public bool IsCounting { get; set; }
 
@@ -37,16 +43,55 @@ public sealed class FillReport
 
     public void Clear()
     {
+        _byPart.Clear();
+        _byName.Clear();
         Array.Clear(_pictures);
         (_lights, _stages, Frames) = (0, 0, 0);
     }
 
+    /// <summary>
+    /// The parts that filled the most, each by its stage-fulls a frame, largest first: a renderer or graphic by the path of
+    /// its node, and a run of layers drawn as one picture by the node on whose grid it is made.
+    /// </summary>
+    public IReadOnlyList<(string Part, double Filled)> Largest(int count)
+    {
+        LetGoOfParts();
+        return
+        [
+            .. _byName.OrderByDescending(part => part.Value).Take(count).Select(part => (part.Key, Mean(part.Value))),
+        ];
+    }
+
+    /// <summary>Tells what each part filled by its name from now on, rather than by the part itself.</summary>
+    internal void LetGoOfParts()
+    {
+        foreach (var (part, pixels) in _byPart)
+        {
+            var name = Describe(part);
+            _byName[name] = _byName.GetValueOrDefault(name) + pixels;
+        }
+
+        _byPart.Clear();
+    }
+
+    /// <summary>Starts a part of the frame, such as a renderer, that what is filled from here on is told to.</summary>
+    internal void Enter(object part) => _open.Add(part);
+
+    internal void Leave()
+    {
+        if (_open.Count > 0)
+            _open.RemoveAt(_open.Count - 1);
+    }
+
     /// <summary>A piece of a picture, by its rectangle in the picture and the transform that lays it on the device.</summary>
     internal void AddPicture(bool isFiltered, bool replaces, Rect piece, in Matrix3x2 toDevice, Rect limit) =>
-        _pictures[(isFiltered ? 2 : 0) + (replaces ? 1 : 0)] += Inside(
-            piece.Width * piece.Height * MathF.Abs(toDevice.GetDeterminant()),
-            piece.Transformed(toDevice),
-            limit
+        AddTo(
+            ref _pictures[(isFiltered ? 2 : 0) + (replaces ? 1 : 0)],
+            Inside(
+                piece.Width * piece.Height * MathF.Abs(toDevice.GetDeterminant()),
+                piece.Transformed(toDevice),
+                limit
+            )
         );
 
     /// <summary>A triangle of a light, by its corners on the device.</summary>
@@ -57,8 +102,23 @@ public sealed class FillReport
             new Vector2(MathF.Min(a.X, MathF.Min(b.X, c.X)), MathF.Min(a.Y, MathF.Min(b.Y, c.Y))),
             new Vector2(MathF.Max(a.X, MathF.Max(b.X, c.X)), MathF.Max(a.Y, MathF.Max(b.Y, c.Y)))
         );
-        _lights += Inside(area, Rect.Between(min, max), limit);
+        AddTo(ref _lights, Inside(area, Rect.Between(min, max), limit));
     }
+
+    private void AddTo(ref double kind, double pixels)
+    {
+        kind += pixels;
+        if (_open.Count > 0 && pixels > 0)
+            _byPart[_open[^1]] = _byPart.GetValueOrDefault(_open[^1]) + pixels;
+    }
+
+    private static string Describe(object part) =>
+        part switch
+        {
+            Together.Picture run => $"{run.Grid.Node.Path} and {run.Count - 1} more as one",
+            Component component => component.Node.Path,
+            _ => part.GetType().Name,
+        };
 
     /// <summary>The share of an area that lies inside a limit, as its box does.</summary>
     private static double Inside(double area, Rect box, Rect limit)
@@ -69,6 +129,7 @@ public sealed class FillReport
 
     internal void EndFrame(SKRectI stage)
     {
+        _open.Clear();
         Frames++;
         _stages += (double)stage.Width * stage.Height;
     }

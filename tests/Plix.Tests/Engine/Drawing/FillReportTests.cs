@@ -21,7 +21,7 @@ public sealed class FillReportTests : StageRun
         var square = Root.Child("Square").At(-1.5f, 0).Scaled(0.3f).Place(Svgs.Square("#00FF00"));
         square.Node.LocalEuler = new(0, 0, degrees);
         var beam = Glow.Beam(2, 4, [2], opacity: _ => 0.5f, edge: 0.1f);
-        Root.Child("Light").At(2.5f, 2).Add(new GlowRenderer { Glow = beam });
+        var beamNode = Root.Child("Light").At(2.5f, 2).With(new GlowRenderer { Glow = beam });
         var fill = Compositor.Current.Fill;
         var unitPixels = Stage.Height / (2 * Camera.Size);
         var stage = (double)Stage.Width * Stage.Height;
@@ -37,6 +37,12 @@ public sealed class FillReportTests : StageRun
         var pictures = PicturesFilled(fill);
         Assert.InRange(pictures * stage / (9 * unitPixels * unitPixels), 0.98, 1.05);
         Assert.InRange(fill.Lights * stage / (2.1 * 4 * unitPixels * unitPixels), 0.99, 1.01);
+
+        // Each is told by the node that drew it, the light's triangles apart from the square's pixels.
+        var parts = fill.Largest(3);
+        Assert.Equal([square.Node.Path, beamNode.Path], parts.Select(part => part.Part));
+        Assert.Equal(pictures, parts[0].Filled, 1e-9);
+        Assert.Equal(fill.Lights, parts[1].Filled, 1e-9);
 
         // A frame in which nothing changed draws, and so fills, nothing: the mean of the two frames is half the first.
         var lights = fill.Lights;
