@@ -128,8 +128,9 @@ public sealed class Glow
         return new(positions, colors, indices, new(-widest / 2, -length, widest, length));
     }
 
-    // Rows of a ray past its tip: a hollow leaves out the middle to within a sixteenth of the radius.
-    private const int RowsPastTip = 16;
+    // Rows of a ray past its tip: a hollow leaves out the middle to within a quarter of the radius. Each row's triangles cost
+    // a software driver to set up whatever they fill, and an opacity that falls evenly needs no more.
+    private const int RowsPastTip = 4;
 
     /// <summary>
     /// Rays from the origin, spaced evenly all round and the first falling along negative y: each a wedge whose far corners
@@ -137,7 +138,7 @@ public sealed class Glow
     /// pixel of its square; these fill only the wedges, with a plain colour.
     /// </summary>
     /// <param name="spread">Each wedge's width, in degrees.</param>
-    /// <param name="opacity">The opacity at a share of the radius, from the origin, taken as even between sixteen rows.</param>
+    /// <param name="opacity">The opacity at a share of the radius, from the origin, taken as even between four rows past the tip.</param>
     /// <param name="edge">The width over which a wedge's side fades out, as a drawn edge is smoothed.</param>
     /// <param name="hollow">
     /// The triangles that lie wholly within this distance of the origin are left out, for rays whose middle something
