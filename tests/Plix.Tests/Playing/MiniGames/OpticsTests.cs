@@ -13,21 +13,30 @@ namespace Plix.Tests.Playing.MiniGames;
 
 public sealed class OpticsTests
 {
-    [Fact]
-    public void The_pipette_must_be_pulled_up_before_it_follows_the_finger_by_its_drip_tip()
+    /// <summary>
+    /// Wherever on it she takes hold, by its bulb high above the drip tip or lower down, the pipette rises with her finger
+    /// and comes out of the bottle only once she has pulled it up far enough: the pull was counted from the drip tip, so a
+    /// pipette taken by its bulb came out at the first touch of a drag, and one taken by its middle leapt up to the finger.
+    /// </summary>
+    [Theory]
+    [InlineData(0.6f)]
+    [InlineData(0)]
+    [InlineData(-0.5f)]
+    public void The_pipette_must_be_pulled_up_before_it_follows_the_finger_by_its_drip_tip(float heldAbove)
     {
         using var game = Play.Scene("Optics").SkipTo("drops");
         var drops = game.Find<GameItemOnScrollDedicated>();
-        var slot = drops.Node.Position;
-        var tool = game.PressAt(slot).Find<Pipette>();
+        var held = drops.Node.Position + new Vector2(0, heldAbove);
+        var tool = game.PressAt(held).Find<Pipette>();
         var start = tool.CurrentPosition;
 
-        game.MoveTo(start + new Vector2(-2, -0.2f));
+        game.MoveTo(held + new Vector2(-2, -0.2f));
         Assert.Equal(start, tool.CurrentPosition);
-        game.MoveTo(start + new Vector2(-2, tool.shift / 2));
+        game.MoveTo(held + new Vector2(-2, tool.shift / 2));
         Assert.Equal(0, tool.CurrentPosition.DistanceTo(start + new Vector2(0, tool.shift / 2)), 0.01f);
+        Assert.False(tool.pipettePulled);
 
-        game.MoveTo(start + new Vector2(-2, 2 * tool.shift), seconds: 0.2f);
+        game.MoveTo(held + new Vector2(-2, 2 * tool.shift), seconds: 0.2f);
         Assert.Equal(start.X - 2, tool.CurrentPosition.X, 0.01f);
         Assert.Equal(315, tool.pipette.LocalAngle);
 
