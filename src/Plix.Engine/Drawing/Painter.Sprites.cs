@@ -79,6 +79,8 @@ public sealed partial class Painter
             place,
             color.WithAlpha(1).ToSkia().WithAlpha(look.Alpha)
         );
+        if (Filling is var (report, limit))
+            report.AddPicture(isFiltered: true, replaces: false, patch.SourceArea, toDevice, limit);
     }
 
     /// <summary>Draws the sprites gathered by <see cref="AddSprite"/>.</summary>

@@ -55,6 +55,36 @@ public sealed class FillReportTests : StageRun
         Assert.Equal((0, 0.0), (fill.Frames, fill.Lights));
     }
 
+    /// <summary>Particles that go to the driver together in one call are counted as those drawn one by one are.</summary>
+    [Fact]
+    public void Particles_drawn_in_one_call_are_counted_each_by_its_area()
+    {
+        // Four squares of a unit a side, apart, that keep still and show whole for their long lives.
+        var sparks = new ParticleEffect(Svgs.Square("#00FF00"))
+        {
+            Burst = 4,
+            Speed = 0,
+            Size = 1,
+            Life = 100,
+            Area = new(6, 6),
+            AlphaOverLife = ParticleEffect.Steady,
+        };
+        var system = Root.Child("Sparks").Add(new ParticleSystem(sparks));
+        system.Play();
+        var fill = Compositor.Current.Fill;
+        var unitPixels = Stage.Height / (2 * Camera.Size);
+
+        App.Step();
+        Pictures.OfStage(Stage, isLive: true);
+        fill.IsCounting = true;
+        Pictures.OfStage(Stage, isLive: true);
+
+        Assert.Equal(4, system.Count);
+        var filled = PicturesFilled(fill) * Stage.Width * Stage.Height;
+        Assert.InRange(filled / (4 * unitPixels * unitPixels), 0.98, 1.1);
+        Assert.Equal(system.Node.Path, Assert.Single(fill.Largest(3)).Part);
+    }
+
     private static double PicturesFilled(FillReport fill) =>
         fill.Copied + fill.CopiedReplacing + fill.Filtered + fill.FilteredReplacing;
 }
