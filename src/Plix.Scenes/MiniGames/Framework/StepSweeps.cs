@@ -96,12 +96,11 @@ public static class StepSweeps
     internal static void Counted(PassZone zone)
     {
         zone.maskMultiplier = MathF.Min(zone.maskMultiplier, WidestStroke);
-
-        // A mask made by the rig sits on the picture that it covers.
-        if (zone.mask?.Node.Parent?.Get<SpriteRenderer>() is not { } picture)
+        if (zone.mask is { } mask && PicturesUnder(mask) is [])
             return;
 
-        zone.drawnAt ??= DrawnAt(picture);
+        // A mask that is chosen as the step starts brings its pictures then.
+        zone.drawnAt ??= zone.mask is { } known ? DrawnAt(PicturesUnder(known)) : DrawnUnderItsMask(zone);
 
         // Spots and streaks much narrower than the reach would fall between the points of a grid as wide as it. So fine
         // a grid is not stamped where its points pass, which would paint their neighbours: the stroke itself is drawn.
@@ -109,8 +108,52 @@ public static class StepSweeps
             (net.rangeBetweenPoints, net.fillWP) = (zone.maxRange / PointsPerReach, false);
     }
 
-    /// <summary>Where a picture is drawn, as it stands now: a test of points of the world.</summary>
-    internal static Func<Vector2, bool> DrawnAt(SpriteRenderer picture)
+    /// <summary>
+    /// Where pictures are drawn: a test of points of the world, made again when a picture has been changed for another, as
+    /// a chosen cake's is, since a zone built again later asks it then.
+    /// </summary>
+    internal static Func<Vector2, bool> DrawnAt(params SpriteRenderer[] pictures)
+    {
+        var drawnFor = Array.ConvertAll(pictures, picture => picture.Sprite);
+        var tests = Array.ConvertAll(pictures, Rasterised);
+        return point =>
+        {
+            for (var i = 0; i < pictures.Length; i++)
+            {
+                if (!ReferenceEquals(pictures[i].Sprite, drawnFor[i]))
+                    (drawnFor[i], tests[i]) = (pictures[i].Sprite, Rasterised(pictures[i]));
+                if (tests[i](point))
+                    return true;
+            }
+            return false;
+        };
+    }
+
+    /// <summary>Where the pictures under a zone's mask are drawn, whichever mask it has been given; nowhere without one.</summary>
+    private static Func<Vector2, bool> DrawnUnderItsMask(PassZone zone)
+    {
+        var (under, test) = ((ErasingMask?)null, (Func<Vector2, bool>)(_ => false));
+        return point =>
+        {
+            if (zone.mask != under)
+                (under, test) = (zone.mask, zone.mask is { } mask ? DrawnAt(PicturesUnder(mask)) : _ => false);
+            return test(point);
+        };
+    }
+
+    /// <summary>What a mask brings out or takes away: the picture it was laid on, or the pictures of its own layer.</summary>
+    private static SpriteRenderer[] PicturesUnder(ErasingMask mask) =>
+        mask.Node.Parent?.Get<SpriteRenderer>() is { MaskInteraction: not MaskInteraction.None } picture
+            ? [picture]
+            :
+            [
+                .. mask
+                    .Node.Children.Select(child => child.Get<SpriteRenderer>())
+                    .OfType<SpriteRenderer>()
+                    .Where(picture => picture.MaskInteraction != MaskInteraction.None),
+            ];
+
+    private static Func<Vector2, bool> Rasterised(SpriteRenderer picture)
     {
         var (drawn, width, height) = Raster(picture);
         var (node, size, pivot, flip) = (

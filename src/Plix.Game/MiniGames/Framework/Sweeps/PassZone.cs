@@ -67,6 +67,18 @@ public class PassZone : MiniGameComponent
     {
         mask = maskObject.Get<ErasingMask>();
         maskObject.SetActive(true);
+
+        // The picture was chosen only now. Before anything is passed, the way points where it is not drawn go, and the
+        // task counts those left.
+        if (drawnAt is null || wayPoints.Count != totalWayPoints || !KeepWhereDrawn())
+            return;
+
+        totalWayPoints = wayPoints.Count;
+        if (useCureParts)
+        {
+            CountedTask.AddTaskPart(0, totalWayPoints);
+            CountedTask.InitTaskParts();
+        }
     }
 
     /// <summary>Passes the way points within range of a point, and answers how many.</summary>
@@ -147,13 +159,7 @@ public class PassZone : MiniGameComponent
         wayPoints.AddRange(wayPointsParent.Children);
         if (fillWP)
             Densify();
-        if (WhereDrawn(wayPoints, static wayPoint => wayPoint.Position) is var seen && seen != wayPoints)
-        {
-            foreach (var wayPoint in wayPoints.Except(seen))
-                wayPoint.DestroyNow();
-            wayPoints.Clear();
-            wayPoints.AddRange(seen);
-        }
+        KeepWhereDrawn();
         CountWayPoints();
         if (useCureParts)
             CountedTask.AddTaskPart(0, totalWayPoints);
@@ -180,6 +186,19 @@ public class PassZone : MiniGameComponent
         }
         if (wayPoints.Count != totalWayPoints)
             timeToParticlesRemains = MathF.Max(0, timeToParticlesRemains - Time.Delta);
+    }
+
+    /// <summary>Removes the way points where the picture is not drawn, and says whether there were any.</summary>
+    private bool KeepWhereDrawn()
+    {
+        if (WhereDrawn(wayPoints, static wayPoint => wayPoint.Position) is var seen && seen == wayPoints)
+            return false;
+
+        foreach (var wayPoint in wayPoints.Except(seen))
+            wayPoint.DestroyNow();
+        wayPoints.Clear();
+        wayPoints.AddRange(seen);
+        return true;
     }
 
     /// <summary>Of the places for way points, those where the picture is drawn: all of them when it is drawn at none, or the zone could never pass.</summary>

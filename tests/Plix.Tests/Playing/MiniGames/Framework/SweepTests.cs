@@ -80,20 +80,50 @@ public sealed class SweepTests
             _ = paints ? step.Paints("oily-skin", over: "face") : step.Scrubs("oily-skin", over: "face");
         });
         var zone = game.Wait(1).Find<PassZone>();
-        var mask = zone.mask!;
-        var picture = mask.Node.Parent!.Require<SpriteRenderer>().Bounds;
-        var tip = TakeUp(game, "sweep");
+        PaintInRows(game, zone, share, perFrame: flicked ? 4 * zone.maxRange : 0.4f);
+        AssertDoneAsItLooks(zone, done);
+    }
 
-        // Rows a little closer than the paint is wide, over the picture or its left half, at a quick child's pace.
+    /// <summary>A mask chosen as its step starts, as the beauty salon's make-up is, counts only where its picture is drawn too.</summary>
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0.5f, false)]
+    public void A_picture_chosen_as_its_step_starts_ends_it_once_it_looks_done(float share, bool done)
+    {
+        var zone = new PassZoneWithNet { completitionProcent = 0.9f };
+        using var game = Salons.Open(salon =>
+        {
+            var chosen = salon.Mask("wet-skin", new ErasingMask { timer = 0.03f }, reveals: true).Node.Inactive();
+            salon
+                .Step("sweep")
+                .Tool("towel")
+                .Brings("wet-skin")
+                .Sweeps(zone, over: "face")
+                .OnStart(() => zone.SetMask(chosen));
+        });
+        game.Wait(1);
+        PaintInRows(game, zone, share, perFrame: 0.4f);
+        AssertDoneAsItLooks(zone, done);
+    }
+
+    /// <summary>Rows a little closer than the paint is wide, over the picture or its left part, at a quick child's pace.</summary>
+    private static void PaintInRows(Driver game, PassZone zone, float share, float perFrame)
+    {
+        var picture = zone.mask!.Node.Parent!.Require<SpriteRenderer>().Bounds;
+        var tip = TakeUp(game, "sweep");
         var (apart, margin) = (1.8f * zone.EraseRadius, zone.EraseRadius);
         var right = picture.X + share * picture.Width;
         for (var (y, row) = (picture.Y + apart / 2, 0); y < picture.YMax + apart / 2; (y, row) = (y + apart, row + 1))
         {
             var (from, to) = (new Vector2(picture.X - margin, y), new Vector2(right + (share < 1 ? 0 : margin), y));
-            Stroke(game, tip, row % 2 == 0 ? [from, to] : [to, from], perFrame: flicked ? 4 * zone.maxRange : 0.4f);
+            Stroke(game, tip, row % 2 == 0 ? [from, to] : [to, from], perFrame);
         }
         game.Wait(0.2f);
+    }
 
+    private static void AssertDoneAsItLooks(PassZone zone, bool done)
+    {
+        var mask = zone.mask!;
         Assert.True(
             done == zone.pass,
             $"{Erased(mask):P0} of the picture done, {zone.wayPoints.Count} of {zone.totalWayPoints} way points left"

@@ -219,6 +219,7 @@ internal sealed class CakeDuel(SalonRig salon)
             completitionProcent = 0.95f,
             revealMask = false,
         };
+        StepSweeps.Counted(zone);
         salon.Area("creamy", screen).Node.OnLayer(Layers.PlayZone).Add(zone);
 
         // The towel is the step's tool all through the duel, but takes the tea things' place only while there is cream.

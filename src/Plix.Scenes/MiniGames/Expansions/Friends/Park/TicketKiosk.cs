@@ -67,6 +67,7 @@ internal static class TicketKiosk
             maxRange = CoinReach,
             revealMask = false,
         };
+        StepSweeps.Counted(zone);
         salon.Area("foil-area", card).Node.OnLayer(Layers.PlayZone).Add(zone);
         return card.Inactive()
             .Add(
