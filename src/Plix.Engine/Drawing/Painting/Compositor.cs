@@ -181,6 +181,7 @@ public sealed partial class Compositor
         _rasters.Device = device;
         _rasters.Pages.NewPage = newPage;
         _rasters.AllowsStandIns = _isLive = isLive;
+        _painter.Runs = isLive && DrawsRunsTogether ? _together : null;
         _list.Gather(App.Current.Scenes);
     }
 

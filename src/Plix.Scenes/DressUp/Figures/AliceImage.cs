@@ -7,6 +7,7 @@ public sealed class AliceImage : Graphic
 {
     private readonly List<SpriteRenderer> _parts = [];
     private readonly SKPaint _fade = new();
+    private readonly OwnLayers _layers = new();
 
     private AliceImage(AliceFigure figure) => Figure = figure;
 
@@ -31,17 +32,7 @@ public sealed class AliceImage : Graphic
         _fade.Color = color.ToSkia();
         var fades = color.A < 1;
         var restore = fades ? painter.Canvas.SaveLayer(_fade) : 0;
-        foreach (var part in PartsBackToFront())
-        {
-            if (part is not { Enabled: true, Sprite: { } sprite })
-                continue;
-
-            painter.SetTransform(part.Node.WorldMatrix);
-            if (part.Color == Color.White)
-                painter.DrawSprite(sprite, sprite.Bounds, color.WithAlpha(1));
-            else
-                painter.DrawSprite(sprite, sprite.Bounds, part.Color, part.Material);
-        }
+        painter.DrawLayers(_layers, PartsBackToFront(), color);
 
         if (fades)
             painter.Canvas.RestoreToCount(restore);

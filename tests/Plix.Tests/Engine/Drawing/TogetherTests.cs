@@ -490,6 +490,59 @@ public sealed class TogetherTests : StageRun
         App.Step();
     }
 
+    [Fact]
+    public void A_figure_that_a_canvas_draws_itself_is_drawn_together_and_looks_as_drawn_layer_by_layer()
+    {
+        _figure.SetActive(false);
+        var (shown, head) = ShownOnACanvas(900, Art["face"], Art["shade"], Art["eye"], Art["shine"], Art["fringe"]);
+        for (var frame = 0; Compositor.Current.RunsDrawnTogether == 0; frame++)
+        {
+            Assert.True(frame < 600, "The figure on the canvas was never drawn together.");
+            head.At(0.02f * MathF.Sin(frame / 9f), 0);
+            App.Step();
+            Picture(isLive: true);
+            Compositor.Current.AwaitWorkers();
+        }
+
+        AssertLiveLooksLikeStill(OffGrid);
+        shown.Color = new Color(1, 0.5f, 0.5f);
+        AssertLiveLooksLikeStill(OnGrid);
+    }
+
+    /// <summary>
+    /// Layers shown by a canvas in a window that clips them, which it draws itself, as a portrait of a figure is drawn;
+    /// the camera does not see them.
+    /// </summary>
+    private (Layered Shown, Node Head) ShownOnACanvas(float scale, params Sprite[] layers)
+    {
+        var window = Root.Ui("Canvas")
+            .With(new Canvas())
+            .Ui("Window", 600, 600)
+            .With(new RectMask { CornerRadius = 200 });
+        var shown = window.Ui("Shown", 600, 600).Add<Layered>();
+        var head = shown.Node.Child("Head").Scaled(scale);
+        foreach (var (order, layer) in layers.Index())
+        {
+            var part = head.Place(layer, order: order);
+            part.Node.Layer = Layers.None;
+            shown.Parts.Add(part);
+        }
+
+        head.Layer = Layers.None;
+        return (shown, head);
+    }
+
+    /// <summary>Draws its parts itself, back to front, as a canvas's portrait of a figure does.</summary>
+    private sealed class Layered : Graphic
+    {
+        private readonly OwnLayers _layers = new();
+
+        public List<SpriteRenderer> Parts { get; } = [];
+
+        protected override void Draw(Painter painter, Rect rect, Color color) =>
+            painter.DrawLayers(_layers, Parts, color);
+    }
+
     private void LiveFrame()
     {
         Move();
