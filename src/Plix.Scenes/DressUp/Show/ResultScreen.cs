@@ -2,7 +2,10 @@ using Plix.Game.DressUp.Show;
 
 namespace Plix.Scenes.DressUp.Show;
 
-/// <summary>What follows the winner's sign: the player in a sunburst, her stars, her gold and the buttons that take it.</summary>
+/// <summary>
+/// What follows the winner's sign: the player in a sunburst, her stars, her gold and the buttons that take it. The back
+/// key takes the plain gold once its button has come, as the button does; it never offers the ad.
+/// </summary>
 internal sealed class ResultScreen
 {
     private readonly Label _verdict;
@@ -36,6 +39,7 @@ internal sealed class ResultScreen
         );
         _collect = Double
             .Node.WideButton("Collect", "show.collect", Icon.Gift, hue: Hue.Violet, width: 520, height: 124)
+            .OnBackKey()
             .At(0, -142);
 
         CounterPlace = hud.Ui("CounterPlace", 0, 0).Anchor(Corner.TopRight, -306, -90);

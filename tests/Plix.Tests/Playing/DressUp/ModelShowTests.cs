@@ -1,3 +1,4 @@
+using Plix.Game.Ads;
 using Plix.Game.Collections.Achievements;
 using Plix.Game.Collections.RewardRoom;
 using Plix.Game.DressUp.Show;
@@ -47,6 +48,25 @@ public sealed class ModelShowTests
         Assert.Equal(GameDressUp.SceneName, game.SceneName);
         Assert.Equal(Gold + stars * (doubles ? 160 : 80), Prefs.CountGold);
         Assert.Equal(wins ? 40 : 80, game.Settings.GetInt("nowPercentToWin "));
+    }
+
+    [Fact]
+    public void The_back_key_takes_the_plain_gold_once_its_button_has_come_and_never_offers_the_ad()
+    {
+        using var game = Enter(wins: true);
+        var show = Patient.WatchUntil(game, show => show.buttonExit.Node.Active);
+
+        // While only the doubling is on offer, the key leaves the result as it is.
+        game.UntilSee("Double").Key(Key.Escape).Wait(1);
+        Assert.False(show.showEnd || LoadingReward.Instance.shown);
+        Assert.Equal(ModelShow.SceneName, game.SceneName);
+
+        // Pressed again while the coins fly, it pays nothing more.
+        game.UntilSee("Collect").Key(Key.Escape).Step(3).Key(Key.Escape);
+        Assert.False(LoadingReward.Instance.shown);
+        game.Until(() => game.SceneName is not (ModelShow.SceneName or ""), what: "the show to be left");
+        Assert.Equal(GameDressUp.SceneName, game.SceneName);
+        Assert.Equal(Gold + show.goldWin, Prefs.CountGold);
     }
 
     [Fact]
