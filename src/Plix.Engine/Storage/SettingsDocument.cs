@@ -17,9 +17,11 @@ internal sealed class SettingsDocument
         TypeInfoResolver = SettingsDocumentJson.Default,
     };
 
-    public Dictionary<string, int> Ints { get; init; } = [];
-    public Dictionary<string, float> Floats { get; init; } = [];
-    public Dictionary<string, string> Strings { get; init; } = [];
+    // Settable, not init-only: the generated reader leaves a table that the file lacks as it was made, empty,
+    // where it would set an init-only one to null.
+    public Dictionary<string, int> Ints { get; set; } = [];
+    public Dictionary<string, float> Floats { get; set; } = [];
+    public Dictionary<string, string> Strings { get; set; } = [];
 
     /// <exception cref="JsonException">The bytes are not a settings document.</exception>
     public static SettingsDocument Parse(byte[] json) =>

@@ -87,6 +87,28 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Contains(_errors, error => error.Contains("backup"));
     }
 
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"ints\":{\"gold\":5}}")]
+    [InlineData("{\"strings\":{\"Language\":\"ru\"}}")]
+    public void A_file_that_lacks_a_table_is_read_as_far_as_it_goes_and_takes_every_kind_of_value(string partial)
+    {
+        File.WriteAllText(Path.Combine(_folder, "settings.json"), partial);
+
+        using (var store = Open())
+        {
+            Assert.Equal(partial.Contains("gold") ? 5 : 0, store.GetInt("gold"));
+            Assert.Equal(partial.Contains("ru") ? "ru" : "", store.GetString("Language"));
+            store.SetInt("count", 1);
+            store.SetFloat("volume", 0.5f);
+            store.SetString("name", "Alice");
+        }
+
+        using var next = Open();
+        Assert.Equal((1, 0.5f, "Alice"), (next.GetInt("count"), next.GetFloat("volume"), next.GetString("name")));
+        Assert.Empty(_errors);
+    }
+
     [Fact]
     public void A_refused_write_is_logged_once_and_tried_again()
     {
