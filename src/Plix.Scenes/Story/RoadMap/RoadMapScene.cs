@@ -169,12 +169,12 @@ public sealed class RoadMapScene : SceneDefinition
         return button;
     }
 
-    // The photograph is in the world, so the panel is only a clear sheet with a cross.
+    // The photograph is in the world, so the panel is only a clear sheet with a cross, which the back key presses too.
     private static LastCutScenePanel SouvenirPanel(Node windows)
     {
         var sheet = windows.Ui("AfterStory").With(new Image { Color = Color.Clear }).Inactive();
         var panel = sheet.Add<LastCutScenePanel>();
-        sheet.RoundButton("Close", Icon.Close, panel.CloseWindow).At(560, 620);
+        sheet.RoundButton("Close", Icon.Close, panel.CloseWindow).OnBackKey().At(560, 620);
         return panel;
     }
 }

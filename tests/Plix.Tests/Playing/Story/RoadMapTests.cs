@@ -302,14 +302,16 @@ public sealed class RoadMapTests
         Assert.Equal(trophiesAvailable ? Map.towers[1] : null, Map.directedTower);
     }
 
-    [Fact]
-    public void After_the_story_the_cafe_shows_its_photograph()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_the_story_the_cafe_shows_its_photograph_which_its_cross_or_the_back_key_puts_away(bool byKey)
     {
         using var game = OnMap(() => Story.OpenLocation(Places.Cafe), saves: () => Prefs.MainStoryComplete = true);
         Downloads.FetchNow("Cafe");
 
         ScrollTo(game, "CafeTower").Tap("CafeTower").Tap("CafeTower").UntilSee("Souvenir").Wait(1);
-        game.Tap("Close").Until(() => !game.Sees("Souvenir"), seconds: 1);
+        (byKey ? game.Key(Key.Escape) : game.Tap("Close")).Until(() => !game.Sees("Souvenir"), seconds: 1);
         Assert.Equal("RoadMap", game.SceneName);
     }
 
