@@ -79,18 +79,18 @@ public sealed class ToolBuilder
 
     /// <summary>
     /// Whether the copy is held by its tip, as a tool that acts at a point drawn on it is. One whose spray flies off shows
-    /// where it acts by where the spray lands, and one whose picture moves in its own way, such as tweezers that open and
-    /// close, a bag that tips or a hammer that strikes, or one on a hose, is held by its middle as it is drawn to move. A
-    /// brush, pencil or swab that sweeps with its tip moves its copy itself, and is held by the tip all the same; so is
-    /// one that turns as a whole about what holds it, as a brush that flicks its glitter does.
+    /// where it acts by where the spray lands, and one whose picture moves in its own way, such as a pipette drawn up out
+    /// of its bottle, a bag that tips or a hammer that strikes, or one on a hose, is held by its middle as it is drawn to
+    /// move. A tool with rules of its own that move the whole copy, such as a brush, pencil or swab that sweeps with its
+    /// tip or tweezers that grip with theirs, is held by the tip all the same, and its rules sit on what holds it; so is
+    /// one that turns as a whole about what holds it, as a brush that flicks its glitter does, or whose animator moves
+    /// only a part of it, as a tube's cap that comes off.
     /// </summary>
     /// <param name="held">A copy made in a holder, so that what turns the whole tool is told from what moves its picture.</param>
     private static bool IsHeldByTip(GameItemOnScroll slot, HeldTool held) =>
         Grip(held) != Vector2.Zero
         && held.Tip == held.Nozzle
-        && (
-            slot is not GameItemOnScrollDedicated || held.Holder.Get<DedicatedControlledItem>() is PassZoneInterractable
-        )
+        && (slot is not GameItemOnScrollDedicated || held.Holder.Get<DedicatedControlledItem>() is not null)
         && held.Node.Find<Animator>(includeInactive: true) is null
         && held.Node.Find<ShowerTool>(includeInactive: true) is null;
 
@@ -208,9 +208,13 @@ public sealed record HeldTool(SpriteRenderer Picture, Node Tip, Node Nozzle)
     }
 
     /// <summary>Gives the copy an animator of its own, in place of the usual wiggle at work.</summary>
-    public Animator Animated()
+    /// <param name="movesParts">
+    /// Its clips move only parts of the copy, such as a cap that comes off, and never the picture as a whole: it then
+    /// sits on what holds the copy, which may hold it by its tip.
+    /// </param>
+    public Animator Animated(bool movesParts = false)
     {
-        var animator = Node.Add<Animator>();
+        var animator = (movesParts ? Holder : Node).Add<Animator>();
         animator.Declare("use", ParameterKind.Trigger);
         return animator;
     }

@@ -18,8 +18,9 @@ public sealed class FirstAidTests
         var blade = task.grassTargets[0].Node;
         var (place, knee) = (blade.Position, blade.Parent);
         var tweezers = game.PressAt(slot).Find<TweezersControlledItem>();
-        var grip = place - (tweezers.GrabPointPosition - tweezers.Node.Position);
 
+        // Held by their tip, the tweezers grip the blade that the finger is put on.
+        var grip = place;
         game.MoveTo(grip).Step(2);
         Assert.True(tweezers.HasTarget);
 
@@ -36,6 +37,27 @@ public sealed class FirstAidTests
         game.PressAt(slot).MoveTo(grip).Step(2).MoveTo(grip - new Vector2(2, 0)).Wait(1);
         Assert.Equal(1, task.taskParts[0].completedParts);
         Assert.False(blade.Active);
+    }
+
+    /// <summary>
+    /// The tweezers and the ointment tube are held by the tip they work with, as the other tools that act at a tip are: the
+    /// tweezers' grip stood 0.73 of a unit from the finger and the tube's nozzle 0.61, so a child who put her finger on a
+    /// blade of grass gripped nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("grass")]
+    [InlineData("ointment")]
+    public void The_tweezers_and_the_tube_act_where_the_finger_is(string step)
+    {
+        using var game = At(step);
+        var rules = game.Find<MiniGamesWithTable>();
+        var slot = rules.GetGIONS(step)!;
+        game.Press(game.Reach(slot.Node)).MoveTo(slot.Node.Position + new Vector2(0, 1.5f), 0.2f).Step(2);
+
+        var apart = rules
+            .GetActiveGIOnS()!
+            .Trans.position.DistanceTo(MiniGamesWithTable.Cam.ScreenToWorld(game.Finger));
+        Assert.True(apart < 0.01f, $"the {step} tool acts {apart} from the finger");
     }
 
     [Fact]

@@ -36,7 +36,7 @@ internal sealed class KneeCare(SalonRig salon, Patient kristine)
                     grabSound = grip,
                     releaseSound = drop,
                 };
-                held.Node.Add(tweezers);
+                held.Holder.Add(tweezers);
                 held.Picture.Enabled = false;
             })
             .Forces(task, on: "kneecap")
@@ -169,7 +169,7 @@ internal sealed class KneeCare(SalonRig salon, Patient kristine)
             held.Picture.Attach(salon.Sprite("tube-open"));
             held.Picture.Enabled = false;
             var cap = held.Picture.Attach(salon.Sprite("tube-cap"));
-            var animator = held.Animated();
+            var animator = held.Animated(movesParts: true);
             animator.State("Capped").On(TubeControlledItem.DefaultDropCapTrigger, to: "Opening");
             animator.State(
                 new Clip("Opening", 0.6f)
@@ -178,7 +178,7 @@ internal sealed class KneeCare(SalonRig salon, Patient kristine)
                     .Fade(cap, (0.4f, 1), (0.6f, 0))
                     .Cue(0, pop.Play)
             );
-            held.Node.Add(new TubeControlledItem { animator = animator, cap = cap.Node });
+            held.Holder.Add(new TubeControlledItem { animator = animator, cap = cap.Node });
         }
     }
 
