@@ -13,7 +13,11 @@ public sealed class MainMenuScene : SceneDefinition
 {
     private const float ButtonsX = 376;
     private const float ButtonWidth = 620;
-    private const float ButtonHeight = 184;
+
+    // Three ways in (once a story is saved) fit between the weekly show's timer and the round buttons, with a like gap
+    // above, between and below them.
+    private const float ButtonHeight = 168;
+    private const float ButtonSpacing = 14;
     private const float HeroineScale = 0.565f;
     private const float ShowSeconds = 0.9f;
     private const float RaysSize = 1100;
@@ -40,8 +44,8 @@ public sealed class MainMenuScene : SceneDefinition
 
         var ui = root.HudCanvas().Ui("MenuUI").Inactive();
         var title = Title(ui);
-        var ways = ui.Column("Ways", spacing: 16)
-            .At(ButtonsX, -320)
+        var ways = ui.Column("Ways", spacing: ButtonSpacing)
+            .At(ButtonsX, -312)
             .With(new NewAspectRatioScaler { aspectThreshold = Screen.Aspect });
         var resume = Way(ways, "Continue", "menu.continue", Icon.Play, Hue.Mint);
         var newStory = Way(ways, "NewStory", "menu.new-story", Icon.Book, Hue.Pink);

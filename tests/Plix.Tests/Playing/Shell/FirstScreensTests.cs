@@ -226,6 +226,38 @@ public sealed class FirstScreensTests
         Assert.Equal(3, Prefs.LoadStoryProgress("")?.chapterNumber);
     }
 
+    [Fact]
+    public void The_three_ways_in_keep_clear_of_the_round_buttons_and_of_the_weekly_show_s_timer()
+    {
+        using var game = Menu(() =>
+        {
+            Downloads.FetchAllNow();
+            Prefs.SaveStoryProgress(new() { chapterNumber = 3, modelShowAvailable = true }, "");
+            Prefs.IsTutor_Complete = true;
+        });
+        game.CollectPopUps().Wait(1);
+
+        Rect[] ways = [.. new[] { "Continue", "NewStory", "DressUp" }.Select(RectOfOne)];
+        var weekly = Sight.Named("WeeklyShow").Single();
+        var around = new[] { "Rate", "MoreGames", "DailyRewardButton", "Shop", "StickerBook" }
+            .Select(name => (name, rect: RectOfOne(name)))
+            .Concat(
+                Sight
+                    .Texts.Where(text => ((Component)text).Node.IsUnder(weekly))
+                    .Select(text => ($"the weekly show's \"{Sight.Words(text)}\"", text.VisibleScreenRect))
+            )
+            .ToList();
+        Assert.Equal(7, around.Count);
+
+        foreach (var (way, index) in ways.Select((way, index) => (way, index)))
+        {
+            foreach (var (name, rect) in around)
+                Assert.False(way.Overlaps(rect), $"way {index + 1} overlaps {name}");
+        }
+
+        static Rect RectOfOne(string name) => Sight.RectOf(Sight.Named(name).First());
+    }
+
     [Theory]
     [InlineData(false, false, "NewStory")]
     [InlineData(false, true, "Shop")]
