@@ -30,17 +30,20 @@ public static class Pointer
     public static PointerHit? PressTarget(Vector2 screenPoint)
     {
         var raycaster = Dispatcher.Value.Raycaster;
-        PointerHit? target = null;
-        foreach (var hit in raycaster.Cast(screenPoint))
-        {
-            if (hit.IsInterface || HandlerOf<IPointerHandler>(hit.Node) is not null)
-            {
-                target = hit;
-                break;
-            }
-        }
+        var target = PressTargetAmong(raycaster.Cast(screenPoint));
         raycaster.Forget();
         return target;
+    }
+
+    /// <summary>What a press lands on among hits ordered topmost first.</summary>
+    internal static PointerHit? PressTargetAmong(ReadOnlySpan<PointerHit> hits)
+    {
+        foreach (var hit in hits)
+        {
+            if (hit.IsInterface || HandlerOf<IPointerHandler>(hit.Node) is not null)
+                return hit;
+        }
+        return null;
     }
 
     /// <summary>The nearest object, from this one upwards, with a running handler of a kind.</summary>

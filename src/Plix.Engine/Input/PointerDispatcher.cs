@@ -18,7 +18,12 @@ internal sealed class PointerDispatcher
         if (device.Touch is not { } touch)
             return;
 
-        var target = Pointer.PressTarget(touch.Position);
+        // One cast serves the press target and the hit under the finger, which are read before any handler can
+        // change the scene.
+        var hits = Raycaster.Cast(touch.Position);
+        var target = Pointer.PressTargetAmong(hits);
+        var topmost = hits.IsEmpty ? (PointerHit?)null : hits[0];
+        Raycaster.Forget();
         if (touch.Phase == TouchPhase.Began)
             _press = new PointerEvent
             {
@@ -27,7 +32,7 @@ internal sealed class PointerDispatcher
                 PressedOverlay = target is { IsInterface: true, Camera: null },
             };
 
-        Follow(touch);
+        Follow(touch, topmost);
         Hover(target?.Node);
         if (touch.Phase == TouchPhase.Began)
             Press(target?.Node);
@@ -63,14 +68,12 @@ internal sealed class PointerDispatcher
 
     private void Send<THandler>(Node? node, Action<THandler, PointerEvent> call) => Send(node, _press, call);
 
-    private void Follow(Touch touch)
+    private void Follow(Touch touch, PointerHit? topmost)
     {
-        var hits = Raycaster.Cast(touch.Position);
         _press.Position = touch.Position;
         _press.Delta = touch.Delta;
-        _press.Hit = hits.IsEmpty ? null : hits[0].Node;
-        _press.HitPoint = hits.IsEmpty ? _press.WorldPosition : hits[0].WorldPoint;
-        Raycaster.Forget();
+        _press.Hit = topmost?.Node;
+        _press.HitPoint = topmost?.WorldPoint ?? _press.WorldPosition;
     }
 
     /// <summary>An object is entered for as long as the pointer is on it or on anything under it.</summary>
