@@ -192,7 +192,10 @@ internal sealed class SceneBench : IDisposable
         $"filled a frame, in stage-fulls: pictures copied {fill.Copied:F2} blending and {fill.CopiedReplacing:F2} replacing,"
         + $" filtered {fill.Filtered:F2} blending and {fill.FilteredReplacing:F2} replacing; lights {fill.Lights:F2}"
         + $"{Environment.NewLine}    most by: "
-        + string.Join(", ", fill.Largest(LargestParts).Select(part => $"{part.Part} {part.Filled:F2}"));
+        + string.Join(
+            ", ",
+            fill.Largest(LargestParts).Select(part => $"{part.Part} {part.Filled:F2} ({part.Filtered:F2} filtered)")
+        );
 
     private static string Describe(RedrawReport redraws)
     {

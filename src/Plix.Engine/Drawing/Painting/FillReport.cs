@@ -15,10 +15,11 @@ public sealed class FillReport
     private double _lights;
     private double _stages;
 
-    // What each part of the frame filled, pictures and lights alike, and the parts open while it is drawn, innermost last.
-    // Once the scene changes, the parts are told by name, so that the count holds nothing of a scene that has been left.
-    private readonly Dictionary<object, double> _byPart = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<string, double> _byName = [];
+    // What each part of the frame filled, pictures and lights alike, and how much of it filtered, and the parts open while
+    // it is drawn, innermost last. Once the scene changes, the parts are told by name, so that the count holds nothing of a
+    // scene that has been left.
+    private readonly Dictionary<object, Filling> _byPart = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, Filling> _byName = [];
     private readonly List<object> _open = [];
 
     /// <summary>Whether live frames are counted; nothing is while it is not.</summary>
@@ -50,15 +51,19 @@ public sealed class FillReport
     }
 
     /// <summary>
-    /// The parts that filled the most, each by its stage-fulls a frame, largest first: a renderer or graphic by the path of
-    /// its node, and a run of layers drawn as one picture by the node on whose grid it is made.
+    /// The parts that filled the most, each by its stage-fulls a frame and those of them filtered, largest first: a renderer
+    /// or graphic by the path of its node, and a run of layers drawn as one picture by the node on whose grid it is made.
+    /// A part that moves by a fraction of a pixel, or is turned or scaled, is filtered, which costs the most of all.
     /// </summary>
-    public IReadOnlyList<(string Part, double Filled)> Largest(int count)
+    public IReadOnlyList<(string Part, double Filled, double Filtered)> Largest(int count)
     {
         LetGoOfParts();
         return
         [
-            .. _byName.OrderByDescending(part => part.Value).Take(count).Select(part => (part.Key, Mean(part.Value))),
+            .. _byName
+                .OrderByDescending(part => part.Value.All)
+                .Take(count)
+                .Select(part => (part.Key, Mean(part.Value.All), Mean(part.Value.Filtered))),
         ];
     }
 
@@ -91,7 +96,8 @@ public sealed class FillReport
                 piece.Width * piece.Height * MathF.Abs(toDevice.GetDeterminant()),
                 piece.Transformed(toDevice),
                 limit
-            )
+            ),
+            isFiltered
         );
 
     /// <summary>A triangle of a light, by its corners on the device.</summary>
@@ -102,14 +108,14 @@ public sealed class FillReport
             new Vector2(MathF.Min(a.X, MathF.Min(b.X, c.X)), MathF.Min(a.Y, MathF.Min(b.Y, c.Y))),
             new Vector2(MathF.Max(a.X, MathF.Max(b.X, c.X)), MathF.Max(a.Y, MathF.Max(b.Y, c.Y)))
         );
-        AddTo(ref _lights, Inside(area, Rect.Between(min, max), limit));
+        AddTo(ref _lights, Inside(area, Rect.Between(min, max), limit), isFiltered: false);
     }
 
-    private void AddTo(ref double kind, double pixels)
+    private void AddTo(ref double kind, double pixels, bool isFiltered)
     {
         kind += pixels;
         if (_open.Count > 0 && pixels > 0)
-            _byPart[_open[^1]] = _byPart.GetValueOrDefault(_open[^1]) + pixels;
+            _byPart[_open[^1]] = _byPart.GetValueOrDefault(_open[^1]) + new Filling(pixels, isFiltered ? pixels : 0);
     }
 
     private static string Describe(object part) =>
@@ -135,4 +141,10 @@ public sealed class FillReport
     }
 
     private double Mean(double pixels) => _stages == 0 ? 0 : pixels / _stages;
+
+    /// <summary>Pixels that a part filled, and those of them filtered.</summary>
+    private readonly record struct Filling(double All, double Filtered)
+    {
+        public static Filling operator +(Filling a, Filling b) => new(a.All + b.All, a.Filtered + b.Filtered);
+    }
 }

@@ -38,11 +38,14 @@ public sealed class FillReportTests : StageRun
         Assert.InRange(pictures * stage / (9 * unitPixels * unitPixels), 0.98, 1.05);
         Assert.InRange(fill.Lights * stage / (2.1 * 4 * unitPixels * unitPixels), 0.99, 1.01);
 
-        // Each is told by the node that drew it, the light's triangles apart from the square's pixels.
+        // Each is told by the node that drew it, the light's triangles apart from the square's pixels, and with what of it
+        // was filtered: all the square's in its first frame, before a raster is made for its place, and none of the light.
         var parts = fill.Largest(3);
         Assert.Equal([square.Node.Path, beamNode.Path], parts.Select(part => part.Part));
         Assert.Equal(pictures, parts[0].Filled, 1e-9);
-        Assert.Equal(fill.Lights, parts[1].Filled, 1e-9);
+        Assert.Equal(fill.Filtered + fill.FilteredReplacing, parts[0].Filtered, 1e-9);
+        Assert.True(parts[0].Filtered > 0);
+        Assert.Equal((fill.Lights, 0.0), (parts[1].Filled, parts[1].Filtered));
 
         // A frame in which nothing changed draws, and so fills, nothing: the mean of the two frames is half the first.
         var lights = fill.Lights;
