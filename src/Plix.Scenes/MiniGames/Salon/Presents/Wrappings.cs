@@ -13,7 +13,10 @@ internal sealed class Wrappings(GiftStore store, UiNode parcel)
 
     public List<GraphicsForScene> Boxes => [.. BoxColours.Select(Box)];
     public List<GraphicsForScene> Tissue => [Layer("filler", Slot.Underwear)];
-    public List<GraphicsForScene> Papers => [.. Patterns.Select(name => Layer($"paper-{name}", Slot.Jackets))];
+
+    // Each paper is offered as its roll, and laid on the parcel as its sheet.
+    public List<GraphicsForScene> Papers =>
+        [.. Patterns.Select(name => Layer($"paper-{name}", Slot.Jackets, offered: $"roll-{name}"))];
     public List<GraphicsForScene> Ribbon => [Layer("ribbon", Slot.Scarves)];
     public List<GraphicsForScene> Bow => [Layer("bow", Slot.Hats)];
 
@@ -27,7 +30,8 @@ internal sealed class Wrappings(GiftStore store, UiNode parcel)
         return element.With(new EquippableItem { neededSlots = [place] }, new Arrival());
     }
 
-    private static GraphicsForScene Layer(string id, Slot place) => new(new(() => BuildLayer(id, place)), Sheet[id]);
+    private static GraphicsForScene Layer(string id, Slot place, string? offered = null) =>
+        new(new(() => BuildLayer(id, place)), Sheet[offered ?? id]);
 
     private static Node BuildLayer(string id, Slot place)
     {
