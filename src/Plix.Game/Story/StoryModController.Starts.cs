@@ -180,7 +180,31 @@ public sealed partial class StoryModController
     {
         var data = Prefs.LoadStoryProgress(profileId) ?? new ProgressData();
         var isKnown = data.currentContentID == (int)ContentId.MainStory || Expansion(data.currentContentID) is not null;
-        return isKnown ? data : new ProgressData();
+        if (!isKnown)
+            return new ProgressData();
+
+        FindLostChapter(data);
+        return data;
+    }
+
+    /// <summary>
+    /// A record whose chapter id was damaged still has the number of that chapter, written beside it at every save: the
+    /// story goes on from there, rather than from its first chapter on a wardrobe and a doll that are far past it.
+    /// </summary>
+    private void FindLostChapter(ProgressData data)
+    {
+        var list =
+            data.currentContentID == (int)ContentId.MainStory
+                ? mainStoryChapters
+                : Expansion(data.currentContentID)?.Chapters;
+        if (list is null || ValidateProgressData(data) || data.chapterNumber < 0 || data.chapterNumber > list.Count)
+            return;
+
+        var found = data.chapterNumber == list.Count ? EndOfContentID : list[data.chapterNumber].chapterID;
+        Log.Warning(
+            $"The story's record named no chapter (\"{data.currentChapterID}\"), and goes on from {found}, its chapter {data.chapterNumber}."
+        );
+        data.currentChapterID = found;
     }
 
     /// <summary>

@@ -76,6 +76,31 @@ public sealed class DamagedDataTests(DamagedDataTests.Played played) : IClassFix
     }
 
     /// <summary>
+    /// Played from the first chapter again, on a wardrobe and a doll far past it, she would lose every chapter and then
+    /// stop in the dress-up room's first lesson, which waits for her to swap the slippers that she no longer wears.
+    /// </summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("Nowhere")]
+    public void A_record_that_lost_its_chapter_goes_on_from_its_number(string? chapter)
+    {
+        using var copy = new SavedGame(played.Folder);
+        using var game = copy.Start(NextDay with { Saves = Spoil }).UntilBooted();
+
+        new StoryPlayer(game, Route.Story, new PlayStyle()).FinishChapter();
+
+        Assert.Equal(played.Chapters + 1, Route.Story.ChaptersDone);
+        game.UntilLog("The story's record named no chapter");
+
+        void Spoil()
+        {
+            var record = Prefs.LoadStoryProgress("")!;
+            record.currentChapterID = chapter!;
+            Prefs.SaveStoryProgress(record, "");
+        }
+    }
+
+    /// <summary>
     /// No chapter of the trophies or an expansion opens a category of the main story again, so one whose mark was lost
     /// would keep its items from her for good: the folder was played past the barber's, who opened the hair.
     /// </summary>
