@@ -43,6 +43,26 @@ public sealed class ShowRoomTests
         Assert.True(tape.myTask.taskCompleted);
     }
 
+    // A child lets go where she sees the knob cover the star, mostly a little below its middle.
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(0.95f, true)]
+    [InlineData(1.3f, false)]
+    public void The_tape_let_go_with_its_knob_over_the_mark_has_measured(float knobsShort, bool measured)
+    {
+        using var game = AtStep("measure");
+        var tape = game.Find<MeasuringTape>();
+        var letGo = tape.target.Position - new Vector2(0, knobsShort * tape.reach);
+
+        game.PressAt(tape.roulette.Position).MoveTo(letGo, seconds: 0.3f);
+        Assert.False(tape.myTask.taskCompleted);
+        game.Release().Wait(0.1f);
+
+        Assert.Equal(measured, tape.myTask.taskCompleted);
+        Assert.Equal(measured ? tape.target.Position.Y : letGo.Y, tape.roulette.Position.Y, 0.001f);
+        Assert.Equal(!measured, tape.canDrag);
+    }
+
     [Fact]
     public void Lines_are_cut_in_order_and_from_their_start()
     {

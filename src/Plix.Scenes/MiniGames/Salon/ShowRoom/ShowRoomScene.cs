@@ -74,6 +74,9 @@ public sealed class ShowRoomScene : SalonScene
         });
     }
 
+    // The tape end's round knob, in the drawing's pixels: let go with it over the star, the tape has reached it.
+    private const float TapeKnobRadius = 62;
+
     private static void Measure(StepBuilder step)
     {
         var salon = step.Salon;
@@ -93,6 +96,7 @@ public sealed class ShowRoomScene : SalonScene
                 target = top,
                 myTask = task,
                 pullSound = step.Node.Sound("ratchet"),
+                reach = TapeKnobRadius / salon.PixelsPerUnit,
             }
         );
         var hint = salon.Hints.Drag(end, top);
