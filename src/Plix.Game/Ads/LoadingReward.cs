@@ -97,8 +97,6 @@ public sealed class LoadingReward : WindowsManager
         ShowWindow(false, ResetUnlessReopened);
     }
 
-    public void SetCustomText(string text) => currentText?.Text = text;
-
     private void InitReward(int current, int stepCount, string? text)
     {
         ResetElements();

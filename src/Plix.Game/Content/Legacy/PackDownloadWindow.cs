@@ -46,8 +46,6 @@ public sealed class PackDownloadWindow : Component, PackStorage.IPackInfoConfirm
         PackStorage.CoroutineRunner.Inst.currDownload?.Abort();
     }
 
-    public void OnClick_Hide() => Hide();
-
     public void Hide()
     {
         downloadMode.SetActive(false);

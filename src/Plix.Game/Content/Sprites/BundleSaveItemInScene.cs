@@ -20,7 +20,5 @@ public sealed class BundleSaveItemInScene : Component
         ItemSaved = true;
     }
 
-    public void LoadBundleInCache() { }
-
     protected override void Awake() => Slot.Value = this;
 }

@@ -9,8 +9,6 @@ public sealed class ItemsRewardPool
 
     public List<RewardEntry> Entries => [.. itemRewards.Union(setRewards)];
 
-    public RewardEntry GetRandomReward() => Chance.Pick(Entries);
-
     /// <summary>One gift: an item, or a set that is unlocked together.</summary>
     public sealed class RewardEntry
     {
@@ -21,7 +19,5 @@ public sealed class ItemsRewardPool
         public Lazy<Sprite>? icon;
 
         public bool IsLocked => items.Exists(Prefs.CheckLocking);
-
-        public bool HasItem(EquippableItem item) => items.Contains(item);
     }
 }

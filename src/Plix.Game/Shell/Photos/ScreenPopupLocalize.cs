@@ -16,8 +16,6 @@ public sealed class ScreenPopupLocalize : WindowsManager
 
     public void ExportFailureCallback() => ShowScreenshotStatusPopup(Translations.Get("ScreenFailed"));
 
-    public void ExportFailurePermissionCallback() => ExportFailureCallback();
-
     public void ShowScreenshotStatusPopup(string msg)
     {
         popupScreenshot.ShowWindow(true);

@@ -11,6 +11,4 @@ public sealed class PlayerProgress
     public void Init(Action saveCallback) => _saveCallback = saveCallback;
 
     public void Save() => _saveCallback?.Invoke();
-
-    public void SetDefaultData() { }
 }
