@@ -41,9 +41,10 @@ public static class StepSweeps
 
         /// <summary>The tool follows a path mark from one end to the other, and may bring out a picture as it goes.</summary>
         /// <param name="reach">
-        /// The stroke's radius, in world units under the usual camera. A picture brought out takes by default as much as it
-        /// is drawn to either side of the path, so that each way point passed shows only the picture beside it; no more
-        /// than the usual reach, and no less than a child can follow.
+        /// The stroke's radius, in world units under the usual camera. A picture brought out is painted by default as wide
+        /// as it is drawn to either side of the path, so that each way point passed shows only the picture beside it; no
+        /// more than the usual reach, and no less than a child can follow. The tool still follows the path from as far
+        /// beside it as the usual reach, as it does any other line.
         /// </param>
         public StepBuilder Traces(string path, Prop? reveals = null, float? reach = null)
         {
@@ -52,7 +53,11 @@ public static class StepSweeps
             {
                 zone.mask = step.Brings(picture).Salon.Mask(picture, FineMask(), reveals: true);
                 var breadth = Breadth(zone.mask.Node.Parent!.Require<SpriteRenderer>(), step.Salon.Path(path));
-                reach ??= Maths.Clamp(breadth / step.Salon.Unit, NarrowestReach, UsualReach);
+                if (reach is null)
+                {
+                    reach = Maths.Clamp(breadth / step.Salon.Unit, NarrowestReach, UsualReach);
+                    zone.sideRange = UsualReach * step.Salon.Unit;
+                }
             }
             return step.Sweeps(zone, path, reach ?? UsualReach);
         }
@@ -243,7 +248,8 @@ public static class StepSweeps
     {
         zone.wayPointsParent = step.Salon.WayPoints("WayPoints", path, node);
         var bounds = path.Aggregate(Rect.Around(path[0], default), (all, point) => all.Including(point));
-        node.Add(new BoxCollider { Size = bounds.Grown(zone.maxRange).Size, Offset = node.ToLocal(bounds.Center) });
+        var reach = zone is DirectedPassZone directed ? directed.Reach : zone.maxRange;
+        node.Add(new BoxCollider { Size = bounds.Grown(reach).Size, Offset = node.ToLocal(bounds.Center) });
         var guide = node.Add(new HighlightedZone { sequences = [step.Id], overlap = step.Salon.Hints.Line(path) });
         zone.onEndPath.Wire(guide.DeactivateHighlight);
 
@@ -252,7 +258,7 @@ public static class StepSweeps
         step.HintsStroke(
             (work, places) =>
             {
-                if (zone.wayPoints is not [var next, ..] || next.Position.DistanceTo(work) >= zone.maxRange)
+                if (zone.wayPoints is not [var next, ..] || next.Position.DistanceTo(work) >= reach)
                     earlier?.Invoke(work, places);
                 else
                     foreach (var point in zone.wayPoints)

@@ -61,6 +61,62 @@ public sealed class SweepTests
     }
 
     /// <summary>
+    /// A bent line painted narrow is followed from as far beside it as any other line, on either side and wobbling; but a
+    /// tool held still counts nothing, though the whole bend lies within that reach of the middle of the bend.
+    /// </summary>
+    [Theory]
+    [InlineData("on the line", 0f, 13)]
+    [InlineData("wobbling", 0.25f, 13)]
+    [InlineData("outside it", 0.3f, 13)]
+    [InlineData("inside it", 0.15f, 13)]
+    [InlineData("too far out", 0.4f, 0)]
+    [InlineData("held in its bend", 0f, 0)]
+    [InlineData("held on its top", 0f, 0)]
+    [InlineData("held on an end", 0f, 0)]
+    public void A_bent_line_counts_as_far_as_the_tool_has_followed_it(string how, float aside, int passed)
+    {
+        // Half a ring as small as a face's rainbow, with 13 way points a narrow reach apart.
+        var arc = Enumerable
+            .Range(0, 7)
+            .Select(i => 0.3f * new Vector2(-MathF.Cos(i * MathF.PI / 6), MathF.Sin(i * MathF.PI / 6)));
+        var zone = new DirectedPassZone
+        {
+            maxRange = 0.13f,
+            sideRange = 0.32f,
+            eitherWay = true,
+            completitionProcent = 0.95f,
+        };
+        using var driver = Salons.Open(salon =>
+        {
+            salon.Step("trace");
+            zone.wayPointsParent = salon.WayPoints("Path", arc);
+            salon.World.Child("Zone").Add(zone);
+        });
+        var line = zone.wayPoints.ConvertAll(point => point.Position);
+        Assert.Equal(13, zone.totalWayPoints);
+
+        var route = how switch
+        {
+            "wobbling" => Beside(line, along => aside * MathF.Sin(along * 5)),
+            "inside it" => Beside(line, _ => -aside),
+            "held in its bend" => Held(Vector2.Zero),
+            "held on its top" => Held(line[line.Count / 2]),
+            "held on an end" => Held(line[0]),
+            _ => Beside(line, _ => aside),
+        };
+        var counted = 0;
+        for (var i = 1; i < route.Count; i++)
+            counted += zone.CheckWayPointsAlong(route[i - 1], route[i]);
+
+        Assert.Equal(passed, counted);
+        Assert.Equal(passed == zone.totalWayPoints, zone.pass);
+
+        // A finger resting on the work trembles by a few pixels.
+        static List<Vector2> Held(Vector2 at) =>
+            [.. Enumerable.Range(0, 120).Select(i => at + 0.01f * new Vector2(MathF.Sin(i), MathF.Cos(1.3f * i)))];
+    }
+
+    /// <summary>
     /// Wiped off or painted in by quick strokes until it looks done, a picture has ended its step, though the area that
     /// the tool works on is much larger than the picture; half of it has not. A flick goes several reaches between two
     /// frames, and what its paint went over counts.
@@ -159,10 +215,16 @@ public sealed class SweepTests
 
     /// <summary>
     /// A picture brought out along a line grows with the way points passed, and no faster: Diana's rainbows, each drawn
-    /// about half as wide as a stroke reached, looked done with two of their seven points still to pass.
+    /// about half as wide as a stroke reached, looked done with two of their seven points still to pass. A child's brush
+    /// that drifts off the line, to either side, still paints them, and as far as it has gone.
     /// </summary>
-    [Fact]
-    public void A_traced_picture_shows_no_more_than_has_counted()
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.2f, 1.2f)]
+    [InlineData(0.3f, 1.2f)]
+    [InlineData(0.3f, 0f)]
+    [InlineData(-0.1f, 0f)]
+    public void A_traced_picture_shows_no_more_than_has_counted(float aside, float drift)
     {
         using var game = Play.Scene("Diana");
         var rules = game.Find<MiniGamesWithTable>();
@@ -175,7 +237,8 @@ public sealed class SweepTests
         {
             var ahead = 0f;
             var path = line.wayPoints.ConvertAll(point => point.Position);
-            Stroke(game, tip, path, perFrame: 0.05f, each: () =>
+            var route = Beside(path, along => drift == 0 ? aside : aside * MathF.Sin(MathF.Tau * along / drift));
+            Stroke(game, tip, route, perFrame: 0.05f, each: () =>
             {
                 var counted = 1 - (float)line.wayPoints.Count / line.totalWayPoints;
                 ahead = line.pass ? ahead : MathF.Max(ahead, Erased(line.mask!) - counted);
@@ -188,6 +251,26 @@ public sealed class SweepTests
             Assert.InRange(ahead, 0, 0.15f);
         }
         Assert.NotEqual("liner", rules.currentSequenceID);
+    }
+
+    /// <summary>
+    /// Points along a line, a fiftieth of a unit apart, each moved off it by as much as a rule gives for how far along it
+    /// lies: outward from its bend when more than 0, inward when less.
+    /// </summary>
+    private static List<Vector2> Beside(IReadOnlyList<Vector2> line, Func<float, float> aside)
+    {
+        var bend = line.Aggregate(Vector2.Zero, (sum, point) => sum + point) / line.Count;
+        var (points, along) = (new List<Vector2>(), 0f);
+        for (var i = 1; i < line.Count; i++)
+        {
+            var (from, to) = (line[i - 1], line[i]);
+            var across = Vector2.Normalize(new Vector2(from.Y - to.Y, to.X - from.X));
+            across = Vector2.Dot(across, from - bend) < 0 ? -across : across;
+            for (var gone = 0f; gone < from.DistanceTo(to); gone += 0.02f, along += 0.02f)
+                points.Add(Maths.MoveTowards(from, to, gone) + aside(along) * across);
+        }
+        points.Add(line[^1] + aside(along) * Vector2.Normalize(line[^1] - bend));
+        return points;
     }
 
     /// <summary>
