@@ -29,13 +29,14 @@ internal readonly record struct Raster(
     /// Rasterises on the pixel grid of the whole file, so that a sprite standing in its place is copied, not resampled; a
     /// shift moves the drawing that far within its pixels, for a device whose grid lies so far off the file's.
     /// </summary>
-    public static Raster Of(VectorPicture picture, float scale, Vector2 shift = default)
+    /// <param name="colorType">The order of its colours: the device's, for a raster that moves there, or else the system's.</param>
+    public static Raster Of(VectorPicture picture, float scale, Vector2 shift = default, SKColorType? colorType = null)
     {
         var frame = FrameOf(picture, scale, shift);
         var width = Math.Max(1, (int)MathF.Ceiling(frame.Right - Slack));
         var height = Math.Max(1, (int)MathF.Ceiling(frame.Bottom - Slack));
 
-        var bitmap = picture.Rasterise(width, height, frame);
+        var bitmap = picture.Rasterise(width, height, frame, colorType);
         using var pixels = bitmap.PeekPixels();
 
         // An image known to be opaque is drawn without blending, which halves the cost of a backdrop. It is shown from the

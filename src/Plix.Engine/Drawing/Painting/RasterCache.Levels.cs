@@ -43,6 +43,7 @@ internal sealed partial class RasterCache
 
         // Once its pixels have been read, a raster stays in memory for as long as it is kept.
         private bool _readsPixels;
+        private SKColorType _colorType;
 
         // A large drawing kept ready has its pixels packed as well, to be held by while it goes undrawn, and the raster
         // that they are unpacked into again.
@@ -79,8 +80,9 @@ internal sealed partial class RasterCache
         /// <summary>The frame that it was started in.</summary>
         public int BegunIn { get; private set; }
 
-        public void Start(VectorPicture picture, float scale, Vector2? shift, int frame)
+        public void Start(VectorPicture picture, float scale, Vector2? shift, int frame, SKColorType colorType)
         {
+            _colorType = colorType;
             (_picture, Scale, _readsPixels, HasStoodIn, LastDrawn, BegunIn) = (
                 picture,
                 scale,
@@ -214,7 +216,7 @@ internal sealed partial class RasterCache
                 if (_isUnpacking)
                     raster = Unpacked();
                 else
-                    raster = Painting.Raster.Of(_picture!, Scale, Shift);
+                    raster = Painting.Raster.Of(_picture!, Scale, Shift, _colorType);
                 if (packed is null && _picture!.IsKeptReady && !IsOnPixels && Pixels > LargePixels)
                     packed = Packed(raster.Value);
             }

@@ -84,6 +84,13 @@ internal sealed partial class RasterCache
     /// <summary>The device of the canvas being drawn on; null for a canvas in memory, which can only draw rasters in memory.</summary>
     public GRContext? Device { get; set; }
 
+    /// <summary>
+    /// The order of colours in which rasters are made while a device draws: its textures' own, so that a raster moves to the
+    /// device, or onto a page there, as a plain copy. In the system's order the driver would swap each pixel's red and blue
+    /// on the main thread as it took them, about 0.7 ms a million pixels without a graphics card, several times the copy.
+    /// </summary>
+    internal const SKColorType DeviceColorType = SKColorType.Rgba8888;
+
     /// <summary>The shared pages that rasters which are only drawn are put on, where the window can make them.</summary>
     public TexturePages Pages { get; } = new();
 
@@ -442,7 +449,7 @@ internal sealed partial class RasterCache
     private Level Start(VectorPicture picture, float scale, Vector2? shift = null)
     {
         var level = _spareLevels.TryPop(out var spare) ? spare : new Level();
-        level.Start(picture, scale, shift, _frame);
+        level.Start(picture, scale, shift, _frame, Device is null ? SKImageInfo.PlatformColorType : DeviceColorType);
         return level;
     }
 

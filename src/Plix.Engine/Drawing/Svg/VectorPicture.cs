@@ -88,10 +88,13 @@ internal sealed class VectorPicture
     /// <summary>Does the slow part of the first rasterisation ahead of time.</summary>
     public void Prepare() => Use(_ => { });
 
-    /// <summary>A new bitmap in which the frame covers an area. A large one is drawn on several cores.</summary>
-    public SKBitmap Rasterise(int width, int height, SKRect area)
+    /// <summary>
+    /// A new bitmap in which the frame covers an area, in the order of colours given or else the system's own. A large one
+    /// is drawn on several cores.
+    /// </summary>
+    public SKBitmap Rasterise(int width, int height, SKRect area, SKColorType? colorType = null)
     {
-        var bitmap = new SKBitmap(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        var bitmap = new SKBitmap(width, height, colorType ?? SKImageInfo.PlatformColorType, SKAlphaType.Premul);
         Use(recording => Bands.Draw(bitmap, canvas => Draw(canvas, area, recording)));
         return bitmap;
     }
