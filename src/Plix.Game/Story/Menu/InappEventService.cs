@@ -18,9 +18,6 @@ public sealed class InappEventService
         ValentineDress = 5,
     }
 
-    /// <summary>Whether the shop shows discounts.</summary>
-    public bool inAppEventActive => false;
-
     public bool EventAvailable(GameEvent ev) =>
         currentVersionEvents.Contains(ev) && Settings.GetInt(EVENT_PREFS_KEY + ev) == 0;
 
