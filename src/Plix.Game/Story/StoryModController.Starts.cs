@@ -183,28 +183,31 @@ public sealed partial class StoryModController
         if (!isKnown)
             return new ProgressData();
 
-        FindLostChapter(data);
+        if (FindLostChapter(data))
+            Prefs.SaveStoryProgress(data, profileId);
         return data;
     }
 
     /// <summary>
     /// A record whose chapter id was damaged still has the number of that chapter, written beside it at every save: the
-    /// story goes on from there, rather than from its first chapter on a wardrobe and a doll that are far past it.
+    /// story goes on from there, rather than from its first chapter on a wardrobe and a doll that are far past it. The
+    /// mended record is stored at once, so that the map, the room and the menu, which read it as it lies, find the same.
     /// </summary>
-    private void FindLostChapter(ProgressData data)
+    private bool FindLostChapter(ProgressData data)
     {
         var list =
             data.currentContentID == (int)ContentId.MainStory
                 ? mainStoryChapters
                 : Expansion(data.currentContentID)?.Chapters;
         if (list is null || ValidateProgressData(data) || data.chapterNumber < 0 || data.chapterNumber > list.Count)
-            return;
+            return false;
 
         var found = data.chapterNumber == list.Count ? EndOfContentID : list[data.chapterNumber].chapterID;
         Log.Warning(
             $"The story's record named no chapter (\"{data.currentChapterID}\"), and goes on from {found}, its chapter {data.chapterNumber}."
         );
         data.currentChapterID = found;
+        return true;
     }
 
     /// <summary>

@@ -86,11 +86,16 @@ public sealed class DamagedDataTests(DamagedDataTests.Played played) : IClassFix
     {
         using var copy = new SavedGame(played.Folder);
         using var game = copy.Start(NextDay with { Saves = Spoil }).UntilBooted();
+        var player = new StoryPlayer(game, Route.Story, new PlayStyle());
+        var reached = Route.Story.Chapters[played.Chapters].chapterID;
 
-        new StoryPlayer(game, Route.Story, new PlayStyle()).FinishChapter();
+        // The stored record is mended as the story is continued, not only once the chapter ends.
+        player.Play(until: reached);
+        Assert.Equal(reached, StoryModController.Instance!.CurrentChapter?.chapterID);
+        player.FinishChapter();
 
         Assert.Equal(played.Chapters + 1, Route.Story.ChaptersDone);
-        game.UntilLog("The story's record named no chapter");
+        Assert.Single(game.App.Journal.Entries, entry => entry.Text.Contains("The story's record named no chapter"));
 
         void Spoil()
         {
