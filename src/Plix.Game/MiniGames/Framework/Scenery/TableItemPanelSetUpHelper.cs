@@ -27,8 +27,6 @@ public class TableItemPanelSetUpHelper : Component
             MoveToActiveGroup();
     }
 
-    public void CollectChildGroups() => groups = [.. Node.Children.OfType<UiNode>().Take(groupCount)];
-
     public void MoveToActiveGroup() => MoveToGroup(activeGroupIndex);
 
     public void MoveToGroup(int groupIndex)

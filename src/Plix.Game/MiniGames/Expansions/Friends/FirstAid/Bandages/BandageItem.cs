@@ -91,8 +91,6 @@ public class BandageItem
         animationController.PlayMoveToElbow(elbowPosition, selectedScale, () => Enter(BandageState.FlipToBack));
     }
 
-    public void MoveToElbow(Vector2 elbowPosition) => Show(elbowPosition);
-
     public void LockInput(bool locked)
     {
         inputLocked = locked;

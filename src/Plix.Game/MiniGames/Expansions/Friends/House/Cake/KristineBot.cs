@@ -35,8 +35,6 @@ public sealed class KristineBot : MiniGameComponent, ICakeReceiver
 
     public Action? OnClear { get; set; }
 
-    public bool inFight => fightCor is not null;
-
     public void StartBot(int difficultyLevel)
     {
         StopBot();
