@@ -40,7 +40,7 @@ public sealed class BenchVerb : IVerb
     private readonly Option<bool> _fill = new("--fill")
     {
         Description =
-            "Tell, for each row, how many stage-fulls of pixels a frame filled with pictures, copied or filtered, blending or replacing what is behind, and with lights, and the renderers, graphics and runs of layers that filled the most, with how much of that each filtered.",
+            "Tell, for each row, how many stage-fulls of pixels a frame filled with pictures, copied or filtered, blending or replacing what is behind, and with lights, in how many pieces and triangles, and the renderers, graphics and runs of layers that filled the most, with how much of that each filtered and in how many pieces and triangles.",
     };
     private readonly Option<bool> _mainThread = new("--main-thread")
     {

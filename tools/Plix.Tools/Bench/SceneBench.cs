@@ -191,11 +191,15 @@ internal sealed class SceneBench : IDisposable
     private static string Describe(FillReport fill) =>
         $"filled a frame, in stage-fulls: pictures copied {fill.Copied:F2} blending and {fill.CopiedReplacing:F2} replacing,"
         + $" filtered {fill.Filtered:F2} blending and {fill.FilteredReplacing:F2} replacing; lights {fill.Lights:F2}"
+        + $"{Environment.NewLine}    drawn a frame in {fill.Pieces:F0} pieces of pictures and {fill.LightTriangles:F0} triangles of lights"
         + $"{Environment.NewLine}    most by: "
-        + string.Join(
-            ", ",
-            fill.Largest(LargestParts).Select(part => $"{part.Part} {part.Filled:F2} ({part.Filtered:F2} filtered)")
-        );
+        + string.Join(", ", fill.Largest(LargestParts).Select(Part));
+
+    private static string Part((string Part, double Filled, double Filtered, double Pieces, double Triangles) part) =>
+        $"{part.Part} {part.Filled:F2} ({part.Filtered:F2} filtered"
+        + (part.Pieces > 0 ? $", {part.Pieces:F0} pieces" : "")
+        + (part.Triangles > 0 ? $", {part.Triangles:F0} triangles" : "")
+        + ")";
 
     private static string Describe(RedrawReport redraws)
     {

@@ -8,12 +8,16 @@ namespace Plix.Engine.Drawing.Painting;
 /// copied or replaced, so this tells where a frame's time goes. Each piece of a picture counts by its box on the stage inside
 /// the part of the stage being drawn, exactly for an upright one; a light counts by its triangles, those that reach out of
 /// that part by the share of their box inside it.
+/// The pieces and triangles are counted too: a software driver sets up each on the main thread, at a cost of its own
+/// however few pixels it fills.
 /// </summary>
 public sealed class FillReport
 {
     private readonly double[] _pictures = new double[4];
     private double _lights;
     private double _stages;
+    private long _pieces;
+    private long _triangles;
 
     // What each part of the frame filled, pictures and lights alike, and how much of it filtered, and the parts open while
     // it is drawn, innermost last. Once the scene changes, the parts are told by name, so that the count holds nothing of a
@@ -42,12 +46,18 @@ public sealed class FillReport
     /// <summary>Of lights, which blend every pixel that they fill.</summary>
     public double Lights => Mean(_lights);
 
+    /// <summary>Pieces of pictures a frame, on average: rectangles, each of two triangles for the driver.</summary>
+    public double Pieces => PerFrame(_pieces);
+
+    /// <summary>Triangles of lights a frame, on average.</summary>
+    public double LightTriangles => PerFrame(_triangles);
+
     public void Clear()
     {
         _byPart.Clear();
         _byName.Clear();
         Array.Clear(_pictures);
-        (_lights, _stages, Frames) = (0, 0, 0);
+        (_lights, _stages, Frames, _pieces, _triangles) = (0, 0, 0, 0, 0);
     }
 
     /// <summary>
@@ -55,7 +65,9 @@ public sealed class FillReport
     /// or graphic by the path of its node, and a run of layers drawn as one picture by the node on whose grid it is made.
     /// A part that moves by a fraction of a pixel, or is turned or scaled, is filtered, which costs the most of all.
     /// </summary>
-    public IReadOnlyList<(string Part, double Filled, double Filtered)> Largest(int count)
+    public IReadOnlyList<(string Part, double Filled, double Filtered, double Pieces, double Triangles)> Largest(
+        int count
+    )
     {
         LetGoOfParts();
         return
@@ -63,7 +75,15 @@ public sealed class FillReport
             .. _byName
                 .OrderByDescending(part => part.Value.All)
                 .Take(count)
-                .Select(part => (part.Key, Mean(part.Value.All), Mean(part.Value.Filtered))),
+                .Select(part =>
+                    (
+                        part.Key,
+                        Mean(part.Value.All),
+                        Mean(part.Value.Filtered),
+                        PerFrame(part.Value.Pieces),
+                        PerFrame(part.Value.Triangles)
+                    )
+                ),
         ];
     }
 
@@ -97,7 +117,7 @@ public sealed class FillReport
                 piece.Transformed(toDevice),
                 limit
             ),
-            isFiltered
+            new(0, isFiltered ? 1 : 0, Pieces: 1, Triangles: 0)
         );
 
     /// <summary>A triangle of a light, by its corners on the device.</summary>
@@ -108,14 +128,23 @@ public sealed class FillReport
             new Vector2(MathF.Min(a.X, MathF.Min(b.X, c.X)), MathF.Min(a.Y, MathF.Min(b.Y, c.Y))),
             new Vector2(MathF.Max(a.X, MathF.Max(b.X, c.X)), MathF.Max(a.Y, MathF.Max(b.Y, c.Y)))
         );
-        AddTo(ref _lights, Inside(area, Rect.Between(min, max), limit), isFiltered: false);
+        AddTo(ref _lights, Inside(area, Rect.Between(min, max), limit), new(0, 0, Pieces: 0, Triangles: 1));
     }
 
-    private void AddTo(ref double kind, double pixels, bool isFiltered)
+    /// <param name="drawn">
+    /// The piece or triangle that fills them, and whether it filters, counted where it fills any: one wholly outside is
+    /// clipped away.
+    /// </param>
+    private void AddTo(ref double kind, double pixels, Filling drawn)
     {
         kind += pixels;
-        if (_open.Count > 0 && pixels > 0)
-            _byPart[_open[^1]] = _byPart.GetValueOrDefault(_open[^1]) + new Filling(pixels, isFiltered ? pixels : 0);
+        if (pixels <= 0)
+            return;
+
+        (_pieces, _triangles) = (_pieces + drawn.Pieces, _triangles + drawn.Triangles);
+        if (_open.Count > 0)
+            _byPart[_open[^1]] =
+                _byPart.GetValueOrDefault(_open[^1]) + drawn with { All = pixels, Filtered = drawn.Filtered * pixels };
     }
 
     private static string Describe(object part) =>
@@ -142,9 +171,12 @@ public sealed class FillReport
 
     private double Mean(double pixels) => _stages == 0 ? 0 : pixels / _stages;
 
-    /// <summary>Pixels that a part filled, and those of them filtered.</summary>
-    private readonly record struct Filling(double All, double Filtered)
+    private double PerFrame(long count) => Frames == 0 ? 0 : (double)count / Frames;
+
+    /// <summary>Pixels that a part filled, those of them filtered, and the pieces and triangles that it drew.</summary>
+    private readonly record struct Filling(double All, double Filtered, long Pieces, long Triangles)
     {
-        public static Filling operator +(Filling a, Filling b) => new(a.All + b.All, a.Filtered + b.Filtered);
+        public static Filling operator +(Filling a, Filling b) =>
+            new(a.All + b.All, a.Filtered + b.Filtered, a.Pieces + b.Pieces, a.Triangles + b.Triangles);
     }
 }

@@ -47,15 +47,25 @@ public sealed class FillReportTests : StageRun
         Assert.True(parts[0].Filtered > 0);
         Assert.Equal((fill.Lights, 0.0), (parts[1].Filled, parts[1].Filtered));
 
+        // The square is drawn in pieces of its picture and the light in its triangles, each told by the part that drew it.
+        // Twenty rows, the default, each of three strips (an edge, the middle, an edge) of two triangles.
+        const int triangles = 20 * 3 * 2;
+        Assert.Equal((fill.Pieces, 0.0), (parts[0].Pieces, parts[0].Triangles));
+        Assert.Equal((0.0, (double)triangles), (parts[1].Pieces, parts[1].Triangles));
+        Assert.Equal(triangles, fill.LightTriangles);
+        Assert.InRange(fill.Pieces, 1, 20);
+
         // A frame in which nothing changed draws, and so fills, nothing: the mean of the two frames is half the first.
         var lights = fill.Lights;
+        var pieces = fill.Pieces;
         Pictures.OfStage(Stage, isLive: true);
         Assert.Equal((2, pictures / 2, lights / 2), (fill.Frames, PicturesFilled(fill), fill.Lights));
+        Assert.Equal((pieces / 2, triangles / 2.0), (fill.Pieces, fill.LightTriangles));
 
         // Nothing is counted in a frame that is not live, nor once the count is cleared.
         fill.Clear();
         Pictures.OfStage(Stage, isLive: false);
-        Assert.Equal((0, 0.0), (fill.Frames, fill.Lights));
+        Assert.Equal((0, 0.0, 0.0, 0.0), (fill.Frames, fill.Lights, fill.Pieces, fill.LightTriangles));
     }
 
     /// <summary>Particles that go to the driver together in one call are counted as those drawn one by one are.</summary>
@@ -85,7 +95,8 @@ public sealed class FillReportTests : StageRun
         Assert.Equal(4, system.Count);
         var filled = PicturesFilled(fill) * Stage.Width * Stage.Height;
         Assert.InRange(filled / (4 * unitPixels * unitPixels), 0.98, 1.1);
-        Assert.Equal(system.Node.Path, Assert.Single(fill.Largest(3)).Part);
+        var part = Assert.Single(fill.Largest(3));
+        Assert.Equal((system.Node.Path, 4.0), (part.Part, part.Pieces));
     }
 
     private static double PicturesFilled(FillReport fill) =>
