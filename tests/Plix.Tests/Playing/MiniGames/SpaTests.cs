@@ -1,3 +1,4 @@
+using Plix.Game.MiniGames.Salon.Choices;
 using Plix.Game.MiniGames.Salon.Spa;
 using Plix.Scenes.DressUp.Figures;
 using Plix.Tools.Autoplay;
@@ -191,6 +192,31 @@ public sealed class SpaTests
         MiniGamePlayer.Play(game);
 
         Assert.Equal(0, game.Find<Tattoo>().tattoo.FindIndex(design => design.Active));
+    }
+
+    [Fact]
+    public void The_nail_pages_go_round_both_ways_and_the_design_tapped_is_worn_and_remembered()
+    {
+        using var game = OpenAt("Spa", "polish");
+        var panel = game.Wait(1).Find<FakeNailPanel>();
+        var last = panel.MaxNumber;
+        Assert.True(last >= 1, "one page of nail designs leaves nothing to turn to");
+        Assert.Equal(panel.nailImages.Count / 2 - 1, last);
+
+        game.Tap("Previous").Wait(0.5f);
+        Assert.Equal((last, panel.nailImages[2 * last + 1]), (panel.currentPanel, Card(1)));
+        game.Tap("More").Wait(0.5f).Tap("More").Wait(0.5f);
+        Assert.Equal((1 % (last + 1), panel.nailImages[2 * (1 % (last + 1))]), (panel.currentPanel, Card(0)));
+
+        game.Tap("FirstNails").Wait(0.5f);
+        var chosen = 2 * panel.currentPanel;
+        game.Tap("SecondNails").Wait(0.5f);
+
+        Assert.Equal(chosen + 1, game.Settings.GetInt("Nails", -1));
+        Assert.Equal([chosen + 1], panel.nails.Index().Where(nail => nail.Item.Active).Select(nail => nail.Index));
+        Assert.True(panel.okButton.Node.Active);
+
+        Sprite? Card(int button) => panel.chooseButtons[button].Node.Require<Image>().Sprite;
     }
 
     private static Vector2 OnScreen(Node thing) => MiniGamesWithTable.Cam.WorldToScreen(thing.Position);
