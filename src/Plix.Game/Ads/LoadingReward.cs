@@ -97,6 +97,8 @@ public sealed class LoadingReward : WindowsManager
         ShowWindow(false, ResetUnlessReopened);
     }
 
+    public void SetCustomText(string text) => currentText?.Text = text;
+
     private void InitReward(int current, int stepCount, string? text)
     {
         ResetElements();

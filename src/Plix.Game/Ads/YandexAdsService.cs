@@ -10,6 +10,8 @@ public sealed class YandexAdsService(IExternalCmdsService page, ICoroutineRunner
     private const string YANDEX_MUTER_KEY_INTERSTITIAL = "com.yandex.muter.key.interstitial";
     private const float RetrySeconds = 0.1f;
 
+    private bool _isCheatActive;
+
     // The page owns the ads, so these are never raised.
     public event Action? OnBannerStateUpdated
     {
@@ -57,6 +59,8 @@ public sealed class YandexAdsService(IExternalCmdsService page, ICoroutineRunner
         page.OnAdsInterstitialCloseEvent -= UnmuteAfterInterstitial;
         page.OnAdsInterstitialErrorEvent -= UnmuteAfterInterstitial;
     }
+
+    public void ToggleCheatMode() => _isCheatActive = !_isCheatActive;
 
     public void SetLangCode(string code)
     {
@@ -124,7 +128,7 @@ public sealed class YandexAdsService(IExternalCmdsService page, ICoroutineRunner
             return;
         }
 
-        if (IsDevelopmentBuild)
+        if (IsDevelopmentBuild || _isCheatActive)
         {
             Log.Info("ADS: YandexAdsService: Debug Interstitial showed success");
             Log.Info("ADS: YandexAdsService: ShowBanner");

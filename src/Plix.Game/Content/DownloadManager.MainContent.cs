@@ -5,11 +5,13 @@ public sealed partial class DownloadManager
 {
     private const float BytesPerMegabyte = 1024 * 1024;
     private const float ConsentMegabytes = 1;
+    private const float OfferMegabytes = 0.1f;
     private const float PollSeconds = 0.5f;
 
     public readonly IMainContentOperationStorage mainContentStorage = new MainContentOperationStorage();
     public readonly ContentDownloadPolicy consentDownloadPolicy = new();
     public bool downloadingAllPacks;
+    public bool downloadingAllStoryPacks;
 
     private bool _polling;
 
@@ -59,6 +61,29 @@ public sealed partial class DownloadManager
             StartMainContentDownload();
             onComplete?.Invoke();
         }
+    }
+
+    /// <summary>Offers the main content in a window that can be declined.</summary>
+    public void ShowFullDownloadPanel(Action onComplete)
+    {
+        var size = GetFullGameDownloadSize();
+        if (downloadingAllPacks || size / BytesPerMegabyte < OfferMegabytes)
+        {
+            ReviveMainContentDownload();
+            onComplete();
+            return;
+        }
+
+        panel.ShowFullDownload(size, onComplete + StartMainContentDownload, onComplete);
+    }
+
+    public void DownloadAllPacksWithoutDLC()
+    {
+        if (downloadingAllStoryPacks)
+            return;
+
+        StartMainContentDownload();
+        downloadingAllStoryPacks = true;
     }
 
     public void StartMainContentDownload()

@@ -47,6 +47,8 @@ public sealed partial class DownloadManager
     /// <summary>An expansion without a pack is built in.</summary>
     public bool IsDLCLoaded(ContentId dlcId) => Expansion(dlcId) is not { } pack || (pack.loaded && IsReady(pack));
 
+    public long GetDLCDownloadSize(ContentId dlcId) => Expansion(dlcId) is { } pack ? GetPackDownloadSize(pack) : 0;
+
     public void ShowDlcDownloadPanel(ContentId dlcId)
     {
         if (Expansion(dlcId) is { } pack)

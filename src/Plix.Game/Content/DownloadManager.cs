@@ -67,6 +67,16 @@ public sealed partial class DownloadManager
 
     public void UnloadUnusedAssets() => needToUnloadResoures = true;
 
+    public void RetryOperation(LoadingOperation? operation) => operation?.Retry();
+
+    public void ResetAllDownloads()
+    {
+        foreach (var operation in operations.OfType<PackLoadingOperation>().ToList())
+            operation.Retry();
+
+        dressUpDownloadOperation?.Retry();
+    }
+
     public void StartPackOperation(PackLoadingOperation? operation)
     {
         if (operation is null)

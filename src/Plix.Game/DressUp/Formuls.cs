@@ -10,6 +10,10 @@ public static class Formuls
     public const int judgeScore4 = 70;
 
     public const float countPointsToNextLevl = 1000;
+    private const int MaxStars = 5;
+    private const float FiveStarBonus = 0.05f;
+    private const float FirstPoints = 10;
+    private const string FirstPointsKey = "First_L";
 
     // A show names style after style as it rates them.
     private static readonly string[] StyleTerms =
@@ -19,6 +23,28 @@ public static class Formuls
 
     /// <summary>The weights, in percent, of the four outcomes of the rival's level draw.</summary>
     public static IReadOnlyList<float> chanceScore { get; } = [40, 40, 10, 10];
+
+    public static int LevelMultiplayer =>
+        Prefs.CountLvl switch
+        {
+            <= 10 => 3,
+            <= 20 => 4,
+            <= 30 => 5,
+            <= 50 => 6,
+            <= 60 => 7,
+            _ => 0,
+        };
+
+    public static float RateFiveForStarCount => countPointsToNextLevl / LevelMultiplayer * (1 + FiveStarBonus);
+
+    public static float GetPointsOfStarCount(int starCount)
+    {
+        if (Settings.GetFlag(FirstPointsKey))
+            return RateFiveForStarCount / (MaxStars / starCount) / starCount / countPointsToNextLevl;
+
+        Settings.SetFlag(FirstPointsKey, true);
+        return FirstPoints;
+    }
 
     public static Color GetColorByStyle(StyleSlots style) =>
         style switch

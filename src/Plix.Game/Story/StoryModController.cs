@@ -74,6 +74,8 @@ public sealed partial class StoryModController : Component
         set => pauses = Math.Max(0, pauses + (value ? 1 : -1));
     }
 
+    public void AssignCompetition(bool isRequire) => modelShowTime = isRequire;
+
     public bool CanGetAchievementScore() =>
         inStory && CurrentProgressData.achievementsAvailable && (GetForcedLocation() is null || IsPlayerForcedToMap());
 

@@ -19,6 +19,7 @@ public sealed class AdTemplates : IResourceSet, IProjectInstaller
     {
         var root = new Node(nameof(AdsService));
         var canvas = root.OverlayCanvas("HouseAds", CanvasOrder.Platform);
+        var placeholder = canvas.AdBackdrop("Placeholder", Color.Clear);
         root.Add(
             new CrossPromoAdsView
             {
@@ -30,6 +31,8 @@ public sealed class AdTemplates : IResourceSet, IProjectInstaller
                     FullScreen(canvas, AdsType.Reward),
                     FullScreen(canvas, AdsType.RewardedInterstitial),
                 ],
+                _dummyBg = placeholder,
+                _dummyCanvas = placeholder.Node,
             }
         );
         return root.Add<AdsService>();

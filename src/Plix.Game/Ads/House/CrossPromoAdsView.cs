@@ -6,8 +6,13 @@ public sealed record CrossPromoBtnColor(StoreId StoreId, Color Clr);
 /// <summary>Holds the house-ad windows and picks one for each request.</summary>
 public sealed class CrossPromoAdsView : Component
 {
+    private const float DummyFadeSeconds = 0.2f;
+    private const float DummyAlpha = 0.5f;
+
     public required List<CrossPromoBtnColor> _colors;
     public required List<CrossPromoAdsWindow> _adsWindows;
+    public required Image _dummyBg;
+    public required Node _dummyCanvas;
 
     public Color BtnColor => _colors.Find(entry => entry.StoreId == TargetStore.StoreId)?.Clr ?? Color.White;
 
@@ -39,6 +44,19 @@ public sealed class CrossPromoAdsView : Component
     public Vector2 GetBannerSize() =>
         ActiveWindow(AdsType.Banner)?.Node.Find<CrossPromoAdsBannerSize>()?.GetBannerSize().WithX(Screen.Width)
         ?? Vector2.Zero;
+
+    public void EnableDummy()
+    {
+        _dummyCanvas.SetActive(true);
+        _dummyBg.Alpha = 0;
+        StartRoutine(Animate.DoRealTime(DummyFadeSeconds, (_, progress) => _dummyBg.Alpha = progress * DummyAlpha));
+    }
+
+    public void DisableDummy()
+    {
+        _dummyBg.Alpha = 0;
+        _dummyCanvas.SetActive(false);
+    }
 
     private void ShowFullScreen(AdsType adsType, Action<bool> closeCallback)
     {

@@ -8,6 +8,8 @@ public static class RemotePriorityUriProvider
 
     public static string GetFileNameWithoutXtFor(StoreId store) => $"remotePriority_{AliasOf(store)}";
 
+    public static string GetFileNameFor(StoreId store) => $"{GetFileNameWithoutXtFor(store)}.json";
+
     private static string AliasOf(StoreId store) =>
         store switch
         {

@@ -8,6 +8,14 @@ public static class AchievementParser
     public static List<AchievementInfo> ParseToDto(Table table) =>
         table.rows is [var header, .. var rows] ? rows.ConvertAll(row => Parse(header, row)) : [];
 
+    /// <summary>The list as the built-in resource holds it.</summary>
+    public static string ParseToJson(Table table)
+    {
+        var achievements = ParseToDto(table);
+        $"Imported {achievements.Count} rows in Achievements".LogEditor();
+        return Json.Write(achievements, indented: true);
+    }
+
     private static AchievementInfo Parse(Row header, Row row)
     {
         return new AchievementInfo

@@ -63,6 +63,9 @@ public sealed class PanelShop : WindowsManager
     /// <summary>Shows the gold offers, and the expansions again when those are closed.</summary>
     public void ReturnFromDLCOnNoCoins() => ShowShopPanel(ShopExitPoint.ExtraDLC);
 
+    public void SetActionOnGetExtra(int indexExtra, Action? onByExtra) =>
+        extraDlc.dlcButtons.Find(button => (int)button.dlcID == indexExtra)?.CustomEventOnBy = onByExtra;
+
     public override void CloseWindow()
     {
         if (exitPoint == ShopExitPoint.ExtraDLC)

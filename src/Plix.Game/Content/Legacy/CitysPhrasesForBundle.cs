@@ -6,4 +6,10 @@ public sealed class CitysPhrasesForBundle : Component
     private const string LanguageKey = "downloadLanguage";
     private const string English = "EN";
     private const string Russian = "RU";
+    private const string RussianPack = "languages_ru";
+
+    public AudioClip? SayPhrase(string pathAudio, AudioClip? deafult) =>
+        Settings.GetString(LanguageKey, English) == Russian
+            ? PackStorage.Inst.GetAudioClipFromPack(RussianPack, pathAudio.Replace(English, Russian))
+            : deafult;
 }

@@ -65,4 +65,10 @@ public sealed class GamePack : Component
 {
     public required PackStorage.PackInfo packInfo;
     public EquippableItemGroup[] itemGroups = [];
+
+    public void TestSome()
+    {
+        Log.Info($"packInfo.GetDownloadProgress() {packInfo.GetDownloadProgress()}");
+        Log.Info($"packInfo.assetBundle {packInfo.assetBundle}");
+    }
 }

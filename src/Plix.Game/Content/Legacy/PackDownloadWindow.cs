@@ -46,6 +46,8 @@ public sealed class PackDownloadWindow : Component, PackStorage.IPackInfoConfirm
         PackStorage.CoroutineRunner.Inst.currDownload?.Abort();
     }
 
+    public void OnClick_Hide() => Hide();
+
     public void Hide()
     {
         downloadMode.SetActive(false);

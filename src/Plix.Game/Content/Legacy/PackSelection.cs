@@ -4,6 +4,11 @@ namespace Plix.Game.Content.Legacy;
 public sealed class PackSelection : Component
 {
     public required UiNode scroll;
+    public float posXShortMode = 112;
+
+    public static void SetLeft(UiNode rt, float left) => rt.OffsetMin = rt.OffsetMin with { X = left };
+
+    public void SetShortMode(bool isShort) => SetLeft(scroll, isShort ? posXShortMode : 0);
 
     public void SetActive(bool active) => scroll.SetActive(active);
 
@@ -36,6 +41,12 @@ public sealed class PackSelectionItem : Component, PackStorage.IPackInfoConfirma
     {
         get => btnImage.Sprite;
         set => btnImage.Sprite = value;
+    }
+
+    public string DispName
+    {
+        get => txtName.Text;
+        set => txtName.Text = value;
     }
 
     public float DownloadStatus { get; set; }

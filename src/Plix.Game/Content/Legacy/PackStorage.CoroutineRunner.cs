@@ -60,5 +60,15 @@ public sealed partial class PackStorage
             Log.Info($"request.SendWebRequest(): {Time.Now - startedAt}");
             response(bundle);
         }
+
+        /// <summary>Answers -1 when the length cannot be had.</summary>
+        public IEnumerable<Wait> GetConntentLength(string url, Action<int> response)
+        {
+            var request = WebRequest.Head(url);
+            yield return request;
+            if (!request.Succeeded)
+                Log.Info($"error request [{url}, {request.Error}]");
+            response(request.Response.ContentLength is <= int.MaxValue and { } length ? (int)length : -1);
+        }
     }
 }

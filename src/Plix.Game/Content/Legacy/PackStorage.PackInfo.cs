@@ -9,6 +9,8 @@ public sealed partial class PackStorage
         private const float TransferShare = 0.9f;
         private const float StartingProgress = 0.5f;
 
+        public string dispName = "";
+        public Sprite? buttonSprite;
         public string androidUri = "";
         public string bundleName = "";
         public int actualCachedVersion = -1;

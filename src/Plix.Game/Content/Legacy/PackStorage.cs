@@ -63,6 +63,8 @@ public sealed partial class PackStorage
 
     public Sprite? GetSpriteTexFromPack(int packNum, string path) => GetPack(packNum).GetSpriteTex(path);
 
+    public AudioClip? GetAudioClipFromPack(string packName, string path) => GetPack(packName)?.GetAudioClip(path);
+
     private IEnumerable<string> Problems()
     {
         HashSet<int> codes = [];

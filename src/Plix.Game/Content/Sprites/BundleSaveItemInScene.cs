@@ -20,5 +20,7 @@ public sealed class BundleSaveItemInScene : Component
         ItemSaved = true;
     }
 
+    public void LoadBundleInCache() { }
+
     protected override void Awake() => Slot.Value = this;
 }

@@ -5,6 +5,10 @@ public sealed class DynamicAddressableSprite : Component
 {
     public SpriteReference? spriteRef;
 
+    public void OnPackDownloadComplete(DownloadHandle handle) => Log.Info($"{handle} complete status{handle.Status}");
+
+    public void LoadBundle() { }
+
     protected override void Start()
     {
         if (spriteRef is not { IsValid: true })

@@ -18,6 +18,12 @@ public abstract class AMultiTargetDirectoryUpdater(string projectFolder)
 
     public static List<string> GetPlatformNames() => [.. Enum.GetNames<StoreId>().Except([nameof(StoreId.DEFAULT)])];
 
+    public static string ProtectPath(string path)
+    {
+        var slashed = path.Replace('\\', '/');
+        return slashed[(slashed.IndexOf($"/{Top}/", StringComparison.Ordinal) + 1)..];
+    }
+
     public static void CopyDirectory(string source, string destination, bool recursive)
     {
         var from = new DirectoryInfo(source);

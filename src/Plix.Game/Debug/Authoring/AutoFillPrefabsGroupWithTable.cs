@@ -14,10 +14,21 @@ public sealed class AutoFillPrefabsGroupWithTable(IReadOnlyList<EquippableItemGr
 
     public char lineSeperater = '\n';
     public char fieldSeperator = ',';
+    public Material HsvMaterial = Material.Hsv;
+
+    private int g;
 
     public static StyleSlots GetStyleFromName(string name) => StyleSlots.All;
 
     public static void GiveMoney() => GoldCounter.Inst.CoinsCount += TestGold;
+
+    public static void OpenClosedBack(BackgroundSelector bgs)
+    {
+        BackgroundName[] backgrounds = [BackgroundName.HomeFlowers, BackgroundName.HomePinck];
+        foreach (var locked in backgrounds.Where(background => !Prefs.CheckBackgroundUnlock(background)).Take(1))
+            Prefs.UnlockBackground(locked);
+        bgs.Initiate(BackgroundName.HomeFirst);
+    }
 
     /// <summary>Number 1 begins the next group. Answers with the items that were set.</summary>
     /// <exception cref="FormatException">A line has no whole number of hearts, or no item to go to.</exception>
@@ -63,6 +74,29 @@ public sealed class AutoFillPrefabsGroupWithTable(IReadOnlyList<EquippableItemGr
             index++;
         }
         return filled;
+    }
+
+    /// <summary>Lets the player's colours reach every item that has parts to colour.</summary>
+    public void ChangeMaterial()
+    {
+        foreach (var item in groupOblects.SelectMany(group => group.items))
+        {
+            if (item.Node.Get<ColorizedSprite>() is not { } colorized)
+                continue;
+
+            item.colorizedSprite = colorized;
+            colorized.sprites.ForEach(part => part.Material = HsvMaterial);
+        }
+    }
+
+    /// <summary>Opens the dress-up room's categories, one a call.</summary>
+    public void OpenClosedGroup()
+    {
+        if (GameDressUp.Current.bGM.groupButtons.ElementAtOrDefault(g++) is not { myGroup: { } group } button)
+            return;
+
+        Prefs.SetNeedGroupOpen(group, 1);
+        button.Activate(group, GameType.Story, unlockQueue: null);
     }
 
     private static int? Whole(string text) =>

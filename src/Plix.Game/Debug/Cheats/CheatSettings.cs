@@ -6,6 +6,9 @@ namespace Plix.Game.Debug.Cheats;
 /// <summary>The "cheats" section of the platform settings: the two hidden ways to the overlay.</summary>
 public sealed record CheatSettings
 {
+    public static IReadOnlyList<string> OptionallyCheatPanelsIds { get; } =
+    ["DailyEvents", "WindowsBlockColorPanel", "AchievementCheatPanel"];
+
     public static CheatSettings Current =>
         App.Current.Services.Resolve<PlatformSettings>().Section<CheatSettings>("cheats");
 

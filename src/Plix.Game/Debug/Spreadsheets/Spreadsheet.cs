@@ -22,6 +22,9 @@ public static class GSImporterCellExtension
 {
     public static bool IsNullOrEmpty(this Cell? cell) => string.IsNullOrEmpty(cell?.v);
 
+    public static int GetAsInt(this Cell cell) =>
+        int.TryParse(cell.v, CultureInfo.InvariantCulture, out var value) ? value : 0;
+
     public static float GetAsFloat(this Cell cell) =>
         float.TryParse(cell.v, CultureInfo.InvariantCulture, out var value) ? value : 0;
 }

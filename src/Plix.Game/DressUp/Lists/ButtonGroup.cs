@@ -15,6 +15,7 @@ public sealed class ButtonGroup : Component
     /// <summary>Marks where the main camera goes for this category.</summary>
     public Camera? zoomCam;
 
+    public string groupName => groupText.Text;
     public EquippableItem[] groupItems => myGroup?.items ?? [];
 
     private static GameDressUp gDU => GameDressUp.Current;
@@ -40,6 +41,15 @@ public sealed class ButtonGroup : Component
             UnlockButton();
         else
             unlockQueue.Add(this);
+    }
+
+    public void OpenGroup()
+    {
+        if (myGroup is null)
+            return;
+
+        Prefs.SetNeedGroupOpen(myGroup, 1);
+        Activate(myGroup, GameType.Story, null);
     }
 
     public void UnlockButton()

@@ -16,6 +16,8 @@ public sealed class ButtonsGroupsManager : Component
 
     public UiNode panelItems => scroll.Content;
 
+    public List<ButtonGroup> GetButtons() => groupButtons;
+
     public void CreateButtons(EquippableItemGroupList groups, GameType gType)
     {
         foreach (var group in groups.groups)

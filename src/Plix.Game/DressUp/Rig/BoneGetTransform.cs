@@ -16,6 +16,8 @@ public sealed class BoneGetTransform : Component
     public bool fullCopy;
     public Vector2 newZeroPos;
 
+    public void FindMyLookObj(Node target) => lookTarget = target;
+
     protected override void OnEnable() => breath = true;
 
     protected override void LateUpdate()

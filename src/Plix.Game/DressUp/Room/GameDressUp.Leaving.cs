@@ -60,6 +60,15 @@ public sealed partial class GameDressUp
         }
     }
 
+    /// <summary>Enters the show at once, in a given mode.</summary>
+    public void StartCompetitionGame(bool deafultItems, GameType gType)
+    {
+        StartGameWithDoll(gType);
+        DollInGame?.InitDoll();
+        CheckOutfit();
+        CreateModelShowSeq();
+    }
+
     public void PressButtonGoCity()
     {
         if (!checkComplect.complect)

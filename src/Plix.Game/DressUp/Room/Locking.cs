@@ -26,6 +26,7 @@ public sealed class Locking : Component
 
     /// <summary>Each lock shows until the flag named after it is saved.</summary>
     public Node[] unlock = [];
+    public Node? curent_Gameobject;
     public PriceSlots curentPriceSlots;
     public int countOpenBg;
     public int price = 200;
@@ -43,6 +44,14 @@ public sealed class Locking : Component
 
     public static void UnlockPanelItem(ChoosePanelItemInfo item) => item.Unlock();
 
+    public void BtnLock(Node g_o)
+    {
+        dialogReward.Node.SetActive(true);
+        (curent_Gameobject, curentPriceSlots, btnRewardAction) = (g_o, PriceSlots.Item, null);
+    }
+
+    public void BtnGetRewardItem(EquippableItem item) => dialogReward.Show();
+
     public void LockGold()
     {
         price = curentPriceSlots switch
@@ -58,6 +67,12 @@ public sealed class Locking : Component
         btnRewardAction = null;
     }
 
+    public void BthStore()
+    {
+        dialogReward.Node.SetActive(true);
+        btnRewardAction = AddCoins;
+    }
+
     public void BtnSpendGold()
     {
         dialogBuyForGold.CloseWindow();
@@ -70,6 +85,9 @@ public sealed class Locking : Component
     public void AddCoins() => GoldCounter.Inst.CoinsCount += videoReward;
 
     public void BtnNoPurchase() => dialogReward.Node.SetActive(false);
+
+    public void UnlockObjInProgress(int itemgroup, int item) =>
+        GameDressUp.Instance?.DollInGame?.dollGroups.groups[itemgroup].items[item].rewardCount = 0;
 
     protected override void Awake() => Holder.Value = this;
 

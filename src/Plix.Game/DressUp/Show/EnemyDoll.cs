@@ -53,6 +53,8 @@ public sealed class EnemyDoll : Component
     public EquippableItemGroup? GetGroupBySlot(Slot slot) =>
         Array.Find(itemsGroupList.groups, group => group.groupSlot == slot);
 
+    public void ClearAllItems() => doll.UnEquipAll();
+
     public void ResetAllClothes() => doll.ResetDollSpecificItems(false);
 
     // An item whose pack has not come would be invisible on her.

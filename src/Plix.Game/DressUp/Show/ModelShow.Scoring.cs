@@ -43,6 +43,10 @@ public sealed partial class ModelShow
     public int maxStyleLvl { get; private set; } = 1;
     public bool playerWin { get; private set; }
 
+    public float GetRatePlaer() => allPlayerScore;
+
+    public float GetRateEnemy() => allEnemyScore;
+
     public void AddRatePlaer(float count)
     {
         allPlayerScore += count;

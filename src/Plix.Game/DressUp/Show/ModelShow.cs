@@ -127,6 +127,8 @@ public sealed partial class ModelShow : Component
 
     public void PlaySpotlightSound() => soundBox.PlayMySourceClone(soundBox.spotlightSound);
 
+    public void PressButtonInstaStar() => instaStar.ButtonInstaStarPressed();
+
     public void SetSkipButtonState(bool state) => skipButton.SetState(state);
 
     /// <summary>Holds every tween of the game and every sound but the music.</summary>

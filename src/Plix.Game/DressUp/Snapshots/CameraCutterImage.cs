@@ -5,6 +5,12 @@ public sealed class CameraCutterImage : Component
 {
     public required Camera cam;
 
+    public static IEnumerable<Wait> Whait(float time, Action onResult)
+    {
+        yield return Wait.Seconds(time);
+        onResult();
+    }
+
     public Texture MakePicture(int id)
     {
         var snapshots = cam.Node.Require<CashImageDoll>();

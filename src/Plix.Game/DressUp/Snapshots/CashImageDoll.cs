@@ -37,6 +37,8 @@ public sealed class CashImageDoll : Component
             File.WriteAllBytes(InDataFolder(saveFileName), cashed.EncodePng());
     }
 
+    public void DeleteFromDevice() => File.Delete(InDataFolder(saveFileName));
+
     public void ReleaseTargetTextureBinding()
     {
         // Without a target a running camera would draw onto the stage.

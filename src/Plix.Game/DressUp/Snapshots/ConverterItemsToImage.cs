@@ -12,6 +12,10 @@ public sealed class ConverterItemsToImage : Component
     private Node? myItem;
     private Routine? cor;
 
+    public static Texture GetTextureImage(int id, CameraCutterImage cutter) => cutter.MakePicture(id);
+
+    public static Sprite CreateItemImage(int id, CameraCutterImage cutter) => Sprite.Create(cutter.MakePicture(id));
+
     /// <summary>Answers three frames later, unless another picture is asked for meanwhile.</summary>
     public void GetPictureItem(EquippableItem item, Action<Texture> OnComplited)
     {

@@ -7,6 +7,10 @@ public sealed class StyleTrackingPanel : Component
     public required Node styleButtonContainer;
     public required Template<StyleTrackMarker> trackMarker;
 
+    public Slot currentSlot { get; private set; }
+
+    public void AssignSlot(Slot slot) => currentSlot = slot;
+
     public void SetupStyleMarkers()
     {
         var room = GameDressUp.Current;

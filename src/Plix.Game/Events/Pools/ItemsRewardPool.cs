@@ -9,6 +9,8 @@ public sealed class ItemsRewardPool
 
     public List<RewardEntry> Entries => [.. itemRewards.Union(setRewards)];
 
+    public RewardEntry GetRandomReward() => Chance.Pick(Entries);
+
     /// <summary>One gift: an item, or a set that is unlocked together.</summary>
     public sealed class RewardEntry
     {
@@ -19,5 +21,7 @@ public sealed class ItemsRewardPool
         public Lazy<Sprite>? icon;
 
         public bool IsLocked => items.Exists(Prefs.CheckLocking);
+
+        public bool HasItem(EquippableItem item) => items.Contains(item);
     }
 }

@@ -16,8 +16,15 @@ public sealed class OpenableItemsServices : Component, IAsyncBootServices
             StartRoutine(Load());
     }
 
+    /// <summary>Whether the kind has a pool at all, however little is left in it.</summary>
+    public bool HasReward(SpecialOfferType offerType) => listsItems.ContainsKey(offerType);
+
     /// <summary>Whether the kind still has something to give.</summary>
     public bool HasLockedReward(SpecialOfferType offerType) => Locked(offerType).Count > 0;
+
+    /// <summary>Whether the item was still to be won when the game started.</summary>
+    public bool CheckItemNeedWon(EquippableItem item) =>
+        listsItems.Values.Any(entries => entries.Exists(entry => entry.HasItem(item)));
 
     /// <summary>Unlocks a random entry that is still locked; null when there is none.</summary>
     public ItemsRewardPool.RewardEntry? UnlockItemsForEvent(SpecialOfferType offerType)

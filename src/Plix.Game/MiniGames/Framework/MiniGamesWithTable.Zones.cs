@@ -109,6 +109,12 @@ public partial class MiniGamesWithTable
         gameColliders.ForEach(zone => zone.ActivateZone());
     }
 
+    public void DeactivateAllZone()
+    {
+        StopAllRoutines();
+        gameColliders.ForEach(zone => zone.DeactivateZone());
+    }
+
     public GameCollider? GetColliderFreeZone() => gameColliders.Find(zone => zone.zone == colliderZoneName.FreeZone);
 
     public void CreateObject(Template<Node> obj, Node trPlace, Vector2 placeSpawn) =>

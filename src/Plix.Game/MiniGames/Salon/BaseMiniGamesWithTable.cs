@@ -27,4 +27,7 @@ public class BaseMiniGamesWithTable : MiniGamesWithTable
 
     /// <summary>Adds parts to the current step; for scene events.</summary>
     public void ForceProgressPart(int parts) => CurrentStep?.AddPart(parts);
+
+    public void ChooseCureMethod(GameCollider? zone, Vector2 position, GameItemOnScroll item) =>
+        DoingWithFaceObject(zone, position, item);
 }

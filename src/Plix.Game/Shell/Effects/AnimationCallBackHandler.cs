@@ -49,3 +49,11 @@ public sealed class AnimationCallBackBehavior : StateBehaviour
         Log.Info(logLine);
     }
 }
+
+/// <summary>A list of listeners for a clip's cue to call.</summary>
+public sealed class CustomAnimationCallBackHandler : Component
+{
+    public readonly Signal CallBackEvent = new();
+
+    public void CallEvent() => CallBackEvent.Raise();
+}

@@ -8,6 +8,8 @@ public sealed class SpriteChanger : Component
 {
     public readonly List<SpriteExist> allSpriteResnderers = [];
 
+    public void FillAllSprites() => Collect(Node);
+
     private void Collect(Node parent)
     {
         foreach (var child in parent.Children)

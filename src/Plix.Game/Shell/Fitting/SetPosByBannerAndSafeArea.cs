@@ -31,6 +31,13 @@ public sealed class SetPosByBannerAndSafeArea : BannerFollower
         SafeAreaEge_BottomPos,
     }
 
+    /// <summary>Runs an action in the next frame, whatever the time given.</summary>
+    public static IEnumerable<Wait> tryLater(float time, Action action)
+    {
+        yield return Wait.Frame;
+        action();
+    }
+
     public override void OnBannerUpdate() => SetBannerSafeArea(BannerHeight);
 
     public void SetBannerSafeArea(float bannerHeight)
@@ -51,6 +58,14 @@ public sealed class SetPosByBannerAndSafeArea : BannerFollower
         Canvas.UpdateAll();
         trackers.ForEach(tracker => tracker.UpdateSize());
     }
+
+    public void SaveDeafultPositions() =>
+        customPositions.ForEach(position => (position.defaultPos, position.defaultSizeDelta) = position.Pose);
+
+    public void SaveCustomPostitions() =>
+        customPositions.ForEach(position => (position.customPos, position.customSizeDelta) = position.Pose);
+
+    public void SetCustomPostitions() => customPositions.ForEach(position => position.SetCustomPosition(1));
 
     protected override void Start()
     {

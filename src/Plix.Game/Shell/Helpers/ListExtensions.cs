@@ -19,6 +19,8 @@ public static class ListExtensions
         collection.Add(value);
         return value;
     }
+
+    public static SceneId TryParse3(this SceneId sceneId) => sceneId;
 }
 
 /// <summary>Shuffling in place.</summary>

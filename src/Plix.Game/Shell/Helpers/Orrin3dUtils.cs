@@ -3,6 +3,15 @@ namespace Plix.Game.Shell.Helpers;
 /// <summary>Bounds and component lookups.</summary>
 public static class Orrin3dUtils
 {
+    public static Rect GetBoundsOfObjectWithItsChildren(Node node) =>
+        AddChildrenToBounds(node.Get<SpriteRenderer>()?.Bounds ?? new Rect(node.Position, Vector2.Zero), node);
+
+    public static Rect AddChildrenToBounds(Rect bounds, Node node) =>
+        node.Descendants()
+            .Select(child => child.Get<SpriteRenderer>())
+            .OfType<SpriteRenderer>()
+            .Aggregate(bounds, (all, renderer) => all.Union(renderer.Bounds));
+
     public static List<T> FindComponentsOfBaseTypeInObject<T>(Node node)
         where T : class => node.GetAll<T>();
 

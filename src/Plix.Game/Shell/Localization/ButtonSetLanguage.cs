@@ -19,6 +19,9 @@ public class BaseButtonSetLanguage(string? langCode, Node? selected) : LanguageV
 
     public IButton? btn { get; private set; }
 
+    /// <summary>An aid for authors: looks up the button on its object.</summary>
+    public void Test() => btn = Node.Get<IButton>();
+
     public virtual void Click() => Languages.SetLanguageCode(LangCode);
 
     public override void UpdateView() => selected?.SetActive(LangCode == Languages.CurrentLangCode);

@@ -16,6 +16,8 @@ public sealed class ScreenPopupLocalize : WindowsManager
 
     public void ExportFailureCallback() => ShowScreenshotStatusPopup(Translations.Get("ScreenFailed"));
 
+    public void ExportFailurePermissionCallback() => ExportFailureCallback();
+
     public void ShowScreenshotStatusPopup(string msg)
     {
         popupScreenshot.ShowWindow(true);

@@ -17,6 +17,12 @@ public static class SaveRateManager
         set => Settings.SetFlag("GiftForGoodRate", value);
     }
 
+    public static int GameStartsCount
+    {
+        get => Settings.GetInt("GameWasStartedCount");
+        set => Settings.SetInt("GameWasStartedCount", value);
+    }
+
     /// <summary>The first read stores today, so that the player is not asked on the first day.</summary>
     public static DateTime RateGameLastAskDate
     {

@@ -11,4 +11,6 @@ public sealed class PlayerProgress
     public void Init(Action saveCallback) => _saveCallback = saveCallback;
 
     public void Save() => _saveCallback?.Invoke();
+
+    public void SetDefaultData() { }
 }

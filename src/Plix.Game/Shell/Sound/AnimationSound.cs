@@ -6,6 +6,10 @@ public sealed class AnimationSound : Component
     public AudioClip? clip;
     public AudioSource? soundSource;
 
+    public void PlaySoundClip() => SoundManager.Instance?.PlayAudioClip(clip);
+
+    public void PlaySoundSource() => SoundManager.Instance?.PlayAudioSource(soundSource);
+
     public void StopSoundSource() => SoundManager.Instance?.StopSoundSource(soundSource);
 }
 
@@ -13,4 +17,6 @@ public sealed class AnimationSound : Component
 public sealed class AnimationSoundsHelper(params AudioSource[] soundSource) : Component
 {
     public void PlaySound(int soundNumber) => SoundManager.Instance?.PlayAudioSource(soundSource[soundNumber]);
+
+    public void StopSound(int soundNumber) => SoundManager.Instance?.StopSoundSource(soundSource[soundNumber]);
 }

@@ -30,6 +30,9 @@ public sealed class MusicService(SoundService soundService)
         if (_previousTrack is not null)
             soundService.Play(_previousTrack, SoundType.Music, MUSIC_TAG, isLoop: true, PlayNextTrack);
     }
+
+    /// <summary>Ends the playlist at once.</summary>
+    public void StopForced(float time) => UpdatePlayList([]);
 }
 
 /// <summary>Hands its scene's playlist to the music service. It would play over the sound manager's music.</summary>

@@ -150,6 +150,17 @@ public sealed class SoundManager : Component
             SetPaused(source, pause);
     }
 
+    public void PauseAllSounds(bool pause)
+    {
+        if (pause || musicSource.IsPaused)
+            SetPaused(musicSource, pause);
+        else
+            PlayAudioSource(musicSource, dontRestart: true);
+        PauseEffectSounds(pause);
+    }
+
+    public void DisableSoundEffects() => activeSources.ForEach(StopSoundSource);
+
     public void SetMusicVolume(float value)
     {
         audioMixer.SetDecibels(MusicGroup, Decibels(value));

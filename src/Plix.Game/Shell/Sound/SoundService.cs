@@ -18,6 +18,8 @@ public sealed class SoundService(Template<SoundSource> soundSourcePrefab) : Comp
 
     public SoundSettings Settings { get; } = new();
     public AudioMixer? AudioMixer { get; private set; }
+    public AudioMixerGroup? AudioGroupSfx => AudioMixer?.Group("Master/Sfx");
+    public AudioMixerGroup? AudioGroupMusic => AudioMixer?.Group("Master/Music");
 
     /// <summary>The callback runs when the play ends or is stopped. An unknown id plays nothing and never calls back.</summary>
     public void Play(
@@ -43,13 +45,22 @@ public sealed class SoundService(Template<SoundSource> soundSourcePrefab) : Comp
 
     public bool IsPlayingByTag(string soundTag) => _activeSoundSources.Exists(source => source.SoundTag == soundTag);
 
+    public bool IsPlayingByType(SoundType soundType) =>
+        _activeSoundSources.Exists(source => source.SoundType == soundType);
+
     public void Stop(string id) => StopEvery(source => source.Id == id);
 
     /// <summary>Stops only the first sound that has the tag.</summary>
     public void StopSoundsWithTag(string soundTag) =>
         _activeSoundSources.Find(source => source.SoundTag == soundTag)?.Stop();
 
+    public void StopSoundTypeOf(SoundType soundType) => StopEvery(source => source.SoundType == soundType);
+
+    public void StopAll() => StopEvery(_ => true);
+
     public void Mute() => AudioListener.Volume = 0;
+
+    public void Unmute() => AudioListener.Volume = 1;
 
     /// <summary>Adds or removes a reason for silence. The listener is silent while there is any.</summary>
     public void SetLock(object token, bool locked)
@@ -59,6 +70,25 @@ public sealed class SoundService(Template<SoundSource> soundSourcePrefab) : Comp
         else
             _soundLockers.Remove(token);
         RebuildLockers();
+    }
+
+    public void OnRecieveExternalCmd(ExternalRecieveCmdId cmdId, string data)
+    {
+        switch (cmdId)
+        {
+            case ExternalRecieveCmdId.Focused or ExternalRecieveCmdId.UnFocus:
+                SetLock(Service<IExternalCmdsService>(), cmdId == ExternalRecieveCmdId.UnFocus);
+                break;
+            case ExternalRecieveCmdId.OnAdsInterstitialOpen or ExternalRecieveCmdId.OnAdsRewardOpen:
+                SetLock("Ads", true);
+                break;
+            case ExternalRecieveCmdId.OnAdsInterstitialClose
+            or ExternalRecieveCmdId.OnAdsInterstitialFailed
+            or ExternalRecieveCmdId.OnAdsRewardClose
+            or ExternalRecieveCmdId.OnAdsRewardFailed:
+                SetLock("Ads", false);
+                break;
+        }
     }
 
     protected override void Awake()

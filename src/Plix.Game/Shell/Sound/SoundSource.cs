@@ -57,7 +57,13 @@ public sealed class SoundSource(AudioSource audioSource) : Component
         _callback?.Invoke(this);
     }
 
+    /// <summary>Fades out and goes back to the pool.</summary>
+    public void StopSmoothly(float time, Action? callback) => ChangeVolumeSmoothly(0, time, Stop + callback);
+
     public void ChangeVolume(float newVolume) => CurrentVolume = newVolume;
+
+    public void ChangeVolumeSmoothly(float newVolume, float time, Action? callback) =>
+        Tween.Value(CurrentVolume, newVolume, time, ChangeVolume).Targeting(this).OnComplete(callback);
 
     protected override void OnEnable() => _soundSettings?.OnChangeSoundSettings += OnSwitchChanged;
 

@@ -8,6 +8,7 @@ public sealed class FireBaseVersionChecker : Component
     private static readonly PerRun<object?> DefaultApp = new(() => null);
 
     public static object? app => DefaultApp.Value;
+    public static bool FireBaseIsReady => app is not null;
 
     protected override void Start()
     {

@@ -19,6 +19,13 @@ public sealed class OrrinMainThreadDispatcher : Component, IMainThreadExecutor
 
     public void Enqueue(IEnumerable<Wait> routine) => Enqueue(() => StartRoutine(routine));
 
+    public Task EnqueueAsync(Action action)
+    {
+        var task = new Task(action);
+        Enqueue(task.RunSynchronously);
+        return task;
+    }
+
     protected override void Update()
     {
         while (_steps.TryDequeue(out var step))

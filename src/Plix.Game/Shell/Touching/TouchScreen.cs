@@ -44,6 +44,9 @@ public sealed class TouchScreen : CheckedMonoBehaviour
 
     public bool bIsDragging { get; private set; }
 
+    public bool IsPointOverUIObject(Vector2 screenPosition) =>
+        Pointer.RaycastAll(screenPosition).Exists(hit => hit.IsInterface && hit.Node.Name != nameExceptionDragUI);
+
     protected override void Awake()
     {
         if (!Slot.Claim(this))

@@ -18,6 +18,9 @@ public sealed class InappEventService
         ValentineDress = 5,
     }
 
+    /// <summary>Whether the shop shows discounts.</summary>
+    public bool inAppEventActive => false;
+
     public bool EventAvailable(GameEvent ev) =>
         currentVersionEvents.Contains(ev) && Settings.GetInt(EVENT_PREFS_KEY + ev) == 0;
 

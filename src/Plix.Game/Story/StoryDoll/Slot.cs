@@ -15,6 +15,9 @@ public sealed class Slot
 
     public bool loadOnStart;
 
+    /// <summary>For a scene's own wiring; the selector raises its <c>onSlotUpdate</c> instead.</summary>
+    public Signal<StoryModSelector.AvailableSlots> OnSlotUpdated { get; } = new();
+
     public void SetItem(int id) => Hold(possibleItems.Find(item => item.id == id), id);
 
     public void UpdateSlot(int id)

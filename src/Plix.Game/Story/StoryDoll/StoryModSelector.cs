@@ -58,6 +58,8 @@ public sealed class StoryModSelector : Component
         return (slot?.currentItem ?? (returnDefault ? slot?.defaultItem : null))?.Node;
     }
 
+    public void EnableSlot(AvailableSlots slotType) => Find(slotType)?.ActiveCurrentItem(true);
+
     public void DisableSlot(AvailableSlots slotType) => Find(slotType)?.ActiveCurrentItem(false);
 
     protected override void Awake()

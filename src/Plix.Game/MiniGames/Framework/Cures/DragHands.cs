@@ -40,4 +40,6 @@ public class DragHands : Component
     }
 
     public void PauseHands(bool pause) => animator.Speed = pause ? 0 : 1;
+
+    public void ActivateStateButton(int state) => ActivateState((HandStates)state);
 }

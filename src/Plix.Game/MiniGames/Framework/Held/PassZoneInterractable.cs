@@ -43,6 +43,16 @@ public class PassZoneInterractable : DedicatedControlledItem
         lastPosition = strokeStart = actionPoint.Position;
     }
 
+    public void InterpolateMask(PassZone contactZone)
+    {
+        var tip = actionPoint.Position;
+        if (tip.IsAt(lastPosition))
+            return;
+
+        contactZone.mask?.AddLine([lastPosition, tip], contactZone.EraseRadius);
+        lastPosition = tip;
+    }
+
     protected override void Start() => timeToPlayParticles = particlesDelay;
 
     protected override void Update()

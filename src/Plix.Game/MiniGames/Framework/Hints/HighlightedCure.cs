@@ -9,5 +9,11 @@ public class HighlightedCure : HighlightedZone
         set;
     }
 
+    public void CheckCure()
+    {
+        if (myCure.SequenceID == mGWT.currentSequenceID)
+            ActivateHighlight();
+    }
+
     protected override void Awake() => myCure.OnCureResult.AddListener(DeactivateHighlight);
 }

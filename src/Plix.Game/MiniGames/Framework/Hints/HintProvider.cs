@@ -57,6 +57,8 @@ public class HintProvider : MiniGameComponent
             Log.Error("GameObject isn't IHintAble");
     }
 
+    public void RegisterLastHint() => RegisterHint(lastCall);
+
     public void UnregisterHint()
     {
         if (activeCall is null)

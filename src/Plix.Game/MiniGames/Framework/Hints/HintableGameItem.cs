@@ -10,6 +10,8 @@ public class HintableGameItem : HintableGameObject
 
     public GameItemOnScroll gameItem => field ??= Node.Require<GameItemOnScroll>();
 
+    public void SetTargetTransform(Node t) => target = t;
+
     public override bool IsAvailable() => base.IsAvailable() && target.ActiveInHierarchy && mGWT.IsSequenceReady;
 
     public override HintPointer SetHintPointer(HintProvider provider)

@@ -43,6 +43,13 @@ public class AnimatorGameEventBehaviour : GameEventBehaviour
         Report(seconds, onComplete);
     }
 
+    public void PlayAnimation(string animationName, Action? onComplete)
+    {
+        var clip = availableAnimations.First(clip => clip.Name == animationName);
+        animator.Play(clip.Name);
+        Report(clip.Length + DefaultTransactionTime, onComplete);
+    }
+
     private static void Report(float seconds, Action? onComplete)
     {
         if (seconds == 0)

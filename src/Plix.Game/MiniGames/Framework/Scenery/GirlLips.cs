@@ -5,4 +5,6 @@ public class GirlLips : Component
 {
     public required Node pomade;
     public required Node glare;
+
+    public void SetLips() => (glare, pomade) = (Node[0], Node[1]);
 }

@@ -12,6 +12,10 @@ public class StageChangeHelper : MiniGameComponent
     public List<Node> activationNextBuffer = [];
     public int currentStage;
 
+    public void AddActivateOnNextScreenObject(Node obj) => activationNextBuffer.Add(obj);
+
+    public void AddDisableOnNextScreenObject(Node obj) => disableOnNextScreen.Add(obj);
+
     protected override void Start() => mGWT.frameScrollItems.OnFrameChanged.AddListener(ChangeStage);
 
     protected virtual void ChangeStage(int frame)

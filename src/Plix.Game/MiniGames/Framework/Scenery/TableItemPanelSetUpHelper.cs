@@ -27,6 +27,8 @@ public class TableItemPanelSetUpHelper : Component
             MoveToActiveGroup();
     }
 
+    public void CollectChildGroups() => groups = [.. Node.Children.OfType<UiNode>().Take(groupCount)];
+
     public void MoveToActiveGroup() => MoveToGroup(activeGroupIndex);
 
     public void MoveToGroup(int groupIndex)

@@ -12,6 +12,16 @@ public class PassZoneWithNet : PassZone
         set;
     }
 
+    /// <summary>Takes over another outline and its place. The grid is not rebuilt.</summary>
+    public void SetCollider(PolygonCollider? collider)
+    {
+        if (collider is null)
+            return;
+
+        myCollider.Paths = collider.Paths;
+        Node.Position = collider.Node.Position;
+    }
+
     protected override void Awake()
     {
         BuildPassZone();

@@ -197,6 +197,14 @@ public class GameItemOnScroll
     public void SetInHandObjDir(float dist) =>
         dragItem?.LocalScale = dragItem.LocalScale.WithX((inverseRotation ? -dist : dist) * deafulHandObjDir);
 
+    /// <summary>Hands the tool on to the step after its own.</summary>
+    public void EvaluateNumberNeedItem()
+    {
+        var own = mGWT.cureSequence.FindIndex(step => step.sequenceDropID.id == SequenceID);
+        if (own >= 0 && mGWT.cureSequence.ElementAtOrDefault(own + 1) is { } next)
+            SequenceID = next.sequenceDropID.id;
+    }
+
     protected override void Start()
     {
         mGWT.AddGIOnS(this);

@@ -51,6 +51,12 @@ public class GameItemUseTarget : MiniGameComponent
         : targetCollider is not null ? HitAreaMode.Collider2D
         : HitAreaMode.Distance;
 
+    public void ResetUse()
+    {
+        itemInside = null;
+        used = false;
+    }
+
     /// <summary>Whether the target is open to this tool now.</summary>
     public bool IsFor(GameItemOnScroll tool) =>
         !(triggerOnce && used)

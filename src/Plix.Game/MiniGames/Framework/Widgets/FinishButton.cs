@@ -10,6 +10,8 @@ public class FinishButton : MiniGameComponent
 
     private Button attachedBtn => Node.Require<Button>();
 
+    public void LeaveSalon() => ContentLoader.LoadScene("TestScenes");
+
     /// <summary>
     /// Shows the button when the game starts with cheats on; unless it goes back to the test scene, it is then shown
     /// only while they are, also when they are switched in the middle of the game.

@@ -37,5 +37,12 @@ public class SpriteButton : Component, IPointerClickHandler, IPointerDownHandler
         OnButtonUp.AddListener(() => Pushed = false);
     }
 
+    public void ReleaseActions()
+    {
+        OnButtonClick.RemoveAllListeners();
+        OnButtonDown.RemoveAllListeners();
+        OnButtonUp.RemoveAllListeners();
+    }
+
     protected override void Awake() => InitComponents();
 }

@@ -16,6 +16,8 @@ public sealed class ChoosePanelItemInfo
     /// <summary>Whether the choice can be locked at all.</summary>
     public bool locked;
 
+    public bool JustPass => itemOnScene is null;
+
     public static string NameFor(StoryModSelector.AvailableSlots slot, int id) => $"storyItem_{slot}_{id}";
 
     public bool CheckLock() => Prefs.CheckLocking(this);

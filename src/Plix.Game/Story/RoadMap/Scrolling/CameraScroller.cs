@@ -56,6 +56,8 @@ public abstract class CameraScroller : Component
     public float GetNormalizedPosition(Vector2 position) =>
         Right_Board == left_Board ? 0 : VectorExtension.InverseLerp(Right_Board, left_Board, position);
 
+    public bool IsCanMove(Vector2 tapPos) => canDrag;
+
     public void StopSliding() => glide?.Stop();
 
     protected override void Start()

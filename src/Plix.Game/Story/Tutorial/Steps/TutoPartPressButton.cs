@@ -9,6 +9,8 @@ public sealed class TutoPartPressButton : TutoPartPress
     public Node? fakePos_android;
     public float waitBeforeAnim;
 
+    public bool UseFakePosition => fakePos_android is not null;
+
     public void PressFackeButton()
     {
         Finish();

@@ -38,6 +38,7 @@ public sealed class Toaster : MiniGameComponent, IPointerClickHandler
     }
 
     public ToasterState state { get; private set; }
+    public float currentBreadState => bread.breadState;
     public Vector2 BreadTarget => bread.Node.Position;
 
     public void PutBread()

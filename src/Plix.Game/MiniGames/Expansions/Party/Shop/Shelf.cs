@@ -18,6 +18,8 @@ public sealed class Shelf : MiniGameComponent
     public ShelfItem? GetClosestItem(Vector2 position) =>
         slots.ElementAtOrDefault(GetClosestSlot(position))?.itemInSlot;
 
+    public bool ContainsItem(ShelfItem item) => slots.Exists(slot => slot.itemInSlot == item);
+
     /// <summary>Where the next good of this shelf's type should go: a stranger's slot, else an empty one.</summary>
     public Vector2 GetBestPositionForItem()
     {

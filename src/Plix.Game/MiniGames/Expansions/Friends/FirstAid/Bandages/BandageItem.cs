@@ -91,6 +91,8 @@ public class BandageItem
         animationController.PlayMoveToElbow(elbowPosition, selectedScale, () => Enter(BandageState.FlipToBack));
     }
 
+    public void MoveToElbow(Vector2 elbowPosition) => Show(elbowPosition);
+
     public void LockInput(bool locked)
     {
         inputLocked = locked;

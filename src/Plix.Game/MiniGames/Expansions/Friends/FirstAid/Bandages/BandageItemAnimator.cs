@@ -43,6 +43,8 @@ public class BandageItemAnimator : Component
     public void ShowBackWithBase(bool showLeftBase, bool showRightBase) =>
         ShowFaces(front: false, showLeftBase, showRightBase);
 
+    public void ShowBackWithoutBase() => ShowBackWithBase(false, false);
+
     public void PlayMoveToElbow(Vector2 targetPosition, Vector2 targetScale, Action? onComplete)
     {
         VisualRoot.LocalScale = initialScale;

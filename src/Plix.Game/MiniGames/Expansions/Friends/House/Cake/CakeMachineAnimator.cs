@@ -73,6 +73,9 @@ public sealed class CakeMachineAnimator : MiniGameComponent
 
     public void Reset() => ResetState();
 
+    /// <summary>For tuning <see cref="setupCurve"/>.</summary>
+    public void TestSetupAnimation() => StartShared(SetupMachine());
+
     /// <summary>A cue of the throwing clips.</summary>
     public void SetKristineScare() => enemy.Scare();
 

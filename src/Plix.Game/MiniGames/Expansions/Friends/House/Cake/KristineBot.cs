@@ -35,6 +35,8 @@ public sealed class KristineBot : MiniGameComponent, ICakeReceiver
 
     public Action? OnClear { get; set; }
 
+    public bool inFight => fightCor is not null;
+
     public void StartBot(int difficultyLevel)
     {
         StopBot();

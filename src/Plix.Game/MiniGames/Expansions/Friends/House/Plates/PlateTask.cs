@@ -33,6 +33,7 @@ public sealed class PlateTask : WaitTaskCure
     public AudioSource? error;
     public AudioSource? fanfare1;
     public int scoreToEnd = 5;
+    public float testHuntTime;
 
     private readonly List<Template<PlateItem>> pool = [];
     private List<Plate> plates = [];
@@ -71,6 +72,9 @@ public sealed class PlateTask : WaitTaskCure
         Initialize();
         StartGamePlayLoop();
     }
+
+    /// <summary>For tuning the friend's hand: one hunt of <see cref="testHuntTime"/> seconds.</summary>
+    public void TestHunt() => Hunt(testHuntTime);
 
     public void Restart() => currentState = State.Show;
 

@@ -6,11 +6,15 @@ public sealed record BaloonColorView(Sprite fullSprite, Sprite burstSprite);
 /// <summary>A balloon on the wall.</summary>
 public sealed class Baloon : Component
 {
+    private const float RespawnSeconds = 0.5f;
+
     public required List<BaloonColorView> availableColors;
     public required SpriteRenderer fullItem;
     public required SpriteRenderer brokenItem;
     public GridPoint position;
     public int id = -1;
+
+    private Tween? playingTween;
 
     public bool IsBroken { get; private set; }
     public int ColorsCount => availableColors.Count;
@@ -26,5 +30,14 @@ public sealed class Baloon : Component
         IsBroken = broken;
         fullItem.Node.SetActive(!broken);
         brokenItem.Node.SetActive(broken);
+    }
+
+    public void Respawn(int newId)
+    {
+        SetId(newId);
+        SetState(broken: false);
+        playingTween?.Kill();
+        fullItem.Alpha = 0;
+        playingTween = fullItem.FadeTo(1, RespawnSeconds);
     }
 }
