@@ -64,6 +64,24 @@ public sealed class ShowRoomTests
     }
 
     [Fact]
+    public void The_hint_pulls_a_tape_let_go_halfway_on_from_where_it_waits()
+    {
+        using var game = AtStep("measure");
+        var tape = game.Find<MeasuringTape>();
+        var path = game
+            .App.Scenes.FindAll<HintableGameObject>(includeInactive: true)
+            .Select(hint => hint.pathForPointer)
+            .Single(path => path?.Children[^1].Position == tape.target.Position)!;
+        var halfway = Vector2.Lerp(tape.roulette.Position, tape.target.Position, 0.5f);
+
+        game.PressAt(tape.roulette.Position).MoveTo(halfway, seconds: 0.3f).Release().Wait(0.1f);
+
+        Assert.False(tape.myTask.taskCompleted);
+        Assert.Equal(halfway.Y, path.Children[0].Position.Y, 0.001f);
+        Assert.Equal(tape.roulette.Position, path.Children[0].Position);
+    }
+
+    [Fact]
     public void Lines_are_cut_in_order_and_from_their_start()
     {
         using var game = AtStep("cut");

@@ -100,6 +100,7 @@ public sealed class ShowRoomScene : SalonScene
             }
         );
         var hint = salon.Hints.Drag(end, top);
+        hint.Node.Add(new PullsFrom(hint.pathForPointer!.Children[0], end));
         task.OnCureResult.Wire(salon.Effect(Fx.Sparkle, top.Position).Play);
         task.OnCureResult.Wire(step.Node.Sound("ding").Play);
         step.Shows(tape).Does(task).Hint(hint);
@@ -118,5 +119,11 @@ public sealed class ShowRoomScene : SalonScene
         var player = step.Node.Add(new ClipPlayer(opening));
         var tap = new CureOnClick { timeToPass = CurtainSeconds, OnCureResult = { () => player.Play() } };
         return step.Brings("curtain-*", "pelmet").Does(tap, on: "fitting-room").WithoutOutlines();
+    }
+
+    /// <summary>A tape let go halfway waits where it was left, and the hint's finger shows the pull from there.</summary>
+    private sealed class PullsFrom(Node start, Node end) : Component
+    {
+        protected override void LateUpdate() => start.Position = end.Position;
     }
 }
