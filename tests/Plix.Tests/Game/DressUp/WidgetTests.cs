@@ -30,6 +30,30 @@ public sealed class WidgetTests
         WindowsManager Dialog() => root.Child("Dialog").Inactive().Add<WindowsManager>();
     }
 
+    /// <summary>
+    /// The first stars of an installation are worth ten points, whatever their count; later ones a share of the level's
+    /// rate, which falls as the levels climb, and the same for one star as for five.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 1, 0.07f)]
+    [InlineData(5, 2, 0.0875f)]
+    [InlineData(5, 5, 0.07f)]
+    [InlineData(15, 3, 0.0875f)]
+    [InlineData(60, 5, 0.03f)]
+    public void Stars_are_worth_ten_points_the_first_time_and_then_what_the_level_gives(
+        int level,
+        int stars,
+        float points
+    )
+    {
+        using var game = Play.Bare(_ => { });
+        Prefs.CountLvl = level;
+
+        Assert.Equal(10, Formuls.GetPointsOfStarCount(stars));
+        Assert.Equal(points, Formuls.GetPointsOfStarCount(stars), 0.0001f);
+        Assert.Equal(points, Formuls.GetPointsOfStarCount(stars), 0.0001f);
+    }
+
     [Fact]
     public void A_halved_sprite_keeps_every_second_pixel()
     {
