@@ -27,8 +27,11 @@ public sealed partial class StoryModController
         var data = CurrentProgressData;
         if (InMainStory && IndexOfChapter(data.currentChapterID) == 0 && data.currentChapterID != EndOfContentID)
         {
+            // She is as the first chapter found her: a stage that later chapters gave her would leave their clothes on
+            // her through its lessons, and each of them would raise her again.
             Outfit.DropBackup();
             Outfit.Clear();
+            Prefs.CurrentDollStage = 0;
         }
         else
         {

@@ -1,3 +1,4 @@
+using Plix.Game.Story.Menu;
 using Plix.Scenes;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Autoplay.Journeys;
@@ -102,6 +103,35 @@ public sealed class DamagedDataTests(DamagedDataTests.Played played) : IClassFix
             var record = Prefs.LoadStoryProgress("")!;
             record.currentChapterID = chapter!;
             Prefs.SaveStoryProgress(record, "");
+        }
+    }
+
+    /// <summary>
+    /// Started again from the first chapter, by the menu or by a record with nothing left to tell where she was, on a
+    /// folder played to the spa: the dress-up room's second lesson, which leaves her everything but shoes, must not find
+    /// her in the clothes of her later stage, bare-legged once its top replaces her dress, and the finger on the shoes.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_story_started_again_gets_past_the_second_lesson(bool byTheMenu)
+    {
+        using var copy = new SavedGame(played.Folder);
+        using var game = copy.Start(NextDay with { Saves = Spoil }).UntilBooted();
+        if (byTheMenu)
+            game.UntilScene("MainMenu").CollectPopUps().Find<MainMenu>().StartNewStory();
+        var player = new StoryPlayer(game, Route.Story, new PlayStyle());
+
+        player.Play(until: Route.Story.Chapters[2].chapterID);
+
+        Assert.Equal(2, Route.Story.ChaptersDone);
+
+        // As at the spa, where her stage's own clothes are a dress and shoes.
+        void Spoil()
+        {
+            Prefs.CurrentDollStage = 4;
+            if (!byTheMenu)
+                Prefs.SaveStoryProgress(new(), "");
         }
     }
 
