@@ -93,7 +93,7 @@ public sealed class CatScene : SalonScene
             minProbability = 0.1f,
             maxProbability = 0.9f,
         };
-        step.Tool("sprayer", loop: "spray-loop", effect: spray).Scrubs("lather", over: "kitten", reach: 0.6f, mask);
+        step.Tool("sprayer", loop: "spray-loop", effect: spray).Scrubs("lather", over: "soaked", reach: 0.6f, mask);
         return Reacting(step, kitten, Mood.Surprised)
             .Brings("wet")
             .WithoutOutlines()

@@ -29,4 +29,43 @@ public sealed class CatTests
 
         Assert.Equal(eaten, rules.currentSequenceID != "serve");
     }
+
+    /// <summary>
+    /// The lather piled on top of his head and out at his cheeks washes away where the water lands on it, as that on his
+    /// face does: the rinse counts all the foam that shows above the tub, not only what lies inside his outline.
+    /// </summary>
+    [Theory]
+    [InlineData(-0.5f, 0.8f, 3.5f)]
+    [InlineData(1.5f, 1.9f, 1f)]
+    [InlineData(-1.5f, -1f, 2.6f)]
+    public void The_rinse_washes_the_foam_where_the_water_lands(float fromX, float toX, float y)
+    {
+        using var game = Play.Scene("Cat").SkipTo("rinse");
+        var rules = game.Find<MiniGamesWithTable>();
+        var zone = rules.Node.Scene!.Root.FindAll<PassZoneWithNet>().Single(zone => zone.Node.ActiveInHierarchy);
+        var slot = rules.GetGIONS("rinse")!;
+        game.Press(game.Reach(slot.Node)).MoveTo(slot.Node.Position + new Vector2(0, 1.5f), 0.2f).Step(2);
+        var aim = slot.actionPoint!.Node;
+        var (from, to) = (new Vector2(fromX, y), new Vector2(toX, y));
+        var foam = Enumerable.Range(0, 21).Select(i => Vector2.Lerp(from, to, i / 20f)).Where(zone.drawnAt!).ToList();
+        Assert.NotEmpty(foam);
+
+        for (var pass = 0; pass < 4; pass++)
+        {
+            foreach (var point in pass % 2 == 0 ? [from, to] : new[] { to, from })
+                game.MoveTo(point - aim.Position + MiniGamesWithTable.Cam.ScreenToWorld(game.Finger), 0.4f);
+        }
+        game.Step(2);
+
+        var washed = foam.Count(point => Covered(zone.mask!, point) == false);
+        Assert.True(washed >= foam.Count * 0.8f, $"{washed} of {foam.Count} foamy points washed");
+    }
+
+    /// <summary>Whether a mask still shows its picture at a point of the world.</summary>
+    private static bool Covered(ErasingMask mask, Vector2 world)
+    {
+        var copy = mask.maskSprite.Sprite!;
+        var pixel = (mask.Node.ToLocal(world) - copy.Bounds.Min) / copy.Size * copy.PixelSize;
+        return mask.targetTexture!.GetPixel((int)pixel.X, (int)pixel.Y).A >= 0.5f;
+    }
 }
