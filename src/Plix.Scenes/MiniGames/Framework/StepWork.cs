@@ -6,6 +6,13 @@ public static class StepWork
     /// <summary>Fine enough for the progress bar to move smoothly.</summary>
     private const int TimedParts = 20;
 
+    /// <summary>
+    /// How far a fade goes under the tool before it ends its step. The pictures fade with the share of contact, and
+    /// nearer its end they show so little that the work looks done while the bar waits; here they still show a fifth of
+    /// the way from what they become, and then finish as the step ends.
+    /// </summary>
+    internal const float FadedEnough = 0.8f;
+
     /// <summary>How far into a rub the picture that it hides has gone, when it also reveals one.</summary>
     private const float HiddenByShare = 0.5f;
     private const float PopSeconds = 0.3f;
@@ -67,13 +74,13 @@ public static class StepWork
         public StepBuilder Hides(Prop pictures, Prop on, float seconds = 2.5f) =>
             step.Fades(new HideRevealItemTask(), on, seconds, pictures);
 
-        /// <summary>Sets up a fading task of any kind.</summary>
+        /// <summary>Sets up a fading task of any kind; it ends after <paramref name="seconds"/> of the tool on the area.</summary>
         public StepBuilder Fades(HideRevealItemTask task, Prop on, float seconds, params Prop[] pictures)
         {
             task.itemsToHandle = step.Salon.Nodes(pictures);
             task.taskParts = [TimedParts];
-            task.contactTime = seconds;
-            task.completitionPercent = 1;
+            task.contactTime = seconds / FadedEnough;
+            task.completitionPercent = FadedEnough;
             task.colorChangeSpeed = 2;
             return step.Does(task, on).HintsStroke();
         }

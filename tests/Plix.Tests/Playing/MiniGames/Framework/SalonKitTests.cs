@@ -127,6 +127,45 @@ public sealed class SalonKitTests
         Assert.All(rub.smoothCreams, cream => Assert.InRange(cream.Alpha, 0.2f, 0.9f));
     }
 
+    /// <summary>
+    /// A picture that fades under the tool, as drops do under a dryer or foam under a rinse, still shows until its step
+    /// ends and goes as it ends, so that nothing looks done while the bar waits; the step takes the time it is given.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fade_shows_until_its_step_ends(bool reveals)
+    {
+        using var game = Salons.Open(salon =>
+        {
+            var step = salon.Step("fade").Tool("towel");
+            _ = reveals
+                ? step.Reveals("oily-skin", on: "skin", seconds: 2)
+                : step.Hides("oily-skin", on: "skin", seconds: 2);
+        });
+        var task = game.Wait(1).Find<HideRevealItemTask>();
+        var picture = task.itemsToHandle.Single().Require<SpriteRenderer>();
+        var rules = game.Find<MiniGamesWithTable>();
+        var slot = rules.GetGIONS("fade")!;
+        game.Press(game.Reach(slot.Node)).MoveTo(slot.Node.Position + new Vector2(0, 1.5f), 0.2f).Step(2);
+        var tip = rules.GetActiveGIOnS()!.Trans.position - MiniGamesWithTable.Cam.ScreenToWorld(game.Finger);
+        game.MoveTo(task.myCollider!.Bounds.Center - tip);
+
+        var (start, faintest) = (game.Seconds, 1f);
+        while (!task.taskCompleted && game.Seconds - start < 5)
+        {
+            game.Step();
+            if (!task.taskCompleted)
+                faintest = MathF.Min(faintest, reveals ? 1 - picture.Alpha : picture.Alpha);
+        }
+        var took = game.Seconds - start;
+        game.Wait(1);
+
+        Assert.True(faintest >= 0.2f, $"the picture was down to {faintest:P0} of itself before its step ended");
+        Assert.InRange(took, 2, 2.7f);
+        Assert.Equal(reveals ? 1 : 0, picture.Alpha, 0.01f);
+    }
+
     [Fact]
     public void Check_reports_wiring_that_would_stall_a_game()
     {

@@ -21,8 +21,8 @@ internal static class ElbowCare
         {
             itemsToHandle = step.Salon.Nodes("bruise"),
             taskParts = [20],
-            contactTime = 2.2f,
-            completitionPercent = 1,
+            contactTime = 2.2f / StepWork.FadedEnough,
+            completitionPercent = StepWork.FadedEnough,
             endCurePlayTime = KneeCare.LookSeconds,
         };
         step.Decorates("teddy");
