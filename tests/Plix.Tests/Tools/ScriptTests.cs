@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using Plix.Engine.Drawing.Painting;
+using Plix.Tests.Engine.Drawing;
 using Plix.Tools.Checks;
 using Plix.Tools.Scripting;
 
@@ -54,6 +56,25 @@ public sealed class ScriptTests
         Assert.Equal(60 * 2 * step, samples.Length);
         Assert.Equal((30 * 2 * step, 34 * 2 * step), (loud[0].at, loud[^1].at + 1));
         Assert.Equal(9000, samples[32 * 2 * step]);
+    }
+
+    [Fact]
+    public void A_run_with_no_window_lets_go_of_what_a_shot_drew_once_it_has_gone_unseen_for_long()
+    {
+        using var game = Play.Bare(root =>
+        {
+            root.Child("Camera").Add<Camera>();
+            root.Place(Svgs.Square("#FF0000")).Node.LocalScale = Vector2.One * 2;
+        });
+        using (Screenshot.Take(0.25f)) { }
+        var drawn = Compositor.Current.RasterPixelsKept;
+
+        // A window lets go of a raster ten seconds after it was last drawn; steps with no window count as its frames would.
+        game.Wait(9);
+        Assert.True(drawn > 0);
+        Assert.Equal(drawn, Compositor.Current.RasterPixelsKept);
+        game.Wait(2);
+        Assert.Equal(0, Compositor.Current.RasterPixelsKept);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Plix.Engine.Drawing.Painting;
 using Plix.Platform.Ads;
 using Plix.Scenes;
 
@@ -83,7 +84,13 @@ public sealed partial class Driver : IDisposable
             if (_options.ShowFrame is { } show)
                 show(App);
             else
+            {
                 App.Step();
+
+                // A window draws after its steps, and its drawing is what lets go of rasters gone unseen; with none, a
+                // long run would keep every raster that a photo or a shot ever made.
+                Compositor.Current.EndUndrawnFrame();
+            }
             RecordStep();
             if (_options.StopsOnError && _errors.Count > 0)
                 throw Failure($"an error was logged: {_errors[0]}");

@@ -160,6 +160,12 @@ public sealed partial class Compositor
         probe?.Leave(start, this, "end frame");
     }
 
+    /// <summary>
+    /// Ends a step that no window drew, as a run with no window has it, so that the rasters of what was only drawn into a
+    /// picture, such as a photo or a screenshot, go unseen and are let go as a window's frames would let them go.
+    /// </summary>
+    public void EndUndrawnFrame() => _painter.EndFrame(isLive: false);
+
     internal void DrawCamera(SKCanvas canvas, Camera camera, SKSizeI size)
     {
         Prepare(_rasters.BaseScale, isLive: false, device: null, newPage: null);
