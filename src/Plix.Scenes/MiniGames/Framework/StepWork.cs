@@ -263,6 +263,10 @@ public static class StepWork
     public static void OnEachPart(this WaitTaskWithParts task, Action action) =>
         task.taskParts[0].OnSinglePartComplete.Wire(action);
 
+    /// <summary>How far a fade has gone of the way at which its step ends, from 0 to 1.</summary>
+    public static float Done(this HideRevealItemTask task) =>
+        Maths.Clamp01(task.taskParts[0].Progress / task.completitionPercent);
+
     public static List<Node> Hidden(this List<Node> nodes) => nodes.ConvertAll(node => node.Inactive());
 
     /// <summary>Shows an object with a bounce.</summary>

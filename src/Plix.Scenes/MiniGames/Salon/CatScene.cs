@@ -130,7 +130,7 @@ public sealed class CatScene : SalonScene
         var task = new HideRevealItemTask();
         step.Tool("dryer").Held(held => Blowing(step.Salon, held)).Fades(task, on: "kitten", seconds: 4, "wet");
         task.Node.Add(new TouchTaskZoneSound { sound = step.Node.Sound("dryer", loop: true) });
-        task.OnEachPart(() => kitten.Fluff(task.taskParts[0].Progress / task.completitionPercent));
+        task.OnEachPart(() => kitten.Fluff(task.Done()));
         return Reacting(step, kitten, Mood.Happy).WithoutOutlines().OnEnd(() => kitten.Exclaim(Mood.Wink, "meow"));
     }
 

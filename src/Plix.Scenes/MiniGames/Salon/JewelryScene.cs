@@ -363,7 +363,7 @@ public sealed class JewelryScene : SalonScene
         step.Tool("glitter-spray", loop: "spray-loop", effect: mist).Fades(spraying, on: "glamour", seconds: 3);
         spraying.OnEachPart(() =>
         {
-            if (gifts.Count <= total * (1 - spraying.taskParts[0].Progress) + 0.75f || !gifts.TryDequeue(out var gift))
+            if (gifts.Count <= total * (1 - spraying.Done()) + 0.75f || !gifts.TryDequeue(out var gift))
                 return;
 
             SalonChoices.MatchTiara(alice.Wear(gift));

@@ -1,4 +1,6 @@
+using Plix.Game.DressUp.Items;
 using Plix.Game.MiniGames.Salon;
+using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.DressUp.Figures;
 using Plix.Tools.Autoplay;
 
@@ -23,6 +25,19 @@ public sealed class JewelryTests
         Assert.False(shut.Active);
         MiniGamePlayer.PlayUntil(game, () => rules.CurrentStep is { Progress: > 0 });
         Assert.True(shut.Active);
+    }
+
+    [Fact]
+    public void The_glitter_brings_out_all_three_pieces_of_her_jewellery_before_its_step_ends()
+    {
+        using var game = Play.Scene("Jewelry");
+        var alice = game.Find<AliceFigure>();
+        MiniGamePlayer.Play(game);
+
+        Assert.Equal(
+            ["earrings_hearts", "necklace_pearls", SalonChoices.Tiara],
+            new[] { Slot.Earing, Slot.Necklace, Slot.Hats }.Select(slot => alice.Worn(slot)?.Name)
+        );
     }
 
     [Fact]
