@@ -63,11 +63,17 @@ public static class StepSweeps
         }
 
         /// <summary>Sets up a pass zone of any kind: a net fills the area, the others follow it as a path.</summary>
-        public StepBuilder Sweeps(PassZone zone, Prop over, float reach = UsualReach)
+        /// <param name="beside">
+        /// The tool works a thin picture from as far beside it as it follows a traced line, though the stroke's reach is
+        /// narrower; see <see cref="PassZone.sideRange"/>.
+        /// </param>
+        public StepBuilder Sweeps(PassZone zone, Prop over, float reach = UsualReach, bool beside = false)
         {
             var salon = step.Salon;
             var node = step.Node.Child($"{over}-zone").At(salon.Point(over)).OnLayer(Layers.PlayZone);
             zone.maxRange = reach * salon.Unit;
+            if (beside)
+                zone.sideRange = UsualReach * salon.Unit;
             if (zone.TakesWholeStrokes)
                 Counted(zone);
             if (zone is PassZoneWithNet)
@@ -89,7 +95,14 @@ public static class StepSweeps
             step.HintsAt(() => zone.wayPoints.FirstOrDefault()?.Position);
 
             // An additive task's first count asks for a spare part, and counting again gives it back.
-            return step.Does(task).OnStart(task.InitTaskParts).At(over, zone.onEndPath).Held(Sweeper);
+            return step.Does(task)
+                .OnStart(task.InitTaskParts)
+                .At(over, zone.onEndPath)
+                .Held(held =>
+                {
+                    var sweeper = Sweeping(held);
+                    sweeper.besideReach = MathF.Max(sweeper.besideReach, zone.SideMargin);
+                });
         }
     }
 
@@ -268,9 +281,10 @@ public static class StepSweeps
     }
 
     /// <summary>Lets a held tool sweep pass zones with its tip; it moves what the finger holds.</summary>
-    internal static void Sweeper(HeldTool held)
-    {
-        if (held.Node.Get<PassZoneInterractable>() is null && held.Holder.Get<PassZoneInterractable>() is null)
-            held.Holder.Add(new PassZoneInterractable { actionPoint = held.Tip, interpolate = true });
-    }
+    internal static void Sweeper(HeldTool held) => Sweeping(held);
+
+    private static PassZoneInterractable Sweeping(HeldTool held) =>
+        held.Node.Get<PassZoneInterractable>()
+        ?? held.Holder.Get<PassZoneInterractable>()
+        ?? held.Holder.Add(new PassZoneInterractable { actionPoint = held.Tip, interpolate = true });
 }

@@ -12,6 +12,9 @@ public class PassZoneInterractable : DedicatedControlledItem
 
     /// <summary>Erases the zone's mask along the whole stroke, not only at way points.</summary>
     public bool interpolate;
+
+    /// <summary>The widest <see cref="PassZone.SideMargin"/> of the zones that the tool works, which it looks for about its tip.</summary>
+    public float besideReach;
     public float particlesDelay;
     public AudioSource? onTouchSound;
 
@@ -99,9 +102,9 @@ public class PassZoneInterractable : DedicatedControlledItem
     protected virtual void CheckZone()
     {
         var tip = actionPoint.Position;
-        foreach (var hit in Colliders.Collect(results, tip, radius: 0, Layers.PlayZone))
+        foreach (var hit in Colliders.Collect(results, tip, besideReach, Layers.PlayZone))
         {
-            if (ZoneOfThisStep(hit) is not { } zone)
+            if (ZoneOfThisStep(hit) is not { } zone || !(hit.Contains(tip) || hit.DistanceTo(tip) < zone.SideMargin))
                 continue;
 
             touched = true;

@@ -9,16 +9,6 @@ public class DirectedPassZone : PassZone
     /// </summary>
     public bool eitherWay;
 
-    /// <summary>
-    /// How far beside its line the tool may stray and still follow it, where that is further than
-    /// <see cref="maxRange"/>; 0 leaves the round reach of <see cref="maxRange"/> about each way point. A way point then
-    /// counts when the point of the line nearest the tool lies no further from it than <see cref="maxRange"/>, and the
-    /// tool has moved on by half the way from the way point passed before it. A tight bend lies wholly within a wide reach
-    /// of its middle; a tool held still there, or brought down on an end, counts no stretch of the line. The mask shows
-    /// the line between the way points passed, not what lies around the tool.
-    /// </summary>
-    public float sideRange;
-
     // The line as it was laid, about the zone, and how far along it each of its way points lies.
     private Node[] _points = [];
     private Vector2[] _line = [];
@@ -32,9 +22,18 @@ public class DirectedPassZone : PassZone
     /// <summary>The mask shows the path as far as it has been followed, stamped as each way point is passed.</summary>
     public override bool TakesWholeStrokes => false;
 
+    /// <summary>Its collider is already as wide as its reach about the line.</summary>
+    public override float SideMargin => 0;
+
     /// <summary>How far from its line the tool may be and still pass a way point.</summary>
     public float Reach => MathF.Max(maxRange, sideRange);
 
+    /// <summary>
+    /// Beside its line, a way point counts when the point of the line nearest the tool lies no further from it than
+    /// <see cref="PassZone.maxRange"/>, and the tool has moved on by half the way from the way point passed before it. A
+    /// tight bend lies wholly within a wide reach of its middle; a tool held still there, or brought down on an end, counts
+    /// no stretch of the line. The mask shows the line between the way points passed, not what lies around the tool.
+    /// </summary>
     private bool FollowsBeside => sideRange > maxRange && _line.Length > 1;
 
     public override int CheckWayPoints(Vector2 point)
@@ -45,6 +44,9 @@ public class DirectedPassZone : PassZone
             return Beside(point) is { } beside ? Advance(beside, point) : 0;
         return Reached(next => next.Position.DistanceTo(point) < maxRange) is { } next ? Advance(next, point) : 0;
     }
+
+    /// <summary>Only the way point at an end of what is left may count, and <see cref="CheckWayPoints"/> finds it beside the line.</summary>
+    protected override int PassBeside(Vector2 point) => 0;
 
     public override int CheckWayPointsUsingCollider(Collider collider) =>
         !pass && Reached(next => collider.Contains(next.Position)) is { } next

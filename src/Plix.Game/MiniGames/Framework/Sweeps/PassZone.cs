@@ -13,6 +13,15 @@ public class PassZone : MiniGameComponent
     /// <summary>A tool passes the way points that are nearer than this.</summary>
     public float maxRange = 1;
 
+    /// <summary>
+    /// How far beside the picture the tool may stray and still work it, where that is further than <see cref="maxRange"/>;
+    /// 0 leaves the round reach of <see cref="maxRange"/>. A stroke that moves within this of the nearest way point laid
+    /// passes the way points within <see cref="maxRange"/> of that one, as a stroke over it would, and paints only them,
+    /// each time it has moved on by half <see cref="maxRange"/> beside the picture; a tool held still, or moving further
+    /// off, counts no more than its round reach. The tool works the zone from as far outside its collider as this, too.
+    /// </summary>
+    public float sideRange;
+
     /// <summary>Adds way points until none are further apart than the range, and stamps the mask at each one passed.</summary>
     public bool fillWP = true;
     public float completitionProcent = 0.8f;
@@ -45,6 +54,12 @@ public class PassZone : MiniGameComponent
     private int _drawnWayPoints = -1;
     private List<Node>? _passed = [];
 
+    // Where every way point of the zone lies about it, passed or not, taken again while none has passed.
+    private Vector2[] _laid = [];
+
+    // Where the tool was when it came beside the picture, or last counted beside it.
+    private Vector2? _besideFrom;
+
     /// <summary>Its children are the way points; by default an empty child of the zone.</summary>
     public Node wayPointsParent
     {
@@ -56,9 +71,14 @@ public class PassZone : MiniGameComponent
     public float CurrentCompletePercent => (float)wayPoints.Count / totalWayPoints;
 
     public float EraseRadius => maxRange * maskMultiplier;
+
+    /// <summary>How far outside its collider a tool's tip still works the zone.</summary>
+    public virtual float SideMargin => FollowsBeside ? sideRange : 0;
     public bool BelongsToCurrentStep => cureToPass is null || cureToPass.SequenceID == mGWT.currentSequenceID;
 
     private bool EnoughPassed => CurrentCompletePercent <= 1 - completitionProcent;
+
+    private bool FollowsBeside => sideRange > maxRange;
 
     private WaitTaskWithParts CountedTask =>
         cureToPass as WaitTaskWithParts ?? throw new InvalidOperationException($"{this} needs a task with parts.");
@@ -87,7 +107,12 @@ public class PassZone : MiniGameComponent
         if (pass)
             return 0;
 
-        var passed = PassNear(point);
+        return Checked(PassNear(point));
+    }
+
+    /// <summary>Ends a test of the tool: fills the bar once enough has passed, and passes the zone unless it waits for the tool to be let go.</summary>
+    private int Checked(int passed)
+    {
         if (EnoughPassed)
             mGWT.newMiniGameProgressBar?.ForceFill();
         if (!waitForGameItemUp)
@@ -103,7 +128,10 @@ public class PassZone : MiniGameComponent
     public int CheckWayPointsAlong(Vector2 from, Vector2 to)
     {
         if (from.IsAt(to) || maxRange <= 0)
+        {
+            _besideFrom = null;
             return CheckWayPoints(to);
+        }
 
         // Points a quarter of the range apart find every way point nearer to the line than 0.99 of the range.
         var (step, passed) = (maxRange / 4, 0);
@@ -111,9 +139,46 @@ public class PassZone : MiniGameComponent
         {
             from = Maths.MoveTowards(from, to, step);
             passed += CheckWayPoints(from);
+            if (!pass)
+                passed += PassBeside(from);
         }
         return passed;
     }
+
+    /// <summary>
+    /// Passes, for a moving tool, the way points within range of the way point laid nearest to it, when that lies within
+    /// <see cref="sideRange"/>; see there.
+    /// </summary>
+    protected virtual int PassBeside(Vector2 point)
+    {
+        if (!FollowsBeside || wayPoints.Count == 0)
+            return 0;
+
+        var nearest = NearestLaid(point);
+        if (nearest.DistanceTo(point) >= sideRange)
+        {
+            _besideFrom = null;
+            return 0;
+        }
+
+        // As on a traced line, the tool moves on by half the range for each count.
+        _besideFrom ??= point;
+        if (point.DistanceTo(_besideFrom.Value) < maxRange / 2)
+            return 0;
+
+        _besideFrom = point;
+
+        return Checked(
+            PassWhere(
+                (nearest, maxRange),
+                static (wayPoint, near) => wayPoint.Position.DistanceTo(near.nearest) < near.maxRange,
+                stamp: MathF.Min(EraseRadius, WayPointSpacing)
+            )
+        );
+    }
+
+    /// <summary>How far apart neighbouring way points lie at most; a stamp this wide at each leaves no gap between them.</summary>
+    protected virtual float WayPointSpacing => maxRange;
 
     /// <summary>
     /// Whether a tool's whole stroke over the zone may be drawn on its mask. Not where only the next way point counts: the
@@ -223,10 +288,32 @@ public class PassZone : MiniGameComponent
         PassWhere(
             (point, maxRange),
             static (wayPoint, near) => wayPoint.Position.DistanceTo(near.point) < near.maxRange,
-            fillMask: fillWP
+            stamp: fillWP ? EraseRadius : 0
         );
 
-    protected void Stamp(Vector2 point) => mask?.AddPoint(point, EraseRadius);
+    /// <summary>The way point laid nearest to a point, whether passed or not.</summary>
+    private Vector2 NearestLaid(Vector2 point)
+    {
+        if (wayPoints.Count == totalWayPoints)
+        {
+            if (_laid.Length != wayPoints.Count)
+                _laid = new Vector2[wayPoints.Count];
+            for (var i = 0; i < _laid.Length; i++)
+                _laid[i] = Node.ToLocal(wayPoints[i].Position);
+        }
+
+        var (local, nearest, apart) = (Node.ToLocal(point), point, float.PositiveInfinity);
+        foreach (var laid in _laid)
+        {
+            if (laid.DistanceTo(local) is var distance && distance < apart)
+                (nearest, apart) = (laid, distance);
+        }
+        return _laid is [] ? point : Node.ToWorld(nearest);
+    }
+
+    protected void Stamp(Vector2 point) => Stamp(point, EraseRadius);
+
+    private void Stamp(Vector2 point, float radius) => mask?.AddPoint(point, radius);
 
     protected void SpawnParticles(Node wayPoint)
     {
@@ -266,13 +353,16 @@ public class PassZone : MiniGameComponent
 
     private int PassAndCheck(Collider collider, Func<Node, Collider, bool> reached)
     {
-        var passed = PassWhere(collider, reached, fillMask: true);
+        var passed = PassWhere(collider, reached, stamp: EraseRadius);
         CheckState();
         return passed;
     }
 
-    /// <summary>Passes the way points that a test finds reached, tried with what it needs; it runs at every step of a drag.</summary>
-    private int PassWhere<T>(T with, Func<Node, T, bool> reached, bool fillMask)
+    /// <summary>
+    /// Passes the way points that a test finds reached, tried with what it needs, and stamps the mask so wide at each; it
+    /// runs at every step of a drag.
+    /// </summary>
+    private int PassWhere<T>(T with, Func<Node, T, bool> reached, float stamp)
     {
         // What passing sets off could ask again, so the list is taken while it is in use.
         var passed = _passed ?? [];
@@ -286,7 +376,7 @@ public class PassZone : MiniGameComponent
         foreach (var wayPoint in passed)
         {
             SpawnParticles(wayPoint);
-            HandleWayPoint(wayPoint, fillMask);
+            HandleWayPoint(wayPoint, stamp);
         }
 
         var count = passed.Count;
@@ -295,11 +385,11 @@ public class PassZone : MiniGameComponent
         return count;
     }
 
-    private void HandleWayPoint(Node wp, bool fillMask)
+    private void HandleWayPoint(Node wp, float stamp)
     {
         wayPoints.Remove(wp);
-        if (fillMask)
-            Stamp(wp.Position);
+        if (stamp > 0)
+            Stamp(wp.Position, stamp);
         if (useCureParts)
             CountedTask.Promote(0, 1);
         wp.DestroyNow();

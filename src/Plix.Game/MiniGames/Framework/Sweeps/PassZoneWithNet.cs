@@ -22,6 +22,8 @@ public class PassZoneWithNet : PassZone
         Node.Position = collider.Node.Position;
     }
 
+    protected override float WayPointSpacing => rangeBetweenPoints;
+
     protected override void Awake()
     {
         BuildPassZone();

@@ -62,7 +62,10 @@ public sealed class BeautyScene : SalonScene
         salon.Page(eyes);
         salon.Page(
             salon.Step("shadows").Tool("shadow-brush", loop: "brush").Sweeps(game.shadows, "lids", FineReach),
-            salon.Step("liner").Tool("liner", loop: "pencil").Sweeps(game.eyeLiner, "lash-lines", FineReach),
+            salon
+                .Step("liner")
+                .Tool("liner", loop: "pencil")
+                .Sweeps(game.eyeLiner, "lash-lines", FineReach, beside: true),
             salon
                 .Step("glitter")
                 .Tool("glitter-wand", loop: "shimmer", effect: Glitter)

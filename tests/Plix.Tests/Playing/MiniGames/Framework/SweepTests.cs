@@ -254,6 +254,94 @@ public sealed class SweepTests
     }
 
     /// <summary>
+    /// The beauty salon's eyeliner is followed from as far beside it as any traced line: a child's pencil drawn 0.2 above
+    /// or below the lash line left 46 and 64 of its 104 way points unpassed, 0.3 above it 91. Drawn far above the line it
+    /// still counts nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(0.2f, true)]
+    [InlineData(-0.2f, true)]
+    [InlineData(0.3f, true)]
+    [InlineData(0.8f, false)]
+    public void The_eyeliner_is_drawn_from_beside_its_line(float aside, bool done)
+    {
+        var (game, zone, tip) = AtTheEyeliner();
+        using (game)
+        {
+            var lines = LashLines(zone);
+            var start = lines[0][0] + new Vector2(0, aside);
+            game.MoveTo(new Vector2(lines[0][0].X - 2, start.Y) - tip, 0.3f);
+            Stroke(
+                game,
+                tip,
+                [start - new Vector2(2, 0), .. lines.SelectMany(line => line).Select(at => at + new Vector2(0, aside))],
+                perFrame: 0.05f
+            );
+            game.Wait(0.3f);
+
+            Assert.True(done == zone.pass, $"{zone.wayPoints.Count} of {zone.totalWayPoints} way points left");
+            if (!done)
+                Assert.Equal(zone.totalWayPoints, zone.wayPoints.Count);
+        }
+    }
+
+    /// <summary>
+    /// Held still beside the eyeliner, out of its round reach, the pencil counts nothing, as it does on a traced line; drawn
+    /// along the line from there, it counts.
+    /// </summary>
+    [Fact]
+    public void The_eyeliner_counts_nothing_for_a_pencil_held_still_beside_it()
+    {
+        var (game, zone, tip) = AtTheEyeliner();
+        using (game)
+        {
+            var line = LashLines(zone)[0];
+            var laid = zone.wayPoints.ConvertAll(point => point.Position);
+            var middle = line[line.Count / 2];
+            var aside = 0f;
+            while (laid.Min(point => point.DistanceTo(middle + new Vector2(0, aside))) < 0.25f)
+                aside += 0.01f;
+            var beside = middle + new Vector2(0, aside);
+
+            // Round the face, and down onto the place from above.
+            var above = beside + new Vector2(0, 1.5f);
+            game.MoveTo(new Vector2(above.X - 3, above.Y) - tip, 0.3f).MoveTo(above - tip, 0.3f);
+            game.MoveTo(beside - tip, 0.3f).Wait(1);
+            Assert.Equal(zone.totalWayPoints, zone.wayPoints.Count);
+
+            Stroke(game, tip, [.. line[(line.Count / 2)..].Select(at => at + new Vector2(0, aside))], perFrame: 0.05f);
+            Assert.InRange(zone.wayPoints.Count, 0, zone.totalWayPoints - 10);
+        }
+    }
+
+    private static (Driver Game, PassZoneWithNet Zone, Vector2 Tip) AtTheEyeliner()
+    {
+        var game = Play.Scene("Beauty");
+        var rules = game.Find<MiniGamesWithTable>();
+        MiniGamePlayer.PlayUntil(game, () => rules.currentSequenceID == "liner");
+        game.Release().Wait(1.5f);
+        var zone = rules
+            .Node.Scene!.Root.FindAll<PassZoneWithNet>()
+            .Single(zone => zone.Node.Name == "lash-lines-zone");
+        return (game, zone, TakeUp(game, "liner"));
+    }
+
+    /// <summary>Each eye's lash line, from its outer corner to its inner one, as the middle of its eyeliner's way points.</summary>
+    private static List<Vector2>[] LashLines(PassZone zone) =>
+        [
+            .. zone
+                .wayPoints.Select(point => point.Position)
+                .GroupBy(point => point.X < zone.Node.Position.X)
+                .OrderBy(eye => eye.Key ? 0 : 1)
+                .Select(eye =>
+                    eye.GroupBy(point => MathF.Round(point.X * 10))
+                        .OrderBy(station => station.Key)
+                        .Select(station => new Vector2(station.Average(at => at.X), station.Average(at => at.Y)))
+                        .ToList()
+                ),
+        ];
+
+    /// <summary>
     /// Points along a line, a fiftieth of a unit apart, each moved off it by as much as a rule gives for how far along it
     /// lies: outward from its bend when more than 0, inward when less.
     /// </summary>
