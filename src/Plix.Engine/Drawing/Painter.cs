@@ -150,6 +150,9 @@ public sealed partial class Painter
     internal void SetView(Matrix3x2 worldToPixels) =>
         _worldToDevice = worldToPixels * FlipY * Matrix3x2.CreateTranslation(_device.X, _device.YMax);
 
+    /// <summary>Sets the view from the world to the canvas's pixels as it was, or shifted, as a group kept to pixels has it.</summary>
+    internal void ViewFrom(Matrix3x2 worldToDevice) => _worldToDevice = worldToDevice;
+
     /// <param name="isLive">Whether the frame was the window's. Only such frames draw cut-outs, so only they free those unseen.</param>
     internal void EndFrame(bool isLive)
     {

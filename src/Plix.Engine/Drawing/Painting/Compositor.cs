@@ -18,6 +18,7 @@ public sealed partial class Compositor
     private readonly Together _together = new();
     private readonly Painter _painter;
     private bool _isLive;
+    private int _liveFrame;
 
     private Compositor()
     {
@@ -123,7 +124,10 @@ public sealed partial class Compositor
         Prepare((float)viewport.Height / Screen.Height, isLive, canvas.Context as GRContext, newPage);
         probe?.Leave(start, this, "prepare");
         if (isLive)
+        {
             _together.NextFrame();
+            _liveFrame++;
+        }
         _drawn.Clear();
         _isDrawnInPlace = false;
         var tracks = isLive && RedrawsChangesOnly && KeepsTrack(canvas, viewport, holds);
@@ -220,6 +224,10 @@ public sealed partial class Compositor
 
     private void DrawGroup(DrawList.Group group, Camera? camera, bool isInner = false)
     {
+        var view = _painter.WorldToDevice;
+        if (_isLive && group.Sorting?.PixelShift(view, _liveFrame) is { } shift && shift != Vector2.Zero)
+            _painter.ViewFrom(view * Matrix3x2.CreateTranslation(shift));
+
         var probe = App.Current.Allocations;
         var start = probe?.Enter() ?? 0;
         var runs = isInner && _isLive && DrawsRunsTogether ? _together.Plan(group, camera, _painter) : null;
@@ -248,6 +256,8 @@ public sealed partial class Compositor
                 Draw(renderer);
             _masks.RemoveRange(outerMasks, _masks.Count - outerMasks);
         }
+
+        _painter.ViewFrom(view);
     }
 
     /// <summary>Draws a run of sprites as one picture, where the sprite on whose grid it is made stands.</summary>

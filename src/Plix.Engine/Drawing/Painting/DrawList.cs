@@ -42,6 +42,7 @@ internal sealed class DrawList
             if (_groupsInUse == _groups.Count)
                 _groups.Add(new Group());
             var inner = _groups[_groupsInUse++];
+            inner.Sorting = sorting;
             group.Add(SortKey.Of(node, sorting.SortingOrder), null, inner);
             group = inner;
         }
@@ -80,13 +81,16 @@ internal sealed class DrawList
 
         public int PlannedIn { get; set; }
 
+        /// <summary>The sorting group that it was gathered from, for an inner group.</summary>
+        public SortingGroup? Sorting { get; set; }
+
         /// <summary>The camera whose view the runs were planned for.</summary>
         public Camera? PlannedFor { get; set; }
 
         public void Release()
         {
             Runs.Clear();
-            PlannedFor = null;
+            (PlannedFor, Sorting) = (null, null);
         }
 
         public void Add(SortKey key, Renderer? renderer, Group? inner) =>

@@ -67,6 +67,10 @@ public sealed class CastFigure : Component
             );
         body.Place(_art["body"], order: 1);
 
+        // All of her hangs from her body, so her breath moves her by whole pixels and her layers are copied, not filtered.
+        if (node.Get<SortingGroup>() is { } group)
+            group.PixelAnchor = body;
+
         var elbow = _art.Point("elbow");
         _forearm = body.Child("Elbow").At(elbow);
         _forearm.Child("Forearm").At(-elbow).Place(_art["forearm"], order: 5);

@@ -16,6 +16,10 @@ public sealed class CopiedDrawingTests : StageRun
     // A drawing that moves is drawn again only where it changed, which rounds a few pixels at its edge otherwise.
     private const int DriftTolerance = 16;
 
+    // The bytes of blue and green in a pixel of the system's order.
+    private const int Blue = 0;
+    private const int Green = 1;
+
     public CopiedDrawingTests() => Root.Place(Svgs.Square("#FF0000"), order: -1);
 
     // A window's frame: a stroke round a fill that fades from top to bottom, whose corners keep their size when stretched.
@@ -185,6 +189,86 @@ public sealed class CopiedDrawingTests : StageRun
         Assert.Equal(0, Pictures.Unlike(Picture(isLive: true), Picture(isLive: false), DriftTolerance));
     }
 
+    [Fact]
+    public void A_group_that_breathes_slowly_is_copied_on_whole_pixels_with_its_layers_kept_together()
+    {
+        Camera.Size = 4.3f;
+        var body = PlaceBreathingGroup();
+
+        // About a pixel and a half to either side over four seconds, well under a pixel a frame.
+        var amplitude = 1.5f * 2 * Camera.Size / Stage.Height;
+        var frame = 0;
+        byte[] Breathe()
+        {
+            body.LocalPosition = new(0, amplitude * MathF.Sin(frame++ / 240f * MathF.Tau));
+            App.Step();
+            var picture = Picture(isLive: true);
+            Compositor.Current.AwaitWorkers();
+            return picture;
+        }
+
+        for (var i = 0; i < 10; i++)
+            Breathe();
+        var filtered = Picture(isLive: true);
+        var breathing = filtered;
+        var clock = Stopwatch.StartNew();
+        while ((frame < 400 || clock.Elapsed < TimeSpan.FromSeconds(10)) && Soft(breathing) > 0.7f * Soft(filtered))
+            breathing = Breathe();
+        Assert.InRange(Soft(breathing), 0, 0.7f * Soft(filtered));
+
+        // It stays copied as it breathes, by whole pixels, and the dot inside the ring keeps its place in it to a
+        // twentieth of a pixel.
+        var first = Middle(breathing);
+        var (lowest, highest) = (first.Y, first.Y);
+        var (nearest, furthest) = (float.MaxValue, float.MinValue);
+        for (var i = 0; i < 240; i++)
+        {
+            breathing = Breathe();
+            Assert.InRange(Soft(breathing), 0, 0.7f * Soft(filtered));
+            var ring = Middle(breathing);
+            var apart = Middle(breathing, Green).Y - ring.Y;
+            (lowest, highest) = (MathF.Min(lowest, ring.Y), MathF.Max(highest, ring.Y));
+            (nearest, furthest) = (MathF.Min(nearest, apart), MathF.Max(furthest, apart));
+            var steps = ring - first;
+            Assert.InRange(Vector2.Distance(steps, new(MathF.Round(steps.X), MathF.Round(steps.Y))), 0, 0.05f);
+        }
+
+        Assert.InRange(highest - lowest, 1.9f, 4.1f);
+        Assert.InRange(furthest - nearest, 0, 0.05f);
+
+        // A still picture takes no such short cut: it stands where it is, within half a pixel.
+        Assert.InRange(Vector2.Distance(Middle(breathing), Middle(Picture(isLive: false))), 0, 0.6f);
+    }
+
+    [Fact]
+    public void A_group_kept_to_pixels_that_moves_fast_is_drawn_where_it_stands()
+    {
+        Camera.Size = 4.3f;
+        var body = PlaceBreathingGroup();
+
+        // Four fifths of a pixel a frame: rounded to whole pixels, it would stand up to half a pixel off in most frames.
+        var step = new Vector2(0, 0.8f * 2 * Camera.Size / Stage.Height);
+        for (var frame = 0; frame < 150; frame++)
+        {
+            body.LocalPosition = step * (frame % 60);
+            App.Step();
+            var live = Picture(isLive: true);
+            Assert.Equal(0, Pictures.Unlike(live, Picture(isLive: false), DriftTolerance));
+            Compositor.Current.AwaitWorkers();
+        }
+    }
+
+    /// <summary>A ring with a green dot in it, hung from a body that the group keeps to whole pixels, between the pixels.</summary>
+    private Node PlaceBreathingGroup()
+    {
+        var figure = Root.Child("Figure").At(0.137f, -0.261f);
+        var body = figure.Child("Body");
+        figure.Add(new SortingGroup { PixelAnchor = body });
+        body.Place(Svgs.Ring);
+        body.Place(Svgs.Stage("""<circle id="dot" cx="50" cy="50" r="11" fill="#0F0"/>""")["dot"], order: 1);
+        return body;
+    }
+
     /// <summary>
     /// The picture once live frames have changed it, which gives the workers time to make new rasters: up to 200 frames, or
     /// ten seconds on a busy machine, where a raster waits long in the workers' queue.
@@ -287,15 +371,16 @@ public sealed class CopiedDrawingTests : StageRun
         return count;
     }
 
-    /// <summary>Where the blue of a picture is centred, in pixels.</summary>
-    private static Vector2 Middle(byte[] pixels)
+    /// <summary>Where a colour of a picture, by default its blue, is centred, in pixels.</summary>
+    private static Vector2 Middle(byte[] pixels, int channel = Blue)
     {
         var (sum, weight) = (Vector2.Zero, 0f);
+        var at = channel == Green || SKImageInfo.PlatformColorType == SKColorType.Bgra8888 ? channel : 2 - channel;
         for (var i = 0; i < pixels.Length; i += 4)
         {
-            var blue = pixels[i + (SKImageInfo.PlatformColorType == SKColorType.Bgra8888 ? 0 : 2)];
-            sum += blue * new Vector2(i / 4 % Stage.Width, i / 4 / Stage.Width);
-            weight += blue;
+            var amount = pixels[i + at];
+            sum += amount * new Vector2(i / 4 % Stage.Width, i / 4 / Stage.Width);
+            weight += amount;
         }
 
         return sum / weight;
