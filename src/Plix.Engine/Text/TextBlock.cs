@@ -1,3 +1,4 @@
+using Plix.Engine.Drawing.Painting;
 using SkiaSharp;
 
 namespace Plix.Engine.Text;
@@ -16,6 +17,8 @@ internal sealed class TextBlock : IDisposable
 
     private static readonly PerRun<Shaping> Tools = new(() => new Shaping());
 
+    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+
     // Most texts are of one look; the list is made with the text, not when it is first shown.
     private readonly List<Run> _runs = new(1);
     private readonly TextLayout _layout = new("", new TextStyle(), Vector2.Zero);
@@ -23,6 +26,8 @@ internal sealed class TextBlock : IDisposable
 
     // Counts the layouts, so that a frame can tell whether it shows the text that the last one did.
     private long _layouts;
+
+    private readonly ScaledLetters _scaled = new();
 
     public TextLayout Layout(string text, in TextStyle style, Vector2 box)
     {
@@ -40,13 +45,33 @@ internal sealed class TextBlock : IDisposable
         var layout = Layout(text, style, box.Size);
         var overflow = Vector2.Max(layout.Size - box.Size, Vector2.Zero);
         var reach = box.Grown(layout.FontSize + MathF.Max(overflow.X, overflow.Y));
-        painter.Vouch(this, _layouts, reach, color, outline.Color, outline.Width);
+        var look = new ScaledLetters.Look(_layouts, box, color.WithAlpha(1), outline);
+        var isScaling = _scaled.IsScaling(painter, look);
+
+        // A picture drawn scaled looks a little softer than the letters, so the frame after the scale settles draws them again.
+        painter.Vouch(this, 2 * _layouts + (isScaling ? 1 : 0), reach, color, outline.Color, outline.Width);
         if (!painter.IsExposed(reach))
             return;
         if (!_shaped)
             Shape(layout);
 
-        var canvas = painter.Surface;
+        if (
+            !isScaling
+            || painter.Pass == PaintPass.Rehearsal
+            || !_scaled.Draw(painter, this, style, look, reach, color.A)
+        )
+            DrawLetters(painter.Surface, style, box, color, outline, reach);
+    }
+
+    internal void DrawLetters(
+        SKCanvas canvas,
+        in TextStyle style,
+        Rect box,
+        Color color,
+        TextOutline outline,
+        Rect reach
+    )
+    {
         var paint = Tools.Value.Paint;
         var saved = canvas.Save();
         var outlined = outline is { Color.A: > 0, Width: > 0 };
@@ -71,7 +96,11 @@ internal sealed class TextBlock : IDisposable
         canvas.RestoreToCount(saved);
     }
 
-    public void Dispose() => DropRuns();
+    public void Dispose()
+    {
+        DropRuns();
+        _scaled.Dispose();
+    }
 
     // A text that changes, such as a score counting up, is shaped again on every change, with the run's shared tools.
     private void Shape(TextLayout layout)

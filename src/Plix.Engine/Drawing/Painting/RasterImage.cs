@@ -60,6 +60,14 @@ public readonly unsafe partial struct RasterImage : IEquatable<RasterImage>
         return new(NativeSkia.Made(image, "a picture of a surface"), isInMemory: !isOnDevice);
     }
 
+    /// <summary>A copy of a box of what a surface holds now, held by handle, which leaves the surface its own pixels.</summary>
+    public static RasterImage SnapshotOf(SKSurface surface, SKRectI box, bool isOnDevice)
+    {
+        var image = SurfaceSnapshotWithCrop(surface.Handle, &box);
+        GC.KeepAlive(surface);
+        return new(NativeSkia.Made(image, "a picture of part of a surface"), isInMemory: !isOnDevice);
+    }
+
     /// <summary>A copy of its pixels on the device, held by handle; null if the device could not take it.</summary>
     public RasterImage? OnDevice(GRContext device)
     {
@@ -149,6 +157,9 @@ public readonly unsafe partial struct RasterImage : IEquatable<RasterImage>
 
     [LibraryImport(NativeSkia.Library, EntryPoint = "sk_surface_new_image_snapshot")]
     private static partial nint SurfaceSnapshot(nint surface);
+
+    [LibraryImport(NativeSkia.Library, EntryPoint = "sk_surface_new_image_snapshot_with_crop")]
+    private static partial nint SurfaceSnapshotWithCrop(nint surface, SKRectI* box);
 
     [LibraryImport(NativeSkia.Library, EntryPoint = "sk_image_new_from_bitmap")]
     private static partial nint MakeFromBitmap(nint bitmap);

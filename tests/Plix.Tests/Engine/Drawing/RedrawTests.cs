@@ -267,6 +267,40 @@ public sealed class RedrawTests : StageRun
         AssertShownAsWhole(shown);
     }
 
+    /// <summary>
+    /// While a text's scale changes from frame to frame, as a window's words do as it pops in, a live frame draws it from a
+    /// picture of its letters, close to them; the first frame in which it keeps its scale draws the letters themselves again,
+    /// though nothing else about it changed.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_text_that_grows_is_drawn_from_a_picture_of_it_until_its_scale_settles(bool keepsPixels)
+    {
+        KeepsPixels(keepsPixels);
+        _label.Text = "Hooray 12";
+        Settled();
+        var popping = Array.Empty<byte>();
+        foreach (var scale in new[] { 0.4f, 0.7f, 0.9f, 1.05f, 1.1f })
+        {
+            _label.Node.Scaled(scale);
+            popping = Frame();
+            Assert.Equal(0, Compositor.Current.Redraws.FromWhole.Differing);
+        }
+
+        var settled = Frame();
+        AssertShownAsWhole(settled);
+
+        // Drawn from the picture, the letters' edges are filtered: near, but not the letters drawn at that scale.
+        var differences = Enumerable.Range(0, settled.Length / 4).Select(i => Difference(settled, popping, i)).ToList();
+        var (unlike, far) = (differences.Count(d => d > 1), differences.Count(d => d > 96));
+        Assert.True(unlike > 0, "the growing text was drawn from its letters");
+        Assert.True(far < unlike / 10, $"{far} of {unlike} pixels differ by more than a blur would");
+    }
+
+    private static int Difference(byte[] a, byte[] b, int pixel) =>
+        Enumerable.Range(4 * pixel, 4).Max(i => Math.Abs(a[i] - b[i]));
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
