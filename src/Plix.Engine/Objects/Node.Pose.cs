@@ -153,8 +153,12 @@ public partial class Node
         var (position, euler, scale) = keepWorldPose ? (Position3, Euler, WorldScale3) : default;
         var previous = Parent;
         previous?._children.Remove(this);
+        if (!_dying)
+            previous?.CountDrawn(-DrawnInTree);
         Parent = parent;
         parent._children.Add(this);
+        if (!_dying)
+            parent.CountDrawn(DrawnInTree);
         Invalidate();
 
         if (keepWorldPose)

@@ -26,6 +26,18 @@ public partial class Node(string name) : SceneObject
 
     public ReadOnlySpan<Component> Components => CollectionsMarshal.AsSpan(_components);
 
+    /// <summary>
+    /// How many of its components the draw list gathers: renderers, sprite masks and sorting groups. Most nodes, such as
+    /// a canvas's graphics and a figure's bones, have none, and the walk that gathers every frame passes them by.
+    /// </summary>
+    internal int DrawnComponents { get; private set; }
+
+    /// <summary>
+    /// As <see cref="DrawnComponents"/>, for this node and all below it: the graphics of a canvas are drawn by the canvas,
+    /// and the walk that gathers every frame need not go down among them.
+    /// </summary>
+    internal int DrawnInTree { get; private set; }
+
     /// <summary>The scene that this node lives in; null while it is being built.</summary>
     public Scene? Scene { get; private set; }
 
@@ -75,6 +87,11 @@ public partial class Node(string name) : SceneObject
         where T : Component
     {
         _components.Add(component);
+        if (IsDrawn(component))
+        {
+            DrawnComponents++;
+            CountDrawn(1);
+        }
         component.AttachTo(this);
         if (Scene is not null)
         {
@@ -134,6 +151,7 @@ public partial class Node(string name) : SceneObject
         if (_dying)
             return;
 
+        Parent?.CountDrawn(-DrawnInTree);
         _dying = true;
 
         // A tool sweeping a path destroys a way point at nearly every step, so the list is lent, not made.
@@ -159,7 +177,26 @@ public partial class Node(string name) : SceneObject
 
     protected virtual void OnParentChanged(bool keptWorldPose) { }
 
-    internal void Detach(Component component) => _components.Remove(component);
+    internal void Detach(Component component)
+    {
+        if (!_components.Remove(component) || !IsDrawn(component))
+            return;
+
+        DrawnComponents--;
+        CountDrawn(-1);
+    }
+
+    private static bool IsDrawn(Component component) => component is Renderer or SpriteMask or SortingGroup;
+
+    /// <summary>
+    /// Adds to the count of this node and those above it. A node being destroyed has already been taken from the counts
+    /// above it, and what goes on below it in the meantime stops there.
+    /// </summary>
+    private void CountDrawn(int change)
+    {
+        for (var node = this; node is not null; node = node._dying ? null : node.Parent)
+            node.DrawnInTree += change;
+    }
 
     /// <summary>Brings the subtree in line with its place: all of it injected first, then woken and enabled in order.</summary>
     internal void Settle(Scene? scene)

@@ -34,9 +34,18 @@ internal sealed class DrawList
 
     private void Gather(Node node, Group group)
     {
-        if (!node.ActiveInHierarchy)
+        if (!node.ActiveInHierarchy || node.DrawnInTree == 0)
             return;
 
+        if (node.DrawnComponents > 0)
+            group = GatherOwn(node, group);
+        foreach (var child in node.ChildSpan)
+            Gather(child, group);
+    }
+
+    /// <summary>Adds a node's renderers and masks, and returns the group that its children go in.</summary>
+    private Group GatherOwn(Node node, Group group)
+    {
         if (node.Get<SortingGroup>() is { Enabled: true } sorting)
         {
             if (_groupsInUse == _groups.Count)
@@ -55,8 +64,7 @@ internal sealed class DrawList
                 group.Masks.Add(mask);
         }
 
-        foreach (var child in node.ChildSpan)
-            Gather(child, group);
+        return group;
     }
 
     /// <summary>A renderer or an inner group.</summary>

@@ -53,6 +53,56 @@ public sealed class DrawingTests : StageRun
         }
     }
 
+    [Fact]
+    public void A_node_draws_the_renderers_that_stay_on_it_as_others_come_and_go()
+    {
+        var node = Root.Child("Both");
+        var sprite = Svgs.Square($"#{Red}");
+        var red = node.At(sprite.Position).Add(new SpriteRenderer { Sprite = sprite });
+        var blue = node.Add(new SpriteRenderer { Sprite = Svgs.Square($"#{Blue}"), SortingOrder = 1 });
+        Assert.Equal(Blue, Seen(Left));
+
+        blue.DestroyNow();
+        Assert.Equal(Red, Seen(Left));
+
+        red.DestroyNow();
+        Assert.Equal(Nothing, Seen(Left));
+
+        node.Add(new SpriteRenderer { Sprite = Svgs.Square($"#{Green}") });
+        Assert.Equal(Green, Seen(Left));
+    }
+
+    [Fact]
+    public void A_renderer_shows_wherever_its_branch_is_moved_and_not_once_the_branch_above_it_is_destroyed()
+    {
+        // The renderer lies three nodes down, under branches that hold nothing drawn of their own.
+        var (left, right) = (Root.Child("Left"), Root.Child("Right"));
+        var branch = left.Child("Branch");
+        var red = Square(Red, branch.Child("Twig"));
+        Assert.Equal(Red, Seen(Left));
+
+        branch.SetParent(right);
+        right.SetActive(false);
+        Assert.Equal(Nothing, Seen(Left));
+
+        right.SetActive(true);
+        Assert.Equal(Red, Seen(Left));
+
+        left.DestroyNow();
+        Assert.Equal(Red, Seen(Left));
+
+        var blue = Square(Blue, right.Child("Blue"));
+        blue.SortingOrder = 1;
+        Assert.Equal(Blue, Seen(Left));
+
+        branch.DestroyNow();
+        blue.SortingOrder = -1;
+        Assert.Equal(Blue, Seen(Left));
+
+        blue.Node.Parent!.DestroyNow();
+        Assert.Equal(Nothing, Seen(Left));
+    }
+
     [Theory]
     [InlineData(MaskInteraction.None, 5, Red, Red)]
     [InlineData(MaskInteraction.VisibleInside, 5, Red, Nothing)]
