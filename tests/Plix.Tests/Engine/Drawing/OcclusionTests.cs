@@ -76,6 +76,56 @@ public sealed class OcclusionTests
         Assert.True(hidden > 10, $"Only {hidden} cells are hidden");
     }
 
+    [Fact]
+    public void Pictures_that_move_among_still_ones_hide_what_each_hides_when_seen_alone()
+    {
+        // One still picture, then more that move each frame than are remembered, all of one image. What each hides alone,
+        // seen by an occlusion of its own, tells what the one kept from frame to frame must say of every cell.
+        using var image = new SKBitmap(160, 160, SKColorType.Rgba8888, SKAlphaType.Premul);
+        image.Erase(SKColors.Red);
+        var (coverage, whole) = (new Coverage(image), new Rect(0, 0, 160, 160));
+        const int pictures = 121;
+        var cell = Stage.Size / new Vector2(Columns, Rows);
+        var kept = new Occlusion();
+        for (var frame = 0; frame < 4; frame++)
+        {
+            var alone = new bool[pictures, Columns * Rows];
+            kept.Clear(Stage);
+            for (var i = 0; i < pictures; i++)
+            {
+                var at = i == 0 ? new Vector2(300, 400) : new Vector2(i * 37 % 700, i * 53 % 950 + frame * 9.5f);
+                kept.Pass();
+                kept.Cover(coverage, whole, Matrix3x2.CreateTranslation(at), Stage);
+
+                var own = new Occlusion();
+                own.Clear(Stage);
+                own.Pass();
+                own.Cover(coverage, whole, Matrix3x2.CreateTranslation(at), Stage);
+                own.Rewind();
+                for (var c = 0; c < Columns * Rows; c++)
+                    alone[i, c] = own.Hides(Inside(c), Inside(c) + cell * 3 / 4);
+            }
+
+            foreach (var passed in (int[])[0, 1, 60, pictures - 1])
+            {
+                kept.Rewind();
+                for (var i = 0; i < passed; i++)
+                    kept.Pass();
+                for (var c = 0; c < Columns * Rows; c++)
+                {
+                    var later = Enumerable.Range(passed, pictures - passed).Any(i => alone[i, c]);
+                    Assert.True(
+                        later == kept.Hides(Inside(c), Inside(c) + cell * 3 / 4),
+                        $"Frame {frame}, after {passed} pictures: cell {c} is hidden by those to come: {later}"
+                    );
+                }
+            }
+        }
+
+        // A box a little inside a cell, so that it is asked of that cell alone.
+        Vector2 Inside(int c) => cell * new Vector2(c % Columns, c / Columns) + cell / 8;
+    }
+
     /// <summary>The upright box round a box of the stage carried into the image.</summary>
     private static Rect Bounds(Vector2 min, Vector2 max, Matrix3x2 toImage)
     {
