@@ -183,6 +183,8 @@ public sealed class PointerTests : CanvasRun
     [InlineData("open group", false)]
     [InlineData("clipped", false)]
     [InlineData("inner canvas off", false)]
+    [InlineData("inner canvas deaf", false)]
+    [InlineData("inner canvas sorts itself", true)]
     public void What_catches_the_pointer(string state, bool catches)
     {
         var holder = Hud.Ui("Holder", 20, 20);
@@ -191,7 +193,14 @@ public sealed class PointerTests : CanvasRun
         holder.Add(new CanvasGroup { Alpha = state == "faded group" ? 0 : 1, BlocksPointer = state != "open group" });
         holder.LocalScale3 = state == "scale zero" ? Vector3.Zero : new Vector3(1, 1, state == "flat in z" ? 0 : 1);
         holder.Add(new RectMask { Enabled = state == "clipped" });
-        holder.Add(new Canvas { Enabled = state != "inner canvas off" });
+        holder.Add(
+            new Canvas
+            {
+                Enabled = state != "inner canvas off",
+                CatchesPointer = state != "inner canvas deaf",
+                OverridesSorting = state == "inner canvas sorts itself",
+            }
+        );
 
         Assert.Equal(catches ? "Plane" : null, TopAt(50, 0));
     }
