@@ -240,17 +240,22 @@ public sealed class CopiedDrawingTests : StageRun
         Assert.InRange(Vector2.Distance(Middle(breathing), Middle(Picture(isLive: false))), 0, 0.6f);
     }
 
-    [Fact]
-    public void A_group_kept_to_pixels_that_moves_fast_is_drawn_where_it_stands()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_group_kept_to_pixels_that_moves_fast_is_drawn_where_it_stands(bool bobs)
     {
         Camera.Size = 4.3f;
         var body = PlaceBreathingGroup();
 
-        // Four fifths of a pixel a frame: rounded to whole pixels, it would stand up to half a pixel off in most frames.
-        var step = new Vector2(0, 0.8f * 2 * Camera.Size / Stage.Height);
+        // A slide of four fifths of a pixel a frame, or a bob of three pixels to either side in under a second, which
+        // turns slowly at each end: rounded to whole pixels, either would stand up to half a pixel off in most frames.
+        var pixel = 2 * Camera.Size / Stage.Height;
         for (var frame = 0; frame < 150; frame++)
         {
-            body.LocalPosition = step * (frame % 60);
+            body.LocalPosition = bobs
+                ? new(0, 3 * pixel * MathF.Sin(frame / 50f * MathF.Tau))
+                : new(0, 0.8f * pixel * (frame % 60));
             App.Step();
             var live = Picture(isLive: true);
             Assert.Equal(0, Pictures.Unlike(live, Picture(isLive: false), DriftTolerance));
