@@ -22,6 +22,7 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
     private const int BadgesInRow = 9;
     private const float BadgeSize = 100;
     private const float BadgeStep = 112;
+    private const float FaintIcon = 0.45f;
 
     /// <summary>What an earned achievement shows, by its id; one that is not listed shows a cup.</summary>
     private static readonly Dictionary<string, Icon> Badges = new()
@@ -92,7 +93,10 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
             .Does(Service<IGooglePlayGamesService>().ShowSavesUI);
     }
 
-    /// <summary>Every achievement as a small badge, in rows: gold with its picture once earned, a grey lock until then.</summary>
+    /// <summary>
+    /// Every achievement as a small badge, in rows: gold with its picture once earned, and until then the same picture
+    /// faint on grey under a padlock, so that a player who cannot read still sees what there is to earn.
+    /// </summary>
     private UiNode BadgeShelf(UiNode panel, IReadOnlySet<string> earned)
     {
         var shelf = panel.Well("Badges", RowWidth, BadgeStep * 3 + 60);
@@ -103,12 +107,18 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
             var row = place / BadgesInRow;
             var inRow = Math.Min(BadgesInRow, all.Count - row * BadgesInRow);
             var at = new Vector2((place % BadgesInRow - (inRow - 1) / 2f) * BadgeStep, (1 - row) * BadgeStep);
-            var badge = earned.Contains(id)
-                ? shelf.Medallion(Badges.GetValueOrDefault(id, Icon.Trophy), Hue.Gold, BadgeSize)
-                : shelf.Medallion(Icon.Lock, Hue.Grey, BadgeSize);
+            var picture = Badges.GetValueOrDefault(id, Icon.Trophy);
+            var badge = earned.Contains(id) ? shelf.Medallion(picture, Hue.Gold, BadgeSize) : ToEarn(shelf, picture);
             badge.Named(id).At(at);
         }
         return shelf;
+    }
+
+    private static UiNode ToEarn(UiNode shelf, Icon picture)
+    {
+        var badge = shelf.Medallion(picture.Sprite, Hue.Grey, BadgeSize, iconAlpha: FaintIcon);
+        badge.Picture(Emblem.Lock, BadgeSize * 0.5f).Named("Lock").At(BadgeSize * 0.3f, -BadgeSize * 0.28f);
+        return badge;
     }
 
     public void ShowSaves(IReadOnlyList<SavedGame> saves, Action<SavedGame?> picked, Action<SavedGame> delete)

@@ -17,10 +17,14 @@ public static class Ornaments
         }
 
         /// <summary>An icon on a coloured disc.</summary>
-        public UiNode Medallion(Sprite picture, Hue hue, float size)
+        /// <param name="iconAlpha">Below 1 the icon is faint, as for a thing not yet had.</param>
+        public UiNode Medallion(Sprite picture, Hue hue, float size, float iconAlpha = 1)
         {
             var disc = parent.Picture(KitArt.Controls[$"round-{KitArt.Id(hue)}"], size).Named("Medallion").UiNode;
-            disc.Picture(picture, size * 0.56f).Named("Icon").At(0, size * 0.01f);
+            disc.Picture(picture, size * 0.56f)
+                .Tinted(Color.White.WithAlpha(iconAlpha))
+                .Named("Icon")
+                .At(0, size * 0.01f);
             return disc;
         }
 
