@@ -70,7 +70,7 @@ public sealed class BeautyScene : SalonScene
                 .Step("glitter")
                 .Tool("glitter-wand", loop: "shimmer", effect: Glitter)
                 .Sweeps(game.shadowGlare, "upper-lids", FineReach),
-            salon.Step("mascara").Tool("mascara", loop: "brush").Sweeps(game.ink, "lashes", FineReach),
+            salon.Step("mascara").Tool("mascara", loop: "brush").Sweeps(game.ink, "lashes", FineReach, beside: true),
             Brows(salon.Step("brows"), items.Brows())
         );
 
@@ -141,7 +141,7 @@ public sealed class BeautyScene : SalonScene
     {
         var zone = Zone();
         return step.Tool("brow-pencil", loop: "pencil")
-            .Sweeps(zone, "brows", FineReach)
+            .Sweeps(zone, "brows", FineReach, beside: true)
             .OnStart(() => zone.SetMask(layer));
     }
 

@@ -254,29 +254,43 @@ public sealed class SweepTests
     }
 
     /// <summary>
-    /// The beauty salon's eyeliner is followed from as far beside it as any traced line: a child's pencil drawn 0.2 above
-    /// or below the lash line left 46 and 64 of its 104 way points unpassed, 0.3 above it 91. Drawn far above the line it
-    /// still counts nothing.
+    /// The beauty salon's fine lines are followed from as far beside them as any traced line: a child's pencil drawn 0.2
+    /// above or below the lash line left 46 and 64 of the eyeliner's 104 way points unpassed, 0.3 above it 91; the mascara
+    /// drawn 0.2 above or below the lashes left 12 and 11 of 28, 0.3 above them 25, and the brow pencil 0.2 above or below
+    /// the brows 48 and 41 of 100, 0.3 above them all 100. Drawn far above the line it still counts nothing, and the first eye or brow drawn leaves the
+    /// other as it was.
     /// </summary>
     [Theory]
-    [InlineData(0.2f, true)]
-    [InlineData(-0.2f, true)]
-    [InlineData(0.3f, true)]
-    [InlineData(0.8f, false)]
-    public void The_eyeliner_is_drawn_from_beside_its_line(float aside, bool done)
+    [InlineData("liner", 0.2f, true)]
+    [InlineData("liner", -0.2f, true)]
+    [InlineData("liner", 0.3f, true)]
+    [InlineData("liner", 0.8f, false)]
+    [InlineData("mascara", 0.2f, true)]
+    [InlineData("mascara", -0.2f, true)]
+    [InlineData("mascara", 0.3f, true)]
+    [InlineData("mascara", 0.8f, false)]
+    [InlineData("brows", 0.2f, true)]
+    [InlineData("brows", -0.2f, true)]
+    [InlineData("brows", 0.3f, true)]
+    [InlineData("brows", 0.8f, false)]
+    public void A_fine_line_of_make_up_is_drawn_from_beside_it(string step, float aside, bool done)
     {
-        var (game, zone, tip) = AtTheEyeliner();
+        var (game, zone, tip) = AtTheMakeUp(step);
         using (game)
         {
-            var lines = LashLines(zone);
-            var start = lines[0][0] + new Vector2(0, aside);
-            game.MoveTo(new Vector2(lines[0][0].X - 2, start.Y) - tip, 0.3f);
-            Stroke(
-                game,
-                tip,
-                [start - new Vector2(2, 0), .. lines.SelectMany(line => line).Select(at => at + new Vector2(0, aside))],
-                perFrame: 0.05f
-            );
+            var lines = LashLines(zone, station: step == "mascara" ? 0.2f : 0.1f);
+            var away = new Vector2(0, aside);
+            var (first, second) = (lines[0], lines[1]);
+            var (start, other) = (first[0] + away, Left(zone, second));
+            game.MoveTo(start - new Vector2(2, 0) - tip, 0.3f);
+            Stroke(game, tip, [start - new Vector2(2, 0), .. first.Select(at => at + away)], perFrame: 0.05f);
+            Assert.Equal(other, Left(zone, second));
+
+            // Up and round, and in to the other from beyond its far end.
+            var (end, far) = (first[^1] + away, second[^1] + away + new Vector2(2, 0));
+            game.MoveTo(end + new Vector2(0, 2) - tip, 0.2f).MoveTo(far + new Vector2(0, 2) - tip, 0.2f);
+            game.MoveTo(far - tip, 0.2f);
+            Stroke(game, tip, [far, .. second.AsEnumerable().Reverse().Select(at => at + away)], perFrame: 0.05f);
             game.Wait(0.3f);
 
             Assert.True(done == zone.pass, $"{zone.wayPoints.Count} of {zone.totalWayPoints} way points left");
@@ -314,27 +328,34 @@ public sealed class SweepTests
         }
     }
 
-    private static (Driver Game, PassZoneWithNet Zone, Vector2 Tip) AtTheEyeliner()
+    private static (Driver Game, PassZoneWithNet Zone, Vector2 Tip) AtTheEyeliner() => AtTheMakeUp("liner");
+
+    private static (Driver Game, PassZoneWithNet Zone, Vector2 Tip) AtTheMakeUp(string step)
     {
         var game = Play.Scene("Beauty");
         var rules = game.Find<MiniGamesWithTable>();
-        MiniGamePlayer.PlayUntil(game, () => rules.currentSequenceID == "liner");
+        MiniGamePlayer.PlayUntil(game, () => rules.currentSequenceID == step);
         game.Release().Wait(1.5f);
-        var zone = rules
-            .Node.Scene!.Root.FindAll<PassZoneWithNet>()
-            .Single(zone => zone.Node.Name == "lash-lines-zone");
-        return (game, zone, TakeUp(game, "liner"));
+        var zone = rules.Node.Scene!.Root.FindAll<PassZoneWithNet>().Single(zone => zone.BelongsToCurrentStep);
+        return (game, zone, TakeUp(game, step));
     }
 
-    /// <summary>Each eye's lash line, from its outer corner to its inner one, as the middle of its eyeliner's way points.</summary>
-    private static List<Vector2>[] LashLines(PassZone zone) =>
+    /// <summary>How many of a zone's way points are left on the side of it where a line lies.</summary>
+    private static int Left(PassZone zone, List<Vector2> line) =>
+        zone.wayPoints.Count(point => point.Position.X < zone.Node.Position.X == line[0].X < zone.Node.Position.X);
+
+    /// <summary>
+    /// Each eye's or brow's line, from its outer end to its inner one, as the middle of its zone's way points taken in
+    /// stations so wide.
+    /// </summary>
+    private static List<Vector2>[] LashLines(PassZone zone, float station = 0.1f) =>
         [
             .. zone
                 .wayPoints.Select(point => point.Position)
                 .GroupBy(point => point.X < zone.Node.Position.X)
                 .OrderBy(eye => eye.Key ? 0 : 1)
                 .Select(eye =>
-                    eye.GroupBy(point => MathF.Round(point.X * 10))
+                    eye.GroupBy(point => MathF.Round(point.X / station))
                         .OrderBy(station => station.Key)
                         .Select(station => new Vector2(station.Average(at => at.X), station.Average(at => at.Y)))
                         .ToList()
