@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Plix.Desktop.Display;
 using Plix.Engine.Drawing.Painting;
 using Plix.Platform.Ads;
 using Plix.Scenes;
@@ -18,6 +19,10 @@ public sealed partial class Driver : IDisposable
 
     private static readonly TimeSpan OneStep = TimeSpan.FromSeconds(1.0 / Time.StepsPerSecond);
 
+    // A window has the C heap give back the room of freed pictures once a second; runs with no window have it done the
+    // same, once for the whole process, or a long run holds on to the room of every picture it has made and freed.
+    private static readonly Lazy<NativeHeap> HeadlessHeap = new(() => new NativeHeap());
+
     private readonly DriverOptions _options;
     private readonly List<LogEntry> _unclaimed = [];
     private readonly List<string> _errors = [];
@@ -27,6 +32,8 @@ public sealed partial class Driver : IDisposable
     public Driver(DriverOptions options)
     {
         _options = options;
+        if (options.ShowFrame is null)
+            _ = HeadlessHeap.Value;
         DataPath = options.DataPath ?? Directory.CreateTempSubdirectory("plix-").FullName;
         Clock = new GameTimeClock(options.Now);
         App = Launch();
