@@ -17,8 +17,6 @@ internal sealed class TextBlock : IDisposable
 
     private static readonly PerRun<Shaping> Tools = new(() => new Shaping());
 
-    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
-
     // Most texts are of one look; the list is made with the text, not when it is first shown.
     private readonly List<Run> _runs = new(1);
     private readonly TextLayout _layout = new("", new TextStyle(), Vector2.Zero);
