@@ -91,7 +91,10 @@ public sealed class Image : Graphic
         {
             PlainFill.Value.Color = color.ToSkia();
             painter.Vouch(PlainFill.Value, 0, rect, color, shape: CornerRadius);
-            painter.Surface.DrawRoundRect(rect.ToSkia(), CornerRadius, CornerRadius, PlainFill.Value);
+            if (CornerRadius > 0)
+                painter.Surface.DrawRoundRect(rect.ToSkia(), CornerRadius, CornerRadius, PlainFill.Value);
+            else
+                painter.FillRect(rect, PlainFill.Value);
         }
         else if (KeepAspect || Sprite.Border == default)
         {

@@ -190,7 +190,8 @@ internal sealed class SceneBench : IDisposable
 
     private static string Describe(FillReport fill) =>
         $"filled a frame, in stage-fulls: pictures copied {fill.Copied:F2} blending and {fill.CopiedReplacing:F2} replacing,"
-        + $" filtered {fill.Filtered:F2} blending and {fill.FilteredReplacing:F2} replacing; lights {fill.Lights:F2}"
+        + $" filtered {fill.Filtered:F2} blending and {fill.FilteredReplacing:F2} replacing; lights {fill.Lights:F2};"
+        + $" plain colours {fill.Plain:F2}"
         + $"{Environment.NewLine}    drawn a frame in {fill.Pieces:F0} pieces of pictures and {fill.LightTriangles:F0} triangles of lights"
         + $"{Environment.NewLine}    most by: "
         + string.Join(", ", fill.Largest(LargestParts).Select(Part));

@@ -15,6 +15,7 @@ public sealed class FillReport
 {
     private readonly double[] _pictures = new double[4];
     private double _lights;
+    private double _plain;
     private double _stages;
     private long _pieces;
     private long _triangles;
@@ -46,6 +47,9 @@ public sealed class FillReport
     /// <summary>Of lights, which blend every pixel that they fill.</summary>
     public double Lights => Mean(_lights);
 
+    /// <summary>Of plain colours, such as a window's shade, which blend every pixel that they fill unless opaque.</summary>
+    public double Plain => Mean(_plain);
+
     /// <summary>Pieces of pictures a frame, on average: rectangles, each of two triangles for the driver.</summary>
     public double Pieces => PerFrame(_pieces);
 
@@ -57,7 +61,7 @@ public sealed class FillReport
         _byPart.Clear();
         _byName.Clear();
         Array.Clear(_pictures);
-        (_lights, _stages, Frames, _pieces, _triangles) = (0, 0, 0, 0, 0);
+        (_lights, _plain, _stages, Frames, _pieces, _triangles) = (0, 0, 0, 0, 0, 0);
     }
 
     /// <summary>
@@ -130,6 +134,10 @@ public sealed class FillReport
         );
         AddTo(ref _lights, Inside(area, Rect.Between(min, max), limit), new(0, 0, Pieces: 0, Triangles: 1));
     }
+
+    /// <summary>A rectangle of a plain colour, by its box on the device.</summary>
+    internal void AddPlain(Rect box, Rect limit) =>
+        AddTo(ref _plain, Inside(box.Width * box.Height, box, limit), new(0, 0, Pieces: 0, Triangles: 0));
 
     /// <param name="drawn">
     /// The piece or triangle that fills them, and whether it filters, counted where it fills any: one wholly outside is

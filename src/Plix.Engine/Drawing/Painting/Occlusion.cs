@@ -85,6 +85,60 @@ public sealed class Occlusion
         return true;
     }
 
+    /// <summary>
+    /// Adds the device boxes, each wholly inside a box given, behind pictures that are still to come: runs of hidden cells
+    /// in a row, joined with the same runs in the rows below.
+    /// </summary>
+    public void AddHidden(Rect box, List<Rect> hidden)
+    {
+        var (left, top, right, bottom) = CellsUnder(
+            Vector2.Transform(box.Min, _deviceToCells),
+            Vector2.Transform(box.Max, _deviceToCells)
+        );
+        Matrix3x2.Invert(_deviceToCells, out var toDevice);
+        var first = hidden.Count;
+        for (var row = top; row < bottom; row++)
+        {
+            for (var column = left; column < right; column++)
+            {
+                if (_topmost[row * Columns + column] <= _passed)
+                    continue;
+
+                var end = column + 1;
+                while (end < right && _topmost[row * Columns + end] > _passed)
+                    end++;
+                var cells = Rect.Between(
+                    Vector2.Transform(new(column, row), toDevice),
+                    Vector2.Transform(new(end, row + 1), toDevice)
+                );
+                Join(hidden, first, cells.Intersect(box));
+                column = end;
+            }
+        }
+    }
+
+    // The run just below one found before, as wide, lengthens it.
+    private static void Join(List<Rect> hidden, int first, Rect run)
+    {
+        const float slack = 1e-3f;
+        for (var i = first; i < hidden.Count; i++)
+        {
+            var above = hidden[i];
+            if (
+                MathF.Abs(above.X - run.X) < slack
+                && MathF.Abs(above.XMax - run.XMax) < slack
+                && MathF.Abs(above.YMax - run.Y) < slack
+            )
+            {
+                hidden[i] = Rect.Between(above.Min, new(above.XMax, run.YMax));
+                return;
+            }
+        }
+
+        if (!run.IsEmpty)
+            hidden.Add(run);
+    }
+
     private FilledCells Filled(Coverage coverage, Rect source, Matrix3x2 toCells)
     {
         // A picture over too few cells to be remembered cannot be among those remembered, which lay over the same cells in

@@ -99,6 +99,43 @@ public sealed class FillReportTests : StageRun
         Assert.Equal((system.Node.Path, 4.0), (part.Part, part.Pieces));
     }
 
+    /// <summary>
+    /// A shade over the whole stage under an opaque panel, as behind a window, blends only the pixels that the panel leaves
+    /// showing, in bands that meet without a seam; a panel that lets the shade through leaves it whole.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, 0.71, 0.76)]
+    [InlineData(0.9f, 1, 1)]
+    public void A_shade_under_a_solid_panel_fills_only_round_it(float panelAlpha, double least, double most)
+    {
+        var hud = Root.OverlayCanvas("Hud");
+        var shade = hud.Ui("Shade").Add(new Image { Color = new Color(0.1f, 0, 0.2f, 0.66f) });
+        var panel = hud.Ui("Panel", 800, 1000).At(30, -20);
+        panel.Add(new Image { Sprite = Svgs.Square("#FFFFFF"), Color = Color.White.WithAlpha(panelAlpha) });
+        var fill = Compositor.Current.Fill;
+
+        App.Step();
+        fill.IsCounting = true;
+        var live = Pictures.OfStage(Stage, isLive: true);
+
+        Assert.InRange(fill.Plain, least, most);
+        Assert.Equal(fill.Plain, fill.Largest(3).Single(part => part.Part == shade.Node.Path).Filled, 1e-9);
+
+        // Round the panel, whose edges live frames may filter otherwise, every pixel is as in a still picture, drawn whole.
+        var still = Pictures.OfStage(Stage, isLive: false);
+        var (canvas, toPixels) = (hud.Get<Canvas>()!, (float)Stage.Height / Screen.Height);
+        var edges = Rect.Between(
+                canvas.WorldToScreen(panel.WorldRect.Min) * toPixels,
+                canvas.WorldToScreen(panel.WorldRect.Max) * toPixels
+            )
+            .Grown(3);
+        var unlike = Enumerable
+            .Range(0, Stage.Width * Stage.Height)
+            .Where(i => !edges.Contains(new(i % Stage.Width, Stage.Height - 1 - i / Stage.Width)))
+            .Count(i => !live.AsSpan(4 * i, 4).SequenceEqual(still.AsSpan(4 * i, 4)));
+        Assert.Equal(0, unlike);
+    }
+
     private static double PicturesFilled(FillReport fill) =>
         fill.Copied + fill.CopiedReplacing + fill.Filtered + fill.FilteredReplacing;
 }
