@@ -23,6 +23,7 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
     private const float BadgeSize = 100;
     private const float BadgeStep = 112;
     private const float FaintIcon = 0.45f;
+    private const float RowBadgeSize = 136;
 
     /// <summary>What an earned achievement shows, by its id; one that is not listed shows a cup.</summary>
     private static readonly Dictionary<string, Icon> Badges = new()
@@ -95,7 +96,7 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
 
     /// <summary>
     /// Every achievement as a small badge, in rows: gold with its picture once earned, and until then the same picture
-    /// faint on grey under a padlock, so that a player who cannot read still sees what there is to earn.
+    /// faint, so that a player who cannot read still sees what there is to earn.
     /// </summary>
     private UiNode BadgeShelf(UiNode panel, IReadOnlySet<string> earned)
     {
@@ -108,16 +109,19 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
             var inRow = Math.Min(BadgesInRow, all.Count - row * BadgesInRow);
             var at = new Vector2((place % BadgesInRow - (inRow - 1) / 2f) * BadgeStep, (1 - row) * BadgeStep);
             var picture = Badges.GetValueOrDefault(id, Icon.Trophy);
-            var badge = earned.Contains(id) ? shelf.Medallion(picture, Hue.Gold, BadgeSize) : ToEarn(shelf, picture);
+            var badge = earned.Contains(id)
+                ? shelf.Medallion(picture, Hue.Gold, BadgeSize)
+                : ToEarn(shelf, picture, BadgeSize);
             badge.Named(id).At(at);
         }
         return shelf;
     }
 
-    private static UiNode ToEarn(UiNode shelf, Icon picture)
+    /// <summary>An achievement not yet earned: its own picture, faint on a grey disc, with a padlock at its foot.</summary>
+    private static UiNode ToEarn(UiNode parent, Icon picture, float size)
     {
-        var badge = shelf.Medallion(picture.Sprite, Hue.Grey, BadgeSize, iconAlpha: FaintIcon);
-        badge.Picture(Emblem.Lock, BadgeSize * 0.5f).Named("Lock").At(BadgeSize * 0.3f, -BadgeSize * 0.28f);
+        var badge = parent.Medallion(picture.Sprite, Hue.Grey, size, iconAlpha: FaintIcon);
+        badge.Picture(Emblem.Lock, size * 0.5f).Named("Lock").At(size * 0.3f, -size * 0.28f);
         return badge;
     }
 
@@ -213,8 +217,9 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
             textWidth: 660,
             inset: 180
         );
-        var icon = earned ? Badges.GetValueOrDefault(info.UniqueAchievementId, Icon.Trophy) : Icon.Lock;
-        row.Medallion(icon, earned ? Hue.Gold : Hue.Grey, 136).Anchor(Corner.Left, 96);
+        var picture = Badges.GetValueOrDefault(info.UniqueAchievementId, Icon.Trophy);
+        var badge = earned ? row.Medallion(picture, Hue.Gold, RowBadgeSize) : ToEarn(row, picture, RowBadgeSize);
+        badge.Anchor(Corner.Left, 96);
         if (earned)
             row.Picture(Emblem.Tick, 110).Anchor(Corner.Right, -90);
         else if (info.IncrementalValue)
