@@ -1,3 +1,4 @@
+using Plix.Game.Debug.Cheats;
 using Plix.Game.MiniGames.Salon.ShowRoom;
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.DressUp.Figures;
@@ -186,6 +187,24 @@ public sealed class ShowRoomTests
 
         var later = AliceFigure.Build(game.App.Scenes.Root, Wardrobe.LookCount - 1);
         Assert.Equal(dress, later.Worn(Slot.Dresses)?.Name);
+    }
+
+    [Fact]
+    public void Finished_before_a_fabric_is_chosen_it_keeps_the_first_fabric_and_shows_the_way_back()
+    {
+        using var game = Play.From();
+        game.Find<CheatService>().Enable();
+        var rules = game.Load("ShowRoom").Find<ShowRoomMiniGame>();
+        game.Until(() => rules.started).Wait(1.5f);
+        Assert.Equal("fabric", rules.currentSequenceID);
+
+        game.Tap("Finish").Until(() => rules.returnToCityButton.Active);
+
+        Assert.All(rules.cureSequence, step => Assert.True(step.HasEnded));
+        var dress = game
+            .App.Scenes.FindAll<SpriteRenderer>(includeInactive: true)
+            .Single(each => each.Name == "dress-lilac");
+        Assert.Equal(Art.Load("packs/ShowRoom/fabrics.svg")["dress-lilac"], dress.Sprite);
     }
 
     private static Driver AtStep(string step, string fabric = "rose") =>

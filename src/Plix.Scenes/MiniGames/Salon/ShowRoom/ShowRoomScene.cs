@@ -28,7 +28,7 @@ public sealed class ShowRoomScene : SalonScene
         var choice = salon.Step("fabric").Picks("drape-*").Shows(salon.Group("Drapes", "drape-*"));
         var panel = salon.Table.Canvas.FindAll<ChooseGameObjectPanel>(includeInactive: true)[0];
         var selector = salon.Selector;
-        choice.OnEnd(() => fabric.Choose(panel.selected));
+        choice.OnEnd(() => fabric.Choose(Chosen()));
         Measure(salon.Step("measure"));
 
         Moves(table.Chalk(salon.Step("chalk")), alice, "face-at-bench");
@@ -53,9 +53,12 @@ public sealed class ShowRoomScene : SalonScene
         // The wardrobe's salon dresses are in the order of the fabrics.
         void PutDressOn()
         {
-            selector.SetSlot(Slots.Fabric, panel.selected);
-            alice.Wear(SalonChoices.Of(Slots.Fabric).Items[panel.selected]).Wear("shoes_mary_jane");
+            selector.SetSlot(Slots.Fabric, Chosen());
+            alice.Wear(SalonChoices.Of(Slots.Fabric).Items[Chosen()]).Wear("shoes_mary_jane");
         }
+
+        // A visit finished with the skip button before any fabric was picked keeps the first, which the drawings start in.
+        int Chosen() => Math.Max(panel.selected, 0);
     }
 
     /// <summary>The step is seen from another place: Alice is at another mark when a veil has cleared.</summary>
