@@ -2,6 +2,7 @@ using Plix.Game.MiniGames.Expansions.Friends.House.Cake;
 using Plix.Game.MiniGames.Expansions.Friends.House.Plates;
 using Plix.Game.Story.StoryDoll;
 using Plix.Tools.Autoplay;
+using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.MiniGames;
 
@@ -65,6 +66,27 @@ public sealed class KristineHouseTests
 
         MiniGamePlayer.Play(game);
         Assert.Equal((5, 3), (duel.currentRound, duel.playerWins));
+    }
+
+    [Fact]
+    public void Hammering_her_button_while_the_cake_panel_is_open_does_not_choose_the_cake()
+    {
+        using var game = Play.Scene("FriendsHouse").SkipTo("cakes");
+        var duel = game.Find<CakeMachineController>();
+        game.Until(() => duel.state == CakeMachineController.State.GamePlay, 30);
+        while (duel.state == CakeMachineController.State.GamePlay)
+            game.Tap(duel.playerHandle.Node).Wait(0.1f);
+        game.Until(() => duel.state == CakeMachineController.State.SelectingCake, 30).Wait(1.5f);
+        game.Tap(duel.chooseCakePanel.buttons[1].btn.Node).Wait(0.5f);
+        Assert.True(duel.chooseCakePanel.okButton.Node.ActiveInHierarchy);
+
+        var button = Sight.RectOf(duel.playerHandle.Node);
+        foreach (var point in button.Grid(6))
+            game.Tap(point);
+
+        Assert.Equal(CakeMachineController.State.SelectingCake, game.Wait(1).Find<CakeMachineController>().state);
+        game.Tap(duel.chooseCakePanel.okButton.Node).Wait(1);
+        Assert.Equal(CakeMachineController.State.GamePlay, duel.state);
     }
 
     [Theory]

@@ -13,6 +13,7 @@ internal sealed class CakeDuel(SalonRig salon)
     private const float WindUpSeconds = 0.55f;
     private const float ThrowSeconds = 0.9f;
     private const float TowelReach = 0.55f;
+    private const float OkAboveThePanel = 190;
 
     private readonly Node _room = salon.Group(
         "CakeDuel",
@@ -45,6 +46,9 @@ internal sealed class CakeDuel(SalonRig salon)
             tickRate = 0.1f,
             endCurePlayTime = Outing.LingerSeconds,
         };
+        // Over the idle gauge between the handles, where the panel's corner would put it on Alice's button: a child still
+        // hammering it as the panel comes up would choose the cake and start the round with that press.
+        duel.chooseCakePanel.okButton.Anchor(Corner.Top, 0, OkAboveThePanel);
         salon.Cover(duel.playerHandle.Node, "player-grip");
         salon.Hints.Tap(duel.playerHandle);
         CountWins(duel);
