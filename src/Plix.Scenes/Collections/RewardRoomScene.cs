@@ -59,11 +59,17 @@ public sealed class RewardRoomScene : SceneDefinition
             room.Box.Node,
             room.blockScreen
         );
+        // The way on is shown once a trophy being handed out has been seen and put away.
+        bool handingOut() => room.rewardPanel.IsShowing || room.blockScreen.ActiveInHierarchy;
         hud.RoundButton("Home", Icon.Home, room.GoToHome)
-            .PointedAt(errand => errand.Place == Places.Home || errand.Place == Places.ModelShow, degrees: 150)
+            .PointedAt(
+                errand => errand.Place == Places.Home || errand.Place == Places.ModelShow,
+                degrees: 150,
+                handingOut
+            )
             .InCorner(Corner.BottomLeft);
         hud.RoundButton("City", Icon.Map, room.GoToCity, Hue.Mint)
-            .PointedAt(errand => errand.Place == Places.Map, degrees: -150)
+            .PointedAt(errand => errand.Place == Places.Map, degrees: -150, handingOut)
             .InCorner(Corner.BottomRight);
 
         // Last, so that the room is listening when the story hands out a trophy on arrival.

@@ -13,6 +13,9 @@ public sealed class Guide : Component
     /// <summary>Whether this hint is the way on. Asked once for each errand.</summary>
     public required Predicate<Errand> leadsOn;
 
+    /// <summary>What keeps the hint back while it lasts, such as a window of the scene's own over the button.</summary>
+    public Func<bool>? waitsWhile;
+
     private Errand _errand;
     private bool _isTheWay;
     private float _waited;
@@ -26,7 +29,7 @@ public sealed class Guide : Component
         if (Errand.Current is var errand && errand != _errand)
             (_errand, _isTheWay, _waited) = (errand, !errand.IsRoutine && leadsOn(errand), 0);
 
-        _waited = _isTheWay && !IsLedAlready ? _waited + Time.Delta : 0;
+        _waited = _isTheWay && !IsLedAlready && waitsWhile?.Invoke() != true ? _waited + Time.Delta : 0;
         hint.SetActive(_waited > PatienceSeconds);
     }
 }
@@ -39,11 +42,19 @@ public static class GuideWords
     {
         /// <summary>Puts a finger on the button whenever pressing it is the story's way on.</summary>
         /// <param name="degrees">Where the hand comes from: 0 is below, 90 the right.</param>
-        public Button PointedAt(Predicate<Errand> leadsOn, float degrees)
+        /// <param name="waitsWhile">The finger comes only once this has been false for a moment.</param>
+        public Button PointedAt(Predicate<Errand> leadsOn, float degrees, Func<bool>? waitsWhile = null)
         {
             var finger = button.Node.HintFinger(degrees).Named(HintName).Inactive();
             finger.AnchoredPosition = new Vector2(0, -40).Rotated(degrees);
-            return button.With(new Guide { hint = finger, leadsOn = leadsOn });
+            return button.With(
+                new Guide
+                {
+                    hint = finger,
+                    leadsOn = leadsOn,
+                    waitsWhile = waitsWhile,
+                }
+            );
         }
     }
 }

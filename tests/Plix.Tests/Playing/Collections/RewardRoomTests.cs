@@ -4,6 +4,7 @@ using Plix.Game.Story.Tutorial;
 using Plix.Game.Story.Tutorial.Steps;
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.Kit;
+using Plix.Scenes.Story.Guidance;
 using Plix.Tools.Autoplay;
 
 namespace Plix.Tests.Playing.Collections;
@@ -29,7 +30,16 @@ public sealed class RewardRoomTests
             game.Tap("Show").UntilScene("ModelShow");
             new ShowPlayer().Play(game);
         }
-        CollectionsPlayer.ReceiveTrophy(game.UntilScene("RoadMap").CollectPopUps());
+        var panel = game.UntilScene("RoadMap")
+            .CollectPopUps()
+            .Tap("Trophies")
+            .UntilScene("RewardRoom")
+            .Find<RewardItemPanel>();
+        // Home is the way on all through the reveal, and its finger waits until the trophy has been put away.
+        game.Until(() => panel.IsShowing).Wait(4);
+        Assert.False(game.Sees(GuideWords.HintName));
+        CollectionsPlayer.ReceiveTrophy(game);
+        game.Until(() => game.Sees(GuideWords.HintName), 3);
 
         Assert.Equal(("Ach_02", 2), (Chapter, Trophies.CurrentAchievementID));
         var room = game.Find<RewardRoom>();
