@@ -150,11 +150,12 @@ public sealed class LocalGamesService : Component, IGamesPlatform, ISavedGames
     /// <summary>
     /// Tells each cause once; the requests that fail again of it are counted, and told once the folder takes a change
     /// again, so that a folder that cannot be used does not fill the log with one line a request. A read that succeeds
-    /// tells nothing: a folder that cannot be written may still be read, or read as empty.
+    /// tells nothing: a folder that cannot be written may still be read, or read as empty. A cause is its kind and code,
+    /// not its message, which names the temporary file of the change, a new one each time.
     /// </summary>
     private void Failed(Exception problem)
     {
-        if (_told.Add($"{problem.GetType().Name}: {problem.Message}"))
+        if (_told.Add($"{problem.GetType().Name} {problem.HResult}"))
             Log.Warning(
                 $"The games service cannot use {_path}: {problem.Message} Requests that fail so again are counted, not told."
             );

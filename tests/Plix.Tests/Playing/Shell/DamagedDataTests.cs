@@ -193,6 +193,21 @@ public sealed class DamagedDataTests(DamagedDataTests.Played played) : IClassFix
     }
 
     [Fact]
+    public void A_games_service_that_refuses_every_change_is_told_of_once()
+    {
+        using var copy = new SavedGame(played.Folder);
+
+        // An account whose file's name is as long as a name may be: it is read as empty, but the temporary file of each
+        // change, of a new name every time as on a full disk, is refused for its name's length.
+        var account = new string('a', 250 - ".json".Length);
+        File.WriteAllText(copy.PathOf("platform.json"), $$"""{ "gamesService": { "account": "{{account}}" } }""");
+        using var game = copy.Start(NextDay);
+
+        FinishesTheNextChapter(game);
+        Assert.Single(game.App.Journal.Entries, entry => entry.Text.Contains("games service cannot use"));
+    }
+
+    [Fact]
     public void With_no_log_file_the_log_goes_where_the_window_shows_it()
     {
         using var copy = new SavedGame(played.Folder);
