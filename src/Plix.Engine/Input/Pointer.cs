@@ -26,6 +26,24 @@ public static class Pointer
         return hits;
     }
 
+    /// <summary>Whether anything under a screen point passes a test; unlike <see cref="RaycastAll"/>, it makes no list.</summary>
+    public static bool AnyUnder(Vector2 screenPoint, Func<PointerHit, bool> test)
+    {
+        var raycaster = Dispatcher.Value.Raycaster;
+        var found = false;
+        foreach (var hit in raycaster.Cast(screenPoint))
+        {
+            if (test(hit))
+            {
+                found = true;
+                break;
+            }
+        }
+
+        raycaster.Forget();
+        return found;
+    }
+
     /// <summary>What a press at a screen point lands on. Graphics stop a press; colliders with no handler do not.</summary>
     public static PointerHit? PressTarget(Vector2 screenPoint)
     {

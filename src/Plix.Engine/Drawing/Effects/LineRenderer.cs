@@ -13,6 +13,9 @@ public sealed class LineRenderer : Renderer, ITinted
     // dragged about is drawn again along where it lies rather than over the box of all of it.
     private const int MostRuns = 6;
 
+    // A gradient of up to so many colours is shaded without a managed array.
+    private const int MostColorsAtHand = 16;
+
     private readonly List<Vector2> _traced = [];
     private readonly long[] _runVersions = new long[MostRuns];
     private long _traces;
@@ -110,7 +113,8 @@ public sealed class LineRenderer : Renderer, ITinted
         // A line of one colour needs no shader, which a line dragged about would otherwise have made anew at every move.
         if (Gradient.Colors is [var only])
         {
-            (_stroke.Shader, _shadedFor) = (null, null);
+            NativeShader.Clear(_stroke);
+            _shadedFor = null;
             _stroke.Color = (only * Color).ToSkia();
         }
         else
@@ -170,9 +174,14 @@ public sealed class LineRenderer : Renderer, ITinted
     {
         var tint = Color.WithAlpha(1);
         _shadedFor = (tint, Gradient, Points[0], Points[^1]);
-        SKColor[] colors = [.. Gradient.Colors.Select(color => (color * tint).ToSkia())];
-        using var shader = SKShader.CreateLinearGradient(Points[0], Points[^1], colors, SKShaderTileMode.Clamp);
-        stroke.Shader = shader;
+        // Made through the native calls, as a line dragged by its end is shaded anew at every move: a managed shader and
+        // its colours would be garbage made in each of those frames.
+        var count = Gradient.Colors.Count;
+        Span<SKColor> colors = count <= MostColorsAtHand ? stackalloc SKColor[count] : new SKColor[count];
+        for (var i = 0; i < count; i++)
+            colors[i] = (Gradient.Colors[i] * tint).ToSkia();
+        using var shader = NativeShader.Linear(Points[0], Points[^1], colors, SKShaderTileMode.Clamp);
+        shader.SetOn(stroke);
     }
 
     protected override void OnDestroy()

@@ -35,6 +35,14 @@ internal readonly unsafe partial struct NativeShader : IDisposable
         return new(MakeLinearGradient(ends, colors, null, 2, tile, &placing));
     }
 
+    /// <summary>Colours spread evenly from one point to another, as a line's gradient runs from its first point to its last.</summary>
+    public static NativeShader Linear(SKPoint from, SKPoint to, ReadOnlySpan<SKColor> colors, SKShaderTileMode tile)
+    {
+        var ends = stackalloc SKPoint[] { from, to };
+        fixed (SKColor* spread = colors)
+            return new(MakeLinearGradient(ends, (uint*)spread, null, colors.Length, tile, null));
+    }
+
     /// <summary>Two shaders blended as a paint of <paramref name="source"/> would be over <paramref name="destination"/>.</summary>
     public static NativeShader Blend(SKBlendMode mode, NativeShader destination, NativeShader source) =>
         new(MakeBlend(mode, destination._handle, source._handle));

@@ -44,8 +44,20 @@ public sealed class TouchScreen : CheckedMonoBehaviour
 
     public bool bIsDragging { get; private set; }
 
-    public bool IsPointOverUIObject(Vector2 screenPosition) =>
-        Pointer.RaycastAll(screenPosition).Exists(hit => hit.IsInterface && hit.Node.Name != nameExceptionDragUI);
+    // The tests that a finger over the interface is put to in every step that it moves, made once rather than at each.
+    private readonly Func<PointerHit, bool> _isInterface;
+    private readonly Func<PointerHit, bool> _keepsFromWorld;
+
+    public TouchScreen()
+    {
+        _isInterface = hit => hit.IsInterface && hit.Node.Name != nameExceptionDragUI;
+        _keepsFromWorld = hit =>
+            hit.Node.Layer == Layers.UI
+            && hit.Node.Name != nameExceptionDragUI
+            && (!overlaysOnly || hit is { IsInterface: true, Camera: null });
+    }
+
+    public bool IsPointOverUIObject(Vector2 screenPosition) => Pointer.AnyUnder(screenPosition, _isInterface);
 
     protected override void Awake()
     {
@@ -75,15 +87,7 @@ public sealed class TouchScreen : CheckedMonoBehaviour
         }
     }
 
-    private bool IsPointerOverUIObject(Vector2 position) =>
-        !dragOverUI
-        && Pointer
-            .RaycastAll(position)
-            .Exists(hit =>
-                hit.Node.Layer == Layers.UI
-                && hit.Node.Name != nameExceptionDragUI
-                && (!overlaysOnly || hit is { IsInterface: true, Camera: null })
-            );
+    private bool IsPointerOverUIObject(Vector2 position) => !dragOverUI && Pointer.AnyUnder(position, _keepsFromWorld);
 
     /// <summary>Where the finger is now, except that a press the world heard stays in the world to its end.</summary>
     private bool InWorld(Vector2 position) => overlaysOnly ? pressedWorld : !IsPointerOverUIObject(position);

@@ -302,7 +302,7 @@ public sealed class DrawingTests : StageRun
         shaded.SetPoints(Left, Right);
         Assert.Equal((Red, Blue), (Seen(Left - new Vector2(0.4f, 0)), Seen(Right + new Vector2(0.4f, 0))));
 
-        // The shaded line's far end goes up, and the plain one is dragged about as a hose is.
+        // The shaded line's far end goes up and then wags, and the plain one is dragged about as a hose is.
         shaded.SetPoints(Left, new(-2.5f, 3));
         using var bitmap = new SKBitmap(SmallWidth, SmallHeight);
         using var canvas = new SKCanvas(bitmap);
@@ -310,6 +310,7 @@ public sealed class DrawingTests : StageRun
         for (var step = 0; step < 20; step++)
         {
             plain.SetPoints(new(0, -3), new(step * 0.1f, 2), new(1, 3));
+            shaded.SetPoints(Left, new(-2.5f + (19 - step) % 2 * 0.05f, 3));
             App.Step();
             var before = GC.GetAllocatedBytesForCurrentThread();
             Compositor.Current.DrawStage(canvas, SKRectI.Create(SmallWidth, SmallHeight), isLive: true);
@@ -317,8 +318,9 @@ public sealed class DrawingTests : StageRun
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        // A paint shaded anew, a builder and a path took over 400 B a frame, and a new path alone 88 B. The runtime may
-        // allocate a few bytes once, as it compiles the hot code again.
+        // A paint shaded anew, a builder and a path took over 400 B a frame, a new path alone 88 B, and a managed shader
+        // made at each move of the shaded line's end 184 B. The runtime may allocate a few bytes once, as it compiles the
+        // hot code again.
         Assert.InRange(allocated, 0, 80);
         Assert.Equal((Blue, Red, Nothing), (Seen(new(-2.5f, 3.4f)), Seen(new(1.9f, 2)), Seen(Right)));
     }

@@ -99,7 +99,13 @@ public class HideRevealItemTask : WaitTaskWithParts
         while (spriteRenderers.Count > 0)
         {
             ChangeColor();
-            spriteRenderers.RemoveAll(sprite => sprite.Alpha == currentAlpha);
+            // A loop rather than a test that holds this task, which would be made anew in every frame of the fade.
+            for (var i = spriteRenderers.Count - 1; i >= 0; i--)
+            {
+                if (spriteRenderers[i].Alpha == currentAlpha)
+                    spriteRenderers.RemoveAt(i);
+            }
+
             yield return Wait.Frame;
         }
     }
