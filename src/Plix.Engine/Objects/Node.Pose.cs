@@ -168,8 +168,8 @@ public partial class Node
             LocalScale3 = Vectors.DivideSafely(scale, parent.WorldScale3);
         }
         OnParentChanged(keepWorldPose);
-        previous?.OnChildrenChanged();
-        parent.OnChildrenChanged();
+        previous?.ChildrenChanged();
+        parent.ChildrenChanged();
     }
 
     private void ComputeWorld()

@@ -38,6 +38,14 @@ public partial class Node(string name) : SceneObject
     /// </summary>
     internal int DrawnInTree { get; private set; }
 
+    /// <summary>
+    /// Goes up whenever what lies under this node changes in a way that a search of it would see: a component added or
+    /// removed, or a child added, removed, moved among its siblings or switched on or off, here or anywhere below. So a
+    /// walk that collects from the tree every frame, such as a portrait gathering its figure's layers, may keep what it
+    /// found while this stays the same. A pose or a component's own fields are not counted.
+    /// </summary>
+    public int TreeRevision { get; private set; }
+
     /// <summary>The scene that this node lives in; null while it is being built.</summary>
     public Scene? Scene { get; private set; }
 
@@ -62,7 +70,7 @@ public partial class Node(string name) : SceneObject
 
             siblings.Remove(this);
             siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
-            Parent.OnChildrenChanged();
+            Parent.ChildrenChanged();
         }
     }
 
@@ -87,6 +95,7 @@ public partial class Node(string name) : SceneObject
         where T : Component
     {
         _components.Add(component);
+        Revise();
         if (IsDrawn(component))
         {
             DrawnComponents++;
@@ -127,7 +136,7 @@ public partial class Node(string name) : SceneObject
             return;
 
         Active = active;
-        Parent?.OnChildrenChanged();
+        Parent?.ChildrenChanged();
         if (Scene is not null)
             Settle(Scene);
     }
@@ -166,7 +175,7 @@ public partial class Node(string name) : SceneObject
         lists.Return(components);
 
         Parent?._children.Remove(this);
-        Parent?.OnChildrenChanged();
+        Parent?.ChildrenChanged();
         MarkDestroyed();
     }
 
@@ -175,11 +184,31 @@ public partial class Node(string name) : SceneObject
     /// <summary>A child was added, removed, moved among its siblings or switched on or off.</summary>
     protected virtual void OnChildrenChanged() { }
 
+    private void ChildrenChanged()
+    {
+        Revise();
+        OnChildrenChanged();
+    }
+
+    /// <summary>
+    /// Counts a change on this node and those above it. As with the drawn counts, a node being destroyed has been counted
+    /// as gone above it already, and what goes on below it in the meantime stops there.
+    /// </summary>
+    private void Revise()
+    {
+        for (var node = this; node is not null; node = node._dying ? null : node.Parent)
+            node.TreeRevision++;
+    }
+
     protected virtual void OnParentChanged(bool keptWorldPose) { }
 
     internal void Detach(Component component)
     {
-        if (!_components.Remove(component) || !IsDrawn(component))
+        if (!_components.Remove(component))
+            return;
+
+        Revise();
+        if (!IsDrawn(component))
             return;
 
         DrawnComponents--;

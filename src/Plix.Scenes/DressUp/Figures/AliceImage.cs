@@ -6,6 +6,10 @@ namespace Plix.Scenes.DressUp.Figures;
 public sealed class AliceImage : Graphic
 {
     private readonly List<SpriteRenderer> _parts = [];
+
+    // The sorting order of each part when they were put in order, and the revision of her tree that they were gathered from.
+    private readonly List<int> _orders = [];
+    private int _gathered = -1;
     private readonly SKPaint _fade = new();
     private readonly OwnLayers _layers = new();
 
@@ -40,17 +44,40 @@ public sealed class AliceImage : Graphic
 
     protected override void OnDestroy() => _fade.Dispose();
 
-    // An insertion sort, which keeps the hierarchy's order among equals and allocates nothing.
+    /// <summary>
+    /// Her parts in the order they are drawn, gathered again only when her tree or a part's sorting order has changed since:
+    /// she is drawn twice a frame, and most of her parts lie outside a portrait's frame.
+    /// </summary>
     private List<SpriteRenderer> PartsBackToFront()
     {
+        if (Figure.Node.TreeRevision == _gathered && KeepsOrders())
+            return _parts;
+
+        _gathered = Figure.Node.TreeRevision;
         _parts.Clear();
         Figure.Node.Collect(_parts);
+
+        // An insertion sort, which keeps the hierarchy's order among equals and allocates nothing.
         for (var i = 1; i < _parts.Count; i++)
         {
             for (var j = i; j > 0 && _parts[j - 1].SortingOrder > _parts[j].SortingOrder; j--)
                 (_parts[j - 1], _parts[j]) = (_parts[j], _parts[j - 1]);
         }
 
+        _orders.Clear();
+        foreach (var part in _parts)
+            _orders.Add(part.SortingOrder);
         return _parts;
+    }
+
+    private bool KeepsOrders()
+    {
+        for (var i = 0; i < _parts.Count; i++)
+        {
+            if (_parts[i].SortingOrder != _orders[i])
+                return false;
+        }
+
+        return true;
     }
 }

@@ -55,6 +55,43 @@ public sealed class ObjectTests : BareRun
         Assert.True(third.HasChanged);
     }
 
+    [Theory]
+    [InlineData("component added", true)]
+    [InlineData("component added to the node itself", true)]
+    [InlineData("component removed", true)]
+    [InlineData("child added", true)]
+    [InlineData("child moved among its siblings", true)]
+    [InlineData("child switched off", true)]
+    [InlineData("child moved out", true)]
+    [InlineData("child destroyed", true)]
+    [InlineData("child moved and scaled", false)]
+    [InlineData("component switched off", false)]
+    public void A_node_counts_the_changes_to_what_lies_under_it_and_not_its_poses(string change, bool counted)
+    {
+        var top = Root.Child("top");
+        var middle = top.Child("middle");
+        var deep = middle.Child("deep").With(new Counter());
+        middle.Child("beside");
+        var before = top.TreeRevision;
+
+        Action act = change switch
+        {
+            "component added" => () => deep.Add<Counter>(),
+            "component added to the node itself" => () => top.Add<Counter>(),
+            "component removed" => () => deep.Require<Counter>().DestroyNow(),
+            "child added" => () => deep.Child("new"),
+            "child moved among its siblings" => () => deep.SiblingIndex = 1,
+            "child switched off" => () => deep.SetActive(false),
+            "child moved out" => () => deep.SetParent(Root),
+            "child destroyed" => deep.DestroyNow,
+            "child moved and scaled" => () => deep.At(3, 4).Scaled(2),
+            _ => () => deep.Require<Counter>().Enabled = false,
+        };
+        act();
+
+        Assert.Equal(counted, top.TreeRevision != before);
+    }
+
     [Fact]
     public void Destruction_waits_for_the_end_of_the_frame_and_spares_persistent_objects()
     {

@@ -63,6 +63,34 @@ public sealed class FigureTests : DollRun
         Assert.True(between.Count(share => share == 0) > between.Count / 2);
     }
 
+    [Fact]
+    public void A_portrait_on_a_canvas_follows_her_change_of_look_and_a_layer_moved_to_the_front()
+    {
+        Doll.Node.SetActive(false);
+        var canvas = Root.Ui("Canvas").With(new Canvas());
+        var portrait = AliceImage.Build(canvas, look: 0, height: 1800);
+        var first = Frame(isLive: true);
+        Assert.Equal(first, Frame(isLive: true));
+
+        portrait.Figure.ShowLook(5);
+        Game.Step();
+        var changed = Frame(isLive: false);
+        MoveHairToFront(portrait.Figure);
+        var reordered = Frame(isLive: false);
+        Assert.NotEqual(first, changed);
+        Assert.NotEqual(changed, reordered);
+
+        portrait.Node.DestroyNow();
+        var fresh = AliceImage.Build(canvas, look: 5, height: 1800);
+        Game.Step();
+        Assert.Equal(changed, Frame(isLive: false));
+        MoveHairToFront(fresh.Figure);
+        Assert.Equal(reordered, Frame(isLive: false));
+
+        static void MoveHairToFront(AliceFigure figure) =>
+            figure.Worn(Slot.Hair)!.Node.FindAll<SpriteRenderer>().ForEach(part => part.SortingOrder = 1000);
+    }
+
     private static byte[] Frame(bool isLive)
     {
         using var bitmap = new SKBitmap(600, 800);
