@@ -111,6 +111,24 @@ public sealed partial class Painter
             Stretch(sprite, area, PaintFor(color, material), HsvChange(color, material));
     }
 
+    /// <summary>
+    /// In a live frame, has the raster of a sprite that is out of view made ahead for the size at which it would be drawn
+    /// there, so that the frame in which it comes into view need not wait for one; in view, or in any other frame, nothing.
+    /// </summary>
+    internal void MakeAhead(Sprite sprite, Rect area)
+    {
+        if (
+            _pass == PaintPass.Rehearsal
+            && _rasters.AllowsStandIns
+            && sprite.Picture is { } picture
+            && area.Width > 0
+            && area.Height > 0
+            && MathF.Abs(_localToDevice.GetDeterminant()) > 0
+            && !area.Transformed(_localToDevice).Overlaps(_device)
+        )
+            _rasters.MakeAhead(picture, DeviceScale(sprite, area));
+    }
+
     public void DrawTexture(Texture texture, Rect area, Color color)
     {
         if (color.A > 0 && !texture.IsDisposed && IsVisible(area))

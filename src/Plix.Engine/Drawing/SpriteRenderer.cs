@@ -38,6 +38,12 @@ public sealed class SpriteRenderer : Renderer, ITinted
         set => _size = value;
     }
 
+    /// <summary>
+    /// While it is out of view, the raster of its drawing is made for the size at which it would be drawn, so that the
+    /// frame in which it comes into view, as a figure rising into a scene, need not wait for one.
+    /// </summary>
+    public bool IsMadeAhead { get; set; }
+
     /// <summary>The upright box around it in the world.</summary>
     public Rect Bounds => (LocalBounds ?? default).Transformed(Node.WorldMatrix);
 
@@ -71,6 +77,10 @@ public sealed class SpriteRenderer : Renderer, ITinted
         if (_size is { } size)
             painter.DrawSliced(Sprite, Sprite.BoundsAt(size), 1 / Sprite.PixelsPerUnit, Color, Material);
         else
+        {
+            if (IsMadeAhead && Color.A > 0)
+                painter.MakeAhead(Sprite, Sprite.Bounds);
             painter.DrawSprite(Sprite, Sprite.Bounds, Color, Material);
+        }
     }
 }

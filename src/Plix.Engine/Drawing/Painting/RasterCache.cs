@@ -248,6 +248,31 @@ internal sealed partial class RasterCache
     }
 
     /// <summary>
+    /// For a drawing out of view that is to come into it, such as a guest rising into a party: starts a raster for the size
+    /// it would be drawn at, unless one that could stand in for that size is made or being made. It is never awaited, and
+    /// kept while it is asked for, so that the frame that first shows the drawing draws it at once, at this size or a nearby
+    /// one, and makes the right one meanwhile.
+    /// </summary>
+    public void MakeAhead(VectorPicture picture, float scale)
+    {
+        if (!_levels.TryGetValue(picture, out var levels))
+            _levels[picture] = levels = _spareLists.TryPop(out var spare) ? spare : new Levels();
+
+        scale = LevelScale(picture, scale);
+        foreach (var level in levels)
+        {
+            if (!level.IsOnPixels && level.Scale / scale is > BlurriestStandIn and < SharpestStandIn)
+            {
+                level.LastSeen = _frame;
+                return;
+            }
+        }
+
+        levels.Add(Start(picture, scale));
+        levels[^1].LastSeen = _frame;
+    }
+
+    /// <summary>
     /// For a drawing that has landed in one place for a while, with no filtering to do: a raster made for exactly that
     /// scale and shift, which lies pixel on pixel on the device and so is copied rather than filtered, the bulk of a pixel's
     /// cost without a graphics card. Null while the drawing moves, while it is drawn in more than one place, and until the

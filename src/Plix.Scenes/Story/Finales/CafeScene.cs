@@ -115,6 +115,10 @@ public sealed class CafeScene : SceneDefinition
         {
             var hidden = at with { Y = -8 };
             var guest = CastFigure.Build(party, who, hidden, scale, row);
+
+            // Made while she waits below, her layers are drawn at once in the frame that she comes into view.
+            foreach (var layer in guest.Node.FindAll<SpriteRenderer>(includeInactive: true))
+                layer.IsMadeAhead = true;
             var start = FirstGuestAt + index * GuestsApart;
             clip.Move(guest.Node, (start, hidden), (start + GuestRise, at)).Cue(start, pop.Play);
             everyone.Add(guest);

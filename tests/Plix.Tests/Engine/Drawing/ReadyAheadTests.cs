@@ -37,6 +37,34 @@ public sealed class ReadyAheadTests : StageRun
     }
 
     /// <summary>
+    /// A sprite below the view that is made ahead, as a guest waiting to rise into a party, has its raster made while it
+    /// waits, so that the frame in which it comes into view draws it without waiting for a worker; one not made ahead is
+    /// waited for in that frame.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sprite_made_ahead_comes_into_view_without_a_wait(bool isMadeAhead)
+    {
+        Camera.Size = 1;
+        var guest = Root.Place(Svgs.Square("#8080FF"));
+        guest.IsMadeAhead = isMadeAhead;
+        guest.Node.LocalScale = Vector2.One * 0.5f;
+        guest.Node.At(0, -5);
+        for (var frame = 0; frame < 3; frame++)
+            Frame();
+        Compositor.Current.AwaitWorkers();
+        Assert.Equal(isMadeAhead, Compositor.Current.RasterPixelsKept > 0);
+
+        var awaited = Compositor.Current.RastersAwaited;
+        guest.Node.At(0, 0);
+        Frame();
+
+        Assert.Equal(isMadeAhead, Compositor.Current.RastersAwaited == awaited);
+        Assert.Equal(new SKColor(0x80, 0x80, 0xFF), _bitmap.GetPixel(Stage.Width / 2, Stage.Height / 2));
+    }
+
+    /// <summary>
     /// A large picture kept ready, such as a curtain's, holds no raster while it goes long undrawn between showings; it
     /// shows again pixel for pixel as it did, without waiting for a worker to draw it anew.
     /// </summary>
