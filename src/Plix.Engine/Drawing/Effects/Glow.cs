@@ -61,6 +61,54 @@ public sealed class Glow
         float tip = 0
     )
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(rows, 1);
+        Span<float> steps = stackalloc float[rows];
+        for (var row = 1; row <= rows; row++)
+        {
+            steps[row - 1] =
+                tip <= 0 || rows == 1 ? (float)row / rows
+                : row == 1 ? tip
+                : tip + (1 - tip) * (row - 1) / (rows - 1);
+        }
+
+        return InRows(topWidth, length, bottomWidths, opacity, edge, steps);
+    }
+
+    /// <summary>
+    /// The same light in rows that end where the caller chooses: a light whose opacity bends at some share of its length
+    /// keeps a row's end there, and needs fewer rows where its opacity falls nearly evenly.
+    /// </summary>
+    /// <param name="steps">The shares of the length, from the top, at which the rows end: rising, the last 1.</param>
+    public static Glow Beam(
+        float topWidth,
+        float length,
+        IReadOnlyList<float> bottomWidths,
+        Func<float, float> opacity,
+        float edge,
+        ReadOnlySpan<float> steps
+    )
+    {
+        if (steps.IsEmpty || steps[^1] != 1)
+            throw new ArgumentException("The rows end at the bottom.", nameof(steps));
+        for (var i = 0; i < steps.Length; i++)
+        {
+            if (steps[i] <= (i == 0 ? 0 : steps[i - 1]))
+                throw new ArgumentException("Each row ends below the one before it.", nameof(steps));
+        }
+
+        return InRows(topWidth, length, bottomWidths, opacity, edge, steps);
+    }
+
+    private static Glow InRows(
+        float topWidth,
+        float length,
+        IReadOnlyList<float> bottomWidths,
+        Func<float, float> opacity,
+        float edge,
+        ReadOnlySpan<float> steps
+    )
+    {
+        var rows = steps.Length;
         var layers = bottomWidths.Count;
         for (var i = 1; i < layers; i++)
         {
@@ -76,10 +124,7 @@ public sealed class Glow
         Span<float> clear = stackalloc float[layers + 1];
         for (var row = 0; row <= rows; row++)
         {
-            var share =
-                tip <= 0 || rows == 1 ? (float)row / rows
-                : row == 0 ? 0
-                : tip + (1 - tip) * (row - 1) / (rows - 1);
+            var share = row == 0 ? 0 : steps[row - 1];
             var alpha = Maths.Clamp01(opacity(share));
             clear[0] = 1;
             for (var layer = 0; layer < layers; layer++)

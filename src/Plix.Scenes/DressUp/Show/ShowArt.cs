@@ -8,23 +8,26 @@ internal static class ShowArt
     public static StageFile Props => Art.Load("show/props.svg");
     public static StageFile Fans => Art.Load("show/fans.svg");
 
+    // Where the light's edges stop crowding together near its top, and where its opacity bends from one even fall to another.
+    private const float Tip = 1 / 15f;
+    private const float Bend = 0.6f;
+
     /// <summary>A spotlight falling from its top, as three soft layers that fade out towards the floor.</summary>
     /// <remarks>
     /// Each step along the length is a row of 22 triangles, which a software driver sets up on the main thread in every
     /// frame, since the sweeping beams change the whole stage. So there are few: a first one down to where the layers'
-    /// edges stop crowding together, then seven even ones, one of them ending where the opacity bends. That keeps the
-    /// light within half a level in 255 of its smooth curve, and its edges near the top within about a pixel of their
-    /// lines.
+    /// edges stop crowding together, three even ones down to where the opacity bends and two past it, where it falls
+    /// more gently. That keeps the light within a level in 255 of its smooth curve, and its edges near the top within
+    /// about a pixel of their lines.
     /// </remarks>
     public static Glow Beam { get; } =
         Glow.Beam(
             topWidth: 0.167f,
             length: 8.542f,
             bottomWidths: [3.125f, 2.5f, 1.771f],
-            opacity: share => 0.4f * (share < 0.6f ? float.Lerp(0.75f, 0.22f, share / 0.6f) : 0.55f * (1 - share)),
+            opacity: share => 0.4f * (share < Bend ? float.Lerp(0.75f, 0.22f, share / Bend) : 0.55f * (1 - share)),
             edge: 0.014f,
-            rows: 8,
-            tip: 1 / 15f
+            steps: [Tip, float.Lerp(Tip, Bend, 1 / 3f), float.Lerp(Tip, Bend, 2 / 3f), Bend, (Bend + 1) / 2, 1]
         );
 
     /// <summary>A prop on a canvas, at the size that it is drawn.</summary>

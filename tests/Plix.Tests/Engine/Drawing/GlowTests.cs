@@ -22,13 +22,18 @@ public sealed class GlowTests : StageRun
 
     private static readonly float[] Bottoms = [8, 6, 4];
 
-    /// <summary>Upright and unscaled, and turned and grown, which the glow's corners are placed on the device through.</summary>
+    /// <summary>
+    /// Upright and unscaled, and turned and grown, which the glow's corners are placed on the device through; and in a few
+    /// rows of its own, one of them ending where the opacity bends.
+    /// </summary>
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(35, 1.2f)]
+    [InlineData(0, 1, false)]
+    [InlineData(35, 1.2f, false)]
+    [InlineData(35, 1.2f, true)]
     public void A_beam_matches_its_layers_drawn_as_a_picture_inside_each_layer_and_outside_them_all(
         float degrees,
-        float scale
+        float scale,
+        bool inFewRows
     )
     {
         var tint = Color.Hex(0xFFB0D0).WithAlpha(0.8f);
@@ -41,7 +46,9 @@ public sealed class GlowTests : StageRun
         using var drawn = Camera.Render(Side, Side);
 
         picture.Node.SetActive(false);
-        var beam = Glow.Beam(0.4f, 10, Bottoms, Light, edge: 0.1f);
+        var beam = inFewRows
+            ? Glow.Beam(0.4f, 10, Bottoms, Light, edge: 0.1f, steps: [0.2f, 0.4f, 0.6f, 1])
+            : Glow.Beam(0.4f, 10, Bottoms, Light, edge: 0.1f);
         turned
             .Child("Glow")
             .At(0, 5)
@@ -79,6 +86,14 @@ public sealed class GlowTests : StageRun
             return MathF.Max(MathF.Max(MathF.Abs(a.R - b.R), MathF.Abs(a.G - b.G)), MathF.Abs(a.B - b.B));
         }
     }
+
+    [Theory]
+    [InlineData(new[] { 0.5f, 0.9f })]
+    [InlineData(new[] { 0.5f, 0.4f, 1f })]
+    [InlineData(new[] { 0f, 0.5f, 1f })]
+    [InlineData(new float[0])]
+    public void A_beam_in_rows_of_its_own_needs_them_to_fall_to_its_bottom(float[] steps) =>
+        Assert.Throws<ArgumentException>(() => Glow.Beam(0.4f, 10, Bottoms, Light, edge: 0.1f, steps: steps));
 
     /// <summary>A beam is drawn in a new colour from the step in which it is given it, as it is after keeping it a while.</summary>
     [Theory]
