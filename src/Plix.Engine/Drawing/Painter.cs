@@ -26,6 +26,7 @@ public sealed partial class Painter
     private readonly Occlusion _occlusion = new();
     private readonly BlockBatch _blocks = new();
     private SKCanvas? _canvas;
+    private readonly CanvasDevice _surfaceDevice = new();
     private PaintPass _pass;
     private int _unclippedSaveCount;
     private int _frame;
@@ -303,7 +304,17 @@ public sealed partial class Painter
         }
 
         if (_pass == PaintPass.Exposed && IsWithin(patch.SourceArea.Transformed(toDevice)))
-            patch.DrawExposed(Surface, sampling, paint, toDevice, _occlusion, _blocks, replaces, Filling);
+            patch.DrawExposed(
+                Surface,
+                _surfaceDevice.Of(Surface) is not null,
+                sampling,
+                paint,
+                toDevice,
+                _occlusion,
+                _blocks,
+                replaces,
+                Filling
+            );
     }
 
     private Matrix3x2 ToDevice(Patch patch) => patch.SourceToTarget * FlipY * _localToDevice;

@@ -87,9 +87,8 @@ public sealed partial class Compositor
     /// device or size is let go, and the new one made at once. A canvas that keeps its pixels is the kept picture itself,
     /// behind whenever it holds anything but the last frame. Says whether the frame is to be followed.
     /// </summary>
-    private bool KeepsTrack(SKCanvas canvas, SKRectI stage, CanvasHolds holds)
+    private bool KeepsTrack(GRContext? device, SKRectI stage, CanvasHolds holds)
     {
-        var device = canvas.Context as GRContext;
         var size = new SKSizeI(stage.Right, stage.Bottom);
         var onCanvas = holds != CanvasHolds.Nothing;
         if (_keptOn != device || _keptSize != size || _keptOnCanvas != onCanvas)

@@ -16,6 +16,7 @@ public sealed partial class Compositor
     private readonly List<SpriteMask> _masks = [];
     private readonly SKNoDrawCanvas _nowhere = new(short.MaxValue, short.MaxValue);
     private readonly Together _together = new();
+    private readonly CanvasDevice _device = new();
     private readonly Painter _painter;
     private bool _isLive;
     private int _liveFrame;
@@ -121,7 +122,8 @@ public sealed partial class Compositor
     {
         var probe = App.Current.Allocations;
         var start = probe?.Enter() ?? 0;
-        Prepare((float)viewport.Height / Screen.Height, isLive, canvas.Context as GRContext, newPage);
+        var device = _device.Of(canvas) as GRContext;
+        Prepare((float)viewport.Height / Screen.Height, isLive, device, newPage);
         probe?.Leave(start, this, "prepare");
         if (isLive)
         {
@@ -130,7 +132,7 @@ public sealed partial class Compositor
         }
         _drawn.Clear();
         _isDrawnInPlace = false;
-        var tracks = isLive && RedrawsChangesOnly && KeepsTrack(canvas, viewport, holds);
+        var tracks = isLive && RedrawsChangesOnly && KeepsTrack(device, viewport, holds);
         _painter.Damage = tracks ? _damage : null;
         _rasters.Pages.Open();
         _rasters.CompactPages();

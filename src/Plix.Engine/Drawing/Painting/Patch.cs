@@ -26,10 +26,12 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
     /// them unchanged, a graphics driver is told that the blocks that are wholly solid replace what is behind instead of
     /// blending with it: the pixels are the same, and it need not read those behind.
     /// </summary>
+    /// <param name="isOnDevice">Whether the canvas draws through a graphics driver rather than into a bitmap.</param>
     /// <param name="mayReplace">Whether the paint is plain and opaque and the canvas unclipped, so that solid pixels hide all.</param>
     /// <param name="fill">Where the pixels that it fills are counted, inside a part of the device, if they are.</param>
     public void DrawExposed(
         SKCanvas canvas,
+        bool isOnDevice,
         SKSamplingOptions sampling,
         SKPaint paint,
         Matrix3x2 toDevice,
@@ -47,13 +49,7 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
         // picture that replaces with coarser weights than one that blends, so there the blocks blend as they did.
         var (columns, rows) = paint.IsAntialias ? (1, 1) : Blocks(toDevice);
         Span<Block> blocks = stackalloc Block[columns * rows];
-        FindExposed(
-            blocks,
-            columns,
-            toDevice,
-            occlusion,
-            mayReplace && !paint.IsAntialias && canvas.Context is not null
-        );
+        FindExposed(blocks, columns, toDevice, occlusion, mayReplace && !paint.IsAntialias && isOnDevice);
         var blending = paint.BlendMode;
         if (!blocks.ContainsAnyExcept(blocks[0]))
         {
@@ -71,8 +67,7 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
         // A graphics driver is given the blocks in one call where it can be, which costs it far less than a call for each.
         // A bitmap gains nothing by it, and fills the blocks of a batch as paths, whose edges round unlike a rectangle's.
         var scale = Target.Width / Source.Width;
-        var isBatched =
-            canvas.Context is not null && MathF.Abs(Target.Height / Source.Height - scale) <= scale * BlockBatch.Slack;
+        var isBatched = isOnDevice && MathF.Abs(Target.Height / Source.Height - scale) <= scale * BlockBatch.Slack;
         // A batch lays its blocks out in the image's pixels and stretches them as one, so that neighbours meet exactly.
         var inImage = Raster.InImage(Source);
         var fromImage = new SKMatrix(
