@@ -20,6 +20,12 @@ public sealed class GameCollider
     // Asked at every step of a drag, so the list is the zone's own, filled anew each time.
     private readonly List<Cure> _cures = [];
 
+    // Every cure under the collider's object, kept while nothing is added under it or taken away from it, since walking
+    // the zone's tree at every step of a drag was most of what asking cost.
+    private readonly List<Cure> _found = [];
+    private Node? _foundUnder;
+    private int _foundAt;
+
     /// <summary>
     /// The zone's idle cures of the current step, good until it is asked again. A zone with none switches itself off until
     /// the step ends.
@@ -31,11 +37,18 @@ public sealed class GameCollider
             return _cures;
 
         var step = MiniGamesWithTable.Required.currentSequenceID;
-        collider.Node.Collect(_cures, includeInactive: true);
-        for (var i = _cures.Count - 1; i >= 0; i--)
+        var under = collider.Node;
+        if (under != _foundUnder || under.TreeRevision != _foundAt)
         {
-            if (_cures[i].SequenceID != step || _cures[i].active)
-                _cures.RemoveAt(i);
+            _found.Clear();
+            under.Collect(_found, includeInactive: true);
+            (_foundUnder, _foundAt) = (under, under.TreeRevision);
+        }
+
+        foreach (var cure in _found)
+        {
+            if (cure.SequenceID == step && !cure.active)
+                _cures.Add(cure);
         }
 
         if (_cures.Count == 0)

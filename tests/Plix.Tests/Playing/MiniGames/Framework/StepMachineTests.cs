@@ -172,6 +172,34 @@ public sealed class StepMachineTests
     }
 
     [Fact]
+    public void A_zone_offers_the_idle_cures_of_the_step_that_lie_under_it_as_they_come_and_go()
+    {
+        using var driver = Salons.Open(salon =>
+        {
+            salon.Zone("left-cheek", MiniGamesWithTable.colliderZoneName.LeftCheek);
+            salon.Step("wait").Parts(2);
+            salon.Step("next");
+        });
+        var zone = driver.Step(2).Find<MiniGamesWithTable>().gameColliders[0];
+        Assert.Empty(zone.GetCureMethods());
+
+        // One put deep under the zone is offered at the next ask; one of another step, or already at work, is not.
+        var branch = zone.collider.Node.Child("Branch");
+        var late = branch.Child("Late").Add(new WaitTaskCure { SequenceID = "wait" });
+        branch.Add(new WaitTaskCure { SequenceID = "next" });
+        var busy = branch.Add(new WaitTaskCure { SequenceID = "wait" });
+        busy.active = true;
+        Assert.Equal([late], zone.GetCureMethods());
+        busy.active = false;
+        Assert.Equal([busy, late], zone.GetCureMethods());
+
+        late.Node.DestroyNow();
+        Assert.Equal([busy], zone.GetCureMethods());
+        branch.DestroyNow();
+        Assert.Empty(zone.GetCureMethods());
+    }
+
+    [Fact]
     public void Foam_counts_on_bare_skin_a_rinse_takes_what_is_under_it_and_a_towel_counts_a_change_of_zone()
     {
         using var driver = Salons.Open(salon =>
