@@ -78,6 +78,16 @@ public sealed class ScriptTests
     }
 
     [Fact]
+    public void Waiting_for_a_log_line_lasts_through_thousands_of_others_but_a_long_run_keeps_only_the_latest()
+    {
+        using var game = Play.Bare(root => root.Add(new Chatter()));
+
+        game.UntilLog("the one");
+        Assert.Throws<DriverException>(() => game.UntilLog("tick 00010."));
+        game.UntilLog($"tick {game.Find<Chatter>().Ticks - 1000:D5}.");
+    }
+
+    [Fact]
     public void A_restart_keeps_what_was_saved_and_moves_the_calendar_on()
     {
         using var game = new Driver(Options with { Saves = () => Settings.SetInt(Counter.Key, 40) });
@@ -144,6 +154,19 @@ public sealed class ScriptTests
                 caption.Text = $"Count {Settings.GetInt(Key)}";
                 Log.Info($"counted {Settings.GetInt(Key)}");
             }
+        }
+    }
+
+    /// <summary>Logs a line every step, and after some thousands the one that is waited for.</summary>
+    private sealed class Chatter : Component
+    {
+        public int Ticks { get; private set; }
+
+        protected override void Update()
+        {
+            Log.Info($"tick {++Ticks:D5}.");
+            if (Ticks == 5000)
+                Log.Info("the one");
         }
     }
 

@@ -19,12 +19,19 @@ public sealed partial class Driver : IDisposable
 
     private static readonly TimeSpan OneStep = TimeSpan.FromSeconds(1.0 / Time.StepsPerSecond);
 
+    /// <summary>
+    /// How many of the latest log entries are kept for <see cref="UntilLog"/>; once there are so many, the older half goes,
+    /// as in the game's own journal. A long run logs a line every few steps, and kept them all.
+    /// </summary>
+    private const int KeptEntries = 4000;
+
     // A window has the C heap give back the room of freed pictures once a second; runs with no window have it done the
     // same, once for the whole process, or a long run holds on to the room of every picture it has made and freed.
     private static readonly Lazy<NativeHeap> HeadlessHeap = new(() => new NativeHeap());
 
     private readonly DriverOptions _options;
     private readonly List<LogEntry> _unclaimed = [];
+    private long _forgotten;
     private readonly List<string> _errors = [];
     private readonly List<string> _expectedErrors = [];
     private int _starts;
@@ -131,21 +138,31 @@ public sealed partial class Driver : IDisposable
 
     public Driver UntilScene(string name) => Until(() => SceneName == name, what: $"the scene \"{name}\"");
 
-    /// <summary>Waits for a log line with this text. A line that was written earlier counts, but only once.</summary>
+    /// <summary>
+    /// Waits for a log line with this text. A line that was written earlier counts, but only once, and only while it is among
+    /// the latest few thousand.
+    /// </summary>
     public Driver UntilLog(string text)
     {
-        var next = 0;
+        // Counted from the run's first entry, so that entries let go of while it waits do not move it on.
+        var next = _forgotten;
         Until(Heard, what: $"\"{text}\" in the log");
-        _errors.Remove(_unclaimed[next].Text);
-        _unclaimed.RemoveAt(next);
+        var heard = (int)(next - _forgotten);
+        _errors.Remove(_unclaimed[heard].Text);
+        _unclaimed.RemoveAt(heard);
         return this;
 
         bool Heard()
         {
-            while (next < _unclaimed.Count && !_unclaimed[next].ToString().Contains(text, StringComparison.Ordinal))
+            next = Math.Max(next, _forgotten);
+            while (
+                Kept(next) && !_unclaimed[(int)(next - _forgotten)].ToString().Contains(text, StringComparison.Ordinal)
+            )
                 next++;
-            return next < _unclaimed.Count;
+            return Kept(next);
         }
+
+        bool Kept(long entry) => entry - _forgotten < _unclaimed.Count;
     }
 
     /// <summary>Lets the start-up finish, so that the persistent objects are there.</summary>
@@ -222,6 +239,11 @@ public sealed partial class Driver : IDisposable
 
     private void Hear(LogEntry entry)
     {
+        if (_unclaimed.Count == KeptEntries)
+        {
+            _unclaimed.RemoveRange(0, KeptEntries / 2);
+            _forgotten += KeptEntries / 2;
+        }
         _unclaimed.Add(entry);
         if (entry.Level == LogLevel.Error && !IsExpected(entry.Text))
             _errors.Add(entry.Text);
