@@ -43,6 +43,13 @@ internal sealed partial class RasterCache
     // while a scene loads is not so long still, which spares the workers a raster for it while they are busiest.
     private const int StillFrames = 90;
 
+    // The screens' worth of pixels of rasters that a frame starts where another size can be shown meanwhile. When a camera
+    // stops, every drawing in view asks for the size that it has landed at, and the rasters for their places follow a second
+    // and a half later: begun all at once, their workers took the processor from the frames that showed them, and the
+    // device took them all in one frame. Past this, the rest are begun in the frames after, a few a frame, each drawing
+    // shown meanwhile from the size that it had.
+    private const float ScreensStartedAFrame = 0.5f;
+
     // How far, in device pixels, a drawing may move or grow and still count as in the same place.
     private const float StillPixels = 0.005f;
 
@@ -64,6 +71,9 @@ internal sealed partial class RasterCache
     // is let go at once rather than at a sweep up to two later: a salon's new place has all its large drawings copied
     // within a few frames of each other, and each held both ways for that long made the scene's peak.
     private bool _hasNewStandIn;
+
+    // The pixels of the rasters started in this frame, of every kind.
+    private float _startedPixels;
 
     /// <summary>Device pixels per stage pixel. Levels are counted from it, so unscaled art has a raster of exactly its size.</summary>
     public float BaseScale { get; set; } = 1;
@@ -186,7 +196,7 @@ internal sealed partial class RasterCache
 
         // A zoom or a resize asks for a new size every frame, and one at a time is enough.
         sharper ??= near;
-        if (exact is null && sharper is null && (standIn is null || !isBusy))
+        if (exact is null && sharper is null && (standIn is null || (!isBusy && !IsBudgetSpent)))
             levels.Add(exact = Start(picture, scale));
         standIn = sharper ?? standIn;
 
@@ -313,6 +323,9 @@ internal sealed partial class RasterCache
 
         if (exact is null)
         {
+            // Until it is begun, the drawing is filtered as before.
+            if (IsBudgetSpent)
+                return null;
             levels.Add(exact = Start(picture, place.Scale, place.Shift));
             exact.LastSeen = _frame;
             return null;
@@ -372,6 +385,7 @@ internal sealed partial class RasterCache
     public void EndFrame()
     {
         _frame++;
+        _startedPixels = 0;
         if (_wantsClearOut)
             Release(unseenFrames: 2);
         else if (_frame % FramesBetweenSweeps == 0)
@@ -475,8 +489,13 @@ internal sealed partial class RasterCache
     {
         var level = _spareLevels.TryPop(out var spare) ? spare : new Level();
         level.Start(picture, scale, shift, _frame, Device is null ? SKImageInfo.PlatformColorType : DeviceColorType);
+        _startedPixels += level.Pixels;
         return level;
     }
+
+    /// <summary>Whether this frame has begun as many rasters as it should where another size can be shown meanwhile.</summary>
+    private bool IsBudgetSpent =>
+        _startedPixels >= ScreensStartedAFrame * Screen.Width * Screen.Height * BaseScale * BaseScale;
 
     private float LevelScale(VectorPicture picture, float scale)
     {

@@ -1,0 +1,83 @@
+using Plix.Engine.Drawing.Painting;
+using SkiaSharp;
+
+namespace Plix.Tests.Engine.Drawing;
+
+/// <summary>Many drawings that take a new size at once, as when a camera stops, are made anew over a few frames.</summary>
+public sealed class NewSizeTests : StageRun
+{
+    private const int Drawings = 8;
+
+    private readonly SKBitmap _bitmap = new(Stage.Width, Stage.Height);
+    private readonly SKCanvas _canvas;
+
+    public NewSizeTests()
+    {
+        _canvas = new SKCanvas(_bitmap);
+        Compositor.Current.CopiesStillDrawings = false;
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        _canvas.Dispose();
+        _bitmap.Dispose();
+    }
+
+    /// <summary>
+    /// Eight drawings that each need a new raster in the same frame are begun a few a frame, each shown meanwhile from the
+    /// size it had: no frame waits for a worker, every drawing is drawn in every frame, and within a few frames all of them
+    /// have the new size.
+    /// </summary>
+    [Fact]
+    public void Drawings_that_take_a_new_size_together_are_made_a_few_a_frame_without_a_wait()
+    {
+        Camera.Size = 1;
+        var colors = Enumerable.Range(0, Drawings).Select(i => new SKColor((byte)(40 + 25 * i), 0x40, 0xC0)).ToArray();
+        foreach (var (i, color) in colors.Index())
+            Root.Place(Svgs.Square($"#{color.Red:X2}{color.Green:X2}{color.Blue:X2}"))
+                .Node.Scaled(0.05f)
+                .At(-0.5f + 0.25f * (i % 4), -0.5f + 0.5f * (i / 4));
+        Frame();
+        Compositor.Current.AwaitWorkers();
+        var before = Sizes();
+        Assert.Equal(Drawings, before.Count);
+
+        Camera.Size = 0.7f;
+        var awaited = Compositor.Current.RastersAwaited;
+        var newInFrames = new List<int>();
+        for (var frame = 0; frame < Drawings && newInFrames.LastOrDefault() < Drawings; frame++)
+        {
+            Frame();
+            Assert.Equal(awaited, Compositor.Current.RastersAwaited);
+            Assert.All(colors, color => Assert.Contains(color, Shown()));
+            Compositor.Current.AwaitWorkers();
+            newInFrames.Add(Sizes().Count(size => !before.Contains(size)));
+        }
+
+        Assert.InRange(newInFrames[0], 1, Drawings / 2);
+        Assert.Equal(Drawings, newInFrames[^1]);
+    }
+
+    private void Frame()
+    {
+        App.Step();
+        Compositor.Current.DrawStage(_canvas, Stage, isLive: true);
+    }
+
+    /// <summary>The colours of a coarse grid of the frame's pixels.</summary>
+    private HashSet<SKColor> Shown()
+    {
+        var shown = new HashSet<SKColor>();
+        for (var y = 0; y < Stage.Height; y += 4)
+        {
+            for (var x = 0; x < Stage.Width; x += 4)
+                shown.Add(_bitmap.GetPixel(x, y));
+        }
+
+        return shown;
+    }
+
+    /// <summary>The size of each raster kept, one entry for each.</summary>
+    private List<string> Sizes() => [.. Compositor.Current.LargestRasters(100).Select(line => line.Split(' ')[1])];
+}
