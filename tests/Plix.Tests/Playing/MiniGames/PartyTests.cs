@@ -2,6 +2,7 @@ using Plix.Game.MiniGames.Expansions.Final;
 using Plix.Game.MiniGames.Expansions.Party.Cafe;
 using Plix.Game.MiniGames.Expansions.Party.House;
 using Plix.Game.MiniGames.Expansions.Party.Shop;
+using Plix.Game.Shell.Sound;
 using Plix.Game.Story.Finales;
 using Plix.Scenes.Kit;
 using Plix.Tests.Engine.Drawing;
@@ -223,7 +224,7 @@ public sealed class PartyTests
     [Theory]
     [InlineData("FinalParty", ContentId.DLCParty, false)]
     [InlineData("FinalFriends", ContentId.DLCFriends, true)]
-    public void A_finale_stays_inside_its_panorama_and_reports_its_expansion_once_paid_by_its_button_or_the_back_key(
+    public void A_finale_stays_inside_its_panorama_opens_its_window_with_one_woop_and_reports_its_expansion_once_paid(
         string scene,
         ContentId content,
         bool byKey
@@ -231,15 +232,25 @@ public sealed class PartyTests
     {
         using var game = Play.Scene(scene);
         var camera = game.Find<ExpansionFinalScreen>().targetCamera!;
+        var window = game.Find<FinishWindowDLC>();
         List<ContentId> completed = [];
         StoryModEvents.OnFinishComplete.AddListener(completed.Add);
 
-        while (!game.Wait(0.25f).Sees("Collect"))
+        while (!window.Node.ActiveInHierarchy)
         {
+            game.Wait(0.05f);
             Assert.InRange(MathF.Abs(camera.View.Center.X) + camera.View.Width / 2, 0, 7.55f);
             Assert.InRange(MathF.Abs(camera.View.Center.Y) + camera.View.Height / 2, 0, 6.05f);
             Assert.InRange(game.Seconds, 0, Driver.LongestWait);
         }
+
+        // The window pops up with one woop: shown twice as it opened, it played two at once, twice as loud.
+        var woops = SoundManager.Instance!.Node.FindAll<AudioSource>();
+        Assert.Single(woops, source =>
+            source.Node.Name == nameof(SoundManager.SharedSounds.woop_1) && source.IsPlaying
+        );
+        while (!game.Wait(0.25f).Sees("Collect"))
+            Assert.InRange(game.Seconds, 0, Driver.LongestWait);
         Assert.Empty(completed);
 
         (byKey ? game.Key(Key.Escape) : game.Tap("Collect")).Wait(6);

@@ -22,10 +22,9 @@ public abstract class ExpansionFinalScreen : Component
     protected abstract ContentId Content { get; }
     protected abstract string AchievementEvent { get; }
 
-    /// <summary>For the animation's last cue.</summary>
+    /// <summary>For the animation's last cue. Paying the reward shows the window, with its pop and its sound, once.</summary>
     public void AnimFinish()
     {
-        finishWindowDLC.ShowWindow(true);
         finishWindowDLC.SetDLCText(Content);
         finishWindowDLC.PayFinalReward(StoryModEvents.transverINT, () => StoryModEvents.CompleteEvent(Content));
         EventManager.TriggerEvent(AchievementEvent);
