@@ -185,7 +185,7 @@ public sealed class RewardRoomScene : SceneDefinition
                 lentaSound = panel.Sound("shine_1"),
             }
         );
-        shade.Does(rules.CloseAllPanels);
+        shade.Does(rules.CloseAllPanels).OnBackKey();
         return rules;
     }
 }

@@ -1,6 +1,8 @@
 namespace Plix.Game.Events.Weekly;
 
-/// <summary>The poster of a weekly show. It bounces in once the curtain is up, waits for a touch, and shrinks away.</summary>
+/// <summary>
+/// The poster of a weekly show. It bounces in once the curtain is up, waits for a touch or the back key, and shrinks away.
+/// </summary>
 public sealed class FlyerSpecialEvent : Component
 {
     private const float Seconds = 1;
@@ -24,7 +26,7 @@ public sealed class FlyerSpecialEvent : Component
 
     protected override void Update()
     {
-        if (!active || Touches.Count == 0)
+        if (!active || (Touches.Count == 0 && !Keys.WentDown(Key.Escape)))
             return;
 
         active = false;

@@ -99,6 +99,22 @@ public sealed class RewardRoomTests
     }
 
     [Fact]
+    public void The_back_key_puts_a_new_trophy_away_as_a_tap_on_its_reveal_does()
+    {
+        using var game = ReceivedUntil(5);
+        var panel = game.Load("RewardRoom").Wait(0.5f).Find<RewardItemPanel>();
+        Trophies.TryReceiveCurrentAchievement();
+
+        // While the trophy still grows a single press is not enough, as a single tap is not.
+        game.Until(() => panel.IsShowing).Step(5).Key(Key.Escape).Wait(0.5f);
+        Assert.True(panel.IsShowing);
+        game.Wait(4).Key(Key.Escape).Wait(0.5f);
+
+        Assert.False(panel.IsShowing);
+        Assert.True(game.CanReach("Trophy5") && game.CanReach("City"));
+    }
+
+    [Fact]
     public void A_new_trophy_once_closed_flies_whole_into_its_niche_and_lands_on_it_at_its_size()
     {
         using var game = ReceivedUntil(5);

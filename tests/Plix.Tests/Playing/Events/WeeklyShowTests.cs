@@ -194,6 +194,20 @@ public sealed class WeeklyShowTests
     }
 
     [Fact]
+    public void The_back_key_sends_the_flyer_away_as_a_touch_does()
+    {
+        using var game = Menu(showOpen: true);
+        game.Tap(Button).Until(() => game.App.Scenes.Find<FlyerSpecialEvent>() is { active: true });
+        var flyer = game.App.Scenes.Find<FlyerSpecialEvent>()!;
+        Assert.False(game.CanReach("Show"));
+
+        game.Key(Key.Escape).Wait(1.5f);
+
+        Assert.False(flyer.Exists);
+        game.Until(() => game.CanReach("Show"), seconds: 5);
+    }
+
+    [Fact]
     public void A_flyer_that_does_not_load_leaves_the_room_usable()
     {
         using var game = Menu(showOpen: true);
