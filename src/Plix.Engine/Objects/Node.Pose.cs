@@ -154,11 +154,11 @@ public partial class Node
         var previous = Parent;
         previous?._children.Remove(this);
         if (!_dying)
-            previous?.CountDrawn(-DrawnInTree);
+            previous?.CountDrawn(-DrawnInTree, -GraphicsInTree);
         Parent = parent;
         parent._children.Add(this);
         if (!_dying)
-            parent.CountDrawn(DrawnInTree);
+            parent.CountDrawn(DrawnInTree, GraphicsInTree);
         Invalidate();
 
         if (keepWorldPose)

@@ -39,6 +39,12 @@ public partial class Node(string name) : SceneObject
     internal int DrawnInTree { get; private set; }
 
     /// <summary>
+    /// How many graphics lie on this node and below it. A canvas draws only its graphics, so its walk need not go down among
+    /// nodes that hold none, such as the bones and layers of a figure that a portrait on the canvas draws itself.
+    /// </summary>
+    internal int GraphicsInTree { get; private set; }
+
+    /// <summary>
     /// Goes up whenever what lies under this node changes in a way that a search of it would see: a component added or
     /// removed, or a child added, removed, moved among its siblings or switched on or off, here or anywhere below. So a
     /// walk that collects from the tree every frame, such as a portrait gathering its figure's layers, may keep what it
@@ -96,11 +102,10 @@ public partial class Node(string name) : SceneObject
     {
         _components.Add(component);
         Revise();
-        if (IsDrawn(component))
-        {
-            DrawnComponents++;
-            CountDrawn(1);
-        }
+        var (drawn, graphics) = Counted(component);
+        DrawnComponents += drawn;
+        if (drawn + graphics > 0)
+            CountDrawn(drawn, graphics);
         component.AttachTo(this);
         if (Scene is not null)
         {
@@ -160,7 +165,7 @@ public partial class Node(string name) : SceneObject
         if (_dying)
             return;
 
-        Parent?.CountDrawn(-DrawnInTree);
+        Parent?.CountDrawn(-DrawnInTree, -GraphicsInTree);
         _dying = true;
 
         // A tool sweeping a path destroys a way point at nearly every step, so the list is lent, not made.
@@ -208,23 +213,27 @@ public partial class Node(string name) : SceneObject
             return;
 
         Revise();
-        if (!IsDrawn(component))
-            return;
-
-        DrawnComponents--;
-        CountDrawn(-1);
+        var (drawn, graphics) = Counted(component);
+        DrawnComponents -= drawn;
+        if (drawn + graphics > 0)
+            CountDrawn(-drawn, -graphics);
     }
 
-    private static bool IsDrawn(Component component) => component is Renderer or SpriteMask or SortingGroup;
+    /// <summary>Whether the draw list gathers a component, and whether it is a graphic, each as a count of 0 or 1.</summary>
+    private static (int Drawn, int Graphics) Counted(Component component) =>
+        (component is Renderer or SpriteMask or SortingGroup ? 1 : 0, component is Graphic ? 1 : 0);
 
     /// <summary>
-    /// Adds to the count of this node and those above it. A node being destroyed has already been taken from the counts
+    /// Adds to the counts of this node and those above it. A node being destroyed has already been taken from the counts
     /// above it, and what goes on below it in the meantime stops there.
     /// </summary>
-    private void CountDrawn(int change)
+    private void CountDrawn(int drawn, int graphics)
     {
         for (var node = this; node is not null; node = node._dying ? null : node.Parent)
-            node.DrawnInTree += change;
+        {
+            node.DrawnInTree += drawn;
+            node.GraphicsInTree += graphics;
+        }
     }
 
     /// <summary>Brings the subtree in line with its place: all of it injected first, then woken and enabled in order.</summary>

@@ -83,7 +83,7 @@ public sealed partial class Canvas
         mask?.Push(painter);
         foreach (var child in node.ChildSpan)
         {
-            if (Enters(child))
+            if (child.GraphicsInTree > 0 && Enters(child))
                 DrawTree(child, painter, tint, probe, walk, still);
         }
         if (mask is not null)

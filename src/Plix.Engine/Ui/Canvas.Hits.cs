@@ -29,7 +29,7 @@ public sealed partial class Canvas
         {
             for (var i = node.ChildCount - 1; i >= 0; i--)
             {
-                if (Enters(node[i]))
+                if (node[i].GraphicsInTree > 0 && Enters(node[i]))
                     RaycastTree(probe with { Node = node[i] }, hits);
             }
         }

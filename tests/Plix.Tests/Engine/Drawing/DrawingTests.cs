@@ -103,6 +103,41 @@ public sealed class DrawingTests : StageRun
         Assert.Equal(Nothing, Seen(Left));
     }
 
+    [Fact]
+    public void A_graphic_on_a_canvas_shows_wherever_its_branch_is_moved_and_not_once_it_leaves_the_canvas()
+    {
+        // The graphic lies three nodes down, under branches that hold no graphic of their own.
+        var hud = Root.OverlayCanvas("Hud");
+        var (left, right) = (hud.Ui("Left", 0, 0), hud.Ui("Right", 0, 0));
+        var branch = left.Ui("Branch", 0, 0);
+        branch.Ui("Twig", Screen.Size.X, Screen.Size.Y).Add(new Image { Color = new(1, 0, 0) });
+        var empty = Child("Empty");
+        Assert.Equal(Red, OnStage());
+
+        branch.SetParent(empty, keepWorldPose: false);
+        Assert.NotEqual(Red, OnStage());
+
+        branch.SetParent(right, keepWorldPose: false);
+        right.SetActive(false);
+        Assert.NotEqual(Red, OnStage());
+
+        right.SetActive(true);
+        left.DestroyNow();
+        Assert.Equal(Red, OnStage());
+
+        right.Ui("Cover", Screen.Size.X, Screen.Size.Y).Add(new Image { Color = new(0, 0, 1) });
+        Assert.Equal(Blue, OnStage());
+
+        branch.DestroyNow();
+        right[0].SetParent(empty, keepWorldPose: false);
+        Assert.NotEqual(Blue, OnStage());
+        Assert.NotEqual(Red, OnStage());
+
+        UiNode Child(string name) => Root.Ui(name, 0, 0);
+
+        static string OnStage() => Screenshot.Take(scale: 0.05f).GetPixel(30, 40).ToHex();
+    }
+
     [Theory]
     [InlineData(MaskInteraction.None, 5, Red, Red)]
     [InlineData(MaskInteraction.VisibleInside, 5, Red, Nothing)]
