@@ -122,6 +122,11 @@ public sealed partial class Canvas : Renderer
     }
 
     /// <summary>Whether a walk of this canvas goes into a child; an inner canvas may be off or draw by itself.</summary>
+    /// <remarks>
+    /// A canvas is among the components that a node counts as drawn, and most children, a canvas's graphics, have none of
+    /// those: their components need not be searched for one, in each of the walks of a frame.
+    /// </remarks>
     private static bool Enters(Node child) =>
-        child.Active && child.Get<Canvas>() is null or { Enabled: true, OverridesSorting: false };
+        child.Active
+        && (child.DrawnComponents == 0 || child.Get<Canvas>() is null or { Enabled: true, OverridesSorting: false });
 }
