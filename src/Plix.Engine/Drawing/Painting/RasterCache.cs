@@ -166,7 +166,7 @@ internal sealed partial class RasterCache
                 AllowsStandIns
                 && !readsPixels
                 && level is { IsOnPixels: true, IsDone: true, Raster: not null }
-                && IsSameSize(picture, level.Scale, scale)
+                && (IsSameSize(picture, level.Scale, scale) || IsSameSize(picture, level.Scale, asked))
             )
                 onPixels = level;
             else if (!level.IsDone)
@@ -197,7 +197,18 @@ internal sealed partial class RasterCache
         // A zoom or a resize asks for a new size every frame, and one at a time is enough.
         sharper ??= near;
         if (exact is null && sharper is null && (standIn is null || (!isBusy && !IsBudgetSpent)))
-            levels.Add(exact = Start(picture, scale));
+        {
+            // A drawing that lands at a new size it kept from the frame before, as when a camera stops, is made for the
+            // place where this frame found it: the raster that it is given there once it keeps still, filtered from
+            // meanwhile as any of its size, rather than a size to filter from now and that raster as well later.
+            var isLanded = standIn is not null && !isResized && !readsPixels;
+            levels.Add(
+                exact =
+                    isLanded && PlaceNow(picture, asked) is { } place
+                        ? Start(picture, place.Scale, place.Shift)
+                        : Start(picture, scale)
+            );
+        }
         standIn = sharper ?? standIn;
 
         exact?.LastSeen = _frame;
@@ -481,6 +492,15 @@ internal sealed partial class RasterCache
 
         return false;
     }
+
+    /// <summary>Where this frame has found an upright drawing to land at a size, if it has.</summary>
+    private Place? PlaceNow(VectorPicture picture, float scale) =>
+        CopiesStill
+        && _places.TryGetValue(picture, out var place)
+        && place.Frame == _frame
+        && IsSameSize(picture, place.Scale, scale)
+            ? place
+            : null;
 
     private static bool IsSameSize(VectorPicture picture, float scale, float other) =>
         MathF.Abs(scale - other) * MathF.Max(picture.Frame.Width, picture.Frame.Height) < StillPixels;

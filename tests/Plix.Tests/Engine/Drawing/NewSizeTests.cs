@@ -59,6 +59,43 @@ public sealed class NewSizeTests : StageRun
         Assert.Equal(Drawings, newInFrames[^1]);
     }
 
+    /// <summary>
+    /// A drawing that lands at a new size and keeps still there, as when a camera that draws back stops, is made once, for
+    /// its place: from the frames just after the stop it is drawn from a raster made for where it stands, and once it has
+    /// kept still long enough to be copied it is copied from that same raster, with no other size made for it.
+    /// </summary>
+    [Fact]
+    public void A_drawing_that_lands_at_a_new_size_is_made_once_for_its_place()
+    {
+        Compositor.Current.CopiesStillDrawings = true;
+        Camera.Size = 0.7f;
+        Root.Place(Svgs.Square("#4080C0")).Node.Scaled(0.05f).At(-0.23f, -0.31f);
+        Frame();
+        Compositor.Current.AwaitWorkers();
+
+        // The camera draws back and stops.
+        for (var frame = 0; frame < 10; frame++)
+        {
+            Camera.Size = MathF.Min(1, Camera.Size + 0.05f);
+            Compositor.Current.AwaitWorkers();
+            Frame();
+        }
+
+        var landed = Compositor.Current.LargestRasters(10).Where(line => line.Contains("on pixels")).ToList();
+        Assert.Single(landed);
+        for (var frame = 0; frame < 120; frame++)
+        {
+            Compositor.Current.AwaitWorkers();
+            Frame();
+        }
+
+        var kept = Compositor.Current.LargestRasters(10).ToList();
+        Assert.Equal(Sizes(landed), Sizes(kept));
+        Assert.Equal(landed[0].Split(" unseen")[0], kept[0].Split(" unseen")[0]);
+    }
+
+    private static List<string> Sizes(IEnumerable<string> lines) => [.. lines.Select(line => line.Split(' ')[1])];
+
     private void Frame()
     {
         App.Step();

@@ -570,7 +570,7 @@ public sealed class RedrawTests : StageRun
             Assert.InRange(Compositor.Current.Redraws.LastShare, 1e-3, 0.5);
             Assert.Equal(compared + 1, Compositor.Current.Redraws.Compared);
             Assert.Equal(0, Compositor.Current.Redraws.FromWhole.Differing);
-            flying.Node.At(1.61f - frame * 0.137f, 2.89f - frame * 0.071f);
+            flying.Node.At(1.61f - (frame + 1) * 0.137f, 2.89f - (frame + 1) * 0.071f);
         }
 
         AssertShownAsWhole(Frame());
