@@ -19,14 +19,20 @@ public sealed class ShiftRiging : Component, IInitOnEquip
 
     private Node? itemTrans;
     private Vector2 newZeroPos;
-    private DollBones? _registry;
+
+    // Held weakly: a doll that outlives the scene, as a cut scene's does, registers its parts with the register of the scene
+    // it was dressed in, which goes with that scene, and a hold on it would keep the whole scene that has been left.
+    private WeakReference<DollBones>? _registry;
 
     public void OnEquip() => Follow();
 
     protected override void Awake()
     {
-        _registry = DollBones.Inst;
-        _registry?.shifts.Add(this);
+        if (DollBones.Inst is { } registry)
+        {
+            registry.shifts.Add(this);
+            _registry = new(registry);
+        }
         itemTrans = Node.FindAbove<EquippableItem>()?.Node;
         for (var part = Node; itemTrans is not null && part != itemTrans; part = part.Parent ?? itemTrans)
         {
@@ -37,7 +43,11 @@ public sealed class ShiftRiging : Component, IInitOnEquip
 
     protected override void LateUpdate() => Follow();
 
-    protected override void OnDestroy() => _registry?.shifts.Remove(this);
+    protected override void OnDestroy()
+    {
+        if (_registry?.TryGetTarget(out var registry) == true)
+            registry.shifts.Remove(this);
+    }
 
     private void Follow()
     {
