@@ -18,7 +18,7 @@ public sealed class Character : Component
     public string currentStage = "";
     public string currentEmotion = "";
 
-    private Tween? _animationTween;
+    private Tween? animationTween;
 
     /// <summary>Raised with true while her line is being typed, and with false after it.</summary>
     public Signal<bool> Speaking { get; } = new();
@@ -75,7 +75,7 @@ public sealed class Character : Component
         var place = Node.Position;
         Node.Position = place + OffStage;
         Tween.After(VoiceDelay, soundNeed);
-        _animationTween = Tween
+        animationTween = Tween
             .Sequence()
             .Append(Node.MoveTo(place, SlideSeconds).Eased(Ease.OutQuint))
             .Join(Fading.Sprites(Node, 0, 1, FadeSeconds))
@@ -91,11 +91,11 @@ public sealed class Character : Component
 
     /// <summary>Slides her out; she is switched off however the slide ends.</summary>
     public void HideCharacter() =>
-        _animationTween = Node.MoveTo(Node.Position + OffStage, SlideSeconds)
+        animationTween = Node.MoveTo(Node.Position + OffStage, SlideSeconds)
             .Eased(Ease.OutQuint)
             .OnKill(() => Node.OrNull?.SetActive(false));
 
-    public void ForceFinishAnimation() => _animationTween?.Complete();
+    public void ForceFinishAnimation() => animationTween?.Complete();
 
     protected override void Start()
     {

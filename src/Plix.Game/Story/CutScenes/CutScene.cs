@@ -26,7 +26,7 @@ public sealed class CutScene : Component
 
     private CutSceneManager? _player;
     private CutSceneDialogPanel? _panel;
-    private CutSceneSkipHandler? _skipHandler;
+    private CutSceneSkipHandler? skipHandler;
 
     /// <summary>Raised once at the end, and then emptied.</summary>
     public Signal onCutSceneFinished { get; } = new();
@@ -41,8 +41,8 @@ public sealed class CutScene : Component
     {
         _player = player;
         _panel = dialogPanel;
-        _skipHandler = player.Node.Find<CutSceneSkipHandler>();
-        _skipHandler?.onSkipPanelPress.AddListener(GoToNextState);
+        skipHandler = player.Node.Find<CutSceneSkipHandler>();
+        skipHandler?.onSkipPanelPress.AddListener(GoToNextState);
     }
 
     public void Restart()
@@ -188,7 +188,7 @@ public sealed class CutScene : Component
 
     private void Finish()
     {
-        _skipHandler?.onSkipPanelPress.RemoveListener(GoToNextState);
+        skipHandler?.onSkipPanelPress.RemoveListener(GoToNextState);
         availableCharacters.ForEach(character => character.Node.Destroy());
         if (LoadedBackGround is { } background)
             Fade(background, 1, 0, then: HandBack);

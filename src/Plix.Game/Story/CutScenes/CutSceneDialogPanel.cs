@@ -35,7 +35,7 @@ public sealed class CutSceneDialogPanel : Component
 
     private Character? _speaker;
     private bool _hasPlate;
-    private Tween? _showTween;
+    private Tween? showTween;
     private Routine? printCor;
 
     /// <summary>The current page is all there.</summary>
@@ -88,8 +88,8 @@ public sealed class CutSceneDialogPanel : Component
         dialog.LocalScale = new Vector2(PopScale);
         characterText.Alpha = 0;
         PrintPage(startingPage);
-        _showTween?.Kill();
-        _showTween = Tween
+        showTween?.Kill();
+        showTween = Tween
             .Sequence()
             .Append(group.FadeTo(1, PopSeconds).Eased(Ease.InQuad))
             .Join(dialog.ScaleTo(1, PopSeconds).Eased(Ease.Linear))
@@ -123,9 +123,9 @@ public sealed class CutSceneDialogPanel : Component
         if (!Node.Active)
             return true;
 
-        if (!TextRevealed || _showTween is { IsActive: true })
+        if (!TextRevealed || showTween is { IsActive: true })
         {
-            _showTween?.Complete();
+            showTween?.Complete();
             StopTyping();
             pText.ShowPage(currentPage);
             return false;

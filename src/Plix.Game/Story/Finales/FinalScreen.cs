@@ -29,7 +29,7 @@ public sealed class FinalScreen : Component
     /// <summary>Where the coins land; the panel itself may fill the screen.</summary>
     public required Node moneyEnd;
 
-    private bool _moneyPayed;
+    private bool moneyPayed;
 
     public static FinalScreen? Instance => Slot.Value;
 
@@ -50,10 +50,10 @@ public sealed class FinalScreen : Component
 
     public void PayMoney()
     {
-        if (_moneyPayed)
+        if (moneyPayed)
             return;
 
-        _moneyPayed = true;
+        moneyPayed = true;
         StartRoutine(Paying());
     }
 
@@ -61,7 +61,7 @@ public sealed class FinalScreen : Component
 
     public void FinishStory()
     {
-        _moneyPayed = false;
+        moneyPayed = false;
         if (StoryModController.InStoryMod)
             StoryModController.Instance?.CheckActionFromLocation(exitLocation);
         LoadingScreen.Instance?.LoadNewScene(

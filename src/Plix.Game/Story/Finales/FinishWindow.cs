@@ -8,16 +8,16 @@ public class FinishWindow : WindowsManager
     public required Label coinsText;
     public required GoldGainer gainer;
 
-    private Action? _onMoneyPayed;
-    private int _coinsCount;
-    private bool _moneyPayed;
+    private Action? onMoneyPayed;
+    private int coinsCount;
+    private bool moneyPayed;
 
     /// <summary>The coins stay provisional: it is for <paramref name="onComplete"/> to confirm them.</summary>
     public void PayFinalReward(int coinsCount, Action? onComplete)
     {
-        _onMoneyPayed = onComplete;
-        _coinsCount = coinsCount;
-        _moneyPayed = false;
+        onMoneyPayed = onComplete;
+        this.coinsCount = coinsCount;
+        moneyPayed = false;
         coinsText.Text = $"x{coinsCount}";
         ShowTakeMoneyPanel();
     }
@@ -30,14 +30,14 @@ public class FinishWindow : WindowsManager
 
     public void PayMoney()
     {
-        if (_moneyPayed)
+        if (moneyPayed)
             return;
 
-        _moneyPayed = true;
-        StoryGold.Credit(_coinsCount);
-        gainer.GainGold(_coinsCount, () =>
+        moneyPayed = true;
+        StoryGold.Credit(coinsCount);
+        gainer.GainGold(coinsCount, () =>
         {
-            _onMoneyPayed?.Invoke();
+            onMoneyPayed?.Invoke();
             CloseWindow();
         });
     }
