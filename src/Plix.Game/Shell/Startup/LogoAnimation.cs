@@ -15,6 +15,9 @@ public sealed class LogoAnimation : Component
     public required MainBoot mainBoot;
     public AudioSource? animationSource;
 
+    /// <summary>The brush's path, taken from <see cref="pathParent"/> when the logo starts to play.</summary>
+    public readonly List<Node> waypoints = [];
+
     public void StartSound() => StartRoutine(PlaySound());
 
     public void PlayParticles() => fireflies.Play();
@@ -22,7 +25,7 @@ public sealed class LogoAnimation : Component
     public void StartDrawing()
     {
         Mask.ResetTexture();
-        tool.Draw(Mask, pathParent.Children, () => animator.SetTrigger("returnBrush"));
+        tool.Draw(Mask, waypoints, () => animator.SetTrigger("returnBrush"));
     }
 
     public void AnimationIsEnd() => mainBoot.AllowSceneActivate();
@@ -31,7 +34,10 @@ public sealed class LogoAnimation : Component
     {
         Log.Info($"Ram: {Device.MemoryMegabytes}");
         if (Device.MemoryMegabytes >= LeastMegabytes)
+        {
+            waypoints.AddRange(pathParent.Children);
             return;
+        }
 
         animator.Enabled = false;
         mainBoot.AllowSceneActivate();
