@@ -13,6 +13,9 @@ public sealed class CafeScene : SceneDefinition
     private const float WideAt = 3.2f;
     private const float CheerAt = 4;
 
+    /// <summary>How long before each guest rises her pictures are begun, on workers, while she waits below the view.</summary>
+    private const float MadeAheadSeconds = 0.5f;
+
     /// <summary>At the end the camera closes in by this much, which lifts the faces clear of the last words.</summary>
     private const float FarewellLift = 0.5f;
 
@@ -116,11 +119,17 @@ public sealed class CafeScene : SceneDefinition
             var hidden = at with { Y = -8 };
             var guest = CastFigure.Build(party, who, hidden, scale, row);
 
-            // Made while she waits below, her layers are drawn at once in the frame that she comes into view.
-            foreach (var layer in guest.Node.FindAll<SpriteRenderer>(includeInactive: true))
-                layer.IsMadeAhead = true;
             var start = FirstGuestAt + index * GuestsApart;
             clip.Move(guest.Node, (start, hidden), (start + GuestRise, at)).Cue(start, pop.Play);
+
+            // Made just before she rises, her layers are drawn at once in the frame that she comes into view, at about
+            // the size she rises at: made from the start, they were made for the camera still close, twice as large.
+            var layers = guest.Node.FindAll<SpriteRenderer>(includeInactive: true);
+            clip.Cue(start - MadeAheadSeconds, () =>
+            {
+                foreach (var layer in layers)
+                    layer.IsMadeAhead = true;
+            });
             everyone.Add(guest);
         }
 
