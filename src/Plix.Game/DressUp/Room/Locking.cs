@@ -84,6 +84,9 @@ public sealed class Locking : Component
 
     public void AddCoins() => GoldCounter.Inst.CoinsCount += videoReward;
 
+    /// <summary>A lock's own unlock control. What a dialog sells is handed over by its pending action, so this leaves every kind of thing as it is.</summary>
+    public void UnLockObject(PriceSlots slot) { }
+
     public void BtnNoPurchase() => dialogReward.Node.SetActive(false);
 
     public void UnlockObjInProgress(int itemgroup, int item) =>
