@@ -28,9 +28,16 @@ public sealed class FakeQuestSystem : WindowsManager
     private string dopQuestText = "";
     private Routine? _attention;
 
+    /// <summary>Sets the word between the two marks in the given size and colour. A text without both marks is shown plain.</summary>
     public static string ShowRedSpecialWordInDopquest(string dopText, int size, string color)
     {
         var parts = dopText.Split(specialWordFieldSeperator);
+        if (parts.Length < 3)
+        {
+            Log.Warning($"The extra quest \"{dopText}\" marks no word, and is shown plain.");
+            return string.Concat(parts);
+        }
+
         return $"{parts[0]}<size={size}> <color={color}>{parts[1]}</color></size>{parts[2]}";
     }
 
