@@ -88,6 +88,28 @@ public sealed class EventRulesTests : IDisposable
     }
 
     [Fact]
+    public void The_tokens_of_the_last_five_notifications_acted_on_are_remembered_oldest_first()
+    {
+        var opening = new Opening();
+        var resolver = new PushRewardPayLoadResolverPlix(opening);
+        resolver.Initialize();
+        new PushToSchedulerBridge(resolver, Scheduler).Initialize();
+
+        // A kind that is not known is left as it is; one that gives nothing still counts as acted on.
+        foreach (var (kind, token) in new[] { ("Coins", "a"), ("None", "b"), ("Gold", "c"), ("Item", "d") })
+            opening.Open(kind, token);
+        Assert.Equal(["a", "b", "d"], Remembered());
+
+        foreach (var (kind, token) in new[] { ("SpecialEvent", "e"), ("Coins", "f"), ("None", "g") })
+            opening.Open(kind, token);
+        Assert.Equal(["b", "d", "e", "f", "g"], Remembered());
+        Assert.True(Scheduler.Contains("PushRewardCoins") && Scheduler.Contains("ForceLoadDressUp"));
+
+        static List<string?>? Remembered() =>
+            Settings.GetJson<List<string?>>(PushRewardPayLoadResolverPlix.PUSH_REWARD_PREFS_KEY);
+    }
+
+    [Fact]
     public void A_shift_always_reaches_the_next_day()
     {
         var ladder = _game.App.Services.Resolve<IDailyEventsService>();
@@ -123,4 +145,18 @@ public sealed class EventRulesTests : IDisposable
             DateTime.Parse(next, CultureInfo.InvariantCulture),
             SpecialChallengeUtils.GetWeeklyAnchor().NextAfter(DateTime.Parse(now, CultureInfo.InvariantCulture))
         );
+
+    private sealed class Opening : INotificationIntentProvider
+    {
+        public Action<string>? OnIntentRecieved { get; set; }
+
+        public bool TryToGetNotificationIntent(out string intent)
+        {
+            intent = "";
+            return false;
+        }
+
+        public void Open(string kind, string token) =>
+            OnIntentRecieved?.Invoke($$"""{"rewardType":"{{kind}}","rewardAmount":1000,"token":"{{token}}"}""");
+    }
 }
