@@ -55,6 +55,49 @@ public sealed class EventRulesTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, "DailyEvent ForceLoadDressUp PushRewardItem RequestSketchBook PushRewardCoins")]
+    [InlineData(true, "ForceLoadDressUp DailyEvent PushRewardItem RequestSketchBook PushRewardCoins")]
+    public void Another_scene_s_event_ranks_by_its_policy_and_priority_below_the_scene_s_own(
+        bool forcedFirst,
+        string order
+    )
+    {
+        Resources.Table.Add(GameEventConfigsDataBase.ResourcePath, () => new GameEventConfigsDataBase([
+                new(GameEventType.DailyEvent, SceneId.MainMenu, priority: 10),
+                // Forced from the dress-up room, at exactly the menu's own score.
+                new(
+                    GameEventType.ForceLoadDressUp,
+                    SceneId.HouseVoruGameDressUp,
+                    priority: 50_010,
+                    ScenePolicy.ForceLoad,
+                    [SceneId.MainMenu]
+                ),
+                new(
+                    GameEventType.PushRewardItem,
+                    SceneId.HouseVoruGameDressUp,
+                    priority: 99_999,
+                    optionalScenes: [SceneId.MainMenu]
+                ),
+                new(GameEventType.RequestSketchBook, SceneId.None, priority: 3, ScenePolicy.ForceLoad),
+                new(GameEventType.PushRewardCoins, SceneId.None, priority: 7),
+                // The dress-up room's own, and not the menu's.
+                new(GameEventType.DressUpPopUp, SceneId.HouseVoruGameDressUp, priority: 1_000_000),
+            ]));
+        var scheduler = new GameEventScheduler(new GameEventRegistry(), new GameEventContext(_game.App.Services));
+        var ran = new List<string>();
+        string[] types = ["PushRewardCoins", "DressUpPopUp", "DailyEvent", "RequestSketchBook", "PushRewardItem"];
+        string[] queued = forcedFirst ? ["ForceLoadDressUp", .. types] : [.. types, "ForceLoadDressUp"];
+        foreach (var type in queued)
+            scheduler.ScheduleLocalSceneEvent(type, null, done => done(), null);
+
+        while (scheduler.TryPickEventForScene(Menu, out var next))
+            scheduler.Execute(next, _ => ran.Add(next.GameEventType));
+
+        Assert.Equal(order, string.Join(' ', ran));
+        Assert.True(scheduler.Contains("DressUpPopUp"));
+    }
+
+    [Theory]
     [InlineData(
         "",
         "reward_coins dailyreward story salon - reward_coins salon | reward_coins reward_coins | dailyreward salon"
