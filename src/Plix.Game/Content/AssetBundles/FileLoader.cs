@@ -15,6 +15,13 @@ public enum ErrorType
     WwwError,
 }
 
+/// <summary>How a download ended. The callbacks of <see cref="IFileLoader"/> say it by which of them is called.</summary>
+public enum LoadResult
+{
+    Success,
+    Failed,
+}
+
 /// <summary>Downloads one file at a time to a path on the device.</summary>
 public interface IFileLoader
 {

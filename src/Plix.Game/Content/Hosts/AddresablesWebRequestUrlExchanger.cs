@@ -25,8 +25,24 @@ public sealed class AddresablesWebRequestUrlExchanger(ContentHosts hosts, ICorou
 
     public void HandleRequestError(Exception exception)
     {
-        if (_status == InitStatus.Failed && HostProbe.ConnectionErrorIn(exception) is not null)
+        if (
+            _status == InitStatus.Failed
+            && FindInnerException<RemoteContentException>(exception)?.Response.Result == WebResult.ConnectionError
+        )
             runner.Run(HandShake());
+    }
+
+    /// <summary>The outermost failure of the kind in the chain of inner failures.</summary>
+    private static T? FindInnerException<T>(Exception? exception)
+        where T : Exception
+    {
+        for (var failure = exception; failure is not null; failure = failure.InnerException)
+        {
+            if (failure is T found)
+                return found;
+        }
+
+        return null;
     }
 
     private IEnumerable<Wait> HandShake()

@@ -47,6 +47,28 @@ public sealed class OlderDownloadTests : DownloadRun, IAssetBundleUriProvider
     }
 
     [Fact]
+    public void The_older_exchanger_tests_the_hosts_again_after_a_connection_error_deep_in_a_failure()
+    {
+        Start();
+        Game.Wait(1);
+        (Main.CutAfter, Fallback.CutAfter) = (0, 0);
+        var exchanger = Game.App.Services.Create<AddresablesWebRequestUrlExchanger>();
+        exchanger.Initialize();
+        Game.Wait(1);
+        var failed = Downloads.Start("Spa");
+        Game.Until(() => failed.IsDone);
+
+        Fallback.CutAfter = int.MaxValue;
+        exchanger.HandleRequestError(new InvalidOperationException("Loading failed", failed.Error));
+        Game.Wait(1);
+        var handle = Downloads.Start("Spa");
+        Game.Until(() => handle.IsDone);
+
+        Assert.Equal(ContentStatus.Succeeded, handle.Status);
+        Assert.Equal(["Spa"], Fallback.PacksAsked);
+    }
+
+    [Fact]
     public void An_older_item_without_a_picture_is_not_to_be_had_where_there_is_no_registry()
     {
         Start();
