@@ -147,10 +147,20 @@ public sealed class AddressablesWebRequestUrlExchangerV2(
             yield break;
 
         _status = InitStatus.InProgress;
-        // Opening the first connection would take a core from the first picture.
-        yield return Wait.PastFirstFrame;
-        yield return Wait.Until(() => signalService.IsSignalExists);
-        yield return Wait.For(CheckUrls());
+        try
+        {
+            // Opening the first connection would take a core from the first picture.
+            yield return Wait.PastFirstFrame;
+            yield return Wait.Until(() => signalService.IsSignalExists);
+            yield return Wait.For(CheckUrls());
+        }
+        finally
+        {
+            // A test that broke, whose failure the routine has logged, has ended all the same: were it left in
+            // progress, no download of the main content would ever start, nor any later test.
+            if (_status == InitStatus.InProgress)
+                _status = InitStatus.Failed;
+        }
     }
 
     private IEnumerable<Wait> CheckUrls()

@@ -56,6 +56,25 @@ public sealed class PackDeliveryTests : DownloadRun
         Assert.Equal((1, 1), (Logged("reason=switch-domain"), Logged("reason=domain-already-switched")));
     }
 
+    [Fact]
+    public void A_connection_test_that_breaks_has_ended_as_failed_and_lets_downloads_start()
+    {
+        Start();
+        var services = Game.App.Services;
+        var switcher = new AddressablesWebRequestUrlExchangerV2(
+            new BrokenSignal(),
+            services.Resolve<ContentHosts>(),
+            services.Resolve<ICoroutineRunner>()
+        );
+        Game.ExpectError(BrokenSignal.Message);
+
+        switcher.Initialize();
+        Game.Step(3);
+
+        Assert.True(switcher.CanStartRequests);
+        Assert.Equal(1, Logged(BrokenSignal.Message));
+    }
+
     [Theory]
     [InlineData("down", WebErrors.CannotConnect, 2)]
     [InlineData("cut", WebErrors.Aborted, 2)]
@@ -291,5 +310,12 @@ public sealed class PackDeliveryTests : DownloadRun
             host.Files[path] = [.. host.Files[path].Reverse()];
         else if (fault == "oversized")
             host.Files[path] = [.. host.Files[path], 0];
+    }
+
+    private sealed class BrokenSignal : ISignalService
+    {
+        public const string Message = "The network state cannot be read";
+
+        public bool IsSignalExists => throw new InvalidOperationException(Message);
     }
 }
