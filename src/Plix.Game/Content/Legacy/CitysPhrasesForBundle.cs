@@ -8,6 +8,9 @@ public sealed class CitysPhrasesForBundle : Component
     private const string Russian = "RU";
     private const string RussianPack = "languages_ru";
 
+    /// <summary>A city's button may call it; the phrase itself is chosen by <see cref="SayPhrase"/>, so it does nothing.</summary>
+    public void CityClick(int index) { }
+
     public AudioClip? SayPhrase(string pathAudio, AudioClip? deafult) =>
         Settings.GetString(LanguageKey, English) == Russian
             ? PackStorage.Inst.GetAudioClipFromPack(RussianPack, pathAudio.Replace(English, Russian))

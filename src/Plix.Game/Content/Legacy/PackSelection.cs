@@ -6,6 +6,9 @@ public sealed class PackSelection : Component
     public required UiNode scroll;
     public float posXShortMode = 112;
 
+    /// <summary>The strip's items are placed in the scene with it, so there is no list to make.</summary>
+    public void CreateSelectionList() { }
+
     public static void SetLeft(UiNode rt, float left) => rt.OffsetMin = rt.OffsetMin with { X = left };
 
     public void SetShortMode(bool isShort) => SetLeft(scroll, isShort ? posXShortMode : 0);

@@ -42,6 +42,9 @@ public sealed partial class PackStorage
         }
     }
 
+    /// <summary>A scene may call it before <see cref="Init"/>; the registry needs nothing set up first, so it does nothing.</summary>
+    public void InitProtection() { }
+
     public PackInfo? GetPack(string name)
     {
         if (!_packsDict.TryGetValue(name, out var pack))
