@@ -15,6 +15,7 @@ public sealed class CloudSaveService(
 ) : ICloudSaveService
 {
     public const string SaveName = "main_save";
+    public const string PLAYER_TIME_SPAN = CloudSaveData.PLAYER_TIME_SPAN;
 
     private const int MostSavesShown = 5;
 
@@ -62,8 +63,8 @@ public sealed class CloudSaveService(
 
     public void SaveCustomData(Action<bool>? onSaveSuccess)
     {
-        if (IsFree && _canSaveCloud && cooldown.HasCooldown && _data is { } data)
-            Open(SaveName, onSaveSuccess, game => RunAlone(SaveGame(data, game, onSaveSuccess), onSaveSuccess));
+        if (IsFree && _canSaveCloud && cooldown.HasCooldown && _data is not null)
+            OpenSave(onSaveSuccess);
         else
             onSaveSuccess?.Invoke(false);
     }
@@ -103,6 +104,9 @@ public sealed class CloudSaveService(
             _played.Record();
     }
 
+    /// <summary>The service's log hook. Its messages trace the requests; the game keeps them quiet.</summary>
+    public void LogMessage(string message) { }
+
     // The record is a float, so the cloud's time is compared as one: a device must not be offered its own save.
     private static float SecondsOf(SavedGame game) => (float)game.PlayedTime.TotalSeconds;
 
@@ -119,14 +123,21 @@ public sealed class CloudSaveService(
     {
         if (status != SavedGameStatus.Success)
         {
+            LogMessage($"[CloudSave] Cant fetch saved games error code: {status}");
             report?.Invoke(false);
             return;
         }
 
-        var worthOffering =
-            games is [var first, ..] && (IsAnotherAccountLocalSave || SecondsOf(first) > PlayedTime.Recorded);
+        var worthOffering = games is [var first, ..] && (IsAnotherAccountLocalSave || IsPlayedLonger(first));
         _canSaveCloud = !worthOffering;
         report?.Invoke(worthOffering);
+    }
+
+    private bool IsPlayedLonger(SavedGame cloud)
+    {
+        var (there, here) = (SecondsOf(cloud), PlayedTime.Recorded);
+        LogMessage($"[CloudSave] Total Time save Played {there} and local time played {here}");
+        return there > here;
     }
 
     private void DeleteSavedGame(SavedGame game, Action<bool>? report)
@@ -155,13 +166,52 @@ public sealed class CloudSaveService(
                 report?.Invoke(false);
         });
 
+    private void OpenSave(Action<bool>? report) =>
+        Slots.Open(SaveName, (status, game) => OpenSaveSlotForSave(status, game, report));
+
+    private void OpenSaveSlotForSave(SavedGameStatus status, SavedGame game, Action<bool>? report)
+    {
+        if (status == SavedGameStatus.Success)
+        {
+            SaveWhenSlotOpen(game, report);
+            return;
+        }
+        LogMessage($"[CloudSave] Cant open slot for saving. {status}");
+        report?.Invoke(false);
+    }
+
+    private void SaveWhenSlotOpen(SavedGame game, Action<bool>? report)
+    {
+        if (_data is { } data)
+            RunAlone(SaveGame(data, game, report), report);
+        else
+            report?.Invoke(false);
+    }
+
     private void OpenSavedGameForLoad(string name, Action<bool>? report) =>
-        Open(name, report, game =>
-            Slots.Read(game, (status, bytes) => OnSavedGameDataRead(status, game, bytes, report))
-        );
+        Slots.Open(name, (status, game) => OpenSaveSlotForLoad(status, game, report));
+
+    private void OpenSaveSlotForLoad(SavedGameStatus status, SavedGame game, Action<bool>? report)
+    {
+        if (status == SavedGameStatus.Success)
+        {
+            LoadGameData(game, report);
+            return;
+        }
+        LogMessage($"[CloudSave] Save open cant {status}");
+        report?.Invoke(false);
+    }
+
+    private void LoadGameData(SavedGame game, Action<bool>? report) =>
+        Slots.Read(game, (status, bytes) => OnSavedGameDataRead(status, game, bytes, report));
 
     private void OnSavedGameDataRead(SavedGameStatus status, SavedGame game, byte[] bytes, Action<bool>? report)
     {
+        if (status != SavedGameStatus.Success)
+            LogMessage($"[CloudSave] Cant Load: {status}");
+        else
+            LogMessage($"[CloudSave] Load Complete. {bytes.Length / 1024.0} KB");
+
         if (status == SavedGameStatus.Success && !_busy && _data is { } data && data.TryAdopt(bytes))
             RunAlone(ApplyingDataLoadAsync(data, game, report), report);
         else
@@ -211,9 +261,12 @@ public sealed class CloudSaveService(
     {
         if (status == SavedGameStatus.Success)
         {
+            LogMessage($"[CloudSave] Save completed {status}");
             cooldown.ResetCoolDown();
             SaveCurrentAccountAsLocalOwner();
         }
+        else
+            LogMessage($"[CloudSave] Cant write saved game: {status}");
         report?.Invoke(status == SavedGameStatus.Success);
     }
 

@@ -75,6 +75,9 @@ public class EditorCloudSaveService(ICoroutineRunner runner, DataFolder folder) 
 
     public void ShowSavesUI() { }
 
+    /// <summary>A file has no owner to settle: every save is allowed here.</summary>
+    public void ResolveCloudSave() { }
+
     private static float TimeOf(CloudSaveContent content) =>
         content.SimpleFloatHolder.GetValueOrDefault(CloudSaveData.PLAYER_TIME_SPAN);
 

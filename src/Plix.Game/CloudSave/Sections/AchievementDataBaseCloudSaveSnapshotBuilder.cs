@@ -1,3 +1,4 @@
+using System.Globalization;
 using Plix.Game.Collections.RewardRoom;
 using static Plix.Game.Collections.RewardRoom.AchievementDataBase;
 
@@ -17,6 +18,9 @@ public sealed class AchievementDataBaseCloudSaveSnapshotBuilder()
     : InstantSectionBuilder<AchievementDataBaseSnapshot>(SnapshotKey)
 {
     public const string SnapshotKey = "cloudsaves.achievementDatabase";
+    public const string CurrentAchievementPrefsKey = AchievementPrefs.CurrentKey;
+    public const string LastVisibleProgressPrefsKey = AchievementPrefs.LastProgressKey;
+    public const string AchievementStatePrefsKeyFormat = "Achievement_{0}_state";
 
     protected override void BuildSync(AchievementDataBaseSnapshot snapshot)
     {
@@ -25,7 +29,7 @@ public sealed class AchievementDataBaseCloudSaveSnapshotBuilder()
         snapshot.achievements =
         [
             .. from id in GetAchievementIds()
-            let key = Achievement.KeyOf(id)
+            let key = GetStateKey(id)
             where Settings.HasKey(key)
             select new AchievementStateSnapshot(id, Settings.GetString(key)),
         ];
@@ -34,13 +38,16 @@ public sealed class AchievementDataBaseCloudSaveSnapshotBuilder()
     protected override void ApplySync(AchievementDataBaseSnapshot snapshot)
     {
         foreach (var id in GetAchievementIds())
-            Settings.DeleteKey(Achievement.KeyOf(id));
+            Settings.DeleteKey(GetStateKey(id));
         foreach (var (id, state) in Present(snapshot.achievements))
-            SetOrDelete(Achievement.KeyOf(id), state);
+            SetOrDelete(GetStateKey(id), state);
 
         AchievementPrefs.lastSavedProgress = snapshot.lastVisibleProgress;
         SyncRuntimeState(snapshot.currentAchievementId);
     }
+
+    private static string GetStateKey(int id) =>
+        string.Format(CultureInfo.InvariantCulture, AchievementStatePrefsKeyFormat, id);
 
     private static IEnumerable<int> GetAchievementIds() => AchievementDefinitions.All.Select(trophy => trophy.Id);
 

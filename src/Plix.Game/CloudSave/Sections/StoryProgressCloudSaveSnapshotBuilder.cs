@@ -20,16 +20,27 @@ public sealed record StoryProgressSnapshotEntry(
 public sealed record StoryProgressLocationSnapshotEntry(string? locationId, bool isOpen);
 
 /// <summary>Carries the place in every story, and which locations are open. Whatever a document lists is applied.</summary>
-public sealed class StoryProgressCloudSaveSnapshotBuilder(ICloudSaveCatalogProvider catalogProvider)
-    : InstantSectionBuilder<StoryProgressSnapshot>(StoryProgressCloudKey)
+public sealed class StoryProgressCloudSaveSnapshotBuilder : InstantSectionBuilder<StoryProgressSnapshot>
 {
     public const string StoryProgressCloudKey = "StoryProgressSnapshot";
 
     private const string StoryProgressPrefsKey = "StoryProgress";
 
-    private readonly ICloudSaveCatalogProvider _catalogProvider = catalogProvider;
+    private readonly ICloudSaveCatalogProvider? _catalogProvider;
+    private StoryProgressPrefsCatalog? _catalog;
 
-    public StoryProgressPrefsCatalog? GetCatalog() => _catalogProvider.Load<StoryProgressPrefsCatalog>();
+    public StoryProgressCloudSaveSnapshotBuilder()
+        : this(new CloudSaveCatalogProvider()) { }
+
+    public StoryProgressCloudSaveSnapshotBuilder(ICloudSaveCatalogProvider? catalogProvider)
+        : base(StoryProgressCloudKey) => _catalogProvider = catalogProvider ?? new CloudSaveCatalogProvider();
+
+    /// <summary>Works from the catalog given, asking no provider.</summary>
+    public StoryProgressCloudSaveSnapshotBuilder(StoryProgressPrefsCatalog catalog)
+        : base(StoryProgressCloudKey) => _catalog = catalog;
+
+    /// <summary>None while no catalog has been found; it is asked for again at the next call.</summary>
+    public StoryProgressPrefsCatalog? GetCatalog() => _catalog ??= _catalogProvider?.Load<StoryProgressPrefsCatalog>();
 
     protected override void BuildSync(StoryProgressSnapshot snapshot)
     {

@@ -11,7 +11,7 @@ public sealed record GroupSnapshot(string? groupId, bool isOpen, bool needOpen, 
 public sealed record ItemSnapshot(string? itemId, int numberUnlocking, ItemLockKind lockedKinds);
 
 /// <summary>Carries the open groups and the items' locks, a group a frame. What the catalog does not know is skipped.</summary>
-public sealed class WardrobeCloudSaveSnapshotBuilder(ICloudSaveCatalogProvider catalogProvider)
+public sealed class WardrobeCloudSaveSnapshotBuilder(ICloudSaveCatalogProvider? catalogProvider)
     : JsonSectionBuilder<WardrobeSnapshot>(WardrobeSnapshotCloudKey)
 {
     public const string WardrobeSnapshotCloudKey = "WardrobeSnapshot";
@@ -24,9 +24,14 @@ public sealed class WardrobeCloudSaveSnapshotBuilder(ICloudSaveCatalogProvider c
     private const string InappLockSuffix = "Inapp";
     private const string SalonLockSuffix = "Salon";
 
-    private readonly ICloudSaveCatalogProvider _catalogProvider = catalogProvider;
+    private readonly ICloudSaveCatalogProvider _catalogProvider = catalogProvider ?? new CloudSaveCatalogProvider();
+    private WardrobeCatalog? _catalog;
 
-    public WardrobeCatalog? GetCatalog() => _catalogProvider.Load<WardrobeCatalog>();
+    public WardrobeCloudSaveSnapshotBuilder()
+        : this(new CloudSaveCatalogProvider()) { }
+
+    /// <summary>None while no catalog has been found; it is asked for again at the next call.</summary>
+    public WardrobeCatalog? GetCatalog() => _catalog ??= _catalogProvider.Load<WardrobeCatalog>();
 
     protected override IEnumerable<Wait> BuildAsync(WardrobeSnapshot snapshot)
     {
