@@ -62,6 +62,40 @@ public sealed class ClinicTests
         Assert.Equal("shards", game.Find<MiniGamesWithTable>().currentSequenceID);
     }
 
+    [Fact]
+    public void A_brow_is_trimmed_piece_by_piece_only_while_the_tweezers_are_on_it_and_the_cure_is_active()
+    {
+        using var game = Play.Scene("KateHouse").SkipTo("brows").Wait(1);
+        var brow = game.App.Scenes.Root.FindAll<BrowCut>()[0];
+        var (first, on) = (brow.badBrows[0], brow.myCollider!.Bounds.Center);
+        Assert.True(brow.myCollider.Contains(on));
+
+        game.Press(game.Reach("tweezers")).MoveTo(on, 0.2f).Wait(0.4f);
+
+        // Off the brow the trimming waits, with its sparkles stopped.
+        game.MoveTo(on + new Vector2(0, -2));
+        var trimmed = first.Alpha;
+        Assert.InRange(trimmed, 0.3f, 0.7f);
+        game.Wait(1);
+        Assert.Equal((trimmed, false), (first.Alpha, brow.particle!.IsEmitting));
+
+        // Made inactive, it stops even under the tweezers, and the next use takes it up where it was.
+        game.MoveTo(on, 0.1f);
+        brow.active = false;
+        game.Step();
+        var paused = first.Alpha;
+        game.Wait(1);
+        Assert.Equal((paused, 0), (first.Alpha, brow.step));
+        game.MoveTo(on + new Vector2(0.02f, 0)).Wait(0.1f);
+        Assert.InRange(first.Alpha, 0.01f, paused - 0.05f);
+
+        // Two pieces of 0.9 s each: about 1.8 s on the brow in all.
+        game.Until(() => brow.step == 1, 1);
+        game.Until(() => brow.end, 1.2f);
+        Assert.Equal(2, brow.step);
+        Assert.All(brow.badBrows, piece => Assert.False(piece.Node.Active));
+    }
+
     [Theory]
     [InlineData(0, 0.2f, 0)]
     [InlineData(-0.2f, 0, 90)]

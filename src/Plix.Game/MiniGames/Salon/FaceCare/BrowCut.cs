@@ -11,7 +11,13 @@ public class BrowCut : Cure
     public AudioSource? cutSound;
     public bool end;
 
+    /// <summary>The piece being trimmed.</summary>
+    public int step;
+
     private Routine? cutCor;
+
+    // How much is left of the piece being trimmed; kept while the trimming waits to be taken up again.
+    private float _alpha = 1;
 
     public override void DoCure(Action? onResult)
     {
@@ -26,31 +32,42 @@ public class BrowCut : Cure
         cutCor ??= StartShared(Trim());
     }
 
+    /// <summary>Trims while the cure is active; made inactive, it stops and is begun again, where it was, by the next use.</summary>
     private IEnumerable<Wait> Trim()
     {
-        foreach (var piece in badBrows)
+        while (step < badBrows.Count)
         {
-            for (var alpha = 1f; alpha > Gone; )
+            if (!active)
             {
-                if (IsActionPointerUnderMe())
-                {
-                    ShowCutting();
-                    alpha -= Time.Delta / secCutOnePart;
-                    piece.Color = Color.White.WithAlpha(alpha);
-                }
-                else
-                {
-                    particle?.Stop();
-                }
-                yield return Wait.Frame;
+                cutCor = null;
+                yield break;
             }
+
+            if (IsActionPointerUnderMe())
+                TrimPiece(badBrows[step]);
+            else
+                particle?.Stop();
+            yield return Wait.Frame;
         }
 
         end = true;
+        cutCor = null;
         badBrows.ForEach(piece => piece.Node.SetActive(false));
         particle?.Node.SetActive(false);
         EndCure();
         PlayDoneEffect();
+    }
+
+    private void TrimPiece(SpriteRenderer piece)
+    {
+        ShowCutting();
+        _alpha -= Time.Delta / secCutOnePart;
+        piece.Color = Color.White.WithAlpha(_alpha);
+        if (_alpha > Gone)
+            return;
+
+        step++;
+        _alpha = 1;
     }
 
     private void ShowCutting()
