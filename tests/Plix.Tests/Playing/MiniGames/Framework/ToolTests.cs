@@ -1,4 +1,5 @@
 using Plix.Game.MiniGames.Framework.Held;
+using Plix.Game.MiniGames.Salon;
 using Plix.Game.MiniGames.Salon.FaceCare;
 using Plix.Scenes.MiniGames.Framework;
 using Plix.Tools.Autoplay;
@@ -108,6 +109,35 @@ public sealed class ToolTests
         driver.Load("KateHouse").Release();
 
         Assert.Equal(10, MiniGamePlayer.Play(driver).Steps);
+    }
+
+    [Fact]
+    public void A_press_begins_one_drag_however_often_it_moves_and_a_release_or_a_step_change_ends_it()
+    {
+        using var driver = Salons.Open(salon =>
+            salon.Page(
+                salon.Step("lotion").Tool("towel").Rubs("right-cheek", seconds: 5, reveals: "dab-2-smear"),
+                salon.Step("next").Tool("cleanser")
+            )
+        );
+        var game = (BaseMiniGamesWithTable)driver.Wait(0.5f).Find<MiniGamesWithTable>();
+        var begun = 0;
+        game.onBeginDragEvent.AddListener(() => begun++);
+        var aside = new Vector2(200, 1500);
+
+        driver.Press(driver.Reach("towel"));
+        for (var move = 0; move < 5; move++)
+            driver.Move(aside + new Vector2(20 * move, 0), 0.05f);
+        Assert.Equal((1, true, true), (begun, game.inDrag, game.frameScrollItems.frozen));
+
+        driver.Release();
+        Assert.Equal((false, false), (game.inDrag, game.itemInHand));
+
+        driver.Wait(1).Press(driver.Reach("towel")).Move(aside, 0.1f).Move(aside + new Vector2(30, 0));
+        Assert.Equal((2, true), (begun, game.inDrag));
+
+        game.EndCurePart();
+        Assert.Equal(("next", false, false), (game.currentSequenceID, game.inDrag, game.itemInHand));
     }
 
     [Fact]
