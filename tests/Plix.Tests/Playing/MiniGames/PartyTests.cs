@@ -169,6 +169,31 @@ public sealed class PartyTests
     }
 
     [Fact]
+    public void A_sandwich_layer_without_a_picture_of_its_own_shows_and_stacks_the_first_one_below_it()
+    {
+        SandwichIngredient ham = null!;
+        (SpriteRenderer Slice, SpriteRenderer Crumbs) pictures = (null!, null!);
+        using var game = Play.Bare(root =>
+        {
+            var layer = root.Child("Ham").Inactive();
+            pictures = (
+                layer.Child("Slice").Add(new SpriteRenderer()),
+                layer.Child("Crumbs").Add(new SpriteRenderer())
+            );
+            ham = layer.Add(new SandwichIngredient { ingredientType = SandwichIngredientType.Ham });
+        });
+
+        ham.Init();
+        ham.Show();
+        ham.SetLayer(3);
+        game.Wait(0.6f);
+
+        Assert.Same(pictures.Slice, ham.sr);
+        Assert.Equal((1f, 3), (pictures.Slice.Alpha, pictures.Slice.SortingOrder));
+        Assert.Equal(0, pictures.Crumbs.SortingOrder);
+    }
+
+    [Fact]
     public void Rubbish_binned_before_its_step_still_ends_that_step()
     {
         using var game = Play.Scene("PartyEmma").SkipTo("clothes").Wait(1);

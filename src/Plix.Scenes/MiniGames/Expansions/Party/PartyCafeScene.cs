@@ -192,8 +192,8 @@ public sealed class PartyCafeScene : SalonScene
             {
                 var copy = new SpriteRenderer
                 {
-                    Sprite = layer.sr.Sprite,
-                    SortingOrder = layer.sr.SortingOrder,
+                    Sprite = layer.Picture.Sprite,
+                    SortingOrder = layer.Picture.SortingOrder,
                     MaskInteraction = MaskInteraction.VisibleInside,
                 };
                 half.Child(layer.Name).At(layer.Node.LocalPosition).Add(copy);

@@ -28,6 +28,7 @@ public sealed class SandwichBuilding : WaitTaskCure
             button.connectedIngredient = layer;
             button.Init(() => AddIngredient(layer), OnIngredientRelease);
         }
+        availableIngredients.ForEach(layer => layer.Init());
         ResetSandwich();
         HintProvider.Instance?.RegisterHint(BreadButton.Node);
     }
