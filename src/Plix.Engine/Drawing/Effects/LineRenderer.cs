@@ -190,6 +190,10 @@ public sealed class LineRenderer : Renderer, ITinted
         _image?.Dispose();
     }
 
+    /// <summary>
+    /// The repeats go to the driver together, as a few calls rather than one for each: an outline of crawling dashes
+    /// changes every repeat in every frame.
+    /// </summary>
     private void DrawPattern(Painter painter, Sprite pattern, Matrix3x2 space)
     {
         var length = 0f;
@@ -212,11 +216,12 @@ public sealed class LineRenderer : Renderer, ITinted
                 var color = Gradient.Evaluate(next / length) * Color;
                 var fade = Maths.Clamp01(MathF.Min(next, length - next) / (spacing / 2));
                 pose.Translation = Points[i - 1] + along.Normalized * (next - passed);
-                painter.SetTransform(pose * space);
-                painter.DrawSprite(pattern, area, color.WithAlpha(color.A * fade));
+                painter.AddSprite(pose * space, pattern, area, color.WithAlpha(color.A * fade), Material.Tinted);
             }
 
             passed += along.Length();
         }
+
+        painter.EndSprites();
     }
 }

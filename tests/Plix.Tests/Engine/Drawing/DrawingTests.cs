@@ -329,6 +329,30 @@ public sealed class DrawingTests : StageRun
     }
 
     [Fact]
+    public void A_patterned_line_with_bends_is_drawn_along_them_in_a_few_calls()
+    {
+        var line = Root.Child("Line")
+            .Add(
+                new LineRenderer
+                {
+                    Width = 0.3f,
+                    Color = new(1, 0, 0),
+                    Pattern = Svgs.Square("#FFF"),
+                    Tiling = 4,
+                }
+            );
+        line.SetPoints(new(-4, -3), new(0, 1), new(4, -3), new(4, -4));
+        Assert.Equal((Red, Red, Nothing), (Seen(new(-2, -1)), Seen(new(2, -1)), Seen(new(-2, 0))));
+
+        // Some fifty repeats, turned three ways: drawn one by one, each took a call of its own and a move of the canvas.
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(SKRect.Create(600, 800));
+        Compositor.Current.DrawStage(canvas, SKRectI.Create(600, 800));
+        using var picture = recorder.EndRecording();
+        Assert.InRange(picture.ApproximateOperationCount, 1, 12);
+    }
+
+    [Fact]
     public void A_line_whose_end_is_dragged_is_drawn_where_its_ends_now_lie_and_makes_no_garbage()
     {
         var plain = Root.Child("Plain").Add(new LineRenderer { Width = 1, Color = new(1, 0, 0) });
