@@ -12,6 +12,12 @@ public class CutParts : MiniGameComponent
     public int cutting = NoPath;
     public bool pause;
 
+    /// <summary>A reach round the way points that scenes may give; the pass zone of the line decides what is cut.</summary>
+    public float interactionRadius = 0.5f;
+
+    /// <summary>For scenes that follow the lines; the cutting raises nothing here.</summary>
+    public readonly Signal onInitPath = new();
+
     private WaitTaskWithParts? currentTask;
     private HintableGameObject? currentHint;
 

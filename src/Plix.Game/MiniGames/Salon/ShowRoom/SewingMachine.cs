@@ -32,6 +32,9 @@ public class SewingMachine : MiniGameComponent
     public float rotationSpeed;
     public float minAngleToMove;
     public float radius = 0.1f;
+
+    /// <summary>A scale of the speeds that scenes may give; the machine goes by the speeds above alone.</summary>
+    public float speedMultiplier = 1;
     public float peakForce = 80;
     public float maxAvailableForce = 100;
     public float forceReductionPerSecond = 20;

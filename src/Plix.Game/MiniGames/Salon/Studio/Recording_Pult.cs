@@ -33,6 +33,9 @@ public sealed class Recording_Pult : Component
 
     /// <summary>The volume is set once its knob's position is below this.</summary>
     public float volumeNeedParametr = 70;
+
+    /// <summary>A margin round that mark, for scenes that give one; the desk goes by the mark alone.</summary>
+    public float volumeNeedOfsetParametr = 10;
     public float lastVolumePosition;
     public float lastFrequencyPosition;
     public bool active;

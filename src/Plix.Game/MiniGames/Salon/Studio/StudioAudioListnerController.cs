@@ -22,6 +22,9 @@ public sealed class StudioAudioListnerController : Component
 
     /// <summary>The mouth is wide open above this.</summary>
     public required float param1;
+
+    /// <summary>A second setting of the mouth that scenes may give; the mouth follows <see cref="param1"/> alone.</summary>
+    public float param = 1;
     public bool pause;
     public bool stop;
     public bool skip;

@@ -37,6 +37,9 @@ public sealed class IceCreamMachine : WaitTaskCure
     public AudioSource? leverSound;
     public int iceCreamCount = 2;
 
+    /// <summary>A reach round the cone's places that scenes may give; a cone counts as placed when it is let go over the stand.</summary>
+    public float distanceThreshold = 0.5f;
+
     private bool initialized;
 
     public IceCreamMachineState state { get; private set; }
