@@ -12,7 +12,11 @@ public class FanHair : Cure
     public Animator? blendAnimator;
     public AudioSource? fanSound;
 
+    /// <summary>Seconds in hand since the last part.</summary>
+    public float _timer;
+
     private Vector2 middleFace;
+    private Routine? cor;
 
     private static Node? inHandObj => mGWT.GetInHandObj();
 
@@ -21,19 +25,20 @@ public class FanHair : Cure
         blendAnimator ??= mGWT.barberShopHairs?.GetNowUsedHair().anim;
         middleFace = (mGWT.kateFace?.faceMiddle ?? Node).Position;
         OnEndCure = onResult;
-        if (!active)
-            StartShared(Blow());
+        if (cor is not { IsDone: false })
+            cor = StartShared(Blow());
     }
 
     private IEnumerable<Wait> Blow()
     {
         mGWT.newMiniGameProgressBar?.ChangeCurrentSpeed(BarFillSeconds);
+        _timer = 0;
         active = true;
 
         // The controller marks the step as begun only after the application that started this has returned.
         yield return Wait.Frame;
 
-        for (var timer = 0f; mGWT.isMiniGameStart; )
+        while (mGWT.isMiniGameStart)
         {
             if (inHandObj is null)
             {
@@ -44,11 +49,11 @@ public class FanHair : Cure
             {
                 KeepPlaying(fanSound);
                 blendAnimator?.SetFloat("direction", mGWT.fingerPosition.X > middleFace.X ? -1 : 1);
-                timer += Time.Delta;
+                _timer += Time.Delta;
             }
-            if (timer > SecondsPerPart)
+            if (_timer > SecondsPerPart)
             {
-                timer = 0;
+                _timer = 0;
                 OnEndCure?.Invoke();
             }
             yield return Wait.Frame;

@@ -7,11 +7,18 @@ public class AutoMoveOpticLoup : MiniGameComponent
 
     public List<Node> targets = [];
 
-    public void MoveToTargets(Node dragObj) => StartShared(Tour(dragObj));
+    /// <summary>What is being carried.</summary>
+    public Node? draggableObj;
 
-    private IEnumerable<Wait> Tour(Node draggableObj)
+    public void MoveToTargets(Node dragObj)
+    {
+        draggableObj = dragObj;
+        StartShared(Tour(dragObj));
+    }
+
+    private IEnumerable<Wait> Tour(Node carried)
     {
         foreach (var target in targets)
-            yield return draggableObj.MoveTo(target.Position, SecondsPerTarget);
+            yield return carried.MoveTo(target.Position, SecondsPerTarget);
     }
 }

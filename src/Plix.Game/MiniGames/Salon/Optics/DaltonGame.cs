@@ -23,6 +23,9 @@ public class DaltonGame : MiniGameComponent
     public AudioSource? falseAnswerSound;
     public int roundIn = -1;
     public List<DaltonTablet> tabletsInRound = [];
+
+    /// <summary>The numbers on the buttons, in their order.</summary>
+    public List<int> currentNumbers = [];
     public bool Succeessed;
 
     /// <summary>An answer is awaited.</summary>
@@ -77,7 +80,8 @@ public class DaltonGame : MiniGameComponent
     private void GenerateNumberSet()
     {
         var pool = Enumerable.Range(0, Digits).Where(digit => digit != RightAnswer).ToList();
-        List<int> currentNumbers = [RightAnswer];
+        currentNumbers.Clear();
+        currentNumbers.Add(RightAnswer);
         while (currentNumbers.Count < buttons.Length)
         {
             currentNumbers.Add(Chance.Pick(pool));

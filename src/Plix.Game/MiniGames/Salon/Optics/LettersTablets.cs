@@ -14,6 +14,9 @@ public class LettersTablets : MiniGameComponent
     public AudioSource? showTablets;
     public AudioSource? hideTablets;
 
+    /// <summary>The eye doctor's controller; the chart folds while one of its tools is in hand.</summary>
+    public OpticsMiniGame? miniGame;
+
     public void RefreshTablets(int part)
     {
         if (animator is not null)
@@ -44,8 +47,11 @@ public class LettersTablets : MiniGameComponent
 
     protected override void Start()
     {
-        mGWT.onBeginDragEvent.AddListener(Collapse);
-        mGWT.onEndDragEvent.AddListener(Expand);
+        miniGame = mGWT as OpticsMiniGame;
+        if (miniGame is null)
+            Log.Error($"{this} needs the eye doctor's controller to fold under a tool.");
+        miniGame?.onBeginDragEvent.AddListener(Collapse);
+        miniGame?.onEndDragEvent.AddListener(Expand);
         currentLetters = LetterSet(0);
     }
 

@@ -508,6 +508,30 @@ public sealed class StepMachineTests
         Assert.Equal(lean, driver.Find<FanHair>().blendAnimator!.GetFloat("direction"));
     }
 
+    [Fact]
+    public void The_dryer_counts_a_part_for_every_second_in_hand_wherever_it_is_held_and_none_when_put_down()
+    {
+        using var driver = Play.Scene("Barbershop");
+        var blow = driver.StepsAsTheyStart().First(step => step.sequenceDropID.id == "blow");
+        var game = driver.Find<MiniGamesWithTable>();
+        var slot = game.GetGIONS(blow.sequenceDropID.id)!;
+        var fan = driver.Find<FanHair>();
+
+        driver.Press(driver.Reach(slot.Node)).MoveTo(slot.Node.Require<HintableGameItem>().target.Position, 0.3f);
+        driver.Until(() => fan.active).Wait(3.5f);
+        Assert.Equal(3, blow.count_Parts_Ready);
+
+        // Once it is back on the table, no time counts.
+        driver.Release().Wait(1);
+        var held = fan._timer;
+        driver.Wait(2);
+        Assert.Equal((3, held), (blow.count_Parts_Ready, fan._timer));
+
+        // Picked up again and held over the table, away from the hair, it goes on from where it was.
+        driver.Press(driver.Reach(slot.Node)).Wait(1.1f - held);
+        Assert.Equal(4, blow.count_Parts_Ready);
+    }
+
     [Theory]
     [InlineData(6, "6:0")]
     [InlineData(2.5f, "2:5")]
