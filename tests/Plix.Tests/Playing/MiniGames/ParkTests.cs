@@ -45,6 +45,31 @@ public sealed class ParkTests
     }
 
     [Fact]
+    public void The_balloons_rock_only_in_the_frames_that_the_sunburst_turns_in()
+    {
+        using var game = Open("darts");
+        var root = game.App.Scenes.Current!.Root;
+        var rays = root.FindChild("dart-pad-stand")!.FindChild("Rays")!;
+        var balloons = game.Find<DartsTask>()
+            .spawnedBaloons.Select(balloon => balloon.Node.FindChild("balloon-0")!)
+            .ToList();
+        var (turns, rocks) = (0, 0);
+        for (var frame = 0; frame < Time.StepsPerSecond; frame++)
+        {
+            var (angle, angles) = (rays.LocalAngle, balloons.Select(balloon => balloon.LocalAngle).ToList());
+            game.Step();
+            var turned = rays.LocalAngle != angle;
+            var rocked = balloons.Select((balloon, i) => balloon.LocalAngle != angles[i]).ToList();
+            Assert.All(rocked, moved => Assert.Equal(turned, moved));
+            (turns, rocks) = (turns + (turned ? 1 : 0), rocks + rocked.Count(moved => moved));
+        }
+
+        // A frame between draws neither again; in a second every balloon has rocked in half the frames.
+        Assert.Equal(Time.StepsPerSecond / 2, turns);
+        Assert.Equal(balloons.Count * Time.StepsPerSecond / 2, rocks);
+    }
+
+    [Fact]
     public void Ads_refill_the_darts_until_the_wall_is_cleared()
     {
         using var game = Open("darts");

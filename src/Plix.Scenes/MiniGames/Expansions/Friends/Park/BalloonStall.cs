@@ -75,7 +75,15 @@ internal static class BalloonStall
         var order = salon.OrderOf("balloon-0");
         var whole = node.Place(salon.Sprite("balloon-0"), Vector2.Zero, order);
         var burst = node.Place(salon.Sprite("burst-0"), Vector2.Zero, order);
-        whole.Node.Add(new Sway { Rock = 4, Seconds = Chance.Range(2f, 3.5f) });
+        // Rocked in the frames that the sunburst behind a gold gain turns in, so that the frames between draw neither again.
+        whole.Node.Add(
+            new Sway
+            {
+                Rock = 4,
+                Seconds = Chance.Range(2f, 3.5f),
+                FramesPerPose = 2,
+            }
+        );
         burst.Node.Inactive().Effect(Fx.Confetti with { Burst = 24, Speed = (2, 6), Life = (0.7f, 1.2f) }).OnShow();
         var looks = Enumerable
             .Range(0, Colours)
