@@ -23,6 +23,9 @@ public sealed partial class Painter
 
     private Rect? _within;
 
+    // The device boxes of the parts of a rehearsal that are open, the innermost last.
+    private readonly List<Rect> _parts = new(8);
+
     /// <summary>Told what a rehearsal draws, when the frame is to be compared with the last; null when it is not.</summary>
     internal Damage? Damage { get; set; }
 
@@ -46,7 +49,10 @@ public sealed partial class Painter
     /// <param name="bounds">A local box that holds all it draws; null for none known, which is the whole stage.</param>
     internal void Enter(object owner, Rect? bounds)
     {
-        Recording?.Enter(owner, bounds is { } local ? local.Transformed(_localToDevice).Intersect(_device) : _device);
+        var box = bounds is { } local ? local.Transformed(_localToDevice).Intersect(_device) : _device;
+        Recording?.Enter(owner, box);
+        if (_pass == PaintPass.Rehearsal)
+            _parts.Add(box);
         if (CountsFill)
             Counted!.Enter(owner);
     }
@@ -54,6 +60,12 @@ public sealed partial class Painter
     internal void Leave()
     {
         Recording?.Leave();
+        if (_pass == PaintPass.Rehearsal && _parts.Count > 0)
+        {
+            // What a part drew may be hidden by the parts after it, whatever it drew.
+            _occlusion.Reach(_parts[^1]);
+            _parts.RemoveAt(_parts.Count - 1);
+        }
         if (CountsFill)
             Counted!.Leave();
     }
@@ -172,6 +184,10 @@ public sealed partial class Painter
         Enter(owner, null);
         Recording?.Add(new(owner, null, 0, default, default, default, default, color, default, 0, 0), _device);
         Surface.DrawColor(color.ToSkia(), SKBlendMode.SrcOver);
+
+        // A colour over all the stage is filled whatever hides it, so it leaves the pictures after it nothing to hide.
+        if (_pass == PaintPass.Rehearsal)
+            _parts[^1] = default;
         Leave();
     }
 

@@ -159,6 +159,7 @@ public sealed partial class Painter
 
         // Each renderer is drawn inside one save of its own.
         _unclippedSaveCount = canvas.SaveCount + 1;
+        _parts.Clear();
         if (pass == PaintPass.Rehearsal)
             _occlusion.Clear(_device);
         else
@@ -302,6 +303,10 @@ public sealed partial class Painter
             if (_pass == PaintPass.Rehearsal)
                 _occlusion.Cover(coverage, patch.SourceArea, toDevice, _insideClips[^1]);
         }
+
+        // A part's later pieces, such as the slices of a frame, may hide its earlier ones.
+        if (_pass == PaintPass.Rehearsal)
+            _occlusion.Reach(patch.SourceArea.Transformed(toDevice));
 
         if (_pass == PaintPass.Exposed && IsWithin(patch.SourceArea.Transformed(toDevice)))
             patch.DrawExposed(

@@ -24,12 +24,24 @@ public sealed class Occlusion
     private Matrix3x2 _deviceToCells;
     private int _passed;
 
+    // The device box round all that the frame has drawn so far. A picture wholly outside it has nothing behind it to hide,
+    // as a backdrop drawn first has not, so the cells that it fills need not be found.
+    private Rect _reached;
+
     public void Clear(Rect stage)
     {
         Array.Clear(_topmost);
         _deviceToCells =
             Matrix3x2.CreateTranslation(-stage.Min) * Matrix3x2.CreateScale(new Vector2(Columns, Rows) / stage.Size);
+        _reached = default;
         Rewind();
+    }
+
+    /// <summary>Notes a device box in which the frame has drawn something that a picture still to come may hide.</summary>
+    public void Reach(Rect box)
+    {
+        if (!box.IsEmpty)
+            _reached = _reached.IsEmpty ? box : _reached.Union(box);
     }
 
     public void Rewind() => _passed = 0;
@@ -41,7 +53,7 @@ public sealed class Occlusion
     /// <param name="shown">The device box outside which it may not show, as it may not outside a clip.</param>
     public void Cover(Coverage coverage, Rect source, Matrix3x2 imageToDevice, Rect shown)
     {
-        if (!coverage.HasSolid || shown.IsEmpty)
+        if (!coverage.HasSolid || shown.IsEmpty || !IsOverReached(source.Transformed(imageToDevice)))
             return;
 
         var filled = Filled(coverage, source, imageToDevice * _deviceToCells);
@@ -65,6 +77,8 @@ public sealed class Occlusion
                 _topmost[cell] = _passed;
         }
     }
+
+    private bool IsOverReached(Rect box) => !_reached.IsEmpty && box.Overlaps(_reached);
 
     /// <summary>Whether all of a box on the device is off the stage, or behind pictures that are still to come.</summary>
     public bool Hides(Vector2 min, Vector2 max)

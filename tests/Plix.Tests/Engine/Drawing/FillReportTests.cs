@@ -136,6 +136,53 @@ public sealed class FillReportTests : StageRun
         Assert.Equal(0, unlike);
     }
 
+    /// <summary>
+    /// A picture wholly behind a solid one drawn after it fills nothing, whether the two are drawn by parts of the frame of
+    /// their own, over a solid backdrop drawn first that they hide in turn, or by one part, one after the other.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_picture_wholly_behind_a_solid_one_drawn_after_it_fills_nothing(bool isOnePart)
+    {
+        // A square of two units under one of four, both in the middle.
+        var (back, front) = (Svgs.Square("#FF0000"), Svgs.Square("#00FF00"));
+        var backdrop = isOnePart ? null : Root.Child("Backdrop").Place(Svgs.Square("#336699")).Node;
+        Node[] squares = isOnePart
+            ? [Root.Child("Pair").With(new Pair(back, front))]
+            :
+            [
+                Root.Child("Back").Scaled(0.2f).Place(back, order: 1).Node,
+                Root.Child("Front").Scaled(0.4f).Place(front, order: 2).Node,
+            ];
+        var fill = Compositor.Current.Fill;
+        var square = Math.Pow(4 * Stage.Height / (2 * Camera.Size), 2) / (Stage.Width * Stage.Height);
+
+        App.Step();
+        Pictures.OfStage(Stage, isLive: true);
+        fill.IsCounting = true;
+        Pictures.OfStage(Stage, isLive: true);
+
+        var parts = fill.Largest(3).ToDictionary(part => part.Part, part => part.Filled);
+        Assert.InRange(parts[squares[^1].Path], 0.98 * square, 1.05 * square);
+        if (backdrop is null)
+            return;
+        Assert.False(parts.ContainsKey(squares[0].Path), "The square behind was drawn");
+        Assert.InRange(parts[backdrop.Path], 1 - square, 1 - square / 3);
+    }
+
+    /// <summary>Draws a square of two units, then one of four over it, both in the middle.</summary>
+    private sealed class Pair(Sprite back, Sprite front) : Renderer
+    {
+        protected override Rect? LocalBounds => new Rect(-2, -2, 4, 4);
+
+        protected override void Draw(Painter painter)
+        {
+            painter.DrawSprite(back, new Rect(-1, -1, 2, 2), Color.White);
+            painter.DrawSprite(front, new Rect(-2, -2, 4, 4), Color.White);
+        }
+    }
+
     private static double PicturesFilled(FillReport fill) =>
         fill.Copied + fill.CopiedReplacing + fill.Filtered + fill.FilteredReplacing;
 }

@@ -44,6 +44,9 @@ public sealed class OcclusionTests
         var clip = isClipped ? new Rect(0, 0, 513.5f, 702) : Stage;
         var occlusion = new Occlusion();
         occlusion.Clear(Stage);
+
+        // Drawn over something all over the stage, which it may hide.
+        occlusion.Reach(Stage);
         occlusion.Pass();
         occlusion.Cover(new Coverage(image), Shown, toDevice, clip);
         occlusion.Rewind();
@@ -91,6 +94,7 @@ public sealed class OcclusionTests
         {
             var alone = new bool[pictures, Columns * Rows];
             kept.Clear(Stage);
+            kept.Reach(Stage);
             for (var i = 0; i < pictures; i++)
             {
                 var at = i == 0 ? new Vector2(300, 400) : new Vector2(i * 37 % 700, i * 53 % 950 + frame * 9.5f);
@@ -99,6 +103,7 @@ public sealed class OcclusionTests
 
                 var own = new Occlusion();
                 own.Clear(Stage);
+                own.Reach(Stage);
                 own.Pass();
                 own.Cover(coverage, whole, Matrix3x2.CreateTranslation(at), Stage);
                 own.Rewind();
