@@ -171,6 +171,25 @@ public sealed class SpaTests
     }
 
     [Fact]
+    public void A_nail_is_filed_by_time_on_it_gathered_over_any_number_of_touches()
+    {
+        using var game = Play.Scene("Spa");
+        game.StepsAsTheyStart().First(step => step.sequenceDropID.id == "file");
+        var nail = game.App.Scenes.Root.FindAll<NailTask>()[0];
+        var (on, off) = (nail.myCollider!.Bounds.Center, nail.myCollider.Bounds.Center + new Vector2(0, -3));
+        var strokes = nail.taskParts[0];
+
+        // Three strokes in 0.7 s: a touch of 0.1 s gives none, and another of 0.15 s makes up the first.
+        game.Press(game.Reach("file")).MoveTo(on, 0.2f).Wait(0.1f).MoveTo(off).Wait(1);
+        Assert.Equal(0, strokes.completedParts);
+        game.MoveTo(on).Wait(0.15f).MoveTo(off).Wait(1);
+        Assert.Equal(1, strokes.completedParts);
+
+        game.MoveTo(on).Wait(0.5f);
+        Assert.Equal((3, true), (strokes.completedParts, nail.taskCompleted));
+    }
+
+    [Fact]
     public void A_napkin_is_used_up_after_about_a_third_of_the_mask()
     {
         using var game = OpenAt("Spa", "wipe");

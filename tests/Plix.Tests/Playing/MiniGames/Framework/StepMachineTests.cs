@@ -532,6 +532,44 @@ public sealed class StepMachineTests
         Assert.Equal(4, blow.count_Parts_Ready);
     }
 
+    [Fact]
+    public void The_bowl_fills_then_mixes_then_gives_its_brush_and_takes_no_tap_while_it_moves()
+    {
+        using var driver = Play.Scene("Barbershop").SkipTo("dye").Wait(1);
+        var bowl = driver.Find<DishPaint>();
+
+        driver.Tap(bowl.Node).Tap(bowl.Node);
+        Assert.Equal((0, true, false), (bowl.quere, bowl.pressed, bowl.mixSoundLoop!.IsPlaying));
+
+        driver.Until(() => !bowl.pressed).Tap(bowl.Node).Tap(bowl.Node);
+        Assert.Equal((1, true, false), (bowl.quere, bowl.pressed, bowl.brush.Active));
+
+        driver.Until(() => bowl.quere == 2);
+        Assert.Equal((false, true, false), (bowl.pressed, bowl.brush.Active, bowl.mixSoundLoop.IsPlaying));
+
+        // Mixed, it stays so: a further tap only marks it pressed.
+        driver.Tap(bowl.Node).Wait(2);
+        Assert.Equal((2, true, false), (bowl.quere, bowl.pressed, bowl.mixSoundLoop.IsPlaying));
+    }
+
+    [Fact]
+    public void The_hood_counts_down_six_seconds_once_from_the_first_tap_and_then_ends_its_step()
+    {
+        using var driver = Play.Scene("Barbershop").SkipTo("set").Wait(1);
+        var (rules, hood) = (driver.Find<MiniGamesWithTable>(), driver.Find<DryerTimer>());
+        var display = hood.timerText;
+
+        driver.Press(driver.Reach(hood.Node));
+        Assert.Equal(("6:0", true), (display.Text, hood.timerWork));
+        driver.Release();
+
+        driver.Wait(3).Tap(hood.Node).Wait(2.5f);
+        Assert.Equal("set", rules.currentSequenceID);
+
+        driver.Until(() => rules.currentSequenceID != "set", 1);
+        Assert.Equal(("0:0", false, "spray"), (display.Text, hood.timerWork, rules.currentSequenceID));
+    }
+
     [Theory]
     [InlineData(6, "6:0")]
     [InlineData(2.5f, "2:5")]
