@@ -130,6 +130,24 @@ public sealed class PartyTests
     }
 
     [Fact]
+    public void A_dish_lifts_each_thing_it_gives_from_its_own_group_or_from_its_top_picture_or_from_nothing()
+    {
+        List<Node> things = [];
+        using var game = Play.Bare(root =>
+        {
+            var lemon = root.Child("Lemon");
+            lemon.Child("Peel").Add(new SpriteRenderer { SortingOrder = 2 });
+            lemon.Child("Pip").Inactive().Add(new SpriteRenderer { SortingOrder = 7 });
+            var ice = root.Child("Ice").With(new SortingGroup { SortingOrder = 3 });
+            ice.Add(new SpriteRenderer { SortingOrder = 9 });
+            things = [lemon, root.Child("Spoon"), ice];
+            root.Child("Dish").Add(new JarControlObject { availableDragObjects = things });
+        });
+
+        Assert.Equal([7, 0, 3], things.Select(thing => thing.Require<SortingGroup>().SortingOrder));
+    }
+
+    [Fact]
     public void A_full_skewer_takes_nothing_more_and_the_last_one_ends_the_step_only_after_its_cheer()
     {
         using var game = Play.Scene("PartyCafe").SkipTo("kebabs");

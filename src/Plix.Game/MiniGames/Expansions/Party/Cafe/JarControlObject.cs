@@ -111,8 +111,12 @@ public class JarControlObject
     /// <summary>Things are used from the end of their list.</summary>
     protected Node? ForUsesLeft(List<Node> things) => things.ElementAtOrDefault(Math.Min(useCount, things.Count) - 1);
 
+    /// <summary>0 for an object that has no pictures of its own yet.</summary>
     private static int TopOrder(Node item) =>
-        item.FindAll<SpriteRenderer>(includeInactive: true).Max(picture => picture.SortingOrder);
+        item.FindAll<SpriteRenderer>(includeInactive: true)
+            .Select(picture => picture.SortingOrder)
+            .DefaultIfEmpty()
+            .Max();
 
     private void StopDragging()
     {
