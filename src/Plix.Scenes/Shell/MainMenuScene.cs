@@ -29,6 +29,14 @@ public sealed class MainMenuScene : SceneDefinition
 
     private const string Music = "music_menu";
 
+    // What moves slowly over much of the terrace and the title moves in every second frame, all of it in the same frames,
+    // so that the frames between draw again only the few small things that move quickly.
+    private const int Paced = 2;
+
+    // The logo swells by this share and back in two of these.
+    private const float LogoSwell = 0.015f;
+    private const float LogoPulseSeconds = 3.6f;
+
     public override string Name => nameof(SceneId.MainMenu);
 
     public override IEnumerable<string> Songs => [Music];
@@ -124,11 +132,12 @@ public sealed class MainMenuScene : SceneDefinition
                     Drift = new(0.06f, 0.2f),
                     Rock = 3,
                     Seconds = 7,
+                    FramesPerPose = Paced,
                 }
             );
         Heroine(terrace.Child("Heroine").At(art.Point("feet")).Scaled(HeroineScale));
         terrace.Place(art["flowers"], order: 400);
-        terrace.Effect(Fx.Fireflies with { Rate = 4 }, order: -80);
+        terrace.Effect(Fx.Fireflies with { Rate = 4, FramesPerStep = Paced }, order: -80);
     }
 
     private static void Heroine(Node podium)
@@ -146,6 +155,7 @@ public sealed class MainMenuScene : SceneDefinition
                 Area = new(5, 9),
                 Rate = 3,
                 Size = (0.4f, 0.8f),
+                FramesPerStep = Paced,
             },
             at: new(0, 4.5f),
             order: -1
@@ -182,7 +192,17 @@ public sealed class MainMenuScene : SceneDefinition
     private static UiNode Dream(UiNode ui)
     {
         const float size = 340;
-        var cloud = ui.Scenery(Stage["dream"]).With(new Sway { Drift = new(0, 8), Seconds = 4 }).Inactive().UiNode;
+        var cloud = ui.Scenery(Stage["dream"])
+            .With(
+                new Sway
+                {
+                    Drift = new(0, 8),
+                    Seconds = 4,
+                    FramesPerPose = Paced,
+                }
+            )
+            .Inactive()
+            .UiNode;
         var window = cloud.Ui("Vision", size, size).With(new RectMask { CornerRadius = size / 2 });
         window.LocalPosition = Vector2.Zero;
         var look = (int)StoryModController.StoryDollStages.AfterJewelry;
@@ -198,8 +218,18 @@ public sealed class MainMenuScene : SceneDefinition
         var title = ui.Ui("Title", 720, 720).At(100, 545);
         var fitted = title.Ui("Fitted", 720, 600).With(new NewAspectRatioScalerV2 { targetAspect = Screen.Aspect });
         var (rays, logoImage) = LogoWithRays(fitted);
-        rays.With(new RotatingItem());
-        var logo = logoImage.With(new PulsingItem(targetScale: 1.03f, time: 1.8f)).Node;
+        rays.With(new Sway { Spin = 5, FramesPerPose = Paced });
+        var logo = logoImage
+            .Scaled(1 + LogoSwell)
+            .With(
+                new Sway
+                {
+                    Swell = LogoSwell / (1 + LogoSwell),
+                    Seconds = LogoPulseSeconds,
+                    FramesPerPose = Paced,
+                }
+            )
+            .Node;
 
         Vector2[] glints = [new(-250, 190), new(140, 230), new(310, -150), new(-300, -170)];
         logo.Add(new FireFliesUI([.. glints.Select(at => logo.Picture(KitArt.Particles["sparkle"], 70).At(at))]));

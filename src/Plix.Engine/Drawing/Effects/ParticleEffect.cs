@@ -69,4 +69,10 @@ public sealed record ParticleEffect(params Sprite[] Sprites)
 
     /// <summary>Particles stay where they were born when the object moves on, leaving a trail.</summary>
     public bool Trails { get; init; }
+
+    /// <summary>
+    /// For slow particles spread over much of the stage, such as fireflies: they move only in one frame of every so many,
+    /// all such in the same frames, by the time of the frames between, which then need not draw them again.
+    /// </summary>
+    public int FramesPerStep { get; init; } = 1;
 }

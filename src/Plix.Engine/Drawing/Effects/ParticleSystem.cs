@@ -16,6 +16,9 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
     private float _roundTime;
     private float _owed;
 
+    // The time of the frames since the particles last moved, which only some frames move them by.
+    private float _unstepped;
+
     public ParticleEffect Effect
     {
         get => _effect;
@@ -172,7 +175,12 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
         if (!IsPlaying)
             return;
 
-        Advance(OnOverlay ? Time.UnscaledDelta : Time.Delta);
+        _unstepped += OnOverlay ? Time.UnscaledDelta : Time.Delta;
+        if (Time.Frame % Effect.FramesPerStep != 0)
+            return;
+
+        Advance(_unstepped);
+        _unstepped = 0;
         if (IsEmitting || _particles.Count > 0)
             return;
 
@@ -199,7 +207,7 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
         if (IsEmitting)
             return;
 
-        _owed = 0;
+        (_owed, _unstepped) = (0, 0);
         Reserve(_particles.Count + Expected(Effect));
         StartRound();
         for (var warmed = 0f; Effect.Prewarm && warmed < Effect.Life.Most; warmed += Time.UnscaledDelta)

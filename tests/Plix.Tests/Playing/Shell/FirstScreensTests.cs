@@ -1,3 +1,4 @@
+using Plix.Engine.Drawing.Painting;
 using Plix.Game.Collections.Gifts;
 using Plix.Game.Collections.Stickers.Book;
 using Plix.Game.Shell.Gold;
@@ -5,6 +6,7 @@ using Plix.Game.Story.Menu;
 using Plix.Scenes.Kit;
 using Plix.Scenes.Shell;
 using Plix.Tools.Autoplay;
+using SkiaSharp;
 
 namespace Plix.Tests.Playing.Shell;
 
@@ -399,6 +401,39 @@ public sealed class FirstScreensTests
         game.Tap(button).Wait(1);
         Assert.Equal(expected, result);
         Assert.True(game.CanReach("NewStory"));
+    }
+
+    [Fact]
+    public void The_menus_slow_motions_keep_to_every_second_frame_and_the_frames_between_draw_little_again()
+    {
+        using var game = Menu().Wait(1);
+        var title = game.App.Scenes.Current!.Root.FindChild("Fitted")!;
+        var (logo, rays) = (title.FindChild("logo")!, title.FindChild("Rays")!);
+
+        // As a window that keeps its pixels shows it, from the second frame on.
+        using var bitmap = new SKBitmap(600, 800);
+        using var canvas = new SKCanvas(bitmap);
+        Frame(CanvasHolds.SomethingElse);
+        game.Step();
+        Frame(CanvasHolds.LastFrame);
+        var (between, swells, turns) = (new List<double>(), 0, 0);
+        for (var frame = 0; frame < Time.StepsPerSecond; frame++)
+        {
+            var (scale, angle) = (logo.LocalScale, rays.LocalAngle);
+            game.Step();
+            Frame(CanvasHolds.LastFrame);
+            if (Time.Frame % 2 != 0)
+                between.Add(Compositor.Current.Redraws.LastShare);
+            (swells, turns) = (swells + (logo.LocalScale != scale ? 1 : 0), turns + (rays.LocalAngle != angle ? 1 : 0));
+        }
+
+        // The fireflies, the title's light and swell, the daydream and the balloon move together, and had every frame drawn
+        // whole; between them only the pointing finger, the badge and the glints about the title are drawn again.
+        Assert.Equal((Time.StepsPerSecond / 2, Time.StepsPerSecond / 2), (swells, turns));
+        Assert.InRange(between.Max(), 0, 0.4);
+
+        void Frame(CanvasHolds holds) =>
+            Compositor.Current.DrawStage(canvas, SKRectI.Create(600, 800), isLive: true, holds: holds);
     }
 
     private static Driver Menu(Action? saves = null) =>
