@@ -48,6 +48,15 @@ public sealed class LoadingReward : WindowsManager
         }
     }
 
+    /// <summary>Whether this offer is of more than one ad.</summary>
+    public bool multiReward { get; private set; }
+
+    /// <summary>Whether a network's rewarded ad was ready when last asked.</summary>
+    public bool rewardLoaded { get; private set; }
+
+    /// <summary>Whether the text in use is one set by <see cref="SetCustomText"/> since the window opened.</summary>
+    public bool openWithCustomText { get; private set; }
+
     private float WatchedShare => (float)currentStep / steps;
 
     public void ShowWindowWithMultiple(
@@ -97,7 +106,11 @@ public sealed class LoadingReward : WindowsManager
         ShowWindow(false, ResetUnlessReopened);
     }
 
-    public void SetCustomText(string text) => currentText?.Text = text;
+    public void SetCustomText(string text)
+    {
+        currentText?.Text = text;
+        openWithCustomText = true;
+    }
 
     private void InitReward(int current, int stepCount, string? text)
     {
@@ -133,6 +146,7 @@ public sealed class LoadingReward : WindowsManager
 
     private void ShowRewardWindow(Action? onPanelShown, bool autoAccept)
     {
+        multiReward = steps > 1;
         line.FillAmount = WatchedShare;
         controls.SetActive(true);
         currentText?.Node.SetActive(true);
@@ -150,7 +164,8 @@ public sealed class LoadingReward : WindowsManager
         var startFill = line.FillAmount;
         for (var elapsed = 0f; elapsed < LoadWaitSeconds; elapsed += Time.Delta)
         {
-            if (ads.IsReadyForShow_RealAd(AdsType.Reward))
+            rewardLoaded = ads.IsReadyForShow_RealAd(AdsType.Reward);
+            if (rewardLoaded)
             {
                 line.FillAmount = WatchedShare;
                 break;
@@ -218,6 +233,7 @@ public sealed class LoadingReward : WindowsManager
         adsIconList.ForEach(icon => icon.Node.DestroyNow());
         adsIconList.Clear();
         line.FillAmount = 0;
+        openWithCustomText = false;
         currentText?.Node.SetActive(false);
     }
 
