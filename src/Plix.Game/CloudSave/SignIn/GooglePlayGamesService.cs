@@ -15,7 +15,8 @@ public sealed class GooglePlayGamesService(
     private bool _isLogged;
     private bool _haveSignalOnLogin;
     private bool _haveGPServiceAvailable;
-    private (CloudSaveData Data, CloudSaveServicesHandler Handler)? _payload;
+    private CloudSaveData? _cloudSaveData;
+    private CloudSaveServicesHandler? _cloudSaveServicesHandler;
     private Action<bool>? _onLogged;
     private Action<bool>? _onSaveFetched;
 
@@ -37,7 +38,7 @@ public sealed class GooglePlayGamesService(
         Action<bool>? onSaveFetched
     )
     {
-        _payload = (cloudSaveData, cloudSaveServicesHandler);
+        (_cloudSaveData, _cloudSaveServicesHandler) = (cloudSaveData, cloudSaveServicesHandler);
         _onSaveFetched = onSaveFetched;
         Initialize();
     }
@@ -87,7 +88,7 @@ public sealed class GooglePlayGamesService(
         InitGooglePlayServicesAchievement();
         if (!signedIn)
             _onSaveFetched?.Invoke(false);
-        else if (_payload is var (data, handler))
+        else if (_cloudSaveData is { } data && _cloudSaveServicesHandler is { } handler)
             Cloud.Initialize(data, handler, _onSaveFetched);
         _onLogged?.Invoke(signedIn);
     }
