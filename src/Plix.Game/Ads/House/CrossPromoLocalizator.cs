@@ -8,7 +8,7 @@ public static class CrossPromoLocalizator
     private const string DEFAULT_LANG_CODE = "en";
 
     // Old and new codes of the same language.
-    private static readonly string[][] AlternativeCodes =
+    private static readonly string[][] alternativeCodes =
     [
         ["nb", "no"],
         ["he", "iw"],
@@ -35,7 +35,7 @@ public static class CrossPromoLocalizator
     private static IEnumerable<string> Candidates(string code, List<string> known)
     {
         var parts = code.Split('-');
-        var languages = AlternativeCodes
+        var languages = alternativeCodes
             .Where(group => group.Contains(parts[0]))
             .SelectMany(group => group)
             .Prepend(parts[0]);
