@@ -63,7 +63,10 @@ public sealed class SpriteRenderer : Renderer, ITinted
     /// <summary>Neither resized nor flipped: its sprite covers just its own bounds.</summary>
     internal bool IsPlain => _size is null && !FlipX && !FlipY;
 
-    protected internal override Rect? LocalBounds => Sprite?.BoundsAt(Size).Transformed(Flip) ?? default(Rect);
+    protected internal override Rect? LocalBounds =>
+        Sprite?.BoundsAt(Size) is not { } bounds ? default(Rect)
+        : FlipX || FlipY ? bounds.Transformed(Flip)
+        : bounds;
 
     private Matrix3x2 Flip => Matrix3x2.CreateScale(FlipX ? -1 : 1, FlipY ? -1 : 1);
 

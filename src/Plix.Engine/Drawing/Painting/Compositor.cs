@@ -280,6 +280,9 @@ public sealed partial class Compositor
 
     private void Draw(Renderer renderer)
     {
+        if (IsPassedBy(renderer))
+            return;
+
         var probe = App.Current.Allocations;
         var start = probe?.Enter() ?? 0;
         var canvas = _painter.Surface;
@@ -302,4 +305,13 @@ public sealed partial class Compositor
         canvas.RestoreToCount(saved);
         probe?.Leave(start, renderer, _painter.Pass == PaintPass.Rehearsal ? "rehearse" : "draw");
     }
+
+    /// <summary>
+    /// Whether a picture lies wholly out of view, where it would draw nothing, so that the canvas need not be set up for it:
+    /// most of a map's pictures lie beyond its view in every frame. One made ahead while out of view, or drawn through
+    /// masks, is drawn as ever.
+    /// </summary>
+    private bool IsPassedBy(Renderer renderer) =>
+        renderer is SpriteRenderer { IsMadeAhead: false, MaskInteraction: MaskInteraction.None } sprite
+        && !_painter.IsInView(sprite.LocalBounds ?? default, sprite.Node.WorldMatrix);
 }

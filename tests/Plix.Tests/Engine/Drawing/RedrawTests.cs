@@ -17,6 +17,7 @@ public sealed class RedrawTests : StageRun
     private readonly SpriteRenderer _masked;
     private readonly SpriteMask _mask;
     private readonly SpriteRenderer _hidden;
+    private readonly SpriteRenderer _beyond;
     private readonly Label _label;
     private readonly Node _holder;
     private readonly Texture _painted;
@@ -48,6 +49,9 @@ public sealed class RedrawTests : StageRun
         _mask.Node.At(2, -2).Scaled(0.2f);
         _hidden = Small("#FF00FF", new(-2, -3));
         _hidden.Enabled = false;
+
+        // Just beyond the top of the view, where it is passed by without being drawn.
+        _beyond = Small("#00FFFF", new(0.5f, 5.3f));
         var hud = Root.OverlayCanvas("Hud");
         _label = hud.Ui("Score", 240, 96).Add(new Label { Text = "12" });
         _holder = Root.Child("Holder").At(1, 2);
@@ -111,6 +115,7 @@ public sealed class RedrawTests : StageRun
         "tints its spotlight",
         "drags its hose",
         "shades its line anew",
+        "comes into view",
     ];
 
     /// <summary>Each change, on a canvas new in every frame and on one that keeps its pixels.</summary>
@@ -623,6 +628,8 @@ public sealed class RedrawTests : StageRun
                 () => _shaded.Points[^1] = new(-1.4f, -3.6f),
                 () => _shaded.Points[^1] = new(-1.5f, -3.8f)
             ),
+            // Half of it in view, over the top edge.
+            "comes into view" => (() => _beyond.Node.At(0.5f, 4.98f), () => _beyond.Node.At(0.5f, 5.3f)),
             "is given a hue" => (
                 () => (_red.Material, _red.Color) = (Material.Hsv, new Color(0.3f, 1, 1)),
                 () => (_red.Material, _red.Color) = (Material.Tinted, Color.White)
