@@ -3,9 +3,6 @@ namespace Plix.Engine.Drawing.Painting;
 /// <summary>All that is to be drawn, gathered from the hierarchy into sorted groups. Its storage is reused from frame to frame.</summary>
 internal sealed class DrawList
 {
-    private static readonly Comparison<Item> BackToFront = (a, b) =>
-        a.Key.CompareTo(b.Key) is not 0 and var byKey ? byKey : a.Sequence - b.Sequence;
-
     private readonly List<Group> _groups = [new(), new()];
     private int _groupsInUse;
 
@@ -24,7 +21,7 @@ internal sealed class DrawList
         Gather(scenes.Root, World);
         Gather(scenes.Persistent.Root, World);
         for (var i = 0; i < _groupsInUse; i++)
-            _groups[i].Items.Sort(BackToFront);
+            _groups[i].Items.Sort();
 
         // A group kept for later still holds the runs and camera it was last drawn with, which would keep a scene that
         // has been left, so it lets go of them until it is taken again.
@@ -67,8 +64,12 @@ internal sealed class DrawList
         return group;
     }
 
-    /// <summary>A renderer or an inner group.</summary>
-    public readonly record struct Item(SortKey Key, int Sequence, Renderer? Renderer, Group? Group);
+    /// <summary>A renderer or an inner group; they sort back to front, and those at one depth in the order gathered.</summary>
+    public readonly record struct Item(SortKey Key, int Sequence, Renderer? Renderer, Group? Group) : IComparable<Item>
+    {
+        public int CompareTo(Item other) =>
+            Key.CompareTo(other.Key) is not 0 and var byKey ? byKey : Sequence - other.Sequence;
+    }
 
     public sealed class Group
     {
