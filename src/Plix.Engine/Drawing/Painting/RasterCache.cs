@@ -33,7 +33,11 @@ internal sealed partial class RasterCache
     private const float MostPixels = 24_000_000;
     private const float BlurriestStandIn = 0.49f;
     private const float SharpestStandIn = 4.1f;
-    private const float SharpestWhileDrawingBack = 2;
+    private const float SharpestWhileResized = 2;
+
+    // While a camera draws back, a size made before serves a drawing until it is drawn this much smaller; further down, the
+    // frame filters it from so many more pixels than it shows that a size made on the way costs less.
+    private const float SharpestWhileDrawingBack = 1.45f;
 
     // How much blurrier than asked a raster may be shown as it is while its drawing grows or shrinks, as one that pops in
     // overshoots its size for a moment.
@@ -182,7 +186,8 @@ internal sealed partial class RasterCache
 
                 // While it grows or shrinks, a size made already does until it keeps its size again.
                 var ratio = level.Scale / asked;
-                if (isResized && ratio is >= 1 / BlurriestWhileResized and <= SharpestWhileDrawingBack)
+                var sharpest = IsDrawingBack ? SharpestWhileDrawingBack : SharpestWhileResized;
+                if (isResized && ratio >= 1 / BlurriestWhileResized && ratio <= sharpest)
                     near =
                         near is null || MathF.Abs(MathF.Log(ratio)) < MathF.Abs(MathF.Log(near.Scale / asked))
                             ? level

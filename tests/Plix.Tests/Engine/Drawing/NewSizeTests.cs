@@ -68,15 +68,15 @@ public sealed class NewSizeTests : StageRun
     public void A_drawing_that_lands_at_a_new_size_is_made_once_for_its_place()
     {
         Compositor.Current.CopiesStillDrawings = true;
-        Camera.Size = 0.7f;
+        Camera.Size = 0.75f;
         Root.Place(Svgs.Square("#4080C0")).Node.Scaled(0.05f).At(-0.23f, -0.31f);
         Frame();
         Compositor.Current.AwaitWorkers();
 
-        // The camera draws back and stops.
+        // The camera draws back, too little to have a size made on the way, and stops.
         for (var frame = 0; frame < 10; frame++)
         {
-            Camera.Size = MathF.Min(1, Camera.Size + 0.05f);
+            Camera.Size = MathF.Min(0.85f, Camera.Size + 0.015f);
             Compositor.Current.AwaitWorkers();
             Frame();
         }
@@ -92,6 +92,37 @@ public sealed class NewSizeTests : StageRun
         var kept = Compositor.Current.LargestRasters(10).ToList();
         Assert.Equal(Sizes(landed), Sizes(kept));
         Assert.Equal(landed[0].Split(" unseen")[0], kept[0].Split(" unseen")[0]);
+    }
+
+    /// <summary>
+    /// While a camera draws back, the drawing is made smaller on the way rather than filtered all the way down from the size
+    /// it had, and no frame waits for that: each is drawn from the size made before meanwhile.
+    /// </summary>
+    [Fact]
+    public void A_drawing_that_a_camera_draws_back_from_is_made_smaller_on_the_way_without_a_wait()
+    {
+        Camera.Size = 0.5f;
+        Root.Place(Svgs.Square("#4080C0")).Node.Scaled(0.05f);
+        Frame();
+        Compositor.Current.AwaitWorkers();
+        var first = Width(Assert.Single(Sizes()));
+
+        var awaited = Compositor.Current.RastersAwaited;
+        var smallest = first;
+        for (var frame = 0; frame < 12; frame++)
+        {
+            Camera.Size += 0.025f;
+            Frame();
+            Compositor.Current.AwaitWorkers();
+            smallest = Math.Min(smallest, Sizes().Min(Width));
+        }
+
+        Assert.Equal(awaited, Compositor.Current.RastersAwaited);
+
+        // At the end it shows at 0.625 of the size it was first drawn at, and was first made a little larger than that.
+        Assert.InRange(smallest, first * 0.6f, first * 0.8f);
+
+        static int Width(string size) => int.Parse(size.Split('x')[0]);
     }
 
     private static List<string> Sizes(IEnumerable<string> lines) => [.. lines.Select(line => line.Split(' ')[1])];

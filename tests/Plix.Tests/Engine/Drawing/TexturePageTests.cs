@@ -240,10 +240,10 @@ public sealed class TexturePageTests : StageRun
         Frames(2);
         var sharp = Painted();
 
-        // Drawn back by more than the step between two sizes, yet not to half of the first.
+        // Drawn back by more than the step between two sizes, yet too little for a size to be made on the way.
         for (var frame = 1; frame <= 10; frame++)
         {
-            Camera.Size = 5 * (1 + 0.045f * frame);
+            Camera.Size = 5 * (1 + 0.02f * frame);
             Frames(1);
             Assert.Equal(sharp, Painted());
         }
