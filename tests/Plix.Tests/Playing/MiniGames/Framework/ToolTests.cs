@@ -218,6 +218,31 @@ public sealed class ToolTests
     }
 
     [Fact]
+    public void A_touch_treatment_started_twice_runs_once_and_one_ended_early_reports_once()
+    {
+        var task = new SimpleTouchTask { timeCure = 2 };
+        using var driver = Salons.Open(salon =>
+        {
+            task.revealObjects.Add(salon.Node("headband").Inactive());
+            salon.Step("touch").Tool("towel").Does(task, on: "skin");
+        });
+        var (starts, reports) = (0, 0);
+        task.onCureStart.AddListener(() => starts++);
+        driver.Wait(1);
+
+        task.StartCure(() => reports++);
+        task.StartCure(() => reports += 10);
+        driver.Wait(0.5f);
+        Assert.Equal((1, 0, true), (starts, reports, driver.Find<FrameScrollItems>().frozen));
+
+        task.EndTask();
+        task.EndTask();
+        driver.Wait(3);
+        Assert.Equal((1, 1, false), (starts, reports, driver.Find<FrameScrollItems>().frozen));
+        Assert.True(task.revealObjects[0].Active);
+    }
+
+    [Fact]
     public void A_pimple_ended_early_and_a_smear_activated_again_each_report_once()
     {
         var (acne, smear) = (new Acne(), new CreamSmear());
