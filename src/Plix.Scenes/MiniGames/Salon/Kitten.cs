@@ -44,7 +44,15 @@ public sealed class Kitten : Component
     private Kitten(SalonRig salon, Node root)
     {
         _salon = salon;
-        var breath = Joint(root, "feet").With(new Sway { Swell = 0.007f, Seconds = 3 });
+        var breath = Joint(root, "feet")
+            .With(
+                new Sway
+                {
+                    Swell = 0.007f,
+                    Seconds = 3,
+                    IsAmbient = true,
+                }
+            );
         Coat = Joint(breath, "feet");
         _tail = Joint(Coat, "tail-root", "tail", "fluff-tail");
         var body = Joint(Coat, "feet", "fluff-body", "body", "fluff-chest");

@@ -1,6 +1,10 @@
+using Plix.Engine.Animation;
 using Plix.Engine.Content;
 using Plix.Engine.Drawing;
+using Plix.Engine.Drawing.Painting;
+using Plix.Scenes.MiniGames.Salon;
 using Plix.Tools.Autoplay;
+using SkiaSharp;
 
 namespace Plix.Tests.Playing.MiniGames;
 
@@ -28,6 +32,39 @@ public sealed class CatTests
         game.Wait(0.3f).Release().Wait(4);
 
         Assert.Equal(eaten, rules.currentSequenceID != "serve");
+    }
+
+    [Fact]
+    public void His_breath_keeps_the_ambient_pace_and_the_frames_between_draw_little_of_him_again()
+    {
+        using var game = Play.Scene("Cat").Wait(1);
+        var breath = game.Find<Kitten>().Coat.Parent!;
+
+        // As a window that keeps its pixels shows it, from the second frame on.
+        using var bitmap = new SKBitmap(600, 800);
+        using var canvas = new SKCanvas(bitmap);
+        Frame(CanvasHolds.SomethingElse);
+        game.Step();
+        Frame(CanvasHolds.LastFrame);
+        var (between, breaths) = (new List<double>(), 0);
+        for (var frame = 0; frame < 2 * Time.StepsPerSecond; frame++)
+        {
+            var scale = breath.LocalScale;
+            game.Step();
+            Frame(CanvasHolds.LastFrame);
+            var breathed = breath.LocalScale != scale;
+            Assert.False(breathed && !AmbientPace.Poses);
+            breaths += breathed ? 1 : 0;
+            if (!AmbientPace.Poses)
+                between.Add(Compositor.Current.Redraws.LastShare);
+        }
+
+        // Breathing in every frame, he had nearly every frame drawn whole; between breaths his wagging tail and the hints are drawn again.
+        Assert.InRange(breaths, 2 * Time.StepsPerSecond / AmbientPace.FramesPerPose - 1, int.MaxValue);
+        Assert.InRange(between.Max(), 0, 0.4);
+
+        void Frame(CanvasHolds holds) =>
+            Compositor.Current.DrawStage(canvas, SKRectI.Create(600, 800), isLive: true, holds: holds);
     }
 
     /// <summary>
