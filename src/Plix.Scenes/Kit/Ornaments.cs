@@ -35,7 +35,17 @@ public static class Ornaments
         {
             var badge = parent.Picture(KitArt.Controls["badge"], 84).Named("Badge").Anchor(Corner.TopRight, -28, -28);
             badge.Node.Picture(icon, 46).At(0, 2);
-            return badge.With(new Sway { Swell = 0.08f, Seconds = 1.2f }).UiNode;
+            // It swells in the frames that the slow motions about it move in, so that the frames between need not draw it.
+            return badge
+                .With(
+                    new Sway
+                    {
+                        Swell = 0.08f,
+                        Seconds = 1.2f,
+                        FramesPerPose = 2,
+                    }
+                )
+                .UiNode;
         }
 
         /// <summary>An emblem and a number on a pill; the answer is the number, and the pill is its parent.</summary>

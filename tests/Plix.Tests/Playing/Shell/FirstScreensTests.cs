@@ -427,10 +427,11 @@ public sealed class FirstScreensTests
             (swells, turns) = (swells + (logo.LocalScale != scale ? 1 : 0), turns + (rays.LocalAngle != angle ? 1 : 0));
         }
 
-        // The fireflies, the title's light and swell, the daydream and the balloon move together, and had every frame drawn
-        // whole; between them only the pointing finger, the badge and the glints about the title are drawn again.
+        // The fireflies, the title's light and swell, the daydream, the balloon and the daily presents' badge move together,
+        // and had every frame drawn whole; between them only the pointing finger and the glints about the title are drawn
+        // again.
         Assert.Equal((Time.StepsPerSecond / 2, Time.StepsPerSecond / 2), (swells, turns));
-        Assert.InRange(between.Max(), 0, 0.4);
+        Assert.InRange(between.Max(), 0, 0.25);
 
         void Frame(CanvasHolds holds) =>
             Compositor.Current.DrawStage(canvas, SKRectI.Create(600, 800), isLive: true, holds: holds);
