@@ -120,6 +120,7 @@ public sealed partial class RoadMapManager : Component
     private IEnumerable<Wait> Open()
     {
         Downloader.OnLocationDownloadFailed.AddListener(ConfirmLocationFailedAttempt);
+        Downloader.OnRoadMapPartDownloadFailed.AddListener(ResolveRoadMapPartDownloadFailed);
         Downloader.OnPackDownloadSucceed.AddListener(ResetDownloadAttempt);
         LoadingScreen.Instance?.SubscribeInitObj(this);
         cam = Camera.Main;
@@ -152,6 +153,9 @@ public sealed partial class RoadMapManager : Component
     }
 
     private void ConfirmLocationFailedAttempt() => locationDownloadFailed = true;
+
+    // The failure is reported as that of any download; the part on show stays as it is.
+    private void ResolveRoadMapPartDownloadFailed() { }
 
     private void ResetDownloadAttempt(SpecialContentDomain domain) =>
         locationDownloadFailed &= domain != SpecialContentDomain.SceneLocation;
