@@ -235,6 +235,7 @@ public sealed partial class Compositor
         var runs = isInner && _isLive && DrawsRunsTogether ? _together.Plan(group, camera, _painter) : null;
         probe?.Leave(start, _together, "plan");
         var (outerMasks, nextRun) = (_masks.Count, 0);
+        var (passedBy, learns) = PassedBy(group);
         for (var i = 0; i < group.Items.Count; i++)
         {
             if (runs is not null && nextRun < runs.Count && runs[nextRun].Start == i)
@@ -245,6 +246,9 @@ public sealed partial class Compositor
                 continue;
             }
 
+            if (passedBy is not null && passedBy[i])
+                continue;
+
             var item = group.Items[i];
             foreach (var mask in group.Masks)
             {
@@ -254,8 +258,13 @@ public sealed partial class Compositor
 
             if (item.Group is { } inner)
                 DrawGroup(inner, camera, isInner: true);
-            else if (item.Renderer is { } renderer && (camera is null || renderer.IsSeenBy(camera)))
-                Draw(renderer);
+            else if (item.Renderer is { } renderer)
+            {
+                var isPassed = (camera is not null && !renderer.IsSeenBy(camera)) || !Draw(renderer);
+                if (learns)
+                    group.PassedBy[i] = isPassed;
+            }
+
             _masks.RemoveRange(outerMasks, _masks.Count - outerMasks);
         }
 
@@ -278,10 +287,11 @@ public sealed partial class Compositor
         probe?.Leave(start, run.Sprite, _painter.Pass == PaintPass.Rehearsal ? "rehearse" : "draw");
     }
 
-    private void Draw(Renderer renderer)
+    /// <summary>Draws a renderer, unless it is passed by; says whether it was drawn.</summary>
+    private bool Draw(Renderer renderer)
     {
         if (IsPassedBy(renderer))
-            return;
+            return false;
 
         var probe = App.Current.Allocations;
         var start = probe?.Enter() ?? 0;
@@ -304,6 +314,33 @@ public sealed partial class Compositor
         _painter.Leave();
         canvas.RestoreToCount(saved);
         probe?.Leave(start, renderer, _painter.Pass == PaintPass.Rehearsal ? "rehearse" : "draw");
+        return true;
+    }
+
+    /// <summary>
+    /// In a live frame's rehearsal, where a group notes which of its renderers it passes by; in the passes after it in the
+    /// same frame, through the same view and within what the rehearsal drew, those that it noted, so that a renderer out
+    /// of view is looked at once a frame rather than in every pass.
+    /// </summary>
+    private (bool[]? PassedBy, bool Learns) PassedBy(DrawList.Group group)
+    {
+        if (!_isLive)
+            return (null, false);
+
+        var (view, area) = (_painter.WorldToDevice, _painter.DeviceArea);
+        if (_painter.Pass == PaintPass.Rehearsal)
+        {
+            group.PassedIn = (_liveFrame, view, area);
+            if (group.PassedBy.Length < group.Items.Count)
+                group.PassedBy = new bool[group.Items.Count * 2];
+            Array.Clear(group.PassedBy, 0, group.Items.Count);
+            return (null, true);
+        }
+
+        var (frame, passedView, passedArea) = group.PassedIn;
+        return frame == _liveFrame && passedView == view && passedArea.Contains(area)
+            ? (group.PassedBy, false)
+            : (null, false);
     }
 
     /// <summary>

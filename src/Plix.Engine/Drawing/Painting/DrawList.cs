@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Plix.Engine.Drawing.Painting;
 
 /// <summary>All that is to be drawn, gathered from the hierarchy into sorted groups. Its storage is reused from frame to frame.</summary>
@@ -89,6 +91,12 @@ internal sealed class DrawList
         public List<Together.Run> Runs { get; } = new(RunsAtStart);
 
         public int PlannedIn { get; set; }
+
+        /// <summary>The live frame, view and device area of the rehearsal that noted which renderers it <see cref="PassedBy"/>.</summary>
+        public (int Frame, Matrix3x2 View, SKRectI Area) PassedIn { get; set; } = (int.MinValue, default, default);
+
+        /// <summary>For each item, whether the rehearsal passed it by as a renderer out of view; kept from frame to frame.</summary>
+        public bool[] PassedBy { get; set; } = new bool[ItemsAtStart];
 
         /// <summary>The sorting group that it was gathered from, for an inner group.</summary>
         public SortingGroup? Sorting { get; set; }

@@ -416,6 +416,34 @@ public sealed class LiveFrameTests : StageRun
         Assert.True(empty.Zip(together).Count(pair => pair.First != pair.Second) > 10_000);
     }
 
+    /// <summary>
+    /// Squares in view and beyond its edges, one after the other in the order drawn, at the top of the stage and in a
+    /// sorting group, then moved so that some come into view and others leave it: a live frame passes by those out of
+    /// view once and draws every one in view, as a still frame does.
+    /// </summary>
+    [Fact]
+    public void Sprites_in_view_and_beyond_its_edges_in_turn_are_all_drawn_in_a_live_frame()
+    {
+        var row = Root.Child("Row");
+        var group = row.Child("Group").With(new SortingGroup { SortingOrder = 2 });
+        string[] colours = ["#0000FF", "#00FF00", "#FFFF00", "#FF00FF"];
+        for (var k = 0; k < 8; k++)
+        {
+            var side = k % 2 == 0 ? -1 : 1;
+            var parent = k < 4 ? row : group;
+            var y = -4 + k;
+            parent.Place(Svgs.Square(colours[k % 4])).Node.At(side * (4.6f + 0.3f * k), y).Scaled(0.4f);
+            parent.Place(Svgs.Square(colours[(k + 1) % 4])).Node.At(side * (0.6f + 0.3f * k), y).Scaled(0.4f);
+        }
+
+        Picture(isLive: false);
+        AssertLiveLooksLikeStill();
+
+        row.At(2.5f, 0.3f);
+        Picture(isLive: false);
+        AssertLiveLooksLikeStill();
+    }
+
     /// <summary>A green square seen through a ring whose pixels can be erased.</summary>
     private (SpriteRenderer Picture, Sprite Shape, SpriteMask Mask) SquareThroughRing(MaskInteraction interaction)
     {
