@@ -81,12 +81,19 @@ public sealed class Occlusion
     private bool IsOverReached(Rect box) => !_reached.IsEmpty && box.Overlaps(_reached);
 
     /// <summary>Whether all of a box on the device is off the stage, or behind pictures that are still to come.</summary>
-    public bool Hides(Vector2 min, Vector2 max)
+    public bool Hides(Vector2 min, Vector2 max) => Hides(CellsOf(min, max));
+
+    /// <summary>
+    /// The cells of the stage that a box on the device lies over. Across they follow from its left and right alone, and down
+    /// from its top and bottom, so that boxes in rows and columns can be asked of by their column's and their row's.
+    /// </summary>
+    public (int Left, int Top, int Right, int Bottom) CellsOf(Vector2 min, Vector2 max) =>
+        CellsUnder(Vector2.Transform(min, _deviceToCells), Vector2.Transform(max, _deviceToCells));
+
+    /// <summary>Whether all of the cells given are off the stage, or behind pictures that are still to come.</summary>
+    public bool Hides((int Left, int Top, int Right, int Bottom) cells)
     {
-        var (left, top, right, bottom) = CellsUnder(
-            Vector2.Transform(min, _deviceToCells),
-            Vector2.Transform(max, _deviceToCells)
-        );
+        var (left, top, right, bottom) = cells;
         for (var row = top; row < bottom; row++)
         {
             for (var column = left; column < right; column++)

@@ -214,19 +214,53 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
             down[row] = coverage!.TilesDown(top, top + block.Y);
         }
 
+        // Upright on the device, as most are, a column of blocks lies over the same cells of the stage across, and a row
+        // over the same cells down, so those too are found once for each column and each row.
+        var isUpright = toDevice is { M12: 0, M21: 0 };
+        Span<(int From, int To)> cellsAcross = stackalloc (int, int)[isUpright ? columns : 0];
+        Span<(int From, int To)> cellsDown = stackalloc (int, int)[isUpright ? rows : 0];
+        for (var column = 0; column < cellsAcross.Length; column++)
+        {
+            var (left, _, right, _) = CellsOf(column, 0);
+            cellsAcross[column] = (left, right);
+        }
+
+        for (var row = 0; row < cellsDown.Length; row++)
+        {
+            var (_, top, _, bottom) = CellsOf(0, row);
+            cellsDown[row] = (top, bottom);
+        }
+
         for (var row = 0; row < rows; row++)
         {
+            // Blocks off the stage lie over no cells, which the occlusion counts as hidden.
+            if (isUpright && cellsDown[row].From >= cellsDown[row].To)
+            {
+                exposed.Slice(row * columns, columns).Fill(Block.Hidden);
+                continue;
+            }
+
             for (var column = 0; column < columns; column++)
             {
-                var min = origin + block * new Vector2(column, row);
-                var middle = Vector2.Transform(min + block / 2, toDevice);
                 exposed[row * columns + column] =
-                    coverage?.IsClear(across[column], down[row]) == true
-                    || occlusion.Hides(middle - reach, middle + reach)
+                    (isUpright && cellsAcross[column].From >= cellsAcross[column].To)
+                    || coverage?.IsClear(across[column], down[row]) == true
+                    || occlusion.Hides(
+                        isUpright
+                            ? (cellsAcross[column].From, cellsDown[row].From, cellsAcross[column].To, cellsDown[row].To)
+                            : CellsOf(column, row)
+                    )
                         ? Block.Hidden
                     : mayReplace && coverage?.IsSolid(across[column], down[row]) == true ? Block.Solid
                     : Block.Blended;
             }
+        }
+
+        (int Left, int Top, int Right, int Bottom) CellsOf(int column, int row)
+        {
+            var min = origin + block * new Vector2(column, row);
+            var middle = Vector2.Transform(min + block / 2, toDevice);
+            return occlusion.CellsOf(middle - reach, middle + reach);
         }
     }
 

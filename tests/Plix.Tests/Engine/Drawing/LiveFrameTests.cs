@@ -39,6 +39,22 @@ public sealed class LiveFrameTests : StageRun
         AssertLiveLooksLikeStill();
     }
 
+    /// <summary>
+    /// A picture that reaches far past the stage, as a panorama does, shows all of it that lies on the stage, but for what a
+    /// solid square over it hides, wherever it stands across the stage's edges.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(-9.7f, 6.1f)]
+    [InlineData(11.3f, -12.4f)]
+    public void A_picture_reaching_far_past_the_stage_shows_all_of_it_that_is_on_the_stage(float x, float y)
+    {
+        // A ring some 1800 pixels across, so that most of its blocks lie off the stage and some in its clear middle.
+        Root.Child("Ring").At(x, y).Scaled(4).Place(Svgs.Ring);
+        Root.Child("Square").At(1.2f, -0.8f).Scaled(0.25f).Place(Svgs.Square("#00FF00"), order: 1);
+        AssertLiveLooksLikeStill();
+    }
+
     [Theory]
     [InlineData(0, 1, Material.Tinted)]
     [InlineData(20, 1, Material.Tinted)]
