@@ -41,6 +41,12 @@ public sealed class CutSceneDialogPanel : Component
     /// <summary>The current page is all there.</summary>
     public bool TextRevealed => pText.IsRevealed;
 
+    /// <summary>The length of the page on show.</summary>
+    public int currentPageLength => pText.CurrentPageLength;
+
+    /// <summary>Seconds between two typed letters.</summary>
+    public float printCD => 1 / printSpeed;
+
     private PagedText pText => _hasPlate ? defaultText : noCharacterText;
 
     public void SetCharacter(Character? character)
