@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Plix.Engine.Drawing.Painting;
@@ -23,7 +24,7 @@ internal sealed class DrawList
         Gather(scenes.Root, World);
         Gather(scenes.Persistent.Root, World);
         for (var i = 0; i < _groupsInUse; i++)
-            _groups[i].Items.Sort();
+            _groups[i].Sort();
 
         // A group kept for later still holds the runs and camera it was last drawn with, which would keep a scene that
         // has been left, so it lets go of them until it is taken again.
@@ -83,6 +84,12 @@ internal sealed class DrawList
 
         public List<Item> Items { get; } = new(ItemsAtStart);
 
+        // The items of the last frame in the order gathered, and the order in which they were sorted, by their sequence.
+        private Item[] _gathered = new Item[ItemsAtStart];
+        private int[] _sorted = new int[ItemsAtStart];
+        private int _gatheredCount = -1;
+        private Item[] _now = new Item[ItemsAtStart];
+
         // Room for a few masks, such as a mouth's, made with the group, as one may first show mid-scene.
         public List<SpriteMask> Masks { get; } = new(MasksAtStart);
 
@@ -108,6 +115,79 @@ internal sealed class DrawList
         {
             Runs.Clear();
             (PlannedFor, Sorting) = (null, null);
+            Array.Clear(_gathered);
+            _gatheredCount = 0;
+        }
+
+        /// <summary>
+        /// Sorts the items back to front. Where the same renderers and groups were gathered in the same order as in the last
+        /// frame, as in most frames, they are laid out in the order that they were sorted in then and only what moved among
+        /// them is mended, which is much less work than sorting them afresh; a frame in which many moved is sorted afresh.
+        /// </summary>
+        public void Sort()
+        {
+            var items = CollectionsMarshal.AsSpan(Items);
+            if (IsGatheredAsBefore(items))
+            {
+                if (_now.Length < items.Length)
+                    _now = new Item[_gathered.Length];
+                items.CopyTo(_now);
+                for (var i = 0; i < items.Length; i++)
+                    items[i] = _now[_sorted[i]];
+                if (!IsMended(items))
+                    Items.Sort();
+                Array.Clear(_now, 0, items.Length);
+            }
+            else
+            {
+                if (_gathered.Length < items.Length)
+                    (_gathered, _sorted) = (new Item[items.Length * 2], new int[items.Length * 2]);
+                items.CopyTo(_gathered);
+                Array.Clear(_gathered, items.Length, Math.Max(0, _gatheredCount - items.Length));
+                _gatheredCount = items.Length;
+                Items.Sort();
+            }
+
+            for (var i = 0; i < items.Length; i++)
+                _sorted[i] = items[i].Sequence;
+        }
+
+        private bool IsGatheredAsBefore(ReadOnlySpan<Item> items)
+        {
+            if (items.Length != _gatheredCount)
+                return false;
+            for (var i = 0; i < items.Length; i++)
+            {
+                if (items[i].Renderer != _gathered[i].Renderer || items[i].Group != _gathered[i].Group)
+                    return false;
+            }
+
+            return true;
+        }
+
+        // An insertion sort, which costs little where few are out of place, given up once as many moves as items are made.
+        private static bool IsMended(Span<Item> items)
+        {
+            var moves = 0;
+            for (var i = 1; i < items.Length; i++)
+            {
+                var item = items[i];
+                var j = i - 1;
+                while (j >= 0 && items[j].CompareTo(item) > 0)
+                {
+                    items[j + 1] = items[j];
+                    j--;
+                    if (++moves > items.Length)
+                    {
+                        items[j + 1] = item;
+                        return false;
+                    }
+                }
+
+                items[j + 1] = item;
+            }
+
+            return true;
         }
 
         public void Add(SortKey key, Renderer? renderer, Group? inner) =>

@@ -53,6 +53,53 @@ public sealed class DrawingTests : StageRun
         }
     }
 
+    /// <summary>
+    /// Six squares stacked over one point, three at the top of the stage and three in a sorting group, are given new orders
+    /// frame after frame: as they were, a few swapped, all turned about and at random. Whichever is highest is seen.
+    /// </summary>
+    [Fact]
+    public void The_highest_of_a_stack_whose_orders_keep_changing_is_seen_on_top()
+    {
+        string[] colours = ["FF0000", "00FF00", "0000FF", "FFFF00", "FF00FF", "00FFFF"];
+        var group = Root.Child("Group").Add(new SortingGroup());
+        var stack = colours
+            .Select((colour, i) => Square(colour, i < 3 ? Root : group.Node))
+            .Select(square => square.Node.At(Left).Require<SpriteRenderer>())
+            .ToArray();
+        var random = new Random(7);
+        int[][] orders =
+        [
+            [0, 1, 2, 3, 4, 5],
+            [0, 1, 2, 3, 4, 5],
+            [1, 0, 2, 4, 3, 5],
+            [5, 4, 3, 2, 1, 0],
+            .. Enumerable
+                .Range(0, 16)
+                .Select(_ =>
+                {
+                    int[] shuffled = [0, 1, 2, 3, 4, 5];
+                    random.Shuffle(shuffled);
+                    return shuffled;
+                }),
+        ];
+        foreach (var (frame, order) in orders.Index())
+        {
+            // At the top the squares take even orders and the group an odd one, so that none ties with another.
+            for (var i = 0; i < 3; i++)
+                stack[i].SortingOrder = 2 * order[i];
+            for (var i = 3; i < 6; i++)
+                stack[i].SortingOrder = order[i];
+            group.SortingOrder = 2 * (frame % 6) + 1;
+
+            var highestAtTop = Enumerable.Range(0, 3).MaxBy(i => stack[i].SortingOrder);
+            var top =
+                stack[highestAtTop].SortingOrder > group.SortingOrder
+                    ? highestAtTop
+                    : Enumerable.Range(3, 3).MaxBy(i => stack[i].SortingOrder);
+            Assert.Equal(colours[top], Seen(Left));
+        }
+    }
+
     [Fact]
     public void A_node_draws_the_renderers_that_stay_on_it_as_others_come_and_go()
     {
