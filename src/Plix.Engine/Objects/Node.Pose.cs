@@ -67,6 +67,31 @@ public partial class Node
         set => LocalScale3 = value.WithZ(_scale.Z);
     }
 
+    /// <summary>
+    /// The scale that this node is brought in to, where something grows it there over a few frames, as a window's parts pop
+    /// in; a text below it that grows meanwhile makes its letters' picture once, for the size that it lands at.
+    /// </summary>
+    public Vector2? ScaleAtRest { get; set; }
+
+    /// <summary>
+    /// How much larger than now this node and those above it come to rest, by <see cref="ScaleAtRest"/>; 1 where none is
+    /// set, or where one of them has no size yet.
+    /// </summary>
+    internal float GrowthToRest()
+    {
+        var share = 1f;
+        for (var node = this; node is not null; node = node.Parent)
+        {
+            if (node.ScaleAtRest is not { } rest)
+                continue;
+            var now = Vector2.Abs(node.LocalScale);
+            if (now.X < 1e-4f || now.Y < 1e-4f)
+                return 1;
+            share *= MathF.Max(MathF.Abs(rest.X) / now.X, MathF.Abs(rest.Y) / now.Y);
+        }
+        return share;
+    }
+
     /// <summary>Degrees anticlockwise, read back as 0 to 360.</summary>
     public float LocalAngle
     {

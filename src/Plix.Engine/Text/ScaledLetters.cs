@@ -18,6 +18,14 @@ internal sealed class ScaledLetters : IDisposable
     /// </summary>
     private const float GrowingRoom = 1.1892f;
 
+    /// <summary>
+    /// A picture made for the size that a growing text comes to rest at serves it this much larger too, as it overshoots
+    /// and settles back; a little softer for those frames.
+    /// </summary>
+    private const float Overshoot = 1.1f;
+
+    private static readonly SKSamplingOptions Shrunk = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
     /// <summary>Where the pictures are drawn, one run's texts one after another; each is copied out of it.</summary>
@@ -28,6 +36,7 @@ internal sealed class ScaledLetters : IDisposable
     private SKRect _drawn;
     private Look _look;
     private float _pictureScale;
+    private bool _isForRest;
 
     // The frame in which the text was last asked for, with the turn and scale of its letters on the device and its look.
     private int _frame = -2;
@@ -72,12 +81,21 @@ internal sealed class ScaledLetters : IDisposable
 
     /// <summary>Draws the text's picture where its letters would land; false where it has none to draw.</summary>
     /// <param name="alpha">Fades the picture as a whole, as a faded outlined text is.</param>
-    public bool Draw(Painter painter, TextBlock text, in TextStyle style, in Look look, Rect reach, float alpha)
+    /// <param name="node">Where the text hangs; one that grows to rest (<see cref="Node.ScaleAtRest"/>) is made at that size.</param>
+    public bool Draw(
+        Painter painter,
+        TextBlock text,
+        in TextStyle style,
+        in Look look,
+        Rect reach,
+        float alpha,
+        Node? node
+    )
     {
         if (!_keepsLook)
             return false;
-        if (_picture is null || look != _look || _pictureScale < _scale || _pictureScale * LeastShare > _scale)
-            Make(painter, text, style, look, reach);
+        if (_picture is null || look != _look || !Serves())
+            Make(painter, text, style, look, reach, node);
         if (_picture is not { } picture)
             return false;
 
@@ -86,7 +104,7 @@ internal sealed class ScaledLetters : IDisposable
         canvas.Translate(reach.X, reach.YMax);
         canvas.Scale(1 / _pictureScale, -1 / _pictureScale);
         _paint.Color = SKColors.White.WithAlpha((byte)MathF.Round(255 * Math.Clamp(alpha, 0, 1)));
-        picture.Draw(canvas, _drawn, _drawn, Smooth, _paint);
+        picture.Draw(canvas, _drawn, _drawn, _pictureScale * LeastShare > _scale ? Shrunk : Smooth, _paint);
         canvas.RestoreToCount(saved);
         return true;
     }
@@ -97,10 +115,24 @@ internal sealed class ScaledLetters : IDisposable
         _paint.Dispose();
     }
 
-    private void Make(Painter painter, TextBlock text, in TextStyle style, in Look look, Rect reach)
+    // A picture made for where the text rests serves all the way up to it, and past it by the overshoot.
+    private bool Serves() =>
+        _isForRest
+            ? _scale <= _pictureScale * Overshoot
+            : _pictureScale >= _scale && _pictureScale * LeastShare <= _scale;
+
+    private void Make(Painter painter, TextBlock text, in TextStyle style, in Look look, Rect reach, Node? node)
     {
         Release();
-        var scale = _scale * (_isGrowing ? GrowingRoom : 1);
+        var toRest = _isGrowing && node is not null ? node.GrowthToRest() : 1;
+        var isForRest = toRest > GrowingRoom && Easel.Holds(reach.Size * (_scale * toRest));
+        var scale =
+            _scale
+            * (
+                isForRest ? toRest
+                : _isGrowing ? GrowingRoom
+                : 1
+            );
         var (width, height) = ((int)MathF.Ceiling(reach.Width * scale), (int)MathF.Ceiling(reach.Height * scale));
         var easel = Easels.Value;
         if (width < 1 || height < 1 || easel.Canvas(width, height, painter.Device is null) is not { } canvas)
@@ -115,7 +147,8 @@ internal sealed class ScaledLetters : IDisposable
         text.DrawLetters(canvas, style, look.Box, look.Color, look.Outline, reach);
         canvas.RestoreToCount(saved);
         _picture = RasterImage.SnapshotOf(easel.Surface!, box, isOnDevice: false);
-        (_drawn, _look, _pictureScale) = (SKRect.Create(width, height), look, scale);
+        Compositor.Current.Redraws.LetterPictures++;
+        (_drawn, _look, _pictureScale, _isForRest) = (SKRect.Create(width, height), look, scale, isForRest);
     }
 
     private void Release()
@@ -130,12 +163,15 @@ internal sealed class ScaledLetters : IDisposable
     /// </summary>
     private sealed class Easel
     {
-        private static readonly SKSizeI Room = new(1280, 320);
+        private static readonly SKSizeI Room = new(1280, 640);
 
         private SKCanvas? _canvas;
         private bool _isInMemory;
 
         public SKSurface? Surface { get; private set; }
+
+        public static bool Holds(Vector2 size) =>
+            MathF.Ceiling(size.X) <= Room.Width && MathF.Ceiling(size.Y) <= Room.Height;
 
         /// <summary>Its canvas, where the picture fits; in the order of colours of the canvas that it is drawn on.</summary>
         public SKCanvas? Canvas(int width, int height, bool isInMemory)

@@ -38,7 +38,16 @@ internal sealed class TextBlock : IDisposable
     }
 
     /// <summary>The alpha of the colour fades letters and outline together.</summary>
-    public void Draw(Painter painter, string text, in TextStyle style, Rect box, Color color, TextOutline outline)
+    /// <param name="node">Where the text hangs, for the size that it grows to rest at, if it does.</param>
+    public void Draw(
+        Painter painter,
+        string text,
+        in TextStyle style,
+        Rect box,
+        Color color,
+        TextOutline outline,
+        Node? node = null
+    )
     {
         var layout = Layout(text, style, box.Size);
         var overflow = Vector2.Max(layout.Size - box.Size, Vector2.Zero);
@@ -56,7 +65,7 @@ internal sealed class TextBlock : IDisposable
         if (
             !isScaling
             || painter.Pass == PaintPass.Rehearsal
-            || !_scaled.Draw(painter, this, style, look, reach, color.A)
+            || !_scaled.Draw(painter, this, style, look, reach, color.A, node)
         )
             DrawLetters(painter.Surface, style, box, color, outline, reach);
     }

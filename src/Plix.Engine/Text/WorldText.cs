@@ -37,7 +37,7 @@ public sealed class WorldText : Renderer, IText
     protected internal override void Draw(Painter painter)
     {
         painter.SetTransform(PixelsToWorld);
-        _block.Draw(painter, Text, Style, LocalBox, Color, Outline);
+        _block.Draw(painter, Text, Style, LocalBox, Color, Outline, Node);
     }
 
     protected override void OnDestroy() => _block.Dispose();

@@ -67,7 +67,7 @@ public sealed class Label : Graphic, IText
     }
 
     protected override void Draw(Painter painter, Rect rect, Color color) =>
-        _block.Draw(painter, Text, Style, rect, color, Outline);
+        _block.Draw(painter, Text, Style, rect, color, Outline, Node);
 
     protected override void OnDestroy() => _block.Dispose();
 }

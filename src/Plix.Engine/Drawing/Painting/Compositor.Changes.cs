@@ -322,6 +322,9 @@ public sealed class RedrawReport
     /// <summary>Frames not compared, as a picture that a worker finished meanwhile changed the frame drawn whole.</summary>
     public int Unsettled { get; internal set; }
 
+    /// <summary>Pictures made of a text's letters while its scale changed, each a layout and raster on the main thread.</summary>
+    public int LetterPictures { get; internal set; }
+
     /// <summary>How the compared frames differ from the same frames drawn whole on the same canvas.</summary>
     public PixelDifferences FromWhole { get; } = new();
 
@@ -337,7 +340,7 @@ public sealed class RedrawReport
     public void Clear()
     {
         (Frames, Followed, Whole, LastShare, _shares, _changed) = (0, 0, 0, 0, 0, 0);
-        (Compared, Unsettled) = (0, 0);
+        (Compared, Unsettled, LetterPictures) = (0, 0, 0);
         FromWhole.Clear();
         FromPicture.Clear();
     }

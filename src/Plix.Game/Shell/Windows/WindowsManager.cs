@@ -108,7 +108,8 @@ public class WindowsManager : Component
     /// <summary>A part's scale as it was when the window first saw it.</summary>
     public Vector2 GetObjectScale(Node part)
     {
-        savedOriginalScales.TryAdd(part, part.LocalScale);
+        if (savedOriginalScales.TryAdd(part, part.LocalScale))
+            part.ScaleAtRest = part.LocalScale;
         return savedOriginalScales[part];
     }
 

@@ -303,6 +303,38 @@ public sealed class RedrawTests : StageRun
         Assert.True(far < unlike / 10, $"{far} of {unlike} pixels differ by more than a blur would");
     }
 
+    /// <summary>
+    /// A text whose window pops in to a known scale makes one picture of its letters for where it lands, at the first frame
+    /// that it grows, and draws from it down to a fifth of it and through the overshoot; one that does not know where it
+    /// lands makes a picture a little larger than it is, again and again as it outgrows them. Either way the frame after it
+    /// settles draws the letters themselves, as a text that never moved would.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 6)]
+    public void A_text_that_grows_to_a_known_scale_makes_its_letters_picture_once(bool knowsRest, int pictures)
+    {
+        KeepsPixels(true);
+        _label.Text = "Hooray 12";
+        var atRest = Settled();
+        if (knowsRest)
+            _label.Node.ScaleAtRest = Vector2.One;
+        var made = Compositor.Current.Redraws.LetterPictures;
+        foreach (var scale in new[] { 0.1f, 0.3f, 0.5f, 0.7f, 0.9f, 1.05f, 1.1f, 1.04f })
+        {
+            _label.Node.Scaled(scale);
+            Frame();
+            Assert.Equal(0, Compositor.Current.Redraws.FromWhole.Differing);
+        }
+
+        Assert.Equal(pictures, Compositor.Current.Redraws.LetterPictures - made);
+        _label.Node.Scaled(1);
+        Frame();
+        var settled = Frame();
+        AssertShownAsWhole(settled);
+        Assert.Equal(atRest, settled);
+    }
+
     private static int Difference(byte[] a, byte[] b, int pixel) =>
         Enumerable.Range(4 * pixel, 4).Max(i => Math.Abs(a[i] - b[i]));
 
