@@ -14,7 +14,10 @@ public sealed partial class Painter
     // Made at the start, so that a window first opened mid-scene makes no garbage.
     private const int SpareSlicings = 64;
 
-    private readonly Dictionary<VectorPicture, Slicing> _slicings = new(SpareSlicings);
+    private readonly Dictionary<VectorPicture, Slicing> _slicings = new(
+        SpareSlicings,
+        ReferenceEqualityComparer.Instance
+    );
 
     /// <summary>Stretches only the middle of a sprite; each pixel of its border takes <paramref name="unitsPerPixel"/>.</summary>
     public void DrawSliced(

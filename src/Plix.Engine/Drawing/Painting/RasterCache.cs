@@ -57,12 +57,12 @@ internal sealed partial class RasterCache
     // How far, in device pixels, a drawing may move or grow and still count as in the same place.
     private const float StillPixels = 0.005f;
 
-    private readonly Dictionary<VectorPicture, Levels> _levels = [];
+    private readonly Dictionary<VectorPicture, Levels> _levels = new(ReferenceEqualityComparer.Instance);
 
     // With room from the start: grown the first time a frame waited for more rasters than any before, as when a figure's
     // layers all took a new size at once, it made garbage in an idle frame long after the scene had begun.
     private readonly List<Level> _awaited = new(SparesAtStart);
-    private readonly Dictionary<VectorPicture, Place> _places = new(SparesAtStart);
+    private readonly Dictionary<VectorPicture, Place> _places = new(SparesAtStart, ReferenceEqualityComparer.Instance);
 
     // Levels and their lists are used again, so that art coming into view or zooming makes no garbage on the main thread.
     // Some are made at the start, for the art that a scene first shows after it has loaded.
