@@ -235,7 +235,7 @@ public sealed partial class Compositor
         var runs = isInner && _isLive && DrawsRunsTogether ? _together.Plan(group, camera, _painter) : null;
         probe?.Leave(start, _together, "plan");
         var (outerMasks, nextRun) = (_masks.Count, 0);
-        var (passedBy, learns) = PassedBy(group);
+        var (passedBy, learns) = PassedBy(group, camera);
         for (var i = 0; i < group.Items.Count; i++)
         {
             if (runs is not null && nextRun < runs.Count && runs[nextRun].Start == i)
@@ -319,10 +319,11 @@ public sealed partial class Compositor
 
     /// <summary>
     /// In a live frame's rehearsal, where a group notes which of its renderers it passes by; in the passes after it in the
-    /// same frame, through the same view and within what the rehearsal drew, those that it noted, so that a renderer out
-    /// of view is looked at once a frame rather than in every pass.
+    /// same frame, by the same camera, through the same view and within what the rehearsal drew, those that it noted, so
+    /// that a renderer out of view is looked at once a frame rather than in every pass. Every camera draws the world's
+    /// group, and one that sees other layers passes by other renderers even where its view is the same.
     /// </summary>
-    private (bool[]? PassedBy, bool Learns) PassedBy(DrawList.Group group)
+    private (bool[]? PassedBy, bool Learns) PassedBy(DrawList.Group group, Camera? camera)
     {
         if (!_isLive)
             return (null, false);
@@ -330,15 +331,15 @@ public sealed partial class Compositor
         var (view, area) = (_painter.WorldToDevice, _painter.DeviceArea);
         if (_painter.Pass == PaintPass.Rehearsal)
         {
-            group.PassedIn = (_liveFrame, view, area);
+            group.PassedIn = (_liveFrame, camera, view, area);
             if (group.PassedBy.Length < group.Items.Count)
                 group.PassedBy = new bool[group.Items.Count * 2];
             Array.Clear(group.PassedBy, 0, group.Items.Count);
             return (null, true);
         }
 
-        var (frame, passedView, passedArea) = group.PassedIn;
-        return frame == _liveFrame && passedView == view && passedArea.Contains(area)
+        var (frame, passedCamera, passedView, passedArea) = group.PassedIn;
+        return frame == _liveFrame && passedCamera == camera && passedView == view && passedArea.Contains(area)
             ? (group.PassedBy, false)
             : (null, false);
     }

@@ -18,6 +18,7 @@ internal sealed class DrawList
         {
             group.Items.Clear();
             group.Masks.Clear();
+            group.ForgetPassed();
         }
 
         _groupsInUse = 2;
@@ -99,8 +100,12 @@ internal sealed class DrawList
 
         public int PlannedIn { get; set; }
 
-        /// <summary>The live frame, view and device area of the rehearsal that noted which renderers it <see cref="PassedBy"/>.</summary>
-        public (int Frame, Matrix3x2 View, SKRectI Area) PassedIn { get; set; } = (int.MinValue, default, default);
+        /// <summary>
+        /// The live frame, camera, view and device area of the rehearsal that noted which renderers it
+        /// <see cref="PassedBy"/>.
+        /// </summary>
+        public (int Frame, Camera? Camera, Matrix3x2 View, SKRectI Area) PassedIn { get; set; } =
+            (int.MinValue, null, default, default);
 
         /// <summary>For each item, whether the rehearsal passed it by as a renderer out of view; kept from frame to frame.</summary>
         public bool[] PassedBy { get; set; } = new bool[ItemsAtStart];
@@ -110,6 +115,9 @@ internal sealed class DrawList
 
         /// <summary>The camera whose view the runs were planned for.</summary>
         public Camera? PlannedFor { get; set; }
+
+        /// <summary>Its notes serve only the frame that made them, and would keep the camera of a scene since left.</summary>
+        public void ForgetPassed() => PassedIn = (int.MinValue, null, default, default);
 
         public void Release()
         {

@@ -460,6 +460,31 @@ public sealed class LiveFrameTests : StageRun
         AssertLiveLooksLikeStill();
     }
 
+    /// <summary>
+    /// Two cameras with one view, the one over the other seeing only the interface's layer: each draws the world's group in
+    /// turn, and what the one over it does not see is still drawn by the one that does, in a live frame as in a still one.
+    /// </summary>
+    [Fact]
+    public void Two_cameras_with_one_view_each_draw_what_they_see_in_a_live_frame()
+    {
+        Root.Child("Over")
+            .Add(
+                new Camera
+                {
+                    Depth = 1,
+                    CullingMask = Layers.UI,
+                    IsMain = false,
+                }
+            );
+        var square = Root.Place(Svgs.Square("#0000FF"));
+        square.Node.Scaled(0.4f).At(-1, 1);
+        Root.Place(Svgs.Square("#00FF00")).Node.Scaled(0.3f).At(1, -1).Layer = Layers.UI;
+        AssertLiveLooksLikeStill();
+
+        square.Node.At(-1.5f, 0.5f);
+        AssertLiveLooksLikeStill();
+    }
+
     /// <summary>A green square seen through a ring whose pixels can be erased.</summary>
     private (SpriteRenderer Picture, Sprite Shape, SpriteMask Mask) SquareThroughRing(MaskInteraction interaction)
     {
