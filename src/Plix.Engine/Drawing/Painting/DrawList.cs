@@ -132,6 +132,17 @@ internal sealed class DrawList
         /// frame, as in most frames, they are laid out in the order that they were sorted in then and only what moved among
         /// them is mended, which is much less work than sorting them afresh; a frame in which many moved is sorted afresh.
         /// </summary>
+        // The runtime makes its sorting helper and the default comparer on their first use, which would otherwise make
+        // garbage in the first frame that sorts two items, however late in a scene that comes; a first sort of two
+        // blank items makes them when the first list is gathered.
+        private static readonly Comparer<Item> BackToFront = Warmed();
+
+        private static Comparer<Item> Warmed()
+        {
+            Array.Sort([default, default], Comparer<Item>.Default);
+            return Comparer<Item>.Default;
+        }
+
         public void Sort()
         {
             var items = CollectionsMarshal.AsSpan(Items);
@@ -143,7 +154,7 @@ internal sealed class DrawList
                 for (var i = 0; i < items.Length; i++)
                     items[i] = _now[_sorted[i]];
                 if (!IsMended(items))
-                    Items.Sort();
+                    Items.Sort(BackToFront);
                 Array.Clear(_now, 0, items.Length);
             }
             else
@@ -153,7 +164,7 @@ internal sealed class DrawList
                 items.CopyTo(_gathered);
                 Array.Clear(_gathered, items.Length, Math.Max(0, _gatheredCount - items.Length));
                 _gatheredCount = items.Length;
-                Items.Sort();
+                Items.Sort(BackToFront);
             }
 
             for (var i = 0; i < items.Length; i++)
