@@ -23,8 +23,10 @@ public sealed class Character : Component
     /// <summary>Raised with true while her line is being typed, and with false after it.</summary>
     public Signal<bool> Speaking { get; } = new();
 
-    public Dictionary<string, Stage> CharacterStages =>
-        field ??= stages.GroupBy(stage => stage.name).ToDictionary(same => same.Key, same => same.Last());
+    /// <summary>Her stages by name, made when she wakes; of two stages with one name the later stands.</summary>
+    public Dictionary<string, Stage>? characterStages;
+
+    public Dictionary<string, Stage> CharacterStages => characterStages ??= StagesByName();
 
     private Vector2 OffStage => new(isLeft ? -SlideDistance : SlideDistance, 0);
 
@@ -97,10 +99,20 @@ public sealed class Character : Component
 
     public void ForceFinishAnimation() => animationTween?.Complete();
 
+    protected override void Awake() => characterStages = StagesByName();
+
     protected override void Start()
     {
         if (currentStage.Length == 0)
             LoadCharacter();
+    }
+
+    private Dictionary<string, Stage> StagesByName()
+    {
+        var byName = new Dictionary<string, Stage>();
+        foreach (var stage in stages)
+            byName[stage.name] = stage;
+        return byName;
     }
 
     public sealed record Stage(string name, List<Node> stageItems, List<Emotion> emotions)

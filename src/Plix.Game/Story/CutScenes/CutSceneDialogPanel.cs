@@ -164,5 +164,10 @@ public sealed class CutSceneDialogPanel : Component
     }
 }
 
-/// <summary>How a speaker's name plate looks.</summary>
-public sealed record CharacterDialogData(string characterName, Color colorTheme);
+/// <summary>How a speaker's name plate looks. Her circle and stars are kept with her, but the plate is only tinted.</summary>
+public sealed record CharacterDialogData(
+    string characterName,
+    Color colorTheme,
+    Sprite? characterCircle = null,
+    Sprite? characterStars = null
+);

@@ -23,6 +23,19 @@ public sealed class PagedText : Component
     public void SetText(string text)
     {
         textToShow = text;
+        Split();
+    }
+
+    /// <summary>For finding why a text pages as it does: lists the machine's font files and pages the text again.</summary>
+    public void TestTextSplit()
+    {
+        foreach (var path in Fonts.Installed)
+            Log.Info(path);
+        Split();
+    }
+
+    private void Split()
+    {
         pages.Clear();
         foreach (var piece in textToShow.Split(PageMark, StringSplitOptions.RemoveEmptyEntries))
         {

@@ -9,6 +9,9 @@ public sealed class TextProcessor
     /// <summary>Characters that end a sentence, besides the usual ones.</summary>
     public char[] delimiters1 = [];
 
+    /// <summary>Kept with the paging settings; paging by sentences does not read it.</summary>
+    public string[] stringDels = ["〒"];
+
     public string DivideTextOnPages(string text)
     {
         var ends = string.Concat(delimiters1.Select(end => $@"\u{(int)end:X4}"));

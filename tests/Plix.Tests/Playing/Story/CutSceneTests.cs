@@ -95,10 +95,41 @@ public sealed class CutSceneTests
         }
 
         Assert.True(paged.PageCount > 1);
+        paged.textToShow = "Short.";
+        paged.TestTextSplit();
+        Assert.Equal(["Short."], paged.pages);
         Assert.Equal(
             "Well... maybe.<page>Yes!<page>No?",
             new TextProcessor().DivideTextOnPages("Well... maybe. Yes!  No?")
         );
+    }
+
+    [Fact]
+    public void A_character_knows_her_stages_on_waking_the_later_of_two_namesakes_standing()
+    {
+        using var game = Play.Scene("TestScenes");
+        var node = new Node("Speaker");
+        var items = new Dictionary<string, Node>();
+        Node Item(string name) => items[name] = node.Child(name);
+        var early = new Character.Stage("Day", [Item("old dress")], []);
+        var night = new Character.Stage("Night", [Item("pyjamas")], []);
+        var day = new Character.Stage(
+            "Day",
+            [Item("new dress")],
+            [new("Smile", [Item("smile")]), new("Frown", [Item("frown")])]
+        );
+        var character = node.Add(new Character { CharacterName = "Test", stages = [early, night, day] });
+        game.App.Scenes.Root.Attach(node);
+        game.Step();
+
+        Assert.Same(day, character.characterStages!["Day"]);
+        string Shown() => string.Join(",", items.Where(item => item.Value.Active).Select(item => item.Key));
+        Assert.Equal(("Day", "Smile", "new dress,smile"), (character.currentStage, character.currentEmotion, Shown()));
+
+        character.LoadStage("Gala", "Sad");
+        Assert.Equal(("Day", "Sad", "new dress"), (character.currentStage, character.currentEmotion, Shown()));
+        character.LoadStage("Night", "");
+        Assert.Equal(("Night", "pyjamas"), (character.currentStage, Shown()));
     }
 
     [Fact]
