@@ -169,16 +169,8 @@ public sealed class CloudSaveService(
     private void OpenSave(Action<bool>? report) =>
         Slots.Open(SaveName, (status, game) => OpenSaveSlotForSave(status, game, report));
 
-    private void OpenSaveSlotForSave(SavedGameStatus status, SavedGame game, Action<bool>? report)
-    {
-        if (status == SavedGameStatus.Success)
-        {
-            SaveWhenSlotOpen(game, report);
-            return;
-        }
-        LogMessage($"[CloudSave] Cant open slot for saving. {status}");
-        report?.Invoke(false);
-    }
+    private void OpenSaveSlotForSave(SavedGameStatus status, SavedGame game, Action<bool>? report) =>
+        WhenSlotOpened(status, game, report, SaveWhenSlotOpen, "Cant open slot for saving.");
 
     private void SaveWhenSlotOpen(SavedGame game, Action<bool>? report)
     {
@@ -191,15 +183,25 @@ public sealed class CloudSaveService(
     private void OpenSavedGameForLoad(string name, Action<bool>? report) =>
         Slots.Open(name, (status, game) => OpenSaveSlotForLoad(status, game, report));
 
-    private void OpenSaveSlotForLoad(SavedGameStatus status, SavedGame game, Action<bool>? report)
+    private void OpenSaveSlotForLoad(SavedGameStatus status, SavedGame game, Action<bool>? report) =>
+        WhenSlotOpened(status, game, report, LoadGameData, "Save open cant");
+
+    /// <summary>Goes on to the next step with a slot that opened, or logs why it did not and reports a failure.</summary>
+    private void WhenSlotOpened(
+        SavedGameStatus status,
+        SavedGame game,
+        Action<bool>? report,
+        Action<SavedGame, Action<bool>?> next,
+        string failure
+    )
     {
         if (status == SavedGameStatus.Success)
+            next(game, report);
+        else
         {
-            LoadGameData(game, report);
-            return;
+            LogMessage($"[CloudSave] {failure} {status}");
+            report?.Invoke(false);
         }
-        LogMessage($"[CloudSave] Save open cant {status}");
-        report?.Invoke(false);
     }
 
     private void LoadGameData(SavedGame game, Action<bool>? report) =>

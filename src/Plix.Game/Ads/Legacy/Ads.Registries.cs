@@ -47,12 +47,7 @@ public sealed partial class Ads
             else if (list.FirstLoaded is { } source)
             {
                 list.Opening(source);
-                source.Show(result =>
-                {
-                    list.Closed(source, result);
-                    onComplete?.Invoke(result);
-                    list.Load();
-                });
+                source.Show(list.OnClosed(source, onComplete));
             }
             else
             {
@@ -106,19 +101,11 @@ public sealed partial class Ads
             else if (list.FirstLoaded is { } source)
             {
                 list.Opening(source);
-                source.Show(
-                    result =>
-                    {
-                        list.Closed(source, result);
-                        onComplete?.Invoke(result);
-                        list.Load();
-                    },
-                    () =>
-                    {
-                        list.Say($"{source.Name} rewarded");
-                        onRewarded?.Invoke();
-                    }
-                );
+                source.Show(list.OnClosed(source, onComplete), () =>
+                {
+                    list.Say($"{source.Name} rewarded");
+                    onRewarded?.Invoke();
+                });
             }
             else
             {

@@ -73,6 +73,15 @@ public sealed partial class Ads
             LastClosed = Time.Real;
         }
 
+        /// <summary>What a shown source calls as it closes: the close is recorded, the caller told how it ended, and the next loaded.</summary>
+        public Action<bool> OnClosed(T source, Action<bool>? onComplete) =>
+            result =>
+            {
+                Closed(source, result);
+                onComplete?.Invoke(result);
+                Load();
+            };
+
         public void NoneLoaded(bool recordClose)
         {
             Log.Warning(prefix + "loaded ad not found");
