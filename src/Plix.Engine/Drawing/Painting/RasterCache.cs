@@ -79,6 +79,12 @@ internal sealed partial class RasterCache
     // The pixels of the rasters started in this frame, of every kind.
     private float _startedPixels;
 
+    // Whether a camera drawing back had a drawing shown at a smaller size for the first time in this frame, so that the
+    // large sizes it has left behind are let go at once rather than at a sweep a quarter to half a second later: the café's
+    // backdrop and party are made at each step of the way, and each step kept beside the one before it for that long came to
+    // 68 MB of rasters at once where 37 are shown.
+    private bool _hasLeftSizesBehind;
+
     /// <summary>Device pixels per stage pixel. Levels are counted from it, so unscaled art has a raster of exactly its size.</summary>
     public float BaseScale { get; set; } = 1;
 
@@ -223,6 +229,7 @@ internal sealed partial class RasterCache
         var isExactReady = exact is { IsDone: true } && (exact.BegunIn != _frame || standIn is null);
         if ((isExactReady ? exact : standIn) is { } ready)
         {
+            _hasLeftSizesBehind |= IsDrawingBack && ready == exact && ready.LastDrawn == ready.BegunIn;
             (ready.LastSeen, ready.LastDrawn) = (_frame, _frame);
 
             // Both banks of a curtain are unpacked at once, on workers, while the frame goes on to what else it lacks.
@@ -408,7 +415,9 @@ internal sealed partial class RasterCache
             Release(FramesKeptUnseen, PixelsKept > ScreensKept * Screen.Width * Screen.Height * BaseScale * BaseScale);
         if (_hasNewStandIn && !_wantsClearOut)
             Release(int.MaxValue, standInsOnly: true);
-        (_wantsClearOut, _hasNewStandIn) = (false, false);
+        if (_hasLeftSizesBehind && !_wantsClearOut)
+            Release(int.MaxValue, leftBehindOnly: true);
+        (_wantsClearOut, _hasNewStandIn, _hasLeftSizesBehind) = (false, false, false);
     }
 
     /// <summary>Has all that the next frame does not show released after it.</summary>
@@ -417,7 +426,8 @@ internal sealed partial class RasterCache
     /// <summary>Frees the rasters that have gone unseen for at least so many frames; with none, those kept ready too.</summary>
     /// <param name="isFull">Whether so much is kept that large rasters are freed sooner.</param>
     /// <param name="standInsOnly">Whether only filtered rasters are freed, those that a raster for one place replaced since.</param>
-    public void Release(int unseenFrames, bool isFull = false, bool standInsOnly = false)
+    /// <param name="leftBehindOnly">Whether only large rasters are freed that a smaller size of their drawing has been seen in place of since.</param>
+    public void Release(int unseenFrames, bool isFull = false, bool standInsOnly = false, bool leftBehindOnly = false)
     {
         var leftDevice = 0L;
         foreach (var (picture, levels) in _levels)
@@ -436,7 +446,8 @@ internal sealed partial class RasterCache
                     (unseen >= unseenFrames && !isKept)
                     || (isFull && unseen >= FramesKeptUnseenWhenFull && level.Pixels > LargePixels && !isKept)
                     || (unseen >= FramesBetweenSweeps && IsOutgrown(level, levels))
-                    || (standInsOnly && unseen > 0 && IsStoodInFor(level, levels));
+                    || (standInsOnly && unseen > 0 && IsStoodInFor(level, levels))
+                    || (leftBehindOnly && IsLeftBehind(level, levels));
                 if (!isStale || level is not ({ Raster: not null } or { IsPacked: true }))
                     continue;
 
@@ -477,6 +488,21 @@ internal sealed partial class RasterCache
         foreach (var other in levels)
         {
             if (other.LastSeen > level.LastSeen && (level.IsOnPixels || other.IsOnPixels || level.Pixels > LargePixels))
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether a large raster has had a smaller size of its drawing seen in its stead since it was last seen.</summary>
+    private static bool IsLeftBehind(Level level, Levels levels)
+    {
+        if (level.Pixels <= LargePixels)
+            return false;
+
+        foreach (var other in levels)
+        {
+            if (other.LastSeen > level.LastSeen && other.Scale < level.Scale)
                 return true;
         }
 

@@ -125,6 +125,39 @@ public sealed class NewSizeTests : StageRun
         static int Width(string size) => int.Parse(size.Split('x')[0]);
     }
 
+    /// <summary>
+    /// While a camera draws back from a large drawing, each large size that a smaller one has been shown in place of is let
+    /// go in the frame that first shows the smaller one, rather than kept beside it until a sweep a quarter of a second or
+    /// more later.
+    /// </summary>
+    [Fact]
+    public void A_large_size_that_a_camera_draws_back_from_is_let_go_once_a_smaller_one_shows()
+    {
+        Camera.Size = 0.5f;
+        Root.Place(Svgs.Square("#4080C0")).Node.Scaled(0.2f);
+        Frame();
+        Compositor.Current.AwaitWorkers();
+        var first = Width(Assert.Single(Sizes()));
+
+        var widths = new HashSet<int> { first };
+        var framesHoldingTwo = 0;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            Camera.Size = MathF.Min(1.1f, Camera.Size + 0.025f);
+            Frame();
+            Compositor.Current.AwaitWorkers();
+            var large = Sizes().Select(Width).Where(width => width * width > 512 * 512).ToList();
+            widths.UnionWith(large);
+            framesHoldingTwo += large.Count > 1 ? 1 : 0;
+        }
+
+        // Two large sizes were made on the way down, and each was held with the one before it for a frame, until shown.
+        Assert.True(widths.Count >= 3, $"sizes made: {string.Join(", ", widths)}");
+        Assert.InRange(framesHoldingTwo, 1, widths.Count - 1);
+
+        static int Width(string size) => int.Parse(size.Split('x')[0]);
+    }
+
     private static List<string> Sizes(IEnumerable<string> lines) => [.. lines.Select(line => line.Split(' ')[1])];
 
     private void Frame()
