@@ -74,7 +74,29 @@ public sealed partial class Canvas : Renderer
 
     internal static Roster<Canvas> Running => RunningCanvases.Value;
 
-    private Canvas? Outer => Node.Parent?.FindAbove<Canvas>();
+    // The outer canvas, found once for the tree as it stands: each canvas asks for it several times in every frame, to fit,
+    // draw and catch the pointer, and it can only change where the tree's top notes a change below it.
+    private (Canvas? Outer, Node? Top, int Revision) _outer;
+
+    private Canvas? Outer
+    {
+        get
+        {
+            if (_outer.Top is { Parent: null } top && top.TreeRevision == _outer.Revision)
+                return _outer.Outer;
+
+            var (outer, above) = ((Canvas?)null, Node);
+            while (above.Parent is { } parent)
+            {
+                above = parent;
+                outer ??= parent.Get<Canvas>();
+            }
+
+            _outer = (outer, above, above.TreeRevision);
+            return outer;
+        }
+    }
+
     private bool SortsItself => OverridesSorting || Outer is null;
 
     /// <summary>Brings every canvas and layout up to date at once. Each frame ends with this.</summary>

@@ -206,6 +206,47 @@ public sealed class PointerTests : CanvasRun
     }
 
     [Fact]
+    public void An_inner_canvas_follows_the_canvas_above_it_as_the_tree_changes()
+    {
+        var holder = Hud.Ui("Holder", 20, 20);
+        var inner = holder.Add(new Canvas { Mode = CanvasMode.World });
+        var hud = Hud.Get<Canvas>()!;
+        var loose = new UiNode("Loose");
+        var steps = new List<string>();
+        void Note(string step) => steps.Add($"{step}: {inner.Root.Node.Name} {inner.Mode}");
+
+        Note("under the hud");
+        holder.SetParent(Root);
+        Note("moved out");
+        Root.Add(new Canvas { Mode = CanvasMode.Camera });
+        Note("canvas above");
+        Root.Get<Canvas>()!.DestroyNow();
+        Note("that one gone");
+        loose.Add(new Canvas());
+        holder.SetParent(loose);
+        Note("under a loose one");
+        loose.SetParent(Hud);
+        hud.Mode = CanvasMode.Camera;
+        Note("loose one under the hud");
+        holder.SetParent(Hud);
+        loose.DestroyNow();
+        Note("back");
+
+        Assert.Equal(
+            [
+                "under the hud: Hud Overlay",
+                "moved out: Holder World",
+                $"canvas above: {Root.Name} Camera",
+                "that one gone: Holder World",
+                "under a loose one: Loose Overlay",
+                "loose one under the hud: Hud Camera",
+                "back: Hud Camera",
+            ],
+            steps
+        );
+    }
+
+    [Fact]
     public void A_handler_that_throws_is_logged_and_the_pointer_goes_on()
     {
         var button = Panel(Hud, "Broken").Add<Button>();
