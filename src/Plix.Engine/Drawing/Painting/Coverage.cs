@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using SkiaSharp;
 
 namespace Plix.Engine.Drawing.Painting;
@@ -7,7 +9,8 @@ namespace Plix.Engine.Drawing.Painting;
 /// <summary>Knows, to within a small tile, where an image is wholly clear and where it is wholly solid.</summary>
 public sealed class Coverage
 {
-    private const int Tile = 8;
+    private const int TileShift = 3;
+    private const int Tile = 1 << TileShift;
     private const uint FullAlpha = 0xFF000000;
     private const byte Painted = 1;
     private const byte Solid = 2;
@@ -60,6 +63,52 @@ public sealed class Coverage
     public bool IsSolid(TileSpan across, TileSpan down) =>
         Count(_solid, new(across.From, down.From, across.To, down.To))
         == (across.To - across.From) * (down.To - down.From);
+
+    /// <summary>Whether the processor can ask <see cref="SolidLanes"/>, of eight boxes at once.</summary>
+    public static bool TestsInLanes => Vector256.IsHardwareAccelerated && Avx2.IsSupported;
+
+    /// <summary>
+    /// For eight boxes at once, from one x to another and one y to another, whether each is solid as
+    /// <see cref="IsSolid(Vector2, Vector2)"/> tells, a bit for each box, the first lowest. Only where
+    /// <see cref="TestsInLanes"/>.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public unsafe uint SolidLanes(
+        Vector256<float> minX,
+        Vector256<float> maxX,
+        Vector256<float> minY,
+        Vector256<float> maxY
+    )
+    {
+        // Truncated, a tile's number of a pixel before the first is its own or below it, where it is clamped to the first,
+        // so a shift finds the same tiles as a division.
+        var reach = Vector256.Create(FilterReach);
+        var (first, one) = (Vector256<int>.Zero, Vector256<int>.One);
+        var (columns, rows) = (Vector256.Create(_columns), Vector256.Create(_rows));
+        var left = Vector256.Min(
+            Vector256.Max(Vector256.ConvertToInt32(minX - reach) >> TileShift, first),
+            columns - one
+        );
+        var right = Vector256.Min(
+            Vector256.Max((Vector256.ConvertToInt32(maxX + reach) >> TileShift) + one, one),
+            columns
+        );
+        var top = Vector256.Min(Vector256.Max(Vector256.ConvertToInt32(minY - reach) >> TileShift, first), rows - one);
+        var bottom = Vector256.Min(
+            Vector256.Max((Vector256.ConvertToInt32(maxY + reach) >> TileShift) + one, one),
+            rows
+        );
+        var (above, below) = (top * (columns + one), bottom * (columns + one));
+        fixed (int* solid = _solid)
+        {
+            var count =
+                Avx2.GatherVector256(solid, below + right, 4)
+                - Avx2.GatherVector256(solid, below + left, 4)
+                - Avx2.GatherVector256(solid, above + right, 4)
+                + Avx2.GatherVector256(solid, above + left, 4);
+            return Vector256.Equals(count, (right - left) * (bottom - top)).ExtractMostSignificantBits();
+        }
+    }
 
     /// <summary>Whether all of the tiles in a span across and a span down are clear.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

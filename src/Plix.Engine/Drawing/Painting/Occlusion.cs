@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Plix.Engine.Drawing.Painting;
 
 /// <summary>
@@ -225,6 +227,12 @@ public sealed class Occlusion
                 return;
             }
 
+            if (Coverage.TestsInLanes)
+            {
+                FindTurned(coverage, (min, max), reach, toImage, (left, top, right, bottom));
+                return;
+            }
+
             for (var row = top; row < bottom; row++)
             {
                 for (var column = left; column < right; column++)
@@ -237,6 +245,58 @@ public sealed class Occlusion
                         && coverage.IsSolid(from, to)
                     )
                         _cells[_count++] = row * Columns + column;
+                }
+            }
+        }
+
+        /// <summary>
+        /// Finds them for a turned picture, as the test of each cell does, for eight cells of a row at once: a swaying
+        /// figure or balloon fills cells at a new angle in every frame, and while the camera travels so does every picture.
+        /// The middles are carried into the image as <see cref="Vector2.Transform(Vector2, Matrix3x2)"/> carries one, so
+        /// the cells found are those that the test of each cell finds.
+        /// </summary>
+        private void FindTurned(
+            Coverage coverage,
+            (Vector2 Min, Vector2 Max) source,
+            Vector2 reach,
+            Matrix3x2 toImage,
+            (int Left, int Top, int Right, int Bottom) cells
+        )
+        {
+            var lanes = Vector256<float>.Count;
+            var halves = Vector256.Create(0.5f, 1.5f, 2.5f, 3.5f, 4.5f, 5.5f, 6.5f, 7.5f);
+            var (m11, m12) = (Vector256.Create(toImage.M11), Vector256.Create(toImage.M12));
+            var (m21, m22) = (Vector256.Create(toImage.M21), Vector256.Create(toImage.M22));
+            var (m31, m32) = (Vector256.Create(toImage.M31), Vector256.Create(toImage.M32));
+            var (reachX, reachY) = (Vector256.Create(reach.X), Vector256.Create(reach.Y));
+            var (minX, minY) = (Vector256.Create(source.Min.X), Vector256.Create(source.Min.Y));
+            var (maxX, maxY) = (Vector256.Create(source.Max.X), Vector256.Create(source.Max.Y));
+            for (var row = cells.Top; row < cells.Bottom; row++)
+            {
+                var y = Vector256.Create(row + 0.5f);
+                for (var column = cells.Left; column < cells.Right; column += lanes)
+                {
+                    var x = Vector256.Create((float)column) + halves;
+                    var middleX = Vector256.MultiplyAddEstimate(m21, y, m11 * x) + m31;
+                    var middleY = Vector256.MultiplyAddEstimate(m22, y, m12 * x) + m32;
+                    var (fromX, toX) = (middleX - reachX, middleX + reachX);
+                    var (fromY, toY) = (middleY - reachY, middleY + reachY);
+                    var inside =
+                        Vector256.GreaterThanOrEqual(fromX, minX)
+                        & Vector256.LessThanOrEqual(toX, maxX)
+                        & Vector256.GreaterThanOrEqual(fromY, minY)
+                        & Vector256.LessThanOrEqual(toY, maxY);
+
+                    // The last lanes of a row may lie past its end.
+                    var filled =
+                        inside.ExtractMostSignificantBits()
+                        & (uint.MaxValue >> (32 - Math.Min(lanes, cells.Right - column)));
+                    if (filled == 0)
+                        continue;
+
+                    filled &= coverage.SolidLanes(fromX, toX, fromY, toY);
+                    for (; filled != 0; filled &= filled - 1)
+                        _cells[_count++] = row * Columns + column + BitOperations.TrailingZeroCount(filled);
                 }
             }
         }

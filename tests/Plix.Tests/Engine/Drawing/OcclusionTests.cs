@@ -131,6 +131,93 @@ public sealed class OcclusionTests
         Vector2 Inside(int c) => cell * new Vector2(c % Columns, c / Columns) + cell / 8;
     }
 
+    [Theory]
+    [InlineData(4f, 1f, 230.4f, 310.7f, 1)]
+    [InlineData(-2f, 0.8f, 405.1f, 520.3f, 2)]
+    [InlineData(33f, 1.6f, 120.6f, 200.2f, 3)]
+    [InlineData(90f, 1.1f, 776.4f, 990.8f, 4)]
+    [InlineData(-141f, 2.3f, 20.2f, 1050.5f, 5)]
+    public void A_turned_picture_hides_the_cells_whose_box_in_the_image_lies_on_solid_tiles(
+        float degrees,
+        float scale,
+        float x,
+        float y,
+        int seed
+    )
+    {
+        // Tiles of eight pixels, solid or clear at random, and a width and height that end in part tiles.
+        const int tile = 8;
+        var (width, height) = (203, 157);
+        var (tilesAcross, tilesDown) = ((width + tile - 1) / tile, (height + tile - 1) / tile);
+        var random = new Random(seed);
+        var isSolid = new bool[tilesAcross, tilesDown];
+        using var image = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        image.Erase(SKColors.Transparent);
+        using (var canvas = new SKCanvas(image))
+        using (var paint = new SKPaint { Color = SKColors.Red, BlendMode = SKBlendMode.Src })
+        {
+            for (var across = 0; across < tilesAcross; across++)
+            {
+                for (var down = 0; down < tilesDown; down++)
+                {
+                    isSolid[across, down] = random.NextDouble() < 0.93;
+                    if (isSolid[across, down])
+                        canvas.DrawRect(SKRect.Create(across * tile, down * tile, tile, tile), paint);
+                }
+            }
+        }
+
+        var source = new Rect(3.5f, 2.25f, 190, 150);
+        var toDevice =
+            Matrix3x2.CreateTranslation(-width / 2f, -height / 2f)
+            * Matrix3x2.CreateScale(scale)
+            * Matrix3x2.CreateRotation(float.DegreesToRadians(degrees))
+            * Matrix3x2.CreateTranslation(x, y);
+        var occlusion = new Occlusion();
+        occlusion.Clear(Stage);
+        occlusion.Reach(Stage);
+        occlusion.Pass();
+        occlusion.Cover(new Coverage(image), source, toDevice, Stage);
+        occlusion.Rewind();
+
+        // Each cell of the stage, carried into the image, and the upright box round it there, widened by the pixel that
+        // filtering reads beyond: the cell is hidden where that box lies in the source and on solid tiles alone.
+        var toCells =
+            toDevice
+            * Matrix3x2.CreateTranslation(-Stage.Min)
+            * Matrix3x2.CreateScale(new Vector2(Columns, Rows) / Stage.Size);
+        Assert.True(Matrix3x2.Invert(toCells, out var toImage));
+        var reach = Occlusion.HalfExtent(Vector2.One, toImage);
+        var (cell, hidden) = (Stage.Size / new Vector2(Columns, Rows), 0);
+        for (var row = 0; row < Rows; row++)
+        {
+            for (var column = 0; column < Columns; column++)
+            {
+                var middle = Vector2.Transform(new(column + 0.5f, row + 0.5f), toImage);
+                var (from, to) = (middle - reach, middle + reach);
+                var isFilled =
+                    IsWithin(new(from, to - from), source, 0)
+                    && Tiles(from.X, to.X, tilesAcross)
+                        .All(across => Tiles(from.Y, to.Y, tilesDown).All(down => isSolid[across, down]));
+                var min = cell * new Vector2(column, row);
+                var isHidden = occlusion.Hides(min + cell / 8, min + cell * 7 / 8);
+                Assert.True(
+                    isHidden == isFilled,
+                    $"The cell at column {column}, row {row}, at {from}-{to} of the image, is hidden: {isHidden}"
+                );
+                hidden += isHidden ? 1 : 0;
+            }
+        }
+
+        Assert.True(hidden > 20, $"Only {hidden} cells are hidden");
+
+        static IEnumerable<int> Tiles(float from, float to, int count)
+        {
+            var first = Math.Clamp((int)(from - 1) / tile, 0, count - 1);
+            return Enumerable.Range(first, Math.Clamp((int)(to + 1) / tile + 1, 1, count) - first);
+        }
+    }
+
     /// <summary>The upright box round a box of the stage carried into the image.</summary>
     private static Rect Bounds(Vector2 min, Vector2 max, Matrix3x2 toImage)
     {
