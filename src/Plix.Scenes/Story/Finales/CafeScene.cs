@@ -19,6 +19,8 @@ public sealed class CafeScene : SceneDefinition
     /// <summary>At the end the camera closes in by this much, which lifts the faces clear of the last words.</summary>
     private const float FarewellLift = 0.5f;
 
+    private const int BalloonsPace = 2;
+
     private const int BackRow = 10;
     private const int FrontRow = 20;
     private const int Table = 30;
@@ -81,8 +83,20 @@ public sealed class CafeScene : SceneDefinition
     {
         var art = Art.Load("finales/cafe.svg");
         party.Place(art["setting"]);
-        party.Place(art["balloons-left"], order: 1).Node.With(new Sway { Rock = 3 });
-        party.Place(art["balloons-right"], order: 1).Node.With(new Sway { Rock = 3, Seconds = 3.7f });
+
+        // Rocked in every second frame, as the slow motions of the menu and the park are: their tips move about a pixel a
+        // frame at most, and the frames between need not find again which cells of the stage the bunches cover.
+        party.Place(art["balloons-left"], order: 1).Node.With(new Sway { Rock = 3, FramesPerPose = BalloonsPace });
+        party
+            .Place(art["balloons-right"], order: 1)
+            .Node.With(
+                new Sway
+                {
+                    Rock = 3,
+                    Seconds = 3.7f,
+                    FramesPerPose = BalloonsPace,
+                }
+            );
         party.Place([art["table"], art["cake"]], Table);
         var flames = party.Place(art["flames"], Table + 1).Node.With(new Sway { Swell = 0.06f, Seconds = 0.4f });
 
