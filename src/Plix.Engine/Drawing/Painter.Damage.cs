@@ -197,8 +197,58 @@ public sealed partial class Painter
         Looking?.Unfollowed();
     }
 
+    /// <summary>How many pictures that could cover others the walk has passed so far.</summary>
+    internal int Covering => _occlusion.Passed;
+
+    /// <summary>Leaves out a part that the rehearsal found lies wholly outside the area being drawn, and its pictures.</summary>
+    internal void PassOver(int covering) => _occlusion.Pass(covering);
+
+    /// <summary>
+    /// The rehearsal of the renderer being drawn, whose notes of what its parts drew serve the walks of areas in the same
+    /// frame: in a rehearsal, the one being made; 0 where there are none.
+    /// </summary>
+    internal int Rehearsal { get; set; }
+
+    /// <summary>
+    /// Whether a walk that draws only an area of the stage leaves out a part of the renderer being drawn, such as a graphic
+    /// of a canvas, as the rehearsal found that it lies wholly outside the area; it then passes the part's pictures.
+    /// </summary>
+    internal bool LeavesOut(in DrawnPart drawn)
+    {
+        if (
+            _within is null
+            || Rehearsal == 0
+            || drawn.Rehearsal != Rehearsal
+            || drawn.Box.IsEmpty
+            || IsWithin(drawn.Box)
+        )
+            return false;
+
+        _occlusion.Pass(drawn.Covering);
+        return true;
+    }
+
+    /// <summary>Starts a part whose drawing the rehearsal notes, until <see cref="EndPart"/>; null where it notes none.</summary>
+    internal PartStart? StartPart() =>
+        Rehearsal != 0 && Recording is { } damage ? new(damage.Mark(), _occlusion.Passed) : null;
+
+    /// <summary>Notes where the part started drew, and goes on with the renderer around it.</summary>
+    internal void EndPart(PartStart? start, ref DrawnPart drawn)
+    {
+        if (start is not { } started || Recording is not { } damage)
+            return;
+
+        drawn = new(Rehearsal, damage.Reached ?? default, _occlusion.Passed - started.Covering);
+        damage.Resume(started.Earlier);
+    }
+
+    internal readonly record struct PartStart((Rect Box, bool IsPlaceless) Earlier, int Covering);
+
+    /// <summary>Where a part drew in a rehearsal, empty where that is not known, and how many pictures that could cover others it passed.</summary>
+    internal readonly record struct DrawnPart(int Rehearsal, Rect Box, int Covering);
+
     /// <summary>Whether a box on the device reaches into the area being drawn.</summary>
-    private bool IsWithin(Rect onDevice) => _within is not { } area || area.Overlaps(onDevice);
+    internal bool IsWithin(Rect onDevice) => _within is not { } area || area.Overlaps(onDevice);
 
     private void Record(in Patch patch, Matrix3x2 toDevice, SKSamplingOptions sampling, SKPaint paint) =>
         Recording?.Add(StrokeOf(patch, toDevice, sampling, paint), patch.SourceArea.Transformed(toDevice));

@@ -72,8 +72,12 @@ public sealed partial class Canvas
                 var start = probe?.Enter() ?? 0;
                 if (walk == Walk.Looking)
                     Look(graphic, painter, tint, still!);
-                else
+                else if (!painter.LeavesOut(graphic.Rehearsed))
+                {
+                    var part = painter.StartPart();
                     graphic.Paint(painter, tint);
+                    painter.EndPart(part, ref graphic.Rehearsed);
+                }
                 probe?.Leave(start, graphic, "paint");
             }
             else if (component is RectMask { Enabled: true } found)

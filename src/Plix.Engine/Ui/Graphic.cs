@@ -25,6 +25,9 @@ public abstract class Graphic : Component, ITinted
     /// <summary>What it drew in the last live frame, for a canvas that draws what keeps still as one picture.</summary>
     internal Look? Look { get; set; }
 
+    /// <summary>Where the last rehearsal of its canvas found that it drew.</summary>
+    internal Painter.DrawnPart Rehearsed;
+
     /// <summary>The nearest canvas above it.</summary>
     public Canvas? Canvas => Node.FindAbove<Canvas>();
 

@@ -21,6 +21,9 @@ public sealed partial class Compositor
     private bool _isLive;
     private int _liveFrame;
 
+    // Counts the renderers that live frames' rehearsals drew, so that each rehearsal's notes are told apart.
+    private int _rehearsals;
+
     private Compositor()
     {
         _painter = new Painter(_rasters) { Counted = Fill };
@@ -224,7 +227,8 @@ public sealed partial class Compositor
         _rasters.IsDrawingBack = false;
     }
 
-    private void DrawGroup(DrawList.Group group, Camera? camera, bool isInner = false)
+    /// <summary>Draws a group's items in order; in a live frame's rehearsal, says the device box round all that it drew.</summary>
+    private Rect? DrawGroup(DrawList.Group group, Camera? camera, bool isInner = false)
     {
         var view = _painter.WorldToDevice;
         if (_isLive && group.Sorting?.PixelShift(view, _liveFrame) is { } shift && shift != Vector2.Zero)
@@ -236,18 +240,33 @@ public sealed partial class Compositor
         probe?.Leave(start, _together, "plan");
         var (outerMasks, nextRun) = (_masks.Count, 0);
         var (passedBy, learns) = PassedBy(group, camera);
+        var damage = learns ? _painter.Recording : null;
+        var leavesOut = passedBy is not null && _painter.Within is not null;
+        var (reached, isPlaceless) = (default(Rect), false);
         for (var i = 0; i < group.Items.Count; i++)
         {
             if (runs is not null && nextRun < runs.Count && runs[nextRun].Start == i)
             {
                 var run = runs[nextRun++];
+                var beforeRun = damage?.Mark();
                 Draw(run.Picture);
+                if (damage is not null)
+                {
+                    Reach(damage.Reached);
+                    damage.Resume(beforeRun!.Value);
+                }
                 i += run.Count - 1;
                 continue;
             }
 
             if (passedBy is not null && passedBy[i])
                 continue;
+
+            if (leavesOut && group.Reached[i] is { IsEmpty: false } box && !_painter.IsWithin(box))
+            {
+                _painter.PassOver(group.Covering[i]);
+                continue;
+            }
 
             var item = group.Items[i];
             foreach (var mask in group.Masks)
@@ -256,19 +275,46 @@ public sealed partial class Compositor
                     _masks.Add(mask);
             }
 
+            var covering = _painter.Covering;
+            var earlier = damage?.Mark();
+            Rect? drawn = null;
             if (item.Group is { } inner)
-                DrawGroup(inner, camera, isInner: true);
+                drawn = DrawGroup(inner, camera, isInner: true);
             else if (item.Renderer is { } renderer)
             {
+                if (damage is not null)
+                    group.Rehearsals[i] = ++_rehearsals;
+                _painter.Rehearsal = damage is not null || leavesOut ? group.Rehearsals[i] : 0;
                 var isPassed = (camera is not null && !renderer.IsSeenBy(camera)) || !Draw(renderer);
+                _painter.Rehearsal = 0;
                 if (learns)
                     group.PassedBy[i] = isPassed;
+                drawn = damage?.Reached;
+            }
+
+            if (damage is not null)
+            {
+                // A renderer drawn through masks draws where they are, which its strokes do not tell.
+                var isPlaced = drawn is not null && item.Renderer?.MaskInteraction is null or MaskInteraction.None;
+                group.Reached[i] = isPlaced ? drawn!.Value : default;
+                group.Covering[i] = _painter.Covering - covering;
+                damage.Resume(earlier!.Value);
+                Reach(isPlaced ? drawn : null);
             }
 
             _masks.RemoveRange(outerMasks, _masks.Count - outerMasks);
         }
 
         _painter.ViewFrom(view);
+        return isPlaceless ? null : reached;
+
+        void Reach(Rect? box)
+        {
+            if (box is not { } known)
+                isPlaceless = true;
+            else if (!known.IsEmpty)
+                reached = reached.IsEmpty ? known : reached.Union(known);
+        }
     }
 
     /// <summary>Draws a run of sprites as one picture, where the sprite on whose grid it is made stands.</summary>
@@ -334,7 +380,15 @@ public sealed partial class Compositor
             group.PassedIn = (_liveFrame, camera, view, area);
             if (group.PassedBy.Length < group.Items.Count)
                 group.PassedBy = new bool[group.Items.Count * 2];
+            if (group.Reached.Length < group.Items.Count)
+                (group.Reached, group.Covering, group.Rehearsals) = (
+                    new Rect[group.Items.Count * 2],
+                    new int[group.Items.Count * 2],
+                    new int[group.Items.Count * 2]
+                );
             Array.Clear(group.PassedBy, 0, group.Items.Count);
+            Array.Clear(group.Reached, 0, group.Items.Count);
+            Array.Clear(group.Rehearsals, 0, group.Items.Count);
             return (null, true);
         }
 

@@ -38,6 +38,10 @@ internal sealed partial class Damage
     private int _part = -1;
     private int _clip = -1;
 
+    // The device box round all that was told since the last mark, and whether any of it had no place of its own there.
+    private Rect _reached;
+    private bool _isPlaceless;
+
     /// <summary>Starts the record of a frame; a rehearsal repeated in one frame starts it again.</summary>
     public void Begin(Rect stage)
     {
@@ -71,14 +75,42 @@ internal sealed partial class Damage
             Open();
     }
 
+    /// <summary>
+    /// Starts a new box round what is told from here on, for <see cref="Reached"/>, and gives the one until now, which
+    /// <see cref="Resume"/> takes back; the parts and strokes recorded do not change.
+    /// </summary>
+    public (Rect Box, bool IsPlaceless) Mark()
+    {
+        var earlier = (_reached, _isPlaceless);
+        (_reached, _isPlaceless) = (default, false);
+        return earlier;
+    }
+
+    /// <summary>Goes on with the box that <see cref="Mark"/> gave, round what was told since as well.</summary>
+    public void Resume((Rect Box, bool IsPlaceless) earlier)
+    {
+        Reach(earlier.Box);
+        _isPlaceless |= earlier.IsPlaceless;
+    }
+
+    /// <summary>
+    /// The device box that holds every pixel that what was told since <see cref="Mark"/> may draw, by the same rule that
+    /// tells where a part changed; null where some of it has no place of its own, such as a mask or a layer, and so may
+    /// change pixels anywhere.
+    /// </summary>
+    public Rect? Reached => _isPlaceless ? null : _reached;
+
     public void Add(in Stroke stroke, Rect onDevice)
     {
         if (_part < 0)
             return;
 
+        if (onDevice.IsEmpty)
+            _isPlaceless = true;
         if (_clip >= 0)
             onDevice = onDevice.Intersect(_now.Clips[_clip].Bounds);
         var box = onDevice.IsEmpty ? default : onDevice.Grown(Bleed);
+        Reach(box);
         _now.Strokes.Add(stroke);
         _now.StrokeClips.Add(_clip);
         _now.StrokeBoxes.Add(box);
@@ -92,7 +124,16 @@ internal sealed partial class Damage
     public void Unfollowed()
     {
         if (_part >= 0 && !_now.PartAt(_part).IsVouched)
+        {
             _now.PartAt(_part).IsUnfollowed = true;
+            Reach(_now.PartAt(_part).Fallback);
+        }
+    }
+
+    private void Reach(Rect box)
+    {
+        if (!box.IsEmpty)
+            _reached = _reached.IsEmpty ? box : _reached.Union(box);
     }
 
     /// <summary>What the open part draws from here on is wholly told by the strokes that it added.</summary>

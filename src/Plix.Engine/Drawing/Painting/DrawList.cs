@@ -110,6 +110,18 @@ internal sealed class DrawList
         /// <summary>For each item, whether the rehearsal passed it by as a renderer out of view; kept from frame to frame.</summary>
         public bool[] PassedBy { get; set; } = new bool[ItemsAtStart];
 
+        /// <summary>
+        /// For each item, the device box that holds all that the rehearsal found it draws, empty where none is known; and
+        /// how many pictures that could cover others it passed. A walk that draws only an area of the stage leaves out the
+        /// items that lie wholly outside it.
+        /// </summary>
+        public Rect[] Reached { get; set; } = new Rect[ItemsAtStart];
+
+        public int[] Covering { get; set; } = new int[ItemsAtStart];
+
+        /// <summary>For each renderer, the rehearsal that drew it, whose notes of its parts serve the walks of areas.</summary>
+        public int[] Rehearsals { get; set; } = new int[ItemsAtStart];
+
         /// <summary>The sorting group that it was gathered from, for an inner group.</summary>
         public SortingGroup? Sorting { get; set; }
 

@@ -51,6 +51,12 @@ public sealed class Occlusion
     /// <summary>Moves on to the next picture that could cover others.</summary>
     public void Pass() => _passed++;
 
+    /// <summary>How many pictures that could cover others have been passed since the start of the walk.</summary>
+    public int Passed => _passed;
+
+    /// <summary>Moves on past so many pictures, as a walk that leaves out a part whose pictures the rehearsal passed.</summary>
+    public void Pass(int pictures) => _passed += pictures;
+
     /// <summary>Notes the cells that the picture just passed fills, when a part of its image is drawn.</summary>
     /// <param name="shown">The device box outside which it may not show, as it may not outside a clip.</param>
     public void Cover(Coverage coverage, Rect source, Matrix3x2 imageToDevice, Rect shown)
