@@ -65,6 +65,7 @@ public sealed class CloudSaveFlowPopupController(IGooglePlayGamesService games, 
             ?? throw new InvalidOperationException("The persistent canvas has no cloud-save window.");
         view.ConfirmClicked.AddListener(OnYes);
         view.CancelClicked.AddListener(OnNo);
+        view.BackPressed.AddListener(OnBack);
         return view;
     }
 
@@ -95,6 +96,20 @@ public sealed class CloudSaveFlowPopupController(IGooglePlayGamesService games, 
         runner.Stop(activeRequest);
         if (state == FlowState.LoadRequest)
             games.DeleteCustomData(null);
+        End(FlowState.None, success: false);
+    }
+
+    // Only a tap on No gives the cloud copy up: the back key puts the offer off, and the copy stays to be offered
+    // again at the next start, unwritten over meanwhile.
+    private void OnBack()
+    {
+        if (state != FlowState.LoadRequest)
+        {
+            OnNo();
+            return;
+        }
+
+        runner.Stop(activeRequest);
         End(FlowState.None, success: false);
     }
 

@@ -20,6 +20,9 @@ public sealed class CloudSavePoupUp : WindowsManager
     public Signal ConfirmClicked => yesButton.Clicked;
     public Signal CancelClicked => noButton.Clicked;
 
+    /// <summary>The back key, wherever a finger could press No.</summary>
+    public Signal BackPressed { get; } = new();
+
     public void ShowLoginRequest() => Open(loginRequestTextKey, progress: null);
 
     public void ShowLoginProgress(float progress01) => Open(loginLoadingTextKey, progress01);

@@ -11,9 +11,8 @@ public static class CloudSaveWindow
         frame.Panel.Picture(Art.Load("shell/downloads.svg")["cloud"]).At(0, 250);
         frame.Panel.Medallion(Icon.Download, Hue.Sky, 180).At(0, 230);
         var (yes, no) = frame.YesNoButtons();
-        no.OnBackKey();
         var fill = frame.Panel.Bar("Progress", 820, new Vector2(0, -340));
-        return frame.RunBy(
+        var window = frame.RunBy(
             new CloudSavePoupUp
             {
                 contentText = frame.Message(null, top: 400),
@@ -29,5 +28,7 @@ public static class CloudSaveWindow
                 failureNotice = canvas.MessageWindow("CloudFailure", "cloud.title", "cloud.failed"),
             }
         );
+        no.OnBackKey(window.BackPressed.Raise);
+        return window;
     }
 }

@@ -98,9 +98,12 @@ public static class Buttons
         /// Lets the back key press the button too, whenever a finger could: while it is hidden, or a window or pop-up
         /// lies over it, the key leaves it alone.
         /// </summary>
-        public Button OnBackKey()
+        public Button OnBackKey() => button.OnBackKey(() => button.Clicked.Raise());
+
+        /// <summary>Lets the back key do something of its own where a finger could press the button.</summary>
+        public Button OnBackKey(Action pressed)
         {
-            button.Node.Add(new BackKey { Button = button });
+            button.Node.Add(new BackKey { Button = button, Pressed = pressed });
             return button;
         }
 
@@ -115,6 +118,7 @@ public static class Buttons
     private sealed class BackKey : Component
     {
         public required Button Button { get; init; }
+        public required Action Pressed { get; init; }
 
         protected override void Update()
         {
@@ -126,7 +130,7 @@ public static class Buttons
 
             var middle = Button.Node.Require<Image>().ScreenRect.Center;
             if (Pointer.HandlerOf<IPointerClickHandler>(Pointer.PressTarget(middle)?.Node) == Button.Node)
-                Button.Clicked.Raise();
+                Pressed();
         }
     }
 

@@ -153,9 +153,10 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
-    public void The_back_key_declines_the_offered_copy_as_its_No_does()
+    public void The_back_key_closes_the_offered_copy_and_keeps_both_copies()
     {
         PlayOnFirstDevice();
+        var saved = Slot?.Data;
         using var game = Device(new() { SilentSignIn = false }, () =>
         {
             Settings.SetFloat(CloudSaveData.PLAYER_TIME_SPAN, 9000);
@@ -167,6 +168,9 @@ public sealed class CloudSaveTests : IDisposable
 
         Assert.False(game.Sees("CloudSave"));
         Assert.Equal(9000, Settings.GetFloat(CloudSaveData.PLAYER_TIME_SPAN), 0);
+        Assert.False(Save(game.Wait(210)));
+        Assert.NotNull(saved);
+        Assert.Equal(saved, Slot?.Data);
     }
 
     [Fact]
