@@ -15,7 +15,7 @@ public sealed class MainThreadTests
             Array.Fill(bytes, (byte)7);
             var reported = false;
             var transfer = new TaskCompletionSource<int>();
-            var ended = new System.Diagnostics.Stopwatch();
+            long begunAt = 0;
             using var begun = new ManualResetEventSlim();
             using (var app = new App(new AppOptions()))
             {
@@ -23,6 +23,7 @@ public sealed class MainThreadTests
                 app.MainThread.Offload(
                     () =>
                     {
+                        Interlocked.Exchange(ref begunAt, System.Diagnostics.Stopwatch.GetTimestamp());
                         begun.Set();
                         Thread.Sleep(300);
                         File.WriteAllBytes(file, bytes);
@@ -31,14 +32,15 @@ public sealed class MainThreadTests
                     _ => reported = true
                 );
 
-                // Timed from when a worker has taken the file up, which on a busy machine can take a while.
+                // Timed from the moment a worker took the file up, as the worker saw it: on a busy machine both the
+                // worker and this thread may wait a while to be scheduled, and this thread may wake well into the write.
                 begun.Wait(TestContext.Current.CancellationToken);
-                ended.Start();
             }
+            var ended = System.Diagnostics.Stopwatch.GetElapsedTime(Interlocked.Read(ref begunAt));
 
             Assert.Equal(bytes.Length, new FileInfo(file).Length);
             Assert.False(reported);
-            Assert.InRange(ended.Elapsed.TotalSeconds, 0.25, 2.5);
+            Assert.InRange(ended.TotalSeconds, 0.25, 2.5);
         }
         finally
         {
