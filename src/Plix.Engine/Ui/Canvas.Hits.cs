@@ -19,13 +19,27 @@ public sealed partial class Canvas
 
     private static void RaycastTree(PointerHit probe, List<PointerHit> hits)
     {
+        // The first of each kind that the cast asks about, found in one look through the node's components: the cast meets
+        // every node of the canvas that holds a graphic, in every frame that the pointer moves.
         var node = probe.Node;
-        if (node.Get<CanvasGroup>() is { Enabled: true, BlocksPointer: false })
-            return;
-        if (node.Get<Canvas>() is { CatchesPointer: false })
+        var (group, canvas, mask, graphic) = ((CanvasGroup?)null, (Canvas?)null, (RectMask?)null, (Graphic?)null);
+        foreach (var component in node.Components)
+        {
+            // A graphic is asked for last and only until one is found, as telling one costs more than the others.
+            if (component is CanvasGroup foundGroup)
+                group ??= foundGroup;
+            else if (component is Canvas foundCanvas)
+                canvas ??= foundCanvas;
+            else if (component is RectMask foundMask)
+                mask ??= foundMask;
+            else if (graphic is null && component is Graphic foundGraphic)
+                graphic = foundGraphic;
+        }
+
+        if (group is { Enabled: true, BlocksPointer: false } || canvas is { CatchesPointer: false })
             return;
 
-        if (node.Get<RectMask>() is not { Enabled: true } mask || Covers(mask.UiNode, probe.WorldPoint))
+        if (mask is not { Enabled: true } || Covers(mask.UiNode, probe.WorldPoint))
         {
             for (var i = node.ChildCount - 1; i >= 0; i--)
             {
@@ -34,7 +48,7 @@ public sealed partial class Canvas
             }
         }
 
-        if (node.Get<Graphic>()?.Catches(probe.WorldPoint) == true)
+        if (graphic?.Catches(probe.WorldPoint) == true)
             hits.Add(probe);
     }
 }
