@@ -110,6 +110,36 @@ public sealed class Coverage
         }
     }
 
+    /// <summary>
+    /// Tells, of each block of a grid over the image, row by row, whether it is clear, solid or neither, as
+    /// <see cref="IsClear(TileSpan, TileSpan)"/> and <see cref="IsSolid(TileSpan, TileSpan)"/> tell of the tiles under it.
+    /// </summary>
+    /// <param name="origin">Where the first block's top left corner lies in the image.</param>
+    /// <param name="block">The size of each block in the image's pixels.</param>
+    internal void Blocks(Vector2 origin, Vector2 block, int columns, Span<BlockFill> fills)
+    {
+        var rows = fills.Length / columns;
+        Span<TileSpan> across = stackalloc TileSpan[columns];
+        for (var column = 0; column < columns; column++)
+        {
+            var left = origin.X + block.X * column;
+            across[column] = TilesAcross(left, left + block.X);
+        }
+
+        for (var row = 0; row < rows; row++)
+        {
+            var top = origin.Y + block.Y * row;
+            var down = TilesDown(top, top + block.Y);
+            for (var column = 0; column < columns; column++)
+            {
+                fills[row * columns + column] =
+                    IsClear(across[column], down) ? BlockFill.Clear
+                    : IsSolid(across[column], down) ? BlockFill.Solid
+                    : BlockFill.Part;
+            }
+        }
+    }
+
     /// <summary>Whether all of the tiles in a span across and a span down are clear.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool IsClear(TileSpan across, TileSpan down) =>
@@ -221,3 +251,12 @@ public sealed class Coverage
 
 /// <summary>Tiles of a <see cref="Coverage"/> from one column or row up to another.</summary>
 public readonly record struct TileSpan(int From, int To);
+
+/// <summary>What a block of a <see cref="Coverage"/>'s image holds.</summary>
+internal enum BlockFill : byte
+{
+    /// <summary>Some clear and some solid pixels, or some neither.</summary>
+    Part,
+    Clear,
+    Solid,
+}

@@ -22,6 +22,12 @@ public sealed class Occlusion
         .. Enumerable.Range(0, RememberedPictures).Select(_ => new FilledCells()),
     ];
     private readonly FilledCells _unremembered = new();
+
+    // What the blocks of the large pictures hold, kept as their cells are: a picture that keeps its size is cut into the same
+    // blocks in every frame that it moves.
+    private const int RememberedBlocks = 64;
+    private readonly KnownBlocks[] _blocks = [.. Enumerable.Range(0, RememberedBlocks).Select(_ => new KnownBlocks())];
+    private int _nextBlocks;
     private int _nextRemembered;
     private Matrix3x2 _deviceToCells;
     private int _passed;
@@ -190,6 +196,39 @@ public sealed class Occlusion
         return filled;
     }
 
+    /// <summary>
+    /// Whether each block of a grid over a picture's image is clear, solid or neither, row by row; told of a grid of more
+    /// than one block from what was found for it before, while its image has not been counted again.
+    /// </summary>
+    internal ReadOnlySpan<BlockFill> Blocks(
+        Coverage coverage,
+        Vector2 origin,
+        Vector2 block,
+        int columns,
+        int rows,
+        Span<BlockFill> one
+    )
+    {
+        if (columns * rows == 1)
+        {
+            coverage.Blocks(origin, block, columns, one);
+            return one;
+        }
+
+        var grid = (origin, block, columns, rows);
+        foreach (var known in _blocks)
+        {
+            if (known.Coverage == coverage && known.Version == coverage.Version && known.Grid == grid)
+                return known.Fills.AsSpan(0, columns * rows);
+        }
+
+        var found = _blocks[_nextBlocks++ % RememberedBlocks];
+        (found.Coverage, found.Version, found.Grid) = (coverage, coverage.Version, grid);
+        var fills = found.Fills.AsSpan(0, columns * rows);
+        coverage.Blocks(origin, block, columns, fills);
+        return fills;
+    }
+
     /// <summary>Half the size of the upright box around a transformed rectangle of this size.</summary>
     public static Vector2 HalfExtent(Vector2 size, Matrix3x2 m) =>
         (Vector2.Abs(new(m.M11, m.M12)) * size.X + Vector2.Abs(new(m.M21, m.M22)) * size.Y) / 2;
@@ -201,6 +240,15 @@ public sealed class Occlusion
         var grid = new Vector2(Columns, Rows);
         (min, max) = (Vector2.Clamp(min, default, grid), Vector2.Clamp(max, default, grid));
         return ((int)min.X, (int)min.Y, (int)MathF.Ceiling(max.X), (int)MathF.Ceiling(max.Y));
+    }
+
+    /// <summary>What the blocks of a grid over a picture's image hold.</summary>
+    private sealed class KnownBlocks
+    {
+        public Coverage? Coverage;
+        public int Version;
+        public (Vector2 Origin, Vector2 Block, int Columns, int Rows) Grid;
+        public readonly BlockFill[] Fills = new BlockFill[Patch.MostBlocks];
     }
 
     /// <summary>The cells that a picture fills in one place.</summary>

@@ -198,21 +198,11 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
         var block = SourceArea.Size / new Vector2(columns, rows);
         var reach = Occlusion.HalfExtent(block, toDevice);
 
-        // The blocks are lined up with the image, so the tiles under each column of them and each row are found once.
-        var coverage = Raster.Coverage;
-        Span<TileSpan> across = stackalloc TileSpan[coverage is null ? 0 : columns];
-        Span<TileSpan> down = stackalloc TileSpan[coverage is null ? 0 : rows];
-        for (var column = 0; column < across.Length; column++)
-        {
-            var left = origin.X + block.X * column;
-            across[column] = coverage!.TilesAcross(left, left + block.X);
-        }
-
-        for (var row = 0; row < down.Length; row++)
-        {
-            var top = origin.Y + block.Y * row;
-            down[row] = coverage!.TilesDown(top, top + block.Y);
-        }
+        // The blocks are lined up with the image, and what each holds is kept while the same blocks are asked of again.
+        Span<BlockFill> one = stackalloc BlockFill[1];
+        var fills = Raster.Coverage is { } coverage
+            ? occlusion.Blocks(coverage, origin, block, columns, rows, one)
+            : default;
 
         // Upright on the device, as most are, a column of blocks lies over the same cells of the stage across, and a row
         // over the same cells down, so those too are found once for each column and each row.
@@ -242,16 +232,17 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
 
             for (var column = 0; column < columns; column++)
             {
+                var fill = fills.IsEmpty ? BlockFill.Part : fills[row * columns + column];
                 exposed[row * columns + column] =
                     (isUpright && cellsAcross[column].From >= cellsAcross[column].To)
-                    || coverage?.IsClear(across[column], down[row]) == true
+                    || fill == BlockFill.Clear
                     || occlusion.Hides(
                         isUpright
                             ? (cellsAcross[column].From, cellsDown[row].From, cellsAcross[column].To, cellsDown[row].To)
                             : CellsOf(column, row)
                     )
                         ? Block.Hidden
-                    : mayReplace && coverage?.IsSolid(across[column], down[row]) == true ? Block.Solid
+                    : mayReplace && fill == BlockFill.Solid ? Block.Solid
                     : Block.Blended;
             }
         }

@@ -55,6 +55,25 @@ public sealed class LiveFrameTests : StageRun
         AssertLiveLooksLikeStill();
     }
 
+    /// <summary>
+    /// The two sides of a frame stretched as nine slices are cut into the same blocks, from two places of one raster: where
+    /// one side is clear, the other still shows.
+    /// </summary>
+    [Fact]
+    public void The_sides_of_a_sliced_frame_are_each_drawn_as_they_are()
+    {
+        var frame = Svgs.Stage(
+            """<path id="frame" d="M0 0H40V40H0Z M0 50H40V100H0Z M40 0H100V100H40Z" fill="#00F"/>"""
+        )["frame"] with
+        {
+            Border = new(40, 40, 40, 40),
+        };
+        var sides = Root.Place(frame);
+        sides.Size = frame.Size * new Vector2(1, 8);
+        sides.Node.Scaled(1.5f);
+        AssertLiveLooksLikeStill();
+    }
+
     [Theory]
     [InlineData(0, 1, Material.Tinted)]
     [InlineData(20, 1, Material.Tinted)]
