@@ -318,7 +318,8 @@ public sealed partial class Painter
                 _occlusion,
                 _blocks,
                 replaces,
-                Filling
+                Filling,
+                _within
             );
     }
 

@@ -29,6 +29,10 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
     /// <param name="isOnDevice">Whether the canvas draws through a graphics driver rather than into a bitmap.</param>
     /// <param name="mayReplace">Whether the paint is plain and opaque and the canvas unclipped, so that solid pixels hide all.</param>
     /// <param name="fill">Where the pixels that it fills are counted, inside a part of the device, if they are.</param>
+    /// <param name="within">
+    /// The device box that the canvas is clipped to while a frame is drawn in part, grown by a fringe; blocks wholly outside
+    /// it are left out, as the clip would leave nothing of them. Null while the frame is drawn whole.
+    /// </param>
     public void DrawExposed(
         SKCanvas canvas,
         bool isOnDevice,
@@ -38,7 +42,8 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
         Occlusion occlusion,
         BlockBatch batch,
         bool mayReplace,
-        (FillReport Report, Rect Limit)? fill = null
+        (FillReport Report, Rect Limit)? fill = null,
+        Rect? within = null
     )
     {
         var isUpright = toDevice is { M12: 0, M21: 0 };
@@ -49,13 +54,13 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
         // picture that replaces with coarser weights than one that blends, so there the blocks blend as they did.
         var (columns, rows) = paint.IsAntialias ? (1, 1) : Blocks(toDevice);
         Span<Block> blocks = stackalloc Block[columns * rows];
-        FindExposed(blocks, columns, toDevice, occlusion, mayReplace && !paint.IsAntialias && isOnDevice);
+        FindExposed(blocks, columns, toDevice, occlusion, mayReplace && !paint.IsAntialias && isOnDevice, within);
         var blending = paint.BlendMode;
-        if (!blocks.ContainsAnyExcept(blocks[0]))
+        if (OnlyKind(blocks) is { } only)
         {
-            if (blocks[0] == Block.Hidden)
+            if (only is Block.Hidden or Block.Outside)
                 return;
-            var replaces = blocks[0] == Block.Solid && IsWorthReplacing(toDevice);
+            var replaces = only == Block.Solid && IsWorthReplacing(toDevice);
             paint.BlendMode = replaces ? SKBlendMode.Src : blending;
             Raster.Image.Draw(canvas, Raster.InImage(Source), Target, sampling, paint);
             fill?.Report.AddPicture(IsFiltered(sampling), replaces, SourceArea, toDevice, fill.Value.Limit);
@@ -160,8 +165,30 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
     public bool IsExposed(Matrix3x2 toDevice, Occlusion occlusion)
     {
         Span<Block> exposed = stackalloc Block[1];
-        FindExposed(exposed, 1, toDevice, occlusion, mayReplace: false);
+        FindExposed(exposed, 1, toDevice, occlusion, mayReplace: false, within: null);
         return exposed[0] != Block.Hidden;
+    }
+
+    /// <summary>
+    /// The one way that all its blocks inside the area drawn are drawn, if they share one: such a picture is drawn whole, as it
+    /// would be if none lay outside, so that a frame drawn in part shows the same pixels as one drawn whole.
+    /// </summary>
+    private static Block? OnlyKind(ReadOnlySpan<Block> blocks)
+    {
+        if (!blocks.Contains(Block.Outside))
+            return blocks.ContainsAnyExcept(blocks[0]) ? null : blocks[0];
+
+        var only = Block.Outside;
+        foreach (var block in blocks)
+        {
+            if (block == Block.Outside || block == only)
+                continue;
+            if (only != Block.Outside)
+                return null;
+            only = block;
+        }
+
+        return only;
     }
 
     private static bool IsFiltered(SKSamplingOptions sampling) =>
@@ -192,7 +219,14 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
         static int Along(float pixels) => Math.Clamp((int)(pixels / BlockSide), 1, MostBlocksASide);
     }
 
-    private void FindExposed(Span<Block> exposed, int columns, Matrix3x2 toDevice, Occlusion occlusion, bool mayReplace)
+    private void FindExposed(
+        Span<Block> exposed,
+        int columns,
+        Matrix3x2 toDevice,
+        Occlusion occlusion,
+        bool mayReplace,
+        Rect? within
+    )
     {
         var (origin, rows) = (SourceArea.Min, exposed.Length / columns);
         var block = SourceArea.Size / new Vector2(columns, rows);
@@ -221,6 +255,25 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
             cellsDown[row] = (top, bottom);
         }
 
+        // Drawn in part, an upright picture's columns and rows of blocks that lie wholly beside or above or below the area
+        // drawn are left out whole; a turned one's blocks are each measured by the box round them.
+        Span<bool> outsideAcross = stackalloc bool[isUpright && within is not null ? columns : 0];
+        Span<bool> outsideDown = stackalloc bool[isUpright && within is not null ? rows : 0];
+        if (within is { } area && isUpright)
+        {
+            for (var column = 0; column < columns; column++)
+            {
+                var (left, right) = Spanned(origin.X + block.X * column, block.X, toDevice.M11, toDevice.M31);
+                outsideAcross[column] = right <= area.X || left >= area.XMax;
+            }
+
+            for (var row = 0; row < rows; row++)
+            {
+                var (top, bottom) = Spanned(origin.Y + block.Y * row, block.Y, toDevice.M22, toDevice.M32);
+                outsideDown[row] = bottom <= area.Y || top >= area.YMax;
+            }
+        }
+
         for (var row = 0; row < rows; row++)
         {
             // Blocks off the stage lie over no cells, which the occlusion counts as hidden.
@@ -230,8 +283,20 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
                 continue;
             }
 
+            if (isUpright && within is not null && outsideDown[row])
+            {
+                exposed.Slice(row * columns, columns).Fill(Block.Outside);
+                continue;
+            }
+
             for (var column = 0; column < columns; column++)
             {
+                if (within is { } clip && (isUpright ? outsideAcross[column] : !Around(column, row).Overlaps(clip)))
+                {
+                    exposed[row * columns + column] = Block.Outside;
+                    continue;
+                }
+
                 var fill = fills.IsEmpty ? BlockFill.Part : fills[row * columns + column];
                 exposed[row * columns + column] =
                     (isUpright && cellsAcross[column].From >= cellsAcross[column].To)
@@ -249,10 +314,21 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
 
         (int Left, int Top, int Right, int Bottom) CellsOf(int column, int row)
         {
-            var min = origin + block * new Vector2(column, row);
-            var middle = Vector2.Transform(min + block / 2, toDevice);
+            var middle = Middle(column, row);
             return occlusion.CellsOf(middle - reach, middle + reach);
         }
+
+        Vector2 Middle(int column, int row) =>
+            Vector2.Transform(origin + block * new Vector2(column, row) + block / 2, toDevice);
+
+        Rect Around(int column, int row) => Rect.Around(Middle(column, row), 2 * reach);
+    }
+
+    /// <summary>Where a stretch of the image lands along one of the device's axes, from its lesser end to its greater.</summary>
+    private static (float From, float To) Spanned(float start, float length, float scale, float offset)
+    {
+        var (a, b) = (start * scale + offset, (start + length) * scale + offset);
+        return a <= b ? (a, b) : (b, a);
     }
 
     /// <summary>How a block is drawn.</summary>
@@ -264,5 +340,8 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
 
         /// <summary>Over what is behind it, replacing it.</summary>
         Solid,
+
+        /// <summary>Not at all: it lies wholly outside the area of the device that a frame drawn in part draws again.</summary>
+        Outside,
     }
 }

@@ -74,6 +74,59 @@ public sealed class LiveFrameTests : StageRun
         AssertLiveLooksLikeStill();
     }
 
+    /// <summary>
+    /// A picture larger than the stage, drawn in blocks, is given to a canvas that holds the last frame only in its blocks that
+    /// lie by a small change, upright, mirrored or turned, and that frame shows what a still one does.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(0, -1)]
+    [InlineData(20, 1)]
+    public void A_large_picture_drawn_again_in_part_is_given_only_its_blocks_round_the_change(
+        float degrees,
+        float mirror
+    )
+    {
+        // A ring, whose clear middle and corners have it drawn in blocks, under a small square that moves.
+        Root.Child("Ring").Scaled(2.6f * mirror, 2.6f).Place(Svgs.Ring).Node.LocalEuler = new(0, 0, degrees);
+        var square = Root.Child("Square").Scaled(0.15f).Place(Svgs.Square("#00FF00"), order: 1).Node;
+        using var window = SKSurface.Create(new SKImageInfo(Stage.Width, Stage.Height));
+        var whole = Operations(CanvasHolds.SomethingElse);
+
+        foreach (var (x, y) in new[] { (-2.1f, 2.4f), (2.3f, -1.9f), (0.4f, 3.6f) })
+        {
+            Draw(CanvasHolds.SomethingElse);
+            for (var frame = 0; frame < 4; frame++)
+                Draw(CanvasHolds.LastFrame);
+            square.At(x, y);
+            Assert.InRange(Operations(CanvasHolds.LastFrame), 1, whole / 2);
+            Assert.InRange(Compositor.Current.Redraws.LastShare, 1e-3, 0.2);
+
+            Draw(CanvasHolds.SomethingElse);
+            square.At(y, x);
+            Draw(CanvasHolds.LastFrame);
+            using var shown = SKBitmap.FromImage(window.Snapshot());
+            Assert.Equal(0, Pictures.Unlike(shown.Bytes, Picture(isLive: false), Tolerance));
+        }
+
+        void Draw(CanvasHolds holds)
+        {
+            App.Step();
+            Compositor.Current.DrawStage(window.Canvas, Stage, isLive: true, holds: holds);
+        }
+
+        // What a canvas is given to draw a frame.
+        int Operations(CanvasHolds holds)
+        {
+            using var recorder = new SKPictureRecorder();
+            App.Step();
+            var canvas = recorder.BeginRecording(SKRect.Create(Stage.Width, Stage.Height));
+            Compositor.Current.DrawStage(canvas, Stage, isLive: true, holds: holds);
+            using var picture = recorder.EndRecording();
+            return picture.ApproximateOperationCount;
+        }
+    }
+
     [Theory]
     [InlineData(0, 1, Material.Tinted)]
     [InlineData(20, 1, Material.Tinted)]
