@@ -557,6 +557,26 @@ public sealed class LiveFrameTests : StageRun
         AssertLiveLooksLikeStill();
     }
 
+    /// <summary>
+    /// One drawing twice in one place, under a solid square and over it, as a figure's copy in a mirror may lie: each is
+    /// drawn in blocks that leave out what hides it, and the one over the square shows whole there, in a frame drawn whole
+    /// and in one drawn again only about the square as it moves.
+    /// </summary>
+    [Fact]
+    public void One_drawing_under_and_over_a_solid_square_in_one_place_shows_whole_over_it()
+    {
+        var ring = Svgs.Ring;
+        Root.Child("Under").Scaled(0.8f).Place(ring);
+        var square = Root.Child("Square").At(0.3f, 0.2f).Scaled(0.35f).Place(Svgs.Square("#00FF00"), order: 1);
+        Root.Child("Over").Scaled(0.8f).Place(ring, order: 2);
+
+        // Each copy's soft edge is filtered a little unlike the whole drawing's where blocks meet, and the two add that up.
+        AssertLiveLooksLikeStill(2 * Tolerance);
+
+        square.Node.At(0.45f, 0.1f);
+        AssertLiveLooksLikeStill(2 * Tolerance);
+    }
+
     /// <summary>A green square seen through a ring whose pixels can be erased.</summary>
     private (SpriteRenderer Picture, Sprite Shape, SpriteMask Mask) SquareThroughRing(MaskInteraction interaction)
     {
