@@ -26,6 +26,7 @@ internal sealed partial class RasterCache
                     return;
 
                 level.Moved(moved);
+                _round++;
                 if (page.IsEmpty)
                     EnsureNoneLeftOn(page);
                 if (++moves == MovesPerFrame || Pages.ToEmpty() != page)

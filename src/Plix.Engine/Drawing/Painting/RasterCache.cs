@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Plix.Engine.Drawing.Svg;
 using SkiaSharp;
@@ -85,24 +86,48 @@ internal sealed partial class RasterCache
     // 68 MB of rasters at once where 37 are shown.
     private bool _hasLeftSizesBehind;
 
+    // A drawing is asked for in a frame's rehearsal and again in the pass that draws it, and an effect's particles many
+    // times over at a few sizes; what a picture was given at a scale is given again, as it was, until the rehearsal starts
+    // again after a wait, a raster moves or is let go, the frame ends or the way of drawing changes, each of which starts a
+    // new round of them.
+    private const int FindsKept = 256;
+    private readonly Found[] _found = new Found[FindsKept];
+    private int _round = 1;
+
     /// <summary>Device pixels per stage pixel. Levels are counted from it, so unscaled art has a raster of exactly its size.</summary>
-    public float BaseScale { get; set; } = 1;
+    public float BaseScale
+    {
+        get;
+        set => (field, _round) = (value, _round + 1);
+    } = 1;
 
     /// <summary>Whether a raster of a nearby size may be shown while the right one is being made.</summary>
-    public bool AllowsStandIns { get; set; }
+    public bool AllowsStandIns
+    {
+        get;
+        set => (field, _round) = (value, _round + 1);
+    }
 
     /// <summary>
     /// Whether the camera that the pictures are drawn for is drawing back, so that they shrink from frame to frame. Then a
     /// raster up to twice as sharp as asked is shown as it is, rather than one made for every step of the zoom; the size
     /// asked for is made once the zoom ends. Only with stand-ins allowed.
     /// </summary>
-    public bool IsDrawingBack { get; set; }
+    public bool IsDrawingBack
+    {
+        get;
+        set => (field, _round) = (value, _round + 1);
+    }
 
     /// <summary>Whether <see cref="FindOnPixels"/> makes rasters for where drawings keep still; with none, it finds none.</summary>
     public bool CopiesStill { get; set; } = true;
 
     /// <summary>The device of the canvas being drawn on; null for a canvas in memory, which can only draw rasters in memory.</summary>
-    public GRContext? Device { get; set; }
+    public GRContext? Device
+    {
+        get;
+        set => (field, _round) = (value, _round + 1);
+    }
 
     /// <summary>
     /// The order of colours in which rasters are made while a device draws: its textures' own, so that a raster moves to the
@@ -156,6 +181,17 @@ internal sealed partial class RasterCache
     /// <param name="readsPixels">Whether the caller reads the raster's pixels, which then stay in memory.</param>
     public Raster? Find(VectorPicture picture, float scale, bool readsPixels = false)
     {
+        ref var found = ref _found[
+            (RuntimeHelpers.GetHashCode(picture) ^ BitConverter.SingleToInt32Bits(scale) * 31) & (FindsKept - 1)
+        ];
+        if (
+            found.Round == _round
+            && found.Picture == picture
+            && found.Scale == scale
+            && found.ReadsPixels == readsPixels
+        )
+            return found.Raster;
+
         if (!_levels.TryGetValue(picture, out var levels))
             _levels[picture] = levels = _spareLists.TryPop(out var spare) ? spare : new Levels();
 
@@ -243,9 +279,19 @@ internal sealed partial class RasterCache
             if (ready.Raster is null)
                 return ready.ReportFailure();
             if ((Device is not null || Pages.CanPlace) && !readsPixels)
-                return ready.Drawn(Device, Pages);
+            {
+                var drawn = Drawn(ready);
+                found = new(picture, asked, ReadsPixels: false, _round, drawn);
+                return drawn;
+            }
+
             if (ready.KeepPixels(Pages))
+            {
+                found = new(picture, asked, readsPixels, _round, ready.Raster!.Value);
                 return ready.Raster;
+            }
+
+            _round++;
         }
 
         _awaited.Add(exact ?? standIn!);
@@ -359,7 +405,7 @@ internal sealed partial class RasterCache
             return null;
         _hasNewStandIn |= !exact.HasStoodIn;
         exact.HasStoodIn = true;
-        return place.Raster = (Device is not null || Pages.CanPlace) ? exact.Drawn(Device, Pages) : exact.Raster;
+        return place.Raster = (Device is not null || Pages.CanPlace) ? Drawn(exact) : exact.Raster;
     }
 
     /// <summary>
@@ -384,6 +430,7 @@ internal sealed partial class RasterCache
         if (_awaited.Count == 0)
             return false;
 
+        _round++;
         var start = Stopwatch.GetTimestamp();
         foreach (var level in _awaited)
             level.AwaitDone();
@@ -408,6 +455,7 @@ internal sealed partial class RasterCache
     public void EndFrame()
     {
         _frame++;
+        _round++;
         _startedPixels = 0;
         if (_wantsClearOut)
             Release(unseenFrames: 2);
@@ -429,6 +477,7 @@ internal sealed partial class RasterCache
     /// <param name="leftBehindOnly">Whether only large rasters are freed that a smaller size of their drawing has been seen in place of since.</param>
     public void Release(int unseenFrames, bool isFull = false, bool standInsOnly = false, bool leftBehindOnly = false)
     {
+        _round++;
         var leftDevice = 0L;
         foreach (var (picture, levels) in _levels)
         {
@@ -535,6 +584,25 @@ internal sealed partial class RasterCache
 
     private static bool IsSameSize(VectorPicture picture, float scale, float other) =>
         MathF.Abs(scale - other) * MathF.Max(picture.Frame.Width, picture.Frame.Height) < StillPixels;
+
+    /// <summary>A level's raster for drawing on a device; one that moves there or onto a page lets its image go.</summary>
+    private Raster Drawn(Level level)
+    {
+        var kept = level.Raster;
+        var drawn = level.Drawn(Device, Pages);
+        if (kept != drawn)
+            _round++;
+        return drawn;
+    }
+
+    /// <summary>What <see cref="Find"/> gave for a picture at a scale, in a round of them.</summary>
+    private readonly record struct Found(
+        VectorPicture? Picture,
+        float Scale,
+        bool ReadsPixels,
+        int Round,
+        Raster Raster
+    );
 
     private Level Start(VectorPicture picture, float scale, Vector2? shift = null)
     {
