@@ -13,16 +13,8 @@ namespace Plix.Engine.Drawing.Painting;
 /// </summary>
 internal sealed partial class RasterCache
 {
-    private const int FramesKeptUnseen = 600;
-
-    // Past so many screens' worth of pixels, a large raster that has gone unseen for five seconds is let go rather than kept
-    // for ten, so that a scene whose steps each bring a set or a close-up of their own does not hold those of the last
-    // steps as well. Small ones, such as a hint that comes and goes, are kept for ten as ever.
-    private const float ScreensKept = 8;
-    private const int FramesKeptUnseenWhenFull = 300;
     private const int SparesAtStart = 256;
     private const int LevelsPerList = 8;
-    private const int FramesBetweenSweeps = 15;
 
     // Rasters moved from a page being emptied in one frame; each is drawn again where it shows.
     private const int MovesPerFrame = 4;
@@ -70,21 +62,9 @@ internal sealed partial class RasterCache
     private readonly Stack<Level> _spareLevels = new(Enumerable.Range(0, SparesAtStart).Select(_ => new Level()));
     private readonly Stack<Levels> _spareLists = new(Enumerable.Range(0, SparesAtStart).Select(_ => new Levels()));
     private int _frame;
-    private bool _wantsClearOut;
-
-    // Whether a raster for one place stood in for the first time in this frame, so that the filtered one that it replaces
-    // is let go at once rather than at a sweep up to two later: a salon's new place has all its large drawings copied
-    // within a few frames of each other, and each held both ways for that long made the scene's peak.
-    private bool _hasNewStandIn;
 
     // The pixels of the rasters started in this frame, of every kind.
     private float _startedPixels;
-
-    // Whether a camera drawing back had a drawing shown at a smaller size for the first time in this frame, so that the
-    // large sizes it has left behind are let go at once rather than at a sweep a quarter to half a second later: the café's
-    // backdrop and party are made at each step of the way, and each step kept beside the one before it for that long came to
-    // 68 MB of rasters at once where 37 are shown.
-    private bool _hasLeftSizesBehind;
 
     // A drawing is asked for in a frame's rehearsal and again in the pass that draws it, and an effect's particles many
     // times over at a few sizes; what a picture was given at a scale is given again, as it was, until the rehearsal starts
@@ -192,8 +172,7 @@ internal sealed partial class RasterCache
         )
             return found.Raster;
 
-        if (!_levels.TryGetValue(picture, out var levels))
-            _levels[picture] = levels = _spareLists.TryPop(out var spare) ? spare : new Levels();
+        var levels = LevelsOf(picture);
 
         var asked = scale;
         var isResized = AllowsStandIns && levels.IsResized(asked, _frame);
@@ -304,8 +283,7 @@ internal sealed partial class RasterCache
     /// </summary>
     public bool IsMade(VectorPicture picture, float scale)
     {
-        if (!_levels.TryGetValue(picture, out var levels))
-            _levels[picture] = levels = _spareLists.TryPop(out var spare) ? spare : new Levels();
+        var levels = LevelsOf(picture);
 
         scale = LevelScale(picture, scale);
         var isBusy = false;
@@ -334,8 +312,7 @@ internal sealed partial class RasterCache
     /// </summary>
     public void MakeAhead(VectorPicture picture, float scale)
     {
-        if (!_levels.TryGetValue(picture, out var levels))
-            _levels[picture] = levels = _spareLists.TryPop(out var spare) ? spare : new Levels();
+        var levels = LevelsOf(picture);
 
         scale = LevelScale(picture, scale);
         foreach (var level in levels)
@@ -380,8 +357,7 @@ internal sealed partial class RasterCache
         (place.Frame, place.Raster) = (_frame, null);
         if (_frame - place.Since < StillFrames)
             return null;
-        if (!_levels.TryGetValue(picture, out var levels))
-            _levels[picture] = levels = _spareLists.TryPop(out var spare) ? spare : [];
+        var levels = LevelsOf(picture);
 
         Level? exact = null;
         foreach (var level in levels)
@@ -406,19 +382,6 @@ internal sealed partial class RasterCache
         _hasNewStandIn |= !exact.HasStoodIn;
         exact.HasStoodIn = true;
         return place.Raster = (Device is not null || Pages.CanPlace) ? Drawn(exact) : exact.Raster;
-    }
-
-    /// <summary>
-    /// Has the rasters of a drawing that its owner has given up let go at the next sweep, as though unseen for long; shown
-    /// again before then, they stay.
-    /// </summary>
-    public void LetGo(VectorPicture picture)
-    {
-        if (!_levels.TryGetValue(picture, out var levels))
-            return;
-
-        foreach (var level in levels)
-            level.LastSeen = Math.Min(level.LastSeen, _frame - FramesKeptUnseen);
     }
 
     /// <summary>How long drawing has waited for rasters since the cache was made, for telling a frame's parts apart.</summary>
@@ -452,127 +415,6 @@ internal sealed partial class RasterCache
         }
     }
 
-    public void EndFrame()
-    {
-        _frame++;
-        _round++;
-        _startedPixels = 0;
-        if (_wantsClearOut)
-            Release(unseenFrames: 2);
-        else if (_frame % FramesBetweenSweeps == 0)
-            Release(FramesKeptUnseen, PixelsKept > ScreensKept * Screen.Width * Screen.Height * BaseScale * BaseScale);
-        if (_hasNewStandIn && !_wantsClearOut)
-            Release(int.MaxValue, standInsOnly: true);
-        if (_hasLeftSizesBehind && !_wantsClearOut)
-            Release(int.MaxValue, leftBehindOnly: true);
-        (_wantsClearOut, _hasNewStandIn, _hasLeftSizesBehind) = (false, false, false);
-    }
-
-    /// <summary>Has all that the next frame does not show released after it.</summary>
-    public void ClearOutSoon() => _wantsClearOut = true;
-
-    /// <summary>Frees the rasters that have gone unseen for at least so many frames; with none, those kept ready too.</summary>
-    /// <param name="isFull">Whether so much is kept that large rasters are freed sooner.</param>
-    /// <param name="standInsOnly">Whether only filtered rasters are freed, those that a raster for one place replaced since.</param>
-    /// <param name="leftBehindOnly">Whether only large rasters are freed that a smaller size of their drawing has been seen in place of since.</param>
-    public void Release(int unseenFrames, bool isFull = false, bool standInsOnly = false, bool leftBehindOnly = false)
-    {
-        _round++;
-        var leftDevice = 0L;
-        foreach (var (picture, levels) in _levels)
-        {
-            var isKept = picture.IsKeptReady && unseenFrames > 0;
-            for (var i = levels.Count - 1; i >= 0; i--)
-            {
-                var level = levels[i];
-                var unseen = _frame - level.LastSeen;
-
-                // One kept ready that has not been drawn for long, as a curtain's made ahead, is held packed meanwhile.
-                if (isKept && _frame - level.LastDrawn >= FramesKeptUnseen)
-                    level.PutAway(Pages);
-
-                var isStale =
-                    (unseen >= unseenFrames && !isKept)
-                    || (isFull && unseen >= FramesKeptUnseenWhenFull && level.Pixels > LargePixels && !isKept)
-                    || (unseen >= FramesBetweenSweeps && IsOutgrown(level, levels))
-                    || (standInsOnly && unseen > 0 && IsStoodInFor(level, levels))
-                    || (leftBehindOnly && IsLeftBehind(level, levels));
-                if (!isStale || level is not ({ Raster: not null } or { IsPacked: true }))
-                    continue;
-
-                if (level.Raster is { } raster)
-                {
-                    if (raster is { Image.IsTextureBacked: true, Area.IsEmpty: true })
-                        leftDevice += (long)raster.Image.Width * raster.Image.Height * 4;
-                    Pages.Free(raster);
-                }
-
-                level.Forget();
-                _spareLevels.Push(level);
-                levels.RemoveAt(i);
-            }
-
-            if (levels.Count > 0)
-                continue;
-
-            _levels.Remove(picture);
-            _places.Remove(picture);
-            _spareLists.Push(levels);
-        }
-
-        // The device keeps a texture let go for half a second, for the next that it could serve; with no graphics card
-        // that is this process's memory. So large rasters let go are given back at once: the device gives back what was
-        // drawn from longest ago first, and they have gone unseen for longer than what the last frames drew from.
-        if (leftDevice >= LargePixels * 4L)
-            Device?.PurgeUnlockedResources(leftDevice, preferScratchResources: false);
-    }
-
-    /// <summary>
-    /// Whether another raster of its drawing has been shown since: a raster for one place is no use anywhere else, a large
-    /// one has been left behind by a zoom, and a filtered one is not needed while a raster for one place stands in for it.
-    /// Should the drawing move again, that raster is filtered in its stead until a worker has made the right size anew.
-    /// </summary>
-    private static bool IsOutgrown(Level level, Levels levels)
-    {
-        foreach (var other in levels)
-        {
-            if (other.LastSeen > level.LastSeen && (level.IsOnPixels || other.IsOnPixels || level.Pixels > LargePixels))
-                return true;
-        }
-
-        return false;
-    }
-
-    /// <summary>Whether a large raster has had a smaller size of its drawing seen in its stead since it was last seen.</summary>
-    private static bool IsLeftBehind(Level level, Levels levels)
-    {
-        if (level.Pixels <= LargePixels)
-            return false;
-
-        foreach (var other in levels)
-        {
-            if (other.LastSeen > level.LastSeen && other.Scale < level.Scale)
-                return true;
-        }
-
-        return false;
-    }
-
-    /// <summary>Whether a filtered raster has had a raster for one place drawn in its stead since it was last seen.</summary>
-    private static bool IsStoodInFor(Level level, Levels levels)
-    {
-        if (level.IsOnPixels)
-            return false;
-
-        foreach (var other in levels)
-        {
-            if (other is { IsOnPixels: true, HasStoodIn: true } && other.LastSeen > level.LastSeen)
-                return true;
-        }
-
-        return false;
-    }
-
     /// <summary>Where this frame has found an upright drawing to land at a size, if it has.</summary>
     private Place? PlaceNow(VectorPicture picture, float scale) =>
         CopiesStill
@@ -603,6 +445,14 @@ internal sealed partial class RasterCache
         int Round,
         Raster Raster
     );
+
+    /// <summary>The sizes kept of a drawing, a list made for it (or a spare one used again) the first time it is asked for.</summary>
+    private Levels LevelsOf(VectorPicture picture)
+    {
+        if (!_levels.TryGetValue(picture, out var levels))
+            _levels[picture] = levels = _spareLists.TryPop(out var spare) ? spare : new Levels();
+        return levels;
+    }
 
     private Level Start(VectorPicture picture, float scale, Vector2? shift = null)
     {
