@@ -12,7 +12,8 @@ public static class Styling
     private const float BadgeHeight = 96;
 
     /// <summary>Saves hold indices into these, so new records go at the end.</summary>
-    public static IReadOnlyList<string> Quests { get; } = Numbered("quest.main", 14);
+    /// <remarks>The last three are the weekly shows' quests, which come up on other days too.</remarks>
+    public static IReadOnlyList<string> Quests { get; } = Numbered("quest.main", 17);
 
     /// <inheritdoc cref="Quests"/>
     public static IReadOnlyList<string> Tasks { get; } = Numbered("quest.task", 18);

@@ -9,9 +9,9 @@ public sealed class WeeklyShow : IResourceSet
 
     private static readonly Week[] Weeks =
     [
-        new(1, "starlight", Hue.Violet, ["dress_starlight", "tights_night"]),
-        new(2, "blossom", Hue.Pink, ["dress_tulip", "hat_flower_crown"]),
-        new(3, "rainbow", Hue.Sky, ["dress_rainbow", "hat_unicorn"]),
+        new(1, "starlight", Hue.Violet, ["dress_starlight", "tights_night"], "quest.main.15"),
+        new(2, "blossom", Hue.Pink, ["dress_tulip", "hat_flower_crown"], "quest.main.16"),
+        new(3, "rainbow", Hue.Sky, ["dress_rainbow", "hat_unicorn"], "quest.main.17"),
     ];
 
     public static SpecialChallengeOffer[] Offers => Array.ConvertAll(Weeks, week => week.Offer);
@@ -70,10 +70,11 @@ public sealed class WeeklyShow : IResourceSet
         return root.Add(new FlyerSpecialEvent { body = body });
     }
 
-    private sealed record Week(int Number, string Theme, Hue Hue, string[] Outfit)
+    /// <param name="Quest">The quest that its show judges, in styles that the poster's outfit wears.</param>
+    private sealed record Week(int Number, string Theme, Hue Hue, string[] Outfit, string Quest)
     {
         public SpecialChallengeOffer Offer =>
-            new(FlyerKey, $"CutScene_Weekly{Number}_Win", $"CutScene_Weekly{Number}_TryAgain");
+            new(FlyerKey, $"CutScene_Weekly{Number}_Win", $"CutScene_Weekly{Number}_TryAgain", quest: Quest);
 
         // The poster dresses Alice in the outfit, so the flyer lies in the outfit's pack: without that pack on the
         // device it is not shown, as a flyer that is not on the device, rather than showing her in what she wears under it.

@@ -45,6 +45,24 @@ public partial class QuestSystem
         LoadQuest();
     }
 
+    /// <summary>Makes the main record of <paramref name="term"/> today's quest, with an extra one that shares a style with it.</summary>
+    public void TakeQuest(string term)
+    {
+        var main = Enumerable.Range(0, Quests.Count).FirstOrDefault(index => Quests[index] == term, -1);
+        if (main < 0)
+        {
+            Log.Warning($"There is no quest \"{term}\" to take, so the day's quest stays.");
+            return;
+        }
+
+        Prefs.SetQuestfrequency($"{main}", frequencyQuest);
+        HoldMain(main);
+        timeQuestGenerate = Clock.Today.Day;
+        Prefs.QuestNumber = main;
+        Prefs.DopQuestNumber = DrawExtra() ?? TakeBestRestingExtra();
+        LoadQuest();
+    }
+
     private static int MainRest(int index) => Prefs.GetQuestfrequency($"{index}");
 
     private static int ExtraRest(int index) => Prefs.GetDopQuestfrequency($"{index}");

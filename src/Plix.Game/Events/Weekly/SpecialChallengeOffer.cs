@@ -3,11 +3,16 @@ namespace Plix.Game.Events.Weekly;
 /// <summary>One week's model show.</summary>
 /// <param name="flyersAsset">The key of the template that announces it.</param>
 /// <param name="oneTry">Whether its announcement is withdrawn after a lost show too.</param>
+/// <param name="quest">
+/// The term of the style quest that its flyer announces, which becomes the day's quest for each try, so the show judges
+/// what the flyer promised. Without one the show judges the day's quest.
+/// </param>
 public sealed record SpecialChallengeOffer(
     string flyersAsset,
     string cutscene_End,
     string cutsceneTryAgain,
-    bool oneTry = false
+    bool oneTry = false,
+    string? quest = null
 );
 
 /// <summary>When one week's show gives way to the next.</summary>

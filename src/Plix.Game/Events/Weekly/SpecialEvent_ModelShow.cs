@@ -47,6 +47,7 @@ public class SpecialEvent_ModelShow : Component
     public virtual void StartCurrentEvent()
     {
         _offerInPlay = activeOfferData.OfferIndex;
+        TakeTheWeeksQuest();
         CustomSceneEventOnStart.Raise();
         ShowFlyer(activeOffer.flyersAsset);
         EventManager.TriggerEvent(AchievementEvents.SpecialEventInit);
@@ -67,6 +68,7 @@ public class SpecialEvent_ModelShow : Component
             PlayerLooseModelShow(() =>
             {
                 onComplete?.Invoke();
+                TakeTheWeeksQuest();
                 StartModelShowListening();
             });
             return;
@@ -99,6 +101,16 @@ public class SpecialEvent_ModelShow : Component
         Timer.Initialize();
         Timer.onTimesUp.AddListener(NextSpecialEvent);
         Service<IDownloadManagerProvider>().ExecuteOnReady<IDressUpDownloadManager>(LinkDownloadManager);
+    }
+
+    /// <summary>A show draws the next day's quest as it starts, so a try after a loss takes the week's quest again.</summary>
+    private void TakeTheWeeksQuest()
+    {
+        if (activeOffer.quest is not { } quest || GameDressUp.Instance is not { } room)
+            return;
+
+        room.questSystem.TakeQuest(quest);
+        room.styleTrackPanel.SetupStyleMarkers();
     }
 
     private void LinkDownloadManager(IDressUpDownloadManager? manager) => _dressUpDownloadManager = manager;

@@ -44,6 +44,27 @@ public sealed class WeeklyShowTests
     }
 
     [Fact]
+    public void Every_try_at_the_week_s_show_judges_the_styles_its_poster_announces()
+    {
+        using var game = Menu(showOpen: true);
+        StyleSlots[] flowers = [StyleSlots.Cute, StyleSlots.Elegant];
+        game.Tap(Button).UntilSee("Flower Festival").CollectPopUps();
+        Assert.Equal(flowers, GameDressUp.Current.questSystem.GetQuestStyles());
+        var sheet = ((QuestSystemUIController)GameDressUp.Current.questSystem).sheet;
+        Assert.Equal("The Flower Festival has filled the town square with blooms.", sheet.storyText.Text);
+
+        foreach (var wins in (bool[])[false, true])
+        {
+            ModelShow.nowPercentToWin = wins ? 100 : 0;
+            var player = new ShowPlayer(Skips: true, Boosts: wins);
+            Assert.Equal(flowers, player.WatchUntil(game.Tap("Show"), show => show.buttonExit.Node.Active).questStyles);
+            player.Collect(game).Until(() => CutSceneManager.Instance is { inCutScene: true }).CollectPopUps();
+            if (!wins)
+                Assert.Equal(flowers, GameDressUp.Current.questSystem.GetQuestStyles());
+        }
+    }
+
+    [Fact]
     public void The_flyer_s_shade_deepens_as_the_poster_bounces_in_and_pales_as_it_shrinks_away()
     {
         using var game = Menu(showOpen: true);
