@@ -66,7 +66,7 @@ public sealed partial class Painter
             _occlusion.Pass();
         if (_pass == PaintPass.Exposed && !patch.IsExposed(toDevice, _occlusion))
             return;
-        if (!IsWithin(patch.SourceArea.Transformed(toDevice)))
+        if (_within is not null && !IsWithin(patch.SourceArea.Transformed(toDevice)))
             return;
 
         if (!_sprites.Takes(raster.Image) || _spriteBlending != look.BlendMode)

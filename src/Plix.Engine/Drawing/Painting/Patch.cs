@@ -161,12 +161,23 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
         return !(isUpright && LiesOnPixels(toDevice)) && (isAntialias || Blocks(toDevice) == (1, 1));
     }
 
-    /// <summary>Whether any of one drawn whole is still to be seen.</summary>
+    /// <summary>
+    /// Whether any of one drawn whole is still to be seen: unless all of it is clear, or it lies over no cell of the stage
+    /// or over cells that pictures still to come hide. It is the one block that it would be cut into, told without the
+    /// grid, as a shower of particles asks of each of its sprites in every frame.
+    /// </summary>
     public bool IsExposed(Matrix3x2 toDevice, Occlusion occlusion)
     {
-        Span<Block> exposed = stackalloc Block[1];
-        FindExposed(exposed, 1, toDevice, occlusion, mayReplace: false, within: null);
-        return exposed[0] != Block.Hidden;
+        var (origin, size) = (SourceArea.Min, SourceArea.Size);
+        var (middle, reach) = (Vector2.Transform(origin + size / 2, toDevice), Occlusion.HalfExtent(size, toDevice));
+        if (occlusion.Hides(middle - reach, middle + reach))
+            return false;
+
+        return Raster.Coverage is not { } coverage
+            || !coverage.IsClear(
+                coverage.TilesAcross(origin.X, origin.X + size.X),
+                coverage.TilesDown(origin.Y, origin.Y + size.Y)
+            );
     }
 
     /// <summary>
