@@ -24,12 +24,22 @@ public sealed class Guide : Component
         TutorBrain.inst.allTutorPart.Exists(static part => part.iWork)
         || RoadMapManager.inst is { blockPanel.Active: true } or { CanClickUI: false };
 
+    /// <summary>
+    /// Whether a press on the middle of what the hint points at would land on something else, such as a window or a
+    /// poster over it: a hand pointing through a window at a button that cannot be pressed only puzzles.
+    /// </summary>
+    private bool IsCovered =>
+        Node.Find<Graphic>() is { ScreenRect: { IsEmpty: false } area }
+        && Pointer.PressTarget(area.Center) is { } hit
+        && !hit.Node.IsUnder(Node);
+
     protected override void Update()
     {
         if (Errand.Current is var errand && errand != _errand)
             (_errand, _isTheWay, _waited) = (errand, !errand.IsRoutine && leadsOn(errand), 0);
 
-        _waited = _isTheWay && !IsLedAlready && waitsWhile?.Invoke() != true ? _waited + Time.Delta : 0;
+        var waits = !_isTheWay || IsLedAlready || waitsWhile?.Invoke() == true || IsCovered;
+        _waited = waits ? 0 : _waited + Time.Delta;
         hint.SetActive(_waited > PatienceSeconds);
     }
 }

@@ -198,6 +198,23 @@ public sealed class RewardRoomTests
     }
 
     /// <summary>At the start of the tour of the trophy room, in the dress-up room.</summary>
+    [Fact]
+    public void The_finger_on_the_way_on_waits_while_a_window_covers_it_and_comes_back_after()
+    {
+        using var game = AtTheTrophiesTour();
+        FollowUntil(game, () => game.SceneName == "RewardRoom" && game.CanReach("City"));
+        FollowUntil(game.Tap("City"), () => Chapter == "Ach_01");
+        game.Tap("Home").UntilScene(GameDressUp.SceneName).UntilSee("Continue dialogue").CollectPopUps();
+        game.Until(() => game.Sees(GuideWords.HintName), 5);
+
+        game.Tap("Rooms").Wait(3);
+        Assert.False(game.CanReach("Show"));
+        Assert.False(game.Sees(GuideWords.HintName));
+
+        game.Key(Key.Escape).Until(() => game.CanReach("Show"), 3);
+        game.Until(() => game.Sees(GuideWords.HintName), 3);
+    }
+
     private static Driver AtTheTrophiesTour()
     {
         var game = Play.From(() =>
