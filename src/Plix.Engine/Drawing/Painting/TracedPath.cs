@@ -30,6 +30,13 @@ internal sealed unsafe partial class TracedPath : IDisposable
         GC.KeepAlive(paint);
     }
 
+    /// <summary>Draws it on a canvas held by its native handle.</summary>
+    public void Draw(nint canvas, SKPaint paint)
+    {
+        DrawPath(canvas, _handle, paint.Handle);
+        GC.KeepAlive(paint);
+    }
+
     public void Dispose()
     {
         Delete(_handle);

@@ -432,6 +432,35 @@ public sealed class DrawingTests : StageRun
     }
 
     [Fact]
+    public void A_hose_dragged_ever_further_outgrows_its_pixels_without_garbage()
+    {
+        const int width = 600;
+        const int height = 800;
+        var hose = Root.Child("Hose").Add(new LineRenderer { Width = 0.2f, Color = new(1, 0, 0) });
+        using var bitmap = new SKBitmap(width, height);
+        using var canvas = new SKCanvas(bitmap);
+        var allocated = 0L;
+        var end = Vector2.Zero;
+        for (var step = 0; step < 24; step++)
+        {
+            // Its box grows by some 24 by 32 pixels a frame, past the 128 by which its kept pixels grow, several times over.
+            end = new(-3 + step * 0.25f, -4 + step * 0.33f);
+            hose.SetPoints(new(-3, -4), new(-3, -3), end);
+            App.Step();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Compositor.Current.DrawStage(canvas, SKRectI.Create(width, height), isLive: true);
+            if (step > 1)
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // A new bitmap and a canvas on it took 184 B each time the hose outgrew the last. The runtime may allocate a few
+        // bytes once, as it compiles the hot code again.
+        Assert.InRange(allocated, 0, 80);
+        var along = Vector2.Normalize(end - new Vector2(-3, -3));
+        Assert.Equal((Red, Red, Nothing), (Seen(end - 0.3f * along), Seen(new(-3, -3.5f)), Seen(end + 0.5f * along)));
+    }
+
+    [Fact]
     public void A_line_that_shrinks_shows_nothing_of_its_longer_self()
     {
         // A cross as wide as the stage, whose strokes run from every corner of its box, and then a short hook in a square
