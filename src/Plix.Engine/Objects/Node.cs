@@ -45,6 +45,12 @@ public partial class Node(string name) : SceneObject
     internal int GraphicsInTree { get; private set; }
 
     /// <summary>
+    /// How many of its components may tint what a canvas draws on it and below: fading groups and controls. A canvas's
+    /// walks ask every node they enter what tints it, several times a frame, and most nodes have none.
+    /// </summary>
+    internal int TintingComponents { get; private set; }
+
+    /// <summary>
     /// Goes up whenever what lies under this node changes in a way that a search of it would see: a component added or
     /// removed, or a child added, removed, moved among its siblings or switched on or off, here or anywhere below. So a
     /// walk that collects from the tree every frame, such as a portrait gathering its figure's layers, may keep what it
@@ -104,6 +110,7 @@ public partial class Node(string name) : SceneObject
         Revise();
         var (drawn, graphics) = Counted(component);
         DrawnComponents += drawn;
+        TintingComponents += Tints(component);
         if (drawn + graphics > 0)
             CountDrawn(drawn, graphics);
         component.AttachTo(this);
@@ -215,6 +222,7 @@ public partial class Node(string name) : SceneObject
         Revise();
         var (drawn, graphics) = Counted(component);
         DrawnComponents -= drawn;
+        TintingComponents -= Tints(component);
         if (drawn + graphics > 0)
             CountDrawn(-drawn, -graphics);
     }
@@ -222,6 +230,8 @@ public partial class Node(string name) : SceneObject
     /// <summary>Whether the draw list gathers a component, and whether it is a graphic, each as a count of 0 or 1.</summary>
     private static (int Drawn, int Graphics) Counted(Component component) =>
         (component is Renderer or SpriteMask or SortingGroup ? 1 : 0, component is Graphic ? 1 : 0);
+
+    private static int Tints(Component component) => component is CanvasGroup or Control ? 1 : 0;
 
     /// <summary>
     /// Adds to the counts of this node and those above it. A node being destroyed has already been taken from the counts

@@ -39,6 +39,9 @@ public sealed partial class Canvas
     internal static Color OwnTint(Node node)
     {
         var tint = Color.White;
+        if (node.TintingComponents == 0)
+            return tint;
+
         foreach (var component in node.Components)
         {
             if (component is CanvasGroup { Enabled: true } group)

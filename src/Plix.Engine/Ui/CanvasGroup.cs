@@ -11,11 +11,18 @@ public sealed class CanvasGroup : Component, IFading
     /// <summary>When false, the pointer goes through.</summary>
     public bool BlocksPointer { get; set; } = true;
 
+    // Asked for every canvas in every frame that the pointer moves, of each node above it; few of those hold a group.
     internal static bool LetsPointerHit(Node? node) =>
         node is null
-        || (node.Get<CanvasGroup>() is not { Enabled: true, BlocksPointer: false } && LetsPointerHit(node.Parent));
+        || (
+            (node.TintingComponents == 0 || node.Get<CanvasGroup>() is not { Enabled: true, BlocksPointer: false })
+            && LetsPointerHit(node.Parent)
+        );
 
     internal static bool LetsInteract(Node? node) =>
         node is null
-        || (node.Get<CanvasGroup>() is not { Enabled: true, Interactable: false } && LetsInteract(node.Parent));
+        || (
+            (node.TintingComponents == 0 || node.Get<CanvasGroup>() is not { Enabled: true, Interactable: false })
+            && LetsInteract(node.Parent)
+        );
 }

@@ -103,6 +103,33 @@ public sealed class LayoutTests : CanvasRun
         Assert.Equal(quarters, string.Concat(points.Select(p => shot.GetPixel(p.X, p.Y).R < 0.5f ? '#' : '.')));
     }
 
+    [Theory]
+    [InlineData("group")]
+    [InlineData("locked button")]
+    public void What_tints_a_panel_tints_it_from_the_frame_it_is_put_on_until_it_is_taken_off(string tinting)
+    {
+        var holder = Hud.Ui("Holder");
+        holder.Ui("Card").Add(new Image { Color = Color.Black });
+        Component Tinting() =>
+            tinting == "group"
+                ? new CanvasGroup { Alpha = 0.5f }
+                : new Button { Interactable = false, DisabledTint = Color.White.WithAlpha(0.5f) };
+
+        float Shade()
+        {
+            using var shot = Screenshot.Take(0.1f);
+            return shot.GetPixel(72, 96).R;
+        }
+
+        var plain = Shade();
+        var added = holder.Add(Tinting());
+        var tinted = Shade();
+        added.Destroy();
+        Step();
+
+        Assert.Equal((0f, 0.5f, 0f), (plain, MathF.Round(tinted, 1), Shade()));
+    }
+
     [Fact]
     public void A_raw_image_shows_what_a_camera_rendered_the_right_way_up()
     {
