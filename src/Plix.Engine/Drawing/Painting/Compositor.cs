@@ -137,6 +137,7 @@ public sealed partial class Compositor
         _isDrawnInPlace = false;
         var tracks = isLive && RedrawsChangesOnly && KeepsTrack(device, viewport, holds);
         _painter.Damage = tracks ? _damage : null;
+        _rasters.GiveBackTextures(device);
         _rasters.Pages.Open();
         _rasters.CompactPages();
         do

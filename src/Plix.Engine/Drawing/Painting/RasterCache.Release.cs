@@ -1,4 +1,5 @@
 using Plix.Engine.Drawing.Svg;
+using SkiaSharp;
 
 namespace Plix.Engine.Drawing.Painting;
 
@@ -18,6 +19,10 @@ internal sealed partial class RasterCache
     private const int FramesBetweenSweeps = 15;
 
     private bool _wantsClearOut;
+
+    // The bytes of the textures let go on a device since it last gave them back, which it does once each frame is sent.
+    private long _leftOnDevice;
+    private GRContext? _leftOn;
 
     // Whether a raster for one place stood in for the first time in this frame, so that the filtered one that it replaces
     // is let go at once rather than at a sweep up to two later: a salon's new place has all its large drawings copied
@@ -111,11 +116,30 @@ internal sealed partial class RasterCache
             _spareLists.Push(levels);
         }
 
-        // The device keeps a texture let go for half a second, for the next that it could serve; with no graphics card
-        // that is this process's memory. So large rasters let go are given back at once: the device gives back what was
-        // drawn from longest ago first, and they have gone unseen for longer than what the last frames drew from.
-        if (leftDevice >= LargePixels * 4L)
-            Device?.PurgeUnlockedResources(leftDevice, preferScratchResources: false);
+        if (leftDevice > 0 && Device is { } device)
+            (_leftOnDevice, _leftOn) = (_leftOnDevice + leftDevice, device);
+    }
+
+    /// <summary>
+    /// Has the device give back the textures of the rasters let go in the frame before, once that frame has been sent. The
+    /// device keeps a texture let go for half a second, for the next that it could serve; with no graphics card that is
+    /// this process's memory, and the café's backdrop left behind by its camera is 18 MB of it.
+    /// </summary>
+    /// <param name="device">The device that this frame draws on; what was let go on another is left to it.</param>
+    public void GiveBackTextures(GRContext? device)
+    {
+        if (_leftOn is not null && _leftOn == device && _leftOnDevice >= LargePixels * 4L)
+        {
+            // Those let go are given back first of all that is kept for reuse, by the longest unused: the textures that the
+            // last frame's layers and filters drew on became free for the next only as that frame was sent, after them.
+            // Asked to give back bytes with no such preference, the device would lower a limit on all that it holds,
+            // pages included, while it measures only what it counts against that limit, which leaves out the pages: it
+            // gave back nothing of a texture let go that was smaller than the pages.
+            device.PurgeUnlockedResources(_leftOnDevice, preferScratchResources: true);
+        }
+
+        if (_leftOn != device || _leftOnDevice >= LargePixels * 4L)
+            (_leftOnDevice, _leftOn) = (0, null);
     }
 
     /// <summary>
