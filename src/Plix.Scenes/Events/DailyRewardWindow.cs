@@ -51,12 +51,12 @@ public static class DailyRewardWindow
     public static Button Button(Node parent, PanelDailyReward window)
     {
         var button = parent.RoundButton("DailyRewardButton", Icon.Gift, window.Show);
-        var panel = button.Face.Ui("TimerPanel", 0, 0).Anchor(Corner.Bottom, 0, 10);
+        var panel = button.Face.Ui("TimerPanel", 0, 0).Anchor(Corner.Bottom, 12, 10);
         return button.With(
             new DailyRewardButton
             {
                 timerPanel = panel,
-                timerText = panel.Timer(200, 62),
+                timerText = panel.Timer(224, 62, unit: Icon.Clock),
                 dueMark = button.Face.Badge(),
             }
         );

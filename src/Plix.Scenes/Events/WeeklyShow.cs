@@ -19,7 +19,11 @@ public sealed class WeeklyShow : IResourceSet
     private static StageFile Badges => Art.Load("events/daily.svg");
 
     /// <summary>A rosette with the time until the next show. Once this week's is won, a ticked one stays in its place.</summary>
-    public static UiNode Button(Node parent, float size, string titleTerm = "weekly.button")
+    /// <param name="daysShown">
+    /// Whether a calendar beside the time tells that it counts days, hours and minutes, where a countdown in hours,
+    /// minutes and seconds stands near it, as the daily presents' does on the menu.
+    /// </param>
+    public static UiNode Button(Node parent, float size, string titleTerm = "weekly.button", bool daysShown = true)
     {
         var entry = parent.Ui("WeeklyShow", size, size);
         var won = entry.Picture(Badges["rosette"], size * 0.8f).Named("Won");
@@ -29,7 +33,9 @@ public sealed class WeeklyShow : IResourceSet
         play.Face.Sunburst(size * 1.4f);
         play.Face.Picture(Badges["rosette"], size).With(new Sway { Swell = 0.03f, Seconds = 1.6f });
         entry.Text(titleTerm, size * 1.5f, 56, Lettering.Small).Outlined(Hue.Pink).OneLine().At(0, -size * 0.44f);
-        var timer = entry.Timer(200, 62, new(0, -size * 0.44f - 60));
+        var timer = daysShown
+            ? entry.Timer(240, 62, new(0, -size * 0.44f - 60), Icon.Calendar)
+            : entry.Timer(200, 62, new(0, -size * 0.44f - 60));
         return entry.With(new SpecialModelShowEventButton { timerText = timer, readyButton = play });
     }
 

@@ -62,10 +62,18 @@ public static class Ornaments
         public Label PriceTag(Vector2 at = default) => parent.Counter("Price", Emblem.Coin, at, width: 190, height: 76);
 
         /// <summary>A pill for a countdown; the answer is its text.</summary>
-        public Label Timer(float width, float height, Vector2 at = default)
+        /// <param name="unit">
+        /// A glyph on a disc at its left end that tells a countdown of days, hours and minutes from one of hours, minutes
+        /// and seconds, which are written alike.
+        /// </param>
+        public Label Timer(float width, float height, Vector2 at = default, Icon? unit = null)
         {
             var pill = parent.Capsule("counter", width, height).Named("Timer").At(at).Node;
-            return pill.Readout("Time", width - height * 0.4f, height, Lettering.Small).OneLine();
+            if (unit is not { } glyph)
+                return pill.Readout("Time", width - height * 0.4f, height, Lettering.Small).OneLine();
+
+            pill.Medallion(glyph, Hue.Violet, height * 1.1f).Named("Unit").Anchor(Corner.Left, height * 0.2f);
+            return pill.Readout("Time", 0, 0, Lettering.Small).OneLine().Stretch(height * 0.8f, 0, height * 0.2f, 0);
         }
 
         /// <summary>A white bubble with a tail at its foot; the answer is its text, and the bubble is its parent.</summary>
