@@ -44,6 +44,7 @@ public sealed partial class Compositor
     private bool _followsNext;
     private SKSurface? _whole;
     private byte[] _earlierPixels = [];
+    private byte[] _laterPixels = [];
 
     // The stage is opaque, so the kept picture replaces what lies under it rather than blending with it, which is cheaper.
     private readonly SKPaint _replacing = new() { BlendMode = SKBlendMode.Src };
@@ -242,7 +243,8 @@ public sealed partial class Compositor
     /// <summary>
     /// Compares the kept picture with the frame drawn whole before and after it. A picture finished by a worker meanwhile
     /// makes the two whole ones differ, and such a frame is not compared. Where the kept picture is the canvas, the frame is
-    /// also drawn whole there, and what it showed is put back.
+    /// also drawn whole there, and what it showed is put back; a picture finished after the two would show in that one
+    /// alone, so the frame is then drawn whole apart once more, and compared only if that one is as the first.
     /// </summary>
     private void CompareWithWhole(SKSurface kept, SKRectI stage, bool isInPlace)
     {
@@ -256,25 +258,44 @@ public sealed partial class Compositor
             return;
         }
 
-        Redraws.Compared++;
         if (!isInPlace)
         {
+            Redraws.Compared++;
             Redraws.FromWhole.Compare(_keptPixels, _wholePixels, stage.Width);
             return;
         }
 
-        Redraws.FromPicture.Compare(_keptPixels, _wholePixels, stage.Width);
         var canvas = kept.Canvas;
         PaintStage(canvas, stage, PaintPass.Exposed);
         Read(kept, stage, _wholePixels);
         var info = new SKImageInfo(stage.Width, stage.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using (var shown = SKImage.FromPixelCopy(info, _keptPixels))
             canvas.DrawImage(shown, stage.Left, stage.Top, new SKSamplingOptions(SKFilterMode.Nearest), _replacing);
+        PaintWhole(stage);
+        Read(_whole!, stage, _laterPixels);
+        if (!_earlierPixels.AsSpan().SequenceEqual(_laterPixels))
+        {
+            Redraws.Unsettled++;
+            return;
+        }
+
+        Redraws.Compared++;
+        Redraws.FromPicture.Compare(_keptPixels, _earlierPixels, stage.Width);
         Redraws.FromWhole.Compare(_keptPixels, _wholePixels, stage.Width);
     }
 
     /// <param name="earlier">Whether it is drawn before the changes are, or after.</param>
     private bool DrawWhole(SKRectI stage, bool earlier)
+    {
+        if (!PaintWhole(stage))
+            return false;
+
+        Read(_whole!, stage, earlier ? _earlierPixels : _wholePixels);
+        return true;
+    }
+
+    /// <summary>Draws the frame whole on a surface of its own, false where none could be made.</summary>
+    private bool PaintWhole(SKRectI stage)
     {
         _whole ??= MakeSurface(_keptOn, _keptSize);
         if (_whole is null)
@@ -282,9 +303,13 @@ public sealed partial class Compositor
 
         var size = stage.Width * stage.Height * 4;
         if (_keptPixels.Length != size)
-            (_keptPixels, _wholePixels, _earlierPixels) = (new byte[size], new byte[size], new byte[size]);
+            (_keptPixels, _wholePixels, _earlierPixels, _laterPixels) = (
+                new byte[size],
+                new byte[size],
+                new byte[size],
+                new byte[size]
+            );
         PaintStage(_whole.Canvas, stage, PaintPass.Exposed);
-        Read(_whole, stage, earlier ? _earlierPixels : _wholePixels);
         return true;
     }
 

@@ -435,6 +435,33 @@ public sealed class RedrawTests : StageRun
         Assert.True(redraws.FromPicture.BeyondRounding > 0);
     }
 
+    /// <summary>
+    /// A picture that shows otherwise once the frame has been drawn whole beside the one drawn in part, as one that a worker
+    /// finishes then does, would make the frame drawn whole on the canvas itself unlike the one drawn in part, which is as
+    /// it should be; such a frame is not compared.
+    /// </summary>
+    [Fact]
+    public void A_picture_that_changes_after_the_wholes_beside_a_frame_leaves_that_frame_uncompared()
+    {
+        KeepsPixels(true);
+        var (before, after) = (Svgs.Square("#00FF00"), Svgs.Square("#FF00FF"));
+        var turning = new ChangesWhileDrawn(before, after);
+        Root.Child("Turning").At(2, 3.5f).Scaled(0.2f).Add(turning);
+        Root.Place(after).Node.At(-3, -4.2f).Scaled(0.2f);
+        Settled();
+        var redraws = Compositor.Current.Redraws;
+
+        // Drawn in the rehearsal and in the wholes before and after the changes, which leave it out, it shows its other
+        // colour from the whole frame drawn on the canvas on.
+        _red.Node.At(-1.7f, 1.9f);
+        turning.Draws = 0;
+        turning.DrawsBefore = 3;
+        redraws.Clear();
+        Frame();
+        Assert.True(turning.Draws > turning.DrawsBefore);
+        Assert.Equal((0, 1, 0), (redraws.Compared, redraws.Unsettled, redraws.FromWhole.Differing));
+    }
+
     public override void Dispose()
     {
         _window?.Dispose();
@@ -856,6 +883,19 @@ public sealed class RedrawTests : StageRun
 
             painter.EndSprites();
         }
+    }
+
+    /// <summary>Shows one picture for so many draws and then another, without telling anyone.</summary>
+    private sealed class ChangesWhileDrawn(Sprite before, Sprite after) : Renderer
+    {
+        public int DrawsBefore { get; set; } = int.MaxValue;
+
+        public int Draws { get; set; }
+
+        protected override Rect? LocalBounds => before.Bounds;
+
+        protected override void Draw(Painter painter) =>
+            painter.DrawSprite(Draws++ < DrawsBefore ? before : after, before.Bounds, Color.White);
     }
 
     /// <summary>Draws a disc straight on the canvas, whose extent the painter can only know when told.</summary>
