@@ -50,6 +50,9 @@ public partial class Node(string name) : SceneObject
     /// </summary>
     internal int TintingComponents { get; private set; }
 
+    /// <summary>How many of its own components are graphics; the pointer's cast asks each node it enters for its first.</summary>
+    internal int OwnGraphics { get; private set; }
+
     /// <summary>
     /// Goes up whenever what lies under this node changes in a way that a search of it would see: a component added or
     /// removed, or a child added, removed, moved among its siblings or switched on or off, here or anywhere below. So a
@@ -111,6 +114,7 @@ public partial class Node(string name) : SceneObject
         var (drawn, graphics) = Counted(component);
         DrawnComponents += drawn;
         TintingComponents += Tints(component);
+        OwnGraphics += graphics;
         if (drawn + graphics > 0)
             CountDrawn(drawn, graphics);
         component.AttachTo(this);
@@ -223,6 +227,7 @@ public partial class Node(string name) : SceneObject
         var (drawn, graphics) = Counted(component);
         DrawnComponents -= drawn;
         TintingComponents -= Tints(component);
+        OwnGraphics -= graphics;
         if (drawn + graphics > 0)
             CountDrawn(-drawn, -graphics);
     }

@@ -25,14 +25,15 @@ public sealed partial class Canvas
         var (group, canvas, mask, graphic) = ((CanvasGroup?)null, (Canvas?)null, (RectMask?)null, (Graphic?)null);
         foreach (var component in node.Components)
         {
-            // A graphic is asked for last and only until one is found, as telling one costs more than the others.
+            // A graphic is asked for last, only where the node holds one and until it is found, as telling one costs more
+            // than the others.
             if (component is CanvasGroup foundGroup)
                 group ??= foundGroup;
             else if (component is Canvas foundCanvas)
                 canvas ??= foundCanvas;
             else if (component is RectMask foundMask)
                 mask ??= foundMask;
-            else if (graphic is null && component is Graphic foundGraphic)
+            else if (graphic is null && node.OwnGraphics > 0 && component is Graphic foundGraphic)
                 graphic = foundGraphic;
         }
 
