@@ -505,6 +505,20 @@ public sealed class LiveFrameTests : StageRun
     }
 
     /// <summary>
+    /// A sprite gathered with others, as a particle is, under a solid square that hides all of it but a band along its right
+    /// and lower edges: a live frame, which leaves out a gathered sprite that it finds hidden, finds this one by the cells
+    /// under all of it and shows the band as a still frame does. Its upper left corner alone lies well inside the square.
+    /// </summary>
+    [Fact]
+    public void A_gathered_sprite_hidden_but_for_its_edges_shows_them_in_a_live_frame()
+    {
+        Root.Child("Gathered").Add(new Gathered(Svgs.Square("#0000FF"), new Rect(-1, -1, 2, 2)));
+        Root.Child("Cover").At(-1.1f, 1.1f).Scaled(0.32f).Place(Svgs.Square("#00FF00"), order: 1);
+
+        AssertLiveLooksLikeStill();
+    }
+
+    /// <summary>
     /// Squares in view and beyond its edges, one after the other in the order drawn, at the top of the stage and in a
     /// sorting group, then moved so that some come into view and others leave it: a live frame passes by those out of
     /// view once and draws every one in view, as a still frame does.
@@ -636,6 +650,16 @@ public sealed class LiveFrameTests : StageRun
                 }
             }
 
+            painter.EndSprites();
+        }
+    }
+
+    /// <summary>One sprite gathered as a particle is, rasterised larger than it is drawn.</summary>
+    private sealed class Gathered(Sprite sprite, Rect area) : Renderer
+    {
+        protected override void Draw(Painter painter)
+        {
+            painter.AddSprite(Node.WorldMatrix, sprite, area, Color.White, Material.Tinted, rasterScale: 1.5f);
             painter.EndSprites();
         }
     }
