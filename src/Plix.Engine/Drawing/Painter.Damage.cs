@@ -250,8 +250,9 @@ public sealed partial class Painter
     /// <summary>Whether a box on the device reaches into the area being drawn.</summary>
     internal bool IsWithin(Rect onDevice) => _within is not { } area || area.Overlaps(onDevice);
 
-    private void Record(in Patch patch, Matrix3x2 toDevice, SKSamplingOptions sampling, SKPaint paint) =>
-        Recording?.Add(StrokeOf(patch, toDevice, sampling, paint), patch.SourceArea.Transformed(toDevice));
+    /// <param name="onDevice">The upright box round the patch on the device.</param>
+    private void Record(in Patch patch, Matrix3x2 toDevice, Rect onDevice, SKSamplingOptions sampling, SKPaint paint) =>
+        Recording?.Add(StrokeOf(patch, toDevice, sampling, paint), onDevice);
 
     private Stroke StrokeOf(in Patch patch, Matrix3x2 toDevice, SKSamplingOptions sampling, SKPaint paint) =>
         StrokeOf(patch, toDevice, paint.Color, Mode(paint, sampling));

@@ -123,15 +123,20 @@ public sealed partial class Painter
         var toDevice = ToDevice(patch);
         var look = SpriteLook.Of(color, material, _localToDevice, raster);
         (_paintTint, _paintFilter) = (color.WithAlpha(1), null);
-        Recording?.Add(
-            StrokeOf(patch, toDevice, look.Color, Mode(look.BlendMode, look.IsAntialias, Smooth)),
-            patch.SourceArea.Transformed(toDevice)
-        );
+        Rect? onDevice = null;
+        if (Recording is { } damage)
+        {
+            onDevice = patch.SourceArea.Transformed(toDevice);
+            damage.Add(
+                StrokeOf(patch, toDevice, look.Color, Mode(look.BlendMode, look.IsAntialias, Smooth)),
+                onDevice.Value
+            );
+        }
         _rasters.Pages.Drawing(raster.Image);
         if (raster.Coverage is { } coverage && HidesWhatIsBehind(look))
         {
             _occlusion.Pass();
-            _occlusion.Cover(coverage, patch.SourceArea, toDevice, _insideClips[^1]);
+            _occlusion.Cover(coverage, patch.SourceArea, toDevice, _insideClips[^1], onDevice);
         }
     }
 

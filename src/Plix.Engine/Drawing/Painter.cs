@@ -290,9 +290,13 @@ public sealed partial class Painter
         }
 
         var toDevice = ToDevice(patch);
-        if (_pass == PaintPass.Rehearsal)
+        var isRehearsal = _pass == PaintPass.Rehearsal;
+
+        // The box round it on the device, which a rehearsal records, covers and reaches, and a walk of an area is clipped to.
+        var box = isRehearsal || _within is not null ? patch.SourceArea.Transformed(toDevice) : default;
+        if (isRehearsal)
         {
-            Record(patch, toDevice, sampling, paint);
+            Record(patch, toDevice, box, sampling, paint);
             _rasters.Pages.Drawing(patch.Raster.Image);
         }
         var replaces = false;
@@ -300,15 +304,15 @@ public sealed partial class Painter
         {
             replaces = ReplacesWhatIsBehind(paint);
             _occlusion.Pass();
-            if (_pass == PaintPass.Rehearsal)
-                _occlusion.Cover(coverage, patch.SourceArea, toDevice, _insideClips[^1]);
+            if (isRehearsal)
+                _occlusion.Cover(coverage, patch.SourceArea, toDevice, _insideClips[^1], box);
         }
 
         // A part's later pieces, such as the slices of a frame, may hide its earlier ones.
-        if (_pass == PaintPass.Rehearsal)
-            _occlusion.Reach(patch.SourceArea.Transformed(toDevice));
+        if (isRehearsal)
+            _occlusion.Reach(box);
 
-        if (_pass == PaintPass.Exposed && IsWithin(patch.SourceArea.Transformed(toDevice)))
+        if (_pass == PaintPass.Exposed && (_within is null || IsWithin(box)))
             patch.DrawExposed(
                 Surface,
                 _surfaceDevice.Of(Surface) is not null,

@@ -65,9 +65,10 @@ public sealed class Occlusion
 
     /// <summary>Notes the cells that the picture just passed fills, when a part of its image is drawn.</summary>
     /// <param name="shown">The device box outside which it may not show, as it may not outside a clip.</param>
-    public void Cover(Coverage coverage, Rect source, Matrix3x2 imageToDevice, Rect shown)
+    /// <param name="onDevice">The upright box round the part on the device, where the caller has found it already.</param>
+    public void Cover(Coverage coverage, Rect source, Matrix3x2 imageToDevice, Rect shown, Rect? onDevice = null)
     {
-        if (!coverage.HasSolid || shown.IsEmpty || !IsOverReached(source.Transformed(imageToDevice)))
+        if (!coverage.HasSolid || shown.IsEmpty || !IsOverReached(onDevice ?? source.Transformed(imageToDevice)))
             return;
 
         var filled = Filled(coverage, source, imageToDevice * _deviceToCells);
@@ -178,10 +179,11 @@ public sealed class Occlusion
     {
         // A picture over too few cells to be remembered cannot be among those remembered, which lay over the same cells in
         // the same place: small ones, such as a shower of particles, are found without looking through them all.
-        var (left, top, right, bottom) = CellsUnder(source.Transformed(toCells));
+        var under = CellsUnder(source.Transformed(toCells));
+        var (left, top, right, bottom) = under;
         if ((right - left) * (bottom - top) < LeastCellsRemembered)
         {
-            _unremembered.Find(coverage, source, toCells);
+            _unremembered.Find(coverage, source, toCells, under);
             return _unremembered;
         }
 
@@ -192,7 +194,7 @@ public sealed class Occlusion
         }
 
         var filled = _remembered[_nextRemembered++ % RememberedPictures];
-        filled.Find(coverage, source, toCells);
+        filled.Find(coverage, source, toCells, under);
         return filled;
     }
 
@@ -266,7 +268,13 @@ public sealed class Occlusion
         public bool IsOf(Coverage coverage, Rect source, Matrix3x2 toCells) =>
             _coverage == coverage && _version == coverage.Version && _source == source && _toCells == toCells;
 
-        public void Find(Coverage coverage, Rect source, Matrix3x2 toCells)
+        /// <param name="under">The cells that the box round the source lies over.</param>
+        public void Find(
+            Coverage coverage,
+            Rect source,
+            Matrix3x2 toCells,
+            (int Left, int Top, int Right, int Bottom) under
+        )
         {
             (_coverage, _version, _source, _toCells, _count) = (coverage, coverage.Version, source, toCells, 0);
             if (!Matrix3x2.Invert(toCells, out var toImage))
@@ -274,7 +282,7 @@ public sealed class Occlusion
 
             var reach = HalfExtent(Vector2.One, toImage);
             var (min, max) = (source.Min, source.Max);
-            var (left, top, right, bottom) = CellsUnder(source.Transformed(toCells));
+            var (left, top, right, bottom) = under;
             if (toImage is { M12: 0, M21: 0 })
             {
                 FindUpright(coverage, (min, max), reach, toImage, (left, top, right, bottom));
