@@ -11,6 +11,13 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
     private static readonly PerRun<Random> Dice = new(() => new Random(App.Current.Options.Seed));
 
     private readonly List<Particle> _particles = new(Math.Min(Expected(effect), MostParticles));
+
+    // How each particle was last drawn, which the passes of a frame after the first draw again as it was: the particles
+    // move only in the update.
+    private Drawn[] _drawn = new Drawn[Math.Min(Expected(effect), MostParticles)];
+    private int _drawnCount;
+    private int _changes;
+    private (int Changes, ParticleEffect? Effect, Matrix3x2 Place, Color Color) _drawnFrom;
     private ParticleEffect _effect = effect;
     private float _largest = Prepared(effect);
     private float _roundTime;
@@ -63,18 +70,37 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
     /// <summary>Ends emission; the particles live out their time.</summary>
     public void Stop() => ForEachBelow(static system => system.IsEmitting = false);
 
-    public void Clear() => ForEachBelow(static system => system._particles.Clear());
+    public void Clear() => ForEachBelow(static system => system.Forget());
 
     /// <summary>Adds particles now, whether or not a round is going on.</summary>
     public void Emit(int count)
     {
         IsPlaying = true;
+        _changes++;
         for (var i = 0; i < count && _particles.Count < MostParticles; i++)
             _particles.Add(Spawn(Dice.Value));
+        MakeRoom();
+    }
+
+    private void Forget()
+    {
+        _particles.Clear();
+        _changes++;
     }
 
     /// <summary>Room for so many particles, up to the most that a system holds.</summary>
-    private void Reserve(int count) => _particles.EnsureCapacity(Math.Min(count, MostParticles));
+    private void Reserve(int count)
+    {
+        _particles.EnsureCapacity(Math.Min(count, MostParticles));
+        MakeRoom();
+    }
+
+    /// <summary>Room to note how each particle is drawn, made as the particles come rather than while they are drawn.</summary>
+    private void MakeRoom()
+    {
+        if (_drawn.Length < _particles.Capacity)
+            Array.Resize(ref _drawn, _particles.Capacity);
+    }
 
     /// <summary>
     /// Room for a whole round at once, so that a burst does not grow the list by doubling as it comes. A round that
@@ -127,10 +153,40 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
 
     /// <summary>
     /// In the order of their birth, so that a newer particle lies above an older one as it always has; those next to each
-    /// other that come from one texture page go to the driver together.
+    /// other that come from one texture page go to the driver together. How each is drawn is worked out once for the
+    /// particles as they stand, and drawn so again in the frame's other passes.
     /// </summary>
     protected internal override void Draw(Painter painter)
     {
+        var from = (_changes, Effect, Node.WorldMatrix, Color);
+        if (!IsDrawnFrom(from))
+            Place(from);
+
+        foreach (ref readonly var drawn in _drawn.AsSpan(0, _drawnCount))
+            painter.AddSprite(
+                drawn.LocalToWorld,
+                drawn.Sprite,
+                drawn.Area,
+                drawn.Color,
+                Effect.Material,
+                drawn.RasterScale
+            );
+
+        painter.EndSprites();
+    }
+
+    private bool IsDrawnFrom((int Changes, ParticleEffect Effect, Matrix3x2 Place, Color Color) from) =>
+        from.Changes == _drawnFrom.Changes
+        && ReferenceEquals(from.Effect, _drawnFrom.Effect)
+        && from.Place == _drawnFrom.Place
+        && from.Color == _drawnFrom.Color;
+
+    /// <summary>Works out how each particle is drawn as they stand.</summary>
+    private void Place((int, ParticleEffect, Matrix3x2, Color) from)
+    {
+        MakeRoom();
+
+        _drawnCount = 0;
         foreach (ref readonly var particle in CollectionsMarshal.AsSpan(_particles))
         {
             var age = particle.Age / particle.Life;
@@ -145,17 +201,16 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
             var color = particle.Color * Color;
             color = color.WithAlpha(color.A * Effect.AlphaOverLife.Evaluate(age));
             var area = particle.Sprite.BoundsAt(size * scale);
-            painter.AddSprite(
+            _drawn[_drawnCount++] = new(
                 pose * (Effect.Trails ? particle.Birthplace : Node.WorldMatrix),
                 particle.Sprite,
                 area,
                 color,
-                Effect.Material,
                 RasterScale(drawn)
             );
         }
 
-        painter.EndSprites();
+        _drawnFrom = from;
     }
 
     protected override void OnEnable()
@@ -166,7 +221,7 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
 
     protected override void OnDisable()
     {
-        _particles.Clear();
+        Forget();
         IsEmitting = IsPlaying = false;
     }
 
@@ -224,6 +279,7 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
     private void Advance(float seconds)
     {
         var slowing = MathF.Exp(-Effect.Drag * seconds);
+        _changes++;
         foreach (ref var particle in CollectionsMarshal.AsSpan(_particles))
         {
             particle.Age += seconds;
@@ -262,6 +318,14 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
             Angle = Effect.Angle.Draw(random),
             Spin = Effect.Spin.Draw(random),
         };
+
+    private readonly record struct Drawn(
+        Matrix3x2 LocalToWorld,
+        Sprite Sprite,
+        Rect Area,
+        Color Color,
+        float RasterScale
+    );
 
     private struct Particle
     {

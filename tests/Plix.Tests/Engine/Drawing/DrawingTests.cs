@@ -8,6 +8,7 @@ public sealed class DrawingTests : StageRun
     private const string Red = "FF0000";
     private const string Green = "00FF00";
     private const string Blue = "0000FF";
+    private const string White = "FFFFFF";
     private const string Nothing = "nothing";
     private const int SmallWidth = 30;
     private const int SmallHeight = 40;
@@ -520,6 +521,33 @@ public sealed class DrawingTests : StageRun
 
         // Each picture is chosen by chance, so a red one born after a green must cover it.
         Assert.Contains(Red, seen.SkipWhile(colour => colour != Green));
+    }
+
+    /// <summary>
+    /// Particles held still and pictured again, with no step between, after their system is tinted, moved or cleared: each
+    /// picture shows them as they now are, not as the last picture drew them.
+    /// </summary>
+    [Theory]
+    [InlineData("tinted", 0, Red)]
+    [InlineData("moved", 0, Nothing)]
+    [InlineData("moved", 3, White)]
+    [InlineData("cleared", 0, Nothing)]
+    public void Particles_pictured_again_show_what_changed_since(string change, float x, string seen)
+    {
+        var effect = Lasting.Particles(Svgs.Square("#FFF")) with { Burst = 1, Rate = 0, Size = 2 };
+        var particles = Root.Particles(effect);
+        particles.Play();
+        Step(1);
+        Assert.Equal(White, Seen(Vector2.Zero));
+
+        if (change == "tinted")
+            particles.Color = new(1, 0, 0);
+        else if (change == "moved")
+            particles.Node.At(3, 0);
+        else
+            particles.Clear();
+
+        Assert.Equal(seen, Seen(new(x, 0)));
     }
 
     [Fact]
