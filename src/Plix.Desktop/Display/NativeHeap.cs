@@ -22,7 +22,10 @@ public sealed unsafe class NativeHeap : IDisposable
     private const string HeapCountSetting = "MALLOC_ARENA_MAX";
     private const string FewHeaps = "2";
 
-    private static readonly TimeSpan TrimInterval = TimeSpan.FromSeconds(1);
+    // What the workers free as they rasterise, and what the driver and Skia free from frame to frame, fills again soon but
+    // mostly elsewhere in the heap. Asked once a second, the allocator held a few MB more of it in the menu than asked four
+    // times; each asking takes it a fifth of a millisecond.
+    private static readonly TimeSpan TrimInterval = TimeSpan.FromMilliseconds(250);
 
     private readonly Timer? _trimming;
 

@@ -25,7 +25,7 @@ public sealed partial class Driver : IDisposable
     /// </summary>
     private const int KeptEntries = 4000;
 
-    // A window has the C heap give back the room of freed pictures once a second; runs with no window have it done the
+    // A window has the C heap give back the room of freed pictures four times a second; runs with no window have it done the
     // same, once for the whole process, or a long run holds on to the room of every picture it has made and freed.
     private static readonly Lazy<NativeHeap> HeadlessHeap = new(() => new NativeHeap());
 
