@@ -8,6 +8,10 @@ public sealed partial class SalonRig
 {
     public const float UsualCameraSize = 5;
 
+    /// <summary>The bar with its star stands left of the top's middle, so that the star stays clear of the gold counter
+    /// that slides in beside it while gold is gained.</summary>
+    private const float BarLeftOfMiddle = 60;
+
     private readonly List<StepBuilder> _steps = [];
     private readonly List<GameCollider> _zones = [];
     private readonly Node _zonesParent;
@@ -125,7 +129,7 @@ public sealed partial class SalonRig
 
     private MiniGameProgressBar ProgressBar()
     {
-        var holder = Hud.Ui("Progress", 0, 0).Anchor(Corner.Top, 0, -Staging.Inset);
+        var holder = Hud.Ui("Progress", 0, 0).Anchor(Corner.Top, -BarLeftOfMiddle, -Staging.Inset);
         var bar = holder.Ui("Bar", 0, 0).Inactive();
         var fill = bar.Bar("Track", width: 620);
         bar.Picture(Emblem.Star, 130).At(300, 4);

@@ -4,6 +4,7 @@ using Plix.Game.MiniGames.Expansions.Friends.Park.Ducks;
 using Plix.Game.MiniGames.Expansions.Friends.Park.IceCreams;
 using Plix.Game.MiniGames.Expansions.Friends.Park.Tickets;
 using Plix.Game.MiniGames.Framework.Hints;
+using Plix.Game.MiniGames.Framework.Widgets;
 using Plix.Tests.Playing.Collections;
 
 namespace Plix.Tests.Playing.MiniGames;
@@ -28,6 +29,30 @@ public sealed class ParkTests
         Assert.Equal((gold + 50, -50), (GoldCounter.Inst.CoinsCount, GoldCounter.Inst.rollBack));
         game.Wait(1).Tap("Close").Until(() => MiniGamesWithTable.Required.currentSequenceID == "ducks");
     }
+
+    [Fact]
+    public void The_gold_counter_that_slides_in_for_a_burst_stands_clear_of_the_star_at_the_end_of_the_bar()
+    {
+        using var game = Open("darts");
+        var task = game.Find<DartsTask>();
+        game.Carry(task.handlingGameItem.Node, task.spawnedBaloons[0].Node.Position).Wait(1.5f);
+        var (bar, settings) = (game.Find<MiniGameProgressBar>().bar, Sight.Named("Settings").Single());
+        var pill = App.Current.Scenes.FindAll<TextGoldCounter>().Single().mytext.Node.Parent!;
+
+        var (shown, counter, left) = (Shown(bar), Shown(pill), Shown(settings));
+
+        Assert.True(shown.Width > 600 && counter.Width > 300, $"bar {shown}, counter {counter}");
+        Assert.InRange(counter.X - shown.XMax, MinimumGap, float.MaxValue);
+        Assert.InRange(shown.X - left.XMax, MinimumGap, float.MaxValue);
+    }
+
+    private const float MinimumGap = 40;
+
+    private static Rect Shown(Node node) =>
+        node.FindAll<Graphic>()
+            .Select(graphic => graphic.VisibleScreenRect)
+            .Where(rect => !rect.IsEmpty)
+            .Aggregate((all, rect) => all.Union(rect));
 
     [Fact]
     public void A_dart_held_up_and_moved_about_makes_no_garbage()
