@@ -89,6 +89,15 @@ internal sealed class PackCache(string folder, IAssetSource builtIn) : IAssetSou
         return leftOver.Concat(superseded).Distinct().Count(Strays.Remove);
     }
 
+    /// <summary>
+    /// Removes a file that stands where the cache's folder, or the folder above it, belongs: nothing could be written
+    /// under it, so every download would fail until the player found and deleted it. The cache is the game's own to
+    /// clear. True when it removed one.
+    /// </summary>
+    public bool ClearWay() => new[] { Path.GetDirectoryName(folder), folder }.Count(IsBlocking) > 0;
+
+    private static bool IsBlocking(string? path) => File.Exists(path) && Strays.Remove(path);
+
     /// <summary>Verifies a download and makes it the pack's only file.</summary>
     /// <exception cref="InvalidDataException">It is not the archive that the catalogue describes.</exception>
     public PackArchive Store(PackEntry pack, byte[] bytes)

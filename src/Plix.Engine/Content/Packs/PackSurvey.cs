@@ -17,6 +17,8 @@ internal sealed class PackSurvey(
 
     public async Task<PackCatalogue> RunAsync()
     {
+        if (cache.ClearWay())
+            Remarks.Add("A file stood where the cache's folder belongs, and was removed so that packs can be kept.");
         var (catalogue, host) = hosts.AreOwn ? (own.Catalogue, hosts.Main) : await AskHostsAsync();
         foreach (var pack in catalogue.Packs.Where(cache.HadCopyOf))
         {

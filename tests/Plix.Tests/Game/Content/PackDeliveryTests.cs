@@ -119,6 +119,27 @@ public sealed class PackDeliveryTests : DownloadRun
         Assert.Equal("NotEnoughMemory", ExceptionProvider.GetException(WebErrors.OfStoring(full)).DisplayedKey);
     }
 
+    [Theory]
+    [InlineData("cache")]
+    [InlineData("cache/test")]
+    public void A_file_standing_where_the_cache_folder_belongs_is_removed_at_the_next_start(string blocked)
+    {
+        Start();
+        var cache = Path.Combine(Game.DataPath, "cache");
+        if (Directory.Exists(cache))
+            Directory.Delete(cache, recursive: true);
+        var path = Path.Combine(Game.DataPath, blocked);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, "");
+        Assert.Equal(OperationStatus.Failed, Download("Spa").status);
+
+        Start();
+
+        Assert.Equal(OperationStatus.Done, Download("Spa").status);
+        Assert.Single(Cached);
+        Assert.Equal(1, Logged("A file stood where the cache's folder belongs"));
+    }
+
     [Fact]
     public void A_pack_that_the_device_has_no_room_for_leaves_no_part_of_itself()
     {
