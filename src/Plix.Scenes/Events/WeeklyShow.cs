@@ -19,11 +19,10 @@ public sealed class WeeklyShow : IResourceSet
     private static StageFile Badges => Art.Load("events/daily.svg");
 
     /// <summary>A rosette with the time until the next show. Once this week's is won, a ticked one stays in its place.</summary>
-    /// <param name="daysShown">
-    /// Whether a calendar beside the time tells that it counts days, hours and minutes, where a countdown in hours,
-    /// minutes and seconds stands near it, as the daily presents' does on the menu.
-    /// </param>
-    public static UiNode Button(Node parent, float size, string titleTerm = "weekly.button", bool daysShown = true)
+    /// <remarks>A calendar at the time's left end tells that it counts days, hours and minutes.</remarks>
+    /// <param name="timerRight">How far right of the rosette's middle the time stands, to keep the calendar whole at
+    /// the screen's left edge.</param>
+    public static UiNode Button(Node parent, float size, string titleTerm = "weekly.button", float timerRight = 0)
     {
         var entry = parent.Ui("WeeklyShow", size, size);
         var won = entry.Picture(Badges["rosette"], size * 0.8f).Named("Won");
@@ -33,9 +32,7 @@ public sealed class WeeklyShow : IResourceSet
         play.Face.Sunburst(size * 1.4f);
         play.Face.Picture(Badges["rosette"], size).With(new Sway { Swell = 0.03f, Seconds = 1.6f });
         entry.Text(titleTerm, size * 1.5f, 56, Lettering.Small).Outlined(Hue.Pink).OneLine().At(0, -size * 0.44f);
-        var timer = daysShown
-            ? entry.Timer(240, 62, new(0, -size * 0.44f - 60), Icon.Calendar)
-            : entry.Timer(200, 62, new(0, -size * 0.44f - 60));
+        var timer = entry.Timer(240, 62, new(timerRight, -size * 0.44f - 60), Icon.Calendar);
         return entry.With(new SpecialModelShowEventButton { timerText = timer, readyButton = play });
     }
 

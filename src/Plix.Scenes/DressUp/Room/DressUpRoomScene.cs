@@ -45,8 +45,8 @@ public sealed class DressUpRoomScene : SceneDefinition
         photos.Share.Node.MoveToFront();
         var shop = ShopWindow.Build(windows);
         ShopWindow.OpenButton(hud, shop).Scaled(0.8f).Anchor(Corner.TopLeft, 286, -76);
-        // The column stands at the edge of the screen, which would cut a calendar off, and no other countdown is near.
-        WeeklyShow.Button(tools.Column, size: 170, "weekly.short", daysShown: false);
+        // The column stands at the screen's edge, which would cut the calendar at the time's left end off.
+        WeeklyShow.Button(tools.Column, size: 170, "weekly.short", timerRight: 44);
         doll.dollPosPanel = side.DollPlace;
         root.GoldHud();
         root.RewardOfferWindow();

@@ -32,6 +32,31 @@ public sealed class RoomTests
         Assert.True(badges.styles[0].text.Layout.FontSize > simple);
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void The_weekly_countdown_shows_its_calendar_whole_and_clear_of_the_banner_and_the_room_s_buttons(
+        string language
+    )
+    {
+        using var game = Enter(saves: () =>
+        {
+            Translations.SetLanguage(language);
+            Prefs.SaveStoryProgress(new() { chapterNumber = 3, modelShowAvailable = true }, "");
+        });
+        var timer = Sight.Named("Timer").Single(node => node.IsUnder(Sight.Named("WeeklyShow").Single()));
+        var calendar = Sight.RectOf(timer.FindChild("Unit")!);
+        var pill = Sight.RectOf(timer);
+        var banner = Sight.RectOf(Sight.Named("ads.app").Single().Parent!);
+
+        Assert.True(calendar.X >= 8 && calendar.Overlaps(pill), $"calendar {calendar}, pill {pill}");
+        Assert.Equal(pill.Union(calendar), Screen.Rect.Intersect(pill.Union(calendar)));
+        var others = new[] { "Menu", "Shop", "Quest", "Rooms", "Screenshot", "Show", "Reset", "CategoryList" };
+        foreach (var other in others.Select(name => (name, rect: Sight.RectOf(Sight.Named(name).First()))))
+            Assert.False(pill.Union(calendar).Overlaps(other.rect), $"the countdown overlaps {other.name}");
+        Assert.False(pill.Overlaps(banner));
+    }
+
     [Fact]
     public void An_outfit_and_its_colour_survive_undo_redo_and_a_restart()
     {
