@@ -5,14 +5,23 @@ namespace Plix.Engine.Drawing.Painting;
 
 internal sealed partial class RasterCache
 {
-    /// <summary>A drawing's sizes, and the scales that it was asked for in this frame and the last.</summary>
+    /// <summary>A drawing's sizes, the scales that it was asked for in this frame and the last, and when it last took a new one.</summary>
     private sealed class Levels() : List<Level>(LevelsPerList)
     {
+        // A drawing that swells in poses, as the menu's logo does, holds each size for a few frames: so long after taking a
+        // new size it still counts as growing or shrinking. Taken for landed at its second frame, it had a raster made
+        // for its place at every pose, one a worker made and the device took every other frame, five or more kept at once.
+        private const int FramesHeldByAPose = AmbientPace.FramesPerPose;
+
         private int _frame = int.MinValue;
+        private int _resizedIn = int.MinValue / 2;
         private (float Least, float Most) _now;
         private (float Least, float Most)? _before;
 
-        /// <summary>Notes a scale asked for in a frame, and says whether the frame before asked for none like it, as when its drawing grows or shrinks.</summary>
+        /// <summary>
+        /// Notes a scale asked for in a frame, and says whether the drawing grows or shrinks: whether the frame before asked
+        /// for none like it, in this frame or in the few before, which a pose may hold.
+        /// </summary>
         public bool IsResized(float scale, int frame)
         {
             if (frame != _frame)
@@ -23,7 +32,9 @@ internal sealed partial class RasterCache
             else
                 _now = (MathF.Min(_now.Least, scale), MathF.Max(_now.Most, scale));
 
-            return _before is { } before && !IsNear(scale, before.Least) && !IsNear(scale, before.Most);
+            if (_before is { } before && !IsNear(scale, before.Least) && !IsNear(scale, before.Most))
+                _resizedIn = frame;
+            return frame - _resizedIn <= FramesHeldByAPose;
 
             static bool IsNear(float scale, float other) => MathF.Abs(scale - other) <= 1e-4f * other;
         }

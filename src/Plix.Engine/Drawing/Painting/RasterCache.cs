@@ -224,7 +224,7 @@ internal sealed partial class RasterCache
         sharper ??= near;
         if (exact is null && sharper is null && (standIn is null || (!isBusy && !IsBudgetSpent)))
         {
-            // A drawing that lands at a new size it kept from the frame before, as when a camera stops, is made for the
+            // A drawing that lands at a new size and keeps it past a pose, as when a camera stops, is made for the
             // place where this frame found it: the raster that it is given there once it keeps still, filtered from
             // meanwhile as any of its size, rather than a size to filter from now and that raster as well later.
             var isLanded = standIn is not null && !isResized && !readsPixels;

@@ -73,8 +73,8 @@ public sealed class NewSizeTests : StageRun
         Frame();
         Compositor.Current.AwaitWorkers();
 
-        // The camera draws back, too little to have a size made on the way, and stops.
-        for (var frame = 0; frame < 10; frame++)
+        // The camera draws back, too little to have a size made on the way, and stops for longer than a pose is held.
+        for (var frame = 0; frame < 14; frame++)
         {
             Camera.Size = MathF.Min(0.85f, Camera.Size + 0.015f);
             Compositor.Current.AwaitWorkers();
@@ -92,6 +92,42 @@ public sealed class NewSizeTests : StageRun
         var kept = Compositor.Current.LargestRasters(10).ToList();
         Assert.Equal(Sizes(landed), Sizes(kept));
         Assert.Equal(landed[0].Split(" unseen")[0], kept[0].Split(" unseen")[0]);
+    }
+
+    /// <summary>
+    /// A drawing that swells in poses each held for two frames, as the menu's logo does once it has popped in, is drawn
+    /// from the sizes made for it while it swells: it is not taken for landed at the second frame of each pose and given a
+    /// raster for its place there, which made a raster at every pose and kept several at once.
+    /// </summary>
+    [Fact]
+    public void A_drawing_that_swells_in_held_poses_is_not_made_for_each_pose()
+    {
+        Compositor.Current.CopiesStillDrawings = true;
+        Camera.Size = 0.75f;
+        var node = Root.Place(Svgs.Square("#4080C0")).Node.Scaled(0.05f).At(-0.23f, -0.31f);
+        Frame();
+        Compositor.Current.AwaitWorkers();
+
+        // The camera draws back a little and stops, so that the drawing lands at a size made for its place alone, and the
+        // drawing then swells about that size.
+        for (var frame = 0; frame < 14; frame++)
+        {
+            Camera.Size = MathF.Min(0.85f, Camera.Size + 0.015f);
+            Compositor.Current.AwaitWorkers();
+            Frame();
+        }
+
+        var made = new HashSet<string>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            if (frame % 2 == 0)
+                node.LocalScale = new(0.05f * (1 + 0.03f * MathF.Sin(frame / 30f * MathF.Tau)));
+            Frame();
+            Compositor.Current.AwaitWorkers();
+            made.UnionWith(Compositor.Current.LargestRasters(100).Select(line => line.Split(" unseen")[0]));
+        }
+
+        Assert.True(made.Count <= 3, $"sizes made while it swells: {string.Join(", ", made)}");
     }
 
     /// <summary>
