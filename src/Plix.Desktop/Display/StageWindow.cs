@@ -87,6 +87,13 @@ public sealed unsafe class StageWindow : IDisposable
     /// </summary>
     public TimeSpan LastShown { get; private set; }
 
+    /// <summary>
+    /// The main thread's own processor time in that, in milliseconds: where the driver draws on the processor, Skia's
+    /// sending of the frame's drawing and the driver's setting up of its triangles, which no other thread can take over,
+    /// while the rest of <see cref="LastShown"/> waits for the driver's threads to fill the frame and for the display.
+    /// </summary>
+    public double LastShownOnThread { get; private set; }
+
     /// <summary>Shows a message in a little window of its own until the player closes it. False where none can be shown.</summary>
     public static bool Tell(string message) =>
         SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_INFORMATION, Title, message, null);
@@ -172,8 +179,10 @@ public sealed unsafe class StageWindow : IDisposable
         if (isFirst)
             _isShown = SDL_ShowWindow(Handle);
         var start = Stopwatch.GetTimestamp();
+        var used = ThreadTime.Milliseconds;
         var keeps = _surface.Present(areas);
         LastShown = Stopwatch.GetElapsedTime(start);
+        LastShownOnThread = ThreadTime.Milliseconds - used;
         if (isFirst && _isShown)
             Log.Info(
                 $"First frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the start"

@@ -1,4 +1,4 @@
-using Plix.Tools.Bench;
+using Plix.Desktop.Display;
 
 namespace Plix.Tests.Tools;
 

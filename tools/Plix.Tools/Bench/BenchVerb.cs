@@ -45,7 +45,7 @@ public sealed class BenchVerb : IVerb
     private readonly Option<bool> _mainThread = new("--main-thread")
     {
         Description =
-            "Tell, for each row, the main thread's own processor time a frame and the floor's, which the driver's threads cannot share.",
+            "Tell, for each row, the main thread's own processor time a frame and the floor's, which the driver's threads cannot share, and how much of it goes to handing the frame to the driver.",
     };
     private readonly Option<bool> _eachSecond = new("--each-second")
     {
@@ -175,7 +175,8 @@ public sealed class BenchVerb : IVerb
                 Console.WriteLine($"    {filled}");
             if (tellsMainThread)
                 Console.WriteLine(
-                    $"    main thread {run.Scene.MainThread:F2} ms a frame of processor time, the floor's {run.Floor.MainThread:F2}"
+                    $"    main thread {run.Scene.MainThread:F2} ms a frame of processor time, {run.Scene.MainThreadShown:F2} of it handing the frame"
+                        + $" to the driver; the floor's {run.Floor.MainThread:F2}, {run.Floor.MainThreadShown:F2} of it"
                 );
             if (tellsEachSecond)
                 Console.WriteLine(

@@ -102,7 +102,8 @@ internal sealed class FrameMeter(StageWindow window)
             (JitInfo.GetCompilationTime(currentThread: true) - compiled).TotalMilliseconds,
             (Compositor.Current.RastersAwaited - awaited).TotalMilliseconds,
             ThreadTime.Milliseconds - mainUsed,
-            (GC.GetTotalPauseDuration() - collecting).TotalMilliseconds
+            (GC.GetTotalPauseDuration() - collecting).TotalMilliseconds,
+            window.LastShownOnThread
         );
     }
 }

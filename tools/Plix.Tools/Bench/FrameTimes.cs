@@ -9,6 +9,7 @@ namespace Plix.Tools.Bench;
 /// The main thread's own processor time, which a driver's threads cannot take over: where they have cores to spare, it is
 /// what the clock waits for.
 /// </param>
+/// <param name="MainThreadShown">The part of that spent handing the frame to the driver and showing it.</param>
 internal readonly record struct Frame(
     double Whole,
     double Update,
@@ -18,7 +19,8 @@ internal readonly record struct Frame(
     double Compiled = 0,
     double Awaited = 0,
     double MainThread = 0,
-    double Collecting = 0
+    double Collecting = 0,
+    double MainThreadShown = 0
 );
 
 /// <summary>A stretch of frames.</summary>
@@ -29,6 +31,7 @@ internal sealed class FrameTimes : List<Frame>
     public double Update => Percentile(50, frame => frame.Update);
     public double Processor => Percentile(50, frame => frame.Processor);
     public double MainThread => Percentile(50, frame => frame.MainThread);
+    public double MainThreadShown => Percentile(50, frame => frame.MainThreadShown);
     public int PercentAllocating => (int)Math.Ceiling(100.0 * this.Count(frame => frame.Bytes > 0) / Count);
     public double MeanBytes => this.Average(frame => frame.Bytes);
 
