@@ -13,7 +13,9 @@ public sealed class RemotePriorityAndDisabling(DataFolder folder, ContentHosts h
     public static string ResourcesFilePath =>
         $"RemotePriority/{RemotePriorityUriProvider.GetFileNameWithoutXtFor(TargetStore.StoreId)}";
 
-    public string StoreFilePath => folder.PathOf("RemotePriority.json");
+    private const string FileName = "RemotePriority.json";
+
+    public string StoreFilePath => folder.PathOf(FileName);
 
     /// <param name="used">Filled with each format's order; <see cref="AdsType.Unknown"/> holds the general one.</param>
     /// <param name="onTimeOut">Runs at most once, when the download is slow and an older document has been applied.</param>
@@ -123,7 +125,7 @@ public sealed class RemotePriorityAndDisabling(DataFolder folder, ContentHosts h
 
         var file = Parse(request.Text, "DOWNLOADED");
         if (file is not null)
-            TouchFile(() => File.WriteAllBytes(StoreFilePath, request.Bytes));
+            TouchFile(() => File.WriteAllBytes(StoreFilePath, request.Bytes), "written");
         return file;
     }
 
@@ -131,12 +133,13 @@ public sealed class RemotePriorityAndDisabling(DataFolder folder, ContentHosts h
     {
         string? text = null;
         if (File.Exists(StoreFilePath))
-            TouchFile(() => text = File.ReadAllText(StoreFilePath));
+            TouchFile(() => text = File.ReadAllText(StoreFilePath), "read");
         return Parse(text, "SAVED");
     }
 
-    // The saved copy is a convenience: the ads must start without it.
-    private static void TouchFile(Action access)
+    // The saved copy is a convenience: the ads start without it, as the game goes on when its other files cannot be
+    // written, and it is said in the same words.
+    private static void TouchFile(Action access, string done)
     {
         try
         {
@@ -144,7 +147,7 @@ public sealed class RemotePriorityAndDisabling(DataFolder folder, ContentHosts h
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
-            DebugLogError(problem.Message);
+            Log.Warning($"{FileName} could not be {done}: {problem.Message}");
         }
     }
 }

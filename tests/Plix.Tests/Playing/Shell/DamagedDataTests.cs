@@ -185,11 +185,14 @@ public sealed class DamagedDataTests(DamagedDataTests.Played played) : IClassFix
         // A file in the games service's folder's place, which is read as an empty account but takes no change.
         Directory.Delete(copy.PathOf("games-service"), recursive: true);
         File.WriteAllText(copy.PathOf("games-service"), "");
-        using var game = copy.Start(NextDay).ExpectError("could not be saved").ExpectError("is denied");
+        using var game = copy.Start(NextDay).ExpectError("could not be saved");
 
         FinishesTheNextChapter(game);
         game.UntilLog("could not be saved");
         Assert.Single(game.App.Journal.Entries, entry => entry.Text.Contains("games service cannot use"));
+        Assert.Contains(game.App.Journal.Entries, entry =>
+            entry.Level == LogLevel.Warning && entry.Text.StartsWith("RemotePriority.json could not be written")
+        );
     }
 
     [Fact]
