@@ -91,6 +91,12 @@ internal sealed partial class RasterCache
         /// <summary>The frame that it was started in.</summary>
         public int BegunIn { get; private set; }
 
+        /// <summary>How long its raster has been kept from moving to the device while another size is shown.</summary>
+        public MoveWait Wait;
+
+        /// <summary>Whether its pixels are read, and so stay in memory.</summary>
+        public bool ReadsPixels => _readsPixels;
+
         public void Start(VectorPicture picture, float scale, Vector2? shift, int frame, SKColorType colorType)
         {
             _colorType = colorType;
@@ -102,7 +108,7 @@ internal sealed partial class RasterCache
                 frame,
                 frame
             );
-            (IsOnPixels, Shift) = (shift is not null, shift ?? default);
+            (IsOnPixels, Shift, Wait) = (shift is not null, shift ?? default, default);
             Restart();
         }
 

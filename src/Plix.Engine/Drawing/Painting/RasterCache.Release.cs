@@ -53,6 +53,7 @@ internal sealed partial class RasterCache
         _frame++;
         _round++;
         _startedPixels = 0;
+        _moves.EndFrame();
         if (_wantsClearOut)
             Release(unseenFrames: 2);
         else if (_frame % FramesBetweenSweeps == 0)
@@ -104,6 +105,7 @@ internal sealed partial class RasterCache
                 }
 
                 level.Forget();
+                _moves.Forget(level);
                 _spareLevels.Push(level);
                 levels.RemoveAt(i);
             }

@@ -47,6 +47,10 @@ internal sealed partial class RasterCache
     // shown meanwhile from the size that it had.
     private const float ScreensStartedAFrame = 0.5f;
 
+    // The screens' worth of pixels of rasters that a frame moves to the device where their drawing has a size to show
+    // meanwhile: a quarter at 810 by 1080 is 0.87 MB, about half a millisecond's copy without a graphics card.
+    private const float ScreensMovedAFrame = 0.25f;
+
     // How far, in device pixels, a drawing may move or grow and still count as in the same place.
     private const float StillPixels = 0.005f;
 
@@ -74,11 +78,13 @@ internal sealed partial class RasterCache
     private readonly Found[] _found = new Found[FindsKept];
     private int _round = 1;
 
+    private readonly DeviceMoves _moves = new(MovedBytesAFrame(1));
+
     /// <summary>Device pixels per stage pixel. Levels are counted from it, so unscaled art has a raster of exactly its size.</summary>
     public float BaseScale
     {
         get;
-        set => (field, _round) = (value, _round + 1);
+        set => (field, _round, _moves.BytesAFrame) = (value, _round + 1, MovedBytesAFrame(value));
     } = 1;
 
     /// <summary>Whether a raster of a nearby size may be shown while the right one is being made.</summary>
@@ -242,6 +248,19 @@ internal sealed partial class RasterCache
         // A raster begun in this frame is shown from the next, where another can stand in for it meanwhile, however soon a
         // worker has it made: else the frame would draw one or the other as the machine's load had it.
         var isExactReady = exact is { IsDone: true } && (exact.BegunIn != _frame || standIn is null);
+
+        // One that would move to the device waits there for a frame with bytes to spare, its drawing shown meanwhile at the
+        // size shown before, as while a worker makes it.
+        // Most rasters found are on a page or the device already, which is asked first.
+        if (
+            isExactReady
+            && standIn is not null
+            && !readsPixels
+            && IsMoving(exact!)
+            && IsShownAsItIs(standIn)
+            && !MayMove(exact!)
+        )
+            isExactReady = false;
         if ((isExactReady ? exact : standIn) is { } ready)
         {
             _hasLeftSizesBehind |= IsDrawingBack && ready == exact && ready.LastDrawn == ready.BegunIn;
@@ -379,6 +398,10 @@ internal sealed partial class RasterCache
         exact.LastSeen = _frame;
         if (!exact.IsDone || exact.Raster is null)
             return null;
+
+        // It is as good as the filtered one, so it waits for its move to the device while that one is shown as it is.
+        if (IsMoving(exact) && IsFilteredShownAsItIs(levels) && !MayMove(exact))
+            return null;
         _hasNewStandIn |= !exact.HasStoodIn;
         exact.HasStoodIn = true;
         return place.Raster = (Device is not null || Pages.CanPlace) ? Drawn(exact) : exact.Raster;
@@ -430,12 +453,62 @@ internal sealed partial class RasterCache
     /// <summary>A level's raster for drawing on a device; one that moves there or onto a page lets its image go.</summary>
     private Raster Drawn(Level level)
     {
-        var kept = level.Raster;
+        // Its size is asked of Skia only where it may move: most rasters drawn are on a page or the device already.
+        var kept = level.Raster!.Value;
+        var bytes = kept.Area.IsEmpty && !kept.Image.IsTextureBacked ? BytesOf(kept) : 0;
         var drawn = level.Drawn(Device, Pages);
         if (kept != drawn)
+        {
             _round++;
+            _moves.Move(level, bytes);
+        }
+
         return drawn;
     }
+
+    /// <summary>
+    /// Whether a level made and not yet moved may be drawn in this frame; one that would not move may, unless it was kept
+    /// from moving earlier in the frame: pages are written only in its rehearsal, and what that drew every walk draws.
+    /// </summary>
+    private bool MayMove(Level level) =>
+        !_moves.IsRefused(level.Wait)
+        && (!WouldMove(level) || _moves.MayMove(level, ref level.Wait, BytesOf(level.Raster!.Value)));
+
+    /// <summary>Whether a level's raster would move to the device if drawn now, or was kept from it earlier in the frame.</summary>
+    private bool IsMoving(Level level) => _moves.IsRefused(level.Wait) || WouldMove(level);
+
+    /// <summary>Whether drawing a level's raster would move it to the device or onto a page, a copy made in the frame.</summary>
+    private bool WouldMove(Level level) =>
+        level is { IsDone: true, ReadsPixels: false, Raster: { Area.IsEmpty: true } raster }
+        && (Device is not null || Pages.MayWrite && Pages.Takes(raster))
+        && !raster.Image.IsTextureBacked;
+
+    /// <summary>
+    /// Whether a level was drawn in the frame before or this one, after the frame it was begun in, and can be drawn again
+    /// with nothing moved.
+    /// </summary>
+    private bool IsShownAsItIs(Level level) =>
+        level is { IsDone: true, Raster: not null }
+        && level.LastDrawn >= _frame - 1
+        && level.LastDrawn != level.BegunIn
+        && !WouldMove(level);
+
+    /// <summary>Whether a drawing has a filtered size that can be shown as it was, in place of one made for its place.</summary>
+    private bool IsFilteredShownAsItIs(Levels levels)
+    {
+        foreach (var level in levels)
+        {
+            if (!level.IsOnPixels && IsShownAsItIs(level))
+                return true;
+        }
+
+        return false;
+    }
+
+    private static long BytesOf(Raster raster) => (long)raster.Image.Width * raster.Image.Height * 4;
+
+    private static long MovedBytesAFrame(float baseScale) =>
+        (long)(ScreensMovedAFrame * Screen.Width * Screen.Height * baseScale * baseScale * 4);
 
     /// <summary>What <see cref="Find"/> gave for a picture at a scale, in a round of them.</summary>
     private readonly record struct Found(

@@ -23,7 +23,20 @@ public sealed class TexturePageTests : StageRun
     // Runs as a raster is written onto a page, in the middle of a frame.
     private Action? _onWrite;
 
-    public TexturePageTests() => _newPage = NewPage;
+    // The bytes of each raster written onto a page, in the order written.
+    // Room for them from the start, and one callback for every page, so that the pages take no memory as they are written.
+    private readonly List<int> _written = new(64);
+    private readonly Action<SKPixmap> _wrote;
+
+    public TexturePageTests()
+    {
+        _newPage = NewPage;
+        _wrote = pixels =>
+        {
+            _written.Add(pixels.BytesSize);
+            _onWrite?.Invoke();
+        };
+    }
 
     public override void Dispose()
     {
@@ -250,6 +263,58 @@ public sealed class TexturePageTests : StageRun
 
         // Kept still, it is drawn at its own size again, as soon as a worker has made that.
         AssertNewRasterOnceMade(sharp);
+    }
+
+    [Fact]
+    public void Rasters_made_at_once_go_onto_pages_a_frames_bytes_at_a_time_each_drawing_shown_meanwhile_at_its_last_size()
+    {
+        // Dots of their own colours, side by side.
+        string[] colours = ["F00", "0F0", "00F", "FF0", "F0F", "0FF", "800", "080"];
+        var art = Svgs.Stage(
+            string.Concat(
+                colours.Select(
+                    (colour, i) =>
+                        $"""<circle id="d{i}" cx="{12 + i % 4 * 24}" cy="{12 + i / 4 * 24}" r="10" fill="#{colour}"/>"""
+                )
+            )
+        );
+        for (var i = 0; i < colours.Length; i++)
+            Root.Place(art[$"d{i}"]);
+        Frames(2);
+
+        // The camera comes closer and keeps still; the workers have each new size made before the frame asks for it.
+        Camera.Size *= 0.8f;
+        _written.Clear();
+        var writes = new List<int[]>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            Compositor.Current.AwaitWorkers();
+            App.Step();
+            var shown = Picture(isLive: true, _newPage);
+            writes.Add([.. _written]);
+            _written.Clear();
+            Assert.All(colours, colour => Assert.True(Shows(shown, colour), $"Frame {frame} lacks the #{colour} dot."));
+        }
+
+        // A frame writes at most a quarter of the screen's bytes, or one raster larger than that alone; each dot's new size
+        // is written once, over more than one frame.
+        var budget = SmallStage.Width * SmallStage.Height;
+        Assert.All(writes, frame => Assert.True(frame.Length <= 1 || frame.Sum() <= budget, string.Join(",", frame)));
+        Assert.Equal(colours.Length, writes.Sum(frame => frame.Length));
+        Assert.True(writes.Count(frame => frame.Length > 0) > 1);
+        Assert.Equal(Picture(isLive: false, _newPage), Picture(isLive: true, _newPage));
+
+        static bool Shows(byte[] picture, string colour)
+        {
+            var rgb = Convert.FromHexString(string.Concat(colour.Select(digit => $"{digit}{digit}")));
+            for (var at = 0; at < picture.Length; at += 4)
+            {
+                if (picture[at] == rgb[2] && picture[at + 1] == rgb[1] && picture[at + 2] == rgb[0])
+                    return true;
+            }
+
+            return false;
+        }
     }
 
     [Fact]
@@ -494,12 +559,12 @@ public sealed class TexturePageTests : StageRun
         var bitmap = new SKBitmap(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Premul));
         bitmap.Erase(SKColors.Transparent);
         _pages.Add(bitmap);
-        _made.Add(new MemoryPage(bitmap, _copies, () => _onWrite?.Invoke()));
+        _made.Add(new MemoryPage(bitmap, _copies, _wrote));
         return _made[^1];
     }
 
     /// <summary>Its image shares the bitmap's pixels, as a device's image shares its texture.</summary>
-    private sealed class MemoryPage(SKBitmap bitmap, bool copies, Action onWrite)
+    private sealed class MemoryPage(SKBitmap bitmap, bool copies, Action<SKPixmap> onWrite)
         : TexturePage(SKImage.FromPixels(bitmap.PeekPixels()))
     {
         public SKBitmap Bitmap => bitmap;
@@ -514,7 +579,7 @@ public sealed class TexturePageTests : StageRun
 
         protected override void Write(SKPixmap pixels, SKPointI at)
         {
-            onWrite();
+            onWrite(pixels);
             pixels.ReadPixels(
                 bitmap.Info.WithSize(pixels.Width, pixels.Height),
                 bitmap.GetAddress(at.X, at.Y),
