@@ -141,6 +141,30 @@ public sealed class ShopTests
         Assert.True(game.CanReach("BuyDLCFriends"));
     }
 
+    /// <summary>
+    /// A drawing stretched over a rectangle of another shape is made for its longer side, so that a square mist stretched
+    /// across the list was made at nine times the pixels that it covers: on the stories sheet, none is stretched twofold.
+    /// </summary>
+    [Fact]
+    public void No_picture_on_the_stories_sheet_is_made_at_many_times_the_pixels_it_covers()
+    {
+        using var game = In("RoadMap", gold: 0);
+        game.Tap("Shop").Wait(1);
+
+        var stretched = game.Find<PanelShop>()
+            .Node.FindAll<Image>(includeInactive: true)
+            .Where(image =>
+                image is { Sprite: { Texture: null, Border: var border }, KeepAspect: false } && border == default
+            )
+            .Select(image => (image.Node.Name, Stretch: Stretch(image.UiNode.Size / image.Sprite!.PixelSize)))
+            .Where(image => image.Stretch >= 2)
+            .ToList();
+
+        Assert.Empty(stretched);
+
+        static float Stretch(Vector2 scale) => MathF.Max(scale.X, scale.Y) / MathF.Min(scale.X, scale.Y);
+    }
+
     [Fact]
     public void A_room_that_she_cannot_afford_opens_the_gold_offers()
     {
