@@ -61,6 +61,21 @@ public sealed class FirstAidTests
     }
 
     [Fact]
+    public void A_drag_begun_on_the_bottle_pours_as_a_tap_does()
+    {
+        using var game = At("peroxide");
+        var task = game.Find<PeroxideKneeTask>();
+        var bottle = task.tableBottle!.Node.Position;
+        game.PressAt(bottle).MoveTo(bottle + new Vector2(1.5f, 1), seconds: 0.3f);
+        Assert.Equal(2, task.diskStack!.diskViews.Count(view => view.Active));
+
+        // The rest of the same drag takes no second disk.
+        game.MoveTo(bottle + new Vector2(-1.5f, 2), seconds: 0.3f).Release().Wait(1.6f);
+        Assert.Equal(2, task.diskStack.diskViews.Count(view => view.Active));
+        Assert.Equal(DiskState.Wet, task.sceneDisk!.State);
+    }
+
+    [Fact]
     public void A_wet_disk_waits_where_it_is_dropped_and_each_cycle_cleans_a_third()
     {
         using var game = At("peroxide");
