@@ -75,7 +75,14 @@ internal sealed partial class RasterCache
         public bool HasPixels => _isDone && Raster is { Image.IsTextureBacked: false, Area.IsEmpty: true };
 
         /// <summary>Null until done, when the picture could not be drawn, and while it is held packed.</summary>
-        public Raster? Raster { get; private set; }
+        public Raster? Raster
+        {
+            get;
+            private set => (field, IsPlaced) = (value, value is { } raster && IsOnPageOrDevice(raster));
+        }
+
+        /// <summary>Whether its raster is on a page or the device, told as it is set rather than asked of Skia each frame.</summary>
+        public bool IsPlaced { get; private set; }
 
         /// <summary>Whether it is done and held only packed, to be unpacked where it is next drawn.</summary>
         public bool IsPacked => _isDone && Raster is null && _packed is not null;
@@ -116,8 +123,7 @@ internal sealed partial class RasterCache
         public Raster Drawn(GRContext? device, TexturePages pages)
         {
             var raster = Raster!.Value;
-            // Whether an image is on the device is asked of Skia, and so last.
-            if (_readsPixels || !raster.Area.IsEmpty || raster.Image.IsTextureBacked)
+            if (_readsPixels || IsPlaced)
                 return raster;
             if (pages.Place(raster, _picture!.DrawnWith) is { } placed)
             {
@@ -154,6 +160,8 @@ internal sealed partial class RasterCache
             pages.Free(raster);
             Raster = null;
         }
+
+        private static bool IsOnPageOrDevice(Raster raster) => !raster.Area.IsEmpty || raster.Image.IsTextureBacked;
 
         /// <summary>Has a worker unpack the raster of a level held packed, for a frame that is to draw it.</summary>
         public void Unpack()

@@ -455,7 +455,7 @@ internal sealed partial class RasterCache
     {
         // Its size is asked of Skia only where it may move: most rasters drawn are on a page or the device already.
         var kept = level.Raster!.Value;
-        var bytes = kept.Area.IsEmpty && !kept.Image.IsTextureBacked ? BytesOf(kept) : 0;
+        var bytes = level.IsPlaced ? 0 : BytesOf(kept);
         var drawn = level.Drawn(Device, Pages);
         if (kept != drawn)
         {
@@ -479,9 +479,8 @@ internal sealed partial class RasterCache
 
     /// <summary>Whether drawing a level's raster would move it to the device or onto a page, a copy made in the frame.</summary>
     private bool WouldMove(Level level) =>
-        level is { IsDone: true, ReadsPixels: false, Raster: { Area.IsEmpty: true } raster }
-        && (Device is not null || Pages.MayWrite && Pages.Takes(raster))
-        && !raster.Image.IsTextureBacked;
+        level is { IsPlaced: false, IsDone: true, ReadsPixels: false, Raster: { } raster }
+        && (Device is not null || Pages.MayWrite && Pages.Takes(raster));
 
     /// <summary>
     /// Whether a level was drawn in the frame before or this one, after the frame it was begun in, and can be drawn again
