@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Plix.Scenes.DressUp;
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.DressUp.Figures;
@@ -21,6 +22,20 @@ public sealed class QuestTests
             Assert.Equal(lines, QuestSystem.GetStoryTextFromRecord(russian).Count);
             Assert.Equal(QuestSystem.GetStylesFromRecord(english), QuestSystem.GetStylesFromRecord(russian));
             Assert.Equal(QuestSystem.GetGroupFromRecord(english), QuestSystem.GetGroupFromRecord(russian));
+        }
+    }
+
+    [Fact]
+    public void No_quest_names_a_day_of_the_week_as_any_may_be_drawn_on_any_day()
+    {
+        var weekdays = new Regex(
+            @"\b(mon|tues|wednes|thurs|fri|satur|sun)day|понедельник|вторник|\bсред[ау]\b|четверг|пятниц|суббот|воскресен",
+            RegexOptions.IgnoreCase
+        );
+        foreach (var term in MainTerms.Concat(TaskTerms))
+        {
+            Assert.DoesNotMatch(weekdays, Translations.Tables.Find(term, "en")!);
+            Assert.DoesNotMatch(weekdays, Translations.Tables.Find(term, "ru")!);
         }
     }
 
