@@ -22,7 +22,46 @@ public sealed class BlockBatch
     private SKRect[] _sources = new SKRect[Capacity];
     private SKRotationScaleMatrix[] _places = new SKRotationScaleMatrix[Capacity];
 
+    /// <summary>What <see cref="Piece"/> marks a block that it has joined into a piece with: one not to be drawn.</summary>
+    public const byte Taken = 0;
+
     public int Count { get; private set; }
+
+    /// <summary>
+    /// The last column and row of the piece that begins at a block of a picture's grid, whose bytes tell each block's kind:
+    /// the run of blocks of its kind along its row, where they may be joined, and then each row below that holds the same
+    /// run and no more of that kind either side of it. A solid middle is then one piece rather than one a row, and a wider
+    /// run below is left whole rather than cut into three. The blocks taken from the rows below are marked <see cref="Taken"/>.
+    /// </summary>
+    public static (int Column, int Row) Piece(
+        Span<byte> blocks,
+        int columns,
+        int row,
+        int column,
+        bool joinsAcross,
+        bool joinsDown
+    )
+    {
+        var (kind, first, rows) = (blocks[row * columns + column], column, blocks.Length / columns);
+        while (joinsAcross && column + 1 < columns && blocks[row * columns + column + 1] == kind)
+            column++;
+
+        var last = row;
+        while (
+            joinsDown && last + 1 < rows && IsSameRun(blocks.Slice((last + 1) * columns, columns), first, column, kind)
+        )
+        {
+            last++;
+            blocks.Slice(last * columns + first, column + 1 - first).Fill(Taken);
+        }
+
+        return (column, last);
+
+        static bool IsSameRun(ReadOnlySpan<byte> line, int first, int last, byte kind) =>
+            (first == 0 || line[first - 1] != kind)
+            && (last + 1 == line.Length || line[last + 1] != kind)
+            && !line[first..(last + 1)].ContainsAnyExcept(kind);
+    }
 
     /// <summary>Whether the last picture drawn in blocks ended with blocks that replace what is behind them.</summary>
     public bool EndsReplacing { get; set; }

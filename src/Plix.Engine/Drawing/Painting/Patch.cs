@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Plix.Engine.Drawing.Painting;
@@ -108,14 +109,21 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
                     drawn = true;
 
                     // Turned blocks meet without cracks only if they share their corners, so only upright ones are joined.
+                    // In a batch, whose blocks are stretched as one, a run also takes in the same run in the rows below.
                     var first = column;
-                    while (isUpright && column + 1 < columns && blocks[row * columns + column + 1] == kind)
-                        column++;
+                    (column, var last) = BlockBatch.Piece(
+                        MemoryMarshal.AsBytes(blocks),
+                        columns,
+                        row,
+                        column,
+                        isUpright,
+                        isBatched && isUpright
+                    );
                     if (fill is var (report, limit))
                     {
                         var block = SourceArea.Size / new Vector2(columns, rows);
                         var min = SourceArea.Min + block * new Vector2(first, row);
-                        var piece = new Rect(min, block * new Vector2(column + 1 - first, 1));
+                        var piece = new Rect(min, block * new Vector2(column + 1 - first, last + 1 - row));
                         report.AddPicture(IsFiltered(sampling), kind == Block.Solid, piece, toDevice, limit);
                     }
 
@@ -123,7 +131,7 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
                         (float)first / columns,
                         (float)row / rows,
                         (column + 1f) / columns,
-                        (row + 1f) / rows
+                        (last + 1f) / rows
                     );
                     if (isBatched)
                         batch.Add(Raster.InImage(Part(Source, share)));
@@ -345,8 +353,8 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
     /// <summary>How a block is drawn.</summary>
     private enum Block : byte
     {
-        /// <summary>Not at all: it is clear, or hidden behind what comes later.</summary>
-        Hidden,
+        /// <summary>Not at all: it is clear, or hidden behind what comes later. Blocks joined into a piece are marked so.</summary>
+        Hidden = BlockBatch.Taken,
         Blended,
 
         /// <summary>Over what is behind it, replacing it.</summary>

@@ -6,6 +6,8 @@ namespace Plix.Tests.Engine.Drawing;
 public sealed class BlockBatchTests
 {
     private const int Side = 96;
+    private const byte Blended = 1;
+    private const byte Solid = 2;
 
     [Theory]
     [InlineData(0.73f, 10.37f, 5.5f, 0f)]
@@ -87,6 +89,81 @@ public sealed class BlockBatchTests
 
         Assert.InRange(inside, 500, Side * Side);
         Assert.InRange(worst, 0, 2);
+    }
+
+    /// <summary>
+    /// A picture's blocks are joined into pieces, along each row and, in a batch, down the rows that hold the same run:
+    /// each block that is drawn lies in one piece of its own kind, and no piece takes a block of another kind.
+    /// </summary>
+    [Theory]
+    // A solid frame round a hole: the two rows above it are one piece, each side of the hole one, the row below one.
+    [InlineData("SSSS SSSS S..S S..S SSSS", 4, 7)]
+    // A run under a narrower one is not cut into three, nor a narrower one under a wider one joined.
+    [InlineData(".SS. SSSS SSSS .SS.", 3, 4)]
+    // Blended and solid blocks side by side, each kind's runs joined down apart from the other's.
+    [InlineData("BBSS BBSS BBSS SSBB", 4, 8)]
+    [InlineData("SBSB SBSB", 4, 8)]
+    [InlineData("S", 1, 1)]
+    [InlineData("S.S. .S.S S.S.", 6, 6)]
+    public void Blocks_are_joined_into_as_few_pieces_as_the_runs_of_their_rows_allow(
+        string grid,
+        int joined,
+        int alongRowsOnly
+    )
+    {
+        var rows = grid.Split(' ');
+        var columns = rows[0].Length;
+        Assert.Equal(joined, Pieces(joinsDown: true));
+        Assert.Equal(alongRowsOnly, Pieces(joinsDown: false));
+
+        int Pieces(bool joinsDown)
+        {
+            Span<byte> blocks = rows.SelectMany(row => row.Select(Kind)).ToArray();
+            var covered = new int[blocks.Length];
+            var pieces = 0;
+            foreach (var kind in (byte[])[Solid, Blended])
+            {
+                for (var row = 0; row < rows.Length; row++)
+                {
+                    for (var column = 0; column < columns; column++)
+                    {
+                        if (blocks[row * columns + column] != kind)
+                            continue;
+
+                        var first = column;
+                        (column, var last) = BlockBatch.Piece(
+                            blocks,
+                            columns,
+                            row,
+                            column,
+                            joinsAcross: true,
+                            joinsDown
+                        );
+                        pieces++;
+                        for (var down = row; down <= last; down++)
+                        {
+                            for (var across = first; across <= column; across++)
+                            {
+                                Assert.Equal(kind, Kind(rows[down][across]));
+                                covered[down * columns + across]++;
+                            }
+                        }
+                    }
+                }
+            }
+
+            var drawn = rows.SelectMany(row => row).Select(block => block == '.' ? 0 : 1);
+            Assert.Equal(drawn, covered);
+            return pieces;
+        }
+
+        static byte Kind(char block) =>
+            block switch
+            {
+                'S' => Solid,
+                'B' => Blended,
+                _ => BlockBatch.Taken,
+            };
     }
 
     [Fact]
