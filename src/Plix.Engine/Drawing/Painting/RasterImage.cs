@@ -19,16 +19,26 @@ public readonly unsafe partial struct RasterImage : IEquatable<RasterImage>
     private readonly uint _id;
     private readonly bool _isInMemory;
 
+    // The size of one held by handle, asked of Skia once: a raster on the device is placed by it every time it is drawn.
+    private readonly int _width;
+    private readonly int _height;
+
     public RasterImage(SKImage image) => _wrapped = image;
 
     private RasterImage(nint handle, bool isInMemory) =>
-        (_handle, _id, _isInMemory) = (handle, ImageUniqueId(handle), isInMemory);
+        (_handle, _id, _isInMemory, _width, _height) = (
+            handle,
+            ImageUniqueId(handle),
+            isInMemory,
+            ImageWidth(handle),
+            ImageHeight(handle)
+        );
 
     /// <summary>SkiaSharp's image, where it is one; null for one held by handle.</summary>
     public SKImage? Wrapped => _wrapped;
 
-    public int Width => Live?.Width ?? ImageWidth(_handle);
-    public int Height => Live?.Height ?? ImageHeight(_handle);
+    public int Width => Live?.Width ?? _width;
+    public int Height => Live?.Height ?? _height;
     public uint UniqueId => Live?.UniqueId ?? _id;
     public bool IsTextureBacked => Live?.IsTextureBacked ?? !_isInMemory;
 
