@@ -149,12 +149,18 @@ public sealed class StickerBookWindow : IResourceSet
     private static UiNode SwipeHint(UiNode controls)
     {
         var hint = controls.Ui("SwipeHint", 0, 0).At(0, -700).Inactive();
+        // Speed lines behind the fingertip while it sweeps, and none while it rests: a swipe, where a disc with an arrow
+        // would be one more button to tap.
         var hand = hint.Ui("Hand", 0, 0);
-        hand.Medallion(Icon.Left, Hue.Mint, 140).At(-110, -40);
+        var trail = hand.Scenery(Emblem.SwipeTrail.Sprite).At(150, 50);
         hand.Scenery(Emblem.Finger.Sprite).At(0, 0).Turned(45);
         var (from, to) = (new Vector2(460, 0), new Vector2(-160, 0));
         hint.Add<Animator>()
-            .State(new Clip("Swipe", 1.8f) { Loop = true }.Move(hand, (0.3f, from), (1.3f, to), (1.8f, to)));
+            .State(
+                new Clip("Swipe", 1.8f) { Loop = true }
+                    .Move(hand, (0.3f, from), (1.3f, to), (1.8f, to))
+                    .Fade(trail, (0.3f, 0), (0.45f, 1), (1.15f, 1), (1.4f, 0))
+            );
         return hint;
     }
 

@@ -22,4 +22,5 @@ public enum Emblem
     Spinner,
     Halo,
     Rays,
+    SwipeTrail,
 }
