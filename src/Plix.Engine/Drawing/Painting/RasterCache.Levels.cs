@@ -20,11 +20,9 @@ internal sealed partial class RasterCache
 
         /// <summary>
         /// Notes a scale asked for in a frame, and says whether the drawing grows or shrinks: whether the frame before asked
-        /// for none like it, in this frame or in the few before, which a pose may hold. Sizes are alike as for a raster made
-        /// for one place: within <see cref="StillPixels"/> on the device along the drawing's longer side, its
-        /// <paramref name="side"/> at a scale of one.
+        /// for none like it, in this frame or in the few before, which a pose may hold.
         /// </summary>
-        public bool IsResized(float scale, int frame, float side)
+        public bool IsResized(float scale, int frame)
         {
             if (frame != _frame)
             {
@@ -34,13 +32,11 @@ internal sealed partial class RasterCache
             else
                 _now = (MathF.Min(_now.Least, scale), MathF.Max(_now.Most, scale));
 
-            if (_before is { } before && !IsNear(before.Least) && !IsNear(before.Most))
+            if (_before is { } before && !IsNear(scale, before.Least) && !IsNear(scale, before.Most))
                 _resizedIn = frame;
             return frame - _resizedIn <= FramesHeldByAPose;
 
-            // Measured as a raster for one place is matched, a pose a hundredth of a pixel from the one before counts as a
-            // new size: taken for the same one, near the turns of a swell, it had that raster made for each such pose.
-            bool IsNear(float other) => MathF.Abs(scale - other) * side < StillPixels;
+            static bool IsNear(float scale, float other) => MathF.Abs(scale - other) <= 1e-4f * other;
         }
     }
 

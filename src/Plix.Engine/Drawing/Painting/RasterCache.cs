@@ -181,8 +181,7 @@ internal sealed partial class RasterCache
         var levels = LevelsOf(picture);
 
         var asked = scale;
-        var isResized =
-            AllowsStandIns && levels.IsResized(asked, _frame, MathF.Max(picture.Frame.Width, picture.Frame.Height));
+        var isResized = AllowsStandIns && levels.IsResized(asked, _frame);
         scale = LevelScale(picture, scale);
         Level? exact = null;
         Level? standIn = null;

@@ -97,14 +97,10 @@ public sealed class NewSizeTests : StageRun
     /// <summary>
     /// A drawing that swells in poses each held for two frames, as the menu's logo does once it has popped in, is drawn
     /// from the sizes made for it while it swells: it is not taken for landed at the second frame of each pose and given a
-    /// raster for its place there, which made a raster at every pose and kept several at once. A swell so slight that its
-    /// poses lie a few hundredths of a pixel apart, as at the turns of the logo's, is no different: each such pose is a new
-    /// size for a raster made for one place, and the sizes made before serve it.
+    /// raster for its place there, which made a raster at every pose and kept several at once.
     /// </summary>
-    [Theory]
-    [InlineData(0.03f)]
-    [InlineData(0.0004f)]
-    public void A_drawing_that_swells_in_held_poses_is_not_made_for_each_pose(float swell)
+    [Fact]
+    public void A_drawing_that_swells_in_held_poses_is_not_made_for_each_pose()
     {
         Compositor.Current.CopiesStillDrawings = true;
         Camera.Size = 0.75f;
@@ -121,23 +117,17 @@ public sealed class NewSizeTests : StageRun
             Frame();
         }
 
-        // Rasters for one place at sizes a fraction of a pixel apart have the same width and height, so they are told apart
-        // by how many are kept at once.
         var made = new HashSet<string>();
-        var mostForPlaces = 0;
         for (var frame = 0; frame < 60; frame++)
         {
             if (frame % 2 == 0)
-                node.LocalScale = new(0.05f * (1 + swell * MathF.Sin(frame / 30f * MathF.Tau)));
+                node.LocalScale = new(0.05f * (1 + 0.03f * MathF.Sin(frame / 30f * MathF.Tau)));
             Frame();
             Compositor.Current.AwaitWorkers();
-            var kept = Compositor.Current.LargestRasters(100).Select(line => line.Split(" unseen")[0]).ToList();
-            made.UnionWith(kept);
-            mostForPlaces = Math.Max(mostForPlaces, kept.Count(line => line.EndsWith("on pixels")));
+            made.UnionWith(Compositor.Current.LargestRasters(100).Select(line => line.Split(" unseen")[0]));
         }
 
         Assert.True(made.Count <= 3, $"sizes made while it swells: {string.Join(", ", made)}");
-        Assert.Equal(1, mostForPlaces);
     }
 
     /// <summary>
