@@ -8,26 +8,19 @@ internal static class ShowArt
     public static StageFile Props => Art.Load("show/props.svg");
     public static StageFile Fans => Art.Load("show/fans.svg");
 
-    // Where the light's edges stop crowding together near its top, and where its opacity bends from one even fall to another.
-    private const float Tip = 1 / 15f;
-    private const float Bend = 0.6f;
-
     /// <summary>A spotlight falling from its top, as three soft layers that fade out towards the floor.</summary>
     /// <remarks>
-    /// Each step along the length is a row of 22 triangles, which a software driver sets up on the main thread in every
-    /// frame, since the sweeping beams change the whole stage. So there are few: a first one down to where the layers'
-    /// edges stop crowding together, three even ones down to where the opacity bends and two past it, where it falls
-    /// more gently. That keeps the light within a level in 255 of its smooth curve, and its edges near the top within
-    /// about a pixel of their lines.
+    /// The light is drawn in the usual twenty rows of triangles along its length. In five or six rows, each about a
+    /// sixth of the stage high, the software driver left whole tiles of 64 pixels under the beams unpainted, white, in
+    /// frames on the window, though the same frames drawn as pictures were right; so the rows stay short.
     /// </remarks>
     public static Glow Beam { get; } =
         Glow.Beam(
             topWidth: 0.167f,
             length: 8.542f,
             bottomWidths: [3.125f, 2.5f, 1.771f],
-            opacity: share => 0.4f * (share < Bend ? float.Lerp(0.75f, 0.22f, share / Bend) : 0.55f * (1 - share)),
-            edge: 0.014f,
-            steps: [Tip, float.Lerp(Tip, Bend, 1 / 3f), float.Lerp(Tip, Bend, 2 / 3f), Bend, (Bend + 1) / 2, 1]
+            opacity: share => 0.4f * (share < 0.6f ? float.Lerp(0.75f, 0.22f, share / 0.6f) : 0.55f * (1 - share)),
+            edge: 0.014f
         );
 
     /// <summary>A prop on a canvas, at the size that it is drawn.</summary>
