@@ -67,19 +67,8 @@ public sealed class NewSizeTests : StageRun
     [Fact]
     public void A_drawing_that_lands_at_a_new_size_is_made_once_for_its_place()
     {
-        Compositor.Current.CopiesStillDrawings = true;
-        Camera.Size = 0.75f;
-        Root.Place(Svgs.Square("#4080C0")).Node.Scaled(0.05f).At(-0.23f, -0.31f);
-        Frame();
-        Compositor.Current.AwaitWorkers();
-
         // The camera draws back, too little to have a size made on the way, and stops for longer than a pose is held.
-        for (var frame = 0; frame < 14; frame++)
-        {
-            Camera.Size = MathF.Min(0.85f, Camera.Size + 0.015f);
-            Compositor.Current.AwaitWorkers();
-            Frame();
-        }
+        LandAfterADrawBack();
 
         var landed = Compositor.Current.LargestRasters(10).Where(line => line.Contains("on pixels")).ToList();
         Assert.Single(landed);
@@ -102,20 +91,9 @@ public sealed class NewSizeTests : StageRun
     [Fact]
     public void A_drawing_that_swells_in_held_poses_is_not_made_for_each_pose()
     {
-        Compositor.Current.CopiesStillDrawings = true;
-        Camera.Size = 0.75f;
-        var node = Root.Place(Svgs.Square("#4080C0")).Node.Scaled(0.05f).At(-0.23f, -0.31f);
-        Frame();
-        Compositor.Current.AwaitWorkers();
-
         // The camera draws back a little and stops, so that the drawing lands at a size made for its place alone, and the
         // drawing then swells about that size.
-        for (var frame = 0; frame < 14; frame++)
-        {
-            Camera.Size = MathF.Min(0.85f, Camera.Size + 0.015f);
-            Compositor.Current.AwaitWorkers();
-            Frame();
-        }
+        var node = LandAfterADrawBack();
 
         var made = new HashSet<string>();
         for (var frame = 0; frame < 60; frame++)
@@ -217,4 +195,25 @@ public sealed class NewSizeTests : StageRun
 
     /// <summary>The size of each raster kept, one entry for each.</summary>
     private List<string> Sizes() => [.. Compositor.Current.LargestRasters(100).Select(line => line.Split(' ')[1])];
+
+    /// <summary>
+    /// Places a square, lets its first size be made, then draws the camera back a little over fourteen frames and stops,
+    /// for longer than a pose of slow motion is held.
+    /// </summary>
+    private Node LandAfterADrawBack()
+    {
+        Compositor.Current.CopiesStillDrawings = true;
+        Camera.Size = 0.75f;
+        var node = Root.Place(Svgs.Square("#4080C0")).Node.Scaled(0.05f).At(-0.23f, -0.31f);
+        Frame();
+        Compositor.Current.AwaitWorkers();
+        for (var frame = 0; frame < 14; frame++)
+        {
+            Camera.Size = MathF.Min(0.85f, Camera.Size + 0.015f);
+            Compositor.Current.AwaitWorkers();
+            Frame();
+        }
+
+        return node;
+    }
 }
