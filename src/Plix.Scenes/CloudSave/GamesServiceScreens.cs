@@ -25,6 +25,9 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
     private const float FaintIcon = 0.45f;
     private const float RowBadgeSize = 136;
 
+    /// <summary>The picture's side on a medal, as a share of the medal's: it sits within the face inside the rim.</summary>
+    private const float MedalIcon = 0.5f;
+
     /// <summary>What an earned achievement shows, by its id; one that is not listed shows a cup.</summary>
     private static readonly Dictionary<string, Icon> Badges = new()
     {
@@ -56,6 +59,7 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
     };
 
     private static Sprite Cloud => Art.Load("shell/downloads.svg")["cloud"];
+    private static StageFile Medals => Art.Load("shell/medals.svg");
 
     private UiNode Overlay => field ??= Node.OverlayCanvas("GamesService", CanvasOrder.Platform - 1);
     private List<AchievementInfo> Definitions => Service<AchievementsDataService>().AchievementsData.AchievementsInfos;
@@ -109,19 +113,28 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
             var inRow = Math.Min(BadgesInRow, all.Count - row * BadgesInRow);
             var at = new Vector2((place % BadgesInRow - (inRow - 1) / 2f) * BadgeStep, (1 - row) * BadgeStep);
             var picture = Badges.GetValueOrDefault(id, Icon.Trophy);
-            var badge = earned.Contains(id)
-                ? shelf.Medallion(picture, Hue.Gold, BadgeSize)
-                : ToEarn(shelf, picture, BadgeSize);
+            var badge = earned.Contains(id) ? Medal(shelf, picture, BadgeSize) : ToEarn(shelf, picture, BadgeSize);
             badge.Named(id).At(at);
         }
         return shelf;
     }
 
-    /// <summary>An achievement not yet earned: its own picture, faint on a grey disc, with a padlock at its foot.</summary>
+    /// <summary>An earned achievement: a gold medal on a pink ribbon with its picture on the face.</summary>
+    private static UiNode Medal(UiNode parent, Icon picture, float size) =>
+        Medal(parent, picture, "medal-gold", size, iconAlpha: 1);
+
+    /// <summary>An achievement not yet earned: its own picture, faint on a silver medal, with a padlock at its foot.</summary>
     private static UiNode ToEarn(UiNode parent, Icon picture, float size)
     {
-        var badge = parent.Medallion(picture.Sprite, Hue.Grey, size, iconAlpha: FaintIcon);
+        var badge = Medal(parent, picture, "medal-grey", size, FaintIcon);
         badge.Picture(Emblem.Lock, size * 0.5f).Named("Lock").At(size * 0.3f, -size * 0.28f);
+        return badge;
+    }
+
+    private static UiNode Medal(UiNode parent, Icon picture, string medal, float size, float iconAlpha)
+    {
+        var badge = parent.Picture(Medals[medal], size).Named("Medal").UiNode;
+        badge.Picture(picture.Sprite, size * MedalIcon).Tinted(Color.White.WithAlpha(iconAlpha)).Named("Icon").At(0, 2);
         return badge;
     }
 
@@ -218,7 +231,7 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
             inset: 180
         );
         var picture = Badges.GetValueOrDefault(info.UniqueAchievementId, Icon.Trophy);
-        var badge = earned ? row.Medallion(picture, Hue.Gold, RowBadgeSize) : ToEarn(row, picture, RowBadgeSize);
+        var badge = earned ? Medal(row, picture, RowBadgeSize) : ToEarn(row, picture, RowBadgeSize);
         badge.Anchor(Corner.Left, 96);
         if (earned)
             row.Picture(Emblem.Tick, 110).Anchor(Corner.Right, -90);
