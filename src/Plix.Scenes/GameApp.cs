@@ -47,6 +47,8 @@ public static class GameApp
     public static App Start(GameOptions options)
     {
         var folder = new DataFolder(options.DataPath ?? Directory.CreateTempSubdirectory("plix-").FullName);
+        var cleared = folder.Cleared.ToList();
+        InTheWay.Clear([folder.PathOf(LogName)], cleared.Add);
         var (log, unwritable) = OpenLog(folder, options.LogElsewhere);
         var app = new App(
             new AppOptions
@@ -59,6 +61,7 @@ public static class GameApp
         );
         if (unwritable is not null)
             Log.Warning($"{LogName} cannot be written, so this log is not kept in the data folder: {unwritable}");
+        cleared.ForEach(Log.Warning);
         var songs = new SongShelf(folder.PathOf(Path.Combine("cache", "music")), app.MainThread);
         app.Closed.AddListener(() => Close(app, folder, songs, temporary: options.DataPath is null));
         try
@@ -76,7 +79,11 @@ public static class GameApp
 
     private static void Compose(App app, DataFolder folder, SongShelf songs, GameOptions options)
     {
-        Settings.Store = new SettingsStore(folder.Root, text => app.MainThread.Post(() => Log.Error(text)));
+        Settings.Store = new SettingsStore(
+            folder.Root,
+            text => app.MainThread.Post(() => Log.Error(text)),
+            text => app.MainThread.Post(() => Log.Warning(text))
+        );
 
         var platform = PlatformSettings.Load(folder);
         var machine = options.Headless ? new DeviceFacts() : DeviceFacts.OfThisMachine();

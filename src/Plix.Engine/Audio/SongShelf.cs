@@ -208,6 +208,7 @@ public sealed class SongShelf(string folder, MainThread mainThread, Func<string,
                 return;
             }
 
+            InTheWay.Clear([written, path], text => mainThread.Post(() => Log.Warning(text)));
             using (var file = Begun(written))
             {
                 if (file is null)

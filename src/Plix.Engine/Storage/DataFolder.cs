@@ -6,12 +6,16 @@ public sealed class DataFolder : IDisposable
     private const string LockName = "running.lock";
 
     private readonly FileStream? _lock;
+    private readonly List<string> _cleared = [];
 
     /// <exception cref="DataFolderInUseException">Another copy of the game runs on this folder.</exception>
     public DataFolder(string path)
     {
         Root = Directory.CreateDirectory(path).FullName;
         var lockPath = PathOf(LockName);
+
+        // A folder in the lock's place would leave the game running with no lock held, and a second copy free to start.
+        InTheWay.Clear([lockPath], _cleared.Add);
         try
         {
             // The system lets go of the lock when the process ends, however it ends.
@@ -30,6 +34,9 @@ public sealed class DataFolder : IDisposable
     }
 
     public string Root { get; }
+
+    /// <summary>What was cleared out of the way of the folder's own files as it was opened, for the log.</summary>
+    public IReadOnlyList<string> Cleared => _cleared;
 
     /// <summary>The folder of this name under the user's local application data.</summary>
     public static string UserPath(string name) =>

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Plix.Engine.Storage;
 
 /// <summary>The settings on disk. A write either happens whole or not at all, and leaves the last good copy as a backup.</summary>
-internal sealed class SettingsFile(string folder, Action<string> logError)
+internal sealed class SettingsFile(string folder, Action<string> logError, Action<string> logWarning)
 {
     private const string FileName = "settings.json";
     private const string BackupName = "settings.backup.json";
@@ -47,7 +47,8 @@ internal sealed class SettingsFile(string folder, Action<string> logError)
                 stream.Write(document.ToJson());
                 stream.Flush(flushToDisk: true);
             },
-            _backupPath
+            _backupPath,
+            logWarning
         );
     }
 

@@ -13,10 +13,13 @@ public sealed class SettingsStore : IDisposable
     /// <summary>A store that lives in memory only.</summary>
     public SettingsStore() => _values = new SettingsDocument();
 
-    /// <summary>The store kept in a folder. <paramref name="logError"/> may be called from a worker.</summary>
-    public SettingsStore(string folder, Action<string> logError)
+    /// <summary>
+    /// The store kept in a folder. <paramref name="logError"/> and <paramref name="logWarning"/>, which defaults to it, may
+    /// be called from a worker.
+    /// </summary>
+    public SettingsStore(string folder, Action<string> logError, Action<string>? logWarning = null)
     {
-        var file = new SettingsFile(folder, logError);
+        var file = new SettingsFile(folder, logError, logWarning ?? logError);
         _values = file.Load();
         _writer = new SettingsWriter(file, logError);
     }

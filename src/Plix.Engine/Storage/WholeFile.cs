@@ -11,8 +11,16 @@ public static class WholeFile
     /// disk a half-written copy would keep the room that the next save needs.
     /// </param>
     /// <param name="backup">Where the old file is kept once the new one is in place; null to let it go.</param>
-    public static void Write(string path, string temporary, Action<FileStream> write, string? backup = null)
+    /// <param name="cleared">Told of a folder that stood in the place of one of these files and was cleared away.</param>
+    public static void Write(
+        string path,
+        string temporary,
+        Action<FileStream> write,
+        string? backup = null,
+        Action<string>? cleared = null
+    )
     {
+        InTheWay.Clear([temporary, path, backup], cleared);
         try
         {
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
@@ -30,8 +38,12 @@ public static class WholeFile
         }
     }
 
-    public static void Write(string path, string temporary, ReadOnlyMemory<byte> bytes) =>
-        Write(path, temporary, stream => stream.Write(bytes.Span));
+    public static void Write(
+        string path,
+        string temporary,
+        ReadOnlyMemory<byte> bytes,
+        Action<string>? cleared = null
+    ) => Write(path, temporary, stream => stream.Write(bytes.Span), cleared: cleared);
 
     private static void Discard(string temporary)
     {

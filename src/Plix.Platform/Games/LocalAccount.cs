@@ -14,13 +14,15 @@ public sealed class LocalAccount
     public static LocalAccount Read(string path) =>
         (File.Exists(path) ? Json.Read<LocalAccount>(File.ReadAllText(path)) : null) ?? new();
 
-    public void Write(string path)
+    /// <param name="cleared">Told of a folder that stood in the file's place and was cleared away.</param>
+    public void Write(string path, Action<string>? cleared = null)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path) ?? ".");
         WholeFile.Write(
             path,
             $"{path}.{Path.GetRandomFileName()}",
-            Encoding.UTF8.GetBytes(Json.Write(this, indented: true))
+            Encoding.UTF8.GetBytes(Json.Write(this, indented: true)),
+            cleared
         );
     }
 

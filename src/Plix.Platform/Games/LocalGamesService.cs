@@ -110,7 +110,7 @@ public sealed class LocalGamesService : Component, IGamesPlatform, ISavedGames
             account =>
             {
                 change(account);
-                account.Write(_path);
+                account.Write(_path, Log.Warning);
                 WritesAgain();
             },
             finished

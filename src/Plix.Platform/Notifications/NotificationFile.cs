@@ -88,7 +88,12 @@ public sealed class NotificationFile(DataFolder data, INotificationPresenter? pr
         _changed = false;
         try
         {
-            WholeFile.Write(_path, _path + ".tmp", Encoding.UTF8.GetBytes(Json.Write(_planned, indented: true)));
+            WholeFile.Write(
+                _path,
+                _path + ".tmp",
+                Encoding.UTF8.GetBytes(Json.Write(_planned, indented: true)),
+                Log.Warning
+            );
             return true;
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)

@@ -98,6 +98,18 @@ internal sealed class PackCache(string folder, IAssetSource builtIn) : IAssetSou
 
     private static bool IsBlocking(string? path) => File.Exists(path) && Strays.Remove(path);
 
+    /// <summary>
+    /// Clears away a folder that stands where a pack's file, or its copy being written, belongs, so that the pack can be
+    /// kept when it is downloaded; each is told to <paramref name="cleared"/>.
+    /// </summary>
+    public void ClearWayTo(IEnumerable<PackEntry> packs, Action<string> cleared) =>
+        InTheWay.Clear(
+            packs
+                .Select(pack => Path.Combine(folder, pack.FileName()))
+                .SelectMany(path => new[] { path, path + UnfinishedSuffix }),
+            cleared
+        );
+
     /// <summary>Verifies a download and makes it the pack's only file.</summary>
     /// <exception cref="InvalidDataException">It is not the archive that the catalogue describes.</exception>
     public PackArchive Store(PackEntry pack, byte[] bytes)
@@ -138,10 +150,11 @@ internal sealed class PackCache(string folder, IAssetSource builtIn) : IAssetSou
         }
     }
 
-    public void WriteFile(string name, byte[] bytes)
+    /// <param name="cleared">Told of a folder that stood in the file's place and was cleared away.</param>
+    public void WriteFile(string name, byte[] bytes, Action<string>? cleared = null)
     {
         var path = Path.Combine(Directory.CreateDirectory(folder).FullName, name);
-        WholeFile.Write(path, path + UnfinishedSuffix, bytes);
+        WholeFile.Write(path, path + UnfinishedSuffix, bytes, cleared);
     }
 
     private PackArchive Verify(PackEntry pack, byte[] bytes) =>

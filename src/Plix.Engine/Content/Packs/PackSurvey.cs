@@ -20,6 +20,7 @@ internal sealed class PackSurvey(
         if (cache.ClearWay())
             Remarks.Add("A file stood where the cache's folder belongs, and was removed so that packs can be kept.");
         var (catalogue, host) = hosts.AreOwn ? (own.Catalogue, hosts.Main) : await AskHostsAsync();
+        cache.ClearWayTo(catalogue.Packs, Remarks.Add);
         foreach (var pack in catalogue.Packs.Where(cache.HadCopyOf))
         {
             if ((cache.Recover(pack) ?? await FetchAgainAsync(pack, host)) is { } archive)
@@ -66,7 +67,7 @@ internal sealed class PackSurvey(
     {
         try
         {
-            cache.WriteFile(PackCatalogue.FileName, catalogue);
+            cache.WriteFile(PackCatalogue.FileName, catalogue, Remarks.Add);
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {

@@ -125,7 +125,14 @@ public sealed class RemotePriorityAndDisabling(DataFolder folder, ContentHosts h
 
         var file = Parse(request.Text, "DOWNLOADED");
         if (file is not null)
-            TouchFile(() => File.WriteAllBytes(StoreFilePath, request.Bytes), "written");
+            TouchFile(
+                () =>
+                {
+                    InTheWay.Clear([StoreFilePath], Log.Warning);
+                    File.WriteAllBytes(StoreFilePath, request.Bytes);
+                },
+                "written"
+            );
         return file;
     }
 

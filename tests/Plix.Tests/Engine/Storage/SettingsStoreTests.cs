@@ -112,16 +112,19 @@ public sealed class SettingsStoreTests : IDisposable
     [Fact]
     public void A_refused_write_is_logged_once_and_tried_again()
     {
-        var obstacle = Directory.CreateDirectory(Path.Combine(_folder, "settings.json.tmp"));
-        using (var store = Open())
+        // A folder that is a file refuses even an administrator, which a read-only flag would not.
+        var folder = Path.Combine(_folder, "not-yet-a-folder");
+        File.WriteAllText(folder, "");
+        using (var store = new SettingsStore(folder, _errors.Enqueue))
         {
             store.SetInt("gold", 7);
             store.Commit();
             Assert.True(SpinWait.SpinUntil(() => !_errors.IsEmpty, TimeSpan.FromMinutes(1)));
-            obstacle.Delete();
+            File.Delete(folder);
+            Directory.CreateDirectory(folder);
         }
 
-        using var next = Open();
+        using var next = new SettingsStore(folder, _errors.Enqueue);
         Assert.Equal(7, next.GetInt("gold"));
         Assert.Single(_errors);
     }

@@ -56,6 +56,49 @@ public sealed class DamagedDataTests(DamagedDataTests.Played played) : IClassFix
             Assert.Single(game.App.Journal.Entries, entry => entry.Text.Contains(report!, StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// A folder where one of the game's files belongs, as a cleaner, a sync tool or a copy by hand may leave one, is cleared
+    /// out of the way with a warning: moved aside whole, so that what it holds is kept, and the game writes its file.
+    /// </summary>
+    [Theory]
+    [InlineData("settings.json")]
+    [InlineData("settings.backup.json")]
+    [InlineData("settings.json.tmp")]
+    [InlineData("running.lock")]
+    [InlineData("game.log")]
+    [InlineData("notifications.json")]
+    [InlineData("RemotePriority.json")]
+    [InlineData("games-service/*")]
+    [InlineData("cache/packs/*.zip")]
+    public void A_folder_where_a_file_belongs_is_moved_aside_and_costs_no_progress(string files)
+    {
+        using var copy = new SavedGame(played.Folder);
+        var matching = files.Contains('*')
+            ? Directory.GetFiles(copy.PathOf(Path.GetDirectoryName(files)!), Path.GetFileName(files))
+            : [copy.PathOf(files)];
+        Assert.NotEmpty(matching);
+        foreach (var path in matching)
+        {
+            File.Delete(path);
+            File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, "kept.txt"), "mine");
+        }
+
+        using (var game = copy.Start(NextDay).ExpectError("restored from their backup"))
+        {
+            Assert.Throws<DataFolderInUseException>(() => new DataFolder(copy.Folder));
+            FinishesTheNextChapter(game);
+            foreach (var path in matching)
+                game.UntilLog($"A folder stood where {Path.GetFileName(path)} belongs, and was moved aside");
+            Assert.DoesNotContain(game.App.Journal.Entries, entry => entry.Text.Contains("could not be"));
+
+            game.Restart().UntilBooted();
+            Assert.Equal(played.Chapters + 1, Route.Story.ChaptersDone);
+        }
+
+        foreach (var path in matching)
+            Assert.Equal("mine", File.ReadAllText(Path.Combine(path + ".aside-1", "kept.txt")));
+    }
+
     [Theory]
     [InlineData(-1, "FirstShow", "LocationHome")]
     [InlineData(0, "Ach_01", "CurrentAchievement")]
@@ -176,11 +219,12 @@ public sealed class DamagedDataTests(DamagedDataTests.Played played) : IClassFix
     {
         using var copy = new SavedGame(played.Folder);
 
-        // Folders in the files' places refuse even an administrator, which a read-only flag would not.
-        foreach (var file in new[] { "settings.json.tmp", "game.log", "notifications.json", "RemotePriority.json" })
+        // Links that lead through a file refuse even an administrator, which a read-only flag would not. The settings'
+        // temporary copy is the write's own, so its link goes with the first refused save.
+        foreach (var file in new[] { "settings.json.tmp", "game.log", "notifications.json.tmp", "RemotePriority.json" })
         {
             File.Delete(copy.PathOf(file));
-            Directory.CreateDirectory(copy.PathOf(file));
+            File.CreateSymbolicLink(copy.PathOf(file), Unwritable(copy));
         }
         // A file in the games service's folder's place, which is read as an empty account but takes no change.
         Directory.Delete(copy.PathOf("games-service"), recursive: true);
@@ -215,7 +259,7 @@ public sealed class DamagedDataTests(DamagedDataTests.Played played) : IClassFix
     {
         using var copy = new SavedGame(played.Folder);
         File.Delete(copy.PathOf("game.log"));
-        Directory.CreateDirectory(copy.PathOf("game.log"));
+        File.CreateSymbolicLink(copy.PathOf("game.log"), Unwritable(copy));
         var elsewhere = new StringWriter();
 
         using (
@@ -256,6 +300,13 @@ public sealed class DamagedDataTests(DamagedDataTests.Played played) : IClassFix
         game.Wait(2).Restart();
 
         FinishesTheNextChapter(game);
+    }
+
+    /// <summary>A path that nothing can be written to: it leads through a file as if it were a folder.</summary>
+    private static string Unwritable(SavedGame copy)
+    {
+        File.WriteAllText(copy.PathOf("a-file"), "");
+        return Path.Combine(copy.PathOf("a-file"), "unwritable");
     }
 
     private void FinishesTheNextChapter(Driver game)
