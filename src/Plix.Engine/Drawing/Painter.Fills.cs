@@ -20,6 +20,7 @@ public sealed partial class Painter
         if (_pass != PaintPass.Exposed || _localToDevice.M12 != 0 || _localToDevice.M21 != 0 || !FindHoles(box))
         {
             canvas.DrawRect(area.ToSkia(), paint);
+            DrawCalls.Count(canvas, DrawCall.Plain);
             if (Filling is var (report, limit))
                 report.AddPlain(box, limit);
             return;
@@ -84,6 +85,7 @@ public sealed partial class Painter
             {
                 var piece = new Rect(left, top, right - left, bottom - top);
                 canvas.DrawRect(piece.ToSkia(), paint);
+                DrawCalls.Count(canvas, DrawCall.Plain);
                 if (Filling is var (report, limit))
                     report.AddPlain(piece, limit);
             }

@@ -28,6 +28,7 @@ internal readonly partial struct GlyphRun : IDisposable
     public void Draw(SKCanvas canvas, SKPaint paint)
     {
         DrawBlob(canvas.Handle, _handle, 0, 0, paint.Handle);
+        DrawCalls.Count(canvas, DrawCall.Text);
         GC.KeepAlive(canvas);
         GC.KeepAlive(paint);
     }

@@ -193,13 +193,20 @@ internal sealed class SceneBench : IDisposable
         + $" filtered {fill.Filtered:F2} blending and {fill.FilteredReplacing:F2} replacing; lights {fill.Lights:F2};"
         + $" plain colours {fill.Plain:F2}"
         + $"{Environment.NewLine}    drawn a frame in {fill.Pieces:F0} pieces of pictures and {fill.LightTriangles:F0} triangles of lights"
+        + $"{Environment.NewLine}    calls a frame: {fill.AllCalls:F0}; images {fill.Calls(DrawCall.Image):F0},"
+        + $" atlases {fill.Calls(DrawCall.Atlas):F0} of {fill.AtlasRectangles:F0} rectangles, texts {fill.Calls(DrawCall.Text):F0},"
+        + $" meshes {fill.Calls(DrawCall.Mesh):F0}, paths {fill.Calls(DrawCall.Path):F0}, plain {fill.Calls(DrawCall.Plain):F0},"
+        + $" copies {fill.Calls(DrawCall.Copy):F0}"
         + $"{Environment.NewLine}    most by: "
         + string.Join(", ", fill.Largest(LargestParts).Select(Part));
 
-    private static string Part((string Part, double Filled, double Filtered, double Pieces, double Triangles) part) =>
+    private static string Part(
+        (string Part, double Filled, double Filtered, double Pieces, double Triangles, double Calls) part
+    ) =>
         $"{part.Part} {part.Filled:F2} ({part.Filtered:F2} filtered"
         + (part.Pieces > 0 ? $", {part.Pieces:F0} pieces" : "")
         + (part.Triangles > 0 ? $", {part.Triangles:F0} triangles" : "")
+        + (part.Calls > 0 ? $", {part.Calls:F1} calls" : "")
         + ")";
 
     private static string Describe(RedrawReport redraws)

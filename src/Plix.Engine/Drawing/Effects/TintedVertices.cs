@@ -35,6 +35,7 @@ internal readonly unsafe partial struct TintedVertices : IDisposable
     public void Draw(SKCanvas canvas, SKPaint paint)
     {
         DrawVertices(canvas.Handle, _handle, SKBlendMode.Dst, paint.Handle);
+        DrawCalls.Count(canvas, DrawCall.Mesh);
         GC.KeepAlive(canvas);
         GC.KeepAlive(paint);
     }

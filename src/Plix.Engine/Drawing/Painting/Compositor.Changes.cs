@@ -202,6 +202,8 @@ public sealed partial class Compositor
         var shown = canvas.Save();
         canvas.ClipRect(stage);
         canvas.DrawSurface(kept, 0, 0, _replacing);
+        if (Fill.IsCounting)
+            Fill.AddCall(DrawCall.Copy, 0);
         canvas.RestoreToCount(shown);
         if (ComparesWithWhole)
             CompareWithWhole(kept, stage, isInPlace: false);

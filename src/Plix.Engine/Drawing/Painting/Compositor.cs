@@ -207,11 +207,16 @@ public sealed partial class Compositor
         canvas.ClipRect(viewport);
         canvas.Clear(EmptyStage);
         _painter.Begin(canvas, viewport, pass);
+        var counts = pass == PaintPass.Exposed && Fill.IsCounting;
+        if (counts)
+            DrawCalls.Follow(canvas, Fill);
         var cameras = Camera.All;
         for (var i = 0; i < cameras.Count; i++)
             DrawView(viewport.Size, cameras[i]);
         _painter.SetView(Matrix3x2.CreateScale(_rasters.BaseScale));
         DrawGroup(_list.Overlay, camera: null);
+        if (counts)
+            DrawCalls.Stop();
         canvas.RestoreToCount(saved);
     }
 

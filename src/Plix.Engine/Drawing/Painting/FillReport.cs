@@ -19,6 +19,8 @@ public sealed class FillReport
     private double _stages;
     private long _pieces;
     private long _triangles;
+    private readonly long[] _calls = new long[Enum.GetValues<DrawCall>().Length];
+    private long _atlasRectangles;
 
     // What each part of the frame filled, pictures and lights alike, and how much of it filtered, and the parts open while
     // it is drawn, innermost last. Once the scene changes, the parts are told by name, so that the count holds nothing of a
@@ -56,8 +58,19 @@ public sealed class FillReport
     /// <summary>Triangles of lights a frame, on average.</summary>
     public double LightTriangles => PerFrame(_triangles);
 
+    /// <summary>Calls of a kind made on the frame's canvas a frame, on average, whatever they filled.</summary>
+    public double Calls(DrawCall kind) => PerFrame(_calls[(int)kind]);
+
+    /// <summary>All the calls that drew on the frame's canvas a frame, on average.</summary>
+    public double AllCalls => PerFrame(_calls.Sum());
+
+    /// <summary>Rectangles handed over in atlas calls a frame, on average.</summary>
+    public double AtlasRectangles => PerFrame(_atlasRectangles);
+
     public void Clear()
     {
+        Array.Clear(_calls);
+        _atlasRectangles = 0;
         _byPart.Clear();
         _byName.Clear();
         Array.Clear(_pictures);
@@ -69,9 +82,14 @@ public sealed class FillReport
     /// or graphic by the path of its node, and a run of layers drawn as one picture by the node on whose grid it is made.
     /// A part that moves by a fraction of a pixel, or is turned or scaled, is filtered, which costs the most of all.
     /// </summary>
-    public IReadOnlyList<(string Part, double Filled, double Filtered, double Pieces, double Triangles)> Largest(
-        int count
-    )
+    public IReadOnlyList<(
+        string Part,
+        double Filled,
+        double Filtered,
+        double Pieces,
+        double Triangles,
+        double Calls
+    )> Largest(int count)
     {
         LetGoOfParts();
         return
@@ -85,7 +103,8 @@ public sealed class FillReport
                         Mean(part.Value.All),
                         Mean(part.Value.Filtered),
                         PerFrame(part.Value.Pieces),
-                        PerFrame(part.Value.Triangles)
+                        PerFrame(part.Value.Triangles),
+                        PerFrame(part.Value.Calls)
                     )
                 ),
         ];
@@ -121,8 +140,17 @@ public sealed class FillReport
                 piece.Transformed(toDevice),
                 limit
             ),
-            new(0, isFiltered ? 1 : 0, Pieces: 1, Triangles: 0)
+            new(0, isFiltered ? 1 : 0, Pieces: 1, Triangles: 0, Calls: 0)
         );
+
+    /// <summary>A call that drew on the frame's canvas, told to the part open, and the rectangles of an atlas call.</summary>
+    internal void AddCall(DrawCall kind, int rectangles)
+    {
+        _calls[(int)kind]++;
+        _atlasRectangles += rectangles;
+        if (_open.Count > 0)
+            _byPart[_open[^1]] = _byPart.GetValueOrDefault(_open[^1]) + new Filling(0, 0, 0, 0, Calls: 1);
+    }
 
     /// <summary>A triangle of a light, by its corners on the device.</summary>
     internal void AddLight(SKPoint a, SKPoint b, SKPoint c, Rect limit)
@@ -132,12 +160,12 @@ public sealed class FillReport
             new Vector2(MathF.Min(a.X, MathF.Min(b.X, c.X)), MathF.Min(a.Y, MathF.Min(b.Y, c.Y))),
             new Vector2(MathF.Max(a.X, MathF.Max(b.X, c.X)), MathF.Max(a.Y, MathF.Max(b.Y, c.Y)))
         );
-        AddTo(ref _lights, Inside(area, Rect.Between(min, max), limit), new(0, 0, Pieces: 0, Triangles: 1));
+        AddTo(ref _lights, Inside(area, Rect.Between(min, max), limit), new(0, 0, Pieces: 0, Triangles: 1, Calls: 0));
     }
 
     /// <summary>A rectangle of a plain colour, by its box on the device.</summary>
     internal void AddPlain(Rect box, Rect limit) =>
-        AddTo(ref _plain, Inside(box.Width * box.Height, box, limit), new(0, 0, Pieces: 0, Triangles: 0));
+        AddTo(ref _plain, Inside(box.Width * box.Height, box, limit), new(0, 0, Pieces: 0, Triangles: 0, Calls: 0));
 
     /// <param name="drawn">
     /// The piece or triangle that fills them, and whether it filters, counted where it fills any: one wholly outside is
@@ -182,9 +210,15 @@ public sealed class FillReport
     private double PerFrame(long count) => Frames == 0 ? 0 : (double)count / Frames;
 
     /// <summary>Pixels that a part filled, those of them filtered, and the pieces and triangles that it drew.</summary>
-    private readonly record struct Filling(double All, double Filtered, long Pieces, long Triangles)
+    private readonly record struct Filling(double All, double Filtered, long Pieces, long Triangles, long Calls)
     {
         public static Filling operator +(Filling a, Filling b) =>
-            new(a.All + b.All, a.Filtered + b.Filtered, a.Pieces + b.Pieces, a.Triangles + b.Triangles);
+            new(
+                a.All + b.All,
+                a.Filtered + b.Filtered,
+                a.Pieces + b.Pieces,
+                a.Triangles + b.Triangles,
+                a.Calls + b.Calls
+            );
     }
 }

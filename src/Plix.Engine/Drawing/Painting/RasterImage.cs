@@ -99,6 +99,7 @@ public readonly unsafe partial struct RasterImage : IEquatable<RasterImage>
     public void Draw(SKCanvas canvas, SKRect source, SKRect target, SKSamplingOptions sampling, SKPaint paint)
     {
         DrawImageRect(canvas.Handle, Handle, &source, &target, &sampling, paint.Handle);
+        DrawCalls.Count(canvas, DrawCall.Image);
         GC.KeepAlive(_wrapped);
         GC.KeepAlive(canvas);
         GC.KeepAlive(paint);
@@ -133,6 +134,7 @@ public readonly unsafe partial struct RasterImage : IEquatable<RasterImage>
                 null,
                 paint.Handle
             );
+        DrawCalls.Count(canvas, DrawCall.Atlas, places.Length);
         GC.KeepAlive(_wrapped);
         GC.KeepAlive(canvas);
         GC.KeepAlive(paint);

@@ -26,6 +26,7 @@ internal sealed unsafe partial class TracedPath : IDisposable
     public void Draw(SKCanvas canvas, SKPaint paint)
     {
         DrawPath(canvas.Handle, _handle, paint.Handle);
+        DrawCalls.Count(canvas, DrawCall.Path);
         GC.KeepAlive(canvas);
         GC.KeepAlive(paint);
     }
@@ -34,6 +35,7 @@ internal sealed unsafe partial class TracedPath : IDisposable
     public void Draw(nint canvas, SKPaint paint)
     {
         DrawPath(canvas, _handle, paint.Handle);
+        DrawCalls.Count(canvas, DrawCall.Path);
         GC.KeepAlive(paint);
     }
 

@@ -55,17 +55,26 @@ public sealed class FillReportTests : StageRun
         Assert.Equal(triangles, fill.LightTriangles);
         Assert.InRange(fill.Pieces, 1, 20);
 
+        // The calls that drew them are counted by kind: into a bitmap, each piece is an image of its own, and the light one
+        // mesh; each is told to the part that made it.
+        Assert.Equal((fill.Pieces, 1.0), (fill.Calls(DrawCall.Image), fill.Calls(DrawCall.Mesh)));
+        Assert.Equal((fill.Pieces, 1.0), (parts[0].Calls, parts[1].Calls));
+
         // A frame in which nothing changed draws, and so fills, nothing: the mean of the two frames is half the first.
         var lights = fill.Lights;
         var pieces = fill.Pieces;
         Pictures.OfStage(Stage, isLive: true);
         Assert.Equal((2, pictures / 2, lights / 2), (fill.Frames, PicturesFilled(fill), fill.Lights));
         Assert.Equal((pieces / 2, triangles / 2.0), (fill.Pieces, fill.LightTriangles));
+        Assert.Equal((pieces / 2, 0.5), (fill.Calls(DrawCall.Image), fill.Calls(DrawCall.Mesh)));
 
         // Nothing is counted in a frame that is not live, nor once the count is cleared.
         fill.Clear();
         Pictures.OfStage(Stage, isLive: false);
-        Assert.Equal((0, 0.0, 0.0, 0.0), (fill.Frames, fill.Lights, fill.Pieces, fill.LightTriangles));
+        Assert.Equal(
+            (0, 0.0, 0.0, 0.0, 0.0),
+            (fill.Frames, fill.Lights, fill.Pieces, fill.LightTriangles, fill.AllCalls)
+        );
     }
 
     /// <summary>Particles that go to the driver together in one call are counted as those drawn one by one are.</summary>
