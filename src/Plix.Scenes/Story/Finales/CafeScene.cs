@@ -19,7 +19,12 @@ public sealed class CafeScene : SceneDefinition
     /// <summary>At the end the camera closes in by this much, which lifts the faces clear of the last words.</summary>
     private const float FarewellLift = 0.5f;
 
-    private const int BalloonsPace = 2;
+    /// <summary>
+    /// The balloons rock, and the confetti falls, in every second frame and in the same frames. Spread over the stage and
+    /// moved in every frame, the confetti had all of it drawn again in every frame. It falls about 5 pixels a frame in a
+    /// window 1080 pixels high, so by 10 in a step; the frames between draw again only the arms that wave.
+    /// </summary>
+    private const int Paced = 2;
 
     private const int BackRow = 10;
     private const int FrontRow = 20;
@@ -86,7 +91,7 @@ public sealed class CafeScene : SceneDefinition
 
         // Rocked in every second frame, as the slow motions of the menu and the park are: their tips move about a pixel a
         // frame at most, and the frames between need not find again which cells of the stage the bunches cover.
-        party.Place(art["balloons-left"], order: 1).Node.With(new Sway { Rock = 3, FramesPerPose = BalloonsPace });
+        party.Place(art["balloons-left"], order: 1).Node.With(new Sway { Rock = 3, FramesPerPose = Paced });
         party
             .Place(art["balloons-right"], order: 1)
             .Node.With(
@@ -94,7 +99,7 @@ public sealed class CafeScene : SceneDefinition
                 {
                     Rock = 3,
                     Seconds = 3.7f,
-                    FramesPerPose = BalloonsPace,
+                    FramesPerPose = Paced,
                 }
             );
         party.Place([art["table"], art["cake"]], Table);
@@ -155,6 +160,7 @@ public sealed class CafeScene : SceneDefinition
             Life = (4, 5),
             Speed = (0, 1),
             Area = new(8, 0.5f),
+            FramesPerStep = Paced,
         };
         var confetti = party.Effect(shower, new(0, 5.3f));
         confetti.PlayOnEnable = false;
