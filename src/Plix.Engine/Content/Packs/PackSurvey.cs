@@ -55,7 +55,13 @@ internal sealed class PackSurvey(
             Remarks.Add($"No catalogue at {response.Url}: {response.Error ?? "it is malformed"}");
         }
 
-        var kept = PackCatalogue.Read(cache.ReadFile(PackCatalogue.FileName) ?? []);
+        var file = cache.ReadFile(PackCatalogue.FileName);
+        var kept = PackCatalogue.Read(file ?? []);
+        if (file is not null && kept is null)
+            Remarks.Add(
+                "The catalogue kept from an earlier start is damaged and is not used: until a host answers, the packs are "
+                    + "those that the game knows of itself."
+            );
         return (kept is null ? own.Catalogue : Completed(kept), null);
     }
 

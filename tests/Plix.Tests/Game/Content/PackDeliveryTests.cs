@@ -231,6 +231,29 @@ public sealed class PackDeliveryTests : DownloadRun
         Assert.Single(Cached);
     }
 
+    [Theory]
+    [InlineData("cut", 1)]
+    [InlineData("missing", 0)]
+    public void A_damaged_catalogue_kept_from_the_hosts_is_told_when_they_are_down_and_the_packs_still_read(
+        string kept,
+        int told
+    )
+    {
+        Start();
+        Download("Spa");
+        var catalogue = Path.Combine(Game.DataPath, "cache", "test", PackCatalogue.FileName);
+        if (kept == "cut")
+            File.WriteAllBytes(catalogue, File.ReadAllBytes(catalogue)[..40]);
+        else
+            File.Delete(catalogue);
+        Main.CutAfter = Fallback.CutAfter = 0;
+
+        Start();
+
+        Assert.Equal(told, Logged("The catalogue kept from an earlier start is damaged"));
+        Assert.Equal(Files[FileIn("Spa")], Assets.ReadText(FileIn("Spa")));
+    }
+
     [Fact]
     public void A_downloaded_pack_is_read_from_its_file_each_time_and_not_held_in_memory()
     {
