@@ -29,18 +29,46 @@ internal sealed class Auditorium
         {
             var beam = house.Spotlight(new Vector2(x, 5.2f), ShowOrder.Light);
             beam.Color = hue.Light;
-            var sweep = new Sway { Rock = x > 0 ? -13 : 13, Seconds = x == 0 ? 7 : 4.6f };
+            var sweep = new Sway
+            {
+                Rock = x > 0 ? -13 : 13,
+                Seconds = x == 0 ? 7 : 4.6f,
+                FramesPerPose = ShowArt.Paced,
+            };
             _lights.Add(beam.Node.Turned(degrees).With(sweep).Inactive());
         }
 
-        house.Effect(Fx.Twinkles with { Area = new(7, 6), Rate = 9 }, new(0, 1), ShowOrder.Light);
+        house.Effect(
+            Fx.Twinkles with
+            {
+                Area = new(7, 6),
+                Rate = 9,
+                FramesPerStep = ShowArt.Paced,
+            },
+            new(0, 1),
+            ShowOrder.Light
+        );
         house.Effect(CameraFlashes, new(0, -3.9f), ShowOrder.Audience + 1);
         house
             .Place(art["back-row"], ShowOrder.Audience)
-            .Node.Add(new Sway { Drift = new(0.05f, 0.03f), Seconds = 1.5f });
+            .Node.Add(
+                new Sway
+                {
+                    Drift = new(0.05f, 0.03f),
+                    Seconds = 1.5f,
+                    FramesPerPose = ShowArt.Paced,
+                }
+            );
         house
             .Place(art["front-row"], art["front-row"].Position - Bob, ShowOrder.Audience + 2)
-            .Node.Add(new Sway { Drift = Bob, Seconds = 1 });
+            .Node.Add(
+                new Sway
+                {
+                    Drift = Bob,
+                    Seconds = 1,
+                    FramesPerPose = ShowArt.Paced,
+                }
+            );
         _leftCurtain = house.Place(art["curtain"], ShowOrder.Curtain).Node;
         _rightCurtain = house.Child("Mirror").Scaled(-1, 1).Place(art["curtain"], ShowOrder.Curtain).Node;
     }
@@ -55,6 +83,7 @@ internal sealed class Auditorium
             Life = (0.2f, 0.35f),
             Size = (0.6f, 1.2f),
             Colors = [Color.White],
+            FramesPerStep = ShowArt.Paced,
         };
 
     /// <summary>The curtain parts, the lights strike one by one, and the show begins.</summary>

@@ -47,6 +47,7 @@ internal sealed class Contestant
                     Rock = 0.8f,
                     Swell = 0.004f,
                     Seconds = 2.4f,
+                    FramesPerPose = ShowArt.Paced,
                 }
             );
         _pose = swing.Child("Pose").At(0, -Soles);

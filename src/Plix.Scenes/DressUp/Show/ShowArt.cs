@@ -8,6 +8,13 @@ internal static class ShowArt
     public static StageFile Props => Art.Load("show/props.svg");
     public static StageFile Fans => Art.Load("show/fans.svg");
 
+    /// <summary>
+    /// What moves slowly over much of the stage, the sweeping lights, the rocking dolls, the audience and the house's
+    /// twinkles and flashes, moves in every second frame, all of it in the same frames, so that the frames between draw
+    /// again only the few small things that move quickly.
+    /// </summary>
+    public const int Paced = 2;
+
     /// <summary>A spotlight falling from its top, as three soft layers that fade out towards the floor.</summary>
     /// <remarks>
     /// The light is drawn in the usual twenty rows of triangles along its length. In five or six rows, each about a

@@ -1,3 +1,4 @@
+using Plix.Engine.Drawing.Painting;
 using Plix.Game.Ads;
 using Plix.Game.Collections.Achievements;
 using Plix.Game.Collections.RewardRoom;
@@ -6,8 +7,10 @@ using Plix.Game.Story.Actions;
 using Plix.Scenes.DressUp;
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.DressUp.Figures;
+using Plix.Scenes.Kit;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Autoplay.Journeys;
+using SkiaSharp;
 
 namespace Plix.Tests.Playing.DressUp;
 
@@ -266,6 +269,42 @@ public sealed class ModelShowTests
 
         game.UntilLog("Not enough stars").Until(() => ended, seconds: 5);
         Assert.All(panel.stars, star => Assert.True(star.Active));
+    }
+
+    [Fact]
+    public void The_shows_slow_motions_keep_to_every_second_frame_and_the_frames_between_draw_little_again()
+    {
+        using var game = Play.Scene(ModelShow.SceneName);
+        Patient.WatchUntil(game, show => show.showingJudge is not null);
+        var house = game.App.Scenes.Current!.Root.FindChild("Auditorium")!;
+        var lights = house.FindAll<GlowRenderer>().Select(light => light.Node).ToList();
+        var rows = house.FindAll<Sway>().Select(row => row.Node).Where(node => !lights.Contains(node)).ToList();
+
+        // As a window that keeps its pixels shows it, from the second frame on.
+        using var bitmap = new SKBitmap(600, 800);
+        using var canvas = new SKCanvas(bitmap);
+        Frame(CanvasHolds.SomethingElse);
+        game.Step();
+        Frame(CanvasHolds.LastFrame);
+        var (between, sweeps, drifts) = (new List<double>(), 0, 0);
+        for (var frame = 0; frame < Time.StepsPerSecond; frame++)
+        {
+            var (angle, place) = (lights[0].LocalAngle, rows[0].LocalPosition);
+            game.Step();
+            Frame(CanvasHolds.LastFrame);
+            if (Time.Frame % 2 != 0)
+                between.Add(Compositor.Current.Redraws.LastShare);
+            sweeps += lights[0].LocalAngle != angle ? 1 : 0;
+            drifts += rows[0].LocalPosition != place ? 1 : 0;
+        }
+
+        // The sweeping lights, the rocking dolls, the audience and the house's twinkles and flashes move together, and had
+        // every frame drawn whole; between them only the judge, the fans and the scores are drawn again.
+        Assert.Equal((Time.StepsPerSecond / 2, Time.StepsPerSecond / 2), (sweeps, drifts));
+        Assert.InRange(between.Max(), 0, 0.3);
+
+        void Frame(CanvasHolds holds) =>
+            Compositor.Current.DrawStage(canvas, SKRectI.Create(600, 800), isLive: true, holds: holds);
     }
 
     /// <summary>Someone whose story has opened the shows, and who has been in one.</summary>
