@@ -84,10 +84,16 @@ internal static class WardrobeCards
     private static Image ItemPicture(Node face) =>
         face.Ui("Picture", 180, 208).Add(new Image { KeepAspect = true, CatchesPointer = false });
 
+    /// <summary>A dot for each of the item's styles, in its colour and with its mark.</summary>
     private static SpriteText StyleDots(Node face)
     {
-        var dot = Art.Load("room/controls.svg")["style-dot"];
-        return Marks(face, "Styles", 40, digit => (dot, Formuls.GetColorByStyle((StyleSlots)(digit - '0'))));
+        var art = Art.Load("room/controls.svg");
+        return Marks(face, "Styles", 40, digit =>
+        {
+            var style = (StyleSlots)(digit - '0');
+            var marked = style is > StyleSlots.All and < StyleSlots.NUM_OF;
+            return (art[marked ? $"style-dot-{(int)style}" : "style-dot"], Formuls.GetColorByStyle(style));
+        });
     }
 
     private static SpriteText Hearts(Node face)
