@@ -99,11 +99,18 @@ public sealed partial class Painter
         )
             return null;
 
-        // A sprite drawn at two sizes in one frame, or growing, starts again every time, and so is never given one.
+        // A sprite drawn at two sizes in one frame, or growing, starts again every time, and so is never given one. The
+        // picture of the size it leaves is never drawn again, as when one window's frame closes and the next opens at a size
+        // of its own, so its rasters go at the next sweep rather than stay ten seconds unseen.
         ref var slicing = ref CollectionsMarshal.GetValueRefOrAddDefault(_slicings, picture, out _);
         var size = area.Size / unit;
+        slicing.LastDrawn = _frame;
         if (slicing.Size != size || slicing.Border != sprite.Border)
-            slicing = new(size, sprite.Border, _frame, null);
+        {
+            if (slicing.Whole?.Picture is { } left)
+                _rasters.LetGo(left);
+            slicing = new(size, sprite.Border, _frame, null) { LastDrawn = _frame };
+        }
         else if (slicing.Whole is null && _frame - slicing.Since >= SlicedSizeFrames)
             slicing.Whole = new($"{sprite.Name} sliced", Sliced(picture, sprite.Border, size))
             {
@@ -137,6 +144,26 @@ public sealed partial class Painter
         return new(to, picture, slices);
     }
 
+    /// <summary>
+    /// Forgets the pictures of slices of the drawings that were not drawn in the last frames, as after a change of scene: those
+    /// of the scene left, whose rasters go with the rest of that scene's.
+    /// </summary>
+    internal void ForgetUnseenSlicings()
+    {
+        foreach (var (picture, slicing) in _slicings)
+        {
+            if (_frame - slicing.LastDrawn <= 1)
+                continue;
+            if (slicing.Whole?.Picture is { } whole)
+                _rasters.LetGo(whole);
+            _slicings.Remove(picture);
+        }
+    }
+
     /// <summary>The size, in its border's pixels, at which a sliced picture has been drawn since a frame, and its drawing.</summary>
-    private record struct Slicing(Vector2 Size, SpriteBorder Border, int Since, Sprite? Whole);
+    private record struct Slicing(Vector2 Size, SpriteBorder Border, int Since, Sprite? Whole)
+    {
+        /// <summary>The last frame that drew it in slices or whole.</summary>
+        public int LastDrawn;
+    }
 }

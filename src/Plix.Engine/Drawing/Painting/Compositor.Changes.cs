@@ -118,13 +118,15 @@ public sealed partial class Compositor
     private void Followed() => _followsNext = _damage.IsWhole && AmbientPace.PosedSince(_lastLiveFrame);
 
     /// <summary>
-    /// Lets go of the records of the last frames, which hold what they drew: after a change of scene, the scene just left.
+    /// Lets go of the records of the last frames, which hold what they drew, and of the pictures of slices that they did not
+    /// draw: after a change of scene, the scene just left.
     /// Nothing is known then of what the kept picture shows, so the next frame is drawn whole.
     /// </summary>
     private void ForgetFrames()
     {
         _damage.Forget();
         Fill.LetGoOfParts();
+        _painter.ForgetUnseenSlicings();
         _isKeptBehind = true;
     }
 

@@ -143,6 +143,28 @@ public sealed class CopiedDrawingTests : StageRun
     }
 
     [Fact]
+    public void A_sliced_drawing_that_takes_a_new_size_lets_the_picture_of_its_old_size_go_at_the_next_sweep()
+    {
+        var frame = PlaceFrame();
+        App.Step();
+        Settled(Picture(isLive: true));
+        Assert.Single(Compositor.Current.LargestRasters(20), IsOfSlices);
+
+        // As one window's frame closes and the next opens at another size: the picture of the old size is never drawn
+        // again, and the new size has not yet kept long enough for its own.
+        frame.Size = new(5.3f, 4.7f);
+        for (var step = 0; step < 20; step++)
+        {
+            App.Step();
+            Picture(isLive: true);
+            Compositor.Current.AwaitWorkers();
+        }
+
+        Assert.DoesNotContain(Compositor.Current.LargestRasters(20), IsOfSlices);
+        Assert.Equal(0, Pictures.Unlike(Picture(isLive: true), Picture(isLive: false), DriftTolerance));
+    }
+
+    [Fact]
     public void A_drawing_that_keeps_still_in_a_world_scrolled_under_the_camera_is_copied_from_a_raster_made_for_its_place()
     {
         (Camera.Size, Camera.KeepsToPixels) = (4.3f, true);
@@ -390,6 +412,9 @@ public sealed class CopiedDrawingTests : StageRun
 
         return sum / weight;
     }
+
+    // A picture put together from a drawing's slices has no file of its own.
+    private static bool IsOfSlices(string raster) => raster.StartsWith("composed ", StringComparison.Ordinal);
 
     private static byte[] Picture(bool isLive) => Pictures.OfStage(Stage, isLive);
 }
