@@ -51,7 +51,14 @@ public sealed class DataFolder : IDisposable
     public string PathOf(string name) => Path.Combine(Root, name);
 
     /// <summary>The path of a folder inside this one, created when missing.</summary>
-    public string Subfolder(string name) => Directory.CreateDirectory(PathOf(name)).FullName;
+    /// <param name="cleared">Told of a file that stood in the folder's place and was moved aside.</param>
+    public string Subfolder(string name, Action<string>? cleared = null)
+    {
+        var path = PathOf(name);
+        if (InTheWay.ClearFolder(path) is { } done)
+            cleared?.Invoke(done);
+        return Directory.CreateDirectory(path).FullName;
+    }
 
     public void Dispose() => _lock?.Dispose();
 }

@@ -1,8 +1,9 @@
 namespace Plix.Engine.Storage;
 
 /// <summary>
-/// A folder that stands where one of the game's files belongs, as a cleaner, a sync tool or a copy made by hand may leave
-/// one: nothing could be written in the file's place, so every save of it would fail for as long as the folder is there.
+/// A folder that stands where one of the game's files belongs, or a file where one of its folders belongs, as a cleaner, a
+/// sync tool or a copy made by hand may leave one: nothing could be written in its place, so every save there would fail
+/// for as long as it stands.
 /// </summary>
 public static class InTheWay
 {
@@ -27,12 +28,32 @@ public static class InTheWay
                 return $"An empty folder stood where {name} belongs, and was removed.";
             }
 
-            var aside = Enumerable
-                .Range(1, int.MaxValue)
-                .Select(number => path + AsideSuffix + number)
-                .First(candidate => !Path.Exists(candidate));
+            var aside = Aside(path);
             Directory.Move(path, aside);
             return $"A folder stood where {name} belongs, and was moved aside as {Path.GetFileName(aside)}.";
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Clears a folder's place of a file that stands there, under which nothing could be kept: the file is moved aside
+    /// beside it, for it may be the player's own. What was done, for the log; null when no file stood there, or when it
+    /// could not be moved, which the write that follows then reports.
+    /// </summary>
+    public static string? ClearFolder(string path)
+    {
+        if (!File.Exists(path))
+            return null;
+
+        try
+        {
+            var aside = Aside(path);
+            File.Move(path, aside);
+            return $"A file stood where the folder {Path.GetFileName(path)} belongs, and was moved aside as "
+                + $"{Path.GetFileName(aside)}.";
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
@@ -49,4 +70,10 @@ public static class InTheWay
                 told?.Invoke(done);
         }
     }
+
+    private static string Aside(string path) =>
+        Enumerable
+            .Range(1, int.MaxValue)
+            .Select(number => path + AsideSuffix + number)
+            .First(candidate => !Path.Exists(candidate));
 }

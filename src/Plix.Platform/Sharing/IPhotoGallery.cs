@@ -34,7 +34,10 @@ public sealed class PhotoFolder(DataFolder data) : IPhotoGallery
         return file;
     }
 
-    public void Save(string file, Func<byte[]> encodePng, Action<bool> done) =>
+    public void Save(string file, Func<byte[]> encodePng, Action<bool> done)
+    {
+        if (InTheWay.ClearFolder(_folder) is { } cleared)
+            Log.Warning(cleared);
         App.Current.MainThread.Offload(
             () =>
             {
@@ -46,4 +49,5 @@ public sealed class PhotoFolder(DataFolder data) : IPhotoGallery
             _ => done(false),
             failure: "The picture could not be saved"
         );
+    }
 }

@@ -33,7 +33,7 @@ public sealed class TakePhotoService
     {
         try
         {
-            var folder = App.Current.Services.Resolve<DataFolder>().Subfolder(PHOTOS_DIR_NAME);
+            var folder = App.Current.Services.Resolve<DataFolder>().Subfolder(PHOTOS_DIR_NAME, Log.Warning);
             File.WriteAllBytes(Path.Combine(folder, fileName + ".jpg"), texture.EncodeJpeg(quality));
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)

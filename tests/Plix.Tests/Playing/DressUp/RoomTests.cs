@@ -224,6 +224,22 @@ public sealed class RoomTests
     }
 
     [Fact]
+    public void A_file_standing_where_the_photos_folder_belongs_is_moved_aside_and_the_photos_are_kept()
+    {
+        using var game = Enter();
+        var photos = Path.Combine(game.DataPath, "Photos");
+        if (Directory.Exists(photos))
+            Directory.Delete(photos, recursive: true);
+        File.WriteAllText(photos, "mine");
+
+        game.Tap("Screenshot").Tap("Ok", patience: 10).UntilLog("A file stood where the folder Photos belongs");
+
+        Assert.Equal(3, Directory.GetFiles(photos, "*.jpg").Length);
+        Assert.Single(Directory.GetFiles(photos, "*.png"));
+        Assert.Equal("mine", File.ReadAllText(photos + ".aside-1"));
+    }
+
+    [Fact]
     public void A_photo_taken_as_she_blinks_shows_her_eyes_open()
     {
         using var game = Enter();
