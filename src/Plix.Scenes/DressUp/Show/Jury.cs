@@ -71,6 +71,7 @@ internal static class Jury
                     Rock = 1.6f,
                     Drift = new(0, 0.03f),
                     Seconds = 2.2f,
+                    FramesPerPose = ShowArt.Paced,
                 }
             );
         var calm = Face("calm", ShowOrder.Judge + 1);

@@ -42,6 +42,7 @@ internal sealed class Scoreboard
                     Rock = 6,
                     Swell = 0.05f,
                     Seconds = 1.6f,
+                    FramesPerPose = ShowArt.Paced,
                 }
             );
 

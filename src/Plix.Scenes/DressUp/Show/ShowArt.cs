@@ -10,8 +10,9 @@ internal static class ShowArt
 
     /// <summary>
     /// What moves slowly over much of the stage, the sweeping lights, the rocking dolls, the audience and the house's
-    /// twinkles and flashes, moves in every second frame, all of it in the same frames, so that the frames between draw
-    /// again only the few small things that move quickly.
+    /// twinkles and flashes, moves in every second frame, all of it in the same frames, and so do the judges' nodding
+    /// heads and the badge between the names, so that the frames between draw again only the few small things that move
+    /// quickly.
     /// </summary>
     public const int Paced = 2;
 
