@@ -33,34 +33,58 @@ public sealed class BlockBatch
     /// run and no more of that kind either side of it. A solid middle is then one piece rather than one a row, and a wider
     /// run below is left whole rather than cut into three. The blocks taken from the rows below are marked <see cref="Taken"/>.
     /// </summary>
+    /// <param name="covered">
+    /// A kind of block that a piece of any kind may take in as well, as blocks that what is drawn later hides with solid
+    /// pixels: a backdrop round a window's panel is then one piece rather than four. It joins blocks of the piece's own kind
+    /// and is never its last column or row, and it is left as it is for other pieces to take in too.
+    /// </param>
     public static (int Column, int Row) Piece(
         Span<byte> blocks,
         int columns,
         int row,
         int column,
         bool joinsAcross,
-        bool joinsDown
+        bool joinsDown,
+        byte? covered = null
     )
     {
         var (kind, first, rows) = (blocks[row * columns + column], column, blocks.Length / columns);
-        while (joinsAcross && column + 1 < columns && blocks[row * columns + column + 1] == kind)
-            column++;
+        var spare = covered ?? kind;
+        var (end, next) = (column, column + 1);
+        for (
+            ;
+            joinsAcross
+                && next < columns
+                && (blocks[row * columns + next] == kind || blocks[row * columns + next] == spare);
+            next++
+        )
+        {
+            if (blocks[row * columns + next] == kind)
+                end = next;
+        }
 
-        var last = row;
+        column = end;
+        var (last, taken) = (row, row);
         while (
-            joinsDown && last + 1 < rows && IsSameRun(blocks.Slice((last + 1) * columns, columns), first, column, kind)
+            joinsDown
+            && last + 1 < rows
+            && IsSameRun(blocks.Slice((last + 1) * columns, columns), first, column, kind, spare)
         )
         {
             last++;
-            blocks.Slice(last * columns + first, column + 1 - first).Fill(Taken);
+            var run = blocks.Slice(last * columns + first, column + 1 - first);
+            if (!run.Contains(kind))
+                continue;
+            taken = last;
+            run.Replace(kind, Taken);
         }
 
-        return (column, last);
+        return (column, taken);
 
-        static bool IsSameRun(ReadOnlySpan<byte> line, int first, int last, byte kind) =>
+        static bool IsSameRun(ReadOnlySpan<byte> line, int first, int last, byte kind, byte spare) =>
             (first == 0 || line[first - 1] != kind)
             && (last + 1 == line.Length || line[last + 1] != kind)
-            && !line[first..(last + 1)].ContainsAnyExcept(kind);
+            && !line[first..(last + 1)].ContainsAnyExcept(kind, spare);
     }
 
     /// <summary>Whether the last picture drawn in blocks ended with blocks that replace what is behind them.</summary>

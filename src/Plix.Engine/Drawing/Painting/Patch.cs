@@ -12,6 +12,9 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
     private const int FewestBlocks = 16;
     private const int MostBlocksASide = 48;
 
+    // Covered blocks are drawn with the pieces round them only while no more than one in so many of those shown is covered.
+    private const int MostCovered = 4;
+
     /// <summary>The most blocks that a patch is cut into.</summary>
     internal const int MostBlocks = MostBlocksASide * MostBlocksASide;
 
@@ -55,11 +58,28 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
         // picture that replaces with coarser weights than one that blends, so there the blocks blend as they did.
         var (columns, rows) = paint.IsAntialias ? (1, 1) : Blocks(toDevice);
         Span<Block> blocks = stackalloc Block[columns * rows];
-        FindExposed(blocks, columns, toDevice, occlusion, mayReplace && !paint.IsAntialias && isOnDevice, within);
+        // On the device, an upright picture's blocks that what comes later hides may be drawn all the same, as part of a
+        // piece round them: the pixels that they lay are covered by solid ones, and one piece costs the driver less than
+        // several round a hole, as a backdrop's round a window's panel. Turned pieces would meet their neighbours at corners
+        // that they do not share; a bitmap, which sets up no pieces, fills only what shows.
+        var joinsCovered = isOnDevice && isUpright;
+        FindExposed(
+            blocks,
+            columns,
+            toDevice,
+            occlusion,
+            mayReplace && !paint.IsAntialias && isOnDevice,
+            within,
+            joinsCovered
+        );
+        // Pixels filled under what covers them cost the driver's threads too: where much of a picture is covered, as a
+        // backdrop under a window, the pieces saved round it pay for less than the pixels filled, and it is left out.
+        if (joinsCovered && IsMuchCovered(MemoryMarshal.AsBytes(blocks)))
+            blocks.Replace(Block.Covered, Block.Hidden);
         var blending = paint.BlendMode;
         if (OnlyKind(blocks) is { } only)
         {
-            if (only is Block.Hidden or Block.Outside)
+            if (only is Block.Hidden or Block.Outside or Block.Covered)
                 return;
             var replaces = only == Block.Solid && IsWorthReplacing(toDevice);
             paint.BlendMode = replaces ? SKBlendMode.Src : blending;
@@ -117,7 +137,8 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
                         row,
                         column,
                         isUpright,
-                        isBatched && isUpright
+                        isBatched && isUpright,
+                        joinsCovered ? (byte)Block.Covered : null
                     );
                     if (fill is var (report, limit))
                     {
@@ -194,20 +215,30 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
     /// </summary>
     private static Block? OnlyKind(ReadOnlySpan<Block> blocks)
     {
-        if (!blocks.Contains(Block.Outside))
+        if (!blocks.ContainsAny(Block.Outside, Block.Covered))
             return blocks.ContainsAnyExcept(blocks[0]) ? null : blocks[0];
 
+        // Those covered are drawn with the rest or not at all; a picture wholly covered is not drawn.
         var only = Block.Outside;
+        var isCovered = false;
         foreach (var block in blocks)
         {
-            if (block == Block.Outside || block == only)
+            isCovered |= block == Block.Covered;
+            if (block is Block.Outside or Block.Covered || block == only)
                 continue;
             if (only != Block.Outside)
                 return null;
             only = block;
         }
 
-        return only;
+        return only == Block.Outside && isCovered ? Block.Covered : only;
+    }
+
+    private static bool IsMuchCovered(ReadOnlySpan<byte> blocks)
+    {
+        var covered = blocks.Count((byte)Block.Covered);
+        var shown = covered + blocks.Count((byte)Block.Solid) + blocks.Count((byte)Block.Blended);
+        return covered * MostCovered > shown;
     }
 
     private static bool IsFiltered(SKSamplingOptions sampling) =>
@@ -244,7 +275,8 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
         Matrix3x2 toDevice,
         Occlusion occlusion,
         bool mayReplace,
-        Rect? within
+        Rect? within,
+        bool marksCovered
     )
     {
         var (origin, rows) = (SourceArea.Min, exposed.Length / columns);
@@ -318,14 +350,15 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
 
                 var fill = fills.IsEmpty ? BlockFill.Part : fills[row * columns + column];
                 exposed[row * columns + column] =
-                    (isUpright && cellsAcross[column].From >= cellsAcross[column].To)
-                    || fill == BlockFill.Clear
-                    || occlusion.Hides(
+                    (isUpright && cellsAcross[column].From >= cellsAcross[column].To) || fill == BlockFill.Clear
+                        ? Block.Hidden
+                    : occlusion.Hides(
                         isUpright
                             ? (cellsAcross[column].From, cellsDown[row].From, cellsAcross[column].To, cellsDown[row].To)
                             : CellsOf(column, row)
                     )
-                        ? Block.Hidden
+                        ? marksCovered ? Block.Covered
+                            : Block.Hidden
                     : mayReplace && fill == BlockFill.Solid ? Block.Solid
                     : Block.Blended;
             }
@@ -362,5 +395,10 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
 
         /// <summary>Not at all: it lies wholly outside the area of the device that a frame drawn in part draws again.</summary>
         Outside,
+
+        /// <summary>
+        /// Not on its own: what comes later hides it with solid pixels, so it may be drawn as part of a piece round it.
+        /// </summary>
+        Covered,
     }
 }

@@ -8,6 +8,7 @@ public sealed class BlockBatchTests
     private const int Side = 96;
     private const byte Blended = 1;
     private const byte Solid = 2;
+    private const byte Covered = 4;
 
     [Theory]
     [InlineData(0.73f, 10.37f, 5.5f, 0f)]
@@ -93,32 +94,45 @@ public sealed class BlockBatchTests
 
     /// <summary>
     /// A picture's blocks are joined into pieces, along each row and, in a batch, down the rows that hold the same run:
-    /// each block that is drawn lies in one piece of its own kind, and no piece takes a block of another kind.
+    /// each block that is drawn lies in one piece of its own kind, and no piece takes a block of another kind. Blocks that
+    /// what comes later covers ('c') are left out like clear ones ('.'), or else taken into the pieces round them, where
+    /// they join what would be apart: a piece never ends in a column or a row that holds none of its own kind.
     /// </summary>
     [Theory]
     // A solid frame round a hole: the two rows above it are one piece, each side of the hole one, the row below one.
-    [InlineData("SSSS SSSS S..S S..S SSSS", 4, 7)]
+    [InlineData("SSSS SSSS S..S S..S SSSS", 4, 7, 4)]
     // A run under a narrower one is not cut into three, nor a narrower one under a wider one joined.
-    [InlineData(".SS. SSSS SSSS .SS.", 3, 4)]
+    [InlineData(".SS. SSSS SSSS .SS.", 3, 4, 3)]
     // Blended and solid blocks side by side, each kind's runs joined down apart from the other's.
-    [InlineData("BBSS BBSS BBSS SSBB", 4, 8)]
-    [InlineData("SBSB SBSB", 4, 8)]
-    [InlineData("S", 1, 1)]
-    [InlineData("S.S. .S.S S.S.", 6, 6)]
+    [InlineData("BBSS BBSS BBSS SSBB", 4, 8, 4)]
+    [InlineData("SBSB SBSB", 4, 8, 4)]
+    [InlineData("S", 1, 1, 1)]
+    [InlineData("S.S. .S.S S.S.", 6, 6, 6)]
+    // Round a covered hole, as a backdrop round a window's panel, the frame is one piece.
+    [InlineData("SSSS SccS SccS SSSS", 4, 6, 1)]
+    // Covered blocks at the end of a run, or rows of them under it, are not taken: they would join nothing.
+    [InlineData("SScc cccc", 1, 1, 1)]
+    // A covered row between two runs joins them.
+    [InlineData("SS cc SS", 2, 2, 1)]
+    // Nor is a block of the other kind, or a clear one, taken for a covered one.
+    [InlineData("BcS ScB", 4, 4, 4)]
+    [InlineData("S.cS", 2, 2, 2)]
     public void Blocks_are_joined_into_as_few_pieces_as_the_runs_of_their_rows_allow(
         string grid,
         int joined,
-        int alongRowsOnly
+        int alongRowsOnly,
+        int joinedOverCovered
     )
     {
         var rows = grid.Split(' ');
         var columns = rows[0].Length;
-        Assert.Equal(joined, Pieces(joinsDown: true));
-        Assert.Equal(alongRowsOnly, Pieces(joinsDown: false));
+        Assert.Equal(joined, Pieces(joinsDown: true, overCovered: false));
+        Assert.Equal(alongRowsOnly, Pieces(joinsDown: false, overCovered: false));
+        Assert.Equal(joinedOverCovered, Pieces(joinsDown: true, overCovered: true));
 
-        int Pieces(bool joinsDown)
+        int Pieces(bool joinsDown, bool overCovered)
         {
-            Span<byte> blocks = rows.SelectMany(row => row.Select(Kind)).ToArray();
+            Span<byte> blocks = rows.SelectMany(row => row.Select(block => Kind(block, overCovered))).ToArray();
             var covered = new int[blocks.Length];
             var pieces = 0;
             foreach (var kind in (byte[])[Solid, Blended])
@@ -137,31 +151,39 @@ public sealed class BlockBatchTests
                             row,
                             column,
                             joinsAcross: true,
-                            joinsDown
+                            joinsDown,
+                            overCovered ? Covered : null
                         );
                         pieces++;
                         for (var down = row; down <= last; down++)
                         {
                             for (var across = first; across <= column; across++)
                             {
-                                Assert.Equal(kind, Kind(rows[down][across]));
-                                covered[down * columns + across]++;
+                                var block = Kind(rows[down][across], overCovered);
+                                Assert.True(block == kind || block == Covered, $"{rows[down][across]} in a piece");
+                                if (block == kind)
+                                    covered[down * columns + across]++;
                             }
                         }
+
+                        Assert.Contains(kind, rows[row][first..(column + 1)].Select(block => Kind(block, false)));
+                        Assert.Contains(kind, rows[last][first..(column + 1)].Select(block => Kind(block, false)));
+                        Assert.Contains(kind, rows[row..(last + 1)].Select(line => Kind(line[column], false)));
                     }
                 }
             }
 
-            var drawn = rows.SelectMany(row => row).Select(block => block == '.' ? 0 : 1);
+            var drawn = rows.SelectMany(row => row).Select(block => block is '.' or 'c' ? 0 : 1);
             Assert.Equal(drawn, covered);
             return pieces;
         }
 
-        static byte Kind(char block) =>
+        static byte Kind(char block, bool overCovered) =>
             block switch
             {
                 'S' => Solid,
                 'B' => Blended,
+                'c' when overCovered => Covered,
                 _ => BlockBatch.Taken,
             };
     }
