@@ -18,6 +18,9 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
     private const float SaveTextInset = 420;
     private const float SaveTextWidth = 560;
     private const float LocketSize = 340;
+    private const float LocketOnCloud = 250;
+    private const float FootRise = 135;
+    private const float FootWidth = 960;
     private const float SavesListHeight = 800;
     private const int BadgesInRow = 9;
     private const float BadgeSize = 100;
@@ -60,6 +63,7 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
 
     private static Sprite Cloud => Art.Load("shell/downloads.svg")["cloud"];
     private static StageFile Medals => Art.Load("shell/medals.svg");
+    private static StageFile SavedGames => Art.Load("shell/saved-games.svg");
 
     private UiNode Overlay => field ??= Node.OverlayCanvas("GamesService", CanvasOrder.Platform - 1);
     private List<AchievementInfo> Definitions => Service<AchievementsDataService>().AchievementsData.AchievementsInfos;
@@ -142,7 +146,10 @@ public sealed class GamesServiceScreens : Component, IGamesServicePresenter
     {
         var frame = Open("SavedGames", "games.select", height: TallWindow, onClose: () => picked(null));
         frame.Panel.Picture(Cloud).At(0, 330);
-        frame.Panel.Medallion(Icon.Saves, Hue.Sky, 220).At(0, 310);
+        frame.Panel.Picture(SavedGames["cloud-locket"], LocketOnCloud).At(0, 320);
+        // A long list fills the window; the few cards of a short one stand on a bank of clouds.
+        if (saves.Count <= 1)
+            frame.Panel.Picture(SavedGames["foot"], FootWidth).Anchor(Corner.Bottom, 0, FootRise);
         // One game is saved at a time; more, made elsewhere, scroll.
         var rows =
             saves.Count > 1
