@@ -9,6 +9,8 @@ public sealed partial class Painter
     private readonly List<Rect> _hidden = new(8);
     private readonly List<float> _bands = new(16);
 
+    private const float HoleWorthLeaving = 64;
+
     /// <summary>
     /// Fills a local rectangle with a paint. In a live frame, an upright one leaves out the whole pixels that pictures still
     /// to come hide, such as a window's shade under its panel: a driver with no graphics card blends every pixel filled.
@@ -46,7 +48,12 @@ public sealed partial class Painter
         canvas.RestoreToCount(saved);
     }
 
-    /// <summary>Finds the holes in a box, shrunk to whole pixels of the device; false where there are none.</summary>
+    /// <summary>
+    /// Finds the holes in a box worth leaving out, shrunk to whole pixels of the device; false where there are none. A hole
+    /// cuts the fill into more rectangles, each of which the driver sets up on the main thread, while a software driver fills
+    /// by tiles of <see cref="HoleWorthLeaving"/> pixels, of which a thinner hole saves only part: one thinner or shorter
+    /// than a tile is filled over, as what is drawn after it hides it all the same.
+    /// </summary>
     private bool FindHoles(Rect box)
     {
         _hidden.Clear();
@@ -59,7 +66,7 @@ public sealed partial class Painter
                 new Vector2(MathF.Ceiling(hidden.X), MathF.Ceiling(hidden.Y)),
                 new Vector2(MathF.Floor(hidden.XMax), MathF.Floor(hidden.YMax))
             );
-            if (max.X > min.X && max.Y > min.Y)
+            if (max.X - min.X >= HoleWorthLeaving && max.Y - min.Y >= HoleWorthLeaving)
                 _hidden[holes++] = Rect.Between(min, max);
         }
 

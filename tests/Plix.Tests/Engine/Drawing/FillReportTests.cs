@@ -146,6 +146,51 @@ public sealed class FillReportTests : StageRun
     }
 
     /// <summary>
+    /// A shade is left out only under solid parts at least a tile of the software driver wide and high, each of which costs
+    /// it more rectangles; a thin bar or a small badge over it is filled over, and looks as in a still picture all the same.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0, 4)]
+    [InlineData(1200, 160, 4)]
+    [InlineData(160, 160, 4)]
+    [InlineData(400, 400, 7)]
+    public void A_shade_is_left_out_only_under_solid_parts_worth_its_rectangles(
+        float width,
+        float height,
+        int rectangles
+    )
+    {
+        var hud = Root.OverlayCanvas("Hud");
+        var shade = hud.Ui("Shade").Add(new Image { Color = new Color(0.1f, 0, 0.2f, 0.66f) });
+        var panel = hud.Ui("Panel", 800, 1000).At(30, -200);
+        panel.Add(new Image { Sprite = Svgs.Square("#FFFFFF") });
+        var badge = hud.Ui("Badge", width, height).At(0, 720);
+        badge.Add(new Image { Sprite = Svgs.Square("#FFCC00") });
+        badge.SetActive(width > 0);
+        var fill = Compositor.Current.Fill;
+
+        App.Step();
+        fill.IsCounting = true;
+        var live = Pictures.OfStage(Stage, isLive: true);
+
+        Assert.Equal(rectangles, fill.Calls(DrawCall.Plain));
+        var (canvas, toPixels) = (hud.Get<Canvas>()!, (float)Stage.Height / Screen.Height);
+        Rect Edges(UiNode node) =>
+            Rect.Between(
+                    canvas.WorldToScreen(node.WorldRect.Min) * toPixels,
+                    canvas.WorldToScreen(node.WorldRect.Max) * toPixels
+                )
+                .Grown(3);
+        var still = Pictures.OfStage(Stage, isLive: false);
+        var unlike = Enumerable
+            .Range(0, Stage.Width * Stage.Height)
+            .Select(i => (i, at: new Vector2(i % Stage.Width, Stage.Height - 1 - i / Stage.Width)))
+            .Where(pixel => !Edges(panel).Contains(pixel.at) && !(width > 0 && Edges(badge).Contains(pixel.at)))
+            .Count(pixel => !live.AsSpan(4 * pixel.i, 4).SequenceEqual(still.AsSpan(4 * pixel.i, 4)));
+        Assert.Equal(0, unlike);
+    }
+
+    /// <summary>
     /// A picture wholly behind a solid one drawn after it fills nothing, whether the two are drawn by parts of the frame of
     /// their own, over a solid backdrop drawn first that they hide in turn, or by one part, one after the other.
     /// </summary>
