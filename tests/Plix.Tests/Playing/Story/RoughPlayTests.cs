@@ -1,3 +1,4 @@
+using Plix.Tests.Game.Content;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Autoplay.Journeys;
 
@@ -47,14 +48,13 @@ public sealed class RoughPlayTests
     [Fact]
     public void Offline_a_stop_that_the_connection_does_not_mend_still_fails_the_monkey()
     {
+        // The address stays taken until the end: a port let go at once could be given to a host that has the packs, such as
+        // the game's own, which another test running beside this one starts on a free port.
+        using var nobody = new FlakyHost { CutAfter = 0 };
         var folder = Directory.CreateTempSubdirectory("plix-hostless-").FullName;
-        var nobody = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        nobody.Start();
-        var port = ((System.Net.IPEndPoint)nobody.LocalEndpoint).Port;
-        nobody.Stop();
         File.WriteAllText(
             Path.Combine(folder, "platform.json"),
-            $$"""{ "hosts": { "main": "http://127.0.0.1:{{port}}", "fallback": "http://127.0.0.1:{{port}}" } }"""
+            $$"""{ "hosts": { "main": "{{nobody.Address}}", "fallback": "{{nobody.Address}}" } }"""
         );
         try
         {
