@@ -45,18 +45,33 @@ public sealed class StaticSiteTests : IDisposable
     /// <summary>Answers with the files of a folder, as any static web server does, and 404 for anything else.</summary>
     private sealed class FolderServer : IDisposable
     {
-        private readonly HttpListener _listener = new();
+        private const int Tries = 5;
+
+        private readonly HttpListener _listener;
         private readonly string _root;
 
         public FolderServer(string root)
         {
             _root = Path.GetFullPath(root) + Path.DirectorySeparatorChar;
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            Address = $"http://127.0.0.1:{((IPEndPoint)probe.LocalEndpoint).Port}";
-            probe.Stop();
-            _listener.Prefixes.Add(Address + "/");
-            _listener.Start();
+
+            // A port found free is free only until something else takes it, as anything started beside this test may.
+            for (var tries = 1; ; tries++)
+            {
+                var listener = new HttpListener();
+                Address = $"http://127.0.0.1:{FreePort()}";
+                listener.Prefixes.Add(Address + "/");
+                try
+                {
+                    listener.Start();
+                    _listener = listener;
+                    break;
+                }
+                catch (HttpListenerException) when (tries < Tries)
+                {
+                    listener.Close();
+                }
+            }
+
             _ = Task.Run(ServeAsync);
         }
 
@@ -65,6 +80,13 @@ public sealed class StaticSiteTests : IDisposable
         public ConcurrentQueue<string> Asked { get; } = [];
 
         public void Dispose() => _listener.Close();
+
+        private static int FreePort()
+        {
+            using var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            return ((IPEndPoint)probe.LocalEndpoint).Port;
+        }
 
         private async Task ServeAsync()
         {
