@@ -16,7 +16,11 @@ public sealed class BundleCache(DataFolder data)
     public void Store(string url, int version, byte[] bundle)
     {
         Directory.CreateDirectory(_folder);
-        File.WriteAllBytes(PathOf(url, version), bundle);
+        var path = PathOf(url, version);
+
+        // A folder in its place would keep the bundle from being cached, and have it downloaded again at every start.
+        InTheWay.Clear([path], Log.Warning);
+        File.WriteAllBytes(path, bundle);
     }
 
     public void Clear()

@@ -33,8 +33,12 @@ public sealed class CashImageDoll : Component
 
     public void SaveToDevice()
     {
-        if (cashed is not null)
-            File.WriteAllBytes(InDataFolder(saveFileName), cashed.EncodePng());
+        if (cashed is null)
+            return;
+
+        var path = InDataFolder(saveFileName);
+        InTheWay.Clear([path], Log.Warning);
+        File.WriteAllBytes(path, cashed.EncodePng());
     }
 
     public void DeleteFromDevice() => File.Delete(InDataFolder(saveFileName));
