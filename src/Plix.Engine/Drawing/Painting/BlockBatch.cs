@@ -38,6 +38,12 @@ public sealed class BlockBatch
     /// pixels: a backdrop round a window's panel is then one piece rather than four. It joins blocks of the piece's own kind
     /// and is never its last column or row, and it is left as it is for other pieces to take in too.
     /// </param>
+    /// <param name="cutsRunsBelow">
+    /// Whether a run also takes in the same blocks of a wider run below, which is then cut round it, as a figure's narrow
+    /// neck joins the shoulders under it. Neither way makes the fewer pieces of every grid (a wide run under a narrow one
+    /// alone is three pieces cut, two left whole), but the pictures of a scene, whose outlines widen and narrow by a
+    /// block or two from row to row, are about a tenth fewer cut.
+    /// </param>
     public static (int Column, int Row) Piece(
         Span<byte> blocks,
         int columns,
@@ -45,7 +51,8 @@ public sealed class BlockBatch
         int column,
         bool joinsAcross,
         bool joinsDown,
-        byte? covered = null
+        byte? covered = null,
+        bool cutsRunsBelow = false
     )
     {
         var (kind, first, rows) = (blocks[row * columns + column], column, blocks.Length / columns);
@@ -68,7 +75,7 @@ public sealed class BlockBatch
         while (
             joinsDown
             && last + 1 < rows
-            && IsSameRun(blocks.Slice((last + 1) * columns, columns), first, column, kind, spare)
+            && IsSameRun(blocks.Slice((last + 1) * columns, columns), first, column, kind, spare, cutsRunsBelow)
         )
         {
             last++;
@@ -81,9 +88,9 @@ public sealed class BlockBatch
 
         return (column, taken);
 
-        static bool IsSameRun(ReadOnlySpan<byte> line, int first, int last, byte kind, byte spare) =>
-            (first == 0 || line[first - 1] != kind)
-            && (last + 1 == line.Length || line[last + 1] != kind)
+        static bool IsSameRun(ReadOnlySpan<byte> line, int first, int last, byte kind, byte spare, bool cuts) =>
+            (cuts || first == 0 || line[first - 1] != kind)
+            && (cuts || last + 1 == line.Length || line[last + 1] != kind)
             && !line[first..(last + 1)].ContainsAnyExcept(kind, spare);
     }
 

@@ -114,6 +114,8 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
         var kinds = batch.EndsReplacing
             ? (ReadOnlySpan<Block>)[Block.Solid, Block.Blended]
             : (ReadOnlySpan<Block>)[Block.Blended, Block.Solid];
+        byte? covered = joinsCovered ? (byte)Block.Covered : null;
+        var joinsDown = isBatched && isUpright;
         foreach (var kind in kinds)
         {
             paint.BlendMode = kind == Block.Solid ? SKBlendMode.Src : blending;
@@ -129,7 +131,8 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
                     drawn = true;
 
                     // Turned blocks meet without cracks only if they share their corners, so only upright ones are joined.
-                    // In a batch, whose blocks are stretched as one, a run also takes in the same run in the rows below.
+                    // In a batch, whose blocks are stretched as one, a run also takes in the same blocks in the rows below,
+                    // cutting a wider run there round them.
                     var first = column;
                     (column, var last) = BlockBatch.Piece(
                         MemoryMarshal.AsBytes(blocks),
@@ -137,8 +140,9 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
                         row,
                         column,
                         isUpright,
-                        isBatched && isUpright,
-                        joinsCovered ? (byte)Block.Covered : null
+                        joinsDown,
+                        covered,
+                        cutsRunsBelow: joinsDown
                     );
                     if (fill is var (report, limit))
                     {

@@ -93,35 +93,41 @@ public sealed class BlockBatchTests
     }
 
     /// <summary>
-    /// A picture's blocks are joined into pieces, along each row and, in a batch, down the rows that hold the same run:
+    /// A picture's blocks are joined into pieces, along each row and, in a batch, down the rows that hold the same run, or,
+    /// as the window draws them, the same blocks of a wider run, which is cut round them:
     /// each block that is drawn lies in one piece of its own kind, and no piece takes a block of another kind. Blocks that
     /// what comes later covers ('c') are left out like clear ones ('.'), or else taken into the pieces round them, where
     /// they join what would be apart: a piece never ends in a column or a row that holds none of its own kind.
     /// </summary>
     [Theory]
     // A solid frame round a hole: the two rows above it are one piece, each side of the hole one, the row below one.
-    [InlineData("SSSS SSSS S..S S..S SSSS", 4, 7, 4)]
+    [InlineData("SSSS SSSS S..S S..S SSSS", 4, 7, 4, 4)]
     // A run under a narrower one is not cut into three, nor a narrower one under a wider one joined.
-    [InlineData(".SS. SSSS SSSS .SS.", 3, 4, 3)]
+    [InlineData(".SS. SSSS SSSS .SS.", 3, 4, 3, 3)]
     // Blended and solid blocks side by side, each kind's runs joined down apart from the other's.
-    [InlineData("BBSS BBSS BBSS SSBB", 4, 8, 4)]
-    [InlineData("SBSB SBSB", 4, 8, 4)]
-    [InlineData("S", 1, 1, 1)]
-    [InlineData("S.S. .S.S S.S.", 6, 6, 6)]
+    [InlineData("BBSS BBSS BBSS SSBB", 4, 8, 4, 4)]
+    [InlineData("SBSB SBSB", 4, 8, 4, 4)]
+    [InlineData("S", 1, 1, 1, 1)]
+    [InlineData("S.S. .S.S S.S.", 6, 6, 6, 6)]
     // Round a covered hole, as a backdrop round a window's panel, the frame is one piece.
-    [InlineData("SSSS SccS SccS SSSS", 4, 6, 1)]
+    [InlineData("SSSS SccS SccS SSSS", 4, 6, 1, 1)]
     // Covered blocks at the end of a run, or rows of them under it, are not taken: they would join nothing.
-    [InlineData("SScc cccc", 1, 1, 1)]
+    [InlineData("SScc cccc", 1, 1, 1, 1)]
     // A covered row between two runs joins them.
-    [InlineData("SS cc SS", 2, 2, 1)]
+    [InlineData("SS cc SS", 2, 2, 1, 1)]
     // Nor is a block of the other kind, or a clear one, taken for a covered one.
-    [InlineData("BcS ScB", 4, 4, 4)]
-    [InlineData("S.cS", 2, 2, 2)]
+    [InlineData("BcS ScB", 4, 4, 4, 4)]
+    [InlineData("S.cS", 2, 2, 2, 2)]
+    // A narrow run that cuts the wider ones below it, as a head's over shoulders, mostly makes fewer pieces, though not
+    // always.
+    [InlineData("SS.. SSSS SS..", 3, 3, 3, 2)]
+    [InlineData(".SS. SSSS", 2, 2, 2, 3)]
     public void Blocks_are_joined_into_as_few_pieces_as_the_runs_of_their_rows_allow(
         string grid,
         int joined,
         int alongRowsOnly,
-        int joinedOverCovered
+        int joinedOverCovered,
+        int cut
     )
     {
         var rows = grid.Split(' ');
@@ -129,8 +135,9 @@ public sealed class BlockBatchTests
         Assert.Equal(joined, Pieces(joinsDown: true, overCovered: false));
         Assert.Equal(alongRowsOnly, Pieces(joinsDown: false, overCovered: false));
         Assert.Equal(joinedOverCovered, Pieces(joinsDown: true, overCovered: true));
+        Assert.Equal(cut, Pieces(joinsDown: true, overCovered: true, cutsRunsBelow: true));
 
-        int Pieces(bool joinsDown, bool overCovered)
+        int Pieces(bool joinsDown, bool overCovered, bool cutsRunsBelow = false)
         {
             Span<byte> blocks = rows.SelectMany(row => row.Select(block => Kind(block, overCovered))).ToArray();
             var covered = new int[blocks.Length];
@@ -152,7 +159,8 @@ public sealed class BlockBatchTests
                             column,
                             joinsAcross: true,
                             joinsDown,
-                            overCovered ? Covered : null
+                            overCovered ? Covered : null,
+                            cutsRunsBelow
                         );
                         pieces++;
                         for (var down = row; down <= last; down++)
