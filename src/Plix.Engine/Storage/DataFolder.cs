@@ -51,12 +51,15 @@ public sealed class DataFolder : IDisposable
     public string PathOf(string name) => Path.Combine(Root, name);
 
     /// <summary>The path of a folder inside this one, created when missing.</summary>
-    /// <param name="cleared">Told of a file that stood in the folder's place and was moved aside.</param>
+    /// <param name="cleared">
+    /// Where given, a file that stands in the folder's place is moved aside, and this is told of it; without it, such a file
+    /// is left where it is and the folder cannot be made, so that nothing is moved unlogged.
+    /// </param>
     public string Subfolder(string name, Action<string>? cleared = null)
     {
         var path = PathOf(name);
-        if (InTheWay.ClearFolder(path) is { } done)
-            cleared?.Invoke(done);
+        if (cleared is not null && InTheWay.ClearFolder(path) is { } done)
+            cleared(done);
         return Directory.CreateDirectory(path).FullName;
     }
 
