@@ -29,11 +29,21 @@ internal sealed partial class RasterCache
     // within a few frames of each other, and each held both ways for that long made the scene's peak.
     private bool _hasNewStandIn;
 
-    // Whether a camera drawing back had a drawing shown at a smaller size for the first time in this frame, so that the
-    // large sizes it has left behind are let go at once rather than at a sweep a quarter to half a second later: the café's
-    // backdrop and party are made at each step of the way, and each step kept beside the one before it for that long came to
-    // 68 MB of rasters at once where 37 are shown.
+    // Whether a camera drawing back, or just done drawing back, had a drawing shown at a smaller size for the first time in
+    // this frame, so that the large sizes it has left behind are let go at once rather than at a sweep a quarter to half a
+    // second later: the café's backdrop and party are made at each step of the way, and each step kept beside the one
+    // before it for that long came to 68 MB of rasters at once where 37 are shown.
     private bool _hasLeftSizesBehind;
+
+    // A camera that stops drawing back eases into its stop, and its drawings land a pose after the last step that resized
+    // them; the sizes for their places are then made and moved to the device over a few frames more. Shown so soon after
+    // the camera drew back, a drawing's size still leaves the larger ones behind at once: the café's backdrop, made at
+    // 1542 x 1533 on the way, was otherwise held beside its raster for its place, 1091 x 1084, until a sweep twenty frames
+    // on, which made the scene's peak 9 MB higher.
+    private const int FramesLandingAfterDrawingBack = 30;
+    private int _drewBackIn = int.MinValue / 2;
+
+    private bool HasDrawnBack => IsDrawingBack || _frame - _drewBackIn <= FramesLandingAfterDrawingBack;
 
     /// <summary>
     /// Has the rasters of a drawing that its owner has given up let go at the next sweep, as though unseen for long; shown

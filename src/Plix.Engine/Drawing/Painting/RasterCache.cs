@@ -102,7 +102,7 @@ internal sealed partial class RasterCache
     public bool IsDrawingBack
     {
         get;
-        set => (field, _round) = (value, _round + 1);
+        set => (field, _round, _drewBackIn) = (value, _round + 1, value ? _frame : _drewBackIn);
     }
 
     /// <summary>Whether <see cref="FindOnPixels"/> makes rasters for where drawings keep still; with none, it finds none.</summary>
@@ -263,7 +263,7 @@ internal sealed partial class RasterCache
             isExactReady = false;
         if ((isExactReady ? exact : standIn) is { } ready)
         {
-            _hasLeftSizesBehind |= IsDrawingBack && ready == exact && ready.LastDrawn == ready.BegunIn;
+            _hasLeftSizesBehind |= HasDrawnBack && ready == exact && ready.LastDrawn == ready.BegunIn;
             (ready.LastSeen, ready.LastDrawn) = (_frame, _frame);
 
             // Both banks of a curtain are unpacked at once, on workers, while the frame goes on to what else it lacks.

@@ -172,6 +172,32 @@ public sealed class NewSizeTests : StageRun
         static int Width(string size) => int.Parse(size.Split('x')[0]);
     }
 
+    /// <summary>
+    /// A camera that draws back from a large drawing and stops has it land at a size of its own a few frames after the stop;
+    /// the larger size shown until then is let go in the frame that first shows the new one, as during the zoom, rather
+    /// than held beside it until a sweep.
+    /// </summary>
+    [Fact]
+    public void A_large_size_left_behind_as_a_drawn_back_camera_stops_is_let_go_once_the_landed_size_shows()
+    {
+        LandAfterADrawBack(scale: 0.2f);
+
+        var (framesHoldingTwo, landed) = (0, false);
+        for (var frame = 0; frame < 40; frame++)
+        {
+            Frame();
+            Compositor.Current.AwaitWorkers();
+            var rasters = Compositor.Current.LargestRasters(100).ToList();
+            landed |= rasters.Any(line => line.Contains("on pixels"));
+            framesHoldingTwo += rasters.Count(line => IsLarge(line.Split(' ')[1])) > 1 ? 1 : 0;
+        }
+
+        Assert.True(landed, string.Join("; ", Compositor.Current.LargestRasters(100)));
+        Assert.InRange(framesHoldingTwo, 0, 1);
+
+        static bool IsLarge(string size) => size.Split('x').Select(int.Parse).Aggregate((w, h) => w * h) > 512 * 512;
+    }
+
     private static List<string> Sizes(IEnumerable<string> lines) => [.. lines.Select(line => line.Split(' ')[1])];
 
     private void Frame()
@@ -197,14 +223,14 @@ public sealed class NewSizeTests : StageRun
     private List<string> Sizes() => [.. Compositor.Current.LargestRasters(100).Select(line => line.Split(' ')[1])];
 
     /// <summary>
-    /// Places a square, lets its first size be made, then draws the camera back a little over fourteen frames and stops,
+    /// Places a square, lets its first size be made, then draws the camera back a little over seven frames and stops,
     /// for longer than a pose of slow motion is held.
     /// </summary>
-    private Node LandAfterADrawBack()
+    private Node LandAfterADrawBack(float scale = 0.05f)
     {
         Compositor.Current.CopiesStillDrawings = true;
         Camera.Size = 0.75f;
-        var node = Root.Place(Svgs.Square("#4080C0")).Node.Scaled(0.05f).At(-0.23f, -0.31f);
+        var node = Root.Place(Svgs.Square("#4080C0")).Node.Scaled(scale).At(-0.23f, -0.31f);
         Frame();
         Compositor.Current.AwaitWorkers();
         for (var frame = 0; frame < 14; frame++)
