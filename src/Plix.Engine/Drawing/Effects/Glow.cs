@@ -1,4 +1,3 @@
-using System.Buffers;
 using Plix.Engine.Drawing.Painting;
 using SkiaSharp;
 
@@ -330,33 +329,30 @@ public sealed class Glow
         }
     }
 
+    /// <summary>The corners of each triangle, three by three.</summary>
+    internal ReadOnlySpan<ushort> Indices => _indices;
+
     /// <summary>
-    /// The same triangles placed on the device by a transform, with a tint laid into their corners' colours, so that drawing
-    /// them moves and multiplies nothing more: without a graphics card each pixel of a light then costs less.
+    /// The corners placed on the device by a transform, with a tint laid into their colours, so that drawing them moves and
+    /// multiplies nothing more: without a graphics card each pixel of a light then costs less.
     /// </summary>
     /// <remarks>
     /// A light made once is shared by runs that go side by side on threads of their own, so the corners are placed in room
-    /// of the calling thread's: room of the light's own let one run's light be drawn where and as another run had it.
+    /// of the caller's: room of the light's own let one run's light be drawn where and as another run had it.
     /// </remarks>
-    internal TintedVertices Placed(Color tint, in SKMatrix toDevice)
+    /// <returns>How many corners there are, at the start of the room, which grows to hold them.</returns>
+    internal int Place(Color tint, in SKMatrix toDevice, ref SKPoint[] placed, ref SKColor[] tinted)
     {
         var count = _positions.Length;
-        var (placed, tinted) = (ArrayPool<SKPoint>.Shared.Rent(count), ArrayPool<SKColor>.Shared.Rent(count));
-        try
+        if (placed.Length < count)
+            (placed, tinted) = (new SKPoint[count], new SKColor[count]);
+        var (rgb, alpha) = (tint.WithAlpha(1).ToSkia(), Maths.Clamp01(tint.A));
+        for (var i = 0; i < count; i++)
         {
-            var (rgb, alpha) = (tint.WithAlpha(1).ToSkia(), Maths.Clamp01(tint.A));
-            for (var i = 0; i < count; i++)
-            {
-                placed[i] = toDevice.MapPoint(_positions[i]);
-                tinted[i] = rgb.WithAlpha(Color.ToByte(_colors[i].Alpha / 255f * alpha));
-            }
+            placed[i] = toDevice.MapPoint(_positions[i]);
+            tinted[i] = rgb.WithAlpha(Color.ToByte(_colors[i].Alpha / 255f * alpha));
+        }
 
-            return TintedVertices.Copy(placed.AsSpan(0, count), tinted.AsSpan(0, count), _indices);
-        }
-        finally
-        {
-            ArrayPool<SKPoint>.Shared.Return(placed);
-            ArrayPool<SKColor>.Shared.Return(tinted);
-        }
+        return count;
     }
 }
