@@ -24,7 +24,17 @@ internal sealed class RewardWindow
         var panel = Frame.Panel;
         Heap = panel.Ui("Heap", 0, 0).At(0, 10);
         Heap.Sunburst(760);
-        Heap.Picture(Emblem.CoinsLarge, 420).With(new Sway { Swell = 0.04f, Seconds = 1.6f });
+        // The coins swell in the frames that the rays behind them turn in, by about a pixel a step at their rim, so that
+        // the frames between need not draw the heap again.
+        Heap.Picture(Emblem.CoinsLarge, 420)
+            .With(
+                new Sway
+                {
+                    Swell = 0.04f,
+                    Seconds = 1.6f,
+                    FramesPerPose = 2,
+                }
+            );
         Amount = panel.Readout("Amount", 600, 150, Lettering.Huge).Outlined(Hue.Gold).OneLine().At(0, -230);
         Message = panel.Readout("Message", 900, 190, size: 64).At(0, 360);
         if (messageTerm is not null)

@@ -1,3 +1,4 @@
+using Plix.Engine.Drawing.Painting;
 using Plix.Game.MiniGames.Expansions.Final;
 using Plix.Game.MiniGames.Expansions.Party.Cafe;
 using Plix.Game.MiniGames.Expansions.Party.House;
@@ -6,6 +7,7 @@ using Plix.Game.Shell.Sound;
 using Plix.Game.Story.Finales;
 using Plix.Scenes.Kit;
 using Plix.Tests.Engine.Drawing;
+using SkiaSharp;
 
 namespace Plix.Tests.Playing.MiniGames;
 
@@ -326,6 +328,62 @@ public sealed class PartyTests
 
         Assert.Equal(0, over);
         Assert.True(round > 20_000, $"the fireworks showed in {round} pixels round the window");
+    }
+
+    [Theory]
+    [InlineData("FinalParty")]
+    [InlineData("FinalFriends")]
+    public void A_finale_s_slow_motions_keep_to_every_second_frame_and_the_frames_between_draw_little_again(
+        string scene
+    )
+    {
+        using var game = Play.Scene(scene);
+        var screen = game.Find<ExpansionFinalScreen>();
+        var stage = game.App.Scenes.Current!.Root.FindChild("Panorama")!;
+        var swaying = stage.FindAll<Sway>().Concat(game.Find<FinishWindowDLC>().Node.FindAll<Sway>()).ToList();
+        using var bitmap = new SKBitmap(600, 800);
+        using var canvas = new SKCanvas(bitmap);
+        var (between, movedBetween, moved) = (new List<double>(), 0, new HashSet<Sway>());
+
+        // A second once the camera has drawn back and the confetti rains over the guests, and one with the reward window
+        // open over them, whose fireworks go off round it in every frame.
+        foreach (var isWindowOpen in (bool[])[false, true])
+        {
+            while (isWindowOpen ? !game.Sees("Collect") : screen.targetCamera!.Size < screen.maxOrthoSize)
+            {
+                game.Wait(0.25f);
+                Assert.InRange(game.Seconds, 0, Driver.LongestWait);
+            }
+            game.Wait(1);
+
+            // As a window that keeps its pixels shows it, from the second frame on.
+            Frame(CanvasHolds.SomethingElse);
+            game.Step();
+            Frame(CanvasHolds.LastFrame);
+            for (var frame = 0; frame < Time.StepsPerSecond; frame++)
+            {
+                var poses = swaying.ConvertAll(sway => Pose(sway.Node));
+                game.Step();
+                Frame(CanvasHolds.LastFrame);
+                var movers = swaying.Where((sway, i) => Pose(sway.Node) != poses[i]).ToList();
+                moved.UnionWith(movers);
+                if (Time.Frame % 2 == 0)
+                    continue;
+                movedBetween += movers.Count;
+                if (!isWindowOpen)
+                    between.Add(Compositor.Current.Redraws.LastShare);
+            }
+        }
+
+        // The guests' bob, Alice's rocking, the balloons and the coins in the window move, and only in the frames that the
+        // fireflies and confetti step in; so after the cheer no frame between them is drawn whole.
+        Assert.Equal((swaying.Count, 0), (moved.Count, movedBetween));
+        Assert.InRange(between.Max(), 0, Compositor.CheapestWholeInPlace - 0.01);
+
+        void Frame(CanvasHolds holds) =>
+            Compositor.Current.DrawStage(canvas, SKRectI.Create(600, 800), isLive: true, holds: holds);
+
+        static (Vector2, float, Vector2) Pose(Node node) => (node.LocalPosition, node.LocalAngle, node.LocalScale);
     }
 
     /// <summary>The view is 3 wide and 4 high; the end point is turned by 20 degrees.</summary>

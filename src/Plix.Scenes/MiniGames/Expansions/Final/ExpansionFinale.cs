@@ -13,6 +13,13 @@ public abstract class ExpansionFinale : SceneDefinition
     protected const float Seconds = 11;
     protected const float CheerAt = 7.5f;
 
+    /// <summary>
+    /// What moves slowly over much of the stage, the guests' bob, Alice's rocking, the balloons, the fireflies and the
+    /// falling confetti, moves in every second frame, all of it in the same frames as the reward window's rays and coins,
+    /// so that the frames between draw again only what moves quickly: the fireworks, the camera's travel.
+    /// </summary>
+    protected const int Paced = 2;
+
     private const int People = 10;
     private const float GuestScale = 0.62f;
 
@@ -38,7 +45,7 @@ public abstract class ExpansionFinale : SceneDefinition
         {
             var picture = stage.Place(art[id], order: id == "feast" ? 2 * People : 0);
             if (art.HasMark($"{id}-pivot"))
-                picture.Node.Add(new Sway { Rock = 4 });
+                picture.Node.Add(new Sway { Rock = 4, FramesPerPose = Paced });
         }
 
         var screen = Screen(FinishWindows.Expansion(root.WindowCanvas(), root.GoldHud(alwaysShown: false).Gainer));
@@ -71,12 +78,20 @@ public abstract class ExpansionFinale : SceneDefinition
                 Rock = 2,
                 Drift = new(0, 0.05f),
                 Seconds = 1.1f,
+                FramesPerPose = Paced,
             }
         );
         foreach (var (i, who) in Guests.Index())
         {
             var guest = CastFigure.Build(stage, who, Row[i], GuestScale, People - i);
-            guest.Node.Add(new Sway { Drift = new(0, 0.06f), Seconds = 0.8f + 0.1f * i });
+            guest.Node.Add(
+                new Sway
+                {
+                    Drift = new(0, 0.06f),
+                    Seconds = 0.8f + 0.1f * i,
+                    FramesPerPose = Paced,
+                }
+            );
             clip.Switch(
                 mood => guest.Mood = mood,
                 (0, Mood.Smile),
@@ -87,7 +102,16 @@ public abstract class ExpansionFinale : SceneDefinition
         }
         CastFigure.Build(stage, CastMember.Cat, new(-3.75f, -3.7f), scale: 0.4f, 3 * People);
 
-        var confetti = stage.Effect(Fx.Confetti with { Area = new(7, 1), Burst = 140 }, new(0, 0), order: People / 2);
+        var confetti = stage.Effect(
+            Fx.Confetti with
+            {
+                Area = new(7, 1),
+                Burst = 140,
+                FramesPerStep = Paced,
+            },
+            new(0, 0),
+            order: People / 2
+        );
         clip.Cue(CheerAt, confetti.Play)
             .Cue(CheerAt, stage.Sound("cheer").Play)
             .Cue(CheerAt, () => alice.Face.Show(Emotion.Joyful));

@@ -21,7 +21,7 @@ public sealed class FinalPartyScene : ExpansionFinale
         // This screen keeps no vertical margin, so its points lie on the panorama's middle line.
         screen.startPoint?.At(screen.startPoint.Position.WithY(0));
         screen.endPoint?.At(screen.endPoint.Position.WithY(0));
-        stage.Effect(Fx.Fireflies with { Area = new(14, 10), Rate = 12 });
+        stage.Effect(Fx.Fireflies with { Area = new(14, 10), Rate = 12, FramesPerStep = Paced });
         var bang = stage.Sound("firework_1");
         foreach (var (i, x) in ((float[])[-3, 3.2f, -1.4f, 1.6f]).Index())
             clip.Cue(CheerAt + 0.6f * i, stage.Effect(Fx.Firework, new(x, 4.2f), order: 1).Play)
