@@ -329,6 +329,9 @@ public sealed class Glow
         }
     }
 
+    /// <summary>How many corners its triangles share.</summary>
+    internal int CornerCount => _positions.Length;
+
     /// <summary>The corners of each triangle, three by three.</summary>
     internal ReadOnlySpan<ushort> Indices => _indices;
 

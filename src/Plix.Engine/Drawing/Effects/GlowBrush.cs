@@ -27,6 +27,18 @@ internal sealed class GlowBrush : IDisposable
     private SKRect _box;
     private ushort[] _kept = [];
 
+    /// <summary>
+    /// Makes room for the corners and triangles of a light, so that its first drawing, which may fall in a frame where
+    /// nothing else changes, allocates nothing.
+    /// </summary>
+    public void Reserve(Glow glow)
+    {
+        if (_corners.Length < glow.CornerCount)
+            (_corners, _tints) = (new SKPoint[glow.CornerCount], new SKColor[glow.CornerCount]);
+        if (_kept.Length < glow.Indices.Length)
+            _kept = new ushort[glow.Indices.Length];
+    }
+
     /// <summary>Draws it on the canvas as it stands; both passes of a frame draw it alike.</summary>
     /// <param name="fill">Where the pixels that it fills are counted, inside a part of the device, if they are.</param>
     public void Draw(SKCanvas canvas, Glow glow, Color color, (FillReport Report, Rect Limit)? fill = null)

@@ -6,8 +6,18 @@ namespace Plix.Engine.Drawing.Effects;
 public sealed class GlowImage : Graphic
 {
     private readonly GlowBrush _brush = new();
+    private Glow? _glow;
 
-    public Glow? Glow { get; set; }
+    public Glow? Glow
+    {
+        get => _glow;
+        set
+        {
+            _glow = value;
+            if (value is not null)
+                _brush.Reserve(value);
+        }
+    }
 
     protected override void Draw(Painter painter, Rect rect, Color color)
     {
@@ -38,8 +48,18 @@ public sealed class GlowImage : Graphic
 public sealed class GlowRenderer : Renderer, ITinted
 {
     private readonly GlowBrush _brush = new();
+    private Glow? _glow;
 
-    public Glow? Glow { get; set; }
+    public Glow? Glow
+    {
+        get => _glow;
+        set
+        {
+            _glow = value;
+            if (value is not null)
+                _brush.Reserve(value);
+        }
+    }
     public Color Color { get; set; } = Color.White;
 
     public float Alpha

@@ -469,6 +469,31 @@ public sealed class RedrawTests : StageRun
     }
 
     /// <summary>
+    /// A light given a larger light of more corners, as a spotlight is that a show sweeps over an idle stage, finds room for
+    /// them made when it was given it, and its next frame, drawn in part, allocates nothing.
+    /// </summary>
+    [Fact]
+    public void A_light_given_a_larger_one_draws_it_in_part_without_allocating()
+    {
+        KeepsPixels(true);
+        var small = Glow.Beam(0.1f, 1, [0.3f], opacity: share => 0.5f * (1 - share), edge: 0.05f);
+        var larger = Glow.Beam(0.1f, 2, [0.8f, 0.6f, 0.4f], opacity: share => 0.5f * (1 - share), edge: 0.05f);
+        var light = Root.Child("Second").At(0.5f, -1).Add(new GlowRenderer { Glow = small });
+        Settled();
+
+        // Comparing the frame with one drawn whole makes pictures of its own.
+        Compositor.Current.ComparesWithWhole = false;
+        light.Glow = larger;
+        App.Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Compositor.Current.DrawStage(_window!.Canvas, Stage, isLive: true, holds: CanvasHolds.LastFrame);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(Compositor.Current.Redraws.LastShare, 0.01, 0.99);
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>
     /// A light that turns, such as a sunburst's rays, is drawn again over where its corners lie, which is about as much at any
     /// angle, and not over its turned bounds, which grow to twice as much at 45 degrees.
     /// </summary>
