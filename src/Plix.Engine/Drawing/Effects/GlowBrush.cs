@@ -28,15 +28,22 @@ internal sealed class GlowBrush : IDisposable
     private ushort[] _kept = [];
 
     /// <summary>
-    /// Makes room for the corners and triangles of a light, so that its first drawing, which may fall in a frame where
-    /// nothing else changes, allocates nothing.
+    /// The light that it draws. Room for its corners and triangles is made as it is given, so that its first drawing, which
+    /// may fall in a frame where nothing else changes, allocates nothing.
     /// </summary>
-    public void Reserve(Glow glow)
+    public Glow? Glow
     {
-        if (_corners.Length < glow.CornerCount)
-            (_corners, _tints) = (new SKPoint[glow.CornerCount], new SKColor[glow.CornerCount]);
-        if (_kept.Length < glow.Indices.Length)
-            _kept = new ushort[glow.Indices.Length];
+        get;
+        set
+        {
+            field = value;
+            if (value is null)
+                return;
+            if (_corners.Length < value.CornerCount)
+                (_corners, _tints) = (new SKPoint[value.CornerCount], new SKColor[value.CornerCount]);
+            if (_kept.Length < value.Indices.Length)
+                _kept = new ushort[value.Indices.Length];
+        }
     }
 
     /// <summary>Draws it on the canvas as it stands; both passes of a frame draw it alike.</summary>

@@ -6,17 +6,11 @@ namespace Plix.Engine.Drawing.Effects;
 public sealed class GlowImage : Graphic
 {
     private readonly GlowBrush _brush = new();
-    private Glow? _glow;
 
     public Glow? Glow
     {
-        get => _glow;
-        set
-        {
-            _glow = value;
-            if (value is not null)
-                _brush.Reserve(value);
-        }
+        get => _brush.Glow;
+        set => _brush.Glow = value;
     }
 
     protected override void Draw(Painter painter, Rect rect, Color color)
@@ -48,17 +42,11 @@ public sealed class GlowImage : Graphic
 public sealed class GlowRenderer : Renderer, ITinted
 {
     private readonly GlowBrush _brush = new();
-    private Glow? _glow;
 
     public Glow? Glow
     {
-        get => _glow;
-        set
-        {
-            _glow = value;
-            if (value is not null)
-                _brush.Reserve(value);
-        }
+        get => _brush.Glow;
+        set => _brush.Glow = value;
     }
     public Color Color { get; set; } = Color.White;
 
