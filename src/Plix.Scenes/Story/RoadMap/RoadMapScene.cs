@@ -108,7 +108,7 @@ public sealed class RoadMapScene : SceneDefinition
     /// <summary>It stays in the view's corner while the town scrolls under it.</summary>
     private static void Sunshine(Camera camera)
     {
-        var rays = camera.Node.Place(Emblem.Rays.Sprite, Vector2.Zero, MapArt.CloudOrder);
+        var rays = camera.Node.Place(MapArt.Props["sunshine"], Vector2.Zero, MapArt.CloudOrder);
         rays.Color = Hue.Gold.Light;
         rays.Node.Scaled(2).With(new WorldCameraAnchor(camera, AnchorId.TopLeft), new RotatingItem(speed: 3));
     }
