@@ -1,4 +1,3 @@
-using Plix.Engine.Drawing.Painting;
 using Plix.Game.Ads;
 using Plix.Game.Collections.Achievements;
 using Plix.Game.Collections.RewardRoom;
@@ -10,7 +9,6 @@ using Plix.Scenes.DressUp.Figures;
 using Plix.Scenes.Kit;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Autoplay.Journeys;
-using SkiaSharp;
 
 namespace Plix.Tests.Playing.DressUp;
 
@@ -281,19 +279,15 @@ public sealed class ModelShowTests
         var rows = house.FindAll<Sway>().Select(row => row.Node).Where(node => !lights.Contains(node)).ToList();
 
         // As a window that keeps its pixels shows it, from the second frame on.
-        using var bitmap = new SKBitmap(600, 800);
-        using var canvas = new SKCanvas(bitmap);
-        Frame(CanvasHolds.SomethingElse);
-        game.Step();
-        Frame(CanvasHolds.LastFrame);
+        using var window = new KeptWindow();
+        window.Open(game);
         var (between, sweeps, drifts) = (new List<double>(), 0, 0);
         for (var frame = 0; frame < Time.StepsPerSecond; frame++)
         {
             var (angle, place) = (lights[0].LocalAngle, rows[0].LocalPosition);
-            game.Step();
-            Frame(CanvasHolds.LastFrame);
+            var share = window.Next(game);
             if (Time.Frame % 2 != 0)
-                between.Add(Compositor.Current.Redraws.LastShare);
+                between.Add(share);
             sweeps += lights[0].LocalAngle != angle ? 1 : 0;
             drifts += rows[0].LocalPosition != place ? 1 : 0;
         }
@@ -302,9 +296,6 @@ public sealed class ModelShowTests
         // every frame drawn whole; between them only the judge, the fans and the scores are drawn again.
         Assert.Equal((Time.StepsPerSecond / 2, Time.StepsPerSecond / 2), (sweeps, drifts));
         Assert.InRange(between.Max(), 0, 0.3);
-
-        void Frame(CanvasHolds holds) =>
-            Compositor.Current.DrawStage(canvas, SKRectI.Create(600, 800), isLive: true, holds: holds);
     }
 
     /// <summary>Someone whose story has opened the shows, and who has been in one.</summary>

@@ -1,10 +1,8 @@
 using Plix.Engine.Animation;
 using Plix.Engine.Content;
 using Plix.Engine.Drawing;
-using Plix.Engine.Drawing.Painting;
 using Plix.Scenes.MiniGames.Salon;
 using Plix.Tools.Autoplay;
-using SkiaSharp;
 
 namespace Plix.Tests.Playing.MiniGames;
 
@@ -41,30 +39,23 @@ public sealed class CatTests
         var breath = game.Find<Kitten>().Coat.Parent!;
 
         // As a window that keeps its pixels shows it, from the second frame on.
-        using var bitmap = new SKBitmap(600, 800);
-        using var canvas = new SKCanvas(bitmap);
-        Frame(CanvasHolds.SomethingElse);
-        game.Step();
-        Frame(CanvasHolds.LastFrame);
+        using var window = new KeptWindow();
+        window.Open(game);
         var (between, breaths) = (new List<double>(), 0);
         for (var frame = 0; frame < 2 * Time.StepsPerSecond; frame++)
         {
             var scale = breath.LocalScale;
-            game.Step();
-            Frame(CanvasHolds.LastFrame);
+            var share = window.Next(game);
             var breathed = breath.LocalScale != scale;
             Assert.False(breathed && !AmbientPace.Poses);
             breaths += breathed ? 1 : 0;
             if (!AmbientPace.Poses)
-                between.Add(Compositor.Current.Redraws.LastShare);
+                between.Add(share);
         }
 
         // Breathing in every frame, he had nearly every frame drawn whole; between breaths his wagging tail and the hints are drawn again.
         Assert.InRange(breaths, 2 * Time.StepsPerSecond / AmbientPace.FramesPerPose - 1, int.MaxValue);
         Assert.InRange(between.Max(), 0, 0.4);
-
-        void Frame(CanvasHolds holds) =>
-            Compositor.Current.DrawStage(canvas, SKRectI.Create(600, 800), isLive: true, holds: holds);
     }
 
     /// <summary>

@@ -7,7 +7,6 @@ using Plix.Game.Shell.Sound;
 using Plix.Game.Story.Finales;
 using Plix.Scenes.Kit;
 using Plix.Tests.Engine.Drawing;
-using SkiaSharp;
 
 namespace Plix.Tests.Playing.MiniGames;
 
@@ -341,8 +340,7 @@ public sealed class PartyTests
         var screen = game.Find<ExpansionFinalScreen>();
         var stage = game.App.Scenes.Current!.Root.FindChild("Panorama")!;
         var swaying = stage.FindAll<Sway>().Concat(game.Find<FinishWindowDLC>().Node.FindAll<Sway>()).ToList();
-        using var bitmap = new SKBitmap(600, 800);
-        using var canvas = new SKCanvas(bitmap);
+        using var window = new KeptWindow();
         var (between, movedBetween, moved) = (new List<double>(), 0, new HashSet<Sway>());
 
         // A second once the camera has drawn back and the confetti rains over the guests, and one with the reward window
@@ -357,21 +355,18 @@ public sealed class PartyTests
             game.Wait(1);
 
             // As a window that keeps its pixels shows it, from the second frame on.
-            Frame(CanvasHolds.SomethingElse);
-            game.Step();
-            Frame(CanvasHolds.LastFrame);
+            window.Open(game);
             for (var frame = 0; frame < Time.StepsPerSecond; frame++)
             {
                 var poses = swaying.ConvertAll(sway => Pose(sway.Node));
-                game.Step();
-                Frame(CanvasHolds.LastFrame);
+                var share = window.Next(game);
                 var movers = swaying.Where((sway, i) => Pose(sway.Node) != poses[i]).ToList();
                 moved.UnionWith(movers);
                 if (Time.Frame % 2 == 0)
                     continue;
                 movedBetween += movers.Count;
                 if (!isWindowOpen)
-                    between.Add(Compositor.Current.Redraws.LastShare);
+                    between.Add(share);
             }
         }
 
@@ -379,9 +374,6 @@ public sealed class PartyTests
         // fireflies and confetti step in; so after the cheer no frame between them is drawn whole.
         Assert.Equal((swaying.Count, 0), (moved.Count, movedBetween));
         Assert.InRange(between.Max(), 0, Compositor.CheapestWholeInPlace - 0.01);
-
-        void Frame(CanvasHolds holds) =>
-            Compositor.Current.DrawStage(canvas, SKRectI.Create(600, 800), isLive: true, holds: holds);
 
         static (Vector2, float, Vector2) Pose(Node node) => (node.LocalPosition, node.LocalAngle, node.LocalScale);
     }

@@ -1,4 +1,3 @@
-using Plix.Engine.Drawing.Painting;
 using Plix.Game.Collections.Gifts;
 using Plix.Game.Collections.Stickers.Book;
 using Plix.Game.Shell.Gold;
@@ -6,7 +5,6 @@ using Plix.Game.Story.Menu;
 using Plix.Scenes.Kit;
 using Plix.Scenes.Shell;
 using Plix.Tools.Autoplay;
-using SkiaSharp;
 
 namespace Plix.Tests.Playing.Shell;
 
@@ -411,19 +409,15 @@ public sealed class FirstScreensTests
         var (logo, rays) = (title.FindChild("logo")!, title.FindChild("Rays")!);
 
         // As a window that keeps its pixels shows it, from the second frame on.
-        using var bitmap = new SKBitmap(600, 800);
-        using var canvas = new SKCanvas(bitmap);
-        Frame(CanvasHolds.SomethingElse);
-        game.Step();
-        Frame(CanvasHolds.LastFrame);
+        using var window = new KeptWindow();
+        window.Open(game);
         var (between, swells, turns) = (new List<double>(), 0, 0);
         for (var frame = 0; frame < Time.StepsPerSecond; frame++)
         {
             var (scale, angle) = (logo.LocalScale, rays.LocalAngle);
-            game.Step();
-            Frame(CanvasHolds.LastFrame);
+            var share = window.Next(game);
             if (Time.Frame % 2 != 0)
-                between.Add(Compositor.Current.Redraws.LastShare);
+                between.Add(share);
             (swells, turns) = (swells + (logo.LocalScale != scale ? 1 : 0), turns + (rays.LocalAngle != angle ? 1 : 0));
         }
 
@@ -432,9 +426,6 @@ public sealed class FirstScreensTests
         // again.
         Assert.Equal((Time.StepsPerSecond / 2, Time.StepsPerSecond / 2), (swells, turns));
         Assert.InRange(between.Max(), 0, 0.25);
-
-        void Frame(CanvasHolds holds) =>
-            Compositor.Current.DrawStage(canvas, SKRectI.Create(600, 800), isLive: true, holds: holds);
     }
 
     private static Driver Menu(Action? saves = null) =>
