@@ -92,6 +92,7 @@ public class EditorCloudSaveService(ICoroutineRunner runner, DataFolder folder) 
     private IEnumerable<Wait> Save(CloudSaveData data, Action<bool>? report)
     {
         yield return Wait.For(data.GenerateData());
+        InTheWay.Clear([SAVE_FILE_PATH], Log.Warning);
         File.WriteAllBytes(SAVE_FILE_PATH, data.ToBytes());
         _played.Record();
         data.SaveTimeSpan();

@@ -16,6 +16,7 @@ public sealed class AssetBundlesConfigLoader(IFileLoader fileLoader, ICoroutineR
     public void Load(string serverUri, BundleProgress? onProgress, Action<AssetBundlesConfig> onComplete)
     {
         var temporaryPath = BundlePlaces.Local(data, TemporaryFileName);
+        InTheWay.Clear([temporaryPath], Log.Warning);
         File.Delete(temporaryPath);
         fileLoader.LoadFile(
             BundlePlaces.Remote(serverUri, FileName),
@@ -35,6 +36,8 @@ public sealed class AssetBundlesConfigLoader(IFileLoader fileLoader, ICoroutineR
                 return;
             }
 
+            // A folder in its place would stop the list from being kept, and the load with it.
+            InTheWay.Clear([StoredPath], Log.Warning);
             File.Move(temporaryPath, StoredPath, overwrite: true);
             onComplete(config);
         }

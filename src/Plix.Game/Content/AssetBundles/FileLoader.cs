@@ -108,6 +108,8 @@ public sealed class FileLoader(GlobalCoroutinePlayer globalCoroutinePlayer) : IF
     {
         try
         {
+            // A folder in its place would fail every download of the package, and each would be tried again.
+            InTheWay.Clear([path], Log.Warning);
             if (fileType == FileType.Text)
                 File.WriteAllText(path, request.Text);
             else

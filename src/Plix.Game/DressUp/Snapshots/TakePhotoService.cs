@@ -34,7 +34,9 @@ public sealed class TakePhotoService
         try
         {
             var folder = App.Current.Services.Resolve<DataFolder>().Subfolder(PHOTOS_DIR_NAME, Log.Warning);
-            File.WriteAllBytes(Path.Combine(folder, fileName + ".jpg"), texture.EncodeJpeg(quality));
+            var path = Path.Combine(folder, fileName + ".jpg");
+            InTheWay.Clear([path], Log.Warning);
+            File.WriteAllBytes(path, texture.EncodeJpeg(quality));
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
