@@ -77,7 +77,13 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
         if (joinsCovered && IsMuchCovered(MemoryMarshal.AsBytes(blocks)))
             blocks.Replace(Block.Covered, Block.Hidden);
         var blending = paint.BlendMode;
-        if (OnlyKind(blocks) is { } only)
+        // Turned, the blocks are not joined, so each shown is a piece of its own, which a driver sets up on the main thread
+        // however few pixels it fills. On the device, a turned picture most of whose blocks in the area drawn show is drawn
+        // whole instead, in one piece that blends: its clear and hidden blocks cost the driver's threads less to fill than
+        // their pieces cost the main thread, and one piece meets no neighbour that could crack.
+        if (
+            (OnlyKind(blocks) ?? (!isUpright && isOnDevice && IsMostlyShown(blocks) ? Block.Blended : null)) is { } only
+        )
         {
             if (only is Block.Hidden or Block.Outside or Block.Covered)
                 return;
@@ -236,6 +242,17 @@ internal readonly record struct Patch(Raster Raster, SKRect Source, SKRect Targe
         }
 
         return only == Block.Outside && isCovered ? Block.Covered : only;
+    }
+
+    /// <summary>
+    /// Whether at least half of its blocks show, and more than one; those outside the area drawn count as shown, so that a
+    /// frame drawn in part draws it whole where one drawn whole would.
+    /// </summary>
+    private static bool IsMostlyShown(ReadOnlySpan<Block> blocks)
+    {
+        var bytes = MemoryMarshal.AsBytes(blocks);
+        var shown = bytes.Count((byte)Block.Solid) + bytes.Count((byte)Block.Blended);
+        return shown > 1 && 2 * (shown + bytes.Count((byte)Block.Outside)) >= blocks.Length;
     }
 
     private static bool IsMuchCovered(ReadOnlySpan<byte> blocks)
