@@ -79,6 +79,17 @@ public static class Fonts
             Edging = SKFontEdging.Antialias,
         };
 
+    /// <summary>
+    /// The same, but sets each letter on whole pixels of the canvas that it is drawn on, so that a letter met again at the
+    /// same size is drawn from what was made of it the first time, wherever it stands.
+    /// </summary>
+    internal static SKFont OnPixels(SKTypeface typeface, float size)
+    {
+        var font = Sized(typeface, size);
+        font.Subpixel = false;
+        return font;
+    }
+
     private static Glyph Measure(long key)
     {
         const float measuringSize = 128;

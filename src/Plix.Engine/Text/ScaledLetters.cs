@@ -71,7 +71,6 @@ internal sealed class ScaledLetters : IDisposable
         _isScaling = follows && linear != _linear;
         _isGrowing = follows && scale > _scale;
 
-        // A text that changes as it scales, such as a score that counts up as it swells, would need a picture every frame.
         _keepsLook = follows && look == _frameLook;
         (_frame, _linear, _scale, _frameLook) = (painter.Frame, linear, scale, look);
         if (!_isScaling)
@@ -92,10 +91,14 @@ internal sealed class ScaledLetters : IDisposable
         Node? node
     )
     {
-        if (!_keepsLook)
+        // A text that changes as it scales, such as a score that counts up as its bar shakes, is made again at the size of
+        // the picture that it had while that still serves: its letters are then made already, where drawn straight at each
+        // new scale they would be made anew. One that has no such picture draws its letters straight.
+        var serves = _picture is not null && Serves();
+        if (!_keepsLook && !serves)
             return false;
-        if (_picture is null || look != _look || !Serves())
-            Make(painter, text, style, look, reach, node);
+        if (!serves || look != _look)
+            Make(painter, text, style, look, reach, node, serves);
         if (_picture is not { } picture)
             return false;
 
@@ -121,18 +124,28 @@ internal sealed class ScaledLetters : IDisposable
             ? _scale <= _pictureScale * Overshoot
             : _pictureScale >= _scale && _pictureScale * LeastShare <= _scale;
 
-    private void Make(Painter painter, TextBlock text, in TextStyle style, in Look look, Rect reach, Node? node)
+    /// <param name="keepsSize">Makes it at the size of the picture before, which still serves the text's scale.</param>
+    private void Make(
+        Painter painter,
+        TextBlock text,
+        in TextStyle style,
+        in Look look,
+        Rect reach,
+        Node? node,
+        bool keepsSize
+    )
     {
         Release();
         var toRest = _isGrowing && node is not null ? node.GrowthToRest() : 1;
-        var isForRest = toRest > GrowingRoom && Easel.Holds(reach.Size * (_scale * toRest));
-        var scale =
-            _scale
-            * (
-                isForRest ? toRest
-                : _isGrowing ? GrowingRoom
-                : 1
-            );
+        var isForRest = keepsSize ? _isForRest : toRest > GrowingRoom && Easel.Holds(reach.Size * (_scale * toRest));
+        var scale = keepsSize
+            ? _pictureScale
+            : _scale
+                * (
+                    isForRest ? toRest
+                    : _isGrowing ? GrowingRoom
+                    : 1
+                );
         var (width, height) = ((int)MathF.Ceiling(reach.Width * scale), (int)MathF.Ceiling(reach.Height * scale));
         var easel = Easels.Value;
         if (width < 1 || height < 1 || easel.Canvas(width, height, painter.Device is null) is not { } canvas)
@@ -144,7 +157,7 @@ internal sealed class ScaledLetters : IDisposable
         canvas.Clear(SKColors.Transparent);
         canvas.Scale(scale, -scale);
         canvas.Translate(-reach.X, -reach.YMax);
-        text.DrawLetters(canvas, style, look.Box, look.Color, look.Outline, reach);
+        text.DrawLetters(canvas, style, look.Box, look.Color, look.Outline, reach, onPixels: true);
         canvas.RestoreToCount(saved);
         _picture = RasterImage.SnapshotOf(easel.Surface!, box, isOnDevice: false);
         Compositor.Current.Redraws.LetterPictures++;

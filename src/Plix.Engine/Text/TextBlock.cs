@@ -19,8 +19,12 @@ internal sealed class TextBlock : IDisposable
 
     // Most texts are of one look; the list is made with the text, not when it is first shown.
     private readonly List<Run> _runs = new(1);
+
+    // The same runs with each letter set on whole pixels, made when the text is first drawn into a picture of its letters.
+    private readonly List<GlyphRun> _onPixels = new(1);
     private readonly TextLayout _layout = new("", new TextStyle(), Vector2.Zero);
     private bool _shaped;
+    private bool _shapedOnPixels;
 
     // Counts the layouts, so that a frame can tell whether it shows the text that the last one did.
     private long _layouts;
@@ -70,15 +74,23 @@ internal sealed class TextBlock : IDisposable
             DrawLetters(painter.Surface, style, box, color, outline, reach);
     }
 
+    /// <param name="onPixels">
+    /// Sets each letter on whole pixels of the canvas, as a picture of the letters does: drawn at a share of a pixel, a
+    /// letter is made anew for each share that it meets, and a score counting up meets new ones at every change.
+    /// </param>
     internal void DrawLetters(
         SKCanvas canvas,
         in TextStyle style,
         Rect box,
         Color color,
         TextOutline outline,
-        Rect reach
+        Rect reach,
+        bool onPixels = false
     )
     {
+        if (onPixels && !_shapedOnPixels)
+            Shape(_layout, onPixels: true);
+        onPixels &= _onPixels.Count == _runs.Count;
         var paint = Tools.Value.Paint;
         var saved = canvas.Save();
         var outlined = outline is { Color.A: > 0, Width: > 0 };
@@ -95,11 +107,15 @@ internal sealed class TextBlock : IDisposable
         canvas.Scale(1, -1);
         if (outlined)
         {
-            foreach (var run in _runs)
-                run.Draw(canvas, paint, outline.Color, outline.Width);
+            for (var i = 0; i < _runs.Count; i++)
+                _runs[i].Draw(canvas, paint, outline.Color, outline.Width, onPixels ? _onPixels[i] : null);
         }
-        foreach (var run in _runs)
-            run.Draw(canvas, paint, run.Color is { } own ? own.WithAlpha(own.A * color.A) : color, softening);
+        for (var i = 0; i < _runs.Count; i++)
+        {
+            var run = _runs[i];
+            var tint = run.Color is { } own ? own.WithAlpha(own.A * color.A) : color;
+            run.Draw(canvas, paint, tint, softening, onPixels ? _onPixels[i] : null);
+        }
         canvas.RestoreToCount(saved);
     }
 
@@ -110,9 +126,12 @@ internal sealed class TextBlock : IDisposable
     }
 
     // A text that changes, such as a score counting up, is shaped again on every change, with the run's shared tools.
-    private void Shape(TextLayout layout)
+    private void Shape(TextLayout layout, bool onPixels = false)
     {
-        _shaped = true;
+        if (onPixels)
+            _shapedOnPixels = true;
+        else
+            _shaped = true;
         var tools = Tools.Value;
         var share = layout.Style.Align.Share;
         var across = share.X;
@@ -143,11 +162,11 @@ internal sealed class TextBlock : IDisposable
         {
             var look = LookOf(layout.Letters[first]);
             if (!tools.Looks.Contains(look))
-                AddRun(layout, look, tools);
+                AddRun(layout, look, tools, onPixels);
         }
     }
 
-    private void AddRun(TextLayout layout, Look look, Shaping tools)
+    private void AddRun(TextLayout layout, Look look, Shaping tools, bool onPixels)
     {
         tools.Looks.Add(look);
         var count = 0;
@@ -165,10 +184,14 @@ internal sealed class TextBlock : IDisposable
             count++;
         }
 
-        var font = tools.Font;
+        var font = onPixels ? tools.OnPixels : tools.Font;
         (font.Typeface, font.Size) = (look.Typeface, look.Size * layout.Scale);
         tools.Builder.AddPositionedRun(tools.Glyphs.AsSpan(0, count), font, tools.Points.AsSpan(0, count));
-        if (GlyphRun.Build(tools.Builder) is { IsEmpty: false } glyphs)
+        if (GlyphRun.Build(tools.Builder) is not { IsEmpty: false } glyphs)
+            return;
+        if (onPixels)
+            _onPixels.Add(glyphs);
+        else
             _runs.Add(new Run(glyphs, font.Size, look.Color));
     }
 
@@ -179,8 +202,11 @@ internal sealed class TextBlock : IDisposable
         _layouts++;
         foreach (var run in _runs)
             run.Glyphs.Dispose();
+        foreach (var glyphs in _onPixels)
+            glyphs.Dispose();
         _runs.Clear();
-        _shaped = false;
+        _onPixels.Clear();
+        (_shaped, _shapedOnPixels) = (false, false);
     }
 
     private readonly record struct Look(SKTypeface Typeface, float Size, Color? Color);
@@ -196,6 +222,7 @@ internal sealed class TextBlock : IDisposable
         public readonly List<(int Letter, SKPoint At)> Placed = new(LettersAtStart);
         public readonly List<Look> Looks = new(4);
         public readonly SKFont Font = Fonts.Sized(Fonts.Typeface(), 1);
+        public readonly SKFont OnPixels = Fonts.OnPixels(Fonts.Typeface(), 1);
         public readonly SKTextBlobBuilder Builder = new();
         public ushort[] Glyphs = new ushort[LettersAtStart];
         public SKPoint[] Points = new SKPoint[LettersAtStart];
@@ -211,11 +238,12 @@ internal sealed class TextBlock : IDisposable
     /// <summary>All the letters that share a typeface, a size and a colour.</summary>
     private readonly record struct Run(GlyphRun Glyphs, float FontSize, Color? Color)
     {
-        public void Draw(SKCanvas canvas, SKPaint paint, Color color, float strokeShare)
+        /// <param name="glyphs">The same letters set otherwise, if not these.</param>
+        public void Draw(SKCanvas canvas, SKPaint paint, Color color, float strokeShare, GlyphRun? glyphs = null)
         {
             paint.Color = color.ToSkia();
             paint.StrokeWidth = FontSize * strokeShare;
-            Glyphs.Draw(canvas, paint);
+            (glyphs ?? Glyphs).Draw(canvas, paint);
         }
     }
 }

@@ -1,4 +1,5 @@
 using Plix.Engine.Drawing.Painting;
+using Plix.Engine.Text;
 using SkiaSharp;
 
 namespace Plix.Tests.Engine.Drawing;
@@ -333,6 +334,42 @@ public sealed class RedrawTests : StageRun
         var settled = Frame();
         AssertShownAsWhole(settled);
         Assert.Equal(atRest, settled);
+    }
+
+    /// <summary>
+    /// A score that counts up while its bar shakes changes as it scales: once it has a picture of its letters, each new count
+    /// is made into a picture of that size while the size still serves, rather than drawn in letters at every new scale.
+    /// </summary>
+    [Fact]
+    public void A_text_that_changes_as_it_shakes_is_drawn_from_pictures_of_one_size()
+    {
+        KeepsPixels(true);
+        _label.Text = "+0";
+        Settled();
+        foreach (var scale in new[] { 1.05f, 1.02f })
+        {
+            _label.Node.Scaled(scale);
+            Frame();
+        }
+
+        var fill = Compositor.Current.Fill;
+        var made = Compositor.Current.Redraws.LetterPictures;
+        fill.Clear();
+        fill.IsCounting = true;
+        var shakes = new[] { 1.08f, 0.98f, 1.04f, 0.95f, 1.1f, 1.01f };
+        for (var count = 0; count < shakes.Length; count++)
+        {
+            _label.Text = Numerals.Gained(count + 1);
+            _label.Node.Scaled(shakes[count]);
+            Frame();
+            Assert.Equal(0, Compositor.Current.Redraws.FromWhole.Differing);
+        }
+
+        fill.IsCounting = false;
+        Assert.Equal(
+            (0.0, shakes.Length),
+            (fill.Calls(DrawCall.Text), Compositor.Current.Redraws.LetterPictures - made)
+        );
     }
 
     private static int Difference(byte[] a, byte[] b, int pixel) =>
