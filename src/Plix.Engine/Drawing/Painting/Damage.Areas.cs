@@ -36,7 +36,10 @@ internal sealed partial class Damage
     /// <summary>The share of the stage past which it is drawn whole.</summary>
     public float WholeShare { get; set; } = Compositor.CheapestWhole;
 
-    /// <summary>The pixels of the areas that changed, however many they are.</summary>
+    /// <summary>
+    /// The pixels of the areas that changed, however many they are; where one alone is enough to draw the stage whole, that
+    /// one's.
+    /// </summary>
     public long Changed { get; private set; }
 
     /// <summary>Compares the frame just recorded with the last, and keeps it in its place for the next.</summary>
@@ -268,6 +271,14 @@ internal sealed partial class Damage
             _areas.Clear();
             _areas.Add(all);
         }
+
+        // Joining only grows areas, so once one alone passes the share the stage is drawn whole however they would be
+        // joined, as it is behind turning rays that reach across most of it; the joining of many boxes is then not done.
+        var largest = 0L;
+        foreach (var area in _areas)
+            largest = Math.Max(largest, (long)area.Width * area.Height);
+        if (largest > WholeShare * stage.Width * stage.Height)
+            return largest;
 
         Join();
         var pixels = 0L;
