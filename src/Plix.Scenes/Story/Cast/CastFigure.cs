@@ -51,6 +51,7 @@ public sealed class CastFigure : Component
     private float _nextBlink;
     private float _tilt;
     private float _arm;
+    private float _unposed;
 
     private CastFigure(Node node, CastMember who)
     {
@@ -96,6 +97,12 @@ public sealed class CastFigure : Component
     /// <summary>When set, her eyes are shut while it is active, and she does not blink by herself.</summary>
     public Node? Blink { get; set; }
 
+    /// <summary>
+    /// She is posed, her face, head and forearm, only in one frame of every so many, with the time of the frames between, as
+    /// the slow motions of a scene paced so are; the frames between then need not draw her again.
+    /// </summary>
+    public int FramesPerPose { get; set; } = 1;
+
     /// <param name="at">Where the middle of her face is.</param>
     public static CastFigure Build(Node parent, CastMember who, Vector2 at = default, float scale = 1, int order = 0)
     {
@@ -121,6 +128,12 @@ public sealed class CastFigure : Component
 
     protected override void LateUpdate()
     {
+        _unposed += Time.Delta;
+        if (Time.Frame % FramesPerPose != 0)
+            return;
+
+        var delta = _unposed;
+        _unposed = 0;
         var pose = Poses[(int)Mood];
         if (Time.Now > _nextBlink + BlinkSeconds)
             _nextBlink = Time.Now + Chance.Range(1.5f, 4.5f);
@@ -132,16 +145,16 @@ public sealed class CastFigure : Component
 
         var wave = pose.Waves ? MathF.Sin(Time.Now * 7) * 14 : 0;
         var nod = Talking ? MathF.Sin(Time.Now * 8) * 1.6f : 0;
-        _tilt = Approach(_tilt, pose.Tilt + nod);
-        _arm = Approach(_arm, pose.Arm + wave);
+        _tilt = Approach(_tilt, pose.Tilt + nod, delta);
+        _arm = Approach(_arm, pose.Arm + wave, delta);
         _head.LocalAngle = _tilt;
         _forearm.LocalAngle = _arm * _reach;
     }
 
     /// <summary>Eases an angle towards its goal and lands on it once the rest would not show, rather than creep on for seconds.</summary>
-    private static float Approach(float angle, float goal)
+    private static float Approach(float angle, float goal, float seconds)
     {
-        var next = Maths.Lerp(angle, goal, PoseSpeed * Time.Delta);
+        var next = Maths.Lerp(angle, goal, PoseSpeed * seconds);
         return MathF.Abs(goal - next) < SettledDegrees ? goal : next;
     }
 

@@ -20,9 +20,10 @@ public sealed class CafeScene : SceneDefinition
     private const float FarewellLift = 0.5f;
 
     /// <summary>
-    /// The balloons rock, and the confetti falls, in every second frame and in the same frames. Spread over the stage and
-    /// moved in every frame, the confetti had all of it drawn again in every frame. It falls about 5 pixels a frame in a
-    /// window 1080 pixels high, so by 10 in a step; the frames between draw again only the arms that wave.
+    /// The balloons rock, the confetti falls and the guests and Kate turn their heads and wave in every second frame and in
+    /// the same frames. Spread over the stage and moved in every frame, the confetti had all of it drawn again in every
+    /// frame. It falls about 5 pixels a frame in a window 1080 pixels high, so by 10 in a step, and a waving hand moves by
+    /// about 5 in a step; once everyone has cheered, the frames between draw nothing again.
     /// </summary>
     private const int Paced = 2;
 
@@ -107,6 +108,7 @@ public sealed class CafeScene : SceneDefinition
 
         var kate = CastFigure.Build(party, CastMember.Kate, new(0, -0.05f), 0.76f, FrontRow + 1);
         kate.Mood = Mood.Surprised;
+        kate.FramesPerPose = Paced;
         var alice = AliceFigure
             .Build(party, Wardrobe.LookCount - 1, FrontRow)
             .FaceAt(new(-2.2f, -0.4f), faceWidth: 1.35f);
@@ -137,6 +139,7 @@ public sealed class CafeScene : SceneDefinition
         {
             var hidden = at with { Y = -8 };
             var guest = CastFigure.Build(party, who, hidden, scale, row);
+            guest.FramesPerPose = Paced;
 
             var start = FirstGuestAt + index * GuestsApart;
             clip.Move(guest.Node, (start, hidden), (start + GuestRise, at)).Cue(start, pop.Play);

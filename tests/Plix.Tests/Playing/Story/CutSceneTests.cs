@@ -1,5 +1,7 @@
+using Plix.Engine.Drawing.Painting;
 using Plix.Game.Story.Finales;
 using Plix.Scenes.Story;
+using Plix.Scenes.Story.Cast;
 using Plix.Scenes.Story.Dialogue;
 
 namespace Plix.Tests.Playing.Story;
@@ -142,6 +144,42 @@ public sealed class CutSceneTests
         game.Tap("Collect").Tap("Collect").UntilSee("To town");
 
         Assert.Equal(before + FinalScreen.RewardCoins, GoldCounter.Inst.CoinsCount);
+    }
+
+    [Fact]
+    public void The_party_s_guests_move_only_in_the_frames_that_its_confetti_falls_in_and_the_frames_between_draw_nothing()
+    {
+        using var game = Play.Scene("Cafe");
+        var layers = game
+            .App.Scenes.Current!.Root.FindAll<CastFigure>()
+            .SelectMany(figure => figure.Node.FindAll<SpriteRenderer>())
+            .ToList();
+
+        // After the cheer, when everyone laughs, tilts her head and waves.
+        game.Wait(5);
+        using var window = new KeptWindow();
+        window.Open(game);
+        var (moved, movedBetween, drawnBetween) = (0, 0, new List<double>());
+        for (var frame = 0; frame < Time.StepsPerSecond; frame++)
+        {
+            var poses = layers.ConvertAll(Pose);
+            var share = window.Next(game);
+            var movers = layers.Where((layer, i) => Pose(layer) != poses[i]).Count();
+            if (Time.Frame % 2 == 0)
+                moved += movers;
+            else
+            {
+                movedBetween += movers;
+                drawnBetween.Add(share);
+            }
+        }
+
+        // Alice, who is not paced, blinks now and then.
+        Assert.Equal((true, 0), (moved > 0, movedBetween));
+        Assert.InRange(drawnBetween.Order().ElementAt(drawnBetween.Count / 2), 0, 0.01);
+        Assert.InRange(drawnBetween.Max(), 0, Compositor.CheapestWholeInPlace - 0.01);
+
+        static (Matrix3x2, Sprite?) Pose(SpriteRenderer layer) => (layer.Node.WorldMatrix, layer.Sprite);
     }
 
     [Fact]
