@@ -1,3 +1,5 @@
+using Plix.Game.CloudSave;
+using Plix.Game.CloudSave.SignIn;
 using Plix.Platform.Ads;
 
 namespace Plix.Tests;
@@ -33,6 +35,24 @@ public static class Play
             .UntilSee("DailyReward")
             .Wait(1)
             .CloseDailyReward()
+            .Wait(1);
+
+    /// <summary>A booted game whose cloud save is kept in a file of the data folder, with whatever <paramref name="saves"/> writes to the settings.</summary>
+    public static Driver WithLocalCloudSave(Action? saves = null) =>
+        With(
+                new()
+                {
+                    Saves = saves,
+                    Prepare = services =>
+                    {
+                        GooglePlayGamesServiceInstaller.Install<EditorGooglePlayGamesService>(services);
+                        GooglePlayGamesServiceInstaller.InstallCloudSaves<EditorCloudSaveService, BaseCooldown>(
+                            services
+                        );
+                    },
+                }
+            )
+            .UntilBooted()
             .Wait(1);
 
     public static Driver With(DriverOptions options) => new(options);

@@ -42,7 +42,8 @@ public sealed class FolderInTheWayTests : IAssetBundleUriProvider, IDisposable
     [InlineData("stand-in cloud save")]
     public void A_folder_where_the_file_belongs_is_moved_aside_and_the_file_written(string writer)
     {
-        using var game = writer == "stand-in cloud save" ? WithLocalCloudSave() : new Driver(new() { Boots = false });
+        using var game =
+            writer == "stand-in cloud save" ? Play.WithLocalCloudSave() : new Driver(new() { Boots = false });
         var (write, written) = Writer(game, writer);
         write();
         var path = written();
@@ -126,21 +127,4 @@ public sealed class FolderInTheWayTests : IAssetBundleUriProvider, IDisposable
         assets.AllowLoding();
         game.Until(() => assets.IsLoadedAndVerificated);
     }
-
-    /// <summary>A booted game whose cloud save is kept in a file of the data folder.</summary>
-    private static Driver WithLocalCloudSave() =>
-        Play.With(
-                new()
-                {
-                    Prepare = services =>
-                    {
-                        GooglePlayGamesServiceInstaller.Install<EditorGooglePlayGamesService>(services);
-                        GooglePlayGamesServiceInstaller.InstallCloudSaves<EditorCloudSaveService, BaseCooldown>(
-                            services
-                        );
-                    },
-                }
-            )
-            .UntilBooted()
-            .Wait(1);
 }

@@ -297,21 +297,7 @@ public sealed class CloudSaveTests : IDisposable
     [Fact]
     public void The_local_file_variant_offers_its_copy_until_it_has_been_loaded()
     {
-        using var game = Play.With(
-                new()
-                {
-                    Saves = () => Settings.SetFloat(CloudSaveData.PLAYER_TIME_SPAN, 100),
-                    Prepare = services =>
-                    {
-                        GooglePlayGamesServiceInstaller.Install<EditorGooglePlayGamesService>(services);
-                        GooglePlayGamesServiceInstaller.InstallCloudSaves<EditorCloudSaveService, BaseCooldown>(
-                            services
-                        );
-                    },
-                }
-            )
-            .UntilBooted()
-            .Wait(1);
+        using var game = Play.WithLocalCloudSave(() => Settings.SetFloat(CloudSaveData.PLAYER_TIME_SPAN, 100));
         var games = game.App.Services.Resolve<IGooglePlayGamesService>();
         Prefs.CountGold = 77;
         Assert.True(games.IsLoggedIn && Answer(game, games.SaveCustomData));
