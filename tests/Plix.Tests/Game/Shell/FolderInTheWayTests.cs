@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using Plix.Game.CloudSave;
-using Plix.Game.CloudSave.SignIn;
 using Plix.Game.Content.AssetBundles;
 using Plix.Game.Content.Legacy;
 using Plix.Game.DressUp.Snapshots;

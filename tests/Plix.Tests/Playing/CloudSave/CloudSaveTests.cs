@@ -1,6 +1,5 @@
 using System.Text;
 using Plix.Game.CloudSave;
-using Plix.Game.CloudSave.SignIn;
 using Plix.Game.Collections.Achievements;
 using Plix.Game.Collections.RewardRoom;
 using Plix.Platform;
