@@ -5,6 +5,7 @@ using Plix.Game.MiniGames.Expansions.Friends.Park.IceCreams;
 using Plix.Game.MiniGames.Expansions.Friends.Park.Tickets;
 using Plix.Game.MiniGames.Framework.Hints;
 using Plix.Game.MiniGames.Framework.Widgets;
+using Plix.Scenes.Story.Cast;
 using Plix.Tests.Playing.Collections;
 
 namespace Plix.Tests.Playing.MiniGames;
@@ -92,6 +93,36 @@ public sealed class ParkTests
         // A frame between draws neither again; in a second every balloon has rocked in half the frames.
         Assert.Equal(Time.StepsPerSecond / 2, turns);
         Assert.Equal(balloons.Count * Time.StepsPerSecond / 2, rocks);
+    }
+
+    [Fact]
+    public void Kristine_cheers_a_burst_balloon_only_in_the_frames_that_the_sunburst_turns_in()
+    {
+        using var game = Open("darts");
+        var task = game.Find<DartsTask>();
+        var root = game.App.Scenes.Current!.Root;
+        var rays = root.FindChild("dart-pad-stand")!.FindChild("Rays")!;
+        var kristine = root.FindAll<CastFigure>().Single();
+        var layers = kristine.Node.FindAll<SpriteRenderer>().ToList();
+
+        game.Carry(task.handlingGameItem.Node, task.spawnedBaloons[0].Node.Position)
+            .Until(() => kristine.Mood == Mood.Happy);
+        var (moved, movedBetween) = (0, 0);
+        for (var frame = 0; frame < Time.StepsPerSecond; frame++)
+        {
+            var (angle, poses) = (rays.LocalAngle, layers.ConvertAll(Pose));
+            game.Step();
+            var movers = layers.Where((layer, i) => Pose(layer) != poses[i]).Count();
+            if (rays.LocalAngle != angle)
+                moved += movers;
+            else
+                movedBetween += movers;
+        }
+
+        // She tilts her head and waves while she cheers, and the frames between need not draw her again.
+        Assert.Equal((true, 0), (moved > 0, movedBetween));
+
+        static (Matrix3x2, Sprite?) Pose(SpriteRenderer layer) => (layer.Node.WorldMatrix, layer.Sprite);
     }
 
     [Fact]
