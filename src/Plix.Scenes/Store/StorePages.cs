@@ -282,7 +282,7 @@ public sealed class StorePages : Component, IStoreApp
             return well;
         }
 
-        view.Add(new Image { Color = Hue.Pink.Light });
+        view.Add(new Image { Sprite = Pictures["band"] });
         view.Picture(KitArt.Logo["logo"], 520).Anchor(Corner.Left, 330, 0);
         var look = (int)StoryModController.StoryDollStages.AfterJewelry;
         var alice = AliceImage.Build(view, look, 900, AliceArt.Square(0, 420, 1500));
