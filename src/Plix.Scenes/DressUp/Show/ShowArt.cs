@@ -16,19 +16,26 @@ internal static class ShowArt
     /// </summary>
     public const int Paced = 2;
 
+    /// <summary>The share of a spotlight's length at which its opacity bends.</summary>
+    private const float Bend = 0.6f;
+
     /// <summary>A spotlight falling from its top, as three soft layers that fade out towards the floor.</summary>
     /// <remarks>
-    /// The light is drawn in the usual twenty rows of triangles along its length. In five or six rows, each about a
-    /// sixth of the stage high, the software driver left whole tiles of 64 pixels under the beams unpainted, white, in
-    /// frames on the window, though the same frames drawn as pictures were right; so the rows stay short.
+    /// Each layer's opacity falls evenly down to where it bends and evenly again past it, so rows a tenth of the length
+    /// long, one ending at the bend, draw the light within a pixel value of twenty rows, with half the triangles, which
+    /// the software driver sets up one by one in every frame that the lights sweep. The two short rows at the top keep
+    /// the narrow tip, where the edges crowd together, as it was. The rows stay no longer than a tenth: in five or six
+    /// rows, each about a sixth of the stage high, the software driver left whole tiles of 64 pixels under the beams
+    /// unpainted, white, in frames on the window, though the same frames drawn as pictures were right.
     /// </remarks>
     public static Glow Beam { get; } =
         Glow.Beam(
             topWidth: 0.167f,
             length: 8.542f,
             bottomWidths: [3.125f, 2.5f, 1.771f],
-            opacity: share => 0.4f * (share < 0.6f ? float.Lerp(0.75f, 0.22f, share / 0.6f) : 0.55f * (1 - share)),
-            edge: 0.014f
+            opacity: share => 0.4f * (share < Bend ? float.Lerp(0.75f, 0.22f, share / Bend) : 0.55f * (1 - share)),
+            edge: 0.014f,
+            steps: [0.05f, 0.1f, 0.2f, 0.3f, 0.4f, 0.5f, Bend, 0.7f, 0.8f, 0.9f, 1]
         );
 
     /// <summary>A prop on a canvas, at the size that it is drawn.</summary>
