@@ -137,7 +137,28 @@ public sealed partial class Painter
         }
 
         _rounded.SetRect(area.ToSkia(), radius, radius);
+        var toDevice = Surface.TotalMatrix;
+        if (
+            _rounded.Type != SKRoundRectType.Simple
+            || toDevice is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0, Persp2: 1 }
+        )
+        {
+            Surface.ClipRoundRect(_rounded, antialias: true);
+            return;
+        }
+
+        // Placed by the canvas, the corners of an upright rounded rectangle reach the device a hair apart from one another,
+        // and the driver takes them for an elliptical clip: a second kind of program to compile and keep, for the look of
+        // the circular one. Given on the device, every corner keeps the one radius.
+        var corner = _rounded.GetRadii(SKRoundRectCorner.UpperLeft);
+        _rounded.SetRect(
+            toDevice.MapRect(_rounded.Rect),
+            corner.X * MathF.Abs(toDevice.ScaleX),
+            corner.Y * MathF.Abs(toDevice.ScaleY)
+        );
+        Surface.ResetMatrix();
         Surface.ClipRoundRect(_rounded, antialias: true);
+        Surface.SetMatrix(toDevice);
     }
 
     /// <summary>Clips what follows to a path inside a local rectangle, told apart from others there by a shape.</summary>
