@@ -221,15 +221,6 @@ public sealed partial class Painter
     /// <summary>How many pictures that could cover others the walk has passed so far.</summary>
     internal int Covering => _occlusion.Passed;
 
-    /// <summary>Goes on as though the walk had passed so many pictures that could cover others, as one that left out all before.</summary>
-    internal void PassTo(int covering) => _occlusion.PassTo(covering);
-
-    /// <summary>Notes what the pictures after so many that could cover others hide, as a layer under them is drawn.</summary>
-    internal void NoteHiddenOver(int covering) => _occlusion.NoteHiddenOver(covering);
-
-    /// <summary>Whether the pictures after so many that could cover others still hide all they hid when it was noted.</summary>
-    internal bool HidesAsNoted(int covering) => _occlusion.HidesAsNoted(covering);
-
     /// <summary>Leaves out a part that the rehearsal found lies wholly outside the area being drawn, and its pictures.</summary>
     internal void PassOver(int covering) => _occlusion.Pass(covering);
 

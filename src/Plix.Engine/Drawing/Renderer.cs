@@ -7,13 +7,6 @@ public abstract class Renderer : Component
 
     public MaskInteraction MaskInteraction { get; set; }
 
-    /// <summary>
-    /// Whether, where the compositor keeps layers, all that a live frame draws before this renderer, and this one, is kept in
-    /// a picture of its own on the device, copied as one piece into the frames in which none of it changed: what lies under
-    /// a window whose fireworks change much of the stage in every frame, while the stage and the shade under them keep still.
-    /// </summary>
-    public bool TopsKeptLayer { get; set; }
-
     /// <summary>Drawn after all cameras, with stage pixels for its world.</summary>
     public virtual bool IsOverlay => false;
 

@@ -70,11 +70,6 @@ public sealed class BenchVerb : IVerb
         Description =
             "Filter every drawing from a raster of a nearby size, rather than copy one that keeps still from a raster made for its place.",
     };
-    private readonly Option<bool> _keptLayers = new("--kept-layers")
-    {
-        Description =
-            "Copy what lies under a window that asks for it from a picture kept on the device, in frames drawn whole in which none of it changed.",
-    };
     private readonly Option<float?> _wholePast = new("--whole-past")
     {
         Description =
@@ -128,7 +123,6 @@ public sealed class BenchVerb : IVerb
             _apart,
             _filtered,
             _wholePast,
-            _keptLayers,
         };
 
     private static StageWindow OpenWindow()
@@ -287,7 +281,6 @@ public sealed class BenchVerb : IVerb
         Compositor.Current.DrawsRunsTogether = !line.GetValue(_apart);
         Compositor.Current.Fill.IsCounting = line.GetValue(_fill);
         Compositor.Current.CopiesStillDrawings = !line.GetValue(_filtered);
-        Compositor.Current.KeepsLayers = line.GetValue(_keptLayers);
         var scenes = line.GetValue(_scenes) is [_, ..] named ? named : [.. SceneBench.Scenes];
         if (scenes.Except(SceneBench.Scenes).FirstOrDefault() is { } unknown)
             throw new DriverException($"there is no scene \"{unknown}\" to measure");

@@ -213,12 +213,7 @@ internal sealed class SceneBench : IDisposable
     {
         var line =
             $"changed {100 * redraws.MeanChanged:F1}% and redrawn {100 * redraws.MeanShare:F1}% of the stage a frame,"
-            + $" {redraws.Whole} of {redraws.Frames} frames whole"
-            + (
-                redraws.LayersShown + redraws.LayersDrawn > 0
-                    ? $" ({redraws.LayersShown} walks over a kept layer, {redraws.LayersDrawn} drawing it)"
-                    : ""
-            );
+            + $" {redraws.Whole} of {redraws.Frames} frames whole";
         return redraws.Compared == 0
             ? line
             : line

@@ -128,7 +128,6 @@ public sealed partial class Compositor
         Fill.LetGoOfParts();
         _painter.ForgetUnseenSlicings();
         _isKeptBehind = true;
-        _layerHolds = false;
     }
 
     /// <summary>A frame drawn whole straight onto the canvas without being followed.</summary>
@@ -160,7 +159,6 @@ public sealed partial class Compositor
 
     private void DropKept()
     {
-        DropLayer();
         _kept?.Dispose();
         _whole?.Dispose();
         (_kept, _whole, _keptOn, _keptSize) = (null, null, null, default);
@@ -185,7 +183,7 @@ public sealed partial class Compositor
         var kept = _damage.IsWhole ? null : Kept();
         if (kept is null)
         {
-            PaintArea(canvas, stage, isWhole: true);
+            PaintStage(canvas, stage, PaintPass.Exposed);
             _isKeptBehind = true;
             if (++_wholeInARow >= WholeFramesKept && _kept is not null)
             {
@@ -239,7 +237,7 @@ public sealed partial class Compositor
             var saved = onto.Save();
             onto.ClipRect(area);
             _painter.Within = area;
-            PaintArea(onto, stage, isWhole: area == stage);
+            PaintStage(onto, stage, PaintPass.Exposed);
             onto.RestoreToCount(saved);
         }
 
@@ -353,14 +351,6 @@ public sealed class RedrawReport
     /// <summary>Frames not compared, as a picture that a worker finished meanwhile changed the frame drawn whole.</summary>
     public int Unsettled { get; internal set; }
 
-    /// <summary>
-    /// Walks of the stage, or of an area of it, that copied what lies under a kept layer's top from the layer; and walks
-    /// that drew the layer, each in a frame drawn whole.
-    /// </summary>
-    public int LayersShown { get; internal set; }
-
-    public int LayersDrawn { get; internal set; }
-
     /// <summary>Pictures made of a text's letters while its scale changed, each a layout and raster on the main thread.</summary>
     public int LetterPictures { get; internal set; }
 
@@ -379,7 +369,7 @@ public sealed class RedrawReport
     public void Clear()
     {
         (Frames, Followed, Whole, LastShare, _shares, _changed) = (0, 0, 0, 0, 0, 0);
-        (Compared, Unsettled, LetterPictures, LayersShown, LayersDrawn) = (0, 0, 0, 0, 0);
+        (Compared, Unsettled, LetterPictures) = (0, 0, 0);
         FromWhole.Clear();
         FromPicture.Clear();
     }

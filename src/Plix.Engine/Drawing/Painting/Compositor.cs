@@ -135,7 +135,7 @@ public sealed partial class Compositor
         }
         _drawn.Clear();
         _isDrawnInPlace = false;
-        var tracks = isLive && RedrawsChangesOnly && (KeepsTrack(device, viewport, holds) | _asksLayer);
+        var tracks = isLive && RedrawsChangesOnly && KeepsTrack(device, viewport, holds);
         _painter.Damage = tracks ? _damage : null;
         _rasters.GiveBackTextures(device);
         _rasters.Pages.Open();
@@ -143,13 +143,10 @@ public sealed partial class Compositor
         do
         {
             _damage.Begin(new(viewport.Left, viewport.Top, viewport.Width, viewport.Height));
-            RehearseLayer();
             PaintStage(_nowhere, viewport, PaintPass.Rehearsal);
         } while (_rasters.AwaitMissing());
         _rasters.Pages.Close();
         _painter.Damage = null;
-        if (isLive)
-            LearnLayer(tracks);
         if (tracks)
             DrawChanges(viewport, canvas);
         else
@@ -163,7 +160,6 @@ public sealed partial class Compositor
             if (Fill.IsCounting)
                 Fill.EndFrame(viewport);
             _lastLiveFrame = Time.Frame;
-            EndLayerFrame();
             var cameras = Camera.All;
             for (var i = 0; i < cameras.Count; i++)
                 cameras[i].SizeLastDrawn = cameras[i].Size;
@@ -209,10 +205,7 @@ public sealed partial class Compositor
     {
         var saved = canvas.Save();
         canvas.ClipRect(viewport);
-
-        // A walk over a kept layer copies all the stage's pixels from it at the layer's top.
-        if (_layerWalk != LayerWalk.Over)
-            canvas.Clear(EmptyStage);
+        canvas.Clear(EmptyStage);
         _painter.Begin(canvas, viewport, pass);
         var counts = pass == PaintPass.Exposed && Fill.IsCounting;
         if (counts)
@@ -229,7 +222,7 @@ public sealed partial class Compositor
 
     private void DrawView(SKSizeI size, Camera camera)
     {
-        if (camera.Background.A > 0 && !PassesUnderLayer)
+        if (camera.Background.A > 0)
             _painter.Fill(camera, camera.Background);
         var view = camera.ToPixels(new(size.Width, size.Height));
         if (_isLive && camera.KeepsToPixels && view is { M12: 0, M21: 0 })
@@ -258,18 +251,9 @@ public sealed partial class Compositor
         var (reached, isPlaceless) = (default(Rect), false);
         for (var i = 0; i < group.Items.Count; i++)
         {
-            if (_layerWalk == LayerWalk.Done)
-                break;
-
             if (runs is not null && nextRun < runs.Count && runs[nextRun].Start == i)
             {
                 var run = runs[nextRun++];
-                if (_layerWalk == LayerWalk.Over)
-                {
-                    i += run.Count - 1;
-                    continue;
-                }
-
                 var beforeRun = damage?.Mark();
                 Draw(run.Picture);
                 if (damage is not null)
@@ -291,15 +275,6 @@ public sealed partial class Compositor
             }
 
             var item = group.Items[i];
-            if (_layerWalk == LayerWalk.Over)
-            {
-                if (item.Group is { } under)
-                    DrawGroup(under, camera, isInner: true);
-                else
-                    PassUnder(item.Renderer, camera);
-                continue;
-            }
-
             foreach (var mask in group.Masks)
             {
                 if (mask.Covers(item.Key.Order))
@@ -318,8 +293,6 @@ public sealed partial class Compositor
                 _painter.Rehearsal = damage is not null || leavesOut ? group.Rehearsals[i] : 0;
                 var isPassed = (camera is not null && !renderer.IsSeenBy(camera)) || !Draw(renderer);
                 _painter.Rehearsal = 0;
-                if (!isPassed)
-                    Topped(renderer, camera);
                 if (learns)
                     group.PassedBy[i] = isPassed;
                 drawn = damage?.Reached;

@@ -58,44 +58,6 @@ internal sealed partial class Damage
         _before.Clear();
     }
 
-    /// <summary>
-    /// Notes that what was told until now lies under a kept layer's top, and what is told from here on over it; in each
-    /// rehearsal of a frame that keeps one.
-    /// </summary>
-    public void EndUnder() => _now.Under = _part >= 0 ? _part : _now.Parts.Count;
-
-    /// <summary>
-    /// Whether the frame just recorded drew under its kept layer's top exactly what the last frame drew under its own: the
-    /// same parts, in the same order, each with the same strokes under the same clips. Asked before <see cref="Compare"/>.
-    /// </summary>
-    public bool IsUnderAlike()
-    {
-        var (now, before) = (_now, _before);
-        if (now.Under < 0 || now.Under != before.Under)
-            return false;
-
-        for (var i = 0; i < now.Under; i++)
-        {
-            var (part, was) = (now.Parts[i], before.Parts[i]);
-            if (
-                !ReferenceEquals(part.Owner, was.Owner)
-                || part.Occurrence != was.Occurrence
-                || part.Count != was.Count
-                || part.IsUnfollowed
-                || was.IsUnfollowed
-            )
-                return false;
-
-            for (var k = 0; k < part.Count; k++)
-            {
-                if (!IsAlike(part.First + k, was.First + k))
-                    return false;
-            }
-        }
-
-        return true;
-    }
-
     /// <summary>Opens a part, inside the one open until now; its bounds on the device count when it cannot be followed.</summary>
     public void Enter(object owner, Rect bounds)
     {
@@ -269,9 +231,6 @@ internal sealed partial class Damage
         public readonly Dictionary<object, int> Occurrences = new(256, ReferenceEqualityComparer.Instance);
         public Rect Stage;
 
-        // How many of the parts lie under a kept layer's top; -1 where the frame keeps none.
-        public int Under = -1;
-
         public ref Part PartAt(int index) => ref CollectionsMarshal.AsSpan(Parts)[index];
 
         public void Clear()
@@ -283,7 +242,6 @@ internal sealed partial class Damage
             Clips.Clear();
             Index.Clear();
             Occurrences.Clear();
-            Under = -1;
         }
     }
 }

@@ -54,34 +54,6 @@ public sealed class Occlusion
 
     public void Rewind() => _passed = 0;
 
-    // The cells that pictures past a kept layer's top hid when the layer was drawn, where it may show nothing.
-    private readonly bool[] _hiddenOverLayer = new bool[Columns * Rows];
-
-    /// <summary>
-    /// Notes the cells that the pictures after so many hide, as a layer of what lies under them is drawn with those left
-    /// out, until it is drawn again.
-    /// </summary>
-    public void NoteHiddenOver(int pictures)
-    {
-        for (var cell = 0; cell < _topmost.Length; cell++)
-            _hiddenOverLayer[cell] = _topmost[cell] > pictures;
-    }
-
-    /// <summary>Whether the pictures after so many still hide every cell that they hid when the layer was drawn.</summary>
-    public bool HidesAsNoted(int pictures)
-    {
-        for (var cell = 0; cell < _topmost.Length; cell++)
-        {
-            if (_hiddenOverLayer[cell] && _topmost[cell] <= pictures)
-                return false;
-        }
-
-        return true;
-    }
-
-    /// <summary>Goes on as though the walk had passed so many pictures from its start.</summary>
-    public void PassTo(int pictures) => _passed = pictures;
-
     /// <summary>Moves on to the next picture that could cover others.</summary>
     public void Pass() => _passed++;
 

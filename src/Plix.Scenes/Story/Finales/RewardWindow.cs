@@ -21,9 +21,6 @@ internal sealed class RewardWindow
     public RewardWindow(UiNode canvas, string name, string? messageTerm)
     {
         Frame = canvas.Window(name, "Finish_Title", height: 1200);
-        // The fireworks over the shade change much of the stage in every frame, while what lies under the shade keeps still
-        // in every second frame.
-        Frame.Root.Add(new LayerUnderWindow(canvas.Require<Canvas>()));
         var panel = Frame.Panel;
         Heap = panel.Ui("Heap", 0, 0).At(0, 10);
         Heap.Sunburst(760);
