@@ -56,7 +56,7 @@ public sealed class PreloaderScene : SceneDefinition
         logo.MaskInteraction = MaskInteraction.VisibleOutside;
 
         // Only the clip hides the logo, so a device that skips the clip shows it whole.
-        var cover = stand.PlaceMask(art["cover"]).Node.Inactive().Add(new ErasingMask { timer = 0 });
+        var cover = stand.PlaceMask(art["cover"]).Node.Inactive().Add(new FeatheredErasingMask { timer = 0 });
         var path = stand.Child("BrushPath");
         foreach (var point in art.Path("brush-path"))
             path.Child("Waypoint").At(point);

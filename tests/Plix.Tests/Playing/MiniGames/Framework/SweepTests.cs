@@ -558,6 +558,50 @@ public sealed class SweepTests
     }
 
     [Fact]
+    public void A_feathered_eraser_fades_its_rim_and_never_gives_back_what_it_took()
+    {
+        var mask = new FeatheredErasingMask { feather = 0.4f };
+        using var driver = Play.Bare(root => Sheet(root, mask));
+
+        // Ten pixels round the middle of the column: cleared to six, fading in over the four to the rim, whole beyond.
+        mask.AddPoint(Vector2.Zero, 0.5f);
+        driver.Wait(0.2f);
+        var column = Enumerable.Range(Side / 2, 11).Select(y => Alpha(mask, y)).ToArray();
+        Assert.All(column[..6], alpha => Assert.Equal(0, alpha));
+        Assert.All(column[6..10], alpha => Assert.InRange(alpha, 0.01f, 0.99f));
+        Assert.Equal(column[6..10].Order(), column[6..10]);
+        Assert.Equal(4, column[6..10].Distinct().Count());
+        Assert.Equal(1, column[10]);
+
+        // A second stroke whose fading rim crosses the first one's cleared core leaves the core clear.
+        mask.AddPoint(new Vector2(0, 0.4f), 0.5f);
+        driver.Wait(0.2f);
+        Assert.Equal(0, Alpha(mask, Side / 2));
+    }
+
+    [Fact]
+    public void A_feathered_erasers_rim_follows_its_centre_within_a_pixel()
+    {
+        var mask = new FeatheredErasingMask { feather = 0.4f };
+        using var driver = Play.Bare(root => Sheet(root, mask));
+        driver.Wait(0.1f);
+
+        // Nudged up by quarters of a pixel, the stroke must take a little more of a pixel on its rim each time: a rim
+        // measured from the pixel the centre falls in would step once a pixel, as a staircase.
+        var rim = new List<float>();
+        for (var quarter = 0; quarter < 4; quarter++)
+        {
+            mask.ResetTexture();
+            mask.AddPoint(new Vector2(0, quarter * 0.25f / (Side / 2f)), 0.5f);
+            driver.Wait(0.2f);
+            rim.Add(Alpha(mask, Side / 2 + 8));
+        }
+
+        Assert.Equal(rim.OrderDescending(), rim);
+        Assert.Equal(4, rim.Distinct().Count());
+    }
+
+    [Fact]
     public void A_shredder_leaves_stripes()
     {
         var mask = new ShreddingMask { shredPixelCount = 2 };
