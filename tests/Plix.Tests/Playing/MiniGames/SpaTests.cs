@@ -203,6 +203,61 @@ public sealed class SpaTests
         Assert.False(game.Find<MiniGamesWithTable>().itemInHand);
     }
 
+    /// <summary>
+    /// A quick wipe jumps far between two frames, as a mouse moved in short hops does: the napkin wipes all that it went
+    /// over, way points and mask alike, until it has taken its share of the mask and goes back to the table.
+    /// </summary>
+    [Fact]
+    public void A_quick_wipe_of_the_napkin_wipes_all_that_it_went_over_until_it_is_used_up()
+    {
+        using var game = OpenAt("Spa", "wipe");
+        var (zone, tool) = (game.Find<PassZone>(), Tool(game));
+        var face = zone.Node.Require<Collider>().Bounds;
+        var start = new Vector2(face.Min.X + 0.9f, face.Max.Y - 0.9f);
+
+        // Round the face to the forehead, so that the wipe begins where it is measured.
+        var above = face.Max.Y + 0.5f;
+        game.Press(OnScreen(tool.Node));
+        foreach (
+            var via in new Vector2[] { new(2.4f, tool.Node.Position.Y), new(2.4f, above), new(start.X, above), start }
+        )
+            game.MoveTo(via, seconds: 0.2f);
+
+        var hops = 0;
+        for (var from = start; tool.IsHeld && hops < 15; hops++)
+        {
+            var to = from + new Vector2(0.5f, hops % 2 == 0 ? -0.2f : 0.1f);
+            game.MoveTo(to).Wait(0.25f);
+            if (tool.IsHeld)
+            {
+                var near = zone.wayPoints.FindAll(point => Apart(point.Position, from, to) < 0.9f * zone.maxRange);
+                Assert.True(
+                    near.Count == 0,
+                    $"hop {hops} {from}->{to} left {string.Join(",", near.Select(p => p.Position))}"
+                );
+                Assert.False(Covered(zone.mask!, (from + to) / 2), $"hop {hops} left the mask over its middle");
+            }
+            from = to;
+        }
+
+        Assert.InRange(hops, 2, 14);
+        Assert.InRange(1 - zone.CurrentCompletePercent, 0.3f, 0.45f);
+
+        static float Apart(Vector2 point, Vector2 from, Vector2 to)
+        {
+            var along = Math.Clamp(Vector2.Dot(point - from, to - from) / (to - from).LengthSquared(), 0, 1);
+            return point.DistanceTo(from + along * (to - from));
+        }
+    }
+
+    /// <summary>Whether a mask still shows its picture at a point of the world.</summary>
+    private static bool Covered(ErasingMask mask, Vector2 world)
+    {
+        var copy = mask.maskSprite.Sprite!;
+        var pixel = (mask.Node.ToLocal(world) - copy.Bounds.Min) / copy.Size * copy.PixelSize;
+        return mask.targetTexture!.GetPixel((int)pixel.X, (int)pixel.Y).A >= 0.5f;
+    }
+
     [Fact]
     public void Without_a_choice_the_first_design_is_transferred()
     {

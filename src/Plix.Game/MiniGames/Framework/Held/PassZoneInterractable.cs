@@ -83,6 +83,17 @@ public class PassZoneInterractable : DedicatedControlledItem
         return passed;
     }
 
+    /// <summary>
+    /// The play zones about the tip's stroke since the last frame, as far as a reach beside it. A quick stroke may leave a
+    /// zone within one frame: the zone it has left still takes the stretch that went over it.
+    /// </summary>
+    protected List<Collider> SweptColliders(float reach)
+    {
+        var tip = actionPoint.Position;
+        var half = tip.DistanceTo(strokeStart) / 2;
+        return Colliders.Collect(results, (tip + strokeStart) / 2, half + reach, Layers.PlayZone);
+    }
+
     protected virtual void CheckZoneWithCollider()
     {
         if (myContactZone is null)
@@ -102,13 +113,18 @@ public class PassZoneInterractable : DedicatedControlledItem
     protected virtual void CheckZone()
     {
         var tip = actionPoint.Position;
-        foreach (var hit in Colliders.Collect(results, tip, besideReach, Layers.PlayZone))
+        foreach (var hit in SweptColliders(besideReach))
         {
-            if (ZoneOfThisStep(hit) is not { } zone || !(hit.Contains(tip) || hit.DistanceTo(tip) < zone.SideMargin))
+            if (ZoneOfThisStep(hit) is not { } zone)
+                continue;
+
+            var onIt = hit.Contains(tip) || hit.DistanceTo(tip) < zone.SideMargin;
+            if (!onIt && !hit.Contains(strokeStart))
                 continue;
 
             touched = true;
-            PlayParticlesOnTouch();
+            if (onIt)
+                PlayParticlesOnTouch();
             Celebrate(Sweep(zone));
         }
     }

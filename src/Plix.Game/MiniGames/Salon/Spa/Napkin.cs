@@ -58,9 +58,10 @@ public class Napkin : PassZoneInterractable
     protected override void CheckZone()
     {
         var tip = actionPoint.Position;
-        foreach (var hit in Colliders.Collect(results, tip, radius: 0, Layers.PlayZone))
+        foreach (var hit in SweptColliders(reach: 0))
         {
-            if (Touch(hit) is not { } zone)
+            // A zone that the napkin has left since the last frame is still wiped as far as its edge.
+            if ((!hit.Contains(tip) && !hit.Contains(strokeStart)) || Touch(hit) is not { } zone)
                 continue;
 
             Count(zone, Sweep(zone));
