@@ -547,12 +547,11 @@ public sealed class SweepTests
     public void A_soft_eraser_halves_a_pixel_each_batch_until_it_is_gone()
     {
         var mask = new TransparentErasing { shredThreshHold = 1 };
-        using var driver = Play.Bare(root => Sheet(root, mask));
+        using var driver = OnSheet(mask);
 
         for (var batch = 1; batch <= 7; batch++)
         {
-            mask.AddPoint(Vector2.Zero, 0.5f);
-            driver.Wait(0.2f);
+            Dab(driver, mask, Vector2.Zero);
             Assert.Equal(batch < 7 ? MathF.Pow(0.5f, batch) : 0, Alpha(mask, Side / 2), tolerance: 0.003f);
         }
     }
@@ -561,11 +560,10 @@ public sealed class SweepTests
     public void A_feathered_eraser_fades_its_rim_and_never_gives_back_what_it_took()
     {
         var mask = new FeatheredErasingMask { feather = 0.4f };
-        using var driver = Play.Bare(root => Sheet(root, mask));
+        using var driver = OnSheet(mask);
 
         // Ten pixels round the middle of the column: cleared to six, fading in over the four to the rim, whole beyond.
-        mask.AddPoint(Vector2.Zero, 0.5f);
-        driver.Wait(0.2f);
+        Dab(driver, mask, Vector2.Zero);
         var column = Enumerable.Range(Side / 2, 11).Select(y => Alpha(mask, y)).ToArray();
         Assert.All(column[..6], alpha => Assert.Equal(0, alpha));
         Assert.All(column[6..10], alpha => Assert.InRange(alpha, 0.01f, 0.99f));
@@ -574,8 +572,7 @@ public sealed class SweepTests
         Assert.Equal(1, column[10]);
 
         // A second stroke whose fading rim crosses the first one's cleared core leaves the core clear.
-        mask.AddPoint(new Vector2(0, 0.4f), 0.5f);
-        driver.Wait(0.2f);
+        Dab(driver, mask, new Vector2(0, 0.4f));
         Assert.Equal(0, Alpha(mask, Side / 2));
     }
 
@@ -583,7 +580,7 @@ public sealed class SweepTests
     public void A_feathered_erasers_rim_follows_its_centre_within_a_pixel()
     {
         var mask = new FeatheredErasingMask { feather = 0.4f };
-        using var driver = Play.Bare(root => Sheet(root, mask));
+        using var driver = OnSheet(mask);
         driver.Wait(0.1f);
 
         // Nudged up by quarters of a pixel, the stroke must take a little more of a pixel on its rim each time: a rim
@@ -592,8 +589,7 @@ public sealed class SweepTests
         for (var quarter = 0; quarter < 4; quarter++)
         {
             mask.ResetTexture();
-            mask.AddPoint(new Vector2(0, quarter * 0.25f / (Side / 2f)), 0.5f);
-            driver.Wait(0.2f);
+            Dab(driver, mask, new Vector2(0, quarter * 0.25f / (Side / 2f)));
             rim.Add(Alpha(mask, Side / 2 + 8));
         }
 
@@ -605,10 +601,9 @@ public sealed class SweepTests
     public void A_shredder_leaves_stripes()
     {
         var mask = new ShreddingMask { shredPixelCount = 2 };
-        using var driver = Play.Bare(root => Sheet(root, mask));
+        using var driver = OnSheet(mask);
 
-        mask.AddPoint(Vector2.Zero, 0.5f);
-        driver.Wait(0.2f);
+        Dab(driver, mask, Vector2.Zero);
 
         Assert.Equal([1, 0, 1, 1, 0, 1, 1, 0], Enumerable.Range(9, 8).Select(y => Alpha(mask, y)));
     }
@@ -619,7 +614,7 @@ public sealed class SweepTests
     public void A_finger_over_all_of_a_mask_makes_little_garbage_and_the_mask_copies_its_pixels_once(bool isSoft)
     {
         var mask = isSoft ? new TransparentErasing { shredThreshHold = 1 } : new ErasingMask();
-        using var driver = Play.Bare(root => Sheet(root, mask));
+        using var driver = OnSheet(mask);
         driver.Wait(0.1f);
         var perUnit = Side / 2f;
         // As many points along the lowest row, again and again, as will then go over the upper half.
@@ -656,6 +651,16 @@ public sealed class SweepTests
         return parent
             .Child("Sheet")
             .With(new SpriteMask { Sprite = Sprite.Create(texture, pixelsPerUnit: Side / 2) }, mask);
+    }
+
+    /// <summary>A game of nothing but a white sheet under the mask.</summary>
+    private static Driver OnSheet(ErasingMask mask) => Play.Bare(root => Sheet(root, mask));
+
+    /// <summary>One stroke of a 0.5 radius at the given place, and time enough for the mask to erase it.</summary>
+    private static void Dab(Driver driver, ErasingMask mask, Vector2 at)
+    {
+        mask.AddPoint(at, 0.5f);
+        driver.Wait(0.2f);
     }
 
     private static float Alpha(ErasingMask mask, int y) => mask.targetTexture?.GetPixel(Side / 2, y).A ?? -1;
