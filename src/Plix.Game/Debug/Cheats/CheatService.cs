@@ -24,6 +24,9 @@ public sealed class CheatService : Component
 
     public void Toggle() => Switch(!IsEnabled);
 
+    /// <summary>The overlay's log hook; the panels' traces stay quiet.</summary>
+    public void Log(string text) { }
+
     public void OpenToolBar() => _toolBar.SetActive(true);
 
     public void CloseToolBar() => _toolBar.SetActive(false);

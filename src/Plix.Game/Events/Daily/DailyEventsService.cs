@@ -8,6 +8,8 @@ public class DailyEventsService(IOrderHandler orderHandler) : IDailyEventsServic
 
     public void Initialize() => DailyEventOrdersHolder.Init();
 
+    public void Init() { }
+
     public virtual bool TryToDistributeReward()
     {
         DailyEventOrdersHolder.DataOrdersCorrection();

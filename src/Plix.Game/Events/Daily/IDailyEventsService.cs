@@ -3,6 +3,9 @@ namespace Plix.Game.Events.Daily;
 /// <summary>The ladder of daily rewards. It says what is due; the window gives it.</summary>
 public interface IDailyEventsService
 {
+    /// <summary>Nothing to do: the ladder is loaded when the container starts.</summary>
+    void Init();
+
     DailyEventsData DailyEventsData { get; }
     DailyEventOrdersHolder DailyEventOrdersHolder { get; }
 
