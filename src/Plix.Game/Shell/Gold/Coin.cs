@@ -8,6 +8,7 @@ public sealed class Coin(Node innerCoin, ITinted coinsRender) : Component
     private Tween? _sway;
     private Vector2 _target;
     private Vector2 _offset;
+    private float _swaySeconds;
     private float _currentScale = 1;
     private bool _isRightRotation;
 
@@ -33,16 +34,8 @@ public sealed class Coin(Node innerCoin, ITinted coinsRender) : Component
             .OnComplete(() => node.SetActive(false))
             .Held();
         _grow = node.ScaleTo(fullScale, swaySeconds / 2).Eased(Ease.Linear).Loops(2, LoopStyle.Yoyo).Held();
-        var sway = Tween
-            .Of(
-                innerCoin,
-                swaySeconds / 3,
-                () => innerCoin.LocalPosition,
-                (from, t) => innerCoin.LocalPosition = Vector2.Lerp(from, _offset, t)
-            )
-            .Eased(Ease.Linear)
-            .Loops(2, LoopStyle.Yoyo);
-        _sway = Tween.Sequence().Append(sway).Append(coinsRender.FadeTo(0, swaySeconds / 2.5f)).LinkedTo(this).Held();
+        _swaySeconds = swaySeconds;
+        _sway = MakeSway(swaySeconds);
     }
 
     /// <summary>Flies from one point to another, swaying out sideways by <paramref name="sway"/> and back.</summary>
@@ -54,9 +47,39 @@ public sealed class Coin(Node innerCoin, ITinted coinsRender) : Component
         _target = target;
         _jump?.Restart();
         _grow?.Restart();
+        YoyoIncline(new Vector2(sway, 0), _swaySeconds);
+    }
+
+    /// <summary>
+    /// Shows the coin whole and sways its inner node out to <paramref name="offset"/> and back, a third of
+    /// <paramref name="fullTime"/> each way, before it fades out over <paramref name="fullTime"/> / 2.5.
+    /// </summary>
+    public void YoyoIncline(Vector2 offset, float fullTime)
+    {
         coinsRender.Color = Color.White;
-        _offset = new Vector2(sway, 0);
-        _sway?.Restart();
+        _offset = offset;
+        if (_sway is null || fullTime != _swaySeconds)
+        {
+            _sway?.Kill();
+            _swaySeconds = fullTime;
+            _sway = MakeSway(fullTime);
+        }
+
+        _sway.Restart();
+    }
+
+    private Tween MakeSway(float fullTime)
+    {
+        var sway = Tween
+            .Of(
+                innerCoin,
+                fullTime / 3,
+                () => innerCoin.LocalPosition,
+                (from, t) => innerCoin.LocalPosition = Vector2.Lerp(from, _offset, t)
+            )
+            .Eased(Ease.Linear)
+            .Loops(2, LoopStyle.Yoyo);
+        return Tween.Sequence().Append(sway).Append(coinsRender.FadeTo(0, fullTime / 2.5f)).LinkedTo(this).Held();
     }
 
     public void StopAnimations()

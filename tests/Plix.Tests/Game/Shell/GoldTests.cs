@@ -49,6 +49,30 @@ public sealed class GoldTests : ShellRun
     }
 
     [Fact]
+    public void A_coin_sways_out_and_back_in_two_thirds_of_its_time_then_fades_and_shows_whole_again_for_another_time()
+    {
+        var (coin, inner, image) = OnCanvas(canvas =>
+        {
+            var node = canvas.Ui("Coin");
+            var image = node.Add<Image>();
+            return (node.Add(new Coin(node.Ui("Inner"), image)), node.Children[0], image);
+        });
+        foreach (var fullTime in (float[])[1.5f, 3f])
+        {
+            coin.YoyoIncline(new Vector2(60, 0), fullTime);
+            Assert.Equal(1, image.Color.A);
+
+            Run.Wait(fullTime / 3);
+            Assert.InRange(inner.LocalPosition.X, 55, 60.01f);
+            Run.Wait(fullTime / 3);
+            Assert.InRange(inner.LocalPosition.X, 0, 5);
+            Assert.InRange(image.Color.A, 0.9f, 1);
+            Run.Wait(fullTime / 2.5f + 0.05f);
+            Assert.Equal(0, image.Color.A);
+        }
+    }
+
+    [Fact]
     public void A_number_counts_up_to_the_newest_balance_even_while_hidden()
     {
         var view = OnCanvas(canvas =>
