@@ -96,6 +96,37 @@ public sealed class ClinicTests
         Assert.All(brow.badBrows, piece => Assert.False(piece.Node.Active));
     }
 
+    [Fact]
+    public void The_dabs_of_cream_take_no_rubbing_until_all_are_on_and_then_five_strokes_each()
+    {
+        using var game = Play.Scene("KateHouse").SkipTo("cream").Wait(1);
+        var dabs = game.Find<CreamSmearHelper>().creamSmears;
+        var (first, last) = (dabs[0], dabs[^1]);
+        var (blob, piece) = (first.creamSmear!, first.creamSmeareds[0].Find<SpriteRenderer>()!);
+        var on = first.myCollider!.Bounds.Center;
+        foreach (var dab in dabs.SkipLast(1))
+            dab.ActivateSmear(null);
+        game.Wait(1);
+
+        // Rubbing the first while the last is still to come does nothing.
+        game.PressAt(on).MoveTo(on + new Vector2(0.3f, 0), 0.5f).Release();
+        Assert.Equal(0, piece.Alpha);
+
+        last.ActivateSmear(null);
+        game.Wait(1);
+
+        // A finger held still never strokes; the first moving report strokes at once, and then one in each 0.2 s.
+        game.PressAt(on).Wait(0.5f);
+        Assert.Equal(0, piece.Alpha);
+        game.MoveTo(on + new Vector2(0.3f, 0)).MoveTo(on, 0.65f);
+        Assert.Equal((0.8f, 0.2f), (piece.Alpha, blob.Alpha), new AlphaPair());
+        Assert.False(first.cured);
+
+        game.MoveTo(on + new Vector2(0.3f, 0), 0.3f).Release();
+        Assert.True(first.cured);
+        Assert.Equal(0, blob.Alpha);
+    }
+
     [Theory]
     [InlineData(0, 0.2f, 0)]
     [InlineData(-0.2f, 0, 90)]
