@@ -65,6 +65,9 @@ public class TutoPart : Component
     /// <summary>Undoes what the step has set up.</summary>
     protected virtual void Skip() { }
 
+    /// <summary>Whatever a kind of step sets up once it has registered, which may already have started it.</summary>
+    protected virtual void StartAction() { }
+
     protected void Animate()
     {
         myAnimator.Enabled = true;
@@ -80,8 +83,11 @@ public class TutoPart : Component
 
     protected override void Start()
     {
-        if (!Prefs.IsTutor_Complete)
-            brain.AddTutoPart(this);
+        if (Prefs.IsTutor_Complete)
+            return;
+
+        brain.AddTutoPart(this);
+        StartAction();
     }
 
     protected override void OnDestroy() => brain.RemoveTutoPart(this);

@@ -12,6 +12,9 @@ public sealed class TutoDoScript : TutoPart
 public sealed class TutoPartShowAnimUntilEnd : TutoPart
 {
     public void EndAnimation() => Finish();
+
+    /// <summary>For a press on the doll while the animation plays, which asks nothing of this step.</summary>
+    public void PressDoll() { }
 }
 
 /// <summary>Shows a message box, and ends a little after it has been closed.</summary>

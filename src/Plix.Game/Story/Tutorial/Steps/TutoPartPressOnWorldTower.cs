@@ -11,6 +11,9 @@ public sealed class TutoPartPressOnWorldTower : TutoPartPress
 
     private Tower? towerToPress;
 
+    /// <summary>Keeps the button on the building.</summary>
+    private Routine? snapCor;
+
     public Button buttonForClick => fakeButton;
 
     public void PressFakeButton()
@@ -28,8 +31,9 @@ public sealed class TutoPartPressOnWorldTower : TutoPartPress
         pointer.Node.SetActive(true);
         towerToPress = RoadMapManager.inst?.SelectTower(LocationToPress);
         buttonForClick.Clicked.ReplaceListeners(PressFakeButton);
+        snapCor?.Stop();
         if (towerToPress is not null && RoadMapManager.inst?.cam is { } camera)
-            StartRoutine(Follow(towerToPress.Node, camera));
+            snapCor = StartRoutine(Follow(towerToPress.Node, camera));
     }
 
     private IEnumerable<Wait> Follow(Node tower, Camera camera)
