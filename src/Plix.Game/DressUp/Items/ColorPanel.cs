@@ -48,6 +48,20 @@ public sealed class ColorPanel : WindowsManager
         IDressUpRoom.Current?.DollInGame?.SaveDollData();
     }
 
+    // A colour being chosen lives on the worn copy alone until the window closes, which saves the outfit. The room may be
+    // left, or the game put away, with the window still open: the outfit is kept then too, as the window would keep it.
+    protected override void OnEnable() => LoadingScreen.Instance?.onCurtainOpened.AddListener(KeepOutfit);
+
+    protected override void OnDisable() => LoadingScreen.Instance?.onCurtainOpened.RemoveListener(KeepOutfit);
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+            KeepOutfit();
+    }
+
+    private void KeepOutfit() => IDressUpRoom.Current?.DollInGame?.SaveDollData();
+
     private void Apply(ref float channel, float value)
     {
         channel = value;

@@ -1,4 +1,5 @@
 using Plix.Game.Collections.Shop;
+using Plix.Game.DressUp.Show;
 using Plix.Game.Shell.Photos;
 using Plix.Platform.Sharing;
 using Plix.Scenes.DressUp;
@@ -67,6 +68,28 @@ public sealed class RoomTests
         game.Tap("Redo").Tap("Colour").Tap("Hue").Tap("Done");
         var colour = Worn("dress_picnic").colorizedSprite!.colorSprites;
         Assert.NotEqual(Color.White, colour);
+
+        FromMenu(game.Restart());
+        Assert.Equal(colour, Worn("dress_picnic").colorizedSprite!.colorSprites);
+    }
+
+    [Theory]
+    [InlineData("home")]
+    [InlineData("show")]
+    [InlineData("away")]
+    public void A_colour_chosen_stays_when_she_leaves_with_the_colours_still_open(string way)
+    {
+        using var game = Enter();
+        RoomPlayer.Open(game, Slot.Dresses).Tap("dress_picnic").Tap("Colour").Tap("Hue");
+        var colour = Worn("dress_picnic").colorizedSprite!.colorSprites;
+        Assert.NotEqual(Color.White, colour);
+
+        _ = way switch
+        {
+            "home" => game.Tap("Menu").UntilScene(nameof(SceneId.MainMenu)),
+            "show" => game.Tap("Show").UntilScene(ModelShow.SceneName),
+            _ => game.GoAway(TimeSpan.FromMinutes(5), minimised: true),
+        };
 
         FromMenu(game.Restart());
         Assert.Equal(colour, Worn("dress_picnic").colorizedSprite!.colorSprites);
