@@ -21,7 +21,13 @@ public static class KitArt
         Glow.Rays(12, radius: 250, spread: 16, opacity: share => 0.9f * (1 - share), edge: 1.5f, hollow);
 
     /// <summary>A round light, brightest in its middle and fading out to its edge, in a square of 240 that it fills.</summary>
-    public static Glow HaloLight { get; } = Glow.Disc(120, [(0, 0.95f), (0.45f, 0.4f), (1, 0)]);
+    /// <remarks>
+    /// Its rings have 30 corners: between two corners a straight side lies 0.55 % of its radius inside the circle, which at
+    /// these rings' falls of opacity is about one level of 255 at any size, and at the rim the opacity is nothing anyway;
+    /// with 64 it drew 192 triangles where it now draws 90, each of which a software driver sets up in every frame that
+    /// the light shows.
+    /// </remarks>
+    public static Glow HaloLight { get; } = Glow.Disc(120, [(0, 0.95f), (0.45f, 0.4f), (1, 0)], segments: 30);
 
     extension(Icon icon)
     {
