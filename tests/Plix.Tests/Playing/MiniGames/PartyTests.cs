@@ -6,6 +6,7 @@ using Plix.Game.MiniGames.Expansions.Party.Shop;
 using Plix.Game.Shell.Sound;
 using Plix.Game.Story.Finales;
 using Plix.Scenes.Kit;
+using Plix.Scenes.Story.Cast;
 using Plix.Tests.Engine.Drawing;
 
 namespace Plix.Tests.Playing.MiniGames;
@@ -340,8 +341,10 @@ public sealed class PartyTests
         var screen = game.Find<ExpansionFinalScreen>();
         var stage = game.App.Scenes.Current!.Root.FindChild("Panorama")!;
         var swaying = stage.FindAll<Sway>().Concat(game.Find<FinishWindowDLC>().Node.FindAll<Sway>()).ToList();
+        var cast = stage.FindAll<CastFigure>().SelectMany(figure => figure.Node.FindAll<SpriteRenderer>()).ToList();
         using var window = new KeptWindow();
         var (between, movedBetween, moved) = (new List<double>(), 0, new HashSet<Sway>());
+        var (castMoved, castMovedBetween) = (0, 0);
 
         // A second once the camera has drawn back and the confetti rains over the guests, and one with the reward window
         // open over them, whose fireworks go off round it in every frame.
@@ -359,12 +362,18 @@ public sealed class PartyTests
             for (var frame = 0; frame < Time.StepsPerSecond; frame++)
             {
                 var poses = swaying.ConvertAll(sway => Pose(sway.Node));
+                var looks = cast.ConvertAll(Look);
                 var share = window.Next(game);
                 var movers = swaying.Where((sway, i) => Pose(sway.Node) != poses[i]).ToList();
+                var castMovers = cast.Where((layer, i) => Look(layer) != looks[i]).Count();
                 moved.UnionWith(movers);
                 if (Time.Frame % 2 == 0)
+                {
+                    castMoved += castMovers;
                     continue;
+                }
                 movedBetween += movers.Count;
+                castMovedBetween += castMovers;
                 if (!isWindowOpen)
                     between.Add(share);
             }
@@ -375,7 +384,11 @@ public sealed class PartyTests
         Assert.Equal((swaying.Count, 0), (moved.Count, movedBetween));
         Assert.InRange(between.Max(), 0, Compositor.CheapestWholeInPlace - 0.01);
 
+        // The guests' and the kitten's faces, heads and waving forearms are posed in those frames too.
+        Assert.Equal((true, 0), (castMoved > 0, castMovedBetween));
+
         static (Vector2, float, Vector2) Pose(Node node) => (node.LocalPosition, node.LocalAngle, node.LocalScale);
+        static (Matrix3x2, Sprite?) Look(SpriteRenderer layer) => (layer.Node.WorldMatrix, layer.Sprite);
     }
 
     /// <summary>The view is 3 wide and 4 high; the end point is turned by 20 degrees.</summary>

@@ -14,9 +14,10 @@ public abstract class ExpansionFinale : SceneDefinition
     protected const float CheerAt = 7.5f;
 
     /// <summary>
-    /// What moves slowly over much of the stage, the guests' bob, Alice's rocking, the balloons, the fireflies and the
-    /// falling confetti, moves in every second frame, all of it in the same frames as the reward window's rays and coins,
-    /// so that the frames between draw again only what moves quickly: the fireworks, the camera's travel.
+    /// What moves slowly over much of the stage, the guests' bob, faces, heads and waving forearms, the kitten's, Alice's
+    /// rocking, the balloons, the fireflies and the falling confetti, moves in every second frame, all of it in the same
+    /// frames as the reward window's rays and coins, so that the frames between draw again only what moves quickly: the
+    /// fireworks, the camera's travel.
     /// </summary>
     protected const int Paced = 2;
 
@@ -84,6 +85,7 @@ public abstract class ExpansionFinale : SceneDefinition
         foreach (var (i, who) in Guests.Index())
         {
             var guest = CastFigure.Build(stage, who, Row[i], GuestScale, People - i);
+            guest.FramesPerPose = Paced;
             guest.Node.Add(
                 new Sway
                 {
@@ -100,7 +102,7 @@ public abstract class ExpansionFinale : SceneDefinition
                 (CheerAt, Mood.Happy)
             );
         }
-        CastFigure.Build(stage, CastMember.Cat, new(-3.75f, -3.7f), scale: 0.4f, 3 * People);
+        CastFigure.Build(stage, CastMember.Cat, new(-3.75f, -3.7f), scale: 0.4f, 3 * People).FramesPerPose = Paced;
 
         var confetti = stage.Effect(
             Fx.Confetti with
