@@ -49,6 +49,9 @@ public sealed partial class GameDressUp : Component, IDressUpRoom
 
     public bool tutorStarted;
 
+    // A return to the whole doll that waits for the camera to end a move.
+    private Routine? _cameraReturn;
+
     /// <summary>Item buttons dim what the quest does not ask for.</summary>
     public bool showItemsWithNeedStyles;
 
@@ -166,10 +169,26 @@ public sealed partial class GameDressUp : Component, IDressUpRoom
         tutorialCaller.ShowTutorial(i);
     }
 
+    /// <summary>
+    /// Back to the whole doll. The camera drops a request made while it moves, so one made during a zoom, as when a
+    /// category is left at once, is made again when the zoom has ended: the doll would stay framed for the category left.
+    /// </summary>
     public void MoveCameraToDefault()
     {
-        if (Zooming)
-            CameraManager.Instance?.MoveToDeafultPosition(null, ZoomSeconds);
+        if (CameraManager.Instance is not { inDeafult: false } camera)
+            return;
+
+        if (!camera.zoomingProcces)
+            camera.MoveToDeafultPosition(null, ZoomSeconds);
+        else if (_cameraReturn is not { IsDone: false })
+            _cameraReturn = StartRoutine(ReturnCameraOnceStill(camera));
+    }
+
+    private IEnumerable<Wait> ReturnCameraOnceStill(CameraManager camera)
+    {
+        yield return Wait.While(() => camera.zoomingProcces);
+        _cameraReturn = null;
+        MoveCameraToDefault();
     }
 
     protected override void Awake()

@@ -96,6 +96,21 @@ public sealed class RoomTests
     }
 
     [Fact]
+    public void A_category_left_while_the_camera_still_zooms_gives_the_whole_doll_back_and_the_next_one_its_own_view()
+    {
+        using var game = Enter();
+        var camera = CameraManager.Instance!;
+        game.Tap("Tops").Tap("Back").Wait(2 * GameDressUp.ZoomSeconds);
+        Assert.True(camera.inDeafult);
+        Assert.True(CameraManager.Cam.Node.Position.IsAt(camera.deafultCamPosition));
+
+        game.Tap("Shoes").Wait(GameDressUp.ZoomSeconds + 0.2f);
+        var shoes = Room.bGM.groupButtons.Single(button => button.myGroup?.groupSlot == Slot.Shoes).zoomCam!;
+        Assert.True(CameraManager.Cam.Node.Position.IsAt(shoes.Node.Position));
+        Assert.Equal(shoes.Size, CameraManager.Cam.Size);
+    }
+
+    [Fact]
     public void A_tap_on_a_garment_takes_it_off_and_she_cannot_go_on_stage_without_it()
     {
         using var game = Enter();
