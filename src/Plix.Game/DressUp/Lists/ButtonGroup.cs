@@ -77,9 +77,12 @@ public sealed class ButtonGroup : Component
         gDU.styleTrackPanel.SetupStyleMarkers();
     }
 
+    /// <summary>A category chosen while the camera still moves is framed once the move has ended.</summary>
     public void CameraZoom()
     {
-        if (CameraManager.Instance is { inDeafult: true } camera && zoomCam is not null)
+        if (CameraManager.Instance is { zoomingProcces: true })
+            gDU.FrameWhenStill(wholeDoll: false);
+        else if (CameraManager.Instance is { inDeafult: true } camera && zoomCam is not null)
             camera.MoveToPosition(zoomCam.Node.Position, zoomCam.Size, null, GameDressUp.ZoomSeconds);
     }
 

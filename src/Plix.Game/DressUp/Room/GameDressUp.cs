@@ -49,11 +49,12 @@ public sealed partial class GameDressUp : Component, IDressUpRoom
 
     public bool tutorStarted;
 
-    // A return to the whole doll that waits for the camera to end a move.
-    private Routine? _cameraReturn;
-
     /// <summary>Item buttons dim what the quest does not ask for.</summary>
     public bool showItemsWithNeedStyles;
+
+    // A framing that waits for the camera to end a move, and what it is to frame.
+    private Routine? _framing;
+    private bool _framesWholeDoll;
 
     public static GameDressUp? Instance => Holder.Value;
 
@@ -169,26 +170,39 @@ public sealed partial class GameDressUp : Component, IDressUpRoom
         tutorialCaller.ShowTutorial(i);
     }
 
-    /// <summary>
-    /// Back to the whole doll. The camera drops a request made while it moves, so one made during a zoom, as when a
-    /// category is left at once, is made again when the zoom has ended: the doll would stay framed for the category left.
-    /// </summary>
+    /// <summary>Back to the whole doll. Asked while the camera moves, it waits for the move, as <see cref="FrameWhenStill"/>.</summary>
     public void MoveCameraToDefault()
     {
         if (CameraManager.Instance is not { inDeafult: false } camera)
             return;
 
-        if (!camera.zoomingProcces)
+        if (camera.zoomingProcces)
+            FrameWhenStill(wholeDoll: true);
+        else
             camera.MoveToDeafultPosition(null, ZoomSeconds);
-        else if (_cameraReturn is not { IsDone: false })
-            _cameraReturn = StartRoutine(ReturnCameraOnceStill(camera));
     }
 
-    private IEnumerable<Wait> ReturnCameraOnceStill(CameraManager camera)
+    /// <summary>
+    /// Once the camera's move has ended, frames the whole doll, or else the open category's part of her. The camera drops
+    /// a request made while it moves, so a category left or chosen during a zoom would keep the framing of the one before.
+    /// The last request made during the move is the one that counts.
+    /// </summary>
+    public void FrameWhenStill(bool wholeDoll)
+    {
+        _framesWholeDoll = wholeDoll;
+        if (CameraManager.Instance is { } camera && _framing is not { IsDone: false })
+            _framing = StartRoutine(FrameOnceStill(camera));
+    }
+
+    private IEnumerable<Wait> FrameOnceStill(CameraManager camera)
     {
         yield return Wait.While(() => camera.zoomingProcces);
-        _cameraReturn = null;
-        MoveCameraToDefault();
+        _framing = null;
+        var open = bGM.activeGroup is { } group ? bGM.groupButtons.Find(button => button.myGroup == group) : null;
+        if (!_framesWholeDoll && open?.zoomCam is { } view)
+            camera.MoveToPosition(view.Node.Position, view.Size, null, ZoomSeconds);
+        else
+            camera.MoveToDeafultPosition(null, ZoomSeconds);
     }
 
     protected override void Awake()

@@ -105,9 +105,19 @@ public sealed class RoomTests
         Assert.True(CameraManager.Cam.Node.Position.IsAt(camera.deafultCamPosition));
 
         game.Tap("Shoes").Wait(GameDressUp.ZoomSeconds + 0.2f);
-        var shoes = Room.bGM.groupButtons.Single(button => button.myGroup?.groupSlot == Slot.Shoes).zoomCam!;
-        Assert.True(CameraManager.Cam.Node.Position.IsAt(shoes.Node.Position));
-        Assert.Equal(shoes.Size, CameraManager.Cam.Size);
+        AssertFramed(Slot.Shoes);
+
+        // Shoes chosen while the camera is still on its way to the tops.
+        game.Tap("Back").Wait(GameDressUp.ZoomSeconds + 0.2f).Tap("Tops").Tap("Back").Tap("Shoes");
+        game.Wait(3 * GameDressUp.ZoomSeconds);
+        AssertFramed(Slot.Shoes);
+
+        static void AssertFramed(Slot category)
+        {
+            var view = Room.bGM.groupButtons.Single(button => button.myGroup?.groupSlot == category).zoomCam!;
+            Assert.True(CameraManager.Cam.Node.Position.IsAt(view.Node.Position), $"not framed for {category}");
+            Assert.Equal(view.Size, CameraManager.Cam.Size);
+        }
     }
 
     [Fact]
