@@ -1,8 +1,10 @@
 using System.Runtime.InteropServices;
+using System.Text.RegularExpressions;
 using Plix.Engine.Drawing.Painting;
 using Plix.Tests.Engine.Drawing;
 using Plix.Tools.Checks;
 using Plix.Tools.Scripting;
+using static System.Text.RegularExpressions.RegexOptions;
 
 namespace Plix.Tests.Tools;
 
@@ -33,6 +35,24 @@ public sealed class ScriptTests
     [InlineData("dance", "not a command")]
     public void A_script_fails_and_says_why(string commands, string reason) =>
         Assert.Contains(reason, Assert.Throws<DriverException>(() => Run(commands, TextWriter.Null)).Message);
+
+    /// <summary>A script that the documents show is run as it stands there, as a reader would copy it.</summary>
+    [Fact]
+    public void The_scripts_that_the_documents_show_run_as_written()
+    {
+        var docs = Path.Combine(AssetFolder.Shipped.Root, "..", "docs");
+        var shots = Directory.CreateTempSubdirectory("plix-").FullName;
+        var scripts = Directory
+            .GetFiles(docs, "*.md")
+            .SelectMany(file => Regex.Matches(File.ReadAllText(file), "^```\n(load .*?)^```", Multiline | Singleline))
+            .Select(block => Regex.Replace(block.Groups[1].Value, "^shot ", $"shot {shots}/", Multiline))
+            .ToList();
+
+        Assert.NotEmpty(scripts);
+        foreach (var script in scripts)
+            Script.Play(new StringReader(script), TextWriter.Null, new DriverOptions { AnswersSystemWindows = false });
+        Assert.NotEmpty(Directory.GetFiles(shots, "*.png"));
+    }
 
     [Fact]
     public void A_recording_holds_each_step_as_it_was_heard()
