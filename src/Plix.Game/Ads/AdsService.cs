@@ -153,9 +153,15 @@ public sealed partial class AdsService : Component, IAdsService, IAdsDebugInfo
         if (adsType == AdsType.AppOpen)
             _usedImplementations.ForEach(adapter => adapter.AppOpen_IsPaused = paused);
         else if (adsType == AdsType.Banner && paused)
+        {
+            "PauseBanners".LogEditor();
             TakeBannersDown();
+        }
         else if (adsType == AdsType.Banner)
+        {
+            "ResumeBanners".LogEditor();
             PutBannerUp();
+        }
     }
 
     private bool IsPaused(AdsType adsType) => _paused.ContainsKey(adsType);

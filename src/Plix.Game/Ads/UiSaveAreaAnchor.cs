@@ -41,6 +41,9 @@ public sealed class UiSaveAreaAnchor : Component
             case Align.FullScreen:
                 (rect.OffsetMin, rect.OffsetMax) = (near, far);
                 break;
+            default:
+                "Undefined case!".LogEditor();
+                break;
         }
     }
 

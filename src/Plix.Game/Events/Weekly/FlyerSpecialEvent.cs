@@ -16,6 +16,9 @@ public sealed class FlyerSpecialEvent : Component
     /// <summary>Whether it is waiting for the player's touch.</summary>
     public bool active { get; private set; }
 
+    /// <summary>Whether the player has sent it away.</summary>
+    public bool playerPressScreen { get; private set; }
+
     public void ShowFlyer(Action onComplete)
     {
         _OnComplited = onComplete;
@@ -30,6 +33,7 @@ public sealed class FlyerSpecialEvent : Component
             return;
 
         active = false;
+        playerPressScreen = true;
         Body.ScaleTo(0, Seconds).Eased(Ease.Linear).OnComplete(Finish);
     }
 

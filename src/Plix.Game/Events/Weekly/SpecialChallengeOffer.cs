@@ -7,12 +7,16 @@ namespace Plix.Game.Events.Weekly;
 /// The term of the style quest that its flyer announces, which becomes the day's quest for each try, so the show judges
 /// what the flyer promised. Without one the show judges the day's quest.
 /// </param>
+/// <param name="specialOffer">The kind of offer that it is; nothing reads it.</param>
+/// <param name="countGold">A sum of gold written down with it; nothing reads it, as the prize is a sticker.</param>
 public sealed record SpecialChallengeOffer(
     string flyersAsset,
     string cutscene_End,
     string cutsceneTryAgain,
     bool oneTry = false,
-    string? quest = null
+    string? quest = null,
+    SpecialOfferType specialOffer = SpecialOfferType.testSpecialOffer,
+    int countGold = 0
 );
 
 /// <summary>When one week's show gives way to the next.</summary>

@@ -18,6 +18,9 @@ public class SpecialEvent_ModelShow : Component
     public Action? OnFlyerEndShow;
     public Action? OnModelShowEndCallBack;
 
+    /// <summary>The scene that was on when the event last started; kept for a look in the debugger, and not read.</summary>
+    public string? startSceneName;
+
     private IDressUpDownloadManager? _dressUpDownloadManager;
 
     // The week may turn between a flyer and its result.
@@ -47,6 +50,7 @@ public class SpecialEvent_ModelShow : Component
     public virtual void StartCurrentEvent()
     {
         _offerInPlay = activeOfferData.OfferIndex;
+        startSceneName = App.Current.Scenes.Current?.Name;
         TakeTheWeeksQuest();
         CustomSceneEventOnStart.Raise();
         ShowFlyer(activeOffer.flyersAsset);

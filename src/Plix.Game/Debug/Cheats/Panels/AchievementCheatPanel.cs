@@ -9,6 +9,9 @@ public sealed class AchievementCheatPanel : BaseCheatPanel
 
     public required Label statusText;
 
+    /// <summary>The trophy that the status text tells of.</summary>
+    public int currentAchievementID;
+
     private static AchievementDataBase Trophies => AchievementDataBase.Instance;
 
     public void AddScoreToAchievement()
@@ -48,7 +51,7 @@ public sealed class AchievementCheatPanel : BaseCheatPanel
 
     private void Refresh()
     {
-        var id = Trophies.CurrentAchievementID;
+        var id = currentAchievementID = Trophies.CurrentAchievementID;
         statusText.Text = Trophies.AchievementAvailable()
             ? FormattableString.Invariant(
                 $"CurrentAchievementID = {id}\nStatus = {Trophies.GetAchievementStatus(id)}\nProgress = {Trophies.GetPercentComplete(id) * 100:0.00}%"
