@@ -6,7 +6,21 @@ namespace Plix.Game.DressUp.Snapshots;
 /// </summary>
 public sealed class CashImageDoll : Component
 {
+    public enum Mode
+    {
+        /// <summary>Takes pictures when asked.</summary>
+        cash,
+
+        /// <summary>Also shows the picture that it was given in <see cref="images"/> as soon as it starts.</summary>
+        uncash,
+    }
+
     public Texture? cashed;
+    public Mode mode;
+    public List<Image> images = [];
+
+    /// <summary>The whole of <see cref="cashed"/>, made by <see cref="UnCash"/>.</summary>
+    public Sprite? spr;
 
     /// <summary>Within the data folder.</summary>
     public string saveFileName = "";
@@ -41,6 +55,8 @@ public sealed class CashImageDoll : Component
         File.WriteAllBytes(path, cashed.EncodePng());
     }
 
+    public void UnCash() => spr = cashed is null ? null : Sprite.Create(cashed);
+
     public void DeleteFromDevice() => File.Delete(InDataFolder(saveFileName));
 
     public void ReleaseTargetTextureBinding()
@@ -52,6 +68,16 @@ public sealed class CashImageDoll : Component
     }
 
     protected override void Awake() => _ = CachedCamera;
+
+    protected override void Start()
+    {
+        if (mode != Mode.uncash)
+            return;
+
+        UnCash();
+        foreach (var image in images)
+            image.Sprite = spr;
+    }
 
     protected override void OnEnable() =>
         LoadingScreen.Instance?.onCurtainOpened.AddListener(ReleaseTargetTextureBinding);
@@ -65,7 +91,7 @@ public sealed class CashImageDoll : Component
 
         // Its pixels are large and its image may lie on the device: left to the collector, they would wait for it.
         cashed?.Dispose();
-        cashed = null;
+        (cashed, spr) = (null, null);
     }
 
     private static string InDataFolder(string name) => App.Current.Services.Resolve<DataFolder>().PathOf(name);

@@ -57,6 +57,9 @@ public sealed class TakePhotoService
             GameDressUp.Instance?.StartRoutine(TakePhoto(_camera));
     }
 
+    /// <summary>Closing the aiming pop-up keeps nothing: a picture is kept only when it is taken.</summary>
+    public void PopupAimCloseHandler() { }
+
     private IEnumerable<Wait> TakePhoto(Camera camera)
     {
         var now = Clock.Now;

@@ -22,4 +22,29 @@ public sealed class SnapshotCameraTests : BareRun
         Assert.True(last.IsDisposed);
         Assert.Null(camera.Target);
     }
+
+    [Fact]
+    public void A_camera_given_a_picture_to_show_puts_it_in_its_images_when_it_starts_and_one_that_takes_pictures_does_not()
+    {
+        var given = new Texture(6, 4);
+        var (shown, untouched) = (new Image(), new Image());
+        var showing = new CashImageDoll
+        {
+            mode = CashImageDoll.Mode.uncash,
+            cashed = given,
+            images = [shown],
+        };
+        var taking = new CashImageDoll { cashed = new Texture(6, 4), images = [untouched] };
+        Root.Child("Showing").With(new Camera { IsMain = false }, showing);
+        Root.Child("Taking").With(new Camera { IsMain = false }, taking);
+        Root.Child("Shown").With(shown);
+        Root.Child("Untouched").With(untouched);
+        Step();
+
+        Assert.Same(given, shown.Sprite?.Texture);
+        Assert.Equal((new Vector2(0.5f), 100f), (shown.Sprite!.Pivot, shown.Sprite.PixelsPerUnit));
+        Assert.Same(showing.spr, shown.Sprite);
+        Assert.Null(untouched.Sprite);
+        Assert.Null(taking.spr);
+    }
 }
