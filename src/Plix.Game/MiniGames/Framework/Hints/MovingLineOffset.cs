@@ -67,6 +67,9 @@ public class MovingLineOffset : MiniGameComponent
             lr.SetPoints([.. points]);
     }
 
+    /// <summary>Lays the line out again as its settings now say, for a line whose path was changed while it was not running.</summary>
+    public void UpdatePathEditor() => UpdateLinePath();
+
     protected override void Awake() => defaultAlpha = lr.Alpha;
 
     protected override void Start() => UpdateLinePath();

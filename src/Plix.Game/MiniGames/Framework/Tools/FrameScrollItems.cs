@@ -32,6 +32,9 @@ public class FrameScrollItems : MiniGameComponent, IEndDragHandler
     private Routine? scrollScroll;
     private Tween? punchingCircle;
 
+    /// <summary>Where the strip's view stood when it last reported a move.</summary>
+    public Vector2 scrollPosition { get; private set; }
+
     public bool Centered => nowFrame == currentStage && !automaticMove;
 
     /// <summary>The player has turned to another page than the step's, and can turn back.</summary>
@@ -99,6 +102,9 @@ public class FrameScrollItems : MiniGameComponent, IEndDragHandler
             punchingCircle = circle.PunchScale(circle.LocalScale * 0.3f, 0.8f, vibrato: 10, elasticity: 0);
     }
 
+    /// <summary>The view reports every move here; the pages are turned by the strip itself, not by where it stands.</summary>
+    public void OnValueChangedScroll(Vector2 position) => scrollPosition = position;
+
     public void OnEndDrag(PointerEvent pointer)
     {
         if (!nextDo.Active && !Centered)
@@ -108,6 +114,7 @@ public class FrameScrollItems : MiniGameComponent, IEndDragHandler
     protected override void Start()
     {
         scrollRect.Horizontal = false;
+        scrollRect.Changed.AddListener(OnValueChangedScroll);
         SetCircle(nowFrame);
     }
 
