@@ -94,8 +94,10 @@ internal sealed partial class RasterCache
                 var level = levels[i];
                 var unseen = _frame - level.LastSeen;
 
-                // One kept ready that has not been drawn for long, as a curtain's made ahead, is held packed meanwhile.
-                if (isKept && _frame - level.LastDrawn >= FramesKeptUnseen)
+                // One kept ready that has not been drawn for long, or not yet since it was made, as a curtain's made
+                // ahead, is held packed meanwhile: the game's first curtain is made ahead as the menu opens, and held
+                // whole it added 4.5 MB to the menu's first ten seconds, when the daily presents and the stories show.
+                if (isKept && (_frame - level.LastDrawn >= FramesKeptUnseen || IsNotYetDrawn(level)))
                     level.PutAway(Pages);
 
                 var isStale =
@@ -131,6 +133,8 @@ internal sealed partial class RasterCache
         if (leftDevice > 0 && Device is { } device)
             (_leftOnDevice, _leftOn) = (_leftOnDevice + leftDevice, device);
     }
+
+    private bool IsNotYetDrawn(Level level) => level.LastDrawn == level.BegunIn && level.BegunIn < _frame - 1;
 
     /// <summary>
     /// Has the device give back the textures of the rasters let go in the frame before, once that frame has been sent. The

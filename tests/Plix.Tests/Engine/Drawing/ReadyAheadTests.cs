@@ -95,6 +95,27 @@ public sealed class ReadyAheadTests : StageRun
         Assert.Equal(ahead, Compositor.Current.RasterPixelsKept);
     }
 
+    /// <summary>
+    /// A large picture kept ready and made ahead, as the first curtain's clouds are while the menu opens, is held packed
+    /// from the sweep after it is made until it first shows, and then shows at once from its unpacked pixels.
+    /// </summary>
+    [Fact]
+    public void A_large_picture_kept_ready_is_held_packed_from_when_it_is_made_until_it_first_shows()
+    {
+        var (curtain, ahead) = Curtain(Svgs.Square("#8080FF").KeptReady(), 1400, 1800, isMadeAhead: true);
+        Assert.True(ahead > 0);
+
+        // The sweep comes every quarter of a second.
+        for (var frame = 0; frame < 16; frame++)
+            Frame();
+        Assert.Equal(0, Compositor.Current.RasterPixelsKept);
+
+        curtain.SetActive(true);
+        Frame();
+        Assert.Equal(new SKColor(0x80, 0x80, 0xFF), _bitmap.GetPixel(Stage.Width / 2, Stage.Height / 2));
+        Assert.Equal(ahead, Compositor.Current.RasterPixelsKept);
+    }
+
     /// <summary>A hidden curtain with one picture of a size, and what rasters are kept once it may have been made ahead.</summary>
     private (Node Curtain, float Ahead) Curtain(Sprite sprite, float width, float height, bool isMadeAhead)
     {
