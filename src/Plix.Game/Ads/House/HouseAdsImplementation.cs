@@ -5,6 +5,18 @@ public abstract class HouseAdsImplementation(CrossPromoAdsView view) : IAdsImple
 {
     private IReadOnlyList<AdsType> _initedAdsTypes = [];
 
+    // House ads show no app-open ad, so these are never raised.
+    public event Action? AppOpen_OnBeforeShow
+    {
+        add { }
+        remove { }
+    }
+    public event Action? AppOpen_OnAfterClose
+    {
+        add { }
+        remove { }
+    }
+
     public abstract string ImplId { get; }
     public abstract string Description { get; }
     public string PriorityId => ImplId.ToLowerInvariant();

@@ -5,6 +5,9 @@ public sealed class CanvasInfo
 {
     private CanvasScaler? canScl;
 
+    /// <summary>Whether a scaler has been found.</summary>
+    public bool IsInited => canScl is not null;
+
     public float pixels2canvas =>
         canScl switch
         {
