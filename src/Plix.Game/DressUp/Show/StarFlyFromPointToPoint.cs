@@ -11,6 +11,12 @@ public sealed class StarFlyFromPointToPoint : Component
     public required CoinsStream coinsStream;
     public required CoinsStream hatrsStream;
 
+    /// <summary>Where <see cref="test"/> flies a star from, and the point of the screen that it flies to.</summary>
+    public Node? startPoint;
+
+    /// <inheritdoc cref="startPoint"/>
+    public Node? endPoint;
+
     /// <summary>The seconds that a star takes through the world, unless told otherwise.</summary>
     public float speed = 2;
 
@@ -107,6 +113,13 @@ public sealed class StarFlyFromPointToPoint : Component
             star.JumpTo(endPoint, Vector2.Distance(startPoint, endPoint) / 2, 1, nspeed == 0 ? speed : nspeed)
                 .OnComplete(star.Destroy + OnFinish + ClearShineParticles);
         }
+    }
+
+    /// <summary>Flies one star between the two points set on the component, to see how a star looks on its way.</summary>
+    public void test()
+    {
+        if (startPoint is not null && endPoint is not null)
+            ShowStar(startPoint.Position, endPoint.Position, null, nspeed: 1);
     }
 
     private void Fly(CoinsStream stream, Vector2 from, Vector2 to, Action? afterAll, Action? afterEach)
