@@ -54,8 +54,39 @@ public sealed partial class Painter
             return;
         }
 
-        var (frame, texel) = (raster.Frame, raster.Frame.Width / sprite.PixelSize.X);
         var target = Flipped(area);
+
+        // A walk that only learns what a canvas's graphics draw is told the slices as one stroke: the raster and its borders,
+        // the box that the middle slice lands in within the whole and the paint decide all of them, so the look changes
+        // whenever any slice would.
+        if (Looking is { } looks)
+        {
+            var middle = new SKRect(
+                target.Left + border.Left * unit,
+                target.Top + border.Top * unit,
+                target.Right - border.Right * unit,
+                target.Bottom - border.Bottom * unit
+            );
+            looks.Add(
+                new Stroke(
+                    raster.Coverage,
+                    _paintFilter,
+                    raster.Image.UniqueId,
+                    raster.Area,
+                    middle,
+                    target,
+                    _localToDevice,
+                    _paintTint,
+                    new Color(border.Left, border.Bottom, border.Right, border.Top),
+                    (uint)paint.Color,
+                    Mode(paint.BlendMode, isAntialias: false, Smooth)
+                ),
+                area.Transformed(_localToDevice)
+            );
+            return;
+        }
+
+        var (frame, texel) = (raster.Frame, raster.Frame.Width / sprite.PixelSize.X);
         Span<float> fromX = stackalloc float[4];
         Span<float> fromY = stackalloc float[4];
         Span<float> toX = stackalloc float[4];

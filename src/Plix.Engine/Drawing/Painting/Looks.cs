@@ -122,7 +122,7 @@ internal sealed class Looks
 /// <summary>What a graphic drew in the last frame that looked at it, and since when it has drawn so.</summary>
 internal sealed class Look
 {
-    // Room for a nine-slice's strokes and a clip, so that a look seldom grows.
+    // Room for a few strokes and clips, so that a look seldom grows.
     private const int Room = 10;
 
     public readonly List<Stroke> Strokes = new(Room);

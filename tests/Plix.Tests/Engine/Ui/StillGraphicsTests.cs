@@ -56,7 +56,11 @@ public sealed class StillGraphicsTests : StageRun
         _name = _leftPlate.Node.Ui("Name", 500, 160).Add(new Label { Text = "Alice", Size = 96 });
         _versus = names.Ui("Versus", 160, 160);
         _versus.Add(new Image { Sprite = Art["badge"] });
-        _rightPlate = names.Ui("RightPlate", 680, 240).At(350, 0).Add(new Image { Sprite = Art["plate"] });
+        // Sliced, as a capsule's round ends are kept while its middle stretches.
+        _rightPlate = names
+            .Ui("RightPlate", 680, 240)
+            .At(350, 0)
+            .Add(new Image { Sprite = Art["plate"] with { Border = new(24, 20, 24, 20) } });
         _rightPlate.Node.Ui("Name", 500, 160).Add(new Label { Text = "Amira", Size = 96 });
 
         var window = names.Ui("Window", 240, 240).At(0, -200);
@@ -83,7 +87,7 @@ public sealed class StillGraphicsTests : StageRun
     }
 
     public static TheoryData<string> Changes =>
-        ["text", "tint", "fade", "fill", "hide", "swap", "move", "clip", "grow", "settle"];
+        ["text", "tint", "fade", "fill", "hide", "swap", "move", "clip", "grow", "stretch", "ends", "settle"];
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -202,6 +206,13 @@ public sealed class StillGraphicsTests : StageRun
                 break;
             case "grow":
                 _window.UiNode.Size = new(300, 240);
+                break;
+            case "stretch":
+                _rightPlate.UiNode.Size = new(600, 200);
+                break;
+            case "ends":
+                // Only its borders widen, not the box it fills, nor the raster that they are cut from.
+                _rightPlate.BorderScale = 1.25f;
                 break;
             case "settle":
                 // The one that moves comes to rest, and so joins the picture.
