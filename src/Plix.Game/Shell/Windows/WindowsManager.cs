@@ -247,15 +247,22 @@ public class WindowsManager : Component
         return sequence;
     }
 
+    // What a closed window drew is let go at once, not kept for ten seconds beside what shows next.
     private void SwitchOff(Node? window, bool deactivateSelf)
     {
         if (window is not null && _closing.Contains(window))
+        {
             window.SetActive(false);
+            window.LetGoOfDrawings();
+        }
         if (!_closing.Contains(Node))
             return;
 
         if (deactivateSelf)
+        {
             Node.SetActive(false);
+            Node.LetGoOfDrawings();
+        }
         else
             DisableBlockPlane();
     }

@@ -65,6 +65,36 @@ public sealed class UnseenRasterTests : StageRun
         Assert.Equal(withWall, Compositor.Current.RasterPixelsKept);
     }
 
+    /// <summary>
+    /// A closed window's drawings, in the world and on a canvas, are let go at the next sweep rather than kept unseen for
+    /// ten seconds, but one that shows elsewhere at the same size keeps its raster.
+    /// </summary>
+    [Fact]
+    public void Drawings_let_go_under_a_node_are_freed_at_the_next_sweep_unless_they_show_elsewhere()
+    {
+        Camera.Size = 1;
+        var shared = Svgs.Square("#FF0000");
+        Root.Place(shared).Node.LocalScale = Vector2.One * 0.1f;
+        Frames(2);
+        var sharedOnly = Compositor.Current.RasterPixelsKept;
+
+        var window = Root.Child("Window");
+        window.Place(Svgs.Square("#0000FF")).Node.LocalScale = Vector2.One * 0.5f;
+        window.Place(shared).Node.LocalScale = Vector2.One * 0.1f;
+        var panel = Root.OverlayCanvas("Hud").Ui("Panel", 400, 300).Add(new Image { Sprite = Svgs.Ring });
+        Frames(2);
+        var open = Compositor.Current.RasterPixelsKept;
+        Assert.True(open > 2 * sharedOnly);
+
+        window.SetActive(false);
+        panel.Node.SetActive(false);
+        window.LetGoOfDrawings();
+        panel.Node.LetGoOfDrawings();
+        Frames(20);
+
+        Assert.Equal(sharedOnly, Compositor.Current.RasterPixelsKept);
+    }
+
     private void Frames(int count)
     {
         for (var frame = 0; frame < count; frame++)
