@@ -434,6 +434,42 @@ public sealed class AdsTests
         Assert.True(game.Step().Sees("NetworkBanner"));
     }
 
+    /// <summary>
+    /// The banner first shown stays until a look, once a minute, finds a better network's ready; a worse one never takes
+    /// its place.
+    /// </summary>
+    [Fact]
+    public void A_better_network_s_banner_takes_the_place_of_the_one_on_screen_at_the_next_look()
+    {
+        using var game = Start("", _ => Device.Facts = Device.Facts with { Offline = true });
+        game.ExpectError("DOWNLOAD ERROR");
+        var ads = game.Find<AdsService>();
+        var changes = 0;
+        ads.OnBannerStateUpdated += () => changes++;
+        ads.ShowBanners();
+        Assert.Equal(("BackFill", 1), (Showing(), changes));
+
+        Device.Facts = Device.Facts with { Offline = false };
+        game.Wait(20);
+        Assert.Equal("Admob LevelPlay Yandex BackFill", Ready());
+        Assert.Equal(("BackFill", 1), (Showing(), changes));
+
+        game.Wait(41);
+        Assert.Equal(("Admob", 2), (Showing(), changes));
+        Assert.True(game.Step().Sees("NetworkBanner") && !game.Sees("HouseBanner_Top"));
+
+        game.Wait(60);
+        Assert.Equal("Admob LevelPlay Yandex BackFill", Ready());
+        Assert.Equal(("Admob", 2), (Showing(), changes));
+
+        string Showing() => Adapters(adapter => adapter.IsExecutionNow(AdsType.Banner));
+
+        string Ready() => Adapters(adapter => adapter.IsReadyForShow(AdsType.Banner));
+
+        string Adapters(Func<IAdsImplementation, bool> which) =>
+            string.Join(' ', ads.ImplementationsToTrack.Where(which).Select(adapter => adapter.ImplId));
+    }
+
     /// <summary>The menu lets banners show at each visit; from the second on they are let already, which is no fault.</summary>
     [Fact]
     public void Banners_let_show_again_stay_and_nothing_is_reported()
