@@ -122,6 +122,37 @@ public sealed class NotificationTests
         Assert.NotEmpty(Plan(game));
     }
 
+    /// <summary>
+    /// Where the player must allow notifications, the last run's plan is withdrawn at once all the same, and the new one
+    /// waits for her answer, which the game looks for every two seconds after it has asked.
+    /// </summary>
+    [Fact]
+    public void Where_the_player_must_allow_notifications_the_plan_waits_for_her_answer()
+    {
+        var system = new AskingFirst(answerAfter: 3);
+        using var game = Play.With(
+            new()
+            {
+                Saves = () => Settings.SetString(AlarmPlanner.PUSHES_FOR_CANCEL_ON_START_PREFS_KEY, """["7","9"]"""),
+                Prepare = services => services.BindInstance<ILocalNotifications>(system),
+            }
+        );
+
+        game.Step(2);
+        Assert.Equal([7, 9], system.Cancelled);
+        game.Until(() => system.Asked.Count > 0);
+        Assert.Empty(system.Sent);
+        var asked = Assert.Single(system.Asked);
+
+        game.Until(() => system.Sent.Count > 0, 30);
+        Assert.Equal(4, system.Sent[0] - asked, 1);
+        Assert.Equal(12, system.Sent.Count);
+        Assert.Equal(
+            """["1","2","3","4","5","6","7","8","9","10","11","12"]""",
+            Settings.GetString(AlarmPlanner.PUSHES_FOR_CANCEL_ON_START_PREFS_KEY)
+        );
+    }
+
     private static List<Notification> Plan(Driver game) =>
         Json.Read<List<NotificationFile.Entry>>(
                 File.ReadAllText(Path.Combine(game.DataPath, NotificationFile.FileName))
@@ -145,5 +176,30 @@ public sealed class NotificationTests
             Json.Write(new[] { new NotificationFile.Entry(1, "", opener) })
         );
         return game.Restart();
+    }
+
+    /// <summary>A system that asks the player before it shows notifications; she allows them a while after she is asked.</summary>
+    private sealed class AskingFirst(float answerAfter) : ILocalNotifications
+    {
+        public List<int> Cancelled { get; } = [];
+        public List<float> Asked { get; } = [];
+        public List<float> Sent { get; } = [];
+
+        public int SdkLevel => 33;
+        public Notification? Opener => null;
+
+        public bool IsGranted(string permission) => Asked is [var first, ..] && Time.Now - first >= answerAfter;
+
+        public void Request(string permission) => Asked.Add(Time.Now);
+
+        public int Send(Notification notification, NotificationChannel channel)
+        {
+            Sent.Add(Time.Now);
+            return Sent.Count;
+        }
+
+        public void Cancel(int id) => Cancelled.Add(id);
+
+        public void CancelAll() => Cancelled.Clear();
     }
 }
