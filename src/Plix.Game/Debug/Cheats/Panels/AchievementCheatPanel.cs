@@ -51,11 +51,15 @@ public sealed class AchievementCheatPanel : BaseCheatPanel
 
     private void Refresh()
     {
+        if (!Trophies.AchievementAvailable())
+        {
+            statusText.Text = "Achievements Unavailable";
+            return;
+        }
+
         var id = currentAchievementID = Trophies.CurrentAchievementID;
-        statusText.Text = Trophies.AchievementAvailable()
-            ? FormattableString.Invariant(
-                $"CurrentAchievementID = {id}\nStatus = {Trophies.GetAchievementStatus(id)}\nProgress = {Trophies.GetPercentComplete(id) * 100:0.00}%"
-            )
-            : "Achievements Unavailable";
+        statusText.Text = FormattableString.Invariant(
+            $"CurrentAchievementID = {id}\nStatus = {Trophies.GetAchievementStatus(id)}\nProgress = {Trophies.GetPercentComplete(id) * 100:0.00}%"
+        );
     }
 }
