@@ -1,5 +1,7 @@
+using System.Globalization;
 using Plix.Game.Collections.Achievements;
 using Plix.Game.Collections.Stickers;
+using Plix.Game.Debug;
 using Plix.Game.DressUp.Show;
 using Plix.Game.Events.Weekly;
 using Plix.Platform.Notifications;
@@ -172,6 +174,36 @@ public sealed class WeeklyShowTests
         game.Restart(later: TimeSpan.FromDays(15)).UntilBooted().CollectPopUps();
 
         game.Tap("DressUp").UntilScene(GameDressUp.SceneName).Tap(Button).UntilSee("Starlight Gala");
+    }
+
+    /// <summary>With the testers' timers on, a week lasts a minute: the switch saved for Sunday is brought forward.</summary>
+    [Fact]
+    public void With_the_debug_timers_on_the_next_week_s_show_comes_within_a_minute()
+    {
+        using var game = Menu(showOpen: true);
+        game.Settings.SetInt(SpecialEvent_ModelShow.PREFS_EVENTSTATE_KEY, 1);
+        DebugModules.DebugTimers = true;
+        var week = game.Settings.GetInt(ModelShowEventData.OfferIndexKey);
+        game.Step().Kill();
+        File.Delete(Path.Combine(game.DataPath, NotificationFile.FileName));
+
+        game.Restart().UntilBooted().CollectPopUps();
+        var show = game.Find<SpecialEvent_ModelShow>();
+        var left = show.GetTimeToSpecialEventUpdate();
+        Assert.InRange(left.TotalSeconds, 30, 60);
+        Assert.Equal(
+            Clock.UtcNow + left,
+            DateTime
+                .Parse(game.Settings.GetString(SpecialEventTimer.PREFS_KEY), CultureInfo.InvariantCulture)
+                .ToUniversalTime(),
+            TimeSpan.FromSeconds(1)
+        );
+        Assert.False(show.IsEventAvailalbe);
+
+        game.Wait((float)left.TotalSeconds + 1);
+        Assert.Equal((week + 1) % WeeklyShow.Offers.Length, game.Settings.GetInt(ModelShowEventData.OfferIndexKey));
+        Assert.True(show.IsEventAvailalbe);
+        Assert.InRange(show.GetTimeToSpecialEventUpdate().TotalSeconds, 59, 60);
     }
 
     /// <param name="inPlay">Whether the clock is moved back while the game runs, rather than between two runs.</param>
