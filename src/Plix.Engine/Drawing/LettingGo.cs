@@ -6,9 +6,9 @@ namespace Plix.Engine.Drawing;
 public static class LettingGo
 {
     /// <summary>
-    /// Has the rasters of every drawing under a node, and of the pictures made of runs of its sprites, let go at the next
-    /// sweep rather than kept unseen for ten seconds: for a window that has closed, whose pictures would otherwise stay
-    /// beside those of the next window to open and of the scene behind. A drawing that shows elsewhere meanwhile keeps
+    /// Has the rasters of every drawing under a node, and of the pictures made of runs of its sprites, freed at the end of
+    /// the frame rather than kept unseen for ten seconds: for a window that has closed, whose pictures would otherwise stay
+    /// beside those of the next window to open and of the scene behind. A drawing that shows elsewhere in that frame keeps
     /// them; shown again later, it is rasterised anew.
     /// </summary>
     public static void LetGoOfDrawings(this Node node)
@@ -16,6 +16,7 @@ public static class LettingGo
         LetGoOfOwn(node);
         foreach (var below in node.Descendants())
             LetGoOfOwn(below);
+        Painting.Compositor.Current.SweepSoon();
     }
 
     private static void LetGoOfOwn(Node node)

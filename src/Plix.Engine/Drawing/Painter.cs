@@ -79,6 +79,9 @@ public sealed partial class Painter
             _rasters.LetGo(picture);
     }
 
+    /// <summary>Has the drawings let go in this frame freed as it ends, rather than at the next sweep.</summary>
+    internal void SweepSoon() => _rasters.SweepSoon();
+
     /// <summary>Waits until the workers have made every smaller copy of a texture asked for so far.</summary>
     internal void AwaitReducing() => _reducing.Await();
 

@@ -43,6 +43,8 @@ public sealed partial class Compositor
     /// <summary>Has the rasters of a drawing that will not be shown for a while let go at the next sweep.</summary>
     internal void LetGo(Sprite sprite) => _painter.LetGo(sprite);
 
+    internal void SweepSoon() => _painter.SweepSoon();
+
     /// <summary>Whether live frames draw runs of sprites that move as one, such as a figure's layers under a bone, as one picture.</summary>
     public bool DrawsRunsTogether { get; set; } = true;
 

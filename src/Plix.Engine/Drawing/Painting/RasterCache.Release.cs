@@ -20,6 +20,10 @@ internal sealed partial class RasterCache
 
     private bool _wantsClearOut;
 
+    // Whether drawings given up in this frame, as a closed window's are, are to be let go when it ends rather than at the
+    // sweep up to a quarter of a second later, by when the next window to open may have made its own.
+    private bool _wantsSweep;
+
     // The bytes of the textures let go on a device since it last gave them back, which it does once each frame is sent.
     private long _leftOnDevice;
     private GRContext? _leftOn;
@@ -66,14 +70,17 @@ internal sealed partial class RasterCache
         _moves.EndFrame();
         if (_wantsClearOut)
             Release(unseenFrames: 2);
-        else if (_frame % FramesBetweenSweeps == 0)
+        else if (_frame % FramesBetweenSweeps == 0 || _wantsSweep)
             Release(FramesKeptUnseen, PixelsKept > ScreensKept * Screen.Width * Screen.Height * BaseScale * BaseScale);
         if (_hasNewStandIn && !_wantsClearOut)
             Release(int.MaxValue, standInsOnly: true);
         if (_hasLeftSizesBehind && !_wantsClearOut)
             Release(int.MaxValue, leftBehindOnly: true);
-        (_wantsClearOut, _hasNewStandIn, _hasLeftSizesBehind) = (false, false, false);
+        (_wantsClearOut, _wantsSweep, _hasNewStandIn, _hasLeftSizesBehind) = (false, false, false, false);
     }
+
+    /// <summary>Has what has been let go in this frame freed as it ends, rather than at the next sweep.</summary>
+    public void SweepSoon() => _wantsSweep = true;
 
     /// <summary>Has all that the next frame does not show released after it.</summary>
     public void ClearOutSoon() => _wantsClearOut = true;

@@ -66,11 +66,11 @@ public sealed class UnseenRasterTests : StageRun
     }
 
     /// <summary>
-    /// A closed window's drawings, in the world and on a canvas, are let go at the next sweep rather than kept unseen for
-    /// ten seconds, but one that shows elsewhere at the same size keeps its raster.
+    /// A closed window's drawings, in the world and on a canvas, are freed at the end of the frame rather than kept unseen
+    /// for ten seconds, but one that shows elsewhere at the same size keeps its raster.
     /// </summary>
     [Fact]
-    public void Drawings_let_go_under_a_node_are_freed_at_the_next_sweep_unless_they_show_elsewhere()
+    public void Drawings_let_go_under_a_node_are_freed_as_the_frame_ends_unless_they_show_elsewhere()
     {
         Camera.Size = 1;
         var shared = Svgs.Square("#FF0000");
@@ -90,7 +90,7 @@ public sealed class UnseenRasterTests : StageRun
         panel.Node.SetActive(false);
         window.LetGoOfDrawings();
         panel.Node.LetGoOfDrawings();
-        Frames(20);
+        Frames(1);
 
         Assert.Equal(sharedOnly, Compositor.Current.RasterPixelsKept);
     }
