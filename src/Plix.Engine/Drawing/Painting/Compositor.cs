@@ -238,9 +238,12 @@ public sealed partial class Compositor
     /// <summary>Draws a group's items in order; in a live frame's rehearsal, says the device box round all that it drew.</summary>
     private Rect? DrawGroup(DrawList.Group group, Camera? camera, bool isInner = false)
     {
-        var view = _painter.WorldToDevice;
+        var (view, wasKept) = (_painter.WorldToDevice, _rasters.IsKeptToPixels);
         if (_isLive && group.Sorting?.PixelShift(view, _liveFrame) is { } shift && shift != Vector2.Zero)
+        {
             _painter.ViewFrom(view * Matrix3x2.CreateTranslation(shift));
+            _rasters.IsKeptToPixels = true;
+        }
 
         var probe = App.Current.Allocations;
         var start = probe?.Enter() ?? 0;
@@ -314,6 +317,7 @@ public sealed partial class Compositor
         }
 
         _painter.ViewFrom(view);
+        _rasters.IsKeptToPixels = wasKept;
         return isPlaceless ? null : reached;
 
         void Reach(Rect? box)

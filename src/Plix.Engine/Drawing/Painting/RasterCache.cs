@@ -40,6 +40,10 @@ internal sealed partial class RasterCache
     // while a scene loads is not so long still, which spares the workers a raster for it while they are busiest.
     private const int StillFrames = 90;
 
+    // A layer of a group kept to whole pixels, such as a figure's breathing body, has kept slow for half a second before
+    // the group was kept so (`SortingGroup.PixelAnchor`), and lands in the same way on the grid at every step of its breath.
+    private const int KeptToPixelsFrames = 15;
+
     // The screens' worth of pixels of rasters that a frame starts where another size can be shown meanwhile. When a camera
     // stops, every drawing in view asks for the size that it has landed at, and the rasters for their places follow a second
     // and a half later: begun all at once, their workers took the processor from the frames that showed them, and the
@@ -104,6 +108,12 @@ internal sealed partial class RasterCache
         get;
         set => (field, _round, _drewBackIn) = (value, _round + 1, value ? _frame : _drewBackIn);
     }
+
+    /// <summary>
+    /// Whether what is drawn now belongs to a group that live frames keep to whole pixels, whose layers are given rasters for
+    /// their places sooner.
+    /// </summary>
+    public bool IsKeptToPixels { get; set; }
 
     /// <summary>Whether <see cref="FindOnPixels"/> makes rasters for where drawings keep still; with none, it finds none.</summary>
     public bool CopiesStill { get; set; } = true;
@@ -374,7 +384,7 @@ internal sealed partial class RasterCache
         if (!isSame || place.Frame != _frame - 1)
             (place.Scale, place.Shift, place.Since) = (scale, shift, _frame);
         (place.Frame, place.Raster) = (_frame, null);
-        if (_frame - place.Since < StillFrames)
+        if (_frame - place.Since < (IsKeptToPixels ? KeptToPixelsFrames : StillFrames))
             return null;
         var levels = LevelsOf(picture);
 

@@ -238,6 +238,10 @@ public sealed class CopiedDrawingTests : StageRun
             breathing = Breathe();
         Assert.InRange(Soft(breathing), 0, 0.7f * Soft(filtered));
 
+        // Half a second slow before the group keeps to pixels, and a quarter on its place after: not the second and a half
+        // that any other drawing keeps still before it is copied.
+        Assert.InRange(frame, 0, 60);
+
         // It stays copied as it breathes, by whole pixels, and the dot inside the ring keeps its place in it to a
         // twentieth of a pixel.
         var first = Middle(breathing);
