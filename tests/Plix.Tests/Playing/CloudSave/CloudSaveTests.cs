@@ -293,6 +293,36 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Null(Slot);
     }
 
+    /// <summary>The record is brought up to date at each pause and each save; a save carries it and the time since.</summary>
+    [Fact]
+    public void A_save_carries_the_time_played_up_to_it_and_a_pause_brings_the_record_up_to_date()
+    {
+        // Past the cooldown of the save that the menu made as it opened.
+        using var game = Device(new()).Wait(210);
+        Pause(game);
+        var synced = PlayedTime.Recorded;
+
+        game.Wait(60);
+        Assert.Equal(synced, PlayedTime.Recorded);
+        Pause(game);
+        Assert.Equal(synced + 60, PlayedTime.Recorded, 0.1f);
+
+        // The time is taken once the copy is made, a few frames after the request.
+        game.Wait(40);
+        Assert.True(Save(game));
+        var sent = Slot!.Game.PlayedTime.TotalSeconds;
+        Assert.InRange(sent, synced + 100, synced + 101);
+        Assert.Equal(sent, PlayedTime.Recorded, 0.01);
+
+        static void Pause(Driver game)
+        {
+            game.App.SetPaused(true);
+            game.Step();
+            game.App.SetPaused(false);
+            game.Step();
+        }
+    }
+
     [Fact]
     public void The_local_file_variant_offers_its_copy_until_it_has_been_loaded()
     {
