@@ -42,6 +42,21 @@ public sealed class RoughPlayTests
     }
 
     /// <summary>
+    /// Offline once the player has agreed to the main content, its downloads wait for the connection and none is refused:
+    /// the story's first clothes then stay on their way, which stops the bot as surely as a refused download.
+    /// </summary>
+    [Fact]
+    public void Offline_the_monkey_plays_on_where_the_main_content_waits_for_the_connection()
+    {
+        using var game = Play.From(() => Device.Facts = Device.Facts with { Offline = true }).UntilBooted();
+        DownloadManager.Instance.StartMainContentDownload();
+
+        var summary = MonkeyVerb.Play(game, minutes: 1, seed: 2);
+
+        Assert.Matches("offline, the bot stopped [1-9][0-9]* times", summary);
+    }
+
+    /// <summary>
     /// Offline, the bot is let off only where what it could not fetch stopped it: here no host has the packs at all, so
     /// with the connection back it still cannot go on, and the run fails as it would online.
     /// </summary>

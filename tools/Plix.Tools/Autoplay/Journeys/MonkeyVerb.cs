@@ -67,9 +67,10 @@ public sealed class MonkeyVerb : IVerb
             + $" {game.Seconds / 60:0} minutes of game time, the bot's play included";
 
         // Offline, the bot cannot go on where the story needs what is not on the device, and no child could. A turn that
-        // failed after a download was refused for want of a connection is played again with the connection back: when the
-        // bot then finishes a chapter, what stopped it was what it could not fetch, and the monkey plays on offline. When it
-        // cannot even so, the failure stands, as does any other.
+        // failed after a download was refused for want of a connection, or while the main content waits for one (its
+        // downloads are then never asked for, and their window shows them on their way until the connection comes back),
+        // is played again with the connection back: when the bot then finishes a chapter, what stopped it was what it
+        // could not fetch, and the monkey plays on offline. When it cannot even so, the failure stands, as does any other.
         void BotTurn(Action turn)
         {
             var before = refused;
@@ -77,7 +78,7 @@ public sealed class MonkeyVerb : IVerb
             {
                 turn();
             }
-            catch (DriverException stopped) when (offline && refused > before)
+            catch (DriverException stopped) when (offline && (refused > before || MainContentWaits()))
             {
                 stoppedOffline++;
                 LetGo();
@@ -98,6 +99,14 @@ public sealed class MonkeyVerb : IVerb
                     Connected(false);
                 }
             }
+        }
+
+        bool MainContentWaits()
+        {
+            game.App.MakeCurrent();
+            return DownloadManager.InstanceOrNull is { downloadingAllPacks: true } downloads
+                && !downloads.CanStartMainContentRequests()
+                && downloads.mainContentStorage.OperationsToMaintain.Any();
         }
 
         void LetGo()
