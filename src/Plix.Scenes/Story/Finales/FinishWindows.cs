@@ -23,7 +23,9 @@ public static class FinishWindows
 
     public static FinishWindowDLC Expansion(UiNode canvas, GoldGainer gainer)
     {
-        var reward = new RewardWindow(canvas, "FinishWindowDLC", messageTerm: null);
+        // Over a finale's whole panorama and its guests, fewer sparks to a shell: each is a piece that the driver sets up
+        // on the main thread in every frame the window draws, and the six shells still fill the room round the panel.
+        var reward = new RewardWindow(canvas, "FinishWindowDLC", messageTerm: null, sparks: 40);
         ContentId[] expansions = [ContentId.DLCCat, ContentId.DLCParty, ContentId.DLCFriends];
         var window = reward.Frame.RunBy(
             new FinishWindowDLC

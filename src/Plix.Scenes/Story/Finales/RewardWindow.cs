@@ -18,7 +18,8 @@ internal sealed class RewardWindow
     ];
 
     /// <param name="messageTerm">Null leaves the message for the rules to write.</param>
-    public RewardWindow(UiNode canvas, string name, string? messageTerm)
+    /// <param name="sparks">How many sparks each shell bursts into.</param>
+    public RewardWindow(UiNode canvas, string name, string? messageTerm, int sparks = 70)
     {
         Frame = canvas.Window(name, "Finish_Title", height: 1200);
         var panel = Frame.Panel;
@@ -54,7 +55,7 @@ internal sealed class RewardWindow
         // Each shell repeats at a pace of its own; the confetti's Play and Stop reach them all.
         foreach (var (index, at) in Shells.Index())
         {
-            var shell = Fx.Firework with { Loop = true, Duration = 0.9f + 0.17f * index };
+            var shell = Fx.Firework with { Burst = sparks, Loop = true, Duration = 0.9f + 0.17f * index };
             var system = panel.Effect(shell, at * StageFile.DefaultPixelsPerUnit, behind: true);
             system.PlayOnEnable = false;
             system.Node.SetParent(Fireworks.Node);
