@@ -2,7 +2,8 @@ namespace Plix.Game.DressUp.Snapshots;
 
 /// <summary>
 /// Takes pictures with the camera on its object, which must have a target. Each lasts until the next is taken, and the
-/// last until the camera's object is destroyed with its scene, which holds every sprite that shows one.
+/// last until the camera's object is destroyed with its scene, which holds every sprite that shows one. A picture that it
+/// was given to show is its giver's, and is never let go here: others may show it too.
 /// </summary>
 public sealed class CashImageDoll : Component
 {
@@ -16,6 +17,9 @@ public sealed class CashImageDoll : Component
     }
 
     public Texture? cashed;
+
+    /// <summary>The last picture taken here, which only this component lets go.</summary>
+    private Texture? _taken;
     public Mode mode;
     public List<Image> images = [];
 
@@ -38,8 +42,8 @@ public sealed class CashImageDoll : Component
 
     public Texture Cash(bool saveToDevice)
     {
-        cashed?.Dispose();
-        cashed = RTImage(CachedCamera);
+        _taken?.Dispose();
+        cashed = _taken = RTImage(CachedCamera);
         if (saveToDevice && saveFileName.Length > 0)
             SaveToDevice();
         return cashed;
@@ -90,8 +94,8 @@ public sealed class CashImageDoll : Component
         ReleaseTargetTextureBinding();
 
         // Its pixels are large and its image may lie on the device: left to the collector, they would wait for it.
-        cashed?.Dispose();
-        (cashed, spr) = (null, null);
+        _taken?.Dispose();
+        (cashed, _taken, spr) = (null, null, null);
     }
 
     private static string InDataFolder(string name) => App.Current.Services.Resolve<DataFolder>().PathOf(name);

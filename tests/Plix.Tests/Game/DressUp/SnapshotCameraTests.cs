@@ -47,4 +47,28 @@ public sealed class SnapshotCameraTests : BareRun
         Assert.Null(untouched.Sprite);
         Assert.Null(taking.spr);
     }
+
+    [Fact]
+    public void A_picture_given_to_show_is_left_whole_when_the_camera_takes_its_own_and_when_it_is_destroyed()
+    {
+        var given = new Texture(6, 4);
+        var elsewhere = new Image { Sprite = Sprite.Create(given) };
+        var showing = new CashImageDoll
+        {
+            mode = CashImageDoll.Mode.uncash,
+            cashed = given,
+            images = [new Image()],
+        };
+        Root.Child("Elsewhere").With(elsewhere);
+        Root.Child("Showing").With(new Camera { Target = new Texture(8, 8), IsMain = false }, showing);
+        Step();
+
+        var taken = showing.Cash(saveToDevice: false);
+        Assert.False(given.IsDisposed);
+
+        showing.Node.Destroy();
+        Step();
+        Assert.Equal((false, true), (given.IsDisposed, taken.IsDisposed));
+        Assert.Same(given, elsewhere.Sprite.Texture);
+    }
 }
