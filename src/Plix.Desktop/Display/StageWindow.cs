@@ -184,9 +184,7 @@ public sealed unsafe class StageWindow : IDisposable
         LastShown = Stopwatch.GetElapsedTime(start);
         LastShownOnThread = ThreadTime.Milliseconds - used;
         if (isFirst && _isShown)
-            Log.Info(
-                $"First frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the start"
-            );
+            Log.Info($"First frame shown {ProcessAge.Now.TotalMilliseconds:F0} ms after the start");
         return keeps;
     }
 
