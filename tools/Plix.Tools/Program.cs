@@ -1,5 +1,5 @@
 using System.CommandLine;
-using Plix.Desktop.Display;
+using Plix.Desktop;
 using Plix.Tools;
 
 // As the game does, so that what the tools read of the C heap is what the player's copy holds.

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Plix.Desktop.Display;
+using Plix.Desktop;
 
 namespace Plix.Tests.Desktop;
 

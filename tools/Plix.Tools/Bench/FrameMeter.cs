@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime;
+using Plix.Desktop;
 using Plix.Desktop.Display;
 using Plix.Engine.Drawing.Painting;
 

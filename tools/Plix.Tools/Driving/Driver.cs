@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Plix.Desktop.Display;
+using Plix.Desktop;
 using Plix.Engine.Drawing.Painting;
 using Plix.Platform.Ads;
 using Plix.Scenes;

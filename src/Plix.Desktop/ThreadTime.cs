@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Plix.Desktop.Display;
+namespace Plix.Desktop;
 
 /// <summary>The processor time of the thread that asks, where the system tells it; 0 elsewhere.</summary>
 public static partial class ThreadTime

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 
-namespace Plix.Desktop.Display;
+namespace Plix.Desktop;
 
 /// <summary>
 /// How long ago this process started. On Linux both ends are read as times since the system booted, which neither a

@@ -1,6 +1,6 @@
-using Plix.Desktop.Display;
+using Plix.Desktop;
 
-namespace Plix.Tests.Tools;
+namespace Plix.Tests.Desktop;
 
 public sealed class ThreadTimeTests
 {

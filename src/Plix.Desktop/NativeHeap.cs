@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Plix.Desktop.Display;
+namespace Plix.Desktop;
 
 /// <summary>
 /// The GNU allocator keeps the room of freed pictures for itself, in a heap for every thread and scene after scene. This has
