@@ -3,18 +3,11 @@ using SkiaSharp;
 
 namespace Plix.Tests.Engine.Drawing;
 
-public sealed class DrawingTests : StageRun
+/// <summary>What shows on top and where, under masks, dyes, slices, textures and cameras, and what a frame of it allocates.</summary>
+public sealed class DrawingTests : SeenStage
 {
-    private const string Red = "FF0000";
-    private const string Green = "00FF00";
-    private const string Blue = "0000FF";
-    private const string White = "FFFFFF";
-    private const string Nothing = "nothing";
     private const int SmallWidth = 30;
     private const int SmallHeight = 40;
-
-    private static readonly Vector2 Left = new(-2.5f, 0);
-    private static readonly Vector2 Right = new(2.5f, 0);
 
     private readonly SKBitmap _smallPicture = new(SmallWidth, SmallHeight);
     private readonly SKCanvas _small;
@@ -362,223 +355,6 @@ public sealed class DrawingTests : StageRun
     }
 
     [Fact]
-    public void A_line_is_stroked_or_repeats_its_pattern_and_the_pattern_scrolls()
-    {
-        var line = Root.Child("Line").Add(new LineRenderer { Width = 1, Color = new(1, 0, 0) });
-        line.SetPoints(new(-4, 0), new(4, 0));
-        Assert.Equal((Red, Nothing), (Seen(new(1, 0)), Seen(new(1, 1))));
-
-        line.Pattern = Svgs.Square("#FFF");
-        line.Tiling = 0.5f;
-        Assert.Equal((Red, Nothing), (Seen(new(0, 0)), Seen(new(1, 0))));
-
-        line.PatternOffset = 0.5f;
-        Assert.Equal((Nothing, Red), (Seen(new(0, 0)), Seen(new(1, 0))));
-    }
-
-    [Fact]
-    public void A_patterned_line_with_bends_is_drawn_along_them_in_a_few_calls()
-    {
-        var line = Root.Child("Line")
-            .Add(
-                new LineRenderer
-                {
-                    Width = 0.3f,
-                    Color = new(1, 0, 0),
-                    Pattern = Svgs.Square("#FFF"),
-                    Tiling = 4,
-                }
-            );
-        line.SetPoints(new(-4, -3), new(0, 1), new(4, -3), new(4, -4));
-        Assert.Equal((Red, Red, Nothing), (Seen(new(-2, -1)), Seen(new(2, -1)), Seen(new(-2, 0))));
-
-        // Some fifty repeats, turned three ways: drawn one by one, each took a call of its own and a move of the canvas.
-        using var recorder = new SKPictureRecorder();
-        var canvas = recorder.BeginRecording(SKRect.Create(600, 800));
-        Compositor.Current.DrawStage(canvas, SKRectI.Create(600, 800));
-        using var picture = recorder.EndRecording();
-        Assert.InRange(picture.ApproximateOperationCount, 1, 12);
-    }
-
-    [Fact]
-    public void A_line_whose_end_is_dragged_is_drawn_where_its_ends_now_lie_and_makes_no_garbage()
-    {
-        var plain = Root.Child("Plain").Add(new LineRenderer { Width = 1, Color = new(1, 0, 0) });
-        var shaded = Root.Child("Shaded")
-            .Add(new LineRenderer { Width = 1, Gradient = new(new(1, 0, 0), new(0, 0, 1)) });
-        shaded.SetPoints(Left, Right);
-        Assert.Equal((Red, Blue), (Seen(Left - new Vector2(0.4f, 0)), Seen(Right + new Vector2(0.4f, 0))));
-
-        // The shaded line's far end goes up and then wags, and the plain one is dragged about as a hose is.
-        shaded.SetPoints(Left, new(-2.5f, 3));
-        using var bitmap = new SKBitmap(SmallWidth, SmallHeight);
-        using var canvas = new SKCanvas(bitmap);
-        var allocated = 0L;
-        for (var step = 0; step < 20; step++)
-        {
-            plain.SetPoints(new(0, -3), new(step * 0.1f, 2), new(1, 3));
-            shaded.SetPoints(Left, new(-2.5f + (19 - step) % 2 * 0.05f, 3));
-            App.Step();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Compositor.Current.DrawStage(canvas, SKRectI.Create(SmallWidth, SmallHeight), isLive: true);
-            if (step > 1)
-                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
-        // A paint shaded anew, a builder and a path took over 400 B a frame, a new path alone 88 B, and a managed shader
-        // made at each move of the shaded line's end 184 B. The runtime may allocate a few bytes once, as it compiles the
-        // hot code again.
-        Assert.InRange(allocated, 0, 80);
-        Assert.Equal((Blue, Red, Nothing), (Seen(new(-2.5f, 3.4f)), Seen(new(1.9f, 2)), Seen(Right)));
-    }
-
-    [Fact]
-    public void A_hose_dragged_ever_further_outgrows_its_pixels_without_garbage()
-    {
-        const int width = 600;
-        const int height = 800;
-        var hose = Root.Child("Hose").Add(new LineRenderer { Width = 0.2f, Color = new(1, 0, 0) });
-        using var bitmap = new SKBitmap(width, height);
-        using var canvas = new SKCanvas(bitmap);
-        var allocated = 0L;
-        var end = Vector2.Zero;
-        for (var step = 0; step < 24; step++)
-        {
-            // Its box grows by some 24 by 32 pixels a frame, past the 128 by which its kept pixels grow, several times over.
-            end = new(-3 + step * 0.25f, -4 + step * 0.33f);
-            hose.SetPoints(new(-3, -4), new(-3, -3), end);
-            App.Step();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Compositor.Current.DrawStage(canvas, SKRectI.Create(width, height), isLive: true);
-            if (step > 1)
-                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
-        // A new bitmap and a canvas on it took 184 B each time the hose outgrew the last. The runtime may allocate a few
-        // bytes once, as it compiles the hot code again.
-        Assert.InRange(allocated, 0, 80);
-        var along = Vector2.Normalize(end - new Vector2(-3, -3));
-        Assert.Equal((Red, Red, Nothing), (Seen(end - 0.3f * along), Seen(new(-3, -3.5f)), Seen(end + 0.5f * along)));
-    }
-
-    [Fact]
-    public void A_line_that_shrinks_shows_nothing_of_its_longer_self()
-    {
-        // A cross as wide as the stage, whose strokes run from every corner of its box, and then a short hook in a square
-        // box of its own, which is filled into the corner of the pixels that the cross was filled into.
-        var line = Root.Child("Line").Add(new LineRenderer { Width = 1, Color = new(1, 0, 0) });
-        line.SetPoints(new(-4, -4), new(4, 4), new(4, -4), new(-4, 4));
-        Assert.Equal((Red, Red), (Seen(new(2, 2)), Seen(new(2, -2))));
-
-        line.SetPoints(new(1, -2), new(1, -4), new(3, -4));
-        Assert.Equal(
-            (Red, Red, Nothing, Nothing),
-            (Seen(new(1, -3)), Seen(new(2, -4)), Seen(new(2, -3)), Seen(new(2.5f, -2.5f)))
-        );
-
-        line.SetPoints(new(-4, -4), new(4, 4));
-        Assert.Equal((Red, Nothing), (Seen(new(2, 2)), Seen(new(2, -2))));
-    }
-
-    [Fact]
-    public void Particles_outlive_the_stop_and_report_once_when_the_last_is_gone()
-    {
-        var effect = new ParticleEffect(Svgs.Square("#F00"))
-        {
-            Rate = 10,
-            Loop = true,
-            Prewarm = true,
-            Life = 1,
-            Speed = 0,
-            Size = 2,
-        };
-        var particles = Root.Particles(effect);
-        var stops = 0;
-        particles.Stopped.AddListener(() => stops++);
-        Assert.InRange(particles.Count, 9, 11);
-        Assert.Equal(Red, Seen(Vector2.Zero));
-
-        particles.Stop();
-        Step(30);
-        Assert.Equal((true, 0), (particles.IsPlaying, stops));
-
-        Step(60);
-        Assert.Equal((false, 1, Nothing), (particles.IsPlaying, stops, Seen(Vector2.Zero)));
-    }
-
-    [Fact]
-    public void The_newest_particle_lies_on_top_whatever_its_picture()
-    {
-        var effect = Lasting.Particles(Svgs.Square("#F00"), Svgs.Square("#0F0")) with { Rate = 0, Size = 2 };
-        var particles = Root.Particles(effect);
-        var seen = new List<string>();
-        for (var i = 0; i < 20; i++)
-        {
-            particles.Emit(1);
-            Step(1);
-            seen.Add(Seen(Vector2.Zero));
-        }
-
-        // Each picture is chosen by chance, so a red one born after a green must cover it.
-        Assert.Contains(Red, seen.SkipWhile(colour => colour != Green));
-    }
-
-    /// <summary>
-    /// Particles held still and pictured again, with no step between, after their system is tinted, moved or cleared: each
-    /// picture shows them as they now are, not as the last picture drew them.
-    /// </summary>
-    [Theory]
-    [InlineData("tinted", 0, Red)]
-    [InlineData("moved", 0, Nothing)]
-    [InlineData("moved", 3, White)]
-    [InlineData("cleared", 0, Nothing)]
-    public void Particles_pictured_again_show_what_changed_since(string change, float x, string seen)
-    {
-        var effect = Lasting.Particles(Svgs.Square("#FFF")) with { Burst = 1, Rate = 0, Size = 2 };
-        var particles = Root.Particles(effect);
-        particles.Play();
-        Step(1);
-        Assert.Equal(White, Seen(Vector2.Zero));
-
-        if (change == "tinted")
-            particles.Color = new(1, 0, 0);
-        else if (change == "moved")
-            particles.Node.At(3, 0);
-        else
-            particles.Clear();
-
-        Assert.Equal(seen, Seen(new(x, 0)));
-    }
-
-    [Fact]
-    public void Particles_of_one_picture_at_many_sizes_take_no_more_calls_than_at_one_size()
-    {
-        var effect = Lasting.Particles(Svgs.Square("#F00")) with { Burst = 40, Speed = (0.2f, 1), Size = 0.48f };
-        var system = Root.Particles(effect);
-        system.Play();
-        Step(1);
-        var oneSize = Calls();
-
-        // 20 to 38 pixels across: rasterised each at its own size, they would come from several rasters, one call each.
-        system.Effect = effect with { Size = (0.25f, 0.48f) };
-        system.Clear();
-        system.Emit(40);
-        Step(1);
-        var manySizes = Calls();
-
-        Assert.Equal(oneSize, manySizes);
-
-        int Calls()
-        {
-            using var recorder = new SKPictureRecorder();
-            var canvas = recorder.BeginRecording(SKRect.Create(600, 800));
-            Compositor.Current.DrawStage(canvas, SKRectI.Create(600, 800));
-            using var picture = recorder.EndRecording();
-            return picture.ApproximateOperationCount;
-        }
-    }
-
-    [Fact]
     public void A_steady_frame_allocates_nothing()
     {
         Root.PlaceMask(LeftHalf);
@@ -612,38 +388,6 @@ public sealed class DrawingTests : StageRun
 
         Assert.Equal(0, FirstShowing.Allocated(later, growing, DrawFrame));
         Assert.Equal(Green, Seen(Vector2.Zero));
-    }
-
-    /// <summary>A stream that builds up after its burst, and a looping burst whose next round comes while the last lives.</summary>
-    [Theory]
-    [InlineData(false, 55, 130, 150)]
-    [InlineData(true, 70, 120, 140)]
-    public void Particles_that_build_up_take_no_memory_from_their_first_play(
-        bool looping,
-        int frames,
-        int least,
-        int most
-    )
-    {
-        var effect = new ParticleEffect(Svgs.Square("#FFF"))
-        {
-            Burst = 30,
-            Rate = 120,
-            Duration = 2,
-            Life = (1, 1),
-        };
-        if (looping)
-            effect = effect with { Burst = 70, Rate = 0, Loop = true, Duration = 0.9f, Life = (1.4f, 1.6f) };
-        Root.Particles(effect with { Burst = 1 }).Play();
-        var system = Root.Particles(effect);
-        Step(1);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        system.Play();
-        Step(frames);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.InRange(system.Count, least, most);
     }
 
     [Fact]
@@ -817,19 +561,4 @@ public sealed class DrawingTests : StageRun
 
     private SpriteRenderer Square(string color, Node? parent = null) =>
         (parent ?? Root).Place(Svgs.Square($"#{color}"));
-
-    private void Step(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-            App.Step();
-    }
-
-    private string Seen(Vector2 point)
-    {
-        const int side = 100;
-        using var picture = Camera.Render(side, side);
-        var pixel = (point / Camera.Size + Vector2.One) * side / 2;
-        var color = picture.GetPixel((int)pixel.X, (int)pixel.Y);
-        return color.A == 0 ? Nothing : color.ToHex();
-    }
 }
