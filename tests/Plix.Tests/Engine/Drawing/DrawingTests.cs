@@ -119,7 +119,7 @@ public sealed class DrawingTests : SeenStage
         // The renderer lies three nodes down, under branches that hold nothing drawn of their own.
         var (left, right) = (Root.Child("Left"), Root.Child("Right"));
         var branch = left.Child("Branch");
-        var red = Square(Red, branch.Child("Twig"));
+        Square(Red, branch.Child("Twig"));
         Assert.Equal(Red, Seen(Left));
 
         branch.SetParent(right);

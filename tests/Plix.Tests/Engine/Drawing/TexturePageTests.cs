@@ -7,7 +7,6 @@ namespace Plix.Tests.Engine.Drawing;
 /// <summary>Rasters share pages: each keeps its own room with a clear gutter, and is drawn from there as if alone.</summary>
 public sealed class TexturePageTests : StageRun
 {
-    private const int Side = 256;
     private const int EdgeRounding = 24;
 
     private static readonly SKRectI SmallStage = SKRectI.Create(180, 240);
