@@ -35,7 +35,8 @@ public sealed class BenchVerb : IVerb
     };
     private readonly Option<bool> _redraws = new("--redraws")
     {
-        Description = "Tell, for each row, how much of the stage its frames drew again.",
+        Description =
+            "Tell, for each row, how much of the stage its frames drew again, and how many of them drew none of it, a part and all of it, with the median frame of each: where the kinds differ much in cost, the row's median lies in whichever their numbers put it in.",
     };
     private readonly Option<bool> _fill = new("--fill")
     {
@@ -170,7 +171,7 @@ public sealed class BenchVerb : IVerb
             if (run.PeakBreakdown is { } breakdown)
                 Console.WriteLine($"    {breakdown}");
             if (tellsRedraws && run.Redrawn is { } redrawn)
-                Console.WriteLine($"    {redrawn}");
+                Console.WriteLine($"    {redrawn}{Environment.NewLine}    {run.Kinds()}");
             if (run.Filled is { } filled)
                 Console.WriteLine($"    {filled}");
             if (tellsMainThread)

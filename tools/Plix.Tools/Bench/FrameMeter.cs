@@ -104,7 +104,8 @@ internal sealed class FrameMeter(StageWindow window)
             (Compositor.Current.RastersAwaited - awaited).TotalMilliseconds,
             ThreadTime.Milliseconds - mainUsed,
             (GC.GetTotalPauseDuration() - collecting).TotalMilliseconds,
-            window.LastShownOnThread
+            window.LastShownOnThread,
+            app is null ? 1 : Compositor.Current.Redraws.LastShare
         );
     }
 }

@@ -10,6 +10,7 @@ namespace Plix.Tools.Bench;
 /// what the clock waits for.
 /// </param>
 /// <param name="MainThreadShown">The part of that spent handing the frame to the driver and showing it.</param>
+/// <param name="Redrawn">The share of the stage that the frame drew again, from none to all of it.</param>
 internal readonly record struct Frame(
     double Whole,
     double Update,
@@ -20,7 +21,8 @@ internal readonly record struct Frame(
     double Awaited = 0,
     double MainThread = 0,
     double Collecting = 0,
-    double MainThreadShown = 0
+    double MainThreadShown = 0,
+    double Redrawn = 1
 );
 
 /// <summary>A stretch of frames.</summary>
@@ -65,6 +67,40 @@ internal sealed class Measurement
         EachSecond.Ratios([.. Scene.Select(frame => frame.Whole)], [.. Floor.Select(frame => frame.Whole)]);
 
     public double ProcessorRatio => Scene.Processor / Floor.Processor;
+
+    /// <summary>The scene's frames told apart by how much of the stage they drew again.</summary>
+    public RedrawKinds Kinds() => RedrawKinds.Of([.. Scene.Select(frame => (frame.Whole, frame.Redrawn))]);
+}
+
+/// <summary>
+/// A row's frames that drew nothing again, drew a part of the stage and drew all of it, with how many of each and the
+/// median of each. Where some frames draw nothing and others all, the row's median lies wherever their numbers put it,
+/// so it moves far with a few frames more of one kind; this tells which kind it lies in and what that kind costs.
+/// </summary>
+public readonly record struct RedrawKinds(
+    (int Count, double Median) Nothing,
+    (int Count, double Median) InPart,
+    (int Count, double Median) Whole
+)
+{
+    /// <param name="frames">Each frame's milliseconds and the share of the stage that it drew again.</param>
+    public static RedrawKinds Of(IReadOnlyList<(double Milliseconds, double Redrawn)> frames) =>
+        new(
+            Kind(frames.Where(frame => frame.Redrawn <= 0)),
+            Kind(frames.Where(frame => frame.Redrawn is > 0 and < 1)),
+            Kind(frames.Where(frame => frame.Redrawn >= 1))
+        );
+
+    public override string ToString() =>
+        $"frames that drew nothing again {Nothing.Count} ({Nothing.Median:F2} ms),"
+        + $" part of the stage {InPart.Count} ({InPart.Median:F2} ms), all of it {Whole.Count} ({Whole.Median:F2} ms)";
+
+    // As a row's median is taken: the lower of the middle two; none for a kind with no frames.
+    private static (int, double) Kind(IEnumerable<(double Milliseconds, double Redrawn)> frames)
+    {
+        var times = frames.Select(frame => frame.Milliseconds).Order().ToList();
+        return (times.Count, times.Count == 0 ? 0 : times[(times.Count - 1) / 2]);
+    }
 }
 
 /// <summary>
