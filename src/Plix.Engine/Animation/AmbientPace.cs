@@ -13,8 +13,24 @@ public static class AmbientPace
     public static bool Poses => Time.Frame % FramesPerPose == 0;
 
     /// <summary>
-    /// Whether a frame after the one given, up to this one, posed what keeps the pace: a window that fell behind steps
-    /// more than once between the frames it draws.
+    /// Whether this frame poses motion kept to a pace of its own, one frame in so many, such as a sway over much of the
+    /// stage; one that does, at a pace slower than every frame, is noted for <see cref="PosedSince"/>.
     /// </summary>
-    public static bool PosedSince(int frame) => Time.Frame / FramesPerPose > frame / FramesPerPose;
+    public static bool PosesEvery(int frames)
+    {
+        var clock = App.Current.FrameClock;
+        if (clock.Frame % frames != 0)
+            return false;
+
+        if (frames > 1)
+            clock.PacedPose = clock.Frame;
+        return true;
+    }
+
+    /// <summary>
+    /// Whether a frame after the one given, up to this one, posed what keeps the pace, or motion kept to a pace of its own:
+    /// a window that fell behind steps more than once between the frames it draws.
+    /// </summary>
+    public static bool PosedSince(int frame) =>
+        Time.Frame / FramesPerPose > frame / FramesPerPose || App.Current.FrameClock.PacedPose > frame;
 }

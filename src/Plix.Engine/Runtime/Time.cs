@@ -30,6 +30,10 @@ internal sealed class FrameClock
     private double _fixedSeconds;
 
     public int Frame { get; private set; }
+
+    /// <summary>The last frame that posed motion kept to a pace of one frame in so many (<see cref="AmbientPace.PosesEvery"/>).</summary>
+    public int PacedPose { get; set; } = -1;
+
     public float Scale { get; set; } = 1;
     public float Delta { get; private set; } = Time.UnscaledDelta;
     public double GameSeconds { get; private set; }

@@ -40,7 +40,7 @@ public sealed class Sway : Component
     protected override void Update()
     {
         _elapsed += Time.UnscaledDelta;
-        if (_isPosed && ((IsAmbient && !AmbientPace.Poses) || Time.Frame % FramesPerPose != 0))
+        if (_isPosed && ((IsAmbient && !AmbientPace.Poses) || !AmbientPace.PosesEvery(FramesPerPose)))
             return;
 
         _isPosed = true;

@@ -231,7 +231,7 @@ public sealed class ParticleSystem(ParticleEffect effect) : Renderer, ITinted
             return;
 
         _unstepped += OnOverlay ? Time.UnscaledDelta : Time.Delta;
-        if (Time.Frame % Effect.FramesPerStep != 0)
+        if (!AmbientPace.PosesEvery(Effect.FramesPerStep))
             return;
 
         Advance(_unstepped);

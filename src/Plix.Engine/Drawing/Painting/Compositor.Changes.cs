@@ -39,7 +39,7 @@ public sealed partial class Compositor
     private int _wholeInARow;
 
     // The run's frame that the last live frame drew, and whether the next live frame is followed however many were drawn
-    // whole in a row: one followed was drawn whole, but ambient motion had been posed since the live frame before it.
+    // whole in a row: one followed was drawn whole, but paced motion had been posed since the live frame before it.
     private int _lastLiveFrame;
     private bool _followsNext;
     private SKSurface? _whole;
@@ -111,9 +111,10 @@ public sealed partial class Compositor
 
     /// <summary>
     /// Notes whether a followed frame says that much changes from frame to frame. Ambient motion, such as a figure's breath,
-    /// is posed in one frame of every few and may move much of the stage in it alone, while the frames between change
-    /// little; a look that met only such frames would find much changed in every look, being in step with the poses, and
-    /// have every frame drawn whole for as long as the scene is shown. So the frame after one of them is followed too.
+    /// and motion at a pace of its own, such as spotlights that sweep in every second frame, are posed in one frame of every
+    /// few and may move much of the stage in it alone, while the frames between change little; a look that met only such
+    /// frames would find much changed in every look, being in step with the poses, and have every frame drawn whole for as
+    /// long as the scene is shown. So the frame after one of them is followed too.
     /// </summary>
     private void Followed() => _followsNext = _damage.IsWhole && AmbientPace.PosedSince(_lastLiveFrame);
 

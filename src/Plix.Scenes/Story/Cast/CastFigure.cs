@@ -129,7 +129,7 @@ public sealed class CastFigure : Component
     protected override void LateUpdate()
     {
         _unposed += Time.Delta;
-        if (Time.Frame % FramesPerPose != 0)
+        if (!AmbientPace.PosesEvery(FramesPerPose))
             return;
 
         var delta = _unposed;
