@@ -14,7 +14,13 @@ public static class Settings
 
     public static int GetInt(string key, int fallback = 0) => Store.GetInt(key, fallback);
 
-    public static float GetFloat(string key, float fallback = 0) => Store.GetFloat(key, fallback);
+    /// <summary>
+    /// A saved number. The game saves none that is not finite, so one that is can only be damage: it is logged, deleted
+    /// and read as <paramref name="fallback"/>, where it would go on into every sum and into the cloud copy, whose JSON
+    /// cannot hold it.
+    /// </summary>
+    public static float GetFloat(string key, float fallback = 0) =>
+        Store.GetFloat(key, fallback) is var value && float.IsFinite(value) ? value : Discard(key, fallback);
 
     public static string GetString(string key, string fallback = "") => Store.GetString(key, fallback);
 

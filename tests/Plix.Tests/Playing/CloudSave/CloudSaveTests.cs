@@ -323,6 +323,21 @@ public sealed class CloudSaveTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_saved_number_spoilt_to_no_number_is_discarded_and_the_copy_is_still_made(float spoilt)
+    {
+        const string key = AchievementDataBase.AchievementPrefs.LastProgressKey;
+        using var game = Device(new()).Wait(210);
+        Settings.SetFloat(key, spoilt);
+
+        Assert.True(Save(game));
+        Assert.NotEmpty(Slot!.Data);
+        Assert.False(Settings.HasKey(key));
+    }
+
     [Fact]
     public void The_local_file_variant_offers_its_copy_until_it_has_been_loaded()
     {
