@@ -38,10 +38,15 @@ internal sealed class SvgFile
     private byte[] _source;
     private bool _isPacked;
 
+    // For a file that uses drawings of others, which its source holds brought in: a digest of the file as it was given.
+    private readonly byte[]? _givenDigest;
+
     private SvgFile(string path, byte[] source)
     {
         Path = path;
-        (_source, _length) = (source, source.Length);
+        (_source, _length) = (SvgImports.Inline(path, source), source.Length);
+        if (_source != source)
+            _givenDigest = Storage.Sha256.HashData(source);
         var tree = Tree;
         Root = new(tree.Root.Name, tree.Root.Attributes());
         Page = SvgSyntax.Numbers(Root.Attribute("viewBox")?.Value ?? "") is [var x, var y, var width, var height]
@@ -200,6 +205,8 @@ internal sealed class SvgFile
     {
         if (source.Length != _length)
             return false;
+        if (_givenDigest is { } digest)
+            return Storage.Sha256.HashData(source).AsSpan().SequenceEqual(digest);
 
         lock (_reading)
         {

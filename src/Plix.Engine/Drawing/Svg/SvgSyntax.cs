@@ -9,6 +9,9 @@ internal static partial class SvgSyntax
 {
     private static readonly XName LinkHref = XName.Get("href", "http://www.w3.org/1999/xlink");
 
+    /// <summary>Whether an attribute points at an element, as a <c>use</c> or a gradient's does.</summary>
+    public static bool IsLink(XAttribute attribute) => attribute.Name == LinkHref || attribute.Name == "href";
+
     extension(XElement element)
     {
         public string? Id => element.Attribute("id")?.Value;
