@@ -10,11 +10,17 @@ internal static class ShowArt
 
     /// <summary>
     /// What moves slowly over much of the stage, the sweeping lights, the rocking dolls, the audience and the house's
-    /// twinkles and flashes, moves in every second frame, all of it in the same frames, and so do the judges' nodding
+    /// twinkles and flashes, moves in every third frame, all of it in the same frames, and so do the judges' nodding
     /// heads and the badge between the names, so that the frames between draw again only the few small things that move
     /// quickly.
     /// </summary>
-    public const int Paced = 2;
+    /// <remarks>
+    /// Together they change more than half the stage in a frame that poses them, and the lights alone nearly as much, so
+    /// such a frame is drawn whole however its parts are paced. In every second frame, half the show's frames were whole
+    /// and its middle frame time swung between the cost of a frame drawn whole and of one drawn in part; in every third,
+    /// a light turns by under a degree in a step at its fastest.
+    /// </remarks>
+    public const int Paced = 3;
 
     /// <summary>The share of a spotlight's length at which its opacity bends.</summary>
     private const float Bend = 0.6f;

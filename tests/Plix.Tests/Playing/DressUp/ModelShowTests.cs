@@ -270,8 +270,9 @@ public sealed class ModelShowTests
     }
 
     [Fact]
-    public void The_shows_slow_motions_keep_to_every_second_frame_and_the_frames_between_draw_little_again()
+    public void The_shows_slow_motions_keep_to_every_third_frame_and_the_frames_between_draw_little_again()
     {
+        const int Pace = 3;
         using var game = Play.Scene(ModelShow.SceneName);
         Patient.WatchUntil(game, show => show.showingJudge is not null);
         var house = game.App.Scenes.Current!.Root.FindChild("Auditorium")!;
@@ -286,7 +287,7 @@ public sealed class ModelShowTests
         {
             var (angle, place) = (lights[0].LocalAngle, rows[0].LocalPosition);
             var share = window.Next(game);
-            if (Time.Frame % 2 != 0)
+            if (Time.Frame % Pace != 0)
                 between.Add(share);
             sweeps += lights[0].LocalAngle != angle ? 1 : 0;
             drifts += rows[0].LocalPosition != place ? 1 : 0;
@@ -294,7 +295,7 @@ public sealed class ModelShowTests
 
         // The sweeping lights, the rocking dolls, the audience and the house's twinkles and flashes move together, and had
         // every frame drawn whole; between them only the judge, the fans and the scores are drawn again.
-        Assert.Equal((Time.StepsPerSecond / 2, Time.StepsPerSecond / 2), (sweeps, drifts));
+        Assert.Equal((Time.StepsPerSecond / Pace, Time.StepsPerSecond / Pace), (sweeps, drifts));
         Assert.InRange(between.Max(), 0, 0.3);
     }
 
