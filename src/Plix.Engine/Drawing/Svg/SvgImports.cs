@@ -120,7 +120,7 @@ internal static partial class SvgImports
     /// <summary>A file named as the one at the path names it: relative to its folder.</summary>
     private static string Beside(string path, string name)
     {
-        var parts = path.Split('/')[..^1].ToList();
+        var parts = path.Replace('\\', '/').Split('/')[..^1].ToList();
         foreach (var part in name.Split('/'))
         {
             if (part == ".." && parts.Count > 0 && parts[^1] != "..")
@@ -140,13 +140,16 @@ internal static partial class SvgImports
     /// <summary>Another file of the art, named as the art's stage files are: from the art folder or from the assets.</summary>
     private static byte[] ReadFile(string from, string path)
     {
-        foreach (var asset in new[] { path, $"{Art.Folder}/{path}" })
+        // A draft that the tools show from a folder of its own names the files beside it where they lie.
+        if (!System.IO.Path.IsPathRooted(path))
         {
-            if (Assets.Exists(asset))
-                return Assets.ReadBytes(asset);
+            foreach (var asset in new[] { path, $"{Art.Folder}/{path}" })
+            {
+                if (Assets.Exists(asset))
+                    return Assets.ReadBytes(asset);
+            }
         }
 
-        // A draft that the tools show from outside the assets.
         return File.Exists(path)
             ? File.ReadAllBytes(path)
             : throw new InvalidDataException($"{from} uses {path}, which is not there.");

@@ -78,6 +78,27 @@ public sealed class SharedDrawingTests : BareRun
         }
     }
 
+    [Fact]
+    public void A_draft_outside_the_assets_uses_the_files_beside_it_where_they_lie()
+    {
+        Assets.Source = AssetFolder.Shipped;
+        var folder = Directory.CreateTempSubdirectory();
+        try
+        {
+            File.WriteAllText(Path.Combine(folder.FullName, "bits.svg"), Page(Shared));
+            var art = Stage(
+                Path.Combine(folder.FullName, "glass.svg"),
+                """<g id="glass"><use href="bits.svg#pip"/></g>"""
+            );
+
+            Assert.Equal(new Vector2(10, 10), art["glass"].PixelSize);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     private static StageFile Stage(string path, string body) => new(path, Encoding.UTF8.GetBytes(Page(body)));
 
     private static string Page(string body) =>
