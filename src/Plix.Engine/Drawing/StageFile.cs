@@ -36,6 +36,9 @@ public sealed class StageFile
 
     public string FilePath => _file.Path;
 
+    /// <summary>The other files whose drawings it uses, named from where its own path begins.</summary>
+    public IReadOnlyList<string> UsedFiles => _file.UsedFiles;
+
     /// <summary>Whether its XML is held now; see <see cref="LetGoOfUnusedXml"/>.</summary>
     public bool HoldsXml => _file.HoldsTree;
     public float PixelsPerUnit { get; }

@@ -8,9 +8,12 @@ public sealed class UnusedAssetCheck : ICheck
     public IEnumerable<string> Conclude()
     {
         var source = new GameSource();
-        var art = Assets.List(Art.Folder).Select(path => path[(Art.Folder.Length + 1)..]);
+        var art = Assets.List(Art.Folder).Select(path => path[(Art.Folder.Length + 1)..]).ToList();
+        var drawnFrom = UsedByStageFiles(art.Where(name => name.EndsWith(".svg", StringComparison.Ordinal)));
         var terms = Translations.Tables.Terms(TranslationTables.FallbackCode).Keys;
-        return Unused("stage files", art).Concat(Unused("sounds", SoundLibrary.Names)).Concat(Unused("terms", terms));
+        return Unused("stage files", art.Except(drawnFrom))
+            .Concat(Unused("sounds", SoundLibrary.Names))
+            .Concat(Unused("terms", terms));
 
         IEnumerable<string> Unused(string kind, IEnumerable<string> names) =>
             names
@@ -18,5 +21,23 @@ public sealed class UnusedAssetCheck : ICheck
                 .Order(StringComparer.Ordinal)
                 .Chunk(8)
                 .Select(line => $"unused {kind}: {string.Join(", ", line)}");
+    }
+
+    /// <summary>The stage files, named from the art folder, whose drawings these stage files use.</summary>
+    public static HashSet<string> UsedByStageFiles(IEnumerable<string> names) =>
+        [.. names.SelectMany(UsedBy).Select(path => path[(Art.Folder.Length + 1)..])];
+
+    private static IReadOnlyList<string> UsedBy(string name)
+    {
+        var path = $"{Art.Folder}/{name}";
+        try
+        {
+            return new StageFile(path, Assets.ReadBytes(path)).UsedFiles;
+        }
+        catch (InvalidDataException)
+        {
+            // The stage file check names what cannot be read.
+            return [];
+        }
     }
 }

@@ -44,7 +44,7 @@ internal sealed class SvgFile
     private SvgFile(string path, byte[] source)
     {
         Path = path;
-        (_source, _length) = (SvgImports.Inline(path, source), source.Length);
+        ((_source, UsedFiles), _length) = (SvgImports.Inline(path, source), source.Length);
         if (_source != source)
             _givenDigest = Storage.Sha256.HashData(source);
         var tree = Tree;
@@ -63,6 +63,9 @@ internal sealed class SvgFile
     }
 
     public string Path { get; }
+
+    /// <summary>The other files whose drawings it uses, named from where its path begins.</summary>
+    public IReadOnlyList<string> UsedFiles { get; }
 
     /// <summary>The root element's attributes, without its children.</summary>
     public XElement Root { get; }

@@ -18,14 +18,17 @@ namespace Plix.Engine.Drawing.Svg;
 /// </remarks>
 internal static partial class SvgImports
 {
-    /// <summary>The source with every drawing that it uses from elsewhere in its own definitions; itself if it uses none.</summary>
-    public static byte[] Inline(string path, byte[] source) =>
-        source.AsSpan().IndexOf(".svg#"u8) < 0 || Inlined(path, Read(path, source), [path]) is not { } root
-            ? source
-            : Encoding.UTF8.GetBytes(root.ToString(SaveOptions.DisableFormatting));
+    /// <summary>
+    /// The source with every drawing that it uses from elsewhere in its own definitions, and the files that they come from;
+    /// the source itself and none if it uses nothing from elsewhere.
+    /// </summary>
+    public static (byte[] Source, string[] Files) Inline(string path, byte[] source) =>
+        source.AsSpan().IndexOf(".svg#"u8) < 0 || Inlined(path, Read(path, source), [path]) is not var (root, files)
+            ? (source, [])
+            : (Encoding.UTF8.GetBytes(root.ToString(SaveOptions.DisableFormatting)), files);
 
-    /// <summary>The file's XML with what it uses from elsewhere brought in; null if it uses nothing from elsewhere.</summary>
-    private static XElement? Inlined(string path, XElement root, string[] importing)
+    /// <summary>The file's XML with what it uses from elsewhere brought in, and the files named; null if it names none.</summary>
+    private static (XElement Root, string[] Files)? Inlined(string path, XElement root, string[] importing)
     {
         var links = root.Descendants()
             .SelectMany(element => element.Attributes())
@@ -56,12 +59,12 @@ internal static partial class SvgImports
         {
             var source = ReadFile(path, other);
             var otherRoot = Read(other, source);
-            otherRoot = Inlined(other, otherRoot, [.. importing, other]) ?? otherRoot;
+            otherRoot = Inlined(other, otherRoot, [.. importing, other])?.Root ?? otherRoot;
             definitions.Add(Taken(path, other, otherRoot, ids));
         }
 
         root.AddFirst(definitions);
-        return root;
+        return (root, [.. wanted.Keys]);
     }
 
     /// <summary>Copies of the elements named and of all that they refer to, with every id and reference prefixed.</summary>
