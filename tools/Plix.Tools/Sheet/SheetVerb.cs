@@ -40,7 +40,7 @@ public sealed class SheetVerb : IVerb
             StageFile[] files =
             [
                 .. paths.Select(path =>
-                    File.Exists(path) ? new StageFile(path, File.ReadAllBytes(path)) : Art.Load(path)
+                    File.Exists(path) ? new StageFile(Path.GetFullPath(path), File.ReadAllBytes(path)) : Art.Load(path)
                 ),
             ];
             File.WriteAllBytes(output, new ContactSheet(files, cell, showsMarks).Render().EncodePng());

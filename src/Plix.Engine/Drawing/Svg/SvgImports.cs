@@ -43,6 +43,11 @@ internal static partial class SvgImports
         {
             var (file, id) = (link.Value[..link.Value.IndexOf('#')], link.Value[(link.Value.IndexOf('#') + 1)..]);
             var other = Beside(path, file);
+            if (
+                !System.IO.Path.IsPathRooted(path)
+                && (other == ".." || other.StartsWith("../", StringComparison.Ordinal))
+            )
+                throw new InvalidDataException($"{path} uses \"{link.Value}\", which lies outside the art.");
             if (PackOf(other) is { } pack && pack != PackOf(path))
                 throw new InvalidDataException(
                     $"{path} uses \"{link.Value}\" from the pack {pack}, which is not its own."
@@ -140,22 +145,27 @@ internal static partial class SvgImports
 
     private static string Prefix(string path) => $"{System.IO.Path.GetFileNameWithoutExtension(path)}--";
 
-    /// <summary>Another file of the art, named as the art's stage files are: from the art folder or from the assets.</summary>
+    /// <summary>
+    /// Another file of the art, named as the art's stage files are: from the art folder or from the assets. Only a draft
+    /// that the tools show from a folder of its own, named by its full path, takes the files beside it from the disk: a
+    /// file of the game's, built in or downloaded, reads nothing but the assets.
+    /// </summary>
     private static byte[] ReadFile(string from, string path)
     {
-        // A draft that the tools show from a folder of its own names the files beside it where they lie.
-        if (!System.IO.Path.IsPathRooted(path))
+        if (System.IO.Path.IsPathRooted(from))
         {
-            foreach (var asset in new[] { path, $"{Art.Folder}/{path}" })
-            {
-                if (Assets.Exists(asset))
-                    return Assets.ReadBytes(asset);
-            }
+            return File.Exists(path)
+                ? File.ReadAllBytes(path)
+                : throw new InvalidDataException($"{from} uses {path}, which is not there.");
         }
 
-        return File.Exists(path)
-            ? File.ReadAllBytes(path)
-            : throw new InvalidDataException($"{from} uses {path}, which is not there.");
+        foreach (var asset in new[] { path, $"{Art.Folder}/{path}" })
+        {
+            if (Assets.Exists(asset))
+                return Assets.ReadBytes(asset);
+        }
+
+        throw new InvalidDataException($"{from} uses {path}, which is not there.");
     }
 
     private static XElement Read(string path, byte[] source)

@@ -78,6 +78,31 @@ public sealed class SharedDrawingTests : BareRun
         }
     }
 
+    [Theory]
+    [InlineData("art/packs/Own/glass.svg", "../../../../{0}#pip", "which lies outside the art")]
+    [InlineData("glass.svg", "../{0}#pip", "which lies outside the art")]
+    [InlineData("glass.svg", "{0}#pip", "{0}, which is not there")]
+    public void A_file_of_the_game_never_reads_the_disk_beside_the_assets(string path, string link, string fault)
+    {
+        // A downloaded bundle's files are named as this one is. The file that it names lies on the disk, in the working
+        // folder, and is never read.
+        var name = $"outside-{Guid.NewGuid():N}.svg";
+        File.WriteAllText(name, Page(Shared));
+        try
+        {
+            var message = Assert
+                .Throws<InvalidDataException>(() =>
+                    Stage(path, $"""<g id="glass"><use href="{string.Format(link, name)}"/></g>""")
+                )
+                .Message;
+            Assert.Contains(string.Format(fault, name), message);
+        }
+        finally
+        {
+            File.Delete(name);
+        }
+    }
+
     [Fact]
     public void A_draft_outside_the_assets_uses_the_files_beside_it_where_they_lie()
     {
