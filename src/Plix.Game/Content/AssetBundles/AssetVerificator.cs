@@ -12,6 +12,7 @@ public sealed class AssetVerificator(
 )
 {
     private const string Extension = ".abp";
+    private const string UnpackingSuffix = ".unpacking";
     private const float BytesPerMegabyte = 1_000_000;
 
     public void VerificateAndDownloadIfNeed(AssetBundlesConfig config, BundleProgress? onProgress, Action onComplete)
@@ -46,9 +47,15 @@ public sealed class AssetVerificator(
         void GoOn() => VerificateAndDownloadIfNeed(config, onProgress, onComplete);
     }
 
+    /// <summary>
+    /// A package of the right size whose folder is missing, as a run stopped while unpacking leaves it, is unpacked again
+    /// from the file it has; it is not downloaded again.
+    /// </summary>
     private bool Verify(AssetBundlePackage package) =>
         package.IsVerificated |=
-            new FileInfo(FileOf(package)) is { Exists: true } file && file.Length == package.FileSize;
+            new FileInfo(FileOf(package)) is { Exists: true } file
+            && file.Length == package.FileSize
+            && (Directory.Exists(FolderOf(package)) || Unpack(package));
 
     private string FileOf(AssetBundlePackage package) => FolderOf(package) + Extension;
 
@@ -57,25 +64,38 @@ public sealed class AssetVerificator(
             ? BundlePlaces.Local(data, package.Id)
             : throw new InvalidDataException($"\"{package.Id}\" is not a plain file name.");
 
+    /// <summary>
+    /// Unpacks beside the package's folder and only then moves it into place, so that a folder that is there is whole: a
+    /// run stopped in the middle leaves no half of one to pass for unpacked.
+    /// </summary>
     private bool Unpack(AssetBundlePackage package)
     {
         var folder = FolderOf(package);
-        if (Directory.Exists(folder))
-            Directory.Delete(folder, recursive: true);
-        File.Delete(folder);
+        var unpacking = folder + UnpackingSuffix;
+        Clear(unpacking);
 
         try
         {
             // This refuses any entry that would land outside the folder.
-            ZipFile.ExtractToDirectory(FileOf(package), folder);
+            ZipFile.ExtractToDirectory(FileOf(package), unpacking);
+            Clear(folder);
+            Directory.Move(unpacking, folder);
             return true;
         }
         catch (Exception problem) when (problem is IOException or InvalidDataException)
         {
             // Left in place, the file would pass for verified by its size.
             File.Delete(FileOf(package));
+            Clear(unpacking);
             Log.Warning($"The package {package.Id} could not be unpacked: {problem.Message}");
             return false;
         }
+    }
+
+    private static void Clear(string path)
+    {
+        if (Directory.Exists(path))
+            Directory.Delete(path, recursive: true);
+        File.Delete(path);
     }
 }

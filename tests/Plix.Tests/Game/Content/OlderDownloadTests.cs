@@ -99,6 +99,28 @@ public sealed class OlderDownloadTests : DownloadRun, IAssetBundleUriProvider
         Assert.Single(Main.Requests, "Android/hats.abp");
     }
 
+    [Fact]
+    public void A_package_whose_unpacking_was_cut_short_is_unpacked_again_from_the_file_it_has()
+    {
+        Offer("hats", "hat.svg");
+        Start();
+        var service = Service();
+        service.AllowLoding();
+        Game.Until(() => service.IsLoadedAndVerificated);
+
+        // What a run stopped in the middle of unpacking leaves: the whole file, and no folder yet.
+        var folder = Path.Combine(Game.DataPath, "AssetBundles", "hats");
+        Directory.Delete(folder, recursive: true);
+        Directory.CreateDirectory(folder + ".unpacking");
+        var again = Service();
+        again.Load();
+        Game.Until(() => again.IsLoadedAndVerificated);
+
+        Assert.True(File.Exists(Path.Combine(folder, "hat.svg")));
+        Assert.False(Directory.Exists(folder + ".unpacking"));
+        Assert.Single(Main.Requests, "Android/hats.abp");
+    }
+
     [Theory]
     [InlineData("..", "hat.svg")]
     [InlineData("../escaped", "hat.svg")]
