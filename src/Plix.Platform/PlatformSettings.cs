@@ -29,25 +29,24 @@ public sealed class PlatformSettings
         ) ?? [];
     }
 
-    public static PlatformSettings Load(DataFolder folder) => new(TextIn(folder.Root));
+    /// <summary>A file that cannot be read, such as one that another program holds, is logged and counts as none.</summary>
+    public static PlatformSettings Load(DataFolder folder) => new(TextIn(folder.Root, text => Log.Error(text)));
 
     /// <summary>The settings of a folder that another copy of the game runs on, which has already logged what is malformed.</summary>
-    public static PlatformSettings Peek(string folder)
+    public static PlatformSettings Peek(string folder) => new(TextIn(folder, _ => { }), _ => { });
+
+    private static string TextIn(string folder, Action<string> report)
     {
+        var path = Path.Combine(folder, FileName);
         try
         {
-            return new(TextIn(folder), _ => { });
+            return File.Exists(path) ? File.ReadAllText(path) : "";
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
-            return new("", _ => { });
+            report($"{FileName} is ignored: it cannot be read: {problem.Message}");
+            return "";
         }
-    }
-
-    private static string TextIn(string folder)
-    {
-        var path = Path.Combine(folder, FileName);
-        return File.Exists(path) ? File.ReadAllText(path) : "";
     }
 
     /// <summary>The section of that name, with the record's defaults for whatever it leaves out.</summary>

@@ -56,6 +56,22 @@ public sealed class DamagedDataTests(DamagedDataTests.Played played) : IClassFix
             Assert.Single(game.App.Journal.Entries, entry => entry.Text.Contains(report!, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_platform_file_that_cannot_be_read_is_reported_and_costs_no_progress()
+    {
+        using var copy = new SavedGame(played.Folder);
+        File.WriteAllText(copy.PathOf("platform.json"), """{ "device": { "memoryMegabytes": 4096 } }""");
+
+        // Held by another program, as an editor may hold it, the file refuses even an administrator, as an unreadable
+        // file's mode would refuse anyone else.
+        using var held = new FileStream(copy.PathOf("platform.json"), FileMode.Open, FileAccess.Read, FileShare.None);
+        using var game = copy.Start(NextDay).ExpectError("platform.json is ignored");
+
+        FinishesTheNextChapter(game);
+        Assert.True(Prefs.CountGold > played.Gold);
+        Assert.Single(game.App.Journal.Entries, entry => entry.Text.StartsWith("platform.json is ignored: it cannot"));
+    }
+
     /// <summary>
     /// A folder where one of the game's files belongs, as a cleaner, a sync tool or a copy by hand may leave one, is cleared
     /// out of the way with a warning: moved aside whole, so that what it holds is kept, and the game writes its file.
