@@ -12,6 +12,9 @@ public sealed class AddresablesWebRequestUrlExchanger(ContentHosts hosts, ICorou
 
     public string MainDomen => hosts.Main;
 
+    /// <summary>The file of the main host that the connection test asks for; each host serves it at the same path.</summary>
+    public string URLHandshake => HostProbe.URLHandshake(MainDomen);
+
     public void Initialize() => runner.Run(HandShake());
 
     public void SwitchToFallBack()

@@ -14,6 +14,9 @@ public sealed class AddressablesWebRequestUrlExchangerV2(
     private const int TrustedDomainRetryBudgetMax = 1;
     private const float TrustedDomainBudgetCooldownSeconds = 60;
 
+    /// <summary>The connection test always runs: nothing downloads before it has ended.</summary>
+    public const bool SkipHandshake = false;
+
     private readonly Dictionary<object, UrlHandlerToken> _urlHandlers = [];
     private readonly List<string> domainPriority = [hosts.Main, hosts.Fallback];
     private InitStatus _status;
@@ -26,6 +29,9 @@ public sealed class AddressablesWebRequestUrlExchangerV2(
     public bool CanStartRequests => _status is InitStatus.Failed or InitStatus.Initialized;
 
     public string MainDomen => hosts.Main;
+
+    /// <summary>The file of the main host that the connection test asks for; each host serves it at the same path.</summary>
+    public string URLHandshake => HostProbe.URLHandshake(MainDomen);
 
     public string ActiveDomain => domainPriority[0];
 

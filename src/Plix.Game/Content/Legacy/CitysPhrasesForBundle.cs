@@ -8,6 +8,11 @@ public sealed class CitysPhrasesForBundle : Component
     private const string Russian = "RU";
     private const string RussianPack = "languages_ru";
 
+    // What a scene gave the component for its cities; the phrase is found by its path instead.
+    public List<AudioClip> phrasesCity = [];
+    public List<string> phrasesCityPath = [];
+    public AudioSource? audioSource;
+
     /// <summary>A city's button may call it; the phrase itself is chosen by <see cref="SayPhrase"/>, so it does nothing.</summary>
     public void CityClick(int index) { }
 

@@ -10,6 +10,9 @@ public sealed class InfoAboutAllPacks : Component, PackStorage.IPackInfoConfirma
     public GamePack[] packs = [];
     public EquippableItemGroup[] itemGroups = [];
 
+    /// <summary>The wardrobe groups as the scene set them, before a pack was chosen.</summary>
+    public EquippableItemGroup[] origItemGroups = [];
+
     /// <summary>Null where no scene has placed one, as in a normal game.</summary>
     public static InfoAboutAllPacks? Inst => Slot.Value ??= LookUp();
 

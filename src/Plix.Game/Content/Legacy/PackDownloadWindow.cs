@@ -5,6 +5,9 @@ public sealed class PackDownloadWindow : Component, PackStorage.IPackInfoConfirm
 {
     public const string DownloadedKey = "Bundle";
 
+    /// <summary>The pack's name as the window's texts show it; the window sets none of them.</summary>
+    public List<Label> txtDisplayNames = [];
+
     public required Image imgProgress;
     public required Node askMode;
     public required Node downloadMode;

@@ -6,6 +6,13 @@ public sealed class PackSelection : Component
     public required UiNode scroll;
     public float posXShortMode = 112;
 
+    // The built-in pack's name and picture, the room and the items' parent, as a scene sets them; the items are its own.
+    public string strEmbeded = "";
+    public Sprite? sprEmbeded;
+    public GameDressUp? gameDressUp;
+    public PackDownloadWindow? packDownloadWindow;
+    public Node? selectionRoot;
+
     /// <summary>The strip's items are placed in the scene with it, so there is no list to make.</summary>
     public void CreateSelectionList() { }
 

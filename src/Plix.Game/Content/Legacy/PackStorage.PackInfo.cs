@@ -12,6 +12,12 @@ public sealed partial class PackStorage
         public string dispName = "";
         public Sprite? buttonSprite;
         public string androidUri = "";
+
+        /// <summary>Where the bundle lives for the other mobile system; the game downloads only <see cref="androidUri"/>.</summary>
+        public string iosUri = "";
+
+        /// <summary>The size shown with the pack, as text; nothing reads it.</summary>
+        public string size = "";
         public string bundleName = "";
         public int actualCachedVersion = -1;
         public int saveCode = -1;

@@ -5,6 +5,13 @@ public sealed class DynamicAddressableSprite : Component
 {
     public SpriteReference? spriteRef;
 
+    /// <summary>Set once the object is destroyed.</summary>
+    public bool destroyed;
+
+    // Kept from the component's first form; the sprite goes straight to the renderer.
+    public Sprite? spr;
+    public bool isLoaded;
+
     public void OnPackDownloadComplete(DownloadHandle handle) => Log.Info($"{handle} complete status{handle.Status}");
 
     public void LoadBundle() { }
@@ -19,7 +26,11 @@ public sealed class DynamicAddressableSprite : Component
             Node.Require<SpriteRenderer>().Sprite = spriteRef.Load();
     }
 
-    protected override void OnDestroy() => DownloadManager.InstanceOrNull?.UnloadUnusedAssets();
+    protected override void OnDestroy()
+    {
+        destroyed = true;
+        DownloadManager.InstanceOrNull?.UnloadUnusedAssets();
+    }
 }
 
 /// <summary>Marks an object whose remote sprites are set by an authoring tool.</summary>

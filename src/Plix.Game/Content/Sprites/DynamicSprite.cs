@@ -7,6 +7,12 @@ public sealed class DynamicSprite : Component
 {
     public string texturePath = "";
 
+    // Set up with the item; what decides is the picture that the path names.
+    public Vector2 size;
+    public bool useInBounds;
+    public GamePack[] packs = [];
+    public string resString = "Assets/Resources/ItemSprites/";
+
     public bool CheckMySpriteExist() =>
         Node.Find<SpriteRenderer>(includeInactive: true)?.Sprite is not null
         || FileExist()

@@ -3,10 +3,13 @@ namespace Plix.Game.Content.Sprites;
 /// <summary>Frees the pictures of destroyed older items, many requests at a time.</summary>
 public sealed class DynamicUnloader : Component
 {
-    private const float CheckDelay = 0.5f;
+    private const float checkDelay = 0.5f;
 
     private static readonly Singleton<DynamicUnloader> First = new();
     private static readonly PerRun<bool> Requested = new(() => false);
+
+    /// <summary>The game time from which the delay counts; nothing moves it on, so unloads may begin half a second in.</summary>
+    public float lastCheck;
 
     public static bool needUnload
     {
@@ -24,7 +27,7 @@ public sealed class DynamicUnloader : Component
 
     protected override void Update()
     {
-        if (Time.Now <= CheckDelay || !needUnload)
+        if (Time.Now <= lastCheck + checkDelay || !needUnload)
             return;
 
         Resources.ReleaseUnused();
