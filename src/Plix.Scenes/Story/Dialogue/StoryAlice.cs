@@ -5,9 +5,9 @@ internal sealed class StoryAlice : Component
 {
     private readonly List<(Slot Slot, Color Color)> _dyes = [];
 
-    private StoryAlice(Node parent)
+    private StoryAlice(Node parent, int order)
     {
-        Figure = AliceFigure.Build(parent, Look, order: 1);
+        Figure = AliceFigure.Build(parent, Look, order);
         if (RunningStory is { } story && Prefs.GetDollSavedData(story.aliceDollID) is { } outfit)
             Dress(outfit);
         SalonChoices.MatchTiara(Figure);
@@ -26,7 +26,7 @@ internal sealed class StoryAlice : Component
     private static StoryModController? RunningStory =>
         StoryModController.InStoryMod ? StoryModController.Instance : null;
 
-    public static StoryAlice Build(Node parent) => parent.Add(new StoryAlice(parent));
+    public static StoryAlice Build(Node parent, int order = 1) => parent.Add(new StoryAlice(parent, order));
 
     public void Show(Cast.Mood mood) =>
         Figure.Face.Show(

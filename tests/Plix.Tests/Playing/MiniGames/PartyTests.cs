@@ -5,6 +5,8 @@ using Plix.Game.MiniGames.Expansions.Party.House;
 using Plix.Game.MiniGames.Expansions.Party.Shop;
 using Plix.Game.Shell.Sound;
 using Plix.Game.Story.Finales;
+using Plix.Scenes.DressUp.Catalogue;
+using Plix.Scenes.DressUp.Figures;
 using Plix.Scenes.Kit;
 using Plix.Scenes.Story.Cast;
 using Plix.Tests.Engine.Drawing;
@@ -300,6 +302,30 @@ public sealed class PartyTests
 
         (byKey ? game.Key(Key.Escape) : game.Tap("Collect")).Wait(6);
         Assert.Equal([content], completed);
+    }
+
+    /// <summary>
+    /// She cheers in what she wore on the map a moment before: the finales drew her in her latest look's own clothes, so
+    /// a child who had dressed her saw another dress at the party.
+    /// </summary>
+    [Theory]
+    [InlineData("FinalParty")]
+    [InlineData("FinalFriends")]
+    public void A_finale_shows_Alice_in_what_she_was_dressed_in_for_the_story(string scene)
+    {
+        using var game = Play.Scene(_ => { });
+        var story = StoryModController.Instance!;
+        story.StartNewStory();
+        DollBuilder.Player(game.App.Scenes.Root).InitDoll();
+        var glasses = Wardrobe.Item("glasses_round");
+        var outfit = Prefs.GetDollSavedData(story.aliceDollID)!;
+        outfit.equippedItems.Add(new() { itemName = glasses.Name });
+        Prefs.SaveDollData(outfit);
+
+        game.Load(scene).Wait(1);
+
+        var worn = game.Find<AliceFigure>().Worn(glasses.neededSlots[0])?.Node.Get<EquippableItem>();
+        Assert.Equal(glasses.Name, worn?.Name);
     }
 
     [Theory]

@@ -72,7 +72,7 @@ public abstract class ExpansionFinale : SceneDefinition
 
     private void Celebrate(Node stage, Clip clip)
     {
-        var alice = AliceFigure.Build(stage, StoryAlice.Look, People + 1).FaceAt(new(-1.15f, 0.85f), faceWidth: 1.15f);
+        var alice = StoryAlice.Build(stage, People + 1).Figure.FaceAt(new(-1.15f, 0.85f), faceWidth: 1.15f);
         alice.Node.Add(
             new Sway
             {
