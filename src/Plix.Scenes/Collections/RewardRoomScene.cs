@@ -43,6 +43,7 @@ public sealed class RewardRoomScene : SceneDefinition
                         .. AchievementDefinitions.All.Select((trophy, place) => Trophy(shelves, box, trophy.Id, place)),
                     ],
                     backGroundScroll = scroll,
+                    rewardsParent = shelves,
                     Box = box,
                     homeLocation = Places.Home,
                     cityLocation = Places.Map,

@@ -13,6 +13,10 @@ public sealed class RewardRoom : Component
     /// <summary>In the order of the ladder.</summary>
     public required List<RewardInRoom> rewards;
     public required ScrollBackGround backGroundScroll;
+
+    /// <summary>What holds the trophies' places, and what holds their pictures for the reveal where they have a holder.</summary>
+    public Node? rewardsParent;
+    public Node? IconsParent;
     public required RewardBox Box;
     public required Location homeLocation;
     public required Location cityLocation;

@@ -26,6 +26,8 @@ public sealed class Locking : Component
 
     /// <summary>Each lock shows until the flag named after it is saved.</summary>
     public Node[] unlock = [];
+    public Node? drag;
+    public int index_group;
     public Node? curent_Gameobject;
     public PriceSlots curentPriceSlots;
     public int countOpenBg;

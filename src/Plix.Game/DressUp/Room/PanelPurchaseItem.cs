@@ -29,6 +29,10 @@ public sealed class PanelPurchaseItem : ItemWindow
     public required AudioSource getItemSound;
 
     public EquippableItem? myItem;
+    public int itemPrice;
+
+    /// <summary>The unlock that the item takes, for ads when it takes any and for gold otherwise; it is given the step that wins it.</summary>
+    public Action<Action>? typePurchase;
 
     /// <summary>The item has just been won and is not yet worn.</summary>
     public bool itemOpen;
@@ -39,10 +43,10 @@ public sealed class PanelPurchaseItem : ItemWindow
 
     public void FillPanelValidData(EquippableItem item, Image img, Action? OnSuccess)
     {
-        (myItem, panelGoalComplete, countPress) = (item, false, 0);
+        (myItem, panelGoalComplete, countPress, itemPrice) = (item, false, 0, item.price);
         itemImage.Node.LocalPosition = particleGetItem.LocalPosition = deafultItemImagePosition.LocalPosition;
         itemImage.Sprite = img.Sprite;
-        priceText.Text = $"{item.price}";
+        priceText.Text = $"{itemPrice}";
         countRewardNeed.Text = $"{item.coutRewardtoUnlock}";
         coinsBlock.SetActive(item.inapp);
         videorewardBlock.SetActive(item.locking);
@@ -52,6 +56,7 @@ public sealed class PanelPurchaseItem : ItemWindow
         buttonRewardPurchase.Scaled(1).SetActive(true);
         subPanelPurchase.Scaled(1).SetActive(true);
         Present(item);
+        typePurchase = item.locking ? won => OfferAds(item, won) : PayGold;
         OnSuccess?.Invoke();
     }
 
@@ -64,12 +69,7 @@ public sealed class PanelPurchaseItem : ItemWindow
         if (!panelGoalComplete)
             return;
 
-        if (item.locking)
-            OfferAds(item);
-        else if (GoldCounter.Inst.SpendGold(item.price))
-            Win(item);
-        else
-            GameDressUp.Current.ShowPanelNoHaveMoney(ClearBusy);
+        typePurchase?.Invoke(() => Win(item));
     }
 
     public void DecreaseRewardCount(EquippableItem item)
@@ -112,21 +112,29 @@ public sealed class PanelPurchaseItem : ItemWindow
 
     private void ClearBusy() => panelGoalComplete = false;
 
-    private void OfferAds(EquippableItem item) =>
+    private void PayGold(Action won)
+    {
+        if (GoldCounter.Inst.SpendGold(itemPrice))
+            won();
+        else
+            GameDressUp.Current.ShowPanelNoHaveMoney(ClearBusy);
+    }
+
+    private void OfferAds(EquippableItem item, Action won) =>
         LoadingReward.Instance.ShowWindowWithMultiple(
-            () => OnAdWatched(item),
+            () => OnAdWatched(item, won),
             current: item.rewardCount - item.coutRewardtoUnlock,
             stepCount: item.rewardCount,
             onPanelShown: ClearBusy,
             autoAccept: true
         );
 
-    private void OnAdWatched(EquippableItem item)
+    private void OnAdWatched(EquippableItem item, Action won)
     {
         DecreaseRewardCount(item);
         Log.Info("NeedShowReward______NotShowed");
         if (item.coutRewardtoUnlock <= 0)
-            Win(item);
+            won();
     }
 
     private void Win(EquippableItem item)
