@@ -86,6 +86,32 @@ public sealed class AchievementEngineTests
         Assert.Equal("""{"done":5,"half":3}""", Settings.GetString(AchievementsDataService.CONTENT_PREFS_KEY));
     }
 
+    [Fact]
+    public void The_bus_calls_each_subscription_in_order_and_loses_what_is_raised_before_anyone_listens()
+    {
+        using var game = Play.Bare(_ => { });
+        const string coins = AchievementEvents.CoinsCollect;
+        List<string> heard = [];
+        Action<EventContext> counter = context => heard.Add($"count {context.EventIntValue}");
+        Action<EventContext> late = _ => heard.Add("late");
+        Action<EventContext> inviter = _ => EventManager.Subscribe(coins, late);
+
+        EventManager.TriggerEvent(coins);
+        EventManager.Subscribe(coins, counter);
+        EventManager.Subscribe(coins, inviter);
+        EventManager.Subscribe(coins, counter);
+        EventManager.TriggerEvent(coins);
+        EventManager.Unsubscribe(coins, counter);
+        EventManager.Unsubscribe("NeverRaised", counter);
+        EventManager.TriggerEvent(coins, new AchievementStringEventContext("x"));
+        foreach (var listener in new[] { counter, inviter, late, late })
+            EventManager.Unsubscribe(coins, listener);
+        EventManager.TriggerEvent(coins);
+
+        // A listener added while an event runs hears only the next one.
+        Assert.Equal(["count 1", "count 1", "count 0", "late"], heard);
+    }
+
     private static RecordingPlatform Platform(Driver game, params AchievementInfo[] achievements)
     {
         DefaultConditionsRegistry.RegisterDefaultConditions();

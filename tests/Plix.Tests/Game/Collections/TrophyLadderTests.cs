@@ -24,6 +24,43 @@ public sealed class TrophyLadderTests
         Assert.Equal(-1, Settings.GetInt("CurrentAchievement"));
     }
 
+    [Fact]
+    public void Only_the_current_trophy_gains_points_or_is_received_and_ids_off_the_ladder_answer_unavailable()
+    {
+        using var game = Play.Bare(_ => Settings.SetString("Achievement_5_state", "900;Filled"));
+        var ladder = AchievementDataBase.Instance;
+
+        ladder.AddScore(500);
+        Assert.Equal(
+            (false, 0, ""),
+            (ladder.AchievementAvailable(), ladder.Achievements[1].Progress, Settings.GetString("Achievement_1_state"))
+        );
+
+        ladder.InitAchievements();
+        Assert.Equal("0;Disabled", Settings.GetString("Achievement_5_state"));
+        Settings.SetString("Achievement_5_state", "900;Filled");
+        ladder.Achievements[5].LoadProgress();
+        for (var id = 1; id <= 3; id++)
+        {
+            ladder.AddScore(2000);
+            Assert.True(ladder.TryReceiveCurrentAchievement());
+        }
+
+        Assert.Equal(4, ladder.CurrentAchievementID);
+        Assert.False(ladder.CanReceive(5));
+        Assert.Equal(
+            [
+                AchievementStatus.Unavailable,
+                AchievementStatus.Received,
+                AchievementStatus.Disabled,
+                AchievementStatus.Filled,
+                AchievementStatus.Unavailable,
+            ],
+            [.. new[] { 0, 3, 4, 5, 21 }.Select(ladder.GetAchievementStatus)]
+        );
+        Assert.Equal((0f, 0f), (ladder.GetPercentComplete(0), ladder.GetPercentComplete(-1)));
+    }
+
     [Theory]
     [InlineData("700;Received", 700, AchievementStatus.Received)]
     [InlineData("700;filled", 700, AchievementStatus.Disabled)]
