@@ -7,6 +7,8 @@ namespace Plix.Scenes.MiniGames.Salon;
 /// <summary>The pet parlour: a muddy stray is bathed, brushed, dried and fed, and goes home a fluffy pet with a bow.</summary>
 public sealed class CatScene : SalonScene
 {
+    private const string Tilt = "tilt";
+
     public override string Name => nameof(Places.Cat);
 
     protected override void Build(SalonRig salon)
@@ -164,15 +166,18 @@ public sealed class CatScene : SalonScene
             Size = (0.2f, 0.26f),
             Angle = (0, 360),
         };
-        var task = new DragZoneTask_ItemAnim
+        // The food pours for as long as the bag is over the bowl, held still or not.
+        var task = new HideRevealItemTask
         {
             taskParts = [15],
-            TimeToComplete = 2.5f,
-            blendName = "tilt",
+            contactTime = 2.5f,
+            completitionPercent = 1,
             endCurePlayTime = 0.5f,
         };
         var food = salon.Node("bowl-food").Scaled(0);
-        task.OnEachPart(() => food.Scaled(Maths.Lerp(0.4f, 1, task.taskParts[0].Progress)));
+        Animator? tipping = null;
+        task.OnEachPart(() => food.Scaled(Maths.Lerp(0.4f, 1, task.Done())));
+        task.OnEachPart(() => tipping?.SetFloat(Tilt, task.Done()));
         task.OnEachPart(() => kitten.Feel(Mood.Wink));
         return step.Tool("food-bag", loop: "stir", effect: kibble)
             .Held(Tipping)
@@ -180,10 +185,12 @@ public sealed class CatScene : SalonScene
             .WithoutOutlines()
             .Shows(salon.Group("Bowl", "bowl-*"));
 
-        static void Tipping(HeldTool bag)
+        // Every pick-up makes a new copy of the bag, which tips as far as the bowl has filled.
+        void Tipping(HeldTool bag)
         {
-            var animator = bag.Animated();
-            animator.State(new Clip("Tipping", 1).Turn(bag.Node, (0, 20), (0.15f, 75), (1, 125))).ScrubbedBy("tilt");
+            tipping = bag.Animated();
+            tipping.State(new Clip("Tipping", 1).Turn(bag.Node, (0, 20), (0.15f, 75), (1, 125))).ScrubbedBy(Tilt);
+            tipping.SetFloat(Tilt, task.Done());
         }
     }
 

@@ -32,6 +32,46 @@ public sealed class CatTests
         Assert.Equal(eaten, rules.currentSequenceID != "serve");
     }
 
+    /// <summary>
+    /// The food pours while the bag is held over the bowl, moving or not, and the bowl fills, the bag tips and the bar
+    /// rises with the step, which ends once the bowl is full.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_food_pours_while_the_bag_is_held_over_the_bowl(bool wiggling)
+    {
+        const string Parlour = "art/packs/Cat/parlour.svg";
+        var art = new StageFile(Parlour, AssetFolder.Shipped.ReadBytes(Parlour));
+        using var game = Play.Scene("Cat").SkipTo("pour");
+        var rules = game.Find<MiniGamesWithTable>();
+        var bag = rules.GetGIONS("pour")!;
+        var step = rules.CurrentCureSequence;
+
+        game.Press(game.Reach(bag.Node)).Step(2);
+        var reach = bag.Trans.position - MiniGamesWithTable.Cam.ScreenToWorld(game.Finger);
+        var over = art.Point("pouring") - reach;
+        game.MoveTo(over, seconds: 0.4f);
+        var tilts = new List<float>();
+        for (var i = 0; i < 20 && rules.currentSequenceID == "pour"; i++)
+        {
+            if (wiggling)
+                game.MoveTo(over + new Vector2(i % 2 == 0 ? 0.2f : 0, 0), seconds: 0.25f);
+            else
+                game.Wait(0.25f);
+            if (rules.GetInHandObj()?.Get<Animator>() is { } tipping)
+                tilts.Add(tipping.GetFloat("tilt"));
+            var bar = game.Find<MiniGameProgressBar>();
+            Assert.True(
+                bar.fillImage.FillAmount <= step.Progress + 0.01f,
+                $"bar {bar.fillImage.FillAmount}, step {step.Progress}"
+            );
+        }
+
+        Assert.NotEqual("pour", rules.currentSequenceID);
+        Assert.True(tilts.Max() > 0.5f && tilts.SequenceEqual(tilts.Order()), string.Join(", ", tilts));
+    }
+
     [Fact]
     public void His_breath_keeps_the_ambient_pace_and_the_frames_between_draw_little_of_him_again()
     {
