@@ -55,7 +55,8 @@ public static class Ornaments
             pill.Picture(emblem, height * 1.1f).Named("Emblem").Anchor(Corner.Left, height * 0.28f);
             var number = pill.Readout("Number", 0, 0, height * 0.52f).OneLine();
             number.Weight = FontWeight.Bold;
-            return number.Stretch(height * 0.85f, 0, height * 0.25f, 0);
+            // The emblem ends at 0.83 of the height; the number keeps clear of its rim however long it grows.
+            return number.Stretch(height * 0.95f, 0, height * 0.22f, 0);
         }
 
         /// <summary>A coin and a price, sized for the foot of a card.</summary>
