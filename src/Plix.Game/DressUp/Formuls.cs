@@ -10,6 +10,16 @@ public static class Formuls
     public const int judgeScore4 = 70;
 
     public const float countPointsToNextLevl = 1000;
+
+    // Tuning kept with the rest, though nothing reads it: a salon's gold, a new level's price and the terms of a level
+    // curve.
+    public const int goldForSalon = 100;
+    public const int newLevlPrice = 874;
+    public const float t1 = 0;
+    public const float c = 0;
+    public const float t2 = 0;
+    public const float L = 30;
+    public const float B = 0;
     private const int MaxStars = 5;
     private const float FiveStarBonus = 0.05f;
     private const float FirstPoints = 10;
@@ -23,6 +33,9 @@ public static class Formuls
 
     /// <summary>The weights, in percent, of the four outcomes of the rival's level draw.</summary>
     public static IReadOnlyList<float> chanceScore { get; } = [40, 40, 10, 10];
+
+    /// <summary>Gold for none to five stars. Nothing reads it.</summary>
+    public static IReadOnlyList<int> priceForStar { get; } = [0, 37, 73, 110, 146, 182];
 
     public static int LevelMultiplayer =>
         Prefs.CountLvl switch

@@ -13,6 +13,9 @@ public sealed partial class Doll
 
     public bool Zooming => Room is { Zooming: true };
 
+    /// <summary>Called when a zoom has ended. She takes her zoomed place from the panel every frame, so there is nothing to do.</summary>
+    public void UpdateZeroPointDollPosPanel() { }
+
     protected override void Update()
     {
         if (npc || dollPosPanel is null || Camera.Main is not { } camera)

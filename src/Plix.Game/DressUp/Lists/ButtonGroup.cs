@@ -83,7 +83,12 @@ public sealed class ButtonGroup : Component
         if (CameraManager.Instance is { zoomingProcces: true })
             gDU.FrameWhenStill(wholeDoll: false);
         else if (CameraManager.Instance is { inDeafult: true } camera && zoomCam is not null)
-            camera.MoveToPosition(zoomCam.Node.Position, zoomCam.Size, null, GameDressUp.ZoomSeconds);
+            camera.MoveToPosition(
+                zoomCam.Node.Position,
+                zoomCam.Size,
+                () => gDU.DollInGame?.UpdateZeroPointDollPosPanel(),
+                GameDressUp.ZoomSeconds
+            );
     }
 
     internal void SaveOpen()

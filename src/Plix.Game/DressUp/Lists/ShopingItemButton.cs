@@ -8,25 +8,29 @@ public sealed class ShopingItemButton : ItemButton
     public required Node rewardVideo;
     public required Node inapp;
 
+    /// <summary>The item that the unlock window is opened for.</summary>
+    public EquippableItem? buttonItem;
+
     public override void Activate(EquippableItem item)
     {
         base.Activate(item);
         rewardVideo.SetActive(item.locking);
         inapp.SetActive(item.inapp);
         priceItem.Text = $"{item.price}";
+        buttonItem = item;
     }
 
     public override void PressButton()
     {
-        if (myItem?.CheckDownloadStatus() != true)
+        if (buttonItem?.CheckDownloadStatus() != true)
         {
             DownloadManager.Instance.DressUpButtonPressed();
-            Log.Info($"Pack {myItem} is not loaded");
+            Log.Info($"Pack {buttonItem} is not loaded");
             return;
         }
 
         Log.Info($"item downloaded: {true}");
-        panelPurcahse.FillPanelValidData(myItem, itemImage, null);
+        panelPurcahse.FillPanelValidData(buttonItem, itemImage, null);
         base.PressButton();
     }
 }

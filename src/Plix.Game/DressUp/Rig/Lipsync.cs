@@ -34,6 +34,9 @@ public sealed class Lipsync : Component
     private int sampleCount = 1;
     private float avg;
 
+    // The step of the mouth's last move, before it is held to 0..1.
+    private float sostNow;
+
     public Vector2 nowPos { get; private set; } = P;
 
     public void SetLipsAnim(Animator newAnim) => lips = newAnim;
@@ -96,7 +99,8 @@ public sealed class Lipsync : Component
     private void MoveMouth(Vector2 shape)
     {
         var targetPos = smile ? Smile : shape;
-        nowPos = Maths.Lerp(nowPos, targetPos, Time.Delta * speed);
+        sostNow = Time.Delta * speed;
+        nowPos = Maths.Lerp(nowPos, targetPos, sostNow);
         lips.OrNull?.SetFloat(ParameterX, nowPos.X);
         lips.OrNull?.SetFloat(ParameterY, nowPos.Y);
     }

@@ -9,6 +9,10 @@ namespace Plix.Game.DressUp.Styles;
 /// </summary>
 public partial class QuestSystem : WindowsManager
 {
+    // The marks as records are written; parsing looks for the '$' and '#' alone.
+    public const char lineSeperater = '"';
+    public const string slotSpecialCharacter = "$_";
+    public const string groupSpecialCharacter = "#_";
     public const char fieldSeperator = '/';
     public const char SpecialWordMark = '%';
 

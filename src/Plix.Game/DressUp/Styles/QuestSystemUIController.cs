@@ -9,6 +9,9 @@ public sealed class QuestSystemUIController : QuestSystem
     public required Node rewardIco;
     public required QuestSheet sheet;
 
+    /// <summary>Not read: the markers followed are the room's own.</summary>
+    public StyleTrackingPanel? styleTrackingPanel;
+
     public void PressButtonStyle()
     {
         GetQuest(false);
