@@ -1,3 +1,4 @@
+using Plix.Game.Collections.Achievements;
 using Plix.Scenes.Kit;
 using Plix.Scenes.Story;
 
@@ -17,6 +18,25 @@ public sealed class GoldTests : ShellRun
         Run.Step().Restart();
 
         Assert.Equal((expected, 0, 0), (GoldCounter.Inst.CoinsCount, Prefs.GoldDebet, Prefs.GoldRollBack));
+    }
+
+    [Fact]
+    public void Every_change_to_a_balance_of_fifty_thousand_or_more_counts_for_the_collector_and_no_other_does()
+    {
+        Start();
+        var gold = GoldCounter.Inst;
+        List<int> heard = [];
+        EventManager.Subscribe(AchievementEvents.CoinsCollect, _ => heard.Add(gold.CoinsCount));
+
+        gold.CoinsCount = 49_999;
+        gold.CoinsCount += 1;
+        gold.CoinsCount = 50_000;
+        gold.CoinsCount += 250;
+        Assert.False(gold.SpendGold(50_251));
+        Assert.True(gold.SpendGold(251));
+
+        Assert.Equal([50_000, 50_250], heard);
+        Assert.Equal(49_999, Prefs.CountGold);
     }
 
     [Fact]
