@@ -6,6 +6,9 @@ namespace Plix.Game.Shell.Effects;
 /// </summary>
 public sealed class AnimationCallBackHandler : Component
 {
+    /// <summary>Callbacks by the name of a state; nothing fills it: a state's end calls what was registered last.</summary>
+    public readonly Dictionary<string, Action> actionCallBacks = [];
+
     private Action? onAnimationExit;
 
     public bool actionReady { get; internal set; }

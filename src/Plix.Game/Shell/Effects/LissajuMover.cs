@@ -13,6 +13,9 @@ public sealed class LissajuMover : Component
     public float wy = 1;
     public float delta = MathF.PI / 2;
 
+    /// <summary>Set in scenes as a scale of both amplitudes; the figure uses <see cref="Ax"/> and <see cref="By"/> as they are.</summary>
+    public float amplitudeMulti = 1;
+
     public bool running;
     public bool notStopOnDisable;
 

@@ -15,6 +15,12 @@ public sealed class SetPosByBannerAndSafeArea : BannerFollower
     public List<SidePanelSizeTracker> trackers = [];
     public bool snapInUpdate;
 
+    // Set in scenes from the component's first form; the banner and the safe area alone decide the position.
+    public bool isThisAFingTut;
+    public bool followBySafeArea = true;
+    public CanvasMatch canvasMatch;
+    public bool stateOfBanner;
+
     private readonly CanvasInfo _canvasInfo = new();
     private Vector2 startPosition;
     private float _timer;
@@ -29,6 +35,13 @@ public sealed class SetPosByBannerAndSafeArea : BannerFollower
         DownBanner_Size,
         SafeAreaEge_TopPos,
         SafeAreaEge_BottomPos,
+    }
+
+    /// <summary>The side of the screen that a canvas is matched to; nothing reads it.</summary>
+    public enum CanvasMatch
+    {
+        Width,
+        Height,
     }
 
     /// <summary>Runs an action in the next frame, whatever the time given.</summary>

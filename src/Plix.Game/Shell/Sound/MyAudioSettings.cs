@@ -28,6 +28,9 @@ public static class MyAudioSettings
         }
     }
 
+    /// <summary>Whether the switches have been read in this run.</summary>
+    public static bool areSettingsLoaded => Loaded.Value is not null;
+
     public static (bool isMusicOn, bool isSoundOn) Load() =>
         Loaded.Value ??= (Settings.GetInt(MusicKey, 1) != 0, Settings.GetInt(SoundKey, 1) != 0);
 }
