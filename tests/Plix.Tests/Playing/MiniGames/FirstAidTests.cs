@@ -225,6 +225,21 @@ public sealed class FirstAidTests
     }
 
     [Fact]
+    public void A_flick_of_the_bandage_roll_carries_it_as_far_as_the_finger_went()
+    {
+        using var game = At("bandage");
+        var rules = game.Find<BondageRolling>();
+        var (start, end) = (rules.startPoint.Position, rules.endPoint.Position);
+
+        // The finger reaches past the end in the first step of the drag, as in a flick, each way.
+        game.PressAt(start).MoveTo(end + Vector2.UnitX).Release().Wait(2);
+        Assert.Equal(1, rules.step);
+
+        game.PressAt(rules.cylinder.Node.Position).MoveTo(start - Vector2.UnitX).Release().Wait(2);
+        Assert.Equal(2, rules.step);
+    }
+
+    [Fact]
     public void The_bandage_s_hint_starts_on_the_roll_and_goes_the_way_of_the_pass()
     {
         using var game = At("bandage");

@@ -97,10 +97,14 @@ public class BondageRolling : MiniGameComponent
         cylinderForShow.SetActive(false);
     }
 
+    /// <summary>
+    /// The roll keeps where the finger took hold of it. A drag begins only once the finger has gone some way, as far as
+    /// it likes in a flick, so the hold is measured from where it came down.
+    /// </summary>
     private void BeginDrag(PointerEvent pointer)
     {
         if (!checkpointAnimationInProgress)
-            dragStartOffsetX = Roll.Position.X - ToWorld(pointer.Position).X;
+            dragStartOffsetX = Roll.Position.X - ToWorld(pointer.PressPosition).X;
     }
 
     private void Drag(PointerEvent pointer)
