@@ -8,6 +8,8 @@ public class FinishButton : MiniGameComponent
     /// <summary>The button keeps only the click that the scene gave it.</summary>
     public bool BackToTestScene;
 
+    private CheatService? _cheatService;
+
     private Button attachedBtn => Node.Require<Button>();
 
     public void LeaveSalon() => ContentLoader.LoadScene("TestScenes");
@@ -18,10 +20,11 @@ public class FinishButton : MiniGameComponent
     /// </summary>
     public void FollowCheats(CheatService cheats)
     {
-        if (cheats.IsEnabled)
+        _cheatService = cheats;
+        if (_cheatService.IsEnabled)
             Node.SetActive(true);
         if (!BackToTestScene)
-            cheats.Switched.AddListener(Node.SetActive, owner: this);
+            _cheatService.Switched.AddListener(Node.SetActive, owner: this);
     }
 
     protected override void Start()

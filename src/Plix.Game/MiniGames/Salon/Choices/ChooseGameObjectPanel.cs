@@ -12,6 +12,9 @@ public class ChooseGameObjectPanel : Component
     public List<Button> buttons = [];
     public int selected = -1;
 
+    /// <summary>Takes the flag "IsOpen"; the panel's own.</summary>
+    public Animator? animator;
+
     public void SelectGameObject(int number)
     {
         okButton.Node.SetActive(true);
@@ -24,12 +27,13 @@ public class ChooseGameObjectPanel : Component
 
     public void ClosePanel()
     {
-        Node.Get<Animator>()?.SetBool("IsOpen", false);
+        animator?.SetBool("IsOpen", false);
         buttons.ForEach(button => button.Interactable = false);
     }
 
     protected override void Start()
     {
+        animator ??= Node.Get<Animator>();
         buttons = buttonContainer.FindAll<Button>(includeInactive: true);
         foreach (var (index, button) in buttons.Index())
             button.Clicked.AddListener(() => SelectGameObject(index));

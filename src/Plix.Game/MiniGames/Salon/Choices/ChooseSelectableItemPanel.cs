@@ -32,6 +32,8 @@ public class ChooseSelectableItemPanel : MiniGameComponent
     private bool showingReward;
     private Routine? _hiding;
 
+    private IAdsService _adsService => field ??= Service<IAdsService>();
+
     public void OpenPanel()
     {
         _hiding?.Stop();
@@ -130,13 +132,12 @@ public class ChooseSelectableItemPanel : MiniGameComponent
     private void ShowAd(SelectionPanelButton button)
     {
         showingReward = true;
-        Service<IAdsService>()
-            .ShowReward(watched =>
-            {
-                showingReward = false;
-                if (watched)
-                    button.DisableLock();
-            });
+        _adsService.ShowReward(watched =>
+        {
+            showingReward = false;
+            if (watched)
+                button.DisableLock();
+        });
     }
 }
 

@@ -9,20 +9,28 @@ public sealed record AvailableSprite(Sprite? sp, int ID);
 public class SelectionConnectedSprite : SelectionGroupItem
 {
     public List<AvailableSprite> sprites = [];
+    public SpriteRenderer? spr;
+    public Image? img;
 
     public void ChangeSprite(int id)
     {
         if (sprites.Find(entry => entry.ID == id)?.sp is not { } sprite)
             return;
 
-        Node.Get<SpriteRenderer>()?.Sprite = sprite;
-        Node.Get<Image>()?.Sprite = sprite;
+        spr?.Sprite = sprite;
+        img?.Sprite = sprite;
     }
 
     public void ChangeSprite(Story.StoryDoll.Slot changedSlot)
     {
         if (changedSlot.slotType == slot)
             ChangeSprite(changedSlot.currentID);
+    }
+
+    protected override void Awake()
+    {
+        spr = Node.Get<SpriteRenderer>();
+        img = Node.Get<Image>();
     }
 
     protected override void Start()

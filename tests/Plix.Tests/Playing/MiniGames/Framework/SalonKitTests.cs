@@ -1,4 +1,5 @@
 using Plix.Game.MiniGames.Salon.Choices;
+using Plix.Game.Story.StoryDoll;
 using Plix.Scenes.MiniGames.Framework;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Checks;
@@ -81,6 +82,30 @@ public sealed class SalonKitTests
         Assert.Equal(1, game.Settings.GetInt("Oil"));
         Assert.True(game.Find<MiniGamesWithTable>().Finished);
         Assert.False(game.Load(Salons.SceneName).Wait(1).Find<ChooseSelectableItemPanel>().buttons[1].locked);
+    }
+
+    [Fact]
+    public void A_picture_that_follows_a_slot_shows_each_choice_made_in_it_and_nothing_from_other_slots()
+    {
+        string[] plasters = ["plaster-1", "plaster-2", "plaster-3"];
+        SpriteRenderer? picture = null;
+        using var game = Salons.Open(salon =>
+        {
+            salon.Step("choose").Chooses(Slots.Oil, [.. plasters]);
+            salon.Step("design").Chooses(Slots.Tattoo, ["pad-*"]);
+            picture = salon.Node("foam").Require<SpriteRenderer>();
+            picture.Node.Add(salon.Following(Slots.Oil, plasters));
+        });
+        game.Wait(1);
+        var selector = StoryModSelector.instance!;
+        var sprites = game.Find<SelectionConnectedSprite>().sprites.ConvertAll(entry => entry.sp);
+
+        selector.SetSlot(Slots.Oil, 2);
+        Assert.Same(sprites[2], picture!.Sprite);
+        selector.SetSlot(Slots.Tattoo, 0);
+        Assert.Same(sprites[2], picture.Sprite);
+        selector.SetSlot(Slots.Oil, 1);
+        Assert.Same(sprites[1], picture.Sprite);
     }
 
     [Fact]
