@@ -46,6 +46,12 @@ public sealed class PartyTests
         game.Carry(good.Node, (good.IsGood ? task.trashArea : task.goodArea).Node.Position);
         Assert.Equal(CashBoxTask.CashBoxTaskState.Reply, task.state);
         Assert.Equal(task.middlePosition.Position, good.Node.Position);
+
+        // Put away on the way, it lands while the finger goes on dragging, and the next good comes.
+        var own = (good.IsGood ? task.goodArea : task.trashArea).Node.Position;
+        game.Press(game.Reach(good.Node)).MoveTo(own, 0.2f).MoveTo(own + new Vector2(3, 3), 0.3f).Release().Wait(1);
+        Assert.NotSame(good, task.currentShopProduct);
+        Assert.Equal(CashBoxTask.CashBoxTaskState.Checking, task.state);
     }
 
     [Fact]

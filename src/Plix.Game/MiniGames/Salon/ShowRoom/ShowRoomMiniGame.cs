@@ -5,6 +5,7 @@ public class ShowRoomMiniGame : BaseMiniGamesWithTable
 {
     public override void OnPointerUpEvent(GameItemOnScroll gions)
     {
+        inDrag = false;
         gions.BackItemToScroll();
         CheckGameItemInHand();
     }
