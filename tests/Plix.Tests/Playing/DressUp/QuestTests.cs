@@ -119,6 +119,45 @@ public sealed class QuestTests
     }
 
     [Fact]
+    public void A_quest_holds_for_its_day_and_a_room_opened_that_day_finds_it_as_it_was()
+    {
+        using var game = Play.Bare(root =>
+        {
+            root.DailyQuest();
+            root.DailyQuest();
+            root.DailyQuest();
+        });
+        var rooms = game.App.Scenes.FindAll<QuestSystem>();
+        string Held(QuestSystem room) => room.choosenQuest + QuestSystem.fieldSeperator + room.choosenDopQuest;
+        int[] Rests() =>
+            [
+                .. Enumerable.Range(0, Styling.Quests.Count).Select(i => Prefs.GetQuestfrequency($"{i}")),
+                .. Enumerable.Range(0, Styling.Tasks.Count).Select(i => Prefs.GetDopQuestfrequency($"{i}")),
+            ];
+
+        // The first request of an installation draws the day's quest and saves it.
+        rooms[0].GetQuest(false);
+        var (quest, drawn, rests) = (Held(rooms[0]), Prefs.QuestNumber, Rests());
+        Assert.Equal(Clock.Today.Day, Prefs.DayQuestGetted);
+        Assert.Equal(rooms[0].frequencyQuest, Prefs.GetQuestfrequency($"{drawn}"));
+
+        // Another room that day brings the same quest back and rests no record longer or shorter.
+        rooms[1].GetQuest(false);
+        Assert.Equal((quest, drawn), (Held(rooms[1]), Prefs.QuestNumber));
+        Assert.Equal(rests, Rests());
+        Assert.Equal(rooms[0].choosenQuestTexts, rooms[1].choosenQuestTexts);
+
+        // The next day a room that holds its quest keeps it, and a new one draws another.
+        game.Clock.Advance(TimeSpan.FromDays(1));
+        rooms[1].GetQuest(false);
+        Assert.Equal(quest, Held(rooms[1]));
+        rooms[2].GetQuest(false);
+        Assert.Equal(Clock.Today.Day, Prefs.DayQuestGetted);
+        Assert.NotEqual(drawn, Prefs.QuestNumber);
+        Assert.Equal(rests[drawn] - 1, Prefs.GetQuestfrequency($"{drawn}"));
+    }
+
+    [Fact]
     public void A_saved_quest_that_is_no_longer_in_the_lists_is_drawn_anew()
     {
         using var game = Play.Bare(root => root.DailyQuest());
