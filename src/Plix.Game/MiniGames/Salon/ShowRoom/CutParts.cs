@@ -18,6 +18,9 @@ public class CutParts : MiniGameComponent
     /// <summary>For scenes that follow the lines; the cutting raises nothing here.</summary>
     public readonly Signal onInitPath = new();
 
+    /// <summary>A kind of hint that scenes may name; each line shows the hint on its own scrap.</summary>
+    public HintProvider.HintType _hintType;
+
     private WaitTaskWithParts? currentTask;
     private HintableGameObject? currentHint;
 

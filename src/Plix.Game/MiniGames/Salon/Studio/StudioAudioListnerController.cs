@@ -29,6 +29,9 @@ public sealed class StudioAudioListnerController : Component
     public bool stop;
     public bool skip;
 
+    /// <summary>A song type that scenes may note; the player goes by the clip it is given.</summary>
+    public string? startedType;
+
     private Routine? cor;
 
     public static string TriggerFor(string type) => "sing" + type;

@@ -115,8 +115,9 @@ internal static class BalloonStall
             .Scale(picture, (0, 1.3f), (FlightSeconds, 0.65f))
             .Turn(picture, (0, DartSlant), (FlightSeconds, 2 * DartSlant))
             .Cue(0, node.Sound("whoosh_1").Play);
-        node.Add<Animator>().State(flight);
-        return node.Add(new Dart { flyAnimation = flight });
+        var animator = node.Add<Animator>();
+        animator.State(flight);
+        return node.Add(new Dart { animator = animator, flyAnimation = flight });
     }
 
     private static CoinRewardAnimation CoinLabel(SalonRig salon, Node stall)

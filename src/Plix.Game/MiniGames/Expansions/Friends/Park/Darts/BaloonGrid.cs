@@ -11,6 +11,9 @@ public sealed class BaloonGrid : Component
     /// <summary>The width of the frame between cells, in cells.</summary>
     public float frameThickness = 0.1f;
 
+    /// <summary>A balloon that an editor may copy over the cells to see the wall; the game fills the grid itself.</summary>
+    public Node? testBaloon;
+
     private Baloon?[,] cells = new Baloon[0, 0];
 
     public void InitGrid() => cells = new Baloon[gridSize.X, gridSize.Y];

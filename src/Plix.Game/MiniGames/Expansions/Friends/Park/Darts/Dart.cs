@@ -6,6 +6,8 @@ public sealed class Dart : MiniGameComponent
     private const float StickSeconds = 0.25f;
     private const float FadeSeconds = 0.25f;
 
+    /// <summary>Plays <see cref="flyAnimation"/> from the moment the dart is thrown.</summary>
+    public required Animator animator;
     public required Clip flyAnimation;
 
     public void Throw(Action onComplete) =>

@@ -11,6 +11,9 @@ public sealed class DartPadGameItemOnScroll : GameItemOnScroll
     public List<Template<Node>> dartPointerPrefabs = [];
     public required Collider dragZone;
 
+    /// <summary>The pad has filled itself, which it does once, when it first wakes.</summary>
+    public bool initialized { get; private set; }
+
     public int Capacity => dartViews.Count;
     public int RemainingDarts { get; private set; }
     public int CurrentDartIndex { get; private set; } = NoDart;
@@ -51,5 +54,12 @@ public sealed class DartPadGameItemOnScroll : GameItemOnScroll
         dartViews[next].SetActive(false);
     }
 
-    protected override void Awake() => Refill();
+    protected override void Awake()
+    {
+        if (initialized)
+            return;
+
+        initialized = true;
+        Refill();
+    }
 }

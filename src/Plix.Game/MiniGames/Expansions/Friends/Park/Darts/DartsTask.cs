@@ -24,6 +24,9 @@ public sealed class DartsTask : OfferingTask
     /// <summary>A dart is in the air, or its burst is being paid.</summary>
     public bool isThrowInProgress;
 
+    /// <summary>The last offer of more darts was taken.</summary>
+    public bool refillRewardReceived { get; private set; }
+
     public void Initiate()
     {
         InitCoinReward();
@@ -102,9 +105,17 @@ public sealed class DartsTask : OfferingTask
         }
     }
 
-    public void OfferRefill() => Offer(dartAdsText, RefillDarts);
+    public void OfferRefill()
+    {
+        refillRewardReceived = false;
+        Offer(dartAdsText, RefillDarts);
+    }
 
-    public void RefillDarts() => handlingGameItem.Refill();
+    public void RefillDarts()
+    {
+        refillRewardReceived = true;
+        handlingGameItem.Refill();
+    }
 
     protected override void Start() => Initiate();
 
