@@ -180,6 +180,28 @@ public sealed class FirstAidTests
     }
 
     [Fact]
+    public void A_flick_peels_a_strip_and_carries_the_patch_as_far_as_the_finger_went()
+    {
+        using var game = Play.Scene("PatchPractice").Wait(1);
+        var patch = game.Find<BandageItem>();
+        var (home, cut) = (patch.Node.Position, game.Find<BandageItemPlayer>().cutTarget!.Position);
+        game.PressAt(home).Release().PressAt(home).Release().Wait(0.5f);
+
+        // Each flick is over in the first step of its drag, where the finger is already off what it came down on.
+        Flick(home + new Vector2(0.5f, 0), home + new Vector2(2, 0));
+        Assert.Single(patch.baseRemovalElements, strip => strip.IsRemoved);
+
+        Flick(home - new Vector2(0.5f, 0), home - new Vector2(2, 0));
+        Assert.Equal(FlipToFront, patch.State);
+
+        game.PressAt(home).Release().Wait(1);
+        Flick(home, cut);
+        Assert.Equal((Place, cut), (patch.State, patch.Node.Position));
+
+        void Flick(Vector2 from, Vector2 to) => game.PressAt(from).MoveTo(to).Release().Wait(0.6f);
+    }
+
+    [Fact]
     public void A_tin_left_open_does_not_cover_the_next_step()
     {
         using var game = At("patches");

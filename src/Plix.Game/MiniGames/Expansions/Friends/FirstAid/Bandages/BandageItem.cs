@@ -156,13 +156,17 @@ public class BandageItem
     private bool CanServe(PointerEvent pointer) =>
         !inputLocked && !IsPlaced && (activePointerId ?? pointer.Id) == pointer.Id;
 
+    /// <summary>
+    /// A gesture is measured from where the finger came down: a drag begins only once the finger has gone some way, as far
+    /// as it likes in a flick, and the strip to peel is the one it was put on.
+    /// </summary>
     private bool Serve(PointerEvent pointer)
     {
         if (!CanServe(pointer))
             return false;
 
         activePointerId = pointer.Id;
-        dragStartWorldPosition = lastDragWorldPosition = ToWorld(pointer.Position);
+        dragStartWorldPosition = lastDragWorldPosition = ToWorld(pointer.PressPosition);
         dragStartItemPosition = Node.Position;
         pointerOffset = dragStartItemPosition - dragStartWorldPosition;
         return true;
