@@ -21,6 +21,7 @@ public class PatchesTask : WaitTaskWithParts
     private Vector2 defaultBandagePosition;
     private Tween? cutRevealTween;
     private bool woundPlacementHintShown;
+    private bool subscribed;
 
     public override void StartCure(Action? onResult)
     {
@@ -32,6 +33,10 @@ public class PatchesTask : WaitTaskWithParts
         woundPlacementHintShown = false;
         bandage.Node.SetActive(false);
         defaultBandagePosition = bandage.Node.Position;
+        if (subscribed)
+            return;
+
+        subscribed = true;
         selectableItemPanel.okButton.Clicked.AddListener(NextPatch);
         openSelectionItemPanelButton.Clicked.AddListener(selectableItemPanel.OpenPanel);
     }
@@ -80,6 +85,10 @@ public class PatchesTask : WaitTaskWithParts
 
     private void Unsubscribe()
     {
+        if (!subscribed)
+            return;
+
+        subscribed = false;
         selectableItemPanel.okButton.Clicked.RemoveListener(NextPatch);
         openSelectionItemPanelButton.Clicked.RemoveListener(selectableItemPanel.OpenPanel);
     }

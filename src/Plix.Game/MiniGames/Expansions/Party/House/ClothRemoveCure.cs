@@ -53,6 +53,9 @@ public sealed class DropedCloth : TidyingPiece
 
     private SpriteRenderer mySpriteRenderer => Node.Require<SpriteRenderer>();
 
+    /// <summary>How the garment reads in a debugger.</summary>
+    public string GetDebuggerDisplay() => ToString();
+
     protected override void PickUp()
     {
         ShowLifted(true);

@@ -11,6 +11,9 @@ public sealed class ToastPlate : Component, IBeginDragHandler, IDragHandler, IEn
     public List<Node> plates = [];
     public bool canDrag;
 
+    /// <summary>Left from the scene's first layout; <see cref="canDrag"/> is what counts.</summary>
+    public bool ready;
+
     private bool dragging;
 
     public int ToastCount

@@ -16,6 +16,9 @@ public sealed class Toaster : MiniGameComponent, IPointerClickHandler
     public float threshHold = 0.3f;
     public required ToasterBread bread;
     public required Node greenLight;
+
+    /// <summary>The lever's picture; its moves are the animator's.</summary>
+    public Node? handle;
     public required ParticleSystem smokeParticles;
     public required ParticleSystem goodBreadParticles;
     public required Animator animator;

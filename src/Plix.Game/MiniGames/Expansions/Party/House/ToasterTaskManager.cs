@@ -14,6 +14,9 @@ public sealed class ToasterTaskManager : WaitTaskCure
     public required ToasterBread movingBread;
     public int breadToPass = 1;
 
+    /// <summary>Left from the scene's first layout; the toaster's state tells how a toast is doing.</summary>
+    public bool inProgress;
+
     public override void StartCure(Action? onResult)
     {
         if (active)

@@ -11,6 +11,12 @@ public sealed class CakeStage : MiniGameComponent, ICakeReceiver
     public required Node table;
     public required Node cream;
 
+    /// <summary>The cream's eraser; the wiping path drives it, not the stage.</summary>
+    public ErasingMask? mask;
+
+    /// <summary>Left from the scene's first layout; <see cref="OnClear"/> is what runs.</summary>
+    public Action? onClear;
+
     public Action? OnClear { get; set; }
 
     public void GetCake() => ActivateStage();

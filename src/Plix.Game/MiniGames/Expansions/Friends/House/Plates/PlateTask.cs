@@ -28,6 +28,9 @@ public sealed class PlateTask : WaitTaskCure
     public required Node playerHandStartPosition;
     public required PlateHintableGameObject targetHint;
     public required PlateHintableGameObject targetHintRound2;
+
+    /// <summary>Left from the scene's first layout: each hint carries circles of its own.</summary>
+    public List<Node> circles = [];
     public AudioSource? newCardsSound;
     public AudioSource? shine1;
     public AudioSource? error;
@@ -86,7 +89,11 @@ public sealed class PlateTask : WaitTaskCure
 
     public void CheckResult() => currentState = State.Result;
 
-    private static float SetTimer() => Chance.Range(ShortestHunt, LongestHunt);
+    /// <summary>A time limit for a round from the second on.</summary>
+    public float SetTimer() => Chance.Range(ShortestHunt, LongestHunt);
+
+    /// <summary>For tuning: scores nothing, since a round scores itself once its result has been shown.</summary>
+    public void AddScores(bool playerWin) { }
 
     private void Initialize()
     {
