@@ -132,6 +132,10 @@ public sealed class DialogRateGame : WindowsManager
 
         yield return Wait.Seconds(1);
         isCanExit = true;
+
+        // What waits for the dialog, such as the room's next window, comes once the thanks are closed, not under them.
+        thanksPanel.onCloseOneShot += onCloseOneShot;
+        onCloseOneShot = null;
         finalAction();
         thanksPanel.Show();
     }

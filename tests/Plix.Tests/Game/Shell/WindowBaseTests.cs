@@ -83,6 +83,8 @@ public sealed class WindowBaseTests : ShellRun
         Assert.False(dialog.CheckDateAndShow());
         Run.Clock.Advance(TimeSpan.FromDays(1));
         Assert.True(dialog.CheckDateAndShow());
+        var roomGoesOn = 0;
+        dialog.onCloseOneShot += () => roomGoesOn++;
 
         Run.Wait(0.4f).Tap($"Star{stars}");
         dialog.OnClick_Ok();
@@ -91,8 +93,13 @@ public sealed class WindowBaseTests : ShellRun
         Run.Clock.Advance(TimeSpan.FromDays(1));
 
         Assert.Equal(gold, Prefs.CountGold);
-        Assert.Equal((false, true), (dialog.Node.Active, dialog.thanksPanel.Node.Active));
+        Assert.Equal((false, true, 0), (dialog.Node.Active, dialog.thanksPanel.Node.Active, roomGoesOn));
         Assert.False(dialog.CheckDateAndShow());
+
+        // What waited for the dialog comes after its thanks, not under them.
+        dialog.thanksPanel.CloseWindow();
+        Run.Wait(0.4f);
+        Assert.Equal((false, 1), (dialog.thanksPanel.Node.Active, roomGoesOn));
     }
 
     [Fact]
