@@ -17,7 +17,14 @@ public sealed record DLCMapPart(
 
 /// <summary>Names the piece of map that an expansion adds.</summary>
 /// <param name="path">The content key of the piece's template.</param>
-public sealed record RoadMapUpdate(string path);
+public sealed record RoadMapUpdate(string path)
+{
+    /// <summary>The piece as an editor refers to it, from which <see cref="SetPathFromObject"/> would take the path.</summary>
+    public string updatePart_Path { get; init; } = "";
+
+    /// <summary>An editor's step: the path is written by hand here, so there is nothing to do.</summary>
+    public void SetPathFromObject() { }
+}
 
 /// <summary>The root of an expansion's piece. Its towers are numbered after those already on the map.</summary>
 public sealed class RoadMapUpdateLoader : Component
