@@ -41,4 +41,10 @@ public sealed class PointerEvent
 
     /// <summary>The pointer in the space of what was pressed: the press camera's world, or an overlay's pixels.</summary>
     public Vector2 WorldPosition => PressCamera.OrNull?.ScreenToWorld(Position) ?? Position;
+
+    /// <summary>
+    /// Where the finger came down, in the same space. A drag begins only once the finger has gone some way, as far as
+    /// it likes in a flick, so whatever is held keeps its hold from here.
+    /// </summary>
+    public Vector2 PressWorldPosition => PressCamera.OrNull?.ScreenToWorld(PressPosition) ?? PressPosition;
 }

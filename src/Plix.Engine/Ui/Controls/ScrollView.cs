@@ -94,7 +94,7 @@ public class ScrollView
     public virtual void OnBeginDrag(PointerEvent pointer)
     {
         IsDragging = true;
-        _grip = Content.LocalPosition - Viewport.ToLocal(pointer.WorldPosition);
+        _grip = Content.LocalPosition - Viewport.ToLocal(pointer.PressWorldPosition);
         StopMovement();
     }
 

@@ -69,7 +69,7 @@ public sealed class ControlTests : CanvasRun
         Press(0, -150);
         for (var y = -110; y <= 170; y += 40)
             Move(0, y);
-        Assert.Equal(1 - 280 / 600f, list.VerticalPosition, 3);
+        Assert.Equal(1 - 320 / 600f, list.VerticalPosition, 3);
         Release();
         Step(180);
 
@@ -77,6 +77,23 @@ public sealed class ControlTests : CanvasRun
         Expect("");
         Tap(0, -150);
         Expect("4");
+    }
+
+    [Fact]
+    public void A_list_flicked_in_one_movement_goes_as_far_as_the_finger_then_glides_on()
+    {
+        var list = List(new ColumnLayout());
+
+        // The drag begins only where the finger already is, a long way from where it came down.
+        Press(0, -150);
+        Move(0, 50);
+        Assert.Equal(1 - 200 / 600f, list.VerticalPosition, 3);
+        Release();
+        Step(10);
+        Assert.True(list.VerticalPosition < 1 - 250 / 600f, $"{list.VerticalPosition}");
+        Step(180);
+
+        Assert.Equal(0, list.VerticalPosition);
     }
 
     [Fact]

@@ -84,7 +84,8 @@ public class ErasingMask : MiniGameComponent, IBeginDragHandler, IDragHandler
         }
     }
 
-    public virtual void OnBeginDrag(PointerEvent pointer) => lastTouchedPoint = ToWorld(pointer.Position);
+    /// <summary>A stroke starts where the finger came down, however far it had gone when the drag began.</summary>
+    public virtual void OnBeginDrag(PointerEvent pointer) => lastTouchedPoint = ToWorld(pointer.PressPosition);
 
     public virtual void OnDrag(PointerEvent pointer)
     {

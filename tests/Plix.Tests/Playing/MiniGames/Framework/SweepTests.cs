@@ -484,6 +484,21 @@ public sealed class SweepTests
     }
 
     [Fact]
+    public void A_flick_across_Diana_s_mirror_wipes_it_from_where_the_finger_came_down()
+    {
+        using var game = Play.Scene("Diana").SkipTo("mirror").Wait(1);
+        var mask = game.App.Scenes.FindAll<ErasingMask>().Single(m => m.dragWithHand);
+        var cover = mask.maskSprite.Sprite!.Bounds;
+        var (left, right) = (mask.Node.ToWorld(cover.Min), mask.Node.ToWorld(cover.Max));
+        var (from, to) = (Vector2.Lerp(left, right, 0.3f), Vector2.Lerp(left, right, 0.7f));
+
+        // One movement takes the finger from one side of the mirror to the other.
+        game.PressAt(from).MoveTo(to).Release().Wait(0.3f);
+
+        Assert.All([from, Vector2.Lerp(from, to, 0.5f), to], point => Assert.True(Clear(mask, point), $"{point}"));
+    }
+
+    [Fact]
     public void A_repeated_zone_ends_once_a_round_and_erases_again()
     {
         var mask = new ErasingMask();
@@ -661,6 +676,14 @@ public sealed class SweepTests
     {
         mask.AddPoint(at, 0.5f);
         driver.Wait(0.2f);
+    }
+
+    /// <summary>Whether the mask's cover has been wiped away at a point of the world.</summary>
+    private static bool Clear(ErasingMask mask, Vector2 world)
+    {
+        var copy = mask.maskSprite.Sprite!;
+        var pixel = (mask.Node.ToLocal(world) - copy.Bounds.Min) / copy.Size * copy.PixelSize;
+        return mask.targetTexture!.GetPixel((int)pixel.X, (int)pixel.Y).A < 0.5f;
     }
 
     private static float Alpha(ErasingMask mask, int y) => mask.targetTexture?.GetPixel(Side / 2, y).A ?? -1;
