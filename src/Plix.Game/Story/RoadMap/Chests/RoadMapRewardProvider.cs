@@ -39,7 +39,14 @@ public sealed class RoadMapRewardProvider(IDownloadManagerProvider downloads, IC
         var text = Settings.GetString(RewardsKey);
         try
         {
-            return text.Length == 0 ? null : Json.Read<List<ChestRewardData?>>(text)?.OfType<ChestRewardData>();
+            if (text.Length == 0 || Json.Read<List<ChestRewardData?>>(text) is not { } saved)
+                return null;
+
+            // A chest the game could not have drawn would pay nothing or take gold away: it is dropped, and said so.
+            var sound = saved.OfType<ChestRewardData>().Where(IsSound).ToList();
+            if (sound.Count < saved.Count)
+                Log.Warning($"Dropped {saved.Count - sound.Count} saved daily chests that cannot be paid");
+            return sound;
         }
         catch (JsonException problem)
         {
@@ -47,6 +54,11 @@ public sealed class RoadMapRewardProvider(IDownloadManagerProvider downloads, IC
             return null;
         }
     }
+
+    private static bool IsSound(ChestRewardData chest) =>
+        Enum.IsDefined(chest.type)
+        && Enum.IsDefined(chest.target)
+        && (chest.type == ChestRewardType.Coins ? chest.amount > 0 : chest.amount == 1);
 
     private void BeginDay(IRoadMapDownloadManager? downloader)
     {
