@@ -20,7 +20,18 @@ public sealed unsafe class NativeHeap : IDisposable
     ];
 
     private const string HeapCountSetting = "MALLOC_ARENA_MAX";
-    private const string FewHeaps = "2";
+
+    /// <summary>
+    /// What the game starts again with (<see cref="StartWithFewHeaps"/>): settings read once, before any code of ours runs.
+    /// The runtime's compiler takes its working memory in blocks of 64 KB and by default keeps up to 16 MB of them once it
+    /// is done, given back only after a collection, which the menu seldom makes: the menu held about 4 MB of them. Without
+    /// them, each compiling asks the allocator afresh, which costs next to nothing beside the compiling.
+    /// </summary>
+    private static readonly (string Name, string Value)[] StartSettings =
+    [
+        (HeapCountSetting, "2"),
+        ("DOTNET_JitHostMaxSlabCache", "0"),
+    ];
 
     // What the workers free as they rasterise, and what the driver and Skia free from frame to frame, fills again soon but
     // mostly elsewhere in the heap. Asked once a second, the allocator held a few MB more of it in the menu than asked four
@@ -56,9 +67,10 @@ public sealed unsafe class NativeHeap : IDisposable
     /// runs; <see cref="Limit"/> comes after the runtime's own threads (the finaliser, the debugger's and the diagnostics'
     /// pipes, the compiler's background worker) have made a heap each, eight in all, and every later thread then takes
     /// them in turn. So a game started without the setting starts itself again with it, in its own process, before it has
-    /// opened a window or a file: the same program, the same arguments, the same environment but for the one setting. A
-    /// player's own setting is kept, and where the allocator is not the GNU one, or the game is run through the SDK's host
-    /// rather than its own executable, this does nothing. Should starting again fail, the game goes on as it is.
+    /// opened a window or a file: the same program, the same arguments, the same environment but for the settings of
+    /// <see cref="StartSettings"/>, which include the runtime's own that it too reads only at its start. A player's own
+    /// setting is kept, and where the allocator is not the GNU one, or the game is run through the SDK's host rather than
+    /// its own executable, this does nothing. Should starting again fail, the game goes on as it is.
     /// </summary>
     public static void StartWithFewHeaps(ReadOnlySpan<string> args)
     {
@@ -87,12 +99,28 @@ public sealed unsafe class NativeHeap : IDisposable
             argv[0] = Text(program);
             for (var i = 0; i < args.Length; i++)
                 argv[i + 1] = Text(args[i]);
-            var name = Text(HeapCountSetting);
-            if (((delegate* unmanaged<byte*, byte*, int, int>)set)(name, Text(FewHeaps), 1) != 0)
-                return;
-            FreeDiagnosticsName();
-            ((delegate* unmanaged<byte*, byte**, int>)start)(argv[0], argv);
-            ((delegate* unmanaged<byte*, int>)unset)(name);
+            // A player's own setting is kept; should starting again fail, those set here are taken back.
+            var added = new List<nint>();
+            try
+            {
+                foreach (var (setting, value) in StartSettings)
+                {
+                    if (Environment.GetEnvironmentVariable(setting) is not null)
+                        continue;
+                    var name = Text(setting);
+                    if (((delegate* unmanaged<byte*, byte*, int, int>)set)(name, Text(value), 1) != 0)
+                        return;
+                    added.Add((nint)name);
+                }
+
+                FreeDiagnosticsName();
+                ((delegate* unmanaged<byte*, byte**, int>)start)(argv[0], argv);
+            }
+            finally
+            {
+                foreach (var name in added)
+                    ((delegate* unmanaged<byte*, int>)unset)((byte*)name);
+            }
         }
         finally
         {

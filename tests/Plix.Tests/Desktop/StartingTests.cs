@@ -36,7 +36,63 @@ public sealed class StartingTests
         Assert.Empty(Directory.EnumerateFileSystemEntries(temp));
     }
 
-    private static async Task<(int Code, string Told)> Start(string argument, string temp)
+    /// <summary>
+    /// The game starts again with the runtime's compiler keeping none of its working memory once done, which the menu
+    /// would otherwise hold megabytes of; a player's own setting stays as it was. Read from the environment that the
+    /// process was started again with, while it runs.
+    /// </summary>
+    [Theory]
+    [InlineData(null, "0")]
+    [InlineData("1000000", "1000000")]
+    public async Task The_game_started_again_keeps_none_of_the_compilers_spare_memory(string? own, string expected)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Only the GNU allocator makes the game start again.");
+        const string setting = "DOTNET_JitHostMaxSlabCache";
+        var environment = new List<string>();
+
+        var (code, _) = await Start(
+            "--colour",
+            Path.GetTempPath(),
+            start =>
+            {
+                start.Environment.Remove(setting);
+                if (own is not null)
+                    start.Environment[setting] = own;
+            },
+            game =>
+            {
+                // Only the process started again has the heaps' setting; it lives while its runtime starts.
+                while (!game.HasExited)
+                {
+                    try
+                    {
+                        var read = File.ReadAllText($"/proc/{game.Id}/environ").Split('\0');
+                        if (read.Contains("MALLOC_ARENA_MAX=2"))
+                        {
+                            environment.AddRange(read);
+                            return;
+                        }
+                    }
+                    catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+                    {
+                        return;
+                    }
+                }
+            }
+        );
+
+        Assert.Equal(1, code);
+        Assert.Contains("MALLOC_ARENA_MAX=2", environment);
+        Assert.Single(environment, line => line.StartsWith(setting + "=", StringComparison.Ordinal));
+        Assert.Contains($"{setting}={expected}", environment);
+    }
+
+    private static async Task<(int Code, string Told)> Start(
+        string argument,
+        string temp,
+        Action<ProcessStartInfo>? prepare = null,
+        Action<Process>? watch = null
+    )
     {
         var start = new ProcessStartInfo(
             Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Plix.Desktop.exe" : "Plix.Desktop")
@@ -49,14 +105,17 @@ public sealed class StartingTests
         start.ArgumentList.Add(argument);
         start.Environment.Remove("MALLOC_ARENA_MAX");
         start.Environment["TMPDIR"] = temp;
+        prepare?.Invoke(start);
 
         using var game = Process.Start(start)!;
+        var watching = Task.Run(() => watch?.Invoke(game));
         using var patience = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
         patience.CancelAfter(TimeSpan.FromSeconds(30));
         try
         {
             var told = await game.StandardError.ReadToEndAsync(patience.Token);
             await game.WaitForExitAsync(patience.Token);
+            await watching;
             return (game.ExitCode, told);
         }
         catch (OperationCanceledException)
