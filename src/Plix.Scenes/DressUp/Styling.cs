@@ -8,7 +8,8 @@ public static class Styling
     public const string FirstQuest = "quest.first";
     public const string FirstTask = "quest.first-task";
 
-    private const int MostStyles = 3;
+    /// <summary>The badges a row has room for: an item has at most so many styles.</summary>
+    public const int MostStyles = 3;
     private const float BadgeHeight = 96;
 
     /// <summary>Saves hold indices into these, so new records go at the end.</summary>

@@ -26,7 +26,13 @@ public sealed class Wardrobe
         foreach (var category in _table.Categories)
         {
             foreach (var row in category.Items)
+            {
+                if (row.Styles.Length > Styling.MostStyles)
+                    throw new InvalidDataException(
+                        $"{TableFile}: {row.Name} has {row.Styles.Length} styles, more than the {Styling.MostStyles} its badges show."
+                    );
                 _entries.Add(row.Name, new WardrobeEntry(category, row));
+            }
         }
 
         _groups = BuildGroups("Wardrobe", _ => true);
