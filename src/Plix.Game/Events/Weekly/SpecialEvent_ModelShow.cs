@@ -25,6 +25,8 @@ public class SpecialEvent_ModelShow : Component
 
     // The week may turn between a flyer and its result.
     private int? _offerInPlay;
+    private int _weeksTurned;
+    private int _weekInPlay;
 
     public bool IsContentAvailable =>
         _dressUpDownloadManager?.DressUpDownloaded() == true
@@ -50,6 +52,7 @@ public class SpecialEvent_ModelShow : Component
     public virtual void StartCurrentEvent()
     {
         _offerInPlay = activeOfferData.OfferIndex;
+        _weekInPlay = _weeksTurned;
         startSceneName = App.Current.Scenes.Current?.Name;
         TakeTheWeeksQuest();
         CustomSceneEventOnStart.Raise();
@@ -81,10 +84,12 @@ public class SpecialEvent_ModelShow : Component
         EventManager.TriggerEvent(AchievementEvents.SpecialEvent(OfferInPlay + 1));
         EventManager.TriggerEvent(AchievementEvents.SpecialEventAllComplete);
 
-        // Won is saved with the prize, so a game closed during the cut scene leaves the show to be won again.
+        // Won is saved with the prize, so a game closed during the cut scene leaves the show to be won again. A show
+        // that the week turned under is won for its own week: the new week's show stays open.
         CutSceneManager.Instance?.RunCutScene(activeOffer.cutscene_End, () =>
         {
-            _currentOfferState = Won;
+            if (_weekInPlay == _weeksTurned)
+                _currentOfferState = Won;
             Service<IGiftSystem>().GiftStickerOrGold(null, onComplete);
         });
     }
@@ -121,6 +126,7 @@ public class SpecialEvent_ModelShow : Component
 
     private void NextSpecialEvent()
     {
+        _weeksTurned++;
         SetNextCurrentOffer();
         Timer.ResetTimer();
         _currentOfferState = Open;

@@ -164,6 +164,23 @@ public sealed class WeeklyShowTests
     }
 
     [Fact]
+    public void A_show_won_as_the_week_turns_gives_its_sticker_and_leaves_the_new_week_s_show_to_be_won()
+    {
+        using var game = Menu(showOpen: true);
+        var week = game.Find<SpecialEvent_ModelShow>();
+        game.Tap(Button).UntilSee("Flower Festival").CollectPopUps();
+        game.Clock.Advance(new DateTime(2027, 1, 10, 15, 59, 59) - Clock.Now);
+
+        Assert.Equal("CutScene_Weekly2_Win", PlayShow(game, wins: true));
+        Assert.Equal(2, game.Settings.GetInt(ModelShowEventData.OfferIndexKey));
+        game.UntilScene("MainMenu").Wait(2).CollectPopUps();
+
+        Assert.True(game.App.Services.Resolve<IStickerService>().CheckHaveNotPlacedStickers());
+        Assert.True(week.IsEventAvailalbe);
+        game.Tap(Button).UntilSee("Rainbow Parade");
+    }
+
+    [Fact]
     public void Weeks_that_pass_while_the_game_is_closed_move_the_cycle_on_by_one()
     {
         using var game = Menu(showOpen: true);
