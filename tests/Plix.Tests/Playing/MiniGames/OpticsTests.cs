@@ -240,6 +240,18 @@ public sealed class OpticsTests
     }
 
     [Fact]
+    public void A_dial_flicked_in_one_movement_turns_a_step()
+    {
+        using var game = Play.Scene("Optics").SkipTo("dial-left").Wait(4);
+        var dial = game.Find<Glasses>().rings[0];
+        var arm = dial.redMark.Position - dial.Node.Position;
+
+        game.PressAt(dial.redMark.Position).MoveTo(dial.Node.Position + arm.Rotated(-40)).Release();
+
+        Assert.Equal(-135, dial.TurnToTarget, 0.1f);
+    }
+
+    [Fact]
     public void The_laser_keeps_to_its_zone_counts_only_on_target_and_can_aim_itself()
     {
         using var game = Play.Scene("Optics").SkipTo("laser-left").Wait(2.5f);

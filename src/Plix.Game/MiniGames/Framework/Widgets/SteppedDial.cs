@@ -27,7 +27,9 @@ public abstract class SteppedDial(bool canDrag) : MiniGameComponent, IBeginDragH
         if (!canDrag)
             return;
 
-        startVector = FromCentre(pointer);
+        // A drag begins only once the finger has gone some way, as far as it likes in a flick: the turn counts from
+        // where it came down.
+        startVector = ToWorld(pointer.PressPosition) - Node.Position;
         Log.Info("Drag Start");
     }
 
