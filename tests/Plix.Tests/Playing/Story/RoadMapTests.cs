@@ -244,13 +244,15 @@ public sealed class RoadMapTests
     [Fact]
     public void Saved_chests_the_game_could_not_have_drawn_are_dropped_and_the_sound_one_still_pays()
     {
+        // Gold below nothing, an unknown kind, an unknown part, and more gold than the balance can take in.
         using var game = OnMap(saves: () =>
         {
             Settings.SetString(RoadMapRewardProvider.DayKey, "20270104");
             Settings.SetString(
                 RoadMapRewardProvider.RewardsKey,
                 """[{"target":0,"amount":-500,"type":1},{"target":0,"amount":1,"type":7},"""
-                    + """{"target":9,"amount":1,"type":0},{"target":0,"amount":120,"type":1}]"""
+                    + """{"target":9,"amount":1,"type":0},{"target":0,"amount":2147483000,"type":1},"""
+                    + """{"target":0,"amount":120,"type":1}]"""
             );
         });
 
@@ -258,7 +260,7 @@ public sealed class RoadMapTests
         ScrollTo(game, "Chest").Tap("Chest").Wait(0.3f).Tap(game.Finger).Wait(4);
         Assert.Equal(GoldCounter.StartGold + 120, GoldCounter.Inst.CoinsCount);
         Assert.False(chest.Node.Active);
-        Assert.Contains(App.Current.Journal.Entries, entry => entry.Text.Contains("Dropped 3 saved daily chests"));
+        Assert.Contains(App.Current.Journal.Entries, entry => entry.Text.Contains("Dropped 4 saved daily chests"));
     }
 
     [Fact]

@@ -16,7 +16,8 @@ public interface IChestRewardConfig
 /// <summary>Two or three chests a day, most of them gold.</summary>
 public sealed class ChestRewardConfig : IChestRewardConfig
 {
-    private static readonly (int Least, int Most) coinsRange = (100, 300);
+    /// <summary>The gold of a coin chest, both ends included.</summary>
+    internal static readonly (int Least, int Most) coinsRange = (100, 300);
     private static readonly (int Least, int Most) initialChestRange = (2, 3);
     private static readonly (ChestRewardType Type, float Weight)[] chances =
     [

@@ -42,7 +42,8 @@ public sealed class RoadMapRewardProvider(IDownloadManagerProvider downloads, IC
             if (text.Length == 0 || Json.Read<List<ChestRewardData?>>(text) is not { } saved)
                 return null;
 
-            // A chest the game could not have drawn would pay nothing or take gold away: it is dropped, and said so.
+            // A chest the game could not have drawn would pay nothing, or take gold away: more than the balance can
+            // hold wraps it below zero, and the next start clears it. It is dropped, and said so.
             var sound = saved.OfType<ChestRewardData>().Where(IsSound).ToList();
             if (sound.Count < saved.Count)
                 Log.Warning($"Dropped {saved.Count - sound.Count} saved daily chests that cannot be paid");
@@ -58,7 +59,12 @@ public sealed class RoadMapRewardProvider(IDownloadManagerProvider downloads, IC
     private static bool IsSound(ChestRewardData chest) =>
         Enum.IsDefined(chest.type)
         && Enum.IsDefined(chest.target)
-        && (chest.type == ChestRewardType.Coins ? chest.amount > 0 : chest.amount == 1);
+        && (
+            chest.type == ChestRewardType.Coins
+                ? chest.amount >= ChestRewardConfig.coinsRange.Least
+                    && chest.amount <= ChestRewardConfig.coinsRange.Most
+                : chest.amount == 1
+        );
 
     private void BeginDay(IRoadMapDownloadManager? downloader)
     {
