@@ -108,14 +108,16 @@ public sealed class StartingTests
         prepare?.Invoke(start);
 
         using var game = Process.Start(start)!;
-        var watching = Task.Run(() => watch?.Invoke(game));
+        // A thread of its own, as a busy pool could begin the watch only once the short-lived game has gone.
+        var watching = new Thread(() => watch?.Invoke(game)) { IsBackground = true };
+        watching.Start();
         using var patience = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
         patience.CancelAfter(TimeSpan.FromSeconds(30));
         try
         {
             var told = await game.StandardError.ReadToEndAsync(patience.Token);
             await game.WaitForExitAsync(patience.Token);
-            await watching;
+            watching.Join();
             return (game.ExitCode, told);
         }
         catch (OperationCanceledException)
