@@ -9,6 +9,9 @@ public sealed class StartModelShowFromSelfScene : Component
     public required ModelShow modelShow;
     public required SpriteRenderer modelShowBackgroundImage;
     public required List<SpriteReference> backgroundSprites;
+    public required CheckItemComplect chekPlayerComplect;
+    public required QuestSystem questSystem;
+    public required CompetitionSoundBox soundBox;
 
     private ContentHandle<Sprite>? _background;
 
@@ -28,6 +31,11 @@ public sealed class StartModelShowFromSelfScene : Component
     {
         yield return Wait.Frame;
         modelShow.Node.SetActive(true);
+        (modelShow.checkPlayerComplect, modelShow.questSystem, modelShow.soundBox) = (
+            chekPlayerComplect,
+            questSystem,
+            soundBox
+        );
         GetBack();
         if (StoryModController.Instance is { inStory: true, CurrentProgressData.modelShowAvailable: false })
             modelShow.InitiateWithKateShow();

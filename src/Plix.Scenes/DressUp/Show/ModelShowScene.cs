@@ -40,6 +40,9 @@ public sealed class ModelShowScene : SceneDefinition
                 modelShow = show,
                 modelShowBackgroundImage = auditorium.Backdrop,
                 backgroundSprites = [.. ShowArt.Stages.Select(file => new SpriteReference(file))],
+                chekPlayerComplect = show.checkPlayerComplect,
+                questSystem = show.questSystem,
+                soundBox = show.soundBox,
             }
         );
     }
