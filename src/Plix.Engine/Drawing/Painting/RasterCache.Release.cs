@@ -18,6 +18,12 @@ internal sealed partial class RasterCache
     private const int FramesKeptUnseenWhenFull = 300;
     private const int FramesBetweenSweeps = 15;
 
+    // A drawing that grows, as a window's pictures do while it pops in, is made at each half-octave on the way and then
+    // shows only the last. A size that one this much larger has been shown in place of is let go at the next sweep rather
+    // than kept unseen for ten seconds: the menu's Stories window kept 2.7 MB of them, which held three of its eight
+    // texture pages. A drawing that swells about its size, as the logo does, keeps the few sizes it swells through.
+    private const float GrownPast = 1.4f;
+
     private bool _wantsClearOut;
 
     // Whether drawings given up in this frame, as a closed window's are, are to be let go when it ends rather than at the
@@ -110,7 +116,7 @@ internal sealed partial class RasterCache
                 var isStale =
                     (unseen >= unseenFrames && !isKept)
                     || (isFull && unseen >= FramesKeptUnseenWhenFull && level.Pixels > LargePixels && !isKept)
-                    || (unseen >= FramesBetweenSweeps && IsOutgrown(level, levels))
+                    || (unseen >= FramesBetweenSweeps && (IsOutgrown(level, levels) || IsGrownPast(level, levels)))
                     || (standInsOnly && unseen > 0 && IsStoodInFor(level, levels))
                     || (leftBehindOnly && IsLeftBehind(level, levels));
                 if (!isStale || level is not ({ Raster: not null } or { IsPacked: true }))
@@ -175,6 +181,18 @@ internal sealed partial class RasterCache
         foreach (var other in levels)
         {
             if (other.LastSeen > level.LastSeen && (level.IsOnPixels || other.IsOnPixels || level.Pixels > LargePixels))
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether a size of its drawing much larger than it has been seen since it was last seen.</summary>
+    private static bool IsGrownPast(Level level, Levels levels)
+    {
+        foreach (var other in levels)
+        {
+            if (other.LastSeen > level.LastSeen && other.Scale >= level.Scale * GrownPast)
                 return true;
         }
 

@@ -23,7 +23,8 @@ internal sealed class TexturePages
     private const float EmptiedBelow = 0.5f;
     private const float RoomToEmpty = 2;
 
-    private readonly List<TexturePage> _pages = [];
+    // Room for them from the start: a page made in an idle frame, as a raster moves onto one, makes no garbage.
+    private readonly List<TexturePage> _pages = new(RoomsAtStart);
 
     // Rooms given back while a frame is drawn are cleared before the next one.
     private readonly List<(TexturePage Page, SKRectI Area)> _vacated = new(RoomsAtStart);

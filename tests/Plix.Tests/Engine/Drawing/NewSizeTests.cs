@@ -198,6 +198,56 @@ public sealed class NewSizeTests : StageRun
         static bool IsLarge(string size) => size.Split('x').Select(int.Parse).Aggregate((w, h) => w * h) > 512 * 512;
     }
 
+    /// <summary>
+    /// A drawing that grows from small to its size, as a window's pictures do as it pops in, is made at sizes on the way;
+    /// once it keeps its size, those much smaller than it are let go within a sweep or two rather than kept unseen for ten
+    /// seconds. One shown small elsewhere at the same time keeps its size.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Sizes_that_a_growing_drawing_has_grown_past_are_let_go_once_it_keeps_its_size(bool isShownSmallToo)
+    {
+        Camera.Size = 1;
+        var picture = Svgs.Square("#4080C0");
+        var node = Root.Place(picture).Node.Scaled(0.04f);
+        if (isShownSmallToo)
+            Root.Place(picture).Node.Scaled(0.04f).At(0.3f, 0.3f);
+        Frame();
+        Compositor.Current.AwaitWorkers();
+        for (var scale = 0.04f; scale < 0.4f; scale *= 1.15f)
+        {
+            node.LocalScale = new(scale);
+            Frame();
+            Compositor.Current.AwaitWorkers();
+        }
+
+        node.LocalScale = new(0.4f);
+        var made = new HashSet<int>();
+        for (var frame = 0; frame < 10; frame++)
+        {
+            Frame();
+            Compositor.Current.AwaitWorkers();
+            made.UnionWith(Sizes().Select(Width));
+        }
+
+        for (var frame = 0; frame < 40; frame++)
+        {
+            Frame();
+            Compositor.Current.AwaitWorkers();
+        }
+
+        var kept = Sizes().Select(Width).ToList();
+        var largest = kept.Max();
+        Assert.True(made.Count(width => width * 1.4f <= largest) >= 2, $"sizes made: {string.Join(", ", made)}");
+        Assert.All(kept.Where(width => width * 1.4f <= largest), width =>
+            Assert.True(isShownSmallToo, $"{width} kept")
+        );
+        Assert.Equal(isShownSmallToo, kept.Min() * 5 < largest);
+
+        static int Width(string size) => int.Parse(size.Split('x')[0]);
+    }
+
     private static List<string> Sizes(IEnumerable<string> lines) => [.. lines.Select(line => line.Split(' ')[1])];
 
     private void Frame()
