@@ -29,6 +29,10 @@ public sealed partial class InstaStar
     public float delayShowChicks = 2;
     public float delayAfterShowEnemy = 1;
 
+    // Settings of the scene that the flights and the phone do not read: they keep their own times.
+    public float hartsFlyTime = 1;
+    public float animSpeed = 2;
+
     private Routine? showCor;
 
     /// <summary>How many boosted shows in a row the player has ended ahead.</summary>

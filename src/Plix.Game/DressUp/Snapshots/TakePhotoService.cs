@@ -17,6 +17,11 @@ public sealed class TakePhotoService
 
     private Camera? _camera;
     private Node? _canvas;
+    private string _photoId = "";
+
+    // The panels of the photo pop-up; the service itself needs neither.
+    public Node? AimPanel;
+    public Node? PhotoPanel;
 
     public static Texture Capture(Camera camera, Node? canvas)
     {
@@ -63,7 +68,7 @@ public sealed class TakePhotoService
     private IEnumerable<Wait> TakePhoto(Camera camera)
     {
         var now = Clock.Now;
-        var photoId = $"{now.Day}{now.Hour}{now.Minute}{now.Second}{now.Millisecond}";
+        var photoId = _photoId = $"{now.Day}{now.Hour}{now.Minute}{now.Second}{now.Millisecond}";
         var picture = Capture(camera, _canvas);
         foreach (var (suffix, width, height, quality) in Prints)
         {
