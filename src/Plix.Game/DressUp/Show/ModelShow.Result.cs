@@ -19,6 +19,9 @@ public sealed partial class ModelShow
 
     /// <summary>Shown after a loss too.</summary>
     public required Node panelWin;
+
+    /// <summary>A scene's own panel for a loss, hidden with the other when a show is prepared.</summary>
+    public Node? panelDefeat;
     public required Image backGroundSprite;
     public required StarPanel starPanel;
     public required WindowsManager panelGold;
@@ -66,6 +69,7 @@ public sealed partial class ModelShow
     {
         progressParParticle.SetActive(false);
         panelWin.SetActive(false);
+        panelDefeat?.SetActive(false);
         panelGold.Node.SetActive(false);
         buttonExit.Node.Scaled(0).SetActive(false);
         backGroundSprite.Color = new Color(0, 0, 0, 0);
