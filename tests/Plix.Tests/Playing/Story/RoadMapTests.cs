@@ -221,19 +221,10 @@ public sealed class RoadMapTests
     [Fact]
     public void A_chest_pays_once_and_stays_gone_until_the_next_day()
     {
-        using var game = OnMap(saves: () =>
-        {
-            Settings.SetString(RoadMapRewardProvider.DayKey, "20270104");
-            Settings.SetString(
-                RoadMapRewardProvider.RewardsKey,
-                """[{"target":0,"amount":214,"type":1},{"target":1,"amount":1,"type":0}]"""
-            );
-        });
-        var chest = Assert.Single(App.Current.Scenes.FindAll<GiftChest>());
+        using var game = WithChests("""[{"target":0,"amount":214,"type":1},{"target":1,"amount":1,"type":0}]""");
 
-        ScrollTo(game, "Chest").Tap("Chest").Wait(0.3f).Tap(game.Finger).Wait(4);
+        OpenTheOnlyChest(game);
         Assert.Equal(GoldCounter.StartGold + 214, GoldCounter.Inst.CoinsCount);
-        Assert.False(chest.Node.Active);
 
         game.Restart().UntilBooted();
         Assert.Equal("""[{"target":1,"amount":1,"type":0}]""", Settings.GetString(RoadMapRewardProvider.RewardsKey));
@@ -245,22 +236,30 @@ public sealed class RoadMapTests
     public void Saved_chests_the_game_could_not_have_drawn_are_dropped_and_the_sound_one_still_pays()
     {
         // Gold below nothing, an unknown kind, an unknown part, and more gold than the balance can take in.
-        using var game = OnMap(saves: () =>
+        using var game = WithChests(
+            """[{"target":0,"amount":-500,"type":1},{"target":0,"amount":1,"type":7},"""
+                + """{"target":9,"amount":1,"type":0},{"target":0,"amount":2147483000,"type":1},"""
+                + """{"target":0,"amount":120,"type":1}]"""
+        );
+
+        OpenTheOnlyChest(game);
+        Assert.Equal(GoldCounter.StartGold + 120, GoldCounter.Inst.CoinsCount);
+        Assert.Contains(App.Current.Journal.Entries, entry => entry.Text.Contains("Dropped 4 saved daily chests"));
+    }
+
+    /// <summary>The map on a day whose chests are saved as given.</summary>
+    private static Driver WithChests(string chests) =>
+        OnMap(saves: () =>
         {
             Settings.SetString(RoadMapRewardProvider.DayKey, "20270104");
-            Settings.SetString(
-                RoadMapRewardProvider.RewardsKey,
-                """[{"target":0,"amount":-500,"type":1},{"target":0,"amount":1,"type":7},"""
-                    + """{"target":9,"amount":1,"type":0},{"target":0,"amount":2147483000,"type":1},"""
-                    + """{"target":0,"amount":120,"type":1}]"""
-            );
+            Settings.SetString(RoadMapRewardProvider.RewardsKey, chests);
         });
 
+    private static void OpenTheOnlyChest(Driver game)
+    {
         var chest = Assert.Single(App.Current.Scenes.FindAll<GiftChest>());
         ScrollTo(game, "Chest").Tap("Chest").Wait(0.3f).Tap(game.Finger).Wait(4);
-        Assert.Equal(GoldCounter.StartGold + 120, GoldCounter.Inst.CoinsCount);
         Assert.False(chest.Node.Active);
-        Assert.Contains(App.Current.Journal.Entries, entry => entry.Text.Contains("Dropped 4 saved daily chests"));
     }
 
     [Fact]
