@@ -152,11 +152,7 @@ public sealed class FirstAidTests
     [Fact]
     public void A_patch_needs_a_full_peel_and_a_drop_near_the_cut()
     {
-        using var game = Play.Scene("PatchPractice").Wait(1);
-        var patch = game.Find<BandageItem>();
-        var (home, cut) = (patch.Node.Position, game.Find<BandageItemPlayer>().cutTarget!.Position);
-
-        game.PressAt(home).Release().PressAt(home).Release().Wait(0.5f);
+        using var game = PatchTurnedOver(out var patch, out var home, out var cut);
         Drag(0.5f, home + new Vector2(0.9f, 0));
         Assert.Equal(RemoveBase, patch.State);
         Assert.DoesNotContain(patch.baseRemovalElements, strip => strip.IsRemoved);
@@ -182,10 +178,7 @@ public sealed class FirstAidTests
     [Fact]
     public void A_flick_peels_a_strip_and_carries_the_patch_as_far_as_the_finger_went()
     {
-        using var game = Play.Scene("PatchPractice").Wait(1);
-        var patch = game.Find<BandageItem>();
-        var (home, cut) = (patch.Node.Position, game.Find<BandageItemPlayer>().cutTarget!.Position);
-        game.PressAt(home).Release().PressAt(home).Release().Wait(0.5f);
+        using var game = PatchTurnedOver(out var patch, out var home, out var cut);
 
         // Each flick is over in the first step of its drag, where the finger is already off what it came down on.
         Flick(home + new Vector2(0.5f, 0), home + new Vector2(2, 0));
@@ -315,4 +308,14 @@ public sealed class FirstAidTests
     }
 
     private static Driver At(string step) => Play.Scene("FriendsFirstAid").SkipTo(step).Wait(1);
+
+    /// <summary>The practice scene's patch after two taps on it, with where it lies and the cut it goes to.</summary>
+    private static Driver PatchTurnedOver(out BandageItem patch, out Vector2 home, out Vector2 cut)
+    {
+        var game = Play.Scene("PatchPractice").Wait(1);
+        patch = game.Find<BandageItem>();
+        (home, cut) = (patch.Node.Position, game.Find<BandageItemPlayer>().cutTarget!.Position);
+        game.PressAt(home).Release().PressAt(home).Release().Wait(0.5f);
+        return game;
+    }
 }
