@@ -131,8 +131,13 @@ public sealed partial class ModelShow
         caption.Alpha = 0;
     }
 
+    // The doubling's ad may report its reward after the player has closed its offer and taken the plain gold, which
+    // ended the show already.
     private void EndShow(bool extendedReward)
     {
+        if (showEnd)
+            return;
+
         (showEnd, inModelShow) = (true, false);
         CheckAchievementScore();
         var amount = extendedReward ? goldWin * 2 : goldWin;

@@ -3,6 +3,7 @@ using Plix.Game.Collections.Achievements;
 using Plix.Game.Collections.RewardRoom;
 using Plix.Game.DressUp.Show;
 using Plix.Game.Story.Actions;
+using Plix.Platform;
 using Plix.Scenes.DressUp;
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.DressUp.Figures;
@@ -67,6 +68,33 @@ public sealed class ModelShowTests
         Assert.False(LoadingReward.Instance.shown);
         game.Until(() => game.SceneName is not (ModelShow.SceneName or ""), what: "the show to be left");
         Assert.Equal(GameDressUp.SceneName, game.SceneName);
+        Assert.Equal(Gold + show.goldWin, Prefs.CountGold);
+    }
+
+    /// <summary>
+    /// A network may report the reward of the doubling's ad a second after the ad has gone; by then the player may have
+    /// closed the offer and taken the plain gold. The show ends once, with that gold.
+    /// </summary>
+    [Fact]
+    public void A_doubling_ad_whose_reward_comes_after_the_plain_gold_was_taken_pays_nothing_more()
+    {
+        var late = new PlatformSettings(
+            """{"ads":{"admob":{"noFill":true}, "levelPlay":{"lateRewardSeconds":0.9}, "consentRequired":false}}"""
+        );
+        using var game = Play.With(
+                new()
+                {
+                    AnswersSystemWindows = false,
+                    Saves = Veteran,
+                    Prepare = services => services.BindInstance(late),
+                }
+            )
+            .UntilBooted();
+        var show = Patient.WatchUntil(game.Load(ModelShow.SceneName), show => show.buttonExit.Node.Active);
+
+        game.UntilSee("Double").Tap("Double").UntilSee("RewardAd").Tap("CloseAd").Tap("Close");
+        game.UntilSee("Collect").Tap("Collect").Wait(3);
+
         Assert.Equal(Gold + show.goldWin, Prefs.CountGold);
     }
 
