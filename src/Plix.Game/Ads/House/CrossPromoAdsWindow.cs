@@ -20,9 +20,11 @@ public abstract class CrossPromoAdsWindow : Component
 
     protected AppConfig OwnConfig => Service<IAppConfigProvider>().AppConfig;
 
-    protected AppConfig crossPromoAppConfig =>
-        field ??= Json.Read<AppConfig>(Resources.LoadText(Folder + OwnConfig.CrossPromoConfig.BackFillAppId) ?? "")
-            ?? new();
+    /// <summary>
+    /// The promoted app, drawn at the first read. One that cannot be read leaves the window with its fallbacks: no
+    /// pictures, no name, our own site for the link.
+    /// </summary>
+    protected AppConfig crossPromoAppConfig => field ??= ReadPromotedApp(OwnConfig.CrossPromoConfig.BackFillAppId);
 
     public void Init(Action? onLinkClick, Action<bool>? onClose)
     {
@@ -50,6 +52,22 @@ public abstract class CrossPromoAdsWindow : Component
     {
         Node.SetActive(false);
         _onClose?.Invoke(watched);
+    }
+
+    /// <summary>The id comes from a list and names a file, so only a plain name is looked up.</summary>
+    private static AppConfig ReadPromotedApp(string? appId)
+    {
+        if (!PackPaths.IsPlainName(appId))
+        {
+            Log.Error($"House ads: the promoted app's id \"{appId}\" is not a plain name, so no app is promoted.");
+            return new();
+        }
+
+        var document = HouseAdDocument.Read<AppConfig>(Folder + appId, "the promoted app") ?? new();
+        document.Links ??= [];
+        document.LocalizedAppName ??= [];
+        document.LocalizedAppNameStores ??= [];
+        return document;
     }
 
     private void LoadPictures()

@@ -7,7 +7,7 @@ public sealed class IndependentTranslationForInstall : Component
 
     public void OnLocalizedCallback()
     {
-        var labels = Json.Read<Dictionary<string, string>>(Resources.LoadText(Table) ?? "") ?? [];
+        var labels = HouseAdDocument.Read<Dictionary<string, string>>(Table, "the install button's labels") ?? [];
         Node.Require<Label>().Text = CrossPromoLocalizator.Localize([labels], out var label) ? label : "not translated";
     }
 

@@ -180,6 +180,53 @@ public sealed class AdsTests
         }
     }
 
+    /// <summary>
+    /// The promoted app is named by a list and described by a document of its own: one that cannot be read is refused
+    /// with a word in the log, and the house ad still shows, with no name, and pays.
+    /// </summary>
+    [Theory]
+    [InlineData("com.example.spoilt", """{"AppId": """, "is not read")]
+    [InlineData("com.example.holes", """{"Links":null,"LocalizedAppName":null,"LocalizedAppNameStores":null}""", null)]
+    [InlineData("../com.example.plixglow", null, "is not a plain name")]
+    [InlineData("com.example.absent", null, "there is no document")]
+    public void A_promoted_app_that_cannot_be_read_leaves_a_house_ad_that_still_shows_and_pays(
+        string id,
+        string? document,
+        string? error
+    )
+    {
+        using var game = Start(NoFill, services =>
+        {
+            var config = new AppConfigProvider();
+            config.AppConfig.CrossPromoConfig.AvailableCrossPromos = new() { [StoreId.DEFAULT] = [id] };
+            services.BindInstance<IAppConfigProvider>(config);
+            var assets = new MemoryAssets(Assets.Source);
+            if (document is not null)
+                assets[$"data/{CrossPromoAdsWindow.Folder}{id}.json"] = document;
+            Assets.Source = assets;
+        });
+        if (error is not null)
+            game.ExpectError(error);
+        var ads = game.Find<AdsService>();
+        var answers = new List<bool>();
+
+        ads.ShowReward(answers.Add);
+        var window = game.Step()
+            .Find<AdsService>()
+            .Node.FindAll<CrossPromoAdsWindowFullScreen>()
+            .Single(shown => shown.Node.ActiveInHierarchy);
+        Assert.Equal("Can't localize AppName", window._appNameText.Text);
+        game.Wait(11).Tap("CloseAd").Wait(1);
+
+        Assert.Equal([true], answers);
+        Assert.False(AudioListener.Paused);
+        var logged = game.App.Journal.Entries.Where(entry => entry.Level == LogLevel.Error).Select(entry => entry.Text);
+        if (error is null)
+            Assert.Empty(logged);
+        else
+            Assert.Contains(logged, text => text.StartsWith("House ads: ") && text.Contains(error));
+    }
+
     [Theory]
     [InlineData(""" "admob":{"failsToShow":true} """, null)]
     [InlineData(""" "admob":{"lateRewardSeconds":1} """, "CloseAd")]
