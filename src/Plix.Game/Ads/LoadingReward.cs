@@ -27,6 +27,12 @@ public sealed class LoadingReward : WindowsManager
     /// <summary>Stands in for the controls while an ad is waited for.</summary>
     public required Node waitingNote;
 
+    /// <summary>Set in scenes; the window plays nothing on it, its pop is the window family's.</summary>
+    public Animator? dialogReward;
+
+    /// <summary>Nothing writes or reads it: the text of several ads is made anew from its term at every step.</summary>
+    public string? multiRewardTextBackUp;
+
     private readonly List<LockButton> adsIconList = [];
     private readonly List<UiNode> delimitersPool = [];
     private int steps = 1;
@@ -58,6 +64,13 @@ public sealed class LoadingReward : WindowsManager
     public bool openWithCustomText { get; private set; }
 
     private float WatchedShare => (float)currentStep / steps;
+
+    /// <summary>The window takes nothing from the container.</summary>
+    public override void Construct()
+    {
+        base.Construct();
+        Log.Info("construct");
+    }
 
     public void ShowWindowWithMultiple(
         Action? onRewardComplete,

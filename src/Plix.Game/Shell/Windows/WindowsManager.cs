@@ -126,7 +126,7 @@ public class WindowsManager : Component
     public void PlayShowSound() => SoundManager.Instance?.PlayAudioClip(SoundManager.SharedSounds.woop_1);
 
     /// <summary>Runs as the window arrives in its scene, shown or not: a hidden window wakes only as it is first shown.</summary>
-    public void Construct() => MakePops();
+    public virtual void Construct() => MakePops();
 
     /// <summary>The pops of the window's parts as they are now, with room to note each part's scale.</summary>
     private void MakePops()
