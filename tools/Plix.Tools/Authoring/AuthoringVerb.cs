@@ -1,14 +1,19 @@
 using System.CommandLine;
+using System.Text.RegularExpressions;
 using Plix.Game.Collections.Achievements;
 using Plix.Game.Debug.Authoring;
 using Plix.Scenes.DressUp.Catalogue;
+using Plix.Tools.Checks;
 using Plix.Tools.Driving;
 
 namespace Plix.Tools.Authoring;
 
 /// <summary>The authors' tools that work on files.</summary>
-public sealed class AuthoringVerb : IVerb
+public sealed partial class AuthoringVerb : IVerb
 {
+    [GeneratedRegex("</?color[^>]*>")]
+    private static partial Regex Markup { get; }
+
     public Command Create() =>
         new("author", "Tables for writers and translators, and a store's service files.")
         {
@@ -100,7 +105,14 @@ public sealed class AuthoringVerb : IVerb
                 var loading = data.LoadFromGs(() => loaded = true, id);
                 game.Until(() => loading.IsDone, what: "the sheet");
                 if (!loaded)
-                    throw new DriverException(game.App.Journal.Entries[^1].Text);
+                    throw new DriverException(Markup.Replace(game.App.Journal.Entries[^1].Text, ""));
+
+                // The header is the sheet's first row.
+                var faults = AchievementDefinitionsCheck.FaultsOf(data.AchievementsInfos, index => $"row {index + 2}");
+                if (faults.Count > 0)
+                    throw new DriverException(
+                        $"the sheet is refused and nothing is written: {string.Join("; ", faults)}"
+                    );
 
                 File.WriteAllText(line.GetRequiredValue(output), Json.Write(data.AchievementsInfos, indented: true));
                 return $"Imported {data.AchievementsInfos.Count} rows in Achievements";

@@ -6,6 +6,8 @@ using Plix.Game.Debug.Authoring;
 using Plix.Game.Debug.Spreadsheets;
 using Plix.Platform;
 using Plix.Scenes.DressUp.Catalogue;
+using Plix.Tools.Authoring;
+using Plix.Tools.Checks;
 
 namespace Plix.Tests.Game.Debug;
 
@@ -49,6 +51,117 @@ public sealed class AuthoringTests : IDisposable
             var row = Assert.Single(AchievementParser.ParseToDto(sheet.table!));
             outcome = $"{row.Name} {row.StepsNeeded} {row.IncrementalValue}";
         }
+    }
+
+    [Fact]
+    public async Task The_import_writes_what_the_game_loads_and_refuses_a_sheet_whose_rows_it_could_not_count()
+    {
+        List<AchievementInfo> shipped;
+        using (var game = new Driver(new() { Boots = false }))
+        {
+            var loaded = new AchievementsData(game.App.Services.Resolve<ICoroutineRunner>());
+            loaded.LoadFromResources();
+            shipped = loaded.AchievementsInfos;
+        }
+        // The second repeats the first's ids and names an unknown condition; the third listens to nothing, in no steps.
+        List<AchievementInfo> damaged =
+        [
+            Definition("A", 1, "a", "Sing_Rock", "CountCondition", 1),
+            Definition("B", 1, "a", "Sing_Pop", "Nope", 1),
+            Definition("C", 2, "c", "", "CountCondition", 0),
+        ];
+        using var host = new TcpListener(IPAddress.Loopback, 0);
+        host.Start();
+        var served = Task.Run(
+            () =>
+            {
+                AnswerOnce(host, "200 OK", SheetOf(shipped));
+                AnswerOnce(host, "200 OK", SheetOf(damaged));
+            },
+            TestContext.Current.CancellationToken
+        );
+        var data = Put(
+            "data/platform.json",
+            Json.Write(new { spreadsheets = new { host = $"http://{host.LocalEndpoint}" } })
+        );
+        var (written, refused) = (Path.Combine(_folder, "good.json"), Path.Combine(_folder, "damaged.json"));
+
+        Assert.Equal((0, 1), (Import(written), Import(refused)));
+        await served;
+
+        Assert.Equal(Json.Write(shipped, indented: true), File.ReadAllText(written));
+        Assert.False(File.Exists(refused));
+        Assert.Equal(
+            [
+                "row 3 (a, B) has the condition \"Nope\", which is not one the game knows",
+                "row 4 (c, C) listens to no event",
+                "row 4 (c, C) needs 0 steps, so it would be unlocked by nothing",
+                "row 2, row 3 share the Id \"1\"",
+                "row 2, row 3 share the UniqueAchievementId \"a\"",
+            ],
+            AchievementDefinitionsCheck.FaultsOf(damaged, index => $"row {index + 2}")
+        );
+
+        int Import(string output) =>
+            new AuthoringVerb()
+                .Create()
+                .Parse(["achievements", output, "--spreadsheet", "x", "--data", Path.GetDirectoryName(data)!])
+                .Invoke();
+    }
+
+    private static AchievementInfo Definition(
+        string name,
+        int id,
+        string unique,
+        string listens,
+        string condition,
+        int steps
+    ) =>
+        new()
+        {
+            Name = name,
+            Id = id,
+            UniqueAchievementId = unique,
+            AchievementEvent = listens,
+            Condition = condition,
+            StepsNeeded = steps,
+        };
+
+    // The sheet as the service exports it, with a header row and numbers as numbers.
+    private static string SheetOf(List<AchievementInfo> definitions)
+    {
+        object[][] rows =
+        [
+            [
+                "Name",
+                "Id",
+                "Description",
+                "UniqueAchievementId",
+                "IncrementalValue",
+                "Points",
+                "AchievementEvent",
+                "Condition",
+                "Steps",
+                "InitialState",
+            ],
+            .. definitions.Select(a =>
+                new object[]
+                {
+                    a.Name,
+                    a.Id,
+                    a.Description,
+                    a.UniqueAchievementId,
+                    a.IncrementalValue ? "YES" : "NO",
+                    a.Points,
+                    a.AchievementEvent,
+                    a.Condition,
+                    a.StepsNeeded,
+                    a.InitialRevealed ? "Revealed" : "Hidden",
+                }
+            ),
+        ];
+        var table = new { table = new { rows = rows.Select(row => new { c = row.Select(cell => new { v = cell }) }) } };
+        return $"/*O_o*/\ngoogle.visualization.Query.setResponse({Json.Write(table)});";
     }
 
     [Fact]
@@ -108,7 +221,11 @@ public sealed class AuthoringTests : IDisposable
         while (reader.ReadLine() is { Length: > 0 }) { }
         client
             .GetStream()
-            .Write(Encoding.UTF8.GetBytes($"HTTP/1.1 {status}\r\nContent-Length: {body.Length}\r\n\r\n{body}"));
+            .Write(
+                Encoding.UTF8.GetBytes(
+                    $"HTTP/1.1 {status}\r\nContent-Length: {Encoding.UTF8.GetByteCount(body)}\r\n\r\n{body}"
+                )
+            );
         return request;
     }
 
