@@ -42,14 +42,9 @@ public sealed class RoadMapScene : SceneDefinition
         var stickers = StickerBookWindow.OpenButton(hud).InCorner(Corner.BottomLeft, place: 2);
 
         // Last in the row, which then has no gap until the shows open.
-        var shows = Shortcut(
-                hud,
-                "ModelShow",
-                Icon.Crown,
-                Hue.Violet,
-                new ModelShowBtn { travelLoc = Places.ModelShow }
-            )
-            .InCorner(Corner.BottomLeft, place: 3);
+        var toShows = new ModelShowBtn { travelLoc = Places.ModelShow };
+        var shows = Shortcut(hud, "ModelShow", Icon.Crown, Hue.Violet, toShows).InCorner(Corner.BottomLeft, place: 3);
+        toShows.btn = shows;
 
         var home = Shortcut(hud, "Home", Icon.Home, Hue.Pink, new TravelBtn { travelLoc = Places.Home })
             .PointedAt(errand => errand.Place == Places.Home || errand.Place == Places.ModelShow, degrees: 160)

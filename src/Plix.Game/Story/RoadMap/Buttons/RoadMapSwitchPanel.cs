@@ -13,18 +13,25 @@ public sealed class RoadMapSwitchPanel : Component
     public required Button previousButton;
 
     private RoadMapScroll? roadMapScroll;
+
+    /// <summary>Until it is set the buttons stay as the scene made them.</summary>
+    private bool isInit;
     private bool canMoveNext;
     private bool canMovePrevious;
 
     public void Init(RoadMapPartId part, RoadMapScroll? scroll, IRoadMapPartProvider provider)
     {
         roadMapScroll = scroll;
+        isInit = true;
         canMoveNext = provider.GetNextPart(part) != part;
         canMovePrevious = provider.GetPreviousPart(part) != part;
     }
 
     protected override void Update()
     {
+        if (!isInit)
+            return;
+
         nextButton.Node.SetActive(canMoveNext && roadMapScroll?.NowPoint >= NearEnd);
         previousButton.Node.SetActive(canMovePrevious && roadMapScroll?.NowPoint <= NearStart);
     }

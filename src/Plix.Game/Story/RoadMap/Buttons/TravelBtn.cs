@@ -19,6 +19,12 @@ public class TravelBtn : Component
 /// <summary>The short cut to the show, offered once the story has opened it.</summary>
 public sealed class ModelShowBtn : TravelBtn
 {
+    /// <summary>The button that it answers.</summary>
+    public Button? btn;
+
+    /// <summary>Sparkles of the button; the map gives it none.</summary>
+    public ParticleSystem? particles;
+
     protected override void Start()
     {
         if (RoadMapManager.Story is { } story)
