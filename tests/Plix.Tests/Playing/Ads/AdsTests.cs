@@ -362,6 +362,35 @@ public sealed class AdsTests
         Assert.Equal(["15", "30", "45", "60", "60"], delays.Select(entry => entry.Text[Waits.Length..]));
     }
 
+    /// <summary>Its count runs on the game's time, and a count run out waits for the banner to be on screen.</summary>
+    [Fact]
+    public void The_Yandex_banner_is_replaced_after_each_minute_of_play_once_it_is_on_screen()
+    {
+        using var game = Start("");
+        var yandex = game.Find<AdsService>().Implementations.Single(adapter => adapter.ImplId == "Yandex");
+        var replaced = 0;
+        game.App.Journal.Written += entry =>
+            replaced += entry.Text == "Yandex - Banner - Updating exist banner" ? 1 : 0;
+
+        game.Wait(70);
+        Assert.Equal(0, replaced);
+
+        yandex.ShowBanner();
+        game.Step();
+        Assert.Equal(1, replaced);
+        Assert.True(game.Wait(0.5f).Sees("NetworkBanner"));
+
+        game.Wait(59);
+        Assert.Equal(1, replaced);
+        game.Wait(1);
+        Assert.Equal(2, replaced);
+
+        Time.Scale = 0;
+        game.Wait(130);
+        Assert.Equal(2, replaced);
+        Assert.True(yandex.IsExecutionNow(AdsType.Banner) && game.Sees("NetworkBanner"));
+    }
+
     [Theory]
     [InlineData("Admob", null)]
     [InlineData("LevelPlay", false)]
