@@ -251,6 +251,82 @@ public sealed class ModelShowTests
         Assert.NotEqual(Color.White, Outfit(rival).Single(item => item.Name == dress.Name).Colour);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_rival_wears_fewer_hearts_than_a_player_who_is_to_win_and_no_fewer_than_one_who_is_to_lose(
+        bool playerWin
+    )
+    {
+        using var game = Play.Scene(_ => { });
+        var root = game.App.Scenes.Root;
+        var rival = DollBuilder.Rival(root);
+        var dresser = root.Add(new EnemyDoll { doll = rival, itemsGroupList = rival.dollGroups });
+        var dresses = Array.FindAll(dresser.GetGroupBySlot(Slot.Dresses)!.items, item => item.CheckDownloadStatus());
+
+        // A dress of a style that has lighter dresses beside it, and one as heavy: the edge of the rule.
+        var (style, worn) = (
+            from kind in Enum.GetValues<StyleSlots>()
+            let inStyle = EnemyDoll.GetItemsWithStyleSlot(dresses, kind)
+            from dress in inStyle
+            let lighter = inStyle.Count(other => other.hartsWeight < dress.hartsWeight)
+            where
+                kind != StyleSlots.All
+                && lighter > 0
+                && inStyle.Exists(other => other != dress && other.hartsWeight == dress.hartsWeight)
+            orderby lighter
+            select (kind, dress)
+        ).First();
+
+        for (var round = 0; round < 20; round++)
+        {
+            dresser.ClearAllItems();
+            dresser.GenerateClothWith([worn], [style], Slot.NUM_OF, style, playerWin);
+            var hers = rival.GetDisplayedItemsList().Single(item => item.neededSlots[0] == Slot.Dresses);
+
+            Assert.Contains(style, hers.styleSlots);
+            Assert.Equal(playerWin, hers.hartsWeight < worn.hartsWeight);
+        }
+    }
+
+    [Fact]
+    public void A_judge_is_pleased_above_three_and_doubtful_below_and_doubtful_at_any_score_once_the_task_is_missed()
+    {
+        using var game = Play.Scene(ModelShow.SceneName);
+        var show = Patient.WatchUntil(game, _ => true);
+        var judge = show.judges[0].Instantiate(show.judgesPlaceHodler);
+        judge.PrepareJudge(right: true, groupSprite: null);
+
+        (string, string, bool, bool) Shows(int player, int rival)
+        {
+            judge.ShowScore(player, rival);
+            return (
+                judge.playerScoreTxt.Text,
+                judge.enemyScoreTxt.Text,
+                judge.positiveFaces.Exists(face => face.Active),
+                judge.negativeFases.Exists(face => face.Active)
+            );
+        }
+
+        Assert.Equal(("3", "4", false, false), Shows(3, 4));
+        Assert.Equal(("4", "2", true, false), Shows(4, 2));
+        Assert.Equal(("2", "5", false, true), Shows(2, 5));
+        Assert.Equal(("", "", false, true), Shows(-1, 0));
+
+        // The judge of the extra task is pleased by a task met, whatever the score.
+        judge.imSpecial = true;
+        judge.SpecialPart(haveNeedSlot: true);
+        Assert.True(judge.buble.Active && judge.yes.Active && !judge.no.Active);
+        Assert.Equal(("1", "5", true, false), Shows(1, 5));
+
+        judge.PrepareJudge(right: false, groupSprite: null);
+        Assert.False(judge.buble.Active || judge.yes.Active || judge.imgRight.Active);
+        judge.imSpecial = true;
+        judge.SpecialPart(haveNeedSlot: false);
+        Assert.True(judge.buble.Active && judge.no.Active && judge.speshilCheckFailed && !judge.imSpecial);
+        Assert.Equal(("5", "1", false, true), Shows(5, 1));
+    }
+
     [Fact]
     public void After_six_boosted_wins_a_boost_may_fail_which_ends_the_run()
     {
