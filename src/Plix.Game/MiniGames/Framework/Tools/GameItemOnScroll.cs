@@ -70,6 +70,9 @@ public class GameItemOnScroll
     private float deafulHandObjDir = 1;
     private bool eventPressed;
 
+    /// <summary>The slot's fill while its picture, unseen, catches a press during the flight home.</summary>
+    private float? fillBeforeFlight;
+
     public string SequenceID
     {
         get => mySequenceID.id;
@@ -162,7 +165,13 @@ public class GameItemOnScroll
     public void HideImageOnScroll(bool flag)
     {
         var empty = flag || hiddenInGame;
-        Node.Get<Image>()?.Enabled = !empty;
+        var picture = Node.Get<Image>();
+        if (fillBeforeFlight is { } fill)
+        {
+            picture?.FillAmount = fill;
+            fillBeforeFlight = null;
+        }
+        picture?.Enabled = !empty;
         shadow?.SetActive(!empty);
         foreach (var image in hideImagesOnTable)
             image.FillAmount = empty ? 0 : 1;
@@ -226,7 +235,21 @@ public class GameItemOnScroll
         isMove = false;
         rotationField?.Node.SetActive(false);
         backToScroll?.Stop();
+        CatchWhileFlyingHome();
         backToScroll = StartShared(BackItemToScrollCor());
+    }
+
+    /// <summary>
+    /// A child who flicks a tool away reaches for it again before it is home. The slot's picture stays unseen until the
+    /// tool lands, but it takes the press, and the tool is in hand again.
+    /// </summary>
+    private void CatchWhileFlyingHome()
+    {
+        if (hiddenInGame || !dragItem.Exists || Node.Get<Image>() is not { Enabled: false } picture)
+            return;
+
+        fillBeforeFlight ??= picture.FillAmount;
+        (picture.FillAmount, picture.Enabled) = (0, true);
     }
 
     /// <summary>Moves the copy one frame nearer to the slot; false once it is there or gone.</summary>

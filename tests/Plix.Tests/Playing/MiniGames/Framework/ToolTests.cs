@@ -28,6 +28,30 @@ public sealed class ToolTests
     /// A tool is held by the point where it acts, so a finger put on the work puts the tool to it: with its tip drawn a
     /// hand's breadth from the finger, a child who pointed at a spot saw nothing happen.
     /// </summary>
+    /// <summary>
+    /// A child who flicks a tool away and reaches for it again at once presses its slot while the tool is still on its
+    /// way home: the press went through the empty slot to the tray, and the tool stayed where it was.
+    /// </summary>
+    [Theory]
+    [InlineData("KateHouse", "cleanser")]
+    [InlineData("Barbershop", "comb")]
+    public void A_tool_flicked_away_is_taken_again_on_its_way_home(string scene, string tool)
+    {
+        using var driver = Play.Scene(scene);
+        var game = driver.Wait(0.5f).Find<MiniGamesWithTable>();
+        var slot = driver.Reach(tool);
+        driver.Press(slot).Move(new Vector2(700, 1000)).Release().Wait(0.05f);
+        var flying = game.GetGIONS(game.currentSequenceID)!;
+        Assert.True(flying.dragItem.Exists, "the tool is already home");
+
+        driver.Press(slot).Move(slot + new Vector2(150, 300), 0.2f);
+
+        Assert.True(flying.IsHeld);
+        Assert.True(game.GetInHandObj()?.Position.IsAt(MiniGamesWithTable.Cam.ScreenToWorld(driver.Finger)));
+        driver.Release().Wait(1).Press(slot).Move(slot + new Vector2(0, 200), 0.1f);
+        Assert.True(flying.IsHeld, "a tool back home is taken as before");
+    }
+
     [Theory]
     [InlineData("KateHouse", 3, "Page1", "spot-wand", "pimple-1-area")]
     [InlineData("Dentistry", 0, null, "pliers", "old-bracket-1")]
