@@ -59,7 +59,11 @@ public abstract class CrossPromoAdsWindow : Component
     {
         if (!PackPaths.IsPlainName(appId))
         {
-            Log.Error($"House ads: the promoted app's id \"{appId}\" is not a plain name, so no app is promoted.");
+            Log.Error(
+                appId is null
+                    ? "House ads: the list of promoted apps names none, so no app is promoted."
+                    : $"House ads: the promoted app's id \"{appId}\" is not a plain name, so no app is promoted."
+            );
             return new();
         }
 

@@ -15,6 +15,8 @@ namespace Plix.Tests.Playing.Ads;
 
 public sealed class AdsTests
 {
+    private const string NoName = "Can't localize AppName";
+
     private const string NoFill =
         """ "admob":{"noFill":true}, "levelPlay":{"noFill":true}, "yandex":{"noFill":true} """;
 
@@ -183,28 +185,41 @@ public sealed class AdsTests
     }
 
     /// <summary>
-    /// The promoted app is named by a list and described by a document of its own: one that cannot be read is refused
-    /// with a word in the log, and the house ad still shows, with no name, and pays.
+    /// The promoted app is named by a list and described by a document of its own, and the install button's labels are a
+    /// document too: one that cannot be read is refused with a word in the log, and the house ad still shows, and pays.
     /// </summary>
     [Theory]
-    [InlineData("com.example.spoilt", """{"AppId": """, "is not read")]
-    [InlineData("com.example.holes", """{"Links":null,"LocalizedAppName":null,"LocalizedAppNameStores":null}""", null)]
-    [InlineData("../com.example.plixglow", null, "is not a plain name")]
-    [InlineData("com.example.absent", null, "there is no document")]
-    public void A_promoted_app_that_cannot_be_read_leaves_a_house_ad_that_still_shows_and_pays(
-        string id,
+    [InlineData("com.example.spoilt", "BackFill/com.example.spoilt", """{"AppId": """, "is not read", NoName)]
+    [InlineData(
+        "com.example.holes",
+        "BackFill/com.example.holes",
+        """{"Links":null,"LocalizedAppName":null}""",
+        null,
+        NoName
+    )]
+    [InlineData("../com.example.plixglow", null, null, "is not a plain name", NoName)]
+    [InlineData("com.example.absent", null, null, "there is no document", NoName)]
+    [InlineData(null, null, null, "names none", NoName)]
+    [InlineData("com.example.cloudbunny", "InstallLabels", """{"en": """, "install button's labels", "Cloud Bunny")]
+    public void A_house_ad_whose_documents_cannot_be_read_still_shows_and_pays(
+        string? id,
         string? document,
-        string? error
+        string? text,
+        string? error,
+        string name
     )
     {
         using var game = Start(NoFill, services =>
         {
             var config = new AppConfigProvider();
-            config.AppConfig.CrossPromoConfig.AvailableCrossPromos = new() { [StoreId.DEFAULT] = [id] };
+            config.AppConfig.CrossPromoConfig.AvailableCrossPromos = new()
+            {
+                [StoreId.DEFAULT] = id is null ? [] : [id],
+            };
             services.BindInstance<IAppConfigProvider>(config);
             var assets = new MemoryAssets(Assets.Source);
             if (document is not null)
-                assets[$"data/{CrossPromoAdsWindow.Folder}{id}.json"] = document;
+                assets[$"data/AppConfig/{document}.json"] = text!;
             Assets.Source = assets;
         });
         if (error is not null)
@@ -217,7 +232,7 @@ public sealed class AdsTests
             .Find<AdsService>()
             .Node.FindAll<CrossPromoAdsWindowFullScreen>()
             .Single(shown => shown.Node.ActiveInHierarchy);
-        Assert.Equal("Can't localize AppName", window._appNameText.Text);
+        Assert.Equal(name, window._appNameText.Text);
         game.Wait(11).Tap("CloseAd").Wait(1);
 
         Assert.Equal([true], answers);
@@ -226,7 +241,7 @@ public sealed class AdsTests
         if (error is null)
             Assert.Empty(logged);
         else
-            Assert.Contains(logged, text => text.StartsWith("House ads: ") && text.Contains(error));
+            Assert.Contains(logged, line => line.StartsWith("House ads: ") && line.Contains(error));
     }
 
     [Theory]
