@@ -4,9 +4,23 @@ namespace Plix.Game.Debug.Authoring;
 public static class AppStatic
 {
     public const string UniqueAppId = GameVersion.PackageId;
-    public const string BuildFileShortName = "plix-glow";
 
-    public static string GoogleSheetUrlLocalizationId => AppStaticExtData.GoogleSheetUrl;
+    private static readonly PerRun<string> ShortName = new(() => "plix-glow");
+    private static readonly PerRun<string> LocalizationSheet = new(() => "");
+
+    /// <summary>The short name of the build's output files.</summary>
+    public static string BuildFileShortName
+    {
+        get => ShortName.Value;
+        set => ShortName.Value = value;
+    }
+
+    /// <summary>The id of the translators' spreadsheet; a tool that keeps it in <see cref="AppStaticExtData"/> sets it from there.</summary>
+    public static string GoogleSheetUrlLocalizationId
+    {
+        get => LocalizationSheet.Value;
+        set => LocalizationSheet.Value = value;
+    }
 }
 
 /// <summary>The id of the translators' spreadsheet, for a team that keeps one in <c>data/AppStaticExtData.json</c>.</summary>

@@ -11,6 +11,9 @@ public sealed class CheatService : Component
     public required CheatButtonList<BtnCheatTool, string> _btnCheatToolReference;
     public required Node _cheatPanelsParent;
 
+    /// <summary>Kept with the overlay's settings; the overlay's log hook writes nothing either way.</summary>
+    public bool _logsDisabled;
+
     private BaseCheatPanel? _openedCheatPanel;
 
     public bool IsEnabled { get; private set; }
