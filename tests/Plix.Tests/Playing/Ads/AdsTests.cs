@@ -295,6 +295,29 @@ public sealed class AdsTests
         Assert.Equal(own, link.Color);
     }
 
+    /// <summary>The stand-in of a network's rewarded ad, shown again: each time its cross works only once its bar is full.</summary>
+    [Fact]
+    public void A_stand_in_ad_closes_only_once_its_bar_has_filled_and_skips_at_any_time()
+    {
+        using var game = Start("");
+        var ads = game.Find<AdsService>();
+        var answers = new List<bool>();
+
+        ads.ShowReward(answers.Add);
+        var cross = Sight.RectOf(Sight.Named("CloseAd").First()).Center;
+        game.Wait(1.8f).Tap(cross).Wait(0.1f);
+        Assert.Empty(answers);
+        game.Wait(0.2f).Tap(cross).Wait(1);
+        Assert.Equal([true], answers);
+
+        ads.ShowReward(answers.Add);
+        game.Wait(1).Tap(cross).Wait(0.1f);
+        Assert.Equal([true], answers);
+        // A network waits a moment after a close without a reward, for one reported late.
+        game.Tap("SkipAd").Wait(2);
+        Assert.Equal([true, false], answers);
+    }
+
     [Fact]
     public void An_ad_that_never_reports_its_close_is_ended_by_a_touch_after_ten_seconds()
     {
