@@ -35,6 +35,9 @@ public sealed partial class InstaStar
 
     private Routine? showCor;
 
+    /// <summary>The fans' pictures in use: the scene's own list, cut down to its holders.</summary>
+    private List<Sprite> fansInshow = [];
+
     /// <summary>How many boosted shows in a row the player has ended ahead.</summary>
     public static int CountPlayeWin
     {
@@ -101,16 +104,18 @@ public sealed partial class InstaStar
         CountPlayeWin = Show.playerWin ? CountPlayeWin + 1 : 0;
     }
 
+    // The pictures left out stay out for the scene's later shows.
     private void ChooseFans()
     {
-        while (fansSprites.Count > fansSpawns.Count)
+        fansInshow = fansSprites;
+        while (fansInshow.Count > fansSpawns.Count)
         {
-            var absent = Chance.Range(0, fansSprites.Count);
+            var absent = Chance.Range(0, fansInshow.Count);
             Log.Info($"{absent}");
-            fansSprites.RemoveAt(absent);
+            fansInshow.RemoveAt(absent);
         }
 
-        foreach (var (holder, fan) in fansSpawns.Zip(fansSprites))
+        foreach (var (holder, fan) in fansSpawns.Zip(fansInshow))
             holder.Sprite = fan;
     }
 

@@ -37,7 +37,7 @@ public sealed partial class InstaStar : Component
         if (buttonInstaStar.Active)
             return;
 
-        Shine();
+        SoundManager.Instance?.PlayAudioSource(showWindowSound);
         buttonInstaStar.Scaled(0).SetActive(true);
         buttonInstaStar.ScaleTo(1, 0.5f).Eased(Ease.InBounce).OnComplete(() => ShakeButton(3, 0.3f, 0.25f));
     }
@@ -92,13 +92,15 @@ public sealed partial class InstaStar : Component
         instaStarEnded = suggestComplited = true;
     }
 
-    private static void Shine()
-    {
-        var sounds = SoundManager.Instance;
-        sounds?.PlayAudioSource(
-            sounds.availableSources.Find(source => source.Name == nameof(SoundManager.SharedSounds.shine_1))
+    /// <summary>The sound player's ready shine, which also greets the button.</summary>
+    private static AudioSource? shine =>
+        SoundManager.Instance?.availableSources.Find(source =>
+            source.Name == nameof(SoundManager.SharedSounds.shine_1)
         );
-    }
+
+    private static AudioSource? showWindowSound => shine;
+
+    private static void Shine() => SoundManager.Instance?.PlayAudioSource(shine);
 
     private void WatchRewards(Action success, bool withKate)
     {

@@ -20,10 +20,12 @@ public sealed partial class ModelShow
 
     public bool isStartShowSequenceRunning { get; private set; }
 
-    public void StartShow()
+    public void StartShow() => StartShowSequence();
+
+    private void StartShowSequence()
     {
-        skipButton.SetState(true);
         isStartShowSequenceRunning = true;
+        skipButton.SetState(true);
         (startShowSequence ??= MakeStartShowSequence()).Restart();
     }
 

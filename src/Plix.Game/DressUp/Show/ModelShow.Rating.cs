@@ -135,8 +135,7 @@ public sealed partial class ModelShow
         skip = false;
 
         judge.SpecialPart(questGroupItemHave);
-        yield return Wait.For(AddRate(judge, style));
-        yield return Wait.Frame;
+        yield return Wait.For(ShowRateOnBars(judge, style));
 
         if (!fightWithKate)
             instaStar.ShowInstaStarButton();
@@ -200,6 +199,12 @@ public sealed partial class ModelShow
         judge.PrepareJudge(right, _questGroupIcon);
         judge.imSpecial = style == questGroupStyle;
         return judge;
+    }
+
+    private IEnumerable<Wait> ShowRateOnBars(Judge judge, StyleSlots style)
+    {
+        yield return Wait.For(AddRate(judge, style));
+        yield return Wait.Frame;
     }
 
     private IEnumerable<Wait> AddRate(Judge judge, StyleSlots style)

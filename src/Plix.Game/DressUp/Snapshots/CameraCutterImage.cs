@@ -5,6 +5,8 @@ public sealed class CameraCutterImage : Component
 {
     public required Camera cam;
 
+    private CashImageDoll? _cashImageDoll;
+
     public static IEnumerable<Wait> Whait(float time, Action onResult)
     {
         yield return Wait.Seconds(time);
@@ -13,7 +15,7 @@ public sealed class CameraCutterImage : Component
 
     public Texture MakePicture(int id)
     {
-        var snapshots = cam.Node.Require<CashImageDoll>();
+        var snapshots = _cashImageDoll ??= cam.Node.Require<CashImageDoll>();
         snapshots.saveFileName = CashImageDoll.CreateCoupleImagePath(id);
         return snapshots.Cash(saveToDevice: false);
     }

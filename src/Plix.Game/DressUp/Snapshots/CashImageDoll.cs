@@ -29,6 +29,8 @@ public sealed class CashImageDoll : Component
     /// <summary>Within the data folder.</summary>
     public string saveFileName = "";
 
+    private bool _isCurtainOpenedSubscribed;
+
     public Camera CachedCamera => field ??= Node.Require<Camera>();
 
     public static string CreateCoupleImagePath(int id) => InDataFolder($"DollImage_{id}");
@@ -75,6 +77,7 @@ public sealed class CashImageDoll : Component
 
     protected override void Start()
     {
+        SubscribeToCurtain();
         if (mode != Mode.uncash)
             return;
 
@@ -83,11 +86,13 @@ public sealed class CashImageDoll : Component
             image.Sprite = spr;
     }
 
-    protected override void OnEnable() =>
-        LoadingScreen.Instance?.onCurtainOpened.AddListener(ReleaseTargetTextureBinding);
+    protected override void OnEnable() => SubscribeToCurtain();
 
-    protected override void OnDisable() =>
+    protected override void OnDisable()
+    {
         LoadingScreen.Instance?.onCurtainOpened.RemoveListener(ReleaseTargetTextureBinding);
+        _isCurtainOpenedSubscribed = false;
+    }
 
     protected override void OnDestroy()
     {
@@ -96,6 +101,16 @@ public sealed class CashImageDoll : Component
         // Its pixels are large and its image may lie on the device: left to the collector, they would wait for it.
         _taken?.Dispose();
         (cashed, _taken, spr) = (null, null, null);
+    }
+
+    // A loading screen made after this camera was enabled is still heard from when the camera starts.
+    private void SubscribeToCurtain()
+    {
+        if (_isCurtainOpenedSubscribed || LoadingScreen.Instance is not { } loading)
+            return;
+
+        loading.onCurtainOpened.AddListener(ReleaseTargetTextureBinding);
+        _isCurtainOpenedSubscribed = true;
     }
 
     private static string InDataFolder(string name) => App.Current.Services.Resolve<DataFolder>().PathOf(name);

@@ -12,6 +12,15 @@ public sealed class ConverterItemsToImage : Component
     private Node? myItem;
     private Routine? cor;
 
+    /// <summary>The copies that are still to be destroyed.</summary>
+    private readonly List<Node> showedObjects = [];
+
+    // The parts of the last copy: their largest width and height, the sum of their centres, and how many there were.
+    private float maxWidth;
+    private float maxHeight;
+    private Vector2 avgPos;
+    private int count;
+
     public static Texture GetTextureImage(int id, CameraCutterImage cutter) => cutter.MakePicture(id);
 
     public static Sprite CreateItemImage(int id, CameraCutterImage cutter) => Sprite.Create(cutter.MakePicture(id));
@@ -19,15 +28,34 @@ public sealed class ConverterItemsToImage : Component
     /// <summary>Answers three frames later, unless another picture is asked for meanwhile.</summary>
     public void GetPictureItem(EquippableItem item, Action<Texture> OnComplited)
     {
-        myItem.OrNull?.DestroyNow();
-        myItem = Template.Copy(item, placeForSpawn).Node;
+        // At once, or the camera would see the last copy beside the new one.
+        foreach (var shown in showedObjects)
+            shown.OrNull?.DestroyNow();
+        showedObjects.Clear();
+        showedObjects.Add(myItem = Template.Copy(item, placeForSpawn).Node);
 
-        var parts = myItem.Children.Prepend(myItem).Select(CheckBounds).OfType<Rect>().ToList();
+        (maxWidth, maxHeight, avgPos, count) = (0, 0, Vector2.Zero, 0);
+        CheckBounds(myItem);
+        foreach (var part in myItem.Children)
+            CheckBounds(part);
+
+        (maxWidth, maxHeight) = (maxWidth * offset, maxHeight * offset);
         var camera = cameraCutterImage.cam;
-        camera.Size = offset * parts.Select(part => MathF.Max(part.Width, part.Height)).DefaultIfEmpty().Max();
-        if (parts.Count > 0)
-            camera.Node.Position = parts.Aggregate(Vector2.Zero, (sum, part) => sum + part.Center) / parts.Count;
+        camera.Size = MathF.Max(maxWidth, maxHeight);
+        if (count > 0)
+            camera.Node.Position = avgPos / count;
         MakePicture(OnComplited);
+    }
+
+    /// <summary>Counts a part in, by its collider or, as only a doll that can be tapped gives its items colliders, its picture.</summary>
+    public void CheckBounds(Node part)
+    {
+        if ((part.Get<Collider>()?.Bounds ?? part.Get<SpriteRenderer>()?.Bounds) is not { } bounds)
+            return;
+
+        count++;
+        avgPos += bounds.Center;
+        (maxWidth, maxHeight) = (MathF.Max(maxWidth, bounds.Width), MathF.Max(maxHeight, bounds.Height));
     }
 
     public void MakePicture(Action<Texture> OnComplited)
@@ -36,15 +64,13 @@ public sealed class ConverterItemsToImage : Component
         cor = StartRoutine(Photograph(OnComplited));
     }
 
-    // Only a doll that can be tapped gives its items colliders.
-    private static Rect? CheckBounds(Node part) => part.Get<Collider>()?.Bounds ?? part.Get<SpriteRenderer>()?.Bounds;
-
     private IEnumerable<Wait> Photograph(Action<Texture> done)
     {
         yield return Wait.Frame;
         var picture = cameraCutterImage.MakePicture(0);
         yield return Wait.Frame;
-        myItem.OrNull?.Destroy();
+        foreach (var shown in showedObjects)
+            shown.OrNull?.Destroy();
         yield return Wait.Frame;
         done(picture);
     }
