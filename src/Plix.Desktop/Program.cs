@@ -21,13 +21,14 @@ for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
     {
-        case DataOption when i + 1 < args.Length:
+        case DataOption when i + 1 < args.Length && args[i + 1].Length > 0:
             dataPath = args[++i];
             break;
-        case var option when option.StartsWith(DataOption + "=", StringComparison.Ordinal):
+        case var option
+            when option.Length > DataOption.Length + 1 && option.StartsWith(DataOption + "=", StringComparison.Ordinal):
             dataPath = option[(DataOption.Length + 1)..];
             break;
-        case DataOption:
+        case DataOption or DataOption + "=":
             Console.Error.WriteLine($"{DataOption} needs a folder.\n\n{Usage}");
             return 1;
         case "-h" or "--help" or "-?":
@@ -63,6 +64,11 @@ static int Play(string dataPath)
         return 0;
     }
     catch (NoDisplayException problem)
+    {
+        Console.Error.WriteLine(problem.Message);
+        return 1;
+    }
+    catch (DataFolderUnusableException problem)
     {
         Console.Error.WriteLine(problem.Message);
         return 1;

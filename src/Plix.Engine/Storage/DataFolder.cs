@@ -9,9 +9,18 @@ public sealed class DataFolder : IDisposable
     private readonly List<string> _cleared = [];
 
     /// <exception cref="DataFolderInUseException">Another copy of the game runs on this folder.</exception>
+    /// <exception cref="DataFolderUnusableException">There is no folder at the path, nor can one be made there.</exception>
     public DataFolder(string path)
     {
-        Root = Directory.CreateDirectory(path).FullName;
+        try
+        {
+            Root = Directory.CreateDirectory(path).FullName;
+        }
+        catch (Exception problem)
+            when (problem is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new DataFolderUnusableException(path, problem);
+        }
         var lockPath = PathOf(LockName);
 
         // A folder in the lock's place would leave the game running with no lock held, and a second copy free to start.
@@ -69,3 +78,7 @@ public sealed class DataFolder : IDisposable
 /// <summary>A second copy of the game was started on a data folder. The message is fit to show to the player.</summary>
 public sealed class DataFolderInUseException(string path, Exception inner)
     : IOException($"The game is already running on {path}.", inner);
+
+/// <summary>The data folder's path names a file, or a place where no folder can be made.</summary>
+public sealed class DataFolderUnusableException(string path, Exception inner)
+    : IOException($"The game cannot keep its saves in \"{path}\": {inner.Message}", inner);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Plix.Engine.Storage;
 
 namespace Plix.Tests.Desktop;
 
@@ -19,6 +20,31 @@ public sealed class StartingTests
         Assert.Equal(1, code);
         var lines = told.Split('\n');
         Assert.Single(lines, line => line == $"\"{argument}\" is not understood.");
+    }
+
+    /// <summary>
+    /// An empty folder is asked for again, as a missing one is, rather than taken for a path; and a path that names a
+    /// file is refused with its reason, which the desktop tells the player before it ends.
+    /// </summary>
+    [Fact]
+    public async Task A_data_folder_that_cannot_be_one_is_refused_with_a_reason()
+    {
+        var (code, told) = await Start("--data=", Path.GetTempPath());
+
+        Assert.Equal(1, code);
+        Assert.Contains("--data needs a folder.", told.Split('\n'));
+        Assert.DoesNotContain("Unhandled", told, StringComparison.Ordinal);
+
+        var file = Path.GetTempFileName();
+        try
+        {
+            var refused = Assert.Throws<DataFolderUnusableException>(() => new DataFolder(file));
+            Assert.Contains(file, refused.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     /// <summary>
