@@ -26,6 +26,10 @@ public sealed partial class Painter
     // The device boxes of the parts of a rehearsal that are open, the innermost last.
     private readonly List<Rect> _parts = new(8);
 
+    // The nodes of the parts being drawn, in every pass, the innermost last: where one grows to rest, as a window's parts
+    // pop in, its drawings are made for the size they come to rest at.
+    private readonly List<Node?> _drawnNodes = new(8);
+
     /// <summary>Told what a rehearsal draws, when the frame is to be compared with the last; null when it is not.</summary>
     internal Damage? Damage { get; set; }
 
@@ -50,6 +54,14 @@ public sealed partial class Painter
     internal void Enter(object owner, Rect? bounds)
     {
         var box = bounds is { } local ? local.Transformed(_localToDevice).Intersect(_device) : _device;
+        _drawnNodes.Add(
+            owner switch
+            {
+                Component part => part.Node,
+                Together.Picture run => run.Grid.Node,
+                _ => null,
+            }
+        );
         Recording?.Enter(owner, box);
         if (_pass == PaintPass.Rehearsal)
             _parts.Add(box);
@@ -59,6 +71,8 @@ public sealed partial class Painter
 
     internal void Leave()
     {
+        if (_drawnNodes.Count > 0)
+            _drawnNodes.RemoveAt(_drawnNodes.Count - 1);
         Recording?.Leave();
         if (_pass == PaintPass.Rehearsal && _parts.Count > 0)
         {

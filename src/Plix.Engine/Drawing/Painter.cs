@@ -258,7 +258,12 @@ public sealed partial class Painter
     {
         var raster = sprite switch
         {
-            { Picture: { } picture } => _rasters.Find(picture, scale, readsPixels || Recolourings.Changes(hsvChange)),
+            { Picture: { } picture } => _rasters.Find(
+                picture,
+                scale,
+                readsPixels || Recolourings.Changes(hsvChange),
+                _drawnNodes.Count > 0 ? _drawnNodes[^1] : null
+            ),
             { Texture: { IsDisposed: false } texture } => Raster.Of(texture),
             _ => null,
         };

@@ -36,6 +36,9 @@ internal sealed partial class RasterCache
     // overshoots its size for a moment.
     private const float BlurriestWhileResized = 1.12f;
 
+    // A drawing whose node comes to rest at less than this much larger or smaller than now is taken for at rest already.
+    private const float RestingGrowth = 1.05f;
+
     // A drawing that lands in one place for so many frames is given a raster made for exactly that place; a curtain shut
     // while a scene loads is not so long still, which spares the workers a raster for it while they are busiest.
     private const int StillFrames = 90;
@@ -175,7 +178,12 @@ internal sealed partial class RasterCache
 
     /// <summary>Null when nothing fit to show is ready: draw again after <see cref="AwaitMissing"/>.</summary>
     /// <param name="readsPixels">Whether the caller reads the raster's pixels, which then stay in memory.</param>
-    public Raster? Find(VectorPicture picture, float scale, bool readsPixels = false)
+    /// <param name="node">
+    /// Where the drawing hangs. While it grows or shrinks towards a size it comes to rest at (<see cref="Node.ScaleAtRest"/>),
+    /// as a window's parts do as it pops in and out, that size is made, and shown as it is meanwhile, rather than each size
+    /// on the way.
+    /// </param>
+    public Raster? Find(VectorPicture picture, float scale, bool readsPixels = false, Node? node = null)
     {
         ref var found = ref _found[
             (RuntimeHelpers.GetHashCode(picture) ^ BitConverter.SingleToInt32Bits(scale) * 31) & (FindsKept - 1)
@@ -238,6 +246,30 @@ internal sealed partial class RasterCache
 
         // A zoom or a resize asks for a new size every frame, and one at a time is enough.
         sharper ??= near;
+        if (
+            exact is null
+            && sharper is null
+            && isResized
+            && !readsPixels
+            && AtRest(picture, levels, asked, node) is { } rest
+        )
+        {
+            if (rest.IsDone)
+                sharper = rest;
+            else
+            {
+                // Until it is made, the sharpest size made so far stands in, however far from the size asked.
+                isBusy = true;
+                foreach (var level in levels)
+                {
+                    if (
+                        level is { IsDone: true, Raster: not null, IsOnPixels: false }
+                        && level.Scale > (standIn?.Scale ?? 0)
+                    )
+                        standIn = level;
+                }
+            }
+        }
         if (exact is null && sharper is null && (standIn is null || (!isBusy && !IsBudgetSpent)))
         {
             // A drawing that lands at a new size and keeps it past a pose, as when a camera stops, is made for the
@@ -304,6 +336,44 @@ internal sealed partial class RasterCache
 
         _awaited.Add(exact ?? standIn!);
         return null;
+    }
+
+    /// <summary>
+    /// For a drawing that grows or shrinks towards the size that its node comes to rest at: the raster of that size, begun
+    /// if it is not, unless this frame has begun its share of rasters already. A window's pictures pass through half a
+    /// dozen sizes as it pops in, each made for a frame or two and all held at once: made at its last size, each picture is
+    /// made and held once, and the sizes on the way are filtered from it. Null where the node comes to rest at the size it
+    /// has, or at none, and where it is still under a quarter of that size.
+    /// </summary>
+    private Level? AtRest(VectorPicture picture, Levels levels, float asked, Node? node)
+    {
+        // Far below that size its lines would break up, filtered from it; there, a size of its own costs little.
+        var toRest = node?.GrowthToRest() ?? 1;
+        if (toRest is < RestingGrowth and > 1 / RestingGrowth || toRest >= SharpestStandIn)
+            return null;
+
+        // A drawing that has kept still at rest has a raster made for its place there, and its size of the same scale has
+        // been let go: it shrinks away from the one for its place.
+        var scale = LevelScale(picture, asked * toRest);
+        foreach (var level in levels)
+        {
+            if (
+                level.IsOnPixels
+                    ? level is { IsDone: true, Raster: not null } && IsSameSize(picture, level.Scale, asked * toRest)
+                    : level.Scale == scale
+            )
+            {
+                level.LastSeen = _frame;
+                return level is { IsDone: true, Raster: null } ? null : level;
+            }
+        }
+
+        if (IsBudgetSpent)
+            return null;
+        var begun = Start(picture, scale);
+        levels.Add(begun);
+        begun.LastSeen = _frame;
+        return begun;
     }
 
     /// <summary>

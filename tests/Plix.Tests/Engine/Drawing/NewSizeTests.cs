@@ -244,9 +244,53 @@ public sealed class NewSizeTests : StageRun
             Assert.True(isShownSmallToo, $"{width} kept")
         );
         Assert.Equal(isShownSmallToo, kept.Min() * 5 < largest);
-
-        static int Width(string size) => int.Parse(size.Split('x')[0]);
     }
+
+    /// <summary>
+    /// A drawing whose node comes to rest at a size it is brought to, as a window's parts pop in and out, is made at that
+    /// size as it grows and shown from it on the way, down to a quarter of it: not made at each size it passes, which held
+    /// half a dozen sizes of every picture at once. Shrinking away again makes no size down to there either.
+    /// </summary>
+    [Fact]
+    public void A_drawing_popping_in_to_its_size_at_rest_is_made_at_that_size_and_not_on_the_way()
+    {
+        Camera.Size = 1;
+        var node = Root.Place(Svgs.Square("#4080C0")).Node.Scaled(0.04f);
+        node.ScaleAtRest = new(0.4f);
+        Frame();
+        var madeGrowing = new HashSet<int>();
+        for (var scale = 0.04f; scale < 0.4f; scale *= 1.15f)
+        {
+            node.LocalScale = new(scale);
+            Frame();
+            Compositor.Current.AwaitWorkers();
+            madeGrowing.UnionWith(Sizes().Select(Width));
+        }
+
+        node.LocalScale = new(0.4f);
+        for (var frame = 0; frame < 10; frame++)
+        {
+            Frame();
+            Compositor.Current.AwaitWorkers();
+        }
+
+        var keptAtRest = Sizes().Select(Width).ToHashSet();
+        var atRest = keptAtRest.Max();
+        Assert.Equal([atRest], madeGrowing.Where(width => width * 4 > atRest));
+
+        var madeShrinking = new HashSet<int>();
+        for (var scale = 0.4f; scale > 0.1f; scale /= 1.15f)
+        {
+            node.LocalScale = new(scale);
+            Frame();
+            Compositor.Current.AwaitWorkers();
+            madeShrinking.UnionWith(Sizes().Select(Width));
+        }
+
+        Assert.Empty(madeShrinking.Except(keptAtRest));
+    }
+
+    private static int Width(string size) => int.Parse(size.Split('x')[0]);
 
     private static List<string> Sizes(IEnumerable<string> lines) => [.. lines.Select(line => line.Split(' ')[1])];
 
