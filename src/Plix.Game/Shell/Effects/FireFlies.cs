@@ -5,18 +5,22 @@ public class FireFlies(params IReadOnlyList<IFading> sprites) : Component
 {
     private const float DimAlpha = 0.6f;
 
+    /// <summary>One endless glimmer for each sprite, made at the start; they end with the object.</summary>
+    public readonly List<Sequence> tweens = [];
+
     protected override void Start()
     {
         foreach (var sprite in sprites)
         {
             sprite.Alpha = DimAlpha;
-            Tween
+            var glimmer = Tween
                 .Sequence()
                 .Append(sprite.FadeTo(1, Chance.Range(0.4f, 0.8f)))
                 .Append(sprite.FadeTo(DimAlpha, Chance.Range(0.4f, 0.8f)))
                 .Delayed(Chance.Range(0.1f, 0.4f))
                 .Loops(Tween.Forever)
                 .LinkedTo(this);
+            tweens.Add(glimmer);
         }
     }
 }

@@ -12,4 +12,7 @@ public sealed class PieceDestroyAnimation : Component
     public List<Node> pieces = [];
     public float speed = 1;
     public float playTime = 1;
+
+    /// <summary>Does nothing: the pieces stay where they are.</summary>
+    public void RunAnimation() { }
 }
