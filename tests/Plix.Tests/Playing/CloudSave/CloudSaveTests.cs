@@ -81,6 +81,41 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
+    public void On_a_device_without_the_games_app_a_sign_in_counts_as_none_and_no_copy_is_offered()
+    {
+        PlayOnFirstDevice();
+        using var game = Device(new() { Available = false }).UntilSee("Day1");
+        var auth = game.App.Services.Resolve<IGooglePlayAuthState>();
+
+        Assert.True(game.App.Services.Resolve<IGamesPlatform>().IsAuthenticated);
+        Assert.Equal(
+            (false, false, ""),
+            (game.App.Services.Resolve<IGooglePlayGamesService>().IsLoggedIn, auth.IsLoggedIn, auth.CurrentAccountId)
+        );
+        Assert.False(game.Sees("CloudSave"));
+        Assert.NotEqual(4321, Prefs.CountGold);
+    }
+
+    [Fact]
+    public void Asked_to_sign_in_the_service_answers_at_once_when_signed_in_and_never_when_offline_which_signs_out()
+    {
+        using var game = Device(new());
+        var games = game.App.Services.Resolve<IGooglePlayGamesService>();
+        var auth = game.App.Services.Resolve<IGooglePlayAuthState>();
+        var answers = new List<bool>();
+        Assert.Equal((true, "Player"), (games.IsLoggedIn, auth.CurrentAccountId));
+
+        games.UserManualAuthenticate(answers.Add);
+        Assert.Equal([true], answers);
+
+        Plix.Engine.Storage.Device.Facts = new() { Offline = true };
+        games.UserManualAuthenticate(answers.Add);
+        game.Wait(5);
+        Assert.Equal([true], answers);
+        Assert.Equal((false, false, ""), (games.IsLoggedIn, auth.IsLoggedIn, auth.CurrentAccountId));
+    }
+
+    [Fact]
     public void A_better_copy_is_not_overwritten_until_the_player_declines_it()
     {
         PlayOnFirstDevice();
