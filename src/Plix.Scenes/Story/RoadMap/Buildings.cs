@@ -19,6 +19,11 @@ internal static class Buildings
 
     private static readonly Vector2 PlateArrowAt = new(198 / StageFile.DefaultPixelsPerUnit, 0.25f);
 
+    // The name runs from the plate's rounded left end to a little before the arrow's ring (its left edge is at 162),
+    // so that a long name, shrunk to fit, does not touch the ring.
+    private const float NameLeft = -232;
+    private const float NameRight = 142;
+
     /// <param name="file">Has the sprites <c>building</c> and <c>sign</c> and the mark <c>pin</c>; its origin is the doorstep.</param>
     public static T Building<T>(this Node parent, T tower, string file, Vector2 foot)
         where T : Tower
@@ -96,7 +101,8 @@ internal static class Buildings
         var plate = mark.Child("Name").At(0, -1.1f).Inactive().With(new Sway { Swell = 0.025f, Seconds = 1.2f });
         plate.Place(MapArt.Marks["plate"], Vector2.Zero);
         plate.Child(PlateArrow).At(PlateArrowAt);
-        Writing(plate, new(-0.16f, 0.25f), new(370, 84), size: 52, Color.White).Outline = new(Hue.Violet.Line);
+        var middle = new Vector2((NameLeft + NameRight) / 2 / StageFile.DefaultPixelsPerUnit, 0.25f);
+        Writing(plate, middle, new(NameRight - NameLeft, 84), size: 52, Color.White).Outline = new(Hue.Violet.Line);
         return plate;
     }
 
