@@ -244,6 +244,24 @@ public sealed class AdsTests
             Assert.Contains(logged, line => line.StartsWith("House ads: ") && line.Contains(error));
     }
 
+    /// <summary>Its wait runs on real time, five seconds for a rewarded one in our stores, and its close is not there before.</summary>
+    [Fact]
+    public void A_house_ad_closes_only_once_its_bar_is_full_even_with_the_game_s_time_stopped()
+    {
+        using var game = Start(NoFill);
+        var answers = new List<bool>();
+        Time.Scale = 0;
+
+        game.Find<AdsService>().ShowReward(answers.Add);
+        game.Wait(4.8f).Key(Key.Escape).Wait(0.1f);
+        Assert.Empty(answers);
+        Assert.True(game.Sees("HouseReward"));
+
+        game.Wait(0.4f).Key(Key.Escape).Wait(0.1f);
+        Assert.Equal([true], answers);
+        Assert.False(game.Sees("HouseReward"));
+    }
+
     [Theory]
     [InlineData(""" "admob":{"failsToShow":true} """, null)]
     [InlineData(""" "admob":{"lateRewardSeconds":1} """, "CloseAd")]
