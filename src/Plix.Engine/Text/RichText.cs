@@ -12,6 +12,9 @@ internal readonly record struct Letter(int Index, int CodePoint, Glyph Glyph, fl
 
     /// <summary>Ideographic scripts have no blanks, and may break after any character.</summary>
     public bool AllowsBreakAfter => IsBlank || CodePoint is '-' or (>= 0x2E80 and <= 0x9FFF);
+
+    /// <summary>A dash between words keeps to the word before it, so that no line starts with one.</summary>
+    public bool IsDash => CodePoint is '\u2013' or '\u2014';
 }
 
 /// <summary>Reads the <c>color</c>, <c>size</c> and <c>b</c> tags. Anything else in angle brackets is plain text.</summary>

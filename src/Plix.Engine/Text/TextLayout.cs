@@ -94,7 +94,7 @@ public sealed class TextLayout
     private int NextLineStart(int start)
     {
         var width = 0f;
-        var lastBreak = start;
+        var (lastBreak, beforeDash) = (start, start);
         for (var index = start; index < Letters.Count; index++)
         {
             var letter = Letters[index];
@@ -104,11 +104,17 @@ public sealed class TextLayout
             width += letter.Advance * Scale;
             if (Style.Wrap && index > start && !letter.IsBlank && width > Box.X + Tolerance)
             {
-                _splitsWord |= lastBreak == start;
-                return lastBreak > start ? lastBreak : index;
+                // A line may start with a dash only where the word before it would have to be split otherwise.
+                var at = lastBreak > start ? lastBreak : beforeDash;
+                _splitsWord |= at == start;
+                return at > start ? at : index;
             }
 
-            if (letter.AllowsBreakAfter)
+            if (!letter.AllowsBreakAfter)
+                continue;
+            if (index + 1 < Letters.Count && Letters[index + 1].IsDash)
+                beforeDash = index + 1;
+            else
                 lastBreak = index + 1;
         }
 

@@ -15,6 +15,22 @@ public sealed class TextTests
         Assert.Equal(lines, new TextLayout(text, Fixed, new Vector2(width, 1000)).LineCount);
 
     [Theory]
+    [InlineData("ab cd \u2014 ef", "ab cd", 3)]
+    [InlineData("ab cd \u2013 ef", "ab cd", 3)]
+    [InlineData("abcd \u2014 ef", "abcd", 5)]
+    public void A_dash_stays_on_the_line_of_the_word_before_it_unless_that_word_would_split(
+        string text,
+        string firstLine,
+        int secondLineStart
+    )
+    {
+        var line = new TextLayout(firstLine, Fixed, new Vector2(1000, 1000)).Size;
+        var layout = new TextLayout(text, Fixed, line + new Vector2(1, 1));
+
+        Assert.Equal(secondLineStart, layout.FittingCharacters);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(255)]
     [InlineData(256)]
