@@ -1,5 +1,6 @@
 using Plix.Game.CloudSave;
 using Plix.Game.CloudSave.SignIn;
+using Plix.Platform;
 using Plix.Platform.Ads;
 
 namespace Plix.Tests;
@@ -54,6 +55,25 @@ public static class Play
             )
             .UntilBooted()
             .Wait(1);
+
+    /// <summary>
+    /// A launch whose rewarded ads come only from the one network that reports their reward late, 0.9 s after the ad
+    /// has gone, as a network may; every ad waits for the test's finger, and no consent is asked.
+    /// </summary>
+    public static Driver WithLateRewards(Action? saves = null)
+    {
+        var late = new PlatformSettings(
+            """{"ads":{"admob":{"noFill":true}, "levelPlay":{"lateRewardSeconds":0.9}, "consentRequired":false}}"""
+        );
+        return With(
+            new()
+            {
+                AnswersSystemWindows = false,
+                Saves = saves,
+                Prepare = services => services.BindInstance(late),
+            }
+        );
+    }
 
     public static Driver With(DriverOptions options) => new(options);
 }

@@ -9,6 +9,10 @@ public sealed class LoadingReward : WindowsManager
     private const float LoadWaitSeconds = 10;
     private const float FillSeconds = 0.5f;
 
+    // A network answers at most a second after its ad has gone. Once the ads service has given an ad up, a close of
+    // the window waits this long for its answer, and no longer.
+    private const float LateAnswerSeconds = 2;
+
     private static readonly Singleton<LoadingReward> Cached = new();
 
     public required Node progressBar;
@@ -40,7 +44,10 @@ public sealed class LoadingReward : WindowsManager
     private Action? callReward;
     private Label? currentText;
     private Routine? _waiting;
+    private Routine? _closingWhenAnswered;
+    private Tween? _filling;
     private bool _paying;
+    private bool _awaitingAnswer;
 
     // Counts closings, to tell the answer to an ad of an offer that is gone.
     private int _closings;
@@ -106,17 +113,23 @@ public sealed class LoadingReward : WindowsManager
         _waiting = StartRoutine(WaitAndShow());
     }
 
+    /// <summary>
+    /// A network may report the reward a second after its ad has gone, and until it does the window stays, so that
+    /// nothing behind it can be chosen meanwhile; it closes once the answer is in, after paying for a watched ad.
+    /// </summary>
     public override void CloseWindow()
     {
         // Once the last ad is watched the window closes by itself, with the reward.
         if (_paying)
             return;
 
-        _closings++;
-        _waiting?.Stop();
-        controls.SetActive(false);
-        shown = false;
-        ShowWindow(false, ResetUnlessReopened);
+        if (_awaitingAnswer)
+        {
+            _closingWhenAnswered ??= StartRoutine(CloseWhenAnswered());
+            return;
+        }
+
+        Close();
     }
 
     public void SetCustomText(string text)
@@ -190,15 +203,42 @@ public sealed class LoadingReward : WindowsManager
         }
         waitingNote.SetActive(false);
 
-        // A network may report the reward a second after its ad has gone, and by then the player may have left.
-        var (closings, reward) = (_closings, callReward);
+        // An answer that comes after the window has given up waiting for it is nobody's: the caller has moved on.
+        var closings = _closings;
+        _awaitingAnswer = true;
         ads.ShowReward(watched =>
         {
-            if (closings == _closings)
-                OnAdClosed(watched);
-            else if (watched)
-                reward?.Invoke();
+            if (closings != _closings)
+                return;
+
+            _awaitingAnswer = false;
+            OnAdClosed(watched);
         });
+    }
+
+    private IEnumerable<Wait> CloseWhenAnswered()
+    {
+        var ads = Service<IAdsService>();
+        yield return Wait.Until(() => !_awaitingAnswer || !ads.IsAnyFullscreenAdsShowing());
+        var giveUp = Time.Real + LateAnswerSeconds;
+        yield return Wait.Until(() => !_awaitingAnswer || Time.Real >= giveUp);
+        _closingWhenAnswered = null;
+        if (!_paying)
+            Close();
+    }
+
+    private void Close()
+    {
+        _closings++;
+        _awaitingAnswer = false;
+        _waiting?.Stop();
+        _closingWhenAnswered?.Stop();
+        _closingWhenAnswered = null;
+        // The caller hears of a watched ad before the window goes, not while it shrinks.
+        _filling?.Complete();
+        controls.SetActive(false);
+        shown = false;
+        ShowWindow(false, ResetUnlessReopened);
     }
 
     private void OnAdClosed(bool watched)
@@ -223,7 +263,12 @@ public sealed class LoadingReward : WindowsManager
 
         defaultRewardText.Text = AdsLeftText();
         controls.SetActive(true);
-        line.FillTo(WatchedShare, FillSeconds).OnComplete(reward);
+        _filling = line.FillTo(WatchedShare, FillSeconds)
+            .OnComplete(() =>
+            {
+                _filling = null;
+                reward?.Invoke();
+            });
     }
 
     private void Pay(Action? reward)

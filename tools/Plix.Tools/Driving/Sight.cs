@@ -52,6 +52,9 @@ public static class Sight
     /// <summary>The rectangle around what an object catches the pointer with, or else around what it shows.</summary>
     public static Rect RectOf(Node node) => Areas(node).DefaultIfEmpty().Aggregate((all, area) => all.Union(area));
 
+    /// <summary>The middle of a window's close cross, where a finger lands whatever lies over it by then.</summary>
+    public static Vector2 CrossOf(string window) => RectOf(Named(window).First().FindChild("Close")!).Center;
+
     /// <summary>Where several objects answer to a name, one that reacts to a press is preferred.</summary>
     public static Vector2? PointOn(string nameOrText) =>
         Named(nameOrText)

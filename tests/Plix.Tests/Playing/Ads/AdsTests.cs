@@ -283,19 +283,65 @@ public sealed class AdsTests
     }
 
     [Fact]
-    public void A_reward_reported_after_the_offer_was_closed_is_paid_and_spoils_no_later_offer()
+    public void A_close_asked_before_a_late_reward_is_in_waits_for_it_pays_once_and_spoils_no_later_offer()
     {
         using var game = Start(""" "admob":{"noFill":true}, "levelPlay":{"lateRewardSeconds":0.9} """);
         var paid = 0;
         LoadingReward.Instance.ShowWindowWithMultiple(() => paid++, autoAccept: true);
 
-        game.Wait(3).Tap("CloseAd").Tap("Close").Wait(1);
+        game.Wait(3).Tap("CloseAd").Tap("Close").Wait(0.5f);
+        Assert.Equal(0, paid);
+        Assert.True(game.Sees("LoadingReward"));
+        game.Wait(1.5f);
         Assert.Equal(1, paid);
+        Assert.False(game.Sees("LoadingReward"));
 
         LoadingReward.Instance.ShowWindowWithMultiple(() => paid++);
         Assert.True(game.Wait(3).Sees("Watch"));
         Assert.False(game.Tap("Close").Wait(1).Sees("LoadingReward"));
         Assert.Equal(1, paid);
+    }
+
+    /// <summary>A close as the line fills after a watched ad, the window still open for the next, pays for it first.</summary>
+    [Fact]
+    public void An_offer_closed_as_its_line_fills_after_a_watched_ad_pays_for_that_ad_before_it_goes()
+    {
+        using var game = Start("");
+        var paid = 0;
+        LoadingReward.Instance.ShowWindowWithMultiple(() => paid++, stepCount: 2, autoAccept: true);
+
+        game.Wait(3).Tap("CloseAd").Step(3).Tap("Close");
+        Assert.Equal(1, paid);
+
+        game.Wait(1);
+        Assert.Equal(1, paid);
+        Assert.False(game.Sees("LoadingReward"));
+    }
+
+    /// <summary>
+    /// An ad that never says it has closed holds a close of the offer only until the ads service has given it up at a
+    /// touch and a moment more; a reward that it reports later still is nobody's.
+    /// </summary>
+    [Fact]
+    public void An_offer_whose_ad_never_answers_closes_once_the_ad_is_given_up_and_pays_nothing_later()
+    {
+        var presenter = new VanishingAds();
+        using var game = Start("", services => services.BindInstance<IAdPresenter>(presenter));
+        var paid = 0;
+        LoadingReward.Instance.ShowWindowWithMultiple(() => paid++, autoAccept: true);
+
+        game.Wait(1).Tap("Close").Wait(10);
+        Assert.True(game.Sees("LoadingReward"));
+
+        game.Tap(Screen.Size / 2).Wait(1);
+        Assert.True(game.Sees("LoadingReward"));
+        game.Wait(2);
+        Assert.False(game.Sees("LoadingReward"));
+
+        presenter.Closed?.Invoke(true);
+        game.Wait(2);
+        Assert.Equal(0, paid);
+        Assert.False(game.Sees("LoadingReward"));
     }
 
     [Fact]

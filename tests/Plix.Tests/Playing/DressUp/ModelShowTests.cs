@@ -72,30 +72,51 @@ public sealed class ModelShowTests
     }
 
     /// <summary>
-    /// A network may report the reward of the doubling's ad a second after the ad has gone; by then the player may have
-    /// closed the offer and taken the plain gold. The show ends once, with that gold.
+    /// A network may report the reward of the doubling's ad a second after the ad has gone. Her taps on the offer's cross
+    /// and on the plain gold in that second take nothing: the watched ad doubles the gold, once.
     /// </summary>
     [Fact]
-    public void A_doubling_ad_whose_reward_comes_after_the_plain_gold_was_taken_pays_nothing_more()
+    public void A_doubling_ad_whose_reward_comes_late_doubles_the_gold_once_though_she_reaches_for_the_plain_gold()
     {
-        var late = new PlatformSettings(
-            """{"ads":{"admob":{"noFill":true}, "levelPlay":{"lateRewardSeconds":0.9}, "consentRequired":false}}"""
-        );
-        using var game = Play.With(
-                new()
-                {
-                    AnswersSystemWindows = false,
-                    Saves = Veteran,
-                    Prepare = services => services.BindInstance(late),
-                }
-            )
-            .UntilBooted();
+        using var game = Play.WithLateRewards(Veteran).UntilBooted();
         var show = Patient.WatchUntil(game.Load(ModelShow.SceneName), show => show.buttonExit.Node.Active);
+        var collect = game.UntilSee("Collect").UntilSee("Double").Reach("Collect");
 
-        game.UntilSee("Double").Tap("Double").UntilSee("RewardAd").Tap("CloseAd").Tap("Close");
-        game.UntilSee("Collect").Tap("Collect").Wait(3);
+        game.Tap("Double")
+            .UntilSee("RewardAd")
+            .Tap("CloseAd")
+            .Tap(Sight.CrossOf("LoadingReward"))
+            .Wait(0.5f)
+            .Tap(collect)
+            .Wait(3);
 
-        Assert.Equal(Gold + show.goldWin, Prefs.CountGold);
+        Assert.Equal(Gold + 2 * show.goldWin, Prefs.CountGold);
+    }
+
+    /// <summary>
+    /// The boost's reward comes a second after its ad has gone. Her tap on the boost's cross in that second declines
+    /// nothing: the show stays held until the answer, which books the boost and lets the show go on.
+    /// </summary>
+    [Fact]
+    public void A_boost_whose_reward_comes_late_is_booked_though_she_reaches_for_its_cross_meanwhile()
+    {
+        using var game = Play.WithLateRewards(Veteran).UntilBooted();
+        var show = Patient.WatchUntil(game.Load(ModelShow.SceneName), show => show.instaStar.buttonInstaStar.Active);
+        game.Tap("Boost").UntilSee("Share").Wait(0.5f);
+        var decline = Sight.CrossOf("BoostOffer");
+
+        game.Tap("Share")
+            .UntilSee("RewardAd")
+            .Tap("CloseAd")
+            .Tap(Sight.CrossOf("LoadingReward"))
+            .Wait(0.5f)
+            .Tap(decline);
+        Assert.True(show.paused);
+        Assert.False(show.instaStar.needStartInstaStar);
+
+        game.Wait(3);
+        Assert.True(show.instaStar.needStartInstaStar);
+        Assert.False(show.paused || game.Sees("BoostOffer"));
     }
 
     [Fact]

@@ -189,6 +189,39 @@ public sealed class RoomTests
         Assert.Equal("hair_ringlets", Room.bWM.panelWarobeItems.Children.First(button => button.Active).Name);
     }
 
+    /// <summary>
+    /// The last ad's reward comes a second after the ad has gone. Her taps on the offer's cross and then on Buy again in
+    /// that second open no second offer, behind which the item would be won and whose ad would be watched for nothing
+    /// and counted into the saved number of ads still to watch: two ads win it, once.
+    /// </summary>
+    [Fact]
+    public void An_item_whose_last_ad_pays_late_is_won_once_though_she_closes_the_offer_and_taps_Buy_again()
+    {
+        using var game = Play.WithLateRewards(() =>
+            {
+                Downloads.FetchAllNow();
+                (Prefs.StartGoldGain, Prefs.CountGold) = (true, 1000);
+                SaveRateManager.ContinueStoryAskDate = Clock.Today;
+            })
+            .UntilBooted();
+        game.Load(GameDressUp.SceneName).UntilScene(GameDressUp.SceneName).Reach("Hair");
+        RoomPlayer.Open(game, Slot.Hair).ScrollTo("hair_ringlets").Tap("hair_ringlets").Wait(0.5f);
+        var buy = game.Reach("Buy");
+        game.Tap(buy).UntilSee("RewardAd").Tap("CloseAd");
+        game.Until(() => Wardrobe.Item("hair_ringlets").coutRewardtoUnlock == 1);
+
+        game.Tap("Watch").UntilSee("RewardAd").Tap("CloseAd").Tap(Sight.CrossOf("LoadingReward")).Wait(0.5f).Tap(buy);
+        // Whatever she is offered next, she watches.
+        if (game.Wait(2).Sees("Watch"))
+            game.Tap("Watch").UntilSee("RewardAd").Tap("CloseAd");
+        game.Wait(3);
+
+        Assert.False(Prefs.CheckLocking(Wardrobe.Item("hair_ringlets")));
+        Assert.Equal(0, Wardrobe.Item("hair_ringlets").coutRewardtoUnlock);
+        Assert.Equal(1, Awards.StepsOf("shopper"));
+        Assert.Equal(2, game.App.Journal.Entries.Count(entry => entry.Text == "LevelPlay - Rewarded - Show"));
+    }
+
     [Theory]
     [InlineData(int.MaxValue)]
     [InlineData(int.MinValue)]

@@ -245,6 +245,28 @@ public sealed class ParkTests
         }
     }
 
+    /// <summary>
+    /// The big ticket's reward comes a second after its ad has gone. Her tap on the offer's cross in that second does
+    /// not end the step before the answer: the watched ad gives the ticket, and the step goes on.
+    /// </summary>
+    [Fact]
+    public void A_big_ticket_whose_ad_pays_late_is_given_though_she_closes_the_offer_meanwhile()
+    {
+        using var game = Play.WithLateRewards().Load("FriendsPark").SkipTo("tickets").Wait(1);
+        var (task, rules) = (game.Find<Scratch>(), MiniGamesWithTable.Required);
+        for (var free = 0; free < 3; free++)
+        {
+            game.Carry(task.tickets.Node, Vector2.Zero).Wait(1).Rub(task.coin, task.ticket.passZone);
+            game.Until(() => task.state == ScratchState.WaitForTicket);
+        }
+
+        game.Tap(task.tickets.Node).Wait(1).Tap("Watch").UntilSee("RewardAd").Tap("CloseAd");
+        game.Tap(Sight.CrossOf("LoadingReward")).Wait(3);
+
+        Assert.Equal(ScratchState.ScratchTicket, task.state);
+        Assert.NotEqual("ice-cream", rules.currentSequenceID);
+    }
+
     [Fact]
     public void A_ticket_s_prize_is_paid_half_a_second_after_the_rub_and_held_as_provisional()
     {
