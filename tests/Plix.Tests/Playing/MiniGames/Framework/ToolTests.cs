@@ -25,10 +25,6 @@ public sealed class ToolTests
     }
 
     /// <summary>
-    /// A tool is held by the point where it acts, so a finger put on the work puts the tool to it: with its tip drawn a
-    /// hand's breadth from the finger, a child who pointed at a spot saw nothing happen.
-    /// </summary>
-    /// <summary>
     /// A child who flicks a tool away and reaches for it again at once presses its slot while the tool is still on its
     /// way home: the press went through the empty slot to the tray, and the tool stayed where it was.
     /// </summary>
@@ -52,6 +48,10 @@ public sealed class ToolTests
         Assert.True(flying.IsHeld, "a tool back home is taken as before");
     }
 
+    /// <summary>
+    /// A tool is held by the point where it acts, so a finger put on the work puts the tool to it: with its tip drawn a
+    /// hand's breadth from the finger, a child who pointed at a spot saw nothing happen.
+    /// </summary>
     [Theory]
     [InlineData("KateHouse", 3, "Page1", "spot-wand", "pimple-1-area")]
     [InlineData("Dentistry", 0, null, "pliers", "old-bracket-1")]
