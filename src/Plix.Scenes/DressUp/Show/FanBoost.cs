@@ -71,7 +71,8 @@ internal static class FanBoost
         offer.CloseButton(boost.ButtonClosePanelInstaStar);
         return boost;
 
-        void ShowLikes(float count) => likes.Text = $"{Maths.Round(liked = count)}";
+        // Whole likes, as the score bar counts the same points.
+        void ShowLikes(float count) => likes.Text = $"{(int)(liked = count)}";
     }
 
     private static Animator Swipe(CanvasGroup handset, Node feed, Action onSwipe)
