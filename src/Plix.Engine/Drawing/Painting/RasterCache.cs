@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Plix.Engine.Drawing.Svg;
 using SkiaSharp;
 
@@ -427,66 +426,6 @@ internal sealed partial class RasterCache
         levels[^1].LastSeen = _frame;
     }
 
-    /// <summary>
-    /// For a drawing that has landed in one place for a while, with no filtering to do: a raster made for exactly that
-    /// scale and shift, which lies pixel on pixel on the device and so is copied rather than filtered, the bulk of a pixel's
-    /// cost without a graphics card. Null while the drawing moves, while it is drawn in more than one place, and until the
-    /// raster is made; it is never awaited, and one frame gives the same answer throughout.
-    /// </summary>
-    public Raster? FindOnPixels(VectorPicture picture, float scale, Vector2 shift)
-    {
-        ref var place = ref CollectionsMarshal.GetValueRefOrAddDefault(_places, picture, out var isKnown);
-        var isSame =
-            isKnown && IsSameSize(picture, place.Scale, scale) && Vector2.Distance(place.Shift, shift) < StillPixels;
-        if (isKnown && place.Frame == _frame)
-        {
-            // A drawing shown in two places at once is left to be filtered from the next frame on. In this one the place
-            // met first keeps the raster it was given, which the rehearsal has recorded and every walk of the frame draws.
-            if (!isSame)
-            {
-                place.Since = _frame + 1;
-                return null;
-            }
-
-            return place.Raster;
-        }
-
-        if (!isSame || place.Frame != _frame - 1)
-            (place.Scale, place.Shift, place.Since) = (scale, shift, _frame);
-        (place.Frame, place.Raster) = (_frame, null);
-        if (_frame - place.Since < (IsKeptToPixels ? KeptToPixelsFrames : StillFrames))
-            return null;
-        var levels = LevelsOf(picture);
-
-        Level? exact = null;
-        foreach (var level in levels)
-        {
-            if (level.IsOnPixels && level.Scale == place.Scale && level.Shift == place.Shift)
-                exact = level;
-        }
-
-        if (exact is null)
-        {
-            // Until it is begun, the drawing is filtered as before.
-            if (IsBudgetSpent)
-                return null;
-            levels.Add(exact = Start(picture, place.Scale, place.Shift));
-            exact.LastSeen = _frame;
-            return null;
-        }
-
-        exact.LastSeen = _frame;
-        if (!exact.IsDone || exact.Raster is null)
-            return null;
-
-        // It is as good as the filtered one, so it waits for its move to the device while that one is shown as it is.
-        if (IsMoving(exact) && IsFilteredShownAsItIs(levels) && !MayMove(exact))
-            return null;
-        _hasNewStandIn |= !exact.HasStoodIn;
-        exact.HasStoodIn = true;
-        return place.Raster = (Device is not null || Pages.CanPlace) ? Drawn(exact) : exact.Raster;
-    }
-
     /// <summary>How long drawing has waited for rasters since the cache was made, for telling a frame's parts apart.</summary>
     public TimeSpan Awaited { get; private set; }
 
@@ -518,50 +457,6 @@ internal sealed partial class RasterCache
         }
     }
 
-    /// <summary>Where this frame has found an upright drawing to land at a size, if it has.</summary>
-    private Place? PlaceNow(VectorPicture picture, float scale) =>
-        CopiesStill
-        && _places.TryGetValue(picture, out var place)
-        && place.Frame == _frame
-        && IsSameSize(picture, place.Scale, scale)
-            ? place
-            : null;
-
-    private static bool IsSameSize(VectorPicture picture, float scale, float other) =>
-        MathF.Abs(scale - other) * MathF.Max(picture.Frame.Width, picture.Frame.Height) < StillPixels;
-
-    /// <summary>A level's raster for drawing on a device; one that moves there or onto a page lets its image go.</summary>
-    private Raster Drawn(Level level)
-    {
-        // Its size is asked of Skia only where it may move: most rasters drawn are on a page or the device already.
-        var kept = level.Raster!.Value;
-        var bytes = level.IsPlaced ? 0 : BytesOf(kept);
-        var drawn = level.Drawn(Device, Pages);
-        if (kept != drawn)
-        {
-            _round++;
-            _moves.Move(level, bytes);
-        }
-
-        return drawn;
-    }
-
-    /// <summary>
-    /// Whether a level made and not yet moved may be drawn in this frame; one that would not move may, unless it was kept
-    /// from moving earlier in the frame: pages are written only in its rehearsal, and what that drew every walk draws.
-    /// </summary>
-    private bool MayMove(Level level) =>
-        !_moves.IsRefused(level.Wait)
-        && (!WouldMove(level) || _moves.MayMove(level, ref level.Wait, BytesOf(level.Raster!.Value)));
-
-    /// <summary>Whether a level's raster would move to the device if drawn now, or was kept from it earlier in the frame.</summary>
-    private bool IsMoving(Level level) => _moves.IsRefused(level.Wait) || WouldMove(level);
-
-    /// <summary>Whether drawing a level's raster would move it to the device or onto a page, a copy made in the frame.</summary>
-    private bool WouldMove(Level level) =>
-        level is { IsPlaced: false, IsDone: true, ReadsPixels: false, Raster: { } raster }
-        && (Device is not null || Pages.MayWrite && Pages.Takes(raster));
-
     /// <summary>
     /// Whether a level was drawn in the frame before or this one, after the frame it was begun in, and can be drawn again
     /// with nothing moved.
@@ -583,11 +478,6 @@ internal sealed partial class RasterCache
 
         return false;
     }
-
-    private static long BytesOf(Raster raster) => (long)raster.Image.Width * raster.Image.Height * 4;
-
-    private static long MovedBytesAFrame(float baseScale) =>
-        (long)(ScreensMovedAFrame * Screen.Width * Screen.Height * baseScale * baseScale * 4);
 
     /// <summary>What <see cref="Find"/> gave for a picture at a scale, in a round of them.</summary>
     private readonly record struct Found(
