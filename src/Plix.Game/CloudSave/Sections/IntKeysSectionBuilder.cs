@@ -12,7 +12,7 @@ public abstract class IntKeysSectionBuilder(params string[] keys) : ICloudSaveSn
 
     public void Validate(CloudSaveContent content) { }
 
-    public void ApplySnapshot(CloudSaveContent content)
+    public virtual void ApplySnapshot(CloudSaveContent content)
     {
         foreach (var key in keys.Where(content.SimpleIntHolder.ContainsKey))
             Settings.SetInt(key, content.SimpleIntHolder[key]);

@@ -68,6 +68,28 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal("MainMenu", game.SceneName);
     }
 
+    /// <summary>
+    /// The cloud's balance replaces this device's, and with it whatever of this device's was still provisional: a
+    /// mini-game's gold held back for the map, a present bought in the gift store, a reward not yet confirmed. They used to
+    /// be settled on the cloud's balance at the next start, which then gained the present's price or lost the reward.
+    /// </summary>
+    [Theory]
+    [InlineData(100, -100 + 300, -300)]
+    [InlineData(0, -250, 250)]
+    public void A_copy_loaded_while_gold_is_provisional_here_keeps_its_balance(int heldBack, int rollBack, int change)
+    {
+        PlayOnFirstDevice();
+        using var game = Device(new() { SilentSignIn = false });
+        var gold = GoldCounter.Inst;
+        (gold.debet, gold.rollBack, gold.CoinsCount) = (heldBack, rollBack, gold.CoinsCount + change);
+
+        game.Tap("Settings").Tap("SignIn").Tap("Yes").Until(() => game.Sees("Your game is back!")).Wait(4);
+        Assert.Equal(4321, Prefs.CountGold);
+
+        game.Restart().UntilBooted().Wait(4);
+        Assert.Equal((4321, 0, 0), (Prefs.CountGold, Prefs.GoldDebet, Prefs.GoldRollBack));
+    }
+
     [Fact]
     public void After_a_silent_sign_in_the_menu_offers_a_better_copy_before_the_daily_reward()
     {
