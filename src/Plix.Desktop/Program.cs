@@ -68,14 +68,15 @@ static int Play(string dataPath)
         Console.Error.WriteLine(problem.Message);
         return 1;
     }
+    // Started from a desktop, the game has no terminal to write to: the player is told in a window as well.
     catch (DataFolderUnusableException problem)
     {
         Console.Error.WriteLine(problem.Message);
+        StageWindow.Tell(GameApp.UnusableMessage(problem, DeviceFacts.OfThisMachine().Language));
         return 1;
     }
     catch (DataFolderInUseException problem)
     {
-        // Started from a desktop, the game has no terminal to write to: the player is told in a window.
         Console.Error.WriteLine(problem.Message);
         StageWindow.Tell(GameApp.InUseMessage(dataPath, DeviceFacts.OfThisMachine().Language));
         return 1;

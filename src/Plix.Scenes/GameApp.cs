@@ -11,6 +11,7 @@ public static class GameApp
 {
     private const string LogName = "game.log";
     private const string InUseTerm = "shell.in_use";
+    private const string UnusableTerm = "shell.unusable";
 
     private static readonly Type[] Kinds = [typeof(SceneDefinition), typeof(IResourceSet), typeof(IProjectInstaller)];
 
@@ -38,9 +39,17 @@ public static class GameApp
     {
         var device = PlatformSettings.Peek(dataPath).Section<DeviceSettings>(DeviceSettings.Section);
         var chosen = SettingsStore.Peek(dataPath, Translations.LanguageKey);
-        return Translations.Tables.Find(InUseTerm, Translations.CodeFor(chosen, device.Language ?? machineLanguage))
-            ?? InUseTerm;
+        return Told(InUseTerm, Translations.CodeFor(chosen, device.Language ?? machineLanguage));
     }
+
+    /// <summary>
+    /// What a player whose data folder cannot be one is told, with the system's reason, in the system's language: there is
+    /// no folder to read a chosen one from.
+    /// </summary>
+    public static string UnusableMessage(DataFolderUnusableException problem, string machineLanguage) =>
+        $"{Told(UnusableTerm, Translations.CodeFor(null, machineLanguage)).Replace("%path", problem.Folder)}\n\n{problem.Reason}";
+
+    private static string Told(string term, string language) => Translations.Tables.Find(term, language) ?? term;
 
     /// <summary>Starts a run, which the caller then steps and disposes.</summary>
     /// <exception cref="DataFolderInUseException">Another copy of the game runs on the same folder.</exception>

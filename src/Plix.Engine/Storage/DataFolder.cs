@@ -81,4 +81,10 @@ public sealed class DataFolderInUseException(string path, Exception inner)
 
 /// <summary>The data folder's path names a file, or a place where no folder can be made.</summary>
 public sealed class DataFolderUnusableException(string path, Exception inner)
-    : IOException($"The game cannot keep its saves in \"{path}\": {inner.Message}", inner);
+    : IOException($"The game cannot keep its saves in \"{path}\": {inner.Message}", inner)
+{
+    public string Folder => path;
+
+    /// <summary>Why, as the system puts it.</summary>
+    public string Reason => InnerException?.Message ?? "";
+}

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Plix.Engine.Storage;
+using Plix.Scenes;
 
 namespace Plix.Tests.Desktop;
 
@@ -24,7 +25,7 @@ public sealed class StartingTests
 
     /// <summary>
     /// An empty folder is asked for again, as a missing one is, rather than taken for a path; and a path that names a
-    /// file is refused with its reason, which the desktop tells the player before it ends.
+    /// file is refused with its reason, which the desktop tells the player before it ends, in a window too.
     /// </summary>
     [Fact]
     public async Task A_data_folder_that_cannot_be_one_is_refused_with_a_reason()
@@ -40,6 +41,18 @@ public sealed class StartingTests
         {
             var refused = Assert.Throws<DataFolderUnusableException>(() => new DataFolder(file));
             Assert.Contains(file, refused.Message, StringComparison.Ordinal);
+
+            // Started from a desktop, with no terminal to read, the player is told in the system's language.
+            foreach (
+                var (language, reads) in (ReadOnlySpan<(string, string)>)
+                    [("en-GB", "so it cannot start"), ("ru-RU", "не запускается")]
+            )
+            {
+                var message = GameApp.UnusableMessage(refused, language);
+                Assert.Contains(reads, message, StringComparison.Ordinal);
+                Assert.Contains(file, message, StringComparison.Ordinal);
+                Assert.EndsWith(refused.Reason, message, StringComparison.Ordinal);
+            }
         }
         finally
         {
