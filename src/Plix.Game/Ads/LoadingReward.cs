@@ -13,6 +13,13 @@ public sealed class LoadingReward : WindowsManager
     // the window waits this long for its answer, and no longer.
     private const float LateAnswerSeconds = 2;
 
+    // How far towards the next lock the line creeps while a close waits for that answer: never the whole way, which only
+    // a watched ad fills.
+    private const float HeldShare = 0.8f;
+
+    // About as long as a network takes to answer, and starting at once.
+    private const float CreepSeconds = 1;
+
     private static readonly Singleton<LoadingReward> Cached = new();
 
     public required Node progressBar;
@@ -216,12 +223,22 @@ public sealed class LoadingReward : WindowsManager
         });
     }
 
+    /// <summary>
+    /// Holds a close until the ad's answer is in. Meanwhile the line creeps on towards the next lock, as it does while an
+    /// ad is looked for, so that the cross is seen to have been heard; the answer then fills it or sets it back.
+    /// </summary>
     private IEnumerable<Wait> CloseWhenAnswered()
     {
         var ads = Service<IAdsService>();
-        yield return Wait.Until(() => !_awaitingAnswer || !ads.IsAnyFullscreenAdsShowing());
-        var giveUp = Time.Real + LateAnswerSeconds;
-        yield return Wait.Until(() => !_awaitingAnswer || Time.Real >= giveUp);
+        var (from, to) = (line.FillAmount, (currentStep + 1f) / steps);
+        var giveUp = float.PositiveInfinity;
+        for (var held = 0f; _awaitingAnswer && Time.Real < giveUp; held += Time.Delta)
+        {
+            if (giveUp == float.PositiveInfinity && !ads.IsAnyFullscreenAdsShowing())
+                giveUp = Time.Real + LateAnswerSeconds;
+            line.FillAmount = Maths.Lerp(from, to, HeldShare * Ease.OutQuad.Apply(MathF.Min(1, held / CreepSeconds)));
+            yield return Wait.Frame;
+        }
         _closingWhenAnswered = null;
         if (!_paying)
             Close();

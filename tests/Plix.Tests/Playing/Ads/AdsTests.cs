@@ -289,9 +289,15 @@ public sealed class AdsTests
         var paid = 0;
         LoadingReward.Instance.ShowWindowWithMultiple(() => paid++, autoAccept: true);
 
-        game.Wait(3).Tap("CloseAd").Tap("Close").Wait(0.5f);
+        var line = LoadingReward.Instance.line;
+        game.Wait(3).Tap("CloseAd").Step();
+        var closed = line.FillAmount;
+        game.Tap("Close").Wait(0.5f);
         Assert.Equal(0, paid);
         Assert.True(game.Sees("LoadingReward"));
+
+        // The cross is seen to have been heard: the line creeps on, though not to its end.
+        Assert.InRange(line.FillAmount, closed + 0.1f, 0.8f);
         game.Wait(1.5f);
         Assert.Equal(1, paid);
         Assert.False(game.Sees("LoadingReward"));
