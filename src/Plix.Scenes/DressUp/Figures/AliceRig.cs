@@ -1,6 +1,6 @@
 namespace Plix.Scenes.DressUp.Figures;
 
-/// <summary>Alice's bones and her idle motion: she breathes, sways her head and arms, and her skirt and earrings swing.</summary>
+/// <summary>Alice's bones and her idle motion: she breathes, her shoulders, arms and head rising as one, and sways her head.</summary>
 public sealed class AliceRig
 {
     public const string Legs = "legs";
@@ -62,19 +62,17 @@ public sealed class AliceRig
         return bone;
     }
 
+    // Her chest, arms and head rise together and only her head turns against them, so that her layers keep their places
+    // against each other: the head's, from her ears to her hair, hat and earrings, are drawn together as one picture, and
+    // those of her body land upright, where what is clear or hidden of them is left out. With her arms, earrings and hips
+    // swinging and her chest swelling and rising by half as much, each was drawn and blended on its own, the turned ones
+    // by their whole boxes: at the café's party she filled 0.39 of the stage's pixels in 20 calls a frame, and now 0.34 in 16.
     private Clip IdleClip()
     {
         var clip = new Clip("Idle", 2 * Breath) { Loop = true };
-        foreach (var (bone, rise) in new[] { (Chest, Rise / 2), (Neck, Rise), (LeftArm, Rise), (RightArm, Rise) })
-            clip.Shift(this[bone], Breathing((0, 0), (0, rise)));
-
-        return clip.Stretch(this[Chest], Breathing((1, 1), (1.012f, 1.005f)))
-            .Turn(this[Neck], (0, -1.2f), (Breath, 1.2f), (2 * Breath, -1.2f))
-            .Turn(this[LeftArm], Swinging(0, -1.3f))
-            .Turn(this[RightArm], Swinging(0, 1.3f))
-            .Turn(this[Hips], Swinging(-0.25f, 0.25f))
-            .Turn(this[LeftLobe], Swinging(-5, 5))
-            .Turn(this[RightLobe], Swinging(-5, 5));
+        foreach (var bone in (string[])[Chest, Neck, LeftArm, RightArm])
+            clip.Shift(this[bone], Breathing((0, 0), (0, Rise)));
+        return clip.Turn(this[Neck], (0, -1.2f), (Breath, 1.2f), (2 * Breath, -1.2f));
     }
 
     private static (float, float)[] Swinging(float from, float to) =>

@@ -19,7 +19,7 @@ public sealed class FigureTests : DollRun
         var (start, onArm) = (sleeve.Position, arm.ToLocal(sleeve.Position));
 
         Game.Wait(1.8f);
-        Assert.True(start.DistanceTo(sleeve.Position) > 0.01f);
+        Assert.True(start.DistanceTo(sleeve.Position) > 0.005f);
         Assert.True(onArm.DistanceTo(arm.ToLocal(sleeve.Position)) < 0.001f);
     }
 
@@ -41,6 +41,67 @@ public sealed class FigureTests : DollRun
             Assert.InRange(gaps.Max(), 0, 48);
             Assert.InRange(gaps.Count(gap => gap > 8), 0, gaps.Length / 2000);
         }
+    }
+
+    [Fact]
+    public void She_breathes_with_her_body_as_one_and_only_her_head_turns_against_it()
+    {
+        // Layers that keep their places against each other are drawn together, and upright ones in blocks that leave out
+        // what is clear or hidden; each bone moving by its own amount had every layer of her drawn whole on its own.
+        Choose("hair_waves", "dress_sweetheart", "earrings_hearts");
+        Game.Step();
+        var (chest, head) = (Figure.Rig[AliceRig.Chest], Figure.Head);
+        var dress = Figure.Worn(Slot.Dresses)!.Parts;
+        SpriteRenderer[] body =
+        [
+            Figure.Layer("torso"),
+            Figure.Layer("arm-left"),
+            Figure.Layer("hand-right"),
+            dress["main"],
+            dress["sleeve-left"],
+        ];
+        SpriteRenderer[] onHead =
+        [
+            Figure.Layer("skin"),
+            .. Figure.Worn(Slot.Hair)!.Parts.Values,
+            .. Figure.Worn(Slot.Earing)!.Parts.Values,
+        ];
+        static Matrix3x2 Against(SpriteRenderer layer, Node bone) =>
+            Matrix3x2.Invert(bone.WorldMatrix, out var toBone) ? layer.Node.WorldMatrix * toBone : default;
+        var atRest = (
+            body.Select(layer => Against(layer, chest)).ToArray(),
+            onHead.Select(layer => Against(layer, head)).ToArray()
+        );
+        var (rises, turns) = (new List<float>(), new List<float>());
+        for (var moment = 0; moment < 16; moment++)
+        {
+            Game.Wait(0.45f);
+            foreach (var (layers, bone, rest) in new[] { (body, chest, atRest.Item1), (onHead, head, atRest.Item2) })
+            {
+                foreach (var (layer, was) in layers.Zip(rest))
+                {
+                    var drift = Against(layer, bone) - was;
+                    Assert.True(
+                        MathF.Abs(drift.M11)
+                            + MathF.Abs(drift.M12)
+                            + MathF.Abs(drift.M21)
+                            + MathF.Abs(drift.M22)
+                            + drift.Translation.Length()
+                            < 1e-4f,
+                        $"{layer.Node.Path} moved against {bone.Name}"
+                    );
+                }
+            }
+
+            var headOnChest =
+                head.WorldMatrix * (Matrix3x2.Invert(chest.WorldMatrix, out var toChest) ? toChest : default);
+            rises.Add(chest.Position.Y);
+            turns.Add(MathF.Atan2(headOnChest.M12, headOnChest.M11) * 180 / MathF.PI);
+        }
+
+        // She still breathes and sways her head.
+        Assert.InRange(rises.Max() - rises.Min(), 0.002f, 1);
+        Assert.InRange(turns.Max() - turns.Min(), 1.5f, 2.5f);
     }
 
     [Fact]
