@@ -1,5 +1,6 @@
 using Plix.Game.Story.Finales;
 using Plix.Scenes.Story.Cast;
+using Plix.Scenes.Story.Dialogue;
 
 namespace Plix.Scenes.Story.Finales;
 
@@ -109,9 +110,8 @@ public sealed class CafeScene : SceneDefinition
         var kate = CastFigure.Build(party, CastMember.Kate, new(0, -0.05f), 0.76f, FrontRow + 1);
         kate.Mood = Mood.Surprised;
         kate.FramesPerPose = Paced;
-        var alice = AliceFigure
-            .Build(party, Wardrobe.LookCount - 1, FrontRow)
-            .FaceAt(new(-2.2f, -0.4f), faceWidth: 1.35f);
+        // In what she wore in the cut scene a moment before, as at the expansions' finales.
+        var alice = StoryAlice.Build(party, FrontRow).Figure.FaceAt(new(-2.2f, -0.4f), faceWidth: 1.35f);
 
         // Any closer, and the whole party would be rasterised at twice the memory.
         camera.Size = 2.45f;

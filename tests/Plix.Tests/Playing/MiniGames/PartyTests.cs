@@ -317,6 +317,7 @@ public sealed class PartyTests
     [Theory]
     [InlineData("FinalParty")]
     [InlineData("FinalFriends")]
+    [InlineData("Cafe")]
     public void A_finale_shows_Alice_in_what_she_was_dressed_in_for_the_story(string scene)
     {
         using var game = Play.Scene(_ => { });
