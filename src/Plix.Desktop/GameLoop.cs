@@ -11,6 +11,7 @@ internal sealed unsafe class GameLoop(App app, StageWindow window)
 {
     private readonly StepPacer _pacer = new();
     private readonly WindowFocus _focus = new(app);
+    private readonly LostRelease _lostRelease = new(PointerDevice.Current);
     private bool _isClosing;
 
     public void Run()
@@ -76,7 +77,11 @@ internal sealed unsafe class GameLoop(App app, StageWindow window)
         SDL_Event happened;
         while (SDL_PollEvent(&happened))
             Handle(happened);
+        _lostRelease.Check(IsLeftButtonDown);
     }
+
+    private static bool IsLeftButtonDown() =>
+        (SDL_GetGlobalMouseState(null, null) & SDL_MouseButtonFlags.SDL_BUTTON_LMASK) != 0;
 
     private void IdleWhilePaused()
     {
@@ -129,5 +134,6 @@ internal sealed unsafe class GameLoop(App app, StageWindow window)
         }
 
         _focus.Handle(happened.Type);
+        _lostRelease.Handle(happened.Type);
     }
 }

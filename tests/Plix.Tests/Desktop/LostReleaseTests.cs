@@ -1,0 +1,82 @@
+using Plix.Desktop;
+using Plix.Game.MiniGames.Salon;
+using Plix.Scenes.MiniGames.Framework;
+using SDL;
+using static SDL.SDL_EventType;
+
+namespace Plix.Tests.Desktop;
+
+public sealed class LostReleaseTests
+{
+    /// <summary>
+    /// A child drags the bath bomb off the top of the window and lets go there, and the system reports the leaving but not
+    /// the release: the bomb hung at the window's edge with Alice's eyes shut until the next click.
+    /// </summary>
+    [Fact]
+    public void A_tool_let_go_outside_the_window_goes_home_though_the_release_was_never_reported()
+    {
+        using var driver = Play.Scene("Beauty");
+        var game = driver.Wait(0.5f).Find<MiniGamesWithTable>();
+        var lost = new LostRelease(PointerDevice.Current);
+        driver.Press(driver.Reach("bomb")).Move(new Vector2(700, Screen.Height + 100), 0.2f);
+        var bomb = game.GetGIONS(game.currentSequenceID)!;
+        lost.Handle(SDL_EVENT_WINDOW_MOUSE_LEAVE);
+
+        lost.Check(() => true);
+        driver.Wait(1);
+        Assert.True(bomb.IsHeld, "a button still down outside holds the tool");
+
+        lost.Check(() => false);
+        driver.Wait(1);
+        Assert.False(bomb.IsHeld);
+        Assert.Null(game.GetInHandObj());
+    }
+
+    [Theory]
+    [InlineData(true, SDL_EVENT_WINDOW_MOUSE_LEAVE, false, false)]
+    [InlineData(true, SDL_EVENT_WINDOW_MOUSE_LEAVE, true, true)]
+    [InlineData(true, SDL_EVENT_MOUSE_MOTION, false, true)]
+    [InlineData(true, SDL_EVENT_WINDOW_MOUSE_ENTER, false, true)]
+    [InlineData(false, SDL_EVENT_WINDOW_MOUSE_LEAVE, false, false)]
+    public void The_button_is_asked_only_while_a_press_is_outside_the_window(
+        bool pressed,
+        SDL_EventType happened,
+        bool buttonDown,
+        bool stillPressed
+    )
+    {
+        using var game = Play.Menu();
+        var finger = PointerDevice.Current;
+        var lost = new LostRelease(finger);
+        if (pressed)
+            finger.Press(new Vector2(400, 400));
+        lost.Handle(happened);
+        var asked = 0;
+
+        lost.Check(() =>
+        {
+            asked++;
+            return buttonDown;
+        });
+
+        Assert.Equal(stillPressed, finger.IsPressed);
+        Assert.Equal(pressed && happened == SDL_EVENT_WINDOW_MOUSE_LEAVE ? 1 : 0, asked);
+    }
+
+    [Fact]
+    public void A_release_the_system_reports_ends_the_watch()
+    {
+        using var game = Play.Menu();
+        var finger = PointerDevice.Current;
+        var lost = new LostRelease(finger);
+        finger.Press(new Vector2(400, 400));
+        lost.Handle(SDL_EVENT_WINDOW_MOUSE_LEAVE);
+        lost.Handle(SDL_EVENT_MOUSE_BUTTON_UP);
+        finger.Release();
+        finger.Press(new Vector2(400, 400));
+
+        lost.Check(() => false);
+
+        Assert.True(finger.IsPressed, "a new press inside the window is not taken for the lost one");
+    }
+}
