@@ -17,6 +17,14 @@ public sealed class TowerPointer : Component
     /// <summary>How far the glove reaches to the right of and below its fingertip.</summary>
     private static readonly Vector2 Glove = new(170, 340);
 
+    /// <summary>
+    /// The glove turned to stand almost upright under its fingertip, its fist to the right of the finger: how far it then
+    /// reaches to the right of and below the tip.
+    /// </summary>
+    private static readonly Vector2 UprightGlove = new(90, 340);
+
+    private const float UprightTurn = -45;
+
     public required Node finger;
     public required Node arrow;
 
@@ -47,17 +55,28 @@ public sealed class TowerPointer : Component
         var inView = InView(at, Margin);
         finger.SetActive(_target is not null && at == inView);
         arrow.SetActive(_target is not null && at != inView);
-        // The whole glove stays on the screen, so by a plate at the edge it points at the plate's end.
-        var stand =
-            at == inView ? (PlateArrow(_target) is { } plate ? InView(camera.WorldToScreen(plate.Position), Glove) : at)
-            : at.Y != inView.Y ? inView with { X = Screen.Width / 2f }
-            : inView;
+        var (stand, upright) =
+            at == inView
+                ? (PlateArrow(_target) is { } plate ? OnPlate(camera.WorldToScreen(plate.Position), at) : (at, false))
+            : at.Y != inView.Y ? (inView with { X = Screen.Width / 2f }, false)
+            : (inView, false);
         Node.Position = stand;
+        finger.LocalAngle = upright ? UprightTurn : 0;
         arrow.Turned(float.RadiansToDegrees(MathF.Atan2(stand.X - at.X, at.Y - stand.Y)));
     }
 
-    private static Vector2 InView(Vector2 at, Vector2 farMargin) =>
-        Vector2.Clamp(at, Margin, new Vector2(Screen.Width, Screen.Height) - farMargin);
+    /// <summary>
+    /// The fingertip on the plate's arrow, with the whole glove on the screen: the glove lies below the arrow and to its
+    /// right, or, by the right edge, upright under it, where it passes below the end of the name rather than over it. Where
+    /// neither fits, the finger goes on the building, which a tap enters as well: moved off the arrow towards the middle
+    /// of the screen, the tip would come down on the name.
+    /// </summary>
+    private static (Vector2 Tip, bool Upright) OnPlate(Vector2 plateArrow, Vector2 building) =>
+        InView(plateArrow, Glove) == plateArrow ? (plateArrow, false)
+        : InView(plateArrow, UprightGlove) == plateArrow ? (plateArrow, true)
+        : (building, false);
+
+    private static Vector2 InView(Vector2 at, Vector2 farMargin) => Vector2.Clamp(at, Margin, Screen.Size - farMargin);
 
     private static Node? PlateArrow(Component? target) =>
         target is Tower { selected: true } tower ? tower.mark.textSheet.FindChild(Buildings.PlateArrow) : null;

@@ -4,6 +4,8 @@ using Plix.Game.Story.Actions;
 using Plix.Game.Story.RoadMap;
 using Plix.Game.Story.RoadMap.Towers;
 using Plix.Scenes.Story;
+using Plix.Scenes.Story.Guidance;
+using Plix.Tests.Engine.Drawing;
 using static Plix.Tests.Playing.Story.TownMap;
 
 namespace Plix.Tests.Playing.Story;
@@ -547,6 +549,88 @@ public sealed class RoadMapFramingTests
         game.Tap(arrow.Center).Wait(1.5f);
         Assert.Equal(RoadMapManager.SceneName, game.SceneName);
         Assert.False(LoadingScreen.Instance!.inLoading);
+    }
+
+    /// <summary>
+    /// Every building that the story can lead into, with its plate shown by a first tap, on both parts of the map and in
+    /// both languages: drawn with and without the finger at two moments of its tap, no letter of the name changes under
+    /// the hand, and the tip stands on the plate's arrow or on the building.
+    /// </summary>
+    [Theory]
+    [InlineData(RoadMapPartId.Main, "en")]
+    [InlineData(RoadMapPartId.Main, "ru")]
+    [InlineData(RoadMapPartId.DLC1, "en")]
+    [InlineData(RoadMapPartId.DLC1, "ru")]
+    public void The_finger_on_a_shown_name_plate_leaves_every_letter_of_the_name_readable(
+        RoadMapPartId part,
+        string language
+    )
+    {
+        const int MostChangedUnderLetters = 12;
+        using var game = OnMap(
+            () =>
+            {
+                Translations.SetLanguage(language);
+                AfterTheStoryOn(part);
+            },
+            saves: StoryFinished
+        );
+        Location[] ownButtons = [Places.Home, Places.ModelShow, Places.RewardRoom, Places.Map];
+        var towers = Map
+            .towers.Where(tower => tower.Node.ActiveInHierarchy && !ownButtons.Contains(tower.correspondingLocation))
+            .ToList();
+        var pointer = Assert.Single(App.Current.Scenes.FindAll<TowerPointer>(includeInactive: true));
+        List<string> faults = [];
+        foreach (var tower in towers)
+        {
+            var lead = new EnterToTowerAction { location = tower.correspondingLocation };
+            Story.Node.Child("Lead").With(lead);
+            Story.mainStoryChapters = [new Chapter { chapterID = "Lead", actions = [lead] }];
+            Story.mainStoryChapters[0].StartChapter(0);
+            Story.statement = StoryModController.Statements.checkAction;
+            Map.TravelTo(tower.correspondingLocation, null);
+            game.Step().Until(() => Map.mapRoadMapScroll!.canDrag, seconds: 3).Step();
+            Map.SelectTower(tower);
+            game.Wait(1.6f);
+
+            var name = tower.mark.textSheet.Find<WorldText>()!;
+            var place = $"{tower.correspondingLocation.Name} \"{name.Text}\"";
+            if (!pointer.finger.ActiveInHierarchy)
+            {
+                faults.Add($"{place}: no finger");
+                continue;
+            }
+            var tip = pointer.Node.Position;
+            var arrow = Camera.Main!.WorldToScreen(tower.mark.textSheet.FindChild("Arrow")!.Position);
+            var building = Camera.Main.WorldToScreen(tower.Node.Position);
+            if (Vector2.Distance(tip, arrow) > 1 && Vector2.Distance(tip, building) > 1)
+                faults.Add($"{place}: the tip is at {tip}, off the arrow at {arrow} and the building at {building}");
+            for (var moment = 0; moment < 2; moment++, game.Wait(0.5f))
+            {
+                using var shown = Screenshot.Take();
+                pointer.finger.SetActive(false);
+                using var bare = Screenshot.Take();
+                pointer.finger.SetActive(true);
+                if (Pictures.Changed(shown, bare, Letters(name)) > MostChangedUnderLetters)
+                    faults.Add($"{place}: the hand lies over the name");
+            }
+            lead.Node.Destroy();
+        }
+
+        Assert.True(towers.Count > 3, $"only {towers.Count} buildings");
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+
+    /// <summary>Where the letters of a name written among the sprites stand on the screen.</summary>
+    private static Rect Letters(WorldText text)
+    {
+        var toWorld = Matrix3x2.CreateScale(1 / text.PixelsPerUnit) * text.Node.WorldMatrix;
+        var area = text.Layout.LineArea(0);
+        var corner = -text.Box / 2;
+        return Rect.Between(
+            Camera.Main!.WorldToScreen(Vector2.Transform(corner + area.Min, toWorld)),
+            Camera.Main.WorldToScreen(Vector2.Transform(corner + area.Max, toWorld))
+        );
     }
 
     /// <summary>The shows and the trophies open, on a part of the map.</summary>
