@@ -47,7 +47,7 @@ public static class RichText
         for (var index = 0; index < text.Length; )
         {
             var tagLength = style.RichText && text[index] == '<' ? text.AsSpan(index).IndexOf('>') + 1 : 0;
-            if (tagLength > 0 && TryApply(text.AsSpan(index + 1, tagLength - 2), outer, ref format))
+            if (tagLength > 0 && TryApply(text.AsSpan(index + 1, tagLength - 2), style, outer, ref format))
             {
                 index += tagLength;
                 continue;
@@ -64,7 +64,7 @@ public static class RichText
         }
     }
 
-    private static bool TryApply(ReadOnlySpan<char> tag, Stack<Format> outer, ref Format format)
+    private static bool TryApply(ReadOnlySpan<char> tag, in TextStyle style, Stack<Format> outer, ref Format format)
     {
         if (tag is "/color" or "/size" or "/b")
         {
@@ -72,7 +72,7 @@ public static class RichText
             return true;
         }
 
-        if (Opened(tag, format) is not { } inner)
+        if (Opened(tag, style, format) is not { } inner)
             return false;
 
         outer.Push(format);
@@ -80,12 +80,12 @@ public static class RichText
         return true;
     }
 
-    private static Format? Opened(ReadOnlySpan<char> tag, Format format)
+    private static Format? Opened(ReadOnlySpan<char> tag, in TextStyle style, Format format)
     {
         var value = tag[(tag.IndexOf('=') + 1)..].Trim('"');
         if (tag is "b")
             return format with { Weight = FontWeight.Bold };
-        if (tag.StartsWith("color=") && ParseColor(value) is { } color)
+        if (tag.StartsWith("color=") && ParseColor(value, style.ColorNames) is { } color)
             return format with { Color = color };
         if (!tag.StartsWith("size=") || !float.TryParse(value.TrimEnd('%'), CultureInfo.InvariantCulture, out var size))
             return null;
@@ -93,13 +93,17 @@ public static class RichText
         return size > 0 ? format with { Size = value.EndsWith('%') ? format.Size * size / 100 : size } : null;
     }
 
-    private static Color? ParseColor(ReadOnlySpan<char> value)
+    private static Color? ParseColor(ReadOnlySpan<char> value, IReadOnlyDictionary<string, Color>? names)
     {
         if (Color.TryParse(value, out var color))
             return color;
 
+        var name = value.ToString();
+        if (names?.TryGetValue(name, out var own) == true)
+            return own;
+
         // The table of names knows only the American spelling.
-        var named = System.Drawing.Color.FromName(value.ToString().Replace("grey", "gray"));
+        var named = System.Drawing.Color.FromName(name.Replace("grey", "gray"));
         return named.IsKnownColor ? Color.Bytes(named.R, named.G, named.B, named.A) : null;
     }
 

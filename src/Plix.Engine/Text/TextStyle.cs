@@ -16,6 +16,12 @@ public readonly record struct TextStyle()
     /// <summary>The height of a line as a multiple of the font size.</summary>
     public float LineHeight { get; init; } = 1.2f;
 
+    /// <summary>
+    /// What colour names in tags stand for, ahead of the standard table of names: a game gives its own red and grey, say,
+    /// so that a text that asks for a colour by name keeps to the game's palette.
+    /// </summary>
+    public IReadOnlyDictionary<string, Color>? ColorNames { get; init; }
+
     // A text compares its style with the last one at every frame that draws it. The comparison that a record is given
     // goes through the runtime's comparer for each enum, which code compiled ahead of time boxes, so it is written out.
     public bool Equals(TextStyle other) =>
@@ -26,7 +32,8 @@ public readonly record struct TextStyle()
         && RichText == other.RichText
         && Weight == other.Weight
         && Align == other.Align
-        && LineHeight.Equals(other.LineHeight);
+        && LineHeight.Equals(other.LineHeight)
+        && ReferenceEquals(ColorNames, other.ColorNames);
 
     public override int GetHashCode() =>
         HashCode.Combine(Size, MinSize, ShrinkToFit, Wrap, RichText, (int)Weight, (int)Align, LineHeight);

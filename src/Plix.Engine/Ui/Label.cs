@@ -17,6 +17,12 @@ public sealed class Label : Graphic, IText
         set => Style = Style with { Size = value };
     }
 
+    public IReadOnlyDictionary<string, Color>? ColorNames
+    {
+        get => Style.ColorNames;
+        set => Style = Style with { ColorNames = value };
+    }
+
     public Corner Align
     {
         get => Style.Align;

@@ -16,7 +16,16 @@ public static class Lettering
 
         /// <summary>An empty label for code to write in.</summary>
         public Label Readout(string name, float width, float height, float size = Body) =>
-            parent.Ui(name, width, height).Add(new Label { Size = size, Color = Palette.Ink });
+            parent
+                .Ui(name, width, height)
+                .Add(
+                    new Label
+                    {
+                        Size = size,
+                        Color = Palette.Ink,
+                        ColorNames = Palette.Named,
+                    }
+                );
     }
 
     extension(Label label)

@@ -32,6 +32,17 @@ public static class Palette
         (0xE2DAEA, 0xB9AEC8, 0x766A8A),
     ];
 
+    // Below the tones that it is made from, which are set before it.
+    /// <summary>
+    /// The colours that texts ask for by name, such as the quest's word to look for, first grey and then red: the standard
+    /// red and grey are far from the palette, the red the harshest thing in any window that shows it.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, Color> Named = new Dictionary<string, Color>
+    {
+        ["red"] = Hue.Pink.Main,
+        ["grey"] = Hue.Grey.Line,
+    };
+
     extension(Hue hue)
     {
         public Color Light => Color.Hex(Tones[(int)hue].Light);

@@ -27,7 +27,7 @@ public sealed class WrittenEqualityTests
         foreach (var property in properties)
         {
             var changed = Copy(value);
-            property.SetValue(changed, Other(property.GetValue(value)!));
+            property.SetValue(changed, Other(property.PropertyType, property.GetValue(value)));
             Assert.False(value.Equals(changed), $"{type.Name} with another {property.Name} counts as the same");
         }
     }
@@ -37,12 +37,14 @@ public sealed class WrittenEqualityTests
             .GetMethod("MemberwiseClone", BindingFlags.NonPublic | BindingFlags.Instance)!
             .Invoke(boxed, null)!;
 
-    private static object Other(object value) =>
+    private static object? Other(Type type, object? value) =>
         value switch
         {
             float number => number + 1,
             bool flag => !flag,
             Enum choice => Enum.GetValues(choice.GetType()).Cast<object>().First(other => !other.Equals(choice)),
-            _ => throw new NotSupportedException(value.GetType().Name),
+            // A table that a style refers to is told apart by reference.
+            null when type == typeof(IReadOnlyDictionary<string, Color>) => new Dictionary<string, Color>(),
+            _ => throw new NotSupportedException(type.Name),
         };
 }
