@@ -19,6 +19,9 @@ public interface IPhotoGallery
 /// <summary>PNG files under <c>Photos/</c> in the data folder, which needs no permission.</summary>
 public sealed class PhotoFolder(DataFolder data) : IPhotoGallery
 {
+    /// <summary>A picture is written beside its name first, so that a full disk leaves no broken picture in the folder.</summary>
+    public const string UnfinishedSuffix = ".tmp";
+
     private readonly string _folder = data.PathOf("Photos");
 
     public bool HasPermission => true;
@@ -36,13 +39,15 @@ public sealed class PhotoFolder(DataFolder data) : IPhotoGallery
 
     public void Save(string file, Func<byte[]> encodePng, Action<bool> done)
     {
-        if (InTheWay.ClearFolder(_folder) is { } cleared)
+        if (InTheWay.ClearFolder(_folder) is { } folderCleared)
+            Log.Warning(folderCleared);
+        if (InTheWay.Clear(file) is { } cleared)
             Log.Warning(cleared);
         App.Current.MainThread.Offload(
             () =>
             {
                 Directory.CreateDirectory(_folder);
-                File.WriteAllBytes(file, encodePng());
+                WholeFile.Write(file, file + UnfinishedSuffix, encodePng());
                 return true;
             },
             done,

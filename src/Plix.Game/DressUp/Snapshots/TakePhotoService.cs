@@ -1,3 +1,5 @@
+using Plix.Platform.Sharing;
+
 namespace Plix.Game.DressUp.Snapshots;
 
 /// <summary>Keeps a camera's view in the photo folder as a portrait and two previews of it.</summary>
@@ -40,8 +42,7 @@ public sealed class TakePhotoService
         {
             var folder = App.Current.Services.Resolve<DataFolder>().Subfolder(PHOTOS_DIR_NAME, Log.Warning);
             var path = Path.Combine(folder, fileName + ".jpg");
-            InTheWay.Clear([path], Log.Warning);
-            File.WriteAllBytes(path, texture.EncodeJpeg(quality));
+            WholeFile.Write(path, path + PhotoFolder.UnfinishedSuffix, texture.EncodeJpeg(quality), Log.Warning);
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
