@@ -1,24 +1,18 @@
-using System.Text;
 using Plix.Game.Ads;
 using Plix.Game.Ads.House;
 using Plix.Game.Ads.Networks.Admob;
 using Plix.Game.Ads.Networks.Yandex;
-using Plix.Game.Ads.Priority;
-using Plix.Platform;
 using Plix.Platform.Ads;
-using Plix.Platform.Content;
 using Plix.Platform.Hosting;
 using Plix.Scenes.Ads;
 using Plix.Scenes.Kit;
+using static Plix.Tests.Playing.Ads.AdsPlay;
 
 namespace Plix.Tests.Playing.Ads;
 
 public sealed class AdsTests
 {
     private const string NoName = "Can't localize AppName";
-
-    private const string NoFill =
-        """ "admob":{"noFill":true}, "levelPlay":{"noFill":true}, "yandex":{"noFill":true} """;
 
     [Theory]
     [InlineData(false)]
@@ -461,46 +455,6 @@ public sealed class AdsTests
         Assert.Equal((true, false), (ads.IsBannerShowed, AudioListener.Paused));
     }
 
-    [Fact]
-    public void An_unfilled_LevelPlay_banner_waits_longer_each_time_up_to_a_minute()
-    {
-        const string Waits = "LevelPlay - Banner - requesting new ad after delay ";
-        using var game = Start(NoFill).Wait(155);
-
-        var delays = game.App.Journal.Entries.Where(entry => entry.Text.StartsWith(Waits));
-
-        Assert.Equal(["15", "30", "45", "60", "60"], delays.Select(entry => entry.Text[Waits.Length..]));
-    }
-
-    /// <summary>Its count runs on the game's time, and a count run out waits for the banner to be on screen.</summary>
-    [Fact]
-    public void The_Yandex_banner_is_replaced_after_each_minute_of_play_once_it_is_on_screen()
-    {
-        using var game = Start("");
-        var yandex = game.Find<AdsService>().Implementations.Single(adapter => adapter.ImplId == "Yandex");
-        var replaced = 0;
-        game.App.Journal.Written += entry =>
-            replaced += entry.Text == "Yandex - Banner - Updating exist banner" ? 1 : 0;
-
-        game.Wait(70);
-        Assert.Equal(0, replaced);
-
-        yandex.ShowBanner();
-        game.Step();
-        Assert.Equal(1, replaced);
-        Assert.True(game.Wait(0.5f).Sees("NetworkBanner"));
-
-        game.Wait(59);
-        Assert.Equal(1, replaced);
-        game.Wait(1);
-        Assert.Equal(2, replaced);
-
-        Time.Scale = 0;
-        game.Wait(130);
-        Assert.Equal(2, replaced);
-        Assert.True(yandex.IsExecutionNow(AdsType.Banner) && game.Sees("NetworkBanner"));
-    }
-
     [Theory]
     [InlineData("Admob", null)]
     [InlineData("LevelPlay", false)]
@@ -591,194 +545,6 @@ public sealed class AdsTests
         Assert.True(game.Step().Sees("InterstitialAd"));
     }
 
-    [Fact]
-    public void The_banner_returns_only_when_every_key_has_resumed_it()
-    {
-        using var game = Start("");
-        var ads = game.Find<AdsService>();
-        ads.Pause(AdsType.Banner, "game");
-
-        ads.ShowBanners();
-        ads.Resume(AdsType.Banner, "stranger");
-        Assert.Equal(Vector2.Zero, ads.GetBannerSize());
-
-        ads.Resume(AdsType.Banner, "game");
-        Assert.Equal(121, ads.GetBannerSize().Y);
-        Assert.True(game.Step().Sees("NetworkBanner"));
-
-        // What keeps clear of the reported banner keeps clear of the strip drawn: its width, and its height with the margin below.
-        var strip = Sight.RectOf(Assert.Single(Sight.Named("NetworkBanner")));
-        Assert.Equal(ads.GetBannerSize() - new Vector2(0, 25), strip.Size);
-
-        // A resume of what nothing holds is a fault of its caller's, and changes nothing.
-        game.ExpectError("Because it's not paused earlier.");
-        ads.Resume(AdsType.Banner, "game");
-        Assert.Contains(game.App.Journal.Entries, entry =>
-            entry.Level == LogLevel.Error
-            && entry.Text == "AdsService can't resume 'Banner'. Because it's not paused earlier."
-        );
-        Assert.True(game.Step().Sees("NetworkBanner"));
-    }
-
-    /// <summary>
-    /// The banner first shown stays until a look, once a minute, finds a better network's ready; a worse one never takes
-    /// its place.
-    /// </summary>
-    [Fact]
-    public void A_better_network_s_banner_takes_the_place_of_the_one_on_screen_at_the_next_look()
-    {
-        using var game = Start("", _ => Device.Facts = Device.Facts with { Offline = true });
-        game.ExpectError("DOWNLOAD ERROR");
-        var ads = game.Find<AdsService>();
-        var changes = 0;
-        ads.OnBannerStateUpdated += () => changes++;
-        ads.ShowBanners();
-        Assert.Equal(("BackFill", 1), (Showing(), changes));
-
-        Device.Facts = Device.Facts with { Offline = false };
-        game.Wait(20);
-        Assert.Equal("Admob LevelPlay Yandex BackFill", Ready());
-        Assert.Equal(("BackFill", 1), (Showing(), changes));
-
-        game.Wait(41);
-        Assert.Equal(("Admob", 2), (Showing(), changes));
-        Assert.True(game.Step().Sees("NetworkBanner") && !game.Sees("HouseBanner_Top"));
-
-        game.Wait(60);
-        Assert.Equal("Admob LevelPlay Yandex BackFill", Ready());
-        Assert.Equal(("Admob", 2), (Showing(), changes));
-
-        string Showing() => Adapters(adapter => adapter.IsExecutionNow(AdsType.Banner));
-
-        string Ready() => Adapters(adapter => adapter.IsReadyForShow(AdsType.Banner));
-
-        string Adapters(Func<IAdsImplementation, bool> which) =>
-            string.Join(' ', ads.ImplementationsToTrack.Where(which).Select(adapter => adapter.ImplId));
-    }
-
-    /// <summary>The menu lets banners show at each visit; from the second on they are let already, which is no fault.</summary>
-    [Fact]
-    public void Banners_let_show_again_stay_and_nothing_is_reported()
-    {
-        using var game = Start("");
-        var ads = game.Find<AdsService>();
-
-        ads.ShowBanners();
-        ads.ShowBanners();
-        Assert.Equal(121, ads.GetBannerSize().Y);
-        ads.HideBanners();
-        Assert.Equal(Vector2.Zero, ads.GetBannerSize());
-        ads.ShowBanners();
-        Assert.Equal(121, ads.GetBannerSize().Y);
-
-        Assert.DoesNotContain(game.App.Journal.Entries, entry => entry.Level != LogLevel.Info);
-    }
-
-    /// <summary>
-    /// A host that answers only after three seconds: the saved order serves from the first second, and only the networks it
-    /// names start then; the answer, when it comes, orders them for good, or, when it is no document, leaves them so.
-    /// </summary>
-    [Theory]
-    [InlineData("""{"ads_priority":["yandex_standalone","levelplay"]}""", "Yandex LevelPlay BackFill", null)]
-    [InlineData(null, "Admob LevelPlay BackFill", "DOWNLOAD ERROR: request.result=ProtocolError")]
-    [InlineData("<html>", "Admob LevelPlay BackFill", "Can't parse DOWNLOADED json file '<html>'")]
-    public void A_slow_host_s_order_follows_the_saved_one_that_served_meanwhile(
-        string? answer,
-        string used,
-        string? error
-    )
-    {
-        const string Saved = """{"ads_priority":["admob","levelplay"]}""";
-        using var answered = new ManualResetEventSlim();
-        using var host = new LoopbackHost(path =>
-        {
-            if (path != "ads/ads.php")
-                return null;
-            answered.Wait();
-            return answer is null ? null : Encoding.UTF8.GetBytes(answer);
-        });
-        var folder = Directory.CreateTempSubdirectory("plix-").FullName;
-        var savedFile = Path.Combine(folder, "RemotePriority.json");
-        File.WriteAllText(savedFile, Saved);
-        File.WriteAllText(
-            Path.Combine(folder, PlatformSettings.FileName),
-            $$$"""{"hosts":{"main":"{{{host.Address}}}"},"ads":{"consentRequired":false}}"""
-        );
-        try
-        {
-            // Drawn as in a window, the game goes on while the host is silent.
-            using var game = Play.With(
-                new()
-                {
-                    DataPath = folder,
-                    Boots = false,
-                    AnswersSystemWindows = false,
-                    ShowFrame = app => app.Step(),
-                }
-            );
-            game.ExpectError("downloading is very long!");
-            if (error is not null)
-                game.ExpectError(error);
-            var ads = game.Wait(3).Find<AdsService>();
-            Assert.Equal("BackFill", Adapters(ads.ImplementationsToTrack));
-            Assert.Equal("Admob LevelPlay BackFill", Adapters(ads.Implementations, AdsType.Reward));
-
-            answered.Set();
-            for (
-                var waits = 0;
-                !game.App.Journal.Entries.Any(entry => entry.Text == "RemotePriority.Process DONE");
-                waits++
-            )
-            {
-                Assert.True(waits < 500, "the host's answer never came");
-                Thread.Sleep(10);
-                game.Step();
-            }
-            Assert.Equal(used, Adapters(ads.ImplementationsToTrack));
-            // Only a document replaces the saved one.
-            Assert.Equal(error is null ? answer : Saved, File.ReadAllText(savedFile));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-
-        static string Adapters(IEnumerable<IAdsImplementation> adapters, AdsType? readyFor = null) =>
-            string.Join(
-                ' ',
-                adapters
-                    .Where(adapter => readyFor is not { } type || adapter.IsReadyForShow(type))
-                    .Select(adapter => adapter.ImplId)
-            );
-    }
-
-    [Fact]
-    public void With_the_host_down_the_saved_document_orders_each_format()
-    {
-        using var game = Play.With(new() { Boots = false });
-        File.WriteAllText(
-            Path.Combine(game.DataPath, PlatformSettings.FileName),
-            """{"hosts":{"main":"http://127.0.0.1:1"}}"""
-        );
-        File.WriteAllText(
-            Path.Combine(game.DataPath, "RemotePriority.json"),
-            """{"ads_priority":["admob","yandex_standalone"],"per_unit_overrides":{"Reward":["levelplay","yandex_standalone"]}}"""
-        );
-
-        var ads = game.Restart().ExpectError("DOWNLOAD ERROR").Wait(2).Find<AdsService>();
-
-        Assert.Equal(["Admob", "Yandex", "BackFill"], ReadyForReward(game));
-        var yandex = ads.Implementations[2];
-        Assert.Equal((3, 2), (ads.GetPriority(yandex, AdsType.Reward), ads.GetPriority(yandex, AdsType.Banner)));
-    }
-
-    [Theory]
-    [InlineData("{}")]
-    [InlineData("null")]
-    [InlineData("""{"ads_priority":null}""")]
-    [InlineData("<html>")]
-    public void A_document_without_a_general_order_is_no_document(string text) => Assert.Null(InfoFile.Parse(text));
-
     [Theory]
     [InlineData("pt_BR", "pt")]
     [InlineData("zh_CN_#Hans", "zh-CN")]
@@ -795,30 +561,6 @@ public sealed class AdsTests
 
         Assert.Equal(code, chosen);
     }
-
-    private static Driver Start(string networks, Action<Container>? prepare = null)
-    {
-        var platform = new PlatformSettings(
-            $$$"""{"ads":{ {{{networks}}} {{{(networks == "" ? "" : ",")}}} "consentRequired":false}}"""
-        );
-        var game = Play.With(
-            new()
-            {
-                AnswersSystemWindows = false,
-                Boots = false,
-                Prepare = (services => services.BindInstance(platform)) + prepare,
-            }
-        );
-        var scene = new Node("Offer");
-        scene.RewardOfferWindow();
-        scene.SetParent(null);
-        return game.Wait(2);
-    }
-
-    private static IEnumerable<string> ReadyForReward(Driver game) =>
-        game.Find<AdsService>()
-            .ImplementationsToTrack.Where(adapter => adapter.IsReadyForShow(AdsType.Reward))
-            .Select(adapter => adapter.ImplId);
 
     /// <summary>Its ads are gone at once, without a word.</summary>
     private sealed class VanishingAds : IAdPresenter
