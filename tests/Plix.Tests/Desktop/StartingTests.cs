@@ -89,38 +89,43 @@ public sealed class StartingTests
         const string setting = "DOTNET_JitHostMaxSlabCache";
         var environment = new List<string>();
 
-        var (code, _) = await Start(
-            "--colour",
-            Path.GetTempPath(),
-            start =>
-            {
-                start.Environment.Remove(setting);
-                if (own is not null)
-                    start.Environment[setting] = own;
-            },
-            game =>
-            {
-                // Only the process started again has the heaps' setting; it lives while its runtime starts.
-                while (!game.HasExited)
+        // The process started again lives only while its runtime starts and refuses the argument, so on a busy machine
+        // the watcher may miss it; it is started afresh a few times until one is seen.
+        for (var attempt = 0; attempt < 5 && environment.Count == 0; attempt++)
+        {
+            var (code, _) = await Start(
+                "--colour",
+                Path.GetTempPath(),
+                start =>
                 {
-                    try
+                    start.Environment.Remove(setting);
+                    if (own is not null)
+                        start.Environment[setting] = own;
+                },
+                game =>
+                {
+                    // Only the process started again has the heaps' setting.
+                    while (!game.HasExited)
                     {
-                        var read = File.ReadAllText($"/proc/{game.Id}/environ").Split('\0');
-                        if (read.Contains("MALLOC_ARENA_MAX=2"))
+                        try
                         {
-                            environment.AddRange(read);
+                            var read = File.ReadAllText($"/proc/{game.Id}/environ").Split('\0');
+                            if (read.Contains("MALLOC_ARENA_MAX=2"))
+                            {
+                                environment.AddRange(read);
+                                return;
+                            }
+                        }
+                        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+                        {
                             return;
                         }
                     }
-                    catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-                    {
-                        return;
-                    }
                 }
-            }
-        );
+            );
+            Assert.Equal(1, code);
+        }
 
-        Assert.Equal(1, code);
         Assert.Contains("MALLOC_ARENA_MAX=2", environment);
         Assert.Single(environment, line => line.StartsWith(setting + "=", StringComparison.Ordinal));
         Assert.Contains($"{setting}={expected}", environment);
