@@ -17,8 +17,9 @@ public sealed class CatTests
     public void The_kitten_eats_from_his_bowl_where_it_is_put_before_him(string mark, bool eaten)
     {
         const string Parlour = "art/packs/Cat/parlour.svg";
-        var art = new StageFile(Parlour, AssetFolder.Shipped.ReadBytes(Parlour));
         using var game = Play.Scene("Cat").SkipTo("serve");
+        // Read once the game runs: the parlour takes its shelf from a shared drawing, found through the run's assets.
+        var art = new StageFile(Parlour, AssetFolder.Shipped.ReadBytes(Parlour));
         var rules = game.Find<MiniGamesWithTable>();
         var bowl = rules.GetGIONS("serve")!;
 
@@ -42,8 +43,9 @@ public sealed class CatTests
     public void The_food_pours_while_the_bag_is_held_over_the_bowl(bool wiggling)
     {
         const string Parlour = "art/packs/Cat/parlour.svg";
-        var art = new StageFile(Parlour, AssetFolder.Shipped.ReadBytes(Parlour));
         using var game = Play.Scene("Cat").SkipTo("pour");
+        // Read once the game runs: the parlour takes its shelf from a shared drawing, found through the run's assets.
+        var art = new StageFile(Parlour, AssetFolder.Shipped.ReadBytes(Parlour));
         var rules = game.Find<MiniGamesWithTable>();
         var bag = rules.GetGIONS("pour")!;
         var step = rules.CurrentCureSequence;
