@@ -258,6 +258,8 @@ public sealed class StepBuilder
             _outlines.ForEach(zone => zone.sequences.Add(Id));
         if (this == Salon.Steps[^1])
             _stages.ForEach(rule => rule.condition |= SequencedObjectVisibility.RuleCondition.AfterSequence);
+        if (Index > 0 && PageNumber is not null && Salon.Steps[Index - 1].PageNumber != PageNumber)
+            HoldStagesForThePage();
 
         var area = (_workArea ?? Rect.Around(default, new Vector2(Salon.Camera.Size))).Grown(0.1f * Salon.Unit);
         var workArea = Node.Child("WorkArea").At(area.Center).OnLayer(Layers.IgnoreRaycast);
@@ -272,6 +274,28 @@ public sealed class StepBuilder
             OnReady(hint.RegisterSelf).OnEnd(() => HintProvider.Instance?.UnregisterHint(hint));
         foreach (var (cure, _) in _cures.Where(entry => entry.Forced || !HasTool))
             StartWithStep(cure);
+    }
+
+    /// <summary>
+    /// The step begins while the table still shows the page before, with its tools and its next-page button; what the
+    /// step shows waits until its own page has come, so that nothing of it covers the page the player is leaving.
+    /// </summary>
+    private void HoldStagesForThePage()
+    {
+        // What the step before shows as well stays, rather than go and come back as the page turns.
+        var staying = Salon.Steps[Index - 1]._stages.SelectMany(rule => rule.activeObjects).ToHashSet();
+        var held = _stages.ConvertAll(rule => rule.activeObjects.Where(thing => !staying.Contains(thing)).ToList());
+        if (held.TrueForAll(things => things.Count == 0))
+            return;
+
+        foreach (var (rule, things) in _stages.Zip(held))
+            rule.activeObjects.RemoveAll(things.Contains);
+        OnReady(() =>
+        {
+            foreach (var (rule, things) in _stages.Zip(held))
+                rule.activeObjects.AddRange(things);
+            Salon.Visibility.ApplyCurrentRules();
+        });
     }
 
     private static int PartsOf(Cure cure) =>

@@ -71,6 +71,30 @@ public sealed class SalonKitTests
     }
 
     [Fact]
+    public void What_the_next_page_shows_waits_until_the_page_has_turned_and_what_stays_from_the_page_before_stays()
+    {
+        using var game = Salons.Open(salon =>
+        {
+            var use = salon.Step("use").Tool("cucumber").UsesAt("nose").Shows("towel");
+            var lotion = salon.Step("lotion").Tool("cream-jar").Shows("headband", "towel").Waits(1);
+            salon.Page(use);
+            salon.Page(lotion);
+        });
+        var rules = game.Find<MiniGamesWithTable>();
+        var next = rules.frameScrollItems.nextDo;
+
+        MiniGamePlayer.PlayUntil(game, () => rules.currentSequenceID == "lotion");
+        game.Wait(1);
+        Assert.True(next.ActiveInHierarchy);
+        Assert.False(game.Sees("headband"));
+        Assert.True(game.Sees("towel"));
+
+        game.Release().Tap(next.Find<Button>()?.Node ?? next).Until(() => rules.IsSequenceReady).Wait(0.2f);
+        Assert.True(game.Sees("headband"));
+        Assert.True(game.Sees("towel"));
+    }
+
+    [Fact]
     public void A_locked_choice_costs_an_ad_once()
     {
         using var game = Salons.Open(salon => salon.Step("choose").Chooses(Slots.Oil, ["plaster-*"], locked: 1));
