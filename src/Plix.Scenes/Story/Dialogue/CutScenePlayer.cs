@@ -96,17 +96,19 @@ public sealed class CutScenePlayer : IResourceSet
         );
     }
 
-    /// <summary>A pad over the arrow's place with the arrow on it, laid out as the bubble is.</summary>
+    /// <summary>A pad over the bubble's place with the arrow on it where it stood, laid out as the bubble is.</summary>
     private static void StrayTaps(Node root)
     {
         var canvas = root.OverlayCanvas("StrayTaps", CanvasOrder.CutScenes);
         var cover = canvas
             .Ui("Bubble's place", BubbleWidth, BubbleHeight)
             .Anchor(Corner.Bottom, 0, BubbleLift)
+            .With(new Image { Color = Color.Clear }, new CanvasGroup());
+        cover
             .Ui("Arrow's place", ArrowReach, ArrowReach)
             .Anchor(Corner.BottomRight, ArrowInset.X, ArrowInset.Y)
-            .With(new Image { Color = Color.Clear }, new CanvasGroup());
-        cover.Medallion(Icon.Next, Hue.Mint, ArrowSize).Named(StrayTapGuard.ArrowName);
+            .Medallion(Icon.Next, Hue.Mint, ArrowSize)
+            .Named(StrayTapGuard.ArrowName);
         canvas.Add(new StrayTapGuard { cover = cover.Inactive() });
     }
 

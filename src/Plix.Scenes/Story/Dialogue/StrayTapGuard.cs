@@ -3,12 +3,12 @@ using Plix.Game.Story.CutScenes;
 namespace Plix.Scenes.Story.Dialogue;
 
 /// <summary>
-/// Catches taps on the next-line arrow's place for a moment after a cut scene's lines. A child tapping on through the
-/// lines taps there a few times more at the same pace, and those taps would land on whatever the scene shows under
-/// the arrow: the wardrobe's last category, a choice card's video lock, a tool. So the arrow stays in its place when the
-/// bubble goes, and fades away as the guard lets go: she sees that her taps land on it, and once it has gone, that
-/// what lies beneath is hers. Each tap it catches brings it back for another moment, up to a limit; a press that turns
-/// or drags something does not.
+/// Catches taps on the bubble's place for a moment after a cut scene's lines. A child tapping on through the lines, on
+/// the arrow or on the bubble itself, taps there a few times more at the same pace, and those taps would land on
+/// whatever the scene shows under the bubble: the wardrobe's last category, a choice card's video lock, a tool, the
+/// map's trophy button. So the arrow stays in its place when the bubble goes, and fades away as the guard lets go: she
+/// sees that her taps land on it, and once it has gone, that what lies beneath is hers. Each tap it catches brings it
+/// back for another moment, up to a limit; a press that turns or drags something does not.
 /// </summary>
 public sealed class StrayTapGuard : Component
 {
@@ -20,7 +20,7 @@ public sealed class StrayTapGuard : Component
 
     public const string ArrowName = "Arrow after the lines";
 
-    /// <summary>Covers the arrow's place and shows the arrow; shown while the guard holds.</summary>
+    /// <summary>Covers the bubble's place and shows the arrow; shown while the guard holds.</summary>
     public required Node cover;
 
     private CanvasGroup _fade = null!;
@@ -28,7 +28,7 @@ public sealed class StrayTapGuard : Component
     private float _sinceLines;
     private bool _untilFinished;
 
-    /// <summary>Whether taps on the arrow's place are caught now.</summary>
+    /// <summary>Whether taps on the bubble's place are caught now.</summary>
     public bool Holds => cover.Active;
 
     protected override void Start()

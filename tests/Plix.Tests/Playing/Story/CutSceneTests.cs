@@ -240,6 +240,29 @@ public sealed class CutSceneTests
         game.Wait(StrayTapGuard.Seconds).Tap(arrow.Center).Until(() => !Locked(), seconds: 20);
     }
 
+    [Fact]
+    public void Taps_on_the_bubble_run_on_past_the_lines_do_not_reach_the_trophy_button_under_it()
+    {
+        using var game = Play.Scene("RoadMap", () => Settings.SetInt("CurrentAchievement", 1)).Wait(1);
+        var button = Assert.Single(Sight.Named("Trophies"));
+        var trophies = Sight.RectOf(button).Center;
+        var pressed = 0;
+        button.Require<Button>().Clicked.AddListener(() => pressed++);
+        Player.RunCutScene("CutScene_AtJewelry");
+        game.Until(() => Player.inCutScene).UntilSee("NextLine").Wait(1);
+        Assert.True(Sight.RectOf(Assert.Single(Sight.Named("Bubble"))).Contains(trophies));
+        Assert.False(Sight.RectOf(Assert.Single(Sight.Named("NextLine"))).Contains(trophies));
+        while (Player.inCutScene)
+            game.Tap(trophies).Wait(0.8f);
+
+        for (var tap = 1; tap <= 3; tap++)
+            game.Tap(trophies).Wait(0.8f);
+        Assert.Equal(0, pressed);
+
+        game.Wait(StrayTapGuard.Seconds).Tap(trophies);
+        Assert.Equal(1, pressed);
+    }
+
     /// <summary>
     /// The guard shows itself: the arrow stays in its place when the bubble goes, a tap on it keeps it, and it fades away
     /// as the scene under it becomes hers again.
