@@ -1,9 +1,14 @@
+using System.Text;
+
 namespace Plix.Engine.Text;
 
 /// <summary>A text broken into lines for one box, and shrunk as far as it takes to fit.</summary>
 public sealed class TextLayout
 {
     private const float Tolerance = 0.01f;
+
+    // The fewest letters on each side of a hyphen that may end one line and start the next.
+    private const int HyphenPart = 4;
 
     // Room for the usual short texts, made with the layout, so that a label first shown mid-scene makes no garbage.
     private const int LettersAtStart = 16;
@@ -110,7 +115,7 @@ public sealed class TextLayout
                 return at > start ? at : index;
             }
 
-            if (!letter.AllowsBreakAfter)
+            if (!letter.AllowsBreakAfter || (letter.CodePoint == '-' && !HyphenParts(index)))
                 continue;
             if (index + 1 < Letters.Count && Letters[index + 1].IsDash)
                 beforeDash = index + 1;
@@ -119,6 +124,21 @@ public sealed class TextLayout
         }
 
         return Letters.Count;
+    }
+
+    /// <summary>
+    /// A hyphen breaks a line only between two parts of a few letters each, so that no "что-" or "T-" ends a line
+    /// and no "-то" starts one.
+    /// </summary>
+    private bool HyphenParts(int hyphen) =>
+        LettersFrom(hyphen - 1, -1) >= HyphenPart && LettersFrom(hyphen + 1, 1) >= HyphenPart;
+
+    private int LettersFrom(int index, int step)
+    {
+        var count = 0;
+        for (; index >= 0 && index < Letters.Count && Rune.IsLetter(new Rune(Letters[index].CodePoint)); index += step)
+            count++;
+        return count;
     }
 
     private TextLine Measure(int start, int next)

@@ -22,12 +22,25 @@ public sealed class TextTests
         string text,
         string firstLine,
         int secondLineStart
-    )
+    ) => Assert.Equal(secondLineStart, SecondLineStart(text, firstLine));
+
+    [Theory]
+    [InlineData("Возьми что-нибудь милое.", "Возьми что-", 7)]
+    [InlineData("Надень что-то", "Надень что-", 7)]
+    [InlineData("a T-shirt", "a T-", 2)]
+    [InlineData("Бантики-булавки", "Бантики-", 8)]
+    [InlineData("что-нибудь", "что-", 4)]
+    public void A_hyphen_breaks_a_line_only_between_parts_of_four_letters_or_more(
+        string text,
+        string firstLine,
+        int secondLineStart
+    ) => Assert.Equal(secondLineStart, SecondLineStart(text, firstLine));
+
+    /// <summary>Where the text's second line starts in a box just wide enough for the first line given.</summary>
+    private static int SecondLineStart(string text, string firstLine)
     {
         var line = new TextLayout(firstLine, Fixed, new Vector2(1000, 1000)).Size;
-        var layout = new TextLayout(text, Fixed, line + new Vector2(1, 1));
-
-        Assert.Equal(secondLineStart, layout.FittingCharacters);
+        return new TextLayout(text, Fixed, line + new Vector2(1, 1)).FittingCharacters;
     }
 
     [Theory]
