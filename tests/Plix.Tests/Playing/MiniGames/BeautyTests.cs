@@ -28,6 +28,29 @@ public sealed class BeautyTests
     }
 
     [Fact]
+    public void Every_eye_look_is_previewed_with_the_pictures_its_tools_bring_out()
+    {
+        using var game = Play.Scene("Beauty");
+        game.Step();
+
+        var looks = game.Find<AliceFigure>().Head.FindAll<MakeUp>(includeInactive: true);
+        Assert.Equal(SalonChoices.Of(Slots.EyeMakeUp).Items.Count(), looks.Count);
+        Assert.All(looks, look =>
+        {
+            var preview = look.Node.Children.Single(child => child.Name == "Preview");
+            Assert.Equal(
+                Sprites(look.shadows, look.eyeLiner, look.shadowGlare, look.ink).Where(name => name.EndsWith("-open")),
+                Sprites(preview)
+            );
+        });
+
+        static IEnumerable<string> Sprites(params Node[] nodes) =>
+            nodes
+                .SelectMany(node => node.FindAll<SpriteRenderer>(includeInactive: true))
+                .Select(picture => picture.Sprite!.Name);
+    }
+
+    [Fact]
     public void She_closes_her_eyes_while_a_tool_is_held()
     {
         using var game = Play.Scene("Beauty");

@@ -38,7 +38,7 @@ internal sealed class MakeUpItems : Component
                     var (node, preview) = slot switch
                     {
                         Slots.powder => Blush(item.Name, drawing),
-                        Slots.EyeMakeUp => Eyes(item.Name, drawing),
+                        Slots.EyeMakeUp => Eyes(item.Name),
                         _ => Lips(item.Name, drawing),
                     };
                     choosing.Shows(preview);
@@ -65,11 +65,13 @@ internal sealed class MakeUpItems : Component
         return (item, item.Place(cheeks, Vector2.Zero).Node);
     }
 
-    private (Node Item, Node Preview) Eyes(string name, StageFile drawing)
+    /// <summary>
+    /// The preview is drawn from the very layers the tools bring out, so that the look she is offered is the one she gets.
+    /// </summary>
+    private (Node Item, Node Preview) Eyes(string name)
     {
         var item = _alice.Head.Child(name);
         var preview = item.Child("Preview");
-        _onOpenEyes.AddRange(preview.Place([drawing["open-left"], drawing["open-right"]], DollLayer.Eyes + 1));
         item.Add(
             new MakeUp
             {
@@ -83,6 +85,7 @@ internal sealed class MakeUpItems : Component
 
         Node EyeLayer(string id, int order)
         {
+            _onOpenEyes.Add(preview.Place(_art[$"{id}-open"], order));
             var (layer, pictures) = Layer(id, order, [_art[$"{id}-open"], _art[$"{id}-closed"]], item);
             _onOpenEyes.Add(pictures[0]);
             _onClosedEyes.Add(pictures[1].Node);
