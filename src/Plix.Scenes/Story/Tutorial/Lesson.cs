@@ -1,3 +1,4 @@
+using Plix.Game.Story.RoadMap;
 using Plix.Game.Story.Tutorial;
 using Plix.Game.Story.Tutorial.Steps;
 using Plix.Scenes.DressUp.Room;
@@ -180,6 +181,7 @@ public sealed class Lesson
     {
         var step = Begin(name);
         var target = Target(step.Shown, new Vector2(480, 520), framed: false);
+        target.UiNode.Ui("Pin", 0, 0).With(new Image { Color = Color.Clear }, new OverPin(place));
         return step.Node.Add(
             new TutoPartPressOnWorldTower
             {
@@ -410,6 +412,25 @@ public sealed class Lesson
                 where canvas is not null && canvas != own && canvas.SortingOrder < own.SortingOrder
                 select window,
             ];
+        }
+    }
+
+    /// <summary>
+    /// Keeps a part of the button over the pin of the place asked for, which a child taps as readily as the building.
+    /// </summary>
+    private sealed class OverPin(Location place) : Component
+    {
+        protected override void OnEnable() => LateUpdate();
+
+        protected override void LateUpdate()
+        {
+            if (RoadMapManager.inst is not { cam: { } camera } map || map.TowerOf(place) is not { } tower)
+                return;
+            var pin = camera.WorldToScreen(tower.mark.markSprite.Bounds);
+            var holder = Node.Parent!;
+            var scale = Vector2.Abs(holder.ToWorld(Vector2.One) - holder.ToWorld(Vector2.Zero));
+            Node.Position = pin.Center;
+            ((UiNode)Node).Size = pin.Size / scale;
         }
     }
 }

@@ -42,6 +42,18 @@ public sealed class RoadMapTests
     }
 
     [Fact]
+    public void A_building_answers_a_tap_on_its_numbered_pin()
+    {
+        using var game = OnMap(() => Story.OpenLocation(Places.KateHouse));
+        var mark = Map.TowerOf(Places.KateHouse)!.mark;
+        ScrollTo(game, "KateHouseTower").Wait(1);
+
+        game.Tap(mark.markSprite.Node).Wait(1);
+        Assert.True(mark.textSheet.Active);
+        game.Tap(mark.markSprite.Node).UntilScene("KateHouse");
+    }
+
+    [Fact]
     public void A_flick_glides_and_a_drag_that_ends_on_a_button_leaves_the_map_tappable()
     {
         using var game = OnMap();

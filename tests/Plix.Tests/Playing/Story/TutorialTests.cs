@@ -105,6 +105,19 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void The_place_asked_for_on_the_map_answers_a_tap_on_its_numbered_pin()
+    {
+        using var game = NewStory();
+        PlayUntil(game, () => AskingOnMap()?.myName == "PressCollege");
+        game.Until(() => RoadMapManager.inst!.CanClick).Wait(0.5f);
+        var mark = RoadMapManager.inst!.TowerOf(AskingOnMap()!.LocationToPress)!.mark;
+
+        // Not on the building: on the pin above it.
+        game.Tap(OnScreen(mark.Node.FindChild("Face")!).Center).Wait(0.5f);
+        Assert.NotEqual("PressCollege", AskingOnMap()?.myName);
+    }
+
+    [Fact]
     public void The_frame_round_a_button_to_press_takes_in_its_title()
     {
         using var game = NewStory();
