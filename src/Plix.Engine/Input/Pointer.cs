@@ -18,6 +18,12 @@ public static class Pointer
     /// </summary>
     public static bool PressedOverlay => Dispatcher.Value.PressedOverlay;
 
+    /// <summary>
+    /// What the press that the finger is down on went through when it became a drag (<see cref="ILetsDragsThrough"/>):
+    /// for the rest of the press, it and what it holds are not there. Null without one.
+    /// </summary>
+    public static Node? DraggedThrough => Dispatcher.Value.DraggedThrough;
+
     /// <summary>Everything under a screen point, topmost first.</summary>
     public static List<PointerHit> RaycastAll(Vector2 screenPoint)
     {
@@ -53,11 +59,13 @@ public static class Pointer
         return target;
     }
 
-    /// <summary>What a press lands on among hits ordered topmost first.</summary>
-    internal static PointerHit? PressTargetAmong(ReadOnlySpan<PointerHit> hits)
+    /// <summary>What a press lands on among hits ordered topmost first, with what lies under an object left out.</summary>
+    internal static PointerHit? PressTargetAmong(ReadOnlySpan<PointerHit> hits, Node? without = null)
     {
         foreach (var hit in hits)
         {
+            if (without is not null && hit.Node.IsUnder(without))
+                continue;
             if (hit.IsInterface || HandlerOf<IPointerHandler>(hit.Node) is not null)
                 return hit;
         }

@@ -7,9 +7,15 @@ internal sealed class PointerDispatcher
     private PointerEvent _press = new();
     private Node? _clickable;
 
+    // A press that came down on a cover that lets drags through, and what lay beneath the cover there.
+    private Node? _letsThrough;
+    private PointerHit? _beneath;
+
     public Raycaster Raycaster { get; } = new();
     public float DragThreshold { get; set; } = 10;
     public bool PressedOverlay => _press.PressedOverlay;
+
+    public Node? DraggedThrough => _press.DraggedThrough;
 
     public void Dispatch(PointerDevice device)
     {
@@ -18,33 +24,104 @@ internal sealed class PointerDispatcher
         if (device.Touch is not { } touch)
             return;
 
-        // One cast serves the press target and the hit under the finger, which are read before any handler can
-        // change the scene.
+        // One cast serves the press target, the hit under the finger and what lies beneath a cover that lets drags
+        // through, which are read before any handler can change the scene.
+        var handingOn = touch.Phase == TouchPhase.Moved && GoesThrough(touch.Position);
+        var through = handingOn ? _letsThrough : _press.DraggedThrough;
         var hits = Raycaster.Cast(touch.Position);
-        var target = Pointer.PressTargetAmong(hits);
-        var topmost = hits.IsEmpty ? (PointerHit?)null : hits[0];
+        var target = Pointer.PressTargetAmong(hits, through);
+        var topmost = Topmost(hits, through);
+        if (touch.Phase == TouchPhase.Began)
+            LookBeneath(hits, target?.Node);
         Raycaster.Forget();
         if (touch.Phase == TouchPhase.Began)
-            _press = new PointerEvent
-            {
-                PressPosition = touch.Position,
-                PressCamera = target?.Camera,
-                PressedOverlay = target is { IsInterface: true, Camera: null },
-            };
+            _press = NewPress(touch.Position, target);
 
         Follow(touch, topmost);
+        var beneath = handingOn ? HandOn(touch, topmost) : null;
         Hover(target?.Node);
         if (touch.Phase == TouchPhase.Began)
             Press(target?.Node);
         else if (touch.Phase == TouchPhase.Moved)
+        {
+            if (handingOn)
+                PressBeneath(beneath);
             Drag();
+        }
         else if (touch.IsLifted)
             Release(touch.Phase == TouchPhase.Ended ? target?.Node : null);
     }
 
-    private static void Turn(Vector2 notches, Vector2 position)
+    private static PointerEvent NewPress(Vector2 position, PointerHit? target, Node? through = null) =>
+        new()
+        {
+            PressPosition = position,
+            PressCamera = target?.Camera,
+            PressedOverlay = target is { IsInterface: true, Camera: null },
+            DraggedThrough = through,
+        };
+
+    private static PointerHit? Topmost(ReadOnlySpan<PointerHit> hits, Node? without)
     {
-        var handler = Pointer.HandlerOf<IWheelHandler>(Pointer.PressTarget(position)?.Node);
+        foreach (var hit in hits)
+        {
+            if (without is null || !hit.Node.IsUnder(without))
+                return hit;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Under a cover that lets drags through, finds what would take a drag: anything with a drag handler, and the world or
+    /// interface drawn among it, whose drags a scene may hear for itself. An overlay's button hears only taps.
+    /// </summary>
+    private void LookBeneath(ReadOnlySpan<PointerHit> hits, Node? target)
+    {
+        _letsThrough = Pointer.HandlerOf<IDragHandler>(target) is null
+            ? Pointer.HandlerOf<ILetsDragsThrough>(target)
+            : null;
+        _beneath = _letsThrough is null ? null : Pointer.PressTargetAmong(hits, _letsThrough);
+        if (
+            _beneath is { IsInterface: true, Camera: null } overlay
+            && Pointer.HandlerOf<IDragHandler>(overlay.Node) is null
+        )
+            (_letsThrough, _beneath) = (null, null);
+    }
+
+    private bool GoesThrough(Vector2 position) =>
+        _letsThrough is not null && position.DistanceTo(_press.PressPosition) >= DragThreshold;
+
+    /// <summary>
+    /// The press on a cover that lets drags through has become a drag: the cover gives it up, and the press goes on as if
+    /// it had come down on what lay beneath the cover, which is pressed next.
+    /// </summary>
+    private Node? HandOn(Touch touch, PointerHit? topmost)
+    {
+        var (through, beneath) = (_letsThrough, _beneath);
+        _letsThrough = null;
+        _beneath = null;
+        GiveUpPress();
+        _press = NewPress(_press.PressPosition, beneath, through);
+        Follow(touch, topmost);
+        return beneath?.Node;
+    }
+
+    /// <summary>A press that went through a cover is a drag, and ends in no click.</summary>
+    private void PressBeneath(Node? beneath)
+    {
+        Press(beneath);
+        _clickable = null;
+    }
+
+    /// <summary>A turn of the wheel, as a drag, goes through a cover that lets drags through.</summary>
+    private void Turn(Vector2 notches, Vector2 position)
+    {
+        var hits = Raycaster.Cast(position);
+        var target = Pointer.PressTargetAmong(hits)?.Node;
+        var handler = Pointer.HandlerOf<IWheelHandler>(target);
+        if (handler is null && Pointer.HandlerOf<ILetsDragsThrough>(target) is { } cover)
+            handler = Pointer.HandlerOf<IWheelHandler>(Pointer.PressTargetAmong(hits, cover)?.Node);
+        Raycaster.Forget();
         Send<IWheelHandler, Vector2>(handler, notches, static (h, turned) => h.OnWheel(turned));
     }
 
@@ -144,5 +221,7 @@ internal sealed class PointerDispatcher
         Hover(null);
         _press = new PointerEvent();
         _clickable = null;
+        _letsThrough = null;
+        _beneath = null;
     }
 }

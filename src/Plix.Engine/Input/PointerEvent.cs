@@ -25,6 +25,12 @@ public sealed class PointerEvent
     /// <summary>The press came down on an overlay: interface drawn over the whole screen, not by a camera.</summary>
     public bool PressedOverlay { get; init; }
 
+    /// <summary>
+    /// The object that the press came down on and that let it through when it became a drag (<see
+    /// cref="ILetsDragsThrough"/>); from then on the press goes to what lies beneath it, and it is not hit.
+    /// </summary>
+    public Node? DraggedThrough { get; init; }
+
     /// <summary>The object whose handlers took the press.</summary>
     public Node? Pressed { get; set; }
 

@@ -52,6 +52,14 @@ public interface IEndDragHandler : IPointerHandler
     void OnEndDrag(PointerEvent pointer);
 }
 
+/// <summary>
+/// Takes taps only. A press on it that goes far enough to be a drag, when nothing on its way up takes drags, is handed on
+/// to what lay beneath it where the press came down, as if it had come down there, but ends in no click; it hears the
+/// press given up. So is a turn of the wheel. What lies beneath must take drags: a window's button, which hears only
+/// taps, does not get the press. A cover that catches stray taps over a scene so lets a drag through to the scene.
+/// </summary>
+public interface ILetsDragsThrough : IPointerHandler;
+
 public interface IWheelHandler
 {
     /// <param name="notches">Positive y is away from the player, positive x to the right.</param>

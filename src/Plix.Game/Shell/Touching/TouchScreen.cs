@@ -32,6 +32,9 @@ public sealed class TouchScreen : CheckedMonoBehaviour
     // interface was still there.
     private bool leftInterface;
 
+    // A press begun on a cover that lets drags through, which it has gone through as a drag.
+    private bool wentThrough;
+
     public static TouchScreen? Instance => Slot.Value;
 
     public Signal<Vector2> OnTouchDownEvent { get; } = new();
@@ -54,7 +57,8 @@ public sealed class TouchScreen : CheckedMonoBehaviour
         _keepsFromWorld = hit =>
             hit.Node.Layer == Layers.UI
             && hit.Node.Name != nameExceptionDragUI
-            && (!overlaysOnly || hit is { IsInterface: true, Camera: null });
+            && (!overlaysOnly || hit is { IsInterface: true, Camera: null })
+            && (Pointer.DraggedThrough is not { } through || !hit.Node.IsUnder(through));
     }
 
     public bool IsPointOverUIObject(Vector2 screenPosition) => Pointer.AnyUnder(screenPosition, _isInterface);
@@ -98,7 +102,7 @@ public sealed class TouchScreen : CheckedMonoBehaviour
         vTouchLastPos = position;
         bIsDragging = false;
         pressedWorld = !IsPointerOverUIObject(position);
-        leftInterface = false;
+        leftInterface = wentThrough = false;
         touched = pressedWorld && OnTouchDownEvent.HasListeners;
         if (touched)
             OnTouchDownEvent.Raise(position);
@@ -107,10 +111,25 @@ public sealed class TouchScreen : CheckedMonoBehaviour
     private void Move(Vector2 position)
     {
         bIsDragging |= position.DistanceTo(vTouchStart) > tapTolerancePixels;
+        if (bIsDragging && !pressedWorld && !wentThrough && Pointer.DraggedThrough is not null)
+            GoThrough();
         leftInterface = leftInterface || (!pressedWorld && !IsPointerOverUIObject(position));
         if (bIsDragging && touched)
             OnDragEvent.Raise(position - vTouchLastPos, position);
         vTouchLastPos = position;
+    }
+
+    /// <summary>
+    /// The press came down on a cover that takes taps only, and has become a drag: it goes on as a press of what lies
+    /// beneath the cover where it came down, the world's from its start if that is the world.
+    /// </summary>
+    private void GoThrough()
+    {
+        wentThrough = true;
+        pressedWorld = !IsPointerOverUIObject(vTouchStart);
+        touched = pressedWorld && OnTouchDownEvent.HasListeners;
+        if (touched)
+            OnTouchDownEvent.Raise(vTouchStart);
     }
 
     private void End(Vector2 position)

@@ -8,7 +8,7 @@ namespace Plix.Scenes.Story.Dialogue;
 /// whatever the scene shows under the bubble: the wardrobe's last category, a choice card's video lock, a tool, the
 /// map's trophy button. So the arrow stays in its place when the bubble goes, and fades away as the guard lets go: she
 /// sees that her taps land on it, and once it has gone, that what lies beneath is hers. Each tap it catches brings it
-/// back for another moment, up to a limit; a press that turns or drags something does not.
+/// back for another moment, up to a limit; a press that becomes a drag goes through to what lies beneath, and does not.
 /// </summary>
 public sealed class StrayTapGuard : Component
 {
@@ -74,7 +74,8 @@ public sealed class StrayTapGuard : Component
         cover.SetActive(seconds > 0);
     }
 
-    private sealed class Pad : Component, IPointerClickHandler
+    /// <summary>A tool grabbed from a tray under it, or the map dragged, comes with the finger as if it were not there.</summary>
+    private sealed class Pad : Component, IPointerClickHandler, ILetsDragsThrough
     {
         public required Action caught;
 

@@ -258,6 +258,89 @@ public sealed class PointerTests : CanvasRun
         Assert.Equal(2, App.Journal.Errors.Count(error => error.Contains("Hud/Broken") && error.Contains("oops")));
     }
 
+    /// <summary>A cover over a tool that takes drags, over a button that takes only taps, and over the world.</summary>
+    [Theory]
+    [InlineData(
+        "tool",
+        "cover:down cover:up cover:click",
+        "cover:down cover:up enter down begin drag drag up end exit"
+    )]
+    [InlineData("button", "cover:down cover:up cover:click", "cover:down cover:up cover:click")]
+    [InlineData(
+        "world",
+        "cover:down cover:up cover:click",
+        "cover:down cover:up enter down begin drag drag up end exit"
+    )]
+    public void A_cover_that_lets_drags_through_keeps_taps_and_hands_a_drag_to_what_lies_beneath(
+        string beneath,
+        string tapped,
+        string dragged
+    )
+    {
+        var camera = Root.Child("Camera").Add<Camera>();
+        var under =
+            beneath == "world"
+                ? Root.Child("Pad").With(new SpriteRenderer(), new BoxCollider { Size = new(10, 10) })
+                : Panel(Hud, "Under");
+        under.Add<Component>(beneath == "button" ? new Button { Clicked = { Note("click") } } : new Listener(Trace));
+        var cover = Panel(Root.OverlayCanvas("Covers", order: 1), "Cover", 400, 400).Add(new Cover(Trace)).Node;
+
+        Tap(0, 0);
+        Expect(tapped);
+
+        Press(0, 0);
+        Move(30, 0);
+        Move(40, 0);
+        Assert.Equal(beneath == "button" ? null : cover, Pointer.DraggedThrough);
+        Release();
+        Expect(dragged);
+        Assert.Null(Pointer.DraggedThrough);
+
+        if (beneath == "world")
+        {
+            var held = under.Add<Grab>();
+            Press(0, 0);
+            Move(30, 0);
+            Assert.Equal(
+                (camera, false, cover),
+                (held.Last?.PressCamera, Pointer.PressedOverlay, held.Last?.DraggedThrough)
+            );
+            Release();
+        }
+    }
+
+    [Fact]
+    public void A_turn_of_the_wheel_goes_through_a_cover_that_lets_drags_through()
+    {
+        Panel(Hud, "List").Add(new Wheeled(Trace));
+        Panel(Root.OverlayCanvas("Covers", order: 1), "Cover", 400, 400).Add(new Cover(Trace));
+
+        PointerDevice.Current.Move(Point(0, 0));
+        PointerDevice.Current.Scroll(new Vector2(0, 1));
+        Step();
+
+        Expect("wheel");
+    }
+
+    private sealed class Wheeled(List<string> trace) : Component, IWheelHandler
+    {
+        public void OnWheel(Vector2 notches) => trace.Add("wheel");
+    }
+
+    private sealed class Cover(List<string> trace)
+        : Component,
+            IPointerDownHandler,
+            IPointerUpHandler,
+            IPointerClickHandler,
+            ILetsDragsThrough
+    {
+        public void OnPointerDown(PointerEvent pointer) => trace.Add("cover:down");
+
+        public void OnPointerUp(PointerEvent pointer) => trace.Add("cover:up");
+
+        public void OnPointerClick(PointerEvent pointer) => trace.Add("cover:click");
+    }
+
     private sealed class Grab : Component, IPointerDownHandler, IDragHandler
     {
         public PointerEvent? Last { get; private set; }

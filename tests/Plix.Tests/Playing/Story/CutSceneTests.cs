@@ -1,5 +1,7 @@
 using Plix.Engine.Drawing.Painting;
+using Plix.Game.MiniGames.Framework.Tools;
 using Plix.Game.Story.Finales;
+using Plix.Game.Story.RoadMap.Scrolling;
 using Plix.Scenes.Story;
 using Plix.Scenes.Story.Cast;
 using Plix.Scenes.Story.Dialogue;
@@ -264,6 +266,52 @@ public sealed class CutSceneTests
     }
 
     /// <summary>
+    /// The guard catches taps only: every salon's tray lies under the bubble's place, and a tool grabbed there at once
+    /// comes with the finger, as the map comes with a drag, while a tap there is still caught.
+    /// </summary>
+    [Fact]
+    public void A_tool_dragged_from_the_tray_under_the_bubble_at_once_after_the_lines_comes_with_the_finger()
+    {
+        using var game = Play.Scene("KateHouse");
+        Player.RunCutScene("CutScene_AtKateHouse");
+        TapThroughAtTheArrow(game);
+        var guard = game.Find<StrayTapGuard>();
+        var cleanser = Assert.Single(App.Current.Scenes.FindAll<GameItemOnScroll>(), tool =>
+            tool.Node.Name == "cleanser"
+        );
+        var tray = Sight.RectOf(cleanser.Node).Center;
+        Assert.True(guard.Holds && Sight.RectOf(guard.cover).Contains(tray));
+
+        var taken = 0;
+        cleanser.onPointDownEvent.AddListener(() => taken++);
+
+        game.Tap(tray).Wait(0.2f);
+        Assert.Equal(0, taken);
+
+        game.Press(tray).Move(tray + new Vector2(0, 700), 0.4f);
+        Assert.Equal(1, taken);
+        Assert.True(cleanser.IsHeld);
+        Assert.True(Sight.RectOf(cleanser.dragItem!).Center.Y > tray.Y + 500);
+        game.Release();
+    }
+
+    [Fact]
+    public void A_drag_on_the_map_from_under_the_bubble_at_once_after_the_lines_moves_the_map()
+    {
+        using var game = Play.Scene("RoadMap").Wait(1);
+        var map = game.Find<RoadMapScroll>();
+        Player.RunCutScene("CutScene_AtJewelry");
+        TapThroughAtTheArrow(game);
+        var guard = game.Find<StrayTapGuard>();
+        var place = Sight.RectOf(guard.cover);
+        Assert.True(guard.Holds);
+
+        var before = map.NowPoint;
+        game.Drag(new(place.Center.X, place.YMax - 10), new(place.Center.X, place.Y + 10), 0.2f).Wait(1);
+        Assert.True(map.NowPoint > before + 0.01f, $"the map stood still at {map.NowPoint}");
+    }
+
+    /// <summary>
     /// The guard shows itself: the arrow stays in its place when the bubble goes, a tap on it keeps it, and it fades away
     /// as the scene under it becomes hers again.
     /// </summary>
@@ -287,6 +335,14 @@ public sealed class CutSceneTests
         game.Wait(0.6f);
         Assert.False(game.Sees(StrayTapGuard.ArrowName));
         Assert.False(game.Find<StrayTapGuard>().Holds);
+    }
+
+    private static void TapThroughAtTheArrow(Driver game)
+    {
+        game.Until(() => Player.inCutScene).UntilSee("NextLine").Wait(1);
+        var arrow = Sight.RectOf(Assert.Single(Sight.Named("NextLine")));
+        while (Player.inCutScene)
+            game.Tap(arrow.Center).Wait(0.8f);
     }
 
     private static void TapThrough(Driver game) =>
