@@ -14,6 +14,7 @@ public sealed class StepBuilder
     private readonly List<Vector2> _openSpots = [];
     private readonly List<HighlightedZone> _outlines = [];
     private readonly List<SequencedObjectVisibility.SequenceRule> _stages = [];
+    private readonly List<Node> _heldBack = [];
     private readonly Node _hintSpot;
     private ToolBuilder? _tool;
     private HintableGameObject? _hint;
@@ -54,6 +55,12 @@ public sealed class StepBuilder
 
     internal int? PageNumber { get; set; }
     internal List<UiNode> Stands { get; } = [];
+
+    /// <summary>
+    /// The step begins while the table still shows the page before, with its tools and its next-page button, so what the
+    /// step shows or brings waits until its own page has come: nothing of it covers the page the player is leaving.
+    /// </summary>
+    private bool StartsPage => Index > 0 && PageNumber is not null && Salon.Steps[Index - 1].PageNumber != PageNumber;
 
     /// <summary>Gives the step its tool.</summary>
     /// <param name="loop">Sounds while the tip is over the step's work.</param>
@@ -202,11 +209,19 @@ public sealed class StepBuilder
         return this;
     }
 
-    /// <summary>Keeps things hidden until this step starts.</summary>
+    /// <summary>Keeps things hidden until this step starts, or, at the first step of a page, until the page has come.</summary>
     public StepBuilder Brings(params Prop[] things)
     {
         var nodes = Salon.Nodes(things).Hidden();
-        return OnStart(() => nodes.ForEach(thing => thing.SetActive(true)));
+        return OnStart(() =>
+        {
+            if (StartsPage)
+                MiniGamesWithTable.corRunner.StartRoutine(WhenReady(Bring));
+            else
+                Bring();
+        });
+
+        void Bring() => nodes.ForEach(thing => thing.SetActive(true));
     }
 
     /// <summary>Fades things away when this step ends.</summary>
@@ -258,7 +273,7 @@ public sealed class StepBuilder
             _outlines.ForEach(zone => zone.sequences.Add(Id));
         if (this == Salon.Steps[^1])
             _stages.ForEach(rule => rule.condition |= SequencedObjectVisibility.RuleCondition.AfterSequence);
-        if (Index > 0 && PageNumber is not null && Salon.Steps[Index - 1].PageNumber != PageNumber)
+        if (StartsPage)
             HoldStagesForThePage();
 
         var area = (_workArea ?? Rect.Around(default, new Vector2(Salon.Camera.Size))).Grown(0.1f * Salon.Unit);
@@ -276,18 +291,18 @@ public sealed class StepBuilder
             StartWithStep(cure);
     }
 
-    /// <summary>
-    /// The step begins while the table still shows the page before, with its tools and its next-page button; what the
-    /// step shows waits until its own page has come, so that nothing of it covers the page the player is leaving.
-    /// </summary>
+    /// <summary>What the step shows waits until its page has come; see <see cref="StartsPage"/>.</summary>
     private void HoldStagesForThePage()
     {
-        // What the step before shows as well stays, rather than go and come back as the page turns.
-        var staying = Salon.Steps[Index - 1]._stages.SelectMany(rule => rule.activeObjects).ToHashSet();
+        // What the step before shows as well stays, rather than go and come back as the page turns; that step's own
+        // things may be held back in turn, when it is a page of its own.
+        var before = Salon.Steps[Index - 1];
+        var staying = before._stages.SelectMany(rule => rule.activeObjects).Concat(before._heldBack).ToHashSet();
         var held = _stages.ConvertAll(rule => rule.activeObjects.Where(thing => !staying.Contains(thing)).ToList());
         if (held.TrueForAll(things => things.Count == 0))
             return;
 
+        held.ForEach(_heldBack.AddRange);
         foreach (var (rule, things) in _stages.Zip(held))
             rule.activeObjects.RemoveAll(things.Contains);
         OnReady(() =>

@@ -71,14 +71,17 @@ public sealed class SalonKitTests
     }
 
     [Fact]
-    public void What_the_next_page_shows_waits_until_the_page_has_turned_and_what_stays_from_the_page_before_stays()
+    public void What_the_next_page_shows_or_brings_waits_until_the_page_has_turned_and_what_stays_from_the_page_before_stays()
     {
+        // The middle page has a single step, whose own things are held back for its turn.
         using var game = Salons.Open(salon =>
         {
             var use = salon.Step("use").Tool("cucumber").UsesAt("nose").Shows("towel");
-            var lotion = salon.Step("lotion").Tool("cream-jar").Shows("headband", "towel").Waits(1);
+            var lotion = salon.Step("lotion").Tool("cream-jar").Shows("headband", "towel").Waits(3);
+            var mask = salon.Step("mask").Tool("mask-brush").Shows("headband").Brings("foam").Waits(3);
             salon.Page(use);
             salon.Page(lotion);
+            salon.Page(mask);
         });
         var rules = game.Find<MiniGamesWithTable>();
         var next = rules.frameScrollItems.nextDo;
@@ -89,9 +92,22 @@ public sealed class SalonKitTests
         Assert.False(game.Sees("headband"));
         Assert.True(game.Sees("towel"));
 
-        game.Release().Tap(next.Find<Button>()?.Node ?? next).Until(() => rules.IsSequenceReady).Wait(0.2f);
+        TurnThePage();
         Assert.True(game.Sees("headband"));
         Assert.True(game.Sees("towel"));
+
+        game.Until(() => rules.currentSequenceID == "mask").Wait(1);
+        Assert.True(next.ActiveInHierarchy);
+        Assert.False(game.Sees("foam"));
+        Assert.True(game.Sees("headband"));
+
+        TurnThePage();
+        Assert.True(game.Sees("foam"));
+        Assert.True(game.Sees("headband"));
+        Assert.False(game.Sees("towel"));
+
+        void TurnThePage() =>
+            game.Release().Tap(next.Find<Button>()?.Node ?? next).Until(() => rules.IsSequenceReady).Wait(0.2f);
     }
 
     [Fact]
