@@ -1,6 +1,7 @@
 using Plix.Game.MiniGames.Salon.Beauty;
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.DressUp.Figures;
+using Plix.Tests.Engine.Drawing;
 using Plix.Tools.Autoplay;
 using Slots = Plix.Game.Story.StoryDoll.StoryModSelector.AvailableSlots;
 
@@ -48,6 +49,57 @@ public sealed class BeautyTests
             nodes
                 .SelectMany(node => node.FindAll<SpriteRenderer>(includeInactive: true))
                 .Select(picture => picture.Sprite!.Name);
+    }
+
+    [Fact]
+    public void Every_eye_look_she_is_made_up_with_is_the_wardrobe_look_she_wears_from_then_on()
+    {
+        using var game = Play.Scene("Beauty");
+        game.Step();
+        var alice = game.Find<AliceFigure>();
+        var bare = alice.Worn(Slot.Eye)!;
+
+        var looks = alice.Head.FindAll<MakeUp>(includeInactive: true);
+        Assert.Equal(SalonChoices.Of(Slots.EyeMakeUp).Items.Count(), looks.Count);
+
+        var unlike = new List<string>();
+        foreach (var look in looks)
+        {
+            var worn = Art.Load(Wardrobe.Entry(look.Name).File);
+            foreach (var state in new[] { "open", "closed" })
+            {
+                // Her own eyes as the salon leaves them, with the layers its tools paint, each at its place in the stack.
+                var painted = new[] { look.shadows, look.eyeLiner, look.shadowGlare, look.ink }
+                    .SelectMany(layer =>
+                        layer
+                            .FindAll<SpriteRenderer>(includeInactive: true)
+                            .Where(picture => picture.Sprite!.Name.EndsWith($"-{state}"))
+                            .Select(picture => (layer.Require<SortingGroup>().SortingOrder, picture.Sprite!))
+                    )
+                    .Concat(Sides(state).Select(side => (bare.Parts[side].SortingOrder, bare.Parts[side].Sprite!)))
+                    .OrderBy(layer => layer.Item1)
+                    .Select(layer => layer.Item2)
+                    .ToArray();
+                Sprite[] wearing = [.. Sides(state).Select(side => worn[side])];
+
+                var frame = painted
+                    .Concat(wearing)
+                    .Select(sprite => sprite.PlacedBounds)
+                    .Aggregate((a, b) => a.Union(b));
+                var (made, dressed) = (Raster(frame, painted), Raster(frame, wearing));
+                var changed = Pictures.Changed(made, dressed, new Rect(0, 0, made.Width, made.Height));
+                // Edges where one layer meets another may round differently, drawn apart or in one picture.
+                if (changed > made.Width * made.Height / 1000)
+                    unlike.Add($"{look.Name}, {state}: {changed} px");
+            }
+        }
+
+        Assert.True(unlike.Count == 0, string.Join("\n", unlike));
+
+        static string[] Sides(string state) => [$"{state}-left", $"{state}-right"];
+
+        static Texture Raster(Rect frame, Sprite[] layers) =>
+            Sprite.Stack("eyes", layers, frame).Readable(600).Texture!;
     }
 
     [Fact]
