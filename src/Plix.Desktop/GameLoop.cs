@@ -77,11 +77,30 @@ internal sealed unsafe class GameLoop(App app, StageWindow window)
         SDL_Event happened;
         while (SDL_PollEvent(&happened))
             Handle(happened);
-        _lostRelease.Check(IsLeftButtonDown);
+        _lostRelease.Check(IsLeftButtonDown, PointerOnStage);
     }
 
     private static bool IsLeftButtonDown() =>
         (SDL_GetGlobalMouseState(null, null) & SDL_MouseButtonFlags.SDL_BUTTON_LMASK) != 0;
+
+    /// <summary>Where the system's pointer is on the stage, if it is in the window where a press could come down.</summary>
+    private Vector2? PointerOnStage()
+    {
+        float x,
+            y;
+        int left,
+            top,
+            width,
+            height;
+        SDL_GetGlobalMouseState(&x, &y);
+        if (!SDL_GetWindowPosition(window.Handle, &left, &top) || !SDL_GetWindowSize(window.Handle, &width, &height))
+            return null;
+        var (across, down) = (x - left, y - top);
+        return across >= 0 && down >= 0 && across < width && down < height ? PressPoint(across, down) : null;
+    }
+
+    private Vector2? PressPoint(float x, float y) =>
+        window.ToStage(x, y) is var at && Screen.SafeArea.Contains(at) ? at : null;
 
     private void IdleWhilePaused()
     {
@@ -112,11 +131,13 @@ internal sealed unsafe class GameLoop(App app, StageWindow window)
                 finger.Cancel();
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when happened.button.Button == SDLButton.SDL_BUTTON_LEFT:
-                if (window.ToStage(happened.button.x, happened.button.y) is var at && Screen.SafeArea.Contains(at))
+                if (PressPoint(happened.button.x, happened.button.y) is { } at)
                     finger.Press(at);
+                _lostRelease.Pressed();
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when happened.button.Button == SDLButton.SDL_BUTTON_LEFT:
                 finger.Release();
+                _lostRelease.Released(PressPoint(happened.button.x, happened.button.y));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
                 finger.Move(window.ToStage(happened.motion.x, happened.motion.y));

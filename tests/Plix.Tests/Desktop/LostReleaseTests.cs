@@ -63,6 +63,57 @@ public sealed class LostReleaseTests
         Assert.Equal(pressed && happened == SDL_EVENT_WINDOW_MOUSE_LEAVE ? 1 : 0, asked);
     }
 
+    /// <summary>
+    /// After a lost release the system still has the button down, keeps the next press to itself, and reports only the
+    /// release: that next click only ended the drag, and a child's tap on a button did nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("held a moment", "down down", 1)]
+    [InlineData("quicker than a step", "up", 1)]
+    [InlineData("found up before it is reported", "down up", 1)]
+    [InlineData("pressed outside the window", "outside up", 0)]
+    [InlineData("reported after all", "reported", 1)]
+    public void The_click_after_a_lost_release_is_a_click(string click, string polls, int clicks)
+    {
+        var clicked = 0;
+        using var game = Play.Scene(root =>
+            root.OverlayCanvas("Hud").Ui("Ok", 300, 300).With(new Image(), new Button { Clicked = { () => clicked++ } })
+        );
+        var spot = Sight.RectOf(Assert.Single(Sight.Named("Ok"))).Center;
+        var finger = PointerDevice.Current;
+        var lost = new LostRelease(finger);
+        game.Press(spot + new Vector2(0, 600)).Move(new Vector2(700, Screen.Height + 100), 0.2f);
+        lost.Handle(SDL_EVENT_WINDOW_MOUSE_LEAVE);
+        lost.Check(() => false);
+        game.Step(3);
+        Assert.False(finger.IsPressed);
+
+        foreach (var poll in polls.Split(' '))
+        {
+            if (poll == "reported")
+            {
+                finger.Press(spot);
+                lost.Pressed();
+            }
+            lost.Check(() => poll != "up", () => poll == "outside" ? null : spot);
+            game.Step(3);
+        }
+        finger.Release();
+        lost.Released(polls.StartsWith("outside") ? null : spot);
+        lost.Handle(SDL_EVENT_MOUSE_BUTTON_UP);
+        game.Step(3);
+
+        Assert.True(clicked == clicks, $"a click {click} clicked {clicked} times");
+        Assert.False(finger.IsPressed);
+
+        // The system has the button up again: the next click comes whole, and is one click.
+        lost.Check(() => true, () => spot);
+        game.Tap(spot);
+        lost.Released(spot);
+        game.Step(3);
+        Assert.Equal(clicks + 1, clicked);
+    }
+
     [Fact]
     public void A_release_the_system_reports_ends_the_watch()
     {
