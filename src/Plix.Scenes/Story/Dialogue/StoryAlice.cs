@@ -1,12 +1,22 @@
 namespace Plix.Scenes.Story.Dialogue;
 
-/// <summary>Alice as the story has her now: her latest look, under whatever the player has dressed her in.</summary>
+/// <summary>
+/// Alice as the story has her now: her latest look, under whatever the player has dressed her in. Over the free
+/// dress-up room, such as after the weekly show, she is as the player dressed her there, without the story's blemishes.
+/// </summary>
 internal sealed class StoryAlice : Component
 {
     private readonly List<(Slot Slot, Color Color)> _dyes = [];
 
     private StoryAlice(Node parent, int order)
     {
+        if (FreeRoomOutfit is { } dressed)
+        {
+            Figure = AliceFigure.Bare(parent, order).Wear(Wardrobe.Vest);
+            Dress(dressed);
+            return;
+        }
+
         Figure = AliceFigure.Build(parent, Look, order);
         if (RunningStory is { } story && Prefs.GetDollSavedData(story.aliceDollID) is { } outfit)
             Dress(outfit);
@@ -25,6 +35,13 @@ internal sealed class StoryAlice : Component
 
     private static StoryModController? RunningStory =>
         StoryModController.InStoryMod ? StoryModController.Instance : null;
+
+    private static DollData? FreeRoomOutfit =>
+        RunningStory is null && IDressUpRoom.Current is { gameType: GameType.FreeDressUp, DollInGame: { } doll }
+            ? Prefs.GetDollSavedData(doll) is { equippedItems.Count: > 0 } outfit
+                ? outfit
+                : null
+            : null;
 
     public static StoryAlice Build(Node parent, int order = 1) => parent.Add(new StoryAlice(parent, order));
 

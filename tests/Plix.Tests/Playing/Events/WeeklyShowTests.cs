@@ -5,6 +5,7 @@ using Plix.Game.Debug;
 using Plix.Game.DressUp.Show;
 using Plix.Game.Events.Weekly;
 using Plix.Platform.Notifications;
+using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.DressUp.Figures;
 using Plix.Scenes.Events;
 using Plix.Scenes.Kit;
@@ -140,6 +141,34 @@ public sealed class WeeklyShowTests
                 Reaches(system, alice.ScreenRect),
                 $"glints of {system.Node} reach Alice at {alice.ScreenRect}"
             );
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_show_s_cut_scene_has_Alice_in_what_she_was_dressed_in_for_it(bool wins)
+    {
+        using var game = Menu(showOpen: true);
+        game.Tap(Button).UntilSee("Flower Festival").CollectPopUps();
+        string[] outfit = ["dress_tulip", "hat_flower_crown"];
+        var doll = GameDressUp.Current.DollInGame!;
+        foreach (var name in outfit)
+            doll.EquipItem(Wardrobe.Item(name), needSave: false, needUndo: false);
+        doll.SaveDollData();
+
+        PlayShow(game, wins, collect: false);
+        var cutScene = CutSceneManager.Instance!.Current!.Node;
+        game.Until(() => cutScene.Find<AliceFigure>() is not null || NextLine()).Step();
+        var alice = cutScene.Find<AliceFigure>()!;
+
+        Assert.Equal(outfit, outfit.Select(name => alice.Worn(Wardrobe.Item(name).neededSlots[0])?.Name));
+
+        bool NextLine()
+        {
+            if (game.CanReach("Continue dialogue"))
+                game.Tap("Continue dialogue");
+            return false;
         }
     }
 
