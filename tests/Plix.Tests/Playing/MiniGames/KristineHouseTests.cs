@@ -69,6 +69,26 @@ public sealed class KristineHouseTests
     }
 
     [Fact]
+    public void Kristines_arm_is_seen_only_while_the_board_it_reaches_through_stands()
+    {
+        using var game = Play.Scene("FriendsHouse").SkipTo("cakes");
+        var duel = game.Find<CakeMachineController>();
+        var root = game.App.Scenes.Current!.Root;
+        var arm = ((string[])["pressing-sleeve", "pressing-hand"]).Select(part =>
+            root.FindChild(part)!.Get<SpriteRenderer>()!
+        );
+
+        game.Step();
+        Assert.All(arm, part => Assert.Equal(0, part.Alpha));
+        game.Until(() => duel.state == CakeMachineController.State.GamePlay, 30);
+        Assert.All(arm, part => Assert.Equal(1, part.Alpha));
+
+        MiniGamePlayer.Play(game);
+        game.Wait(2);
+        Assert.All(arm, part => Assert.Equal(0, part.Alpha));
+    }
+
+    [Fact]
     public void Hammering_her_button_while_the_cake_panel_is_open_does_not_choose_the_cake()
     {
         using var game = Play.Scene("FriendsHouse").SkipTo("cakes");

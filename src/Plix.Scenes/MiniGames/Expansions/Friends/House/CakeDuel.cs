@@ -49,6 +49,7 @@ internal sealed class CakeDuel(SalonRig salon)
         // Over the idle gauge between the handles, where the panel's corner would put it on Alice's button: a child still
         // hammering it as the panel comes up would choose the cake and start the round with that press.
         duel.chooseCakePanel.okButton.Anchor(Corner.Top, 0, OkAboveThePanel);
+        _room.Add(new ArmThroughTheBoard(salon.Node("frame"), [salon["pressing-sleeve"], salon["pressing-hand"]]));
         salon.Cover(duel.playerHandle.Node, "player-grip");
         salon.Hints.Tap(duel.playerHandle);
         CountWins(duel);
@@ -73,6 +74,24 @@ internal sealed class CakeDuel(SalonRig salon)
             Cure.PlayParticlesSound();
             salon.Game.SetProgressBarValue((duel.playerWins + 1f) / duel.winsRequired);
         };
+    }
+
+    /// <summary>
+    /// Kristine reaches her button through the hole in the machine's board, so her arm is seen only while the board
+    /// stands: it is gone while the board swings up from under the table at the start, and as it folds away at the end.
+    /// </summary>
+    private sealed class ArmThroughTheBoard(Node board, SpriteRenderer[] arm) : MiniGameComponent
+    {
+        /// <summary>Within this turn the board's rise still overshoots, and the arm stays.</summary>
+        private const float StandingDegrees = 12;
+        private const float GoneDegrees = 45;
+
+        protected override void LateUpdate()
+        {
+            var seen = 1 - Maths.InverseLerp(StandingDegrees, GoneDegrees, MathF.Abs(board.LocalAngle));
+            foreach (var part in arm)
+                part.Alpha = seen;
+        }
     }
 
     private CakeHandle Handle(string side)
