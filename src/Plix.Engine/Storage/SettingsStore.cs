@@ -9,6 +9,7 @@ public sealed class SettingsStore : IDisposable
     private readonly SettingsDocument _values;
     private readonly SettingsWriter? _writer;
     private bool _changed;
+    private int _holds;
 
     /// <summary>A store that lives in memory only.</summary>
     public SettingsStore() => _values = new SettingsDocument();
@@ -54,10 +55,20 @@ public sealed class SettingsStore : IDisposable
 
     public void DeleteKey(string key) => _changed |= _values.Remove(key);
 
-    /// <summary>Hands the changes made so far to the background writer. Called once a frame.</summary>
+    /// <summary>
+    /// Keeps every change off the disk until the hold is let go, and the changes then go in one write: work spread over
+    /// frames that a kill must not leave half done. Holds may overlap; the changes wait for the last.
+    /// </summary>
+    public IDisposable Hold()
+    {
+        _holds++;
+        return new Held(this);
+    }
+
+    /// <summary>Hands the changes made so far to the background writer, unless they are held. Called once a frame.</summary>
     public void Commit()
     {
-        if (!_changed)
+        if (!_changed || _holds > 0)
             return;
 
         _changed = false;
@@ -76,6 +87,20 @@ public sealed class SettingsStore : IDisposable
     {
         Commit();
         Close();
+    }
+
+    private sealed class Held(SettingsStore store) : IDisposable
+    {
+        private bool _released;
+
+        public void Dispose()
+        {
+            if (_released)
+                return;
+
+            _released = true;
+            store._holds--;
+        }
     }
 
     private void Set<T>(Dictionary<string, T> table, string key, T value)

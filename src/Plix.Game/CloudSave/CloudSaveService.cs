@@ -274,10 +274,14 @@ public sealed class CloudSaveService(
 
     private IEnumerable<Wait> ApplyingDataLoadAsync(CloudSaveData data, SavedGame game, Action<bool>? report)
     {
-        yield return Wait.For(data.ApplyLoadedData());
-        _played.Restart(SecondsOf(game));
-        _handler?.ResetServices();
-        ResolveCloudSave();
+        // The copy takes frames to apply; a run killed meanwhile must find this device's progress as it was, not a blend.
+        using (Settings.Store.Hold())
+        {
+            yield return Wait.For(data.ApplyLoadedData());
+            _played.Restart(SecondsOf(game));
+            _handler?.ResetServices();
+            ResolveCloudSave();
+        }
         report?.Invoke(true);
         _busy = false;
         OnSaveLoaded?.Invoke();

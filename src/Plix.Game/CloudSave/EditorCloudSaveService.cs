@@ -83,9 +83,13 @@ public class EditorCloudSaveService(ICoroutineRunner runner, DataFolder folder) 
 
     private IEnumerable<Wait> Load(CloudSaveData data, Action<bool>? report)
     {
-        yield return Wait.For(data.ApplyLoadedData());
-        _handler?.ResetServices();
-        lastSaveLiveTime = TimeSpan.FromSeconds(TimeOf(data.CloudSaveContent) + 1);
+        // As the games service's load does: whole on disk, or not at all.
+        using (Settings.Store.Hold())
+        {
+            yield return Wait.For(data.ApplyLoadedData());
+            _handler?.ResetServices();
+            lastSaveLiveTime = TimeSpan.FromSeconds(TimeOf(data.CloudSaveContent) + 1);
+        }
         Report(report + (_ => OnSaveLoaded?.Invoke()), true);
     }
 

@@ -90,6 +90,28 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal((4321, 0, 0), (Prefs.CountGold, Prefs.GoldDebet, Prefs.GoldRollBack));
     }
 
+    /// <summary>
+    /// A copy is applied over several frames, the wardrobe a group a frame before the story and the gold. A run killed in
+    /// between used to leave the cloud's wardrobe on disk beside this device's own story and gold, a blend that a No at the
+    /// next offer then kept for good. The copy now reaches the disk whole or not at all.
+    /// </summary>
+    [Fact]
+    public void A_run_killed_while_a_copy_is_applied_leaves_this_device_as_it_was_and_the_copy_offered_again()
+    {
+        var bought = PlayOnFirstDevice();
+        using var game = Device(new());
+        var gold = Prefs.CountGold;
+
+        game.Tap("Yes").Until(() => Settings.GetInt(bought + "Inapp", 1) == 0);
+        Assert.NotEqual(4321, Prefs.CountGold);
+
+        game.Restart().UntilBooted().Wait(4);
+        Assert.Equal((1, gold), (Settings.GetInt(bought + "Inapp", 1), Prefs.CountGold));
+
+        game.Tap("Yes").UntilSee("Day1");
+        Assert.Equal((0, 4321), (Settings.GetInt(bought + "Inapp", 1), Prefs.CountGold));
+    }
+
     [Fact]
     public void After_a_silent_sign_in_the_menu_offers_a_better_copy_before_the_daily_reward()
     {
