@@ -1,4 +1,5 @@
 using Plix.Platform;
+using Plix.Platform.Sharing;
 using Plix.Scenes.Shell;
 
 namespace Plix.Scenes;
@@ -106,6 +107,8 @@ public static class GameApp
         app.Services.BindInstance(folder);
         if (songs.Sweep() is > 0 and var swept)
             Log.Info($"Removed from the song cache what an interrupted write had left: {swept} {Files(swept)}.");
+        if (PhotoFolder.Sweep(folder) is > 0 and var photos)
+            Log.Info($"Removed from the photos what an interrupted write had left: {photos} {Files(photos)}.");
         AudioOutput.Current.Shelf = songs;
         app.Services.BindInstance(platform);
         foreach (var installer in All<IProjectInstaller>())

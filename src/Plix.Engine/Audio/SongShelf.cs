@@ -122,20 +122,7 @@ public sealed class SongShelf(string folder, MainThread mainThread, Func<string,
     /// named for the process that wrote it, would never be written over. A copy that a write still holds open, in this
     /// process or another, is left to it. Returns how many files it removed.
     /// </summary>
-    public int Sweep()
-    {
-        string[] leftOver;
-        try
-        {
-            leftOver = Directory.Exists(folder) ? Directory.GetFiles(folder, "*" + Extension + "*" + Unfinished) : [];
-        }
-        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
-        {
-            return 0;
-        }
-
-        return leftOver.Count(Strays.Remove);
-    }
+    public int Sweep() => Strays.Sweep(folder, "*" + Extension + "*" + Unfinished);
 
     private PackedSamples? Read(string path, byte[] recipe, int frames, int channels)
     {

@@ -28,4 +28,20 @@ public static class Strays
             return false;
         }
     }
+
+    /// <summary>
+    /// Removes the files of the folder whose names match the pattern, each unless a write holds it open. Returns how many
+    /// it removed; none where the folder is missing or cannot be read.
+    /// </summary>
+    public static int Sweep(string folder, string pattern)
+    {
+        try
+        {
+            return Directory.Exists(folder) ? Directory.GetFiles(folder, pattern).Count(Remove) : 0;
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+    }
 }

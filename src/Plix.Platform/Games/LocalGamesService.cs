@@ -15,7 +15,12 @@ public sealed class LocalGamesService : Component, IGamesPlatform, ISavedGames
     {
         _settings = platform.Section<GamesServiceSettings>(GamesServiceSettings.Section);
         _presenter = presenter;
-        _path = LocalAccount.PathOf(folder.PathOf(_settings.Folder), _settings.AccountId);
+        var accounts = folder.PathOf(_settings.Folder);
+        _path = LocalAccount.PathOf(accounts, _settings.AccountId);
+        if (LocalAccount.Sweep(accounts) is > 0 and var swept)
+            Log.Info(
+                $"Removed from the games service's folder what an interrupted write had left: {swept} {(swept == 1 ? "file" : "files")}."
+            );
     }
 
     public event Action<bool>? PauseChanged;

@@ -22,11 +22,21 @@ public sealed class PhotoFolder(DataFolder data) : IPhotoGallery
     /// <summary>A picture is written beside its name first, so that a full disk leaves no broken picture in the folder.</summary>
     public const string UnfinishedSuffix = ".tmp";
 
-    private readonly string _folder = data.PathOf("Photos");
+    /// <summary>The folder's name in the data folder, for the portraits as for the screenshots.</summary>
+    public const string Name = "Photos";
+
+    private readonly string _folder = data.PathOf(Name);
 
     public bool HasPermission => true;
 
     public void RequestPermission() { }
+
+    /// <summary>
+    /// Removes the copies that a run ended in the middle of a write left, of screenshots and portraits alike: each is
+    /// named for its moment, so none would ever be written over, and each would keep its room in the folder that the
+    /// player opens. A copy that a write still holds is left to it. Returns how many it removed.
+    /// </summary>
+    public static int Sweep(DataFolder data) => Strays.Sweep(data.PathOf(Name), "*" + UnfinishedSuffix);
 
     public string FileFor(DateTime time)
     {

@@ -5,7 +5,7 @@ namespace Plix.Game.DressUp.Snapshots;
 /// <summary>Keeps a camera's view in the photo folder as a portrait and two previews of it.</summary>
 public sealed class TakePhotoService
 {
-    public const string PHOTOS_DIR_NAME = "Photos";
+    public const string PHOTOS_DIR_NAME = PhotoFolder.Name;
 
     private const int CaptureWidth = 1200;
     private const int CaptureHeight = 1600;

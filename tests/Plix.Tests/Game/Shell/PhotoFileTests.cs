@@ -26,6 +26,32 @@ public sealed class PhotoFileTests
         Assert.NotEqual(0, new FileInfo(path).Length);
     }
 
+    /// <summary>
+    /// A run ended while it wrote a photo leaves the copy beside its name, which no later photo would write over: the next
+    /// start clears each away, of screenshots and portraits alike, but neither a photo kept whole nor a copy still written.
+    /// </summary>
+    [Fact]
+    public void What_a_run_ended_inside_a_photo_s_write_left_is_cleared_at_the_next_start()
+    {
+        using var game = new Driver(new() { Boots = false });
+        var folder = Directory.CreateDirectory(Path.Combine(game.DataPath, TakePhotoService.PHOTOS_DIR_NAME)).FullName;
+        string[] kept = ["2027-01-02_18-39-00.png", "218390000.jpg", "218390000_mi.jpg"];
+        string[] left = ["2027-01-02_18-40-00.png", "218400000.jpg", "218400000_lo.jpg"];
+        foreach (var name in kept.Concat(left.Select(name => name + PhotoFolder.UnfinishedSuffix)))
+            File.WriteAllText(Path.Combine(folder, name), "picture");
+
+        // Another copy of the game, on a folder that it could not lock, is writing this one as the start sweeps.
+        var written = Path.Combine(folder, "2027-01-02_18-41-00.png" + PhotoFolder.UnfinishedSuffix);
+        using (new FileStream(written, FileMode.Create, FileAccess.Write))
+            game.Restart();
+
+        Assert.Equal(
+            kept.Append(Path.GetFileName(written)).Order(),
+            Directory.GetFiles(folder).Select(Path.GetFileName).Order()
+        );
+        Assert.Single(game.App.Journal.Entries, entry => entry.Text.Contains("interrupted write had left: 3 files"));
+    }
+
     /// <summary>Where a photo of the kind goes, and what saves it there and tells whether it was kept.</summary>
     private static (string Path, Func<bool> Save) Saver(Driver game, string folder, string kind)
     {

@@ -434,6 +434,32 @@ public sealed class CloudSaveTests : IDisposable
         Assert.True(Answer(game, games.DeleteCustomData) && !Answer(game, games.LoadCustomData));
     }
 
+    /// <summary>
+    /// A write that the end of a run cut short leaves the copy of its own beside the account's file, which no later write
+    /// would write over: the next start clears such copies away, of any account, but no account's file, nor a copy that
+    /// another device sharing the folder is writing.
+    /// </summary>
+    [Fact]
+    public void What_a_run_ended_inside_a_write_to_the_service_left_is_cleared_at_the_next_start()
+    {
+        foreach (var left in (string[])["Player.json.abcdefgh.xyz.tmp", "Anna.json.01234567.abc.tmp"])
+            File.WriteAllText(Path.Combine(_service, left), """{"Slots":""");
+        var other = LocalAccount.PathOf(_service, "Anna");
+        File.WriteAllText(other, "{}");
+        var written = Path.Combine(_service, "Anna.json.76543210.cba.tmp");
+
+        using (new FileStream(written, FileMode.Create, FileAccess.Write))
+        {
+            using var game = Device(new());
+            Assert.True(Save(game));
+            Assert.Single(game.App.Journal.Entries, entry =>
+                entry.Text.Contains("interrupted write had left: 2 files")
+            );
+        }
+
+        Assert.Equal(new[] { AccountFile, other, written }.Order(), Directory.GetFiles(_service).Order());
+    }
+
     private static void DamagedStickersPlayedLonger()
     {
         Settings.SetFloat(CloudSaveData.PLAYER_TIME_SPAN, 6000);
