@@ -5,7 +5,8 @@ public static class Strays
 {
     /// <summary>
     /// Deletes the file unless something has it open, as a write of this or another running copy of the game does, so
-    /// that a copy being written is never taken from under its writer. True when it was deleted.
+    /// that a copy being written is never taken from under its writer. True when this call deleted it, and not another
+    /// sweep that reached it at the same moment.
     /// </summary>
     public static bool Remove(string path)
     {
@@ -20,7 +21,9 @@ public static class Strays
                 bufferSize: 1,
                 FileOptions.DeleteOnClose
             );
-            return true;
+
+            // A sweep that opened it as another held it gets it only once the other has let go, when it is gone already.
+            return File.Exists(path);
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
