@@ -95,6 +95,11 @@ public sealed partial class Painter
     internal bool IsInView(Rect area, Matrix3x2 localToWorld) =>
         area.Transformed(localToWorld * _worldToDevice).Overlaps(_device);
 
+    /// <summary>Whether any of a rectangle in an object's space lies within half the view's longer side of the view being drawn.</summary>
+    internal bool IsNearView(Rect area, Matrix3x2 localToWorld) =>
+        area.Transformed(localToWorld * _worldToDevice)
+            .Overlaps(_device.Grown(MathF.Max(_device.Width, _device.Height) / 2));
+
     /// <summary>Whether any of a local rectangle is in view.</summary>
     public bool IsVisible(Rect area) =>
         MathF.Abs(_localToDevice.GetDeterminant()) > 0 && area.Transformed(_localToDevice).Overlaps(_device);

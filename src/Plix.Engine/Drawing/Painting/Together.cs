@@ -100,7 +100,7 @@ internal sealed partial class Together
         var start = 0;
         while (start < items.Count)
         {
-            if (Follow(items[start], camera, painter) is not { } first)
+            if (Follow(items[start], camera, painter, out var isSeen) is not { } first)
             {
                 start++;
                 continue;
@@ -116,16 +116,22 @@ internal sealed partial class Together
             {
                 if (items[end].Renderer is SpriteRenderer { Color.A: <= 0 })
                     continue;
-                if (Follow(items[end], camera, painter) is not { } next || !IsHeldBy(next, last, painter))
+                if (
+                    Follow(items[end], camera, painter, out var inView) is not { } next
+                    || !IsHeldBy(next, last, painter)
+                )
                     break;
                 _sprites.Add(last = next);
                 _items.Add(end);
+                isSeen |= inView;
             }
 
             _edgesShown = Math.Max(ShownAt(items, start - 1), ShownAt(items, end));
-            if (_sprites.Count > 1 && PictureOf(first, painter) is { } picture)
+
+            // Of a run of which nothing shows, only how long its layers keep still is followed, and no picture is made.
+            if (isSeen && _sprites.Count > 1 && PictureOf(first, painter) is { } picture)
                 Add(group, start, end - start, picture, painter);
-            else if (_sprites.Count > 2)
+            else if (isSeen && _sprites.Count > 2)
                 AddPartsMade(group, painter);
 
             start = end;
@@ -186,11 +192,16 @@ internal sealed partial class Together
     }
 
     /// <summary>
-    /// A sprite that could join a run: drawn as a plain picture, and so for a while, and in view. One wholly out of it, such
-    /// as the legs of a figure whose face fills the stage, would only make the run's picture larger than all that is seen.
+    /// A sprite that could join a run: drawn as a plain picture, and so for a while, and in view or near it. One just out of
+    /// it stays in its run, so that a figure whom a travelling camera passes keeps one picture as her layers leave view and
+    /// come back one by one, rather than making one of each part of her left in view and spending the pictures her run may
+    /// make in a row. One far out of it, such as the legs of a figure whose face fills the stage, would only make the run's
+    /// picture larger than all that is seen.
     /// </summary>
-    private SpriteRenderer? Follow(DrawList.Item item, Camera? camera, Painter painter)
+    /// <param name="inView">Whether any of it is in view.</param>
+    private SpriteRenderer? Follow(DrawList.Item item, Camera? camera, Painter painter, out bool inView)
     {
+        inView = false;
         if (
             item.Renderer
                 is not SpriteRenderer
@@ -203,8 +214,12 @@ internal sealed partial class Together
                 } sprite
             || (sprite.Material == Material.Hsv && Recolourings.Changes(sprite.Color))
             || (camera is not null && !sprite.IsSeenBy(camera))
-            || !painter.IsInView(sprite.LocalBounds ?? default, sprite.Node.WorldMatrix)
         )
+            return null;
+
+        var bounds = sprite.LocalBounds ?? default;
+        inView = painter.IsInView(bounds, sprite.Node.WorldMatrix);
+        if (!inView && !painter.IsNearView(bounds, sprite.Node.WorldMatrix))
             return null;
 
         var trace = sprite.Trace;

@@ -195,7 +195,7 @@ public sealed class TogetherTests : StageRun
     }
 
     [Fact]
-    public void A_layer_wholly_out_of_view_is_left_out_of_the_picture_of_its_run()
+    public void A_layer_far_out_of_view_is_left_out_of_the_picture_of_its_run()
     {
         // A client whose face fills the stage has her legs hang far below it: in her run's picture they would only add
         // pixels that are never seen.
@@ -211,6 +211,40 @@ public sealed class TogetherTests : StageRun
         Assert.NotEmpty(heights);
         Assert.All(heights, height => Assert.InRange(height, 1, Stage.Height));
         AssertLiveLooksLikeStill();
+    }
+
+    [Fact]
+    public void A_run_whose_layers_leave_view_one_by_one_as_the_camera_passes_keeps_its_one_picture()
+    {
+        // As a finale's camera travels past a guest, the layers of her head leave the stage one after another and come back
+        // so: a picture of each part of her run left in view would be made, and the pictures that a run may make in a row
+        // spent, so that she is drawn layer by layer when her face changes afterwards.
+        for (var frame = 0; frame < 60; frame++)
+            StillFrame();
+        var (layers, made) = (Compositor.Current.LayersDrawnTogether, Compositor.Current.PicturesOfRunsMade);
+        Assert.True(layers > 2, $"Only {layers} layers were drawn together.");
+
+        var figure = _headLayers
+            .Select(layer => layer.Sprite!.Bounds.Transformed(layer.Node.WorldMatrix))
+            .Aggregate((all, box) => all.Union(box));
+        var start = Camera.Node.LocalPosition;
+        var halfView = Camera.View.Width / 2;
+        var pixels = Stage.Width / Camera.View.Width;
+        foreach (var share in (float[])[0.3f, 0.55f, 0.8f, 0.55f, 0.3f])
+        {
+            // The view's left edge crosses the head, on a whole pixel: the layers at its left are out of view, the rest in it.
+            var x = figure.X + share * figure.Width + halfView - start.X;
+            Camera.Node.LocalPosition = start with { X = start.X + MathF.Round(x * pixels) / pixels };
+            for (var frame = 0; frame < 40; frame++)
+                StillFrame();
+            Assert.Equal(
+                (layers, made),
+                (Compositor.Current.LayersDrawnTogether, Compositor.Current.PicturesOfRunsMade)
+            );
+
+            // As loosely as a picture made off a layer's grid: one with a part left out or out of place is off in thousands.
+            AssertLiveLooksLikeStill(OffGrid);
+        }
     }
 
     [Fact]
@@ -546,6 +580,14 @@ public sealed class TogetherTests : StageRun
     private void LiveFrame()
     {
         Move();
+        Picture(isLive: true);
+    }
+
+    /// <summary>A live frame in which the figure keeps still, once its picture is made if one is being made.</summary>
+    private void StillFrame()
+    {
+        Compositor.Current.AwaitWorkers();
+        App.Step();
         Picture(isLive: true);
     }
 
