@@ -11,7 +11,9 @@ namespace Plix.Desktop;
 /// <remarks>
 /// The system then still has the button down, and keeps the next press to itself: of the next click only its release comes.
 /// So until that release, the button is asked on: a press found is the finger's, where the pointer is, and a release that
-/// comes with no press found, as a click quicker than a step, is a whole tap where it came.
+/// comes with no press found, as a click quicker than a step, is a whole tap where it came. A button found up with the
+/// pointer back in the window was let go there, where the system does report it, if a moment later: that report is of
+/// the same click, and the system holds nothing.
 /// </remarks>
 public sealed class LostRelease(PointerDevice finger)
 {
@@ -79,7 +81,9 @@ public sealed class LostRelease(PointerDevice finger)
         {
             _isOutside = false;
             finger.Release();
-            _isHeldBySystem = true;
+            // Let go back in the window, the release is the system's to report, if after this look; only one made outside
+            // is lost, and leaves the system holding the button.
+            _isHeldBySystem = pointer?.Invoke() is null;
             _wasDown = false;
         }
     }

@@ -76,10 +76,7 @@ public sealed class LostReleaseTests
     public void The_click_after_a_lost_release_is_a_click(string click, string polls, int clicks)
     {
         var clicked = 0;
-        using var game = Play.Scene(root =>
-            root.OverlayCanvas("Hud").Ui("Ok", 300, 300).With(new Image(), new Button { Clicked = { () => clicked++ } })
-        );
-        var spot = Sight.RectOf(Assert.Single(Sight.Named("Ok"))).Center;
+        using var game = WithAButton(() => clicked++, out var spot);
         var finger = PointerDevice.Current;
         var lost = new LostRelease(finger);
         game.Press(spot + new Vector2(0, 600)).Move(new Vector2(700, Screen.Height + 100), 0.2f);
@@ -112,6 +109,42 @@ public sealed class LostReleaseTests
         lost.Released(spot);
         game.Step(3);
         Assert.Equal(clicks + 1, clicked);
+    }
+
+    /// <summary>
+    /// A drag taken out of the window and brought back in is let go inside it, where the system reports the release, if a
+    /// moment after the button is found up: that is the one click, and the report of it is not taken for a second one.
+    /// </summary>
+    [Fact]
+    public void A_drag_brought_back_and_let_go_in_the_window_clicks_once_though_its_release_is_reported_late()
+    {
+        var clicked = 0;
+        using var game = WithAButton(() => clicked++, out var spot);
+        var finger = PointerDevice.Current;
+        var lost = new LostRelease(finger);
+        game.Press(spot).Move(new Vector2(700, Screen.Height + 100), 0.2f);
+        lost.Handle(SDL_EVENT_WINDOW_MOUSE_LEAVE);
+        game.Move(spot, 0.2f);
+
+        lost.Check(() => false, () => spot);
+        game.Step(3);
+        finger.Release();
+        lost.Released(spot);
+        lost.Handle(SDL_EVENT_MOUSE_BUTTON_UP);
+        game.Step(3);
+
+        Assert.Equal(1, clicked);
+        Assert.False(finger.IsPressed);
+    }
+
+    /// <summary>A scene of one button, and where to click it.</summary>
+    private static Driver WithAButton(Action clicked, out Vector2 spot)
+    {
+        var game = Play.Scene(root =>
+            root.OverlayCanvas("Hud").Ui("Ok", 300, 300).With(new Image(), new Button { Clicked = { clicked } })
+        );
+        spot = Sight.RectOf(Assert.Single(Sight.Named("Ok"))).Center;
+        return game;
     }
 
     [Fact]
