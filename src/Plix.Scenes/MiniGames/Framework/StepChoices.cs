@@ -155,7 +155,7 @@ public static class StepChoices
 
         /// <summary>
         /// A hidden panel at the foot of the screen that slides in on its animator's "IsOpen". Its OK hides when pressed, and a
-        /// hint points at the panel and then at OK.
+        /// hint points at its first card and then at OK.
         /// </summary>
         public (UiNode Root, Button Ok, Animator Animator) SlidingPanel(string name)
         {
@@ -166,12 +166,19 @@ public static class StepChoices
             var ok = root.RoundButton("Ok", Icon.Check, hue: Hue.Mint, size: 220).Anchor(Corner.TopRight, -120, 130);
             ok.Does(() => ok.Node.SetActive(false)).Node.Inactive().Add(new Sway { Swell = 0.06f, Seconds = 0.9f });
             salon.Hints.Tap(ok).options.Add(HintableGameObject.HandlingOptions.InvokeOnEnable);
-            var hint = salon.Hints.Tap(root.Ui("HintSpot", 0, 0).At(-LargestCard / 2, 0));
+            var hint = salon.Hints.Tap(root.Ui("HintSpot", 0, 0));
 
             var animator = root.Add<Animator>();
             animator.State("Closed").When("IsOpen", true, to: "Opening");
             animator
-                .State(Slide("Opening", -PanelHeight, RestingY).Cue(SlideSeconds, hint.RegisterSelf))
+                .State(
+                    Slide("Opening", -PanelHeight, RestingY)
+                        .Cue(SlideSeconds, () =>
+                        {
+                            hint.targetForPointer = FirstCard(root);
+                            hint.RegisterSelf();
+                        })
+                )
                 .When("IsOpen", false, to: "Closing");
             animator
                 .State(
@@ -184,6 +191,11 @@ public static class StepChoices
                 new Clip(state, SlideSeconds).Float(y => root.At(0, y), (0, from), (SlideSeconds, to));
         }
     }
+
+    /// <summary>The card that a panel's hint points at: the first, the choice a story takes when none was made.</summary>
+    private static Node? FirstCard(UiNode root) =>
+        root.Find<ChooseSelectableItemPanel>(includeInactive: true)?.buttons.FirstOrDefault()?.Node
+        ?? root.Find<ChooseGameObjectPanel>(includeInactive: true)?.buttons.FirstOrDefault()?.Node;
 
     /// <summary>The largest cards that a panel has room for.</summary>
     public static float CardSize(int count) =>

@@ -148,6 +148,35 @@ public sealed class SalonKitTests
         Assert.Same(sprites[1], picture.Sprite);
     }
 
+    [Theory]
+    [InlineData("pad-*")]
+    [InlineData("plaster-*", "foam")]
+    [InlineData("rash-*", "pad-*")]
+    [InlineData("plaster-1", "plaster-2")]
+    public void A_choice_panels_hint_points_at_its_first_card(params string[] choices)
+    {
+        using var game = Salons.Open(salon => salon.Step("choose").Chooses(Slots.Oil, [.. choices]));
+        var cards = game.Wait(3).Find<ChooseSelectableItemPanel>().buttons.ConvertAll(button => (UiNode)button.Node);
+        AssertPointsAtFirst(cards);
+    }
+
+    [Fact]
+    public void A_panel_that_only_shows_what_is_picked_points_at_its_first_card()
+    {
+        using var game = Salons.Open(salon => salon.Step("pick").Picks("plaster-*", "foam"));
+        var cards = game.Wait(3).Find<ChooseGameObjectPanel>().buttons.ConvertAll(button => (UiNode)button.Node);
+        AssertPointsAtFirst(cards);
+    }
+
+    private static void AssertPointsAtFirst(List<UiNode> cards)
+    {
+        var pointer = HintProvider.Instance?.currentHintPointer?.Node;
+        Assert.True(pointer is { ActiveInHierarchy: true }, "no finger shows");
+        Assert.InRange(cards.Count, 2, 20);
+        var under = cards.FindIndex(card => card.WorldRect.Contains(pointer.Position));
+        Assert.Equal(0, under);
+    }
+
     [Fact]
     public void A_row_of_choices_too_long_for_its_panel_shows_whole_cards_at_either_end()
     {
