@@ -87,27 +87,24 @@ public sealed class SalonKitTests
         var next = rules.frameScrollItems.nextDo;
 
         MiniGamePlayer.PlayUntil(game, () => rules.currentSequenceID == "lotion");
-        game.Wait(1);
-        Assert.True(next.ActiveInHierarchy);
-        Assert.False(game.Sees("headband"));
-        Assert.True(game.Sees("towel"));
+        TheTurnBrings("headband", staying: "towel");
 
-        TurnThePage();
-        Assert.True(game.Sees("headband"));
-        Assert.True(game.Sees("towel"));
-
-        game.Until(() => rules.currentSequenceID == "mask").Wait(1);
-        Assert.True(next.ActiveInHierarchy);
-        Assert.False(game.Sees("foam"));
-        Assert.True(game.Sees("headband"));
-
-        TurnThePage();
-        Assert.True(game.Sees("foam"));
-        Assert.True(game.Sees("headband"));
+        game.Until(() => rules.currentSequenceID == "mask");
+        TheTurnBrings("foam", staying: "headband");
         Assert.False(game.Sees("towel"));
 
-        void TurnThePage() =>
+        // At a page's first step, waiting on its turn: what it holds back comes with the turn, what stays never goes.
+        void TheTurnBrings(string held, string staying)
+        {
+            game.Wait(1);
+            Assert.True(next.ActiveInHierarchy);
+            Assert.False(game.Sees(held), $"{held} shows before its page has turned");
+            Assert.True(game.Sees(staying), $"{staying} hides before the turn");
+
             game.Release().Tap(next.Find<Button>()?.Node ?? next).Until(() => rules.IsSequenceReady).Wait(0.2f);
+            Assert.True(game.Sees(held), $"{held} does not come with its page");
+            Assert.True(game.Sees(staying), $"{staying} hides through the turn");
+        }
     }
 
     [Fact]
