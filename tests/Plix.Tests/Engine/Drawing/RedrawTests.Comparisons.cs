@@ -129,4 +129,17 @@ public sealed partial class RedrawTests
         Assert.True(turning.Draws > turning.DrawsBefore);
         Assert.Equal((0, 1, 0), (redraws.Compared, redraws.Unsettled, redraws.FromWhole.Differing));
     }
+
+    /// <summary>Shows one picture for so many draws and then another, without telling anyone.</summary>
+    private sealed class ChangesWhileDrawn(Sprite before, Sprite after) : Renderer
+    {
+        public int DrawsBefore { get; set; } = int.MaxValue;
+
+        public int Draws { get; set; }
+
+        protected override Rect? LocalBounds => before.Bounds;
+
+        protected override void Draw(Painter painter) =>
+            painter.DrawSprite(Draws++ < DrawsBefore ? before : after, before.Bounds, Color.White);
+    }
 }

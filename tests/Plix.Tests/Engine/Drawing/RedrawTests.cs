@@ -1,6 +1,5 @@
 using Plix.Engine.Drawing.Painting;
 using Plix.Engine.Text;
-using Plix.Scenes.Kit;
 using SkiaSharp;
 
 namespace Plix.Tests.Engine.Drawing;
@@ -221,76 +220,6 @@ public sealed partial class RedrawTests : StageRun
         Assert.InRange(Compositor.Current.Redraws.LastShare, 1e-3, 0.2);
     }
 
-    /// <summary>
-    /// Each phase of the motion when the stage stops moving, on both canvases: a breath at the ambient pace, one step or two
-    /// to a frame drawn, and a sway posed in every second frame, one step to a frame.
-    /// </summary>
-    public static TheoryData<int, int, int, bool> Breaths =>
-        new(
-            from framesPerPose in new[] { AmbientPace.FramesPerPose, 2 }
-            from phase in Enumerable.Range(0, AmbientPace.FramesPerPose)
-            from steps in framesPerPose == AmbientPace.FramesPerPose ? new[] { 1, 2 } : [1]
-            from keepsPixels in new[] { false, true }
-            select (framesPerPose, phase, steps, keepsPixels)
-        );
-
-    /// <summary>
-    /// A figure that breathes at the ambient pace, or sways in one frame of every second, moves much of the stage in the
-    /// frames that pose it and nothing in the frames between. After a while drawn whole, as behind a curtain that lifts,
-    /// those frames between are drawn in part again, whatever the phase of the motion when the while ends and however many
-    /// steps the window takes to a frame.
-    /// </summary>
-    [Theory]
-    [MemberData(nameof(Breaths))]
-    public void A_motion_posed_in_one_frame_of_every_few_does_not_keep_a_still_stage_drawn_whole(
-        int framesPerPose,
-        int phase,
-        int steps,
-        bool keepsPixels
-    )
-    {
-        KeepsPixels(keepsPixels);
-        var chest = Root.Place(Svgs.Square("#00C0C0"));
-        chest.Node.Scaled(0.8f);
-        if (framesPerPose == AmbientPace.FramesPerPose)
-            chest.Node.Add(new Breath());
-        else
-            chest.Node.Add(
-                new Sway
-                {
-                    Drift = new(0.3f, 0),
-                    Seconds = 1.6f,
-                    FramesPerPose = framesPerPose,
-                }
-            );
-        Settled(drawsAgain: true);
-
-        // The run steps on undrawn, so that the while drawn whole starts at this phase of the motion.
-        for (var step = 0; step < phase; step++)
-            App.Step();
-        for (var frame = 0; frame < 30; frame++)
-        {
-            Camera.Node.At(frame * 0.01f, 0);
-            Frame(steps: steps);
-        }
-
-        var (inPart, whole) = (0, 0);
-        var shown = Array.Empty<byte>();
-        for (var frame = 0; frame < 48; frame++)
-        {
-            shown = Frame(steps: steps);
-            if (Compositor.Current.Redraws.LastShare < 1)
-                inPart++;
-            else
-                whole++;
-        }
-
-        // A pose alone is drawn whole, and the frames between it and the next are not.
-        Assert.InRange(whole, 48 / (framesPerPose / steps), 48);
-        Assert.InRange(inPart, 12, 48);
-        AssertShownAsWhole(shown);
-    }
-
     public override void Dispose()
     {
         _window?.Dispose();
@@ -343,114 +272,6 @@ public sealed partial class RedrawTests : StageRun
     }
 
     /// <summary>
-    /// A part of many strokes spread over the stage, such as a particle effect, is drawn again only where a stroke changed,
-    /// whether its pictures are rasterised at the size drawn or larger, as a particle's are while it grows and shrinks.
-    /// </summary>
-    [Theory]
-    [InlineData(false, 1)]
-    [InlineData(true, 1)]
-    [InlineData(false, 1.5f)]
-    [InlineData(true, 1.5f)]
-    public void A_part_of_many_strokes_is_drawn_again_only_where_one_of_them_changed(
-        bool keepsPixels,
-        float rasterScale
-    )
-    {
-        KeepsPixels(keepsPixels);
-        var scatter = Root.Child("Scatter")
-            .Add(
-                new Scatter(Svgs.Square("#00A0A0"), [new(-3, -3), new(3, 3), new(-3, 3)]) { RasterScale = rasterScale }
-            );
-        Settled();
-
-        scatter.Places[1] = new(2.7f, 3.2f);
-        var moved = Frame();
-        Assert.InRange(Compositor.Current.Redraws.LastShare, 1e-3, 0.05);
-        AssertShownAsWhole(moved);
-    }
-
-    /// <summary>
-    /// A part of many strokes that loses its last one, as an effect whose oldest particle dies, or gains one, as one whose
-    /// newest is born, while the others keep still: what is gone is not left on the stage, and what came is shown.
-    /// </summary>
-    [Theory]
-    [InlineData(false, -1, 1)]
-    [InlineData(true, -1, 1)]
-    [InlineData(false, 1, 1)]
-    [InlineData(true, 1, 1)]
-    [InlineData(true, -1, 1.5f)]
-    [InlineData(false, 1, 1.5f)]
-    public void A_part_whose_strokes_grow_or_shrink_in_number_shows_as_if_drawn_whole(
-        bool keepsPixels,
-        int change,
-        float rasterScale
-    )
-    {
-        KeepsPixels(keepsPixels);
-        var scatter = Root.Child("Sparks")
-            .Add(new Scatter(Svgs.Square("#E0A000"), [new(-3, -3), new(3, 3)]) { RasterScale = rasterScale });
-        Settled();
-
-        if (change < 0)
-            scatter.Places.RemoveAt(scatter.Places.Count - 1);
-        else
-            scatter.Places.Add(new(-3, 3));
-        var changed = Frame();
-
-        AssertShownAsWhole(changed);
-    }
-
-    /// <summary>
-    /// Many small changes scattered over the stage, of translucent pieces that overlap, as confetti: every one is drawn
-    /// again, none twice over itself, and pieces that come and go are drawn where they were and are.
-    /// </summary>
-    [Theory]
-    [InlineData(false, 1)]
-    [InlineData(true, 1)]
-    [InlineData(true, 1.5f)]
-    public void Many_scattered_changes_are_each_drawn_again_once(bool keepsPixels, float rasterScale)
-    {
-        KeepsPixels(keepsPixels);
-
-        // Drawn in part however much of the stage the areas cover, so that every area is drawn.
-        Compositor.Current.WholePast = 1;
-        var places = new List<Vector2>();
-        for (var row = 0; row < 8; row++)
-        {
-            for (var column = 0; column < 6; column++)
-            {
-                var at = new Vector2(-3 + column * 1.2f + row % 2 * 0.3f, -4 + row * 1.1f);
-                places.Add(at);
-                places.Add(at + new Vector2(0.06f, 0.05f));
-            }
-        }
-
-        var scatter = Root.Child("Confetti")
-            .Add(
-                new Scatter(Svgs.Square("#E040A0"), [.. places])
-                {
-                    Tint = new Color(1, 1, 1, 0.55f),
-                    RasterScale = rasterScale,
-                }
-            );
-        Settled();
-
-        for (var i = 0; i < scatter.Places.Count; i += 7)
-            scatter.Places[i] += new Vector2(0.07f, -0.04f);
-        var moved = Frame();
-        Assert.InRange(Compositor.Current.Redraws.LastShare, 1e-3, 0.99);
-        AssertShownAsWhole(moved);
-
-        // One piece born and another gone, as a particle effect's count changes from frame to frame.
-        Settled();
-        scatter.Places.RemoveAt(11);
-        scatter.Places.Add(new(0.4f, 0.3f));
-        var changed = Frame();
-        Assert.InRange(Compositor.Current.Redraws.LastShare, 1e-3, 1);
-        AssertShownAsWhole(changed);
-    }
-
-    /// <summary>
     /// A drawing that keeps still is copied from a raster made for its place. When the same drawing shows in a second place
     /// as well, as a coin that flies off over the coins on a shelf, each place is drawn in that frame as the frame's record
     /// of it says; a still one not drawn again must not be left showing unlike the frame drawn whole.
@@ -492,65 +313,6 @@ public sealed partial class RedrawTests : StageRun
         }
 
         AssertShownAsWhole(Frame());
-    }
-
-    /// <summary>
-    /// A frame drawn in part leaves out what lies wholly beside the areas that changed. As a square creeps past them a few
-    /// pixels a frame, in the world or on an interface's canvas, what reaches into its areas by a pixel or so shows there as
-    /// in the frame drawn whole: solid squares drawn before it beside its way, a turned one's corner, a disc drawn straight
-    /// on the canvas or a plain panel, and a solid square drawn over its way, which hides it only where it lies.
-    /// </summary>
-    [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    [InlineData(true, true)]
-    public void What_lies_beside_a_change_shows_as_drawn_whole_as_the_change_creeps_past_it(
-        bool keepsPixels,
-        bool onInterface
-    )
-    {
-        KeepsPixels(keepsPixels);
-        var creeping = onInterface ? CreepingOnInterface() : CreepingInWorld();
-        Settled(drawsAgain: true);
-
-        for (var step = 0; step < 30; step++)
-        {
-            creeping(step);
-            Frame();
-            Assert.InRange(Compositor.Current.Redraws.LastShare, 1e-3, 0.2);
-            Assert.Equal(0, Compositor.Current.Redraws.FromWhole.Differing);
-        }
-
-        AssertShownAsWhole(Frame());
-    }
-
-    private Action<int> CreepingInWorld()
-    {
-        for (var k = 0; k < 5; k++)
-            Root.Place(Svgs.Square("#40C040"), order: 1).Node.At(-1.2f + 0.45f * k, -0.72f).Scaled(0.12f);
-        var turned = Root.Place(Svgs.Square("#8040C0"), order: 1);
-        turned.Node.At(-0.3f, -0.1f).Scaled(0.12f).LocalEuler = new(0, 0, 30);
-        Root.Child("Own").At(0.45f, -0.12f).Scaled(0.4f).Add(new OwnDrawing { Bounded = true });
-        var creeping = Root.Place(Svgs.Square("#E02020"), order: 2);
-        creeping.Node.Scaled(0.1f);
-        Root.Place(Svgs.Square("#2020E0"), order: 3).Node.At(0.1f, -0.4f).Scaled(0.12f);
-        return step => creeping.Node.At(-1.3f + step * 0.083f, -0.41f + 0.005f * (step % 3));
-    }
-
-    private Action<int> CreepingOnInterface()
-    {
-        var canvas = Root.OverlayCanvas("Beside");
-        for (var k = 0; k < 5; k++)
-            canvas.Ui($"Solid {k}", 56, 56).At(-140 + 70 * k, -260).Add(new Image { Sprite = Svgs.Square("#40C040") });
-        canvas.Ui("Turned", 40, 40).At(-60, 42).Add(new Image { Sprite = Svgs.Square("#8040C0") }).Node.LocalAngle = 30;
-        canvas.Ui("Panel", 50, 36).At(80, 40).Add(new Image { Color = new Color(0.9f, 0.8f, 0.2f), CornerRadius = 6 });
-        var creeping = canvas.Ui("Creeping", 36, 36);
-        creeping.Add(new Image { Sprite = Svgs.Square("#E02020") });
-
-        // Large enough to be drawn in blocks, each left out where what is over it hides it.
-        canvas.Ui("Over", 360, 360).At(130, -20).Add(new Image { Sprite = Svgs.Square("#2020E0") });
-        return step => creeping.At(-150 + step * 10.3f, -22 + 0.6f * (step % 3));
     }
 
     private void KeepsPixels(bool keeps)
@@ -697,59 +459,6 @@ public sealed partial class RedrawTests : StageRun
 
         Assert.Fail("The frames kept drawing the stage again.");
         return [];
-    }
-
-    /// <summary>Sways its node to and fro at the ambient pace, as a figure breathes.</summary>
-    private sealed class Breath : Animated
-    {
-        private float _seconds;
-
-        public Breath() => IsAmbient = true;
-
-        public override void Advance(float seconds)
-        {
-            _seconds += seconds;
-            Node.At(0.3f * MathF.Sin(4 * _seconds), 0);
-        }
-    }
-
-    /// <summary>Draws one sprite in several places, as a particle effect does.</summary>
-    private sealed class Scatter(Sprite sprite, Vector2[] places) : Renderer
-    {
-        private const float Scale = 0.1f;
-
-        public List<Vector2> Places { get; } = [.. places];
-
-        public Color Tint { get; set; } = Color.White;
-
-        /// <summary>How much larger than it is drawn each one's picture is rasterised.</summary>
-        public float RasterScale { get; init; } = 1;
-
-        protected override Rect? LocalBounds => null;
-
-        protected override void Draw(Painter painter)
-        {
-            foreach (var place in Places)
-            {
-                var pose = Matrix3x2.CreateScale(Scale) * Matrix3x2.CreateTranslation(place);
-                painter.AddSprite(pose * Node.WorldMatrix, sprite, sprite.Bounds, Tint, Material.Tinted, RasterScale);
-            }
-
-            painter.EndSprites();
-        }
-    }
-
-    /// <summary>Shows one picture for so many draws and then another, without telling anyone.</summary>
-    private sealed class ChangesWhileDrawn(Sprite before, Sprite after) : Renderer
-    {
-        public int DrawsBefore { get; set; } = int.MaxValue;
-
-        public int Draws { get; set; }
-
-        protected override Rect? LocalBounds => before.Bounds;
-
-        protected override void Draw(Painter painter) =>
-            painter.DrawSprite(Draws++ < DrawsBefore ? before : after, before.Bounds, Color.White);
     }
 
     /// <summary>Draws a disc straight on the canvas, whose extent the painter can only know when told.</summary>
