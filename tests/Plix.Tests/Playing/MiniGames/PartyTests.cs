@@ -363,6 +363,53 @@ public sealed class PartyTests
         Assert.True(round > 20_000, $"the fireworks showed in {round} pixels round the window");
     }
 
+    /// <summary>
+    /// Where the camera rests, at its travel's two ends and in the wide shot, each picture of the panorama small enough to
+    /// be seen whole is seen whole or not at all: a present or a kite cut by the view's edge reads as a stray corner. What
+    /// runs off the page, as the table in front, and the balloons that frame the wide shot at its sides are left out.
+    /// </summary>
+    [Theory]
+    [InlineData("FinalParty")]
+    [InlineData("FinalFriends")]
+    public void Where_a_finale_s_camera_rests_each_picture_of_its_panorama_is_seen_whole_or_not_at_all(string scene)
+    {
+        using var game = Play.Scene(scene).Wait(0.3f);
+        var screen = game.Find<ExpansionFinalScreen>();
+        var camera = screen.targetCamera!;
+        var stage = game.App.Scenes.Current!.Root.FindChild("Panorama")!;
+        var (left, right) = (screen.startPoint!.Position.X, screen.endPoint!.Position.X);
+        var page = new Rect(left, -screen.maxOrthoSize, right - left, 2 * screen.maxOrthoSize).Grown(0.01f);
+        var pictures = stage
+            .Children.Where(child => !child.Name.StartsWith("balloons-", StringComparison.Ordinal))
+            .Select(child => child.Get<SpriteRenderer>())
+            .OfType<SpriteRenderer>()
+            .Where(picture => Holds(page, picture.Bounds))
+            .ToList();
+        List<(string Where, Rect View)> rests = [("the travel's start", camera.View)];
+        var farthest = (screen.t, camera.View);
+        while (camera.Size < screen.maxOrthoSize)
+        {
+            game.Wait(0.05f);
+            if (screen.t > farthest.t)
+                farthest = (screen.t, camera.View);
+            Assert.InRange(game.Seconds, 0, Driver.LongestWait);
+        }
+        rests.Add(("the travel's far end", farthest.View));
+        rests.Add(("the wide shot", camera.View));
+
+        var cut =
+            from rest in rests
+            from picture in pictures
+            let box = picture.Bounds
+            where box.Width <= rest.View.Width && box.Height <= rest.View.Height
+            where rest.View.Overlaps(box.Grown(-0.01f)) && !Holds(rest.View.Grown(0.01f), box)
+            select $"{picture.Node.Name} at {rest.Where}";
+        Assert.NotEmpty(pictures);
+        Assert.Empty(cut);
+
+        static bool Holds(Rect view, Rect box) => view.Contains(box.Min) && view.Contains(box.Max);
+    }
+
     [Theory]
     [InlineData("FinalParty")]
     [InlineData("FinalFriends")]
