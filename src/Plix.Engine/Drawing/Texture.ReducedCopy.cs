@@ -7,6 +7,69 @@ namespace Plix.Engine.Drawing;
 
 public sealed partial class Texture
 {
+    // Drawn at less than this, a texture would blend two of its reduced levels in every pixel of every frame.
+    private const float ReducedBelow = 0.5f;
+    private const float LevelsPerDoubling = 2;
+    private const int StillDrawsBeforeReducing = 20;
+    private const int LargePixels = 512 * 512;
+
+    /// <summary>
+    /// A copy made smaller with care for drawing at so many device pixels per pixel, when that is well below one and the pixels
+    /// have kept still; null until it is ready. It is made a little larger than it is drawn, which smooth filtering handles well.
+    /// </summary>
+    /// <param name="making">Counts the copy while a worker makes it.</param>
+    internal Raster? ReducedFor(float scale, Unfinished making)
+    {
+        AwaitsCopy = false;
+        if (scale >= ReducedBelow || scale <= 0 || IsDisposed)
+            return null;
+
+        // A large picture just painted, such as a snapshot, is likely to be shown as it is for a while.
+        if (_painted is not null && Width * Height >= LargePixels)
+            _stillDraws = StillDrawsBeforeReducing;
+        else if (++_stillDraws < StillDrawsBeforeReducing)
+            return null;
+
+        var level = MathF.Pow(2, MathF.Ceiling(MathF.Log2(scale) * LevelsPerDoubling) / LevelsPerDoubling);
+        var (width, height) = (
+            Math.Max(1, (int)MathF.Ceiling(Width * level)),
+            Math.Max(1, (int)MathF.Ceiling(Height * level))
+        );
+        _draws++;
+        var oldest = 0;
+        for (var i = 0; i < _reductions.Length; i++)
+        {
+            var reduction = _reductions[i];
+            if (reduction.IsWanted && reduction.Width == width && reduction.Height == height)
+            {
+                reduction.LastDrawn = _draws;
+                var made = reduction.Made;
+                AwaitsCopy = made is null;
+                return made;
+            }
+
+            if (reduction.Rank < _reductions[oldest].Rank)
+                oldest = i;
+        }
+
+        var replaced = _reductions[oldest];
+        replaced.Drop();
+
+        // One whose worker has not finished lets its copy go when it does; it cannot be started again until then.
+        if (replaced.IsBeingMade)
+            _reductions[oldest] = replaced = new ReducedCopy(this);
+        replaced.Start(width, height, _painted, _draws, making);
+        _painted = null;
+        AwaitsCopy = true;
+        return null;
+    }
+
+    /// <summary>
+    /// Whether the last <see cref="ReducedFor"/> is having its copy made. Meanwhile the whole pixels are drawn plainly: made
+    /// ready on the device at every reduced size, a large picture would take longer than its copy takes to be made.
+    /// </summary>
+    internal bool AwaitsCopy { get; private set; }
+
     /// <summary>A smaller copy of the pixels, made on a worker, and made again for another size once it is dropped.</summary>
     /// <remarks>
     /// The main thread never waits for the worker: a worker put aside by a busy machine while it held a lock would hold up
