@@ -57,12 +57,15 @@ public sealed class SettingsStore : IDisposable
 
     /// <summary>
     /// Keeps every change off the disk until the hold is let go, and the changes then go in one write: work spread over
-    /// frames that a kill must not leave half done. Holds may overlap; the changes wait for the last.
+    /// frames that a kill must not leave half done. Holds may overlap; the changes wait for the last. A hold let go before
+    /// its work called <see cref="SettingsHold.Keep"/>, as when the window is closed in good order and the work's routine
+    /// is unwound, or when the work throws, puts every value back as it was when the hold was taken, as a kill would
+    /// find them on the disk.
     /// </summary>
-    public IDisposable Hold()
+    public SettingsHold Hold()
     {
         _holds++;
-        return new Held(this);
+        return new SettingsHold(this, _values.Copy());
     }
 
     /// <summary>Hands the changes made so far to the background writer, unless they are held. Called once a frame.</summary>
@@ -89,9 +92,18 @@ public sealed class SettingsStore : IDisposable
         Close();
     }
 
-    private sealed class Held(SettingsStore store) : IDisposable
+    /// <summary>A hold on the store's writes; see <see cref="Hold"/>.</summary>
+    public sealed class SettingsHold : IDisposable
     {
+        private readonly SettingsStore _store;
+        private readonly SettingsDocument _before;
+        private bool _kept;
         private bool _released;
+
+        internal SettingsHold(SettingsStore store, SettingsDocument before) => (_store, _before) = (store, before);
+
+        /// <summary>The work is done: its changes go to the disk once the hold is let go.</summary>
+        public void Keep() => _kept = true;
 
         public void Dispose()
         {
@@ -99,8 +111,18 @@ public sealed class SettingsStore : IDisposable
                 return;
 
             _released = true;
-            store._holds--;
+            _store._holds--;
+            if (!_kept)
+                _store.PutBack(_before);
         }
+    }
+
+    private void PutBack(SettingsDocument before)
+    {
+        _values.Ints = before.Ints;
+        _values.Floats = before.Floats;
+        _values.Strings = before.Strings;
+        _changed = true;
     }
 
     private void Set<T>(Dictionary<string, T> table, string key, T value)

@@ -274,13 +274,15 @@ public sealed class CloudSaveService(
 
     private IEnumerable<Wait> ApplyingDataLoadAsync(CloudSaveData data, SavedGame game, Action<bool>? report)
     {
-        // The copy takes frames to apply; a run killed meanwhile must find this device's progress as it was, not a blend.
-        using (Settings.Store.Hold())
+        // The copy takes frames to apply; a run killed or closed meanwhile must find this device's progress as it was, not a
+        // blend: the hold is kept only once the whole copy is in.
+        using (var hold = Settings.Store.Hold())
         {
             yield return Wait.For(data.ApplyLoadedData());
             _played.Restart(SecondsOf(game));
             _handler?.ResetServices();
             ResolveCloudSave();
+            hold.Keep();
         }
         report?.Invoke(true);
         _busy = false;

@@ -84,11 +84,12 @@ public class EditorCloudSaveService(ICoroutineRunner runner, DataFolder folder) 
     private IEnumerable<Wait> Load(CloudSaveData data, Action<bool>? report)
     {
         // As the games service's load does: whole on disk, or not at all.
-        using (Settings.Store.Hold())
+        using (var hold = Settings.Store.Hold())
         {
             yield return Wait.For(data.ApplyLoadedData());
             _handler?.ResetServices();
             lastSaveLiveTime = TimeSpan.FromSeconds(TimeOf(data.CloudSaveContent) + 1);
+            hold.Keep();
         }
         Report(report + (_ => OnSaveLoaded?.Invoke()), true);
     }

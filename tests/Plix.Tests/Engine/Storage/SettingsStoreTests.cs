@@ -28,6 +28,33 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Empty(_errors);
     }
 
+    /// <summary>
+    /// Work held over frames reaches the disk once it is kept; let go before that, as a close in good order unwinds it,
+    /// it leaves the values as they were when the hold was taken, in memory and on the disk.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Held_changes_go_in_one_write_once_kept_and_are_put_back_if_let_go_before(bool kept)
+    {
+        var store = Open();
+        store.SetInt("gold", 10);
+        var hold = store.Hold();
+        store.SetInt("wardrobe", 1);
+        store.SetInt("gold", 20);
+        store.Commit();
+
+        if (kept)
+            hold.Keep();
+        hold.Dispose();
+        Assert.Equal(kept ? (1, 20) : (0, 10), (store.GetInt("wardrobe"), store.GetInt("gold")));
+        store.Dispose();
+
+        using var next = Open();
+        Assert.Equal(kept ? (1, 20) : (0, 10), (next.GetInt("wardrobe"), next.GetInt("gold")));
+        Assert.Empty(_errors);
+    }
+
     [Fact]
     public void The_file_keeps_its_format_to_the_byte()
     {

@@ -93,10 +93,13 @@ public sealed class CloudSaveTests : IDisposable
     /// <summary>
     /// A copy is applied over several frames, the wardrobe a group a frame before the story and the gold. A run killed in
     /// between used to leave the cloud's wardrobe on disk beside this device's own story and gold, a blend that a No at the
-    /// next offer then kept for good. The copy now reaches the disk whole or not at all.
+    /// next offer then kept for good. The copy now reaches the disk whole or not at all, whether the run is killed or the
+    /// window closed in good order, which unwinds the routine that applies it.
     /// </summary>
-    [Fact]
-    public void A_run_killed_while_a_copy_is_applied_leaves_this_device_as_it_was_and_the_copy_offered_again()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_run_ended_while_a_copy_is_applied_leaves_this_device_as_it_was_and_the_copy_offered_again(bool killed)
     {
         var bought = PlayOnFirstDevice();
         using var game = Device(new());
@@ -105,6 +108,10 @@ public sealed class CloudSaveTests : IDisposable
         game.Tap("Yes").Until(() => Settings.GetInt(bought + "Inapp", 1) == 0);
         Assert.NotEqual(4321, Prefs.CountGold);
 
+        if (killed)
+            game.Kill();
+        else
+            game.App.Dispose();
         game.Restart().UntilBooted().Wait(4);
         Assert.Equal((1, gold), (Settings.GetInt(bought + "Inapp", 1), Prefs.CountGold));
 
