@@ -10,6 +10,12 @@ public sealed class TextLayout
     // The fewest letters on each side of a hyphen that may end one line and start the next.
     private const int HyphenPart = 4;
 
+    // A last line narrower than this share of the box, holding one word, is a leftover.
+    private const float LoneWordShare = 1 / 3f;
+
+    // The most letters of a word that leads into the next and goes to the next line with it.
+    private const int LeadingWord = 2;
+
     // Room for the usual short texts, made with the layout, so that a label first shown mid-scene makes no garbage.
     private const int LettersAtStart = 16;
     private const int LinesAtStart = 2;
@@ -94,6 +100,62 @@ public sealed class TextLayout
                 ShownLines++;
             start = next;
         }
+
+        if (Style.Wrap)
+            KeepTheLastWordInCompany();
+    }
+
+    /// <summary>
+    /// A short last word left alone on its line takes the word before it along, where the two fit: «Пора сиять!» reads
+    /// as one, «сиять!» below a full line as a leftover.
+    /// </summary>
+    private void KeepTheLastWordInCompany()
+    {
+        if (_lines.Count < 2)
+            return;
+
+        var (before, last) = (_lines[^2], _lines[^1]);
+        var breakBefore = Letters[last.Start - 1];
+        if (last.Width >= Box.X * LoneWordShare || !breakBefore.IsBlank || breakBefore.IsLineBreak)
+            return;
+        if (HasBlank(last.Start, last.End))
+            return;
+
+        var word = WordStart(before.Start, before.End);
+        if (word == before.Start)
+            return;
+
+        // Nor are the short words that lead into it, such as «на» or «в», left at the end of the line above.
+        for (var lead = WordStart(before.Start, word); lead > before.Start && word - 1 - lead <= LeadingWord; )
+            (word, lead) = (lead, WordStart(before.Start, lead));
+
+        var joined = Measure(word, Letters.Count);
+        if (joined.Width > Box.X + Tolerance)
+            return;
+
+        (_lines[^2], _lines[^1]) = (Measure(before.Start, word), joined);
+        Size = Vector2.Zero;
+        foreach (var line in _lines)
+            Size = new Vector2(Math.Max(Size.X, line.Width), Size.Y + line.Height);
+    }
+
+    /// <summary>Where the last word before <paramref name="end"/> starts, not before <paramref name="start"/>.</summary>
+    private int WordStart(int start, int end)
+    {
+        var word = end;
+        while (word > start && Letters[word - 1].IsBlank)
+            word--;
+        while (word > start && !Letters[word - 1].IsBlank)
+            word--;
+        return word;
+    }
+
+    private bool HasBlank(int start, int end)
+    {
+        for (var index = start; index < end; index++)
+            if (Letters[index].IsBlank)
+                return true;
+        return false;
     }
 
     private int NextLineStart(int start)

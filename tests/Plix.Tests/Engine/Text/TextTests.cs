@@ -36,6 +36,20 @@ public sealed class TextTests
         int secondLineStart
     ) => Assert.Equal(secondLineStart, SecondLineStart(text, firstLine));
 
+    [Theory]
+    [InlineData("С такими друзьями? Всегда. Пора сиять!", "С такими друзьями? Всегда. Пора", 27)]
+    [InlineData("Once more, and we shine!", "Once more, and we", 15)]
+    [InlineData("Игры, шарики и солнце! С чего начнём?", "Игры, шарики и солнце! С чего", 23)]
+    [InlineData("Рэп, рок или кей-поп? Не могу выбрать.", "Рэп, рок или кей-поп? Не могу", 22)]
+    [InlineData("Wonderful day", "Wonderful", 10)]
+    [InlineData("Go on,\nshine", "Go on,", 7)]
+    [InlineData("one two three", "one two", 8)]
+    public void A_short_last_word_takes_the_word_before_it_to_its_line_where_the_two_fit(
+        string text,
+        string firstLine,
+        int secondLineStart
+    ) => Assert.Equal(secondLineStart, SecondLineStart(text, firstLine));
+
     /// <summary>Where the text's second line starts in a box just wide enough for the first line given.</summary>
     private static int SecondLineStart(string text, string firstLine)
     {
