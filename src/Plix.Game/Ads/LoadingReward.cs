@@ -38,6 +38,12 @@ public sealed class LoadingReward : WindowsManager
     /// <summary>Stands in for the controls while an ad is waited for.</summary>
     public required Node waitingNote;
 
+    /// <summary>What an offer gives, shown behind its locks when the offer names it; may be absent.</summary>
+    public Image? prizeImage;
+
+    /// <summary>Where the locks stand while a prize shows, at its foot rather than in its place.</summary>
+    public Vector2 locksBeforePrize;
+
     /// <summary>Set in scenes; the window plays nothing on it, its pop is the window family's.</summary>
     public Animator? dialogReward;
 
@@ -45,6 +51,8 @@ public sealed class LoadingReward : WindowsManager
     public string? multiRewardTextBackUp;
 
     private readonly List<LockButton> adsIconList = [];
+    private Sprite? _prize;
+    private Vector2? _locksAlone;
     private readonly List<UiNode> delimitersPool = [];
     private int steps = 1;
     private int currentStep;
@@ -85,6 +93,9 @@ public sealed class LoadingReward : WindowsManager
         base.Construct();
         Log.Info("construct");
     }
+
+    /// <summary>Shows a picture of what the next offer gives; an offer that names none shows its locks alone.</summary>
+    public void ShowPrize(Sprite? prize) => _prize = prize;
 
     public void ShowWindowWithMultiple(
         Action? onRewardComplete,
@@ -186,9 +197,23 @@ public sealed class LoadingReward : WindowsManager
         progressBar.SetActive(true);
         singleImage.SetActive(false);
         waitingNote.SetActive(false);
+        PlacePrize();
         ShowWindow(true, onPanelShown);
         if (autoAccept)
             OnYesButton();
+    }
+
+    private void PlacePrize()
+    {
+        var (prize, locks) = (_prize, adsIconContainer as UiNode);
+        _prize = null;
+        if (prizeImage is null || locks is null)
+            return;
+
+        _locksAlone ??= locks.AnchoredPosition;
+        prizeImage.Sprite = prize;
+        prizeImage.Node.SetActive(prize is not null);
+        locks.AnchoredPosition = prize is null ? _locksAlone.Value : locksBeforePrize;
     }
 
     private IEnumerable<Wait> WaitAndShow()

@@ -14,6 +14,8 @@ public static class RewardOffer
     private const float StageY = 300;
     private const float LocksRise = 270;
     private const float LocksGlow = 640;
+    private const float PrizeSize = 340;
+    private static readonly Vector2 LocksBeforePrize = new(150, LocksRise - 120);
 
     /// <summary>Adds the hidden window on a canvas of its own, above the scene's other windows.</summary>
     public static LoadingReward RewardOfferWindow(this Node root)
@@ -22,6 +24,7 @@ public static class RewardOffer
         var panel = frame.Panel.At(0, WindowFrame.BelowBanner);
         panel.Picture(Art.Load("ads/reward.svg")["stage"]).At(0, StageY);
         panel.Sunburst(LocksGlow).At(0, LocksRise);
+        var prize = panel.Ui("Prize", PrizeSize, PrizeSize).At(0, LocksRise + 20).Inactive();
         var line = panel.Bar("Progress", BarWidth, new Vector2(0, BarY), height: BarHeight);
         var dividers = panel.Ui("Dividers", BarWidth, BarHeight).At(0, BarY);
         var watch = panel.WideButton("Watch", "ads.offer.watch", Icon.Video, width: 540).Anchor(Corner.Bottom, 0, 170);
@@ -38,6 +41,8 @@ public static class RewardOffer
                 defaultRewardText = OfferText(panel, "DefaultText"),
                 adsIconTemplate = new(Lock),
                 adsIconContainer = panel.Row("Locks", spacing: 14).At(0, LocksRise),
+                prizeImage = prize.Add(new Image { KeepAspect = true, CatchesPointer = false }),
+                locksBeforePrize = LocksBeforePrize,
                 delimiter = dividers.Attach(Divider()).At(BarWidth / 2, 0),
                 delimiterTemplate = new(Divider),
                 controls = watch.Node,

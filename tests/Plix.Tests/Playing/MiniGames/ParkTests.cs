@@ -144,6 +144,31 @@ public sealed class ParkTests
         Awards.AssertEarned("darts");
     }
 
+    /// <summary>
+    /// The offer of more darts shows the darts behind its lock, which stands at their foot; the next offer that names no
+    /// prize shows its lock alone, where it stood before.
+    /// </summary>
+    [Fact]
+    public void The_offer_of_more_darts_shows_darts_behind_its_lock_and_an_offer_of_nothing_named_the_lock_alone()
+    {
+        using var game = Open("darts");
+        var (task, window) = (game.Find<DartsTask>(), LoadingReward.Instance);
+        var (prize, locks) = (window.prizeImage!, (UiNode)window.adsIconContainer);
+        var alone = locks.AnchoredPosition;
+        foreach (var balloon in task.spawnedBaloons.TakeWhile(_ => !window.shown))
+            game.Carry(task.handlingGameItem.Node, balloon.Node.Position).Until(() => !task.isThrowInProgress);
+        game.Wait(1);
+
+        Assert.Equal(("prize-darts", true), (prize.Sprite?.Name, prize.Node.ActiveInHierarchy));
+        Assert.Equal(window.locksBeforePrize, locks.AnchoredPosition);
+        Assert.Single(locks.FindAll<LockButton>());
+
+        game.Tap(Sight.CrossOf("LoadingReward")).Wait(2);
+        window.ShowWindowWithMultiple(() => { });
+        game.Wait(1);
+        Assert.Equal((false, alone), (prize.Node.ActiveInHierarchy, locks.AnchoredPosition));
+    }
+
     [Fact]
     public void The_hint_leaves_a_balloon_as_soon_as_it_bursts()
     {

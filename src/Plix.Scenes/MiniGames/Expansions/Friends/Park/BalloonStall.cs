@@ -33,6 +33,7 @@ internal static class BalloonStall
             baloonPrefab = new(() => Balloon(salon)),
             dartPrefabs = darts.ConvertAll(id => new Template<Dart>(() => Thrown(salon, id))),
             dartAdsText = "park.offer.darts",
+            offerPicture = salon.Sprite("prize-darts"),
             coinReward = CoinLabel(salon, stall),
             woodSound = step.Node.Sound("knock"),
             baloonSound = step.Node.Sound("balloon-pop"),

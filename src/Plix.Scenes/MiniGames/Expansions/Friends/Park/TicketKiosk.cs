@@ -23,6 +23,7 @@ internal static class TicketKiosk
             tickets = step.Slot,
             coin = Coin(step, kiosk),
             rewardText = "park.offer.ticket",
+            offerPicture = salon.Sprite("ticket-stack"),
         };
         task.onStateChanged.Wire(() => PointAtNextTool(task));
         step.Visits(kiosk).Forces(task, on: "mat");
