@@ -121,12 +121,13 @@ public sealed class TextLayout
         if (HasBlank(last.Start, last.End))
             return;
 
+        // A word that ends a sentence or a phrase, as "Can I?" above "No.", stays with it.
         var word = WordStart(before.Start, before.End);
-        if (word == before.Start)
+        if (word == before.Start || EndsPhrase(before.End - 1))
             return;
 
         // Nor are the short words that lead into it, such as «на» or «в», left at the end of the line above.
-        for (var lead = WordStart(before.Start, word); lead > before.Start && word - 1 - lead <= LeadingWord; )
+        for (var lead = WordStart(before.Start, word); lead > before.Start && LeadsOn(lead, word - 1); )
             (word, lead) = (lead, WordStart(before.Start, lead));
 
         var joined = Measure(word, Letters.Count);
@@ -149,6 +150,14 @@ public sealed class TextLayout
             word--;
         return word;
     }
+
+    private bool LeadsOn(int start, int end) =>
+        end - start <= LeadingWord && Rune.IsLetter(new Rune(Letters[end - 1].CodePoint));
+
+    /// <summary>Whether a sentence or a phrase ends at this letter; a trailing "..." leads on.</summary>
+    private bool EndsPhrase(int index) =>
+        Letters[index].CodePoint is '?' or '!' or ',' or ';' or ':'
+        || (Letters[index].CodePoint == '.' && !(index > 0 && Letters[index - 1].CodePoint == '.'));
 
     private bool HasBlank(int start, int end)
     {
