@@ -154,9 +154,13 @@ public sealed class TextLayout
     private bool LeadsOn(int start, int end) =>
         end - start <= LeadingWord && Rune.IsLetter(new Rune(Letters[end - 1].CodePoint));
 
-    /// <summary>Whether a sentence or a phrase ends at this letter; a trailing "..." leads on.</summary>
+    /// <summary>
+    /// Whether a sentence or a phrase ends at this letter; a trailing "..." leads on. A dash ends the line too, since no
+    /// line starts with one.
+    /// </summary>
     private bool EndsPhrase(int index) =>
         Letters[index].CodePoint is '?' or '!' or ',' or ';' or ':'
+        || Letters[index].IsDash
         || (Letters[index].CodePoint == '.' && !(index > 0 && Letters[index - 1].CodePoint == '.'));
 
     private bool HasBlank(int start, int end)
