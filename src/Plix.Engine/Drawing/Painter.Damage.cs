@@ -235,6 +235,18 @@ public sealed partial class Painter
     /// <summary>How many pictures that could cover others the walk has passed so far.</summary>
     internal int Covering => _occlusion.Passed;
 
+    /// <summary>
+    /// In a rehearsal, notes that the pictures passed so far lie under all the rest, so that a later walk that draws them
+    /// alone hides among them only what they hide, while <see cref="HidesOnlyUnder"/>.
+    /// </summary>
+    internal void KeepUnder() => _occlusion.KeepUnder();
+
+    internal bool HidesOnlyUnder
+    {
+        get => _occlusion.AsksUnder;
+        set => _occlusion.AsksUnder = value;
+    }
+
     /// <summary>Leaves out a part that the rehearsal found lies wholly outside the area being drawn, and its pictures.</summary>
     internal void PassOver(int covering) => _occlusion.Pass(covering);
 

@@ -111,7 +111,11 @@ internal sealed class Lifecycle
     private void Run(Callback update)
     {
         var probe = App.Current.Allocations;
+        var holds = App.Current.HeldNodes > 0;
         foreach (var component in RosterOf(update))
-            Call(component, update, probe);
+        {
+            if (!holds || !component.Node.IsHeld)
+                Call(component, update, probe);
+        }
     }
 }

@@ -16,6 +16,8 @@ public partial class Node(string name) : SceneObject
     public Layers Layer { get; set; } = Layers.Default;
 
     /// <summary>A scene's top objects have the scene's root as their parent.</summary>
+    private bool _holdsStill;
+
     public Node? Parent { get; private set; }
 
     public IReadOnlyList<Node> Children => _children;
@@ -71,6 +73,26 @@ public partial class Node(string name) : SceneObject
     public bool Active { get; private set; } = true;
 
     public bool ActiveInHierarchy { get; private set; }
+
+    /// <summary>
+    /// Holds this node and all under it still: their components' updates and animations wait, and take up again where they
+    /// stood once it is let go. Routines, delayed calls and tweens go on.
+    /// </summary>
+    public bool HoldsStill
+    {
+        get => _holdsStill;
+        set
+        {
+            if (_holdsStill == value)
+                return;
+
+            _holdsStill = value;
+            App.Current.HeldNodes += value ? 1 : -1;
+        }
+    }
+
+    /// <summary>Whether this node or one above it <see cref="HoldsStill"/>.</summary>
+    public bool IsHeld => _holdsStill || (Parent?.IsHeld ?? false);
 
     /// <summary>Names from the scene's top down, for messages.</summary>
     public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
@@ -291,6 +313,7 @@ public partial class Node(string name) : SceneObject
     {
         _dying = true;
         IsDestroyed = true;
+        HoldsStill = false;
         ReleaseHolders();
         foreach (var component in _components)
             component.MarkDestroyed();

@@ -51,6 +51,9 @@ public sealed class App : IDisposable
     internal RoutineRunner Routines { get; } = new();
     internal TweenRunner Tweens { get; } = new();
     internal Roster<Animated> Animated { get; } = new();
+
+    /// <summary>How many nodes hold themselves still (<see cref="Node.HoldsStill"/>).</summary>
+    internal int HeldNodes { get; set; }
     internal ListPool<Component> ComponentLists { get; } = new();
 
     /// <summary>Work made ahead of need, which runs below the frames and is given up as the run ends.</summary>
@@ -83,8 +86,12 @@ public sealed class App : IDisposable
         Lifecycle.RunUpdates();
         Routines.Resume();
         Tweens.Advance();
+        var holds = HeldNodes > 0;
         foreach (var animated in Animated)
         {
+            if (holds && animated.Node.IsHeld)
+                continue;
+
             mark = probe?.Enter() ?? 0;
             animated.AdvanceFrame();
             probe?.Leave(mark, animated, "animation");

@@ -213,7 +213,8 @@ internal sealed class SceneBench : IDisposable
     {
         var line =
             $"changed {100 * redraws.MeanChanged:F1}% and redrawn {100 * redraws.MeanShare:F1}% of the stage a frame,"
-            + $" {redraws.Whole} of {redraws.Frames} frames whole";
+            + $" {redraws.Whole} of {redraws.Frames} frames whole"
+            + (redraws.CopiedUnder > 0 ? $", {redraws.CopiedUnder} of them over the world kept unchanged" : "");
         return redraws.Compared == 0
             ? line
             : line

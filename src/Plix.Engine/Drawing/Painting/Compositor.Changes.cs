@@ -106,6 +106,7 @@ public sealed partial class Compositor
 
         return _wholeInARow < FramesBetweenLooks
             || _followsNext
+            || _under is not null
             || _wholeInARow % FramesBetweenLooks >= FramesBetweenLooks - 2;
     }
 
@@ -129,6 +130,7 @@ public sealed partial class Compositor
         Fill.LetGoOfParts();
         _painter.ForgetUnseenSlicings();
         _isKeptBehind = true;
+        _isUnderShown = false;
     }
 
     /// <summary>A frame drawn whole straight onto the canvas without being followed.</summary>
@@ -137,6 +139,7 @@ public sealed partial class Compositor
         _followsNext = false;
         _wholeInARow++;
         _isKeptBehind = true;
+        _isUnderShown = false;
         Redraws.AddUntracked();
     }
 
@@ -146,6 +149,7 @@ public sealed partial class Compositor
         if (_kept is not null)
             return _kept;
 
+        DropUnder();
         (_kept, _isKeptBehind) = (MakeSurface(_keptOn, _keptSize), true);
         return _kept;
     }
@@ -160,6 +164,7 @@ public sealed partial class Compositor
 
     private void DropKept()
     {
+        DropUnder();
         _kept?.Dispose();
         _whole?.Dispose();
         (_kept, _whole, _keptOn, _keptSize) = (null, null, null, default);
@@ -173,6 +178,12 @@ public sealed partial class Compositor
     private void DrawChanges(SKRectI stage, SKCanvas canvas)
     {
         _damage.Compare(stage);
+        DrawChangedAreas(stage, canvas);
+        UnderEnded();
+    }
+
+    private void DrawChangedAreas(SKRectI stage, SKCanvas canvas)
+    {
         Followed();
         Redraws.Add(_damage.Areas, _damage.IsWhole, _damage.Changed, stage);
         if (_keptOnCanvas)
@@ -184,7 +195,8 @@ public sealed partial class Compositor
         var kept = _damage.IsWhole ? null : Kept();
         if (kept is null)
         {
-            PaintStage(canvas, stage, PaintPass.Exposed);
+            if (!PaintsOverUnder(canvas, stage))
+                PaintStage(canvas, stage, PaintPass.Exposed);
             _isKeptBehind = true;
             if (++_wholeInARow >= WholeFramesKept && _kept is not null)
             {
@@ -224,7 +236,9 @@ public sealed partial class Compositor
         _isKeptBehind = false;
         if (ComparesWithWhole)
             DrawWhole(stage, earlier: true);
-        DrawAreas(canvas, stage);
+        var isWhole = _damage.Areas is [var only] && only == stage;
+        if (!isWhole || !PaintsOverUnder(canvas, stage))
+            DrawAreas(canvas, stage);
         _drawn.AddRange(_damage.Areas);
         _isDrawnInPlace = true;
         if (ComparesWithWhole && canvas.Surface is { } shown)
@@ -370,7 +384,7 @@ public sealed class RedrawReport
     public void Clear()
     {
         (Frames, Followed, Whole, LastShare, _shares, _changed) = (0, 0, 0, 0, 0, 0);
-        (Compared, Unsettled, LetterPictures) = (0, 0, 0);
+        (Compared, Unsettled, LetterPictures, CopiedUnder) = (0, 0, 0, 0);
         FromWhole.Clear();
         FromPicture.Clear();
     }
@@ -387,6 +401,16 @@ public sealed class RedrawReport
         (Frames, Followed) = (Frames + 1, Followed + 1);
         if (isWhole)
             Whole++;
+    }
+
+    /// <summary>Frames drawn whole that copied the picture of the world unchanged and drew only the overlay over it.</summary>
+    public int CopiedUnder { get; private set; }
+
+    /// <summary>A frame drawn whole over the picture of the world, which it copied unchanged or drew again.</summary>
+    internal void AddOverUnder(bool isCopied)
+    {
+        if (isCopied)
+            CopiedUnder++;
     }
 
     /// <summary>A frame drawn whole without being followed.</summary>

@@ -212,14 +212,26 @@ public sealed partial class Compositor
         var counts = pass == PaintPass.Exposed && Fill.IsCounting;
         if (counts)
             DrawCalls.Follow(canvas, Fill);
-        var cameras = Camera.All;
-        for (var i = 0; i < cameras.Count; i++)
-            DrawView(viewport.Size, cameras[i]);
-        _painter.SetView(Matrix3x2.CreateScale(_rasters.BaseScale));
-        DrawGroup(_list.Overlay, camera: null);
+        DrawViews(viewport.Size);
+        if (pass == PaintPass.Rehearsal && _isLive && App.Current.HeldNodes > 0)
+            MarkUnder();
+        DrawOverlay();
         if (counts)
             DrawCalls.Stop();
         canvas.RestoreToCount(saved);
+    }
+
+    private void DrawViews(SKSizeI size)
+    {
+        var cameras = Camera.All;
+        for (var i = 0; i < cameras.Count; i++)
+            DrawView(size, cameras[i]);
+    }
+
+    private void DrawOverlay()
+    {
+        _painter.SetView(Matrix3x2.CreateScale(_rasters.BaseScale));
+        DrawGroup(_list.Overlay, camera: null);
     }
 
     private void DrawView(SKSizeI size, Camera camera)

@@ -42,6 +42,11 @@ internal sealed partial class Damage
     /// </summary>
     public long Changed { get; private set; }
 
+    /// <summary>
+    /// Whether, after <see cref="Compare"/>, the parts under the mark were drawn just as in the last frame, in the same order.
+    /// </summary>
+    public bool IsUnderAlike { get; private set; }
+
     /// <summary>Compares the frame just recorded with the last, and keeps it in its place for the next.</summary>
     public void Compare(SKRectI stage)
     {
@@ -74,12 +79,15 @@ internal sealed partial class Damage
         _unchanged.Clear();
         _reshaped.Clear();
         _strokeBoxes = 0;
+        var under = now.Under;
+        var isUnderAlike = under >= 0 && under == before.Under;
         for (var i = 0; i < now.Parts.Count; i++)
         {
             var part = now.Parts[i];
             if (!before.Index.TryGetValue(new(part.Owner, part.Occurrence), out var j))
             {
                 _boxes.Add(part.Box);
+                isUnderAlike &= i >= under;
                 continue;
             }
 
@@ -91,6 +99,7 @@ internal sealed partial class Damage
                 part.IsUnfollowed || was.IsUnfollowed || part.Count != was.Count
                     ? Strokes.Placeless
                     : AddChangedStrokes(part, was);
+            isUnderAlike &= i >= under || (j == i && strokes == Strokes.Alike);
             if (strokes == Strokes.Alike)
                 _unchanged.Add((i, j));
             else if (strokes == Strokes.Moved)
@@ -117,6 +126,7 @@ internal sealed partial class Damage
         }
 
         KeepReshapedInPlace();
+        IsUnderAlike = isUnderAlike;
     }
 
     /// <summary>

@@ -51,6 +51,9 @@ internal sealed partial class Damage
         (_part, _clip) = (-1, -1);
     }
 
+    /// <summary>Notes that the parts told so far lie under all that is told after them, as the world lies under the overlay.</summary>
+    public void MarkUnder() => _now.Under = _now.Parts.Count;
+
     /// <summary>Lets go of the frames recorded, and with them of what they drew; the next frame is compared with nothing.</summary>
     public void Forget()
     {
@@ -231,6 +234,9 @@ internal sealed partial class Damage
         public readonly Dictionary<object, int> Occurrences = new(256, ReferenceEqualityComparer.Instance);
         public Rect Stage;
 
+        // How many of the parts the world drew, before the overlay's; -1 where that was not told.
+        public int Under = -1;
+
         public ref Part PartAt(int index) => ref CollectionsMarshal.AsSpan(Parts)[index];
 
         public void Clear()
@@ -242,6 +248,7 @@ internal sealed partial class Damage
             Clips.Clear();
             Index.Clear();
             Occurrences.Clear();
+            Under = -1;
         }
     }
 }

@@ -17,6 +17,10 @@ public sealed class Occlusion
 
     // For each cell of the stage, the number of the last picture that fills it.
     private readonly int[] _topmost = new int[Columns * Rows];
+
+    // The same, as it stood when the pictures under all the others had been passed; and which of the two is asked.
+    private readonly int[] _topmostUnder = new int[Columns * Rows];
+    private int[] _asked;
     private readonly FilledCells[] _remembered =
     [
         .. Enumerable.Range(0, RememberedPictures).Select(_ => new FilledCells()),
@@ -35,6 +39,21 @@ public sealed class Occlusion
     // The device box round all that the frame has drawn so far. A picture wholly outside it has nothing behind it to hide,
     // as a backdrop drawn first has not, so the cells that it fills need not be found.
     private Rect _reached;
+
+    public Occlusion() => _asked = _topmost;
+
+    /// <summary>
+    /// Notes what hides what among the pictures passed so far, which lie under those still to come, so that a walk that draws
+    /// them alone, as into a picture of their own, hides only what they hide; see <see cref="AsksUnder"/>.
+    /// </summary>
+    public void KeepUnder() => Array.Copy(_topmost, _topmostUnder, _topmost.Length);
+
+    /// <summary>Whether what is hidden is asked of the pictures noted by <see cref="KeepUnder"/> alone, rather than of all of them.</summary>
+    public bool AsksUnder
+    {
+        get => _asked == _topmostUnder;
+        set => _asked = value ? _topmostUnder : _topmost;
+    }
 
     public void Clear(Rect stage)
     {
@@ -109,11 +128,12 @@ public sealed class Occlusion
     public bool Hides((int Left, int Top, int Right, int Bottom) cells)
     {
         var (left, top, right, bottom) = cells;
+        var topmost = _asked;
         for (var row = top; row < bottom; row++)
         {
             for (var column = left; column < right; column++)
             {
-                if (_topmost[row * Columns + column] <= _passed)
+                if (topmost[row * Columns + column] <= _passed)
                     return false;
             }
         }
@@ -133,15 +153,16 @@ public sealed class Occlusion
         );
         Matrix3x2.Invert(_deviceToCells, out var toDevice);
         var first = hidden.Count;
+        var topmost = _asked;
         for (var row = top; row < bottom; row++)
         {
             for (var column = left; column < right; column++)
             {
-                if (_topmost[row * Columns + column] <= _passed)
+                if (topmost[row * Columns + column] <= _passed)
                     continue;
 
                 var end = column + 1;
-                while (end < right && _topmost[row * Columns + end] > _passed)
+                while (end < right && topmost[row * Columns + end] > _passed)
                     end++;
                 var cells = Rect.Between(
                     Vector2.Transform(new(column, row), toDevice),

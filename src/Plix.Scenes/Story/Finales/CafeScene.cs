@@ -59,7 +59,7 @@ public sealed class CafeScene : SceneDefinition
         var gold = root.GoldHud(alwaysShown: false);
         var windows = root.WindowCanvas();
         var (words, next) = Farewell(windows, "LastDialog", "Finale_Title", "Finale_Words", "Finale_Next", Icon.Next);
-        var reward = new RewardWindow(windows, "RewardDialog", "Finale_Reward");
+        var reward = new RewardWindow(windows, "RewardDialog", "Finale_Reward", holdsWorldStill: true);
         reward.Amount.Showing($"x{FinalScreen.RewardCoins}");
         var (more, exit) = Farewell(windows, "ExitDialog", "Finale_MoreTitle", "Finale_More", "Finale_Exit", Icon.Map);
 

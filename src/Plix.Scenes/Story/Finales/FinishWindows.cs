@@ -21,11 +21,12 @@ public static class FinishWindows
         return window;
     }
 
-    public static FinishWindowDLC Expansion(UiNode canvas, GoldGainer gainer)
+    /// <param name="overFinale">Whether it opens over an expansion's finale, which then holds still under it.</param>
+    public static FinishWindowDLC Expansion(UiNode canvas, GoldGainer gainer, bool overFinale = false)
     {
         // Over a finale's whole panorama and its guests, fewer sparks to a shell: each is a piece that the driver sets up
         // on the main thread in every frame the window draws, and the six shells still fill the room round the panel.
-        var reward = new RewardWindow(canvas, "FinishWindowDLC", messageTerm: null, sparks: 40);
+        var reward = new RewardWindow(canvas, "FinishWindowDLC", messageTerm: null, sparks: 40, overFinale);
         ContentId[] expansions = [ContentId.DLCCat, ContentId.DLCParty, ContentId.DLCFriends];
         var window = reward.Frame.RunBy(
             new FinishWindowDLC

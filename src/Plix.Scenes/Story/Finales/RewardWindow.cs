@@ -19,9 +19,15 @@ internal sealed class RewardWindow
 
     /// <param name="messageTerm">Null leaves the message for the rules to write.</param>
     /// <param name="sparks">How many sparks each shell bursts into.</param>
-    public RewardWindow(UiNode canvas, string name, string? messageTerm, int sparks = 70)
+    /// <param name="holdsWorldStill">Whether the scene's world holds still while it stands (<see cref="WorldHeldStill"/>).</param>
+    public RewardWindow(UiNode canvas, string name, string? messageTerm, int sparks = 70, bool holdsWorldStill = false)
     {
         Frame = canvas.Window(name, "Finish_Title", height: 1200);
+
+        // Over a finale a child looks at the window and its fireworks: the party under its shade keeps still meanwhile,
+        // which spares every frame drawing it again under the shells. The map's rules run in its world, so it goes on.
+        if (holdsWorldStill)
+            Frame.Root.Add<WorldHeldStill>();
         var panel = Frame.Panel;
         Heap = panel.Ui("Heap", 0, 0).At(0, 10);
         Heap.Sunburst(760);

@@ -306,8 +306,17 @@ public sealed class PartyTests
             Assert.InRange(game.Seconds, 0, Driver.LongestWait);
         Assert.Empty(completed);
 
+        // The party under the window's shade holds still while it stands, and moves on once it has closed.
+        var guest = game.Find<CastFigure>().Node;
+        var held = guest.Position;
+        game.Wait(0.5f);
+        Assert.Equal(held, guest.Position);
+
         (byKey ? game.Key(Key.Escape) : game.Tap("Collect")).Wait(6);
         Assert.Equal([content], completed);
+        Assert.False(window.Node.ActiveInHierarchy);
+        game.Wait(0.5f);
+        Assert.NotEqual(held, guest.Position);
     }
 
     /// <summary>

@@ -49,7 +49,9 @@ public abstract class ExpansionFinale : SceneDefinition
                 picture.Node.Add(new Sway { Rock = 4, FramesPerPose = Paced });
         }
 
-        var screen = Screen(FinishWindows.Expansion(root.WindowCanvas(), root.GoldHud(alwaysShown: false).Gainer));
+        var screen = Screen(
+            FinishWindows.Expansion(root.WindowCanvas(), root.GoldHud(alwaysShown: false).Gainer, overFinale: true)
+        );
         screen.targetCamera = camera;
         screen.maxOrthoSize = art.Page.Height / 2;
         screen.startPoint = stage.Child("Start").At(-art.Page.Size / 2);
