@@ -192,6 +192,9 @@ public sealed class TextLayout
 
             if (!letter.AllowsBreakAfter || (letter.CodePoint == '-' && !HyphenParts(index)))
                 continue;
+            // A word of one letter, as «в» or "a", goes to the next line with the word it leads into.
+            if (lastBreak > start && OneLetterWordBefore(index))
+                continue;
             if (index + 1 < Letters.Count && Letters[index + 1].IsDash)
                 beforeDash = index + 1;
             else
@@ -200,6 +203,12 @@ public sealed class TextLayout
 
         return Letters.Count;
     }
+
+    private bool OneLetterWordBefore(int blank) =>
+        Letters[blank].IsBlank
+        && blank >= 1
+        && Rune.IsLetter(new Rune(Letters[blank - 1].CodePoint))
+        && (blank == 1 || Letters[blank - 2].IsBlank);
 
     /// <summary>
     /// A hyphen breaks a line only between two parts of a few letters each, so that no "что-" or "T-" ends a line

@@ -25,6 +25,18 @@ public sealed class TextTests
     ) => Assert.Equal(secondLineStart, SecondLineStart(text, firstLine));
 
     [Theory]
+    [InlineData("Сегодня мой первый день в Колледже моды.", "Сегодня мой первый день в", 24)]
+    [InlineData("Платье с бантом и туфли", "Платье с", 7)]
+    [InlineData("Bring a friend along", "Bring a", 6)]
+    [InlineData("в Колледже", "в", 2)]
+    [InlineData("Мы и вы", "Мы и", 3)]
+    public void A_word_of_one_letter_goes_to_the_next_line_with_the_word_it_leads_into(
+        string text,
+        string firstLine,
+        int secondLineStart
+    ) => Assert.Equal(secondLineStart, SecondLineStart(text, firstLine));
+
+    [Theory]
     [InlineData("Возьми что-нибудь милое.", "Возьми что-", 7)]
     [InlineData("Надень что-то", "Надень что-", 7)]
     [InlineData("a T-shirt", "a T-", 2)]
