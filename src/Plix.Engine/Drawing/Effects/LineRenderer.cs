@@ -204,17 +204,24 @@ public sealed class LineRenderer : Renderer, ITinted
 
         var area = Rect.Around(Vector2.Zero, pattern.Size * (Width / pattern.Size.Y));
         var spacing = MathF.Max(Tiling > 0 ? 1 / Tiling : area.Width, length / MostRepeats);
+
+        // A line that comes back to its first point has no ends: a whole number of repeats goes round it, so that as they
+        // scroll, the one that leaves at the last point comes in at the first, and none fades where the two meet.
+        var isLoop = Points.Count > 2 && Points[0] == Points[^1];
+        var repeats = isLoop ? MathF.Max(1, MathF.Round(length / spacing)) : float.PositiveInfinity;
+        if (isLoop)
+            spacing = length / repeats;
         var next = Maths.Repeat(-PatternOffset, 1) * spacing;
         var passed = 0f;
         for (var i = 1; i < Points.Count; i++)
         {
             var along = Points[i] - Points[i - 1];
             var pose = Matrix3x2.CreateRotation(along.Heading * Maths.DegToRad);
-            for (; next < passed + along.Length(); next += spacing)
+            for (; next < passed + along.Length() && repeats > 0; next += spacing, repeats--)
             {
-                // Repeats fade at both ends, so that scrolling never pops one in or out.
+                // An open line's repeats fade at both its ends, so that scrolling never pops one in or out.
                 var color = Gradient.Evaluate(next / length) * Color;
-                var fade = Maths.Clamp01(MathF.Min(next, length - next) / (spacing / 2));
+                var fade = isLoop ? 1 : Maths.Clamp01(MathF.Min(next, length - next) / (spacing / 2));
                 pose.Translation = Points[i - 1] + along.Normalized * (next - passed);
                 painter.AddSprite(pose * space, pattern, area, color.WithAlpha(color.A * fade), Material.Tinted);
             }

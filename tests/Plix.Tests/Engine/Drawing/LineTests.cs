@@ -24,6 +24,44 @@ public sealed class LineTests : SeenStage
         Assert.Equal((Nothing, Red), (Seen(new(0, 0)), Seen(new(1, 0))));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    [InlineData(0.7f)]
+    public void A_patterned_line_round_a_loop_shows_every_repeat_whole_where_its_ends_meet(float offset)
+    {
+        // A square of side 6, round which repeats every 2.2 would not go a whole number of times.
+        var line = Root.Child("Line")
+            .Add(
+                new LineRenderer
+                {
+                    Width = 1,
+                    Color = new(1, 0, 0),
+                    Pattern = Svgs.Square("#FFF"),
+                    Tiling = 1 / 2.2f,
+                    PatternOffset = offset,
+                }
+            );
+        line.SetPoints(new(-3, -3), new(3, -3), new(3, 3), new(-3, 3), new(-3, -3));
+
+        // Eleven repeats go round, 24 / 11 apart; each is as opaque as the line, the one at the corner where the loop
+        // starts and ends too.
+        var spacing = 24f / 11;
+        var first = (1 - offset) % 1 * spacing;
+        var seen = Enumerable.Range(0, 11).Select(i => Opacity(Along(first + i * spacing))).ToList();
+        Assert.All(seen, alpha => Assert.Equal(1, alpha, 0.01f));
+        Assert.Equal(0, Opacity(Along(first + spacing / 2)));
+
+        static Vector2 Along(float distance) =>
+            (distance % 24) switch
+            {
+                < 6 and var d => new(-3 + d, -3),
+                < 12 and var d => new(3, -9 + d),
+                < 18 and var d => new(15 - d, 3),
+                var d => new(-3, 21 - d),
+            };
+    }
+
     [Fact]
     public void A_patterned_line_with_bends_is_drawn_along_them_in_a_few_calls()
     {

@@ -24,11 +24,19 @@ public abstract class SeenStage : StageRun
     /// <summary>The colour as six hex digits, or <see cref="Nothing"/> where nothing covers the point.</summary>
     protected string Seen(Vector2 point)
     {
+        var color = Pixel(point);
+        return color.A == 0 ? Nothing : color.ToHex();
+    }
+
+    /// <summary>How opaque the picture is at a point, 0 to 1.</summary>
+    protected float Opacity(Vector2 point) => Pixel(point).A;
+
+    private Color Pixel(Vector2 point)
+    {
         const int side = 100;
         using var picture = Camera.Render(side, side);
         var pixel = (point / Camera.Size + Vector2.One) * side / 2;
-        var color = picture.GetPixel((int)pixel.X, (int)pixel.Y);
-        return color.A == 0 ? Nothing : color.ToHex();
+        return picture.GetPixel((int)pixel.X, (int)pixel.Y);
     }
 
     /// <summary>How many calls a canvas is given to draw the stage whole.</summary>
