@@ -72,11 +72,18 @@ public sealed partial class Painter
         return sprite.Picture is { } picture && _rasters.IsMade(picture, DeviceScale(sprite, area ?? sprite.Bounds));
     }
 
-    /// <summary>Has the rasters of a drawing that will not be shown again let go at the next sweep, rather than kept unseen.</summary>
+    /// <summary>
+    /// Has the rasters of a drawing that will not be shown again let go at the next sweep, rather than kept unseen, and
+    /// those of the one picture of its slices where it is drawn sliced, as a window's frame is.
+    /// </summary>
     internal void LetGo(Sprite sprite)
     {
-        if (sprite.Picture is { } picture)
-            _rasters.LetGo(picture);
+        if (sprite.Picture is not { } picture)
+            return;
+
+        _rasters.LetGo(picture);
+        if (_slicings.TryGetValue(picture, out var slicing) && slicing.Whole?.Picture is { } whole)
+            _rasters.LetGo(whole);
     }
 
     /// <summary>Has the drawings let go in this frame freed as it ends, rather than at the next sweep.</summary>

@@ -165,6 +165,23 @@ public sealed class CopiedDrawingTests : StageRun
     }
 
     [Fact]
+    public void A_sliced_drawing_let_go_with_its_window_frees_the_picture_of_its_slices_as_the_frame_ends()
+    {
+        var frame = PlaceFrame();
+        App.Step();
+        Settled(Picture(isLive: true));
+        Assert.Single(Compositor.Current.LargestRasters(20), IsOfSlices);
+
+        // As a window closes: its frame is put away and let go, and no other size of it is drawn that would let it go.
+        frame.Node.SetActive(false);
+        frame.Node.LetGoOfDrawings();
+        App.Step();
+        Picture(isLive: true);
+
+        Assert.DoesNotContain(Compositor.Current.LargestRasters(20), IsOfSlices);
+    }
+
+    [Fact]
     public void A_drawing_that_keeps_still_in_a_world_scrolled_under_the_camera_is_copied_from_a_raster_made_for_its_place()
     {
         (Camera.Size, Camera.KeepsToPixels) = (4.3f, true);
