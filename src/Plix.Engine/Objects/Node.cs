@@ -11,13 +11,12 @@ public partial class Node(string name) : SceneObject
     private readonly List<Node> _children = [];
     private readonly List<Component> _components = [];
     private bool _dying;
+    private bool _holdsStill;
 
     public string Name { get; set; } = name;
     public Layers Layer { get; set; } = Layers.Default;
 
     /// <summary>A scene's top objects have the scene's root as their parent.</summary>
-    private bool _holdsStill;
-
     public Node? Parent { get; private set; }
 
     public IReadOnlyList<Node> Children => _children;
