@@ -375,7 +375,7 @@ public sealed class PartyTests
     /// <summary>
     /// Where the camera rests, at its travel's two ends and in the wide shot, each picture of the panorama small enough to
     /// be seen whole is seen whole or not at all: a present or a kite cut by the view's edge reads as a stray corner. What
-    /// runs off the page, as the table in front, and the balloons that frame the wide shot at its sides are left out.
+    /// runs off the page, as the table in front, is left out, and the balloons are whole in the wide shot.
     /// </summary>
     [Theory]
     [InlineData("FinalParty")]
@@ -415,6 +415,15 @@ public sealed class PartyTests
             select $"{picture.Node.Name} at {rest.Where}";
         Assert.NotEmpty(pictures);
         Assert.Empty(cut);
+
+        // The balloon bunches, whose strings run down into the travel's view to what they are tied to, float whole inside
+        // the wide shot rather than half out at its sides.
+        var balloons = stage
+            .Children.Where(child => child.Name.StartsWith("balloons-", StringComparison.Ordinal))
+            .Select(child => child.Require<SpriteRenderer>())
+            .ToList();
+        Assert.NotEmpty(balloons);
+        Assert.All(balloons, bunch => Assert.True(Holds(camera.View, bunch.Bounds), bunch.Node.Name));
 
         static bool Holds(Rect view, Rect box) => view.Contains(box.Min) && view.Contains(box.Max);
     }
