@@ -145,10 +145,7 @@ public sealed class CopiedDrawingTests : StageRun
     [Fact]
     public void A_sliced_drawing_that_takes_a_new_size_lets_the_picture_of_its_old_size_go_at_the_next_sweep()
     {
-        var frame = PlaceFrame();
-        App.Step();
-        Settled(Picture(isLive: true));
-        Assert.Single(Compositor.Current.LargestRasters(20), IsOfSlices);
+        var frame = PlaceFrameDrawnFromOnePicture();
 
         // As one window's frame closes and the next opens at another size: the picture of the old size is never drawn
         // again, and the new size has not yet kept long enough for its own.
@@ -167,10 +164,7 @@ public sealed class CopiedDrawingTests : StageRun
     [Fact]
     public void A_sliced_drawing_let_go_with_its_window_frees_the_picture_of_its_slices_as_the_frame_ends()
     {
-        var frame = PlaceFrame();
-        App.Step();
-        Settled(Picture(isLive: true));
-        Assert.Single(Compositor.Current.LargestRasters(20), IsOfSlices);
+        var frame = PlaceFrameDrawnFromOnePicture();
 
         // As a window closes: its frame is put away and let go, and no other size of it is drawn that would let it go.
         frame.Node.SetActive(false);
@@ -390,6 +384,16 @@ public sealed class CopiedDrawingTests : StageRun
         var frame = Root.Place(Frame);
         frame.Size = new(6.1f, 4.3f);
         frame.Node.At(0.137f, -0.261f);
+        return frame;
+    }
+
+    /// <summary>The window's frame placed and settled, its slices drawn from the one picture made of them.</summary>
+    private SpriteRenderer PlaceFrameDrawnFromOnePicture()
+    {
+        var frame = PlaceFrame();
+        App.Step();
+        Settled(Picture(isLive: true));
+        Assert.Single(Compositor.Current.LargestRasters(20), IsOfSlices);
         return frame;
     }
 
