@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Plix.Engine.Drawing.Painting;
+using Plix.Engine.Drawing.Painting.Rasters;
 using SkiaSharp;
 using static SDL.SDL3;
 // glCopyImageSubData: source name, target, level, x, y, z; destination the same; width, height, depth.

@@ -1,4 +1,4 @@
-using Plix.Engine.Drawing.Painting;
+using Plix.Engine.Drawing.Painting.Rasters;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Plix.Engine.Drawing.Painting;
+using Plix.Engine.Drawing.Painting.Changes;
 using Plix.Engine.Drawing.Svg;
 using SkiaSharp;
 

@@ -1,4 +1,7 @@
 using Plix.Engine.Drawing.Painting;
+using Plix.Engine.Drawing.Painting.Blocks;
+using Plix.Engine.Drawing.Painting.Changes;
+using Plix.Engine.Drawing.Painting.Rasters;
 using SkiaSharp;
 
 namespace Plix.Engine.Drawing;

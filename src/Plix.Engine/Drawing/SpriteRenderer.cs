@@ -58,7 +58,7 @@ public sealed class SpriteRenderer : Renderer, ITinted
     }
 
     /// <summary>Where the compositor last saw it, to find the sprites that move together.</summary>
-    internal Painting.Together.Trace Trace { get; } = new();
+    internal Painting.Joining.Together.Trace Trace { get; } = new();
 
     /// <summary>Neither resized nor flipped: its sprite covers just its own bounds.</summary>
     internal bool IsPlain => _size is null && !FlipX && !FlipY;

@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Plix.Engine.Drawing.Painting;
+using Plix.Engine.Drawing.Painting.Blocks;
+using Plix.Engine.Drawing.Painting.Rasters;
 using SkiaSharp;
 
 namespace Plix.Engine.Drawing;

@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Plix.Engine.Drawing.Painting;
+using Plix.Engine.Drawing.Painting.Rasters;
 using SkiaSharp;
 
 namespace Plix.Engine.Drawing;

@@ -1,4 +1,4 @@
-using Plix.Engine.Drawing.Painting;
+using Plix.Engine.Drawing.Painting.Changes;
 
 namespace Plix.Engine.Ui;
 

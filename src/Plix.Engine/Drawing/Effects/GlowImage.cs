@@ -1,5 +1,3 @@
-using Plix.Engine.Drawing.Painting;
-
 namespace Plix.Engine.Drawing.Effects;
 
 /// <summary>Shows a <see cref="Glow"/> on a canvas, fitted into its rectangle and its colours multiplied by its own.</summary>

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Plix.Engine.Drawing.Painting;
+using Plix.Engine.Drawing.Painting.Native;
 using SkiaSharp;
 
 namespace Plix.Engine.Drawing.Effects;

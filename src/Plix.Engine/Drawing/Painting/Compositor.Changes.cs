@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Plix.Engine.Drawing.Painting.Changes;
 using SkiaSharp;
 
 namespace Plix.Engine.Drawing.Painting;

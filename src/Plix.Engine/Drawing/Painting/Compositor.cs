@@ -1,3 +1,5 @@
+using Plix.Engine.Drawing.Painting.Joining;
+using Plix.Engine.Drawing.Painting.Rasters;
 using SkiaSharp;
 
 namespace Plix.Engine.Drawing.Painting;

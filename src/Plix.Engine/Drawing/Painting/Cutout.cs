@@ -1,4 +1,7 @@
 using System.Runtime.InteropServices;
+using Plix.Engine.Drawing.Painting.Blocks;
+using Plix.Engine.Drawing.Painting.Native;
+using Plix.Engine.Drawing.Painting.Rasters;
 using SkiaSharp;
 
 namespace Plix.Engine.Drawing.Painting;

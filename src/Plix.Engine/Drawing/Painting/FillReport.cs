@@ -1,3 +1,4 @@
+using Plix.Engine.Drawing.Painting.Joining;
 using SkiaSharp;
 
 namespace Plix.Engine.Drawing.Painting;

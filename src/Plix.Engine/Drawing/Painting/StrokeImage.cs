@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using Plix.Engine.Drawing.Painting.Native;
+using Plix.Engine.Drawing.Painting.Rasters;
 using SkiaSharp;
 
 namespace Plix.Engine.Drawing.Painting;

@@ -1,4 +1,4 @@
-using Plix.Engine.Drawing.Painting;
+using Plix.Engine.Drawing.Painting.Rasters;
 
 namespace Plix.Tests.Engine.Drawing;
 

@@ -1,4 +1,4 @@
-using Plix.Engine.Drawing.Painting;
+using Plix.Engine.Drawing.Painting.Blocks;
 using SkiaSharp;
 
 namespace Plix.Tests.Engine.Drawing;

@@ -1,4 +1,3 @@
-using Plix.Engine.Drawing.Painting;
 using SkiaSharp;
 
 namespace Plix.Tests.Engine.Drawing;

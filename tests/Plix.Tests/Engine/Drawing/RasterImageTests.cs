@@ -1,4 +1,4 @@
-using Plix.Engine.Drawing.Painting;
+using Plix.Engine.Drawing.Painting.Rasters;
 using SkiaSharp;
 
 namespace Plix.Tests.Engine.Drawing;

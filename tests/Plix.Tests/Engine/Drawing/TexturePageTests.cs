@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Plix.Engine.Drawing.Painting;
+using Plix.Engine.Drawing.Painting.Rasters;
 using SkiaSharp;
 
 namespace Plix.Tests.Engine.Drawing;
