@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Plix.Engine.Audio;
 
 public sealed partial class PackedSamples

@@ -1,8 +1,6 @@
 using Plix.Game.CloudSave;
 using Plix.Game.Collections.Achievements;
-using Plix.Game.Story;
 using Plix.Platform.Games;
-using Plix.Scenes.DressUp.Figures;
 
 namespace Plix.Scenes.CloudSave;
 

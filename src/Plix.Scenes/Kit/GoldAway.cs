@@ -1,5 +1,3 @@
-using Plix.Game.Shell.Gold;
-
 namespace Plix.Scenes.Kit;
 
 /// <summary>

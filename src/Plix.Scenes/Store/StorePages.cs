@@ -1,7 +1,5 @@
-using Plix.Game.Shell.Sound;
 using Plix.Game.Story;
 using Plix.Platform.Links;
-using Plix.Scenes.DressUp.Figures;
 
 namespace Plix.Scenes.Store;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Plix.Engine.Storage;
 using Plix.Scenes;
 
 namespace Plix.Tests.Desktop;

@@ -1,5 +1,4 @@
 using Plix.Engine.Drawing.Painting;
-using Plix.Tools.Autoplay;
 using SkiaSharp;
 
 namespace Plix.Tests.Playing;

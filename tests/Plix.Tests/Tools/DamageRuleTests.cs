@@ -1,4 +1,3 @@
-using Plix.Game.Events;
 using Plix.Scenes.DressUp;
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Tools.Autoplay;

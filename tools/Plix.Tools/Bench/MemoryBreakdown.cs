@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Plix.Engine.Drawing;
 using Plix.Engine.Drawing.Painting;
 using SkiaSharp;
 

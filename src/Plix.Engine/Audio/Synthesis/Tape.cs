@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Plix.Engine.Audio.Synthesis;
 
 /// <summary>

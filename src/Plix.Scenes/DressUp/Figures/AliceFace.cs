@@ -1,6 +1,5 @@
 using System.Collections.Frozen;
 using System.Collections.ObjectModel;
-using Plix.Game.Shell.Photos;
 
 namespace Plix.Scenes.DressUp.Figures;
 

@@ -1,5 +1,3 @@
-using Plix.Game.Story.CutScenes;
-
 namespace Plix.Scenes.Story.Dialogue;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Plix.Engine.Drawing.Painting;
-using SkiaSharp;
 
 namespace Plix.Tests.Engine.Drawing;
 

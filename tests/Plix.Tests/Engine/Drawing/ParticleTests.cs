@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Plix.Tests.Engine.Drawing;
 
 /// <summary>What a particle system shows as it plays, stops and changes, and what its frames cost.</summary>

@@ -1,5 +1,4 @@
 using Plix.Engine.Drawing.Painting;
-using Plix.Scenes.Kit;
 
 namespace Plix.Tests.Engine.Drawing;
 

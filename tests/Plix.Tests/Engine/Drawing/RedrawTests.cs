@@ -1,5 +1,4 @@
 using Plix.Engine.Drawing.Painting;
-using Plix.Engine.Text;
 using SkiaSharp;
 
 namespace Plix.Tests.Engine.Drawing;

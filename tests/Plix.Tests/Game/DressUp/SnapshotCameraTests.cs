@@ -1,4 +1,3 @@
-using Plix.Game.DressUp.Snapshots;
 using Plix.Tests.Engine;
 
 namespace Plix.Tests.Game.DressUp;

@@ -1,4 +1,3 @@
-using Plix.Game.MiniGames.Framework.Widgets;
 using Plix.Tests.Engine;
 
 namespace Plix.Tests.Game.MiniGames;

@@ -1,4 +1,3 @@
-using Plix.Game.Shell.Config;
 using Plix.Tests.Engine;
 
 namespace Plix.Tests.Game.Shell;

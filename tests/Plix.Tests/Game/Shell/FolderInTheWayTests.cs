@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 using Plix.Game.CloudSave;
 using Plix.Game.Content.AssetBundles;
 using Plix.Game.Content.Legacy;
-using Plix.Game.DressUp.Snapshots;
 using Plix.Platform.Content;
 
 namespace Plix.Tests.Game.Shell;

@@ -1,4 +1,3 @@
-using Plix.Game.DressUp.Snapshots;
 using Plix.Platform.Sharing;
 
 namespace Plix.Tests.Game.Shell;

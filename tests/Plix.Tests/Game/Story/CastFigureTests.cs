@@ -1,4 +1,3 @@
-using Plix.Engine.Animation;
 using Plix.Scenes.Story.Cast;
 
 namespace Plix.Tests.Game.Story;

@@ -4,7 +4,6 @@ using Plix.Game.Ads.Networks.Admob;
 using Plix.Game.Ads.Networks.Yandex;
 using Plix.Platform.Ads;
 using Plix.Platform.Hosting;
-using Plix.Scenes.Ads;
 using Plix.Scenes.Kit;
 using static Plix.Tests.Playing.Ads.AdsPlay;
 

@@ -1,6 +1,5 @@
 using Plix.Game.Ads;
 using Plix.Game.Collections.Shop;
-using Plix.Game.Shell.Loading;
 using Plix.Game.Story.RoadMap;
 using Plix.Scenes.Story;
 using Plix.Tools.Autoplay;

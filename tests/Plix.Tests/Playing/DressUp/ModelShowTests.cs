@@ -3,7 +3,6 @@ using Plix.Game.Collections.Achievements;
 using Plix.Game.Collections.RewardRoom;
 using Plix.Game.DressUp.Show;
 using Plix.Game.Story.Actions;
-using Plix.Platform;
 using Plix.Scenes.DressUp;
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.DressUp.Figures;

@@ -1,6 +1,5 @@
 using Plix.Game.Collections.Shop;
 using Plix.Game.DressUp.Show;
-using Plix.Game.Shell.Photos;
 using Plix.Platform.Sharing;
 using Plix.Scenes.DressUp;
 using Plix.Scenes.DressUp.Catalogue;

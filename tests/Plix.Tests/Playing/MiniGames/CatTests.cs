@@ -1,8 +1,6 @@
-using Plix.Engine.Animation;
 using Plix.Engine.Content;
 using Plix.Engine.Drawing;
 using Plix.Scenes.MiniGames.Salon;
-using Plix.Tools.Autoplay;
 
 namespace Plix.Tests.Playing.MiniGames;
 

@@ -1,5 +1,3 @@
-using Plix.Tools.Autoplay;
-
 namespace Plix.Tests.Playing.MiniGames;
 
 public sealed class HintFollowingTests

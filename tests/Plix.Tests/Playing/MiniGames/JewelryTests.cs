@@ -1,4 +1,3 @@
-using Plix.Game.DressUp.Items;
 using Plix.Game.MiniGames.Salon;
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.DressUp.Figures;

@@ -2,7 +2,6 @@ using Plix.Game.MiniGames.Expansions.Friends.House.Cake;
 using Plix.Game.MiniGames.Expansions.Friends.House.Plates;
 using Plix.Game.Story.StoryDoll;
 using Plix.Tools.Autoplay;
-using Plix.Tools.Driving;
 
 namespace Plix.Tests.Playing.MiniGames;
 

@@ -1,5 +1,4 @@
 using System.Xml.Linq;
-using Plix.Engine.Content;
 using Plix.Engine.Drawing.Painting;
 using Plix.Game.Collections.Achievements;
 using Plix.Game.Debug.Cheats;

@@ -3,7 +3,6 @@ using Plix.Game.MiniGames.Expansions.Final;
 using Plix.Game.MiniGames.Expansions.Party.Cafe;
 using Plix.Game.MiniGames.Expansions.Party.House;
 using Plix.Game.MiniGames.Expansions.Party.Shop;
-using Plix.Game.Shell.Sound;
 using Plix.Game.Story.Finales;
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.DressUp.Figures;

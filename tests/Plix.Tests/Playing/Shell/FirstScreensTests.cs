@@ -1,6 +1,5 @@
 using Plix.Game.Collections.Gifts;
 using Plix.Game.Collections.Stickers.Book;
-using Plix.Game.Shell.Gold;
 using Plix.Game.Story.Menu;
 using Plix.Scenes.Kit;
 using Plix.Scenes.Shell;

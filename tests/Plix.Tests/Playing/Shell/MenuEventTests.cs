@@ -1,5 +1,4 @@
 using Plix.Game.Debug;
-using Plix.Game.Shell.Loading;
 using Plix.Game.Story.Menu;
 
 namespace Plix.Tests.Playing.Shell;

@@ -1,5 +1,4 @@
 using Plix.Game.Ads;
-using Plix.Game.DressUp.Room;
 using Plix.Game.Shell.Popups;
 using Plix.Game.Shell.Rating;
 using Plix.Platform.Ads;

@@ -1,5 +1,4 @@
 using Plix.Engine.Drawing.Painting;
-using Plix.Game.MiniGames.Framework.Tools;
 using Plix.Game.Story.Finales;
 using Plix.Game.Story.RoadMap.Scrolling;
 using Plix.Scenes.Story;

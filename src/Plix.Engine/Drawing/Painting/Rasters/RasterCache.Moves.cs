@@ -1,5 +1,3 @@
-using Plix.Engine.Drawing.Svg;
-
 namespace Plix.Engine.Drawing.Painting.Rasters;
 
 /// <summary>Rasters moving to the graphics device or onto a shared page, a few screens' worth of pixels a frame.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using SkiaSharp;
 
 namespace Plix.Engine.Drawing.Painting.Rasters;

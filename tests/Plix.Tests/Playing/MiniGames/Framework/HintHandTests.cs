@@ -1,5 +1,4 @@
 using Plix.Scenes.MiniGames.Framework;
-using Plix.Tools.Autoplay;
 
 namespace Plix.Tests.Playing.MiniGames.Framework;
 

@@ -1,4 +1,3 @@
-using Plix.Engine.Drawing;
 using Plix.Engine.Drawing.Effects;
 
 namespace Plix.Tests.Playing.MiniGames.Framework;

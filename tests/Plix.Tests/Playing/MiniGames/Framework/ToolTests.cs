@@ -1,4 +1,3 @@
-using Plix.Game.MiniGames.Framework.Held;
 using Plix.Game.MiniGames.Salon;
 using Plix.Game.MiniGames.Salon.FaceCare;
 using Plix.Scenes.MiniGames.Framework;
