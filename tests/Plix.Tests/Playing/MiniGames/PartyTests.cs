@@ -372,28 +372,30 @@ public sealed class PartyTests
     }
 
     /// <summary>
-    /// Where the camera rests, at its travel's two ends and in the wide shot, each picture of the panorama small enough to
-    /// be seen whole is seen whole or not at all: a present or a kite cut by the view's edge reads as a stray corner. What
-    /// runs off the page, as the table in front, is left out, and the balloons are whole in the wide shot.
+    /// Where the camera rests, at its travel's start, in the wide shot and at the travel's far end (where only its leading
+    /// edge rests, as it turns back while the view widens), each picture of the panorama is seen whole or not at all: a
+    /// present, a kite or a cake's top cut by the view's edge reads as a stray corner. A picture larger than the view, as a
+    /// backdrop, may run past two edges across from each other at once; what runs off the page, as the table's shadow, may
+    /// run past an edge the view shares with the page. The balloons are whole in the wide shot.
     /// </summary>
     [Theory]
     [InlineData("FinalParty")]
     [InlineData("FinalFriends")]
     public void Where_a_finale_s_camera_rests_each_picture_of_its_panorama_is_seen_whole_or_not_at_all(string scene)
     {
+        const float Near = 0.01f;
         using var game = Play.Scene(scene).Wait(0.3f);
         var screen = game.Find<ExpansionFinalScreen>();
         var camera = screen.targetCamera!;
         var stage = game.App.Scenes.Current!.Root.FindChild("Panorama")!;
         var (left, right) = (screen.startPoint!.Position.X, screen.endPoint!.Position.X);
-        var page = new Rect(left, -screen.maxOrthoSize, right - left, 2 * screen.maxOrthoSize).Grown(0.01f);
+        var page = new Rect(left, -screen.maxOrthoSize, right - left, 2 * screen.maxOrthoSize);
         var pictures = stage
             .Children.Where(child => !child.Name.StartsWith("balloons-", StringComparison.Ordinal))
             .Select(child => child.Get<SpriteRenderer>())
             .OfType<SpriteRenderer>()
-            .Where(picture => Holds(page, picture.Bounds))
             .ToList();
-        List<(string Where, Rect View)> rests = [("the travel's start", camera.View)];
+        List<(string Where, Rect View, Rect Edges)> rests = [("the travel's start", camera.View, camera.View)];
         var farthest = (screen.t, camera.View);
         while (camera.Size < screen.maxOrthoSize)
         {
@@ -402,17 +404,21 @@ public sealed class PartyTests
                 farthest = (screen.t, camera.View);
             Assert.InRange(game.Seconds, 0, Driver.LongestWait);
         }
-        rests.Add(("the travel's far end", farthest.View));
-        rests.Add(("the wide shot", camera.View));
+        // There only the leading edge is judged: the others lie outside the page, where nothing is cut.
+        var leading = farthest.View.XMax - page.X + 1;
+        rests.Add(("the travel's far end", farthest.View, new(page.X - 1, page.Y - 1, leading, page.Height + 2)));
+        rests.Add(("the wide shot", camera.View, camera.View));
 
         var cut =
             from rest in rests
             from picture in pictures
             let box = picture.Bounds
-            where box.Width <= rest.View.Width && box.Height <= rest.View.Height
-            where rest.View.Overlaps(box.Grown(-0.01f)) && !Holds(rest.View.Grown(0.01f), box)
+            where rest.View.Overlaps(box.Grown(-Near))
+            where
+                Cut(rest.Edges.X, rest.Edges.XMax, box.X, box.XMax, page.X, page.XMax)
+                || Cut(rest.Edges.Y, rest.Edges.YMax, box.Y, box.YMax, page.Y, page.YMax)
             select $"{picture.Node.Name} at {rest.Where}";
-        Assert.NotEmpty(pictures);
+        Assert.True(pictures.Count > 1);
         Assert.Empty(cut);
 
         // The balloon bunches, whose strings run down into the travel's view to what they are tied to, float whole inside
@@ -425,6 +431,11 @@ public sealed class PartyTests
         Assert.All(balloons, bunch => Assert.True(Holds(camera.View, bunch.Bounds), bunch.Node.Name));
 
         static bool Holds(Rect view, Rect box) => view.Contains(box.Min) && view.Contains(box.Max);
+
+        // Along one axis: past an edge of the view that lies inside the page, and not across all the page shows of the view.
+        static bool Cut(float low, float high, float min, float max, float pageLow, float pageHigh) =>
+            (min < low - Near && low > pageLow + Near || max > high + Near && high < pageHigh - Near)
+            && !(min <= Math.Max(low, pageLow) + Near && max >= Math.Min(high, pageHigh) - Near);
     }
 
     [Theory]
