@@ -1,6 +1,3 @@
-using System.Runtime.InteropServices;
-using System.Runtime.Intrinsics;
-
 namespace Plix.Engine.Audio;
 
 /// <summary>Reads the samples of a clip that is not held whole, a frame at a time. One reader serves one thread.</summary>

@@ -1,4 +1,3 @@
-using Plix.Game.Story;
 using Plix.Platform.Links;
 
 namespace Plix.Scenes.Store;

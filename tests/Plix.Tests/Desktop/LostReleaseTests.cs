@@ -1,5 +1,4 @@
 using Plix.Desktop;
-using Plix.Scenes.MiniGames.Framework;
 using SDL;
 using static SDL.SDL_EventType;
 

@@ -1,5 +1,4 @@
 using Plix.Desktop;
-using Plix.Game.Shell.Loading;
 using Plix.Scenes.Store;
 using SDL;
 using static SDL.SDL_EventType;

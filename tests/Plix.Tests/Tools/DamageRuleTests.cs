@@ -1,4 +1,3 @@
-using Plix.Scenes.DressUp;
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Tools.Autoplay;
 using Plix.Tools.Damage;

@@ -1,5 +1,3 @@
-using Plix.Engine.Content;
-using Plix.Engine.Drawing;
 using Plix.Scenes.MiniGames.Salon;
 
 namespace Plix.Tests.Playing.MiniGames;

@@ -3,7 +3,6 @@ using Plix.Game.MiniGames.Expansions.Friends.Park.Darts;
 using Plix.Game.MiniGames.Expansions.Friends.Park.Ducks;
 using Plix.Game.MiniGames.Expansions.Friends.Park.IceCreams;
 using Plix.Game.MiniGames.Expansions.Friends.Park.Tickets;
-using Plix.Game.MiniGames.Framework.Widgets;
 using Plix.Scenes.Story.Cast;
 using Plix.Tests.Playing.Collections;
 

@@ -1,6 +1,4 @@
 using Plix.Game.Ads;
-using Plix.Game.Shell.Popups;
-using Plix.Game.Shell.Rating;
 using Plix.Platform.Ads;
 using Plix.Platform.Links;
 using Plix.Scenes.Store;

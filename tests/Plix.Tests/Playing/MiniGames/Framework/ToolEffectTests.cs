@@ -1,5 +1,3 @@
-using Plix.Engine.Drawing.Effects;
-
 namespace Plix.Tests.Playing.MiniGames.Framework;
 
 public sealed class ToolEffectTests
