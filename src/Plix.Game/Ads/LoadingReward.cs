@@ -108,6 +108,8 @@ public sealed class LoadingReward : WindowsManager
     {
         if (shown)
         {
+            // This call opens nothing, so the picture named for it goes with it rather than to whichever offer opens next.
+            _prize = null;
             shown = false;
             return;
         }

@@ -150,12 +150,10 @@ public sealed class ParkTests
     public void The_offer_of_more_darts_shows_darts_behind_its_lock_and_an_offer_of_nothing_named_the_lock_alone()
     {
         using var game = Open("darts");
-        var (task, window) = (game.Find<DartsTask>(), LoadingReward.Instance);
+        var window = LoadingReward.Instance;
         var (prize, locks) = (window.prizeImage!, (UiNode)window.adsIconContainer);
         var alone = locks.AnchoredPosition;
-        foreach (var balloon in task.spawnedBaloons.TakeWhile(_ => !window.shown))
-            game.Carry(task.handlingGameItem.Node, balloon.Node.Position).Until(() => !task.isThrowInProgress);
-        game.Wait(1);
+        ThrowUntilOffered(game);
 
         Assert.Equal(("prize-darts", true), (prize.Sprite?.Name, prize.Node.ActiveInHierarchy));
         Assert.Equal(window.locksBeforePrize, locks.AnchoredPosition);
@@ -165,6 +163,21 @@ public sealed class ParkTests
         window.ShowWindowWithMultiple(() => { });
         game.Wait(1);
         Assert.Equal((false, alone), (prize.Node.ActiveInHierarchy, locks.AnchoredPosition));
+    }
+
+    [Fact]
+    public void An_offer_asked_for_while_another_stands_open_leaves_its_picture_to_no_later_offer()
+    {
+        using var game = Open("darts");
+        var (task, window) = (ThrowUntilOffered(game), LoadingReward.Instance);
+
+        // Asked for again while it stands open, the window only lowers its flag; the next offer names nothing.
+        window.ShowPrize(task.offerPicture);
+        window.ShowWindowWithMultiple(() => { });
+        game.Tap(Sight.CrossOf("LoadingReward")).Wait(2);
+        window.ShowWindowWithMultiple(() => { });
+        game.Wait(1);
+        Assert.False(window.prizeImage!.Node.ActiveInHierarchy);
     }
 
     [Fact]
@@ -352,4 +365,14 @@ public sealed class ParkTests
     }
 
     private static Driver Open(string step) => Play.Scene("FriendsPark").SkipTo(step).Wait(1);
+
+    /// <summary>Throws at the balloons until the darts run out and more are offered.</summary>
+    private static DartsTask ThrowUntilOffered(Driver game)
+    {
+        var task = game.Find<DartsTask>();
+        foreach (var balloon in task.spawnedBaloons.TakeWhile(_ => !LoadingReward.Instance.shown))
+            game.Carry(task.handlingGameItem.Node, balloon.Node.Position).Until(() => !task.isThrowInProgress);
+        game.Wait(1);
+        return task;
+    }
 }
