@@ -69,7 +69,8 @@ public partial class Node
 
     /// <summary>
     /// The scale that this node is brought in to, where something grows it there over a few frames, as a window's parts pop
-    /// in; a text or a drawing below it that grows meanwhile is made once, for the size that it lands at.
+    /// in; a text or a drawing below it that grows meanwhile is made once, for the size that it lands at, and one that
+    /// shrinks away from it, as they pop out, is drawn from that size.
     /// </summary>
     public Vector2? ScaleAtRest { get; set; }
 

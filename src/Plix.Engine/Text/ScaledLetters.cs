@@ -25,6 +25,15 @@ internal sealed class ScaledLetters : IDisposable
     /// </summary>
     private const float Overshoot = 1.1f;
 
+    /// <summary>
+    /// A picture made for where a text rests serves it, as it shrinks away from there with its window's close, down to this
+    /// share of that size, filtered as the drawings beside it are from theirs. Made a little larger than the text for the
+    /// overshoot that starts the close, and again at each new size on the way, as for a text that knows no rest, the words
+    /// of the menu's Stories made 2.3 MB of pictures in its close, each held both in memory and on the device, just where
+    /// the menu's memory peaked; made for where they rest, about 1 MB.
+    /// </summary>
+    private const float LeastShareLeaving = 0.25f;
+
     private static readonly SKSamplingOptions Shrunk = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
@@ -38,6 +47,9 @@ internal sealed class ScaledLetters : IDisposable
     private Look _look;
     private float _pictureScale;
     private bool _isForRest;
+
+    // Whether the picture for where the text rests was made as the text left that size, rather than as it grew to it.
+    private bool _isLeaving;
 
     // The frame in which the text was last asked for, with the turn and scale of its letters on the device and its look.
     private int _frame = -2;
@@ -108,7 +120,8 @@ internal sealed class ScaledLetters : IDisposable
         canvas.Translate(reach.X, reach.YMax);
         canvas.Scale(1 / _pictureScale, -1 / _pictureScale);
         _paint.Color = SKColors.White.WithAlpha((byte)MathF.Round(255 * Math.Clamp(alpha, 0, 1)));
-        picture.Draw(canvas, _drawn, _drawn, _pictureScale * LeastShare > _scale ? Shrunk : Smooth, _paint);
+        var sampling = _pictureScale * LeastShare > _scale && !_isLeaving ? Shrunk : Smooth;
+        picture.Draw(canvas, _drawn, _drawn, sampling, _paint);
         canvas.RestoreToCount(saved);
         return true;
     }
@@ -119,10 +132,11 @@ internal sealed class ScaledLetters : IDisposable
         _paint.Dispose();
     }
 
-    // A picture made for where the text rests serves all the way up to it, and past it by the overshoot.
+    // A picture made for where the text rests serves all the way up to it, and past it by the overshoot; one made as the
+    // text leaves that size serves down to a quarter of it.
     private bool Serves() =>
         _isForRest
-            ? _scale <= _pictureScale * Overshoot
+            ? _scale <= _pictureScale * Overshoot && (!_isLeaving || _pictureScale * LeastShareLeaving <= _scale)
             : _pictureScale >= _scale && _pictureScale * LeastShare <= _scale;
 
     /// <param name="keepsSize">Makes it at the size of the picture before, which still serves the text's scale.</param>
@@ -137,8 +151,16 @@ internal sealed class ScaledLetters : IDisposable
     )
     {
         Release();
-        var toRest = _isGrowing && node is not null ? node.GrowthToRest() : 1;
-        var isForRest = keepsSize ? _isForRest : toRest > GrowingRoom && Easel.Holds(reach.Size * (_scale * toRest));
+        var toRest = node?.GrowthToRest() ?? 1;
+
+        // Away from where it rests and not growing back to it, as in a window's close and the overshoot that starts it.
+        var isLeaving = keepsSize
+            ? _isLeaving
+            : toRest != 1 && !(_isGrowing && toRest > 1) && toRest * LeastShareLeaving <= 1 && toRest * Overshoot >= 1;
+        var isForRest = keepsSize
+            ? _isForRest
+            : (isLeaving || _isGrowing && toRest > GrowingRoom) && Easel.Holds(reach.Size * (_scale * toRest));
+        isLeaving &= isForRest;
         var scale = keepsSize
             ? _pictureScale
             : _scale
@@ -162,7 +184,13 @@ internal sealed class ScaledLetters : IDisposable
         canvas.RestoreToCount(saved);
         _picture = RasterImage.SnapshotOf(easel.Surface!, box, isOnDevice: false);
         Compositor.Current.Redraws.LetterPictures++;
-        (_drawn, _look, _pictureScale, _isForRest) = (SKRect.Create(width, height), look, scale, isForRest);
+        (_drawn, _look, _pictureScale, _isForRest, _isLeaving) = (
+            SKRect.Create(width, height),
+            look,
+            scale,
+            isForRest,
+            isLeaving
+        );
     }
 
     private void Release()

@@ -47,25 +47,55 @@ public sealed partial class RedrawTests
     [InlineData(false, 6)]
     public void A_text_that_grows_to_a_known_scale_makes_its_letters_picture_once(bool knowsRest, int pictures)
     {
+        var atRest = LetterPicturesMadeWhileScaled(
+            knowsRest,
+            [0.1f, 0.3f, 0.5f, 0.7f, 0.9f, 1.05f, 1.1f, 1.04f],
+            out var made
+        );
+        Assert.Equal(pictures, made);
+        _label.Node.Scaled(1);
+        Frame();
+        var settled = Frame();
+        AssertShownAsWhole(settled);
+        Assert.Equal(atRest, settled);
+    }
+
+    /// <summary>
+    /// A text whose window closes from where it rests, after the small overshoot that starts the close, draws from one
+    /// picture of its letters made for that size down to a quarter of it, and only then from pictures of its own size; one
+    /// that knows no rest makes a picture a little larger than it is as it overshoots, and again each time it has shrunk
+    /// well below the last. Either way each frame shows what the stage drawn whole does.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 5)]
+    public void A_text_that_shrinks_away_from_its_rest_draws_from_one_picture_of_that_size(bool knowsRest, int pictures)
+    {
+        LetterPicturesMadeWhileScaled(knowsRest, [1.03f, 1.05f, 0.9f, 0.7f, 0.5f, 0.3f, 0.2f, 0.1f], out var made);
+        Assert.Equal(pictures, made);
+    }
+
+    /// <summary>
+    /// Settles a text at scale 1, which it rests at if it knows its rest, then scales it frame by frame, each frame shown as
+    /// the stage drawn whole shows it; gives the text as it was settled, and the pictures of its letters made on the way.
+    /// </summary>
+    private byte[] LetterPicturesMadeWhileScaled(bool knowsRest, float[] scales, out int made)
+    {
         KeepsPixels(true);
         _label.Text = "Hooray 12";
         var atRest = Settled();
         if (knowsRest)
             _label.Node.ScaleAtRest = Vector2.One;
-        var made = Compositor.Current.Redraws.LetterPictures;
-        foreach (var scale in new[] { 0.1f, 0.3f, 0.5f, 0.7f, 0.9f, 1.05f, 1.1f, 1.04f })
+        var before = Compositor.Current.Redraws.LetterPictures;
+        foreach (var scale in scales)
         {
             _label.Node.Scaled(scale);
             Frame();
             Assert.Equal(0, Compositor.Current.Redraws.FromWhole.Differing);
         }
 
-        Assert.Equal(pictures, Compositor.Current.Redraws.LetterPictures - made);
-        _label.Node.Scaled(1);
-        Frame();
-        var settled = Frame();
-        AssertShownAsWhole(settled);
-        Assert.Equal(atRest, settled);
+        made = Compositor.Current.Redraws.LetterPictures - before;
+        return atRest;
     }
 
     /// <summary>
