@@ -3,11 +3,21 @@ namespace Plix.Tests.Engine.Audio;
 /// <summary>Renders and measures everything that a player can hear.</summary>
 public sealed class ShippedSoundTests : BareRun
 {
+    /// <summary>
+    /// An effect whose loudest moment is quieter than the quietest music on average is lost under any music it plays
+    /// over, however soft.
+    /// </summary>
     [Fact]
-    public void Every_sound_is_heard_and_none_clips() =>
+    public void Every_sound_is_heard_over_the_music_and_none_clips()
+    {
+        var softestMusic = SoundLibrary
+            .Names.Where(name => name.StartsWith("music_"))
+            .Min(name => MathF.Sqrt(AudioClip.Named(name).AllSamples().Average(sample => sample * sample)));
+
         Assert.All(SoundLibrary.Names, name =>
-            Assert.InRange(AudioClip.Named(name).AllSamples().Max(MathF.Abs), 0.04f, 0.9f)
+            Assert.InRange(AudioClip.Named(name).AllSamples().Max(MathF.Abs), softestMusic, 0.9f)
         );
+    }
 
     [Fact]
     public void Music_is_long_evenly_loud_and_loops_without_a_click() =>
