@@ -238,15 +238,43 @@ public sealed partial class StoryModController
     }
 
     /// <summary>The trophies carry on the main story's record, so a record in them has passed every main chapter.</summary>
-    private List<Chapter> MainChaptersPassed()
+    private List<Chapter> MainChaptersPassed() => mainStoryChapters[..CountPassed(ContentId.MainStory)];
+
+    /// <summary>
+    /// Whether the saved story has played this chapter of a content to its end: a finished content has passed all of its
+    /// chapters, one under way those before the chapter its record stands at, and one started again none until it gets
+    /// past them once more. So what a chapter changed in the town shows in every other story from then on.
+    /// </summary>
+    public bool HasPassed(ContentId content, string chapterID)
     {
-        var main = Prefs.LoadStoryProgress(GetProgressProfileIdForContent(ContentId.MainStory));
-        if (Prefs.MainStoryComplete || main?.currentContentID == (int)ContentId.Achievements)
-            return mainStoryChapters;
-        if (main?.currentContentID != (int)ContentId.MainStory)
-            return [];
-        var index = mainStoryChapters.FindIndex(chapter => chapter.chapterID == main.currentChapterID);
-        return main.currentChapterID == EndOfContentID ? mainStoryChapters : mainStoryChapters[..Math.Max(0, index)];
+        var list = ChaptersOf(content);
+        var index = list.FindIndex(chapter => chapter.chapterID == chapterID);
+        if (index < 0)
+            throw new ArgumentException($"The {content} story has no chapter \"{chapterID}\".", nameof(chapterID));
+        return index < CountPassed(content);
+    }
+
+    private List<Chapter> ChaptersOf(ContentId content) =>
+        content == ContentId.MainStory ? mainStoryChapters : Expansion((int)content)?.Chapters ?? [];
+
+    /// <summary>How many of a content's chapters, from its first, its saved record has passed.</summary>
+    private int CountPassed(ContentId content)
+    {
+        var list = ChaptersOf(content);
+        var record = Prefs.LoadStoryProgress(GetProgressProfileIdForContent(content));
+        var finished = content switch
+        {
+            ContentId.MainStory => Prefs.MainStoryComplete || record?.currentContentID == (int)ContentId.Achievements,
+            ContentId.Achievements => false,
+            _ => Prefs.IsExternalContentComplete(content),
+        };
+        if (finished)
+            return list.Count;
+        if (record?.currentContentID != (int)content)
+            return 0;
+        return record.currentChapterID == EndOfContentID
+            ? list.Count
+            : Math.Max(0, list.FindIndex(chapter => chapter.chapterID == record.currentChapterID));
     }
 
     private int IndexOfChapter(string chapterID) =>

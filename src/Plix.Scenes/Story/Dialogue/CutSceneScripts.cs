@@ -34,10 +34,34 @@ public sealed class CutSceneScripts : IResourceSet
             table.AddTemplate(KeyOf(name), () => Backdrop(name));
     }
 
+    /// <summary>
+    /// What the stories change in the places that cut scenes show: a group of a backdrop, drawn on its own, that shows
+    /// only while its condition holds as the cut scene begins.
+    /// </summary>
+    private static readonly (string Backdrop, string Group, Func<bool> Shows)[] Changes =
+    [
+        // Emma tidies it away for her party; the cut scene that leads to her house asks about it.
+        ("emma", "sock", () => !StorySoFar.EmmaRoomTidied),
+    ];
+
     private static Node Backdrop(string name)
     {
         var root = new Node(name);
-        root.Place(Art.Load($"{BackdropFolder}/{name}.svg").Whole);
+        var art = Art.Load($"{BackdropFolder}/{name}.svg");
+        var changes = Changes.Where(change => change.Backdrop == name).ToList();
+        if (changes.Count == 0)
+        {
+            root.Place(art.Whole);
+            return root;
+        }
+
+        root.Place(art.Sprites);
+        foreach (var (_, group, shows) in changes)
+        {
+            var changed = root.FindChild(group)
+                ?? throw new KeyNotFoundException($"No \"{group}\" in the {name} backdrop.");
+            root.Add(new WhenShown(() => changed.SetActive(shows())));
+        }
         return root;
     }
 

@@ -104,7 +104,9 @@ public abstract class ExpansionFinale : SceneDefinition
                 (CheerAt, Mood.Happy)
             );
         }
-        CastFigure.Build(stage, CastMember.Cat, new(-3.75f, -3.7f), scale: 0.4f, 3 * People).FramesPerPose = Paced;
+        // Only once his own story has given him a home with Alice.
+        if (StorySoFar.KittenAdopted)
+            CastFigure.Build(stage, CastMember.Cat, new(-3.75f, -3.7f), scale: 0.4f, 3 * People).FramesPerPose = Paced;
 
         var confetti = stage.Effect(
             Fx.Confetti with

@@ -1,0 +1,121 @@
+using Plix.Scenes.Story.Cast;
+
+namespace Plix.Tests.Playing.Story;
+
+/// <summary>What a chapter changed in the town, shown in the places that the stories visit afterwards.</summary>
+public sealed class StorySoFarTests
+{
+    private const string Party = "Party";
+
+    /// <param name="at">The chapter at which the party's saved record stands; none when it has no record.</param>
+    [Theory]
+    [InlineData(null, false, false)]
+    [InlineData("Party_Intro", false, false)]
+    [InlineData("Party_Emma", false, false)]
+    [InlineData("Party_End", false, true)]
+    [InlineData(StoryModController.EndOfContentID, false, true)]
+    [InlineData(null, true, true)]
+    public void A_chapter_is_passed_once_the_record_stands_past_it_or_its_story_is_finished(
+        string? at,
+        bool finished,
+        bool passed
+    )
+    {
+        using var game = Play.Scene("TestScenes", saves: () =>
+        {
+            if (at is not null)
+                SaveParty(at);
+            Prefs.SetExternalContentStatus(ContentId.DLCParty, finished);
+        });
+        var story = StoryModController.Instance!;
+
+        Assert.Equal(passed, story.HasPassed(ContentId.DLCParty, "Party_Emma"));
+        Assert.Throws<ArgumentException>(() => story.HasPassed(ContentId.DLCParty, "Cat_End"));
+    }
+
+    [Fact]
+    public void The_trophies_pass_the_whole_main_story_and_a_story_started_again_none_of_its_chapters()
+    {
+        using var game = Play.Scene("TestScenes", saves: () =>
+        {
+            Prefs.SaveStoryProgress(Record(ContentId.Achievements, "Ach_03", 3), "");
+            Prefs.SetExternalContentStatus(ContentId.DLCParty, true);
+        });
+        var story = StoryModController.Instance!;
+        Assert.True(story.HasPassed(ContentId.MainStory, story.mainStoryChapters[^1].chapterID));
+        Assert.Equal(
+            (true, false),
+            (story.HasPassed(ContentId.Achievements, "Ach_02"), story.HasPassed(ContentId.Achievements, "Ach_03"))
+        );
+        Assert.True(story.HasPassed(ContentId.DLCParty, "Party_End"));
+
+        story.StartDLCContent(ContentId.DLCParty, 0);
+        Assert.False(story.HasPassed(ContentId.DLCParty, "Party_Intro"));
+    }
+
+    /// <summary>The trophies' chapter 11 visits Emma in her room, which her party's story tidies; played first, it is not.</summary>
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("Party_Emma", true)]
+    [InlineData("Party_End", false)]
+    public void Emma_s_room_shows_the_sock_on_her_lamp_until_the_party_s_story_has_tidied_it(string? party, bool sock)
+    {
+        using var game = Play.Scene("TestScenes", saves: () =>
+        {
+            if (party is not null)
+                SaveParty(party);
+        });
+        var player = CutSceneManager.Instance!;
+        var scene = player.cutScenes.Single(cutScene => cutScene.Name == "CutScene_Trophy11");
+        player.RunCutScene(scene);
+        game.Until(() => scene.dialogActive);
+
+        var room = scene.LoadedBackGround!;
+        Assert.True(room.ActiveInHierarchy);
+        Assert.Equal(sock, room.FindChild("sock")!.ActiveInHierarchy);
+        Assert.True(room.FindChild("lamp")!.ActiveInHierarchy);
+    }
+
+    /// <summary>Muffin is Alice's once his story has ended; bought or begun, he has not yet been found.</summary>
+    [Theory]
+    [InlineData("FinalParty", null, false)]
+    [InlineData("FinalParty", "bought", false)]
+    [InlineData("FinalParty", "Cat_End", false)]
+    [InlineData("FinalParty", "finished", true)]
+    [InlineData("FinalFriends", null, false)]
+    [InlineData("FinalFriends", "finished", true)]
+    public void The_kitten_comes_to_a_finale_only_once_his_own_story_has_given_him_a_home(
+        string finale,
+        string? kitten,
+        bool seen
+    )
+    {
+        using var game = Play.Scene(finale, saves: () =>
+        {
+            Settings.SetFlag(Prefs.ExpansionUnlockedKey(ContentId.DLCCat), kitten is not null);
+            if (kitten == "Cat_End")
+                Prefs.SaveStoryProgress(Record(ContentId.DLCCat, kitten, 2), "Cat");
+            Prefs.SetExternalContentStatus(ContentId.DLCCat, kitten == "finished");
+        });
+        game.Wait(1);
+
+        var cast = game.App.Scenes.FindAll<CastFigure>().Select(figure => figure.Node.Name).ToList();
+        Assert.Equal(3, cast.Count(name => name != nameof(CastMember.Cat)));
+        Assert.Equal(seen, cast.Contains(nameof(CastMember.Cat)));
+    }
+
+    private static void SaveParty(string chapter)
+    {
+        string[] chapters = ["Party_Intro", "Party_Shop", "Party_Cafe", "Party_Emma", "Party_End"];
+        var number = chapter == StoryModController.EndOfContentID ? chapters.Length : Array.IndexOf(chapters, chapter);
+        Prefs.SaveStoryProgress(Record(ContentId.DLCParty, chapter, number), Party);
+    }
+
+    private static StoryModController.ProgressData Record(ContentId content, string chapter, int number) =>
+        new()
+        {
+            currentContentID = (int)content,
+            currentChapterID = chapter,
+            chapterNumber = number,
+        };
+}
