@@ -1,6 +1,7 @@
 using Plix.Game.Collections.Stickers;
 using Plix.Game.Collections.Stickers.Book;
 using Plix.Scenes.Content;
+using Plix.Scenes.Story;
 
 namespace Plix.Scenes.Collections;
 
@@ -15,7 +16,7 @@ public sealed class StickerPages : IResourceSet
     [
         new("garden", ["bunny", "butterfly", "strawberry", "bluebird", "hedgehog"], Ships: true),
         new("sea", ["dolphin", "octopus", "pearl", "turtle", "goldfish"]),
-        new("sweets", ["cupcake", "ice-cream", "doughnut", "teapot", "lollipop"]),
+        new("sweets", ["cupcake", "ice-cream", "doughnut", "teapot", "lollipop"], KittenSpeaks: true),
         new("dreams", ["unicorn", "moon", "rainbow", "owl", "castle"]),
     ];
 
@@ -28,7 +29,14 @@ public sealed class StickerPages : IResourceSet
     public void Register(ResourceTable table)
     {
         foreach (var (index, page) in Enumerable.Reverse(Pages).Index())
-            table.AddTemplate(page.Key, () => Build(page, $"CutScene_StickerPage_{index}"));
+            table.AddTemplate(page.Key, () => Build(page, Reveal(page, index)));
+    }
+
+    /// <summary>The cut scene of a page that colours itself in. Until the kitten lives with Alice, Diana plays his part.</summary>
+    private static string Reveal(Page page, int index)
+    {
+        var name = $"CutScene_StickerPage_{index}";
+        return page.KittenSpeaks && !StorySoFar.KittenAdopted ? $"{name}_Diana" : name;
     }
 
     private static SketchBook_Page Build(Page page, string cutScene)
@@ -96,7 +104,7 @@ public sealed class StickerPages : IResourceSet
         );
     }
 
-    private sealed record Page(string Name, string[] Stickers, bool Ships = false)
+    private sealed record Page(string Name, string[] Stickers, bool Ships = false, bool KittenSpeaks = false)
     {
         public string File => Located($"{Name}.svg");
         public string Key => Located(Name);

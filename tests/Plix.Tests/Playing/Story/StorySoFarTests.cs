@@ -1,4 +1,7 @@
+using Plix.Game.Collections.Stickers.Book;
+using Plix.Scenes.Collections;
 using Plix.Scenes.Story.Cast;
+using Plix.Scenes.Story.Dialogue;
 
 namespace Plix.Tests.Playing.Story;
 
@@ -102,6 +105,31 @@ public sealed class StorySoFarTests
         var cast = game.App.Scenes.FindAll<CastFigure>().Select(figure => figure.Node.Name).ToList();
         Assert.Equal(3, cast.Count(name => name != nameof(CastMember.Cat)));
         Assert.Equal(seen, cast.Contains(nameof(CastMember.Cat)));
+    }
+
+    /// <summary>The page of sweets is coloured in with the kitten's help once he lives with Alice, and with Diana's before.</summary>
+    [Theory]
+    [InlineData(false, "CutScene_StickerPage_1_Diana", "Alice Diana")]
+    [InlineData(true, "CutScene_StickerPage_1", "Alice Cat")]
+    public void The_sticker_book_s_page_of_sweets_has_the_kitten_in_its_cut_scene_only_once_he_lives_with_Alice(
+        bool adopted,
+        string cutScene,
+        string speakers
+    )
+    {
+        using var game = Play.Scene("TestScenes", saves: () =>
+        {
+            Downloads.FetchAllNow();
+            Prefs.SetExternalContentStatus(ContentId.DLCCat, adopted);
+        });
+        var handle = ContentLoader.Load<Template>(StickerPages.Keys[1]);
+        game.Until(() => handle.IsDone);
+        var page = handle.Result!.BuildRoot().Get<SketchBook_Page>()!;
+        Assert.Equal(("Page-sweets", cutScene), (page.Node.Name, page.cutsceneOnReveal.str));
+
+        var script = CutSceneScripts.All.Single(script => script.Name == cutScene);
+        Assert.Equal(speakers, string.Join(" ", script.Cues.Select(cue => cue.Character).Distinct()));
+        handle.Release();
     }
 
     private static void SaveParty(string chapter)
