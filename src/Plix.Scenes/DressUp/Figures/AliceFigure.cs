@@ -125,6 +125,14 @@ public sealed class AliceFigure : Component
         return this;
     }
 
+    /// <summary>Takes off just these items, where she wears them.</summary>
+    public AliceFigure TakeOff(params IEnumerable<EquippableItem> items)
+    {
+        var names = items.Select(item => item.Name).ToHashSet();
+        Remove(worn => names.Contains(worn.Name));
+        return this;
+    }
+
     /// <summary>What she wears in a category.</summary>
     public ItemDrawing? Worn(Slot slot)
     {

@@ -57,6 +57,13 @@ internal static class ChapterWriter
             return action;
         }
 
+        /// <summary>Takes items off Alice, which stay hers.</summary>
+        public T TakesOff(params string[] items)
+        {
+            action.itemsToRemove = [.. action.itemsToRemove, .. Wardrobe.Items(items)];
+            return action;
+        }
+
         /// <summary>Where the player has to be, and is sent.</summary>
         public T OnlyIn(Location place) => action.In(place).Forces(place);
     }

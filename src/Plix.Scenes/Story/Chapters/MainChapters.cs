@@ -42,7 +42,8 @@ public static class MainChapters
             Makeover(Spa, Played().Gives(AfterSpa).Unlocks(Slot.Nails, Slot.Tatoo), PointHome().Plays("AfterSpa")),
             Show("Show_Repeat_2", "ThirdShowCall"),
             Makeover(Diana, Played().Gives(AfterDiana).Unlocks(Slot.Socks, Slot.Tights)),
-            Chapter(Hospital.Name, Visit(Hospital, game: Played().Unlocks(Slot.Glove))),
+            // The clay that the clinic cracks off takes Diana's rainbows with it.
+            Chapter(Hospital.Name, Visit(Hospital, game: Played().Unlocks(Slot.Glove).TakesOff("blush_rainbows"))),
             Makeover(Beauty, Played().Gives(AfterBeauty).Unlocks(Slot.Eye, Slot.Lips, Slot.Blushers)),
             Makeover(
                 Jewelry,

@@ -1,3 +1,4 @@
+using Plix.Game.Story.Actions;
 using Plix.Scenes.Story.Cast;
 
 namespace Plix.Scenes.Story.Dialogue;
@@ -70,7 +71,33 @@ public sealed class Speakers : IResourceSet
         alice.Figure.FaceAt(Vector2.Zero, FaceWidth * framing.Scale);
         var speaker = Speaker(root, framing, alice.Show, talking => alice.Figure.Face.Talking = talking);
         AddStage(speaker, "clay", alice.Figure.Overlay(Art.Load("alice/clay.svg")["clay"]).Node);
+        if (KeptStage() is { } kept && speaker.CharacterStages.ContainsKey(kept))
+            speaker.defaultStage = kept;
         return speaker;
+    }
+
+    /// <summary>
+    /// The stage that the chapter under way last gave her in its cut scenes, which she keeps in those that name none, such
+    /// as the map's hints, until its salon's game has been played: Diana's clay stays on until the clinic cracks it off.
+    /// </summary>
+    private static string? KeptStage()
+    {
+        if (
+            !StoryModController.InStoryMod
+            || StoryModController.Instance?.CurrentChapter is not { } chapter
+            || CutSceneManager.Instance is not { } player
+        )
+            return null;
+
+        var reached = chapter.actions.Take(chapter.currentActionNumber + 1).ToList();
+        if (reached.SkipLast(1).OfType<SalonGamePlayAction>().Any())
+            return null;
+
+        return reached
+            .Select(action => player.cutScenes.Find(cutScene => cutScene.Name == action.myCutScene))
+            .SelectMany(cutScene => cutScene?.cues ?? [])
+            .LastOrDefault(cue => cue.character == Alice && cue.stage.Length > 0)
+            ?.stage;
     }
 
     private static Character Member(CastMember who, Framing framing)

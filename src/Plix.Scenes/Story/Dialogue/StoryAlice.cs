@@ -18,8 +18,12 @@ internal sealed class StoryAlice : Component
         }
 
         Figure = AliceFigure.Build(parent, Look, order);
-        if (RunningStory is { } story && Prefs.GetDollSavedData(story.aliceDollID) is { } outfit)
-            Dress(outfit);
+        if (RunningStory is { } story)
+        {
+            Figure.TakeOff(TakenOffSinceLook(story));
+            if (Prefs.GetDollSavedData(story.aliceDollID) is { } outfit)
+                Dress(outfit);
+        }
         SalonChoices.MatchTiara(Figure);
     }
 
@@ -42,6 +46,27 @@ internal sealed class StoryAlice : Component
                 ? outfit
                 : null
             : null;
+
+    /// <summary>
+    /// What the story has taken off her since the chapter that gave her this look, which the look would otherwise put
+    /// back: the clinic washes off Diana's rainbows, and she is without them until the beauty salon.
+    /// </summary>
+    private static IEnumerable<EquippableItem> TakenOffSinceLook(StoryModController story)
+    {
+        // A look that a salon has just given comes after all that the story did before it.
+        if (story.CurrentProgressData.currentStoryDollProgress > Prefs.CurrentDollStage)
+            return [];
+
+        var chapters = story.chapters;
+        var now = Math.Min(story.chapterNumber, chapters.Count);
+        var since = now;
+        while (since > 0 && !chapters[since - 1].upgradeAlice)
+            since--;
+        var done = chapters[since..now].SelectMany(chapter => chapter.actions);
+        if (story.CurrentChapter is { } current)
+            done = done.Concat(current.actions.Take(current.currentActionNumber));
+        return done.SelectMany(action => action.itemsToRemove);
+    }
 
     public static StoryAlice Build(Node parent, int order = 1) => parent.Add(new StoryAlice(parent, order));
 

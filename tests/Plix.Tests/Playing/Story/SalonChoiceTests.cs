@@ -1,6 +1,7 @@
 using Plix.Game.Story.Actions;
 using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.DressUp.Figures;
+using Plix.Scenes.Story.Dialogue;
 using Slots = Plix.Game.Story.StoryDoll.StoryModSelector.AvailableSlots;
 
 namespace Plix.Tests.Playing.Story;
@@ -64,5 +65,55 @@ public sealed class SalonChoiceTests
 
         IEnumerable<string?> WornBy(Node alice) =>
             Wardrobe.Items(chosen).Select(item => alice.Find<AliceFigure>()?.Worn(item.neededSlots[0])?.Name);
+    }
+
+    /// <summary>Diana paints rainbows on her cheeks; the clay mask that follows is cracked off at the clinic, taking them with it.</summary>
+    [Theory]
+    [InlineData("Diana", 3, "CutScene_ClaimReward", "blush_rainbows", false)]
+    [InlineData("Hospital", 0, "CutScene_OtherPlace", "blush_rainbows", true)]
+    [InlineData("Hospital", 1, "CutScene_AtHospital", "blush_rainbows", true)]
+    [InlineData("Hospital", 3, "CutScene_ClaimReward", null, false)]
+    [InlineData("Beauty", 0, "CutScene_ToBeauty", null, false)]
+    [InlineData("Beauty", 1, "CutScene_OtherPlace", null, false)]
+    [InlineData("Beauty", 3, "CutScene_ClaimReward", "blush_petal", false)]
+    public void In_cut_scenes_and_the_map_s_hints_her_face_is_as_the_story_has_left_it(
+        string chapterId,
+        int actionsDone,
+        string cutScene,
+        string? cheeks,
+        bool clay
+    )
+    {
+        using var game = Play.From(Downloads.FetchAllNow).UntilScene("MainMenu");
+        var story = StoryModController.Instance!;
+        story.DebugStartNewStoryAt(story.mainStoryChapters.FindIndex(chapter => chapter.chapterID == chapterId));
+        game.Wait(2);
+        var chapter = story.CurrentChapter!;
+        for (var done = 0; done < actionsDone; done++)
+        {
+            if (chapter.CurrentAction is SalonGamePlayAction)
+                story.PreUpgradeStoryDollState();
+            chapter.NextAction();
+        }
+
+        var player = CutSceneManager.Instance!;
+        var scene = player.cutScenes.Single(each => each.Name == cutScene);
+        player.RunCutScene(scene);
+        game.Until(
+                () =>
+                {
+                    if (scene.currentCharacter is { CharacterName: Speakers.Alice, Node.Active: true })
+                        return true;
+                    if (game.CanReach("Continue dialogue"))
+                        game.Tap("Continue dialogue");
+                    return false;
+                },
+                what: "Alice"
+            )
+            .Wait(1);
+
+        var alice = scene.currentCharacter!;
+        Assert.Equal(cheeks, alice.Node.Find<AliceFigure>()?.Worn(Slot.Blushers)?.Name);
+        Assert.Equal(clay, alice.currentStage == "clay");
     }
 }
