@@ -91,6 +91,8 @@ public sealed class AuthoringTests : IDisposable
 
         Assert.Equal(Json.Write(shipped, indented: true), File.ReadAllText(written));
         Assert.False(File.Exists(refused));
+        // The conditions the game knows belong to a run; the await above may have left this thread with none.
+        using var check = new Driver(new() { Boots = false });
         Assert.Equal(
             [
                 "row 3 (a, B) has the condition \"Nope\", which is not one the game knows",
