@@ -8,6 +8,9 @@ public sealed class Speakers : IResourceSet
 {
     public const string Alice = "Alice";
 
+    /// <summary>The kitten once Alice has named him: the cues from the naming on call him so, and his plate reads it.</summary>
+    public const string Muffin = "Muffin";
+
     private const float KittenScale = 0.82f;
 
     /// <summary>Of the cast at scale 1.</summary>
@@ -31,6 +34,7 @@ public sealed class Speakers : IResourceSet
             Plate(CastMember.Stylist, 0x22AFAA),
             Plate(CastMember.Doctor, 0x2DBB8A),
             Plate(CastMember.Cat, 0xF08A30),
+            new(Muffin, Color.Hex(0xF08A30)),
         ];
 
     public static string KeyOf(string character, bool aside) =>
@@ -40,9 +44,9 @@ public sealed class Speakers : IResourceSet
     public static string VoiceOf(string character, Mood mood) =>
         (character, mood) switch
         {
-            (nameof(CastMember.Cat), Mood.Happy) => "purr",
-            (nameof(CastMember.Cat), Mood.Sad or Mood.Thinking) => "mew",
-            (nameof(CastMember.Cat), _) => "meow",
+            (nameof(CastMember.Cat) or Muffin, Mood.Happy) => "purr",
+            (nameof(CastMember.Cat) or Muffin, Mood.Sad or Mood.Thinking) => "mew",
+            (nameof(CastMember.Cat) or Muffin, _) => "meow",
             (nameof(CastMember.Host), _) => "",
             (_, Mood.Happy) => "voice-yay",
             (_, Mood.Surprised) => "voice-ooh",
@@ -59,6 +63,7 @@ public sealed class Speakers : IResourceSet
             table.AddTemplate(KeyOf(Alice, aside), () => Heroine(framing));
             foreach (var who in Enum.GetValues<CastMember>())
                 table.AddTemplate(KeyOf(who.ToString(), aside), () => Member(who, framing));
+            table.AddTemplate(KeyOf(Muffin, aside), () => Member(CastMember.Cat, framing, Muffin));
         }
     }
 
@@ -100,9 +105,9 @@ public sealed class Speakers : IResourceSet
             ?.stage;
     }
 
-    private static Character Member(CastMember who, Framing framing)
+    private static Character Member(CastMember who, Framing framing, string? name = null)
     {
-        var root = new Node(who.ToString());
+        var root = new Node(name ?? who.ToString());
         var (at, size) = who == CastMember.Cat ? (KittenAt, KittenScale) : (Vector2.Zero, 1);
         var scale = size * framing.Scale;
         var figure = CastFigure.Build(root, who, at * framing.Scale, scale, order: 1);

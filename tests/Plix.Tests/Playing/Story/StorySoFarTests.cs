@@ -110,7 +110,7 @@ public sealed class StorySoFarTests
     /// <summary>The page of sweets is coloured in with the kitten's help once he lives with Alice, and with Diana's before.</summary>
     [Theory]
     [InlineData(false, "CutScene_StickerPage_1_Diana", "Alice Diana")]
-    [InlineData(true, "CutScene_StickerPage_1", "Alice Cat")]
+    [InlineData(true, "CutScene_StickerPage_1", "Alice Muffin")]
     public void The_sticker_book_s_page_of_sweets_has_the_kitten_in_its_cut_scene_only_once_he_lives_with_Alice(
         bool adopted,
         string cutScene,
@@ -130,6 +130,41 @@ public sealed class StorySoFarTests
         var script = CutSceneScripts.All.Single(script => script.Name == cutScene);
         Assert.Equal(speakers, string.Join(" ", script.Cues.Select(cue => cue.Character).Distinct()));
         handle.Release();
+    }
+
+    /// <summary>Alice names him in the kitten's last cut scene; his plate gives his name from then on.</summary>
+    [Theory]
+    [InlineData("CutScene_CatEnd", "en", "Kitten Kate Alice Muffin")]
+    [InlineData("CutScene_CatEnd", "ru", "Котёнок Кейт Алиса Кексик")]
+    [InlineData("CutScene_StickerPage_1", "en", "Alice Muffin Alice")]
+    public void The_kitten_s_name_plate_gives_his_name_from_the_line_that_names_him_on(
+        string cutScene,
+        string language,
+        string plates
+    )
+    {
+        using var game = Play.Scene("TestScenes");
+        Translations.SetLanguage(language);
+        var player = CutSceneManager.Instance!;
+        var panel = game.Find<CutSceneDialogPanel>();
+        var scene = player.cutScenes.Single(script => script.Name == cutScene);
+        player.RunCutScene(scene);
+
+        List<string> seen = [];
+        game.Until(() =>
+        {
+            var at = scene.currentDialog;
+            if (
+                at == seen.Count
+                && at < scene.cues.Count
+                && scene.cues[at].state == CutSceneDialog.dialogState.printing
+            )
+                seen.Add(panel.characterText.Text);
+            if (game.CanReach("Continue dialogue"))
+                game.Tap("Continue dialogue");
+            return !player.inCutScene;
+        });
+        Assert.Equal(plates, string.Join(" ", seen));
     }
 
     private static void SaveParty(string chapter)
