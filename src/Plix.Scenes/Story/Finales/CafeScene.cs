@@ -1,4 +1,6 @@
 using Plix.Game.Story.Finales;
+using Plix.Game.Story.StoryDoll;
+using Plix.Scenes.MiniGames.Salon.Presents;
 using Plix.Scenes.Story.Cast;
 using Plix.Scenes.Story.Dialogue;
 
@@ -31,6 +33,9 @@ public sealed class CafeScene : SceneDefinition
     private const int BackRow = 10;
     private const int FrontRow = 20;
     private const int Table = 30;
+
+    /// <summary>Of the parcel as the gift shop wraps it.</summary>
+    private const float PresentScale = 0.4f;
 
     /// <summary>Where each one's face is, in the order in which they pop up.</summary>
     private static readonly (CastMember Who, Vector2 At, float Scale, int Row)[] Guests =
@@ -105,6 +110,7 @@ public sealed class CafeScene : SceneDefinition
                 }
             );
         party.Place([art["table"], art["cake"]], Table);
+        Present(party.Child("Present").At(art.Point("present")).Scaled(PresentScale));
         var flames = party.Place(art["flames"], Table + 1).Node.With(new Sway { Swell = 0.06f, Seconds = 0.4f });
 
         var kate = CastFigure.Build(party, CastMember.Kate, new(0, -0.05f), 0.76f, FrontRow + 1);
@@ -183,6 +189,23 @@ public sealed class CafeScene : SceneDefinition
         animator.State("Waiting");
         animator.State(clip).With(new AnimationCallBackBehavior());
         return animator;
+    }
+
+    /// <summary>Alice's present for Kate, in the box and the paper chosen for it at the gift shop.</summary>
+    private static void Present(Node present)
+    {
+        var parcel = Art.Load(Wrappings.File);
+        present.Place(parcel["shadow"], Table + 1);
+        Chosen(Slots.Box, [.. Wrappings.BoxColours.Select(colour => $"closed-{colour}")]);
+        Chosen(Slots.Wrapper, [.. Wrappings.Patterns.Select(pattern => $"paper-{pattern}")]);
+        present.Place([parcel["ribbon"], parcel["bow"]], Table + 1);
+
+        void Chosen(Slots slot, string[] looks)
+        {
+            var choice = present.Child(slot.ToString());
+            choice.Place(looks.Select(look => parcel[look]), Table + 1);
+            choice.Add(new StoryModCorrespondingGroup { slot = slot }).RegisterChildren();
+        }
     }
 
     /// <summary>A low, undimmed window, which leaves the party in view; its one button takes the back key.</summary>

@@ -1,5 +1,6 @@
 using Plix.Game.MiniGames.Salon.Presents;
 using Plix.Game.Story.StoryDoll;
+using Slots = Plix.Game.Story.StoryDoll.StoryModSelector.AvailableSlots;
 
 namespace Plix.Tests.Playing.MiniGames;
 
@@ -147,6 +148,43 @@ public sealed class GiftStoreTests
         Assert.Equal(GiftStoreTable.RaisedHeight, table.Node.LocalPosition.Y);
         Assert.Equal(onTheMat, shade.Node.Position);
         Assert.InRange(shade.Alpha, 0.5f, 0.6f);
+    }
+
+    /// <summary>Alice gives the parcel at Kate's party, as it was wrapped; the box chosen first is violet.</summary>
+    [Fact]
+    public void The_box_and_the_paper_chosen_are_kept_for_the_party_where_the_parcel_is_given()
+    {
+        using (var game = AtTheWallet())
+        {
+            var (store, table) = (game.Find<GiftStore>(), game.Find<GiftStoreTable>());
+            Bring(game, "wallet", store.presents[3].Node.Position).Tap("Yes").Wait(2);
+            Bring(game, "paper", table.Node.Position).Tap(table.buttons[3]).Wait(1);
+            Assert.Equal((2, 3), (Chosen(Slots.Box), Chosen(Slots.Wrapper)));
+        }
+
+        Assert.Equal(["closed-violet", "paper-stripes"], PresentAtTheParty(() => Save(2, 3)));
+        Assert.Equal(["closed-gold", "paper-stars"], PresentAtTheParty(() => Save(3, 1)));
+        Assert.Equal(["closed-pink", "paper-hearts"], PresentAtTheParty(() => { }));
+
+        static int Chosen(Slots slot) => StoryModSelector.GetItemIDInSlot(slot);
+        static void Save(int box, int paper)
+        {
+            Settings.SetInt(nameof(Slots.Box), box);
+            Settings.SetInt(nameof(Slots.Wrapper), paper);
+        }
+    }
+
+    private static string[] PresentAtTheParty(Action saves)
+    {
+        using var game = Play.Scene("Cafe", saves: saves).Wait(1);
+        return
+        [
+            .. game
+                .App.Scenes.FindAll<StoryModCorrespondingGroup>()
+                .SelectMany(group => group.items)
+                .Where(look => look.Node.ActiveInHierarchy)
+                .Select(look => look.Node.Name),
+        ];
     }
 
     private static Driver AtTheWallet()

@@ -34,7 +34,7 @@ public sealed class GiftStoreScene : SalonScene
         var table = parcel.Add(Table(salon, parcel, pointer));
         var looks = new Wrappings(store, parcel);
         var shadow = shop.Ui("ParcelShadow", 0, 0).At(0, start);
-        shadow.Add(new ParcelShadow(store, parcel, shadow.Scenery(Art.Load("packs/GiftStore/parcel.svg")["shadow"])));
+        shadow.Add(new ParcelShadow(store, parcel, shadow.Scenery(Art.Load(Wrappings.File)["shadow"])));
         shadow.MoveToBack();
 
         var box = Wraps(salon.Step("box").Tool("flat-boxes", use: "put-down"), table, looks.Boxes);
