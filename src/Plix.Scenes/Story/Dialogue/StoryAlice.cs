@@ -93,9 +93,17 @@ internal sealed class StoryAlice : Component
     private static EquippableItem? OnDevice(string name) =>
         Wardrobe.Groups.FindItem(name) is { } item && item.CheckDownloadStatus() ? item : null;
 
+    /// <summary>
+    /// As the doll will be at its next load: what it wore, then what the story has given her since, less what the story
+    /// has taken off since, which comes after the gifts as it does in the doll's own load.
+    /// </summary>
     private void Dress(DollData outfit)
     {
-        var gifts = outfit.itemsToEquip.Select(OnDevice).OfType<EquippableItem>().ToList();
+        var gifts = outfit
+            .itemsToEquip.Where(name => !outfit.itemsToRemove.Contains(name))
+            .Select(OnDevice)
+            .OfType<EquippableItem>()
+            .ToList();
         foreach (var worn in outfit.equippedItems.Where(worn => !outfit.itemsToRemove.Contains(worn.itemName)))
         {
             if (OnDevice(worn.itemName) is not { } item)

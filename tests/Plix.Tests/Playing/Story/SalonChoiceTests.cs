@@ -96,6 +96,48 @@ public sealed class SalonChoiceTests
             chapter.NextAction();
         }
 
+        var alice = SpeakingIn(game, cutScene);
+        Assert.Equal(cheeks, alice.Node.Find<AliceFigure>()?.Worn(Slot.Blushers)?.Name);
+        Assert.Equal(clay, alice.currentStage == "clay");
+    }
+
+    /// <summary>
+    /// Played on from Diana's house with no visit home, her outfit still holds Diana's rainbows among the things to put on
+    /// at its next load, and the clinic's taking them off after them.
+    /// </summary>
+    [Theory]
+    [InlineData("Hospital", 3, "CutScene_ClaimReward")]
+    [InlineData("Beauty", 0, "CutScene_ToBeauty")]
+    [InlineData("Beauty", 1, "CutScene_AtBeauty")]
+    public void Played_on_without_going_home_she_has_what_the_story_gave_her_and_not_what_it_took_off(
+        string chapterId,
+        int actionsDone,
+        string cutScene
+    )
+    {
+        using var game = Play.From(Downloads.FetchAllNow).UntilScene("MainMenu");
+        var story = StoryModController.Instance!;
+        story.DebugStartNewStoryAt(story.mainStoryChapters.FindIndex(chapter => chapter.chapterID == "Diana"));
+        game.Wait(2);
+        while (
+            story.CurrentChapter is not { } chapter
+            || (chapter.chapterID, chapter.currentActionNumber) != (chapterId, actionsDone)
+        )
+        {
+            if (story.CurrentAction is SalonGamePlayAction)
+                story.PreUpgradeStoryDollState();
+            story.GoNext();
+            game.Wait(0.5f);
+        }
+
+        var alice = SpeakingIn(game, cutScene).Node.Find<AliceFigure>()!;
+        Assert.Null(alice.Worn(Slot.Blushers)?.Name);
+        Assert.Equal("hair_streaks", alice.Worn(Slot.Hair)?.Name);
+        Assert.Equal("socks_frills", alice.Worn(Slot.Socks)?.Name);
+    }
+
+    private static Character SpeakingIn(Driver game, string cutScene)
+    {
         var player = CutSceneManager.Instance!;
         var scene = player.cutScenes.Single(each => each.Name == cutScene);
         player.RunCutScene(scene);
@@ -111,9 +153,6 @@ public sealed class SalonChoiceTests
                 what: "Alice"
             )
             .Wait(1);
-
-        var alice = scene.currentCharacter!;
-        Assert.Equal(cheeks, alice.Node.Find<AliceFigure>()?.Worn(Slot.Blushers)?.Name);
-        Assert.Equal(clay, alice.currentStage == "clay");
+        return scene.currentCharacter!;
     }
 }
