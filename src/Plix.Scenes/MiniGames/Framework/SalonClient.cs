@@ -1,4 +1,5 @@
 using Plix.Scenes.Story.Cast;
+using Plix.Scenes.Story.Dialogue;
 
 namespace Plix.Scenes.MiniGames.Framework;
 
@@ -11,10 +12,21 @@ public static class SalonClient
     /// <summary>Alice with her face filling the mark "face". She blinks, watches the tool, smiles at each step and winks at the end.</summary>
     /// <param name="look">How many makeovers she has had.</param>
     /// <param name="under">The first sprite that lies over her; by default all but the backdrop do.</param>
-    public static AliceFigure Client(this SalonRig salon, int look, string? under = null)
+    public static AliceFigure Client(this SalonRig salon, int look, string? under = null) =>
+        salon.Seat(AliceFigure.Build(salon.World, look, OrderUnder(salon, under)));
+
+    /// <summary>
+    /// Alice as the story has her now, in what the player dressed her in, seated as <see cref="Client"/> seats her: for a
+    /// mini-game in which she is not made over but looks on, so that she wears what she wore in the lines just before.
+    /// </summary>
+    public static AliceFigure Onlooker(this SalonRig salon, string? under = null) =>
+        salon.Seat(StoryAlice.Build(salon.World, OrderUnder(salon, under)).Figure);
+
+    private static int OrderUnder(SalonRig salon, string? under) => (under is null ? 0 : salon.OrderOf(under)) - 1;
+
+    private static AliceFigure Seat(this SalonRig salon, AliceFigure alice)
     {
         var face = salon.Bounds("face");
-        var alice = AliceFigure.Build(salon.World, look, (under is null ? 0 : salon.OrderOf(under)) - 1);
         alice.FaceAt(face.Center, face.Width);
         alice.Face.Blinks = false;
         alice.Face.LookTarget = salon.LookPoint.At(face.Center);

@@ -319,14 +319,15 @@ public sealed class PartyTests
     }
 
     /// <summary>
-    /// She cheers in what she wore on the map a moment before: the finales drew her in her latest look's own clothes, so
-    /// a child who had dressed her saw another dress at the party.
+    /// She cheers, or cooks, in what she wore on the map a moment before: the finales and the party's kitchen drew her in
+    /// her latest look's own clothes, so a child who had dressed her saw another dress at the party.
     /// </summary>
     [Theory]
     [InlineData("FinalParty")]
     [InlineData("FinalFriends")]
     [InlineData("Cafe")]
-    public void A_finale_shows_Alice_in_what_she_was_dressed_in_for_the_story(string scene)
+    [InlineData("PartyCafe")]
+    public void Where_Alice_looks_on_she_wears_what_she_was_dressed_in_for_the_story(string scene)
     {
         using var game = Play.Scene(_ => { });
         var story = StoryModController.Instance!;

@@ -1,7 +1,6 @@
 using Plix.Game.MiniGames.Expansions.Party.Cafe;
 using Plix.Scenes.Story;
 using Plix.Scenes.Story.Cast;
-using Plix.Scenes.Story.Dialogue;
 
 namespace Plix.Scenes.MiniGames.Expansions.Party;
 
@@ -31,7 +30,7 @@ public sealed class PartyCafeScene : SalonScene
         );
         salon.Setting("kitchen");
         salon.Run(new CafePartySalon());
-        var alice = salon.Client(StoryAlice.Look);
+        var alice = salon.Onlooker();
         var emma = salon.Emma(new(2.15f, 2.2f), scale: 0.66f);
         salon.Node("worktop");
 
