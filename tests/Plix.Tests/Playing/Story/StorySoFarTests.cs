@@ -132,6 +132,20 @@ public sealed class StorySoFarTests
         handle.Release();
     }
 
+    /// <summary>The friends' picnic ends the day on which the park's first aid bandaged Kristine's knee.</summary>
+    [Fact]
+    public void Kristine_comes_to_the_picnic_with_her_knee_bandaged_and_nobody_else_does()
+    {
+        using var game = Play.Scene("FinalFriends");
+        game.Wait(1);
+
+        var bandaged = game
+            .App.Scenes.FindAll<CastFigure>()
+            .Where(figure => figure.Node.FindAll<SpriteRenderer>().Any(layer => layer.Sprite?.Name == "bandage"))
+            .Select(figure => figure.Node.Name);
+        Assert.Equal([nameof(CastMember.Kristine)], bandaged);
+    }
+
     /// <summary>Alice names him in the kitten's last cut scene; his plate gives his name from then on.</summary>
     [Theory]
     [InlineData("CutScene_CatEnd", "en", "Kitten Kate Alice Muffin")]

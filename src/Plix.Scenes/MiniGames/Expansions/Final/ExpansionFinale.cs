@@ -72,6 +72,9 @@ public abstract class ExpansionFinale : SceneDefinition
     /// <summary>Adds what is this finale's own to the camera's path and the stage.</summary>
     protected abstract void Direct(ExpansionFinalScreen screen, Node stage, Clip clip);
 
+    /// <summary>Lays on a guest what her story's day has left her with.</summary>
+    protected virtual void Dress(CastMember who, CastFigure guest) { }
+
     private void Celebrate(Node stage, Clip clip)
     {
         var alice = StoryAlice.Build(stage, People + 1).Figure.FaceAt(new(-1.15f, 0.85f), faceWidth: 1.15f);
@@ -88,6 +91,7 @@ public abstract class ExpansionFinale : SceneDefinition
         {
             var guest = CastFigure.Build(stage, who, Row[i], GuestScale, People - i);
             guest.FramesPerPose = Paced;
+            Dress(who, guest);
             guest.Node.Add(
                 new Sway
                 {

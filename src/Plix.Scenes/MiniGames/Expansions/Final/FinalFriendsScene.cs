@@ -23,4 +23,11 @@ public sealed class FinalFriendsScene : ExpansionFinale
         clip.Cue(0.3f, stage.Sound("bird").Play)
             .Cue(CheerAt, stage.Effect(Fx.Hearts with { Area = new(6, 1), Burst = 24 }, new(0, 2)).Play);
     }
+
+    /// <summary>The picnic ends the day on which Kristine fell in the park: her knee is still bandaged from its first aid.</summary>
+    protected override void Dress(CastMember who, CastFigure guest)
+    {
+        if (who == CastMember.Kristine)
+            guest.Overlay("bandage");
+    }
 }
