@@ -4,7 +4,7 @@ using static Plix.Game.MiniGames.Framework.MiniGamesWithTable.colliderZoneName;
 
 namespace Plix.Scenes.MiniGames.Salon;
 
-/// <summary>The barber's: from a tangle full of leaves, through washing, cutting and colouring, to shining waves.</summary>
+/// <summary>The barber's: from a tangle full of leaves and what she lost in it, through washing, cutting and colouring, to shining waves.</summary>
 public sealed class BarberScene : SalonScene
 {
     private const float ChangeSeconds = 0.6f;
@@ -46,7 +46,7 @@ public sealed class BarberScene : SalonScene
             Spin = (-200, 200),
         };
         salon.Page(
-            salon.Step("leaves").Tool("comb", loop: "brush").Clears("leaf-*", sound: "pluck", falling: true),
+            salon.Step("snags").Tool("comb", loop: "brush").Clears("snag-*", sound: "pluck", falling: true),
             salon.Step("wet").Shower().Hides("tangles", on: "hair", seconds: 3).WithoutOutlines(),
             salon.Step("foam").Tool("shampoo", loop: "foam", use: "bubble", Fx.Bubbles).Spawns(10, "foam*")
         );
