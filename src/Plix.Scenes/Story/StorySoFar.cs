@@ -9,6 +9,13 @@ public static class StorySoFar
     /// <summary>Emma's room has been tidied for her party.</summary>
     public static bool EmmaRoomTidied => Passed(ContentId.DLCParty, "Party_Emma");
 
+    /// <summary>
+    /// Diana is painting Alice's portrait with her trophies, and a gap for the next: in the trophies' seventeenth chapter,
+    /// and not before or after.
+    /// </summary>
+    public static bool AlicePortraitOnEasel =>
+        Passed(ContentId.Achievements, "Ach_16") && !Passed(ContentId.Achievements, "Ach_17");
+
     private static bool Passed(ContentId content, string chapter) =>
         StoryModController.Instance?.HasPassed(content, chapter) == true;
 }

@@ -79,6 +79,35 @@ public sealed class StorySoFarTests
         Assert.True(room.FindChild("lamp")!.ActiveInHierarchy);
     }
 
+    /// <summary>In the trophies' chapter seventeen Diana paints Alice with her trophies; before and after, her rainbow.</summary>
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("Ach_16", false)]
+    [InlineData("Ach_17", true)]
+    [InlineData("Ach_18", false)]
+    public void Diana_s_easel_shows_Alice_s_portrait_while_she_paints_it(string? trophies, bool portrait)
+    {
+        using var game = Play.Scene("TestScenes", saves: () =>
+        {
+            if (trophies is not null)
+                Prefs.SaveStoryProgress(Record(ContentId.Achievements, trophies, int.Parse(trophies[4..])), "");
+        });
+        var player = CutSceneManager.Instance!;
+        var scene = player.cutScenes.Single(cutScene => cutScene.Name == "CutScene_Trophy17");
+        player.RunCutScene(scene);
+        game.Until(() => scene.dialogActive);
+
+        var room = scene.LoadedBackGround!;
+        Assert.Equal(
+            (portrait, !portrait, true),
+            (
+                room.FindChild("portrait")!.ActiveInHierarchy,
+                room.FindChild("painting")!.ActiveInHierarchy,
+                room.FindChild("ledge")!.ActiveInHierarchy
+            )
+        );
+    }
+
     /// <summary>Muffin is Alice's once his story has ended; bought or begun, he has not yet been found.</summary>
     [Theory]
     [InlineData("FinalParty", null, false)]
