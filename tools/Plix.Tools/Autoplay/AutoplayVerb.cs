@@ -14,7 +14,7 @@ public sealed class AutoplayVerb : IVerb
     };
     private readonly Option<string?> _shots = new("--shots")
     {
-        Description = "Save pictures of every step.",
+        Description = "Save pictures of every step, and of every page of a story's cut scenes.",
         HelpName = "DIR",
     };
     private readonly Option<bool> _clumsy = new("--clumsy")

@@ -231,12 +231,18 @@ public sealed class StoryPlayer(Driver game, Route route, PlayStyle style)
             game.Tap(point);
     }
 
+    /// <summary>In a cut scene, which line and which of its pages is on screen, so that each has a picture of its own.</summary>
+    private static string Page() =>
+        CutSceneManager.Instance is { inCutScene: true, Current: { } scene } manager
+            ? $"-{scene.Name}-{scene.currentDialog}-{manager.cutSceneCanvas.Find<CutSceneDialogPanel>(includeInactive: true)?.currentPage}"
+            : "";
+
     private string? StepShots() => style.Shots is { } folder ? Path.Combine(folder, $"{++_shots:0000}-steps") : null;
 
     /// <summary>One picture of each thing that an action of the story has the player press.</summary>
     private void Shot(string what)
     {
-        var name = $"{_chapter?.chapterID}-{_chapter?.currentActionNumber}-{game.SceneName}-{what}";
+        var name = $"{_chapter?.chapterID}-{_chapter?.currentActionNumber}-{game.SceneName}-{what}{Page()}";
         if (style.Shots is not { } folder || name == _lastShot)
             return;
 
