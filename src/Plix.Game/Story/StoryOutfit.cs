@@ -21,7 +21,10 @@ internal readonly struct StoryOutfit(string dollID)
         DropBackup();
     }
 
-    /// <summary>Notes changes that the doll makes the next time it loads.</summary>
+    /// <summary>
+    /// Notes changes that the doll makes the next time it loads. It puts on before it takes off, so an item given back
+    /// after an earlier change took it off, with no load in between, drops that taking off.
+    /// </summary>
     public void Change(List<EquippableItem> equip, List<EquippableItem> remove)
     {
         var outfit = Saved;
@@ -30,6 +33,7 @@ internal readonly struct StoryOutfit(string dollID)
         {
             Prefs.SetItemLocking(item, false, 0);
             outfit.itemsToEquip.Add(item.Name);
+            outfit.itemsToRemove.RemoveAll(name => name == item.Name);
         }
 
         outfit.itemsToRemove.AddRange(remove.Select(item => item.Name));

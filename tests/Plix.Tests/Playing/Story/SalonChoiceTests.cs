@@ -67,6 +67,26 @@ public sealed class SalonChoiceTests
             Wardrobe.Items(chosen).Select(item => alice.Find<AliceFigure>()?.Worn(item.neededSlots[0])?.Name);
     }
 
+    /// <summary>
+    /// The beauty salon's petal blush, chosen there, is one that Diana's rainbows took off her before: with no visit home
+    /// in between, both changes wait in her outfit for its next load, and the later one is what she wears.
+    /// </summary>
+    [Fact]
+    public void What_a_later_salon_puts_on_her_stays_on_though_an_earlier_look_took_it_off()
+    {
+        using var game = Play.Scene(_ => { });
+        var story = StoryModController.Instance!;
+        story.StartNewStory();
+        game.Settings.SetInt(nameof(Slots.powder), 0);
+        var visits = story.mainStoryChapters.Where(chapter => chapter.upgradeAlice);
+        foreach (var played in visits.SelectMany(chapter => chapter.actions).OfType<SalonGamePlayAction>())
+            played.CompleteAction();
+
+        var doll = DollBuilder.Player(game.App.Scenes.Root);
+        doll.InitDoll();
+        Assert.Contains("blush_petal", doll.GetEquipedPrefItems().Select(item => item.Name));
+    }
+
     /// <summary>Diana paints rainbows on her cheeks; the clay mask that follows is cracked off at the clinic, taking them with it.</summary>
     [Theory]
     [InlineData("Diana", 3, "CutScene_ClaimReward", "blush_rainbows", false)]
