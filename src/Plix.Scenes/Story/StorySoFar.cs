@@ -16,6 +16,13 @@ public static class StorySoFar
     public static bool AlicePortraitOnEasel =>
         Passed(ContentId.Achievements, "Ach_16") && !Passed(ContentId.Achievements, "Ach_17");
 
+    /// <summary>
+    /// Emma has baked a cupcake for each trophy Alice has and one for the next: in the trophies' eleventh chapter, and
+    /// not before or after.
+    /// </summary>
+    public static bool CupcakesForTrophies =>
+        Passed(ContentId.Achievements, "Ach_10") && !Passed(ContentId.Achievements, "Ach_11");
+
     private static bool Passed(ContentId content, string chapter) =>
         StoryModController.Instance?.HasPassed(content, chapter) == true;
 }

@@ -42,6 +42,9 @@ public sealed class CutSceneScripts : IResourceSet
     [
         // Emma tidies it away for her party; the cut scene that leads to her house asks about it.
         ("emma", "sock", () => !StorySoFar.EmmaRoomTidied),
+        // The trophies' cut scene that visits her counts them.
+        ("emma", "cupcakes", () => StorySoFar.CupcakesForTrophies),
+        ("emma", "tabletop", () => !StorySoFar.CupcakesForTrophies),
         // She says so in the trophies' cut scene that visits her.
         ("diana", "portrait", () => StorySoFar.AlicePortraitOnEasel),
         ("diana", "painting", () => !StorySoFar.AlicePortraitOnEasel),

@@ -79,13 +79,26 @@ public sealed class StorySoFarTests
         Assert.True(room.FindChild("lamp")!.ActiveInHierarchy);
     }
 
-    /// <summary>In the trophies' chapter seventeen Diana paints Alice with her trophies; before and after, her rainbow.</summary>
+    /// <summary>
+    /// In the trophies' chapter seventeen Diana paints Alice with her trophies, and before and after, her rainbow; in
+    /// chapter eleven Emma's table holds her cupcakes, ten and one more, and before and after, her tea.
+    /// </summary>
     [Theory]
-    [InlineData(null, false)]
-    [InlineData("Ach_16", false)]
-    [InlineData("Ach_17", true)]
-    [InlineData("Ach_18", false)]
-    public void Diana_s_easel_shows_Alice_s_portrait_while_she_paints_it(string? trophies, bool portrait)
+    [InlineData("CutScene_Trophy17", null, "painting", "portrait", "ledge")]
+    [InlineData("CutScene_Trophy17", "Ach_16", "painting", "portrait", "ledge")]
+    [InlineData("CutScene_Trophy17", "Ach_17", "portrait", "painting", "ledge")]
+    [InlineData("CutScene_Trophy17", "Ach_18", "painting", "portrait", "ledge")]
+    [InlineData("CutScene_Trophy11", null, "tabletop", "cupcakes", "table")]
+    [InlineData("CutScene_Trophy11", "Ach_10", "tabletop", "cupcakes", "table")]
+    [InlineData("CutScene_Trophy11", "Ach_11", "cupcakes", "tabletop", "table")]
+    [InlineData("CutScene_Trophy11", "Ach_12", "tabletop", "cupcakes", "table")]
+    public void A_trophy_cut_scene_s_room_shows_what_its_lines_talk_of_only_in_its_own_chapter(
+        string cutSceneName,
+        string? trophies,
+        string shown,
+        string hidden,
+        string kept
+    )
     {
         using var game = Play.Scene("TestScenes", saves: () =>
         {
@@ -93,17 +106,17 @@ public sealed class StorySoFarTests
                 Prefs.SaveStoryProgress(Record(ContentId.Achievements, trophies, int.Parse(trophies[4..])), "");
         });
         var player = CutSceneManager.Instance!;
-        var scene = player.cutScenes.Single(cutScene => cutScene.Name == "CutScene_Trophy17");
+        var scene = player.cutScenes.Single(cutScene => cutScene.Name == cutSceneName);
         player.RunCutScene(scene);
         game.Until(() => scene.dialogActive);
 
         var room = scene.LoadedBackGround!;
         Assert.Equal(
-            (portrait, !portrait, true),
+            (true, false, true),
             (
-                room.FindChild("portrait")!.ActiveInHierarchy,
-                room.FindChild("painting")!.ActiveInHierarchy,
-                room.FindChild("ledge")!.ActiveInHierarchy
+                room.FindChild(shown)!.ActiveInHierarchy,
+                room.FindChild(hidden)!.ActiveInHierarchy,
+                room.FindChild(kept)!.ActiveInHierarchy
             )
         );
     }
