@@ -137,9 +137,15 @@ public sealed partial class StoryModController
             return;
 
         inStory = true;
+        StoreExpansionEnd();
+        LoadScene(nameof(SceneId.MainMenu));
+    }
+
+    /// <summary>Marks the current expansion complete and clears its record, so that it no longer counts as in progress.</summary>
+    private void StoreExpansionEnd()
+    {
         Prefs.SetExternalContentStatus((ContentId)CurrentProgressData.currentContentID, true);
         Prefs.SaveStoryProgress(null, currentProfileId);
-        LoadScene(nameof(SceneId.MainMenu));
     }
 
     public void ResetStoryState()

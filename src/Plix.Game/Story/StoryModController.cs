@@ -92,6 +92,11 @@ public sealed partial class StoryModController : Component
 
         chapterNumber++;
         SaveProgress();
+
+        // The menu waits for the gold to count up; the expansion's end does not, or a kill meanwhile would leave it
+        // neither to replay nor finished.
+        if (InExternalDLC && chapterNumber >= chapters.Count)
+            StoreExpansionEnd();
         StartRoutine(ChangeChapter(chapter));
     }
 

@@ -1,4 +1,5 @@
 using Plix.Game.Collections.RewardRoom;
+using Plix.Game.Story.Actions.Rewards;
 using Plix.Scenes.Story.Guidance;
 using Plix.Tests.Playing.Collections;
 using Plix.Tools.Autoplay;
@@ -84,6 +85,43 @@ public sealed class JourneyTests
         Assert.Equal("MainMenu", game.SceneName);
         Assert.False(StoryModController.Instance!.IsExternalDLCInProgress(route.Content));
         Awards.AssertEarned(name);
+    }
+
+    /// <summary>A tap skips the coins' flight, and the counter is still counting up when the story goes on.</summary>
+    [Theory]
+    [InlineData("cat")]
+    [InlineData("party")]
+    [InlineData("friends")]
+    public void An_expansion_whose_last_coins_are_tapped_away_is_finished_on_disk_from_then_on(string name)
+    {
+        using var game = Play.From();
+        var route = Route.Named(name)!;
+        var bot = new StoryPlayer(game.UntilBooted(), route, new PlayStyle());
+        var story = StoryModController.Instance!;
+        var profile = story.GetProgressProfileIdForContent(route.Content);
+        Assert.False(
+            game.TryPlay(
+                () => bot.Play(),
+                interruptWhen: () =>
+                    story.CurrentAction is CongratulationAction && GoldGainer.Instance is { inAnimation: true }
+            )
+        );
+
+        game.Tap(new Vector2(400, 150));
+        for (var limit = game.Seconds + 10; game.SceneName != "MainMenu" && game.Seconds < limit; game.Step())
+        {
+            // A kill at any of these frames leaves either the last chapter to replay, reward and all, or the end.
+            var record = Prefs.LoadStoryProgress(profile);
+            Assert.True(
+                record is null
+                    ? Prefs.IsExternalContentComplete(route.Content)
+                    : record.currentChapterID != StoryModController.EndOfContentID,
+                $"{record?.currentChapterID} at {game.Seconds:0.00} s"
+            );
+        }
+
+        Assert.Equal("MainMenu", game.SceneName);
+        Assert.Equal(0, GoldCounter.Inst.rollBack);
     }
 
     [Fact]
