@@ -49,7 +49,7 @@ public sealed partial class GameDressUp
             case ModelShowButtonState.RewardReady when CutSceneManager.Instance?.RunGoToRewardCutScene() == true:
             case ModelShowButtonState.ForcedToOtherLocation
                 when CutSceneManager.Instance?.RunOtherPlaceCutScene() == true:
-                HideInterface();
+                ClearForPrompt();
                 break;
             case ModelShowButtonState.LockedByStoryProgress:
                 ShowPanelContinuePlay();

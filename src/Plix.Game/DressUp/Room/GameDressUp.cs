@@ -11,6 +11,9 @@ public sealed partial class GameDressUp : Component, IDressUpRoom
     public const string SceneName = nameof(SceneId.HouseVoruGameDressUp);
     public const float ZoomSeconds = 0.7f;
 
+    /// <summary>As long as a cut scene's speaker takes to come on.</summary>
+    private const float DollFadeSeconds = 0.45f;
+
     private const float NarrowestAspect = 0.45f;
     private const float WidestAspect = 0.75f;
 
@@ -55,6 +58,7 @@ public sealed partial class GameDressUp : Component, IDressUpRoom
     // A framing that waits for the camera to end a move, and what it is to frame.
     private Routine? _framing;
     private bool _framesWholeDoll;
+    private Action? _dollBack;
 
     public static GameDressUp? Instance => Holder.Value;
 
@@ -85,9 +89,27 @@ public sealed partial class GameDressUp : Component, IDressUpRoom
     /// <summary>From 0 on the narrowest screens to 1 on the widest.</summary>
     public static float GetScreenModeficator() => Maths.InverseLerp(NarrowestAspect, WidestAspect, Screen.Aspect);
 
-    public void ShowInterface() => interfaceCutSceneFollowers.ForEach(follower => follower.ShowObject());
+    public void ShowInterface()
+    {
+        interfaceCutSceneFollowers.ForEach(follower => follower.ShowObject());
+        var bringBack = _dollBack;
+        _dollBack = null;
+        bringBack?.Invoke();
+    }
 
     public void HideInterface() => interfaceCutSceneFollowers.ForEach(follower => follower.HideObject());
+
+    /// <summary>
+    /// Clears the room for a prompt that Alice says over it, standing in front of the room: the doll steps away with the
+    /// interface, or two of her would stand one behind the other, and comes back with it. Only her drawing fades; what she
+    /// wears, and so what the room saves, stays as it is.
+    /// </summary>
+    private void ClearForPrompt()
+    {
+        HideInterface();
+        if (_dollBack is null && DollInGame is { } doll)
+            _dollBack = Fading.Away(doll.Node, DollFadeSeconds);
+    }
 
     public void SetBlockScreen(bool flag) => blockScreen.OrNull?.SetActive(flag);
 

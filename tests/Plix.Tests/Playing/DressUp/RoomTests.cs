@@ -58,6 +58,30 @@ public sealed class RoomTests
     }
 
     [Fact]
+    public void Alice_says_the_room_s_prompt_alone_and_her_doll_comes_back_as_she_was_after_it()
+    {
+        using var game = Enter();
+        var sprites = Doll.Node.FindAll<SpriteRenderer>(includeInactive: true);
+        var drawn = sprites.ConvertAll(sprite => sprite.Alpha);
+        var player = CutSceneManager.Instance!;
+        Room.modelShowButtonState = GameDressUp.ModelShowButtonState.RewardReady;
+
+        game.Tap("Show")
+            .Until(() => player.Current?.currentCharacter is { CharacterName: "Alice" })
+            .UntilSee("NextLine");
+        Assert.All(sprites, sprite => Assert.Equal(0, sprite.Alpha));
+
+        game.Until(() =>
+        {
+            if (game.CanReach("Continue dialogue"))
+                game.Tap("Continue dialogue");
+            return !player.inCutScene;
+        });
+        game.Wait(1);
+        Assert.Equal(drawn, sprites.ConvertAll(sprite => sprite.Alpha));
+    }
+
+    [Fact]
     public void An_outfit_and_its_colour_survive_undo_redo_and_a_restart()
     {
         using var game = Enter();
