@@ -115,9 +115,11 @@ public sealed class CastFigure : Component
     {
         var (art, pose) = (ArtOf(who), Poses[0]);
         var figure = parent.Ui(who.ToString(), 0, 0);
+        // The kitten's picture, in the shop, wears his collar and bell as it always has.
+        var collar = art.Has("collar") ? (string[])["collar"] : [];
         foreach (
             var id in (string[])
-                ["hair-back", "body", "head", pose.Eyes, pose.Brows, pose.Mouth, "hair-front", "forearm"]
+                ["hair-back", "body", .. collar, "head", pose.Eyes, pose.Brows, pose.Mouth, "hair-front", "forearm"]
         )
             figure.Scenery(art[id]);
         return figure;
@@ -125,6 +127,18 @@ public sealed class CastFigure : Component
 
     /// <summary>Lays another group of her file over her, such as the kitten's mud.</summary>
     public Node Overlay(string id) => Node[0].Place(_art[id], order: 6).Node;
+
+    /// <summary>
+    /// The kitten as the parlour sends him home, in the collar, bell and bow that its last step gives him: over his body,
+    /// under his chin.
+    /// </summary>
+    public Node Groomed()
+    {
+        var worn = Node[0].Child("Groomed");
+        worn.Place(_art["collar"], order: 1);
+        worn.Place(_art["bow"], order: 1);
+        return worn;
+    }
 
     protected override void LateUpdate()
     {

@@ -11,6 +11,12 @@ public sealed class Speakers : IResourceSet
     /// <summary>The kitten once Alice has named him: the cues from the naming on call him so, and his plate reads it.</summary>
     public const string Muffin = "Muffin";
 
+    /// <summary>The kitten's stages: the stray as Alice finds him, and the pet as the parlour sends him home.</summary>
+    public const string Muddy = "muddy";
+
+    /// <inheritdoc cref="Muddy"/>
+    public const string Groomed = "groomed";
+
     private const float KittenScale = 0.82f;
 
     /// <summary>Of the cast at scale 1.</summary>
@@ -116,7 +122,14 @@ public sealed class Speakers : IResourceSet
         // Mirrored on the right, so that she always gestures towards the middle of the screen.
         root.Add(new WhenShown(() => figure.Node.Scaled(speaker.isLeft ? scale : -scale, scale)));
         if (who == CastMember.Cat)
-            AddStage(speaker, "muddy", figure.Overlay("mud"));
+        {
+            AddStage(speaker, Muddy, figure.Overlay("mud"));
+            AddStage(speaker, Groomed, figure.Groomed());
+        }
+
+        // Named only once he is washed and dressed, he is never seen so without his collar and bow.
+        if (name == Muffin)
+            speaker.defaultStage = Groomed;
         return speaker;
     }
 

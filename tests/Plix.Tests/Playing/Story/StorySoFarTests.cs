@@ -147,6 +147,15 @@ public sealed class StorySoFarTests
         var cast = game.App.Scenes.FindAll<CastFigure>().Select(figure => figure.Node.Name).ToList();
         Assert.Equal(3, cast.Count(name => name != nameof(CastMember.Cat)));
         Assert.Equal(seen, cast.Contains(nameof(CastMember.Cat)));
+
+        // Adopted, he wears what the parlour tied on him.
+        var worn = game
+            .App.Scenes.FindAll<CastFigure>()
+            .Where(figure => figure.Node.Name == nameof(CastMember.Cat))
+            .SelectMany(figure => figure.Node.FindAll<SpriteRenderer>())
+            .Select(layer => layer.Sprite?.Name)
+            .Where(name => name is "collar" or "bow");
+        Assert.Equal(seen ? ["collar", "bow"] : [], worn);
     }
 
     /// <summary>The page of sweets is coloured in with the kitten's help once he lives with Alice, and with Diana's before.</summary>
@@ -201,26 +210,60 @@ public sealed class StorySoFarTests
     {
         using var game = Play.Scene("TestScenes");
         Translations.SetLanguage(language);
-        var player = CutSceneManager.Instance!;
         var panel = game.Find<CutSceneDialogPanel>();
+        List<string> seen = [];
+        TapThrough(game, cutScene, _ => seen.Add(panel.characterText.Text));
+        Assert.Equal(plates, string.Join(" ", seen));
+    }
+
+    /// <summary>The parlour's last step gives him his collar, bell and bow; the stray wears none, the pet all three.</summary>
+    [Theory]
+    [InlineData("CutScene_CatPromo", "bare")]
+    [InlineData("CutScene_CatIntro", "bare")]
+    [InlineData("CutScene_ToCat", "bare")]
+    [InlineData("CutScene_AtCat", "bare bare")]
+    [InlineData("CutScene_CatEnd", "collar+bow collar+bow")]
+    [InlineData("CutScene_StickerPage_1", "collar+bow")]
+    public void The_kitten_wears_his_collar_and_bow_in_cut_scenes_only_after_the_parlour(string cutScene, string worn)
+    {
+        using var game = Play.Scene("TestScenes");
+        List<string> seen = [];
+        TapThrough(game, cutScene, cue =>
+        {
+            if (cue.character is not (nameof(CastMember.Cat) or Speakers.Muffin))
+                return;
+
+            var kitten = game
+                .App.Scenes.FindAll<Character>()
+                .Single(speaker => speaker.Node.ActiveInHierarchy && speaker.CharacterName == cue.character);
+            var layers = kitten
+                .Node.FindAll<SpriteRenderer>()
+                .Where(layer => layer.Node.ActiveInHierarchy && layer.Sprite?.Name is "collar" or "bow")
+                .Select(layer => layer.Sprite!.Name);
+            seen.Add(layers.Any() ? string.Join("+", layers) : "bare");
+        });
+        Assert.Equal(worn, string.Join(" ", seen));
+    }
+
+    /// <summary>Plays a cut scene through, and hands over each line as it starts to print.</summary>
+    private static void TapThrough(Driver game, string cutScene, Action<CutSceneDialog> onLine)
+    {
+        var player = CutSceneManager.Instance!;
         var scene = player.cutScenes.Single(script => script.Name == cutScene);
         player.RunCutScene(scene);
-
-        List<string> seen = [];
+        var handed = 0;
         game.Until(() =>
         {
             var at = scene.currentDialog;
-            if (
-                at == seen.Count
-                && at < scene.cues.Count
-                && scene.cues[at].state == CutSceneDialog.dialogState.printing
-            )
-                seen.Add(panel.characterText.Text);
+            if (at == handed && at < scene.cues.Count && scene.cues[at].state == CutSceneDialog.dialogState.printing)
+            {
+                handed++;
+                onLine(scene.cues[at]);
+            }
             if (game.CanReach("Continue dialogue"))
                 game.Tap("Continue dialogue");
             return !player.inCutScene;
         });
-        Assert.Equal(plates, string.Join(" ", seen));
     }
 
     private static void SaveParty(string chapter)

@@ -110,7 +110,11 @@ public abstract class ExpansionFinale : SceneDefinition
         }
         // Only once his own story has given him a home with Alice.
         if (StorySoFar.KittenAdopted)
-            CastFigure.Build(stage, CastMember.Cat, new(-3.75f, -3.7f), scale: 0.4f, 3 * People).FramesPerPose = Paced;
+        {
+            var kitten = CastFigure.Build(stage, CastMember.Cat, new(-3.75f, -3.7f), scale: 0.4f, 3 * People);
+            kitten.FramesPerPose = Paced;
+            kitten.Groomed();
+        }
 
         var confetti = stage.Effect(
             Fx.Confetti with
