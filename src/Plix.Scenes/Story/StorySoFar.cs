@@ -3,6 +3,32 @@ namespace Plix.Scenes.Story;
 /// <summary>What the stories have changed for good, for the places and cut scenes that show it afterwards.</summary>
 public static class StorySoFar
 {
+    /// <summary>
+    /// What the stories change in the places that cut scenes and the map show: a top-level group of an art file, drawn on
+    /// its own, that shows only while its condition holds as the place comes into view.
+    /// </summary>
+    private static readonly (string File, string Group, Func<bool> Shows)[] Changes =
+    [
+        // Emma tidies it away for her party; the cut scene that leads to her house asks about it.
+        ("backdrops/emma.svg", "sock", () => !EmmaRoomTidied),
+        // The trophies' cut scene that visits her counts them.
+        ("backdrops/emma.svg", "cupcakes", () => CupcakesForTrophies),
+        ("backdrops/emma.svg", "tabletop", () => !CupcakesForTrophies),
+        // She says so in the trophies' cut scene that visits her.
+        ("backdrops/diana.svg", "portrait", () => AlicePortraitOnEasel),
+        ("backdrops/diana.svg", "painting", () => !AlicePortraitOnEasel),
+        // Once the sock is off the lamp, Alice and Emma "hang some real ones".
+        ("packs/DLC1/PartyEmma.svg", "bunting", () => EmmaRoomTidied),
+    ];
+
+    /// <summary>The groups of an art file that the stories change, each with when it shows.</summary>
+    public static List<(string Group, Func<bool> Shows)> ChangesIn(string file) =>
+        [.. Changes.Where(change => change.File == file).Select(change => (change.Group, change.Shows))];
+
+    /// <summary>Shows <paramref name="changed"/> by its condition each time <paramref name="place"/> comes into view.</summary>
+    public static void Shows(Node place, Node changed, Func<bool> shows) =>
+        place.Add(new WhenShown(() => changed.SetActive(shows())));
+
     /// <summary>The kitten has been found, washed and named, and lives with Alice.</summary>
     public static bool KittenAdopted => Passed(ContentId.DLCCat, "Cat_End");
 

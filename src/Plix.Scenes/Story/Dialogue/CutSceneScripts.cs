@@ -34,27 +34,12 @@ public sealed class CutSceneScripts : IResourceSet
             table.AddTemplate(KeyOf(name), () => Backdrop(name));
     }
 
-    /// <summary>
-    /// What the stories change in the places that cut scenes show: a group of a backdrop, drawn on its own, that shows
-    /// only while its condition holds as the cut scene begins.
-    /// </summary>
-    private static readonly (string Backdrop, string Group, Func<bool> Shows)[] Changes =
-    [
-        // Emma tidies it away for her party; the cut scene that leads to her house asks about it.
-        ("emma", "sock", () => !StorySoFar.EmmaRoomTidied),
-        // The trophies' cut scene that visits her counts them.
-        ("emma", "cupcakes", () => StorySoFar.CupcakesForTrophies),
-        ("emma", "tabletop", () => !StorySoFar.CupcakesForTrophies),
-        // She says so in the trophies' cut scene that visits her.
-        ("diana", "portrait", () => StorySoFar.AlicePortraitOnEasel),
-        ("diana", "painting", () => !StorySoFar.AlicePortraitOnEasel),
-    ];
-
     private static Node Backdrop(string name)
     {
         var root = new Node(name);
-        var art = Art.Load($"{BackdropFolder}/{name}.svg");
-        var changes = Changes.Where(change => change.Backdrop == name).ToList();
+        var file = $"{BackdropFolder}/{name}.svg";
+        var art = Art.Load(file);
+        var changes = StorySoFar.ChangesIn(file);
         if (changes.Count == 0)
         {
             root.Place(art.Whole);
@@ -62,11 +47,11 @@ public sealed class CutSceneScripts : IResourceSet
         }
 
         root.Place(art.Sprites);
-        foreach (var (_, group, shows) in changes)
+        foreach (var (group, shows) in changes)
         {
             var changed = root.FindChild(group)
                 ?? throw new KeyNotFoundException($"No \"{group}\" in the {name} backdrop.");
-            root.Add(new WhenShown(() => changed.SetActive(shows())));
+            StorySoFar.Shows(root, changed, shows);
         }
         return root;
     }

@@ -24,7 +24,10 @@ internal static class Buildings
     private const float NameLeft = -232;
     private const float NameRight = 142;
 
-    /// <param name="file">Has the sprites <c>building</c> and <c>sign</c> and the mark <c>pin</c>; its origin is the doorstep.</param>
+    /// <param name="file">
+    /// Has the sprites <c>building</c> and <c>sign</c> and the mark <c>pin</c>; its origin is the doorstep. The groups that the
+    /// stories change (<see cref="StorySoFar"/>) are drawn over the building.
+    /// </param>
     public static T Building<T>(this Node parent, T tower, string file, Vector2 foot)
         where T : Tower
     {
@@ -32,6 +35,8 @@ internal static class Buildings
         var node = parent.Child($"{tower.correspondingLocation.Name}Tower").At(foot + Facade);
         var body = node.Standing("Body", foot).At(-Facade);
         body.Place(art["building"]);
+        foreach (var (group, shows) in StorySoFar.ChangesIn(file))
+            StorySoFar.Shows(body, body.Place(art[group], order: 1).Node, shows);
         tower.sign = body.Place(art["sign"], order: 1);
         tower.sign.Node.Add(
             new Sway

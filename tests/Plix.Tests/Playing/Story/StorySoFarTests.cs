@@ -1,5 +1,7 @@
 using Plix.Game.Collections.Stickers.Book;
+using Plix.Game.Story.RoadMap;
 using Plix.Scenes.Collections;
+using Plix.Scenes.Story;
 using Plix.Scenes.Story.Cast;
 using Plix.Scenes.Story.Dialogue;
 
@@ -54,6 +56,38 @@ public sealed class StorySoFarTests
 
         story.StartDLCContent(ContentId.DLCParty, 0);
         Assert.False(story.HasPassed(ContentId.DLCParty, "Party_Intro"));
+    }
+
+    /// <summary>Her house on the seaside wears bunting only once she and Alice have tidied it and hung "some real ones".</summary>
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("Party_Intro", false)]
+    [InlineData("Party_Emma", false)]
+    [InlineData("Party_End", true)]
+    [InlineData(StoryModController.EndOfContentID, true)]
+    public void Emma_s_house_on_the_map_wears_its_party_bunting_only_once_her_party_s_story_has_decorated_it(
+        string? party,
+        bool bunting
+    )
+    {
+        using var game = TownMap.OnMap(
+            () =>
+            {
+                StoryModController.Instance!.CurrentProgressData.roadMapPart = RoadMapPartId.DLC1;
+                RoadMapTransfer.TransferRequest = RoadMapTransfer.CurrentTransferRequest.ChangeMap;
+            },
+            saves: () =>
+            {
+                Downloads.FetchAllNow();
+                Prefs.MainStoryComplete = true;
+                if (party is not null)
+                    SaveParty(party);
+            }
+        );
+        var house = RoadMapManager.inst!.TowerOf(Places.PartyEmma)!.Node;
+        Assert.True(house.ActiveInHierarchy);
+        Assert.Equal(bunting, house.FindChild("bunting")!.ActiveInHierarchy);
+        Assert.True(house.FindChild("building")!.ActiveInHierarchy);
     }
 
     /// <summary>The trophies' chapter 11 visits Emma in her room, which her party's story tidies; played first, it is not.</summary>
