@@ -90,15 +90,10 @@ public sealed partial class LiveFrameTests
         // Cut anew in whole at each stroke, with its tiles counted afresh, it took over 60 KB a stroke here.
         using var bitmap = new SKBitmap(Stage.Width, Stage.Height);
         using var canvas = new SKCanvas(bitmap);
-        var allocated = 0L;
-        foreach (var degrees in (float[])[60, 90, 120, 150, 180])
-        {
-            Erase(shape.Texture!, degrees);
-            App.Step();
-            allocated += AllocatedDrawingStage(canvas);
-        }
+        float[] strokes = [60, 90, 120, 150, 180];
+        var allocated = AllocatedOverSteps(canvas, strokes.Length, stroke => Erase(shape.Texture!, strokes[stroke]));
 
-        Assert.InRange(allocated / 5, 0, 4096);
+        Assert.InRange(allocated / strokes.Length, 0, 4096);
         AssertLiveLooksLikeStill(CutTolerance);
     }
 
@@ -112,17 +107,17 @@ public sealed partial class LiveFrameTests
         var texture = shape.Texture!;
 
         // A new picture for every upload and every cut took the wrappers of a bitmap and an image, some 400 B a stroke.
-        var allocated = 0L;
-        for (var stroke = 0; stroke < 8; stroke++)
-        {
-            for (var x = 0; x < 3; x++)
-                texture.SetPixel(texture.Width / 2 + 4 * stroke + x, texture.Height / 4, Color.Clear);
-            texture.Apply();
-            App.Step();
-            var made = AllocatedDrawingStage(canvas);
-            if (stroke >= 2)
-                allocated += made;
-        }
+        var allocated = AllocatedOverSteps(
+            canvas,
+            8,
+            stroke =>
+            {
+                for (var x = 0; x < 3; x++)
+                    texture.SetPixel(texture.Width / 2 + 4 * stroke + x, texture.Height / 4, Color.Clear);
+                texture.Apply();
+            },
+            countedFrom: 2
+        );
 
         Assert.Equal(0, allocated);
         AssertLiveLooksLikeStill(CutTolerance);
@@ -135,18 +130,18 @@ public sealed partial class LiveFrameTests
         var second = Root.PlaceMask(Svgs.Ring);
         using var bitmap = new SKBitmap(Stage.Width, Stage.Height);
         using var canvas = new SKCanvas(bitmap);
-        var allocated = 0L;
-        for (var frame = 0; frame < 90; frame++)
-        {
-            // Far enough at each frame to count as a move, so that neither mask is ever still enough to cut a copy.
-            var step = frame % 10 * 0.1f;
-            mask.Node.At(step, 0);
-            second.Node.At(-1.5f, step);
-            App.Step();
-            var made = AllocatedDrawingStage(canvas);
-            if (frame >= 10)
-                allocated += made;
-        }
+        var allocated = AllocatedOverSteps(
+            canvas,
+            90,
+            frame =>
+            {
+                // Far enough at each frame to count as a move, so that neither mask is ever still enough to cut a copy.
+                var step = frame % 10 * 0.1f;
+                mask.Node.At(step, 0);
+                second.Node.At(-1.5f, step);
+            },
+            countedFrom: 10
+        );
 
         // Through Skia's own wrappers, this took fifteen new shaders of 104 B a frame. The runtime may allocate a few bytes
         // once, as it compiles the hot code again.
@@ -235,6 +230,25 @@ public sealed partial class LiveFrameTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         Compositor.Current.DrawStage(canvas, Stage, isLive: true);
         return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    /// <summary>
+    /// What the main thread allocates in drawing the stage live after each of so many steps of the run, each made after its
+    /// change; the first steps, up to <paramref name="countedFrom"/>, warm up and are not counted.
+    /// </summary>
+    private long AllocatedOverSteps(SKCanvas canvas, int steps, Action<int> change, int countedFrom = 0)
+    {
+        var allocated = 0L;
+        for (var step = 0; step < steps; step++)
+        {
+            change(step);
+            App.Step();
+            var made = AllocatedDrawingStage(canvas);
+            if (step >= countedFrom)
+                allocated += made;
+        }
+
+        return allocated;
     }
 
     /// <summary>Clears a small disc of a ring's texture, at an angle around its middle.</summary>

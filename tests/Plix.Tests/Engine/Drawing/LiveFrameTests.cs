@@ -214,17 +214,7 @@ public sealed partial class LiveFrameTests : StageRun
         Assert.Equal(30, coloured.Count);
         Assert.InRange(allocated, 0, 100);
 
-        long Draw(int frames)
-        {
-            var bytes = 0L;
-            for (var frame = 0; frame < frames; frame++)
-            {
-                App.Step();
-                bytes += AllocatedDrawingStage(canvas);
-            }
-
-            return bytes;
-        }
+        long Draw(int frames) => AllocatedOverSteps(canvas, frames, _ => { });
     }
 
     [Theory]
