@@ -40,6 +40,32 @@ public sealed class FirstAidTests
     }
 
     /// <summary>
+    /// Tweezers let go of start home at once, and are destroyed only at the end of the frame in which they are taken again.
+    /// They must not grip in that frame: a blade they passed over went with them, uncounted, and the step could never end.
+    /// </summary>
+    [Fact]
+    public void Tweezers_taken_again_at_once_leave_the_blades_they_fly_over_on_the_knee()
+    {
+        using var game = At("grass");
+        var task = game.Find<TweezersGrassTask>();
+        var slot = game.Reach(game.Find<GameItemOnScrollDedicated>().Node);
+        var (blade, knee) = (task.grassTargets[1], task.grassTargets[1].Node.Parent);
+        var clear = new Vector2(task.myCollider!.Bounds.X + 0.3f, task.myCollider.Bounds.Center.Y);
+        var flying = game.Press(slot).MoveTo(clear).Step().Find<TweezersControlledItem>();
+        Assert.False(flying.HasTarget);
+
+        game.Release();
+        blade.Node.Position = flying.GrabPointPosition;
+        game.Press(slot);
+
+        Assert.True(blade.Exists && blade.Node.Parent == knee, "the blade went with the tweezers let go of");
+        foreach (var next in task.grassTargets)
+            game.MoveTo(next.Node.Position).Step(2).MoveTo(clear - new Vector2(1, 0)).Step(2);
+        game.Release().Wait(2);
+        Assert.NotEqual("grass", game.Find<MiniGamesWithTable>().currentSequenceID);
+    }
+
+    /// <summary>
     /// The tweezers and the ointment tube are held by the tip they work with, as the other tools that act at a tip are: the
     /// tweezers' grip stood 0.73 of a unit from the finger and the tube's nozzle 0.61, so a child who put her finger on a
     /// blade of grass gripped nothing.

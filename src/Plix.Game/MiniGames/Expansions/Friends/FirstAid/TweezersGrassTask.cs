@@ -12,6 +12,7 @@ public class TweezersGrassTask : WaitTaskWithParts
     public AudioSource? releaseSound;
 
     private GameItemOnScroll? cachedGameItem;
+    private Node? cachedCopy;
     private TweezersControlledItem? tweezers;
     private float nextGrabTime;
     private bool missingColliderLogged;
@@ -52,9 +53,13 @@ public class TweezersGrassTask : WaitTaskWithParts
     private TweezersControlledItem? FindTweezers()
     {
         var item = mGWT.GetActiveGIOnS();
-        if (item != cachedGameItem || !tweezers.Exists)
-            tweezers = item?.dragItem?.Find<TweezersControlledItem>(includeInactive: true);
-        cachedGameItem = item;
+        var copy = item?.dragItem;
+
+        // Every pick-up makes a new copy, and the copy let go of just before lasts to the end of that frame. Its tweezers,
+        // flying home over the knee, would grip a blade and take it with them.
+        if (item != cachedGameItem || copy != cachedCopy || !tweezers.Exists)
+            tweezers = copy?.Find<TweezersControlledItem>(includeInactive: true);
+        (cachedGameItem, cachedCopy) = (item, copy);
         return tweezers;
     }
 
