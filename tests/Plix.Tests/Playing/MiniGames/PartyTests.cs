@@ -319,14 +319,16 @@ public sealed class PartyTests
     }
 
     /// <summary>
-    /// She cheers, or cooks, in what she wore on the map a moment before: the finales and the party's kitchen drew her in
-    /// her latest look's own clothes, so a child who had dressed her saw another dress at the party.
+    /// She cheers, cooks, shops or sings in what she wore on the map a moment before: the finales, the party's kitchen, the
+    /// gift shop and the studio drew her in her latest look's own clothes, so a child who had dressed her saw another dress.
     /// </summary>
     [Theory]
     [InlineData("FinalParty")]
     [InlineData("FinalFriends")]
     [InlineData("Cafe")]
     [InlineData("PartyCafe")]
+    [InlineData("GiftStore")]
+    [InlineData("Studio")]
     public void Where_Alice_looks_on_she_wears_what_she_was_dressed_in_for_the_story(string scene)
     {
         using var game = Play.Scene(_ => { });

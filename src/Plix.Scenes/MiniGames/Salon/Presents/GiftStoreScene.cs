@@ -28,7 +28,7 @@ public sealed class GiftStoreScene : SalonScene
         var pointer = salon.Hud.Ui("NextPageHint", 0, 0).Anchor(Corner.BottomRight, -150, 420).HintFinger(-30);
         var store = salon.Run(new GiftStore { presentsPatrent = shelves, nextWindow = pointer.Inactive() });
 
-        var alice = salon.Client(look: Wardrobe.LookCount - 1, under: "counter");
+        var alice = salon.Onlooker(under: "counter");
         salon.Node("counter");
         salon.Node("balloons").Add(new Sway { Rock = 3 });
         var table = parcel.Add(Table(salon, parcel, pointer));

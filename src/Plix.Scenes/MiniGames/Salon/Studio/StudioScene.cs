@@ -11,7 +11,7 @@ public sealed class StudioScene : SalonScene
     {
         salon.Stage("packs/Studio/booth.svg", "packs/Studio/desk.svg");
         salon.Table.Hue = Hue.Violet;
-        var alice = salon.Client(look: Wardrobe.LookCount - 1, under: "microphone");
+        var alice = salon.Onlooker(under: "microphone");
         alice.Overlay(Art.Load("packs/Studio/headphones.svg")["headphones"], DollLayer.Held);
 
         salon["on-air"].SortingOrder = SalonOrder.Backdrop + 1;
