@@ -13,6 +13,9 @@ public sealed partial class Painter
     private const int RoundedClip = 1;
     private const int PathClip = 2;
 
+    // Not a clip, but told as one, so that what is drawn into a faded picture is alike only at the same opacity.
+    private const int FadedPicture = 3;
+
     private readonly SKRoundRect _rounded = new();
 
     // The device box of each clip that the painter was given, the stage's first.

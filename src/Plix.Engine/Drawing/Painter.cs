@@ -197,7 +197,10 @@ public sealed partial class Painter
         _rasters.EndFrame();
         _recolourings.EndFrame();
         if (isLive)
+        {
             ReleaseUnseenCutouts();
+            EndFades();
+        }
         _frame++;
     }
 
@@ -353,19 +356,22 @@ public sealed partial class Painter
     private Matrix3x2 ToDevice(Patch patch) => patch.SourceToTarget * FlipY * _localToDevice;
 
     private bool ReplacesWhatIsBehind(SKPaint paint) =>
-        Surface.SaveCount == _unclippedSaveCount
+        _fades == 0
+        && Surface.SaveCount == _unclippedSaveCount
         && paint is { Color.Alpha: byte.MaxValue, BlendMode: SKBlendMode.SrcOver };
 
     /// <summary>
     /// Whether its solid pixels hide what is behind them, at least inside the clips that the painter was given: no layer
-    /// or clip of anyone else's stands between it and the stage.
+    /// or clip of anyone else's, nor a faded picture, stands between it and the stage.
     /// </summary>
     private bool HidesWhatIsBehind(SKPaint paint) =>
-        Surface.SaveCount == _unclippedSaveCount + _clips.Count - 1
+        _fades == 0
+        && Surface.SaveCount == _unclippedSaveCount + _clips.Count - 1
         && paint is { Color.Alpha: byte.MaxValue, BlendMode: SKBlendMode.SrcOver };
 
     private bool HidesWhatIsBehind(SpriteLook look) =>
         look is { Alpha: byte.MaxValue, BlendMode: SKBlendMode.SrcOver }
+        && _fades == 0
         && Surface.SaveCount == _unclippedSaveCount + _clips.Count - 1;
 
     private SKPaint PaintFor(Color color, Material material)

@@ -1,7 +1,7 @@
 namespace Plix.Engine.Drawing;
 
 /// <summary>While enabled, all that is drawn at and below this object sorts as one thing, and its masks act only on it.</summary>
-public sealed class SortingGroup : Component
+public sealed class SortingGroup : Component, IFading
 {
     // Faster than this, in device pixels a step, motion is drawn where it stands: whole pixels at a time, it would show as
     // steps. A breath moves a few hundredths of a pixel a step, and ambient motion is posed every few steps, so the speed
@@ -22,6 +22,17 @@ public sealed class SortingGroup : Component
     private int _fastAt;
 
     public int SortingOrder { get; set; }
+
+    /// <summary>
+    /// How opaque all that the group draws is, taken as one picture: part way, its layers are drawn together into one
+    /// picture, which then shows at this opacity, so that a dress hides the skin under it all through a fade, where layers
+    /// faded one by one would show through each other. Opaque, the group is drawn as ever, and clear, not at all.
+    /// </summary>
+    public float Alpha
+    {
+        get;
+        set => field = Math.Clamp(value, 0, 1);
+    } = 1;
 
     /// <summary>
     /// A node at or below this one that moves all the group's layers together, such as a figure's breathing body. While it

@@ -13,6 +13,9 @@ public sealed partial class Compositor
     private static readonly PerRun<Compositor> Instance = new(() => new Compositor());
     private static readonly SKColor EmptyStage = new(0xFF, 0xE9, 0xF3);
 
+    // Pixels that smoothing and antialiasing may reach beyond the bounds of what a faded group draws.
+    private const float FadeFringe = 2;
+
     private readonly RasterCache _rasters = new();
     private readonly DrawList _list = new();
     private readonly List<SpriteMask> _masks = [];
@@ -259,6 +262,7 @@ public sealed partial class Compositor
             _rasters.IsKeptToPixels = true;
         }
 
+        var fade = group.Sorting is { Alpha: < 1 } faded ? _painter.BeginFade(faded.Alpha, BoxOf(group)) : -1;
         var probe = App.Current.Allocations;
         var start = probe?.Enter() ?? 0;
         var runs = isInner && _isLive && DrawsRunsTogether ? _together.Plan(group, camera, _painter) : null;
@@ -330,6 +334,8 @@ public sealed partial class Compositor
             _masks.RemoveRange(outerMasks, _masks.Count - outerMasks);
         }
 
+        if (fade >= 0)
+            _painter.EndFade(fade);
         _painter.ViewFrom(view);
         _rasters.IsKeptToPixels = wasKept;
         return isPlaceless ? null : reached;
@@ -341,6 +347,24 @@ public sealed partial class Compositor
             else if (!known.IsEmpty)
                 reached = reached.IsEmpty ? known : reached.Union(known);
         }
+    }
+
+    /// <summary>The device box round the bounds of all that a group draws; null where some of it has no bounds of its own.</summary>
+    private Rect? BoxOf(DrawList.Group group)
+    {
+        var box = default(Rect);
+        foreach (var item in group.Items)
+        {
+            var part = item.Group is { } inner
+                ? BoxOf(inner)
+                : item.Renderer!.LocalBounds?.Transformed(item.Renderer.Node.WorldMatrix * _painter.WorldToDevice);
+            if (part is not { } known)
+                return null;
+            if (!known.IsEmpty)
+                box = box.IsEmpty ? known : box.Union(known);
+        }
+
+        return box.IsEmpty ? box : box.Grown(FadeFringe);
     }
 
     /// <summary>Draws a run of sprites as one picture, where the sprite on whose grid it is made stands.</summary>

@@ -40,16 +40,26 @@ internal sealed class DrawList
             return;
 
         if (node.DrawnComponents > 0)
-            group = GatherOwn(node, group);
+        {
+            if (GatherOwn(node, group) is not { } own)
+                return;
+            group = own;
+        }
+
         foreach (var child in node.ChildSpan)
             Gather(child, group);
     }
 
-    /// <summary>Adds a node's renderers and masks, and returns the group that its children go in.</summary>
-    private Group GatherOwn(Node node, Group group)
+    /// <summary>
+    /// Adds a node's renderers and masks, and returns the group that its children go in; null for a sorting group faded
+    /// clear, which draws nothing of itself or of its children.
+    /// </summary>
+    private Group? GatherOwn(Node node, Group group)
     {
         if (node.Get<SortingGroup>() is { Enabled: true } sorting)
         {
+            if (sorting.Alpha <= 0)
+                return null;
             if (_groupsInUse == _groups.Count)
                 _groups.Add(new Group());
             var inner = _groups[_groupsInUse++];

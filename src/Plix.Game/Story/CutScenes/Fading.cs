@@ -1,6 +1,9 @@
 namespace Plix.Game.Story.CutScenes;
 
-/// <summary>Fades everything that a cut scene's object draws, as a share of each sprite's own opacity.</summary>
+/// <summary>
+/// Fades everything that a cut scene's object draws, as a share of its own opacity: a figure in a sorting group fades as one
+/// picture, so that her dress hides her skin all through the fade, and any other sprite fades by itself.
+/// </summary>
 internal static class Fading
 {
     /// <summary>
@@ -9,22 +12,16 @@ internal static class Fading
     /// </summary>
     public static Tween Sprites(Node root, float from, float to, float seconds, Action? then = null)
     {
-        var sprites = root.FindAll<SpriteRenderer>(includeInactive: true).ConvertAll(sprite => (sprite, sprite.Alpha));
-        SetAlpha(from);
+        var faded = Faded.Under(root);
+        faded.Set(from);
         return Tween
-            .Value(from, to, seconds, SetAlpha)
+            .Value(from, to, seconds, faded.Set)
             .LinkedTo(root)
             .OnKill(() =>
             {
-                SetAlpha(to);
+                faded.Set(to);
                 then?.Invoke();
             });
-
-        void SetAlpha(float share)
-        {
-            foreach (var (sprite, ownAlpha) in sprites)
-                sprite.Alpha = ownAlpha * share;
-        }
     }
 
     /// <summary>
@@ -34,20 +31,55 @@ internal static class Fading
     /// </summary>
     public static Action Away(Node root, float seconds)
     {
-        var sprites = root.FindAll<SpriteRenderer>(includeInactive: true).ConvertAll(sprite => (sprite, sprite.Alpha));
+        var faded = Faded.Under(root);
         var share = 1f;
-        var fading = Tween.Value(() => share, SetAlpha, 0, seconds).LinkedTo(root);
+        var fading = Tween.Value(() => share, SetShare, 0, seconds).LinkedTo(root);
         return () =>
         {
             fading.Kill();
-            Tween.Value(() => share, SetAlpha, 1, seconds).LinkedTo(root).OnKill(() => SetAlpha(1));
+            Tween.Value(() => share, SetShare, 1, seconds).LinkedTo(root).OnKill(() => SetShare(1));
         };
 
-        void SetAlpha(float value)
+        void SetShare(float value)
         {
             share = value;
-            foreach (var (sprite, ownAlpha) in sprites)
-                sprite.OrNull?.Alpha = ownAlpha * value;
+            faded.Set(value);
+        }
+    }
+
+    /// <summary>The outermost sorting groups under a root, and the sprites that lie in none of them, with their own opacities.</summary>
+    private sealed class Faded
+    {
+        private readonly List<(IFading Thing, float Own)> _things = [];
+
+        public static Faded Under(Node root)
+        {
+            var faded = new Faded();
+            faded.Gather(root);
+            return faded;
+        }
+
+        public void Set(float share)
+        {
+            foreach (var (thing, own) in _things)
+            {
+                if (thing is not Component { IsDestroyed: true })
+                    thing.Alpha = own * share;
+            }
+        }
+
+        private void Gather(Node node)
+        {
+            if (node.Get<SortingGroup>() is { Enabled: true } group)
+            {
+                _things.Add((group, group.Alpha));
+                return;
+            }
+
+            foreach (var sprite in node.GetAll<SpriteRenderer>())
+                _things.Add((sprite, sprite.Alpha));
+            foreach (var child in node.Children)
+                Gather(child);
         }
     }
 }

@@ -63,13 +63,15 @@ public sealed class RoomTests
         using var game = Enter();
         var sprites = Doll.Node.FindAll<SpriteRenderer>(includeInactive: true);
         var drawn = sprites.ConvertAll(sprite => sprite.Alpha);
+        var figure = Doll.Node.Require<SortingGroup>();
         var player = CutSceneManager.Instance!;
         Room.modelShowButtonState = GameDressUp.ModelShowButtonState.RewardReady;
 
-        game.Tap("Show")
-            .Until(() => player.Current?.currentCharacter is { CharacterName: "Alice" })
-            .UntilSee("NextLine");
-        Assert.All(sprites, sprite => Assert.Equal(0, sprite.Alpha));
+        // She fades as one picture, every layer at its own opacity within it, so that none shows through another.
+        game.Tap("Show").Until(() => figure.Alpha is > 0.2f and < 0.8f);
+        Assert.Equal(drawn, sprites.ConvertAll(sprite => sprite.Alpha));
+        game.Until(() => player.Current?.currentCharacter is { CharacterName: "Alice" }).UntilSee("NextLine");
+        Assert.Equal(0, figure.Alpha);
 
         game.Until(() =>
         {
@@ -78,6 +80,7 @@ public sealed class RoomTests
             return !player.inCutScene;
         });
         game.Wait(1);
+        Assert.Equal(1, figure.Alpha);
         Assert.Equal(drawn, sprites.ConvertAll(sprite => sprite.Alpha));
     }
 

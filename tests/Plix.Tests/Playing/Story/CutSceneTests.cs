@@ -69,6 +69,7 @@ public sealed class CutSceneTests
         Assert.True(game.Sees("Wow! Even the door handles are fancy here."));
         Assert.Equal(1, scene.LoadedBackGround!.FindAll<SpriteRenderer>().Max(sprite => sprite.Alpha), 3);
         Assert.Equal(1, scene.currentCharacter!.Node.FindAll<SpriteRenderer>().Max(sprite => sprite.Alpha), 3);
+        Assert.All(scene.currentCharacter.Node.FindAll<SortingGroup>(), figure => Assert.Equal(1, figure.Alpha));
         TapThrough(game);
     }
 

@@ -147,6 +147,13 @@ internal sealed partial class RasterCache
             (_leftOnDevice, _leftOn) = (_leftOnDevice + leftDevice, device);
     }
 
+    /// <summary>Has the device give back so many bytes of the textures it keeps for reuse, as it does for rasters let go.</summary>
+    public void LeftOnDevice(long bytes)
+    {
+        if (Device is { } device)
+            (_leftOnDevice, _leftOn) = (_leftOn == device ? _leftOnDevice + bytes : bytes, device);
+    }
+
     private bool IsNotYetDrawn(Level level) => level.LastDrawn == level.BegunIn && level.BegunIn < _frame - 1;
 
     /// <summary>

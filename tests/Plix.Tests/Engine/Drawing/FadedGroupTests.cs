@@ -1,0 +1,163 @@
+using Plix.Engine.Drawing.Painting;
+using SkiaSharp;
+
+namespace Plix.Tests.Engine.Drawing;
+
+/// <summary>
+/// A sorting group part way faded shows as one picture at its opacity: what its top layers cover never shows through them,
+/// in still frames, live ones and live ones drawn again only where they changed.
+/// </summary>
+public sealed class FadedGroupTests : StageRun
+{
+    // Smoothing along the edges of the layers, and the rounding of an opacity to a 255th.
+    private const int Tolerance = 3;
+
+    private static readonly StageFile Art = Svgs.Stage(
+        """
+        <rect id="ground" width="100" height="100" fill="#FF0000"/>
+        <rect id="skin" x="30" y="20" width="40" height="60" fill="#00FF00"/>
+        <rect id="dress" x="25" y="15" width="50" height="70" fill="#0000FF"/>
+        <circle id="bow" cx="50" cy="30" r="8" fill="#0000FF"/>
+        """
+    );
+
+    private readonly SortingGroup _group = new();
+
+    public FadedGroupTests()
+    {
+        Root.Place(Art["ground"], order: -1);
+        var figure = Root.Child("Figure").With(_group);
+        figure.Place(Art["skin"], order: 0);
+        figure.Child("Body").Place(Art["dress"], order: 1);
+        figure.Place(Art["bow"], order: 2);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.3f, false)]
+    [InlineData(0.6f, false)]
+    [InlineData(1f, false)]
+    [InlineData(0.3f, true)]
+    [InlineData(0.6f, true)]
+    public void A_faded_figure_shows_her_dress_at_her_opacity_and_nothing_of_the_skin_under_it(float alpha, bool isLive)
+    {
+        _group.Alpha = alpha;
+        for (var frame = 0; frame < 3; frame++)
+        {
+            App.Step();
+            using var _ = Picture(isLive);
+        }
+
+        using var shown = Picture(isLive);
+        AssertShowsAt(shown, alpha);
+    }
+
+    [Fact]
+    public void A_fade_drawn_again_only_where_it_changed_looks_at_every_step_as_drawn_whole()
+    {
+        using var window = SKSurface.Create(new SKImageInfo(Stage.Width, Stage.Height));
+        foreach (var alpha in (float[])[1, 1, 0.8f, 0.5f, 0.5f, 0.2f, 0, 0, 0.4f, 1])
+        {
+            _group.Alpha = alpha;
+            App.Step();
+            Compositor.Current.DrawStage(window.Canvas, Stage, isLive: true, holds: CanvasHolds.LastFrame);
+            using var shown = SKBitmap.FromImage(window.Snapshot());
+            AssertShowsAt(shown, alpha);
+        }
+
+        // Held part way, the fade draws nothing again.
+        App.Step();
+        Compositor.Current.DrawStage(window.Canvas, Stage, isLive: true, holds: CanvasHolds.LastFrame);
+        _group.Alpha = 0.5f;
+        App.Step();
+        Compositor.Current.DrawStage(window.Canvas, Stage, isLive: true, holds: CanvasHolds.LastFrame);
+        App.Step();
+        Compositor.Current.DrawStage(window.Canvas, Stage, isLive: true, holds: CanvasHolds.LastFrame);
+        Assert.Equal(0, Compositor.Current.Redraws.LastShare);
+    }
+
+    [Fact]
+    public void A_figure_drawn_together_fades_as_the_same_one_picture()
+    {
+        // Breathing, as a figure on the stage does, so that her layers are drawn together rather than each copied in place.
+        var figure = _group.Node;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        for (var frame = 0; frame < 20 || Compositor.Current.RunsDrawnTogether == 0; frame++)
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(20), "The figure was never drawn together.");
+            Compositor.Current.AwaitWorkers();
+            figure.LocalPosition = new(0, 0.05f * MathF.Sin(frame / 10f));
+            App.Step();
+            using var _ = Picture(isLive: true);
+        }
+
+        _group.Alpha = 0.45f;
+        figure.LocalPosition = default;
+        App.Step();
+        using var shown = Picture(isLive: true);
+        Assert.True(Compositor.Current.RunsDrawnTogether > 0, "The figure was not drawn together.");
+        AssertShowsAt(shown, 0.45f);
+    }
+
+    [Fact]
+    public void Neither_a_still_figure_nor_one_that_fades_allocates_as_it_is_drawn()
+    {
+        using var bitmap = new SKBitmap(Stage.Width, Stage.Height);
+        using var canvas = new SKCanvas(bitmap);
+        Assert.Equal(0, Allocated(60, countedFrom: 10, _ => { }));
+        Assert.Equal(0, Allocated(40, countedFrom: 2, frame => _group.Alpha = 1 - frame / 30f));
+
+        long Allocated(int frames, int countedFrom, Action<int> change)
+        {
+            var allocated = 0L;
+            for (var frame = 0; frame < frames; frame++)
+            {
+                change(frame);
+                App.Step();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                Compositor.Current.DrawStage(canvas, Stage, isLive: true);
+                if (frame >= countedFrom)
+                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            return allocated;
+        }
+    }
+
+    private static SKBitmap Picture(bool isLive)
+    {
+        var bitmap = new SKBitmap(Stage.Width, Stage.Height);
+        using var canvas = new SKCanvas(bitmap);
+        Compositor.Current.DrawStage(canvas, Stage, isLive);
+        return bitmap;
+    }
+
+    /// <summary>
+    /// Where the dress lies, the ground shows through it by the figure's opacity and the skin not at all; around it, the
+    /// ground alone.
+    /// </summary>
+    private static void AssertShowsAt(SKBitmap shown, float alpha)
+    {
+        var (blue, red) = (Color.ToByte(alpha), Color.ToByte(1 - alpha));
+        var (dressPixels, greenPixels) = (0, 0);
+        for (var y = 0; y < shown.Height; y++)
+        {
+            for (var x = 0; x < shown.Width; x++)
+            {
+                var pixel = shown.GetPixel(x, y);
+                greenPixels += pixel.Green > Tolerance ? 1 : 0;
+                dressPixels +=
+                    Math.Abs(pixel.Blue - blue) <= Tolerance && Math.Abs(pixel.Red - red) <= Tolerance ? 1 : 0;
+            }
+        }
+
+        Assert.Equal(0, greenPixels);
+
+        // The dress takes 50 × 70 of the page's 100 × 100, which fills the stage's height: 0.35 of 600 × 600 pixels.
+        var dress = 0.35 * Stage.Height * Stage.Height;
+        if (alpha == 0)
+            Assert.Equal(Stage.Width * Stage.Height, dressPixels);
+        else
+            Assert.InRange(dressPixels, dress * 0.98, dress * 1.02);
+    }
+}
