@@ -7,6 +7,8 @@ public sealed class Character : Component
     private const float SlideSeconds = 0.8f;
     private const float FadeSeconds = 0.45f;
     private const float VoiceDelay = 0.01f;
+    private const float PopSeconds = 0.35f;
+    private const float PoppedScale = 0.2f;
 
     public required string CharacterName;
     public required List<Stage> stages;
@@ -15,6 +17,9 @@ public sealed class Character : Component
     public string defaultStage = "";
 
     public bool isLeft;
+
+    /// <summary>Heard on the phone: shown small in a call window, which pops up and away rather than sliding.</summary>
+    public bool onPhone;
     public string currentStage = "";
     public string currentEmotion = "";
 
@@ -96,6 +101,41 @@ public sealed class Character : Component
         animationTween = Node.MoveTo(Node.Position + OffStage, SlideSeconds)
             .Eased(Ease.OutQuint)
             .OnKill(() => Node.OrNull?.SetActive(false));
+
+    /// <summary>Pops her call window up where she stands; like a slide, however it ends she is in place and it calls back.</summary>
+    public void PopIn(Action? onComplete)
+    {
+        var size = Node.LocalScale;
+        Node.LocalScale = size * PoppedScale;
+        animationTween = Tween
+            .Sequence()
+            .Append(Node.ScaleTo(size, PopSeconds).Eased(Ease.OutBack))
+            .Join(Fading.Sprites(Node, 0, 1, PopSeconds / 2))
+            .OnKill(() =>
+            {
+                if (!Node.Exists)
+                    return;
+
+                Node.LocalScale = size;
+                onComplete?.Invoke();
+            });
+    }
+
+    /// <summary>Shrinks her call window away; she is switched off however that ends, at her own size for the next time.</summary>
+    public void PopOut()
+    {
+        var size = Node.LocalScale;
+        animationTween = Node.ScaleTo(size * PoppedScale, PopSeconds)
+            .Eased(Ease.InBack)
+            .OnKill(() =>
+            {
+                if (!Node.Exists)
+                    return;
+
+                Node.SetActive(false);
+                Node.LocalScale = size;
+            });
+    }
 
     public void ForceFinishAnimation() => animationTween?.Complete();
 

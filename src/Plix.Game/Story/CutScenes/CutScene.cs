@@ -21,6 +21,9 @@ public sealed class CutScene : Component
     public int currentDialog = -1;
     public Character? currentCharacter;
 
+    /// <summary>The one heard in the call window while a call is on; <see cref="currentCharacter"/> then holds the phone.</summary>
+    public Character? caller;
+
     /// <summary>Taps are accepted.</summary>
     public bool dialogActive;
 
@@ -37,6 +40,10 @@ public sealed class CutScene : Component
     private CutSceneDialogPanel Panel => _panel ?? throw NotPrepared();
     private CutSceneDialog Cue => cues[currentDialog];
 
+    /// <summary>Whose line it is: the caller's in her window, or the one on stage.</summary>
+    private Character? Speaker =>
+        Cue.call is { } call && caller is { } heard && Cue.character == call.caller ? heard : currentCharacter;
+
     public void PrepareCutScene(CutSceneManager player, CutSceneDialogPanel dialogPanel)
     {
         _player = player;
@@ -50,6 +57,8 @@ public sealed class CutScene : Component
         Panel.Hide();
         currentCharacter.OrNull?.Node.SetActive(false);
         currentCharacter = null;
+        caller.OrNull?.Node.SetActive(false);
+        caller = null;
         currentDialog = -1;
         StartRoutine(StartDialogsOnReady());
     }
@@ -66,12 +75,20 @@ public sealed class CutScene : Component
         {
             dialogActive = false;
             Panel.Hide();
+            HangUp();
             HideCharacter(currentCharacter);
             CallAfter(FarewellSeconds, Finish);
             return;
         }
 
         Cue.state = State.showingModel;
+        if (Cue.call is { } call)
+        {
+            OnTheLine(call);
+            return;
+        }
+
+        HangUp();
         if (currentCharacter is { } speaker && speaker.CharacterName == Cue.character)
         {
             speaker.LoadStage(Cue.stage, "");
@@ -81,7 +98,7 @@ public sealed class CutScene : Component
         }
 
         Panel.Hide();
-        if (availableCharacters.Find(character => character.CharacterName == Cue.character) is not { } next)
+        if (Find(Cue.character, onPhone: false) is not { } next)
         {
             Speak();
             return;
@@ -113,7 +130,7 @@ public sealed class CutScene : Component
 
     public void ShowDialogWindow()
     {
-        Panel.SetCharacter(currentCharacter);
+        Panel.SetCharacter(Speaker);
         if (Cue.key.Length == 0)
         {
             Panel.Hide();
@@ -140,11 +157,7 @@ public sealed class CutScene : Component
     public void ShowCharacter(Character character, Action onComplete)
     {
         character.Node.SetActive(true);
-        var offset = character.GetOffset();
-        character.Node.SetParent(Node);
-        var anchor = character.isLeft ? Player.leftWP : Player.rightWP;
-        anchor.LocalPosition = character.isLeft ? offset : offset with { X = -offset.X };
-        character.Node.Position = anchor.Position;
+        Place(character);
         var clipKey = Cue.clipKey;
         character.ShowCharacter(onComplete, () => Player.PlayCharacterClip(clipKey));
     }
@@ -163,6 +176,88 @@ public sealed class CutScene : Component
         availableCharacters = [];
         LoadedBackGround = null;
         isLoaded = false;
+    }
+
+    /// <summary>
+    /// A line of a call. The first one has the listener take her phone, on stage already or sliding in with it, while the
+    /// ring that the line brings plays; then the caller's window pops up beside her. Later lines only change faces.
+    /// </summary>
+    private void OnTheLine(PhoneCall call)
+    {
+        if (
+            caller is { } heard
+            && heard.CharacterName == call.caller
+            && currentCharacter?.CharacterName == call.listener
+        )
+        {
+            // She holds her phone already: a stage loaded again would ring it again.
+            Speaker!.SetEmotion(Cue.emotion);
+            Speak();
+            return;
+        }
+
+        HangUp();
+        Panel.Hide();
+        if (Find(call.listener, onPhone: false) is not { } listener || Find(call.caller, onPhone: true) is not { } line)
+        {
+            Speak();
+            return;
+        }
+
+        var clipKey = Cue.clipKey;
+        if (currentCharacter == listener)
+        {
+            listener.LoadStage(call.listenerStage, "");
+            Player.PlayCharacterClip(clipKey);
+            Ring(line);
+            return;
+        }
+
+        HideCharacter(currentCharacter);
+        listener.isLeft = true;
+        listener.ForceFinishAnimation();
+        listener.LoadCharacter();
+        listener.LoadStage(call.listenerStage, "");
+        currentCharacter = listener;
+        listener.Node.SetActive(true);
+        Place(listener);
+        listener.ShowCharacter(() => Ring(line), () => Player.PlayCharacterClip(clipKey));
+    }
+
+    /// <summary>The caller's window pops up and her line is shown once it is open.</summary>
+    private void Ring(Character line)
+    {
+        line.ForceFinishAnimation();
+        line.isLeft = false;
+        line.LoadCharacter();
+        line.LoadStage(Cue.character == line.CharacterName ? Cue.stage : "", Cue.emotion);
+        caller = line;
+        line.Node.SetActive(true);
+        Place(line);
+        line.PopIn(ShowDialogWindow);
+    }
+
+    /// <summary>Ends the call that is on, if one is: her window goes. The listener keeps her phone until her next line.</summary>
+    private void HangUp()
+    {
+        if (caller is not { } heard)
+            return;
+
+        caller = null;
+        heard.ForceFinishAnimation();
+        heard.PopOut();
+    }
+
+    private Character? Find(string name, bool onPhone) =>
+        availableCharacters.Find(character => character.CharacterName == name && character.onPhone == onPhone);
+
+    private void Place(Character character)
+    {
+        var offset = character.GetOffset();
+        character.Node.SetParent(Node);
+        var anchor = character.isLeft ? Player.leftWP : Player.rightWP;
+        anchor.LocalPosition = character.isLeft ? offset : offset with { X = -offset.X };
+        character.Node.Position = anchor.Position;
     }
 
     private InvalidOperationException NotPrepared() => new($"{this} has not been started by the player.");

@@ -22,4 +22,13 @@ public sealed class CutSceneDialog
 
     /// <summary>The voice clip; empty for none.</summary>
     public string clipKey = "";
+
+    /// <summary>The telephone call that this cue is a line of; none for a line said face to face.</summary>
+    public PhoneCall? call;
 }
+
+/// <summary>
+/// A call: the <paramref name="caller"/> is heard from a window beside the <paramref name="listener"/>, who stands with her
+/// phone in its <paramref name="listenerStage"/>.
+/// </summary>
+public sealed record PhoneCall(string caller, string listener, string listenerStage);

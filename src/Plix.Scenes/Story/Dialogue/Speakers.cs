@@ -11,13 +11,31 @@ public sealed class Speakers : IResourceSet
     /// <summary>The kitten once Alice has named him: the cues from the naming on call him so, and his plate reads it.</summary>
     public const string Muffin = "Muffin";
 
+    /// <summary>
+    /// Those who speak before they have said who they are: the cues until then name them <see cref="Unnamed"/>, and their
+    /// plates give no name.
+    /// </summary>
+    private static readonly CastMember[] Strangers = [CastMember.Kate, CastMember.Kristine];
+
     /// <summary>The kitten's stages: the stray as Alice finds him, and the pet as the parlour sends him home.</summary>
     public const string Muddy = "muddy";
 
     /// <inheritdoc cref="Muddy"/>
     public const string Groomed = "groomed";
 
+    /// <summary>Alice's stage on a call: her right arm up, holding her phone out beside her.</summary>
+    public const string OnThePhone = "phone";
+
     private const float KittenScale = 0.82f;
+
+    /// <summary>How far her arm turns up about her shoulder to hold the phone out; her phone's drawing is turned back by as much.</summary>
+    private const float PhoneArmDegrees = 58;
+
+    /// <summary>A caller's size in her call window, against close up.</summary>
+    private const float CallerScale = 0.58f;
+
+    /// <summary>Where a caller's face is in her window, from its middle.</summary>
+    private static readonly Vector2 CallerFace = new(0.1f, 0.1f);
 
     /// <summary>Of the cast at scale 1.</summary>
     private const float FaceWidth = 1.88f;
@@ -25,26 +43,41 @@ public sealed class Speakers : IResourceSet
     private static readonly Framing CloseUp = new(Scale: 1.16f, FaceFromCorner: new(2.6f, 6.45f));
     private static readonly Framing SteppedAside = new(Scale: 0.82f, FaceFromCorner: new(1.5f, 5.25f));
 
+    /// <summary>The middle of the call window from the bottom right corner of the screen, over Alice's raised phone.</summary>
+    private static readonly Framing InCallWindow = new(Scale: CallerScale, FaceFromCorner: new(1.58f, 7.2f));
+
     /// <summary>Lower than a person's face, so that he sits on the speech bubble.</summary>
     private static readonly Vector2 KittenAt = new(0, -1);
+
+    private static readonly Dictionary<CastMember, int> PlateColours = new()
+    {
+        [CastMember.Kate] = 0x8560DD,
+        [CastMember.Diana] = 0xF09A1A,
+        [CastMember.Emma] = 0xF2606E,
+        [CastMember.Kristine] = 0x3FA4E8,
+        [CastMember.Teacher] = 0xB04A84,
+        [CastMember.Host] = 0xDC3E60,
+        [CastMember.Stylist] = 0x22AFAA,
+        [CastMember.Doctor] = 0x2DBB8A,
+        [CastMember.Cat] = 0xF08A30,
+    };
 
     public static List<CharacterDialogData> NamePlates =>
         [
             new(Alice, Hue.Pink.Main),
-            Plate(CastMember.Kate, 0x8560DD),
-            Plate(CastMember.Diana, 0xF09A1A),
-            Plate(CastMember.Emma, 0xF2606E),
-            Plate(CastMember.Kristine, 0x3FA4E8),
-            Plate(CastMember.Teacher, 0xB04A84),
-            Plate(CastMember.Host, 0xDC3E60),
-            Plate(CastMember.Stylist, 0x22AFAA),
-            Plate(CastMember.Doctor, 0x2DBB8A),
-            Plate(CastMember.Cat, 0xF08A30),
-            new(Muffin, Color.Hex(0xF08A30)),
+            .. PlateColours.Select(plate => new CharacterDialogData(plate.Key.ToString(), Color.Hex(plate.Value))),
+            new(Muffin, Color.Hex(PlateColours[CastMember.Cat])),
+            .. Strangers.Select(who => new CharacterDialogData(Unnamed(who), Color.Hex(PlateColours[who]))),
         ];
+
+    /// <summary>A member of the cast before she has said her name.</summary>
+    public static string Unnamed(CastMember who) => $"Unnamed{who}";
 
     public static string KeyOf(string character, bool aside) =>
         $"CutScenes/Characters/{character}{(aside ? "Aside" : "")}";
+
+    /// <summary>The speaker as she is heard on the phone, in a call window.</summary>
+    public static string CallerKeyOf(string character) => $"CutScenes/Characters/{character}OnThePhone";
 
     /// <summary>The wordless sound that goes with a face; empty for none.</summary>
     public static string VoiceOf(string character, Mood mood) =>
@@ -70,10 +103,13 @@ public sealed class Speakers : IResourceSet
             foreach (var who in Enum.GetValues<CastMember>())
                 table.AddTemplate(KeyOf(who.ToString(), aside), () => Member(who, framing));
             table.AddTemplate(KeyOf(Muffin, aside), () => Member(CastMember.Cat, framing, Muffin));
+            foreach (var who in Strangers)
+                table.AddTemplate(KeyOf(Unnamed(who), aside), () => Member(who, framing, Unnamed(who)));
         }
-    }
 
-    private static CharacterDialogData Plate(CastMember who, int rgb) => new(who.ToString(), Color.Hex(rgb));
+        foreach (var who in Enum.GetValues<CastMember>())
+            table.AddTemplate(CallerKeyOf(who.ToString()), () => Caller(who));
+    }
 
     private static Character Heroine(Framing framing)
     {
@@ -82,6 +118,7 @@ public sealed class Speakers : IResourceSet
         alice.Figure.FaceAt(Vector2.Zero, FaceWidth * framing.Scale);
         var speaker = Speaker(root, framing, alice.Show, talking => alice.Figure.Face.Talking = talking);
         AddStage(speaker, "clay", alice.Figure.Overlay(Art.Load("alice/clay.svg")["clay"]).Node);
+        AddStage(speaker, OnThePhone, Phone(alice.Figure));
         if (KeptStage() is { } kept && speaker.CharacterStages.ContainsKey(kept))
             speaker.defaultStage = kept;
         return speaker;
@@ -130,6 +167,80 @@ public sealed class Speakers : IResourceSet
         // Named only once he is washed and dressed, he is never seen so without his collar and bow.
         if (name == Muffin)
             speaker.defaultStage = Groomed;
+        return speaker;
+    }
+
+    /// <summary>Her phone in her right hand, which turns up while it shows; it shakes as it rings.</summary>
+    private static Node Phone(AliceFigure figure)
+    {
+        var art = Art.Load("alice/phone.svg");
+        var arm = figure.Rig[AliceRig.RightArm];
+        var shoulder = AliceArt.Body.Point("shoulder-right");
+        var phone = arm.Child("Phone").Inactive();
+        phone.Place(art["phone"].PivotedAt(shoulder), DollLayer.Held).Node.At(Vector2.Zero);
+        var ringing = phone.Place(art["ringing"].PivotedAt(shoulder), DollLayer.Held).Node.At(Vector2.Zero);
+
+        // The phone's drawing has a hand of its own that grips it.
+        var hand = figure.Layer("hand-right");
+        phone.Add(
+            new WhenShown(
+                () =>
+                {
+                    arm.LocalAngle = PhoneArmDegrees;
+                    hand.Enabled = false;
+                    Ring(arm, ringing);
+                },
+                () =>
+                {
+                    arm.LocalAngle = 0;
+                    hand.Enabled = true;
+                }
+            )
+        );
+        return phone;
+    }
+
+    /// <summary>A few quick shakes of the arm, with the rings round the phone fading as they end.</summary>
+    private static void Ring(Node arm, Node ringing)
+    {
+        const float Shakes = 8;
+        const float Seconds = 0.8f;
+        ringing.SetActive(true);
+        Tween
+            .Value(0, 1, Seconds, done =>
+                arm.LocalAngle = PhoneArmDegrees + 2.5f * MathF.Sin(done * Shakes * MathF.Tau)
+            )
+            .LinkedTo(arm)
+            .OnKill(() =>
+            {
+                arm.LocalAngle = PhoneArmDegrees;
+                ringing.SetActive(false);
+            });
+    }
+
+    /// <summary>Someone heard on the phone: small in a call window with a studio behind her, at the top right.</summary>
+    private static Character Caller(CastMember who)
+    {
+        var art = Art.Load("shared/call.svg");
+        var root = new Node(who.ToString());
+        var window = root.Child("CallWindow").With(new SortingGroup { SortingOrder = 2 });
+        window.Place(art["call-back"], order: 0);
+        var figure = CastFigure.Build(window, who, CallerFace, CallerScale, order: 1);
+        // The figure is mirrored below, which the screen's place allows for.
+        var screen = figure
+            .Node.Child("Screen")
+            .At(CallerFace.X / CallerScale, -CallerFace.Y / CallerScale)
+            .Scaled(1 / CallerScale);
+        screen.PlaceMask(art["call-screen"]);
+        foreach (var part in figure.Node.FindAll<SpriteRenderer>(includeInactive: true))
+            part.MaskInteraction = MaskInteraction.VisibleInside;
+        window.Place(art["call-front"], order: 2);
+
+        var speaker = Speaker(root, InCallWindow, mood => figure.Mood = mood, talking => figure.Talking = talking);
+        speaker.onPhone = true;
+
+        // Turned towards Alice, as a speaker on the right is.
+        figure.Node.Scaled(-CallerScale, CallerScale);
         return speaker;
     }
 

@@ -231,12 +231,19 @@ public sealed class StorySoFarTests
         Assert.Equal([nameof(CastMember.Kristine)], bandaged);
     }
 
-    /// <summary>Alice names him in the kitten's last cut scene; his plate gives his name from then on.</summary>
+    /// <summary>
+    /// A plate gives a name only from the line that introduces it: Alice names the kitten in his last cut scene, and Kate
+    /// and Kristine first speak before they say who they are.
+    /// </summary>
     [Theory]
     [InlineData("CutScene_CatEnd", "en", "Kitten Kate Alice Muffin")]
     [InlineData("CutScene_CatEnd", "ru", "Котёнок Кейт Алиса Кексик")]
     [InlineData("CutScene_StickerPage_1", "en", "Alice Muffin Alice")]
-    public void The_kitten_s_name_plate_gives_his_name_from_the_line_that_names_him_on(
+    [InlineData("CutScene_CollegeDoor", "en", "Alice ??? Alice Kate")]
+    [InlineData("CutScene_CollegeDoor", "ru", "Алиса ??? Алиса Кейт")]
+    [InlineData("CutScene_FriendsIntro", "en", "??? Alice Kristine Alice")]
+    [InlineData("CutScene_FriendsIntro", "ru", "??? Алиса Кристина Алиса")]
+    public void A_name_plate_gives_a_name_only_from_the_line_that_introduces_it(
         string cutScene,
         string language,
         string plates
