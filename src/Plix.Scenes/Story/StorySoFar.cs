@@ -29,6 +29,9 @@ public static class StorySoFar
     public static void Shows(Node place, Node changed, Func<bool> shows) =>
         place.Add(new WhenShown(() => changed.SetActive(shows())));
 
+    /// <summary>Alice has met Diana: her chapter, which opens with her saying her name on the map, has been reached.</summary>
+    public static bool DianaMet => Passed(ContentId.MainStory, "Show_Repeat_2");
+
     /// <summary>The kitten has been found, washed and named, and lives with Alice.</summary>
     public static bool KittenAdopted => Passed(ContentId.DLCCat, "Cat_End");
 

@@ -18,6 +18,9 @@ public sealed class Character : Component
 
     public bool isLeft;
 
+    /// <summary>The name plate she shows when not her own: a stranger's, before the story has introduced her.</summary>
+    public string? namePlate;
+
     /// <summary>Heard on the phone: shown small in a call window, which pops up and away rather than sliding.</summary>
     public bool onPhone;
     public string currentStage = "";

@@ -53,7 +53,8 @@ public sealed class CutSceneDialogPanel : Component
     {
         StopTyping();
         _speaker = character;
-        var data = charactersData.Find(entry => entry.characterName == character?.CharacterName);
+        var plate = character?.namePlate ?? character?.CharacterName;
+        var data = charactersData.Find(entry => entry.characterName == plate);
         _hasPlate = data is not null;
         defaultBack.SetActive(_hasPlate);
         defaultText.Node.SetActive(_hasPlate);

@@ -17,6 +17,15 @@ public sealed class Speakers : IResourceSet
     /// </summary>
     private static readonly CastMember[] Strangers = [CastMember.Kate, CastMember.Kristine];
 
+    /// <summary>
+    /// Those who may speak before the story has introduced them, as Diana about the sticker book that she drew; until
+    /// then their plates give no name.
+    /// </summary>
+    private static readonly (CastMember Who, Func<bool> Met)[] Introduced =
+    [
+        (CastMember.Diana, () => StorySoFar.DianaMet),
+    ];
+
     /// <summary>The kitten's stages: the stray as Alice finds him, and the pet as the parlour sends him home.</summary>
     public const string Muddy = "muddy";
 
@@ -67,7 +76,9 @@ public sealed class Speakers : IResourceSet
             new(Alice, Hue.Pink.Main),
             .. PlateColours.Select(plate => new CharacterDialogData(plate.Key.ToString(), Color.Hex(plate.Value))),
             new(Muffin, Color.Hex(PlateColours[CastMember.Cat])),
-            .. Strangers.Select(who => new CharacterDialogData(Unnamed(who), Color.Hex(PlateColours[who]))),
+            .. Strangers
+                .Concat(Introduced.Select(entry => entry.Who))
+                .Select(who => new CharacterDialogData(Unnamed(who), Color.Hex(PlateColours[who]))),
         ];
 
     /// <summary>A member of the cast before she has said her name.</summary>
@@ -163,6 +174,9 @@ public sealed class Speakers : IResourceSet
             AddStage(speaker, Muddy, figure.Overlay("mud"));
             AddStage(speaker, Groomed, figure.Groomed());
         }
+
+        if (name is null && Introduced.FirstOrDefault(entry => entry.Who == who).Met is { } met && !met())
+            speaker.namePlate = Unnamed(who);
 
         // Named only once he is washed and dressed, he is never seen so without his collar and bow.
         if (name == Muffin)

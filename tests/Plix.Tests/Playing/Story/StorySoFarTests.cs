@@ -232,8 +232,9 @@ public sealed class StorySoFarTests
     }
 
     /// <summary>
-    /// A plate gives a name only from the line that introduces it: Alice names the kitten in his last cut scene, and Kate
-    /// and Kristine first speak before they say who they are.
+    /// A plate gives a name only from the line that introduces it: Alice names the kitten in his last cut scene, Kate and
+    /// Kristine first speak before they say who they are, and Diana may speak of the sticker book or the shop before her
+    /// chapter, which opens with her name.
     /// </summary>
     [Theory]
     [InlineData("CutScene_CatEnd", "en", "Kitten Kate Alice Muffin")]
@@ -243,13 +244,23 @@ public sealed class StorySoFarTests
     [InlineData("CutScene_CollegeDoor", "ru", "Алиса ??? Алиса Кейт")]
     [InlineData("CutScene_FriendsIntro", "en", "??? Alice Kristine Alice")]
     [InlineData("CutScene_FriendsIntro", "ru", "??? Алиса Кристина Алиса")]
+    [InlineData("CutScene_Sketchbook_11", "en", "??? Alice ???", "Spa")]
+    [InlineData("CutScene_Sketchbook_11", "en", "??? Alice ???", "Show_Repeat_2")]
+    [InlineData("CutScene_Sketchbook_11", "en", "Diana Alice Diana", "Diana")]
+    [InlineData("CutScene_CatPromo", "ru", "Котёнок Алиса ???", "Intro")]
+    [InlineData("CutScene_CatPromo", "ru", "Котёнок Алиса Диана", "Hospital")]
     public void A_name_plate_gives_a_name_only_from_the_line_that_introduces_it(
         string cutScene,
         string language,
-        string plates
+        string plates,
+        string? storyAt = null
     )
     {
-        using var game = Play.Scene("TestScenes");
+        using var game = Play.Scene("TestScenes", saves: () =>
+        {
+            if (storyAt is not null)
+                Prefs.SaveStoryProgress(Record(ContentId.MainStory, storyAt, 0), "");
+        });
         Translations.SetLanguage(language);
         var panel = game.Find<CutSceneDialogPanel>();
         List<string> seen = [];
