@@ -11,7 +11,8 @@ public sealed class KristineHouseScene : SalonScene
     protected override void Build(SalonRig salon)
     {
         salon.Stage("packs/FriendsHouse/plates.svg", "packs/FriendsHouse/cake-machine.svg");
-        salon.Setting("kristine");
+        // The room's own cake machine is the one that this game brings up to the table.
+        salon.Setting("kristine", "setting", "bunting", "window", "medals", "poster", "games", "bed", "boards", "ball");
         salon.Run(new KristineHouseMiniGames());
 
         new PlateDuel(salon).Build(salon.Step("plates"));
