@@ -29,7 +29,10 @@ public sealed partial class Painter
         var saved = Surface.Save();
         Surface.ResetMatrix();
         _fade.Color = SKColors.White.WithAlpha(Color.ToByte(alpha));
-        var area = (box ?? _device).Intersect(_device);
+        // Where nothing bounds what it draws, such as particles, the clip still bounds the picture, as a frame drawn again
+        // in part has it.
+        var clip = Surface.DeviceClipBounds;
+        var area = (box ?? _device).Intersect(_device).Intersect(new(clip.Left, clip.Top, clip.Width, clip.Height));
         Surface.SaveLayer(area.ToSkia(), _fade);
         if (_pass == PaintPass.Exposed && _rasters.Device is not null)
         {

@@ -22,25 +22,39 @@ public sealed class FadedGroupTests : StageRun
     );
 
     private readonly SortingGroup _group = new();
+    private readonly SpriteRenderer _skin;
 
     public FadedGroupTests()
     {
         Root.Place(Art["ground"], order: -1);
         var figure = Root.Child("Figure").With(_group);
-        figure.Place(Art["skin"], order: 0);
+        _skin = figure.Place(Art["skin"], order: 0);
         figure.Child("Body").Place(Art["dress"], order: 1);
         figure.Place(Art["bow"], order: 2);
     }
 
     [Theory]
-    [InlineData(0f, false)]
-    [InlineData(0.3f, false)]
-    [InlineData(0.6f, false)]
-    [InlineData(1f, false)]
-    [InlineData(0.3f, true)]
-    [InlineData(0.6f, true)]
-    public void A_faded_figure_shows_her_dress_at_her_opacity_and_nothing_of_the_skin_under_it(float alpha, bool isLive)
+    [InlineData(0f, false, false)]
+    [InlineData(0.3f, false, false)]
+    [InlineData(0.6f, false, false)]
+    [InlineData(1f, false, false)]
+    [InlineData(0.3f, true, false)]
+    [InlineData(0.6f, true, false)]
+    [InlineData(0.6f, false, true)]
+    [InlineData(0.6f, true, true)]
+    public void A_faded_figure_shows_her_dress_at_her_opacity_and_nothing_of_the_skin_under_it(
+        float alpha,
+        bool isLive,
+        bool isMasked
+    )
     {
+        // A layer drawn through a mask, as a mouth is, is drawn through a layer of its own inside the figure's.
+        if (isMasked)
+        {
+            _group.Node.PlaceMask(Art["skin"]);
+            _skin.MaskInteraction = MaskInteraction.VisibleInside;
+        }
+
         _group.Alpha = alpha;
         for (var frame = 0; frame < 3; frame++)
         {
