@@ -19,6 +19,8 @@ public static class StorySoFar
         ("backdrops/diana.svg", "painting", () => !AlicePortraitOnEasel),
         // Once the sock is off the lamp, Alice and Emma "hang some real ones".
         ("packs/DLC1/PartyEmma.svg", "bunting", () => EmmaRoomTidied),
+        // Diana points them out on the map as she and Alice set off to find him.
+        ("map/cover.svg", "paw-prints", () => KittenOnTheRun),
     ];
 
     /// <summary>The groups of an art file that the stories change, each with when it shows.</summary>
@@ -34,6 +36,9 @@ public static class StorySoFar
 
     /// <summary>The kitten has been found, washed and named, and lives with Alice.</summary>
     public static bool KittenAdopted => Passed(ContentId.DLCCat, "Cat_End");
+
+    /// <summary>The kitten has run off into town through the mud, and has not yet been found and washed.</summary>
+    public static bool KittenOnTheRun => Passed(ContentId.DLCCat, "Cat_Intro") && !Passed(ContentId.DLCCat, "Cat_Care");
 
     /// <summary>Emma's room has been tidied for her party.</summary>
     public static bool EmmaRoomTidied => Passed(ContentId.DLCParty, "Party_Emma");

@@ -8,6 +8,9 @@ internal static class MapGifts
 {
     private const string CatPack = nameof(ContentId.DLCCat);
 
+    /// <summary>The cloud over the kitten's corner, and what the stories draw on the ground before it.</summary>
+    public const string CoverFile = "map/cover.svg";
+
     public static RoadMapRewardsSpawner Chests(Node root) =>
         root.Child("Rewards")
             .Add(
@@ -20,8 +23,11 @@ internal static class MapGifts
 
     public static DLCMapPart CatCover(Node root)
     {
-        var art = Art.Load("map/cover.svg");
+        var art = Art.Load(CoverFile);
         var middle = art.Point("badge");
+        var ground = root.Child("CatTrail").At(MapArt.Town.Point(Places.Cat.Name));
+        foreach (var (group, shows) in StorySoFar.ChangesIn(CoverFile))
+            StorySoFar.Shows(ground, ground.Place(art[group], order: MapArt.GroundOrder + 1).Node, shows);
         var cover = root.Child("CatCover").At(MapArt.Town.Point(Places.Cat.Name) + middle);
         cover.With(new SortingGroup { SortingOrder = MapArt.MarkOrder + 1 }, new CircleCollider { Radius = 1.7f });
         var drawing = cover.Child("Clouds").At(-middle).With(new Sway { Drift = new(0.06f, 0.03f), Seconds = 5 });

@@ -90,6 +90,27 @@ public sealed class StorySoFarTests
         Assert.True(house.FindChild("building")!.ActiveInHierarchy);
     }
 
+    /// <summary>Diana shows Alice the stray's muddy prints on the map; they lead across the road to his corner until he is washed.</summary>
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("Cat_Intro", false)]
+    [InlineData("Cat_Care", true)]
+    [InlineData("Cat_End", false)]
+    [InlineData(StoryModController.EndOfContentID, false)]
+    public void The_kitten_s_muddy_prints_lead_to_his_corner_only_while_he_is_on_the_run(string? kitten, bool prints)
+    {
+        using var game = TownMap.OnMap(saves: () =>
+        {
+            Prefs.MainStoryComplete = true;
+            if (kitten is not null)
+                SaveKitten(kitten);
+        });
+        var trail = game
+            .App.Scenes.FindAll<SpriteRenderer>(includeInactive: true)
+            .Single(layer => layer.Sprite?.Name == "paw-prints");
+        Assert.Equal(prints, trail.Node.ActiveInHierarchy);
+    }
+
     /// <summary>The trophies' chapter 11 visits Emma in her room, which her party's story tidies; played first, it is not.</summary>
     [Theory]
     [InlineData(null, true)]
@@ -323,6 +344,13 @@ public sealed class StorySoFarTests
         string[] chapters = ["Party_Intro", "Party_Shop", "Party_Cafe", "Party_Emma", "Party_End"];
         var number = chapter == StoryModController.EndOfContentID ? chapters.Length : Array.IndexOf(chapters, chapter);
         Prefs.SaveStoryProgress(Record(ContentId.DLCParty, chapter, number), Party);
+    }
+
+    private static void SaveKitten(string chapter)
+    {
+        string[] chapters = ["Cat_Intro", "Cat_Care", "Cat_End"];
+        var number = chapter == StoryModController.EndOfContentID ? chapters.Length : Array.IndexOf(chapters, chapter);
+        Prefs.SaveStoryProgress(Record(ContentId.DLCCat, chapter, number), "Cat");
     }
 
     private static StoryModController.ProgressData Record(ContentId content, string chapter, int number) =>
