@@ -1,3 +1,5 @@
+using Plix.Scenes.Story.Cast;
+
 namespace Plix.Scenes.Story;
 
 /// <summary>What the stories have changed for good, for the places and cut scenes that show it afterwards.</summary>
@@ -31,8 +33,22 @@ public static class StorySoFar
     public static void Shows(Node place, Node changed, Func<bool> shows) =>
         place.Add(new WhenShown(() => changed.SetActive(shows())));
 
-    /// <summary>Alice has met Diana: her chapter, which opens with her saying her name on the map, has been reached.</summary>
-    public static bool DianaMet => Passed(ContentId.MainStory, "Show_Repeat_2");
+    /// <summary>
+    /// Alice has met her: the chapter in which she says her name has been reached. An expansion may be played before the
+    /// story that introduces Kate or Diana, and the trophies and weekly shows before Emma's, Kristine's or Coco's.
+    /// </summary>
+    public static bool Introduced(CastMember who) =>
+        who switch
+        {
+            CastMember.Kate or CastMember.Teacher => Reached(ContentId.MainStory, "Intro"),
+            CastMember.Host => Reached(ContentId.MainStory, "FirstShow"),
+            CastMember.Stylist => Reached(ContentId.MainStory, nameof(Places.Barbershop)),
+            CastMember.Doctor => Reached(ContentId.MainStory, nameof(Places.Optics)),
+            CastMember.Diana => Reached(ContentId.MainStory, nameof(Places.Diana)),
+            CastMember.Emma => Reached(ContentId.DLCParty, "Party_Intro"),
+            CastMember.Kristine => Reached(ContentId.DLCFriends, "Friends_Intro"),
+            _ => true,
+        };
 
     /// <summary>The kitten has been found, washed and named, and lives with Alice.</summary>
     public static bool KittenAdopted => Passed(ContentId.DLCCat, "Cat_End");
@@ -59,4 +75,19 @@ public static class StorySoFar
 
     private static bool Passed(ContentId content, string chapter) =>
         StoryModController.Instance?.HasPassed(content, chapter) == true;
+
+    /// <summary>A story has got past a chapter, or stands at it, as it is being played or as it was saved.</summary>
+    private static bool Reached(ContentId content, string chapter)
+    {
+        if (StoryModController.Instance is not { } story)
+            return false;
+        if (story.HasPassed(content, chapter))
+            return true;
+
+        var at =
+            StoryModController.InStoryMod && story.CurrentProgressData.currentContentID == (int)content
+                ? story.CurrentProgressData
+                : Prefs.LoadStoryProgress(story.GetProgressProfileIdForContent(content));
+        return at is { } record && record.currentContentID == (int)content && record.currentChapterID == chapter;
+    }
 }

@@ -17,15 +17,6 @@ public sealed class Speakers : IResourceSet
     /// </summary>
     private static readonly CastMember[] Strangers = [CastMember.Kate, CastMember.Kristine];
 
-    /// <summary>
-    /// Those who may speak before the story has introduced them, as Diana about the sticker book that she drew; until
-    /// then their plates give no name.
-    /// </summary>
-    private static readonly (CastMember Who, Func<bool> Met)[] Introduced =
-    [
-        (CastMember.Diana, () => StorySoFar.DianaMet),
-    ];
-
     /// <summary>The kitten's stages: the stray as Alice finds him, and the pet as the parlour sends him home.</summary>
     public const string Muddy = "muddy";
 
@@ -76,12 +67,13 @@ public sealed class Speakers : IResourceSet
             new(Alice, Hue.Pink.Main),
             .. PlateColours.Select(plate => new CharacterDialogData(plate.Key.ToString(), Color.Hex(plate.Value))),
             new(Muffin, Color.Hex(PlateColours[CastMember.Cat])),
-            .. Strangers
-                .Concat(Introduced.Select(entry => entry.Who))
-                .Select(who => new CharacterDialogData(Unnamed(who), Color.Hex(PlateColours[who]))),
+            // The kitten's plate names no one.
+            .. PlateColours
+                .Where(plate => plate.Key != CastMember.Cat)
+                .Select(plate => new CharacterDialogData(Unnamed(plate.Key), Color.Hex(plate.Value))),
         ];
 
-    /// <summary>A member of the cast before she has said her name.</summary>
+    /// <summary>A member of the cast before she has said her name: her plate reads "???".</summary>
     public static string Unnamed(CastMember who) => $"Unnamed{who}";
 
     public static string KeyOf(string character, bool aside) =>
@@ -175,7 +167,8 @@ public sealed class Speakers : IResourceSet
             AddStage(speaker, Groomed, figure.Groomed());
         }
 
-        if (name is null && Introduced.FirstOrDefault(entry => entry.Who == who).Met is { } met && !met())
+        // Someone whom the story has not introduced yet, as Kate in an expansion played before it, shows no name.
+        if (name is null && !StorySoFar.Introduced(who))
             speaker.namePlate = Unnamed(who);
 
         // Named only once he is washed and dressed, he is never seen so without his collar and bow.
@@ -252,6 +245,8 @@ public sealed class Speakers : IResourceSet
 
         var speaker = Speaker(root, InCallWindow, mood => figure.Mood = mood, talking => figure.Talking = talking);
         speaker.onPhone = true;
+        if (!StorySoFar.Introduced(who))
+            speaker.namePlate = Unnamed(who);
 
         // Turned towards Alice, as a speaker on the right is.
         figure.Node.Scaled(-CallerScale, CallerScale);

@@ -26,7 +26,7 @@ public sealed class PhoneCallTests
         string lines
     )
     {
-        using var game = Play.Scene("TestScenes");
+        using var game = AfterTheCalls();
         var scene = Run(cutScene);
         var panel = game.Find<CutSceneDialogPanel>();
         List<string> seen = [];
@@ -41,7 +41,7 @@ public sealed class PhoneCallTests
     [Fact]
     public void The_phone_rings_as_the_call_starts_and_not_again()
     {
-        using var game = Play.Scene("TestScenes");
+        using var game = AfterTheCalls();
         var scene = Run("CutScene_FirstShowCall");
         game.Until(() => scene.dialogActive);
         var rang = false;
@@ -62,7 +62,7 @@ public sealed class PhoneCallTests
     [InlineData("CutScene_ThirdShowCall")]
     public void A_call_tapped_through_at_once_leaves_nothing_behind(string cutScene)
     {
-        using var game = Play.Scene("TestScenes");
+        using var game = AfterTheCalls();
         var scene = Run(cutScene);
         game.Until(() => scene.dialogActive);
 
@@ -78,6 +78,15 @@ public sealed class PhoneCallTests
         Assert.Null(scene.caller);
         Assert.DoesNotContain(scene.availableCharacters, character => character.Node.Exists);
     }
+
+    /// <summary>The story has come past the calls, so Max and Kate have been met.</summary>
+    private static Driver AfterTheCalls() =>
+        Play.Scene("TestScenes", saves: () =>
+            Prefs.SaveStoryProgress(
+                new() { currentContentID = (int)ContentId.MainStory, currentChapterID = "Diana" },
+                ""
+            )
+        );
 
     private static CutScene Run(string cutScene)
     {

@@ -254,33 +254,46 @@ public sealed class StorySoFarTests
 
     /// <summary>
     /// A plate gives a name only from the line that introduces it: Alice names the kitten in his last cut scene, Kate and
-    /// Kristine first speak before they say who they are, and Diana may speak of the sticker book or the shop before her
-    /// chapter, which opens with her name.
+    /// Kristine first speak before they say who they are, and the rest are known from the chapter that introduces them,
+    /// which an expansion, the sticker book, a trophy or a weekly show may come before.
     /// </summary>
     [Theory]
-    [InlineData("CutScene_CatEnd", "en", "Kitten Kate Alice Muffin")]
-    [InlineData("CutScene_CatEnd", "ru", "Котёнок Кейт Алиса Кексик")]
-    [InlineData("CutScene_StickerPage_1", "en", "Alice Muffin Alice")]
-    [InlineData("CutScene_CollegeDoor", "en", "Alice ??? Alice Kate")]
-    [InlineData("CutScene_CollegeDoor", "ru", "Алиса ??? Алиса Кейт")]
-    [InlineData("CutScene_FriendsIntro", "en", "??? Alice Kristine Alice")]
-    [InlineData("CutScene_FriendsIntro", "ru", "??? Алиса Кристина Алиса")]
-    [InlineData("CutScene_Sketchbook_11", "en", "??? Alice ???", "Spa")]
-    [InlineData("CutScene_Sketchbook_11", "en", "??? Alice ???", "Show_Repeat_2")]
-    [InlineData("CutScene_Sketchbook_11", "en", "Diana Alice Diana", "Diana")]
-    [InlineData("CutScene_CatPromo", "ru", "Котёнок Алиса ???", "Intro")]
-    [InlineData("CutScene_CatPromo", "ru", "Котёнок Алиса Диана", "Hospital")]
+    [InlineData("CutScene_CatEnd", "en", "Kitten ??? Alice Muffin", null)]
+    [InlineData("CutScene_CatEnd", "en", "Kitten Kate Alice Muffin", "MainStory:Style")]
+    [InlineData("CutScene_CatEnd", "ru", "Котёнок Кейт Алиса Кексик", "MainStory:Style")]
+    [InlineData("CutScene_StickerPage_1", "en", "Alice Muffin Alice", null)]
+    [InlineData("CutScene_CollegeDoor", "en", "Alice ??? Alice Kate", "MainStory:Intro")]
+    [InlineData("CutScene_CollegeDoor", "ru", "Алиса ??? Алиса Кейт", "MainStory:Intro")]
+    [InlineData("CutScene_FriendsIntro", "en", "??? Alice Kristine Alice", "DLCFriends:Friends_Intro")]
+    [InlineData("CutScene_FriendsIntro", "ru", "??? Алиса Кристина Алиса", "DLCFriends:Friends_Intro")]
+    [InlineData("CutScene_Sketchbook_11", "en", "??? Alice ???", "MainStory:Show_Repeat_2")]
+    [InlineData("CutScene_Sketchbook_11", "en", "Diana Alice Diana", "MainStory:Diana")]
+    [InlineData("CutScene_CatPromo", "ru", "Котёнок Алиса ???", "MainStory:Intro")]
+    [InlineData("CutScene_CatPromo", "ru", "Котёнок Алиса Диана", "MainStory:Hospital")]
+    [InlineData("CutScene_Trophy11", "en", "??? Alice ???", null)]
+    [InlineData("CutScene_Trophy11", "en", "Emma Alice Emma", "DLCParty:Party_Shop")]
+    [InlineData("CutScene_Weekly2_Win", "en", "??? Alice ???", "MainStory:KateHouse")]
+    [InlineData("CutScene_Weekly2_Win", "en", "Coco Alice Coco", "MainStory:Barbershop")]
     public void A_name_plate_gives_a_name_only_from_the_line_that_introduces_it(
         string cutScene,
         string language,
         string plates,
-        string? storyAt = null
+        string? storyAt
     )
     {
         using var game = Play.Scene("TestScenes", saves: () =>
         {
-            if (storyAt is not null)
-                Prefs.SaveStoryProgress(Record(ContentId.MainStory, storyAt, 0), "");
+            if (storyAt?.Split(':') is [var content, var chapter])
+            {
+                var id = Enum.Parse<ContentId>(content);
+                var profile = id switch
+                {
+                    ContentId.DLCParty => Party,
+                    ContentId.DLCFriends => "Friends",
+                    _ => "",
+                };
+                Prefs.SaveStoryProgress(Record(id, chapter, 0), profile);
+            }
         });
         Translations.SetLanguage(language);
         var panel = game.Find<CutSceneDialogPanel>();
