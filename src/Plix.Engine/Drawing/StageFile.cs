@@ -85,6 +85,49 @@ public sealed class StageFile
     /// <summary>The sprites, back to front.</summary>
     public IEnumerable<Sprite> Sprites => Ids.Select(id => this[id]);
 
+    /// <summary>
+    /// The sprites, back to front, with every one but those kept apart joined into as few as draw the same, however those
+    /// kept apart are shown or hidden: one over everything that none of them is drawn under, and one over each run of the
+    /// rest. A sprite joined from several is named by their ids, joined by <c>+</c>.
+    /// </summary>
+    /// <remarks>Fewer and larger rasters than the sprites' own, which overlap, hold fewer pixels in all.</remarks>
+    public List<Sprite> SpritesJoinedBut(IReadOnlyCollection<string> apart)
+    {
+        if (apart.FirstOrDefault(id => !Has(id)) is { } missing)
+            throw Missing("sprite", missing);
+
+        // Each run above the first is its sprites' ids and whether they are kept apart.
+        List<string> under = [];
+        List<(List<string> Ids, bool Apart)> over = [];
+        foreach (var id in Ids)
+        {
+            var frame = _file.Picture(id)!.Frame;
+            if (apart.Contains(id))
+                over.Add(([id], true));
+            else if (!over.Any(run => run.Ids.Any(other => Overlap(frame, _file.Picture(other)!.Frame))))
+                under.Add(id);
+            else if (over[^1] is { Apart: false } last)
+                last.Ids.Add(id);
+            else
+                over.Add(([id], false));
+        }
+
+        return [.. over.Select(run => run.Ids).Prepend(under).Where(ids => ids.Count > 0).Select(Joined)];
+
+        static bool Overlap(SKRect one, SKRect other) => SKRect.Intersect(one, other) is { Width: > 0, Height: > 0 };
+    }
+
+    private Sprite Joined(List<string> ids)
+    {
+        if (ids is [var single])
+            return this[single];
+
+        var name = string.Join('+', ids);
+        if (!_sprites.TryGetValue(name, out var sprite))
+            _sprites[name] = sprite = MakeSprite(name, _file.Joined(name, ids));
+        return Used(sprite);
+    }
+
     /// <summary>The whole page as one sprite.</summary>
     public Sprite Whole =>
         Used(field ??= MakeSprite(System.IO.Path.GetFileNameWithoutExtension(FilePath), _file.Whole));

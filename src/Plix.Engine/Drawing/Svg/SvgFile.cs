@@ -27,6 +27,7 @@ internal sealed class SvgFile
     private readonly Lock _reading = new();
     private readonly OrderedDictionary<string, Lazy<VectorPicture>> _pictures = [];
     private readonly OrderedDictionary<string, Lazy<List<Vector2[]>>> _marks = [];
+    private readonly ConcurrentDictionary<string, Lazy<VectorPicture>> _joined = new();
     private readonly Lazy<VectorPicture> _whole;
     private SvgTree? _tree;
     private bool _read;
@@ -59,7 +60,7 @@ internal sealed class SvgFile
             _pictures[id] = new(() =>
                 new VectorPicture(this, each => [each.Find(id)], MarkBounds($"{id}-frame") ?? Frame(id))
             );
-        _whole = new(() => new VectorPicture(this, each => each.Drawings, Page));
+        _whole = new(() => new VectorPicture(this, each => each.Drawings, Page, showsHidden: false));
     }
 
     public string Path { get; }
@@ -148,13 +149,29 @@ internal sealed class SvgFile
     public static void LetGoOfUnusedRecordings() =>
         VectorPicture.LetGoOfUnused(
             Parsed.Values.SelectMany(file =>
-                file._pictures.Values.Append(file._whole).Where(each => each.IsValueCreated).Select(each => each.Value)
+                file._pictures.Values.Concat(file._joined.Values)
+                    .Append(file._whole)
+                    .Where(each => each.IsValueCreated)
+                    .Select(each => each.Value)
             )
         );
 
     public bool HasPicture(string id) => _pictures.ContainsKey(id);
 
     public VectorPicture? Picture(string id) => _pictures.GetValueOrDefault(id)?.Value;
+
+    /// <summary>
+    /// Several of its drawings in one, in the order given, each drawn as it is on its own, over the box around all of them.
+    /// </summary>
+    /// <param name="name">Names the set; asked for again by it, the same drawing is given.</param>
+    public VectorPicture Joined(string name, IReadOnlyList<string> ids) =>
+        _joined
+            .GetOrAdd(name, _ => new(() =>
+                {
+                    var frame = ids.Select(id => _pictures[id].Value.Frame).Aggregate(SKRect.Union);
+                    return new VectorPicture(this, each => [.. ids.Select(each.Find)], frame);
+                }))
+            .Value;
 
     public List<Vector2[]>? Mark(string id) => _marks.GetValueOrDefault(id)?.Value;
 

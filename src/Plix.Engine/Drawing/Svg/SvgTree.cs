@@ -39,7 +39,8 @@ internal sealed class SvgTree
     public XElement Mark(string id) => _marks[id];
 
     /// <summary>A document with only the given elements and what they refer to, so that one sprite costs one sprite.</summary>
-    public string Extract(XElement[] elements, SKRect view)
+    /// <param name="showsHidden">Whether elements that the file hides are shown.</param>
+    public string Extract(XElement[] elements, SKRect view, bool showsHidden)
     {
         var needed = new HashSet<XElement>(elements);
         foreach (var element in elements)
@@ -51,7 +52,7 @@ internal sealed class SvgTree
         foreach (var shown in elements.Select(element => new XElement(element)))
         {
             // Alternatives that share a place may be hidden to keep the file readable in a viewer.
-            if (elements.Length == 1)
+            if (showsHidden)
                 shown.SetAttributeValue("display", null);
             root.Add(shown);
         }

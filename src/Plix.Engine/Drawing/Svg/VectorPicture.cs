@@ -27,11 +27,12 @@ internal sealed class VectorPicture
     private int _usedIn;
 
     /// <param name="elements">Picks what it draws from the file's XML, which may be read again by the time it is recorded.</param>
-    public VectorPicture(SvgFile file, Func<SvgTree, XElement[]> elements, SKRect frame)
+    /// <param name="showsHidden">Whether each is drawn as a sprite is, even if the file hides it; else as the page shows it.</param>
+    public VectorPicture(SvgFile file, Func<SvgTree, XElement[]> elements, SKRect frame, bool showsHidden = true)
     {
         Frame = frame;
         File = file;
-        _record = () => Record(file, elements, frame);
+        _record = () => Record(file, elements, frame, showsHidden);
     }
 
     /// <summary>Several drawings, back to front, each in its area of a new frame.</summary>
@@ -202,11 +203,11 @@ internal sealed class VectorPicture
         return recorder.EndRecording();
     }
 
-    private static SKPicture Record(SvgFile file, Func<SvgTree, XElement[]> elements, SKRect frame)
+    private static SKPicture Record(SvgFile file, Func<SvgTree, XElement[]> elements, SKRect frame, bool showsHidden)
     {
         using var svg = new SKSvg();
         var tree = file.Tree;
-        var picture = svg.FromSvg(tree.Extract(elements(tree), frame))
+        var picture = svg.FromSvg(tree.Extract(elements(tree), frame, showsHidden))
             ?? throw new InvalidDataException($"{file.Path} cannot be drawn.");
 
         // The renderer's picture dies with it, and it holds a whole document model that is no longer needed.

@@ -46,13 +46,10 @@ public sealed class CutSceneScripts : IResourceSet
             return root;
         }
 
-        root.Place(art.Sprites);
+        // Only what the stories change is drawn on its own; the rest is joined into as few pictures as draw the same.
+        root.Place(art.SpritesJoinedBut([.. changes.Select(change => change.Group)]));
         foreach (var (group, shows) in changes)
-        {
-            var changed = root.FindChild(group)
-                ?? throw new KeyNotFoundException($"No \"{group}\" in the {name} backdrop.");
-            StorySoFar.Shows(root, changed, shows);
-        }
+            StorySoFar.Shows(root, root.FindChild(group)!, shows);
         return root;
     }
 

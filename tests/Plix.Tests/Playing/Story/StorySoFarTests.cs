@@ -131,7 +131,7 @@ public sealed class StorySoFarTests
         var room = scene.LoadedBackGround!;
         Assert.True(room.ActiveInHierarchy);
         Assert.Equal(sock, room.FindChild("sock")!.ActiveInHierarchy);
-        Assert.True(room.FindChild("lamp")!.ActiveInHierarchy);
+        Assert.True(Shows(room, "lamp"));
     }
 
     /// <summary>
@@ -168,13 +168,14 @@ public sealed class StorySoFarTests
         var room = scene.LoadedBackGround!;
         Assert.Equal(
             (true, false, true),
-            (
-                room.FindChild(shown)!.ActiveInHierarchy,
-                room.FindChild(hidden)!.ActiveInHierarchy,
-                room.FindChild(kept)!.ActiveInHierarchy
-            )
+            (room.FindChild(shown)!.ActiveInHierarchy, room.FindChild(hidden)!.ActiveInHierarchy, Shows(room, kept))
         );
     }
+
+    /// <summary>Whether a group of a backdrop is drawn, on its own or joined with others that no story changes.</summary>
+    private static bool Shows(Node room, string group) =>
+        room.FindAll<SpriteRenderer>()
+            .Any(layer => layer.Node.ActiveInHierarchy && layer.Sprite!.Name.Split('+').Contains(group));
 
     /// <summary>Muffin is Alice's once his story has ended; bought or begun, he has not yet been found.</summary>
     [Theory]
