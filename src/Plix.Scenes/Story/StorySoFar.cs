@@ -50,6 +50,15 @@ public static class StorySoFar
             _ => true,
         };
 
+    /// <summary>
+    /// The dentist has fitted Alice's new braces, which nothing in the stories takes off again. Every figure of her asks,
+    /// so a story without the dentist's chapter simply has none.
+    /// </summary>
+    public static bool BracesFitted =>
+        StoryModController.Instance?.mainStoryChapters.Exists(chapter => chapter.chapterID == nameof(Places.Dentistry))
+            == true
+        && Passed(ContentId.MainStory, nameof(Places.Dentistry));
+
     /// <summary>The kitten has been found, washed and named, and lives with Alice.</summary>
     public static bool KittenAdopted => Passed(ContentId.DLCCat, "Cat_End");
 

@@ -21,6 +21,17 @@ public sealed class AliceFace : Component
     // The names of her sprites are made once, so that a blink or a word makes no garbage.
     private static readonly FrozenDictionary<Mouth, string> MouthIds = Enum.GetValues<Mouth>()
         .ToFrozenDictionary(mouth => mouth, mouth => $"mouth-{mouth}".ToLowerInvariant());
+
+    /// <summary>The braces on the teeth that each open mouth shows.</summary>
+    private static readonly FrozenDictionary<Mouth, string> BracesIds = new[]
+    {
+        Mouth.Smile,
+        Mouth.I,
+        Mouth.R,
+        Mouth.T,
+        Mouth.V,
+        Mouth.O,
+    }.ToFrozenDictionary(mouth => mouth, mouth => $"braces-{mouth}".ToLowerInvariant());
     private static readonly EyeIds Left = new("left");
     private static readonly EyeIds Right = new("right");
 
@@ -30,6 +41,7 @@ public sealed class AliceFace : Component
             side.Looks.Values.Append(side.Lid).Select(id => (id, Lids)).Prepend((side.Closed, DollLayer.Eyes))
         )
         .Concat(MouthIds.Values.Select(id => (id, DollLayer.Lips)))
+        .Concat(BracesIds.Values.Select(id => (id, DollLayer.Braces)))
         .Append(("flush", DollLayer.Blush))
         .Append(("tear", DollLayer.OnFace))
         .DistinctBy(part => part.Item1)
@@ -68,6 +80,17 @@ public sealed class AliceFace : Component
     }
 
     public bool Blinks { get; set; } = true;
+
+    /// <summary>She wears braces, which show on her teeth whenever her mouth is open.</summary>
+    public bool Braces
+    {
+        get;
+        set
+        {
+            field = value;
+            Invalidate();
+        }
+    }
 
     /// <summary>Moves the mouth as if speaking.</summary>
     public bool Talking { get; set; }
@@ -187,6 +210,8 @@ public sealed class AliceFace : Component
 
         var mouth = MouthIds[expression.Mouth];
         ShowPart(Slot.Lips, expression.Mouth == Mouth.Rest ? ItemParts.Main : mouth, orShared: mouth, DollLayer.Lips);
+        if (Braces && BracesIds.TryGetValue(expression.Mouth, out var braces))
+            ShowShared(braces, DollLayer.Braces);
         if (expression.Flushed)
             ShowShared("flush", DollLayer.Blush);
         if (expression.Tearful)

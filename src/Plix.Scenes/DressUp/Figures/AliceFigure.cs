@@ -1,3 +1,5 @@
+using Plix.Scenes.Story;
+
 namespace Plix.Scenes.DressUp.Figures;
 
 /// <summary>
@@ -80,10 +82,11 @@ public sealed class AliceFigure : Component
     /// <summary>Alice after so many makeovers, from 0 to 8.</summary>
     public static AliceFigure Build(Node parent, int look, int order = 0) => Bare(parent, order).ShowLook(look);
 
-    /// <summary>A body with nothing on it, not even features, for a doll to dress.</summary>
+    /// <summary>A body with nothing on it, not even features, for a doll to dress; with her braces once they are fitted.</summary>
     internal static AliceFigure Bare(Node parent, int order, string name = "Alice")
     {
         var figure = new AliceFigure(new Node(name) { Layer = parent.Layer }, order);
+        figure.Face.Braces = StorySoFar.BracesFitted;
         parent.Attach(figure.Node);
         return figure;
     }

@@ -29,6 +29,8 @@ public static class DollBuilder
     {
         var figure = AliceFigure.Bare(parent, order, "RivalDoll");
         figure.SkinTone = RivalSkin;
+        // The braces are Alice's own.
+        figure.Face.Braces = false;
         var doll = Describe(figure, RivalId, Wardrobe.RivalGroups);
         doll.npc = true;
         return figure.Node.Add(doll);

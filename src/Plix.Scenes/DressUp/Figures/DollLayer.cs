@@ -35,6 +35,9 @@ public static class DollLayer
     public const int Brows = 270;
     public const int Lips = 280;
 
+    /// <summary>On the teeth that an open mouth shows.</summary>
+    public const int Braces = Lips + 1;
+
     /// <summary>Over her features and under her hair: foam, masks, tears.</summary>
     public const int OnFace = 290;
     public const int Gems = 300;

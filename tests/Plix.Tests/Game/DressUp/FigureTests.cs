@@ -212,6 +212,44 @@ public sealed class FigureTests : DollRun
         Assert.Equal(["main"], lips.Where(part => part.Value.Enabled).Select(part => part.Key));
     }
 
+    /// <summary>Braces lie on the teeth that an open mouth shows, whether her lips are her own or a lipstick's.</summary>
+    [Theory]
+    [InlineData(Mouth.Smile, true)]
+    [InlineData(Mouth.I, true)]
+    [InlineData(Mouth.R, true)]
+    [InlineData(Mouth.T, true)]
+    [InlineData(Mouth.V, true)]
+    [InlineData(Mouth.O, true)]
+    [InlineData(Mouth.Rest, false)]
+    [InlineData(Mouth.Sad, false)]
+    [InlineData(Mouth.P, false)]
+    public void Her_braces_show_whenever_her_mouth_shows_her_teeth(Mouth mouth, bool shown)
+    {
+        var alice = AliceFigure.Build(Root, look: 5);
+        foreach (var figure in new[] { Figure, alice })
+        {
+            figure.Face.Mouth = mouth;
+            Game.Step();
+            Assert.Empty(Braces(figure));
+
+            figure.Face.Braces = true;
+            Game.Step();
+            Assert.Equal(shown ? [$"braces-{mouth}".ToLowerInvariant()] : [], Braces(figure));
+        }
+
+        Choose("lips_berry");
+        Game.Step();
+        Assert.Equal(shown, Braces(Figure).Any());
+
+        static IEnumerable<string> Braces(AliceFigure alice) =>
+            alice
+                .Node.FindAll<SpriteRenderer>()
+                .Where(part =>
+                    part.Enabled && part.Sprite?.Name.StartsWith("braces-", StringComparison.Ordinal) == true
+                )
+                .Select(part => part.Sprite!.Name);
+    }
+
     [Fact]
     public void Every_makeover_changes_her_and_every_emotion_can_be_shown()
     {

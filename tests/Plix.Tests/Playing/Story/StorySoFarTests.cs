@@ -1,6 +1,7 @@
 using Plix.Game.Collections.Stickers.Book;
 using Plix.Game.Story.RoadMap;
 using Plix.Scenes.Collections;
+using Plix.Scenes.DressUp.Figures;
 using Plix.Scenes.Story;
 using Plix.Scenes.Story.Cast;
 using Plix.Scenes.Story.Dialogue;
@@ -330,6 +331,56 @@ public sealed class StorySoFarTests
             seen.Add(layers.Any() ? string.Join("+", layers) : "bare");
         });
         Assert.Equal(worn, string.Join(" ", seen));
+    }
+
+    /// <summary>
+    /// The dentist fits Alice's braces, and nothing takes them off: from then on they show whenever she opens her mouth, in
+    /// the cut scenes, the salons, the dress-up room and the shows. The show's rival is someone else.
+    /// </summary>
+    [Theory]
+    [InlineData(null, false, false)]
+    [InlineData("ShowRoom", false, false)]
+    [InlineData("Dentistry", false, false)]
+    [InlineData("Spa", false, true)]
+    [InlineData(null, true, true)]
+    public void Alice_smiles_with_the_braces_that_the_dentist_fits_from_then_on(string? at, bool finished, bool braces)
+    {
+        using var game = Play.Scene("TestScenes", saves: () =>
+        {
+            if (at is not null)
+                Prefs.SaveStoryProgress(Record(ContentId.MainStory, at, 0), "");
+            Prefs.MainStoryComplete = finished;
+        });
+        Assert.Equal(braces, StorySoFar.BracesFitted);
+        var root = game.App.Scenes.Root;
+        var (doll, rival) = (
+            DollBuilder.Player(root).Node.Require<AliceFigure>(),
+            DollBuilder.Rival(root).Node.Require<AliceFigure>()
+        );
+        Assert.Equal((braces, false), (doll.Face.Braces, rival.Face.Braces));
+
+        // "Sorry! Being brave is hard work." she laughs, on the way from the dentist's to the spa.
+        var player = CutSceneManager.Instance!;
+        player.RunCutScene(player.cutScenes.Single(script => script.Name == "CutScene_ToSpa"));
+        AliceFigure? speaking = null;
+        game.Until(() =>
+        {
+            speaking = game
+                .App.Scenes.FindAll<Character>()
+                .SingleOrDefault(speaker => speaker.Node.ActiveInHierarchy && speaker.CharacterName == Speakers.Alice)
+                ?.Node.Find<AliceFigure>();
+            if (speaking is { Face: { Talking: false, Mouth: Mouth.Smile } })
+                return true;
+            if (game.CanReach("Continue dialogue"))
+                game.Tap("Continue dialogue");
+            return !player.inCutScene;
+        });
+        Assert.NotNull(speaking);
+        var shown = speaking
+            .Node.FindAll<SpriteRenderer>()
+            .Where(part => part.Enabled && part.Node.ActiveInHierarchy)
+            .Select(part => part.Sprite?.Name);
+        Assert.Equal(braces, shown.Contains("braces-smile"));
     }
 
     /// <summary>Plays a cut scene through, and hands over each line as it starts to print.</summary>
