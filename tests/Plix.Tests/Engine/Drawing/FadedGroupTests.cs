@@ -118,24 +118,8 @@ public sealed class FadedGroupTests : StageRun
     {
         using var bitmap = new SKBitmap(Stage.Width, Stage.Height);
         using var canvas = new SKCanvas(bitmap);
-        Assert.Equal(0, Allocated(60, countedFrom: 10, _ => { }));
-        Assert.Equal(0, Allocated(40, countedFrom: 2, frame => _group.Alpha = 1 - frame / 30f));
-
-        long Allocated(int frames, int countedFrom, Action<int> change)
-        {
-            var allocated = 0L;
-            for (var frame = 0; frame < frames; frame++)
-            {
-                change(frame);
-                App.Step();
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                Compositor.Current.DrawStage(canvas, Stage, isLive: true);
-                if (frame >= countedFrom)
-                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            }
-
-            return allocated;
-        }
+        Assert.Equal(0, AllocatedOverSteps(canvas, 60, _ => { }, countedFrom: 10));
+        Assert.Equal(0, AllocatedOverSteps(canvas, 40, step => _group.Alpha = 1 - step / 30f, countedFrom: 2));
     }
 
     private static SKBitmap Picture(bool isLive)

@@ -224,33 +224,6 @@ public sealed partial class LiveFrameTests
         }
     }
 
-    /// <summary>What the main thread allocates while the stage is drawn live once.</summary>
-    private static long AllocatedDrawingStage(SKCanvas canvas)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Compositor.Current.DrawStage(canvas, Stage, isLive: true);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
-    /// <summary>
-    /// What the main thread allocates in drawing the stage live after each of so many steps of the run, each made after its
-    /// change; the first steps, up to <paramref name="countedFrom"/>, warm up and are not counted.
-    /// </summary>
-    private long AllocatedOverSteps(SKCanvas canvas, int steps, Action<int> change, int countedFrom = 0)
-    {
-        var allocated = 0L;
-        for (var step = 0; step < steps; step++)
-        {
-            change(step);
-            App.Step();
-            var made = AllocatedDrawingStage(canvas);
-            if (step >= countedFrom)
-                allocated += made;
-        }
-
-        return allocated;
-    }
-
     /// <summary>Clears a small disc of a ring's texture, at an angle around its middle.</summary>
     private static void Erase(Texture texture, float degrees)
     {

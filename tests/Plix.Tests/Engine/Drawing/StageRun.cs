@@ -1,3 +1,4 @@
+using Plix.Engine.Drawing.Painting;
 using SkiaSharp;
 
 namespace Plix.Tests.Engine.Drawing;
@@ -19,5 +20,32 @@ public abstract class StageRun : IDisposable
         App.Dispose();
         Assert.Empty(App.Journal.Errors);
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>
+    /// What the main thread allocates in drawing the stage live after each of so many steps of the run, each made after its
+    /// change; the first steps, up to <paramref name="countedFrom"/>, warm up and are not counted.
+    /// </summary>
+    protected long AllocatedOverSteps(SKCanvas canvas, int steps, Action<int> change, int countedFrom = 0)
+    {
+        var allocated = 0L;
+        for (var step = 0; step < steps; step++)
+        {
+            change(step);
+            App.Step();
+            var made = AllocatedDrawingStage(canvas);
+            if (step >= countedFrom)
+                allocated += made;
+        }
+
+        return allocated;
+    }
+
+    /// <summary>What the main thread allocates while the stage is drawn live once.</summary>
+    private static long AllocatedDrawingStage(SKCanvas canvas)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Compositor.Current.DrawStage(canvas, Stage, isLive: true);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }
