@@ -5,8 +5,6 @@ namespace Plix.Tests.Playing.Story;
 /// <summary>A caller is heard from a window beside Alice, who holds her phone up, and nobody visits her room.</summary>
 public sealed class PhoneCallTests
 {
-    private const string Catcher = "Continue dialogue";
-
     private static CutSceneManager Player => CutSceneManager.Instance!;
 
     /// <summary>Each line as its plate reads, with who is in view: on stage with her stage, or in the call window.</summary>
@@ -31,7 +29,7 @@ public sealed class PhoneCallTests
         var panel = game.Find<CutSceneDialogPanel>();
         List<string> seen = [];
 
-        TapThrough(game, scene, () => seen.Add($"{panel.characterText.Text}:{InView(scene)}"));
+        Lines.TapThrough(game, scene, _ => seen.Add($"{panel.characterText.Text}:{InView(scene)}"));
 
         Assert.Equal(lines, string.Join(" ", seen));
         Assert.DoesNotContain(scene.availableCharacters, character => character.Node.Exists);
@@ -53,7 +51,7 @@ public sealed class PhoneCallTests
 
         Assert.True(rang);
         Assert.Equal("phone", Player.characterEmotionSource.Clip?.Name);
-        TapThrough(game, scene, () => Assert.False(Ringing(scene)));
+        Lines.TapThrough(game, scene, _ => Assert.False(Ringing(scene)));
     }
 
     /// <summary>Taps as fast as the game steps leave no window or raised phone behind, and end the scene.</summary>
@@ -110,22 +108,4 @@ public sealed class PhoneCallTests
         scene
             .availableCharacters.SelectMany(character => character.Node.FindAll<SpriteRenderer>())
             .Any(layer => layer.Node.ActiveInHierarchy && layer.Sprite?.Name == "ringing");
-
-    /// <summary>Plays a cut scene through, and calls back as each line starts to print.</summary>
-    private static void TapThrough(Driver game, CutScene scene, Action onLine)
-    {
-        var handed = 0;
-        game.Until(() =>
-        {
-            var at = scene.currentDialog;
-            if (at == handed && at < scene.cues.Count && scene.cues[at].state == CutSceneDialog.dialogState.printing)
-            {
-                handed++;
-                onLine();
-            }
-            if (game.CanReach(Catcher))
-                game.Tap(Catcher);
-            return !Player.inCutScene;
-        });
-    }
 }

@@ -389,19 +389,7 @@ public sealed class StorySoFarTests
         var player = CutSceneManager.Instance!;
         var scene = player.cutScenes.Single(script => script.Name == cutScene);
         player.RunCutScene(scene);
-        var handed = 0;
-        game.Until(() =>
-        {
-            var at = scene.currentDialog;
-            if (at == handed && at < scene.cues.Count && scene.cues[at].state == CutSceneDialog.dialogState.printing)
-            {
-                handed++;
-                onLine(scene.cues[at]);
-            }
-            if (game.CanReach("Continue dialogue"))
-                game.Tap("Continue dialogue");
-            return !player.inCutScene;
-        });
+        Lines.TapThrough(game, scene, onLine);
     }
 
     private static void SaveParty(string chapter)
