@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Plix.Engine.Drawing.Painting.Rasters;
 using SDL;
@@ -39,6 +40,14 @@ internal sealed unsafe class GlSurface : IWindowSurface
     /// </summary>
     private const long UnusedTextureMilliseconds = 500;
 
+    /// <summary>
+    /// How long after a change of scene a software driver's batches are refilled: by then the textures of the scenes left
+    /// have gone unused for longer than <see cref="UnusedTextureMilliseconds"/>, and the curtain has lifted.
+    /// </summary>
+    private static readonly TimeSpan RefillAfterChange = TimeSpan.FromSeconds(1.25);
+
+    private const int RefillSide = 16;
+
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _gl;
     private readonly GRContext _skia;
@@ -49,6 +58,18 @@ internal sealed unsafe class GlSurface : IWindowSurface
     private SKSizeI _size;
     private int _frame;
     private int _partsLost;
+
+    // A software driver keeps each batch of drawing that it has been sent, with its target and every texture it read, until
+    // it reuses that batch's slot for another, and it takes the first slot that is free. It takes a second slot only when a
+    // batch starts while the first is still being drawn, as when a frame draws into a picture of its own and then onto the
+    // window, and what that slot last drew stays in memory, textures deleted since and all, until a frame needs two again:
+    // after a finale's reward window, 9 MB for the rest of the process. So after a change of scene, once the textures of
+    // the scenes left are deleted, a tiny drawing is sent to each of two small targets of its own, the second while the
+    // first is still being drawn, which puts both slots to use again.
+    private readonly bool _isSoftware;
+    private readonly SKSurface?[] _refills = new SKSurface?[2];
+    private readonly SKPaint _refillPaint = new() { Color = SKColors.White };
+    private long? _refillAt;
 
     // The size of the frame last shown. A software driver learns that the window has changed size only when its buffers
     // are swapped: a part copied before that would lie outside the buffer it still has, which ends the program with an X
@@ -71,6 +92,7 @@ internal sealed unsafe class GlSurface : IWindowSurface
 
         var getString = (delegate* unmanaged<uint, nint>)SDL_GL_GetProcAddress("glGetString");
         var renderer = Marshal.PtrToStringUTF8(getString(GlRenderer)) ?? "";
+        _isSoftware = SoftwareDrivers.Any(renderer.Contains);
         _copyPart = (delegate* unmanaged<nint, nuint, int, int, int, int, void>)PartialCopy(
             window,
             renderer,
@@ -163,8 +185,38 @@ internal sealed unsafe class GlSurface : IWindowSurface
         }
 
         if (++_frame % FramesBetweenPurges == 0)
+        {
             _skia.PurgeUnusedResources(UnusedTextureMilliseconds);
+            if (_refillAt <= Stopwatch.GetTimestamp())
+                Refill();
+        }
         return keeps;
+    }
+
+    public void SceneChanged()
+    {
+        if (_isSoftware)
+            _refillAt = Stopwatch.GetTimestamp() + (long)(RefillAfterChange.TotalSeconds * Stopwatch.Frequency);
+    }
+
+    /// <summary>Has the driver drop what its batches' slots hold of earlier frames: see <see cref="_refills"/>.</summary>
+    private void Refill()
+    {
+        _refillAt = null;
+        _skia.Flush(submit: true, synchronous: true);
+        for (var i = 0; i < _refills.Length; i++)
+        {
+            if (
+                (_refills[i] ??= SKSurface.Create(_skia, budgeted: true, new SKImageInfo(RefillSide, RefillSide)))
+                is not { } target
+            )
+                return;
+
+            target.Canvas.DrawRect(SKRect.Create(1, 1), _refillPaint);
+            target.Flush(submit: true);
+        }
+
+        _skia.Flush(submit: true, synchronous: true);
     }
 
     /// <summary>
@@ -191,6 +243,9 @@ internal sealed unsafe class GlSurface : IWindowSurface
     public void Dispose()
     {
         _surface?.Dispose();
+        foreach (var target in _refills)
+            target?.Dispose();
+        _refillPaint.Dispose();
         _skia.AbandonContext(releaseResources: true);
         _pages.Dispose();
         _skia.Dispose();

@@ -21,6 +21,9 @@ internal interface IWindowSurface : IDisposable
     /// <returns>Whether the canvas still holds what was shown, for the next frame to draw on.</returns>
     bool Present(IReadOnlyList<SKRectI>? areas);
 
+    /// <summary>Told after the frame in which a change of scene has let go of the scenes left.</summary>
+    void SceneChanged() { }
+
     /// <summary>Makes the pages that rasters share on the graphics device; null where there is none.</summary>
     Func<int, TexturePage?>? NewPage { get; }
 }

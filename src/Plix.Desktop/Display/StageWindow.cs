@@ -32,6 +32,9 @@ public sealed unsafe class StageWindow : IDisposable
     private bool _holdsStage;
     private SKSizeI _heldSize;
 
+    // How many changes of scene the run drawn had ended by the last frame.
+    private (Compositor? Of, int Count) _changesSeen;
+
     /// <param name="isTimed">For measuring: frames do not wait for the display, and are finished when they are presented.</param>
     /// <param name="size">By default the largest that fits the display.</param>
     /// <exception cref="NoDisplayException" />
@@ -134,6 +137,9 @@ public sealed unsafe class StageWindow : IDisposable
         compositor.DrawStage(canvas, letterbox.Stage, isLive: true, _surface.NewPage, holds);
         var keeps = Show(holds == CanvasHolds.LastFrame ? compositor.Drawn : null);
         (_holdsStage, _heldSize) = (keeps, letterbox.Window);
+        if (_changesSeen.Of == compositor && _changesSeen.Count != compositor.ChangesOfScene)
+            _surface.SceneChanged();
+        _changesSeen = (compositor, compositor.ChangesOfScene);
     }
 
     /// <param name="paint">Is given the canvas and the stage's place on it.</param>

@@ -5,11 +5,15 @@ public static class Resources
 {
     private static readonly PerRun<ResourceTable> Tables = new(() => new ResourceTable());
     private static readonly PerRun<Signal> Unloadings = new(() => new Signal());
+    private static readonly PerRun<Signal> ChangeUnloadings = new(() => new Signal());
 
     public static ResourceTable Table => Tables.Value;
 
     /// <summary>Raised by <see cref="UnloadUnused"/>: caches let go of what nothing shows or plays.</summary>
     public static Signal UnloadingUnused => Unloadings.Value;
+
+    /// <summary>Raised by <see cref="UnloadUnusedAfterChange"/>, after <see cref="UnloadingUnused"/>.</summary>
+    public static Signal UnloadingAfterChange => ChangeUnloadings.Value;
 
     /// <summary>Null when there is no such resource, or when it is of another type.</summary>
     public static T? Load<T>(string path)
@@ -43,6 +47,7 @@ public static class Resources
             Drawing.StageFile.LetGoOfXmlUnreadInChange();
         }
         UnloadUnused();
+        UnloadingAfterChange.Raise();
     }
 
     /// <summary>Frees memory at a moment when a hitch cannot be seen.</summary>

@@ -35,6 +35,7 @@ public sealed partial class Compositor
         Resources.UnloadingUnused.AddListener(_rasters.ClearOutSoon);
         Resources.UnloadingUnused.AddListener(_together.Reclaim);
         Resources.UnloadingUnused.AddListener(ForgetFrames);
+        Resources.UnloadingAfterChange.AddListener(() => ChangesOfScene++);
         App.Current.Closed.AddListener(() =>
         {
             DropKept();
@@ -74,6 +75,12 @@ public sealed partial class Compositor
 
     /// <summary>How many sprites those runs held between them.</summary>
     public int LayersDrawnTogether => _together.LayersDrawn;
+
+    /// <summary>
+    /// How many changes of scene have ended in this run, each once the scenes left have been let go of and their rasters
+    /// are to be released after the next frame.
+    /// </summary>
+    public int ChangesOfScene { get; private set; }
 
     /// <summary>How many device pixels the rasters of drawings that are kept at hand take.</summary>
     public float RasterPixelsKept => _rasters.PixelsKept;

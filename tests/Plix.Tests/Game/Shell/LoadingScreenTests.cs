@@ -1,3 +1,5 @@
+using Plix.Engine.Drawing.Painting;
+
 namespace Plix.Tests.Game.Shell;
 
 public sealed class LoadingScreenTests : ShellRun
@@ -82,6 +84,23 @@ public sealed class LoadingScreenTests : ShellRun
             alphas[at - 1] == 1 && alphas[at + 1] < LoadingBackGround.AjarAlpha,
             "ajar only just before the lift"
         );
+    }
+
+    /// <summary>
+    /// The window hears of each change of scene once it has let go of the scene left, when its driver may drop what it
+    /// holds of earlier frames; caches let go of in play are no change.
+    /// </summary>
+    [Fact]
+    public void A_change_of_scene_is_counted_once_as_it_lets_go_of_the_scene_left()
+    {
+        var changes = Compositor.Current.ChangesOfScene;
+        Resources.ReleaseUnused();
+        Resources.UnloadUnused();
+        Assert.Equal(changes, Compositor.Current.ChangesOfScene);
+
+        _loader.LoadNewScene("A");
+        Run.Until(() => !_loader.inLoading).Wait(1);
+        Assert.Equal(changes + 1, Compositor.Current.ChangesOfScene);
     }
 
     /// <summary>
