@@ -41,8 +41,13 @@ public static class MainChapters
             Chapter(Dentistry.Name, Visit(Dentistry, game: Played().Unlocks(Slot.Scarves))),
             Makeover(Spa, Played().Gives(AfterSpa).Unlocks(Slot.Nails, Slot.Tatoo), PointHome().Plays("AfterSpa")),
             Show("Show_Repeat_2", "ThirdShowCall"),
-            Makeover(Diana, Played().Gives(AfterDiana).Unlocks(Slot.Socks, Slot.Tights)),
-            // The clay that the clinic cracks off takes Diana's rainbows with it.
+            // Alice takes home the rest of the mask that she and Diana mixed, and puts it on over the rainbows; by the
+            // morning it has set, and the clay that the clinic cracks off takes Diana's rainbows with it.
+            Makeover(
+                Diana,
+                Played().Gives(AfterDiana).Unlocks(Slot.Socks, Slot.Tights),
+                new IntroAction().In(Map).Plays("AfterDiana")
+            ),
             Chapter(Hospital.Name, Visit(Hospital, game: Played().Unlocks(Slot.Glove).TakesOff("blush_rainbows"))),
             Makeover(Beauty, Played().Gives(AfterBeauty).Unlocks(Slot.Eye, Slot.Lips, Slot.Blushers)),
             Makeover(

@@ -120,7 +120,9 @@ public sealed class Speakers : IResourceSet
         var alice = StoryAlice.Build(root);
         alice.Figure.FaceAt(Vector2.Zero, FaceWidth * framing.Scale);
         var speaker = Speaker(root, framing, alice.Show, talking => alice.Figure.Face.Talking = talking);
-        AddStage(speaker, "clay", alice.Figure.Overlay(Art.Load("alice/clay.svg")["clay"]).Node);
+        var masks = Art.Load("alice/clay.svg");
+        AddStage(speaker, "mask", alice.Figure.Overlay(masks["mask"]).Node);
+        AddStage(speaker, "clay", alice.Figure.Overlay(masks["clay"]).Node);
         AddStage(speaker, OnThePhone, Phone(alice.Figure));
         if (KeptStage() is { } kept && speaker.CharacterStages.ContainsKey(kept))
             speaker.defaultStage = kept;

@@ -122,6 +122,65 @@ public sealed class SalonChoiceTests
     }
 
     /// <summary>
+    /// Back in town after Diana's game, Alice puts on the rest of the mask that they mixed there, over Diana's rainbows; on
+    /// the way to the clinic it has set into the clay that the clinic cracks off.
+    /// </summary>
+    [Fact]
+    public void The_mask_mixed_at_Diana_s_goes_on_after_her_game_and_has_set_into_clay_on_the_way_to_the_clinic()
+    {
+        using var game = Play.From(Downloads.FetchAllNow).UntilScene("MainMenu");
+        var story = StoryModController.Instance!;
+        story.DebugStartNewStoryAt(story.mainStoryChapters.FindIndex(chapter => chapter.chapterID == "Diana"));
+        game.Wait(2);
+        var played = false;
+        while (
+            story.CurrentChapter?.chapterID == "Diana" && story.CurrentAction?.myCutScene?.str != "CutScene_AfterDiana"
+        )
+        {
+            if (story.CurrentAction is SalonGamePlayAction)
+            {
+                played = true;
+                story.PreUpgradeStoryDollState();
+            }
+            story.GoNext();
+            game.Wait(0.5f);
+        }
+        Assert.Equal(("Diana", true), (story.CurrentChapter?.chapterID, played));
+        Assert.Equal([("default", "blush_rainbows"), ("mask", "blush_rainbows")], AliceIn("CutScene_AfterDiana"));
+
+        story.GoNext();
+        game.Wait(0.5f);
+        Assert.Equal("Hospital", story.CurrentChapter?.chapterID);
+        Assert.Equal([("clay", "blush_rainbows")], AliceIn("CutScene_ToHospital"));
+
+        // Her stage and cheeks in each of her lines, as each settles.
+        List<(string Stage, string? Cheeks)> AliceIn(string cutScene)
+        {
+            var player = CutSceneManager.Instance!;
+            var scene = player.cutScenes.Single(each => each.Name == cutScene);
+            player.RunCutScene(scene);
+            SortedDictionary<int, (string, string?)> lines = [];
+            game.Until(() =>
+            {
+                var at = scene.currentDialog;
+                var line = at >= 0 && at < scene.cues.Count ? scene.cues[at] : null;
+                if (
+                    line?.character == Speakers.Alice
+                    && scene.currentCharacter is { CharacterName: Speakers.Alice } alice
+                )
+                {
+                    var cheeks = alice.Node.Find<AliceFigure>()?.Worn(Slot.Blushers)?.Name;
+                    lines[at] = (alice.currentStage, cheeks);
+                }
+                if (game.CanReach("Continue dialogue"))
+                    game.Tap("Continue dialogue");
+                return !player.inCutScene;
+            });
+            return [.. lines.Values];
+        }
+    }
+
+    /// <summary>
     /// Played on from Diana's house with no visit home, her outfit still holds Diana's rainbows among the things to put on
     /// at its next load, and the clinic's taking them off after them.
     /// </summary>
