@@ -12,6 +12,10 @@ public sealed class FadedGroupTests : StageRun
     // Smoothing along the edges of the layers, and the rounding of an opacity to a 255th.
     private const int Tolerance = 3;
 
+    // Layers drawn together are blended before they are filtered, rather than after, which moves a pixel along a smoothed
+    // edge by a few 255ths.
+    private const int LayersBlendedApart = 12;
+
     private static readonly StageFile Art = Svgs.Stage(
         """
         <rect id="ground" width="100" height="100" fill="#FF0000"/>
@@ -93,24 +97,46 @@ public sealed class FadedGroupTests : StageRun
     [Fact]
     public void A_figure_drawn_together_fades_as_the_same_one_picture()
     {
-        // Breathing, as a figure on the stage does, so that her layers are drawn together rather than each copied in place.
-        var figure = _group.Node;
         var waited = System.Diagnostics.Stopwatch.StartNew();
         for (var frame = 0; frame < 20 || Compositor.Current.RunsDrawnTogether == 0; frame++)
         {
             Assert.True(waited.Elapsed < TimeSpan.FromSeconds(20), "The figure was never drawn together.");
-            Compositor.Current.AwaitWorkers();
-            figure.LocalPosition = new(0, 0.05f * MathF.Sin(frame / 10f));
-            App.Step();
-            using var _ = Picture(isLive: true);
+            Breathe(frame, _group.Node);
         }
 
         _group.Alpha = 0.45f;
-        figure.LocalPosition = default;
+        _group.Node.LocalPosition = default;
         App.Step();
         using var shown = Picture(isLive: true);
         Assert.True(Compositor.Current.RunsDrawnTogether > 0, "The figure was not drawn together.");
         AssertShowsAt(shown, 0.45f);
+    }
+
+    [Fact]
+    public void A_figure_faded_away_leaves_the_one_beside_her_drawn_together_as_she_was()
+    {
+        // Gathered after the first, the guest's group takes another place among those kept from frame to frame once the
+        // first is no longer drawn.
+        var guest = Root.Child("Guest").At(1.5f, -1).Scaled(0.9f).With(new SortingGroup { SortingOrder = 1 });
+        guest.Place(Art["skin"], order: 0);
+        guest.Child("Body").Place(Art["dress"], order: 1);
+        guest.Place(Art["bow"], order: 2);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        for (var frame = 0; frame < 20 || Compositor.Current.RunsDrawnTogether < 2; frame++)
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(20), "The figures were never drawn together.");
+            Breathe(frame, _group.Node, guest);
+        }
+
+        foreach (var alpha in (float[])[0.7f, 0.3f, 0, 0, 0.5f, 1])
+        {
+            _group.Alpha = alpha;
+            App.Step();
+            var live = Pictures.OfStage(Stage, isLive: true);
+            Assert.InRange(Pictures.Unlike(live, Pictures.OfStage(Stage, isLive: false), LayersBlendedApart), 0, 40);
+        }
+
+        Assert.True(Compositor.Current.RunsDrawnTogether > 0, "The guest was drawn layer by layer.");
     }
 
     [Fact]
@@ -120,6 +146,19 @@ public sealed class FadedGroupTests : StageRun
         using var canvas = new SKCanvas(bitmap);
         Assert.Equal(0, AllocatedOverSteps(canvas, 60, _ => { }, countedFrom: 10));
         Assert.Equal(0, AllocatedOverSteps(canvas, 40, step => _group.Alpha = 1 - step / 30f, countedFrom: 2));
+    }
+
+    /// <summary>
+    /// A live frame in which figures breathe, as they do on the stage, so that their layers are drawn together rather than
+    /// each copied in place, once their pictures are made.
+    /// </summary>
+    private void Breathe(int frame, params Node[] figures)
+    {
+        Compositor.Current.AwaitWorkers();
+        foreach (var figure in figures)
+            figure.LocalPosition = figure.LocalPosition with { Y = 0.05f * MathF.Sin(frame / 10f) };
+        App.Step();
+        using var _ = Picture(isLive: true);
     }
 
     private static SKBitmap Picture(bool isLive)
