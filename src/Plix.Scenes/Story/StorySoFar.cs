@@ -13,6 +13,8 @@ public static class StorySoFar
     [
         // Emma tidies it away for her party; the cut scene that leads to her house asks about it.
         ("backdrops/emma.svg", "sock", () => !EmmaRoomTidied),
+        // "I forgot to tidy up!": her scarf and T-shirt lie about with it.
+        ("backdrops/emma.svg", "mess", () => !EmmaRoomTidied),
         // The trophies' cut scene that visits her counts them.
         ("backdrops/emma.svg", "cupcakes", () => CupcakesForTrophies),
         ("backdrops/emma.svg", "tabletop", () => !CupcakesForTrophies),

@@ -117,7 +117,10 @@ public sealed class StorySoFarTests
     [InlineData(null, true)]
     [InlineData("Party_Emma", true)]
     [InlineData("Party_End", false)]
-    public void Emma_s_room_shows_the_sock_on_her_lamp_until_the_party_s_story_has_tidied_it(string? party, bool sock)
+    public void Emma_s_room_shows_the_sock_on_her_lamp_and_her_things_lying_about_until_the_party_s_story_has_tidied_it(
+        string? party,
+        bool untidy
+    )
     {
         using var game = Play.Scene("TestScenes", saves: () =>
         {
@@ -131,7 +134,8 @@ public sealed class StorySoFarTests
 
         var room = scene.LoadedBackGround!;
         Assert.True(room.ActiveInHierarchy);
-        Assert.Equal(sock, room.FindChild("sock")!.ActiveInHierarchy);
+        Assert.Equal(untidy, room.FindChild("sock")!.ActiveInHierarchy);
+        Assert.Equal(untidy, room.FindChild("mess")!.ActiveInHierarchy);
         Assert.True(Shows(room, "lamp"));
     }
 
