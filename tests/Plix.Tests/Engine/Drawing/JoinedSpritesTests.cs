@@ -1,4 +1,3 @@
-using Plix.Engine.Drawing.Painting;
 using SkiaSharp;
 
 namespace Plix.Tests.Engine.Drawing;
@@ -70,18 +69,10 @@ public sealed class JoinedSpritesTests : StageRun
     /// <summary>Live frames of one room, as the window draws them once its drawings have kept still.</summary>
     private byte[] Drawn(Node room, Node other)
     {
-        // At a size that puts the sprites' edges inside pixels.
-        var stage = SKRectI.Create(279, 372);
         room.SetActive(true);
         other.SetActive(false);
-        var drawn = Array.Empty<byte>();
-        for (var frame = 0; frame < 5; frame++)
-        {
-            Compositor.Current.AwaitWorkers();
-            App.Step();
-            drawn = Pictures.OfStage(stage, isLive: true);
-        }
 
-        return drawn;
+        // At a size that puts the sprites' edges inside pixels.
+        return Pictures.OfStillStage(SKRectI.Create(279, 372), App.Step);
     }
 }

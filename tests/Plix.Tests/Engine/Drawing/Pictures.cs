@@ -15,6 +15,23 @@ internal static class Pictures
         return bitmap.Bytes;
     }
 
+    /// <summary>
+    /// The stage as live frames draw it once what they show keeps still: a few steps, each drawn after the workers have made
+    /// the rasters that the frame before asked for, so that none is stood in for by another size.
+    /// </summary>
+    public static byte[] OfStillStage(SKRectI area, Action step)
+    {
+        var drawn = Array.Empty<byte>();
+        for (var frame = 0; frame < 4; frame++)
+        {
+            Compositor.Current.AwaitWorkers();
+            step();
+            drawn = OfStage(area, isLive: true);
+        }
+
+        return drawn;
+    }
+
     /// <summary>How many bytes of one picture differ from the other's by more than the tolerance.</summary>
     public static int Unlike(byte[] one, byte[] other, int tolerance) =>
         one.Zip(other).Count(pair => Math.Abs(pair.First - pair.Second) > tolerance);

@@ -1,4 +1,3 @@
-using Plix.Engine.Drawing.Painting;
 using Plix.Scenes.Story;
 using Plix.Tests.Engine.Drawing;
 using SkiaSharp;
@@ -63,14 +62,6 @@ public sealed class BackdropTests
     {
         room.SetActive(true);
         other.SetActive(false);
-        var drawn = Array.Empty<byte>();
-        for (var frame = 0; frame < 3; frame++)
-        {
-            Compositor.Current.AwaitWorkers();
-            game.Step();
-            drawn = Pictures.OfStage(SKRectI.Create(741, 988), isLive: true);
-        }
-
-        return drawn;
+        return Pictures.OfStillStage(SKRectI.Create(741, 988), () => game.Step());
     }
 }
