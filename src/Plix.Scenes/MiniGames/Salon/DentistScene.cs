@@ -28,7 +28,7 @@ public sealed class DentistScene : SalonScene
         );
         var alice = salon.Client(look: 4, under: "bib");
         alice.Face.Show(Emotion.Worried);
-        alice.Carry(salon["open-mouth"], salon["smile"]);
+        alice.Carry(salon["open-mouth"], salon["old-braces"], salon["smile"]);
         salon.Node("lens");
         var patient = salon.Group("Patient", "chair", alice, "bib");
         salon
@@ -54,7 +54,7 @@ public sealed class DentistScene : SalonScene
                 .Tool("pliers")
                 .Clears("old-bracket-*", sound: "clink", falling: true)
                 .WithoutOutlines()
-                .Removes("old-wire-*"),
+                .Removes("old-wire-*", "old-braces"),
             salon
                 .Step("scrape")
                 .Tool("scaler", loop: "scrape")

@@ -27,23 +27,33 @@ public sealed class ClinicTests
         Assert.Equal([(stop, true)], heard);
     }
 
+    /// <summary>Her open mouth shows the old braces of the magnifier until they come off, and then bare teeth.</summary>
     [Fact]
     public void The_dentist_takes_each_layer_off_in_its_own_step()
     {
         using var game = Play.Scene("Dentistry");
         var dentist = game.Find<Dentistry>();
+        var oldBraces = game.App.Scenes.Current!.Root.FindChild("old-braces")!;
         Node[] scraped = [dentist.oldGlueUP, dentist.oldGlueDown, dentist.plaque_1, dentist.plaque_2];
-        List<(int Scraped, bool Film, bool Locked)> atStepEnd = [];
+        List<(int Scraped, bool Film, bool Locked, bool OldBraces)> atStepEnd = [];
         foreach (var step in dentist.cureSequence)
             step.onEndPart.AddListener(() =>
                 atStepEnd.Add(
-                    (scraped.Count(layer => layer.Exists), dentist.plague_3.Exists, dentist.lockPadingsClosed.Active)
+                    (
+                        scraped.Count(layer => layer.Exists),
+                        dentist.plague_3.Exists,
+                        dentist.lockPadingsClosed.Active,
+                        oldBraces is { Exists: true, ActiveInHierarchy: true }
+                    )
                 )
             );
 
+        game.Wait(1);
+        Assert.True(oldBraces.ActiveInHierarchy);
         MiniGamePlayer.Play(game);
 
         Assert.Equal([4, 4, 0, 0, 0, 0, 0, 0, 0], atStepEnd.Select(state => state.Scraped));
+        Assert.DoesNotContain(atStepEnd.Skip(1), state => state.OldBraces);
         Assert.Equal(4, atStepEnd.FindIndex(state => !state.Film));
         Assert.Equal(8, atStepEnd.FindIndex(state => state.Locked));
         Assert.True(dentist.smileFace.Active);
