@@ -128,6 +128,12 @@ public sealed class CastFigure : Component
     /// <summary>Lays another group of her file over her, such as the kitten's mud.</summary>
     public Node Overlay(string id) => Node[0].Place(_art[id], order: 6).Node;
 
+    /// <summary>Lays a group of her file over her head, which it turns with: over her face, or the kitten's tail.</summary>
+    public Node OverHead(string id) => _head[0].Place(_art[id], order: 3).Node;
+
+    /// <summary>Lays a group of her file over the forearm that she gestures with, which it moves with.</summary>
+    public Node OverForearm(string id) => _forearm[0].Place(_art[id], order: 6).Node;
+
     /// <summary>
     /// The kitten as the parlour sends him home, in the collar, bell and bow that its last step gives him: over his body,
     /// under his chin.

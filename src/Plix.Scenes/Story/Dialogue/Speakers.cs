@@ -23,6 +23,9 @@ public sealed class Speakers : IResourceSet
     /// <inheritdoc cref="Muddy"/>
     public const string Groomed = "groomed";
 
+    /// <summary>With the backings of the stickers stuck on, once a page of the sticker book is filled: on the kitten's tail, on Diana.</summary>
+    public const string Stickered = "stickered";
+
     /// <summary>Alice's stage on a call: her right arm up, holding her phone out beside her.</summary>
     public const string OnThePhone = "phone";
 
@@ -167,6 +170,17 @@ public sealed class Speakers : IResourceSet
         {
             AddStage(speaker, Muddy, figure.Overlay("mud"));
             AddStage(speaker, Groomed, figure.Groomed());
+            AddStage(speaker, Stickered, figure.Groomed(), figure.OverHead("stickers"));
+        }
+        if (who == CastMember.Diana)
+        {
+            AddStage(
+                speaker,
+                Stickered,
+                figure.Overlay("stickers"),
+                figure.OverHead("stickers-face"),
+                figure.OverForearm("stickers-elbow")
+            );
         }
 
         // Someone whom the story has not introduced yet, as Kate in an expansion played before it, shows no name.
@@ -255,8 +269,8 @@ public sealed class Speakers : IResourceSet
         return speaker;
     }
 
-    private static void AddStage(Character speaker, string name, Node overlay) =>
-        speaker.stages.Add(new(name, [overlay], speaker.stages[0].emotions));
+    private static void AddStage(Character speaker, string name, params Node[] overlays) =>
+        speaker.stages.Add(new(name, [.. overlays], speaker.stages[0].emotions));
 
     private static Character Speaker(Node root, Framing framing, Action<Mood> show, Action<bool> talk)
     {

@@ -387,6 +387,33 @@ public sealed class StorySoFarTests
         Assert.Equal(braces, shown.Contains("braces-smile"));
     }
 
+    /// <summary>"Where is the sticker paper?": on whoever helped to fill the page of sweets, where the answer says it is.</summary>
+    [Theory]
+    [InlineData("CutScene_StickerPage_1", Speakers.Muffin, "stickers")]
+    [InlineData("CutScene_StickerPage_1_Diana", nameof(CastMember.Diana), "stickers stickers-elbow stickers-face")]
+    public void The_helper_with_a_page_of_stickers_wears_their_backings_where_the_line_says(
+        string cutScene,
+        string helper,
+        string backings
+    )
+    {
+        using var game = Play.Scene("TestScenes");
+        List<string> seen = [];
+        TapThrough(game, cutScene, cue =>
+        {
+            var speaker = game
+                .App.Scenes.FindAll<Character>()
+                .Single(one => one.Node.ActiveInHierarchy && one.CharacterName == cue.character);
+            var worn = speaker
+                .Node.FindAll<SpriteRenderer>()
+                .Where(layer => layer.Node.ActiveInHierarchy && layer.Sprite?.Name.StartsWith("stickers") == true)
+                .Select(layer => layer.Sprite!.Name)
+                .Order();
+            seen.Add($"{cue.character}: {string.Join(" ", worn)}");
+        });
+        Assert.Equal([$"{Speakers.Alice}: ", $"{helper}: {backings}", $"{Speakers.Alice}: "], seen);
+    }
+
     /// <summary>Plays a cut scene through, and hands over each line as it starts to print.</summary>
     private static void TapThrough(Driver game, string cutScene, Action<CutSceneDialog> onLine)
     {
