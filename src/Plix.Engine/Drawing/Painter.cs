@@ -175,8 +175,10 @@ public sealed partial class Painter
         _insideClips.Clear();
         _insideClips.Add(_device);
 
-        // Each renderer is drawn inside one save of its own.
+        // Each renderer is drawn inside one save of its own. A walk given up part way, as by an error, leaves no fade open
+        // to keep the next one from hiding anything.
         _unclippedSaveCount = canvas.SaveCount + 1;
+        _fades = 0;
         _parts.Clear();
         if (pass == PaintPass.Rehearsal)
             _occlusion.Clear(_device);
