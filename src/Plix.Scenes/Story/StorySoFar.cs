@@ -27,6 +27,18 @@ public static class StorySoFar
         ("map/cover.svg", "paw-prints", () => KittenOnTheRun),
     ];
 
+    /// <summary>The cut scenes outside her own story in which someone says who she is.</summary>
+    private static readonly (string CutScene, CastMember Who)[] Introductions =
+    [
+        ("CutScene_Sketchbook_11", CastMember.Diana),
+        ("CutScene_CatPromo", CastMember.Diana),
+        ("CutScene_ToCat", CastMember.Diana),
+        ("CutScene_Trophy11", CastMember.Emma),
+        ("CutScene_Trophy13", CastMember.Kristine),
+        ("CutScene_Trophy19", CastMember.Emma),
+        ("CutScene_Trophy19", CastMember.Kristine),
+    ];
+
     /// <summary>The groups of an art file that the stories change, each with when it shows.</summary>
     public static List<(string Group, Func<bool> Shows)> ChangesIn(string file) =>
         [.. Changes.Where(change => change.File == file).Select(change => (change.Group, change.Shows))];
@@ -36,11 +48,13 @@ public static class StorySoFar
         place.Add(new WhenShown(() => changed.SetActive(shows())));
 
     /// <summary>
-    /// Alice has met her: the chapter in which she says her name has been reached. An expansion may be played before the
-    /// story that introduces Kate or Diana, and the trophies and weekly shows before Emma's, Kristine's or Coco's.
+    /// Alice has met her: the chapter of her own story in which she says her name has been reached, or she has said it
+    /// already in a cut scene met first (<see cref="MetBeforeHerStory"/>). An expansion may be played before the story
+    /// that introduces Kate or Diana, and the trophies and weekly shows before Emma's, Kristine's or Coco's.
     /// </summary>
     public static bool Introduced(CastMember who) =>
-        who switch
+        MetBeforeHerStory(who)
+        || who switch
         {
             CastMember.Kate or CastMember.Teacher => Reached(ContentId.MainStory, "Intro"),
             CastMember.Host => Reached(ContentId.MainStory, "FirstShow"),
@@ -51,6 +65,24 @@ public static class StorySoFar
             CastMember.Kristine => Reached(ContentId.DLCFriends, "Friends_Intro"),
             _ => true,
         };
+
+    /// <summary>
+    /// She has said who she is in a cut scene that a child may see before her own story: the first sticker's, the
+    /// kitten's advert or his walk with Diana, a trophy's. Such a line reads as well to a child who has met her already.
+    /// </summary>
+    public static bool MetBeforeHerStory(CastMember who) => Settings.GetInt(MetKey(who)) == 1;
+
+    /// <summary>Remembers whom the cut scene about to play introduces, so that her plate names her from its first line.</summary>
+    public static void Meets(string cutScene)
+    {
+        foreach (var (scene, who) in Introductions)
+        {
+            if (scene == cutScene)
+                Settings.SetFlag(MetKey(who), true);
+        }
+    }
+
+    private static string MetKey(CastMember who) => $"Met{who}";
 
     /// <summary>
     /// The dentist has fitted Alice's new braces, which nothing in the stories takes off again. Every figure of her asks,

@@ -18,8 +18,11 @@ public sealed class Character : Component
 
     public bool isLeft;
 
-    /// <summary>The name plate she shows when not her own: a stranger's, before the story has introduced her.</summary>
-    public string? namePlate;
+    /// <summary>
+    /// The name plate she shows when not her own, asked each time she speaks: a stranger's, before the story has
+    /// introduced her. Null for her own.
+    /// </summary>
+    public Func<string?> namePlate = () => null;
 
     /// <summary>Heard on the phone: shown small in a call window, which pops up and away rather than sliding.</summary>
     public bool onPhone;

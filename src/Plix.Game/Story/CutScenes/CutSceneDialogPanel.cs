@@ -53,7 +53,7 @@ public sealed class CutSceneDialogPanel : Component
     {
         StopTyping();
         _speaker = character;
-        var plate = character?.namePlate ?? character?.CharacterName;
+        var plate = character?.namePlate() ?? character?.CharacterName;
         var data = charactersData.Find(entry => entry.characterName == plate);
         _hasPlate = data is not null;
         defaultBack.SetActive(_hasPlate);

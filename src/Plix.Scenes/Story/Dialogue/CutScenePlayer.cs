@@ -35,7 +35,7 @@ public sealed class CutScenePlayer : IResourceSet
         StrayTaps(root);
 
         root.Add(new CutSceneAddressablesLoader { backGroundsRoot = stage.Child("Backdrops") });
-        return root.Add(
+        var player = root.Add(
             new CutSceneManager
             {
                 cutSceneCamera = stage
@@ -53,6 +53,8 @@ public sealed class CutScenePlayer : IResourceSet
                 needToClaimReward = cutScenes.Single(cutScene => cutScene.Name == "CutScene_ClaimReward"),
             }
         );
+        CutSceneManager.OnCutSceneStarted.AddListener(() => StorySoFar.Meets(player.Current?.Name ?? ""), root);
+        return player;
     }
 
     private static void DialogPanel(UiNode canvas)

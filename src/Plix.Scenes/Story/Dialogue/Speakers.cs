@@ -183,9 +183,12 @@ public sealed class Speakers : IResourceSet
             );
         }
 
-        // Someone whom the story has not introduced yet, as Kate in an expansion played before it, shows no name.
-        if (name is null && !StorySoFar.Introduced(who))
-            speaker.namePlate = Unnamed(who);
+        // Someone whom the story has not introduced yet, as Kate in an expansion played before it, shows no name; one who
+        // has said it in a cut scene met before her own story is named from its first line on.
+        if (name is null)
+            speaker.namePlate = () => StorySoFar.Introduced(who) ? null : Unnamed(who);
+        else if (name == Unnamed(who))
+            speaker.namePlate = () => StorySoFar.MetBeforeHerStory(who) ? who.ToString() : null;
 
         // Named only once he is washed and dressed, he is never seen so without his collar and bow.
         if (name == Muffin)
@@ -261,8 +264,7 @@ public sealed class Speakers : IResourceSet
 
         var speaker = Speaker(root, InCallWindow, mood => figure.Mood = mood, talking => figure.Talking = talking);
         speaker.onPhone = true;
-        if (!StorySoFar.Introduced(who))
-            speaker.namePlate = Unnamed(who);
+        speaker.namePlate = () => StorySoFar.Introduced(who) ? null : Unnamed(who);
 
         // Turned towards Alice, as a speaker on the right is.
         figure.Node.Scaled(-CallerScale, CallerScale);

@@ -272,12 +272,10 @@ public sealed class StorySoFarTests
     [InlineData("CutScene_CollegeDoor", "ru", "Алиса ??? Алиса Кейт", "MainStory:Intro")]
     [InlineData("CutScene_FriendsIntro", "en", "??? Alice Kristine Alice", "DLCFriends:Friends_Intro")]
     [InlineData("CutScene_FriendsIntro", "ru", "??? Алиса Кристина Алиса", "DLCFriends:Friends_Intro")]
-    [InlineData("CutScene_Sketchbook_11", "en", "??? Alice ???", "MainStory:Show_Repeat_2")]
-    [InlineData("CutScene_Sketchbook_11", "en", "Diana Alice Diana", "MainStory:Diana")]
-    [InlineData("CutScene_CatPromo", "ru", "Котёнок Алиса ???", "MainStory:Intro")]
-    [InlineData("CutScene_CatPromo", "ru", "Котёнок Алиса Диана", "MainStory:Hospital")]
-    [InlineData("CutScene_Trophy11", "en", "??? Alice ???", null)]
-    [InlineData("CutScene_Trophy11", "en", "Emma Alice Emma", "DLCParty:Party_Shop")]
+    [InlineData("CutScene_StickerPage_0", "en", "??? Alice ???", "MainStory:Show_Repeat_2")]
+    [InlineData("CutScene_StickerPage_0", "ru", "Диана Алиса Диана", "MainStory:Diana")]
+    [InlineData("CutScene_PartyEnd", "en", "Emma ??? Emma Alice", "DLCParty:Party_End")]
+    [InlineData("CutScene_PartyEnd", "en", "??? Kate ??? Alice", "MainStory:Hospital")]
     [InlineData("CutScene_Weekly2_Win", "en", "??? Alice ???", "MainStory:KateHouse")]
     [InlineData("CutScene_Weekly2_Win", "en", "Coco Alice Coco", "MainStory:Barbershop")]
     public void A_name_plate_gives_a_name_only_from_the_line_that_introduces_it(
@@ -306,6 +304,82 @@ public sealed class StorySoFarTests
         List<string> seen = [];
         TapThrough(game, cutScene, _ => seen.Add(panel.characterText.Text));
         Assert.Equal(plates, string.Join(" ", seen));
+    }
+
+    /// <summary>
+    /// Whoever a child meets before her own story says who she is there, as Emma and Kristine in the trophies before the
+    /// party and the friends, and Diana in the sticker book or the kitten's advert before her chapter: each line that is
+    /// first to name someone on its plate says her name, and the plates name her from then on, in her own story too. A
+    /// trophy whose cut scene is passed by, having been earned before it could play, leaves the introductions to the next.
+    /// </summary>
+    /// <param name="orders">Cut scenes in the order played; "@" gives the chapter at which a story then stands.</param>
+    [Theory]
+    [InlineData(
+        "en",
+        "CutScene_Sketchbook_11@MainStory:Show_Repeat_2 CutScene_StickerPage_3 CutScene_CatPromo CutScene_ToDiana@MainStory:Diana",
+        "Diana Alice Diana | Alice Diana Alice | Kitten Alice Diana | Diana Alice Diana"
+    )]
+    [InlineData(
+        "ru",
+        "CutScene_ToCat@DLCCat:Cat_Care CutScene_CatPromo CutScene_Sketchbook_11",
+        "Диана Алиса Котёнок | Котёнок Алиса Диана | Диана Алиса Диана"
+    )]
+    [InlineData(
+        "en",
+        "CutScene_CatPromo@MainStory:Intro CutScene_ToCat@DLCCat:Cat_Care",
+        "Kitten Alice Diana | Diana Alice Kitten"
+    )]
+    [InlineData(
+        "ru",
+        "CutScene_Trophy11@Achievements:Ach_11 CutScene_Trophy13 CutScene_Trophy19 "
+            + "CutScene_PartyIntro@DLCParty:Party_Intro CutScene_FriendsIntro@DLCFriends:Friends_Intro",
+        "Эмма Алиса Эмма | Алиса Кристина Алиса | Кристина Эмма Алиса | Эмма Алиса Эмма Алиса | Кристина Алиса Кристина Алиса"
+    )]
+    [InlineData(
+        "en",
+        "CutScene_FriendsIntro@DLCFriends:Friends_Intro CutScene_Trophy19@Achievements:Ach_19 CutScene_PartyEnd@DLCParty:Party_End",
+        "??? Alice Kristine Alice | Kristine Emma Alice | Emma Kate Emma Alice"
+    )]
+    [InlineData(
+        "en",
+        "CutScene_Trophy19@Achievements:Ach_19 CutScene_FriendsIntro@DLCFriends:Friends_Intro CutScene_PartyIntro@DLCParty:Party_Intro",
+        "Kristine Emma Alice | Kristine Alice Kristine Alice | Emma Alice Emma Alice"
+    )]
+    public void Someone_met_before_her_own_story_says_who_she_is_and_is_named_from_then_on(
+        string language,
+        string orders,
+        string plates
+    )
+    {
+        using var game = Play.Scene("TestScenes");
+        Translations.SetLanguage(language);
+        var panel = game.Find<CutSceneDialogPanel>();
+        var cast = new[] { CastMember.Diana, CastMember.Emma, CastMember.Kristine }
+            .Select(who => Translations.Get($"Character_{who}"))
+            .ToList();
+        List<string> seen = [];
+        HashSet<string> named = [];
+        foreach (var order in orders.Split(' '))
+        {
+            if (order.Split('@') is [_, var storyAt] && storyAt.Split(':') is [var content, var chapter])
+            {
+                var id = Enum.Parse<ContentId>(content);
+                var profile = StoryModController.Instance!.GetProgressProfileIdForContent(id);
+                Prefs.SaveStoryProgress(Record(id, chapter, 0), profile);
+            }
+
+            List<string> scene = [];
+            TapThrough(game, order.Split('@')[0], _ =>
+            {
+                var plate = panel.characterText.Text;
+                scene.Add(plate);
+                if (cast.Contains(plate) && named.Add(plate))
+                    Assert.Contains(plate, panel.text);
+            });
+            seen.Add(string.Join(" ", scene));
+        }
+
+        Assert.Equal(plates, string.Join(" | ", seen));
     }
 
     /// <summary>The parlour's last step gives him his collar, bell and bow; the stray wears none, the pet all three.</summary>
