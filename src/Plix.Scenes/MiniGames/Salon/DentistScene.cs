@@ -28,7 +28,7 @@ public sealed class DentistScene : SalonScene
         );
         var alice = salon.Client(look: 4, under: "bib");
         alice.Face.Show(Emotion.Worried);
-        alice.Carry(salon["open-mouth"], salon["old-braces"], salon["smile"]);
+        alice.Carry(salon["open-mouth"], salon["old-braces"], salon["new-braces"], salon["smile"]);
         salon.Node("lens");
         var patient = salon.Group("Patient", "chair", alice, "bib");
         salon
@@ -79,8 +79,10 @@ public sealed class DentistScene : SalonScene
         salon.Page(
             Brackets(salon.Step("brackets").Tool("holder")).Removes("glue-*"),
             Wires(salon.Step("wires").Tool("wire-reel")).Brings(game.lockPadingsOpen),
+            // Her own mouth shows the new braces once the lens has them wired.
             salon
                 .Step("lamp")
+                .Brings("new-braces")
                 .Tool("lamp", loop: "hum")
                 .Held(held => held.Tip.Place(salon.Sprite("lamp-light"), Vector2.Zero, SalonOrder.Tool - 1))
                 .OnStart(salon.World.Sound("ratchet").Play)
@@ -160,6 +162,6 @@ public sealed class DentistScene : SalonScene
         patient
             .MoveTo(salon.Point("portrait") - closeUp * salon.Point("face"), 0.7f)
             .Delayed(admiring)
-            .OnComplete(() => salon.Node("open-mouth").SetActive(false));
+            .OnComplete(() => salon.Nodes("open-mouth", "new-braces").ForEach(mouth => mouth.SetActive(false)));
     }
 }

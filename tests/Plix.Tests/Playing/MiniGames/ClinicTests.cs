@@ -27,15 +27,19 @@ public sealed class ClinicTests
         Assert.Equal([(stop, true)], heard);
     }
 
-    /// <summary>Her open mouth shows the old braces of the magnifier until they come off, and then bare teeth.</summary>
+    /// <summary>
+    /// Her open mouth shows what the magnifier shows: the old braces until they come off, bare teeth, and the new braces once
+    /// they are wired; for her smile at the end, her open mouth goes with them.
+    /// </summary>
     [Fact]
     public void The_dentist_takes_each_layer_off_in_its_own_step()
     {
         using var game = Play.Scene("Dentistry");
         var dentist = game.Find<Dentistry>();
         var oldBraces = game.App.Scenes.Current!.Root.FindChild("old-braces")!;
+        var newBraces = game.App.Scenes.Current!.Root.FindChild("new-braces")!;
         Node[] scraped = [dentist.oldGlueUP, dentist.oldGlueDown, dentist.plaque_1, dentist.plaque_2];
-        List<(int Scraped, bool Film, bool Locked, bool OldBraces)> atStepEnd = [];
+        List<(int Scraped, bool Film, bool Locked, bool OldBraces, bool NewBraces)> atStepEnd = [];
         foreach (var step in dentist.cureSequence)
             step.onEndPart.AddListener(() =>
                 atStepEnd.Add(
@@ -43,7 +47,8 @@ public sealed class ClinicTests
                         scraped.Count(layer => layer.Exists),
                         dentist.plague_3.Exists,
                         dentist.lockPadingsClosed.Active,
-                        oldBraces is { Exists: true, ActiveInHierarchy: true }
+                        oldBraces is { Exists: true, ActiveInHierarchy: true },
+                        newBraces.ActiveInHierarchy
                     )
                 )
             );
@@ -54,9 +59,15 @@ public sealed class ClinicTests
 
         Assert.Equal([4, 4, 0, 0, 0, 0, 0, 0, 0], atStepEnd.Select(state => state.Scraped));
         Assert.DoesNotContain(atStepEnd.Skip(1), state => state.OldBraces);
+        Assert.Equal(
+            [false, false, false, false, false, false, false, false, true],
+            atStepEnd.Select(state => state.NewBraces)
+        );
         Assert.Equal(4, atStepEnd.FindIndex(state => !state.Film));
         Assert.Equal(8, atStepEnd.FindIndex(state => state.Locked));
         Assert.True(dentist.smileFace.Active);
+        game.Wait(2);
+        Assert.False(newBraces.ActiveInHierarchy);
     }
 
     [Fact]
