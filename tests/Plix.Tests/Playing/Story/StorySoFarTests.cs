@@ -497,18 +497,22 @@ public sealed class StorySoFarTests
         Lines.TapThrough(game, scene, onLine);
     }
 
-    private static void SaveParty(string chapter)
-    {
-        string[] chapters = ["Party_Intro", "Party_Shop", "Party_Cafe", "Party_Emma", "Party_End"];
-        var number = chapter == StoryModController.EndOfContentID ? chapters.Length : Array.IndexOf(chapters, chapter);
-        Prefs.SaveStoryProgress(Record(ContentId.DLCParty, chapter, number), Party);
-    }
+    private static void SaveParty(string chapter) =>
+        SaveAt(
+            ContentId.DLCParty,
+            Party,
+            ["Party_Intro", "Party_Shop", "Party_Cafe", "Party_Emma", "Party_End"],
+            chapter
+        );
 
-    private static void SaveKitten(string chapter)
+    private static void SaveKitten(string chapter) =>
+        SaveAt(ContentId.DLCCat, "Cat", ["Cat_Intro", "Cat_Care", "Cat_End"], chapter);
+
+    /// <summary>Saves an expansion's record as standing at one of its chapters, or past the last.</summary>
+    private static void SaveAt(ContentId content, string profile, string[] chapters, string chapter)
     {
-        string[] chapters = ["Cat_Intro", "Cat_Care", "Cat_End"];
         var number = chapter == StoryModController.EndOfContentID ? chapters.Length : Array.IndexOf(chapters, chapter);
-        Prefs.SaveStoryProgress(Record(ContentId.DLCCat, chapter, number), "Cat");
+        Prefs.SaveStoryProgress(Record(content, chapter, number), profile);
     }
 
     private static StoryModController.ProgressData Record(ContentId content, string chapter, int number) =>
