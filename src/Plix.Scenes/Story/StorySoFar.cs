@@ -85,8 +85,14 @@ public static class StorySoFar
     private static string MetKey(CastMember who) => $"Met{who}";
 
     /// <summary>
-    /// The dentist has fitted Alice's new braces, which nothing in the stories takes off again. Every figure of her asks,
-    /// so a story without the dentist's chapter simply has none.
+    /// The braces on Alice's teeth: the old ones that she comes to town with, until the dentist takes them off and fits new
+    /// ones. Every figure of her asks, so a story played again wears the old ones until it passes the dentist again.
+    /// </summary>
+    public static Braces BracesWorn => BracesFitted ? Braces.New : Braces.Old;
+
+    /// <summary>
+    /// The dentist has fitted Alice's new braces, which nothing in the stories takes off again; a story without the
+    /// dentist's chapter never fits them.
     /// </summary>
     public static bool BracesFitted =>
         StoryModController.Instance?.mainStoryChapters.Exists(chapter => chapter.chapterID == nameof(Places.Dentistry))

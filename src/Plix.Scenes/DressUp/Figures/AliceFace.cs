@@ -22,16 +22,22 @@ public sealed class AliceFace : Component
     private static readonly FrozenDictionary<Mouth, string> MouthIds = Enum.GetValues<Mouth>()
         .ToFrozenDictionary(mouth => mouth, mouth => $"mouth-{mouth}".ToLowerInvariant());
 
-    /// <summary>The braces on the teeth that each open mouth shows.</summary>
-    private static readonly FrozenDictionary<Mouth, string> BracesIds = new[]
+    /// <summary>The mouths that show her teeth.</summary>
+    private static readonly Mouth[] Open = [Mouth.Smile, Mouth.I, Mouth.R, Mouth.T, Mouth.V, Mouth.O];
+
+    /// <summary>Each kind of braces on the teeth that each open mouth shows.</summary>
+    private static readonly FrozenDictionary<Braces, FrozenDictionary<Mouth, string>> BracesIds = new[]
     {
-        Mouth.Smile,
-        Mouth.I,
-        Mouth.R,
-        Mouth.T,
-        Mouth.V,
-        Mouth.O,
-    }.ToFrozenDictionary(mouth => mouth, mouth => $"braces-{mouth}".ToLowerInvariant());
+        (Kind: Braces.None, Prefix: (string?)null),
+        (Kind: Braces.Old, Prefix: "old-braces-"),
+        (Kind: Braces.New, Prefix: "braces-"),
+    }.ToFrozenDictionary(
+        kind => kind.Kind,
+        kind =>
+            kind.Prefix is null
+                ? FrozenDictionary<Mouth, string>.Empty
+                : Open.ToFrozenDictionary(mouth => mouth, mouth => $"{kind.Prefix}{mouth}".ToLowerInvariant())
+    );
     private static readonly EyeIds Left = new("left");
     private static readonly EyeIds Right = new("right");
 
@@ -41,7 +47,6 @@ public sealed class AliceFace : Component
             side.Looks.Values.Append(side.Lid).Select(id => (id, Lids)).Prepend((side.Closed, DollLayer.Eyes))
         )
         .Concat(MouthIds.Values.Select(id => (id, DollLayer.Lips)))
-        .Concat(BracesIds.Values.Select(id => (id, DollLayer.Braces)))
         .Append(("flush", DollLayer.Blush))
         .Append(("tear", DollLayer.OnFace))
         .DistinctBy(part => part.Item1)
@@ -81,8 +86,8 @@ public sealed class AliceFace : Component
 
     public bool Blinks { get; set; } = true;
 
-    /// <summary>She wears braces, which show on her teeth whenever her mouth is open.</summary>
-    public bool Braces
+    /// <summary>The braces she wears, which show on her teeth whenever her mouth is open.</summary>
+    public Braces Braces
     {
         get;
         set
@@ -142,6 +147,9 @@ public sealed class AliceFace : Component
             if (!_shared.ContainsKey(id) && AliceArt.Expressions.Has(id))
                 ShowShared(id, layer).Enabled = false;
         }
+
+        foreach (var id in BracesIds[Braces].Values)
+            ShowShared(id, DollLayer.Braces).Enabled = false;
     }
 
     protected override void OnEnable() => ScreenshotManager.Posing.AddListener(OpenEyes);
@@ -210,7 +218,7 @@ public sealed class AliceFace : Component
 
         var mouth = MouthIds[expression.Mouth];
         ShowPart(Slot.Lips, expression.Mouth == Mouth.Rest ? ItemParts.Main : mouth, orShared: mouth, DollLayer.Lips);
-        if (Braces && BracesIds.TryGetValue(expression.Mouth, out var braces))
+        if (BracesIds[Braces].TryGetValue(expression.Mouth, out var braces))
             ShowShared(braces, DollLayer.Braces);
         if (expression.Flushed)
             ShowShared("flush", DollLayer.Blush);

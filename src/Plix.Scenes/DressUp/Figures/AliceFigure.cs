@@ -82,11 +82,11 @@ public sealed class AliceFigure : Component
     /// <summary>Alice after so many makeovers, from 0 to 8.</summary>
     public static AliceFigure Build(Node parent, int look, int order = 0) => Bare(parent, order).ShowLook(look);
 
-    /// <summary>A body with nothing on it, not even features, for a doll to dress; with her braces once they are fitted.</summary>
+    /// <summary>A body with nothing on it, not even features, for a doll to dress; with the braces that the story has her wear.</summary>
     internal static AliceFigure Bare(Node parent, int order, string name = "Alice")
     {
         var figure = new AliceFigure(new Node(name) { Layer = parent.Layer }, order);
-        figure.Face.Braces = StorySoFar.BracesFitted;
+        figure.Face.Braces = StorySoFar.BracesWorn;
         parent.Attach(figure.Node);
         return figure;
     }

@@ -30,7 +30,7 @@ public static class DollBuilder
         var figure = AliceFigure.Bare(parent, order, "RivalDoll");
         figure.SkinTone = RivalSkin;
         // The braces are Alice's own.
-        figure.Face.Braces = false;
+        figure.Face.Braces = Braces.None;
         var doll = Describe(figure, RivalId, Wardrobe.RivalGroups);
         doll.npc = true;
         return figure.Node.Add(doll);

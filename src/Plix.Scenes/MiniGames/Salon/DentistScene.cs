@@ -88,7 +88,7 @@ public sealed class DentistScene : SalonScene
                 .OnStart(salon.World.Sound("ratchet").Play)
                 .Reveals("gleam", on: "teeth", seconds: 3)
                 .WithoutOutlines()
-                .OnEnd(() => ShowPatient(salon, patient))
+                .OnEnd(() => ShowPatient(salon, patient, alice))
         );
     }
 
@@ -150,9 +150,13 @@ public sealed class DentistScene : SalonScene
         return step.Does(task, on: "teeth").WithoutOutlines();
     }
 
-    /// <summary>The magnifier swings away with all that is in it, and the chair comes close for the smile.</summary>
-    private static void ShowPatient(SalonRig salon, Node patient)
+    /// <summary>
+    /// The magnifier swings away with all that is in it, and the chair comes close for the smile, which shows the new braces
+    /// from then on.
+    /// </summary>
+    private static void ShowPatient(SalonRig salon, Node patient, AliceFigure alice)
     {
+        alice.Face.Braces = Braces.New;
         const float admiring = 0.8f;
         const float closeUp = 1.65f;
         var lens = salon.Group("Lens", "lens", "shine", "bracket-*", "wire-up", "wire-down", "locks-closed", "gleam");

@@ -212,7 +212,10 @@ public sealed class FigureTests : DollRun
         Assert.Equal(["main"], lips.Where(part => part.Value.Enabled).Select(part => part.Key));
     }
 
-    /// <summary>Braces lie on the teeth that an open mouth shows, whether her lips are her own or a lipstick's.</summary>
+    /// <summary>
+    /// Braces lie on the teeth that an open mouth shows, old or new, whether her lips are her own or a lipstick's. A figure
+    /// without a story wears the old ones, as she comes to town.
+    /// </summary>
     [Theory]
     [InlineData(Mouth.Smile, true)]
     [InlineData(Mouth.I, true)]
@@ -226,27 +229,34 @@ public sealed class FigureTests : DollRun
     public void Her_braces_show_whenever_her_mouth_shows_her_teeth(Mouth mouth, bool shown)
     {
         var alice = AliceFigure.Build(Root, look: 5);
+        string[] Expected(string prefix) => shown ? [$"{prefix}{mouth}".ToLowerInvariant()] : [];
         foreach (var figure in new[] { Figure, alice })
         {
             figure.Face.Mouth = mouth;
             Game.Step();
-            Assert.Empty(Braces(figure));
+            Assert.Equal(Expected("old-braces-"), OnTeeth(figure));
 
-            figure.Face.Braces = true;
+            figure.Face.Braces = Braces.New;
             Game.Step();
-            Assert.Equal(shown ? [$"braces-{mouth}".ToLowerInvariant()] : [], Braces(figure));
+            Assert.Equal(Expected("braces-"), OnTeeth(figure));
+
+            figure.Face.Braces = Braces.None;
+            Game.Step();
+            Assert.Empty(OnTeeth(figure));
         }
 
         Choose("lips_berry");
-        Game.Step();
-        Assert.Equal(shown, Braces(Figure).Any());
+        foreach (var (braces, prefix) in new[] { (Braces.Old, "old-braces-"), (Braces.New, "braces-") })
+        {
+            Figure.Face.Braces = braces;
+            Game.Step();
+            Assert.Equal(Expected(prefix), OnTeeth(Figure));
+        }
 
-        static IEnumerable<string> Braces(AliceFigure alice) =>
+        static IEnumerable<string> OnTeeth(AliceFigure alice) =>
             alice
                 .Node.FindAll<SpriteRenderer>()
-                .Where(part =>
-                    part.Enabled && part.Sprite?.Name.StartsWith("braces-", StringComparison.Ordinal) == true
-                )
+                .Where(part => part.Enabled && part.Sprite?.Name.Contains("braces-", StringComparison.Ordinal) == true)
                 .Select(part => part.Sprite!.Name);
     }
 

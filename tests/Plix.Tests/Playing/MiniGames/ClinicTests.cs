@@ -1,6 +1,7 @@
 using Plix.Game.Collections.Achievements;
 using Plix.Game.MiniGames.Salon;
 using Plix.Game.MiniGames.Salon.FaceCare;
+using Plix.Scenes.DressUp.Figures;
 using Plix.Scenes.MiniGames.Framework;
 using Plix.Tests.Playing.MiniGames.Framework;
 using Plix.Tools.Autoplay;
@@ -29,7 +30,7 @@ public sealed class ClinicTests
 
     /// <summary>
     /// Her open mouth shows what the magnifier shows: the old braces until they come off, bare teeth, and the new braces once
-    /// they are wired; for her smile at the end, her open mouth goes with them.
+    /// they are wired; for her smile at the end, her open mouth goes with them, and her own smile shows the new ones.
     /// </summary>
     [Fact]
     public void The_dentist_takes_each_layer_off_in_its_own_step()
@@ -54,7 +55,8 @@ public sealed class ClinicTests
             );
 
         game.Wait(1);
-        Assert.True(oldBraces.ActiveInHierarchy);
+        var alice = game.Find<AliceFigure>();
+        Assert.Equal((true, Braces.Old), (oldBraces.ActiveInHierarchy, alice.Face.Braces));
         MiniGamePlayer.Play(game);
 
         Assert.Equal([4, 4, 0, 0, 0, 0, 0, 0, 0], atStepEnd.Select(state => state.Scraped));
@@ -65,7 +67,7 @@ public sealed class ClinicTests
         );
         Assert.Equal(4, atStepEnd.FindIndex(state => !state.Film));
         Assert.Equal(8, atStepEnd.FindIndex(state => state.Locked));
-        Assert.True(dentist.smileFace.Active);
+        Assert.Equal((true, Braces.New), (dentist.smileFace.Active, alice.Face.Braces));
         game.Wait(2);
         Assert.False(newBraces.ActiveInHierarchy);
     }

@@ -412,16 +412,21 @@ public sealed class StorySoFarTests
     }
 
     /// <summary>
-    /// The dentist fits Alice's braces, and nothing takes them off: from then on they show whenever she opens her mouth, in
-    /// the cut scenes, the salons, the dress-up room and the shows. The show's rival is someone else.
+    /// Alice comes to town in old braces, and the dentist fits new ones, which nothing takes off: whichever she wears shows
+    /// whenever she opens her mouth, in the cut scenes, the salons, the dress-up room and the shows. The show's rival is
+    /// someone else. A story started again has her in the old ones until it passes the dentist again.
     /// </summary>
     [Theory]
-    [InlineData(null, false, false)]
-    [InlineData("ShowRoom", false, false)]
-    [InlineData("Dentistry", false, false)]
-    [InlineData("Spa", false, true)]
-    [InlineData(null, true, true)]
-    public void Alice_smiles_with_the_braces_that_the_dentist_fits_from_then_on(string? at, bool finished, bool braces)
+    [InlineData(null, false, Braces.Old)]
+    [InlineData("ShowRoom", false, Braces.Old)]
+    [InlineData("Dentistry", false, Braces.Old)]
+    [InlineData("Spa", false, Braces.New)]
+    [InlineData(null, true, Braces.New)]
+    public void Alice_smiles_with_the_old_braces_until_the_dentist_fits_new_ones(
+        string? at,
+        bool finished,
+        Braces braces
+    )
     {
         using var game = Play.Scene("TestScenes", saves: () =>
         {
@@ -429,13 +434,13 @@ public sealed class StorySoFarTests
                 Prefs.SaveStoryProgress(Record(ContentId.MainStory, at, 0), "");
             Prefs.MainStoryComplete = finished;
         });
-        Assert.Equal(braces, StorySoFar.BracesFitted);
+        Assert.Equal((braces, braces == Braces.New), (StorySoFar.BracesWorn, StorySoFar.BracesFitted));
         var root = game.App.Scenes.Root;
         var (doll, rival) = (
             DollBuilder.Player(root).Node.Require<AliceFigure>(),
             DollBuilder.Rival(root).Node.Require<AliceFigure>()
         );
-        Assert.Equal((braces, false), (doll.Face.Braces, rival.Face.Braces));
+        Assert.Equal((braces, Braces.None), (doll.Face.Braces, rival.Face.Braces));
 
         // "Sorry! Being brave is hard work." she laughs, on the way from the dentist's to the spa.
         var player = CutSceneManager.Instance!;
@@ -456,9 +461,13 @@ public sealed class StorySoFarTests
         Assert.NotNull(speaking);
         var shown = speaking
             .Node.FindAll<SpriteRenderer>()
-            .Where(part => part.Enabled && part.Node.ActiveInHierarchy)
-            .Select(part => part.Sprite?.Name);
-        Assert.Equal(braces, shown.Contains("braces-smile"));
+            .Where(part => part.Enabled && part.Node.ActiveInHierarchy && part.Sprite?.Name.Contains("braces") == true)
+            .Select(part => part.Sprite!.Name);
+        Assert.Equal([braces == Braces.New ? "braces-smile" : "old-braces-smile"], shown);
+
+        StoryModController.Instance!.StartNewStory();
+        Assert.Equal(Braces.Old, StorySoFar.BracesWorn);
+        Assert.Equal(Braces.Old, AliceFigure.Build(root, look: 0).Face.Braces);
     }
 
     /// <summary>"Where is the sticker paper?": on whoever helped to fill the page of sweets, where the answer says it is.</summary>
