@@ -21,7 +21,7 @@ public static class RoomPlayer
         switch (TutorBrain.inst.allTutorPart.Find(part => part.iWork))
         {
             case TutoDoScript when WindowPlayer.Answer() is null:
-                Wear(game, Slot.Shoes, item => item.typeItem.Contains(TypeItem.Foots));
+                DressAsAsked(game);
                 return true;
             case TutoPartPress when game.CanReach(Lesson.TargetName):
                 game.Tap(Lesson.TargetName);
@@ -32,6 +32,26 @@ public static class RoomPlayer
             default:
                 return false;
         }
+    }
+
+    /// <summary>
+    /// Puts on a kind of garment that the step that leaves her to dress herself asks for and she lacks: the top, too,
+    /// when she has taken it off meanwhile. The step speaks of shoes, so when she lacks nothing she changes them, and
+    /// the room's check after that change ends the step.
+    /// </summary>
+    private static void DressAsAsked(Driver game)
+    {
+        var room = GameDressUp.Current;
+        var worn = room.DollInGame?.GetDisplayedItemsList().SelectMany(item => item.typeItem).ToHashSet() ?? [];
+        var kind = CheckNeedItemsSlotEquipped
+            .Instance?.needsSlots.Select(need => need.needSlot)
+            .FirstOrDefault(kind => !worn.Contains(kind), TypeItem.Foots)
+            ?? TypeItem.Foots;
+        var category = room
+            .bGM.groupButtons.Select(button => button.myGroup)
+            .First(group => group is not null && group.items.Any(item => item.typeItem.Contains(kind)))!
+            .groupSlot;
+        Wear(game, category, item => item.typeItem.Contains(kind));
     }
 
     /// <summary>Leaves the room, dressed: for the show when the story waits for one, and otherwise for town.</summary>
