@@ -1,3 +1,4 @@
+using Plix.Game.Story.Actions;
 using Plix.Scenes.Story.Cast;
 
 namespace Plix.Scenes.Story;
@@ -98,6 +99,15 @@ public static class StorySoFar
         StoryModController.Instance?.mainStoryChapters.Exists(chapter => chapter.chapterID == nameof(Places.Dentistry))
             == true
         && Passed(ContentId.MainStory, nameof(Places.Dentistry));
+
+    /// <summary>
+    /// The face mask that Alice took home from Diana's and kept on all night has set into clay, which she wears wherever
+    /// the story shows her, her room too, from the morning after until the clinic's game cracks it off.
+    /// </summary>
+    public static bool InClay =>
+        StoryModController.InStoryMod
+        && StoryModController.Instance?.CurrentChapter is { chapterID: nameof(Places.Hospital) } chapter
+        && chapter.actions.Skip(chapter.currentActionNumber + 1).OfType<SalonGamePlayAction>().Any();
 
     /// <summary>The kitten has been found, washed and named, and lives with Alice.</summary>
     public static bool KittenAdopted => Passed(ContentId.DLCCat, "Cat_End");

@@ -1,3 +1,5 @@
+using Plix.Scenes.Story;
+
 namespace Plix.Scenes.DressUp.Figures;
 
 /// <summary>Builds the dolls of the dress-up room and the model show, each an <see cref="AliceFigure"/> that is yet to be dressed.</summary>
@@ -17,6 +19,8 @@ public static class DollBuilder
     {
         var figure = AliceFigure.Bare(parent, order, "Doll");
         (figure.IsTappable, figure.HasVoice) = (!npc, true);
+        if (StorySoFar.InClay)
+            figure.Overlay(Art.Load("alice/clay.svg")["clay"]);
         figure.Node.Child("Voice").With(new AudioSource(), new DollBones(), new Lipsync());
 
         var doll = Describe(figure, HeroineId, Wardrobe.Groups);

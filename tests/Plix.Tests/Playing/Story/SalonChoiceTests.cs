@@ -153,6 +153,20 @@ public sealed class SalonChoiceTests
         Assert.Equal("Hospital", story.CurrentChapter?.chapterID);
         Assert.Equal([("clay", "blush_rainbows")], AliceIn("CutScene_ToHospital"));
 
+        // Her room, on a Continue or a visit, shows her in the clay too, until the clinic's game is under way.
+        Assert.True(InClayInHerRoom());
+        while (story.CurrentAction is not SalonGamePlayAction)
+            story.CurrentChapter!.NextAction();
+        Assert.False(InClayInHerRoom());
+
+        bool InClayInHerRoom()
+        {
+            game.Load(nameof(SceneId.HouseVoruGameDressUp)).Wait(1);
+            return game.Find<Doll>()
+                .Node.FindAll<SpriteRenderer>()
+                .Any(layer => layer.Node.ActiveInHierarchy && layer.Sprite?.Name == "clay");
+        }
+
         // Her stage and cheeks in each of her lines, as each settles.
         List<(string Stage, string? Cheeks)> AliceIn(string cutScene)
         {
