@@ -218,7 +218,12 @@ public sealed class CatScene : SalonScene
             .Area("mouth", step.Node)
             .Node.With(
                 new AnimatorGameEventBehaviour { animator = animator, timeOut = Kitten.MealSeconds },
-                new GameItemUseTargetSimple { requiredItem = step.Slot, onComplete = { task.EndTask } }
+                // The bowl stays before him: its place on the table is left empty, where the target would fill it again.
+                new GameItemUseTargetSimple
+                {
+                    requiredItem = step.Slot,
+                    onComplete = { () => stand.SetActive(false), task.EndTask },
+                }
             );
         return step.Forces(task)
             .At("mouth")

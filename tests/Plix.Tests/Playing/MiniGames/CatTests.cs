@@ -29,6 +29,37 @@ public sealed class CatTests
         Assert.Equal(eaten, rules.currentSequenceID != "serve");
     }
 
+    /// <summary>Once the bowl is before him it stays there: no full bowl glows on the table while he eats, nor after.</summary>
+    [Fact]
+    public void The_bowl_put_before_the_kitten_does_not_come_back_to_the_table()
+    {
+        const string Parlour = "art/packs/Cat/parlour.svg";
+        using var game = Play.Scene("Cat").SkipTo("serve");
+        var art = new StageFile(Parlour, AssetFolder.Shipped.ReadBytes(Parlour));
+        var rules = game.Find<MiniGamesWithTable>();
+        var bowl = rules.GetGIONS("serve")!;
+        var picture = bowl.Node.Require<Image>();
+
+        game.PressAt(bowl.Node.Position).Step(2);
+        var reach = bowl.Trans.position - MiniGamesWithTable.Cam.ScreenToWorld(game.Finger);
+        var place = art.Point("plate") - reach;
+        game.MoveTo(new Vector2(place.X, bowl.Node.Position.Y), seconds: 0.3f).MoveTo(place, seconds: 0.3f);
+        game.Wait(0.3f).Release();
+
+        var seen = new List<float>();
+        for (var frame = 0; frame < 600; frame++)
+        {
+            game.Step(1);
+            if (picture.Node.ActiveInHierarchy && picture.Enabled)
+                seen.Add(frame / 60f);
+        }
+        Assert.NotEqual("serve", rules.currentSequenceID);
+        Assert.True(
+            seen.Count == 0,
+            $"the full bowl showed on the table for {seen.Count} frames, {seen.FirstOrDefault()}–{seen.LastOrDefault()} s"
+        );
+    }
+
     /// <summary>
     /// The food pours while the bag is held over the bowl, moving or not, and the bowl fills, the bag tips and the bar
     /// rises with the step, which ends once the bowl is full.
