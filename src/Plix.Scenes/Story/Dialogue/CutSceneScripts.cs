@@ -46,7 +46,10 @@ public sealed class CutSceneScripts : IResourceSet
             return root;
         }
 
-        // Only what the stories change is drawn on its own; the rest is joined into as few pictures as draw the same.
+        // Only what the stories change is drawn on its own; the rest is joined into as few pictures as draw the same. The
+        // pictures sort as one, below the speakers, so that the room fades in and out as one picture: its wall never shows
+        // through the furniture drawn over it.
+        root.Add<SortingGroup>();
         root.Place(art.SpritesJoinedBut([.. changes.Select(change => change.Group)]));
         foreach (var (group, shows) in changes)
             StorySoFar.Shows(root, root.FindChild(group)!, shows);

@@ -126,14 +126,19 @@ public sealed class StudioTests
 
         Assert.Equal(last is null, studio.IsRunning);
         Assert.True(Set(chosen).Active);
-        Assert.All(Alphas(fading), alpha => Assert.InRange(alpha, 0.1f, 0.9f));
+        // The set fades as one picture, through its group, while each of its parts keeps its own opacity.
+        Assert.InRange(Set(fading).Require<SortingGroup>().Alpha, 0.1f, 0.9f);
+        Assert.All(Alphas(fading), alpha => Assert.Equal(1, alpha));
         if (last is not null)
         {
             Assert.True(Set(last).Active);
-            Assert.All(Alphas(fading == last ? chosen : last), alpha => Assert.Equal(1, alpha));
+            var whole = fading == last ? chosen : last;
+            Assert.Equal(1, Set(whole).Require<SortingGroup>().Alpha);
+            Assert.All(Alphas(whole), alpha => Assert.Equal(1, alpha));
         }
 
         game.Wait(0.5f);
+        Assert.Equal(1, Set(chosen).Require<SortingGroup>().Alpha);
         Assert.All(Alphas(chosen), alpha => Assert.Equal(1, alpha));
         Assert.Equal([chosen], new[] { "Rap", "Rock", "Kpop" }.Where(type => Set(type).Active));
         Assert.False(studio.IsRunning);

@@ -73,6 +73,38 @@ public sealed class CutSceneTests
         TapThrough(game);
     }
 
+    /// <summary>
+    /// A room whose furniture the stories change is drawn in several pictures, and fades in and out as one: part way, its
+    /// group is part way while each picture keeps its own opacity, so that the wall never shows through the furniture.
+    /// </summary>
+    [Fact]
+    public void A_room_drawn_in_several_pictures_fades_in_and_out_as_one()
+    {
+        using var game = Play.Scene("TestScenes", saves: Downloads.FetchAllNow);
+        var scene = Player.cutScenes.Single(cutScene => cutScene.Name == "CutScene_Trophy11");
+        Player.RunCutScene(scene);
+        game.Until(() => scene.LoadedBackGround is { Active: true }).Wait(0.2f);
+
+        var room = scene.LoadedBackGround!;
+        var group = room.Require<SortingGroup>();
+        Assert.True(room.FindAll<SpriteRenderer>().Count > 1, "The room is drawn as one picture.");
+        Assert.InRange(group.Alpha, 0.2f, 0.8f);
+        Assert.All(room.FindAll<SpriteRenderer>(), picture => Assert.Equal(1, picture.Alpha));
+
+        game.Wait(1);
+        Assert.Equal(1, group.Alpha);
+        game.Until(() =>
+        {
+            if (game.CanReach(Catcher))
+                game.Tap(Catcher);
+            return group.Alpha < 0.9f || !Player.inCutScene;
+        });
+        game.Wait(0.1f);
+        Assert.True(room.Active, "The room was put away without fading out.");
+        Assert.InRange(group.Alpha, 0.2f, 0.8f);
+        Assert.All(room.FindAll<SpriteRenderer>(), picture => Assert.Equal(1, picture.Alpha));
+    }
+
     [Fact]
     public void Lines_follow_a_change_of_language()
     {

@@ -82,8 +82,10 @@ internal sealed class Concert(StepBuilder step, AliceFigure alice)
     private Animator Stage(string type)
     {
         var art = Art.Load($"packs/Studio/{type.ToLowerInvariant()}.svg");
-        var stage = _salon.World.Child($"{type}Stage").Inactive();
         var order = _orders[type] = SalonOrder.Backdrop + 10 + LayersOfASet * _orders.Count;
+
+        // The set sorts as one, so that it dissolves as one picture: its lights never show the set through them.
+        var stage = _salon.World.Child($"{type}Stage").Inactive().With(new SortingGroup { SortingOrder = order });
         stage.Place(art["set"], order);
         var (quiet, loud) = (new Clip("Quiet", 1), new Clip("Loud", 1));
         foreach (var id in art.Ids.Where(id => id.StartsWith("pulse-", StringComparison.Ordinal)))
@@ -159,28 +161,22 @@ internal sealed class Concert(StepBuilder step, AliceFigure alice)
         var coming = _stages[type].Node;
         var going = _shown is null ? null : _stages[_shown].Node;
         var comesAbove = going is null || _orders[type] > _orders[_shown!];
-        var fading = (comesAbove ? coming : going!).FindAll<ITinted>(includeInactive: true);
+        var fading = (comesAbove ? coming : going!).Require<SortingGroup>();
         _shown = type;
         foreach (var part in coming.FindAll<SpriteRenderer>(includeInactive: true))
             part.Enabled = true;
         coming.SetActive(true);
         _dissolve = Tween
-            .Value(0, 1, DissolveSeconds, shown => SetAlpha(fading, comesAbove ? shown : 1 - shown))
+            .Value(0, 1, DissolveSeconds, shown => fading.Alpha = comesAbove ? shown : 1 - shown)
             .LinkedTo(coming)
             .OnComplete(() =>
             {
                 going?.SetActive(false);
                 foreach (var part in going?.FindAll<SpriteRenderer>(includeInactive: true) ?? [])
                     part.PutAway();
-                SetAlpha(fading, 1);
+                fading.Alpha = 1;
                 _salon[Backdrop].PutAway();
             });
-    }
-
-    private static void SetAlpha(List<ITinted> parts, float alpha)
-    {
-        foreach (var part in parts)
-            part.Alpha = alpha;
     }
 
     private void TakeABow(StudioAudioListnerController player, CanvasGroup panel)
