@@ -1,4 +1,5 @@
 using Plix.Scenes.Story;
+using Plix.Scenes.Story.Dialogue;
 using Plix.Tests.Engine.Drawing;
 using SkiaSharp;
 
@@ -56,6 +57,42 @@ public sealed class BackdropTests
             each.Destroy();
             joined.Destroy();
         }
+    }
+
+    /// <summary>
+    /// Part way through its fade, a room drawn in several pictures shows as its whole picture at that opacity over what is
+    /// behind it: its wall never shows through the furniture drawn over it.
+    /// </summary>
+    [Theory]
+    [InlineData("emma", 0.5f)]
+    [InlineData("diana", 0.3f)]
+    public void A_room_part_way_faded_shows_its_whole_picture_at_that_opacity(string backdrop, float alpha)
+    {
+        using var game = Play.Bare(root =>
+        {
+            root.Child("Camera").Add<Camera>();
+            root.Place(Art.Load("backdrops/home.svg").Whole, order: -1);
+        });
+        var handle = ContentLoader.Load<Template>(CutSceneScripts.KeyOf(backdrop));
+        game.Until(() => handle.IsDone);
+        var room = game.App.Scenes.Root.Attach(handle.Result!.BuildRoot());
+        var area = SKRectI.Create(741, 988);
+
+        room.SetActive(false);
+        var behind = Pictures.OfStillStage(area, () => game.Step());
+        room.SetActive(true);
+        var whole = Pictures.OfStillStage(area, () => game.Step());
+        room.Require<SortingGroup>().Alpha = alpha;
+        var faded = Pictures.OfStillStage(area, () => game.Step());
+
+        var expected = new byte[whole.Length];
+        for (var i = 0; i < whole.Length; i++)
+            expected[i] = (byte)MathF.Round(whole[i] * alpha + behind[i] * (1 - alpha));
+
+        // Only the rounding of two blends apart; a wall showing through its furniture differs over thousands of pixels.
+        Assert.Equal(0, Pictures.Unlike(faded, expected, tolerance: 3));
+        Assert.InRange(Pictures.Unlike(whole, behind, tolerance: 48), 100_000, int.MaxValue);
+        handle.Release();
     }
 
     private static byte[] Drawn(Driver game, Node room, Node other)
