@@ -5,6 +5,12 @@ public interface IText : ITinted
 {
     string Text { get; set; }
 
+    /// <summary>
+    /// Shows characters written by the caller, as a clock or a counter that changes while the scene idles does: the same
+    /// text again costs a comparison, and a new one makes no string.
+    /// </summary>
+    void Write(ReadOnlySpan<char> text);
+
     /// <summary>The text as it now stands in its box.</summary>
     TextLayout Layout { get; }
 

@@ -38,7 +38,7 @@ public static class RichText
     }
 
     /// <summary>Fills the list, emptied first, with the letters of the text.</summary>
-    internal static void Parse(string text, in TextStyle style, List<Letter> letters)
+    internal static void Parse(ReadOnlySpan<char> text, in TextStyle style, List<Letter> letters)
     {
         letters.Clear();
         var outer = _outer ??= new Stack<Format>();
@@ -46,14 +46,14 @@ public static class RichText
         var format = new Format(style.Size, style.Weight, null);
         for (var index = 0; index < text.Length; )
         {
-            var tagLength = style.RichText && text[index] == '<' ? text.AsSpan(index).IndexOf('>') + 1 : 0;
-            if (tagLength > 0 && TryApply(text.AsSpan(index + 1, tagLength - 2), style, outer, ref format))
+            var tagLength = style.RichText && text[index] == '<' ? text[index..].IndexOf('>') + 1 : 0;
+            if (tagLength > 0 && TryApply(text.Slice(index + 1, tagLength - 2), style, outer, ref format))
             {
                 index += tagLength;
                 continue;
             }
 
-            Rune.DecodeFromUtf16(text.AsSpan(index), out var rune, out var length);
+            Rune.DecodeFromUtf16(text[index..], out var rune, out var length);
             if (rune.Value != '\r')
             {
                 var glyph = Fonts.GlyphOf(Rune.IsControl(rune) ? ' ' : rune.Value, format.Weight);

@@ -33,7 +33,18 @@ internal sealed class TextBlock : IDisposable
 
     public TextLayout Layout(string text, in TextStyle style, Vector2 box)
     {
-        if (_layout.Text == text && _layout.Style == style && _layout.Box == box)
+        if (_layout.Style == style && _layout.Box == box && _layout.Holds(text))
+            return _layout;
+
+        DropRuns();
+        _layout.Arrange(text, style, box);
+        return _layout;
+    }
+
+    /// <summary>The same for characters written into a buffer: an unchanged text costs a comparison, a new one no string.</summary>
+    public TextLayout Layout(ReadOnlySpan<char> text, in TextStyle style, Vector2 box)
+    {
+        if (_layout.Style == style && _layout.Box == box && _layout.Holds(text))
             return _layout;
 
         DropRuns();
@@ -43,9 +54,10 @@ internal sealed class TextBlock : IDisposable
 
     /// <summary>The alpha of the colour fades letters and outline together.</summary>
     /// <param name="node">Where the text hangs, for the size that it grows to rest at, if it does.</param>
+    /// <param name="layout">The text laid out in this block for the size of the box.</param>
     public void Draw(
         Painter painter,
-        string text,
+        TextLayout layout,
         in TextStyle style,
         Rect box,
         Color color,
@@ -53,7 +65,6 @@ internal sealed class TextBlock : IDisposable
         Node? node = null
     )
     {
-        var layout = Layout(text, style, box.Size);
         var overflow = Vector2.Max(layout.Size - box.Size, Vector2.Zero);
         var reach = box.Grown(layout.FontSize + MathF.Max(overflow.X, overflow.Y));
         var look = new ScaledLetters.Look(_layouts, box, color.WithAlpha(1), outline);

@@ -23,9 +23,16 @@ public sealed class TextLayout
     private readonly List<TextLine> _lines = new(LinesAtStart);
     private bool _splitsWord;
 
+    // A string laid out is kept as it is; characters written into a buffer are copied, so that the next text written into
+    // it is told from this one.
+    private char[]? _chars;
+    private int _length;
+    private string? _text = "";
+
     public TextLayout(string text, TextStyle style, Vector2 box) => Arrange(text, style, box);
 
-    public string Text { get; private set; } = "";
+    /// <summary>The text laid out; made as a string only when asked for, if it was given as characters.</summary>
+    public string Text => _text ??= new string(_chars!, 0, _length);
     public TextStyle Style { get; private set; }
     public Vector2 Box { get; private set; }
 
@@ -41,7 +48,7 @@ public sealed class TextLayout
     public int FittingCharacters =>
         ShownLines < _lines.Count && _lines[ShownLines].Start < Letters.Count
             ? Letters[_lines[ShownLines].Start].Index
-            : Text.Length;
+            : _length;
 
     /// <summary>How many lines the box shows.</summary>
     public int ShownLineCount => ShownLines;
@@ -69,12 +76,35 @@ public sealed class TextLayout
     internal int ShownLines { get; private set; }
     internal float Scale => Style.Size > 0 ? FontSize / Style.Size : 0;
 
+    internal ReadOnlySpan<char> Chars => _text is { } text ? text : _chars.AsSpan(0, _length);
+
+    /// <summary>Whether this is the text laid out: at once for the same string, letter by letter otherwise.</summary>
+    internal bool Holds(string text) => ReferenceEquals(text, _text) || Chars.SequenceEqual(text);
+
+    internal bool Holds(ReadOnlySpan<char> text) => Chars.SequenceEqual(text);
+
     /// <summary>Lays out another text in the lists of this one, which grow only when it is longer.</summary>
     internal void Arrange(string text, in TextStyle style, Vector2 box)
     {
-        (Text, Style, Box) = (text, style, box);
-        Letters.EnsureCapacity(text.Length);
-        RichText.Parse(text, style, Letters);
+        (_length, _text) = (text.Length, text);
+        Lay(style, box);
+    }
+
+    /// <summary>Lays out characters written elsewhere; no string is made of them.</summary>
+    internal void Arrange(ReadOnlySpan<char> text, in TextStyle style, Vector2 box)
+    {
+        if (_chars is null || text.Length > _chars.Length)
+            _chars = new char[Math.Max(text.Length, LettersAtStart)];
+        text.CopyTo(_chars);
+        (_length, _text) = (text.Length, null);
+        Lay(style, box);
+    }
+
+    private void Lay(in TextStyle style, Vector2 box)
+    {
+        (Style, Box) = (style, box);
+        Letters.EnsureCapacity(_length);
+        RichText.Parse(Chars, style, Letters);
 
         var smallest = style.ShrinkToFit ? Math.Min(style.MinSize, style.Size) : style.Size;
         FontSize = style.Size;

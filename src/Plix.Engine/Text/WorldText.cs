@@ -4,8 +4,16 @@ namespace Plix.Engine.Text;
 public sealed class WorldText : Renderer, IText
 {
     private readonly TextBlock _block = new();
+    private TextSource _source = new();
 
-    public string Text { get; set; } = "";
+    public string Text
+    {
+        get => _source.Text;
+        set => _source.Text = value;
+    }
+
+    public void Write(ReadOnlySpan<char> text) => _source.Write(text);
+
     public TextStyle Style { get; set; } = new();
     public TextOutline Outline { get; set; }
     public Vector2 Box { get; set; } = new(400, 100);
@@ -18,7 +26,7 @@ public sealed class WorldText : Renderer, IText
         set => Color = Color.WithAlpha(value);
     }
 
-    public TextLayout Layout => _block.Layout(Text, Style, Box);
+    public TextLayout Layout => _source.LayoutIn(_block, Style, Box);
 
     public Rect VisibleScreenRect
     {
@@ -37,7 +45,7 @@ public sealed class WorldText : Renderer, IText
     protected internal override void Draw(Painter painter)
     {
         painter.SetTransform(PixelsToWorld);
-        _block.Draw(painter, Text, Style, LocalBox, Color, Outline, Node);
+        _block.Draw(painter, Layout, Style, LocalBox, Color, Outline, Node);
     }
 
     protected override void OnDestroy() => _block.Dispose();

@@ -5,9 +5,18 @@ public sealed class Label : Graphic, IText
 {
     private readonly TextBlock _block = new();
 
+    private TextSource _source = new();
+
     public Label() => CatchesPointer = false;
 
-    public string Text { get; set; } = "";
+    public string Text
+    {
+        get => _source.Text;
+        set => _source.Text = value;
+    }
+
+    public void Write(ReadOnlySpan<char> text) => _source.Write(text);
+
     public TextStyle Style { get; set; } = new();
     public TextOutline Outline { get; set; }
 
@@ -47,7 +56,7 @@ public sealed class Label : Graphic, IText
         set => Style = Style with { ShrinkToFit = value };
     }
 
-    public TextLayout Layout => _block.Layout(Text, Style, this.UiNode.Size);
+    public TextLayout Layout => LayoutIn(this.UiNode.Size);
 
     /// <summary>How many characters of <see cref="Text"/> the rectangle shows; all of them when it fits.</summary>
     public int FittingCharacters => Layout.FittingCharacters;
@@ -73,7 +82,9 @@ public sealed class Label : Graphic, IText
     }
 
     protected override void Draw(Painter painter, Rect rect, Color color) =>
-        _block.Draw(painter, Text, Style, rect, color, Outline, Node);
+        _block.Draw(painter, LayoutIn(rect.Size), Style, rect, color, Outline, Node);
+
+    private TextLayout LayoutIn(Vector2 box) => _source.LayoutIn(_block, Style, box);
 
     protected override void OnDestroy() => _block.Dispose();
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Plix.Game.Shell.Effects;
 
 /// <summary>A bar that is scaled between empty and full, with a number on any labels that it has.</summary>
@@ -34,6 +32,6 @@ public sealed class ProgressBar(Node stamina, params IText[] labels) : Component
     {
         _currentValue = number;
         foreach (var text in labels)
-            text.Text = number.ToString(CultureInfo.InvariantCulture);
+            text.Text = Numerals.Of(number);
     }
 }

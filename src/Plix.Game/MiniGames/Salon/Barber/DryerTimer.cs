@@ -18,10 +18,30 @@ public class DryerTimer : MiniGameComponent, IPointerDownHandler
     private Animator? drayerAnim => drayer.Get<Animator>();
 
     /// <summary>Seconds and tenths: 2.5 is "2:5".</summary>
-    public static string Display(float seconds) =>
+    public static string Display(float seconds)
+    {
+        Span<char> text = stackalloc char[Room];
+        return Written(seconds, text).ToString();
+    }
+
+    private const int Room = 24;
+
+    // The same, in the characters given; no string is made.
+    private static ReadOnlySpan<char> Written(float seconds, Span<char> into)
+    {
         Math.Round(MathF.Max(seconds, 0), 1, MidpointRounding.ToEven)
-            .ToString("0.0", CultureInfo.InvariantCulture)
-            .Replace('.', ':');
+            .TryFormat(into, out var length, "0.0", CultureInfo.InvariantCulture);
+        var text = into[..length];
+        text.Replace('.', ':');
+        return text;
+    }
+
+    // Written each frame that the dryer runs, into the text's own characters.
+    private void Show(float seconds)
+    {
+        Span<char> text = stackalloc char[Room];
+        timerText.Write(Written(seconds, text));
+    }
 
     public void OnPointerDown(PointerEvent pointer)
     {
@@ -37,7 +57,7 @@ public class DryerTimer : MiniGameComponent, IPointerDownHandler
         while (_timer >= 0)
         {
             _timer -= Time.Delta;
-            timerText.Text = Display(_timer);
+            Show(_timer);
             yield return Wait.Frame;
         }
 

@@ -111,7 +111,7 @@ public sealed class TowerMark : Component, IRoadMapClickable
 
         var percent = (int)(progress * 100);
         if (percent != shownPercent)
-            loadingProgressText.Text = percent == 100 ? "ok" : percent.ToString(CultureInfo.InvariantCulture);
+            loadingProgressText.Text = percent == 100 ? "ok" : Numerals.Of(percent);
         shownPercent = percent;
     }
 
