@@ -211,19 +211,19 @@ public sealed class CatScene : SalonScene
             meal.Cue(0.45f * bite, crunch.Play);
         var animator = step.Node.Add<Animator>();
         animator.State("Hungry").On("Play", to: "Meal");
-        animator.State(meal.Cue(0, () => plate.SetActive(true)));
+        // The bowl is now before him: its place on the table goes, glow and all, and no full bowl comes back there.
+        animator.State(meal.Cue(0, () =>
+            {
+                plate.SetActive(true);
+                stand.SetActive(false);
+            }));
 
         var task = new WaitTaskCure();
         salon
             .Area("mouth", step.Node)
             .Node.With(
                 new AnimatorGameEventBehaviour { animator = animator, timeOut = Kitten.MealSeconds },
-                // The bowl stays before him: its place on the table is left empty, where the target would fill it again.
-                new GameItemUseTargetSimple
-                {
-                    requiredItem = step.Slot,
-                    onComplete = { () => stand.SetActive(false), task.EndTask },
-                }
+                new GameItemUseTargetSimple { requiredItem = step.Slot, onComplete = { task.EndTask } }
             );
         return step.Forces(task)
             .At("mouth")

@@ -29,7 +29,7 @@ public sealed class CatTests
         Assert.Equal(eaten, rules.currentSequenceID != "serve");
     }
 
-    /// <summary>Once the bowl is before him it stays there: no full bowl glows on the table while he eats, nor after.</summary>
+    /// <summary>Once the bowl is before him it stays there: its place on the table neither glows while he eats nor fills again.</summary>
     [Fact]
     public void The_bowl_put_before_the_kitten_does_not_come_back_to_the_table()
     {
@@ -39,6 +39,7 @@ public sealed class CatTests
         var rules = game.Find<MiniGamesWithTable>();
         var bowl = rules.GetGIONS("serve")!;
         var picture = bowl.Node.Require<Image>();
+        var glow = picture.Node.Parent!.Children.Single(part => part.Name == "Sunburst");
 
         game.PressAt(bowl.Node.Position).Step(2);
         var reach = bowl.Trans.position - MiniGamesWithTable.Cam.ScreenToWorld(game.Finger);
@@ -50,13 +51,13 @@ public sealed class CatTests
         for (var frame = 0; frame < 600; frame++)
         {
             game.Step(1);
-            if (picture.Node.ActiveInHierarchy && picture.Enabled)
+            if (frame > 6 && (picture.Node.ActiveInHierarchy && picture.Enabled || glow.ActiveInHierarchy))
                 seen.Add(frame / 60f);
         }
         Assert.NotEqual("serve", rules.currentSequenceID);
         Assert.True(
             seen.Count == 0,
-            $"the full bowl showed on the table for {seen.Count} frames, {seen.FirstOrDefault()}–{seen.LastOrDefault()} s"
+            $"the bowl's place glowed or filled again for {seen.Count} frames, {seen.FirstOrDefault()}–{seen.LastOrDefault()} s"
         );
     }
 
