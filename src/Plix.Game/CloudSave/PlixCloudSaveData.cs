@@ -2,7 +2,7 @@ using Plix.Game.CloudSave.Sections;
 
 namespace Plix.Game.CloudSave;
 
-/// <summary>The game's cloud document: eight sections in a fixed order. Entries that none of them knows are carried along.</summary>
+/// <summary>The game's cloud document: nine sections in a fixed order. Entries that none of them knows are carried along.</summary>
 public sealed class PlixCloudSaveData : CloudSaveData
 {
     private readonly ICloudSaveSnapshotBuilder[] _snapshotBuilders =
@@ -15,6 +15,7 @@ public sealed class PlixCloudSaveData : CloudSaveData
         new StickerCloudSaveSnapshotBuilder(),
         new AchievementDataBaseCloudSaveSnapshotBuilder(),
         new ExpansionCloudSaveSnapshotBuilder(),
+        new MetCloudSaveSnapshotBuilder(),
     ];
 
     public override IEnumerable<Wait> GenerateData()

@@ -71,7 +71,7 @@ public static class StorySoFar
     /// She has said who she is in a cut scene that a child may see before her own story: the first sticker's, the
     /// kitten's advert or his walk with Diana, a trophy's. Such a line reads as well to a child who has met her already.
     /// </summary>
-    public static bool MetBeforeHerStory(CastMember who) => Settings.GetInt(MetKey(who)) == 1;
+    public static bool MetBeforeHerStory(CastMember who) => Prefs.HasMet(who.ToString());
 
     /// <summary>Remembers whom the cut scene about to play introduces, so that her plate names her from its first line.</summary>
     public static void Meets(string cutScene)
@@ -79,11 +79,9 @@ public static class StorySoFar
         foreach (var (scene, who) in Introductions)
         {
             if (scene == cutScene)
-                Settings.SetFlag(MetKey(who), true);
+                Prefs.SetMet(who.ToString());
         }
     }
-
-    private static string MetKey(CastMember who) => $"Met{who}";
 
     /// <summary>
     /// The braces on Alice's teeth: the old ones that she comes to town with, until the dentist takes them off and fits new

@@ -5,6 +5,7 @@ public static partial class Prefs
     private const string ProgressPrefix = "StoryProgress";
     private const string LocationPrefix = "Location";
     private const string ExternalContentPrefix = "com.externalcontentstate";
+    private const string MetPrefix = "Met";
 
     /// <summary>Null when there is no record, or none that can be read.</summary>
     public static StoryModController.ProgressData? LoadStoryProgress(string profileId)
@@ -37,4 +38,16 @@ public static partial class Prefs
 
     public static void SetExternalContentStatus(ContentId content, bool status) =>
         Settings.SetFlag(ExternalContentPrefix + (int)content, status);
+
+    /// <summary>Alice has met her, by her name in the cast, in a cut scene that comes before her own story.</summary>
+    public static bool HasMet(string who) => Settings.GetFlag(MetPrefix + who);
+
+    public static void SetMet(string who) => Settings.SetFlag(MetPrefix + who, true);
+
+    /// <summary>Whether a saved key is one of <see cref="HasMet"/>'s: "Met" and a name, such as "MetDiana".</summary>
+    public static bool IsMetKey(string key) =>
+        key.Length > MetPrefix.Length
+        && key.StartsWith(MetPrefix, StringComparison.Ordinal)
+        && char.IsAsciiLetterUpper(key[MetPrefix.Length])
+        && key.Skip(MetPrefix.Length).All(char.IsAsciiLetter);
 }

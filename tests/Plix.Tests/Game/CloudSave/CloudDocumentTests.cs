@@ -121,7 +121,10 @@ public sealed class CloudDocumentTests
             ("HomePinckBgOpen", 1),
             ("aisPlaced", 1),
             ("CurrentAchievement", 2),
-            ("com.expansion.unlocked2", 1)
+            ("com.expansion.unlocked2", 1),
+            ("MetKristine", 1),
+            ("MetEmma", 0),
+            ("MetDiana", 1)
         );
         SetStrings(
             ("com.stickerService", """["b","a"]"""),
@@ -152,7 +155,7 @@ public sealed class CloudDocumentTests
             Sections(data).Keys
         );
         Assert.Equal(
-            """{"CountGold":77,"StartGoldGain":0,"com.expansion.unlocked1":0,"com.expansion.unlocked2":1,"com.expansion.unlocked3":0}""",
+            """{"CountGold":77,"StartGoldGain":0,"com.expansion.unlocked1":0,"com.expansion.unlocked2":1,"com.expansion.unlocked3":0,"MetDiana":1,"MetKristine":1}""",
             document["SimpleIntHolder"]!.ToJsonString()
         );
         Assert.Equal("""{"Com.CloudSave.TimeSpan":12.5}""", document["SimpleFloatHolder"]!.ToJsonString());

@@ -5,6 +5,8 @@ using Plix.Game.Collections.RewardRoom;
 using Plix.Platform;
 using Plix.Platform.Games;
 using Plix.Scenes.DressUp.Catalogue;
+using Plix.Scenes.Story;
+using Plix.Scenes.Story.Cast;
 
 namespace Plix.Tests.Playing.CloudSave;
 
@@ -46,7 +48,9 @@ public sealed class CloudSaveTests : IDisposable
     {
         var bought = PlayOnFirstDevice();
 
-        using var game = Device(new() { SilentSignIn = false }).Tap("Settings").Tap("SignIn");
+        using var game = Device(new() { SilentSignIn = false }, () => StorySoFar.Meets("CutScene_Trophy11"))
+            .Tap("Settings")
+            .Tap("SignIn");
         game.Tap("Yes").Until(() => game.Sees("Your game is back!")).Wait(4);
 
         Assert.Equal(4321, Prefs.CountGold);
@@ -64,6 +68,15 @@ public sealed class CloudSaveTests : IDisposable
         Assert.True(Prefs.IsExpansionUnlocked(ContentId.DLCCat));
         Assert.False(Prefs.IsExpansionUnlocked(ContentId.DLCParty));
         Assert.Equal(207, AchievementDataBase.Instance.CurrentAchievement?.Progress);
+        // Met there in the sticker book's first scene, and here in a trophy's.
+        Assert.Equal(
+            (true, true, false),
+            (
+                StorySoFar.MetBeforeHerStory(CastMember.Diana),
+                StorySoFar.MetBeforeHerStory(CastMember.Emma),
+                StorySoFar.MetBeforeHerStory(CastMember.Kristine)
+            )
+        );
         Assert.True(PlayedTime.Recorded >= 5000);
         Assert.Equal("MainMenu", game.SceneName);
     }
@@ -502,6 +515,7 @@ public sealed class CloudSaveTests : IDisposable
             Settings.SetFlag(flag, true);
         AchievementDataBase.Instance.InitAchievements();
         AchievementDataBase.Instance.AddScore(7);
+        StorySoFar.Meets("CutScene_Sketchbook_11");
 
         Assert.True(Save(game));
         return bought.Name;
