@@ -17,7 +17,8 @@ public static class SalonClient
 
     /// <summary>
     /// Alice as the story has her now, in what the player dressed her in, seated as <see cref="Client"/> seats her: for a
-    /// mini-game in which she is not made over but looks on, so that she wears what she wore in the lines just before.
+    /// mini-game that gives her no new look, in which she looks on or is only cared for, so that she wears what she wore
+    /// in the lines just before.
     /// </summary>
     public static AliceFigure Onlooker(this SalonRig salon, string? under = null) =>
         salon.Seat(StoryAlice.Build(salon.World, OrderUnder(salon, under)).Figure);

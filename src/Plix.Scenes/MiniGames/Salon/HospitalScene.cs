@@ -21,7 +21,9 @@ public sealed class HospitalScene : SalonScene
         salon.Stage("packs/Hospital/ward.svg", "packs/Hospital/tools.svg");
         salon.Table.Hue = Hue.Mint;
         salon.Run(new HospitalKateMinigame());
-        var alice = salon.Client(look: 6, under: "blanket").TakeOff(Slot.Blushers);
+        // She lies in what she came in, as the story has her; the cap takes the place of a hat, and her glasses and the
+        // blush that the clay has set over are off for the treatment.
+        var alice = salon.Onlooker(under: "blanket").TakeOff(Slot.Blushers, Slot.Hats, Slot.Glasses);
         alice.Face.Show(Emotion.Worried);
         salon.Node("cap");
 

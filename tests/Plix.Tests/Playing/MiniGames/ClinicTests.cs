@@ -1,6 +1,7 @@
 using Plix.Game.Collections.Achievements;
 using Plix.Game.MiniGames.Salon;
 using Plix.Game.MiniGames.Salon.FaceCare;
+using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.DressUp.Figures;
 using Plix.Scenes.MiniGames.Framework;
 using Plix.Tests.Playing.MiniGames.Framework;
@@ -70,6 +71,31 @@ public sealed class ClinicTests
         Assert.Equal((true, Braces.New), (dentist.smileFace.Active, alice.Face.Braces));
         game.Wait(2);
         Assert.False(newBraces.ActiveInHierarchy);
+    }
+
+    /// <summary>
+    /// She lies in the clinic in the dress that she came in, as the lines at its door show her, and not in her latest look's
+    /// own: the cap takes the place of her hat, and her glasses and the blush set under the clay are off.
+    /// </summary>
+    [Fact]
+    public void In_the_clinic_Alice_wears_what_she_came_in_but_her_hat_glasses_and_blush()
+    {
+        using var game = Play.Scene(_ => { });
+        var story = StoryModController.Instance!;
+        story.StartNewStory();
+        DollBuilder.Player(game.App.Scenes.Root).InitDoll();
+        var outfit = Prefs.GetDollSavedData(story.aliceDollID)!;
+        string[] dressed = ["dress_sailor", "hat_beret", "glasses_round", "blush_rainbows"];
+        outfit.equippedItems.AddRange(dressed.Select(name => new EquippableItemData { itemName = name }));
+        Prefs.SaveDollData(outfit);
+
+        game.Load("Hospital").Wait(1);
+
+        var alice = game.Find<AliceFigure>();
+        Assert.Equal(
+            ["dress_sailor", null, null, null],
+            dressed.Select(name => alice.Worn(Wardrobe.Item(name).neededSlots[0])?.Node.Get<EquippableItem>()?.Name)
+        );
     }
 
     [Fact]
