@@ -66,12 +66,12 @@ public static partial class Prefs
 
     public static DollData? GetDollSavedData(Doll doll) => GetDollSavedData(doll.id);
 
-    public static DollData? GetDollSavedData(string dollID) => DollData.GetData(Settings.GetString(OutfitKey(dollID)));
+    public static DollData? GetDollSavedData(string dollID) => Owned(OutfitKey(dollID), dollID);
 
     public static void SaveDollData(DollData data) =>
         Settings.SetString(OutfitKey(data.dollID), DollData.Serialize(data));
 
-    public static DollData? GetDollBackUp(string dollID) => DollData.GetData(Settings.GetString(BackupKey(dollID)));
+    public static DollData? GetDollBackUp(string dollID) => Owned(BackupKey(dollID), dollID);
 
     public static void SaveDollBackUp(DollData data) =>
         Settings.SetString(BackupKey(data.dollID), DollData.Serialize(data));
@@ -79,6 +79,23 @@ public static partial class Prefs
     public static void ResetBackUp(string dollID) => Settings.SetString(BackupKey(dollID), "");
 
     private static string OutfitKey(string dollID) => $"Doll_{OutfitMode}_{dollID}";
+
+    /// <summary>
+    /// The outfit saved under a doll's key, which is hers whatever doll its record names: saved again under a name that
+    /// damage gave it, or none, it would go where no doll looks, and she would keep what she wore.
+    /// </summary>
+    private static DollData? Owned(string key, string dollID)
+    {
+        if (DollData.GetData(Settings.GetString(key)) is not { } data)
+            return null;
+
+        if (data.dollID != dollID)
+        {
+            Log.Warning($"The outfit saved as \"{key}\" named the doll \"{data.dollID}\", and is {dollID}'s");
+            data.dollID = dollID;
+        }
+        return data;
+    }
 
     private static string BackupKey(string dollID) => $"DollBackup_{OutfitMode}_{dollID}";
 

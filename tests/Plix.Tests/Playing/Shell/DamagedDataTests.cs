@@ -230,6 +230,36 @@ public sealed class DamagedDataTests(DamagedDataTests.Played played) : IClassFix
             && GameDressUp.Current is { bGM.groupButtons.Count: > 0, blockScreen.ActiveInHierarchy: false };
     }
 
+    /// <summary>
+    /// A chapter continued puts Alice back in the outfit that she wore as it began, saved under her name. One whose
+    /// record named no doll, or another, was put on under that name, where no doll looks, and she kept what she wore.
+    /// </summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("Kate")]
+    public void A_chapter_continued_puts_her_backup_outfit_on_her_whatever_doll_it_names(string? named)
+    {
+        const string Backup = "DollBackup_Story_Alice";
+        var taken = "";
+        using var copy = new SavedGame(played.Folder);
+        using var game = SavedGame.Tour(copy.Start(NextDay with { Saves = Spoil }));
+
+        var worn = Prefs.GetDollSavedData("Alice")!.equippedItems.Select(entry => entry.itemName);
+        Assert.NotEmpty(worn);
+        Assert.DoesNotContain(taken, worn);
+        Assert.Equal(["Doll_Story_Alice"], Settings.Store.Keys.Where(key => key.StartsWith("Doll_")));
+        game.UntilLog($"The outfit saved as \"{Backup}\" named the doll \"{named}\"");
+
+        void Spoil()
+        {
+            var outfit = DollData.GetData(Settings.GetString(Backup))!;
+            taken = outfit.equippedItems.Single(entry => entry.group == "Brows").itemName;
+            outfit.equippedItems.RemoveAll(entry => entry.itemName == taken);
+            outfit.dollID = named!;
+            Settings.SetString(Backup, DollData.Serialize(outfit));
+        }
+    }
+
     [Fact]
     public void A_folder_that_takes_no_writes_is_still_played_from()
     {
