@@ -231,6 +231,34 @@ public sealed class PartyTests
         Assert.Equal("toast", StepOf(game.Wait(5)));
     }
 
+    /// <summary>
+    /// Once it is down a toast browns for 2 s and stays ready under the green light for 0.6 s, when a tap takes it out
+    /// golden; after that a tap does nothing, and the toast burns for 0.6 s and smoulders 2 s more before it pops up.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(0.7f, false)]
+    public void A_toast_is_ready_two_seconds_after_it_goes_down_for_six_tenths_of_a_second(float late, bool good)
+    {
+        using var game = Play.Scene("PartyEmma").SkipTo("toast");
+        var task = game.Find<ToasterTaskManager>();
+        List<bool> came = [];
+        task.toaster.onBreadCookFinished.AddListener(came.Add);
+        game.Carry(task.startPlate.Node, task.toaster.Node.Position);
+
+        var cooking = When(Toaster.ToasterState.Cooking);
+        var ready = When(Toaster.ToasterState.Ready);
+        Assert.Equal(2, ready - cooking, 0.05f);
+
+        game.Wait(late).Tap(task.toaster.Node);
+        if (!good)
+            Assert.Equal(ready + 0.6f + 0.6f + 2, When(Toaster.ToasterState.Extracting), 0.05f);
+        game.Until(() => came.Count > 0);
+        Assert.Equal([good], came);
+
+        float When(Toaster.ToasterState state) => game.Until(() => task.toaster.state == state).Seconds;
+    }
+
     [Fact]
     public void A_toast_left_in_burns_and_comes_back_fresh_even_if_the_task_was_started_twice()
     {

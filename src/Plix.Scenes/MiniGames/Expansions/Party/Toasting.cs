@@ -32,10 +32,6 @@ internal static class Toasting
             new Toaster
             {
                 bread = bread,
-                cookingTime = 2.5f,
-
-                // Long enough for a small child to notice the light and reach for it.
-                threshHold = 0.8f,
                 greenLight = salon.Node("green-light").Inactive(),
                 smokeParticles = salon.Effect(smoke, bread.Node.Position),
                 goodBreadParticles = salon.Effect(Fx.Sparkle, bread.Node.Position),
