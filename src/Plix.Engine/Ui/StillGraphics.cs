@@ -64,10 +64,9 @@ internal sealed class StillGraphics
             foreach (var graphic in root.FindAll<Graphic>(includeInactive: true))
                 graphic.Look ??= new();
 
-            // Room for a panel a quarter of the stage high, such as a row of names and bars, in each picture.
-            var stage = painter.DeviceArea;
+            var room = Room(painter.DeviceArea);
             foreach (var picture in _pictures)
-                picture.Begin(SKRectI.Create(stage.Width, stage.Height / 4), painter.Device);
+                picture.Begin(SKRectI.Create(room.Width, room.Height), painter.Device);
         }
 
         // Live frames are counted apart from the screenshots taken between them, which draw every graphic as before.
@@ -156,12 +155,22 @@ internal sealed class StillGraphics
     }
 
     /// <summary>
+    /// Room in each picture for panels up to half the stage high, such as a row of names and bars with a button below. The
+    /// pictures are made with that room when the canvas is first drawn, and no run is given more, as growing a picture in
+    /// the middle of a scene would allocate.
+    /// </summary>
+    private static SKSizeI Room(SKRectI stage) => new(stage.Width, stage.Height / 2);
+
+    /// <summary>
     /// The runs of graphics that keep still, one after another in the canvas, that could be drawn as a picture each, the
-    /// largest first and no more than there are pictures.
+    /// largest first and no more than there are pictures. A run that would outgrow a picture's room ends before the
+    /// graphic that would take it past, and the next run starts with that graphic: so a panel at the top and a button far
+    /// below it, with nothing that moves between them, are two pictures, not one mostly clear one.
     /// </summary>
     private void FindRuns(int frame, SKRectI stage)
     {
         _runs.Clear();
+        var room = Room(stage);
         var run = new Run(-1, -1, 0, 0, -1, default, -1);
         for (var i = 0; i <= _walked.Count; i++)
         {
@@ -170,6 +179,12 @@ internal sealed class StillGraphics
                 continue;
             if (look is not null && look.IsStillFor(StillFrames, frame))
             {
+                if (run.Start >= 0 && !Fits(run.Box.Union(look.Box), stage, room))
+                {
+                    Keep(run, stage);
+                    run = new Run(-1, -1, 0, 0, -1, default, -1);
+                }
+
                 run = run.Start < 0 ? new(i, i, 1, 0, -1, look.Box, -1) : run with { End = i, Count = run.Count + 1 };
                 run = run with { Box = run.Box.Union(look.Box) };
                 if (run.Head < 0 && !look.IsClipped)
@@ -189,11 +204,30 @@ internal sealed class StillGraphics
 
     private void Keep(Run run, SKRectI stage)
     {
-        var box = run.Box.Intersect(new Rect(stage.Left, stage.Top, stage.Width, stage.Height));
+        var box = OnStage(run.Box, stage);
         var area = box.Width * box.Height;
-        if (run.Count >= FewestGraphics && run.Head >= 0 && area >= LeastPixels)
+        if (run.Count >= FewestGraphics && run.Head >= 0 && area >= LeastPixels && Fits(box, stage, Room(stage)))
             _runs.Add(run with { Box = box, Area = area });
     }
+
+    private static Rect OnStage(Rect box, SKRectI stage) =>
+        box.Intersect(new Rect(stage.Left, stage.Top, stage.Width, stage.Height));
+
+    /// <summary>Whether the pixels of a box, as much of it as is on the stage, fit in a picture's room.</summary>
+    private static bool Fits(Rect box, SKRectI stage, SKSizeI room)
+    {
+        var pixels = Pixels(OnStage(box, stage));
+        return pixels.Width <= room.Width && pixels.Height <= room.Height;
+    }
+
+    /// <summary>The whole pixels that a box touches.</summary>
+    private static SKRectI Pixels(Rect box) =>
+        new(
+            (int)MathF.Floor(box.X),
+            (int)MathF.Floor(box.Y),
+            (int)MathF.Ceiling(box.XMax),
+            (int)MathF.Ceiling(box.YMax)
+        );
 
     /// <summary>Marks the graphics of a run, those that draw nothing among them too, as drawn by its picture.</summary>
     private void Mark(Run run, int frame)
@@ -224,12 +258,7 @@ internal sealed class StillGraphics
         int frame
     )
     {
-        var box = new SKRectI(
-            (int)MathF.Floor(run.Box.X),
-            (int)MathF.Floor(run.Box.Y),
-            (int)MathF.Ceiling(run.Box.XMax),
-            (int)MathF.Ceiling(run.Box.YMax)
-        );
+        var box = Pixels(run.Box);
         var canvas = picture.Begin(box, painter.Device);
         painter.BeginAside(canvas, box);
         try

@@ -21,8 +21,9 @@ public sealed class ModelShowSkipActivator : Component
     private float _tapCooldown;
 
     public static bool IsAvailable =>
-        (StoryModController.InStoryMod ? StoryModController.Instance?.CurrentProgressData : Prefs.LoadStoryProgress(""))
-            is { modelShowAvailable: true };
+        StoryModController.InStoryMod
+            ? StoryModController.Instance?.CurrentProgressData is { modelShowAvailable: true }
+            : Prefs.MainStoryOpensModelShow;
 
     public bool isReady { get; private set; }
 

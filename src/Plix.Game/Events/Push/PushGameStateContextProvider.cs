@@ -33,10 +33,7 @@ public sealed class PushGameStateContextProvider(IGiftSystem gifts, IDownloadMan
         );
         AddCondition(nameof(ConditionKey.IsPushItemAvailable), gifts.CanGiftItem(SpecialOfferType.Push));
         AddCondition(nameof(ConditionKey.IsStoryEnded), Prefs.MainStoryComplete);
-        AddCondition(
-            nameof(ConditionKey.IsModelShowAvailable),
-            Prefs.LoadStoryProgress("") is { modelShowAvailable: true }
-        );
+        AddCondition(nameof(ConditionKey.IsModelShowAvailable), Prefs.MainStoryOpensModelShow);
         Initialized = true;
     }
 }

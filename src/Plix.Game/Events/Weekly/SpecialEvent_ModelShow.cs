@@ -29,8 +29,7 @@ public class SpecialEvent_ModelShow : Component
     private int _weekInPlay;
 
     public bool IsContentAvailable =>
-        _dressUpDownloadManager?.DressUpDownloaded() == true
-        && Prefs.LoadStoryProgress("") is { modelShowAvailable: true };
+        _dressUpDownloadManager?.DressUpDownloaded() == true && Prefs.MainStoryOpensModelShow;
 
     /// <summary>Whether this week's show is still to be won.</summary>
     public bool IsEventAvailalbe => _currentOfferState == Open;

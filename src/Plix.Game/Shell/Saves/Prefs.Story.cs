@@ -6,6 +6,29 @@ public static partial class Prefs
     private const string LocationPrefix = "Location";
     private const string ExternalContentPrefix = "com.externalcontentstate";
     private const string MetPrefix = "Met";
+    private const string MainStoryProfile = "";
+
+    // The main story's record as last read, and whether it opened the model show, for as long as it is not written again.
+    private static readonly PerRun<(string? Record, bool Opens)> MainStoryShowRead = new(() => (null, false));
+
+    /// <summary>
+    /// Whether the main story's saved record exists and allows the model show. Asked on every phase and tap of a show, so
+    /// the record is read again only once it has been written again.
+    /// </summary>
+    public static bool MainStoryOpensModelShow
+    {
+        get
+        {
+            var record = Settings.GetString(ProgressPrefix + MainStoryProfile);
+            var read = MainStoryShowRead.Value;
+            if (!ReferenceEquals(read.Record, record))
+                MainStoryShowRead.Value = read = (
+                    record,
+                    LoadStoryProgress(MainStoryProfile) is { modelShowAvailable: true }
+                );
+            return read.Opens;
+        }
+    }
 
     /// <summary>Null when there is no record, or none that can be read.</summary>
     public static StoryModController.ProgressData? LoadStoryProgress(string profileId)

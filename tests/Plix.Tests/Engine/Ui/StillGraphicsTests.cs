@@ -133,6 +133,52 @@ public sealed class StillGraphicsTests : StageRun
     [Fact]
     public void From_the_frame_after_the_first_the_pictures_are_made_read_and_made_again_with_nothing_allocated()
     {
+        // The round window opens once the pictures are being made, as the show's portraits do once the names are shown, so that
+        // its clip is first met in a frame that must allocate nothing.
+        var (allocated, made) = AllocatedWhileDrawnAsOne([_window.Node], frame =>
+        {
+            if (frame == 40)
+                _window.Node.SetActive(true);
+            if (frame == 80)
+                _bar.FillAmount = 0.8f;
+        });
+
+        // Made first while the window is shut, again once it has opened and kept still, and again once the bar has filled.
+        Assert.True(made[39] >= 1 && made[79] > made[39] && made[^1] > made[79], string.Join(" ", made.Distinct()));
+        Assert.True(Joined(), "The panel was not drawn as one at the end.");
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_button_shown_far_below_the_panel_is_a_picture_of_its_own_and_nothing_is_allocated()
+    {
+        // As the show's skip button, which comes late in a scene, well below the names, with nothing that moves between.
+        var skip = _canvas.Node.Ui("Skip", 420, 420).At(-450, -700);
+        skip.Add(new Image { Sprite = Art["badge"] });
+        skip.Ui("Title", 400, 140).Add(new Label { Text = "Skip", Size = 96 });
+        skip.SetActive(false);
+
+        var (allocated, _) = AllocatedWhileDrawnAsOne([_window.Node, skip], frame =>
+        {
+            if (frame == 0)
+                _window.Node.SetActive(true);
+            if (frame == 40)
+                skip.SetActive(true);
+        });
+
+        // The panel's six and the button's two, in two pictures, each in the room that it was given at the start.
+        Assert.True(_canvas.GraphicsDrawnAsOne >= 8, $"Only {_canvas.GraphicsDrawnAsOne} were drawn as one.");
+        Assert.Equal(0, allocated);
+        AssertLooksLikeStill(Picture(isLive: true));
+    }
+
+    /// <summary>
+    /// What drawing the stage live allocates over 120 frames in which the canvas keeps still as one, each after its change,
+    /// and how many pictures had been made by each; every drawing is first drawn apart, with each of some nodes shown and
+    /// hidden, so that only the pictures are measured.
+    /// </summary>
+    private (long Allocated, List<int> Made) AllocatedWhileDrawnAsOne(Node[] shownLater, Action<int> change)
+    {
         using var bitmap = new SKBitmap(Stage.Width, Stage.Height);
         using var canvas = new SKCanvas(bitmap);
         void Frame()
@@ -142,26 +188,23 @@ public sealed class StillGraphicsTests : StageRun
             Compositor.Current.AwaitWorkers();
         }
 
-        // Every drawing's rasters are made first, with the window open and shut, so that only the pictures are measured.
         _canvas.KeepsStillAsOne = false;
         for (var frame = 0; frame < 4; frame++)
         {
-            _window.Node.SetActive(frame % 2 == 0);
+            foreach (var node in shownLater)
+                node.SetActive(frame % 2 == 0);
             Frame();
         }
 
-        // The round window opens once the pictures are being made, as the show's portraits do once the names are shown, so that
-        // its clip is first met in a frame that must allocate nothing.
+        foreach (var node in shownLater)
+            node.SetActive(false);
         _canvas.KeepsStillAsOne = true;
         Frame();
         var allocated = 0L;
         var made = new List<int>(120);
         for (var frame = 0; frame < 120; frame++)
         {
-            if (frame == 40)
-                _window.Node.SetActive(true);
-            if (frame == 80)
-                _bar.FillAmount = 0.8f;
+            change(frame);
             App.Step();
             var before = GC.GetAllocatedBytesForCurrentThread();
             Compositor.Current.DrawStage(canvas, Stage, isLive: true);
@@ -170,10 +213,7 @@ public sealed class StillGraphicsTests : StageRun
             made.Add(_canvas.StillPicturesMade);
         }
 
-        // Made first while the window is shut, again once it has opened and kept still, and again once the bar has filled.
-        Assert.True(made[39] >= 1 && made[79] > made[39] && made[^1] > made[79], string.Join(" ", made.Distinct()));
-        Assert.True(Joined(), "The panel was not drawn as one at the end.");
-        Assert.Equal(0, allocated);
+        return (allocated, made);
     }
 
     private void Change(string change)

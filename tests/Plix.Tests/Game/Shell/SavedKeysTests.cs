@@ -62,6 +62,31 @@ public sealed class SavedKeysTests : ShellRun
     }
 
     [Fact]
+    public void Whether_the_main_story_opens_the_shows_follows_its_record_each_time_it_is_written()
+    {
+        Start();
+        bool Opens() => Prefs.MainStoryOpensModelShow;
+        Assert.False(Opens());
+
+        Prefs.SaveStoryProgress(new() { modelShowAvailable = true }, "");
+        Assert.True(Opens());
+        Prefs.SaveStoryProgress(new() { modelShowAvailable = true }, "Cat");
+        Prefs.SaveStoryProgress(new() { modelShowAvailable = false }, "");
+        Assert.False(Opens());
+
+        Prefs.SaveStoryProgress(new() { modelShowAvailable = true }, "");
+        Opens();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(Opens());
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Settings.SetString("StoryProgress", "{ not a record");
+        Assert.False(Opens());
+        Settings.DeleteKey("StoryProgress");
+        Assert.False(Opens());
+    }
+
+    [Fact]
     public void The_player_record_is_a_first_launch_only_in_the_run_that_made_it()
     {
         Start();

@@ -34,9 +34,17 @@ public sealed class IdleTests
     public void Elsewhere_too_it_allocates_nothing_while_nothing_is_asked_of_it(string scene, float seconds) =>
         Watch(scene, seconds);
 
-    private static void Watch(string scene, float seconds)
+    /// <summary>
+    /// A show for a player whose story has opened the shows: its skip button, shown for the entrance and each style, asks
+    /// whether the saved story allows it each time that it is armed.
+    /// </summary>
+    [Fact]
+    public void A_show_with_its_skip_button_allocates_nothing_while_it_is_watched() =>
+        Watch("ModelShow", 6.5f, saves: () => Prefs.SaveStoryProgress(new() { modelShowAvailable = true }, ""));
+
+    private static void Watch(string scene, float seconds, Action? saves = null)
     {
-        using var game = Play.Scene(scene).Wait(SettlingSeconds);
+        using var game = Play.Scene(scene, saves).Wait(SettlingSeconds);
         var probe = game.App.Allocations = new AllocationProbe();
         var found = new List<string>();
 
