@@ -42,9 +42,12 @@ public static class Settings
         }
     }
 
-    /// <summary>A saved number. One outside the range can only be damage: it is logged, deleted and read as 0.</summary>
-    public static int GetIntWithin(string key, int least, int most) =>
-        GetInt(key) is var value && value >= least && value <= most ? value : Discard(key, 0);
+    /// <summary>
+    /// A saved number. One outside the range can only be damage: it is logged, deleted and read as
+    /// <paramref name="fallback"/>, as a missing one is.
+    /// </summary>
+    public static int GetIntWithin(string key, int least, int most, int fallback = 0) =>
+        GetInt(key, fallback) is var value && value >= least && value <= most ? value : Discard(key, fallback);
 
     /// <summary>
     /// A saved number. One outside the range, or one that is not a number, can only be damage: it is logged, deleted

@@ -16,10 +16,13 @@ public sealed partial class ModelShow
     /// <summary>The rival's lead in levels for each weight of <see cref="Formuls.chanceScore"/>.</summary>
     private static readonly int[] RivalLeads = [-1, 1, -2, 0];
 
-    /// <summary>The chance, in percent, that the next show is drawn for the player.</summary>
+    /// <summary>
+    /// The chance, in percent, that the next show is drawn for the player. Any other number is damage, which would
+    /// have every show drawn for her, or for the rival, for good.
+    /// </summary>
     public static int nowPercentToWin
     {
-        get => Settings.GetInt(ChanceKey, percentToWin);
+        get => Settings.GetIntWithin(ChanceKey, 0, 100, fallback: percentToWin);
         set => Settings.SetInt(ChanceKey, value);
     }
 

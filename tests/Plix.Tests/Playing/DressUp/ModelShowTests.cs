@@ -51,6 +51,25 @@ public sealed class ModelShowTests
         Assert.Equal(wins ? 40 : 80, game.Settings.GetInt("nowPercentToWin "));
     }
 
+    /// <summary>A chance of winning past any percent, as damage leaves one, had every show drawn for her for good.</summary>
+    [Theory]
+    [InlineData(101)]
+    [InlineData(int.MaxValue)]
+    public void A_damaged_chance_of_winning_is_discarded_for_the_usual_odds(int damaged)
+    {
+        using var game = Play.From(() =>
+            {
+                Veteran();
+                Settings.SetInt("nowPercentToWin ", damaged);
+            })
+            .UntilBooted();
+
+        var show = Patient.WatchUntil(game.Load(ModelShow.SceneName), _ => true);
+
+        Assert.Equal(show.playerWin ? 70 : 80, game.Settings.GetInt("nowPercentToWin "));
+        game.UntilLog("The saved value \"nowPercentToWin \" is out of its range and is discarded.");
+    }
+
     [Fact]
     public void The_back_key_takes_the_plain_gold_once_its_button_has_come_and_never_offers_the_ad()
     {
