@@ -103,4 +103,26 @@ public sealed class DamageRuleTests
 
         Assert.Equal(fault, DamageVerb.SoundFault(mixer) is not null);
     }
+
+    /// <summary>
+    /// Spoiling leaves the log to the game: a number spoilt as if it had been read already, discarded and logged, hid
+    /// whether the game itself tells what it discards.
+    /// </summary>
+    [Theory]
+    [InlineData("CountGold", false)]
+    [InlineData("SoundVolume", true)]
+    public void A_key_is_spoilt_in_its_own_type_and_nothing_is_logged(string key, bool real)
+    {
+        using var game = Play.Bare(_ => { });
+        if (real)
+            Settings.SetFloat(key, 0.5f);
+        else
+            Settings.SetInt(key, 500);
+        var said = game.App.Journal.Entries.Count();
+
+        Garbage.Kinds[0].Spoil(key);
+
+        Assert.Equal(real ? (0, float.NaN) : (-7, 0f), (Settings.GetInt(key), Settings.Store.GetFloat(key)));
+        Assert.Equal(said, game.App.Journal.Entries.Count());
+    }
 }

@@ -17,7 +17,7 @@ public sealed partial record Garbage(string Name, int Whole, float Real, Func<st
     {
         if (Settings.GetString(key) is { Length: > 0 } text)
             Settings.SetString(key, Text(text));
-        else if (!float.IsNaN(Settings.GetFloat(key, float.NaN)))
+        else if (!float.IsNaN(Settings.Store.GetFloat(key, float.NaN)))
             Settings.SetFloat(key, Real);
         else
             Settings.SetInt(key, Whole);
