@@ -5,6 +5,7 @@ using Plix.Scenes.Ads;
 using Plix.Scenes.Collections;
 using Plix.Scenes.Debug;
 using Plix.Scenes.Events;
+using Plix.Scenes.Story;
 
 namespace Plix.Scenes.Shell;
 
@@ -149,6 +150,8 @@ public sealed class MainMenuScene : SceneDefinition
         shadow.Color = Hue.Pink.Line.WithAlpha(0.5f);
         var alice = AliceFigure.Build(podium, look: 0);
         alice.Node.At(0, -(legs.Position.Y + legs.Bounds.Y));
+        if (StorySoFar.SavedInClay)
+            alice.Overlay(Art.Load("alice/clay.svg")["clay"]);
         podium.Effect(
             Fx.Twinkles with
             {

@@ -107,6 +107,15 @@ public static class StorySoFar
         && StoryModController.Instance?.CurrentChapter is { chapterID: nameof(Places.Hospital) } chapter
         && chapter.actions.Skip(chapter.currentActionNumber + 1).OfType<SalonGamePlayAction>().Any();
 
+    /// <summary>
+    /// The main story was left in the clinic's chapter, which Continue takes up from its start, before the game that cracks
+    /// the clay off: the menu shows her in it, as her room will.
+    /// </summary>
+    public static bool SavedInClay =>
+        StoryModController.Instance is { } story
+        && Prefs.LoadStoryProgress(story.GetProgressProfileIdForContent(ContentId.MainStory))
+            is { currentContentID: (int)ContentId.MainStory, currentChapterID: nameof(Places.Hospital) };
+
     /// <summary>The kitten has been found, washed and named, and lives with Alice.</summary>
     public static bool KittenAdopted => Passed(ContentId.DLCCat, "Cat_End");
 

@@ -1,4 +1,5 @@
 using Plix.Game.Collections.Stickers.Book;
+using Plix.Game.Story.Menu;
 using Plix.Game.Story.RoadMap;
 using Plix.Scenes.Collections;
 using Plix.Scenes.DressUp.Figures;
@@ -522,6 +523,31 @@ public sealed class StorySoFarTests
     {
         var number = chapter == StoryModController.EndOfContentID ? chapters.Length : Array.IndexOf(chapters, chapter);
         Prefs.SaveStoryProgress(Record(content, chapter, number), profile);
+    }
+
+    /// <summary>
+    /// The menu's Alice wears the clay that Continue brings her back in: from the morning after Diana's until the clinic's
+    /// game, which a story saved in the clinic's chapter plays again from its start.
+    /// </summary>
+    [Theory]
+    [InlineData(ContentId.MainStory, "Diana", false)]
+    [InlineData(ContentId.MainStory, "Hospital", true)]
+    [InlineData(ContentId.MainStory, "Beauty", false)]
+    [InlineData(ContentId.Achievements, "Ach_03", false)]
+    public void The_menu_shows_Alice_in_the_clay_while_the_story_waits_at_the_clinic(
+        ContentId content,
+        string chapter,
+        bool clay
+    )
+    {
+        using var game = Play.Scene("MainMenu", saves: () => Prefs.SaveStoryProgress(Record(content, chapter, 3), ""));
+        game.Wait(1);
+
+        var podium = game.Find<MenuDoll>().Node;
+        Assert.Equal(
+            clay,
+            podium.FindAll<SpriteRenderer>().Any(layer => layer.Node.ActiveInHierarchy && layer.Sprite?.Name == "clay")
+        );
     }
 
     private static StoryModController.ProgressData Record(ContentId content, string chapter, int number) =>
