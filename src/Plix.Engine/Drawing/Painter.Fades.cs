@@ -24,7 +24,11 @@ public sealed partial class Painter
     internal int BeginFade(float alpha, Rect? box)
     {
         Recording?.PushClip(Matrix3x2.Identity, _device, FadedPicture, alpha);
-        Looking?.PushClip(Matrix3x2.Identity, _device, FadedPicture, alpha);
+        if (Looking is { } looks)
+        {
+            looks.PushClip(Matrix3x2.Identity, _device, FadedPicture, alpha);
+            looks.Fades++;
+        }
         _fades++;
         var saved = Surface.Save();
         Surface.ResetMatrix();
@@ -48,7 +52,11 @@ public sealed partial class Painter
         Surface.RestoreToCount(saved);
         _fades--;
         Recording?.PopClip();
-        Looking?.PopClip();
+        if (Looking is { } looks)
+        {
+            looks.PopClip();
+            looks.Fades--;
+        }
     }
 
     /// <summary>Once a live frame has drawn no faded picture, has the device give back the one that the fade drew in.</summary>

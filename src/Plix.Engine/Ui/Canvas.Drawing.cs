@@ -25,11 +25,20 @@ public sealed partial class Canvas
         if (!SortsItself || !Root.Enabled)
             return;
 
+        // A canvas that sorts itself inside a faded group of another canvas fades as one picture of its own.
         var (tint, probe) = (TintAbove(Node), App.Current.Allocations);
+        var fade =
+            tint.A is > 0 and < 1 && DrawsOverItself(Node) ? painter.BeginFade(tint.A, BoxOf(Node, painter)) : -1;
+        if (fade >= 0)
+            tint = tint.WithAlpha(1);
+
         if (KeepsStillAsOne && painter.IsLive)
             (_still ??= new()).Draw(Node, painter, tint, probe);
         else
             DrawTree(Node, painter, tint, probe, Walk.All);
+
+        if (fade >= 0)
+            painter.EndFade(fade);
     }
 
     /// <summary>What the groups and controls above a node multiply its colour by.</summary>
@@ -38,18 +47,38 @@ public sealed partial class Canvas
 
     internal static Color OwnTint(Node node)
     {
+        var tint = ControlsTint(node);
+        return tint.WithAlpha(tint.A * GroupsAlpha(node));
+    }
+
+    /// <summary>What the disabled controls on a node multiply its colour by.</summary>
+    private static Color ControlsTint(Node node)
+    {
         var tint = Color.White;
         if (node.TintingComponents == 0)
             return tint;
 
         foreach (var component in node.Components)
         {
-            if (component is CanvasGroup { Enabled: true } group)
-                tint = tint.WithAlpha(tint.A * Maths.Clamp01(group.Alpha));
-            else if (component is Control { Enabled: true, Interactable: false } control)
+            if (component is Control { Enabled: true, Interactable: false } control)
                 tint *= control.DisabledTint;
         }
         return tint;
+    }
+
+    /// <summary>How opaque the fading groups on a node make all on and below it.</summary>
+    private static float GroupsAlpha(Node node)
+    {
+        var alpha = 1f;
+        if (node.TintingComponents == 0)
+            return alpha;
+
+        foreach (var component in node.Components)
+        {
+            if (component is CanvasGroup { Enabled: true } group)
+                alpha *= Maths.Clamp01(group.Alpha);
+        }
+        return alpha;
     }
 
     /// <param name="probe">Told of each graphic that allocates, which the canvas as a whole would hide.</param>
@@ -63,9 +92,15 @@ public sealed partial class Canvas
         StillGraphics? still = null
     )
     {
-        tint *= OwnTint(node);
-        if (tint.A <= 0 || node.WorldMatrix.GetDeterminant() == 0)
+        // A group part way faded draws all below it as one picture, shown at its opacity, where graphics faded one by one
+        // would show those under them through them: a portrait's hair through its face, a bubble through its name plate.
+        var (controls, alpha) = (ControlsTint(node), GroupsAlpha(node));
+        var fades = alpha is > 0 and < 1 && DrawsOverItself(node);
+        tint *= fades ? controls : controls.WithAlpha(controls.A * alpha);
+        if (tint.A <= 0 || alpha <= 0 || node.WorldMatrix.GetDeterminant() == 0)
             return;
+
+        var fade = fades ? painter.BeginFade(alpha, BoxOf(node, painter)) : -1;
 
         RectMask? mask = null;
         foreach (var component in node.Components)
@@ -95,6 +130,8 @@ public sealed partial class Canvas
         }
         if (mask is not null)
             painter.Unclip();
+        if (fade >= 0)
+            painter.EndFade(fade);
     }
 
     /// <summary>Whether a walk draws a graphic; one that reaches where a picture stands draws the picture instead.</summary>

@@ -6,7 +6,7 @@ namespace Plix.Engine.Ui;
 public abstract class Graphic : Component, ITinted
 {
     /// <summary>Outlines and the like reach a little past the rectangle.</summary>
-    private const float CullMargin = 32;
+    internal const float CullMargin = 32;
 
     public Color Color { get; set; } = Color.White;
 

@@ -109,7 +109,12 @@ public sealed class StillGraphicsTests : StageRun
             LiveFrame();
         }
 
-        Assert.True(_canvas.GraphicsDrawnAsOne >= 4, "The panel was not drawn as one again.");
+        // A group held part way faded is drawn as one faded picture of its own, which a picture of the canvas holding some of
+        // its graphics would split: what the group draws over would show through it.
+        if (change == "fade")
+            Assert.Equal(0, _canvas.GraphicsDrawnAsOne);
+        else
+            Assert.True(_canvas.GraphicsDrawnAsOne >= 4, "The panel was not drawn as one again.");
         AssertLooksLikeStill(LiveFrame());
     }
 

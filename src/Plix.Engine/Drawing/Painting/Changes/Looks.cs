@@ -25,13 +25,17 @@ internal sealed class Looks
     private bool _isVouched;
     private bool _isUnfollowed;
     private bool _isClipped;
+    private bool _isFaded;
+
+    /// <summary>How many faded pictures are open, which what is drawn now is drawn into.</summary>
+    public int Fades { get; set; }
 
     /// <summary>Starts what a graphic draws, under the clips open now.</summary>
     public void Open(Look look)
     {
         _drawn.Clear();
         _drawn.AddRange(_clips);
-        (_box, _isUnfollowed, _isClipped) = (default, false, _clips.Count > 0);
+        (_box, _isUnfollowed, _isClipped, _isFaded) = (default, false, _clips.Count > 0, Fades > 0);
         (_open, _isVouched) = (look, false);
     }
 
@@ -53,7 +57,13 @@ internal sealed class Looks
             look.Strokes.AddRange(_drawn);
         }
 
-        (look.Box, look.IsUnfollowed, look.Seen, look.IsClipped) = (_box, _isUnfollowed, frame, _isClipped);
+        (look.Box, look.IsUnfollowed, look.Seen, look.IsClipped, look.IsFaded) = (
+            _box,
+            _isUnfollowed,
+            frame,
+            _isClipped,
+            _isFaded
+        );
     }
 
     public void Add(in Stroke stroke, Rect onDevice)
@@ -116,6 +126,7 @@ internal sealed class Looks
         _clips.Clear();
         _clipBoxes.Clear();
         _open = null;
+        Fades = 0;
     }
 }
 
@@ -138,6 +149,11 @@ internal sealed class Look
     /// <summary>It was drawn under a clip of the canvas's own, such as a round window's.</summary>
     public bool IsClipped;
 
+    /// <summary>
+    /// It was drawn into a faded picture with others of its group, which a still picture holding some of them would split.
+    /// </summary>
+    public bool IsFaded;
+
     /// <summary>The frame whose still picture holds it, and which of the pictures.</summary>
     public int InPicture = int.MinValue / 2;
     public int Picture;
@@ -145,5 +161,5 @@ internal sealed class Look
     /// <summary>The frame in which its picture is drawn where it stands.</summary>
     public int HeadsPicture = int.MinValue / 2;
 
-    public bool IsStillFor(int frames, int frame) => !IsUnfollowed && frame - Since >= frames;
+    public bool IsStillFor(int frames, int frame) => !IsUnfollowed && !IsFaded && frame - Since >= frames;
 }
