@@ -167,16 +167,12 @@ internal sealed unsafe class GlSurface : IWindowSurface
             SDL_GL_SwapWindow(_window);
         else if (areas is null)
             _copyPart(_display, _drawable, 0, 0, _size.Width, _size.Height);
-        else
-        {
-            // The display ends the game over a part that reaches outside the buffer.
-            var buffer = new Letterbox(_size);
-            for (var i = 0; i < areas.Count; i++)
-            {
-                if (buffer.InBufferRows(areas[i]) is { } rows)
-                    _copyPart(_display, _drawable, rows.Left, rows.Top, rows.Width, rows.Height);
-            }
-        }
+        // Each copy is a request of its own, and the display may show the screen between two: a frame copied area by area
+        // could be seen with one area new and another old, as a band across a figure that fades. So the box round them
+        // all is copied at once, as far as it lies in the buffer, since the display ends the game over a part that reaches
+        // outside it; what the box holds beside the areas is what the screen shows already.
+        else if (new Letterbox(_size).InBufferRows(areas) is { } rows)
+            _copyPart(_display, _drawable, rows.Left, rows.Top, rows.Width, rows.Height);
 
         if (ShownPartErrors.Ignored != _partsLost)
         {

@@ -31,6 +31,19 @@ public readonly record struct Letterbox(SKSizeI Window)
             : SKRectI.Create(inside.Left, Window.Height - inside.Bottom, inside.Width, inside.Height);
     }
 
+    /// <summary>As for one rectangle, the box round the parts of several that lie inside the window; none where none does.</summary>
+    public SKRectI? InBufferRows(IReadOnlyList<SKRectI> areas)
+    {
+        SKRectI? box = null;
+        for (var i = 0; i < areas.Count; i++)
+        {
+            if (InBufferRows(areas[i]) is { } rows)
+                box = box is { } earlier ? SKRectI.Union(earlier, rows) : rows;
+        }
+
+        return box;
+    }
+
     /// <summary>The stage position, y up, of a window pixel; outside the stage for a pixel on the bars.</summary>
     public Vector2 ToStage(Vector2 pixel) =>
         new Vector2(pixel.X - Stage.Left, Stage.Bottom - pixel.Y) * Screen.Height / Stage.Height;

@@ -32,6 +32,24 @@ public sealed class WindowTests
         Assert.Null(tiny.InBufferRows(SKRectI.Create(1, 1, 0, 0)));
     }
 
+    [Fact]
+    public void A_frame_drawn_in_areas_is_shown_as_one_box_round_those_that_lie_in_the_window()
+    {
+        var wide = new Letterbox(new(1920, 960));
+
+        // Two parts of a figure that fades, and one off the window's edge, which only its part inside widens.
+        SKRectI[] areas =
+        [
+            SKRectI.Create(100, 40, 50, 60),
+            SKRectI.Create(400, 500, 30, 20),
+            SKRectI.Create(1900, 10, 40, 5),
+        ];
+        Assert.Equal(SKRectI.Create(100, 440, 1820, 510), wide.InBufferRows(areas));
+        Assert.Equal(SKRectI.Create(100, 860, 50, 60), wide.InBufferRows([areas[0], SKRectI.Create(-50, 10, 40, 30)]));
+        Assert.Null(wide.InBufferRows([SKRectI.Create(-50, 10, 40, 30)]));
+        Assert.Null(wide.InBufferRows([]));
+    }
+
     [Theory]
     [InlineData(30)]
     [InlineData(60)]
