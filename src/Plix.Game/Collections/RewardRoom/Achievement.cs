@@ -75,12 +75,17 @@ public sealed class Achievement
 
     public static string KeyOf(int id) => $"Achievement_{id}_state";
 
-    /// <summary>Whatever cannot be read counts as no points and not filled.</summary>
+    /// <summary>Whatever cannot be read counts as no points and not filled, and is logged.</summary>
     public void LoadProgress()
     {
-        var saved = Settings.GetString(KeyOf(id)).Split(';');
-        Progress = int.TryParse(saved[0], CultureInfo.InvariantCulture, out var points) ? points : 0;
-        status = Array.Find(StoredStatuses, known => known.ToString() == saved.ElementAtOrDefault(1));
+        var text = Settings.GetString(KeyOf(id));
+        var saved = text.Split(';');
+        var counted = int.TryParse(saved[0], CultureInfo.InvariantCulture, out var points);
+        var known = Array.FindIndex(StoredStatuses, stored => stored.ToString() == saved.ElementAtOrDefault(1));
+        Progress = counted ? points : 0;
+        status = known >= 0 ? StoredStatuses[known] : AchievementStatus.Disabled;
+        if (text.Length > 0 && (!counted || known < 0 || saved.Length > 2))
+            Log.Warning($"The saved trophy \"{KeyOf(id)}\" was \"{text}\", and is read as {Progress};{status}");
     }
 
     public void SaveProgress() =>

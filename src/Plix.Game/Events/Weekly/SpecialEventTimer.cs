@@ -31,7 +31,13 @@ public sealed class SpecialEventTimer : Component
                 out _targetTimeUtc
             )
         )
+        {
+            if (Settings.GetString(PREFS_KEY) is { Length: > 0 } saved)
+                Log.Warning(
+                    $"The weekly show's next change was saved as \"{saved}\", which is no time, and is due now."
+                );
             _targetTimeUtc = Clock.UtcNow;
+        }
         else
             FollowClockBack();
     }

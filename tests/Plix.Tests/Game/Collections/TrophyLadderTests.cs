@@ -62,18 +62,30 @@ public sealed class TrophyLadderTests
     }
 
     [Theory]
-    [InlineData("700;Received", 700, AchievementStatus.Received)]
-    [InlineData("700;filled", 700, AchievementStatus.Disabled)]
-    [InlineData("700", 700, AchievementStatus.Disabled)]
-    [InlineData("many;Filled", 0, AchievementStatus.Filled)]
-    [InlineData("700;Unavailable", 700, AchievementStatus.Disabled)]
-    public void A_saved_trophy_is_read_as_far_as_it_can_be(string saved, int points, AchievementStatus status)
+    [InlineData("700;Received", 700, AchievementStatus.Received, false)]
+    [InlineData("700;filled", 700, AchievementStatus.Disabled, true)]
+    [InlineData("700", 700, AchievementStatus.Disabled, true)]
+    [InlineData("many;Filled", 0, AchievementStatus.Filled, true)]
+    [InlineData("700;Unavailable", 700, AchievementStatus.Disabled, true)]
+    [InlineData("700;Received;g@r", 700, AchievementStatus.Received, true)]
+    public void A_saved_trophy_is_read_as_far_as_it_can_be_and_what_cannot_is_logged(
+        string saved,
+        int points,
+        AchievementStatus status,
+        bool logged
+    )
     {
         using var game = Play.Bare(_ => Settings.SetString("Achievement_2_state", saved));
 
         var trophy = AchievementDataBase.Instance.Achievements[2];
 
         Assert.Equal((points, status), (trophy.Progress, trophy.status));
+        Assert.Equal(
+            logged
+                ? [$"The saved trophy \"Achievement_2_state\" was \"{saved}\", and is read as {points};{status}"]
+                : [],
+            game.App.Journal.Entries.Where(entry => entry.Level == LogLevel.Warning).Select(entry => entry.Text)
+        );
     }
 
     [Fact]

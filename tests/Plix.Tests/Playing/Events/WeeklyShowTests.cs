@@ -252,6 +252,23 @@ public sealed class WeeklyShowTests
         Assert.InRange(show.GetTimeToSpecialEventUpdate().TotalSeconds, 59, 60);
     }
 
+    [Fact]
+    public void A_next_change_saved_as_no_time_is_logged_and_the_week_changes_at_once()
+    {
+        using var game = Menu(showOpen: true);
+        var week = game.Settings.GetInt(ModelShowEventData.OfferIndexKey);
+        game.Settings.SetString(SpecialEventTimer.PREFS_KEY, "g@r;b{age");
+        game.Step().Kill();
+        File.Delete(Path.Combine(game.DataPath, NotificationFile.FileName));
+
+        game.Restart().UntilBooted().CollectPopUps();
+
+        Assert.Equal((week + 1) % WeeklyShow.Offers.Length, game.Settings.GetInt(ModelShowEventData.OfferIndexKey));
+        Assert.Single(game.App.Journal.Entries, entry =>
+            entry.Text == "The weekly show's next change was saved as \"g@r;b{age\", which is no time, and is due now."
+        );
+    }
+
     /// <param name="inPlay">Whether the clock is moved back while the game runs, rather than between two runs.</param>
     [Theory]
     [InlineData(false)]
