@@ -182,6 +182,24 @@ public sealed partial class Painter
         Surface.SetMatrix(toDevice);
     }
 
+    /// <summary>
+    /// Clips a canvas that draws nothing to a circle and to an upright rounded rectangle, the two ways that
+    /// <see cref="Clip(Rect, float)"/> takes. The native calls that only a rounded clip makes are bound on their first use,
+    /// which allocates, and the first round window, such as a portrait's, may open long after a scene has begun.
+    /// </summary>
+    private void BindRoundedClips()
+    {
+        using var nowhere = new SKNoDrawCanvas(4, 4);
+        Begin(nowhere, SKRectI.Create(4, 4), PaintPass.Rehearsal);
+        foreach (var (size, radius) in (ReadOnlySpan<(float, float)>)[(2, 1), (4, 1)])
+        {
+            Clip(new Rect(0, 0, size, size), radius);
+            Unclip();
+        }
+
+        _canvas = null;
+    }
+
     /// <summary>Clips what follows to a path inside a local rectangle, told apart from others there by a shape.</summary>
     internal void Clip(SKPath path, Rect area, float shape)
     {

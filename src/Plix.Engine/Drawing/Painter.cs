@@ -37,7 +37,11 @@ public sealed partial class Painter
     private Matrix3x2 _localToDevice;
     private Rect _device;
 
-    internal Painter(RasterCache rasters) => _rasters = rasters;
+    internal Painter(RasterCache rasters)
+    {
+        _rasters = rasters;
+        BindRoundedClips();
+    }
 
     /// <summary>
     /// For text, paths and clips; its matrix is that of the last <see cref="SetTransform"/>. Save it before clipping. What is
