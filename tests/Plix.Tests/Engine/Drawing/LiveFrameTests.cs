@@ -193,6 +193,29 @@ public sealed partial class LiveFrameTests : StageRun
     }
 
     [Fact]
+    public void Drawings_first_shown_one_after_another_make_no_garbage_however_many_the_stage_has_held()
+    {
+        // More drawings than a scene of few has ever held, each first shown in a frame of its own, as a party's guests and
+        // props come into view; the places are all shown from the start with one drawing, so that only the drawings are new.
+        const int Drawings = 120;
+        var shared = Svgs.Square("#808080");
+        var own = Enumerable.Range(0, Drawings).Select(i => Svgs.Square($"#{i:X2}80C0")).ToList();
+        var squares = Enumerable
+            .Range(0, Drawings)
+            .Select(i => Root.Place(shared, new Vector2(i % 12 * 0.5f - 3, i / 12 * 0.5f - 3), order: i))
+            .ToList();
+        foreach (var square in squares)
+            square.Node.Scaled(0.004f);
+        using var bitmap = new SKBitmap(Stage.Width, Stage.Height);
+        using var canvas = new SKCanvas(bitmap);
+        AllocatedOverSteps(canvas, 4, _ => { });
+
+        var allocated = AllocatedOverSteps(canvas, Drawings, step => squares[step].Sprite = own[step]);
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Particles_of_colours_not_drawn_before_make_no_garbage_when_they_start_while_the_stage_is_shown()
     {
         var dot = Svgs.Stage("""<circle id="dot" cx="50" cy="50" r="20" fill="#FFF"/>""")["dot"];

@@ -44,7 +44,9 @@ internal sealed partial class RasterCache
     // How far, in device pixels, a drawing may move or grow and still count as in the same place.
     private const float StillPixels = 0.005f;
 
-    private readonly Dictionary<VectorPicture, Levels> _levels = new(ReferenceEqualityComparer.Instance);
+    // With room from the start for as many drawings as there are spare lists: grown the first time a scene showed more
+    // drawings than any before, as a party's guests and props came into view, it made garbage in an idle frame.
+    private readonly Dictionary<VectorPicture, Levels> _levels = new(SparesAtStart, ReferenceEqualityComparer.Instance);
 
     // With room from the start: grown the first time a frame waited for more rasters than any before, as when a figure's
     // layers all took a new size at once, it made garbage in an idle frame long after the scene had begun.
