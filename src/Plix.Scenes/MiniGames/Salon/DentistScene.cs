@@ -26,7 +26,8 @@ public sealed class DentistScene : SalonScene
                 smileFace = salon.Node("smile").Inactive(),
             }
         );
-        var alice = salon.Client(look: 4, under: "bib");
+        // She sits in what she came in, as the story has her; the headrest takes her hat.
+        var alice = salon.Onlooker(under: "bib").TakeOff(Slot.Hats);
         alice.Face.Show(Emotion.Worried);
         alice.Carry(salon["open-mouth"], salon["old-braces"], salon["new-braces"], salon["smile"]);
         salon.Node("lens");

@@ -74,11 +74,14 @@ public sealed class ClinicTests
     }
 
     /// <summary>
-    /// She lies in the clinic in the dress that she came in, as the lines at its door show her, and not in her latest look's
-    /// own: the cap takes the place of her hat, and her glasses and the blush set under the clay are off.
+    /// At each clinic she keeps the dress that she came in, as the lines at its door show her, and not her latest look's
+    /// own. The dentist's headrest takes her hat; at the hospital the cap does, and her glasses and the blush set under the
+    /// clay are off too.
     /// </summary>
-    [Fact]
-    public void In_the_clinic_Alice_wears_what_she_came_in_but_her_hat_glasses_and_blush()
+    [Theory]
+    [InlineData("Dentistry", "dress_sailor", null, "glasses_round", "blush_rainbows")]
+    [InlineData("Hospital", "dress_sailor", null, null, null)]
+    public void At_a_clinic_Alice_wears_what_she_came_in(string scene, params string?[] worn)
     {
         using var game = Play.Scene(_ => { });
         var story = StoryModController.Instance!;
@@ -89,11 +92,11 @@ public sealed class ClinicTests
         outfit.equippedItems.AddRange(dressed.Select(name => new EquippableItemData { itemName = name }));
         Prefs.SaveDollData(outfit);
 
-        game.Load("Hospital").Wait(1);
+        game.Load(scene).Wait(1);
 
         var alice = game.Find<AliceFigure>();
         Assert.Equal(
-            ["dress_sailor", null, null, null],
+            worn,
             dressed.Select(name => alice.Worn(Wardrobe.Item(name).neededSlots[0])?.Node.Get<EquippableItem>()?.Name)
         );
     }
