@@ -45,6 +45,7 @@ public sealed partial class StoryModController
         TutorBrain.inst.ResetTutorState(data.tutorStep);
         AssignChapters(data.currentContentID);
         ReopenGroups(data.currentChapterID);
+        ReopenLocations(data.currentChapterID);
         StartStoryFrom(data.currentChapterID);
     }
 
@@ -221,16 +222,11 @@ public sealed partial class StoryModController
 
     /// <summary>
     /// Marks again as opened by the story each wardrobe category that the chapters played so far opened, should damage
-    /// have taken its mark: no chapter opens one twice, and a later one may ask for what is in it. Those are this
-    /// content's chapters before this one and, in another content, the main story's chapters that its record has passed.
+    /// have taken its mark: no chapter opens one twice, and a later one may ask for what is in it.
     /// </summary>
     private void ReopenGroups(string chapterID)
     {
-        var played = chapters.Take(IndexOfChapter(chapterID));
-        if (!InMainStory)
-            played = played.Concat(MainChaptersPassed());
-        var opened = played
-            .SelectMany(chapter => chapter.actions)
+        var opened = ActionsPlayedBefore(chapterID)
             .SelectMany(action => action.groupsToUnlock)
             .Distinct()
             .Where(group => !Prefs.CheckGroupNeedOpen(group));
@@ -241,6 +237,38 @@ public sealed partial class StoryModController
             );
             Prefs.SetNeedGroupOpen(group, 1);
         }
+    }
+
+    /// <summary>
+    /// Opens again each place that the chapters played so far opened, should damage have closed it: nothing but a new
+    /// story closes a place, and no chapter opens one twice.
+    /// </summary>
+    private void ReopenLocations(string chapterID)
+    {
+        var opened = ActionsPlayedBefore(chapterID)
+            .SelectMany(action => new[] { action.openingLocation, (action as TravelAction)?.travelingLocation })
+            .OfType<Location>()
+            .Distinct()
+            .Where(location => location != MapLocation && !Prefs.CheckLocationOpen(location));
+        foreach (var location in opened)
+        {
+            Log.Warning(
+                $"The place {location.Name} had been closed, though a chapter played opened it, and is open again."
+            );
+            SetOpen(location, true);
+        }
+    }
+
+    /// <summary>
+    /// The actions of this content's chapters before this one and, in another content, of the main story's chapters
+    /// that its record has passed.
+    /// </summary>
+    private IEnumerable<StoryAction> ActionsPlayedBefore(string chapterID)
+    {
+        var played = chapters.Take(IndexOfChapter(chapterID));
+        if (!InMainStory)
+            played = played.Concat(MainChaptersPassed());
+        return played.SelectMany(chapter => chapter.actions);
     }
 
     /// <summary>The trophies carry on the main story's record, so a record in them has passed every main chapter.</summary>

@@ -260,6 +260,27 @@ public sealed class DamagedDataTests(DamagedDataTests.Played played) : IClassFix
         }
     }
 
+    /// <summary>Nothing but a new story closes a place, so one that damage closed was closed for good.</summary>
+    [Theory]
+    [InlineData(-1, "Optics", "LocationBarbershop")]
+    [InlineData(0, "Ach_00", "LocationSpa")]
+    public void A_place_that_a_chapter_played_opened_is_open_again(int content, string chapter, string key)
+    {
+        using var copy = new SavedGame(played.Folder);
+        using var game = SavedGame.Tour(copy.Start(NextDay with { Saves = Spoil }));
+
+        Assert.True(Settings.GetFlag(key));
+        game.UntilLog($"The place {key["Location".Length..]} had been closed, though a chapter played opened it");
+
+        void Spoil()
+        {
+            var record = Prefs.LoadStoryProgress("")!;
+            (record.currentContentID, record.currentChapterID) = (content, chapter);
+            Prefs.SaveStoryProgress(record, "");
+            Settings.SetInt(key, -7);
+        }
+    }
+
     [Fact]
     public void A_folder_that_takes_no_writes_is_still_played_from()
     {
