@@ -31,6 +31,9 @@ internal sealed class TextBlock : IDisposable
 
     private readonly ScaledLetters _scaled = new();
 
+    /// <summary>Makes room for the letters of a text given to be shown, before it is first laid out.</summary>
+    public void Reserve(string text) => _layout.Reserve(text.Length);
+
     public TextLayout Layout(string text, in TextStyle style, Vector2 box)
     {
         if (_layout.Style == style && _layout.Box == box && _layout.Holds(text))
@@ -228,7 +231,9 @@ internal sealed class TextBlock : IDisposable
     /// </summary>
     private sealed class Shaping
     {
-        private const int LettersAtStart = 64;
+        // Room for the longest texts of the game, a store page's description or a line of dialogue, so that the first
+        // long one, in a window that opens mid-scene, makes no garbage.
+        private const int LettersAtStart = 256;
 
         public readonly List<(int Letter, SKPoint At)> Placed = new(LettersAtStart);
         public readonly List<Look> Looks = new(4);

@@ -20,6 +20,10 @@ public sealed class TextLayout
     private const int LettersAtStart = 16;
     private const int LinesAtStart = 2;
 
+    // A line for every so many letters is room for the wrapped texts of the game's boxes; a text that takes more lines
+    // grows the list as it is first laid out.
+    private const int LettersALine = 8;
+
     private readonly List<TextLine> _lines = new(LinesAtStart);
     private bool _splitsWord;
 
@@ -82,6 +86,17 @@ public sealed class TextLayout
     internal bool Holds(string text) => ReferenceEquals(text, _text) || Chars.SequenceEqual(text);
 
     internal bool Holds(ReadOnlySpan<char> text) => Chars.SequenceEqual(text);
+
+    /// <summary>
+    /// Makes room for the letters of a text of so many characters, and for a line every <see cref="LettersALine"/> of them,
+    /// as it is given: a label whose text is given while its window is built, and laid out only once the window opens
+    /// mid-scene, then makes no garbage as it is first drawn.
+    /// </summary>
+    internal void Reserve(int characters)
+    {
+        Letters.EnsureCapacity(characters);
+        _lines.EnsureCapacity(characters / LettersALine + 1);
+    }
 
     /// <summary>Lays out another text in the lists of this one, which grow only when it is longer.</summary>
     internal void Arrange(string text, in TextStyle style, Vector2 box)

@@ -12,7 +12,11 @@ public sealed class Label : Graphic, IText
     public string Text
     {
         get => _source.Text;
-        set => _source.Text = value;
+        set
+        {
+            _source.Text = value;
+            _block.Reserve(_source.Text);
+        }
     }
 
     public void Write(ReadOnlySpan<char> text) => _source.Write(text);

@@ -39,6 +39,28 @@ public sealed class WrittenLabelTests : StageRun
         Assert.Equal("7:59:48", _label.Layout.Text);
     }
 
+    [Theory]
+    [InlineData("A kitten called Muffin")]
+    [InlineData("Muffin is clean, happy and home! Now tell everyone about the kitten, and about the party.")]
+    public void A_long_text_in_a_window_opened_mid_scene_allocates_nothing_as_it_is_first_drawn(string text)
+    {
+        using var bitmap = new SKBitmap(Stage.Width, Stage.Height);
+        using var canvas = new SKCanvas(bitmap);
+
+        // The same letters are shown from the start, so that only the label's own first drawing is measured.
+        _label.Text = text;
+        _label.Size = 40;
+        var window = Root.OverlayCanvas("Windows").Ui("Window", 420, 300).At(0, -400);
+        var heading = window.Ui("Heading", 420, 300).Add(new Label { Text = text, Size = 48 });
+        window.SetActive(false);
+        AllocatedOverSteps(canvas, 4, _ => { });
+
+        var allocated = AllocatedOverSteps(canvas, 4, step => window.SetActive(true));
+
+        Assert.Equal(text, heading.Layout.Text);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void Written_characters_and_strings_take_turns_and_each_shows_what_was_given_last()
     {
