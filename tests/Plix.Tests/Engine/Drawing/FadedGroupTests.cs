@@ -161,13 +161,7 @@ public sealed class FadedGroupTests : StageRun
         using var _ = Picture(isLive: true);
     }
 
-    private static SKBitmap Picture(bool isLive)
-    {
-        var bitmap = new SKBitmap(Stage.Width, Stage.Height);
-        using var canvas = new SKCanvas(bitmap);
-        Compositor.Current.DrawStage(canvas, Stage, isLive);
-        return bitmap;
-    }
+    private static SKBitmap Picture(bool isLive) => Pictures.BitmapOfStage(Stage, isLive);
 
     /// <summary>
     /// Where the dress lies, the ground shows through it by the figure's opacity and the skin not at all; around it, the
@@ -175,19 +169,7 @@ public sealed class FadedGroupTests : StageRun
     /// </summary>
     private static void AssertShowsAt(SKBitmap shown, float alpha)
     {
-        var (blue, red) = (Color.ToByte(alpha), Color.ToByte(1 - alpha));
-        var (dressPixels, greenPixels) = (0, 0);
-        for (var y = 0; y < shown.Height; y++)
-        {
-            for (var x = 0; x < shown.Width; x++)
-            {
-                var pixel = shown.GetPixel(x, y);
-                greenPixels += pixel.Green > Tolerance ? 1 : 0;
-                dressPixels +=
-                    Math.Abs(pixel.Blue - blue) <= Tolerance && Math.Abs(pixel.Red - red) <= Tolerance ? 1 : 0;
-            }
-        }
-
+        var (dressPixels, greenPixels) = Pictures.FadedBlueOverRed(shown, alpha, Tolerance);
         Assert.Equal(0, greenPixels);
 
         // The dress takes 50 × 70 of the page's 100 × 100, which fills the stage's height: 0.35 of 600 × 600 pixels.

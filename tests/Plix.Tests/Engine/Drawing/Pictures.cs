@@ -15,6 +15,36 @@ internal static class Pictures
         return bitmap.Bytes;
     }
 
+    /// <summary>The stage drawn into a bitmap of the area's size, in a live frame or a still one.</summary>
+    public static SKBitmap BitmapOfStage(SKRectI area, bool isLive)
+    {
+        var bitmap = new SKBitmap(area.Width, area.Height);
+        using var canvas = new SKCanvas(bitmap);
+        Compositor.Current.DrawStage(canvas, area, isLive);
+        return bitmap;
+    }
+
+    /// <summary>
+    /// Of a picture of blue drawn over green over red ground, faded part way: how many pixels show the blue at the opacity
+    /// over the red, and how many show any green, which a fade shown as one picture never does.
+    /// </summary>
+    public static (int Faded, int Green) FadedBlueOverRed(SKBitmap shown, float alpha, int tolerance)
+    {
+        var (blue, red) = (Color.ToByte(alpha), Color.ToByte(1 - alpha));
+        var (faded, green) = (0, 0);
+        for (var y = 0; y < shown.Height; y++)
+        {
+            for (var x = 0; x < shown.Width; x++)
+            {
+                var pixel = shown.GetPixel(x, y);
+                green += pixel.Green > tolerance ? 1 : 0;
+                faded += Math.Abs(pixel.Blue - blue) <= tolerance && Math.Abs(pixel.Red - red) <= tolerance ? 1 : 0;
+            }
+        }
+
+        return (faded, green);
+    }
+
     /// <summary>
     /// The stage as live frames draw it once what they show keeps still: a few steps, each drawn after the workers have made
     /// the rasters that the frame before asked for, so that none is stood in for by another size.

@@ -113,13 +113,7 @@ public sealed class FadedPanelTests : StageRun
         Assert.Equal(0, AllocatedOverSteps(canvas, 50, Fade));
     }
 
-    private static SKBitmap Picture(bool isLive)
-    {
-        var bitmap = new SKBitmap(Stage.Width, Stage.Height);
-        using var canvas = new SKCanvas(bitmap);
-        Compositor.Current.DrawStage(canvas, Stage, isLive);
-        return bitmap;
-    }
+    private static SKBitmap Picture(bool isLive) => Pictures.BitmapOfStage(Stage, isLive);
 
     /// <summary>
     /// Where the card lies, the ground shows through it by the group's opacity and the portrait not at all; around it, the
@@ -127,19 +121,7 @@ public sealed class FadedPanelTests : StageRun
     /// </summary>
     private static void AssertShowsAt(SKBitmap shown, float alpha)
     {
-        var (blue, red) = (Color.ToByte(alpha), Color.ToByte(1 - alpha));
-        var (cardPixels, greenPixels) = (0, 0);
-        for (var y = 0; y < shown.Height; y++)
-        {
-            for (var x = 0; x < shown.Width; x++)
-            {
-                var pixel = shown.GetPixel(x, y);
-                greenPixels += pixel.Green > Tolerance ? 1 : 0;
-                cardPixels +=
-                    Math.Abs(pixel.Blue - blue) <= Tolerance && Math.Abs(pixel.Red - red) <= Tolerance ? 1 : 0;
-            }
-        }
-
+        var (cardPixels, greenPixels) = Pictures.FadedBlueOverRed(shown, alpha, Tolerance);
         Assert.Equal(0, greenPixels);
         var toDevice = Stage.Height / Screen.Size.Y;
         var card = CardSize.X * CardSize.Y * toDevice * toDevice;
