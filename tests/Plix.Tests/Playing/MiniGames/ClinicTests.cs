@@ -1,9 +1,9 @@
 using Plix.Game.Collections.Achievements;
 using Plix.Game.MiniGames.Salon;
 using Plix.Game.MiniGames.Salon.FaceCare;
-using Plix.Scenes.DressUp.Catalogue;
 using Plix.Scenes.DressUp.Figures;
 using Plix.Scenes.MiniGames.Framework;
+using Plix.Tests.Playing.DressUp;
 using Plix.Tests.Playing.MiniGames.Framework;
 using Plix.Tools.Autoplay;
 
@@ -83,22 +83,12 @@ public sealed class ClinicTests
     [InlineData("Hospital", "dress_sailor", null, null, null)]
     public void At_a_clinic_Alice_wears_what_she_came_in(string scene, params string?[] worn)
     {
-        using var game = Play.Scene(_ => { });
-        var story = StoryModController.Instance!;
-        story.StartNewStory();
-        DollBuilder.Player(game.App.Scenes.Root).InitDoll();
-        var outfit = Prefs.GetDollSavedData(story.aliceDollID)!;
         string[] dressed = ["dress_sailor", "hat_beret", "glasses_round", "blush_rainbows"];
-        outfit.equippedItems.AddRange(dressed.Select(name => new EquippableItemData { itemName = name }));
-        Prefs.SaveDollData(outfit);
+        using var game = StoryOutfits.NewStoryWearing(dressed);
 
         game.Load(scene).Wait(1);
 
-        var alice = game.Find<AliceFigure>();
-        Assert.Equal(
-            worn,
-            dressed.Select(name => alice.Worn(Wardrobe.Item(name).neededSlots[0])?.Node.Get<EquippableItem>()?.Name)
-        );
+        Assert.Equal(worn, game.WornInPlaceOf(dressed));
     }
 
     [Fact]

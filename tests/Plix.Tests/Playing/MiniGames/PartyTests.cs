@@ -4,11 +4,10 @@ using Plix.Game.MiniGames.Expansions.Party.Cafe;
 using Plix.Game.MiniGames.Expansions.Party.House;
 using Plix.Game.MiniGames.Expansions.Party.Shop;
 using Plix.Game.Story.Finales;
-using Plix.Scenes.DressUp.Catalogue;
-using Plix.Scenes.DressUp.Figures;
 using Plix.Scenes.Kit;
 using Plix.Scenes.Story.Cast;
 using Plix.Tests.Engine.Drawing;
+using Plix.Tests.Playing.DressUp;
 
 namespace Plix.Tests.Playing.MiniGames;
 
@@ -359,19 +358,11 @@ public sealed class PartyTests
     [InlineData("Studio")]
     public void Where_Alice_looks_on_she_wears_what_she_was_dressed_in_for_the_story(string scene)
     {
-        using var game = Play.Scene(_ => { });
-        var story = StoryModController.Instance!;
-        story.StartNewStory();
-        DollBuilder.Player(game.App.Scenes.Root).InitDoll();
-        var glasses = Wardrobe.Item("glasses_round");
-        var outfit = Prefs.GetDollSavedData(story.aliceDollID)!;
-        outfit.equippedItems.Add(new() { itemName = glasses.Name });
-        Prefs.SaveDollData(outfit);
+        using var game = StoryOutfits.NewStoryWearing("glasses_round");
 
         game.Load(scene).Wait(1);
 
-        var worn = game.Find<AliceFigure>().Worn(glasses.neededSlots[0])?.Node.Get<EquippableItem>();
-        Assert.Equal(glasses.Name, worn?.Name);
+        Assert.Equal(["glasses_round"], game.WornInPlaceOf("glasses_round"));
     }
 
     [Theory]
