@@ -24,8 +24,20 @@ public static class Settings
 
     public static string GetString(string key, string fallback = "") => Store.GetString(key, fallback);
 
-    /// <inheritdoc cref="SettingsStore.GetFlag"/>
-    public static bool GetFlag(string key, bool fallback = false) => Store.GetFlag(key, fallback);
+    /// <summary>
+    /// A saved flag, which is set only when it is exactly 1. Any number but 0 or 1 can only be damage: it is logged and
+    /// kept as 0, what it counted as.
+    /// </summary>
+    public static bool GetFlag(string key, bool fallback = false)
+    {
+        var value = GetInt(key, fallback ? 1 : 0);
+        if (value is 0 or 1)
+            return value == 1;
+
+        Log.Warning($"The saved flag \"{key}\" was {value}, neither set nor unset, and is unset.");
+        SetInt(key, 0);
+        return false;
+    }
 
     /// <summary>A saved JSON document. One that cannot be read is logged and counts as absent.</summary>
     public static T? GetJson<T>(string key)

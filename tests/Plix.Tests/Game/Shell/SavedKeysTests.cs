@@ -26,6 +26,34 @@ public sealed class SavedKeysTests : ShellRun
         Assert.Equal((false, false), (Prefs.CheckLocking(sold), Settings.HasKey("bag_moonLocking")));
     }
 
+    /// <summary>
+    /// Damage that leaves a flag at another number than 0 or 1 is told of where it is read, once, and the flag kept as
+    /// what it counts as: an item's lock left at -7 was an open lock that nothing said had been spoilt.
+    /// </summary>
+    [Theory]
+    [InlineData(-7)]
+    [InlineData(2)]
+    [InlineData(int.MaxValue)]
+    public void A_flag_spoilt_to_another_number_is_told_of_once_and_kept_as_unset(int spoilt)
+    {
+        Start();
+        var hat = Root.Child("hat_star").Add(new EquippableItem { rewardCount = 2 });
+        Settings.SetInt("hat_starLocking", spoilt);
+        Settings.SetInt("HomePinckBgOpen", spoilt);
+
+        for (var read = 0; read < 2; read++)
+            Assert.False(Prefs.CheckLocking(hat) || Prefs.CheckBackgroundUnlock(BackgroundName.HomePinck));
+
+        Assert.Equal((0, 0), (Settings.GetInt("hat_starLocking"), Settings.GetInt("HomePinckBgOpen")));
+        Assert.Equal(
+            [
+                $"The saved flag \"hat_starLocking\" was {spoilt}, neither set nor unset, and is unset.",
+                $"The saved flag \"HomePinckBgOpen\" was {spoilt}, neither set nor unset, and is unset.",
+            ],
+            Run.App.Journal.Entries.Where(entry => entry.Text.StartsWith("The saved flag")).Select(entry => entry.Text)
+        );
+    }
+
     [Fact]
     public void A_group_counts_as_open_at_any_value_but_waits_for_its_animation_only_at_one()
     {
