@@ -85,6 +85,35 @@ public sealed class RoomTests
     }
 
     [Fact]
+    public void Prompts_asked_for_again_as_soon_as_the_button_answers_leave_her_doll_whole_after_each()
+    {
+        using var game = Enter();
+        var figure = Doll.Node.Require<SortingGroup>();
+        var player = CutSceneManager.Instance!;
+        Room.modelShowButtonState = GameDressUp.ModelShowButtonState.RewardReady;
+
+        // Each prompt starts on the first tap that the button answers after the last, while she may still be coming back.
+        for (var prompt = 0; prompt < 3; prompt++)
+        {
+            game.Until(() =>
+            {
+                if (game.CanReach("Show"))
+                    game.Tap("Show");
+                return player.inCutScene;
+            });
+            game.Until(() =>
+            {
+                if (game.CanReach("Continue dialogue"))
+                    game.Tap("Continue dialogue");
+                return !player.inCutScene;
+            });
+        }
+
+        game.Wait(1);
+        Assert.Equal(1, figure.Alpha);
+    }
+
+    [Fact]
     public void An_outfit_and_its_colour_survive_undo_redo_and_a_restart()
     {
         using var game = Enter();
