@@ -12,10 +12,16 @@ public sealed unsafe class NativeHeap : IDisposable
     private const int MapThreshold = -3;
     private const int MostHeaps = -8;
 
+    // Blocks of more than 72 KB get mappings of their own, given back whole when freed: the driver's textures and Skia's
+    // buffers of a few hundred KB, many of them made and let go at every change of scene. In the heap, the small blocks
+    // that stay, such as the driver's account of each program it has compiled, settled among them in the room they left,
+    // and a page that holds any of them cannot be given back: after the party's finale the heap held 13 MB more than in
+    // a fresh menu with only blocks from 1 MB up kept apart. The blocks of 64 KB that the runtime's compiler and the
+    // driver take and give back many times a second stay in the heap, where they cost no call to the system.
     private static readonly (int Option, int Value)[] Options =
     [
         (TrimThreshold, 2 << 20),
-        (MapThreshold, 1 << 20),
+        (MapThreshold, 72 << 10),
         (MostHeaps, 4),
     ];
 
