@@ -73,12 +73,7 @@ public sealed class RoomTests
         game.Until(() => player.Current?.currentCharacter is { CharacterName: "Alice" }).UntilSee("NextLine");
         Assert.Equal(0, figure.Alpha);
 
-        game.Until(() =>
-        {
-            if (game.CanReach("Continue dialogue"))
-                game.Tap("Continue dialogue");
-            return !player.inCutScene;
-        });
+        TapThroughPrompt(game);
         game.Wait(1);
         Assert.Equal(1, figure.Alpha);
         Assert.Equal(drawn, sprites.ConvertAll(sprite => sprite.Alpha));
@@ -101,12 +96,7 @@ public sealed class RoomTests
                     game.Tap("Show");
                 return player.inCutScene;
             });
-            game.Until(() =>
-            {
-                if (game.CanReach("Continue dialogue"))
-                    game.Tap("Continue dialogue");
-                return !player.inCutScene;
-            });
+            TapThroughPrompt(game);
         }
 
         game.Wait(1);
@@ -541,6 +531,14 @@ public sealed class RoomTests
         Assert.Equal(rest, town.Position);
         game.Until(() => town.Position != rest, seconds: 11);
     }
+
+    private static void TapThroughPrompt(Driver game) =>
+        game.Until(() =>
+        {
+            if (game.CanReach("Continue dialogue"))
+                game.Tap("Continue dialogue");
+            return !CutSceneManager.Instance!.inCutScene;
+        });
 
     private static Driver Enter(int gold = 1000, Action? saves = null) =>
         FromMenu(
