@@ -59,8 +59,11 @@ public sealed class WardrobeCloudSaveSnapshotBuilder(ICloudSaveCatalogProvider? 
     {
         List<ItemSnapshot?> items = [.. group.items.Select(TryBuildItemSnapshot).OfType<ItemSnapshot>()];
         var (open, needOpen) = (GetGroupOpenKey(group.groupId), GetGroupNeedOpenKey(group.groupId));
+
+        // The room counts a group open at any number but 0, so the mark is read as it stands: as a flag, a spoilt one
+        // would be set back to 0 here, and the group closed.
         return items.Count > 0 || Settings.HasKey(open) || Settings.HasKey(needOpen)
-            ? new(group.groupId, Settings.GetFlag(open), Settings.GetFlag(needOpen), items)
+            ? new(group.groupId, Settings.GetInt(open) == 1, Settings.GetFlag(needOpen), items)
             : null;
     }
 

@@ -185,6 +185,23 @@ public sealed class CloudDocumentTests
         );
     }
 
+    /// <summary>
+    /// A wardrobe group counts as open at any saved number but 0, so a mark that damage left at another is no unset flag:
+    /// the copy carries the group as closed, as only a 1 is open there, and leaves the mark here as the room reads it.
+    /// </summary>
+    [Fact]
+    public void A_new_copy_leaves_a_spoilt_group_mark_open_here()
+    {
+        using var game = Play.Bare(_ => { });
+        Settings.SetInt("AccessoriesGroupOpen", -7);
+        var data = new PlixCloudSaveData();
+
+        Run(game, data.GenerateData());
+
+        Assert.Contains("""{"groupId":"Accessories","isOpen":false,""", Sections(data)["WardrobeSnapshot"]);
+        Assert.Equal(-7, Settings.GetInt("AccessoriesGroupOpen"));
+    }
+
     private static Dictionary<string, string> Sections(CloudSaveData data) => data.CloudSaveContent.JsonHolder;
 
     private static void Run(Driver game, IEnumerable<Wait> work)
