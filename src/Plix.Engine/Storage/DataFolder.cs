@@ -31,18 +31,42 @@ public sealed class DataFolder : IDisposable
             var access = File.Exists(lockPath) ? FileAccess.Read : FileAccess.Write;
             _lock = new FileStream(lockPath, FileMode.OpenOrCreate, access, FileShare.None);
         }
-        catch (IOException problem) when (File.Exists(lockPath))
+        catch (IOException problem) when (new FileInfo(lockPath) is { Exists: true, LinkTarget: null })
         {
             throw new DataFolderInUseException(Root, problem);
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
             // A full or read-only folder can still be played from; the store reports the writes that fail.
-            _lock = null;
+            _lock = Replaced(lockPath, problem);
         }
     }
 
     public string Root { get; }
+
+    /// <summary>
+    /// A lock that stands in the folder but cannot be opened, as another account's copy of the folder leaves one that
+    /// this account may not read, or a link that leads nowhere, would leave every run with no lock and a second copy
+    /// free to start: it is replaced where the folder takes writes.
+    /// </summary>
+    private FileStream? Replaced(string lockPath, Exception problem)
+    {
+        var standing = new FileInfo(lockPath);
+        if (!standing.Exists && standing.LinkTarget is null)
+            return null;
+
+        try
+        {
+            standing.Delete();
+            var replaced = new FileStream(lockPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            _cleared.Add($"The lock {LockName} could not be opened ({problem.Message}), and was replaced.");
+            return replaced;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
 
     /// <summary>What was cleared out of the way of the folder's own files as it was opened, for the log.</summary>
     public IReadOnlyList<string> Cleared => _cleared;

@@ -65,6 +65,26 @@ public sealed class SecondCopyTests : IDisposable
         Assert.Empty(first.App.Journal.Errors);
     }
 
+    /// <summary>
+    /// A lock that cannot be opened, as a copy of another account's folder leaves one this account may not read, or a
+    /// link that leads nowhere, left every run with no lock: a second copy started, and the two wrote over each other.
+    /// </summary>
+    [Theory]
+    [InlineData("running.lock")]
+    [InlineData("missing/running.lock")]
+    public void A_lock_that_cannot_be_opened_is_replaced_and_keeps_a_second_copy_out(string leadsTo)
+    {
+        File.CreateSymbolicLink(PathOf("running.lock"), PathOf(leadsTo));
+
+        using var first = Start();
+        Assert.Throws<DataFolderInUseException>(Start);
+
+        Assert.Null(new FileInfo(PathOf("running.lock")).LinkTarget);
+        Assert.Single(first.App.Journal.Entries, entry =>
+            entry.Text.StartsWith("The lock running.lock could not be opened")
+        );
+    }
+
     // The lock is held by the running copy, and read by nobody.
     private Dictionary<string, byte[]> Files() =>
         Directory
