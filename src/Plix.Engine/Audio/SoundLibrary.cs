@@ -21,13 +21,17 @@ public static class SoundLibrary
 
     public static IEnumerable<string> Names => Books().SelectMany(book => book.Names);
 
-    public static AudioClip? Find(string name) =>
-        Books().Select(book => book.Find(name)).FirstOrDefault(clip => clip is not null);
+    /// <summary>The game's own clips are looked in first, with no garbage, as a sound played again and again is one of them.</summary>
+    public static AudioClip? Find(string name) => BuiltIn.Value.Find(name) ?? FindInPacks(name);
 
-    private static IEnumerable<SoundBook> Books()
+    // Apart, as the lambda's hold on the name would be made on every call.
+    private static AudioClip? FindInPacks(string name) =>
+        Packs().Select(book => book.Find(name)).FirstOrDefault(clip => clip is not null);
+
+    private static IEnumerable<SoundBook> Books() => Packs().Prepend(BuiltIn.Value);
+
+    private static IEnumerable<SoundBook> Packs()
     {
-        yield return BuiltIn.Value;
-
         foreach (var files in Assets.List($"{Folder}/{PackPaths.Folder}").GroupBy(path => PackPaths.PackOf(path) ?? ""))
         {
             if (!PackBooks.Value.TryGetValue(files.Key, out var book))

@@ -90,9 +90,13 @@ public sealed partial class ModelShow
 
     private IEnumerable<Wait> StyleRateSequence()
     {
+        // Each rating's steps, and the steps of their steps, are made here, so none is made as the show is watched.
         var ratings = new List<IEnumerable<Wait>>(questStyles.Count);
         foreach (var (index, style) in questStyles.Index())
-            ratings.Add(DoRatingWithStile(style, right: index % 2 == 0));
+        {
+            IEnumerable<Wait>[] sides = [.. BothSides.SelectMany(player => RateSide(style, player))];
+            ratings.Add(DoRatingWithStile(style, right: index % 2 == 0, AddRate(style, sides)));
+        }
         yield return Wait.Until(_ratingBegins);
 
         foreach (var rating in ratings)
@@ -115,7 +119,7 @@ public sealed partial class ModelShow
         mainCor = null;
     }
 
-    private IEnumerable<Wait> DoRatingWithStile(StyleSlots style, bool right)
+    private IEnumerable<Wait> DoRatingWithStile(StyleSlots style, bool right, IEnumerable<Wait> rate)
     {
         var badge = panelStyleShow.Node;
         _ratedStyle[0] = style;
@@ -135,7 +139,8 @@ public sealed partial class ModelShow
         skip = false;
 
         judge.SpecialPart(questGroupItemHave);
-        yield return Wait.For(ShowRateOnBars(judge, style));
+        yield return Wait.For(rate);
+        yield return Wait.Frame;
 
         if (!fightWithKate)
             instaStar.ShowInstaStarButton();
@@ -201,21 +206,21 @@ public sealed partial class ModelShow
         return judge;
     }
 
-    private IEnumerable<Wait> ShowRateOnBars(Judge judge, StyleSlots style)
-    {
-        yield return Wait.For(AddRate(judge, style));
-        yield return Wait.Frame;
-    }
+    /// <summary>Each side's items light up, then its stars fly to its bar.</summary>
+    private IEnumerable<Wait>[] RateSide(StyleSlots style, bool player) =>
+        [LightUpItems(player, style), AwardStars(style, player)];
 
-    private IEnumerable<Wait> AddRate(Judge judge, StyleSlots style)
+    /// <summary>The judge on the catwalk gives her score to each side in turn.</summary>
+    private IEnumerable<Wait> AddRate(StyleSlots style, IEnumerable<Wait>[] sides)
     {
+        var judge = showingJudge!;
         skipButton.SetState(true);
         judge.PlaySound(scoreRatePlayer[style] > Judge.FairScore);
         judge.ShowScore(scoreRatePlayer[style], scoreRateEnemy[style]);
-        foreach (var player in BothSides)
+        for (var side = 0; side < sides.Length; side += 2)
         {
-            yield return Wait.For(LightUpItems(player ? playerDoll : enemyDoll.doll, style));
-            yield return Wait.For(AwardStars(judge, style, player));
+            yield return Wait.For(sides[side]);
+            yield return Wait.For(sides[side + 1]);
             yield return PauseTimer(1, canSkip: true);
         }
 
@@ -225,8 +230,9 @@ public sealed partial class ModelShow
         skipButton.SetState(false);
     }
 
-    private IEnumerable<Wait> LightUpItems(Doll doll, StyleSlots style)
+    private IEnumerable<Wait> LightUpItems(bool player, StyleSlots style)
     {
+        var doll = player ? playerDoll : enemyDoll.doll;
         _litPoints.Clear();
         doll.CollectDisplayedItems(_litItems);
         foreach (var item in _litItems)
@@ -246,8 +252,9 @@ public sealed partial class ModelShow
         yield return Wait.Frame;
     }
 
-    private IEnumerable<Wait> AwardStars(Judge judge, StyleSlots style, bool player)
+    private IEnumerable<Wait> AwardStars(StyleSlots style, bool player)
     {
+        var judge = showingJudge!;
         judge.ShowScore(player);
         var (rates, total) = player ? (styleRatePlayer, allPlayerScore) : (styleRateEnemy, allEnemyScore);
         var earned = rates[style];

@@ -25,10 +25,19 @@ public sealed class StarFlyFromPointToPoint : Component
     // The shines on the canvas come again and again as a show rates each style: those that have faded are kept for the next.
     private readonly List<Node> _canvasShines = [];
     private readonly Stack<Node> _spareCanvasShines = [];
-    private Action? _afterStream;
+
+    // What follows a flight of stars or of hearts: the call that it was given, and then the shines are cleared. Each
+    // stream's is made once, so a flight makes no new delegate.
+    private readonly Dictionary<CoinsStream, Flight> _flights = [];
 
     /// <param name="OnFinish">After the whole stream.</param>
     /// <param name="OnEnd">For each star that lands.</param>
+    protected override void Awake()
+    {
+        foreach (var stream in (CoinsStream[])[starStream, hatrsStream])
+            _flights.TryAdd(stream, new Flight(ClearShineParticles));
+    }
+
     public void ShowStarOnCanvas(Vector2 startPoint, Vector2 endPoint, Action? OnFinish, Action? OnEnd) =>
         Fly(starStream, startPoint, endPoint, OnFinish, OnEnd);
 
@@ -125,7 +134,24 @@ public sealed class StarFlyFromPointToPoint : Component
     private void Fly(CoinsStream stream, Vector2 from, Vector2 to, Action? afterAll, Action? afterEach)
     {
         Shine(from);
-        stream.Play(from, to, afterAll + (_afterStream ??= ClearShineParticles), afterEach);
+        var flight = _flights[stream];
+        flight.AfterAll = afterAll;
+        stream.Play(from, to, flight.Landed, afterEach);
+    }
+
+    private sealed class Flight
+    {
+        public Flight(Action clear) =>
+            Landed = () =>
+            {
+                var afterAll = AfterAll;
+                AfterAll = null;
+                afterAll?.Invoke();
+                clear();
+            };
+
+        public Action? AfterAll;
+        public Action Landed { get; }
     }
 
     /// <summary>Makes spare shines on the canvas while a scene is set up, up to so many in all.</summary>

@@ -19,6 +19,18 @@ public sealed class ShippedSoundTests : BareRun
         );
     }
 
+    /// <summary>A show plays its shine and its stars at every rating, and looks each up by name as it plays it.</summary>
+    [Fact]
+    public void Finding_one_of_the_games_own_sounds_again_makes_no_garbage()
+    {
+        Assert.NotNull(SoundLibrary.Find("shine_1"));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var found = SoundLibrary.Find("shine_1");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(AudioClip.Named("shine_1"), found);
+        Assert.Null(SoundLibrary.Find("no such sound"));
+    }
+
     [Fact]
     public void Music_is_long_evenly_loud_and_loops_without_a_click() =>
         Assert.All(SoundLibrary.Names.Where(name => name.StartsWith("music_")).Select(AudioClip.Named), clip =>
