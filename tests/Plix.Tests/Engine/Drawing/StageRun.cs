@@ -23,6 +23,23 @@ public abstract class StageRun : IDisposable
     }
 
     /// <summary>
+    /// Fades something out and in again, held part way, at nothing and at whole, a step for each opacity, each drawn live into
+    /// a window that keeps its last frame, so that only what changed is drawn again: what the window then shows is checked
+    /// after every step.
+    /// </summary>
+    protected void FadeDrawnInPlace(SKSurface window, Action<float> fade, Action<SKBitmap, float> check)
+    {
+        foreach (var alpha in (float[])[1, 1, 0.8f, 0.5f, 0.5f, 0.2f, 0, 0, 0.4f, 1])
+        {
+            fade(alpha);
+            App.Step();
+            Compositor.Current.DrawStage(window.Canvas, Stage, isLive: true, holds: CanvasHolds.LastFrame);
+            using var shown = SKBitmap.FromImage(window.Snapshot());
+            check(shown, alpha);
+        }
+    }
+
+    /// <summary>
     /// What the main thread allocates in drawing the stage live after each of so many steps of the run, each made after its
     /// change; the first steps, up to <paramref name="countedFrom"/>, warm up and are not counted.
     /// </summary>

@@ -91,14 +91,7 @@ public sealed class FadedPanelTests : StageRun
     {
         _canvas.KeepsStillAsOne = keepsStill;
         using var window = SKSurface.Create(new SKImageInfo(Stage.Width, Stage.Height));
-        foreach (var alpha in (float[])[1, 1, 0.8f, 0.5f, 0.5f, 0.2f, 0, 0, 0.4f, 1])
-        {
-            _group.Alpha = alpha;
-            App.Step();
-            Compositor.Current.DrawStage(window.Canvas, Stage, isLive: true, holds: CanvasHolds.LastFrame);
-            using var shown = SKBitmap.FromImage(window.Snapshot());
-            AssertShowsAt(shown, alpha);
-        }
+        FadeDrawnInPlace(window, alpha => _group.Alpha = alpha, AssertShowsAt);
     }
 
     [Fact]
