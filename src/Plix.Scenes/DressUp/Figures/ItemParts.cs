@@ -9,6 +9,9 @@ internal static class ItemParts
     /// <summary>The shadow that hair casts on the face, which takes no colour.</summary>
     public const string Shade = "shade";
 
+    /// <summary>Clips and slides worn in the hair, over it, which a cap or a towel over her hair takes out.</summary>
+    public const string Clips = "clips";
+
     private const string Back = "back";
     private const string Skirt = "skirt";
 
@@ -22,6 +25,7 @@ internal static class ItemParts
         {
             Back => fit.Slot == Slot.Hair ? DollLayer.BackHair : DollLayer.Behind,
             Shade => DollLayer.Blush,
+            Clips => fit.Order + 1,
             Skirt => fit.Order - 1,
             _ => IsSleeve(id) ? DollLayer.Sleeves : fit.Order,
         };

@@ -48,6 +48,13 @@ public static class SalonClient
         return alice;
     }
 
+    /// <summary>Takes the clips out of her hair while something covers it, or puts them back once it is off.</summary>
+    public static AliceFigure HairClips(this AliceFigure alice, bool shown)
+    {
+        alice.Worn(Slot.Hair)?.Parts.GetValueOrDefault(ItemParts.Clips)?.Enabled = shown;
+        return alice;
+    }
+
     /// <summary>Makes pictures on the stage move with her head, over her hair.</summary>
     public static void Carry(this AliceFigure alice, params SpriteRenderer[] pictures)
     {

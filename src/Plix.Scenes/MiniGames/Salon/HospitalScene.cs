@@ -22,8 +22,11 @@ public sealed class HospitalScene : SalonScene
         salon.Table.Hue = Hue.Mint;
         salon.Run(new HospitalKateMinigame());
         // She lies in what she came in, as the story has her; the cap takes the place of a hat, and her glasses and the
-        // blush that the clay has set over are off for the treatment.
-        var alice = salon.Onlooker(under: "blanket").TakeOff(Slot.Blushers, Slot.Hats, Slot.Glasses);
+        // blush that the clay has set over are off for the treatment. The clips in her hair are out until the cap is off.
+        var alice = salon
+            .Onlooker(under: "blanket")
+            .TakeOff(Slot.Blushers, Slot.Hats, Slot.Glasses)
+            .HairClips(shown: false);
         alice.Face.Show(Emotion.Worried);
         salon.Node("cap");
 
@@ -41,7 +44,9 @@ public sealed class HospitalScene : SalonScene
         salon.Page(
             Gel(salon.Step("gel").Tool("gel-brush", loop: "brush")).Removes("dryness"),
             Oil(salon.Step("oil"), hands).OnEnd(() => Unfreeze(salon, alice)),
-            Massage(salon.Step("massage").Tool("gloves"), hands).Removes("cap").OnEnd(() => Glow(salon, alice))
+            Massage(salon.Step("massage").Tool("gloves"), hands)
+                .Removes("cap")
+                .OnEnd(() => Glow(salon, alice.HairClips(shown: true)))
         );
     }
 

@@ -91,6 +91,22 @@ public sealed class ClinicTests
         Assert.Equal(worn, game.WornInPlaceOf(dressed));
     }
 
+    /// <summary>The clips in her hair would poke out under the cap's edge: they are out while it is on, and back once it is off.</summary>
+    [Fact]
+    public void At_the_hospital_her_hair_clips_are_out_while_the_cap_is_on()
+    {
+        using var game = StoryOutfits.NewStoryWearing("hair_streaks");
+        game.Load("Hospital").Wait(1);
+        var clips = game.Find<AliceFigure>().Worn(Slot.Hair)!.Parts["clips"];
+        var cap = game.App.Scenes.Current!.Root.FindChild("cap")!;
+        Assert.Equal((true, false), (cap.ActiveInHierarchy, clips.Enabled));
+
+        MiniGamePlayer.Play(game);
+        game.Wait(2);
+
+        Assert.Equal((false, true), (cap is { Exists: true, ActiveInHierarchy: true }, clips.Enabled));
+    }
+
     [Fact]
     public void The_clay_needs_three_taps_and_taps_during_a_knock_do_not_count()
     {
