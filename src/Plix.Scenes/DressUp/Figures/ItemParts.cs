@@ -9,8 +9,14 @@ internal static class ItemParts
     /// <summary>The shadow that hair casts on the face, which takes no colour.</summary>
     public const string Shade = "shade";
 
-    /// <summary>Clips and slides worn in the hair, over it, which a cap or a towel over her hair takes out.</summary>
+    /// <summary>Clips and slides worn in the hair, over it.</summary>
     public const string Clips = "clips";
+
+    /// <summary>Buns on top of her head, behind it.</summary>
+    public const string Buns = "buns";
+
+    /// <summary>What a cap or a towel over her hair takes: the clips come out and the buns are held flat under it.</summary>
+    public static readonly string[] Covered = [Clips, Buns];
 
     private const string Back = "back";
     private const string Skirt = "skirt";
@@ -26,6 +32,7 @@ internal static class ItemParts
             Back => fit.Slot == Slot.Hair ? DollLayer.BackHair : DollLayer.Behind,
             Shade => DollLayer.Blush,
             Clips => fit.Order + 1,
+            Buns => DollLayer.BackHair - 1,
             Skirt => fit.Order - 1,
             _ => IsSleeve(id) ? DollLayer.Sleeves : fit.Order,
         };

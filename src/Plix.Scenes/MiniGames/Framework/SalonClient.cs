@@ -48,10 +48,14 @@ public static class SalonClient
         return alice;
     }
 
-    /// <summary>Takes the clips out of her hair while something covers it, or puts them back once it is off.</summary>
-    public static AliceFigure HairClips(this AliceFigure alice, bool shown)
+    /// <summary>
+    /// While a cap or a towel lies over her hair, the clips in it are out and its buns are flat under it; once it is off,
+    /// they are back.
+    /// </summary>
+    public static AliceFigure HairCovered(this AliceFigure alice, bool covered)
     {
-        alice.Worn(Slot.Hair)?.Parts.GetValueOrDefault(ItemParts.Clips)?.Enabled = shown;
+        foreach (var id in ItemParts.Covered)
+            alice.Worn(Slot.Hair)?.Parts.GetValueOrDefault(id)?.Enabled = !covered;
         return alice;
     }
 

@@ -22,11 +22,8 @@ public sealed class HospitalScene : SalonScene
         salon.Table.Hue = Hue.Mint;
         salon.Run(new HospitalKateMinigame());
         // She lies in what she came in, as the story has her; the cap takes the place of a hat, and her glasses and the
-        // blush that the clay has set over are off for the treatment. The clips in her hair are out until the cap is off.
-        var alice = salon
-            .Onlooker(under: "blanket")
-            .TakeOff(Slot.Blushers, Slot.Hats, Slot.Glasses)
-            .HairClips(shown: false);
+        // blush that the clay has set over are off for the treatment. Under the cap her hair has no clips or buns.
+        var alice = salon.Onlooker(under: "blanket").TakeOff(Slot.Blushers, Slot.Hats, Slot.Glasses).HairCovered(true);
         alice.Face.Show(Emotion.Worried);
         salon.Node("cap");
 
@@ -46,7 +43,7 @@ public sealed class HospitalScene : SalonScene
             Oil(salon.Step("oil"), hands).OnEnd(() => Unfreeze(salon, alice)),
             Massage(salon.Step("massage").Tool("gloves"), hands)
                 .Removes("cap")
-                .OnEnd(() => Glow(salon, alice.HairClips(shown: true)))
+                .OnEnd(() => Glow(salon, alice.HairCovered(false)))
         );
     }
 

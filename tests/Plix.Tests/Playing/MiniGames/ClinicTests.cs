@@ -91,20 +91,28 @@ public sealed class ClinicTests
         Assert.Equal(worn, game.WornInPlaceOf(dressed));
     }
 
-    /// <summary>The clips in her hair would poke out under the cap's edge: they are out while it is on, and back once it is off.</summary>
-    [Fact]
-    public void At_the_hospital_her_hair_clips_are_out_while_the_cap_is_on()
+    /// <summary>
+    /// Clips and buns would poke out round the cap: they are out of her hair while it is on, and back once it is off.
+    /// </summary>
+    [Theory]
+    [InlineData("hair_streaks", "clips")]
+    [InlineData("hair_chignon", "buns")]
+    [InlineData("hair_space_buns", "buns")]
+    public void At_the_hospital_what_would_poke_out_of_the_cap_is_out_of_her_hair_while_it_is_on(
+        string hair,
+        string part
+    )
     {
-        using var game = StoryOutfits.NewStoryWearing("hair_streaks");
+        using var game = StoryOutfits.NewStoryWearing(hair);
         game.Load("Hospital").Wait(1);
-        var clips = game.Find<AliceFigure>().Worn(Slot.Hair)!.Parts["clips"];
+        var covered = game.Find<AliceFigure>().Worn(Slot.Hair)!.Parts[part];
         var cap = game.App.Scenes.Current!.Root.FindChild("cap")!;
-        Assert.Equal((true, false), (cap.ActiveInHierarchy, clips.Enabled));
+        Assert.Equal((true, false), (cap.ActiveInHierarchy, covered.Enabled));
 
         MiniGamePlayer.Play(game);
         game.Wait(2);
 
-        Assert.Equal((false, true), (cap is { Exists: true, ActiveInHierarchy: true }, clips.Enabled));
+        Assert.Equal((false, true), (cap is { Exists: true, ActiveInHierarchy: true }, covered.Enabled));
     }
 
     [Fact]
