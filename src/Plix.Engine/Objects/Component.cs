@@ -58,6 +58,9 @@ public abstract class Component : SceneObject
     public void Schedule(float seconds, Action action) =>
         App.Current.Routines.Schedule(this, Wait.Seconds(seconds), action);
 
+    /// <summary>Makes ready, while the scene is set up, as many calls as <see cref="Schedule"/> will have waiting at once.</summary>
+    public void ReserveCalls(int count) => App.Current.Routines.Reserve(this, count);
+
     public Routine CallAfterRealSeconds(float seconds, Action action) =>
         App.Current.Routines.CallAfter(this, Wait.RealSeconds(seconds), action);
 

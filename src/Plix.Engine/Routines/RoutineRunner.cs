@@ -3,7 +3,10 @@ namespace Plix.Engine.Routines;
 /// <summary>Resumes a run's routines, in the order they were started.</summary>
 internal sealed class RoutineRunner
 {
-    private readonly Roster<Routine> _running = new();
+    /// <summary>Room for the most that a scene runs at once, so that the roster does not grow mid-scene.</summary>
+    private const int UsualRunning = 256;
+
+    private readonly Roster<Routine> _running = new(UsualRunning);
     private readonly Stack<Routine> _spareCalls = new();
 
     public Routine Start(Component host, IEnumerable<Wait> steps)
@@ -33,6 +36,18 @@ internal sealed class RoutineRunner
             spare.Reuse(host, wait, action);
         Begin(spare ?? new Routine(host, wait, action));
     }
+
+    /// <summary>
+    /// Makes spare calls until there are <paramref name="count"/>, for a host that will have as many waiting at once, so
+    /// that its first calls make no garbage either.
+    /// </summary>
+    public void Reserve(Component host, int count)
+    {
+        while (_spareCalls.Count < count)
+            new Routine(host, Wait.Frame, NoCall).Stop();
+    }
+
+    private static void NoCall() { }
 
     /// <summary>Takes back a scheduled call that is done, and holds on to nothing of it.</summary>
     internal void Spare(Routine call) => _spareCalls.Push(call);

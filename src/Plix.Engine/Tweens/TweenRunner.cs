@@ -3,7 +3,13 @@ namespace Plix.Engine.Tweens;
 /// <summary>Advances a run's tweens, in the order they were made.</summary>
 internal sealed class TweenRunner
 {
-    private readonly Roster<Tween> _live = new();
+    /// <summary>
+    /// Room for the most that a scene has alive at once, so that the roster does not grow mid-scene: a show's stream of
+    /// stars alone sets forty-five going within a second and a half.
+    /// </summary>
+    private const int UsualLive = 256;
+
+    private readonly Roster<Tween> _live = new(UsualLive);
 
     public void Add(Tween tween) => _live.Add(tween);
 

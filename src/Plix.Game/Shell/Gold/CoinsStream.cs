@@ -62,8 +62,10 @@ public sealed class CoinsStream : Component
     {
         StopAllRoutines();
         CancelCalls();
-        foreach (var coin in coinsPool)
-            coin.StopAnimations();
+
+        // By index, as the pool's enumerator would be made anew at each play.
+        for (var i = 0; i < coinsPool.Count; i++)
+            coinsPool[i].StopAnimations();
     }
 
     protected override void Awake() => PrepareFlights();
@@ -82,6 +84,9 @@ public sealed class CoinsStream : Component
             return;
 
         _isPrepared = true;
+
+        // A call for each coin as it lands, and the one that launches the next or ends the stream.
+        ReserveCalls(coinsPool.Count + 1);
         foreach (var coin in coinsPool)
             coin.PrepareFlight(StreamTime + Interval, StreamTime, ArcHeight, FullScale);
     }

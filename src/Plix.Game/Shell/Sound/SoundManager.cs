@@ -12,8 +12,11 @@ public sealed class SoundManager : Component
     private const float HurrySeconds = 2;
     private const int UsualSources = 32;
 
-    /// <summary>Effects and copies made at boot, enough for a show's spotlights striking one after another.</summary>
-    private const int SparesAtBoot = 6;
+    /// <summary>
+    /// Effects and copies made at boot, enough for a show's spotlights striking one after another and for its stars,
+    /// which chime as each lands, a tenth of a second apart.
+    /// </summary>
+    private const int SparesAtBoot = 16;
 
     private static readonly Singleton<SoundManager> Slot = new();
 

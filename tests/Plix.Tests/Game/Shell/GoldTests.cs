@@ -40,7 +40,7 @@ public sealed class GoldTests : ShellRun
     }
 
     [Fact]
-    public void Coins_fly_to_their_target_one_after_another_and_fly_again_making_only_the_streams_own_garbage()
+    public void Coins_fly_to_their_target_one_after_another_and_fly_again_making_no_garbage()
     {
         var stream = OnCanvas(canvas => canvas.Stream(Emblem.Coin, count: 4, seconds: 0.5f));
         var coins = stream.Node.FindAll<Coin>(includeInactive: true);
@@ -49,23 +49,26 @@ public sealed class GoldTests : ShellRun
         foreach (var target in (Vector2[])[new(400, 900), new(-300, 600)])
         {
             (landed, done) = (0, 0);
+            bytes = 0;
             var before = GC.GetAllocatedBytesForCurrentThread();
             stream.Play(Vector2.Zero, target, full, coin);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             for (var frame = 0; frame < 90; frame++)
             {
+                before = GC.GetAllocatedBytesForCurrentThread();
                 Run.Step();
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 if (frame == 8)
                     Assert.True(coins.Count(coin => coin.Node.Active) is > 1 and < 4, "The coins set off one by one.");
             }
 
             Assert.Equal((4, 1), (landed, done));
             Assert.All(coins, coin => Assert.True(coin.Node.Position.DistanceTo(target) < 0.01f && !coin.Node.Active));
-            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        // The flights are made once; what is left is the stream's routine and the calls as each coin lands. Making
-        // the flights anew took 2 KB a coin.
-        Assert.InRange(bytes, 0, 3000);
+        // The flights and the calls that launch and land the coins are made once. Making the flights anew took 2 KB a
+        // coin, and a routine for each play, with a call as each coin landed, a few hundred bytes.
+        Assert.Equal(0, bytes);
     }
 
     [Fact]
