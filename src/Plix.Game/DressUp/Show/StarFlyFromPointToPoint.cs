@@ -30,14 +30,14 @@ public sealed class StarFlyFromPointToPoint : Component
     // stream's is made once, so a flight makes no new delegate.
     private readonly Dictionary<CoinsStream, Flight> _flights = [];
 
-    /// <param name="OnFinish">After the whole stream.</param>
-    /// <param name="OnEnd">For each star that lands.</param>
     protected override void Awake()
     {
         foreach (var stream in (CoinsStream[])[starStream, hatrsStream])
             _flights.TryAdd(stream, new Flight(ClearShineParticles));
     }
 
+    /// <param name="OnFinish">After the whole stream.</param>
+    /// <param name="OnEnd">For each star that lands.</param>
     public void ShowStarOnCanvas(Vector2 startPoint, Vector2 endPoint, Action? OnFinish, Action? OnEnd) =>
         Fly(starStream, startPoint, endPoint, OnFinish, OnEnd);
 
