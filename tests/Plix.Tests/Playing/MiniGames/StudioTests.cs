@@ -1,6 +1,7 @@
 using Plix.Game.Collections.Achievements;
 using Plix.Game.MiniGames.Salon.Studio;
 using Plix.Tests.Playing.Collections;
+using Plix.Tests.Playing.DressUp;
 using Plix.Tools.Autoplay;
 
 namespace Plix.Tests.Playing.MiniGames;
@@ -23,6 +24,18 @@ public sealed class StudioTests
             desk.FrequenceAngleChange(frequency);
 
         Assert.Equal(tuned, desk.myCure.taskCompleted);
+    }
+
+    /// <summary>The headphones take the place of her hat, as a cap would; she keeps her glasses.</summary>
+    [Fact]
+    public void The_headphones_take_her_hat()
+    {
+        string[] dressed = ["hat_sun", "glasses_round"];
+        using var game = StoryOutfits.NewStoryWearing(dressed);
+
+        game.Load("Studio").Wait(1);
+
+        Assert.Equal([null, "glasses_round"], game.WornInPlaceOf(dressed));
     }
 
     [Theory]

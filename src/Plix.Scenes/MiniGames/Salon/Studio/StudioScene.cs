@@ -11,7 +11,8 @@ public sealed class StudioScene : SalonScene
     {
         salon.Stage("packs/Studio/booth.svg", "packs/Studio/desk.svg");
         salon.Table.Hue = Hue.Violet;
-        var alice = salon.Onlooker(under: "microphone");
+        // The headphones go over her hair in place of her hat, whose brim or crown their band would cut through.
+        var alice = salon.Onlooker(under: "microphone").TakeOff(Slot.Hats);
         alice.Overlay(Art.Load("packs/Studio/headphones.svg")["headphones"], DollLayer.Held);
 
         salon["on-air"].SortingOrder = SalonOrder.Backdrop + 1;
