@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace Plix.Engine.Text;
 
-/// <summary>Draws a text in a box, and keeps its layout and glyphs until the text, the style or the box changes.</summary>
+/// <summary>A text shown in a box: keeps it, draws it, and keeps its layout and glyphs until the text, the style or the box changes.</summary>
 internal sealed class TextBlock : IDisposable
 {
     /// <summary>Letters are stroked in their own colour by this share of their size, which rounds their corners.</summary>
@@ -31,10 +31,26 @@ internal sealed class TextBlock : IDisposable
 
     private readonly ScaledLetters _scaled = new();
 
-    /// <summary>Makes room for the letters of a text given to be shown, before it is first laid out.</summary>
-    public void Reserve(string text) => _layout.Reserve(text.Length);
+    private TextSource _source = new();
 
-    public TextLayout Layout(string text, in TextStyle style, Vector2 box)
+    /// <summary>The text shown. Given a new one, the block makes room for its letters before it is first laid out.</summary>
+    public string Text
+    {
+        get => _source.Text;
+        set
+        {
+            _source.Text = value;
+            _layout.Reserve(_source.Text.Length);
+        }
+    }
+
+    /// <inheritdoc cref="TextSource.Write"/>
+    public void Write(ReadOnlySpan<char> text) => _source.Write(text);
+
+    /// <summary>The text shown, laid out for this style and box.</summary>
+    public TextLayout Layout(in TextStyle style, Vector2 box) => _source.LayoutIn(this, style, box);
+
+    internal TextLayout Layout(string text, in TextStyle style, Vector2 box)
     {
         if (_layout.Style == style && _layout.Box == box && _layout.Holds(text))
             return _layout;
@@ -45,7 +61,7 @@ internal sealed class TextBlock : IDisposable
     }
 
     /// <summary>The same for characters written into a buffer: an unchanged text costs a comparison, a new one no string.</summary>
-    public TextLayout Layout(ReadOnlySpan<char> text, in TextStyle style, Vector2 box)
+    internal TextLayout Layout(ReadOnlySpan<char> text, in TextStyle style, Vector2 box)
     {
         if (_layout.Style == style && _layout.Box == box && _layout.Holds(text))
             return _layout;

@@ -4,19 +4,14 @@ namespace Plix.Engine.Text;
 public sealed class WorldText : Renderer, IText
 {
     private readonly TextBlock _block = new();
-    private TextSource _source = new();
 
     public string Text
     {
-        get => _source.Text;
-        set
-        {
-            _source.Text = value;
-            _block.Reserve(_source.Text);
-        }
+        get => _block.Text;
+        set => _block.Text = value;
     }
 
-    public void Write(ReadOnlySpan<char> text) => _source.Write(text);
+    public void Write(ReadOnlySpan<char> text) => _block.Write(text);
 
     public TextStyle Style { get; set; } = new();
     public TextOutline Outline { get; set; }
@@ -30,7 +25,7 @@ public sealed class WorldText : Renderer, IText
         set => Color = Color.WithAlpha(value);
     }
 
-    public TextLayout Layout => _source.LayoutIn(_block, Style, Box);
+    public TextLayout Layout => _block.Layout(Style, Box);
 
     public Rect VisibleScreenRect
     {

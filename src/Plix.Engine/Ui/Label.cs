@@ -5,21 +5,15 @@ public sealed class Label : Graphic, IText
 {
     private readonly TextBlock _block = new();
 
-    private TextSource _source = new();
-
     public Label() => CatchesPointer = false;
 
     public string Text
     {
-        get => _source.Text;
-        set
-        {
-            _source.Text = value;
-            _block.Reserve(_source.Text);
-        }
+        get => _block.Text;
+        set => _block.Text = value;
     }
 
-    public void Write(ReadOnlySpan<char> text) => _source.Write(text);
+    public void Write(ReadOnlySpan<char> text) => _block.Write(text);
 
     public TextStyle Style { get; set; } = new();
     public TextOutline Outline { get; set; }
@@ -88,7 +82,7 @@ public sealed class Label : Graphic, IText
     protected override void Draw(Painter painter, Rect rect, Color color) =>
         _block.Draw(painter, LayoutIn(rect.Size), Style, rect, color, Outline, Node);
 
-    private TextLayout LayoutIn(Vector2 box) => _source.LayoutIn(_block, Style, box);
+    private TextLayout LayoutIn(Vector2 box) => _block.Layout(Style, box);
 
     protected override void OnDestroy() => _block.Dispose();
 }
